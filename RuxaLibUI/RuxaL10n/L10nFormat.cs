@@ -8,6 +8,34 @@ public static class L10nFormat
     /// <summary>The one number format of the game: numbers read the same in every language.</summary>
     public static CultureInfo Culture { get; } = CultureInfo.GetCultureInfo("en-US");
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Language, NumberFormatInfo> CountFormats = new();
+
+    /// <summary>
+    /// How the current language writes a whole count: its thousands separator (1,234 / 1.234 / 1 234), Latin digits
+    /// in every language. For counts the code writes out itself; the texts' own arguments keep <see cref="Culture"/>.
+    /// </summary>
+    public static NumberFormatInfo CountFormat => CountFormats.GetOrAdd(L10n.GetAccurateLanguage(), static language =>
+    {
+        NumberFormatInfo format;
+        try { format = (NumberFormatInfo)CultureInfo.GetCultureInfo(CultureName(language)).NumberFormat.Clone(); }
+        catch (CultureNotFoundException) { format = (NumberFormatInfo)Culture.NumberFormat.Clone(); }
+        // The narrow no-break space some languages group with is in none of the game's fonts; the plain one draws the same gap.
+        if (format.NumberGroupSeparator == "\u202F") format.NumberGroupSeparator = "\u00A0";
+        return NumberFormatInfo.ReadOnly(format);
+    });
+
+    /// <summary>A whole count with the current language's thousands separator.</summary>
+    public static string Count(long value) => value.ToString("N0", CountFormat);
+
+    private static string CultureName(Language language) => language switch
+    {
+        Language.ZhTr => "zh-TW",
+        Language.Zh => "zh-CN",
+        Language.Pt => "pt-BR",
+        Language.En or Language.SystemLanguage => "en-US",
+        _ => language.ISOCode(),
+    };
+
     public static string Format(string key, object? arg0)
     {
         var text = L10n.GetStr(key, true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Common.Business;
 using RuxaL10n;
 
@@ -24,8 +23,6 @@ public static class TrialPackHelper
         var zone = GameClock.Provider.LocalTimeZone;
         var left = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone) - GameClock.Provider.GetLocalNow().DateTime;
         if (left <= TimeSpan.Zero) return "";
-        return left >= TimeSpan.FromDays(1)
-            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", left.Days, left.Hours)
-            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", left.Hours, left.Minutes);
+        return Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(left);
     }
 }

@@ -3553,6 +3553,12 @@ public static class RStringsExtension
     public static string XMinute(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_XMinute, arg0);
     public const string Key_XSecond = "XSecond";
     public static string XSecond(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_XSecond, arg0);
+    public const string Key_XDayXHour = "XDayXHour";
+    public static string XDayXHour(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_XDayXHour, arg0, arg1);
+    public const string Key_XHourXMinute = "XHourXMinute";
+    public static string XHourXMinute(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_XHourXMinute, arg0, arg1);
+    public const string Key_XMinuteXSecond = "XMinuteXSecond";
+    public static string XMinuteXSecond(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_XMinuteXSecond, arg0, arg1);
 
     // Resources help and supply box
     public const string Key_SupplyBox = "SupplyBox";
@@ -3615,6 +3621,20 @@ public static class RStringsExtension
     public static string DailyBonusView_Desc_Day7(this R.StringsImpl _) => L10n.GetStr(Key_DailyBonusView_Desc_Day7, true);
     public const string Key_DailyBonusView_DayX = "DailyBonusView_DayX";
     public static string DailyBonusView_DayX(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_DailyBonusView_DayX, arg0);
+
+    // Main-screen side nodes
+    public const string Key_MainViewNode_Pass = "MainViewNode_Pass";
+    public static string MainViewNode_Pass(this R.StringsImpl _) => L10n.GetStr(Key_MainViewNode_Pass, true);
+    public const string Key_MainViewNode_Trial = "MainViewNode_Trial";
+    public static string MainViewNode_Trial(this R.StringsImpl _) => L10n.GetStr(Key_MainViewNode_Trial, true);
+    public const string Key_MainViewNode_ThreeDays = "MainViewNode_ThreeDays";
+    public static string MainViewNode_ThreeDays(this R.StringsImpl _) => L10n.GetStr(Key_MainViewNode_ThreeDays, true);
+
+    // Map tags
+    public const string Key_WorldMap_GroundTag = "WorldMap_GroundTag";
+    public static string WorldMap_GroundTag(this R.StringsImpl _) => L10n.GetStr(Key_WorldMap_GroundTag, true);
+    public const string Key_AbyssSky_RadarLabel = "AbyssSky_RadarLabel";
+    public static string AbyssSky_RadarLabel(this R.StringsImpl _) => L10n.GetStr(Key_AbyssSky_RadarLabel, true);
 
     // Main-screen event tips
     public const string Key_MainEventTip_StaffArrive = "MainEventTip_StaffArrive";

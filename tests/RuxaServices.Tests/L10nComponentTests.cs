@@ -61,11 +61,12 @@ public sealed class L10nComponentTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_plain_text_gets_the_text_when_both_kinds_are_there()
+    public void Only_the_rich_text_gets_the_text_when_both_kinds_are_there()
     {
+        // The rich text draws through the plain text under it: written past it, a right-to-left text would go unshaped.
         var (obj, text) = Label("Back", withFancy: true);
-        Assert.Equal("Back", text.Value);
-        Assert.Equal("designer text", obj.GetComponent<FancyText>()!.Shown);
+        Assert.Equal("Back", obj.GetComponent<FancyText>()!.Shown);
+        Assert.Equal("designer text", text.Value);
     }
 
     [Theory]

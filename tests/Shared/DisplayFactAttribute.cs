@@ -13,9 +13,17 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
-/// <summary>The tests that open a real window: one display, one window at a time, never beside the headless tests' frames.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// The tests that open a real window in the test process: one window at a time. Every game is its own, so they run
+/// beside the headless tests; the game's are marked with <see cref="Trait"/> and run in a test process of their own.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Windowed";
+
+    /// <summary>The trait that sorts the game's windowed tests into their own test process.</summary>
+    public const string Trait = "Kind";
+
+    public const string Kind = "Window";
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine;
 
@@ -49,6 +50,9 @@ public sealed class TextLayout
     /// <summary>True when lines or characters were left out (or an ellipsis added) to fit.</summary>
     public bool Truncated { get; private set; }
 
+    /// <summary>True when a word too long for its line was broken between two of its letters.</summary>
+    public bool BrokeWord { get; private set; }
+
     public TextLayoutSettings Settings { get; private set; }
 
     /// <summary>Lays the text out; reuses this object's lists.</summary>
@@ -60,6 +64,7 @@ public sealed class TextLayout
         _chars.Clear();
         _ranges.Clear();
         Truncated = false;
+        BrokeWord = false;
         ContentWidth = 0;
         ContentHeight = 0;
 
@@ -286,6 +291,7 @@ public sealed class TextLayout
                 if (breakHere) lastBreak = i;
                 if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && lastBreak <= start))
                 {
+                    if (lastBreak <= start && IsLetterOrDigit(_chars[i - 1].Cp) && IsLetterOrDigit(c.Cp)) BrokeWord = true;
                     end = next = lastBreak > start ? lastBreak : i;
                     break;
                 }
@@ -409,4 +415,6 @@ public sealed class TextLayout
     }
 
     private static bool IsSpace(int cp) => LineBreaks.IsSpace(cp);
+
+    private static bool IsLetterOrDigit(int cp) => Rune.IsValid(cp) && Rune.IsLetterOrDigit(new Rune(cp));
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace RuxaL10n;
 
-/// <summary>Shows its key's text in the object's plain text, or else in its rich-text widget.</summary>
+/// <summary>Shows its key's text in the object's rich-text widget, or else in its plain text.</summary>
 public sealed class L10nTextCom : L10nCom
 {
     private Text? _text;
@@ -10,7 +10,8 @@ public sealed class L10nTextCom : L10nCom
 
     public override void UpdateL10NString(string newString)
     {
-        if (!UpdateText(newString)) UpdateRichText(newString);
+        // The rich text draws through the plain text on the same object; written past it, Arabic would go unshaped.
+        if (!UpdateRichText(newString)) UpdateText(newString);
     }
 
     /// <summary>True when a plain text component took the text.</summary>
@@ -23,9 +24,12 @@ public sealed class L10nTextCom : L10nCom
         return true;
     }
 
-    public void UpdateRichText(string newString)
+    /// <summary>True when a rich-text widget took the text.</summary>
+    public bool UpdateRichText(string newString)
     {
         if (_richText is null or Component { IsAlive: false }) _richText = Owner.GetComponent<ILocalizedRichText>();
-        if (_richText != null) _richText.Text = newString;
+        if (_richText == null) return false;
+        _richText.Text = newString;
+        return true;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
+using RuxaEventBus;
 using RuxaL10n;
 using Tweening;
 
@@ -25,6 +26,12 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private Action<string, string>? _onClickLink;
     private RichTextLinkClick? _linkClick;
     private bool _raycastBeforeLinks;
+
+    // What the text was worded from, so a language switch words it again: a key, or a composer for texts with values.
+    private string? _wordingKey;
+    private Func<string>? _wording;
+    private LanguageData? _wordedIn;
+    private bool _listening;
 
     private bool _autoSize;
     private float _fontSize = UITheme.TextBodySize;
@@ -54,23 +61,30 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         get => _text;
         set
         {
-            var raw = value ?? "";
-            // Counters set their text on every change of what they count; the same text shaped the same way is shown already.
-            if (!_typing.IsActive && string.Equals(raw, _raw, StringComparison.Ordinal) && ReferenceEquals(_shapedWith, RightToLeftShaper)
-                && string.Equals(Label.Value, _shown, StringComparison.Ordinal))
-                return;
-            StopTyping();
-            _raw = raw;
-            _shapedWith = RightToLeftShaper;
-            var unlinked = StripLinks(raw);
-            _shown = Shape(unlinked);
-            // Shaping reorders the letters, so the link places no longer point at them.
-            if (!string.Equals(_shown, unlinked, StringComparison.Ordinal)) _links.Clear();
-            _text = _links.Count > 0 ? raw : _shown;
-            Label.Value = _shown;
-            _fittedAt = -1;
-            FitFontSize();
+            // A text given as it is belongs to no language: a switch leaves it alone.
+            Unbind();
+            Show(value);
         }
+    }
+
+    private void Show(string? value)
+    {
+        var raw = value ?? "";
+        // Counters set their text on every change of what they count; the same text shaped the same way is shown already.
+        if (!_typing.IsActive && string.Equals(raw, _raw, StringComparison.Ordinal) && ReferenceEquals(_shapedWith, RightToLeftShaper)
+            && string.Equals(Label.Value, _shown, StringComparison.Ordinal))
+            return;
+        StopTyping();
+        _raw = raw;
+        _shapedWith = RightToLeftShaper;
+        var unlinked = StripLinks(raw);
+        _shown = Shape(unlinked);
+        // Shaping reorders the letters, so the link places no longer point at them.
+        if (!string.Equals(_shown, unlinked, StringComparison.Ordinal)) _links.Clear();
+        _text = _links.Count > 0 ? raw : _shown;
+        Label.Value = _shown;
+        _fittedAt = -1;
+        FitFontSize();
     }
 
     /// <summary>
@@ -144,8 +158,72 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
 
     string ILocalizedRichText.Text { set => text = value; }
 
-    /// <summary>Shows the localised text of a key (the key itself when no language has it).</summary>
-    public void SetTextByKey(string key) => text = L10n.GetStr(key, true);
+    /// <summary>Shows the localised text of a key (the key itself when no language has it), again in each language switched to.</summary>
+    public void SetTextByKey(string key)
+    {
+        _wording = null;
+        _wordingKey = key;
+        Reword();
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="wording"/> makes of the current language's texts, and makes it again after each
+    /// language switch: for a text built from keys and values. Setting <see cref="text"/> ends it.
+    /// </summary>
+    public void SetLocalizedText(Func<string> wording)
+    {
+        _wordingKey = null;
+        _wording = wording;
+        Reword();
+    }
+
+    /// <summary>The key the text follows across language switches, if it was set by key.</summary>
+    public string? WordingKey => _wordingKey;
+
+    /// <summary>Whether a language switch words the text again.</summary>
+    public bool FollowsLanguage => _wordingKey != null || _wording != null;
+
+    private void Reword()
+    {
+        if (_wordingKey == null && _wording == null) return;
+        _wordedIn = L10n.CurrentLanguageData;
+        Show(_wordingKey != null ? L10n.GetStr(_wordingKey, true) : _wording!());
+        Listen(IsActiveAndEnabled);
+    }
+
+    private void Unbind()
+    {
+        if (_wordingKey == null && _wording == null) return;
+        _wordingKey = null;
+        _wording = null;
+        _wordedIn = null;
+        Listen(false);
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening) return;
+        _listening = on;
+        if (on) EventBus.Instance.Register(this);
+        else EventBus.Instance.Unregister(this);
+    }
+
+    [SubscribeEvent]
+    public void OnSwitchLanguageEvent(SwitchLanguageEvent _)
+    {
+        if (!IsAlive) return;
+        Reword();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!FollowsLanguage) return;
+        // Switched while hidden: it is worded again as it shows.
+        if (!ReferenceEquals(_wordedIn, L10n.CurrentLanguageData)) Reword();
+        else Listen(true);
+    }
+
+    protected override void OnDisable() => Listen(false);
 
     /// <summary>The font size, or the largest size to try when auto-sizing.</summary>
     public float FontSize
@@ -250,7 +328,11 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         if (_autoSize && _fittedAt != Transform.Version) FitFontSize();
     }
 
-    protected override void OnDestroy() => StopTyping();
+    protected override void OnDestroy()
+    {
+        Listen(false);
+        StopTyping();
+    }
 
     private void StopTyping()
     {
@@ -305,7 +387,8 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         _fitLayout ??= new TextLayout();
         var width = label.Wrap ? size.X : float.PositiveInfinity;
         _fitLayout.Build(_shown, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width), TextMeasurer.Current);
-        return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f;
+        // A word split over two lines reads as two; a smaller size that keeps it whole fits better.
+        return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f && !_fitLayout.BrokeWord;
     }
 
     /// <summary>

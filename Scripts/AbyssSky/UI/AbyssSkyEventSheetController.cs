@@ -48,7 +48,7 @@ public sealed class AbyssSkyEventSheetController : CommonSheetController<AbyssSk
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.SheetTitleBar?.SetTitle(L10n.GetStr("AbyssSkyEventTitle", true));
+        View?.SheetTitleBar?.SetTitleByKey("AbyssSkyEventTitle");
         View?.SheetTitleBar?.SetProgressBarActive(false);
         // The title bar's close is the same as the mask: the choice is dropped.
         View?.SheetTitleBar?.SetOnRightButtonClickListener(Cancel);

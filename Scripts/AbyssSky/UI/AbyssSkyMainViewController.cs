@@ -196,7 +196,7 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
         if (View is not { } v) return;
         if (max == -1)
         {
-            if (v.radarGradeText != null) v.radarGradeText.text = L10n.GetStr("Max", true);
+            if (v.radarGradeText != null) v.radarGradeText.SetTextByKey("Max");
             if (v.radarGradeProgressBar != null) v.radarGradeProgressBar.Progress = 1f;
             return;
         }

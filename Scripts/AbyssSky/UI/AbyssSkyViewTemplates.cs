@@ -29,7 +29,7 @@ public static class AbyssSkyViewTemplates
         ScreenKit.RichText(TemplateKit.Rect(top, "EventsLabel").TopRow(44f, 20f, 14f, 260f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).SetTextByKey("AbyssSkyEventTitle");
         view.eventRarityText = ScreenKit.RichText(TemplateKit.Rect(top, "EventRarityText").TopRow(64f, 28f, 14f, 260f), "", UITheme.TextBigNumber, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var radar = TemplateKit.Rect(top, "Radar").TopRow(44f, 76f, 200f, 14f);
-        ScreenKit.RichText(TemplateKit.Rect(radar, "RadarLabel").TopRow(0f, 20f), "Radar", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(TemplateKit.Rect(radar, "RadarLabel").TopRow(0f, 20f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).SetTextByKey("AbyssSky_RadarLabel");
         view.radarGradeText = ScreenKit.RichText(TemplateKit.Rect(radar, "RadarGradeText").TopRow(20f, 22f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.radarGradeProgressBar = TaskSheetTemplate.Bar(TemplateKit.Rect(radar, "RadarGradeProgressBar").TopRow(48f, UITheme.ProgressBarHeight));
 

@@ -7,7 +7,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Shop;
 using Generated;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using static Game.AbyssSky.UI.SkyText;
@@ -29,8 +28,8 @@ public sealed class BuyEnergyDialogController : CommonDialogController<BuyEnergy
     {
         base.OnAwake();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("BuyEnergy", true));
-        view.AdButton?.SetTitle(L10n.GetStr("Free", true));
+        view.DialogTitleBar?.SetTitleByKey("BuyEnergy");
+        view.AdButton?.SetTitleByKey("Free");
         if (view.AdAddPropIcon != null) view.AdAddPropIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
         if (view.DiamondAddPropIcon != null) view.DiamondAddPropIcon.Sprite = ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
         if (view.AdButton != null) view.AdButton.onClick = () => Presenter?.AdBuyEnergy();

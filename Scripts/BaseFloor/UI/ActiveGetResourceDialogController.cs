@@ -3,7 +3,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Shop;
 using Game.Shop.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -30,10 +29,10 @@ public sealed class ActiveGetResourceDialogController : CommonDialogController<A
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card) SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Resources", true));
+        view.DialogTitleBar?.SetTitleByKey("PopupAds_Resources");
         if (view.adButton is { } ad)
         {
-            ad.SetTitle(L10n.GetStr("Get", true));
+            ad.SetTitleByKey("Get");
             PopupAds.SetAdIcon(ad);
         }
         if (view.adaptiveView is { } list) _propItemViewController = list.Owner.GetOrAddComponent<PopupAdDialogPropItemViewController>();

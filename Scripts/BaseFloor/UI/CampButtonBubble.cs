@@ -9,7 +9,6 @@ using Game.Guide;
 using Game.Tasks;
 using Generated;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
@@ -125,7 +124,7 @@ public sealed class CampButtonBubbleController : BaseFollowBubbleController<Camp
         if (View is { } view)
         {
             if (view.background is { } back) back.LocalScale = back.LocalScale with { X = config.IsRightTarget ? 1f : -1f };
-            if (view.title != null) view.title.text = L10n.GetStr(config.TitleKey, true);
+            if (view.title != null) view.title.SetTextByKey(config.TitleKey);
             AlignTitle(config.IsUnlocked);
             view.lockIcon?.Owner.SetActive(!config.IsUnlocked);
             if (view.betterButton != null) view.betterButton.animationType = BetterButton.AnimationType.None;

@@ -66,8 +66,10 @@ public sealed class CraneTitleBubbleViewController : BaseFollowBubbleController<
     {
         if (View?.progressBar is { } bar) bar.Progress = progress / maxProgress;
         // Said as what it counts, not a bare pair of numbers.
-        if (View?.title is { } title)
-            title.text = R.Strings.CraneBubble_Progress(progress.ToString(CultureInfo.InvariantCulture), maxProgress.ToString(CultureInfo.InvariantCulture));
+        if (View?.title is not { } title) return;
+        var done = progress.ToString(CultureInfo.InvariantCulture);
+        var of = maxProgress.ToString(CultureInfo.InvariantCulture);
+        title.SetLocalizedText(() => R.Strings.CraneBubble_Progress(done, of));
     }
 
     protected override void OnDestroy()

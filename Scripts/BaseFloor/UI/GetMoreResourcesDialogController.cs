@@ -48,8 +48,8 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("GetMoreResources", true));
-        if (view.title != null) view.title.text = L10n.GetStr("ResourceAcquisition", true);
+        view.DialogTitleBar?.SetTitleByKey("GetMoreResources");
+        if (view.title != null) view.title.SetTextByKey("ResourceAcquisition");
     }
 
     private void Init(PropModel targetProp)

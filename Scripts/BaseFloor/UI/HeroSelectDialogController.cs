@@ -5,7 +5,6 @@ using Game.Common.UI.View;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tasks.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -41,9 +40,9 @@ public sealed class HeroSelectDialogController : CommonDialogController<HeroSele
         base.OnDidEnable();
         if (View is not { } view) return;
         Attach();
-        view.confirm?.SetTitle(L10n.GetStr("OK", true));
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("SelectExplorer", true));
-        if (view.description != null) view.description.text = L10n.GetStr("SelectExplorerDescription", true);
+        view.confirm?.SetTitleByKey("OK");
+        view.DialogTitleBar?.SetTitleByKey("SelectExplorer");
+        if (view.description != null) view.description.SetTextByKey("SelectExplorerDescription");
         if (view.confirm != null) view.confirm.onClick = Confirm;
     }
 

@@ -207,8 +207,8 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     private void ApplyStaticTexts()
     {
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("HomePageView_Title", true));
-        view.settingBtn?.SetTitle(L10n.GetStr("Setting", true));
+        view.DialogTitleBar?.SetTitleByKey("HomePageView_Title");
+        view.settingBtn?.SetTitleByKey("Setting");
         Set(view.languageBtnTitle, "Language");
         Set(view.mailBtnTitle, "Feedback");
         Set(view.helpBtnTitle, "Help");
@@ -222,7 +222,7 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
 
     private static void Set(BetterRichText? text, string key)
     {
-        if (text != null) text.text = L10n.GetStr(key, true);
+        if (text != null) text.SetTextByKey(key);
     }
 
     private void ConfirmUpload()

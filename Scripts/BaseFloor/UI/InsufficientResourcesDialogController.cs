@@ -28,8 +28,8 @@ public sealed class InsufficientResourcesDialogController : MoreResourcesDialogC
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("InsufficientResources", true));
-        if (view.title != null) view.title.text = L10n.GetStr("ResourceColumn", true);
+        view.DialogTitleBar?.SetTitleByKey("InsufficientResources");
+        if (view.title != null) view.title.SetTextByKey("ResourceColumn");
         view.buildingTips?.Owner.SetActive(false);
         CloseBuildingGap(view);
     }

@@ -24,7 +24,7 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("Language", true));
+        View?.DialogTitleBar?.SetTitleByKey("Language");
         if (View?.languageList is not { } list) return;
         _list = list.Owner.GetOrAddComponent<LanguageItemAdaptiveViewController>();
         _list.onClickItem = language => Presenter?.SelectLanguage(language);
@@ -34,7 +34,7 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
 
     public void UpdateSelectedLanguage()
     {
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("Language", true));
+        View?.DialogTitleBar?.SetTitleByKey("Language");
         _list?.UpdateSelected();
     }
 

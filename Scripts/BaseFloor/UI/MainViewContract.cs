@@ -4,7 +4,7 @@ using Game.Tasks;
 
 namespace Game.BaseFloor.UI;
 
-/// <summary>The base main view: the seventeen operations its presenter calls and the two column toggles it reports back.</summary>
+/// <summary>The base main view: the eighteen operations its presenter calls and the two column toggles it reports back.</summary>
 public static class MainViewContract
 {
     public interface IV
@@ -21,6 +21,7 @@ public static class MainViewContract
         void UpdateStarterPackNode();
         void ShowDayNightChangeView(bool eEventIsNight);
         void UpdatePiggyNodeView();
+        void RefreshTimes();
 
         void SetPassRedDotStyle(RedDotView.RedDotStyleType style);
         void SetFoundRedDotStyle(RedDotView.RedDotStyleType styleType);

@@ -24,7 +24,6 @@ using Game.Tasks.UI;
 using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaL10n;
-using System.Globalization;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -190,6 +189,14 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         UpdateStarterPackNode();
         UpdateNoAdVipEntrance();
         UpdateThreeDayPackNodes();
+    }
+
+    /// <summary>Every countdown of the entry nodes composed again now, as after a language switch.</summary>
+    public void RefreshTimes()
+    {
+        if (!IsAlive) return;
+        RefreshNodes();
+        if (_adventurePackTimer != null) UpdateAdventurePackRemainTime();
     }
 
     protected override void OnWillDisable()
@@ -491,14 +498,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (open && View.passRemainTime is { } text) text.text = DaysOrHours(pass.PassRemainTime);
     }
 
-    /// <summary>"{0}d {1}h" from a day on, else "{0}h {1}m"; never below zero.</summary>
-    public static string DaysOrHours(TimeSpan remain)
-    {
-        if (remain < TimeSpan.Zero) remain = TimeSpan.Zero;
-        return remain.TotalDays >= 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", (int)remain.TotalDays, remain.Hours)
-            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
-    }
+    /// <summary>Days and hours from a day on, else hours and minutes, in the language's words; never below zero.</summary>
+    public static string DaysOrHours(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     private bool? _miniGameNodeShown;
 
@@ -562,7 +563,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public void UpdatePackExplorationFundNode() => View?.explorationFundNodeButton?.Owner.SetActive(ExplorationFundManager.Instance.CanEnterPass());
 
     // The side column has room for one line; a broken English title keeps its words apart.
-    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    internal static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>The no-ads offer stays on the side column for its 24 hours, while the player has no privilege and some tab is open.</summary>
     public void UpdateNoAdVipEntrance()
@@ -574,7 +575,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() > 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)remain.TotalHours, remain.Minutes)
+            ? Game.Common.Business.StringHelper.HoursMinutes(remain)
             : OneLine(L10n.GetStr("NoAds", true));
     }
 
@@ -605,10 +606,8 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         if (View?.adventurePackRemainTime is { } text) text.text = RemainText(remain);
     }
 
-    /// <summary>"{0}d {1}h" from one day on, else "{0}h {1}m".</summary>
-    public static string RemainText(TimeSpan remain) => remain.TotalDays >= 1
-        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}d {1}h", (int)remain.TotalDays, remain.Hours)
-        : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
+    /// <summary>Days and hours from one day on, else hours and minutes, in the language's words (English "1d 23h").</summary>
+    public static string RemainText(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     public void ShowDayNightChangeView(bool eEventIsNight)
     {

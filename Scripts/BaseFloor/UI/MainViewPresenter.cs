@@ -155,6 +155,10 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     [SubscribeEvent]
     public void OnNoClickOperationEvent(NoClickOperationEvent _) => View?.ShowTaskFinger(true);
 
+    // The countdowns are composed each second; a new language should not wait for the next one.
+    [SubscribeEvent]
+    public void OnSwitchLanguageEvent(RuxaL10n.SwitchLanguageEvent _) => View?.RefreshTimes();
+
     [SubscribeEvent]
     public void OnDayNightChangedEvent(DayNightChangedEvent e) => View?.ShowDayNightChangeView(e.IsNight);
 }

@@ -1,3 +1,4 @@
+using Generated;
 using System.Numerics;
 using Engine;
 using Game.Common.UI.View;
@@ -66,10 +67,10 @@ public static class MainViewTemplate
         left.Inset(0f, 0f, SideColumnsTopY, BottomHeight + 8f);
         var leftToggle = Column(left, "LeftScrollRect", new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         view.leftScrollRectToggle = leftToggle;
-        view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame_Title", out view.miniGameRemainTime);
+        view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", RStringsExtension.Key_MiniGame_Title, out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = Finger(view.miniGameButton);
-        view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", "PassTitle", out view.passRemainTime);
-        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", "Fund", out _);
+        view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", RStringsExtension.Key_MainViewNode_Pass, out view.passRemainTime);
+        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund, out _);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
@@ -80,16 +81,16 @@ public static class MainViewTemplate
         // The right column starts under the message cards, which hang at the top of its side.
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
+        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
-        view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", "ShopCollectionType_Packages", out view.packRemainTime);
+        view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
         view.packIcon = view.packButton.Owner.AddComponent<BetterImage>();
-        view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", "ShopCollectionType_Packages", out view.adventurePackRemainTime);
-        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
-        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
-        view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", "TrialPack_Title", out view.trialPackText);
-        view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", "StarterPack_Title", out view.starterPackText);
-        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "ShopGoodsName_NoAds", out view.noAdVipRemainText);
+        view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.adventurePackRemainTime);
+        view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack1Text);
+        view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack2Text);
+        view.trialPackButton = Node(rightToggle.itemRootTransform!, "TrialPackButton", RStringsExtension.Key_MainViewNode_Trial, out view.trialPackText);
+        view.starterPackButton = Node(rightToggle.itemRootTransform!, "StarterPackButton", RStringsExtension.Key_StarterPack_Title, out view.starterPackText);
+        view.noAdVipEntrance = Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", RStringsExtension.Key_NoAds, out view.noAdVipRemainText);
         // The piggy bank stands in the column from the start and shows once it is unlocked.
         var piggy = AssetRegistry.Instantiate(PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<PiggyBankNodeView>();
@@ -110,7 +111,10 @@ public static class MainViewTemplate
         mailGroup.Inset();
         var mail = TemplateKit.Rect(mailGroup, "MailButton").Pinned(new Vector2(1f, 0f), new Vector2(56f), new Vector2(-10f, BottomHeight + 12f));
         mail.Rounded(UITheme.Panel, 28f);
-        Keyed(ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold), "Mailbox");
+        var mailLabel = ScreenKit.RichText(TemplateKit.Rect(mail, "Label").Inset(3f, 3f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        mailLabel.FontSizeMax = UITheme.TextCaption;
+        mailLabel.AutoSize = true;
+        mailLabel.SetTextByKey("Mailbox");
         view.mailButton = mail.Owner.AddComponent<BetterButton>();
 
         var outside = TemplateKit.Rect(safe, "BottomViewOutside");
@@ -205,14 +209,16 @@ public static class MainViewTemplate
         return toggle;
     }
 
-    /// <summary>A button of a side column, labelled with the text of <paramref name="key"/>.</summary>
-    internal static BetterButton Node(RectTransform items, string name, string key, out BetterRichText? text)
+    /// <summary>An entry node of a side column: its label worded from <paramref name="labelKey"/>, a time line under it.</summary>
+    internal static BetterButton Node(RectTransform items, string name, string labelKey, out BetterRichText? text)
     {
         var rt = TemplateKit.Rect(items, name);
         rt.Rounded(UITheme.Panel, 10f);
-        var label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), key, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        // The three-day packs have no name of their own yet: their label stays as written.
-        if (L10n.HasKey(key)) Keyed(label, key);
+        // A longer name in another language takes a smaller size before it splits a word.
+        var label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        label.FontSizeMax = UITheme.TextCaption;
+        label.AutoSize = true;
+        label.SetTextByKey(labelKey);
         text = ScreenKit.RichText(TemplateKit.Rect(rt, "Time").Inset(2f, 2f, 40f, 4f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter);
         var button = rt.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(false);

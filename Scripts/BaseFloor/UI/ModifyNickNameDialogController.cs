@@ -58,9 +58,9 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ModifyNickName", true));
-        if (view.title != null) view.title.text = L10n.GetStr("EnterNewNickName", true);
-        if (view.placeHolder != null) view.placeHolder.text = L10n.GetStr("EnterYourNickNameHere", true);
+        view.DialogTitleBar?.SetTitleByKey("ModifyNickName");
+        if (view.title != null) view.title.SetTextByKey("EnterNewNickName");
+        if (view.placeHolder != null) view.placeHolder.SetTextByKey("EnterYourNickNameHere");
         _changeNameCostPropModel = new PropModel(PlayerManager.ChangeNameCostItemId, PlayerManager.ChangeNameCost);
         var free = PlayerManager.Instance.HasFreeChangeNameTimes;
         if (view.confirmButton is { } button)

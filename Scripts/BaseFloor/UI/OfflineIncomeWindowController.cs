@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Game.Common.UI.View;
@@ -63,8 +62,8 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
         var view = View;
         if (view is not null)
         {
-            if (view.welcomeTitle is { } welcome) welcome.text = L10n.GetStr("OfflineView_Title", true);
-            if (view.offlineTitle is { } away) away.text = L10n.GetStr("OfflineView_Title2", true);
+            if (view.welcomeTitle is { } welcome) welcome.SetTextByKey("OfflineView_Title");
+            if (view.offlineTitle is { } away) away.SetTextByKey("OfflineView_Title2");
             if (view.claimBtn is { } claim) claim.onClick = OnClickClaimBtn;
             if (view.adBtn is { } ad) ad.onClick = OnClickAdBtn;
             _oneLineOfflineIncomeAdaptiveViewController = List(view.oneLineOfflineIncomeItemAdaptiveView);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.App.Business;
 using Game.App.Model;
 using Game.Buildings;
@@ -124,6 +123,6 @@ public sealed class OfflineIncomeWindowPresenter : UIBasePresenter<OfflineIncome
     private static string TimeText(double seconds)
     {
         var s = (long)seconds;
-        return string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", s / 3600, s % 3600 / 60, s % 60);
+        return RuxaL10n.L10nFormat.Format("XHourXMinuteXSecond", s / 3600, s % 3600 / 60, s % 60);
     }
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.View.Bubble;
 using Generated;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -90,7 +89,7 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
     public void SetInfo(float countDown, string l10NKey)
     {
         StartCountdownByRealtime(countDown);
-        if (View?.desc is { } desc) desc.text = L10n.GetStr(l10NKey, true);
+        View?.desc?.SetTextByKey(l10NKey);
     }
 
     public void Init(Transform? followTransform)
@@ -139,7 +138,7 @@ public sealed class GuideCGTalkBubbleViewController : BaseCountdownBubbleControl
     public void SetInfo(float countDown, string l10NKey)
     {
         StartCountdownByRealtime(countDown);
-        if (View?.desc is { } desc) desc.text = L10n.GetStr(l10NKey, true);
+        View?.desc?.SetTextByKey(l10NKey);
     }
 
     public void Init(Transform? followTransform)

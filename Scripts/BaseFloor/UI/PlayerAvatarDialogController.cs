@@ -37,10 +37,10 @@ public sealed class PlayerAvatarDialogController : CommonDialogController<Player
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PlayerAvatarView_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("PlayerAvatarView_Title");
         if (view.confirmBtn is { } confirm)
         {
-            confirm.SetTitle(L10n.GetStr("Confirm", true));
+            confirm.SetTitleByKey("Confirm");
             confirm.onClick = OnClickConfirmBtn;
         }
         if (view.heroAvatarSelectAdaptiveView is { } list && _heroAvatarSelectAdaptiveViewController == null)

@@ -30,7 +30,7 @@ public sealed class PopupAdEfficiencyDialogController : CommonDialogController<P
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card) _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Efficiency", true));
+        view.DialogTitleBar?.SetTitleByKey("PopupAds_Efficiency");
         if (view.adButtonNode is { } ad)
         {
             ad.SetRedDotTopic(new Topic(RedDotTopic.DailyAdEfficiency));

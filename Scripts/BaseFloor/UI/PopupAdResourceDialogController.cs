@@ -4,7 +4,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -40,14 +39,14 @@ public sealed class PopupAdResourceDialogController : CommonDialogController<Pop
         _placement = string.IsNullOrEmpty(sceneName) ? DefaultPlacement : sceneName;
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card) SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        if (view.resourceDesc != null) view.resourceDesc.text = L10n.GetStr("PopupAds_ResourcesDesc", true);
+        if (view.resourceDesc != null) view.resourceDesc.SetTextByKey("PopupAds_ResourcesDesc");
         if (view.adButtonNode is { } ad)
         {
-            ad.SetTitle(L10n.GetStr("Get", true));
+            ad.SetTitleByKey("Get");
             PopupAds.SetAdIcon(ad);
             ad.onClick = ReTriggerPreventAction.Prevent(() => PopupAds.ShowRewardedAd(_placement, () => Presenter?.GrantReward()));
         }
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_Resources", true));
+        view.DialogTitleBar?.SetTitleByKey("PopupAds_Resources");
         view.resourceNode?.SetActive(true);
         if (view.propItemController is { } list) _propItemController = list.Owner.GetOrAddComponent<PopupAdDialogPropItemViewController>();
         SetResources(_propModels);

@@ -4,7 +4,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -36,14 +35,14 @@ public sealed class PopupAdTreasureRatDialogController : CommonDialogController<
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card && _subscriptionViewController == null)
             _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        if (view.resourceDesc != null) view.resourceDesc.text = L10n.GetStr("PopupAds_TreasureRatDesc", true);
+        if (view.resourceDesc != null) view.resourceDesc.SetTextByKey("PopupAds_TreasureRatDesc");
         if (view.adButtonNode is { } ad)
         {
-            ad.SetTitle(L10n.GetStr("Get", true));
+            ad.SetTitleByKey("Get");
             PopupAds.SetAdIcon(ad);
             ad.onClick = ReTriggerPreventAction.Prevent(() => PopupAds.ShowRewardedAd(Placement, () => Presenter?.GrantReward()));
         }
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PopupAds_TreasureRat", true));
+        view.DialogTitleBar?.SetTitleByKey("PopupAds_TreasureRat");
         view.resourceNode?.SetActive(true);
         if (view.propItemController is { } list) _propItemController ??= list.Owner.GetOrAddComponent<PopupAdDialogPropItemViewController>();
         SetResources(_propModels);

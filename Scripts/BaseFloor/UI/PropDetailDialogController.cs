@@ -6,7 +6,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 
@@ -43,8 +42,8 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.descTitle != null) view.descTitle.text = L10n.GetStr("PropDescription", true);
-        if (view.fragmentNodeTitle != null) view.fragmentNodeTitle.text = L10n.GetStr("SelectAmount", true);
+        if (view.descTitle != null) view.descTitle.SetTextByKey("PropDescription");
+        if (view.fragmentNodeTitle != null) view.fragmentNodeTitle.SetTextByKey("SelectAmount");
         if (view.useButton != null) view.useButton.onClick = Use;
     }
 
@@ -54,7 +53,7 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
         _propModel = propModel;
         Presenter?.Init(propModel.Id);
         if (View is not { } view) return;
-        view.useButton?.SetTitle(L10n.GetStr("Use", true));
+        view.useButton?.SetTitleByKey("Use");
         var multi = PropHelper.CanMultiSelect(propModel);
         view.fragmentTitleNode?.SetActive(multi);
         view.fragmentNode?.SetActive(multi);

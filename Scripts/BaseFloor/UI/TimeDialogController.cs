@@ -34,7 +34,7 @@ public sealed class TimeDialogController : CommonDialogController<TimeDialog, Ti
     {
         base.OnDidEnable();
         if (View?.DialogTitleBar is not { } bar) return;
-        bar.SetTitle(L10n.GetStr("TimeView_Title", true));
+        bar.SetTitleByKey("TimeView_Title");
         bar.LeftButton?.Owner.SetActive(false);
     }
 

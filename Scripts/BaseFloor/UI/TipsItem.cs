@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -19,7 +18,7 @@ public sealed class TipsItem : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        button?.SetTitle(L10n.GetStr("Goto", true));
+        button?.SetTitleByKey("Goto");
     }
 
     public TipsItem SetOnClick(Action? action)

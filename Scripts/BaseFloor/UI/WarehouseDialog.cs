@@ -90,7 +90,7 @@ public sealed class WarehouseDialogController : CommonDialogController<Warehouse
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("WarehouseView_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("WarehouseView_Title");
         if (_adaptiveViewController != null) return;
         if (view.sellButton is { } sell) sell.onClick = () => EquipmentSellDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.adaptiveView is { } list)

@@ -17,7 +17,7 @@ public sealed class WatchVideoDialogController : CommonDialogController<WatchVid
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("WatchVideo", true));
+        View?.DialogTitleBar?.SetTitleByKey("WatchVideo");
         if (View?.watchBtn is { } watch) watch.onClick = () => Presenter?.WatchVideo();
     }
 

@@ -1,9 +1,11 @@
+using Generated;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
+using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;
@@ -68,10 +70,10 @@ public static class CampaignEntranceTemplates
         var left = TemplateKit.Rect(safe, "LeftColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var leftToggle = MainViewTemplate.Column(left, "LeftScrollRect", new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         view.leftScrollRectToggle = leftToggle;
-        view.miniGameButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MiniGameButton", "MiniGame_Title", out view.miniGameRemainTime);
+        view.miniGameButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MiniGameButton", RStringsExtension.Key_MiniGame_Title, out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = MainViewTemplate.Finger(view.miniGameButton);
-        view.passButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "PassButton", "PassTitle", out view.passRemainTime);
-        view.explorationFundNodeButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "ExplorationFundNode", "Fund", out _);
+        view.passButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "PassButton", RStringsExtension.Key_MainViewNode_Pass, out view.passRemainTime);
+        view.explorationFundNodeButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund, out _);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
@@ -83,14 +85,14 @@ public static class CampaignEntranceTemplates
         var right = TemplateKit.Rect(safe, "RightColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var rightToggle = MainViewTemplate.Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "Login", out _);
+        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
         view.launchLoginGuideFingerGo = MainViewTemplate.Finger(view.launchLoginBtn);
-        view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", "ShopCollectionType_Packages", out view.packRemainTime);
-        view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", "ShopCollectionType_Packages", out view.adventurePackRemainTime);
-        view.trialPackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "TrialPackButton", "TrialPack_Title", out view.trialPackText);
-        view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", "3 days", out view.threeDayPack1Text);
-        view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", "3 days", out view.threeDayPack2Text);
-        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", "ShopGoodsName_NoAds", out view.noAdVipRemainText);
+        view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
+        view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.adventurePackRemainTime);
+        view.trialPackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "TrialPackButton", RStringsExtension.Key_MainViewNode_Trial, out view.trialPackText);
+        view.threeDayPack1Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack1", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack1Text);
+        view.threeDayPack2Button = MainViewTemplate.Node(rightToggle.itemRootTransform!, "ThreeDayPack2", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack2Text);
+        view.noAdVipEntrance = MainViewTemplate.Node(rightToggle.itemRootTransform!, "NoAdVipEntrance", RStringsExtension.Key_NoAds, out view.noAdVipRemainText);
         var piggy = AssetRegistry.Instantiate(Game.Packs.UI.PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<Game.Packs.UI.PiggyBankNodeView>();
         piggy.SetActive(false);

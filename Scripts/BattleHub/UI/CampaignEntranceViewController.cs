@@ -274,9 +274,9 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     {
         if (View is not { } view) return;
         if (view.nickName != null) view.nickName.text = PlayerManager.Instance.PlayerName;
-        view.battleCommonBtn?.SetTitle(L10n.GetStr("Fight", true));
-        if (view.formationTitle != null) view.formationTitle.text = L10n.GetStr("Formation", true);
-        if (view.challengeTitle != null) view.challengeTitle.text = L10n.GetStr("Challenge", true);
+        view.battleCommonBtn?.SetTitleByKey("Fight");
+        if (view.formationTitle != null) view.formationTitle.SetTextByKey("Formation");
+        if (view.challengeTitle != null) view.challengeTitle.SetTextByKey("Challenge");
         _functionItemController?.UpdateText();
     }
 
@@ -456,8 +456,8 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() >= 2
-            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)remain.TotalHours, remain.Minutes)
-            : L10n.GetStr("NoAds", true).Replace("\n", "", StringComparison.Ordinal);
+            ? Game.Common.Business.StringHelper.HoursMinutes(remain)
+            : MainViewController.OneLine(L10n.GetStr("NoAds", true));
     }
 
     public void SetAdventureBeginPackActive(bool state)
@@ -481,14 +481,12 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     }
 
     /// <summary>"{0}d {1}h" from a whole day left on, else "{0}h {1}m".</summary>
-    public static string RemainText(TimeSpan remain) => remain >= TimeSpan.FromDays(1)
-        ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h", remain.Days, remain.Hours)
-        : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes);
+    public static string RemainText(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
 
-    /// <summary>"{0}h {1}m" when more than an hour remains, else "{0}m {1}s".</summary>
+    /// <summary>Hours and minutes when more than an hour remains, else minutes and seconds, in the language's words (English "2h 5m", "59m 10s").</summary>
     public static string PackRemainText(TimeSpan remain) => remain > TimeSpan.FromHours(1)
-        ? string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", remain.Hours, remain.Minutes)
-        : string.Format(CultureInfo.InvariantCulture, "{0}m {1}s", remain.Minutes, remain.Seconds);
+        ? Game.Common.Business.StringHelper.HoursMinutes(remain)
+        : Game.Common.Business.StringHelper.MinutesSeconds(remain);
 
     public void SetPassRedDotStyle(RedDotView.RedDotStyleType style) =>
         SetRedDotStyle(View?.passRedDotView, style, new LayoutRect(0f, -1f, 3f, 0f), new LayoutRect(0f, -5f, -5f, 0f));

@@ -87,7 +87,7 @@ public sealed class ChallengeEntranceItemViewController : AdaptiveViewController
 
         if (itemView.title != null) itemView.title.text = config.Title;
         if (itemView.desc != null) itemView.desc.text = config.Desc;
-        if (itemView.comingSoonText != null) itemView.comingSoonText.text = RuxaL10n.L10n.GetStr("ComingSoon", true);
+        if (itemView.comingSoonText != null) itemView.comingSoonText.SetTextByKey("ComingSoon");
         itemView.title?.Owner.SetActive(state != ChallengeEntranceItemViewConfig.EntranceState.ComingSoon);
         itemView.lockIcon?.SetActive(state == ChallengeEntranceItemViewConfig.EntranceState.Locked);
         itemView.comingSoonText?.Owner.SetActive(state == ChallengeEntranceItemViewConfig.EntranceState.ComingSoon);

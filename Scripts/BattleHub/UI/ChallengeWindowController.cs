@@ -99,7 +99,7 @@ public sealed class ChallengeWindowController : AppWindowController<ChallengeWin
     private void SelectPage(Page page, string titleKey, IReadOnlyList<BattleType> cards)
     {
         if (_currentPage == page) return;
-        if (View?.title is { } title) title.text = L10n.GetStr(titleKey, true);
+        if (View?.title is { } title) title.SetTextByKey(titleKey);
         _entranceController?.SetData(Presenter?.GetEntranceItemConfigs(cards) ?? []);
         _pageButtonController?.UpdateSelected(page);
         _currentPage = page;

@@ -25,7 +25,7 @@ public sealed class GoldRushEntranceItemViewController : SimpleAdaptiveViewContr
         var status = config.Status;
         var open = status is GoldRushEntranceItemViewConfig.EntranceStatus.Sweep or GoldRushEntranceItemViewConfig.EntranceStatus.Challenge;
         if (itemView.titleNode != null) itemView.titleNode.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("StageX", true), config.StageId);
-        if (itemView.lockInfo != null) itemView.lockInfo.text = L10n.GetStr("ClearPrevDifficulty", true);
+        if (itemView.lockInfo != null) itemView.lockInfo.SetTextByKey("ClearPrevDifficulty");
         if (itemView.statusDesc != null) itemView.statusDesc.text = config.StatusDesc;
         itemView.statusDesc?.Owner.SetActive(!config.CanChallenge && open);
         itemView.challengeButton?.Owner.SetActive(open);
@@ -48,13 +48,13 @@ public sealed class GoldRushEntranceItemViewController : SimpleAdaptiveViewContr
         if (itemView.challengeButton is not { } button) return;
         if (config.Status == GoldRushEntranceItemViewConfig.EntranceStatus.Sweep)
         {
-            button.SetTitle(L10n.GetStr("Sweep", true));
+            button.SetTitleByKey("Sweep");
             button.ButtonColorType = CommonButton.ColorType.Blue;
             button.Interactable = (GoldRushProgress.Current?.BattleSweepTimes ?? 0) > 0;
             return;
         }
 
-        button.SetTitle(L10n.GetStr("Challenge", true));
+        button.SetTitleByKey("Challenge");
         button.ButtonColorType = config.CanChallenge ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
         button.Interactable = true;
     }

@@ -62,9 +62,9 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("GoldRush", true);
+        if (view.title != null) view.title.SetTextByKey("GoldRush");
         if (view.todayRewardTitleText != null) view.todayRewardTitleText.text = L10n.GetStr("GoldRushEntranceWindow_DailySweepCount", true) + ":";
-        if (view.formationBtnTitle != null) view.formationBtnTitle.text = L10n.GetStr("Formation", true);
+        if (view.formationBtnTitle != null) view.formationBtnTitle.SetTextByKey("Formation");
         if (view.backBtn != null) view.backBtn.onClick = () => DismissView();
         if (view.formationBtn != null)
             view.formationBtn.onClick = () => Game.Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.GoldRush);

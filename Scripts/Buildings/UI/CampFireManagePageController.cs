@@ -40,7 +40,7 @@ public sealed class CampFireManagePageController : UIPresentableViewController<C
         if (View is not { } view) return;
         if (view.BrightnessItemView is { } main)
         {
-            if (main.Desc != null) main.Desc.text = R.Strings.CampfireLight();
+            if (main.Desc != null) main.Desc.SetTextByKey(RStringsExtension.Key_CampfireLight);
             main.SwitchButton?.UpdateState(lightStatus > LightStatus.LightOff, false);
             main.OutLight?.SetActive(_showTarget == BuildingSheetShowTarget.LightOn);
         }

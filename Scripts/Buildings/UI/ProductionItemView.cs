@@ -61,7 +61,7 @@ public sealed class ProductionItemView : Behaviour
         if (_wired) return;
         _wired = true;
         if (iconButton != null) iconButton.onClick = OnClick;
-        if (stockName != null) stockName.text = L10n.GetStr("Stock", true);
+        if (stockName != null) stockName.SetTextByKey("Stock");
     }
 
     public void SetOnClickProductionItemIcon(Action<int, RectTransform, float>? action) => _onClickProductionItemIcon = action;

@@ -30,7 +30,7 @@ public sealed class StatisticsDialogController : CommonDialogController<Statisti
     {
         base.OnDidEnable();
         if (View is not { } view || _pageLayoutController != null) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("StatisticsView_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("StatisticsView_Title");
         if (view.pageLayout != null) _pageLayoutController = view.pageLayout.Owner.GetOrAddComponent<StatisticsPageLayoutController>();
         if (view.tabLayout != null) _tabLayoutController = CommonTabLayoutController.Bind(view.tabLayout);
         _pageLayoutController?.SetCommonTransform(Transform.Parent ?? Transform);

@@ -17,11 +17,11 @@ public sealed class StatisticsOverviewPageController : UIPresentableViewControll
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("SecondaryGoods", true);
-        if (view.subTitleResources != null) view.subTitleResources.text = L10n.GetStr("Resource", true);
-        if (view.subTitleProduction != null) view.subTitleProduction.text = L10n.GetStr("Production", true);
-        if (view.subTitleCost != null) view.subTitleCost.text = L10n.GetStr("Cost", true);
-        if (view.detailsContent != null) view.detailsContent.text = L10n.GetStr("SecondaryGoods_Introduction", true);
+        if (view.title != null) view.title.SetTextByKey("SecondaryGoods");
+        if (view.subTitleResources != null) view.subTitleResources.SetTextByKey("Resource");
+        if (view.subTitleProduction != null) view.subTitleProduction.SetTextByKey("Production");
+        if (view.subTitleCost != null) view.subTitleCost.SetTextByKey("Cost");
+        if (view.detailsContent != null) view.detailsContent.SetTextByKey("SecondaryGoods_Introduction");
         if (view.adaptiveView != null) _list ??= view.adaptiveView.Owner.GetOrAddComponent<GoodsStatisticsAdaptiveViewController>();
     }
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.TD;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -32,7 +31,7 @@ public sealed class TextShowFadeEff : AppTDEntity
     {
         wordTxt ??= GetComponent<BetterRichText>();
         if (wordTxt is not { IsAlive: true } text) return;
-        if (!string.IsNullOrEmpty(wording)) text.text = L10n.GetStr(wording, true);
+        if (!string.IsNullOrEmpty(wording)) text.SetTextByKey(wording);
         _show.Kill();
         _end.Kill();
         text.Color = startColor;

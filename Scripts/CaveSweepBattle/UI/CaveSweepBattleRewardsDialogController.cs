@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI;
@@ -26,7 +25,7 @@ public sealed class CaveSweepBattleRewardsDialogController : CommonDialogControl
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("CaveSweepBattleRewardsDialog_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("CaveSweepBattleRewardsDialog_Title");
         if (view.propAdaptiveView is { } list)
             _propAdaptiveViewController ??= list.Owner.GetOrAddComponent<CaveSweepBattleRewardsItemAdaptiveViewController>();
         if (GetViewParameter() is List<PropModel> props) _propAdaptiveViewController?.SetData(props);

@@ -82,7 +82,8 @@ public static class CaveSweepMapTemplates
         item.nameText = ScreenKit.RichText(TemplateKit.Rect(rt, "NameText").TopRow(32f, 32f, 16f, 150f), "", UITheme.TextBodySize + 4, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var waves = TemplateKit.Rect(rt, "Waves").Pinned(new Vector2(1f, 1f), new Vector2(96f, 30f), new Vector2(-62f, -24f));
         waves.Rounded(Color.Black.WithAlpha(0.5f), 15f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(waves, "Label").Inset(10f, 40f), "Waves", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(TemplateKit.Rect(waves, "Label").Inset(10f, 40f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft)
+            .SetTextByKey("RogueLikeMainView_Wave");
         item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(56f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
 
         var open = TemplateKit.Rect(rt, "OpenRoot").Inset();
@@ -106,7 +107,8 @@ public static class CaveSweepMapTemplates
         item.baseButton = rt.Owner.AddComponent<BetterButton>();
         var preview = TemplateKit.Rect(rt, "RewardsPreviewButton").Pinned(new Vector2(1f, 0f), new Vector2(110f, 34f), new Vector2(-72f, 28f));
         preview.Rounded(UITheme.Card, 17f);
-        ScreenKit.RichText(TemplateKit.Rect(preview, "Title").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold).SetTextByKey("RewardPreview");
+        ScreenKit.RichText(TemplateKit.Rect(preview, "Title").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("RewardPreview");
         item.rewardsPreviewButton = preview.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(true);
         return rt.Owner;

@@ -70,9 +70,9 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("CaveSweepMapWindow_Title", true);
+        if (view.title != null) view.title.SetTextByKey("CaveSweepMapWindow_Title");
         if (view.todayRewardTitleText != null) view.todayRewardTitleText.text = L10n.GetStr("CaveSweepMapWindow_RewardsReceivedToday", true) + ":";
-        if (view.formationTitleText != null) view.formationTitleText.text = L10n.GetStr("Formation", true);
+        if (view.formationTitleText != null) view.formationTitleText.SetTextByKey("Formation");
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
         if (view.formationEntranceBtn != null)
             view.formationEntranceBtn.onClick = () => Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.CaveSweep);

@@ -83,6 +83,31 @@ public static class StringHelper
             t.Minutes.ToString("D2", Invariant));
     }
 
+    /// <summary>Days and hours, in the language's own words (English "1d 23h"); below zero reads as zero.</summary>
+    public static string DaysHours(TimeSpan time)
+    {
+        var t = NotNegative(time);
+        return R.Strings.XDayXHour((int)t.TotalDays, t.Hours);
+    }
+
+    /// <summary>Hours and minutes, the hours not capped at a day (English "5h 20m"); below zero reads as zero.</summary>
+    public static string HoursMinutes(TimeSpan time)
+    {
+        var t = NotNegative(time);
+        return R.Strings.XHourXMinute((int)t.TotalHours, t.Minutes);
+    }
+
+    /// <summary>Minutes and seconds, the minutes not capped at an hour (English "4m 05s" reads "4m 5s"); below zero reads as zero.</summary>
+    public static string MinutesSeconds(TimeSpan time)
+    {
+        var t = NotNegative(time);
+        return R.Strings.XMinuteXSecond((int)t.TotalMinutes, t.Seconds);
+    }
+
+    /// <summary>Days and hours from a day on, else hours and minutes.</summary>
+    public static string DaysHoursOrHoursMinutes(TimeSpan time) =>
+        NotNegative(time).TotalDays >= 1 ? DaysHours(time) : HoursMinutes(time);
+
     private static void Append(StringBuilder text, string part)
     {
         if (text.Length > 0) text.Append(' ');

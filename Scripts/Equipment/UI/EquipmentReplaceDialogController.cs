@@ -31,7 +31,7 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
         base.OnDidEnable();
         if (View is { } view)
         {
-            view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("EquipmentReplaceDialog_Title", true));
+            view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("EquipmentReplaceDialog_Title");
             if (view.equipmentAdaptiveView is { } grid)
             {
                 _list = grid.Owner.GetOrAddComponent<EquipmentAdaptiveViewController>();

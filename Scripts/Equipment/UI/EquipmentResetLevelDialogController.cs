@@ -37,7 +37,7 @@ public sealed class EquipmentResetLevelDialogController : CommonDialogController
         base.OnDidEnable();
         if (View is { } view)
         {
-            view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("HeroLevelReset_Title", true));
+            view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("HeroLevelReset_Title");
             if (view.resetButton != null) view.resetButton.onClick = OnReset;
         }
 

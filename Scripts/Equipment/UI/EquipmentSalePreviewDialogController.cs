@@ -4,7 +4,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Equipment.UI;
@@ -30,7 +29,7 @@ public sealed class EquipmentSalePreviewDialogController : CommonDialogControlle
         base.OnDidEnable();
         if (View is { } view)
         {
-            view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("EquipmentSaleDialog_Title", true));
+            view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("EquipmentSaleDialog_Title");
             if (view.adaptiveView is { } list) _list = list.Owner.GetOrAddComponent<SaleRewardAdaptiveItemViewController>();
             if (view.cancelButton != null) view.cancelButton.onClick = () => DismissView();
             if (view.confirmButton != null) view.confirmButton.onClick = SellEquipment;

@@ -22,7 +22,7 @@ public sealed class EquipmentSellDialogController : CommonDialogController<Equip
         base.OnDidEnable();
         if (View is { } view)
         {
-            view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("EquipmentSellDialog_Title", true));
+            view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("EquipmentSellDialog_Title");
             if (view.equipmentAdaptiveView is { } grid)
             {
                 _list = grid.Owner.GetOrAddComponent<EquipmentAdaptiveViewController>();

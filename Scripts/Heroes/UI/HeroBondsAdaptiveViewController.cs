@@ -57,8 +57,8 @@ public sealed class HeroBondsAdaptiveViewController : SimpleAdaptiveViewControll
 
         var bond = DataList[position];
         if (itemView.titleNode != null) itemView.titleNode.text = bond.BondsName;
-        if (itemView.tips != null) itemView.tips.text = L10n.GetStr("Completed", true);
-        if (itemView.upgrade is { } upgrade) upgrade.SetTitle(L10n.GetStr("Upgrade", true));
+        if (itemView.tips != null) itemView.tips.SetTextByKey("Completed");
+        if (itemView.upgrade is { } upgrade) upgrade.SetTitleByKey("Upgrade");
         itemView.upgradeRedDot?.SetTopics(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.HeroBondsCanLevelUp, bond.RedDotTopicId));
         if (itemView.Cache is not FamilyBondsHeroAdaptiveViewController slots && itemView.adaptiveView is { } list)
         {

@@ -40,7 +40,7 @@ public sealed class HeroBondsDialogController : CommonDialogController<HeroBonds
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("HeroBondTitle", true));
+        view.DialogTitleBar?.SetTitleByKey("HeroBondTitle");
         if (view.adaptiveView is { } list)
         {
             _heroBondsAdaptiveViewController ??= list.Owner.GetOrAddComponent<HeroBondsAdaptiveViewController>();

@@ -51,10 +51,13 @@ public static class HeroDetailTemplates
         close.Icon!.Sprite = close.IconSprite;
         view.closeBtn = close;
 
-        var story = ScreenKit.IconButton(portrait, "StoryBtn", new Vector2(1f, 0f), new Vector2(-40f, 100f));
-        story.Owner.RectTransform!.SizeDelta = new Vector2(52f);
+        var story = ScreenKit.IconButton(portrait, "StoryBtn", new Vector2(1f, 0f), new Vector2(-44f, 100f));
+        // Wider than the round buttons under it: "Geschichte" and "История" stay whole on one line.
+        story.Owner.RectTransform!.SizeDelta = new Vector2(76f, 52f);
         story.Icon!.Color = Color.Clear;
-        ScreenKit.RichText(TemplateKit.Rect(story.Owner.RectTransform!, "Label").Inset(), L10n.GetStr("HeroStory_Button", true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var storyLabel = ScreenKit.RichText(TemplateKit.Rect(story.Owner.RectTransform!, "Label").Inset(4f, 4f), L10n.GetStr("HeroStory_Button", true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        storyLabel.FontSizeMax = UITheme.TextCaption + 1;
+        storyLabel.AutoSize = true;
         view.storyBtn = story;
         view.storyRedDot = RedDotTemplate.Add(story.Owner.RectTransform!, new Vector2(-2f, -2f));
         var switcher = ScreenKit.IconButton(portrait, "SwitchPageBtn", new Vector2(1f, 0f), new Vector2(-40f, 38f));

@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -51,7 +50,7 @@ public sealed class HeroFinalAttributePopUpViewController : PopupUIViewControlle
         if (View is not { } view) return;
         if (view.adaptiveView is { } list) _list ??= list.Owner.GetOrAddComponent<TitleValueTextAdaptiveViewController>();
         if (view.viewRoot is { } panel) panel.Position = worldPosition;
-        view.combatPowerTextView?.SetTitle(L10n.GetStr("Combat", true));
+        view.combatPowerTextView?.SetTitleByKey("Combat");
         view.combatPowerTextView?.SetValue(CombatText(hero));
         _list?.SetData(LinesOf(hero));
     }

@@ -29,8 +29,8 @@ public sealed class HeroResetLevelDialogController : CommonDialogController<Hero
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("HeroLevelReset_Title", true));
-        view.actionButton?.SetTitle(L10n.GetStr("HeroLevelReset_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("HeroLevelReset_Title");
+        view.actionButton?.SetTitleByKey("HeroLevelReset_Title");
         if (view.actionButton != null) view.actionButton.onClick = OnReset;
     }
 

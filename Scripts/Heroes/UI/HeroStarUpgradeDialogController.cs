@@ -33,8 +33,8 @@ public sealed class HeroStarUpgradeDialogController : CommonDialogController<Her
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("HeroStarUpgradeDialog_Title", true));
-        view.actionButton?.SetTitle(L10n.GetStr("HeroStarUpgradeDialog_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("HeroStarUpgradeDialog_Title");
+        view.actionButton?.SetTitleByKey("HeroStarUpgradeDialog_Title");
         if (view.actionButton != null)
         {
             view.actionButton.onClick = () =>

@@ -33,7 +33,7 @@ public sealed class HeroStoryDialogController : CommonDialogController<HeroTextD
         base.OnDidEnable();
         if (View?.actionButton is { } button)
         {
-            button.SetTitle(L10n.GetStr("Claim", true));
+            button.SetTitleByKey("Claim");
             button.onClick = () => Presenter?.ClaimStoryReward();
         }
     }

@@ -2,7 +2,6 @@ using Engine;
 using Game.Buildings;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -25,7 +24,7 @@ public sealed class HeroTakeOfficeConfirmDialogController : CommonDialogControll
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TakeOffice_MoveTitle", true));
+        view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("TakeOffice_MoveTitle");
         if (view.cancelBtn != null) view.cancelBtn.onClick = () => DismissView();
         if (view.confirmBtn != null) view.confirmBtn.onClick = Confirm;
     }

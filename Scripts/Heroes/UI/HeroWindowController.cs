@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App.Model;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -51,7 +50,7 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("HeroHall", true);
+        if (view.title != null) view.title.SetTextByKey("HeroHall");
         if (view.heroUnlockedBigDetailAdaptiveView is { } list && _grid == null)
         {
             _grid = list.Owner.GetOrAddComponent<HeroUnlockedBigDetailAdaptiveViewController>();

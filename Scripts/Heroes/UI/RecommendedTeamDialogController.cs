@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Talents.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -27,7 +26,7 @@ public sealed class RecommendedTeamDialogController : CommonDialogController<Rec
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("RecommendedTeam", true));
+        view.DialogTitleBar?.SetTitleByKey("RecommendedTeam");
         if (view.adaptiveView is { } list)
         {
             _list ??= list.Owner.GetOrAddComponent<RecommendedTeamAdaptiveViewController>();

@@ -1,4 +1,3 @@
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Mail.UI;
@@ -11,6 +10,6 @@ public sealed class EmptyPage : PageLayout.Page
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (text != null) text.text = L10n.GetStr("WarehouseView_EmptyTip", true);
+        if (text != null) text.SetTextByKey("WarehouseView_EmptyTip");
     }
 }

@@ -60,7 +60,7 @@ public sealed class MailDetailDialogController : CommonDialogController<MailDeta
     private void UpdateView()
     {
         if (View is not { } view || _mail is not { } mail) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("Mailbox", true));
+        view.DialogTitleBar?.SetTitleByKey("Mailbox");
         if (view.date != null) view.date.text = MailTimeText.Local(mail.SendTime);
         if (view.title != null) view.title.text = mail.Title ?? "";
         if (view.mainText != null) view.mainText.text = mail.Content ?? "";

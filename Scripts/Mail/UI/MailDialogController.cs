@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Mail.UI;
@@ -22,9 +21,9 @@ public sealed class MailDialogController : CommonDialogController<MailDialog, Ma
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("Mailbox", true));
-        view.deleteButton?.SetTitle(L10n.GetStr("DeleteRead", true));
-        view.claimButton?.SetTitle(L10n.GetStr("ClaimAll", true));
+        view.DialogTitleBar?.SetTitleByKey("Mailbox");
+        view.deleteButton?.SetTitleByKey("DeleteRead");
+        view.claimButton?.SetTitleByKey("ClaimAll");
         if (view.mailAdaptiveView is { } list && _mailAdaptiveViewController == null)
         {
             _mailAdaptiveViewController = list.Owner.GetOrAddComponent<MailAdaptiveViewController>();

@@ -5,7 +5,6 @@ using Game.Common.Model;
 using Game.Common.UI.View;
 using Game.Common.UI.View.ResourcePopUp;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Mail.UI;
@@ -29,7 +28,7 @@ public class MailRewardsAdaptiveViewController : SimpleAdaptiveViewController<Ad
 
     protected override void OnItemViewCreated(MailRewardsAdaptiveItemView itemView, int type)
     {
-        if (itemView.mask?.Transform.Find("Obtained")?.Owner.GetComponent<BetterRichText>() is { } obtained) obtained.text = L10n.GetStr("Obtained", true);
+        if (itemView.mask?.Transform.Find("Obtained")?.Owner.GetComponent<BetterRichText>() is { } obtained) obtained.SetTextByKey("Obtained");
         if (itemView.propButton == null) return;
         itemView.propButton.onClick = () => Explain(itemView);
     }

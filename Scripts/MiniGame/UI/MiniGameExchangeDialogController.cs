@@ -114,7 +114,7 @@ public sealed class MiniGameExchangeAdaptiveViewController : SimpleAdaptiveViewC
             var can = CanExchange(model);
             button.Interactable = can;
             button.ButtonColorType = can ? CommonButton.ColorType.Blue : CommonButton.ColorType.Gray;
-            button.SetTitle(L10n.GetStr("Exchange", true));
+            button.SetTitleByKey("Exchange");
         }
     }
 }
@@ -172,7 +172,7 @@ public sealed class MiniGameExchangeDialogController : CommonDialogController<Mi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("Exchange", true));
+        view.DialogTitleBar?.SetTitleByKey("Exchange");
         if (_exchangeDialogController == null && view.adaptiveView is { } list)
         {
             _exchangeDialogController = list.Owner.GetOrAddComponent<MiniGameExchangeAdaptiveViewController>();

@@ -8,7 +8,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -60,7 +59,7 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
         if (View is not { } view) return;
         // Tapping beside the dialog must not count as giving up.
         view.MaskView?.SetClickListener(() => { });
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExtraLife", true));
+        view.DialogTitleBar?.SetTitleByKey("ExtraLife");
         if (view.diamondButton is { } diamond)
         {
             ColourDiamondButton();

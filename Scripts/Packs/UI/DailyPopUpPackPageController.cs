@@ -63,7 +63,7 @@ public sealed class DailyPopUpPackPageController
 
         // Drawn art where it exists; the template's own shape otherwise.
         if (page.topBg != null && ResourcesHelper.Load<Sprite>("Image/Pack/PopUpPack/pic_gift") is { } gift) page.topBg.Sprite = gift;
-        if (page.titleTxt != null) page.titleTxt.text = L10n.GetStr("PopUpPackPage_Title", true);
+        if (page.titleTxt != null) page.titleTxt.SetTextByKey("PopUpPackPage_Title");
         if (page.popUpPackAdaptiveView != null)
         {
             _rows ??= page.popUpPackAdaptiveView.Owner.GetOrAddComponent<PopUpPackAdaptiveViewController>();

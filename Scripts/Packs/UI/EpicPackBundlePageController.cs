@@ -28,7 +28,7 @@ public sealed class EpicPackBundlePageController
     {
         if (page == null || ReferenceEquals(page, _page) && _updateTimer != null) return;
         _page = page;
-        if (page.talk != null) page.talk.text = L10n.GetStr("TonsofEpicPacks", true);
+        if (page.talk != null) page.talk.SetTextByKey("TonsofEpicPacks");
         if (page.buyButton != null) page.buyButton.onClick = () =>
         {
             if (_model is { } bundle && _shopGoodsModel is { } goods) _buyPackAction?.Invoke(goods.ShopId, bundle);

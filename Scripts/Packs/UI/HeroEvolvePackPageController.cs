@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View.Widgets;
 using Game.Shop;
-using RuxaL10n;
 
 namespace Game.Packs.UI;
 
@@ -32,8 +31,8 @@ public sealed class HeroEvolvePackPageController
     {
         if (page == null || ReferenceEquals(page, _page) && _updateTimer != null) return;
         _page = page;
-        if (page.title != null) page.title.text = L10n.GetStr("HeroEvolvePackTitle", true);
-        if (page.talk != null) page.talk.text = L10n.GetStr("HeroEvolvePackTalk", true);
+        if (page.title != null) page.title.SetTextByKey("HeroEvolvePackTitle");
+        if (page.talk != null) page.talk.SetTextByKey("HeroEvolvePackTalk");
         if (page.buyButton != null) page.buyButton.onClick = () =>
         {
             if (_heroEvolvePackModel is { } pack && _shopGoodsModel is { } goods) _buyPackAction?.Invoke(goods.ShopId, pack);

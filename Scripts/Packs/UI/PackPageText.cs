@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Common.Business;
 using Game.Common.Model;
 using Game.Shop;
@@ -20,7 +19,7 @@ public static class PackPageText
     public static string EndIn(TimeSpan left)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0}: {1}h {2}m {3}s", L10n.GetStr("EndIn", true), left.Hours, left.Minutes, left.Seconds);
+        return L10n.GetStr("EndIn", true) + ": " + L10nFormat.Format("XHourXMinuteXSecond", left.Hours, left.Minutes, left.Seconds);
     }
 
     /// <summary>The display copy of a reward list: the first minimal-exploration-coin prop shows what it expands into.</summary>

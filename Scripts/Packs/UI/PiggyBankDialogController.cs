@@ -35,10 +35,10 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PiggyBank", true));
-        if (view.Balance != null) view.Balance.text = L10n.GetStr("CurrentBalance", true);
-        if (view.PiggyBankDescription != null) view.PiggyBankDescription.text = L10n.GetStr("PiggyBankGrowthDesc", true);
-        if (view.PiggyBankFullText != null) view.PiggyBankFullText.text = L10n.GetStr("PiggyBankFull", true);
+        view.DialogTitleBar?.SetTitleByKey("PiggyBank");
+        if (view.Balance != null) view.Balance.SetTextByKey("CurrentBalance");
+        if (view.PiggyBankDescription != null) view.PiggyBankDescription.SetTextByKey("PiggyBankGrowthDesc");
+        if (view.PiggyBankFullText != null) view.PiggyBankFullText.SetTextByKey("PiggyBankFull");
         if (view.Level != null) view.Level.text = L10nFormat.Format("LevelPointX", PiggyBankManager.Instance.Level);
         if (view.AccumulatingStateBuyButton != null) view.AccumulatingStateBuyButton.onClick = () => Presenter?.AccumulatingStateBuy();
         if (view.FullStateBuyButton != null) view.FullStateBuyButton.onClick = () => Presenter?.FullStateBuy();

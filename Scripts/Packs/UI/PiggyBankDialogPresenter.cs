@@ -74,7 +74,7 @@ public sealed class PiggyBankDialogPresenter : UIBasePresenter<PiggyBankDialogCo
         lines.Add(L10nFormat.Format("PiggyBankDesc_3", PiggyBankManager.RestoreConsumedDiamondRate));
         lines.Add(L10nFormat.Format("PiggyBankDesc_4", PiggyBankManager.RestoreBuildingUpgradeDiamondRate));
         lines.Add(L10nFormat.Format("PiggyBankDesc_5", PiggyBankManager.RestoreExploreBattleDiamondRate));
-        lines.Add(L10nFormat.Format("PiggyBankDesc_6", TimeSpan.FromDays(1).TotalHours.ToString("N0", CultureInfo.CurrentCulture)));
+        lines.Add(L10nFormat.Format("PiggyBankDesc_6", L10nFormat.Count((long)TimeSpan.FromDays(1).TotalHours)));
         return lines;
     }
 

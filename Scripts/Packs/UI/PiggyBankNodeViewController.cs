@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.View;
 using RuxaEventBus;
-using RuxaL10n;
 
 namespace Game.Packs.UI;
 
@@ -55,7 +54,7 @@ public sealed class PiggyBankNodeViewController : Behaviour
         _releaseTimeSpan = PiggyBankManager.Instance.GetPiggyResetTimeSpan();
         if (!PiggyBankManager.Instance.IsFull || _releaseTimeSpan <= TimeSpan.Zero)
         {
-            if (View?.TitleText != null) View.TitleText.text = L10n.GetStr("PiggyBank", true);
+            if (View?.TitleText != null) View.TitleText.SetTextByKey("PiggyBank");
             return;
         }
 

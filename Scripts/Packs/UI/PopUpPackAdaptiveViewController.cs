@@ -115,9 +115,9 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
         item.adLockButton?.Owner.SetActive(type == PopUpPackRewardType.Ad && state == 1);
         item.alreadyBuyGo?.SetActive(state == 2);
         var label = type == PopUpPackRewardType.Pay ? PackPageText.Price(ShopManager.Instance.GetShopGoodsModelByShopId(data.ShopId)) : L10n.GetStr("Find", true);
-        item.freeButton?.SetTitle(L10n.GetStr("Free", true));
+        item.freeButton?.SetTitleByKey("Free");
         item.buyButton?.SetTitle(label);
-        item.adButton?.SetTitle(L10n.GetStr("Free", true));
+        item.adButton?.SetTitleByKey("Free");
         item.lockButton?.SetTitle(label);
         item.adLockButton?.SetTitle(label);
         if (item.freeButton != null) item.freeButton.onClick = () => OnClickReward?.Invoke(config, props);

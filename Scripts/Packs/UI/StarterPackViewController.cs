@@ -1,3 +1,4 @@
+using Generated;
 using System.Globalization;
 using Engine;
 using Game.App.Business;
@@ -82,7 +83,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
     public void Refresh()
     {
         if (_packModel == null || View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("StarterPack_Title", true);
+        if (view.title != null) view.title.SetTextByKey("StarterPack_Title");
         UpdateExpireTime();
         UpdatePrice(view);
         var goods = _packModel.GetShopGoodsModel();
@@ -115,8 +116,8 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
     {
         if (left <= TimeSpan.Zero) return "00:00:00";
         return left.TotalDays > 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h {2}m", left.Days, left.Hours, left.Minutes)
-            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", (int)left.TotalHours, left.Minutes, left.Seconds);
+            ? R.Strings.XDayXHourXMinute(left.Days, left.Hours, left.Minutes)
+            : R.Strings.XHourXMinuteXSecond((int)left.TotalHours, left.Minutes, left.Seconds);
     }
 
     public void UpdateExpireTime()
@@ -151,7 +152,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
         video.Owner.SetActive(true);
         video.Alpha = 1f;
         video.Interactable = true;
-        if (View.introText != null) View.introText.text = L10n.GetStr("StarterPack_Title", true);
+        if (View.introText != null) View.introText.SetTextByKey("StarterPack_Title");
         _introElapsed = 0f;
         _videoFadeElapsed = -1f;
     }

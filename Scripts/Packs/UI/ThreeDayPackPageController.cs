@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.Shop;
 using Game.Shop.UI;
-using RuxaL10n;
 
 namespace Game.Packs.UI;
 
@@ -30,7 +29,7 @@ public sealed class ThreeDayPackPageController
     {
         if (page == null) return;
         _page = page;
-        if (page.description != null) page.description.text = L10n.GetStr("ThreeDayPackDesc", true);
+        if (page.description != null) page.description.SetTextByKey("ThreeDayPackDesc");
         if (page.rewardGroupAdaptiveView != null) _groups ??= page.rewardGroupAdaptiveView.Owner.GetOrAddComponent<ThreeDayPackRewardGroupItemViewController>();
         if (page.buyButton != null) page.buyButton.onClick = () =>
         {
@@ -66,7 +65,7 @@ public sealed class ThreeDayPackPageController
             button.ButtonColorType = CommonButton.ColorType.Yellow;
             if (price.Length == 0)
             {
-                button.SetTitle(L10n.GetStr("Loading", true));
+                button.SetTitleByKey("Loading");
                 StorePriceWatch.UntilListed(page.Owner, () =>
                 {
                     if (_threeDayPackModel is { } shown) Show(shown);
@@ -81,7 +80,7 @@ public sealed class ThreeDayPackPageController
         else
         {
             page.prePrice?.Owner.SetActive(false);
-            button.SetTitle(L10n.GetStr("Claim", true));
+            button.SetTitleByKey("Claim");
             button.Interactable = true;
             button.ButtonColorType = ThreeDayPackManager.CanClaim(model.PackId) ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
         }

@@ -57,7 +57,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         if (!_registered) EventBus.Instance.Register(this);
         _registered = true;
         if (view.PackDesc != null) view.PackDesc.text = string.Format(CultureInfo.CurrentCulture, L10n.GetStr("TrialPack_Desc", true), TrialPackManager.MaxCampaignUseCount);
-        if (view.InTrialDesc != null) view.InTrialDesc.text = L10n.GetStr("InTrial", true);
+        if (view.InTrialDesc != null) view.InTrialDesc.SetTextByKey("InTrial");
         if (view.CloseButton != null) view.CloseButton.onClick = () => CloseView();
         view.MaskView?.SetClickListener(() => CloseView());
         if (view.BuyButton != null) view.BuyButton.onClick = OnClickBuy;
@@ -80,7 +80,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
     {
         if (_packModel is not { } pack || View is not { } view) return;
         var state = State;
-        if (view.Title != null) view.Title.text = L10n.GetStr("TrialPack_Title", true);
+        if (view.Title != null) view.Title.SetTextByKey("TrialPack_Title");
         UpdateTimeText();
         var hero = TrialPackManager.CreateTrialHeroModel(pack.HeroId);
         if (view.HeroName != null) view.HeroName.text = hero != null ? HeroModel.GetDisplayName(hero.NameKey) : "";
@@ -89,7 +89,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         if (view.BuffDesc1 != null) view.BuffDesc1.text = "✓ " + L10n.GetStr("TrialPack_HighLevel", true);
         if (view.BuffDesc2 != null) view.BuffDesc2.text = "✓ " + L10n.GetStr("TrialPack_NoUpgradeRequired", true);
         if (view.BuffDesc3 != null) view.BuffDesc3.text = "✓ " + L10n.GetStr("TrialPack_TapToTry", true);
-        if (view.RewardsTitle != null) view.RewardsTitle.text = L10n.GetStr("TrialRewardsDesc", true);
+        if (view.RewardsTitle != null) view.RewardsTitle.SetTextByKey("TrialRewardsDesc");
         var trial = state is TrialPackState.TrialAvailable or TrialPackState.TrialActive;
         view.TrialContainer?.SetActive(trial);
         view.BuyContainer?.SetActive(state is TrialPackState.PayAvailable or TrialPackState.Purchased or TrialPackState.Expired);

@@ -40,8 +40,8 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
             if (view.RewardsPage != null) Rewards.Attach(view.RewardsPage);
             if (view.AdaptiveView != null) _value = view.AdaptiveView.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();
         }
-        if (view.Title != null) view.Title.text = L10n.GetStr("Fund", true);
-        if (view.Desc != null) view.Desc.text = L10n.GetStr("ExplorationFundWindow_Desc", true);
+        if (view.Title != null) view.Title.SetTextByKey("Fund");
+        if (view.Desc != null) view.Desc.SetTextByKey("ExplorationFundWindow_Desc");
         if (view.CurrentLevelTitle != null) view.CurrentLevelTitle.text = L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true);
         var remain = ExplorationFundManager.Instance.PassRemainTime;
         if (remain < TimeSpan.Zero)

@@ -153,7 +153,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             if (view.missionPage != null) Missions.Attach(view.missionPage);
             if (_onClickMissionGoTo == null) SetPassWindowClickAction(null);
         }
-        if (view.passTitle != null) view.passTitle.text = L10n.GetStr("PassTitle", true);
+        if (view.passTitle != null) view.passTitle.SetTextByKey("PassTitle");
         UpdateRemainTime();
         _timer = MainLoop.Repeat(OnSecond, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         ShowTab(CurrentTab);
@@ -183,9 +183,8 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     }
 
     /// <summary>Days and hours from a whole day left on, else hours and minutes; a passed end closes the window.</summary>
-    public static string RemainText(TimeSpan remain) => remain.TotalDays >= 1
-        ? string.Format(CultureInfo.InvariantCulture, "{0} {1}d {2}h", L10n.GetStr("EndIn", true), remain.Days, remain.Hours)
-        : string.Format(CultureInfo.InvariantCulture, "{0} {1}h {2}m", L10n.GetStr("EndIn", true), remain.Hours, remain.Minutes);
+    public static string RemainText(TimeSpan remain) =>
+        L10n.GetStr("EndIn", true) + " " + Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
     private void OnSecond()

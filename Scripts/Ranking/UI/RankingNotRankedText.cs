@@ -8,6 +8,6 @@ public sealed class RankingNotRankedText : Behaviour
 {
     protected override void OnEnable()
     {
-        if (Owner.GetComponent<BetterRichText>() is { } text) text.text = RuxaL10n.L10n.GetStr("NotRanked", true);
+        if (Owner.GetComponent<BetterRichText>() is { } text) text.SetTextByKey("NotRanked");
     }
 }

@@ -4,7 +4,6 @@ using Game.App.UI.Presenter;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using RecordType = Game.Ranking.RankingManager.RecordType;
@@ -34,7 +33,7 @@ public sealed class RankingRecordsDialogController : CommonDialogController<Rank
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ProgressRewards", true));
+        view.DialogTitleBar?.SetTitleByKey("ProgressRewards");
         if (view.recyclerView is { } list && _recordViewAdapter == null)
         {
             _recordViewAdapter = new RankingRecordViewAdapter(OnClaim);

@@ -6,7 +6,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Generated.DicData;
-using RuxaL10n;
 using RuxaUI;
 using RankingType = Game.Ranking.RankingManager.RankingType;
 
@@ -40,7 +39,7 @@ public sealed class RankingRewardsDialogController : CommonDialogController<Rank
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("RewardPreview", true));
+        View?.DialogTitleBar?.SetTitleByKey("RewardPreview");
     }
 
     public void Initialize(RankingType rankingType)

@@ -64,9 +64,9 @@ public sealed class RankingWindowController : CommonDialogController<RankingWind
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("RankingList", true));
-        if (view.remainTimeDesc != null) view.remainTimeDesc.text = L10n.GetStr("EndIn", true);
-        if (view.awardTitle != null) view.awardTitle.text = L10n.GetStr("Award", true);
+        view.DialogTitleBar?.SetTitleByKey("RankingList");
+        if (view.remainTimeDesc != null) view.remainTimeDesc.SetTextByKey("EndIn");
+        if (view.awardTitle != null) view.awardTitle.SetTextByKey("Award");
         if (view.rewardButton != null) view.rewardButton.onClick = () => OnClickRewardButton(RankingType);
         if (view.tabLayout != null && _tabLayoutController == null)
         {
@@ -89,7 +89,7 @@ public sealed class RankingWindowController : CommonDialogController<RankingWind
             page.notRanked?.SetActive(true);
             if (page.loginButton != null)
             {
-                page.loginButton.SetTitle(L10n.GetStr("Login", true));
+                page.loginButton.SetTitleByKey("Login");
                 page.loginButton.onClick = OnClickLogin;
             }
         }

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI.Presenter;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Recruit.UI;
@@ -33,7 +32,7 @@ public sealed class HeroWishListDialogController : CommonDialogController<HeroWi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("WishList", true));
+        view.DialogTitleBar?.SetTitleByKey("WishList");
         for (var i = 0; i < view.slots.Count; i++)
         {
             var position = i;

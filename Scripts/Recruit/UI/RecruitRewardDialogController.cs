@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Recruit.UI;
@@ -25,7 +24,7 @@ public sealed class RecruitRewardDialogController : CommonDialogController<Recru
         _probabilityItems.Clear();
         // A stable sort, so the rate-up group stays ahead of the group of its own rarity.
         _probabilityItems.AddRange(groups.OrderByDescending(g => g.Rarity));
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("RewardPreview", true));
+        View?.DialogTitleBar?.SetTitleByKey("RewardPreview");
         if (View?.adaptiveView is not { } list) return;
         for (var i = list.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(list.GetChild(i).Owner);
         var top = 0f;

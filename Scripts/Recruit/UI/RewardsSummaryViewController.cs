@@ -60,7 +60,7 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
     {
         if (_bound || View is not { } view) return;
         _bound = true;
-        if (view.title != null) view.title.text = L10n.GetStr("RewardsSummary_Title", true);
+        if (view.title != null) view.title.SetTextByKey("RewardsSummary_Title");
         if (view.claimButton is { } claim) claim.onClick = () => DismissView();
         view.recruitButton?.SetOnClickListener(() =>
         {
@@ -199,7 +199,7 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
             _itemControllers[i].ShowFinish(_rewardModels[i], immediately);
         }
 
-        if (view.title != null) view.title.text = L10n.GetStr("RewardsSummary_Title", true);
+        if (view.title != null) view.title.SetTextByKey("RewardsSummary_Title");
         view.buttonGroup?.SetActive(true);
         if (_heroRecruitModel is { } pool && view.recruitButton is { } again)
         {

@@ -114,7 +114,8 @@ public static class RewardsSummaryViewTemplate
         item.propNode = WidgetTemplates.ImageText(TemplateKit.Rect(mask, "Prop").Inset(8, 8, 66, 14), 34f);
         var isNew = TemplateKit.Rect(slot, "New").Pinned(new Vector2(1f, 1f), new Vector2(40f, 20f), new Vector2(-18f, -8f));
         isNew.Rounded(UITheme.Positive, 8f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(isNew, "Label").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).SetTextByKey("New");
+        ScreenKit.RichText(TemplateKit.Rect(isNew, "Label").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("New");
         isNew.Owner.SetActive(false);
         item.newImage = isNew.Owner;
         return item;

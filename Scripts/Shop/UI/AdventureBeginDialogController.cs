@@ -1,3 +1,4 @@
+using Generated;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -73,16 +74,16 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
 
     /// <summary>The time left as the dialog writes it: days, hours and minutes from a whole day left on, else hours, minutes and seconds.</summary>
     public static string RemainText(TimeSpan span) => span.TotalDays >= 1
-        ? string.Format(CultureInfo.InvariantCulture, "{0}d {1}h {2}m", span.Days, span.Hours, span.Minutes)
-        : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", span.Hours, span.Minutes, span.Seconds);
+        ? R.Strings.XDayXHourXMinute(span.Days, span.Hours, span.Minutes)
+        : R.Strings.XHourXMinuteXSecond(span.Hours, span.Minutes, span.Seconds);
 
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
-        if (view.title != null) view.title.text = L10n.GetStr("AdventureBeginsPack", true);
-        if (view.description != null) view.description.text = L10n.GetStr("AdventureBeginsPackDesc", true);
+        if (view.title != null) view.title.SetTextByKey("AdventureBeginsPack");
+        if (view.description != null) view.description.SetTextByKey("AdventureBeginsPackDesc");
         _shopGood = ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.AdventureBeginPack).FirstOrDefault();
         if (_shopGood is { } goods)
         {

@@ -3,7 +3,6 @@ using Engine;
 using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -49,7 +48,7 @@ public sealed class GetPropDialogController : CommonDialogController<GetPropDial
         if (View is not { } view) return;
         view.DialogTitleBar?.SetCloseButtonActive(false);
         view.MaskView?.SetClickListener(null);
-        view.claimButton?.SetTitle(L10n.GetStr("Claim", true));
+        view.claimButton?.SetTitleByKey("Claim");
         if (view.claimButton != null) view.claimButton.onClick = () => DismissView();
     }
 

@@ -55,7 +55,7 @@ public static class SubscriptionCards
     public static void BindBuyButton(CommonButton? button, ShopGoodsType type, string scene, Action onDone)
     {
         if (button == null) return;
-        button.SetTitle(L10n.GetStr("SubscriptionCard_Buy", true));
+        button.SetTitleByKey("SubscriptionCard_Buy");
         button.onClick = () => OpenPurchase(type, scene, onDone);
     }
 

@@ -77,9 +77,9 @@ public sealed class SuperPrivilegeNoAdDialogController : AppWindowController<Sup
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.title != null) view.title.text = L10n.GetStr("SuperPrivilege", true);
-        if (view.extraRewardText != null) view.extraRewardText.text = L10n.GetStr("GetAllExtraRewards", true);
-        if (view.noAdsText != null) view.noAdsText.text = L10n.GetStr("NoAds", true);
+        if (view.title != null) view.title.SetTextByKey("SuperPrivilege");
+        if (view.extraRewardText != null) view.extraRewardText.SetTextByKey("GetAllExtraRewards");
+        if (view.noAdsText != null) view.noAdsText.SetTextByKey("NoAds");
 
         _noAdVipGoodsModel = ShopManager.Instance.GetNoAdVipGoodsModel();
         _isDiscount = ShopPreference.GetNoAdVipShowCount() > 0;
@@ -101,7 +101,7 @@ public sealed class SuperPrivilegeNoAdDialogController : AppWindowController<Sup
         {
             view.hasBoughtContent?.SetActive(true);
             view.discountContent?.SetActive(false);
-            if (view.activatedText != null) view.activatedText.text = L10n.GetStr("Activated", true);
+            if (view.activatedText != null) view.activatedText.SetTextByKey("Activated");
         }
         else
         {
@@ -149,7 +149,7 @@ public sealed class SuperPrivilegeNoAdDialogController : AppWindowController<Sup
         {
             view.discountDeleteLine?.SetActive(false);
             view.discountText?.Owner.SetActive(false);
-            view.buyButton?.SetTitle(L10n.GetStr("Loading", true));
+            view.buyButton?.SetTitleByKey("Loading");
             if (view.buyButton != null) view.buyButton.Interactable = false;
             StorePriceWatch.UntilListed(Owner, UpdatePrice);
             return;

@@ -5,7 +5,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 
@@ -43,7 +42,7 @@ public sealed class SupplyBoxDialogController : CommonDialogController<SupplyBox
             _supplyBoxDialogAdaptiveViewController.SetPopupParent(list.Owner.RectTransform);
         }
 
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("SupplyBox", true));
+        view.DialogTitleBar?.SetTitleByKey("SupplyBox");
         if (view.button != null) view.button.onClick = () => Presenter?.BuyGoods(_quantity);
         if (view.addButton != null) view.addButton.onClick = () => Presenter?.SetQuantity(Clamp(_quantity + 1));
         if (view.subButton != null) view.subButton.onClick = () => Presenter?.SetQuantity(Clamp(_quantity - 1));
@@ -114,7 +113,7 @@ public sealed class SupplyBoxDialogController : CommonDialogController<SupplyBox
         if (view.goodsName != null) view.goodsName.text = prop.Name;
         if (view.button is { } button)
         {
-            button.SetTitle(L10n.GetStr("Use", true));
+            button.SetTitleByKey("Use");
             button.IconVisible = false;
             button.Interactable = true;
         }

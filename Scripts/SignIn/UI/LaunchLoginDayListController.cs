@@ -5,7 +5,6 @@ using Game.Common.Business;
 using Game.Common.Model;
 using Game.Common.UI.View.Widgets;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
@@ -66,7 +65,7 @@ public sealed class LaunchLoginDayListController : SimpleAdaptiveViewController<
         var hero = prop is { Id: PropId.HeroCard } ? HeroManager.Instance.GetHeroById(prop.ExtraParam) : null;
 
         if (card.IndexText != null) card.IndexText.text = model.ID.ToString(CultureInfo.InvariantCulture);
-        if (card.ObtainableText != null) card.ObtainableText.text = L10n.GetStr("Obtainable", true);
+        if (card.ObtainableText != null) card.ObtainableText.SetTextByKey("Obtainable");
         card.Obtainable?.SetActive(ready);
         card.Selected?.Owner.SetActive(ready);
         card.Hexagon?.Owner.SetActive(!ready);

@@ -48,7 +48,7 @@ public sealed class LaunchLoginRewardsWindowController : AppWindowController<Lau
         if (View is not { } view) return;
         if (view.BackButton is { } back) back.onClick = () => DismissView();
         if (view.MaskButton?.Button is { } mask) mask.onClick = () => DismissView();
-        if (view.Title != null) view.Title.text = L10n.GetStr("RewardPreview", true);
+        if (view.Title != null) view.Title.SetTextByKey("RewardPreview");
         if (view.AdaptiveView is { } list && _groups == null)
         {
             _groups = list.Owner.GetOrAddComponent<LaunchLoginRewardGroupListController>();

@@ -43,10 +43,10 @@ public sealed class LaunchLoginWindowController : AppWindowController<LaunchLogi
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.RewardsBtnText != null) view.RewardsBtnText.text = L10n.GetStr("Reward", true);
-        if (view.TitleTop != null) view.TitleTop.text = L10n.GetStr("LoginReward", true);
-        if (view.TitleBottom != null) view.TitleBottom.text = L10n.GetStr("AllHero", true);
-        if (view.Description != null) view.Description.text = L10n.GetStr("LogInForGift", true);
+        if (view.RewardsBtnText != null) view.RewardsBtnText.SetTextByKey("Reward");
+        if (view.TitleTop != null) view.TitleTop.SetTextByKey("LoginReward");
+        if (view.TitleBottom != null) view.TitleBottom.SetTextByKey("AllHero");
+        if (view.Description != null) view.Description.SetTextByKey("LogInForGift");
         if (view.BackButton is { } back) back.onClick = () => DismissView();
 
         var goods = ShopManager.Instance.GetShopGoodsModelsByType(ShopGoodsType.AllHeroRewards).FirstOrDefault();

@@ -7,7 +7,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Guide.UI;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 
@@ -115,9 +114,9 @@ public sealed class StoryWindowController : AppWindowController<StoryWindow, IUI
         {
             finish.onClick = () => DismissView();
             if (view.finishBtnSprite != null) finish.InteractableBackground = view.finishBtnSprite;
-            finish.SetTitle(L10n.GetStr("Finish", true));
+            finish.SetTitleByKey("Finish");
         }
-        if (view.tapToContinueText != null) view.tapToContinueText.text = L10n.GetStr("TapToContinue", true);
+        if (view.tapToContinueText != null) view.tapToContinueText.SetTextByKey("TapToContinue");
         ShowFinishState();
         if (view.safeAreaRoot is { } safe)
         {

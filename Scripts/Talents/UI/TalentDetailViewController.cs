@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI.Presenter;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -56,7 +55,7 @@ public sealed class TalentDetailViewController : AppDialogController<TalentDetai
 
         if (view.TapToClose is { } hint)
         {
-            hint.text = L10n.GetStr("TapToContinue", true);
+            hint.SetTextByKey("TapToContinue");
             hint.Alpha = 1f;
             _tweens.Add(hint.Label.FadeTo(0f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f));
         }

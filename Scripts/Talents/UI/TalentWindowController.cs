@@ -6,7 +6,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.Shop;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Talents.UI;
@@ -62,9 +61,9 @@ public sealed class TalentWindowController : AppWindowController<TalentWindow, T
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.TitleText != null) view.TitleText.text = L10n.GetStr("Talent", true);
-        if (view.SubTitle != null) view.SubTitle.text = L10n.GetStr("Talent", true);
-        if (view.GachaTitleText != null) view.GachaTitleText.text = L10n.GetStr("CardDraw", true);
+        if (view.TitleText != null) view.TitleText.SetTextByKey("Talent");
+        if (view.SubTitle != null) view.SubTitle.SetTextByKey("Talent");
+        if (view.GachaTitleText != null) view.GachaTitleText.SetTextByKey("CardDraw");
         if (view.TalentAdaptiveView is { } list) _adapter ??= list.Owner.GetOrAddComponent<TalentItemViewController>();
         if (_adapter != null) _adapter.OnClickCard = ShowDetail;
         view.TopBar?.Show(PropId.GoldCoin, PropId.Diamond);

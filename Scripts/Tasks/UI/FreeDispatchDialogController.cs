@@ -29,7 +29,7 @@ public sealed class FreeDispatchDialogController : CommonDialogController<FreeDi
         base.OnDidEnable();
         if (View is not { } view) return;
         var manager = TaskAssignmentManager.Instance;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("FreeDispatch", true));
+        view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("FreeDispatch");
         view.dispatchText?.SetValue(L10n.GetStr("FreeTimes", true));
         view.descriptionText?.SetValue(L10n.GetStr("DispatchForFreeDesc", true));
         view.dispatchTimesText?.SetValue(string.Format(CultureInfo.InvariantCulture, "{0}", TaskAssignmentManager.DailyMaxFreeDispatchTimes - manager.TaskFreeDispatchTimesCount));

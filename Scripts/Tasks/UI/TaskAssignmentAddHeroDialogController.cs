@@ -59,13 +59,13 @@ public sealed class TaskAssignmentAddHeroDialogController
         view.rosterTitle?.SetValue(L10n.GetStr("TaskAssignmentAddExplorer_ChooseHeros", true));
         if (view.dispatchButton is { } dispatch)
         {
-            dispatch.SetTitle(L10n.GetStr("Dispatch", true));
+            dispatch.SetTitleByKey("Dispatch");
             dispatch.onClick = () => Presenter?.DispatchTask(true);
         }
 
         if (view.temporaryButton is { } free)
         {
-            free.SetTitle(L10n.GetStr("TaskAssignmentAddExplorer_Button_Temporary", true));
+            free.SetTitleByKey("TaskAssignmentAddExplorer_Button_Temporary");
             free.onClick = OnClickFreeDispatch;
         }
 

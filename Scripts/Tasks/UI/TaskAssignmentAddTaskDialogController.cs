@@ -27,7 +27,7 @@ public sealed class TaskAssignmentAddTaskDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("AdditionalTask_Title", true));
+        view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("AdditionalTask_Title");
         view.tips?.SetValue(L10n.GetStr("AdditionalTask_Desc", true));
         view.adButton?.SetOnClick(OnClickAd);
         view.diamondButton?.SetOnClick(() => Presenter?.UseDiamondToAddNewTaskAssignment());

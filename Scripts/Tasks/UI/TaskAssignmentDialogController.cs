@@ -39,7 +39,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr("TaskAssignment_Title", true));
+        view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("TaskAssignment_Title");
         if (view.quickDispatchButton is { } quick) quick.onClick = QuickDispatch;
         if (view.claimAllButton is { } all) all.onClick = ClaimAll;
         if (view.addTaskArea is { } add) add.onClick = () => OpenAddTask();

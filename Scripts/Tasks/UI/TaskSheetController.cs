@@ -56,7 +56,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         if (View is not { } view) return;
         if (view.SheetTitleBar is { } bar)
         {
-            bar.SetTitle(L10n.GetStr("TaskView_Title", true));
+            bar.SetTitleByKey("TaskView_Title");
             bar.SetProgressBarActive(false);
         }
 

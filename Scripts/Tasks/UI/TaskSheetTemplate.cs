@@ -127,8 +127,10 @@ public static class TaskSheetTemplate
             var row = rt.Owner.AddComponent<TaskDailyItemView>();
             row.backgroundImage = rt.Rounded(UITheme.Card);
             row.taskDescriptionText = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(12, 170, 0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
-            row.rewardNumText = ScreenKit.RichText(Right(TemplateKit.Rect(rt, "Exp"), 0, 48, 50, 110), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-            row.completeButton = Fill(ScreenKit.Button(Right(TemplateKit.Rect(rt, "Button"), 6, 36, 72, 8), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
+            // The points and the button keep to the right end, so a wider sheet does not put the button over the points;
+            // the button is wide enough for the longer words for "claim" (Récupérer, Abholen) at a readable size.
+            row.rewardNumText = ScreenKit.RichText(TemplateKit.Rect(rt, "Exp").Pinned(new Vector2(1f, 0.5f), new Vector2(60, 48), new Vector2(-104, 0)), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+            row.completeButton = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").Pinned(new Vector2(1f, 0.5f), new Vector2(92, 36), new Vector2(-8, 0)), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
             var mask = TemplateKit.Rect(rt, "Mask").Inset();
             mask.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.6f)).RaycastTarget = false;
             row.mask = mask.Owner;

@@ -119,7 +119,8 @@ public static class WorldMapTemplates
 
         var ground = TemplateKit.Rect(card, "GroundImage").Pinned(new Vector2(1f, 1f), new Vector2(70f, 18f), new Vector2(-14f, -40f));
         ground.Rounded(UITheme.Positive, 9f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(ground, "Text").Inset(), "GROUND", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(ground, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("WorldMap_GroundTag");
         row.groundImage = ground.Owner;
         var depthImage = TemplateKit.Rect(card, "DepthImage").Pinned(new Vector2(1f, 1f), new Vector2(70f, 18f), new Vector2(-14f, -40f));
         ScreenKit.RichText(depthImage, "▼ BELOW", UITheme.TextCaption, DepthBarColor, TextAnchor.MiddleRight, FontStyle.Bold);
@@ -149,7 +150,8 @@ public static class WorldMapTemplates
         Outline(select, CurrentColor);
         var here = TemplateKit.Rect(select, "Here").Pinned(new Vector2(0f, 1f), new Vector2(66f, 22f), new Vector2(10f, 9f));
         here.Rounded(CurrentColor, 11f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(here, "Text").Inset(), "HERE", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(here, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("ChapterCurrentPosition");
         row.select = select.Owner;
 
         // The crane hangs from the deepest open floor; the floor below shows where it goes.
@@ -192,7 +194,8 @@ public static class WorldMapTemplates
     {
         var rt = TemplateKit.Rect(card, name).Pinned(edge, new Vector2(96f, 22f), new Vector2(0f, edge.Y == 0f ? -6f : 6f));
         rt.Rounded(UITheme.Amber, 11f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).SetTextByKey("BuildingName_Crane");
+        ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("BuildingName_Crane");
         return rt.Owner;
     }
 

@@ -31,6 +31,17 @@ public sealed class TextLayoutTests
         Assert.Equal(lines, LineTexts(Lay(text, width)));
     }
 
+    [Theory]
+    [InlineData("aaaaaaaaaa", 30f, true)]    // split between two letters
+    [InlineData("aaaa aaaa", 30f, false)]    // at the space
+    [InlineData("aa-aaaa", 25f, false)]      // after the hyphen
+    [InlineData("一二三四五", 25f, false)]    // between ideographs, as they are written
+    [InlineData("aaaaaaaaaa", 60f, false)]   // fits whole
+    public void A_word_split_between_its_letters_is_told(string text, float width, bool broke)
+    {
+        Assert.Equal(broke, Lay(text, width).BrokeWord);
+    }
+
     [Fact]
     public void Line_width_leaves_out_the_hanging_space_and_alignment_uses_it()
     {

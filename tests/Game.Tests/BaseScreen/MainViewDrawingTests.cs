@@ -11,6 +11,7 @@ namespace Game.Tests.BaseScreen;
 
 /// <summary>Floor 101's main view drawn in a real window, as a player without the tutorial and as a fresh player see it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class MainViewDrawingTests : IDisposable
 {
     private readonly BaseFloorRig _rig = new();

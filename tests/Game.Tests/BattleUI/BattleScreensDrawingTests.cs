@@ -20,6 +20,7 @@ namespace Game.Tests.BattleUI;
 
 /// <summary>The battle screens as a player sees them, drawn in a real window.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class BattleScreensDrawingTests : IDisposable
 {
     private static readonly RlColor Field = new(0x2A, 0x36, 0x44, 0xFF);

@@ -14,6 +14,7 @@ namespace Game.Tests.BuildingScreens;
 
 /// <summary>The building and staff screens drawn in a real window, saved for a look and checked at the points a player reads first.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class BuildingScreenDrawingTests : IDisposable
 {
     private static readonly RlColor Backdrop = new(0x1B, 0x24, 0x30, 0xFF);

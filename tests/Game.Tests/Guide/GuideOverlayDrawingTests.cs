@@ -15,6 +15,7 @@ namespace Game.Tests.Guide;
 
 /// <summary>The tutorial's overlays drawn in a real window over a screen, read back as a player would see them.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class GuideOverlayDrawingTests : IDisposable
 {
     private static readonly RlColor Clear = new(0x1B, 0x24, 0x30, 0xFF);

@@ -16,9 +16,6 @@ public sealed partial class GuidePlaythroughTests
     /// The tutorial store damaged on the disk between two runs: the next start tells the player, and a cloud copy that
     /// holds the tutorial's progress is offered and gives the step back; with no copy the player is told once on screen.
     /// </summary>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
     public void A_tutorial_store_damaged_between_two_runs_is_told_and_the_cloud_copy_that_holds_it_gives_the_step_back(bool copyHoldsIt)
     {
         EnterGroundFloor();

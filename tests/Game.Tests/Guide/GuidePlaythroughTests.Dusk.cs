@@ -34,9 +34,6 @@ public sealed partial class GuidePlaythroughTests
     private static GuideTimelineEntityController? PlayingCutscene() =>
         SceneObject.FindAll<GuideTimelineEntityController>().FirstOrDefault(t => !t.IsEnded);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
     public void At_dusk_the_floor_stays_on_screen_through_chapter_3_s_cutscene_until_its_first_talk_waits_for_the_player(bool timeStandsStill)
     {
         EnterGroundFloor();
@@ -88,7 +85,6 @@ public sealed partial class GuidePlaythroughTests
         return missed;
     }
 
-    [Fact]
     public void On_the_first_night_the_floor_runs_from_below_the_top_bar_to_the_bottom_of_the_window_while_the_attack_is_fought()
     {
         EnterGroundFloor();

@@ -1,5 +1,4 @@
 using RuxaFramework.Guide;
-using TestKit;
 
 namespace Game.Tests.Guide;
 
@@ -10,7 +9,6 @@ public sealed partial class GuidePlaythroughTests
     private static bool IsGreyEarth(Engine.Color c) =>
         c.R >= c.B - 0.01f && c.R - c.B < 0.08f && MathF.Abs(c.R - c.G) < 0.04f && Luma(c) > 0.06f;
 
-    [DisplayFact]
     public void The_game_window_keeps_the_floor_on_screen_through_chapter_3_s_dusk_cutscene_and_after_it()
     {
         var windows = new List<Task<Shot>>();

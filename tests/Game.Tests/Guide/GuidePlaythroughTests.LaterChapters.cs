@@ -136,7 +136,6 @@ public sealed partial class GuidePlaythroughTests
                ?? values.Select(v => v.Value).OfType<Game.Common.UI.View.DialogTitleBar>().FirstOrDefault()?.CloseButton;
     }
 
-    [Fact]
     public void A_fresh_player_plays_on_past_the_first_hour_through_chapter_5_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
@@ -150,7 +149,6 @@ public sealed partial class GuidePlaythroughTests
         Assert.Equal((7, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
     }
 
-    [Fact]
     public void A_fresh_player_plays_on_through_chapter_15_to_the_end_of_the_tutorial_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();

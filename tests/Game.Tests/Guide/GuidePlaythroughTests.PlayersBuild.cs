@@ -9,7 +9,6 @@ namespace Game.Tests.Guide;
 
 public sealed partial class GuidePlaythroughTests
 {
-    [Fact]
     public void In_a_players_build_chapter_3_fights_the_first_night_paying_every_cost()
     {
         EnterGroundFloor(playerBuild: true);

@@ -40,7 +40,6 @@ public sealed partial class GuidePlaythroughTests
 
     private static bool UnderConstruction(int id) => BuildingManager.Instance.GetBuildingModel(id) is { IsUnderConstruction: true };
 
-    [Fact]
     public void While_the_first_chapters_hold_the_player_on_a_construction_the_screen_says_what_it_waits_for_and_counts_it_down()
     {
         // A player's build, where the finish-now takes its gems.

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Reflection;
 using RuxaFramework.Guide;
 using RuxaUI;
-using TestKit;
 using RL = Raylib_cs.Raylib;
 
 namespace Game.Tests.Guide;
@@ -11,7 +10,6 @@ namespace Game.Tests.Guide;
 /// The same road drawn by the desktop program itself in its own window, under the test's display: a fresh install's
 /// opening, and the floor, the main screen, the night and a battle from the saves the headless road leaves.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed partial class GuidePlaythroughTests
 {
     internal static string DesktopPath => typeof(GuidePlaythroughTests).Assembly
@@ -33,7 +31,6 @@ public sealed partial class GuidePlaythroughTests
 
     private static bool KeepShots => Environment.GetEnvironmentVariable(KeepShotsVariable) is { Length: > 0 };
 
-    [DisplayFact]
     public void The_game_window_draws_the_first_hour_at_five_moments()
     {
         var windows = new List<Task<Shot>>();

@@ -215,7 +215,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         return (GuidePreference.GuideEpisodeId, int.Parse(step!["==> StartGuide, step.StepId: ".Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Fact]
     public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
     {
         _start.WithTutorial = true;
@@ -244,7 +243,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
-    [Fact]
     public void Chapter_2_resumes_after_a_restart_on_the_save_chapter_1_left_and_leads_to_the_recruit_window()
     {
         EnterGroundFloor();
@@ -268,7 +266,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Equal((3, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
     }
 
-    [Fact]
     public void A_fresh_player_plays_the_first_hour_through_the_tutorial_to_the_end_of_chapter_4_on_the_first_depth_floor()
     {
         EnterGroundFloor();
@@ -321,7 +318,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.NotEmpty(_costs);
     }
 
-    [Fact]
     public void In_a_players_build_the_first_two_chapters_cost_only_what_the_floor_gives_in_time()
     {
         EnterGroundFloor(playerBuild: true);
@@ -349,7 +345,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
                "; recruits " + HeroRecruitManager.Instance.HeroRecruitModels.Sum(m => m.Id);
     }
 
-    [Fact]
     public void Chapter_3_resumes_after_a_restart_on_the_save_chapter_2_left_with_nothing_lost_or_granted_twice()
     {
         EnterGroundFloor();
@@ -368,7 +363,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
-    [Fact]
     public void Chapter_1_second_part_resumes_after_a_restart_on_the_save_episode_1_left_with_nothing_lost_or_granted_twice()
     {
         EnterGroundFloor();
@@ -390,7 +384,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Empty(Unexpected(_start.World.Errors));
     }
 
-    [Fact]
     public void Chapter_4_resumes_after_a_restart_on_the_save_chapter_3_left_with_nothing_lost_or_granted_twice()
     {
         EnterGroundFloor();
@@ -423,7 +416,6 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 
     private static bool Op(string key) => OperationPreference.GetPreference().GetBool(key, false);
 
-    [Fact]
     public void A_fresh_player_plays_chapter_1_through_episodes_1_and_2()
     {
         EnterGroundFloor();

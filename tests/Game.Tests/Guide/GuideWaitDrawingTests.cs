@@ -9,6 +9,7 @@ namespace Game.Tests.Guide;
 
 /// <summary>The tutorial's wait panel drawn in a real window over the held screens.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class GuideWaitDrawingTests : IDisposable
 {
     private readonly BuildingScreenWorld _w = new();

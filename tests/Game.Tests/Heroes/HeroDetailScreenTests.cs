@@ -16,6 +16,7 @@ namespace Game.Tests.Heroes;
 
 /// <summary>The hero detail window as the player sees it: its pages, the switch and the equipment slots.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class HeroDetailScreenTests : IDisposable
 {
     private const int Ashley = 2;

@@ -17,6 +17,7 @@ namespace Game.Tests.Heroes;
 
 /// <summary>The hero hall as the player uses it: the roster as cards, filters, level-up badges and the entrance.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class HeroHallTests : IDisposable
 {
     private readonly GameWorld _game = new();

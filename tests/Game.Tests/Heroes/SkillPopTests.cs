@@ -14,6 +14,7 @@ namespace Game.Tests.Heroes;
 
 /// <summary>The skill tiles of the hero detail page and the pop-up that explains a tapped skill.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class SkillPopTests : IDisposable
 {
     private const int Ashley = 2;

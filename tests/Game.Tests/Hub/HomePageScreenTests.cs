@@ -18,6 +18,7 @@ namespace Game.Tests.Hub;
 
 /// <summary>The home page as the player uses it: profile, the cloud-save button against a recording cloud save, the switches and the links.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class HomePageScreenTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 4, 2, 21, 45, 0, TimeSpan.Zero);

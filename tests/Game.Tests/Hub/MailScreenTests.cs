@@ -16,6 +16,7 @@ namespace Game.Tests.Hub;
 
 /// <summary>The mailbox and the mail detail dialog as the player uses them: list, badges, claim, delete and the reward display.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class MailScreenTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 3, 10, 22, 30, 0, TimeSpan.Zero);

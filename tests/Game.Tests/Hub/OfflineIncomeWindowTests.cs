@@ -13,6 +13,7 @@ namespace Game.Tests.Hub;
 
 /// <summary>The offline income window: one claim whichever way it closes, the ad path alone, and how it looks.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class OfflineIncomeWindowTests : IDisposable
 {
     private readonly GameWorld _game = new();

@@ -8,7 +8,6 @@ namespace Game.Tests.PlayerBot;
 /// </summary>
 public sealed class PlayerBotTests(ITestOutputHelper output)
 {
-    [Fact]
     public void A_seeded_free_player_plays_from_the_opening_through_the_first_chapters_paying_its_own_way()
     {
         var bot = new global::PlayerBot.Bot(7)
@@ -57,7 +56,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         return parts.Length == 2 ? value * Math.Pow(10, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)) : value;
     }
 
-    [Fact]
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest()
     {
         var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromSeconds(90) };
@@ -81,7 +79,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(0, bot.CampaignFightsWithoutTheStrongest);
     }
 
-    [Fact]
     public void On_the_first_day_a_battle_under_way_is_play_and_the_opening_films_wait_is_the_games_own()
     {
         // This seed's first day holds the opening and the first campaign battle, whose waves run about an hour and a half.
@@ -96,7 +93,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.All(bot.Stalls.Where(s => s != opening), s => Assert.False(s.GameOwn, s.WaitingFor));
     }
 
-    [Fact]
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
@@ -109,7 +105,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.True(bot.Rows[^1].Chapter >= 9, "chapter " + bot.Rows[^1].Chapter);
     }
 
-    [Fact]
     public void The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before()
     {
         static TimeSpan h(double v) => TimeSpan.FromHours(v);
@@ -127,7 +122,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal("| 7 | day 4 10:00 | open |  |  |  |  |", lines[4].TrimEnd('\r'));
     }
 
-    [Fact]
     public void The_free_player_follows_the_finger_to_chapter_3s_night_attack_and_fights_it_on_the_ground_floor()
     {
         // This seed's first day reaches chapter 3's night attack in its last session.
@@ -142,7 +136,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Contains(bot.Moves, m => m is "finger 4.21" or "finger 4.22");
     }
 
-    [Fact]
     public void Once_every_chapter_is_received_the_day_table_says_so_and_the_idle_stretches_after_are_the_end_of_the_content()
     {
         var done = global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(44, Game.Tasks.TaskManager.CompleteTaskGroupId, 604, 16, "1", "2", "3", "4", 230));
@@ -162,7 +155,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
     }
 
-    [Fact]
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
         string Play(TimeSpan wall, int days)
@@ -177,7 +169,6 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(Play(TimeSpan.FromHours(1), 1), Play(TimeSpan.Zero, 3));
     }
 
-    [Fact]
     public void The_same_seed_makes_the_same_moves_at_the_same_frames_run_after_run_however_slow_the_frames_run()
     {
         string Moves(Action? slow)

@@ -17,6 +17,7 @@ namespace Game.Tests.Ranking;
 
 /// <summary>The leaderboard window and the records dialog over the fake game service.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class RankingWindowTests : IDisposable
 {
     private RankingWorld _r = null!;

@@ -12,6 +12,7 @@ namespace Game.Tests.Screens;
 
 /// <summary>The desktop settings window as the player sees it and uses it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class DesktopSettingsScreenTests : IDisposable
 {
     private readonly GameWorld _game = new();

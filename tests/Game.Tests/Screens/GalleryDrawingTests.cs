@@ -13,6 +13,7 @@ namespace Game.Tests.Screens;
 
 /// <summary>The developer gallery drawn in a real window: the three main dialogs over the dim mask, and the tab strip above them.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class GalleryDrawingTests : IDisposable
 {
     private readonly ScreenWorld _world = new();

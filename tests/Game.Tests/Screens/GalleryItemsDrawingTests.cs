@@ -14,6 +14,7 @@ namespace Game.Tests.Screens;
 
 /// <summary>The gallery's item page drawn in a real window: a star row, a prop row, a buoy bar and the resource pop-up over an icon.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class GalleryItemsDrawingTests : IDisposable
 {
     private readonly GameWorld _game = new();

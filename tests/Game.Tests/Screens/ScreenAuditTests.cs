@@ -13,6 +13,7 @@ namespace Game.Tests.Screens;
 /// screens' list is checked against every view controller in the game.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class ScreenAuditTests
 {
     // What the audit still finds, one line per flag; a new flag fails the test, a mended one must leave the list.

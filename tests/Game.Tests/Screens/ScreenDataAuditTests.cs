@@ -18,6 +18,7 @@ namespace Game.Tests.Screens;
 /// laid on contact sheets, at the phone's portrait size and at the tablet's.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class ScreenDataAuditTests(ITestOutputHelper output)
 {
     /// <summary>A screen the stores cannot give its Show's arguments, with the reason.</summary>
@@ -39,6 +40,7 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         var previousClock = Game.Common.Business.GameClock.Provider;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
         using var start = new ShellStart(screen: (width, height, tablet));
+        var settingsBefore = Settings.AppSettings.Current;
         if (language != null) Settings.AppSettings.Current = Settings.AppSettings.Current with { Language = language };
         try
         {
@@ -158,6 +160,8 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         finally
         {
             Game.Common.Business.GameClock.Provider = previousClock;
+            // The language is kept by a next launch in the process: the tests after this one start in the player's again.
+            Settings.AppSettings.Current = settingsBefore;
         }
 
         File.WriteAllLines(Path.Combine(ContactSheet.Folder, "data-" + sizeName + "-flags.txt"), flags.Select(f => f.ToString()));
@@ -268,6 +272,27 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         Assert.True(mended.Count == 0, $"{mended.Count} known flags no longer found; take them off {KnownFile}:\n" + string.Join("\n", mended));
     }
 
+    /// <summary>Each language the game has texts for: a folder of string files under Assets/Strings.</summary>
+    public static TheoryData<string> Languages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var folder in Directory.GetDirectories(Path.Combine(RepoCheckout.Root, "Assets", "Strings")).Order(StringComparer.Ordinal))
+            if (Directory.EnumerateFiles(folder, "*.xml").Any()) data.Add(Path.GetFileName(folder));
+        return data;
+    }
+
+    // A language's longer words must fit every box English fits: cut, overlapping or untranslated texts show up here first.
+    [AllLanguagesTheory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_shows_every_screen_with_no_fault(string language)
+    {
+        var watch = Stopwatch.StartNew();
+        var flags = Run(540, 960, false, "portrait-" + language, language: language);
+        flags.AddRange(Run(768, 1024, true, "tablet-" + language, language: language));
+        output.WriteLine($"{language}: {watch.Elapsed.TotalSeconds:0} s");
+        Assert.True(flags.Count == 0, $"{flags.Count} flags in {language} (sheets in {ContactSheet.Folder}):\n" + string.Join("\n", flags));
+    }
+
     // Windows, dialogs, sheets and popups the game opens without a Show of their own, and where the audit sees them.
     private static readonly Dictionary<Type, string> OpenedByOthers = new()
     {
@@ -292,5 +317,17 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         for (var t = type; t != null; t = t.BaseType)
             if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(PopupUIViewController<,>)) return true;
         return false;
+    }
+}
+
+/// <summary>
+/// The audit in every language: too slow for each run, so skipped unless AUDIT_ALL_LANGUAGES=1, and without a display.
+/// </summary>
+public sealed class AllLanguagesTheoryAttribute : TheoryAttribute
+{
+    public AllLanguagesTheoryAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("AUDIT_ALL_LANGUAGES") != "1") Skip = "the audit of every language runs with AUDIT_ALL_LANGUAGES=1";
+        else if (Engine.Raylib.DisplayCheck.WhyNoDisplay() is { } display) Skip = "needs a display: " + display;
     }
 }

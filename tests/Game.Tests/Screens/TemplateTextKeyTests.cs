@@ -24,6 +24,8 @@ public sealed class TemplateTextKeyTests : IDisposable
                     var built = (SceneObject)method.Invoke(null, null)!;
                     foreach (var text in built.GetComponentsInChildren<L10nCom>(true))
                         if (text.key.Length > 0 && !L10n.HasKey(text.key)) missing.Add(template.Path + ": " + text.key);
+                    foreach (var text in built.GetComponentsInChildren<RuxaUI.BetterRichText>(true))
+                        if (text.WordingKey is { Length: > 0 } key && !L10n.HasKey(key)) missing.Add(template.Path + ": " + key);
                     foreach (var button in built.GetComponentsInChildren<Game.Common.UI.View.CommonButton>(true))
                         if (button.L10Key.Length > 0 && !L10n.HasKey(button.L10Key)) missing.Add(template.Path + ": " + button.L10Key);
                     // Gone before the next is built: a screen left registered would be found by later tests.

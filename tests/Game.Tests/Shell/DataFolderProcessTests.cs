@@ -6,7 +6,6 @@ using TestKit;
 namespace Game.Tests.Shell;
 
 /// <summary>The desktop program itself on a real data folder: a second copy on it, a kill -9, and a full disk.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class DataFolderProcessTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "data-folder-runs-" + Guid.NewGuid().ToString("N"));

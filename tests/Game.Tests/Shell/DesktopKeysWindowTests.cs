@@ -22,6 +22,7 @@ namespace Game.Tests.Shell;
 /// it: each does on the main screen what a player at the keyboard expects.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class DesktopKeysWindowTests : IDisposable
 {
     private readonly TimeProvider _previousClock = GameClock.Provider;

@@ -11,6 +11,7 @@ namespace Game.Tests.Shell;
 
 /// <summary>The landing bar's steps on fixed frames, its segments through the director, the texts, and the window drawn near 66 %.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class LandingTests : IDisposable
 {
     private readonly ScreenWorld _world = new();

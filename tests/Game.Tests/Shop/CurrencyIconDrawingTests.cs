@@ -20,6 +20,7 @@ namespace Game.Tests.Shop;
 
 /// <summary>The coin and gem pictures drawn in a real window: the base strip, the shop's counter, the reset dialog and the quick claim.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class CurrencyIconDrawingTests : IDisposable
 {
     private readonly BaseFloorRig _rig = new();

@@ -154,6 +154,27 @@ public sealed class BetterRichTextTests : IDisposable
     }
 
     [Fact]
+    public void Auto_size_shrinks_a_wrapped_word_until_it_stays_on_one_line_rather_than_splitting_it()
+    {
+        // Tall enough for the word split over two lines at the largest size: only a whole word counts as fitting.
+        var label = Label(w: 60, h: 200);
+        label.FontSizeMin = 6;
+        label.FontSizeMax = 30;
+        label.AutoSize = true;
+        label.text = "Geschichte";
+        _host.Step();
+
+        Assert.Equal(1, label.LineCount);
+        Assert.False(label.Label.Layout.BrokeWord);
+        Assert.True(label.Label.GetPreferredSize().X <= 60.01f);
+
+        // Two words may still take two lines at a larger size.
+        label.text = "Hol ab";
+        _host.Step();
+        Assert.False(label.Label.Layout.BrokeWord);
+    }
+
+    [Fact]
     public void Alpha_keeps_the_colour()
     {
         var label = Label();

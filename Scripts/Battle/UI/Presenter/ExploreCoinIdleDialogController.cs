@@ -31,7 +31,7 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExploreCoinIdleView_Patrol", true));
+        view.DialogTitleBar?.SetTitleByKey("ExploreCoinIdleView_Patrol");
         view.adButton?.SetBackgrounds("Image/Common/btn_yellow", "Image/Common/btn_gray");
         view.quickClaimButton?.SetBackgrounds("Image/Common/btn_yellow", "Image/Common/btn_gray");
         if (view.claimBtn != null) view.claimBtn.onClick = () => Presenter?.ClaimReward(System.Numerics.Vector3.Zero);

@@ -87,7 +87,7 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
     {
         _isJumpToBattle = false;
         if (View?.saveFormationBtn is not { } button) return;
-        button.SetTitle(L10n.GetStr("Fight", true));
+        button.SetTitleByKey("Fight");
         button.ButtonColorType = CommonButton.ColorType.Yellow;
         button.onClick = () => StartBattle(tryJumpToBattle, context);
     }
@@ -107,7 +107,7 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
         SetText(view.clearText, "Clear");
         if (view.saveFormationBtn is { } save)
         {
-            save.SetTitle(L10n.GetStr("SaveFormation", true));
+            save.SetTitleByKey("SaveFormation");
             save.ButtonColorType = CommonButton.ColorType.Blue;
             save.onClick = () =>
             {
@@ -169,7 +169,7 @@ public sealed class FormationWindowController : AppWindowController<FormationWin
 
     private static void SetText(BetterRichText? text, string key)
     {
-        if (text != null) text.text = L10n.GetStr(key, true);
+        if (text != null) text.SetTextByKey(key);
     }
 
     // ----- lists -----

@@ -73,7 +73,7 @@ public class HeroLevelBubbleController : UIPresentableViewController<HeroLevelBu
     public void UpdateLevel(int level)
     {
         if (Gone || View?.levelText is not { } text) return;
-        text.text = R.Strings.LevelPointX(level);
+        text.SetLocalizedText(() => R.Strings.LevelPointX(level));
     }
 
     public void UpdateUpgradeBtnActive(bool active)

@@ -124,7 +124,8 @@ public static class BattleMainViewTemplates
         BattleUIKit.Text(TemplateKit.Rect(rt, "Versus").Centered(new Vector2(60f, 30f), new Vector2(0f, -14f)), "VS", UITheme.TextCardTitle, UITheme.Fire);
 
         var player = Side(rt, "Player", 0f);
-        var avatarRt = TemplateKit.Rect(player, "PlayerAvatar").Pinned(new Vector2(0f, 1f), new Vector2(64f), new Vector2(40f, -40f));
+        // In the corner, clear of the power and its caption beside it.
+        var avatarRt = TemplateKit.Rect(player, "PlayerAvatar").Pinned(new Vector2(0f, 1f), new Vector2(64f), new Vector2(8f, -8f));
         view.playerAvatar = Avatar(avatarRt);
         view.playerPower = Power(player, "PlayerPower", TextAnchor.MiddleLeft, 80f);
         view.playerHp = Bar(player, "PlayerHp", UITheme.Positive);
@@ -132,7 +133,7 @@ public static class BattleMainViewTemplates
         view.playerBattleFactionBuffListView = BattleUIKit.FactionList(playerList, 22f, true);
 
         var enemy = Side(rt, "Enemy", 1f);
-        var icon = TemplateKit.Rect(enemy, "EnemyWaveIcon").Pinned(new Vector2(1f, 1f), new Vector2(64f), new Vector2(-40f, -40f));
+        var icon = TemplateKit.Rect(enemy, "EnemyWaveIcon").Pinned(new Vector2(1f, 1f), new Vector2(64f), new Vector2(-8f, -8f));
         icon.Rounded(Color.Hex("#5A1E22"), 32f).RaycastTarget = false;
         view.enemyWaveIcon = TemplateKit.Rect(icon, "Picture").Inset(6f, 6f, 6f, 6f).Owner.AddComponent<Image>();
         view.enemyWaveIcon.PreserveAspect = true;

@@ -47,7 +47,8 @@ public static class ExploreCoinIdleDialogTemplates
         view.jumpButton = jump;
         var vipMark = TemplateKit.Rect(vip, "VipImage").Pinned(new Vector2(1f, 0.5f), new Vector2(52f, 26f), new Vector2(-34f, 0f));
         vipMark.Rounded(UITheme.Amber, 8f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(vipMark, "Text").Inset(), "VIP", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(vipMark, "Text").Inset(), "", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("VIP");
         view.vipImage = vipMark.Owner;
         vipMark.Owner.SetActive(false);
 

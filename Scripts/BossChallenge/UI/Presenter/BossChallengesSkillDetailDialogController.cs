@@ -19,7 +19,7 @@ public sealed class BossChallengesSkillDetailDialogController : CommonDialogCont
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("BossChallengesSkillDetailDialog_Title", true));
+        View?.DialogTitleBar?.SetTitleByKey("BossChallengesSkillDetailDialog_Title");
         if (GetViewParameter() is BossChallengesBattleBuffModel buff) InitView(buff);
     }
 

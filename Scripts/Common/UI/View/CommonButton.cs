@@ -188,9 +188,21 @@ public class CommonButton : BetterButton
 
     public void SetTitle(string? text)
     {
+        _titleKey = null;
         _titleText = text ?? "";
         ShowTitle();
     }
+
+    /// <summary>Shows the text of a key as the title, worded again after each language switch.</summary>
+    public void SetTitleByKey(string key)
+    {
+        _titleKey = key;
+        ShowTitle();
+    }
+
+    // The key the title follows across language switches; none for a title given as it is.
+    private string? _titleKey;
+    private Func<string>? _keyedTitle;
 
     public void SetTitleColor(Color color)
     {
@@ -229,7 +241,7 @@ public class CommonButton : BetterButton
             _templateFontSize = title.AutoSize ? title.FontSizeMax : title.FontSize;
             _titleText = title.text;
         }
-        if (!string.IsNullOrEmpty(L10Key)) SetTitle(RuxaL10n.L10n.GetStr(L10Key, true));
+        if (!string.IsNullOrEmpty(L10Key)) SetTitleByKey(L10Key);
         if (Background == null) Log.E("Button BackgroundImage NOT FIND !!!");
         IconVisible = IconVisibleValue;
         // The colour decides the background: whatever the template showed is replaced.
@@ -250,13 +262,16 @@ public class CommonButton : BetterButton
     private void ShowTitle()
     {
         if (Title == null) return;
-        Title.text = TitleStyleValue switch
-        {
-            TitleStyles.LowerCase => _titleText.ToLowerInvariant(),
-            TitleStyles.UpperCase => _titleText.ToUpperInvariant(),
-            _ => _titleText,
-        };
+        if (_titleKey != null) Title.SetLocalizedText(_keyedTitle ??= () => Styled(RuxaL10n.L10n.GetStr(_titleKey ?? "", true)));
+        else Title.text = Styled(_titleText);
     }
+
+    private string Styled(string text) => TitleStyleValue switch
+    {
+        TitleStyles.LowerCase => text.ToLowerInvariant(),
+        TitleStyles.UpperCase => text.ToUpperInvariant(),
+        _ => text,
+    };
 
     private void RefreshTitleSize()
     {

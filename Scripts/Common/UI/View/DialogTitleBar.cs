@@ -16,6 +16,9 @@ public sealed class DialogTitleBar : UIView
         if (TitleTextView != null) TitleTextView.text = text ?? "";
     }
 
+    /// <summary>Shows the text of a key as the title, worded again after each language switch.</summary>
+    public void SetTitleByKey(string key) => TitleTextView?.SetTextByKey(key);
+
     public void SetCloseButtonOnClickListener(Action? onClick)
     {
         if (CloseButton != null) CloseButton.onClick = onClick;

@@ -40,6 +40,9 @@ public sealed class SheetTitleBar : UIView
         if (TitleTextView != null) TitleTextView.text = title ?? "";
     }
 
+    /// <summary>Shows the text of a key as the title, worded again after each language switch.</summary>
+    public void SetTitleByKey(string key) => TitleTextView?.SetTextByKey(key);
+
     /// <summary>Sets the secondary title, shown only while it is not empty.</summary>
     public void SetSecondaryTitle(string? secondaryTitle)
     {

@@ -25,10 +25,10 @@ public sealed class ExpeditionMapAddPowerDialogController : CommonDialogControll
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMap_GainEnergy", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMap_GainEnergy");
         if (view.AdRecoverEnergyBtn is { } ad)
         {
-            ad.SetTitle(L10n.GetStr("Free", true));
+            ad.SetTitleByKey("Free");
             ad.IconVisible = true;
             if (ad.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(ExpeditionMapAds.AdIconPath());
             ad.onClick = ReTriggerPreventAction.Prevent(() => AdsManager.Instance.ShowRewardedAd(AdPlacement, () => Presenter?.GrantAdRecoverEnergy(), null, null));

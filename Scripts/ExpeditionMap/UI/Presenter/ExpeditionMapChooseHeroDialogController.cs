@@ -4,7 +4,6 @@ using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.Business;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
@@ -26,7 +25,7 @@ public sealed class ExpeditionMapChooseHeroDialogController : CommonDialogContro
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapChooseHero_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapChooseHero_Title");
         if (view.confirmButton != null) view.confirmButton.onClick = Confirm;
         if (view.adButton != null)
         {

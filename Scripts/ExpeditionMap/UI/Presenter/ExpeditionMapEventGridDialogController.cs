@@ -35,7 +35,7 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
         if (controller.View is { } view)
         {
             view.DialogTitleBar?.SetTitle(L10n.GetStr(title, true));
-            if (view.eventTitle != null) view.eventTitle.text = L10n.GetStr(text, true);
+            if (view.eventTitle != null) view.eventTitle.SetTextByKey(text);
             if (view.eventBg != null && picture.Length > 0) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(picture);
         }
         controller.Presenter?.InitData(group);

@@ -22,7 +22,7 @@ public sealed class ExpeditionMapGambleResultDialogController : CommonDialogCont
         var controller = UIHelper.Show<ExpeditionMapGambleResultDialogController>(parent, TemplatePath, Tag);
         controller.IsVictory = isVictory;
         if (controller.View is not { } view) return controller;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapEventGridTitle3", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapEventGridTitle3");
         if (view.eventBg != null) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(isVictory ? "Image/ExpeditionMap/Event/pic_gamblewin" : "Image/ExpeditionMap/Event/pic_gamblefail");
         if (view.desc != null) view.desc.text = L10n.GetStr(isVictory ? "ExpeditionMapGambleResultDialogWinDesc" : "ExpeditionMapGambleResultDialogFailDesc", true);
         if (view.title != null) view.title.text = L10n.GetStr(isVictory ? "ExpeditionMapGambleResultDialogWinTitle" : "ExpeditionMapGambleResultDialogFailTitle", true);

@@ -38,7 +38,7 @@ public sealed class ExpeditionMapGetBuffViewController : AppWindowController<Exp
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.titleText != null) view.titleText.text = L10n.GetStr("ExpeditionMapGetBuffView_Title", true);
+        if (view.titleText != null) view.titleText.SetTextByKey("ExpeditionMapGetBuffView_Title");
         if (view.buffBtn != null) view.buffBtn.onClick = () => ExpeditionMapObtainedBuffDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.continueBtn != null) view.continueBtn.onClick = () => DismissView();
     }

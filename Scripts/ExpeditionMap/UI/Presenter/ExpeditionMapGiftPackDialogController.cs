@@ -46,7 +46,7 @@ public sealed class ExpeditionMapGiftPackDialogController
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapGiftPackDialog_Title", true));
+        View?.DialogTitleBar?.SetTitleByKey("ExpeditionMapGiftPackDialog_Title");
         _timer?.Dispose();
         _timer = MainLoop.Repeat(() =>
         {

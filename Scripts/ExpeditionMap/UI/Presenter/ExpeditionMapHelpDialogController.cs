@@ -34,7 +34,7 @@ public sealed class ExpeditionMapHelpDialogController : CommonDialogController<E
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("Illustrate", true));
+        view.DialogTitleBar?.SetTitleByKey("Illustrate");
         if (view.RuleTab != null) view.RuleTab.onClick = () => SelectTab(0);
         if (view.GridTab != null) view.GridTab.onClick = () => SelectTab(1);
         SelectTab(0);

@@ -42,7 +42,7 @@ public sealed class ExpeditionMapHeroTeamDialogController : CommonDialogControll
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapHeroTeamDialog_Title", true));
+        View?.DialogTitleBar?.SetTitleByKey("ExpeditionMapHeroTeamDialog_Title");
     }
 
     public override bool OnBackPressed() => IsBlocked || base.OnBackPressed();

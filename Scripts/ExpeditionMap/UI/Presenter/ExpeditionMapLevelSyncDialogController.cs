@@ -46,9 +46,9 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
         base.OnDidEnable();
         if (View is not { } view) return;
         var manager = ExpeditionMapBattleManager.Instance;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapLevelSyncDialog_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapLevelSyncDialog_Title");
         if (view.Content != null) view.Content.text = manager.GetHeroLevel().ToString(CultureInfo.InvariantCulture);
-        if (view.ResourceContent != null) view.ResourceContent.text = L10n.GetStr("ExpeditionMapLevelSyncDialog_Content", true);
+        if (view.ResourceContent != null) view.ResourceContent.SetTextByKey("ExpeditionMapLevelSyncDialog_Content");
         if (view.InternalView is not { } internalView) return;
         var rows = manager.GetLevelSyncItemModels();
         var count = HeroManager.Instance.GetUnlockedHeroes().Count;

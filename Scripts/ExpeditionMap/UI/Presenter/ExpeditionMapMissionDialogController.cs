@@ -28,7 +28,7 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("Mission", true));
+        View?.DialogTitleBar?.SetTitleByKey("Mission");
         UpdateView(ExpeditionMapBattleManager.Instance.GetAllMissions());
     }
 

@@ -28,7 +28,7 @@ public sealed class ExpeditionMapObtainedBuffDialogController
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(L10n.GetStr("CaveSweepBattlePauseView_Title", true));
+        View?.DialogTitleBar?.SetTitleByKey("CaveSweepBattlePauseView_Title");
     }
 
     public void ShowData(List<ExpeditionMapCollectModel> models)

@@ -3,7 +3,6 @@ using Game.Common.Business;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using Game.ExpeditionMap.UI.View;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.View.ExpeditionMapDialogKit;
 
@@ -21,9 +20,9 @@ public sealed class ExpeditionMapRecruitHeroesDialogController : CommonDialogCon
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Title", true));
-        if (view.title != null) view.title.text = L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Desc", true);
-        if (view.content != null) view.content.text = L10n.GetStr("ExpeditionMapRecruitHeroesDialog_Content", true);
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapRecruitHeroesDialog_Title");
+        if (view.title != null) view.title.SetTextByKey("ExpeditionMapRecruitHeroesDialog_Desc");
+        if (view.content != null) view.content.SetTextByKey("ExpeditionMapRecruitHeroesDialog_Content");
         if (view.confirmButton != null) view.confirmButton.onClick = () => ExpeditionMapChooseHeroDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
     }
 

@@ -24,8 +24,8 @@ public sealed class ExpeditionMapResourceGridDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapResourceGridDialog_Title", true));
-        if (view.content != null) view.content.text = L10n.GetStr("ExpeditionMapResourceGridDialog_Desc", true);
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapResourceGridDialog_Title");
+        if (view.content != null) view.content.SetTextByKey("ExpeditionMapResourceGridDialog_Desc");
         if (view.resourceContent != null)
             view.resourceContent.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapResourceGridDialog_TakePaymentContent", true), ExpeditionMapBattleManager.HexResourceGridResourceCoins);
         if (view.buffButton != null) view.buffButton.onClick = PickCollect;

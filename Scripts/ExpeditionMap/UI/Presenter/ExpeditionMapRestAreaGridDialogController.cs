@@ -23,8 +23,8 @@ public sealed class ExpeditionMapRestAreaGridDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapRestAreaGridDialog_Title", true));
-        if (view.content != null) view.content.text = L10n.GetStr("ExpeditionMapRestAreaGridDialog_Desc", true);
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapRestAreaGridDialog_Title");
+        if (view.content != null) view.content.SetTextByKey("ExpeditionMapRestAreaGridDialog_Desc");
         if (view.healthContent != null)
             view.healthContent.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapRestAreaGridDialog_TakeNapContent", true), "50%");
         if (view.healthButton != null) view.healthButton.onClick = Heal;

@@ -32,7 +32,7 @@ public sealed class ExpeditionMapResurrectHeroDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapResurrectHeroDialog_Title", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapResurrectHeroDialog_Title");
         if (view.confirmButton != null) view.confirmButton.onClick = Confirm;
     }
 

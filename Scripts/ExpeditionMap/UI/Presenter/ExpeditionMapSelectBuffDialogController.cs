@@ -42,8 +42,8 @@ public sealed class ExpeditionMapSelectBuffDialogController
         base.OnDidEnable();
         if (View is not { } view) return;
         view.MaskView?.SetClickListener(null);
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapSelectBuffView_Title", true));
-        if (view.descText != null) view.descText.text = L10n.GetStr("ExpeditionMapSelectBuffView_Desc", true);
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapSelectBuffView_Title");
+        if (view.descText != null) view.descText.SetTextByKey("ExpeditionMapSelectBuffView_Desc");
         if (view.buffBtn != null) view.buffBtn.onClick = () => ExpeditionMapObtainedBuffDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.continueBtn != null) view.continueBtn.onClick = () => Presenter?.ClickGet();
     }

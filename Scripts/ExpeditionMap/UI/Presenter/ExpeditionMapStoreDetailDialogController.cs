@@ -24,7 +24,7 @@ public sealed class ExpeditionMapStoreDetailDialogController : CommonDialogContr
         var controller = UIHelper.Show<ExpeditionMapStoreDetailDialogController>(parent, TemplatePath, Tag);
         controller.Goods = goods;
         if (controller.View is not { } view) return controller;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ExpeditionMapStoreDialog_Confirm", true));
+        view.DialogTitleBar?.SetTitleByKey("ExpeditionMapStoreDialog_Confirm");
         if (view.AdaptiveView is { } list && goods.CollectModel is { } collect)
         {
             ClearRows(list);

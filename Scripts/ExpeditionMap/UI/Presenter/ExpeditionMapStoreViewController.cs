@@ -41,8 +41,8 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        if (view.TitleText != null) view.TitleText.text = L10n.GetStr("ExpeditionMapStoreDialog_Title", true);
-        if (view.TalkText != null) view.TalkText.text = L10n.GetStr("ExpeditionMapStoreDialog_Content", true);
+        if (view.TitleText != null) view.TitleText.SetTextByKey("ExpeditionMapStoreDialog_Title");
+        if (view.TalkText != null) view.TalkText.SetTextByKey("ExpeditionMapStoreDialog_Content");
         if (view.CloseButton != null) view.CloseButton.onClick = () => DismissView();
         if (view.ExitButton != null) view.ExitButton.onClick = CompleteHex;
         if (view.TopBar is { } bar)

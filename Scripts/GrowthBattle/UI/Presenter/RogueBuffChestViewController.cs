@@ -5,7 +5,6 @@ using Game.Battle.Model;
 using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.UI.View;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -87,12 +86,12 @@ public sealed class RogueBuffChestViewController : PopupUIViewController<RogueBu
         SquadSafeArea.Apply(view.safeTopAndBottom, top: true, bottom: true);
         if (view.skipBtn is { } skip)
         {
-            skip.SetTitle(L10n.GetStr("Skip", true));
+            skip.SetTitleByKey("Skip");
             skip.onClick = OnClickSkipBtn;
         }
         if (view.claimBtn is { } claim)
         {
-            claim.SetTitle(L10n.GetStr("Claim", true));
+            claim.SetTitleByKey("Claim");
             claim.onClick = OnClickClaimBtn;
         }
         foreach (var light in view.backLights) light.SetActive(false);

@@ -6,7 +6,6 @@ using Game.CaveSweepBattle.Model;
 using Game.Common.Business;
 using Game.GrowthBattle.Business;
 using Game.GrowthBattle.UI.View;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using Tweening;
@@ -143,6 +142,6 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
 
     private static void SetText(BetterRichText? label, string key)
     {
-        if (label != null) label.text = L10n.GetStr(key, true);
+        if (label != null) label.SetTextByKey(key);
     }
 }

@@ -4,7 +4,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.GrowthBattle.UI.View;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -61,11 +60,11 @@ public sealed class RogueLikeReviveViewController : PopupUIViewController<RogueL
         if (view.cancelBtn is { } cancel)
         {
             cancel.ButtonColorType = CommonButton.ColorType.Red;
-            cancel.SetTitle(L10n.GetStr("Cancel", true));
+            cancel.SetTitleByKey("Cancel");
             cancel.onClick = Close;
         }
         if (view.adBtn is { } ad) ad.onClick = () => Presenter?.OnClickAd();
-        if (view.adBtn is CommonButton adTitled) adTitled.SetTitle(L10n.GetStr("Revive", true));
+        if (view.adBtn is CommonButton adTitled) adTitled.SetTitleByKey("Revive");
         else SetText(view.adButtonText, "Revive");
         view.itemBtn?.Owner.SetActive(false);
         if (view.root is { } root)
@@ -105,6 +104,6 @@ public sealed class RogueLikeReviveViewController : PopupUIViewController<RogueL
 
     private static void SetText(BetterRichText? label, string key)
     {
-        if (label != null) label.text = L10n.GetStr(key, true);
+        if (label != null) label.SetTextByKey(key);
     }
 }

@@ -212,6 +212,6 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
 
     private static void SetKey(BetterRichText? label, string key)
     {
-        if (label != null) label.text = L10n.GetStr(key, true);
+        if (label != null) label.SetTextByKey(key);
     }
 }

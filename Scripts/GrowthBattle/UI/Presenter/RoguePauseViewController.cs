@@ -8,7 +8,6 @@ using Game.Common.UI.View.Widgets;
 using Game.GrowthBattle.Event;
 using Game.GrowthBattle.UI.View;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -51,12 +50,12 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
         SetText(view.dataText, "BattleStatistics");
         if (view.exitButton is { } exit)
         {
-            exit.SetTitle(L10n.GetStr("RoguelikeBattle_Retreat", true));
+            exit.SetTitleByKey("RoguelikeBattle_Retreat");
             exit.onClick = () => _exitAction?.Invoke();
         }
         if (view.continueButton is { } cont)
         {
-            cont.SetTitle(L10n.GetStr("Continue", true));
+            cont.SetTitleByKey("Continue");
             cont.onClick = Continue;
         }
         if (view.dataButton is { } data) data.onClick = () => BattleStatisticsDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
@@ -96,6 +95,6 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
 
     private static void SetText(BetterRichText? label, string key)
     {
-        if (label != null) label.text = L10n.GetStr(key, true);
+        if (label != null) label.SetTextByKey(key);
     }
 }

@@ -7,7 +7,6 @@ using Game.Common.Business;
 using Game.Common.UI.View;
 using Game.GrowthBattle.UI.Presenter;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -167,7 +166,7 @@ public sealed class RogueLikeHeroAdaptiveViewController : SimpleAdaptiveViewCont
         if (itemView.reviveBtn is { } revive)
         {
             revive.Owner.SetActive(r.IsDead && r.IsRevivable);
-            revive.SetTitle(L10n.GetStr("Revive", true));
+            revive.SetTitleByKey("Revive");
         }
         foreach (var image in new[] { itemView.heroIconBackground, itemView.viewBackground, itemView.abilityIcon })
         {

@@ -7,7 +7,6 @@ using Game.Common.Model;
 using Game.Common.UI.Presenter;
 using Game.Common.UI.View;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.UI;
@@ -50,7 +49,7 @@ public sealed class MinePickaxeExchangeDialogController : CommonDialogController
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("PickaxeExchange", true));
+        view.DialogTitleBar?.SetTitleByKey("PickaxeExchange");
         if (_minePickaxeExchangeItemController == null && view.adaptiveView is { } list)
         {
             _minePickaxeExchangeItemController = list.Owner.GetOrAddComponent<MinePickaxeExchangeItemController>();

@@ -75,7 +75,7 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
         base.OnDidEnable();
         if (View is not { } view) return;
         Presenter?.RequestRank();
-        if (view.titleText != null) view.titleText.text = L10n.GetStr("DelveDash", true);
+        if (view.titleText != null) view.titleText.SetTextByKey("DelveDash");
         if (view.scrollRect != null) view.scrollRect.horizontal = view.scrollRect.vertical = false;
         view.minerSkeletonView?.Owner.SetActive(false);
         // The host can enable a page more than once; a second set of handlers would dig twice a tap.

@@ -38,7 +38,7 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr("ProgressRewards", true));
+        view.DialogTitleBar?.SetTitleByKey("ProgressRewards");
         if (_itemViewController != null || view.adaptiveView is not { } list) return;
         _itemViewController = list.Owner.GetOrAddComponent<MiningStageRewardItemViewController>();
         _itemViewController.SetOnClickItemListener(Claim);

@@ -63,12 +63,12 @@ public sealed class StarChallengeWindowController : AppWindowController<StarChal
         var safe = UIHelper.GetSafeAreaLayoutRect();
         if (view.TopLayout is { } top) top.OffsetMax = new System.Numerics.Vector2(top.OffsetMax.X, -safe.top);
         if (view.BottomLayout is { } bottom) bottom.OffsetMin = new System.Numerics.Vector2(bottom.OffsetMin.X, safe.bottom);
-        if (view.Title != null) view.Title.text = L10n.GetStr("StarChallenge", true);
+        if (view.Title != null) view.Title.SetTextByKey("StarChallenge");
         if (view.EnergyIcon?.Owner.GetComponent<Image>() is { } energyIcon)
             energyIcon.Sprite = ResourcesHelper.Load<Sprite>(StarChallengeBattleManager.BattleConsumedEnergyPropModel.IconPath);
-        view.RankButton?.SetTitle(L10n.GetStr("RankingList", true));
-        view.StageRewardButton?.SetTitle(L10n.GetStr("Reward", true));
-        view.FormationButton?.SetTitle(L10n.GetStr("Formation", true));
+        view.RankButton?.SetTitleByKey("RankingList");
+        view.StageRewardButton?.SetTitleByKey("Reward");
+        view.FormationButton?.SetTitleByKey("Formation");
         if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
         if (view.DetailButton != null) view.DetailButton.onClick = () => ShowDetailDialog();
         if (view.StageRewardButton != null) view.StageRewardButton.onClick = () => ShowRewardDialog();

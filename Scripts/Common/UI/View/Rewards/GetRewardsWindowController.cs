@@ -4,7 +4,6 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.Model;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -120,8 +119,8 @@ public sealed class GetRewardsWindowController : Game.Common.UI.Presenter.AppWin
         base.OnDidEnable();
         if (View is not { } view) return;
         view.maskView?.SetClickListener(CloseUI);
-        if (view.title != null) view.title.text = L10n.GetStr("GetRewards", true);
-        if (view.tip != null) view.tip.text = L10n.GetStr("TapToContinue", true);
+        if (view.title != null) view.title.SetTextByKey("GetRewards");
+        if (view.tip != null) view.tip.SetTextByKey("TapToContinue");
         InitTopBar(view);
         InitBottomButton();
     }

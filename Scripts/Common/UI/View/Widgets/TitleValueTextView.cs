@@ -13,6 +13,9 @@ public sealed class TitleValueTextView : AdaptiveItemView
         if (title != null) title.text = text;
     }
 
+    /// <summary>Shows the text of a key as the title, worded again after each language switch.</summary>
+    public void SetTitleByKey(string key) => title?.SetTextByKey(key);
+
     public void SetValue(string text)
     {
         if (value != null) value.text = text;

@@ -237,7 +237,8 @@ public static class WidgetTemplates
         item.heroAvatarCroppingView = Cropping(cropped);
         var limit = TemplateKit.Rect(rt, "LimitContent").Pinned(new Vector2(0f, 1f), new Vector2(30f, 16f), new Vector2(2f, -2f));
         limit.Rounded(UITheme.Fire, 6f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(limit, "Text").Inset(), "LTD", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(limit, "Text").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetTextByKey("Limited");
         item.limitContent = limit.Owner;
         var selected = TemplateKit.Rect(rt, "SelectedView").Pinned(new Vector2(1f, 0f), new Vector2(22f), new Vector2(-2f, 2f));
         selected.Rounded(UITheme.Positive, 11f).RaycastTarget = false;
