@@ -89,7 +89,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         {
             foreach (var (text, key) in keyed)
             {
-                var shaped = ShapedOf(text, L10n.GetStr(key, true));
+                var shaped = ShapedOf(L10n.GetStr(key, true));
                 Assert.True(shaped == text.text, $"'{key}' reads '{text.text}' after the switch to {language.ISOCode()}, not '{shaped}'");
             }
             Assert.DoesNotContain(keyed, k => k.Text.text is "A survivor has no work." or "It's so dark down here." or "Packs" or "Login" or "Mailbox");
@@ -97,7 +97,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
     }
 
     // A right-to-left text is shown shaped; a widget given the same text shows what the label shows.
-    private static string ShapedOf(BetterRichText text, string value) =>
+    private static string ShapedOf(string value) =>
         BetterRichText.RightToLeftShaper is { } shaper && Regex.IsMatch(value, "[\u0600-\u06FF]") ? shaper.Shape(value) : value;
 
     [Fact]
@@ -207,10 +207,10 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         {
             Assert.Equal(picked, L10n.CurrentLanguage);
             var title = dialog.View!.DialogTitleBar!.TitleTextView!;
-            Assert.Equal(ShapedOf(title, L10n.GetStr("Language", true)), title.text);
+            Assert.Equal(ShapedOf(L10n.GetStr("Language", true)), title.text);
             var tabs = MainScreen().View!.menuButtons!.itemViews.Select(t => t.title!).Where(t => t.Owner.ActiveInHierarchy).ToList();
             Assert.NotEmpty(tabs);
-            Assert.All(tabs, t => Assert.Equal(ShapedOf(t, L10n.GetStr(t.WordingKey!, true)), t.text));
+            Assert.All(tabs, t => Assert.Equal(ShapedOf(L10n.GetStr(t.WordingKey!, true)), t.text));
         });
     }
 

@@ -35,7 +35,7 @@ public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
 }
 
 /// <summary>The free player to chapter 3 night attack.</summary>
-public sealed class PlayerBotNightTests(ITestOutputHelper output)
+public sealed class PlayerBotChapter3NightTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
 
