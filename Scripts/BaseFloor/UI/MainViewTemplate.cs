@@ -6,7 +6,6 @@ using Game.Common.UI.View.Widgets;
 using Game.Packs.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -81,7 +80,7 @@ public static class MainViewTemplate
         // The right column starts under the message cards, which hang at the top of its side.
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
+        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward", out _);
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
         view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
         view.packIcon = view.packButton.Owner.AddComponent<BetterImage>();
@@ -228,8 +227,7 @@ public static class MainViewTemplate
     /// <summary>Shows the key's text in the player's language, and again after a switch of language.</summary>
     internal static BetterRichText Keyed(BetterRichText text, string key)
     {
-        text.text = L10n.GetStr(key, true);
-        text.Owner.AddComponent<L10nTextCom>().key = key;
+        text.SetTextByKey(key);
         return text;
     }
 

@@ -5,7 +5,6 @@ using Game.BaseFloor.UI;
 using Game.Battle.UI.View;
 using Game.Common.UI.View;
 using Game.Common.UI.View.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;
@@ -85,7 +84,7 @@ public static class CampaignEntranceTemplates
         var right = TemplateKit.Rect(safe, "RightColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var rightToggle = MainViewTemplate.Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", L10n.GetStr("LoginReward", true), out _);
+        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward", out _);
         view.launchLoginGuideFingerGo = MainViewTemplate.Finger(view.launchLoginBtn);
         view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
         view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.adventurePackRemainTime);
