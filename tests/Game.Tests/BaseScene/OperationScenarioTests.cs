@@ -12,10 +12,12 @@ using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.BaseScene;
 
 /// <summary>The started game on the ground floor: what a tap on a building or its bubble opens, and the floor's own scene.</summary>
+[SlowTests(40)]
 public sealed class OperationScenarioTests : IDisposable
 {
     private const int Campfire = 10101;

@@ -15,10 +15,12 @@ using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.Battle;
 
 /// <summary>The auto battle after a real start: the router reaches a level's scenario, formation, fight and settlement, on the manual clock.</summary>
+[SlowTests(58)]
 public sealed class AutoBattleFlowTests : IDisposable
 {
     private const double Frame = 1.0 / 30;

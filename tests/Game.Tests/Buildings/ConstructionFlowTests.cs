@@ -9,6 +9,7 @@ using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
 using RuxaUtils;
+using TestKit;
 
 namespace Game.Tests.Buildings;
 
@@ -16,6 +17,7 @@ namespace Game.Tests.Buildings;
 /// The building screens' flow on the started ground floor: a step is refused for the night attack, the builders, the
 /// cost or the cap with the warehouse and the building left as they were, and an allowed step pays and starts.
 /// </summary>
+[SlowTests(33)]
 public sealed class ConstructionFlowTests : IDisposable
 {
     private const int Floor = 101;

@@ -12,6 +12,7 @@ using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 using RuxaUtils;
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Game.Tests.Buildings;
 
@@ -19,6 +20,7 @@ namespace Game.Tests.Buildings;
 /// A new save played down the whole world: each floor is built from what the floors above produce, staffed, run
 /// and kept through a night, and its crane opens the next one.
 /// </summary>
+[SlowTests(246)]
 public sealed class WorldDescentTests : IDisposable
 {
     public static readonly int[] Floors = [101, 201, 202, 301, 302, 401, 402, 403, 501, 502, 503, 504, 601, 602, 603, 604];

@@ -15,10 +15,12 @@ using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.CampaignBattle;
 
 /// <summary>A campaign battle after a real start: from the floor into the level's scenario, fought to its end, and what follows.</summary>
+[SlowTests(29)]
 public sealed class CampaignFlowTests : IDisposable
 {
     private readonly ShellStart _start = new();

@@ -18,10 +18,12 @@ using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.CaveSweepBattle;
 
 /// <summary>A cave-sweep battle after a real start: from the floor through the map into the arena, and the ways it ends.</summary>
+[SlowTests(76)]
 public sealed class CaveSweepFlowTests : IDisposable
 {
     private readonly ShellStart _start = new();

@@ -9,10 +9,12 @@ using Game.GrowthBattle.UI.Presenter;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUtils;
+using TestKit;
 
 namespace Game.Tests.GrowthBattle;
 
 /// <summary>The buff chest over the paused squad battle: lights on their times, one end step, skip, claim once, auto-claim on the game clock.</summary>
+[SlowTests(31)]
 public sealed class BuffChestViewTests : IDisposable
 {
     private readonly SquadSceneWorld _w;

@@ -13,6 +13,7 @@ using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.Guide;
 
@@ -21,6 +22,7 @@ namespace Game.Tests.Guide;
 /// with hero 8 alone, the crane and the way down to the first depth floor, its nest's battle, its campfire and the
 /// chapter's summary.
 /// </summary>
+[SlowTests(36)]
 public sealed class GuideChapter4PlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;

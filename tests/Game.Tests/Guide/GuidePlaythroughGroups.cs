@@ -7,6 +7,7 @@ namespace Game.Tests.Guide;
 // suite's time rather than all of them end to end.
 
 /// <summary>The road through chapter 15 to the end of the tutorial.</summary>
+[SlowTests(158)]
 public sealed class GuidePlaythroughChapter15Tests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -18,6 +19,7 @@ public sealed class GuidePlaythroughChapter15Tests(ITestOutputHelper output) : I
 }
 
 /// <summary>The road past the first hour through chapter 5.</summary>
+[SlowTests(81)]
 public sealed class GuidePlaythroughChapter5Tests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -29,6 +31,7 @@ public sealed class GuidePlaythroughChapter5Tests(ITestOutputHelper output) : ID
 }
 
 /// <summary>The first hour through the tutorial to the end of chapter 4.</summary>
+[SlowTests(102)]
 public sealed class GuidePlaythroughFirstHourTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -40,6 +43,7 @@ public sealed class GuidePlaythroughFirstHourTests(ITestOutputHelper output) : I
 }
 
 /// <summary>The road drawn by the desktop program in its own windows.</summary>
+[SlowTests(96)]
 public sealed class GuidePlaythroughWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -54,6 +58,7 @@ public sealed class GuidePlaythroughWindowTests(ITestOutputHelper output) : IDis
 }
 
 /// <summary>Each chapter resumed after a restart on the save the one before left.</summary>
+[SlowTests(113)]
 public sealed class GuidePlaythroughRestartTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -74,6 +79,7 @@ public sealed class GuidePlaythroughRestartTests(ITestOutputHelper output) : IDi
 }
 
 /// <summary>Dusk and the first night on the road.</summary>
+[SlowTests(143)]
 public sealed class GuidePlaythroughNightTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -93,6 +99,7 @@ public sealed class GuidePlaythroughNightTests(ITestOutputHelper output) : IDisp
 }
 
 /// <summary>The opening, chapter 1 and the waits, clock and tasks of the first chapters.</summary>
+[SlowTests(158)]
 public sealed class GuidePlaythroughOpeningTests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);

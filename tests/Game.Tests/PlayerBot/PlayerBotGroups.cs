@@ -1,10 +1,12 @@
 using Xunit.Abstractions;
+using TestKit;
 
 namespace Game.Tests.PlayerBot;
 
 // PlayerBotTests's tests in classes of their own, so its long ones run beside each other.
 
 /// <summary>The seeded free player through the opening and the first chapters.</summary>
+[SlowTests(87)]
 public sealed class PlayerBotOpeningTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -14,6 +16,7 @@ public sealed class PlayerBotOpeningTests(ITestOutputHelper output)
 }
 
 /// <summary>The free player recruiting and starring up its heroes.</summary>
+[SlowTests(97)]
 public sealed class PlayerBotHeroesTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -22,19 +25,28 @@ public sealed class PlayerBotHeroesTests(ITestOutputHelper output)
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest() => _tests.A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest();
 }
 
-/// <summary>The free player past chapter 8 and to the end of the chapters.</summary>
+/// <summary>The free player past chapter 8's first dispatch.</summary>
+[SlowTests(125)]
 public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
 
     [Fact]
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open() => _tests.The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open();
+}
+
+/// <summary>The free player to the end of the chapters.</summary>
+[SlowTests(125)]
+public sealed class PlayerBotLastChapterTests(ITestOutputHelper output)
+{
+    private readonly PlayerBotTests _tests = new(output);
 
     [Fact]
     public void Once_every_chapter_is_received_the_day_table_says_so_and_the_idle_stretches_after_are_the_end_of_the_content() => _tests.Once_every_chapter_is_received_the_day_table_says_so_and_the_idle_stretches_after_are_the_end_of_the_content();
 }
 
 /// <summary>The free player to chapter 3 night attack.</summary>
+[SlowTests(52)]
 public sealed class PlayerBotChapter3NightTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -44,6 +56,7 @@ public sealed class PlayerBotChapter3NightTests(ITestOutputHelper output)
 }
 
 /// <summary>The same seed playing the same moves.</summary>
+[SlowTests(79)]
 public sealed class PlayerBotSeedTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -56,6 +69,7 @@ public sealed class PlayerBotSeedTests(ITestOutputHelper output)
 }
 
 /// <summary>The first day and the chapter table.</summary>
+[SlowTests(41)]
 public sealed class PlayerBotDayTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);

@@ -19,6 +19,7 @@ namespace Game.Tests.Screens;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
+[SlowTests(110)]
 public sealed class ScreenDataAuditTests(ITestOutputHelper output)
 {
     /// <summary>A screen the stores cannot give its Show's arguments, with the reason.</summary>

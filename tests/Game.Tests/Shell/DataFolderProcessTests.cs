@@ -6,6 +6,7 @@ using TestKit;
 namespace Game.Tests.Shell;
 
 /// <summary>The desktop program itself on a real data folder: a second copy on it, a kill -9, and a full disk.</summary>
+[SlowTests(41)]
 public sealed class DataFolderProcessTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "data-folder-runs-" + Guid.NewGuid().ToString("N"));
