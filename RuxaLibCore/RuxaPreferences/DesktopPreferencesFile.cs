@@ -38,7 +38,8 @@ internal sealed class DesktopPreferencesFile
     public string Path { get; }
 
     /// <summary>The game that opened the file: the background writer reports its saves and failures there.</summary>
-    public Engine.GameContext Game { get; } = Engine.GameContext.Current;
+    // The game that opened the file last: a next launch in the same process takes over its files.
+    public Engine.GameContext Game { get; internal set; } = Engine.GameContext.Current;
 
     public bool IsDirty
     {

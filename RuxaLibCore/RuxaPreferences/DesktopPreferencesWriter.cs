@@ -46,6 +46,7 @@ internal static class DesktopPreferencesWriter
                 file = new DesktopPreferencesFile(fullPath);
                 Files.Add(fullPath, file);
             }
+            else file.Game = GameContext.Current;
             return file;
         }
     }

@@ -32,7 +32,6 @@ public static partial class OS
         AppInstaller = Impl.AppInstaller;
         SystemVersion = Impl.SystemVersion;
         PlatformCode = Impl.PlatformCode;
-        ExternalPersistentDataPath = Impl.ExternalPersistentDataPath;
     }
 
     internal static IImpl Impl { get; set; }
@@ -41,7 +40,8 @@ public static partial class OS
     public static string AppInstaller { get; }
     public static string SystemVersion { get; }
     public static string PlatformCode { get; }
-    public static string ExternalPersistentDataPath { get; }
+    // Read each time: it lies under the running game's data root.
+    public static string ExternalPersistentDataPath => Impl.ExternalPersistentDataPath;
 
     /// <summary>The SIM card's region, or the OS region when the device names none.</summary>
     public static string RegionCode
