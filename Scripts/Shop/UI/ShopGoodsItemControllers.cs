@@ -329,7 +329,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
     {
         var extra = ShopManager.Instance.HasExtraReward(goods.Id, goods.ShopGroupType, consume);
         view.extraContent?.SetActive(extra);
-        if (extra && view.extraContentText != null) view.extraContentText.text = L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods));
+        if (extra && view.extraContentText != null) view.extraContentText.SetLocalizedText(() => L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods)));
     }
 
     private static void CheckIfExtraDiscount(ShopWindowGoodsItemView view, ShopGoodsModel goods)
