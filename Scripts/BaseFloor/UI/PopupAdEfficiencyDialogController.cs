@@ -56,7 +56,7 @@ public sealed class PopupAdEfficiencyDialogController : CommonDialogController<P
         if (View is not { } view) return;
         if (view.addition != null) view.addition.text = FormatEfficiency(efficiency);
         view.adButtonNode?.SetTitle(L10nFormat.Format("AddXMinutes", min));
-        if (view.durationDesc != null) view.durationDesc.text = L10nFormat.Format("PopupAds_Efficiency_DescXMin", min);
+        if (view.durationDesc != null) view.durationDesc.SetLocalizedText(() => L10nFormat.Format("PopupAds_Efficiency_DescXMin", min));
     }
 
     public void ShowTimeProgress(long totalSeconds, float progress)

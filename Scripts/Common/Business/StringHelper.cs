@@ -24,26 +24,43 @@ public static class StringHelper
         return text.ToString();
     }
 
-    /// <summary>"01h02m05s", "01m05s" or "05s": hours only from an hour on, minutes only when there are any.</summary>
+    /// <summary>"01h02m05s", "01m05s" or "05s" in English: hours only from an hour on, minutes only when there are any.</summary>
     public static string GetHourMinSecNoSpaceString(int totalSeconds)
     {
         var total = Math.Max(0, totalSeconds);
         var h = total / 3600;
         var m = total % 3600 / 60;
         var s = total % 60;
-        var text = new StringBuilder();
+        var parts = new List<string>(3);
         if (total >= 3600)
         {
-            text.Append(h.ToString("D2", Invariant)).Append('h');
-            text.Append(m.ToString("D2", Invariant)).Append('m');
+            parts.Add(R.Strings.XHour(h.ToString("D2", Invariant)));
+            parts.Add(R.Strings.XMinute(m.ToString("D2", Invariant)));
         }
         else if (m > 0)
         {
-            text.Append(m.ToString("D2", Invariant)).Append('m');
+            parts.Add(R.Strings.XMinute(m.ToString("D2", Invariant)));
         }
-        text.Append(s.ToString("D2", Invariant)).Append('s');
-        return text.ToString();
+        parts.Add(R.Strings.XSecond(s.ToString("D2", Invariant)));
+        return Compact(parts);
     }
+
+    /// <summary>Whole days as one short unit (English "2d").</summary>
+    public static string CompactDays(int days) => R.Strings.DayX(Math.Max(0, days));
+
+    /// <summary>Hours and minutes run together, the hours not capped at a day (English "24h0m"); below zero reads as zero.</summary>
+    public static string CompactHoursMinutes(TimeSpan time)
+    {
+        var t = NotNegative(time);
+        return Compact([R.Strings.XHour((int)t.TotalHours), R.Strings.XMinute(t.Minutes)]);
+    }
+
+    /// <summary>
+    /// Joins unit parts as tightly as the language allows: where a unit sits right on its number ("1h", "1時間") the
+    /// parts run together, where the language spaces it ("1 Std.") a space keeps the parts apart.
+    /// </summary>
+    private static string Compact(IReadOnlyList<string> parts) =>
+        string.Join(parts.Any(p => p.Any(char.IsWhiteSpace)) ? " " : string.Empty, parts);
 
     /// <summary>"mm:ss"; whole hours are dropped.</summary>
     public static string GetMinSecString(long seconds)

@@ -14,6 +14,8 @@ public static class EquipmentTiles
         if (tile == null) return;
         if (tile.icon != null) tile.icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetEquipmentSlotIcon(slot, iconId));
         if (tile.background != null) tile.background.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropBackgroundPath(rarity));
-        if (tile.levelText != null) tile.levelText.text = level >= 1 ? L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture)) : "";
+        if (tile.levelText == null) return;
+        if (level >= 1) tile.levelText.SetLocalizedText(() => L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture)));
+        else tile.levelText.text = "";
     }
 }

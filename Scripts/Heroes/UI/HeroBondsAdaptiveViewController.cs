@@ -84,10 +84,10 @@ public sealed class HeroBondsAdaptiveViewController : SimpleAdaptiveViewControll
         }
 
         _currentDisplayedItemLevel[position] = level;
-        if (card.lv != null) card.lv.text = L10nFormat.Format("LevelPointX", level);
-        if (card.desc != null) card.desc.text = L10nFormat.Format(HeroBondsConfig.HeroBondSkillDescPrefix + bond.Id.ToString(CultureInfo.InvariantCulture), EffectText(bond, shown));
+        if (card.lv != null) card.lv.SetLocalizedText(() => L10nFormat.Format("LevelPointX", level));
+        if (card.desc != null) card.desc.SetLocalizedText(() => L10nFormat.Format(HeroBondsConfig.HeroBondSkillDescPrefix + bond.Id.ToString(CultureInfo.InvariantCulture), EffectText(bond, shown)));
         card.starListView?.SetStarGrade(shown.RequiredExplorerStarLv, false);
-        if (card.detail != null) card.detail.text = L10n.GetStr(HeroBondsConfig.HeroBondSkillRequiredDescPrefix + bond.Id.ToString(CultureInfo.InvariantCulture), true);
+        if (card.detail != null) card.detail.SetTextByKey(HeroBondsConfig.HeroBondSkillRequiredDescPrefix + bond.Id.ToString(CultureInfo.InvariantCulture));
         card.left?.Owner.SetActive(level > 1);
         card.right?.Owner.SetActive(level < bond.MaxLevel);
         var offersUpgrade = !bond.IsLevelMax && level == bond.HeroBondsLevel + 1;

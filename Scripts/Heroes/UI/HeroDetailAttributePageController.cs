@@ -62,7 +62,7 @@ public sealed class HeroDetailAttributePageController
         view.starUpBtn?.Owner.SetActive(unlocked && !hero.IsStarMax);
         view.maxBtn?.SetActive(unlocked && hero.IsStarMax);
         if (view.heroLevelText != null)
-            view.heroLevelText.text = L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture) + "/" + hero.LvLimit.ToString(CultureInfo.InvariantCulture));
+            view.heroLevelText.SetLocalizedText(() => L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture) + "/" + hero.LvLimit.ToString(CultureInfo.InvariantCulture)));
         UpdateHeroUpgradeCost(upgradeCostText);
         if (view.resetLevelBtn != null) view.resetLevelBtn.ButtonInteractable = hero.Level > 1;
         if (canUpgrade != _canUpgrade)
@@ -129,7 +129,7 @@ public sealed class HeroDetailAttributePageController
     private static void DrawSkillItem(HeroSkillItemView item, string name, string iconPath, int level)
     {
         if (item.icon != null) item.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
-        if (item.skillLevel != null) item.skillLevel.text = L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture));
+        if (item.skillLevel != null) item.skillLevel.SetLocalizedText(() => L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture)));
         if (item.skillName != null) item.skillName.text = L10n.GetStr("Skill_" + name + "_Name", true);
     }
 

@@ -70,9 +70,9 @@ public sealed class HeroStarUpgradeDialogController : CommonDialogController<Her
         }
 
         if (view.body != null)
-            view.body.text = L10nFormat.Format("LevelPointX", hero.LvLimit.ToString(CultureInfo.InvariantCulture)) + " → " + L10nFormat.Format("LevelPointX", hero.NextStarLimit.ToString(CultureInfo.InvariantCulture))
+            view.body.SetLocalizedText(() => L10nFormat.Format("LevelPointX", hero.LvLimit.ToString(CultureInfo.InvariantCulture)) + " → " + L10nFormat.Format("LevelPointX", hero.NextStarLimit.ToString(CultureInfo.InvariantCulture))
                              + "\n" + hero.AttackPower.ToSuffixString("0.#", true) + " → " + hero.NextStarAttackPower.ToSuffixString("0.#", true)
-                             + "\n" + hero.Hp.ToSuffixString("0.#", true) + " → " + hero.NextStarHp.ToSuffixString("0.#", true);
+                             + "\n" + hero.Hp.ToSuffixString("0.#", true) + " → " + hero.NextStarHp.ToSuffixString("0.#", true));
         if (view.detail != null) view.detail.text = string.Join("\n", lines);
         if (can == _canUpgrade) return;
         _canUpgrade = can;

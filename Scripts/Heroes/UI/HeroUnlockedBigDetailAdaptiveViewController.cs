@@ -75,7 +75,7 @@ public sealed class HeroUnlockedBigDetailAdaptiveViewController
 
         if (itemView.levelText != null)
         {
-            itemView.levelText.text = L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture));
+            itemView.levelText.SetLocalizedText(() => L10nFormat.Format("LevelPointX", hero.Level.ToString(CultureInfo.InvariantCulture)));
             itemView.levelText.Owner.SetActive(hero.IsUnlocked);
         }
 

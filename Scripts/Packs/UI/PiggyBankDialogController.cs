@@ -39,7 +39,7 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
         if (view.Balance != null) view.Balance.SetTextByKey("CurrentBalance");
         if (view.PiggyBankDescription != null) view.PiggyBankDescription.SetTextByKey("PiggyBankGrowthDesc");
         if (view.PiggyBankFullText != null) view.PiggyBankFullText.SetTextByKey("PiggyBankFull");
-        if (view.Level != null) view.Level.text = L10nFormat.Format("LevelPointX", PiggyBankManager.Instance.Level);
+        if (view.Level != null) view.Level.SetLocalizedText(() => L10nFormat.Format("LevelPointX", PiggyBankManager.Instance.Level));
         if (view.AccumulatingStateBuyButton != null) view.AccumulatingStateBuyButton.onClick = () => Presenter?.AccumulatingStateBuy();
         if (view.FullStateBuyButton != null) view.FullStateBuyButton.onClick = () => Presenter?.FullStateBuy();
         if (view.UpgradeButton != null) view.UpgradeButton.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.Upgrade());

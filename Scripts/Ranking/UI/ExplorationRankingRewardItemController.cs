@@ -17,7 +17,7 @@ public sealed class ExplorationRankingRewardItemController : Behaviour
     public void BindItemView(RankingRecordConfig record)
     {
         if (Owner.GetComponent<ExplorationRankingRewardItemView>() is not { } view) return;
-        if (view.title != null) view.title.text = L10nFormat.Format("PlayerPassedLevelX", record.Level);
+        if (view.title != null) view.title.SetLocalizedText(() => L10nFormat.Format("PlayerPassedLevelX", record.Level));
         SetPlayer(view.fastestPlayer, record.FastestPlayer, true);
         SetPlayer(view.earliestPlayer, record.EarliestPlayer, false);
         if (view.rewardButton != null) view.rewardButton.onClick = () => _onClickReward?.Invoke(record);

@@ -58,8 +58,8 @@ public sealed class UpCardPoolPageController : CardPoolPageController<UpCardPool
         var recruit = HeroRecruitManager.Instance;
         if (view.remainRecruitText is { } remain)
         {
-            remain.text = L10nFormat.Format("HeroRecruitDesc", recruit.GetRecruitRemainingQuantity(pool.Id),
-                ColorConstants.RarityTextColor[Math.Clamp(pool.Rarity - 1, 0, ColorConstants.RarityTextColor.Count - 1)], Rarity.GetL10N(pool.Rarity));
+            remain.SetLocalizedText(() => L10nFormat.Format("HeroRecruitDesc", recruit.GetRecruitRemainingQuantity(pool.Id),
+                ColorConstants.RarityTextColor[Math.Clamp(pool.Rarity - 1, 0, ColorConstants.RarityTextColor.Count - 1)], Rarity.GetL10N(pool.Rarity)));
         }
 
         if (pool.HeroIds.Count > 0) ShowFigure(_currentAnimation, pool.HeroIds[0]);

@@ -59,9 +59,9 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
 
     /// <summary>The time left of a running subscription: whole days beyond a day, else hours and minutes.</summary>
     public static string SubscriptionLeftText(TimeSpan remaining) => remaining > TimeSpan.FromDays(1)
-        ? string.Format(CultureInfo.InvariantCulture, "{0}d", (int)remaining.TotalDays)
+        ? StringHelper.CompactDays((int)remaining.TotalDays)
         // Total hours: exactly one day left reads 24h0m, not 0h0m.
-        : string.Format(CultureInfo.InvariantCulture, "{0}h{1}m", (int)remaining.TotalHours, remaining.Minutes);
+        : StringHelper.CompactHoursMinutes(remaining);
 
     public void UpdateView(ShopGoodsModel goods)
     {
@@ -329,7 +329,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
     {
         var extra = ShopManager.Instance.HasExtraReward(goods.Id, goods.ShopGroupType, consume);
         view.extraContent?.SetActive(extra);
-        if (extra && view.extraContentText != null) view.extraContentText.text = L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods));
+        if (extra && view.extraContentText != null) view.extraContentText.SetLocalizedText(() => L10nFormat.Format("ShopGoodsDesc_EXTRA_AddX", L10NHelper.GetShopGoodsSubTitle(goods)));
     }
 
     private static void CheckIfExtraDiscount(ShopWindowGoodsItemView view, ShopGoodsModel goods)

@@ -74,7 +74,7 @@ public sealed class CommonBuyEnergyDialogController : CommonDialogController<Buy
     {
         if (View is not { } view) return;
         if (view.AdButton != null) view.AdButton.Interactable = _config.AdAvailableTimes > 0;
-        if (view.AdTimes != null) view.AdTimes.text = R.Strings.AvailableTimes(_config.AdAvailableTimes);
+        if (view.AdTimes != null) view.AdTimes.SetLocalizedText(() => R.Strings.AvailableTimes(_config.AdAvailableTimes));
     }
 
     private void UpdateDiamondAvailability()
@@ -87,7 +87,7 @@ public sealed class CommonBuyEnergyDialogController : CommonDialogController<Buy
                 ? CommonButton.ColorType.Blue
                 : CommonButton.ColorType.Gray;
         }
-        if (view.DiamondTimes != null) view.DiamondTimes.text = R.Strings.AvailableTimes(_config.DiamondAvailableTimes);
+        if (view.DiamondTimes != null) view.DiamondTimes.SetLocalizedText(() => R.Strings.AvailableTimes(_config.DiamondAvailableTimes));
     }
 
     private static string Quantity(Common.Model.PropModel prop) => prop.Quantity.ToSuffixString("0.#", true);

@@ -102,7 +102,7 @@ public sealed class TrialTowerWindowController : AppWindowController<TrialTowerW
         _canClaimStageRewards = canClaim;
         _stageRewards = propModels;
         view.stageRewardButton?.Owner.SetActive(true);
-        if (view.stageRewardTitle != null) view.stageRewardTitle.text = L10nFormat.Format("TrialTowerWindow_ChestTitle", floorIndex);
+        if (view.stageRewardTitle != null) view.stageRewardTitle.SetLocalizedText(() => L10nFormat.Format("TrialTowerWindow_ChestTitle", floorIndex));
         // A claimable chest glows; one still to earn has its light off.
         if (view.stageRewardChestLight != null) view.stageRewardChestLight.Color = canClaim ? new Color(1f, 0.85f, 0.3f, 0.8f) : new Color(1f, 1f, 1f, 0f);
     }
