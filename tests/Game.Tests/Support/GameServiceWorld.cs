@@ -15,7 +15,8 @@ public sealed class GameServiceWorld : IDisposable
     public const string Version = "1.2.0";
     public const int VersionCode = 120;
 
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
+    // A bound on a wait for the loopback server, wide enough for a machine running the tests side by side.
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(90);
     private readonly AppSettings _settingsBefore = AppSettings.Current;
     private FakeAccountService? _account;
 
@@ -50,7 +51,7 @@ public sealed class GameServiceWorld : IDisposable
         Assert.True(GameAuth.IsLoggedIn);
     }
 
-    /// <summary>Steps frames until the condition holds; fails after 30 s of real time, or <paramref name="within"/>.</summary>
+    /// <summary>Steps frames until the condition holds; fails after 90 s of real time, or <paramref name="within"/>.</summary>
     public void PumpUntil(Func<bool> done, string what, TimeSpan? within = null)
     {
         var until = DateTime.UtcNow + (within ?? Deadline);
