@@ -16,7 +16,12 @@ public sealed class DesktopOSImpl : OS.IImpl
     public float ScreenDensity => DeviceInfo.ScreenDensity;
     public float DeviceTemperatureCelsius => DeviceInfo.TemperatureCelsius;
     public int DeviceThermalState => DeviceInfo.ThermalState;
-    public void Toast(string message, bool longDuration) => DeviceToasts.Show(message, longDuration);
+    public void Toast(string message, bool longDuration)
+    {
+        // The running game's window shows it, whichever game made this stand-in.
+        DeviceToastView.Attach();
+        DeviceToasts.Show(message, longDuration);
+    }
     public void Crash() => DeviceInfo.Crash();
     public void OpenAppStore(string appId) => DeviceLinks.OpenAppStore(appId);
 

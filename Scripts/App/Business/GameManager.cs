@@ -99,6 +99,8 @@ public sealed class GameManager
         // Continuations run after the completing call returns, so steps 7.4 to 7.7 come before the first scenario.
         _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         LandingStepHelper.Mute = !ShowsLandingSteps;
+        // The window's toasts and save notices for this game: a next game in the same process listens afresh.
+        Device.DeviceToastView.Attach();
         MainApplication.Instance.Initialize(config, OnInitialized);
         return _startup.Task;
     }
