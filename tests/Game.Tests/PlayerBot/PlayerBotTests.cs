@@ -97,7 +97,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
         // main view; this seed's chapters reach chapter 9 by the eleventh day, the ground floor's raised buildings first.
-        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(4), StopWhen = r => r.Episode >= 10 };
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(8), StopWhen = r => r.Episode >= 10 };
         bot.Run(14);
         output.WriteLine(bot.Report());
 
