@@ -69,7 +69,7 @@ internal static class Program
                 {
                     var fromSettings = Settings.AppSettings.LoadAtStartup(args).Msaa;
                     // The player's graphics quality, when it is not automatic, decides over the settings' value.
-                    return Game.App.Business.GraphicsChoice.Msaa(Game.App.Business.GraphicsChoice.Stored(), fromSettings);
+                    return Game.App.GraphicsChoice.Msaa(Game.App.GraphicsChoice.Stored(), fromSettings);
                 });
         }
         catch (InvalidOperationException e)
@@ -97,7 +97,7 @@ internal static class Program
         {
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
             // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
-            RuxaL10n.L10n.ForcedLanguage = Game.App.Business.AppConfig.ForcedLanguage;
+            RuxaL10n.L10n.ForcedLanguage = Game.App.AppConfig.ForcedLanguage;
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
             {

@@ -1,7 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Generated.DicData;
 using RuxaLog;
 

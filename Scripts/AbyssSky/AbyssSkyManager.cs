@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Story;
 using RuxaCloudSave;

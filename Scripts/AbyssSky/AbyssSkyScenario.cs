@@ -1,21 +1,18 @@
 using System.Globalization;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.Model;
-using Game.Common.UI.Director;
+using Game.Common;
 using Game.Guide;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
+using Game.Common.Messages;
 
 namespace Game.AbyssSky;
 
@@ -157,16 +154,16 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
                 manager = AutoBattlingManager.Instance;
                 break;
             case 4 or 10:
-                manager = Game.FieldBattle.Business.FieldBattlingManager.Instance;
+                manager = Game.FieldBattle.FieldBattlingManager.Instance;
                 break;
             case 5:
-                manager = Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance;
+                manager = Game.CaveSweepBattle.CaveSweepBattlingManager.Instance;
                 break;
             case 6:
-                manager = Game.TrialTower.Business.HeroesBattlingManager.Instance;
+                manager = Game.TrialTower.HeroesBattlingManager.Instance;
                 break;
             case 12:
-                manager = Game.CampaignBattle.Business.CampaignBattlingManager.Instance;
+                manager = Game.CampaignBattle.CampaignBattlingManager.Instance;
                 break;
             default:
                 // The sky level's developer page starts only these kinds; the others start from a floor.

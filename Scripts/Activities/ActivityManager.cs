@@ -1,14 +1,12 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Guide;
 using Game.Tasks;
 using RuxaEventBus;
 using RuxaUtils;
-using State = Game.Common.Model.ActivityModel.State;
+using State = Game.Common.ActivityModel.State;
 
 namespace Game.Activities;
 

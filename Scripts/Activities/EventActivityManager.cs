@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using RuxaCloudSave;
 using RuxaEventBus;
@@ -63,7 +63,7 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
     /// <summary>The expedition loads its data here when it has not yet; no other event has such a check.</summary>
     public void CheckActivityInitialized(int id)
     {
-        if (id == ExpeditionMapId) Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
+        if (id == ExpeditionMapId) Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
     }
 
     public void AddBoughtGoods(EventActivityKey key, int goodsId, int addCount)
@@ -172,7 +172,7 @@ public sealed class EventActivityManager : IBusinessManager, ICloudSavable
 
     /// <summary>The expedition asks its own open rule; any other event opens by its dates alone.</summary>
     public bool IsActivityOpenByOwnRules(int id) =>
-        id != ExpeditionMapId || Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.ActivityOpenRule();
+        id != ExpeditionMapId || Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.ActivityOpenRule();
 
     /// <summary>A bad schedule is logged and read as the built-in one, so the game keeps its default event.</summary>
     public static List<EventActivityModel> ReadConfig(string json)

@@ -1,5 +1,4 @@
 using Game.Common;
-using Game.Common.Business;
 
 namespace Game.Activities;
 

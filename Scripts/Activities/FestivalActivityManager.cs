@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Common.Business;
+using Game.Common;
 using Game.Pass;
 using Game.Shop;
 using RuxaCloudSave;

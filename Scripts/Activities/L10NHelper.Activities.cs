@@ -1,6 +1,6 @@
 using Generated;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public static partial class L10NHelper
 {

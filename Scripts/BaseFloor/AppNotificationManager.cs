@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Shop;
 using Game.Tasks;

@@ -1,10 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.App.Model;
-using Game.Battle.Event;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaEventBus;

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Tasks;
 using RuxaPreferences;
 

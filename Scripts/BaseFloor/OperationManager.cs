@@ -1,9 +1,8 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Shop;
 using RuxaCloudSave;

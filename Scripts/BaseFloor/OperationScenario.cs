@@ -1,16 +1,13 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
-using Game.Common.Event;
+using Game.Common;
+using Game.Common.Pool;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
 using Game.TownDefence;
 using Ruxa3D;
 using RuxaEventBus;
@@ -185,8 +182,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     private void EnterNestBattle(BuildingModel nest)
     {
         var battleId = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
-        if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(battleId) is not { } level) return;
-        Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+        if (Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(battleId) is not { } level) return;
+        Game.Battle.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
         SwitchScenario(level.BattleScenarioId);
     }
 
@@ -362,7 +359,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     public void ReportToOnClickGetResource() => _uiDirector?.ShowGetResourceActivityDialog();
 
-    public void ReportToClickFieldBattleEntrance(int entityId) => Game.Common.UI.View.UIDirectorHelper.ShowFieldBattleEntranceDialog(entityId, SwitchScenario);
+    public void ReportToClickFieldBattleEntrance(int entityId) => Game.Common.UI.UIDirectorHelper.ShowFieldBattleEntranceDialog(entityId, SwitchScenario);
 
     // ----- bus -----
 
@@ -390,21 +387,21 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     {
         // Only the floor on screen leaves for the battle: a floor left behind would switch from a scenario already gone.
         if (ScenarioRouter.Instance.CurrentScenario != this) return;
-        if (Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
-        if (e.BattleType == Game.Battle.Model.BattleType.Explore)
-            foreach (var explore in Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle())
+        if (Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
+        if (e.BattleType == Game.Battle.BattleType.Explore)
+            foreach (var explore in Game.Battle.AutoBattleManager.Instance.GetAllExploreBattle())
                 explore.IsComplete = explore.BattleDataId < level.BattleDataId;
-        Game.Battle.Business.BaseBattlingManager? battling = e.BattleType switch
+        Game.Battle.BaseBattlingManager? battling = e.BattleType switch
         {
-            Game.Battle.Model.BattleType.Explore or Game.Battle.Model.BattleType.Exterminate or Game.Battle.Model.BattleType.TownDefense =>
-                Game.Battle.Business.AutoBattlingManager.Instance,
-            Game.Battle.Model.BattleType.FieldBattle or Game.Battle.Model.BattleType.AbyssSkyFieldBattle => Game.FieldBattle.Business.FieldBattlingManager.Instance,
-            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
-            Game.Battle.Model.BattleType.TowerBattle => Game.TrialTower.Business.HeroesBattlingManager.Instance,
-            Game.Battle.Model.BattleType.ExpeditionMap => Game.ExpeditionMap.Business.ExpeditionMapBattlingManager.Instance,
-            Game.Battle.Model.BattleType.TestBattle => Game.TestBattle.Business.TestBattlingManager.Instance,
-            Game.Battle.Model.BattleType.Campaign => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
-            Game.Battle.Model.BattleType.GoldRush => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance,
+            Game.Battle.BattleType.Explore or Game.Battle.BattleType.Exterminate or Game.Battle.BattleType.TownDefense =>
+                Game.Battle.AutoBattlingManager.Instance,
+            Game.Battle.BattleType.FieldBattle or Game.Battle.BattleType.AbyssSkyFieldBattle => Game.FieldBattle.FieldBattlingManager.Instance,
+            Game.Battle.BattleType.CaveSweep => Game.CaveSweepBattle.CaveSweepBattlingManager.Instance,
+            Game.Battle.BattleType.TowerBattle => Game.TrialTower.HeroesBattlingManager.Instance,
+            Game.Battle.BattleType.ExpeditionMap => Game.ExpeditionMap.ExpeditionMapBattlingManager.Instance,
+            Game.Battle.BattleType.TestBattle => Game.TestBattle.TestBattlingManager.Instance,
+            Game.Battle.BattleType.Campaign => Game.CampaignBattle.CampaignBattlingManager.Instance,
+            Game.Battle.BattleType.GoldRush => Game.GoldRushBattle.GoldRushBattlingManager.Instance,
             _ => null,
         };
         if (battling == null) return;

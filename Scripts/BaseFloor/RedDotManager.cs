@@ -1,6 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Equipment;
 using Game.Heroes;
@@ -139,9 +139,9 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
         HeroBondsManager.Instance.AddOnBondCanLevelUpListener(() => NotifyTopicChange(RedDotTopic.HeroBondsCanLevelUp));
         RecommendedTeamManager.Instance.RegisterOnTeamClaimed(() => NotifyTopicChange(RedDotTopic.RecommendedTeamReady));
-        Game.TrialTower.Business.HeroesBattleManager.Instance.AddClaimTrialTowerStageRewardsListener(() => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
-        Game.TrialTower.Business.HeroesBattlingManager.Instance.AddBattleFinishListeners(_ => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
-        Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(() => NotifyTopicChange(RedDotTopic.StarChallengeRewardsCanClaim));
+        Game.TrialTower.HeroesBattleManager.Instance.AddClaimTrialTowerStageRewardsListener(() => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
+        Game.TrialTower.HeroesBattlingManager.Instance.AddBattleFinishListeners(_ => NotifyTopicChange(RedDotTopic.TrialTowerStageRewardsCanClaim));
+        Game.StarChallenge.StarChallengeBattleManager.Instance.AddOnStarChangedListener(() => NotifyTopicChange(RedDotTopic.StarChallengeRewardsCanClaim));
 
         var recruit = HeroRecruitManager.Instance;
         recruit.AddOnAdsRecruitCooldownEndListener(_ => NotifyTopicChange(RedDotTopic.AdsRecruitRedDot));
@@ -216,25 +216,25 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         RedDotTopic.HeroBondsCanLevelUp => id => HeroBondsManager.Instance.GetHeroBondCanLevelUp(id),
         RedDotTopic.RecommendedTeamReady => id => RecommendedTeamManager.Instance.IsTeamCompleted(id),
         RedDotTopic.TrialTowerStageRewardsCanClaim => id =>
-            Game.TrialTower.Business.HeroesBattleManager.Instance.CanClaimTrialTowerStageRewards((Game.TrialTower.Model.TrialTowerType)id),
+            Game.TrialTower.HeroesBattleManager.Instance.CanClaimTrialTowerStageRewards((Game.TrialTower.TrialTowerType)id),
         RedDotTopic.TaskAssignmentExtendTask => _ =>
             TaskAssignmentManager.Instance.GetResidueExtendTaskNum() >= 1 && TaskAssignmentManager.CanEnterTaskAssignment,
         RedDotTopic.PassNewReward => _ => Game.Pass.AbyssPassManager.Instance.HaveCompletedRewards,
         RedDotTopic.PassNewMissionComplete => id => Game.Pass.AbyssPassManager.Instance.IsMissionCompleted(id),
         RedDotTopic.ExplorationFundNewReward => _ => Game.Pass.ExplorationFundManager.Instance.HaveCompletedRewards,
         RedDotTopic.HeroRecruitWindowMarketCanClaimAD => id => ExchangeShopManager.Instance.ShouldShowRedDot(id),
-        RedDotTopic.ExpeditionMapMissionComplete => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsMissionCompleted(id),
-        RedDotTopic.ExpeditionMapNewCollect => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewCollect(id),
-        RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
-        RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
-        RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CanClaimRewards(id),
+        RedDotTopic.ExpeditionMapMissionComplete => id => Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.IsMissionCompleted(id),
+        RedDotTopic.ExpeditionMapNewCollect => id => Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.IsHaveNewCollect(id),
+        RedDotTopic.ExpeditionMapNewHero => id => Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.IsHaveNewHero(id),
+        RedDotTopic.ExpeditionMapGiftPackGoodsAdReady => id => Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.IsGiftPackHaveGoodsAdReady(id),
+        RedDotTopic.StarChallengeRewardsCanClaim => id => Game.StarChallenge.StarChallengeBattleManager.Instance.CanClaimRewards(id),
         RedDotTopic.ShopFreeOrAdIsReadyGoods => id => Game.Shop.ShopManager.Instance.ShouldShowRedDot(id),
         RedDotTopic.MiniGamePassNewReward => _ => Game.MiniGame.MiniGameManager.Instance.HaveCompletedRewards,
         RedDotTopic.MiniGamePassNewMissionComplete => id => Game.MiniGame.MiniGameManager.Instance.IsMissionCompleted(id),
         RedDotTopic.MiniGamePlayable => _ => MiniGamePlayable(),
         RedDotTopic.TownDefenceCompleteTask => _ => TownDefencePreparationIncomplete(),
         RedDotTopic.CanEnterCaveSweep => _ => OperationManager.Instance.CanShowCaveSweepButton
-            && Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance.CanEnterCaveSweepBattle(),
+            && Game.CaveSweepBattle.CaveSweepBattleManager.Instance.CanEnterCaveSweepBattle(),
         _ => UnknownSource(topic),
     };
 
@@ -318,16 +318,16 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     public void OnLaunchLoginClaimReward(LaunchLoginClaimRewardEvent _) => NotifyTopicChange(RedDotTopic.LaunchLoginRewardAvailable);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionMission(Game.ExpeditionMap.Event.ExpeditionMapUpdateMissionEvent _) => NotifyTopicChange(RedDotTopic.ExpeditionMapMissionComplete);
+    public void OnExpeditionMission(Game.ExpeditionMap.ExpeditionMapUpdateMissionEvent _) => NotifyTopicChange(RedDotTopic.ExpeditionMapMissionComplete);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionNewCollect(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetCollectModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewCollect);
+    public void OnExpeditionNewCollect(Game.ExpeditionMap.ExpeditionMapUpdateNewGetCollectModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewCollect);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionNewHero(Game.ExpeditionMap.Event.ExpeditionMapUpdateNewGetHeroModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewHero);
+    public void OnExpeditionNewHero(Game.ExpeditionMap.ExpeditionMapUpdateNewGetHeroModels _) => NotifyTopicChange(RedDotTopic.ExpeditionMapNewHero);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
-    public void OnExpeditionGiftPack(Game.ExpeditionMap.Event.ExpeditionMapUpdateGiftPackGoodsAdReady _) =>
+    public void OnExpeditionGiftPack(Game.ExpeditionMap.ExpeditionMapUpdateGiftPackGoodsAdReady _) =>
         NotifyTopicChange(RedDotTopic.ExpeditionMapGiftPackGoodsAdReady);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Battle.Model;
 using Game.Heroes;
 using RuxaPreferences;
 

@@ -1,11 +1,10 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
 using Game.BattleHub.UI;
-using Game.Common.Business;
+using Game.Common;
 using Engine;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.Common.UI;
 
 namespace Game.BattleHub;
 
@@ -92,7 +91,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         {
             OnChangeToOperation = _ => ChangeToOperation(),
             OnChangeToBattle = () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
-            OnChangeToExploreBattle = () => ChangeToLevel(Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
+            OnChangeToExploreBattle = () => ChangeToLevel(Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
             OnClickToCaveSweepBattle = () => ShowCaveSweepMapWindow(),
             OnClickToTrialTowerBattle = () => ShowTrialTowerEntranceWindow(),
             OnClickToBossChallengesBattle = () => ShowBossChallengesEntranceView(),

@@ -1,5 +1,4 @@
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 

@@ -1,8 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Shop;
 using Game.TownDefence;
 
@@ -214,7 +213,7 @@ public sealed partial class BuildingManager
     {
         ArgumentNullException.ThrowIfNull(building);
         if (!TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId)) return true;
-        Game.Common.Business.BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), true);
+        Game.Common.BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), true);
         return false;
     }
 

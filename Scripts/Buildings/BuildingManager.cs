@@ -1,10 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Game.Heroes;
 using Game.Shop;
 using Game.Staff;

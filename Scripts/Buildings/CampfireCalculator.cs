@@ -1,5 +1,5 @@
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Buildings;
 

@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaPreferences;

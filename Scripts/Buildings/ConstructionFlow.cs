@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.TownDefence;
 using RuxaL10n;
 

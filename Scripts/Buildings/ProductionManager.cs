@@ -1,9 +1,8 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Staff;
 using RuxaEventBus;

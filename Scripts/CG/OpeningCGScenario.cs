@@ -1,9 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.CG.TD;
 using Game.CG.UI;
-using Game.Common.Model;
-using Game.Common.UI.Director;
+using Game.Common;
 using RuxaLog;
 
 namespace Game.CG;

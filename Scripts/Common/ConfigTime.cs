@@ -1,4 +1,3 @@
-using Game.Common.Business;
 
 namespace Game.Common;
 

@@ -1,6 +1,6 @@
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using RuxaDevConsole;
 using RuxaUI;
 

@@ -1,9 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Battle.UI.Director;
-using Game.Common.UI.Director;
+using Game.Battle;
+using Game.Common;
 using Game.Heroes;
 using RuxaLog;
 
@@ -42,8 +41,8 @@ public sealed class BattleDemo : Behaviour
             Go(current);
             return;
         }
-        if (_shown && !_bossPressed && BossDoor && RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.View.BattleLevelSelectViewController>(
-                Game.Battle.UI.View.BattleLevelSelectViewController.Tag) is { _onClickBossChallenge: { } door })
+        if (_shown && !_bossPressed && BossDoor && RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.BattleLevelSelectViewController>(
+                Game.Battle.UI.BattleLevelSelectViewController.Tag) is { _onClickBossChallenge: { } door })
         {
             _bossPressed = true;
             door();

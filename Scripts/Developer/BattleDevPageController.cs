@@ -1,12 +1,12 @@
 using System.Globalization;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Battle;
+using Game.Common;
 using Generated.DicData;
 using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
+using Game.Common.Messages;
 
 namespace Game.Developer;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Game.Battle.Business;
+using Game.Battle;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
-using Game.Common.Business;
+using Game.BossChallenge;
+using Game.Common;
 using Game.Shop;
 using Generated.DicData;
 using RuxaDevConsole;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using RuxaL10n;
 using Generated;
@@ -22,7 +22,7 @@ public static class BubbleDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DemoStage.Set(0.45f, 2f, new Vector2(40f, 34f));
 

@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using RuxaDevConsole;
 using RuxaL10n;

@@ -1,4 +1,4 @@
-using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
 using Generated;
 using RuxaUI;
 

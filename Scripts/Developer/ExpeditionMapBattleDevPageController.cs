@@ -1,9 +1,7 @@
 using System.Globalization;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.Battle;
+using Game.Common;
+using Game.ExpeditionMap;
 using Game.Shop;
 using Generated.DicData;
 using RuxaDevConsole;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaUtils;
@@ -52,7 +51,7 @@ public static class FightDemoScene
     public static void Build(Scene _)
     {
         MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -4,7 +4,7 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUtils;
@@ -27,7 +27,7 @@ public static class FigureBenchScene
     public static void Build(Scene _)
     {
         MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,10 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.CampaignBattle.Business;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
+using Game.CampaignBattle;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI;
 using Game.Landing;
@@ -83,7 +83,7 @@ public static class FirstHourShotScene
             // Running, not paused under a level-up's pick screen that dims the HUD; with monsters at the squad, so heroes and
             // monsters share the frame; and the squad in the battle camera's settled view, so it is what the frame shows.
             "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
-            "field" => Game.FieldBattle.Business.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
+            "field" => Game.FieldBattle.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
             "boss" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(boss: true) && SquadInView(),
             _ => false,
         };
@@ -97,9 +97,9 @@ public static class FirstHourShotScene
             var near = 0;
             foreach (var foe in units)
             {
-                if (foe.Bum is not { UnitGroupType: Game.Battle.Model.BattleUnitGroupType.Enemy } || foe.GetIsDead()) continue;
+                if (foe.Bum is not { UnitGroupType: Game.Battle.BattleUnitGroupType.Enemy } || foe.GetIsDead()) continue;
                 if (boss && foe.GetComponent<Game.Battle.TD.BattleUnitEntity>()?.figure is not { Boss: true }) continue;
-                if (units.Any(hero => hero.Bum is { UnitType: Game.Battle.Model.UnitType.Hero } && !hero.GetIsDead()
+                if (units.Any(hero => hero.Bum is { UnitType: Game.Battle.UnitType.Hero } && !hero.GetIsDead()
                         && System.Numerics.Vector3.Distance(hero.Transform.Position, foe.Transform.Position) < AtHand)) near++;
             }
             return near >= (boss ? 1 : 2);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 using RuxaUtils;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 using RuxaDevConsole;
 using RuxaUI;

@@ -1,4 +1,4 @@
-using Game.GoldRushBattle.Business;
+using Game.GoldRushBattle;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,7 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
-using Game.Common.Event;
-using Game.ExpeditionMap.Business;
+using Game.Battle;
+using Game.ExpeditionMap;
 using Game.Guide;
 using Game.Recruit;
 using Game.Story;
@@ -12,6 +11,7 @@ using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;
+using Game.Common.Messages;
 
 namespace Game.Developer;
 

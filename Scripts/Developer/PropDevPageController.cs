@@ -1,6 +1,5 @@
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaDevConsole;
 using RuxaL10n;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using RuxaAuth;
 using RuxaCloudSave;
 using RuxaDevConsole;

@@ -1,10 +1,10 @@
-using Game.App.Business;
-using Game.Common.Event;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
+using Game.Common.Messages;
 
 namespace Game.Developer;
 

@@ -54,7 +54,7 @@ public static partial class ScreenAudit
     /// <summary>Every screen the UI layer registers: the paths of its templates, those registered on first use included.</summary>
     public static IReadOnlyList<string> Screens()
     {
-        Game.TrialTower.UI.View.TrialTowerTemplates.EnsureRegistered();
+        Game.TrialTower.UI.TrialTowerTemplates.EnsureRegistered();
         return AssetRegistry.TemplatePaths.Where(p => p.StartsWith("UI/", StringComparison.Ordinal)).ToList();
     }
 

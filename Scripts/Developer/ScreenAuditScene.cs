@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.Business;
+using Game.Common.UI;
+using Game.Common;
 using RuxaL10n;
 using RuxaUtils;
 
@@ -18,7 +18,7 @@ public static class ScreenAuditScene
     public static void Build(Scene _)
     {
         MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         AssetRegistry.RegisterTemplatesIn(typeof(ScreenAudit).Assembly);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(Start);

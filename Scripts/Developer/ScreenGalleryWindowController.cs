@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.App.UI.Presenter;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.App.UI;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using RuxaUI;
 using RuxaUtils;
-using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;
+using ButtonConfig = Game.Common.UI.CommonConfirmDialogConfig.ButtonConfig;
 
 namespace Game.Developer;
 

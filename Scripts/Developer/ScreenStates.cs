@@ -2,10 +2,9 @@ using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Heroes;
 using RuxaL10n;
@@ -133,9 +132,9 @@ public static partial class ScreenOpeners
         if (type == typeof(Camera)) return null;
         if (type == typeof(bool)) return false;
         if (type == typeof(string)) return Words(name, nullable);
-        if (type == typeof(Transform)) return probe ? null : UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+        if (type == typeof(Transform)) return probe ? null : UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
         if (type == typeof(System.Numerics.Vector3)) return System.Numerics.Vector3.Zero;
-        if (type == typeof(Game.Battle.Model.BattleType)) return Game.Battle.Model.BattleType.Campaign;
+        if (type == typeof(Game.Battle.BattleType)) return Game.Battle.BattleType.Campaign;
         if (type.IsEnum) return Enum.GetValues(type).Cast<object>().FirstOrDefault(v => v.ToString() != "None") ?? Enum.GetValues(type).GetValue(0);
         if (type == typeof(float) || type == typeof(double) || type == typeof(long))
             return Convert.ChangeType(name.Contains("time", StringComparison.OrdinalIgnoreCase) ? (Many(data) ? 86400 : 3600) : Many(data) ? MostProps : 300, type, System.Globalization.CultureInfo.InvariantCulture);
@@ -157,7 +156,7 @@ public static partial class ScreenOpeners
         // A prop the player is short of is one a building makes: the dialog sends the player to that building.
         // The first story's script, as the story step hands it to the window.
         if (type == typeof(Game.Story.UI.StoryWindowScript))
-            return probe ? null : Game.Common.UI.View.UIDirectorHelper.GetStoryWindowScript(((Game.Story.StoryModel)Make(typeof(Game.Story.StoryModel), name, false, data, probe, depth)!).Id)
+            return probe ? null : Game.Common.UI.UIDirectorHelper.GetStoryWindowScript(((Game.Story.StoryModel)Make(typeof(Game.Story.StoryModel), name, false, data, probe, depth)!).Id)
                 ?? throw new NoArgument("needs the script of a story and the first story has none");
         // The subscription the floor's buildings offer, from the shop's goods.
         if (type == typeof(Game.Shop.ShopGoodsModel))
@@ -237,7 +236,7 @@ public static partial class ScreenOpeners
     // The mission dialog presents the mission a cave sweep has just offered: one of the first missions a map deals.
     private static void OfferMission()
     {
-        var missions = Game.CaveSweepBattle.Business.CaveSweepBattleMissionController.Instance;
+        var missions = Game.CaveSweepBattle.CaveSweepBattleMissionController.Instance;
         if (missions.GetCurrentMission() != null) return;
         var map = DicDataManager.Instance.AllCaveSweepMapData.FirstOrDefault(m => m.RandomTask.Length > 0) ?? throw new NoArgument("needs a cave sweep map with missions and the table holds none");
         missions.Initialize(map.RandomTask, map.RandomTask.Length, 0);

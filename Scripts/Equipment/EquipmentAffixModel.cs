@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Generated.DicData;
 using RuxaL10n;
 using RuxaLog;

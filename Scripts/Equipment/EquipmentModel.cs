@@ -1,7 +1,6 @@
 using System.Globalization;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Game.Ranking;
 using Generated.DicData;
 using RuxaLog;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
 using Game.Heroes;
 using RuxaPreferences;
 

@@ -1,7 +1,7 @@
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Generated;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public static partial class L10NHelper
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using RuxaLog;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public static partial class CommonHelper
 {

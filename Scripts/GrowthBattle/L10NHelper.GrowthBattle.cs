@@ -1,7 +1,7 @@
-using Game.Battle.Model;
+using Game.Battle;
 using RuxaL10n;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public static partial class L10NHelper
 {

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
 using Game.Staff;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.UI;
 using RuxaCloudSave;
 using RuxaEventBus;

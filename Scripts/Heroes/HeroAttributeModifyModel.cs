@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Battle.Model;
+using Game.Battle;
 using RuxaLog;
 using RuxaUtils;
 

@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.App.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Equipment;
 using Game.Ranking;
 using Game.Talents;

@@ -1,6 +1,5 @@
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Generated;
 using RuxaL10n.Generated;
 using RuxaLog;

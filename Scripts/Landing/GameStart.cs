@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using RuxaClassExtension;
 using RuxaLog;
 using RuxaUtils;

@@ -1,5 +1,6 @@
-using Game.Common.UI.Director;
+using Game.Common;
 using RuxaFramework;
+using Game.Landing.UI;
 
 namespace Game.Landing;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Game.App.Business;
+using Game.App;
 using Game.App.Request;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaAuth;
 using RuxaCloudSave;
 using RuxaEventBus;

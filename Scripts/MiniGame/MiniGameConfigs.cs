@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.Common.Model.Season;
+using Game.Common.Season;
 using RuxaLog;
 using RuxaRemoteConfig;
 

@@ -1,4 +1,4 @@
-using Game.App.Model;
+using Game.App;
 using Game.Shop;
 using RuxaL10n;
 
@@ -28,8 +28,8 @@ public static class MiniGameHelper
 
     public static int GetMiniGameCouponPropType(MiniGameType type) => type switch
     {
-        MiniGameType.FloorsDown => Common.Model.PropId.MiniGame1Coupon,
-        MiniGameType.Mining => Common.Model.PropId.MiniGame2Coupon,
+        MiniGameType.FloorsDown => Common.PropId.MiniGame1Coupon,
+        MiniGameType.Mining => Common.PropId.MiniGame2Coupon,
         _ => -1,
     };
 

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;

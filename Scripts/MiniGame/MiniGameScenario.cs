@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Game.App.Business;
+using Game.App;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Model;
-using Game.Common.UI.Director;
+using Game.Common;
 using Game.MiniGame.TD;
 using Game.MiniGame.UI;
 using RuxaLog;
@@ -130,7 +129,7 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
     }
 
     public void ReportToShowTrialTowerEntranceWindow() =>
-        Game.Common.UI.View.UIDirectorHelper.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources(ReportToChangeScenario);
+        Game.Common.UI.UIDirectorHelper.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources(ReportToChangeScenario);
 
     public void ReportFromIdleBattleReturn() => ShowMiniGame();
 

@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.GrowthBattle.Model;
+using Game.Battle;
+using Game.GrowthBattle;
 using Game.Heroes;
 using RuxaUtils;
 

@@ -1,6 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.GrowthBattle;
 
 namespace Game.OpeningGuide;
 

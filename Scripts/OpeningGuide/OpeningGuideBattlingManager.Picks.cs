@@ -1,6 +1,6 @@
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Generated.DicData;
 using RuxaLog;
 

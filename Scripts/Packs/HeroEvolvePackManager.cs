@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Shop;

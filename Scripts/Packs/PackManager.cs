@@ -1,6 +1,5 @@
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Game.Shop;
 using Game.Tasks;
 using Generated.DicData;

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using Generated.DicData;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Game.Common.Model;
-using Game.Packs.UI;
+using Game.Common;
 using Game.Shop;
 using RuxaL10n;
+using Game.Shop.UI;
 
 namespace Game.Packs;
 

@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using RuxaL10n;
 
 namespace Game.Packs;
@@ -23,6 +23,6 @@ public static class TrialPackHelper
         var zone = GameClock.Provider.LocalTimeZone;
         var left = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone) - GameClock.Provider.GetLocalNow().DateTime;
         if (left <= TimeSpan.Zero) return "";
-        return Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(left);
+        return Game.Common.StringHelper.DaysHoursOrHoursMinutes(left);
     }
 }

@@ -1,5 +1,4 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 
 namespace Game.Pass;
 
@@ -12,11 +11,11 @@ public static class AnyAttackSources
     public static IEnumerable<BaseBattlingManager> RunningBattles()
     {
         yield return AutoBattlingManager.Instance;
-        yield return Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance;
-        yield return Game.TrialTower.Business.HeroesBattlingManager.Instance;
-        yield return Game.CampaignBattle.Business.CampaignBattlingManager.Instance;
-        yield return Game.BossChallenge.Business.BossChallengesBattlingManager.Instance;
-        yield return Game.FieldBattle.Business.FieldBattlingManager.Instance;
+        yield return Game.CaveSweepBattle.CaveSweepBattlingManager.Instance;
+        yield return Game.TrialTower.HeroesBattlingManager.Instance;
+        yield return Game.CampaignBattle.CampaignBattlingManager.Instance;
+        yield return Game.BossChallenge.BossChallengesBattlingManager.Instance;
+        yield return Game.FieldBattle.FieldBattlingManager.Instance;
     }
 
     /// <summary>Adds the listener to the start of each of those battles.</summary>

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Battle;
+using Game.Common;
 using Game.Shop;
 using RuxaCloudSave;
 using RuxaLog;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Game.Common.Business;
-using Game.Common.Model.Season;
+using Game.Common;
+using Game.Common.Season;
 using RuxaLog;
 using RuxaRemoteConfig;
 

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Pass;
 

@@ -1,4 +1,4 @@
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;

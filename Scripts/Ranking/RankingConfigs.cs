@@ -1,5 +1,5 @@
-using Game.Common.Business;
-using Game.Common.Model.Season;
+using Game.Common;
+using Game.Common.Season;
 using Game.Pass;
 
 namespace Game.Ranking;

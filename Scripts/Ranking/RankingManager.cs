@@ -1,10 +1,9 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.App.Response;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Mail;
 using Generated.DicData;
@@ -129,8 +128,8 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
             _networkMonitor.OnNetworkDateChanged += OnNetworkDateChanged;
         }
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
-        Game.BossChallenge.Business.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
-        Game.StarChallenge.Business.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
+        Game.BossChallenge.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
+        Game.StarChallenge.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
         Game.MiniGame.Mining.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
         Game.MiniGame.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
@@ -197,7 +196,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     }
 
     private void OnStarChallengeStarChanged() =>
-        UpdateSelfRankingConfig(RankingType.StarChallengeScore, Game.StarChallenge.Business.StarChallengeBattleManager.Instance.CurrentStar, null);
+        UpdateSelfRankingConfig(RankingType.StarChallengeScore, Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentStar, null);
 
     private void OnAutoBattleFinished(BattleLevelModel? level)
     {
@@ -211,7 +210,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     private void OnBossChallengesBattleFinished(BattleLevelModel? level)
     {
         if (level is not { BattleType: BattleType.BossChallenges }) return;
-        var boss = Game.BossChallenge.Business.BossChallengesBattleManager.Instance;
+        var boss = Game.BossChallenge.BossChallengesBattleManager.Instance;
         var (difficulty, record) = boss.GetCurrentBattleLevelAndHighestRecord();
         var returned = false;
         void EndIfStillPending()
@@ -264,7 +263,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
 
     private void CatchUpBossChallengeScore()
     {
-        var (level, record) = Game.BossChallenge.Business.BossChallengesBattleManager.Instance.GetCurrentBattleLevelAndHighestRecord();
+        var (level, record) = Game.BossChallenge.BossChallengesBattleManager.Instance.GetCurrentBattleLevelAndHighestRecord();
         if (!GetRankSubManager(RankingType.BossChallengeEX, out var sub)) return;
         if (TryParseHugeNumberToLong(record, RankingType.BossChallengeEX, out var score)) sub.TryUpdateScore(level, score);
     }
@@ -309,7 +308,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         if (!GetRankSubManager(type, out var sub))
         {
             Log.E(string.Format(CultureInfo.InvariantCulture, "RankingManager.RequestRankingConfigs rankingType={0} not found", type), withStackTrace: false);
-            onRequestFailed?.Invoke(RankingSubManager.Compose(Game.App.Business.GameErrorCode.ValidRankNotFound));
+            onRequestFailed?.Invoke(RankingSubManager.Compose(Game.App.GameErrorCode.ValidRankNotFound));
             return;
         }
         sub.RequestRankingConfigs(onRequestSuccess, onRequestFailed, forceRequest);
@@ -320,7 +319,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         if (!GetRankSubManager(type, out var sub))
         {
             Log.E(string.Format(CultureInfo.InvariantCulture, "RankingManager.RequestSelfRankingConfig rankingType={0} not found", type), withStackTrace: false);
-            onRequestFailed?.Invoke(RankingSubManager.Compose(Game.App.Business.GameErrorCode.ValidRankNotFound));
+            onRequestFailed?.Invoke(RankingSubManager.Compose(Game.App.GameErrorCode.ValidRankNotFound));
             return;
         }
         sub.RequestSelfRankingConfig(onRequestSuccess, onRequestFailed, forceRequest);

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Game.App.Business;
+using Game.App;
 using Game.App.Request;
 using Game.App.Response;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using RuxaAuth;
 using RuxaLog;
 using RecordType = Game.Ranking.RankingManager.RecordType;

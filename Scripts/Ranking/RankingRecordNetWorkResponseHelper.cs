@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Game.Common.Business;
+using Game.Common;
 using RuxaLog;
 
 namespace Game.Ranking;

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Game.App.Business;
+using Game.App;
 using Game.App.Request;
 using Game.App.Response;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model.Season;
 using Generated.DicData;
 using RuxaAuth;
 using RuxaEventBus;
@@ -33,7 +32,7 @@ public sealed class RankingSubManager
         SelfRankingConfig = EmptyEntry(rankingType);
         var tierType = rankingType == RankingType.BossChallengeEX ? RankingType.BossChallenge : rankingType;
         _leaderBoardData = DicDataManager.Instance.GetLeaderBoardData((int)tierType);
-        _rankingConfig = RankingConfigs.GetPassConfig((Game.Common.Model.Season.RankingType)(int)rankingType);
+        _rankingConfig = RankingConfigs.GetPassConfig((Game.Common.Season.RankingType)(int)rankingType);
         _lastRefreshTime = LocalNow;
     }
 

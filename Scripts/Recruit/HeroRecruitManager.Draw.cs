@@ -1,8 +1,7 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;

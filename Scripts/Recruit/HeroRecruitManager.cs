@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using RuxaCloudSave;
 using RuxaEventBus;

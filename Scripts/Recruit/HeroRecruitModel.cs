@@ -1,7 +1,5 @@
 using System.Globalization;
 using Game.Common;
-using Game.Common.Business;
-using Game.Common.Model;
 
 namespace Game.Recruit;
 

@@ -1,8 +1,7 @@
-using Game.ExpeditionMap.Business;
+using Game.ExpeditionMap;
 using System.Globalization;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaL10n;

@@ -3,7 +3,7 @@ using Generated;
 using RuxaL10n;
 using RuxaLog;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public static partial class L10NHelper
 {

@@ -1,11 +1,10 @@
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Common.Stores;
-using Game.ExpeditionMap.Event;
+using Game.ExpeditionMap;
 using Game.Packs;
 using Game.Shop.AppStore;
 using RuxaEventBus;

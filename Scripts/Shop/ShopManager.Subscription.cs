@@ -1,5 +1,5 @@
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Stores;
 using Game.Shop.AppStore;
 

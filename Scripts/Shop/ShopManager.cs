@@ -1,9 +1,8 @@
 using System.Globalization;
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.CaveSweepBattle.Business;
+using Game.Common;
+using Game.CaveSweepBattle;
 using Game.Equipment;
 using Game.Guide;
 using Game.Shop.AppStore;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.Model;
+using Game.Common;
 using Generated.DicData;
 
 namespace Game.SignIn;

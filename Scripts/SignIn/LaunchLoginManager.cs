@@ -1,9 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Shop;
 using RuxaCloudSave;

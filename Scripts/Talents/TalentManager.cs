@@ -1,9 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Battle;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Ranking;
 using RuxaCloudSave;
 using RuxaEventBus;
@@ -396,9 +396,9 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         _onTaskClaimed?.Invoke();
     }
 
-    public List<Game.Common.Model.PropModel> ClaimAllTaskAssignments()
+    public List<Game.Common.PropModel> ClaimAllTaskAssignments()
     {
-        var rewards = new List<Game.Common.Model.PropModel>();
+        var rewards = new List<Game.Common.PropModel>();
         foreach (var task in _allTaskAssignmentModel.ToList())
         {
             if (!task.Completed) continue;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Ranking;
 using Generated.DicData;
 using RuxaL10n;

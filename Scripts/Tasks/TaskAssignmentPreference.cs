@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Stores;
 using RuxaPreferences;
 

@@ -1,7 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Pass;
 using Game.Shop;
 using RuxaEventBus;

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Pass;

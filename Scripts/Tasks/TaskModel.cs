@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
 using RuxaL10n;

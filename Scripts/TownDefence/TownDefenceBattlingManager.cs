@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
+using Game.Common;
+using Game.Common.Pool;
 using Game.Common.Messages;
 using Game.Common.TD;
 using Game.Heroes;

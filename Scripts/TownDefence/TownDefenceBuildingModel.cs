@@ -1,8 +1,7 @@
 using System.Globalization;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.TownDefence;

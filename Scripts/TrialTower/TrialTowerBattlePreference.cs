@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Heroes;
-using Game.TrialTower.Model;
 using RuxaLog;
 using RuxaPreferences;
 

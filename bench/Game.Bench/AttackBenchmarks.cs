@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using RuxaArt;
 
@@ -40,7 +40,7 @@ public class AttackBenchmarks
     private AttackPosConfig _anchors = null!;
     private BattleSkillModel _created = null!;
     private BaseAttackEntityController _searcher = null!;
-    private readonly Game.Common.Business.ObjectTemplate _template = new(BattleSkillPath.ChopPath);
+    private readonly Game.Common.ObjectTemplate _template = new(BattleSkillPath.ChopPath);
 
     [GlobalSetup(Target = nameof(FrameOf100LiveAttacks))]
     public void SetupWithLiveAttacks() => Setup(true);

@@ -4,9 +4,9 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Engine;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
 
@@ -167,7 +167,7 @@ public class AutoBattleLevelBenchmarks
         public ColumnCategory Category => ColumnCategory.Custom;
         public int PriorityInCategory => 0;
         public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
+        public BenchmarkDotNet.Columns.UnitType UnitType => BenchmarkDotNet.Columns.UnitType.Dimensionless;
         public string Legend => "How many times faster than real time the level ran (target at least 10)";
         public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
         public bool IsAvailable(Summary summary) => true;

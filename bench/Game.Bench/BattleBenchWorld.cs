@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Generated.DicData;
 using RuxaUtils;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Generated.DicData;
 using RuxaUtils;
 

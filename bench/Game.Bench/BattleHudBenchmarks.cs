@@ -1,11 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Battle.UI.View;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Heroes;
 using RuxaUtils;
 
@@ -48,7 +47,7 @@ public class BattleHudBenchmarks
             _units.Add(unit);
             _bubbles.Add(BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero));
         }
-        var list = Engine.AssetRegistry.Instantiate("UI/Battle/BattleMainView/BattleMainView", UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+        var list = Engine.AssetRegistry.Instantiate("UI/Battle/BattleMainView/BattleMainView", UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
         var view = list.GetComponent<BattleMainView>()!;
         _bar = view.battleHeroAvatarAdaptiveView!.Owner.GetOrAddComponent<BattleHeroAvatarAdaptiveViewController>();
         var heroes = new List<BattleHeroAvatarModel>();

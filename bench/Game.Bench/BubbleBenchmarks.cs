@@ -2,8 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
+using Game.Common;
+using Game.Common.Pool;
 using Game.Common.TD;
 using Splines;
 

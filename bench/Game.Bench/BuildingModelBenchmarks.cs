@@ -1,8 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
 

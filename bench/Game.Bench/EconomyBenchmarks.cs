@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Staff;
 using Generated.DicData;

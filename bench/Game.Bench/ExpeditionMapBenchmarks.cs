@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Common.Business;
-using Game.ExpeditionMap.Business;
+using Game.Common;
+using Game.ExpeditionMap;
 using Generated.DicData;
 using RuxaPreferences;
 using RuxaUtils;

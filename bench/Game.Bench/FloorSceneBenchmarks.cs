@@ -4,7 +4,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.Bench;

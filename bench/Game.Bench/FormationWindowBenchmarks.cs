@@ -1,11 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Battle.UI.Contract;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
+using Game.App;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Heroes;
 using RuxaPreferences;
 using RuxaUtils;
@@ -83,7 +81,7 @@ public class FormationWindowBenchmarks
 
     private static FormationWindowController Open()
     {
-        var window = FormationWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), BattleType.GoldRush);
+        var window = FormationWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common), BattleType.GoldRush);
         return window;
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle.Model;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 

@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Heroes.UI;
 using RuxaPreferences;
@@ -58,7 +57,7 @@ public class HeroHallBenchmarks
         MainLoop.Initialize();
         AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
         UIRootManager.Instance.Init();
-        _window = HeroWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+        _window = HeroWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
         for (var i = 0; i < 60; i++) _host.Step(0.016);
         _presenter = (HeroWindowPresenter)(object)_window.Presenter!;
         _change = new WarehousePropChangedEvent([new PropModel(PropId.ExplorationCoin, 3)], null);

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using RuxaPreferences;
 using RuxaUtils;
@@ -43,7 +43,7 @@ public class HeroRosterBenchmarks
         StartRoster();
         _hero = HeroManager.Instance.GetHeroById(0)!;
         _cheat = new HeroAttributeModifyModel(HeroAttributeOrigin.Cheat);
-        _cheat.UpdateAttributeByBuff(Game.Battle.Model.BattleBuffType.AttackPercentage, new HugeNumber(0.1f));
+        _cheat.UpdateAttributeByBuff(Game.Battle.BattleBuffType.AttackPercentage, new HugeNumber(0.1f));
     }
 
     [GlobalCleanup]

@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaPreferences;
 using RuxaUtils;
 
@@ -47,7 +46,7 @@ public class MainScreenBenchmarks
         MainLoop.Initialize();
         AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
         UIRootManager.Instance.Init();
-        var common = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+        var common = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
         _view = MainViewController.Show(common);
         var bar = AssetRegistry.Instantiate(TopResourcesBar.TemplatePath, common);
         _bar = TopResourcesBarController.Bind(bar.GetComponent<TopResourcesBar>()!);

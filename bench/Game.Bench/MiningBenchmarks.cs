@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Game.Common.Business;
+using Game.Common;
 using Game.MiniGame.Mining;
 using RuxaPreferences;
 using RuxaUtils;

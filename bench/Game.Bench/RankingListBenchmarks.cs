@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Ranking;
 using Game.Ranking.UI;
 using RuxaPreferences;
@@ -39,7 +39,7 @@ public class RankingListBenchmarks
         MainLoop.Initialize();
         AssetRegistry.RegisterTemplatesIn(typeof(BubbleManager).Assembly);
         UIRootManager.Instance.Init();
-        var window = AssetRegistry.Instantiate(RankingTemplates.WindowPath, UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+        var window = AssetRegistry.Instantiate(RankingTemplates.WindowPath, UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
         _list = window.GetComponent<RankingWindow>()!.detailPage!.recyclerView!;
         _list.LayoutManager = new LinearLayoutManager();
         _adapter = new RankingRecyclerViewAdapter();

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Recruit;
 using RuxaPreferences;

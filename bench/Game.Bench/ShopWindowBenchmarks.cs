@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Shop;
 using Game.Shop.UI;
@@ -43,7 +43,7 @@ public class ShopWindowBenchmarks
         UIRootManager.Instance.Init();
         BusinessManagerPasses.Run([HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
             Game.Guide.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance]);
-        var common = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+        var common = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
         _window = ShopWindowController.Show(common, "Bench", ShopGroupType.None);
         for (var i = 0; i < 30; i++) _host.Step();
         _groups = ShopWindowPresenter.GetGroups();

@@ -2,13 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.CaveSweepBattle.Model;
-using Game.GrowthBattle.Business;
+using Game.CaveSweepBattle;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
 

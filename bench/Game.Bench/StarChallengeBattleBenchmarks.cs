@@ -1,12 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using Game.StarChallenge.Business;
+using Game.StarChallenge;
 using Game.StarChallenge.TD;
 using Generated.DicData;
 using RuxaUtils;

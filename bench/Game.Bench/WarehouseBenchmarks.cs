@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaPreferences;
 using RuxaUtils;
 

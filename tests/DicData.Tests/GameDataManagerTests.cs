@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Developer;
 using Generated.DicData;
 using static DicData.Tests.Wire;

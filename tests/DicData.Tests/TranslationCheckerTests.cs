@@ -1,6 +1,6 @@
 using DataBuilder;
 using Fonts;
-using Game.App.Business;
+using Game.App;
 using RuxaL10n;
 
 namespace DicData.Tests;

@@ -1,9 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Talents;
@@ -11,7 +10,7 @@ using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop;
 using RuxaPreferences;
-using DicDataManager = Game.Common.Business.DicDataManager;
+using DicDataManager = Game.Common.DicDataManager;
 
 namespace Game.ShopKillHost;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Packs;
 using Game.Shop;
@@ -11,7 +11,7 @@ using Game.Shop.AppStore;
 using Game.Tests.Support;
 using RuxaUtils;
 using RuxaPreferences;
-using DicDataManager = Game.Common.Business.DicDataManager;
+using DicDataManager = Game.Common.DicDataManager;
 
 // Arguments: the stores' folder, the assets folder, the UTC time in ticks, the goods id, and where to stop:
 // "paid", "completion", "journal", "commit", "finish" or "none"; then optionally "evolve <hero id>", which offers that

@@ -1,5 +1,4 @@
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;
@@ -77,7 +76,7 @@ public sealed class PropHelperTests : IDisposable
     {
         var clock = new ManualClock(new DateTimeOffset(2025, 3, 1, 0, 0, 0, TimeSpan.Zero));
         GameClock.Provider = clock;
-        var avatars = Game.Common.Business.AvatarManager.Instance;
+        var avatars = Game.Common.AvatarManager.Instance;
 
         Assert.Equal("21x1@1", Show(PropHelper.GetConvertSpecificProps([new AvatarPropModel(1)])));
         Assert.True(avatars.ObtainNewAvatar(1));

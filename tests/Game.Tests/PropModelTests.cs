@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaL10n;

@@ -1,10 +1,9 @@
 using Game.AbyssSky;
 using Game.Common.Messages;
 using Game.Equipment;
-using Game.ExpeditionMap.Business;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.ExpeditionMap;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;
@@ -60,7 +59,7 @@ public sealed class WarehouseChangeTests : IDisposable
         {
             "25" => "sky " + AbyssSkyManager.Instance.Energy,
             "30" => "expedition " + ExpeditionMapBattleManager.Instance.GameEnergy,
-            "37" => "star " + Game.StarChallenge.Business.StarChallengeBattleManager.CurrentEnergy,
+            "37" => "star " + Game.StarChallenge.StarChallengeBattleManager.CurrentEnergy,
             "4" => "cards " + (HeroManager.Instance.GetHeroById(3)?.Cards ?? -1),
             "26" => "extra " + ExpeditionMapBattleManager.Instance.ExtraGameEnergy,
             "1011" or "1012" => "staff " + _world.Events.Owners.OfType<StaffPropertyChangeEvent>().Count(),

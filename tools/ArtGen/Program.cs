@@ -87,8 +87,8 @@ internal static class ArtMap
     {
         foreach (var line in File.ReadLines(keysFile))
             if (line.StartsWith("Image/", StringComparison.Ordinal)) yield return line.Trim();
-        foreach (var p in Game.Common.Business.ResourcesHelper.PropIconPath.Values) yield return p;
-        foreach (var p in Game.Common.Business.ResourcesHelper.PropBIgIconPath.Values) yield return p;
+        foreach (var p in Game.Common.ResourcesHelper.PropIconPath.Values) yield return p;
+        foreach (var p in Game.Common.ResourcesHelper.PropBIgIconPath.Values) yield return p;
     }
 }
 

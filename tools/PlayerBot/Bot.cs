@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Guide;
@@ -9,11 +9,10 @@ using Game.OpeningGuide;
 using Game.Staff;
 using RuxaUtils;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
+using Game.GrowthBattle.UI;
 using Game.Packs.UI;
 using Game.Heroes;
 using Game.Mail;
@@ -271,7 +270,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>The last campaign level won, and the waves reached in the next one when it has been fought.</summary>
     private static string Campaign()
     {
-        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        var campaign = Game.Battle.CampaignBattleManager.Instance;
         var won = campaign.CurrentExploreBattleId;
         var next = won < 0 ? Game.BattleHub.UI.CampaignProgress.FirstLevelId : won + 1;
         var reached = campaign.GetBattleLevelLastWave(next);
@@ -323,8 +322,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
 
     // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
-        Game.Battle.Business.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
-        || Game.CampaignBattle.Business.CampaignBattlingManager.Instance.IsBattling
+        Game.Battle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
+        || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
 
     /// <summary>The player's own move this frame, called on the main thread; false when there is nothing to do.</summary>
@@ -473,9 +472,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
             .FirstOrDefault(b => b.BuildingType == BuildingType.MonsterNest && b.IsUnlocked && !b.IsBroken && b.Level == 1);
         if (nest is null) return false;
         var level = ScenarioModelManager.Instance.GetScenarioModel(floor.ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
-        if (level < 0 || Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(level) is null) return false;
+        if (level < 0 || Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(level) is null) return false;
         var team = TeamPower();
-        if (team < Game.Battle.Business.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level) || !(team > _lostWith)) return false;
+        if (team < Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level) || !(team > _lostWith)) return false;
         _nestTeam = team;
         floor.FocusBuilding(nest.Id, BuildingSheetShowTarget.None);
         return true;
@@ -508,9 +507,9 @@ public sealed class Bot(int seed, TextWriter? log = null)
     /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
     private static bool SquadIsStrongest()
     {
-        var squad = Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var squad = Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
-        if (squad.Count < Math.Min(Game.Battle.UI.Presenter.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
+        if (squad.Count < Math.Min(Game.Battle.UI.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
         HugeNumber? weakestIn = null, strongestOut = null;
         foreach (var hero in heroes)
         {
@@ -527,7 +526,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private bool ArrangeSquad(UIManager views)
     {
         if (!_arrangingSquad) return false;
-        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>(Game.Battle.UI.Presenter.FormationWindowController.Tag)
+        if (views.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>(Game.Battle.UI.FormationWindowController.Tag)
             is not { IsAlive: true, IsDismissing: false } formation)
         {
             if (++_closeFrames < 120) return true;
@@ -538,7 +537,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         }
         if (++_closeFrames < 20) return true;
         _closeFrames = 0;
-        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.Presenter.FormationWindowPresenter { IsLoaded: true } presenter
+        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
             || formation.AvailableList is not { } available || formation.DeployedList is not { } deployed) return true;
         var squad = presenter.GetChooseHeroIds();
         var strongest = new List<int>();
@@ -547,7 +546,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
         var missing = strongest.FindIndex(id => !squad.Contains(id));
         if (missing >= 0 && ++_squadMoves < 40)
         {
-            var slot = squad.IndexOf(Game.Battle.UI.Contract.FormationHeroIds.Empty);
+            var slot = squad.IndexOf(Game.Battle.UI.FormationHeroIds.Empty);
             if (slot < 0)
             {
                 slot = squad.FindIndex(id => !strongest.Contains(id));
@@ -738,8 +737,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
             return true;
         }
         // A won battle's rewards are claimed once read; a lost one is fought again with the same squad.
-        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
-                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
             && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
         {
             if (++_closeFrames < 60) return true;
@@ -748,8 +747,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
             _start!.Tap(claim);
             return true;
         }
-        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
-                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } } failed)
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } } failed)
         {
             if (++_closeFrames < 60) return true;
             _closeFrames = 0;
@@ -769,8 +768,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
             return true;
         }
         // A floor battle's pick: the best five, then the battle button, as the sheet's two buttons do.
-        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleHeroSelectSheetController>(Game.Battle.UI.Presenter.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
-            && !Guided(views) && !Game.Battle.Business.AutoBattlingManager.Instance.IsBattling)
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
+            && !Guided(views) && !Game.Battle.AutoBattlingManager.Instance.IsBattling)
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
@@ -778,14 +777,14 @@ public sealed class Bot(int seed, TextWriter? log = null)
             pick.GetBattleBtn()?.onClick?.Invoke();
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleMvpViewController>(Game.Battle.UI.Presenter.BattleMvpViewController.Tag) is { IsClosed: false, View.closeBetterButton: { } mvp })
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false, View.closeBetterButton: { } mvp })
         {
             if (++_closeFrames < 150) return true;
             _closeFrames = 0;
             mvp.onClick?.Invoke();
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.AutoBattleVictoryWindowController>(Game.Battle.UI.Presenter.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
+        if (views.GetViewControllerByTag<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
             && won.GetClaimBtn()?.Owner is { ActiveInHierarchy: true, RectTransform: { } take } && !Guided(views))
         {
             if (++_closeFrames < 60) return true;
@@ -794,7 +793,7 @@ public sealed class Bot(int seed, TextWriter? log = null)
             _start!.Tap(take);
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleFailWindowController>(Game.Battle.UI.Presenter.BattleFailWindowController.Tag) is { IsDismissing: false } lost
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { IsDismissing: false } lost
             && lost.GetHomeBtn() is { ActiveInHierarchy: true, RectTransform: { } home } && !Guided(views))
         {
             if (++_closeFrames < 60) return true;

@@ -76,13 +76,40 @@ public sealed class GameContext
     /// <summary>This game's one <typeparamref name="T"/> of that name (a store, say), made on first use.</summary>
     public T Get<T>(string name, Func<string, T> create) where T : class
     {
+        var key = (typeof(T), name);
         lock (_gate)
         {
-            if (_named.TryGetValue((typeof(T), name), out var found)) return (T)found;
-            var made = create(name);
-            _named[(typeof(T), name)] = made;
-            return made;
+            while (true)
+            {
+                if (!_named.TryGetValue(key, out var found)) break;
+                if (found is not Making making) return (T)found;
+                if (making.Thread == Environment.CurrentManagedThreadId)
+                    throw new InvalidOperationException(typeof(T).Name + " \"" + name + "\" is needed while it is being made");
+                Monitor.Wait(_gate);
+            }
+            _named[key] = new Making(Environment.CurrentManagedThreadId);
         }
+        // Made outside the lock, as in Create: a store's maker reads its file and may wait on another game's writer.
+        T made;
+        try
+        {
+            made = create(name);
+        }
+        catch
+        {
+            lock (_gate)
+            {
+                _named.Remove(key);
+                Monitor.PulseAll(_gate);
+            }
+            throw;
+        }
+        lock (_gate)
+        {
+            _named[key] = made;
+            Monitor.PulseAll(_gate);
+        }
+        return made;
     }
 
     /// <summary>This game's <typeparamref name="T"/> if one was made, without making it.</summary>

@@ -2,12 +2,12 @@ using System.Numerics;
 using Engine;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using RuxaL10n;
@@ -24,7 +24,7 @@ public static class AbyssSkyDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
-using Game.Common.UI.Director;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 
 namespace Game.AbyssSky.TD;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI;
+using Game.Common.UI.Bubble;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.UI.View.Bubble;
+using Game.App;
+using Game.Common;
+using Game.Common.UI.Bubble;
 using Generated;
 using RuxaUI;
 

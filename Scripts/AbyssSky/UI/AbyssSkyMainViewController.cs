@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Generated;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,14 +1,11 @@
 using System.Globalization;
 using Engine;
 using Game.AbyssSky.TD;
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Story;
@@ -134,7 +131,7 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
         if (AbyssSkyManager.Instance.GetEventModel(eventId) is not { } model) return;
         if (BattleDataManager.Instance.GetBattleLevelModelById(model.SettingId) is not { } level) return;
         if (model.EventType == AbyssSkyConstants.EventType.ExploreBattle) AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
-        else if (model.EventType == AbyssSkyConstants.EventType.FieldBattle) Game.FieldBattle.Business.FieldBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+        else if (model.EventType == AbyssSkyConstants.EventType.FieldBattle) Game.FieldBattle.FieldBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
         else return;
         _iDelegate.ReportToChangeScenario(level.BattleScenarioId);
     }

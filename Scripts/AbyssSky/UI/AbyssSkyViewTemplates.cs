@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tasks.UI;
 using RuxaUI;
 
@@ -38,7 +38,7 @@ public static class AbyssSkyViewTemplates
         energy.Rounded(UITheme.Card.WithAlpha(0.95f));
         view.energyButton = energy.Owner.AddComponent<BetterButton>();
         var icon = TemplateKit.Rect(energy, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(10f, 0f)).Owner.AddComponent<Image>();
-        icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
+        icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_energy_green");
         icon.RaycastTarget = false;
         view.energyText = ScreenKit.RichText(TemplateKit.Rect(energy, "EnergyText").TopRow(4f, 22f, 54f, 40f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.energyBar = TaskSheetTemplate.Bar(TemplateKit.Rect(energy, "EnergyBar").TopRow(30f, UITheme.ProgressBarHeight, 54f, 40f));
@@ -83,7 +83,7 @@ public static class AbyssSkyViewTemplates
         rt.OffsetMax = new Vector2(-4f, 0f);
         rt.Rounded(UITheme.Panel.WithAlpha(0.92f));
         var icon = TemplateKit.Rect(rt, "Glyph").Pinned(new Vector2(0.5f, 1f), new Vector2(30f, 30f), new Vector2(0f, -4f)).Owner.AddComponent<Image>();
-        icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(picture);
+        icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(picture);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         label = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(36f, 22f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using Generated;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using RuxaUI;
 
 namespace Game.AbyssSky.UI;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using Generated;
 using RuxaUI;

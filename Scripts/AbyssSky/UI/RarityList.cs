@@ -18,7 +18,7 @@ public sealed class RarityList : Behaviour
         {
             var on = i < rarities.Count;
             icons[i].Owner.SetActive(on);
-            if (on) icons[i].Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(AbyssSkyEventBubbleViewController.RarityBackground(rarities[i]));
+            if (on) icons[i].Sprite = Game.Common.ResourcesHelper.Load<Sprite>(AbyssSkyEventBubbleViewController.RarityBackground(rarities[i]));
         }
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine;
-using Game.App.Business;
 using Game.Ranking;
 using RuxaAuth;
 using RuxaL10n;

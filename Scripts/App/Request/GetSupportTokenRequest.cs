@@ -25,7 +25,7 @@ public sealed class GetSupportTokenRequest(bool isTestUser) : BaseGameRequest
         json.WriteString(PackageNameKey, Application.Identifier);
         json.WriteString(PlatformKey, OS.PlatformCode);
         var uid = GameAuth.CurrentUser.UserId;
-        json.WriteString("uid", string.IsNullOrEmpty(uid) ? Business.AppConfig.NotLoginUserId : uid);
+        json.WriteString("uid", string.IsNullOrEmpty(uid) ? AppConfig.NotLoginUserId : uid);
         json.WriteBoolean("test_user", _isTestUser);
         json.WriteNumber("app_version_number", CommonUtils.AppVersionCode);
         json.WriteString("hl", LanguageCode());
@@ -51,7 +51,7 @@ public sealed class GetSupportTokenRequest(bool isTestUser) : BaseGameRequest
         json.WriteString("installer", OS.AppInstaller);
         json.WriteString("device_model", UpdateUserInfoRequest.DeviceModel);
         json.WriteString("region", OS.RegionCode);
-        json.WriteString("time_zone", GameRequestJson.TimeZoneText(Common.Business.GameClock.Provider.LocalTimeZone));
+        json.WriteString("time_zone", GameRequestJson.TimeZoneText(Common.GameClock.Provider.LocalTimeZone));
         json.WriteEndObject();
     }
 }

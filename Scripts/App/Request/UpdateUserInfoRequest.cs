@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using RuxaUtils;
 

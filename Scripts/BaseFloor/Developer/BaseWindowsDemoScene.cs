@@ -1,11 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
@@ -34,7 +33,7 @@ public static class BaseWindowsDemoScene
         }
 
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,7 +1,6 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.Director;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Landing;
 

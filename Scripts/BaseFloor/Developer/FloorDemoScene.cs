@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using RuxaL10n;
@@ -19,7 +19,7 @@ public static class FloorDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.TD;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
@@ -36,7 +36,7 @@ public static class FloorViewScene
         var night = Environment.GetEnvironmentVariable("FLOOR_VIEW_TIME") == "night";
         var staffed = Environment.GetEnvironmentVariable("FLOOR_VIEW_STAFF") == "1";
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -62,7 +62,7 @@ public static class FloorViewScene
             floors.SetCurrentScenarioId(floor);
             // A night's worth of the floor's fuel, so the fire burns on a fresh save.
             if (CampfireManager.Instance.GetBaseConsumptionPerSecond(floor) is { } fuel)
-                WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(fuel.Id, fuel.Quantity * 3600), postEvent: false);
+                WarehouseManager.Instance.AddWarehouseProp(new Game.Common.PropModel(fuel.Id, fuel.Quantity * 3600), postEvent: false);
             CampfireManager.Instance.BindScenario(floor);
             CampfireManager.Instance.SetCampfireLightStatus(floor, LightStatus.LightOn);
             CampfireManager.Instance.OnChangeDepthEnd();

@@ -1,4 +1,3 @@
-using Game.Common.TD;
 
 namespace Game.BaseFloor.TD;
 

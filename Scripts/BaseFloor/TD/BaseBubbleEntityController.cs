@@ -1,6 +1,6 @@
 using Engine;
 using Game.Common.TD;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using Ruxa3D;
 
 namespace Game.BaseFloor.TD;

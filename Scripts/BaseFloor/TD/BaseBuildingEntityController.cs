@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Ruxa3D;
 using RuxaL10n;

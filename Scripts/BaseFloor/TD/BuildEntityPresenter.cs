@@ -37,7 +37,7 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
         if (_buildingModel == null) return;
         view.ShowBuildingModel(_buildingModel, _showBuildingBubble);
         view.UpdateHeroAppointed(_buildingModel.AppointedHero != null, false);
-        view.UpdateCraneState(Game.App.Business.ScenarioModelManager.Instance.GetScenarioModel(scenarioId)?.CraneIsUp ?? false);
+        view.UpdateCraneState(Game.App.ScenarioModelManager.Instance.GetScenarioModel(scenarioId)?.CraneIsUp ?? false);
         UpdateBuildingTipBubble();
         if (_registered) return;
         EventBus.Instance.Register(this);

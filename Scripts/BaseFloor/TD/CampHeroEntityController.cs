@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Game.Heroes;
 using Ruxa3D;

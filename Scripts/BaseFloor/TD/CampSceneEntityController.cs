@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Game.Heroes;
 using Gestures;

@@ -3,7 +3,7 @@ using Animation;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Timeline;
 

@@ -1,4 +1,4 @@
-using Game.App.Model;
+using Game.App;
 using Game.Buildings;
 using Game.Common.Messages;
 using Ruxa3D;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.Common.TD;
 using Particles;
 using Ruxa3D;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 using RuxaL10n;
 

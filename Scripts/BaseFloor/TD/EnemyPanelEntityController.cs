@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Common.TD;
 using Ruxa3D;
 using RuxaLog;
@@ -40,7 +40,7 @@ public sealed class EnemyPanelEntityController : AppTDEntityController<EnemyPane
     }
 
     /// <summary>The entrance enemy of a field level, on the layer-1 range its level names; nothing for none or one already shown.</summary>
-    public LoiterEnemyEntityController? ShowEnemy(Game.FieldBattle.Model.FieldBattleLevelModel? level)
+    public LoiterEnemyEntityController? ShowEnemy(Game.FieldBattle.FieldBattleLevelModel? level)
     {
         if (level == null || GetLoiterEnemy(level.BattleDataId) != null) return null;
         return ShowEnemy(level.GetShowEnemyModel(), level.LayerIndex, level.BattleDataId);

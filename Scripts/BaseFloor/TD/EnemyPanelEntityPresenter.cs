@@ -1,5 +1,4 @@
-using Game.FieldBattle.Business;
-using Game.FieldBattle.Event;
+using Game.FieldBattle;
 using RuxaEventBus;
 
 namespace Game.BaseFloor.TD;

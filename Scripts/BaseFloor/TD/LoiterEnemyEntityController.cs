@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Ruxa3D;
 using RuxaUtils;
 

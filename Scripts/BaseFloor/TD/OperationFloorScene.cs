@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using RuxaLog;
 using Game.Common.TD;
 using Game.Staff.State;
@@ -34,7 +34,7 @@ public static class OperationFloorScene
         var t = scenarioObject.Transform;
 
         // Each floor deeper is a little darker.
-        var depth = Math.Clamp(Math.Max(0, Game.App.Business.ScenarioIds.GetOperationScenarioIndex(scenarioId)) * 0.035f, 0f, 0.55f);
+        var depth = Math.Clamp(Math.Max(0, Game.App.ScenarioIds.GetOperationScenarioIndex(scenarioId)) * 0.035f, 0f, 0.55f);
         var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
         // Zoomed out, the tilted camera sees far in front of the floor and past its side walls: the earth runs on

@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.BaseFloor.TD;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaUI;

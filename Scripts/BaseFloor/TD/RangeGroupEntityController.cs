@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Ruxa3D;
 using RuxaLog;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Ruxa3D;
 using RuxaLog;
 using RuxaUtils;

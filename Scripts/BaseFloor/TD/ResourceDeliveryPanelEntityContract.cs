@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Ruxa3D;
 
 namespace Game.BaseFloor.TD;

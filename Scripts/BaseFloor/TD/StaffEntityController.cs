@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.UI.View.Bubble;
+using Game.Common;
+using Game.Common.UI.Bubble;
 using Game.Staff;
 using Generated;
 using Ruxa3D;

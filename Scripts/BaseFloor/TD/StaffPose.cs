@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using Game.Staff;
 
 namespace Game.BaseFloor.TD;

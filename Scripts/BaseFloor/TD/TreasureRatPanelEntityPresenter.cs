@@ -1,6 +1,5 @@
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.TownDefence;
 using Ruxa3D;
 using RuxaEventBus;

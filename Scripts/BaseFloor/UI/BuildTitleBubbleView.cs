@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using RuxaUI;
 using Tweening;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using Generated;
 using RuxaEventBus;
 using RuxaUI;

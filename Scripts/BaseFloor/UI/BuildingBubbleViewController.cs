@@ -1,7 +1,7 @@
 using Engine;
 using Game.Buildings;
-using Game.Common.UI.View.Bubble;
-using Game.App.Model;
+using Game.Common.UI.Bubble;
+using Game.App;
 using Generated;
 using RuxaL10n.Generated;
 using RuxaUI;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
@@ -123,7 +122,7 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
             button.animationType = BetterButton.AnimationType.Scale;
             button.backGround = rt.Rounded(UITheme.Card, 12f);
             var icon = TemplateKit.Rect(rt, "Icon").Inset(27, 27, 12, 42).Owner.AddComponent<Image>();
-            icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(IconOf(type));
+            icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(IconOf(type));
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(4, 4, 72, 6), L10n.GetStr(TitleOf(type), true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View.Bubble;
+using Game.Common;
+using Game.Common.UI.Bubble;
 using RuxaUtils;
 
 namespace Game.BaseFloor.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using Generated;
 using RuxaUI;
 

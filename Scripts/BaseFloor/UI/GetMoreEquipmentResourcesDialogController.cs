@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaL10n;
 using RuxaUI;

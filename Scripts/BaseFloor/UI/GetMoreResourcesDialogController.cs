@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Shop;
 using RuxaL10n;
 using RuxaLog;

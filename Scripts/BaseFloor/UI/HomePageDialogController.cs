@@ -1,11 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.App.Model;
-using Game.App.UI.Presenter;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.App.UI;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using RuxaEventBus;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine;
-using Game.App.Business;
-using Game.App.UI.Presenter;
-using Game.Common.Business;
+using Game.App;
+using Game.App.UI;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Heroes;
 using RuxaAuth;
 using RuxaCloudSave;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -111,7 +111,7 @@ public static class HomePageTemplates
         limitIcon.Rounded(UITheme.Fire, 9f).RaycastTarget = false;
         view.limitIcon = limitIcon.Owner;
         var lockIcon = TemplateKit.Rect(limit, "LockIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(18f), new Vector2(9f, 0f));
-        lockIcon.Owner.AddComponent<Image>().Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        lockIcon.Owner.AddComponent<Image>().Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.lockIcon = lockIcon.Owner;
         view.limitText = ScreenKit.RichText(TemplateKit.Rect(limit, "LimitText").Inset(26, 0), "", UITheme.TextCaption + 1, UITheme.Fire, TextAnchor.MiddleLeft, FontStyle.Bold);
 
@@ -157,7 +157,7 @@ public static class HomePageTemplates
         var avatar = TemplateKit.Rect(parent, "PlayerAvatar").Pinned(point, size, offset);
         var item = avatar.Owner.AddComponent<HeroAvatarItemView>();
         var border = TemplateKit.Rect(avatar, "Background").Inset().Owner.AddComponent<Image>();
-        border.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Avatar/AvatarBorder/rec_avatar_blue");
+        border.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Avatar/AvatarBorder/rec_avatar_blue");
         border.RaycastTarget = true;
         item.heroBackground = border;
         var plain = TemplateKit.Rect(avatar, "NormalAvatar").Inset(7, 7, 7, 7);
@@ -190,7 +190,7 @@ public static class HomePageTemplates
         var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(1f, 0.5f), new Vector2(36f), new Vector2(-18f, 0f));
         var background = rt.Rounded(UITheme.Amber, 18f);
         var picture = TemplateKit.Rect(rt, "Icon").Inset(8, 8, 8, 8).Owner.AddComponent<Image>();
-        picture.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(icon);
+        picture.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(icon);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var button = rt.Owner.AddComponent<ImageButton>();

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -52,7 +51,7 @@ public sealed class InsufficientResourcesDialogController : MoreResourcesDialogC
         ShowCount(view);
         view.heroTips?.SetIcon(IdleRewardsIcon).ShowUpArrow(true)
             .SetTitleAndContent(L10n.GetStr("IdleRewards", true), L10n.GetStr("FastObtainExplorationCoins", true))
-            .SetOnClick(() => DismissView(() => Game.Battle.UI.Presenter.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common))));
+            .SetOnClick(() => DismissView(() => Game.Battle.UI.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common))));
         view.supplyBoxTips?.SetIcon(GetMoreEquipmentResourcesDialogController.ModeTipIcon).ShowUpArrow(false)
             .SetTitleAndContent(L10n.GetStr("BattleRewards", true), L10n.GetStr("IncreaseIdleRewards", true));
         SetUpAdNode(view);

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.BaseFloor.UI;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using RuxaEventBus;
 using RuxaUI;
 

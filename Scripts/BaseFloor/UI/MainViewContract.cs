@@ -1,5 +1,5 @@
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tasks;
 
 namespace Game.BaseFloor.UI;

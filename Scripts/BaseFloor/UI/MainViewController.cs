@@ -1,14 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.Activities;
-using Game.App.Business;
-using Game.App.UI.Presenter;
+using Game.App;
+using Game.App.UI;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Mail.UI;
@@ -499,7 +497,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     }
 
     /// <summary>Days and hours from a day on, else hours and minutes, in the language's words; never below zero.</summary>
-    public static string DaysOrHours(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
+    public static string DaysOrHours(TimeSpan remain) => Game.Common.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     private bool? _miniGameNodeShown;
 
@@ -575,7 +573,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() > 1
-            ? Game.Common.Business.StringHelper.HoursMinutes(remain)
+            ? Game.Common.StringHelper.HoursMinutes(remain)
             : OneLine(L10n.GetStr("NoAds", true));
     }
 
@@ -607,7 +605,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     }
 
     /// <summary>Days and hours from one day on, else hours and minutes, in the language's words (English "1d 23h").</summary>
-    public static string RemainText(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
+    public static string RemainText(TimeSpan remain) => Game.Common.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     public void ShowDayNightChangeView(bool eEventIsNight)
     {

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Activities;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Activities;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 using Tweening;
 

@@ -1,10 +1,8 @@
 using Game.Activities;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;

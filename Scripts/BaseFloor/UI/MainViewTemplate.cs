@@ -1,8 +1,8 @@
 using Generated;
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Packs.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;

@@ -1,10 +1,8 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,10 +1,8 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 using RuxaUtils;
-using Game.Common.UI.View;
 using Game.Shop;
 
 namespace Game.BaseFloor.UI;

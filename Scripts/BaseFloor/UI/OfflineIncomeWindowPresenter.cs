@@ -1,9 +1,7 @@
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;

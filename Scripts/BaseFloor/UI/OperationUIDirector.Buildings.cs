@@ -1,9 +1,8 @@
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.TownDefence;
 using RuxaL10n;
 using RuxaUI;

@@ -1,12 +1,11 @@
 using System.Globalization;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Recruit;
@@ -33,7 +32,7 @@ public sealed partial class OperationUIDirector
     public HeroBondsDialogController ShowHeroBondsDialog()
     {
         var dialog = HeroBondsDialogController.Show(_commonTransform, HeroBondsDialogController.DialogPage.InProgress);
-        dialog.SetOnClickHeroItem(hero => Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, scenarioId =>
+        dialog.SetOnClickHeroItem(hero => Game.Common.UI.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, scenarioId =>
         {
             _delegate.ReportToLookAtOperation();
             CheckHeroNoEnoughJump(scenarioId);
@@ -58,7 +57,7 @@ public sealed partial class OperationUIDirector
             Tip(LockedTip(MenuButtonType.Recruit));
             return;
         }
-        Game.Common.UI.View.UIDirectorHelper.TryShowHeroRecruit(sourcePage, heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero));
+        Game.Common.UI.UIDirectorHelper.TryShowHeroRecruit(sourcePage, heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero));
     }
 
     /// <summary>A hero that could not be upgraded for lack of items: where the player can earn them.</summary>
@@ -85,7 +84,7 @@ public sealed partial class OperationUIDirector
         else OfflineIncomeWindowController.Show(_coverTransform, owed, null);
     }
 
-    public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.View.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
+    public void ShowShopView(string iapScene, ShopGroupType groupType) => Game.Common.UI.UIDirectorHelper.ShowShopWindow(iapScene, groupType);
 
     /// <summary>The season pass; a mission's go takes the player to its target from the base.</summary>
     public Game.Pass.UI.PassWindowController ShowPassWindow()
@@ -235,7 +234,7 @@ public sealed partial class OperationUIDirector
         var warehouse = WarehouseDialogController.Show(_commonTransform);
         warehouse.SetOnClickPropListener(prop =>
         {
-            if (!Game.Common.UI.View.UIDirectorHelper.ShowWarehousePropDialog(prop)) PropDetailDialogController.Show(_commonTransform, prop);
+            if (!Game.Common.UI.UIDirectorHelper.ShowWarehousePropDialog(prop)) PropDetailDialogController.Show(_commonTransform, prop);
         });
         return warehouse;
     }

@@ -1,7 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Guide;
 using Game.Heroes;

@@ -27,14 +27,14 @@ public sealed partial class OperationUIDirector
     {
         var window = HeroTakeOfficeWindowController.Show(_commonTransform, buildingId);
         window.SetOnClickHeroViewListener(OnTakeOfficeHeroTapped);
-        window.SetOnClickGetMoreButtonListener(() => Game.Common.UI.View.UIDirectorHelper.TryShowHeroRecruit("HeroTakeOfficeWindow", null));
+        window.SetOnClickGetMoreButtonListener(() => Game.Common.UI.UIDirectorHelper.TryShowHeroRecruit("HeroTakeOfficeWindow", null));
         return window;
     }
 
     // Before the heroes button is on the main screen the hero screens are not open to the player yet.
     private static void OnTakeOfficeHeroTapped(Game.Heroes.HeroModel hero)
     {
-        if (OperationManager.Instance.CanShowRoleButton) Game.Common.UI.View.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, null);
+        if (OperationManager.Instance.CanShowRoleButton) Game.Common.UI.UIDirectorHelper.ShowHeroDetailView(hero.Id, HeroDetailShowTarget.Hero, null);
         else Tip(RuxaL10n.L10nFormat.Format("GuideUnlockTips", RuxaL10n.L10n.GetStr("Role", true)));
     }
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;

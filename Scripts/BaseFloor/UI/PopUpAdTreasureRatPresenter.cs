@@ -1,6 +1,6 @@
 using Game.Activities;
-using Game.App.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

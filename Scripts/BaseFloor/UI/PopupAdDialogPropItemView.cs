@@ -1,4 +1,4 @@
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -8,7 +8,7 @@ public sealed class PopupAdDialogPropItemView : AdaptiveItemView
 {
     public ImageTextView? propTextView;
 
-    public void SetData(Game.Common.Model.PropModel model)
+    public void SetData(Game.Common.PropModel model)
     {
         if (propTextView is not { } view) return;
         view.SetIcon(model.IconPath);

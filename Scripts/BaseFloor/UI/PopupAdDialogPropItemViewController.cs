@@ -4,7 +4,7 @@ using RuxaUI;
 namespace Game.BaseFloor.UI;
 
 /// <summary>The offered props in a centred row.</summary>
-public sealed class PopupAdDialogPropItemViewController : SimpleAdaptiveViewController<AdaptiveView, PopupAdDialogPropItemView, Game.Common.Model.PropModel>
+public sealed class PopupAdDialogPropItemViewController : SimpleAdaptiveViewController<AdaptiveView, PopupAdDialogPropItemView, Game.Common.PropModel>
 {
     public const float ItemWidth = 80f;
     public const float ItemGap = 12f;

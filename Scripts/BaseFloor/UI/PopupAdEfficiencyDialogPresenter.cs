@@ -37,7 +37,7 @@ public sealed class PopupAdEfficiencyDialogPresenter : UIBasePresenter<PopupAdEf
         Hub.AdEfficiencyGainRecord++;
         Hub.AdEfficiencyGainExpirationSeconds = Hub.AdEfficiencyGainExpirationSeconds + OperationManager.AdEfficiencyAddMinutes * 60;
         _skill?.UpdateLvByTargetLv(Hub.AdEfficiencyGainLv);
-        ActivityManager.Instance.SetActivityStage(ActivityManager.ImproveEfficiency, Game.Common.Model.ActivityModel.State.InProgress);
+        ActivityManager.Instance.SetActivityStage(ActivityManager.ImproveEfficiency, Game.Common.ActivityModel.State.InProgress);
         _adBlocks = ActivityManager.Instance.GetModel(ActivityManager.ImproveEfficiency)?.AdTimes ?? Blocks(Hub.AdEfficiencyGainExpirationSeconds);
         View?.SetAdButtonActive(Hub.AdEfficiencyGainRecord < MaxAdsPerDay);
         UpdateView();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Shop.UI;
 using RuxaUI;
 using Tweening;
@@ -25,7 +25,7 @@ public static class PopupAdTemplates
         var c = parts.Content;
         var icon = TemplateKit.Rect(c, "AdsIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(64f), new Vector2(0f, -UITheme.Spacing));
         var picture = icon.Owner.AddComponent<Image>();
-        picture.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_ad");
+        picture.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_ad");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var tween = icon.Owner.AddComponent<TweenAnimation>();

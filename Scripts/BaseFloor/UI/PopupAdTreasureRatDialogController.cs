@@ -1,7 +1,6 @@
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaUI;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 
 namespace Game.BaseFloor.UI;
@@ -21,7 +21,7 @@ public static class PopupAds
     }
 
     /// <summary>The banner shows the prop on offer; with none yet it stays empty rather than a blank square.</summary>
-    public static void ShowOffered(Image? banner, IReadOnlyList<Game.Common.Model.PropModel> props)
+    public static void ShowOffered(Image? banner, IReadOnlyList<Game.Common.PropModel> props)
     {
         if (banner == null) return;
         banner.Sprite = props.Count == 0 ? null : ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropIconPath(props[0].Id));

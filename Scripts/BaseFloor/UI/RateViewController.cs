@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Generated;
 using RuxaL10n;
 using RuxaUI;

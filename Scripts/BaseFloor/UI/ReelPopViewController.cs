@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using RuxaUI;
 using Tweening;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI;
+using Game.Common.UI.Bubble;
 using Game.Story;
 using Generated;
 using RuxaEventBus;

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using Particles;
 using RuxaL10n;
 using RuxaUI;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using RuxaUI;
 using RuxaUtils;
 using static Game.BaseFloor.UI.TopResourcesBarController;

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaLog;
 using RuxaUI;
 

@@ -1,10 +1,9 @@
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.ExpeditionMap.Business;
+using Game.ExpeditionMap;
 using System.Globalization;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using RuxaEventBus;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Generated;
 using RuxaUI;
 
@@ -61,18 +61,18 @@ public sealed class TopView : UIView
         var counters = TemplateKit.Rect(root, "Counters").Inset(68f, 8f, 10f, 10f);
         (view.resourcesBtn, view.resourcesIcon, view.resourcesText) = Counter(counters, "Resources", 0, 0.22f);
         (view.timeBtn, view.timeBtnIcon, view.timeBtnText) = Counter(counters, "Time", 0.22f, 0.42f);
-        view.timeBtnIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/ic_time_work");
+        view.timeBtnIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Main/ic_time_work");
         (view.staffBtn, var staffIcon, view.staffText) = Counter(counters, "Staff", 0.42f, 0.60f);
-        staffIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Main/MainTip/ic_worker");
+        staffIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Main/MainTip/ic_worker");
         (_, view.coinIcon, view.coinText) = Counter(counters, "Coin", 0.60f, 0.80f, button: false);
-        view.coinIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.ExplorationCoin));
+        view.coinIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.ExplorationCoin));
         (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.80f, 1f);
         Tip(view.resourcesText!, () => R.Strings.TopTip_Resources());
         Tip(view.timeBtnText!, () => R.Strings.TopTip_Time());
         Tip(view.staffText!, () => R.Strings.TopTip_Survivors());
         Tip(view.coinText!, () => R.Strings.TopTip_Coins());
         Tip(view.diamondText!, () => R.Strings.TopTip_Gems());
-        diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+        diamondIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         var fit = root.Owner.AddComponent<TopViewFit>();
         fit.avatar = avatar;
         fit.counters = counters;

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment.UI;
 using Game.Mail.UI;
 using RuxaL10n;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
-using Game.Battle.Model;
 using Game.Common.Art;
 using Particles;
 

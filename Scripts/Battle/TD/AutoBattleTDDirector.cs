@@ -1,9 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
 using Generated;

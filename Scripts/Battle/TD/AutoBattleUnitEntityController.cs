@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
+using Game.Common;
+using Game.Common.Pool;
 using Ruxa3D;
 using Tweening;
 

@@ -1,5 +1,3 @@
-using Game.Battle.Business;
-using Game.Battle.Event;
 using Game.Common.Messages;
 using RuxaEventBus;
 

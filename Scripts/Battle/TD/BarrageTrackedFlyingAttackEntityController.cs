@@ -2,9 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Particles;
 using Ruxa3D;
 

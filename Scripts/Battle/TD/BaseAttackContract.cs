@@ -1,4 +1,3 @@
-using Game.Battle.Model;
 using Ruxa3D;
 
 namespace Game.Battle.TD;

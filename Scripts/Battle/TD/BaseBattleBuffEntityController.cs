@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
 using Game.Common.TD;
 using Particles;
 using Ruxa3D;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Game.Guide.TD.Entity.Common;
 using Ruxa3D;
@@ -83,7 +83,7 @@ public class BaseBattleScene : AppTDEntity
         if (index >= _enemyBirthModels.Count && !_warnedWave)
         {
             _warnedWave = true;
-            Game.Battle.Business.BattleLog.E(string.Format(CultureInfo.InvariantCulture, "Scene has no birth area for wave {0}; the last one is used", CurrentWave));
+            Game.Battle.BattleLog.E(string.Format(CultureInfo.InvariantCulture, "Scene has no birth area for wave {0}; the last one is used", CurrentWave));
         }
         return _enemyBirthModels[Math.Clamp(index, 0, _enemyBirthModels.Count - 1)];
     }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
 using Game.Buildings;
 using Game.Common.TD;
 using Game.Guide.TD.Entity.Common;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 
 namespace Game.Battle.TD;

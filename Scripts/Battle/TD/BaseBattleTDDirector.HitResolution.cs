@@ -1,7 +1,5 @@
 using System.Globalization;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.Battle.TD;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
-using Game.Common.UI.Director;
+using Game.Common.UI;
 using RuxaArt;
 
 namespace Game.Battle.TD;

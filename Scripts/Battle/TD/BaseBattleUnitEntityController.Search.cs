@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Battle.Model;
 
 namespace Game.Battle.TD;
 
@@ -261,7 +259,7 @@ public partial class BaseBattleUnitEntityController
                 return Ready();
             case BattleSkillRangeType.AllFriendlyInSoldierFaction:
                 if (!HasEnemyWithin(gateRange)) return false;
-                skillMainTargets.AddRange(FindHeroesByFaction((int)Game.Common.Model.Faction.Soldier));
+                skillMainTargets.AddRange(FindHeroesByFaction((int)Game.Common.Faction.Soldier));
                 return Found();
             case BattleSkillRangeType.AllEnemy:
                 if (!HasEnemyWithin(gateRange)) return false;

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Ruxa3D;
 using RuxaArt;

@@ -1,5 +1,3 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
 
 namespace Game.Battle.TD;
 

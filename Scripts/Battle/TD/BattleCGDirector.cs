@@ -1,6 +1,4 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
 using RuxaEventBus;
 
 namespace Game.Battle.TD;

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Event;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using RuxaEventBus;
 using RuxaUtils;

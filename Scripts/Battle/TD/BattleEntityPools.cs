@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Business.Pool;
+using Game.Common.Pool;
 
 namespace Game.Battle.TD;
 

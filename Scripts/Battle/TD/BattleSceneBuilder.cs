@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.Battle.Business;
 using Particles;
 using Ruxa3D;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Battle.TD;
 

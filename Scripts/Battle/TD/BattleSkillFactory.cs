@@ -1,8 +1,6 @@
 using Engine;
-using Game.App.Model;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using RuxaArt;
 using RuxaUI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Ruxa3D;
 

@@ -42,7 +42,7 @@ public sealed class BattleUnitIndex
 
     public int Count => _sides[0].Count + _sides[1].Count;
 
-    private static int SideOf(BaseBattleUnitEntityController unit) => unit.BattleUnitGroupType == Model.BattleUnitGroupType.Enemy ? 1 : 0;
+    private static int SideOf(BaseBattleUnitEntityController unit) => unit.BattleUnitGroupType == BattleUnitGroupType.Enemy ? 1 : 0;
 
     /// <summary>
     /// Fills <paramref name="into"/> with the roster's candidates on the asked side of <paramref name="ori"/> within
@@ -64,7 +64,7 @@ public sealed class BattleUnitIndex
         keys.Sort(CollectionsMarshal.AsSpan(into));
     }
 
-    private readonly struct Finder(List<BaseBattleUnitEntityController> into, Vector3 origin, float range, Model.BattleUnitGroupType side, bool enemies)
+    private readonly struct Finder(List<BaseBattleUnitEntityController> into, Vector3 origin, float range, BattleUnitGroupType side, bool enemies)
         : TransformGrid<BaseBattleUnitEntityController>.IVisitor
     {
         public void Visit(BaseBattleUnitEntityController unit)

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
 using Ruxa3D;
 
 namespace Game.Battle.TD;

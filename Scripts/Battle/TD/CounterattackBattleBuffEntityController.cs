@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
 using Particles;
 using RuxaUtils;
 

@@ -1,4 +1,3 @@
-using Game.Battle.Model;
 using RuxaUtils;
 
 namespace Game.Battle.TD;

@@ -1,5 +1,5 @@
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.Battle.TD;

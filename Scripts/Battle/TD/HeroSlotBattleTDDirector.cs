@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using RuxaArt;
 using RuxaUtils;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Battle.Model;
 
 namespace Game.Battle.TD;
 

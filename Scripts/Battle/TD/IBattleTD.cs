@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Battle.Model;
 using RuxaArt;
 
 namespace Game.Battle.TD;

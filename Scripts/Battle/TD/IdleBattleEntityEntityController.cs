@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 using Game.Heroes;
 using Ruxa3D;

@@ -1,4 +1,3 @@
-using Game.Battle.Event;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Game.Battle.Model;
 using Game.Common.TD;
 using Ruxa3D;
 

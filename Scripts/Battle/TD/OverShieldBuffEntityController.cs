@@ -1,4 +1,3 @@
-using Game.Battle.Model;
 
 namespace Game.Battle.TD;
 

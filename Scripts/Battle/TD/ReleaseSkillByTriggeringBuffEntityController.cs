@@ -1,4 +1,3 @@
-using Game.Battle.Business;
 
 namespace Game.Battle.TD;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 
 namespace Game.Battle.TD;

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Battle.Model;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Generated.DicData;

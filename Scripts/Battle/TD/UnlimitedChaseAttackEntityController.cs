@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Game.Battle.Model;
 using Ruxa3D;
 
 namespace Game.Battle.TD;

@@ -2,9 +2,9 @@ using Generated;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Battle.UI.View;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Battle.UI;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;
@@ -129,7 +129,7 @@ public static class CampaignEntranceTemplates
         view.challengeIconGo = challengeIcon;
         var lockIcon = TemplateKit.Rect(view.challengeBtn.Owner.RectTransform!, "LockIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -22f));
         var lockImage = lockIcon.Owner.AddComponent<Image>();
-        lockImage.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon);
+        lockImage.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon);
         lockImage.PreserveAspect = true;
         lockImage.RaycastTarget = false;
         view.challengeLockIconGo = lockIcon.Owner;
@@ -270,7 +270,7 @@ public static class CampaignEntranceTemplates
         item.comingSoonText = ScreenKit.RichText(TemplateKit.Rect(container, "ComingSoonText").Inset(), "", UITheme.TextScreenTitle + 4, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var lockRt = TemplateKit.Rect(container, "LockIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(44f), new Vector2(0f, 10f));
         var lockImage = lockRt.Owner.AddComponent<Image>();
-        lockImage.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon);
+        lockImage.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon);
         lockImage.PreserveAspect = true;
         lockImage.RaycastTarget = false;
         item.lockIcon = lockRt.Owner;

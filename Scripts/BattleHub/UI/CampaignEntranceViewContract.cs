@@ -33,11 +33,11 @@ public static class CampaignEntranceViewContract
 
         void ShowTrialPackView();
 
-        void SetPassRedDotStyle(Game.Common.UI.View.RedDotView.RedDotStyleType style);
+        void SetPassRedDotStyle(Game.Common.UI.RedDotView.RedDotStyleType style);
 
-        void SetFoundRedDotStyle(Game.Common.UI.View.RedDotView.RedDotStyleType style);
+        void SetFoundRedDotStyle(Game.Common.UI.RedDotView.RedDotStyleType style);
 
-        void SetMiniGameRedDotStyle(Game.Common.UI.View.RedDotView.RedDotStyleType style);
+        void SetMiniGameRedDotStyle(Game.Common.UI.RedDotView.RedDotStyleType style);
 
         void SetLeftScrollRectToggleExpanded(bool expanded);
 

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle.Model;
-using Game.Battle.UI.Contract;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Mail.UI;
@@ -456,7 +455,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;
         text.text = ShopPreference.GetNoAdVipShowCount() >= 2
-            ? Game.Common.Business.StringHelper.HoursMinutes(remain)
+            ? Game.Common.StringHelper.HoursMinutes(remain)
             : MainViewController.OneLine(L10n.GetStr("NoAds", true));
     }
 
@@ -481,12 +480,12 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     }
 
     /// <summary>"{0}d {1}h" from a whole day left on, else "{0}h {1}m".</summary>
-    public static string RemainText(TimeSpan remain) => Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
+    public static string RemainText(TimeSpan remain) => Game.Common.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     /// <summary>Hours and minutes when more than an hour remains, else minutes and seconds, in the language's words (English "2h 5m", "59m 10s").</summary>
     public static string PackRemainText(TimeSpan remain) => remain > TimeSpan.FromHours(1)
-        ? Game.Common.Business.StringHelper.HoursMinutes(remain)
-        : Game.Common.Business.StringHelper.MinutesSeconds(remain);
+        ? Game.Common.StringHelper.HoursMinutes(remain)
+        : Game.Common.StringHelper.MinutesSeconds(remain);
 
     public void SetPassRedDotStyle(RedDotView.RedDotStyleType style) =>
         SetRedDotStyle(View?.passRedDotView, style, new LayoutRect(0f, -1f, 3f, 0f), new LayoutRect(0f, -5f, -5f, 0f));

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Shop;
 using RuxaEventBus;
@@ -101,17 +101,17 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
     public IReadOnlyList<CampaignFunctionItemViewConfig> GetFunctionItems() =>
     [
         new("Image/CampaignEntrance/ic_quick_dispatch", static () => L10n.GetStr("ExploreCoinIdleView_Patrol", true),
-            static () => Game.Battle.UI.Presenter.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)), true)
+            static () => Game.Battle.UI.ExploreCoinIdleDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)), true)
         {
             RedDotTopics = [new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.ExploreCoinFull)],
         },
         new("Image/CampaignEntrance/ic_star_challenge", static () => L10n.GetStr("StarChallenge", true), OnClickStarChallengeBtn,
-            Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock),
+            Game.StarChallenge.StarChallengeBattleManager.Instance.IsUnlock),
     ];
 
     public void OnClickStarChallengeBtn()
     {
-        if (Game.StarChallenge.Business.StarChallengeBattleManager.Instance.IsUnlock)
+        if (Game.StarChallenge.StarChallengeBattleManager.Instance.IsUnlock)
         {
             View?.ShowStarChallengeEntrance();
             return;

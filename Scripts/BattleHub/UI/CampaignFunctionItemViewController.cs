@@ -16,7 +16,7 @@ public sealed class CampaignFunctionItemViewController : SimpleAdaptiveViewContr
     protected override void BindItemView(CampaignFunctionItemView itemView, int position)
     {
         var config = DataList[position];
-        if (itemView.icon != null) itemView.icon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(config.IconPath);
+        if (itemView.icon != null) itemView.icon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(config.IconPath);
         if (itemView.title != null) itemView.title.text = config.TitleGetter();
         if (config.IsEnabled) itemView.redDotView?.SetTopics([.. config.RedDotTopics]);
         if (itemView.button != null) itemView.button.onClick = config.ClickAction;

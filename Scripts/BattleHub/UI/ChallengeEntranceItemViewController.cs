@@ -81,7 +81,7 @@ public sealed class ChallengeEntranceItemViewController : AdaptiveViewController
         var state = config.State;
         if (itemView.background != null)
         {
-            itemView.background.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(config.BackgroundPath);
+            itemView.background.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(config.BackgroundPath);
             itemView.background.Grey = state == ChallengeEntranceItemViewConfig.EntranceState.Locked;
         }
 

@@ -20,7 +20,7 @@ public sealed class ChallengePageButtonItemViewController : SimpleAdaptiveViewCo
     protected override void BindItemView(ChallengePageButtonItemView itemView, int position)
     {
         var config = DataList[position];
-        if (itemView.icon != null) itemView.icon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(config.IconPath);
+        if (itemView.icon != null) itemView.icon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(config.IconPath);
         if (itemView.title != null) itemView.title.text = config.Title;
         itemView.selectedBackground?.SetActive(config.IsSelected);
         if (itemView.button != null) itemView.button.onClick = config.OnClick;

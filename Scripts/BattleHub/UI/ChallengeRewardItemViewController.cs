@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;
@@ -9,6 +9,6 @@ public sealed class ChallengeRewardItemViewController : SimpleAdaptiveViewContro
     protected override void BindItemView(ChallengeRewardItemView itemView, int position)
     {
         if (itemView.icon != null)
-            itemView.icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPathByModel(DataList[position]));
+            itemView.icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPathByModel(DataList[position]));
     }
 }

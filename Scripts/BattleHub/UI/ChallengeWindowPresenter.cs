@@ -1,9 +1,8 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.App.Business;
+using Game.Battle;
+using Game.Common;
+using Game.App;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 

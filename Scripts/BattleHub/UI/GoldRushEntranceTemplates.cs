@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.UI.View;
-using Game.Common.UI.View;
+using Game.Battle.UI;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaL10n;
 using RuxaUI;
@@ -67,7 +65,7 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
         if (view.formationBtnTitle != null) view.formationBtnTitle.SetTextByKey("Formation");
         if (view.backBtn != null) view.backBtn.onClick = () => DismissView();
         if (view.formationBtn != null)
-            view.formationBtn.onClick = () => Game.Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.GoldRush);
+            view.formationBtn.onClick = () => Game.Battle.UI.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.GoldRush);
         if (view.addTimesBtn != null) view.addTimesBtn.onClick = OnClickAddTimes;
         if (view.entranceAdaptiveView is { } list)
         {

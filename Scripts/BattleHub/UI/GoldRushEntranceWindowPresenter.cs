@@ -1,8 +1,7 @@
-using Game.Common.Business;
+using Game.Common;
 using System.Globalization;
-using Game.App.Business;
-using Game.Battle.Model;
-using Game.Common.Model;
+using Game.App;
+using Game.Battle;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

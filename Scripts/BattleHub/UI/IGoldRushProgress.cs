@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 
 namespace Game.BattleHub.UI;
 

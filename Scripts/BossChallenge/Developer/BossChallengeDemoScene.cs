@@ -1,13 +1,11 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
-using Game.BossChallenge.UI.Presenter;
+using Game.App;
+using Game.Battle;
+using Game.BossChallenge.UI;
 using Game.Buildings;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using RuxaEventBus;
@@ -28,7 +26,7 @@ public static class BossChallengeDemoScene
     public static void Build(Scene _)
     {
         MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

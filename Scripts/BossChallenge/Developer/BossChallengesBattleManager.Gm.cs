@@ -1,4 +1,4 @@
-namespace Game.BossChallenge.Business;
+namespace Game.BossChallenge;
 
 public sealed partial class BossChallengesBattleManager
 {

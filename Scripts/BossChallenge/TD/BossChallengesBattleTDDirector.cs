@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.BossChallenge.Business;
-using Game.Common.Business;
+using Game.Common;
 using Generated;
 using RuxaUtils;
 

@@ -1,10 +1,6 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
 using Game.Common.Messages;
 using Ruxa3D;
 using RuxaEventBus;

@@ -1,8 +1,7 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.TownDefence;

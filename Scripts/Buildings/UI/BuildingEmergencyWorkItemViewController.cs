@@ -1,5 +1,5 @@
 using Game.BaseFloor;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Buildings.UI;

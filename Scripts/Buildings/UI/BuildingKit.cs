@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -81,7 +81,7 @@ public static class BuildingKit
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         icon.Owner.SetActive(false);
-        var button = rt.Owner.AddComponent<Game.Common.UI.View.ImageButton>();
+        var button = rt.Owner.AddComponent<Game.Common.UI.ImageButton>();
         button.Background = background;
         button.Icon = icon;
         button.animationType = BetterButton.AnimationType.Scale;

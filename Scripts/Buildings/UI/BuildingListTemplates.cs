@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Shop.UI;
 using RuxaUI;
 
@@ -49,7 +49,7 @@ public static class BuildingListTemplates
         var coupon = item.CouponAccelButton.Owner.RectTransform!;
         item.AdIcon = BuildingKit.Icon(coupon, "AdIcon", new Vector2(0f, 0.5f), 22f, new Vector2(8f, 0f));
         item.AccelCouponIcon = BuildingKit.Icon(coupon, "AccelCouponIcon", new Vector2(0f, 0.5f), 22f, new Vector2(8f, 0f));
-        item.AccelCouponIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Model.PropModel.GetPropIconPath(Game.Common.Model.PropId.AccelCoupon));
+        item.AccelCouponIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.PropModel.GetPropIconPath(Game.Common.PropId.AccelCoupon));
         item.CouponNumber = BuildingKit.TextAt(coupon, "CouponNumber", new Vector2(1f, 0.5f), new Vector2(40f, 20f), new Vector2(-6f, 0f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleRight, FontStyle.Bold);
         return rt.Owner.Activated();
     }

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using Game.Heroes;
 using Game.Heroes.UI;
 using RuxaUI;

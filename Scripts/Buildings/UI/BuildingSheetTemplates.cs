@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Heroes.UI;
 using Particles;
 using RuxaUI;
@@ -76,7 +76,7 @@ public static class BuildingSheetTemplates
         var icon = TemplateKit.Rect(content, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(20f), new Vector2(-46f, 0f));
         icon.Owner.AddComponent<Image>().PreserveAspect = true;
         var title = TemplateKit.Rect(content, "TabTitle").Inset(40, 8, 4, 4);
-        ScreenKit.RichText(title, "", UITheme.TextBodySize, Game.Common.Business.ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold).AutoSize = true;
+        ScreenKit.RichText(title, "", UITheme.TextBodySize, Game.Common.ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold).AutoSize = true;
         BuildingKit.RedDot(rt, "RedDot", new Vector2(1f, 1f), new Vector2(-12f, -6f));
         rt.Owner.AddComponent<CommonTab>();
         return rt.Owner.Activated();
@@ -264,7 +264,7 @@ public static class BuildingSheetTemplates
         return view;
     }
 
-    private static Sprite? ResourcesHelperIcon(string path) => Game.Common.Business.ResourcesHelper.Load<Sprite>(path);
+    private static Sprite? ResourcesHelperIcon(string path) => Game.Common.ResourcesHelper.Load<Sprite>(path);
 
     /// <summary>The emergency-work row: a locked face and an open face with its switch.</summary>
     public static BuildingEmergencyWorkItemView EmergencyRow(RectTransform rt)

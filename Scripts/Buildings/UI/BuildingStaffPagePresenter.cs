@@ -1,7 +1,6 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Staff;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Buildings.UI;
 

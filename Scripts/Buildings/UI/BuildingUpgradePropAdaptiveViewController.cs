@@ -1,8 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -56,7 +55,7 @@ public sealed class BuildingUpgradePropAdaptiveViewController : SimpleAdaptiveVi
                 var need = (int)info.TargetValue;
                 icon = ResourcesHelper.GetBuildingIconPath(other.BuildingType, need);
                 var level = other.Level.ToString(CultureInfo.InvariantCulture);
-                text = BuildingTexts.Str("LevelX", Game.Common.Business.ChangeSigns.HeldOverNeeded(level, need.ToString(CultureInfo.InvariantCulture), other.Level < need));
+                text = BuildingTexts.Str("LevelX", Game.Common.ChangeSigns.HeldOverNeeded(level, need.ToString(CultureInfo.InvariantCulture), other.Level < need));
                 break;
         }
         if (itemView.Icon != null) itemView.Icon.Sprite = ResourcesHelper.Load<Sprite>(icon);

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Generated;
 using RuxaUI;
 

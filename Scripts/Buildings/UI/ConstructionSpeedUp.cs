@@ -1,7 +1,6 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.App.Business;
-using Game.Common.Model;
+using Game.Common;
+using Game.App;
 
 namespace Game.Buildings.UI;
 

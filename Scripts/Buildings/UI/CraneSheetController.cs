@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tasks;
 using RuxaEventBus;
 using RuxaUI;
@@ -111,7 +110,7 @@ public sealed class CraneSheetController : CommonSheetController<CraneSheet, Cra
     {
         _buildingModel = buildingModel;
         if (View is not { } view) return;
-        view.SheetTitleBar?.SetLeftImage(Game.Common.Business.ResourcesHelper.GetBuildingClassifyPath((int)buildingModel.BuildingClassify),
+        view.SheetTitleBar?.SetLeftImage(Game.Common.ResourcesHelper.GetBuildingClassifyPath((int)buildingModel.BuildingClassify),
             rect => ResourcePopUpViewControllerHelper.Show(this, rect, buildingModel.BuildingClassifyName));
         view.SheetTitleBar?.SetTitle(buildingModel.DisplayName);
         view.UpgradeButton?.SetTitle(BuildingTexts.Str(buildingModel.ReceivedBuildRewards ? "GoToTheNextAbyss" : "ClaimRewards"));
@@ -246,7 +245,7 @@ public sealed class CraneSheetPresenter : UIBasePresenter<CraneSheetContract.IV>
 /// <summary>Opens the small info pop-up of a sheet's class badge.</summary>
 internal static class ResourcePopUpViewControllerHelper
 {
-    public static Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController Show(Behaviour sheet, RectTransform target, string title) =>
-        Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.Build(target).SetTitle(title)
-            .SetArrowPosition(Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.ArrowPosition.Bottom, 20f).Show(sheet.Transform.Parent ?? sheet.Transform);
+    public static Game.Common.UI.ResourcePopUp.ResourcePopUpViewController Show(Behaviour sheet, RectTransform target, string title) =>
+        Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.Build(target).SetTitle(title)
+            .SetArrowPosition(Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.ArrowPosition.Bottom, 20f).Show(sheet.Transform.Parent ?? sheet.Transform);
 }

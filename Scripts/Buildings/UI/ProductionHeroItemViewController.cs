@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -24,10 +24,10 @@ public static class RepairAndBrightnessTemplates
         ScreenKit.BottomButtons(c, view.AdButton.Owner.RectTransform, view.DiamondButton.Owner.RectTransform, 60f);
         var diamond = view.DiamondButton.Owner.RectTransform!;
         BuildingKit.Icon(diamond, "DiamondIcon", new Vector2(0.5f, 0f), 16f, new Vector2(-16f, 4f)).Sprite =
-            Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Model.PropModel.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+            Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.PropModel.GetPropIconPath(Game.Common.PropId.Diamond));
         view.DiamondsConsumeNum = BuildingKit.TextAt(diamond, "DiamondsConsumeNum", new Vector2(0.5f, 0f), new Vector2(50f, 18f), new Vector2(18f, 4f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
         BuildingKit.Icon(view.AdButton.Owner.RectTransform!, "AdIcon", new Vector2(0.5f, 0f), 18f, new Vector2(0f, 4f)).Sprite =
-            Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_ad");
+            Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_ad");
         return parts.Root.Owner.Activated();
     }
 

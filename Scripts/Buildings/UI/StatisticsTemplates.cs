@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -46,7 +46,7 @@ public static class StatisticsTemplates
         page.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(0, 30, 0, 44), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var info = TemplateKit.Rect(rt, "DetailsButton").Pinned(new Vector2(1f, 1f), new Vector2(32f), new Vector2(-6f, 0f));
         page.detailsButtonImage = info.Owner.AddComponent<Image>();
-        page.statisticsContentSprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_shuoming");
+        page.statisticsContentSprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_shuoming");
         page.detailsContentSprite = page.statisticsContentSprite;
         page.detailsButtonImage.Sprite = page.statisticsContentSprite;
         page.detailsButton = info.Owner.AddComponent<BetterButton>();

@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;

@@ -131,7 +131,7 @@ internal static class CgScene1Builder
             label.Pivot = new Vector2(0.5f, 0f);
             label.OffsetMin = new Vector2(36f, 120f);
             label.OffsetMax = new Vector2(-36f, 220f);
-            var text = Game.Common.UI.View.ScreenKit.RichText(label, "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter);
+            var text = Game.Common.UI.ScreenKit.RichText(label, "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter);
             var fade = label.Owner.AddComponent<TextShowFadeEff>();
             fade.wordTxt = text;
             fade.wording = "CG_Scene1_" + (i + 1);

@@ -73,7 +73,7 @@ internal static class CgScene3Builder
         band.Rounded(UITheme.Background).RaycastTarget = false;
         var node = holder.Owner.AddComponent<CGFadeTextNode>();
         var textRect = TemplateKit.Rect(holder, "Text").Inset();
-        node.text = Game.Common.UI.View.ScreenKit.RichText(textRect, "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperCenter);
+        node.text = Game.Common.UI.ScreenKit.RichText(textRect, "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperCenter);
         kit.Markers.Marker(WordsAt, () => node.SetText(L10n.GetStr(WordsKey, true)));
 
         kit.Finish();

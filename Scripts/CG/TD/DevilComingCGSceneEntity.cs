@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 
 namespace Game.CG.TD;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.CG.TD;
-using Game.Common.UI.Director;
+using Game.Common.UI;
 using Scenes = RuxaFramework.Scenes;
 
 namespace Game.CG.UI;

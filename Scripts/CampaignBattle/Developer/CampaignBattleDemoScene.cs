@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Battle.Business;
-using Game.CampaignBattle.Business;
-using Game.Common.UI.Director;
+using Game.Battle;
+using Game.Common;
 using Game.Developer;
 using Game.Packs;
 using RuxaLog;
@@ -68,12 +67,12 @@ public static class CampaignBattleDemoScene
 
         private void OpenChestSoon()
         {
-            if (_chestShown || ScenarioRouter.Instance.CurrentScenario is not UI.Director.CampaignBattleScenario battle || !CampaignBattlingManager.Instance.IsBattling) return;
+            if (_chestShown || ScenarioRouter.Instance.CurrentScenario is not CampaignBattleScenario battle || !CampaignBattlingManager.Instance.IsBattling) return;
             _battleSeconds += Time.UnscaledDeltaTime;
             if (_battleSeconds < 4f) return;
             _chestShown = true;
             CampaignBattleManager.Instance.RogueAutoChoose = false;
-            battle.OnRogueGetBuffChestEvent(new GrowthBattle.Event.GrowthBattleGetBuffChestEvent(5));
+            battle.OnRogueGetBuffChestEvent(new GrowthBattle.GrowthBattleGetBuffChestEvent(5));
         }
 
         private static List<int> ChooseSquad()

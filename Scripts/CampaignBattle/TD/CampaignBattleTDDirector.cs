@@ -1,5 +1,4 @@
-using Game.Battle.Model;
-using Game.CampaignBattle.Business;
+using Game.Battle;
 
 namespace Game.CampaignBattle.TD;
 

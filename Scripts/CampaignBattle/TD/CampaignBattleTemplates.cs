@@ -14,7 +14,7 @@ public static class CampaignBattleTemplates
     public const string HeroArrow = "Scene/CampaignBattle/HeroArrow";
     public const string HeroBirthEffect = "Scene/BirthEffect/HeroBirthEffect";
     public const string MonsterBorn = "Scene/CaveSweepBattle/MonsterBorn";
-    public const string HeroShow = Business.CampaignBattlingManager.HeroShowEffect;
+    public const string HeroShow = CampaignBattlingManager.HeroShowEffect;
 
     [Template(HeroArrow)]
     public static SceneObject BuildHeroArrow()

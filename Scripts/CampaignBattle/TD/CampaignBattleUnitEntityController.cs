@@ -1,5 +1,4 @@
-using Game.CampaignBattle.Business;
-using Game.GrowthBattle.Business;
+using Game.GrowthBattle;
 using Ruxa3D;
 
 namespace Game.CampaignBattle.TD;

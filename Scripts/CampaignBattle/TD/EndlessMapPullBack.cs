@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.CampaignBattle.TD;
 

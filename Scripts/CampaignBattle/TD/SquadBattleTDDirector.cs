@@ -1,14 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
+using Game.CaveSweepBattle;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaEventBus;
@@ -462,7 +459,7 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 
     public void AddExperience(int experience)
     {
-        if (Squad is { } squad) RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.Model.TDSounds.AnimationExpGet, squad.Transform);
+        if (Squad is { } squad) RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.TDSounds.AnimationExpGet, squad.Transform);
         var n = Battling.AddExperience(experience);
         for (var i = 1; i <= n; i++) _pendingLevelUps.Enqueue(i);
         if (n >= 1 && !_isProcessingLevelUp) ProcessNextLevelUp(1);

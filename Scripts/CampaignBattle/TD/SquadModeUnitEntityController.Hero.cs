@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using RuxaUtils;
 using Tweening;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.GrowthBattle.Business;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using RuxaArt;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business.Pool;
+using Game.Common.Pool;
 using Ruxa3D;
 
 namespace Game.CampaignBattle.TD;

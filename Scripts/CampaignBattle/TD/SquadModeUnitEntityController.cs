@@ -3,10 +3,10 @@ using System.Numerics;
 using Engine;
 using Ruxa3D;
 using Tweening;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
-using Game.GrowthBattle.Business;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using RuxaArt;
 

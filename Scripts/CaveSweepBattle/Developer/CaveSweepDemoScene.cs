@@ -1,13 +1,12 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.CaveSweepBattle.Business;
 using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
@@ -34,7 +33,7 @@ public static class CaveSweepDemoScene
             return;
         }
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -107,7 +106,7 @@ public static class CaveSweepBattleDemo
                 levels.Click(index);
                 return;
             }
-            if (_ended || End is null || current is not UI.Director.CaveSweepBattleScenario battle || !CaveSweepBattlingManager.Instance.IsBattling) return;
+            if (_ended || End is null || current is not CaveSweepBattleScenario battle || !CaveSweepBattlingManager.Instance.IsBattling) return;
             // The player takes the missions offered.
             UIManager.Instance.GetViewControllerByTag<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag)?.Confirm();
             _battleSeconds += Engine.Time.UnscaledDeltaTime;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.Common;
 using Game.GrowthBattle.TD;
 using Tweening;
 

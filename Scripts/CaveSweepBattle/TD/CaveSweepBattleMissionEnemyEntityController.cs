@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Ruxa3D;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.CaveSweepBattle.Model;
 using Game.GrowthBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,13 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Event;
-using Game.CaveSweepBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
@@ -52,7 +48,7 @@ public sealed class CaveSweepBattleTDDirector : SquadBattleTDDirector
     public IReadOnlyList<CaveSweepBattleMissionEnemyEntityController> MissionEnemies => _sceneMissionEnemyEntityUnits;
 
     // The bus reaches a director its scenario left behind; only the one of the scenario on screen answers.
-    private bool IsLive => ScenarioRouter.Instance.CurrentScenario is UI.Director.CaveSweepBattleScenario { TDDirector: { } live } && ReferenceEquals(live, this);
+    private bool IsLive => ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario { TDDirector: { } live } && ReferenceEquals(live, this);
 
     protected override bool AnswersWaveEvents => IsLive;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.CaveSweepBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.CampaignBattle.TD;
-using Game.CaveSweepBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using static Game.GrowthBattle.TD.GrowthBattleTestScene;

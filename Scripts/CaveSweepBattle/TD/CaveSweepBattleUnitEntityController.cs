@@ -1,9 +1,8 @@
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.CaveSweepBattle.Business;
-using Game.GrowthBattle.Business;
+using Game.GrowthBattle;
 using Ruxa3D;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,5 +1,4 @@
-using Game.Battle.Business;
-using Game.CaveSweepBattle.Business;
+using Game.Battle;
 using Game.GrowthBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.Common;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.UI.View;
-using Game.Common.UI.View;
+using Game.Battle.UI;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI;
@@ -99,7 +99,7 @@ public static class CaveSweepMapTemplates
         var lockRt = TemplateKit.Rect(rt, "LockImage").Inset(4f, 4f, 4f, 4f);
         lockRt.Rounded(Color.Black.WithAlpha(0.55f), 10f).RaycastTarget = false;
         var lockIcon = TemplateKit.Rect(lockRt, "Lock").Pinned(new Vector2(0.5f, 0.5f), new Vector2(44f), new Vector2(0f, -8f)).Owner.AddComponent<Image>();
-        lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        lockIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         lockIcon.RaycastTarget = false;
         item.lockImage = lockRt.Owner;
 

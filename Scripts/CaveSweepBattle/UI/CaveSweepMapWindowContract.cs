@@ -1,4 +1,3 @@
-using Game.CaveSweepBattle.Model;
 
 namespace Game.CaveSweepBattle.UI;
 

@@ -1,11 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaL10n;
 using RuxaUI;
@@ -75,7 +72,7 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
         if (view.formationTitleText != null) view.formationTitleText.SetTextByKey("Formation");
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
         if (view.formationEntranceBtn != null)
-            view.formationEntranceBtn.onClick = () => Battle.UI.Presenter.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.CaveSweep);
+            view.formationEntranceBtn.onClick = () => Battle.UI.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.CaveSweep);
         if (view.addTimesBtn != null) view.addTimesBtn.onClick = () => OpenBuyDialog(ShopSourceAddButton);
         if (view.worldMapAdaptiveView is { } list)
         {

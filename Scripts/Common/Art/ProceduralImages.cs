@@ -2,8 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Game.BattleHub.UI;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Heroes.UI;
 using Game.SignIn.UI;
 using Game.Story.UI;
@@ -91,7 +90,7 @@ public static class ProceduralImages
         Game.Packs.UI.ThreeDayPackImages.Register();
         CaveSweepBattle.UI.CaveSweepMapImages.Register();
         StoryBackgroundImages.Register();
-        ExpeditionMap.UI.View.ExpeditionMapImages.Register();
+        ExpeditionMap.UI.ExpeditionMapImages.Register();
         MiniGame.Mining.Art.MiningGameImages.Register();
         // The rendered pictures come last: they replace every drawing above that they list.
         PictureFiles.Register();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.Common.Business;
 using Generated;
 using RuxaUI;
 using static Game.Common.Art.SpritePainter;

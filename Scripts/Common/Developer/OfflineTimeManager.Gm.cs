@@ -1,7 +1,7 @@
-using Game.Common.Event;
 using RuxaEventBus;
+using Game.Common.Messages;
 
-namespace Game.Common.Business;
+namespace Game.Common;
 
 public sealed partial class OfflineTimeManager
 {

@@ -1,4 +1,3 @@
-using Game.Common.Model;
 using Game.Recruit;
 
 namespace Game.Common.Messages;

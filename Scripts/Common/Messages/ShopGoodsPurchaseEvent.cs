@@ -1,4 +1,3 @@
-using Game.Common.Model;
 
 namespace Game.Common.Messages;
 

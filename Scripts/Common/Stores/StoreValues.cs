@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Game.Common.Business;
 using Game.Ranking;
 using RuxaLog;
 using RuxaPreferences;

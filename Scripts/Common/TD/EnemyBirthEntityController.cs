@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
 using Ruxa3D;
 
 namespace Game.Common.TD;

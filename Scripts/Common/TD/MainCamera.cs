@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 using Generated;
 using Ruxa3D;
 

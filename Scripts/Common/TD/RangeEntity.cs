@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
 
 namespace Game.Common.TD;
 

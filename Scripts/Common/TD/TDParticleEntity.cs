@@ -1,4 +1,4 @@
-using Game.Common.Business.Pool;
+using Game.Common.Pool;
 using Particles;
 
 namespace Game.Common.TD;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes.UI;
 using RuxaUI;
 

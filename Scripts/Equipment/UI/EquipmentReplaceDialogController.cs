@@ -1,6 +1,6 @@
 using Engine;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,12 +1,10 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Developer;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
 using Game.ExpeditionMap.TD;
 using Game.Heroes;
 using RuxaL10n;
@@ -35,7 +33,7 @@ public static class ExpeditionBattleDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

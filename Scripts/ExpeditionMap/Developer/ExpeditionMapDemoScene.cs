@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Battle;
+using Game.Common;
 using Game.Developer;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.UI.Presenter;
+using Game.ExpeditionMap.UI;
 using Game.Heroes;
 using RuxaL10n;
 
@@ -34,7 +33,7 @@ public static class ExpeditionMapDemoScene
     public static void Open(Action? then)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -46,7 +45,7 @@ public static class ExpeditionMapDemoScene
             // Outside a running event the outcomes of event hexes are not read yet.
             ExpeditionMapBattleManager.Instance.InitEventGridData();
             PrepareWalk();
-            Window = ExpeditionMapWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+            Window = ExpeditionMapWindowController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
             Window.SetCallback(null, () => Window?.DismissView());
             then?.Invoke();
         });
@@ -77,7 +76,7 @@ public static class ExpeditionMapEventDemoScene
     public static void Build(Scene _)
     {
         ExpeditionMapDemoScene.Open(() => ExpeditionMapEventGridDialogController.Show(
-            UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), Model.ExpeditionMapEventGroup.Event3));
+            UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common), ExpeditionMapEventGroup.Event3));
     }
 }
 
@@ -89,9 +88,9 @@ public static class ExpeditionMapStoreDemoScene
     {
         ExpeditionMapDemoScene.Open(() =>
         {
-            WarehouseManager.Instance.AddWarehouseProp(new Common.Model.PropModel(Common.Model.PropId.ExpeditionCoin, new RuxaUtils.HugeNumber(420)));
+            WarehouseManager.Instance.AddWarehouseProp(new Common.PropModel(Common.PropId.ExpeditionCoin, new RuxaUtils.HugeNumber(420)));
             ExpeditionMapBattleManager.Instance.CheckStoreGoodsModels();
-            ExpeditionMapStoreViewController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+            ExpeditionMapStoreViewController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
         });
     }
 }
@@ -105,7 +104,7 @@ public static class ExpeditionMapPacksDemoScene
         ExpeditionMapDemoScene.Open(() =>
         {
             BusinessManagerPasses.Run([Game.Shop.ShopManager.Instance]);
-            ExpeditionMapGiftPackDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common));
+            ExpeditionMapGiftPackDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common));
         });
     }
 }

@@ -1,11 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business.Pool;
-using Game.ExpeditionMap.Business;
+using Game.Common.Pool;
 using Ruxa3D;
 using RuxaEventBus;
 

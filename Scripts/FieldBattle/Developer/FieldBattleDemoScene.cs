@@ -1,12 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
-using Game.FieldBattle.Business;
 using RuxaLog;
 
 namespace Game.FieldBattle.Developer;

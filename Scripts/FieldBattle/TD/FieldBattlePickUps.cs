@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Common.TD;
-using Game.FieldBattle.Business;
 using Game.GrowthBattle.TD;
 
 namespace Game.FieldBattle.TD;
@@ -82,6 +81,6 @@ public sealed class FieldBattleExperienceBallEntityController : FieldBattlePickU
     public override void Init(Transform target, int value, float checkRange)
     {
         base.Init(target, value, checkRange);
-        RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.Model.TDSounds.AnimationExpDrop, Transform);
+        RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.TDSounds.AnimationExpDrop, Transform);
     }
 }

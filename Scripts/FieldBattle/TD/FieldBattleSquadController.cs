@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Common.TD;
-using Game.FieldBattle.Business;
 using Game.GrowthBattle.TD;
 using RuxaArt;
 using RuxaLog;

@@ -1,9 +1,7 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.FieldBattle.Business;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.GrowthBattle.TD;
 
 namespace Game.FieldBattle.TD;

@@ -1,9 +1,7 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.CampaignBattle.TD;
 using Game.Common.TD;
-using Game.FieldBattle.Business;
-using Game.GrowthBattle.Business;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Ruxa3D;
 using RuxaArt;

@@ -1,4 +1,4 @@
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 
 namespace Game.FieldBattle.UI;
 

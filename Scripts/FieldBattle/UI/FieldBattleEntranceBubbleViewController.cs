@@ -1,6 +1,6 @@
 using Engine;
-using Game.App.Model;
-using Game.Common.UI.View.Bubble;
+using Game.App;
+using Game.Common.UI.Bubble;
 using RuxaUI;
 
 namespace Game.FieldBattle.UI;

@@ -1,11 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
-using Game.GoldRushBattle.Business;
 using RuxaLog;
 
 namespace Game.GoldRushBattle.Developer;

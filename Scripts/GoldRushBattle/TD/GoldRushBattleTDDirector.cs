@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
-using Game.GoldRushBattle.Business;
 using RuxaUtils;
 
 namespace Game.GoldRushBattle.TD;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.GrowthBattle.TD;
 using Particles;
 
@@ -59,7 +59,7 @@ public static class GoldRushBattleTemplates
         AssetRegistry.RegisterTemplate(GoldFlying, BuildGoldFlying);
         var data = DicDataManager.Instance;
         CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
-        foreach (var name in data.AllScenarioData.Where(s => App.Business.ScenarioIds.IsGoldRushBattle(s.Id) && s.Id < 130001).Select(s => s.SceneName ?? "")
+        foreach (var name in data.AllScenarioData.Where(s => App.ScenarioIds.IsGoldRushBattle(s.Id) && s.Id < 130001).Select(s => s.SceneName ?? "")
                      .Where(n => n.Length > 0).Distinct())
             Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: false));
     }

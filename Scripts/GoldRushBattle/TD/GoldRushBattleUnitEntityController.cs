@@ -1,8 +1,6 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.CampaignBattle.TD;
-using Game.GoldRushBattle.Business;
-using Game.GrowthBattle.Business;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Ruxa3D;
 

@@ -1,19 +1,15 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
-using Game.GrowthBattle.Event;
-using Game.GrowthBattle.UI.Presenter;
+using Game.GrowthBattle.UI;
 using RuxaEventBus;
 using RuxaUI;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaL10n;
@@ -60,7 +56,7 @@ public static class SquadBattleDemoScene
     internal static void Build(bool overview, Opening opening)
     {
         MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -94,7 +90,7 @@ public static class SquadBattleDemoScene
             var hero = SpawnHero(sceneController.HeroRoot, squad.Transform.Position);
             squad.SetMainHeroEntity(hero);
             sceneController.HideAllHeroPosition();
-            battle.AddCollect(new CaveSweepBattle.Model.RogueCollectModel(HeroId, CaveSweepBattle.Model.RogueCollectType.BattleHero), 0);
+            battle.AddCollect(new CaveSweepBattle.RogueCollectModel(HeroId, CaveSweepBattle.RogueCollectType.BattleHero), 0);
             // Two heroes of the roguelike table beside the steered one, so chests have buffs to draw.
             battle.AddCollect(battle.GetCollectModelByHeroId(1), 0);
             battle.AddCollect(battle.GetCollectModelByHeroId(2), 0);
@@ -259,7 +255,7 @@ public static class SquadBattleDemoScene
             });
         }
 
-        public void AnnounceSkills(List<CaveSweepBattle.Model.RogueLikeAbilityConfig> cards)
+        public void AnnounceSkills(List<CaveSweepBattle.RogueLikeAbilityConfig> cards)
         {
             if (cards.Count == 0) return;
             Hud.PauseGame();
@@ -278,11 +274,11 @@ public static class SquadBattleDemoScene
         {
             var bus = EventBus.Instance;
             _missionCount++;
-            if (_missionCount == 0) bus.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionOpenEvent(new CaveSweepBattle.Model.CaveSweepBattleMissionModel("Break the crates", 3)));
+            if (_missionCount == 0) bus.Post(new CaveSweepBattle.CaveSweepMainViewMissionOpenEvent(new CaveSweepBattle.CaveSweepBattleMissionModel("Break the crates", 3)));
             else if (_missionCount <= 3) Hud.MissionRefresh(_missionCount, new Vector3(0f, -200f, 0f));
             else
             {
-                bus.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionOpenIntervalEvent(45));
+                bus.Post(new CaveSweepBattle.CaveSweepMainViewMissionOpenIntervalEvent(45));
                 _missionCount = -1;
             }
         }
@@ -308,7 +304,7 @@ public static class SquadBattleDemoScene
             PointAtFarEnemy();
             var crate = new SceneObject("MissionCrate");
             crate.Transform.Position = Squad.Position + new Vector3(-45f, 0f, -10f);
-            EventBus.Instance.Post(new CaveSweepBattle.Event.CaveSweepMainViewMissionDistantEvent(crate.Transform));
+            EventBus.Instance.Post(new CaveSweepBattle.CaveSweepMainViewMissionDistantEvent(crate.Transform));
         }
 
         /// <summary>The pick screen for the waiting level-ups, over the paused battle; each pick goes into the battle.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.TD;
 using RuxaUtils;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 
 namespace Game.GrowthBattle.TD;
 
@@ -37,6 +37,6 @@ public sealed class GrowthBattleExperienceBallEntityController : GrowthBattlePic
     public override void Init(BattleType battleType, Transform target, int value, float checkRange)
     {
         base.Init(battleType, target, value, checkRange);
-        RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.Model.TDSounds.AnimationExpDrop, Transform);
+        RuxaUI.AudioPlayer.Instance.PlayTDSound(Game.App.TDSounds.AnimationExpDrop, Transform);
     }
 }

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
-using Game.GrowthBattle.Business;
+using Game.Battle;
 using Tweening;
 
 namespace Game.GrowthBattle.TD;

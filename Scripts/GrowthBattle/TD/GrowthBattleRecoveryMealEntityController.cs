@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using RuxaClassExtension;
 
 namespace Game.GrowthBattle.TD;

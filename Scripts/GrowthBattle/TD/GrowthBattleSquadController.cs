@@ -2,11 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.TD;
-using Game.GrowthBattle.Business;
 using RuxaLog;
 
 namespace Game.GrowthBattle.TD;

@@ -1,5 +1,4 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 
 namespace Game.GrowthBattle.TD;

@@ -1,9 +1,8 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Guide.Step;
 using RuxaFramework.Guide;

@@ -1,8 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Event;
 using RuxaEventBus;
 using RuxaFramework.Guide;
+using Game.Common.Messages;
 
 namespace Game.Guide;
 

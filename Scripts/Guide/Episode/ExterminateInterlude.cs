@@ -1,6 +1,5 @@
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Game.Guide.Step;
 using static Game.Guide.Episode.GuideEpisode1;
 using static Game.Guide.Episode.GuideEpisodeActions;

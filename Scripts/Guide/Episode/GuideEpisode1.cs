@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Guide.UI;
 using Game.Heroes;

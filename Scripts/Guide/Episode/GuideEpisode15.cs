@@ -1,8 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Guide.UI;
 using Generated;

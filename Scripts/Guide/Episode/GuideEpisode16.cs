@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.Step;
 using Generated;
 using static Game.Guide.Episode.GuideChapterSteps;

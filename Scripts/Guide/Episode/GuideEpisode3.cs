@@ -1,10 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Heroes;
 using Game.Recruit;
@@ -104,7 +103,7 @@ public static class GuideEpisode3
                 .CommitStepId(35).ShouldCommitAfterPerform().Build())
             .Add(new DoSomethingGuideStep.Builder(30).CheckCanEnd(() => !OnBaseFloor()).EndDelay(3.3f).Build())
             .Add(UIClick(31, GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, RogueLikeSelectViewTag)
-                .GuideUIVisualTarget(t => t?.GetComponent<Game.GrowthBattle.UI.View.RogueLikeAbilityView>()?.background?.Owner).Build())
+                .GuideUIVisualTarget(t => t?.GetComponent<Game.GrowthBattle.UI.RogueLikeAbilityView>()?.background?.Owner).Build())
             .Add(new DoSomethingGuideStep.Builder(32).Do(UnlockScreens).Build())
             .Add(new DoSomethingGuideStep.Builder(33).CheckCanEnd(() => GuideUI.IsCampaignEntranceViewExist() || OnBaseFloor()).Build())
             .Add(new DoSomethingGuideStep.Builder(34).Do(LockScreens).Build())

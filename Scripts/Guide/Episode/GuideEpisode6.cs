@@ -2,7 +2,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Guide.Step;
 using Game.Packs;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
-using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Generated;
 using static Game.Guide.Episode.GuideChapterSteps;

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Staff.UI;
 using Generated;

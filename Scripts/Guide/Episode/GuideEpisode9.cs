@@ -1,9 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Guide.UI;
 using Game.Tasks.UI;

@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using static Game.Guide.Episode.GuideEpisodeActions;
 
 namespace Game.Guide.Episode;

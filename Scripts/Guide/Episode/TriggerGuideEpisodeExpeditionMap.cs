@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Generated;
 using static Game.Guide.Episode.GuideEpisode1;
@@ -25,7 +25,7 @@ public static class TriggerGuideEpisodeExpeditionMap
             .Add(new DoSomethingGuideStep.Builder(3).Do(ShowBeginViewIfOpen).ShouldCommitAfterPerform().Build());
 
     private static void ShowBeginViewIfOpen() =>
-        RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.ExpeditionMap.UI.Presenter.ExpeditionMapWindowController>(ExpeditionMapWindowTag)?.CheckShowBeginView();
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.ExpeditionMap.UI.ExpeditionMapWindowController>(ExpeditionMapWindowTag)?.CheckShowBeginView();
 
     public static void StartEpisodeAction(int stepId) => LockScreens();
 

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Generated;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;
 

@@ -1,5 +1,5 @@
-using Game.Battle.Event;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Generated;
 using RuxaEventBus;
 using GuideEpisode = RuxaFramework.Guide.GuideEpisode;

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.WorldMap.UI;
 using Generated;

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Staff.UI;
 using Generated;

@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.Step;
 using static Game.Guide.Episode.GuideEpisodeActions;
 using static Game.Guide.Episode.TriggerGuideEpisodeActions;

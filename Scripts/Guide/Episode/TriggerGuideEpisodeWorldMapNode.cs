@@ -1,6 +1,6 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.Step;
 using static Game.Guide.Episode.GuideEpisodeActions;
 using static Game.Guide.Episode.TriggerGuideEpisodeActions;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using RuxaFramework.Guide;
 
 namespace Game.Guide.Step;

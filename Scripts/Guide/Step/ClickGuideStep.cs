@@ -1,9 +1,9 @@
 using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.TD;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.UI;
 using Game.TownDefence;
 using RuxaEventBus;

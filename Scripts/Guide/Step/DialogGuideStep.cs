@@ -1,6 +1,6 @@
 using Game.BaseFloor.UI;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide.UI;
 using RuxaFramework.Guide;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.Step;
 using RuxaLog;
 using RuxaUI;

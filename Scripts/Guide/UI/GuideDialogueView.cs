@@ -1,8 +1,7 @@
 using System.Collections;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

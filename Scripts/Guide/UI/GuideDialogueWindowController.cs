@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Guide.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Guide.UI;

@@ -1,12 +1,10 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 

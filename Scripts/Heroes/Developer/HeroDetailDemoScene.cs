@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes.UI;
@@ -16,7 +16,7 @@ public static class HeroDetailDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var heroId = int.TryParse(Environment.GetEnvironmentVariable("HERO_DETAIL_DEMO"), System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 2;
         DicDataManager.Instance.Init(() =>

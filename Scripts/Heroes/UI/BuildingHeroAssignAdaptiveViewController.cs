@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings.UI;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tasks.UI;
 using RuxaL10n;
 using RuxaUI;

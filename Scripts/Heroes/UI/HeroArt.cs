@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

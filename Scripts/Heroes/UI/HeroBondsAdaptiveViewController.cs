@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

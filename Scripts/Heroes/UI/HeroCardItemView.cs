@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
 
 namespace Game.Heroes.UI;

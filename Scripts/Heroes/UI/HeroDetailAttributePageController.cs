@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

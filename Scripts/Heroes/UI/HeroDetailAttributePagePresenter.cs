@@ -1,8 +1,8 @@
-using Game.App.Model;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.Pool;
+using Game.Common.UI;
 using Game.Equipment;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
@@ -106,7 +105,7 @@ public sealed class HeroDetailEquipmentPageController
         _price = price;
         if (View is not { } view) return;
         if (view.equipmentsUpgradeCostText != null) view.equipmentsUpgradeCostText.text = CommonHelper.GetWarehouseComparisonText(price);
-        _priceHeld = Game.App.Business.WarehouseManager.Instance.HasEnoughProp(price);
+        _priceHeld = Game.App.WarehouseManager.Instance.HasEnoughProp(price);
         if (view.equipmentsUpgradeBtn != null) view.equipmentsUpgradeBtn.ButtonColorType = !_priceHeld || _allMax || _nothingWorn ? CommonButton.ColorType.Gray : CommonButton.ColorType.Yellow;
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 
@@ -65,7 +65,7 @@ public static class HeroDetailTemplates
         view.switchPageBtn = switcher;
         view.switchPageIcon = switcher.Icon;
         var locked = TemplateKit.Rect(switcher.Owner.RectTransform!, "Locked").Pinned(new Vector2(0f, 0f), new Vector2(20f), new Vector2(8f, 8f));
-        locked.Owner.AddComponent<Image>().Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        locked.Owner.AddComponent<Image>().Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.switchPageLocked = locked.Owner;
         view.switchPageRedDot = RedDotTemplate.Add(switcher.Owner.RectTransform!, new Vector2(-2f, -2f));
 
@@ -152,7 +152,7 @@ public static class HeroDetailTemplates
 
         var price = TemplateKit.Rect(rt, "EquipmentsUpgradeProgressNode").TopRow(262, 30, 24, 24);
         var scroll = TemplateKit.Rect(price, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(26f), new Vector2(-70f, 0f)).Owner.AddComponent<Image>();
-        scroll.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.EquipmentScroll));
+        scroll.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.EquipmentScroll));
         scroll.PreserveAspect = true;
         page.equipmentsUpgradeCostText = ScreenKit.RichText(TemplateKit.Rect(price, "Text").Inset(0, 0), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.equipmentsUpgradeProgressNode = price.Owner;
@@ -274,7 +274,7 @@ public static class HeroDetailTemplates
     private static ImageButton Arrow(RectTransform parent, string name, Vector2 point, Vector2 offset)
     {
         var arrow = ScreenKit.IconButton(parent, name, point, offset);
-        arrow.Icon!.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Hero/arrow_blue");
+        arrow.Icon!.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Hero/arrow_blue");
         if (name == "LeftBtn") arrow.Icon.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return arrow;
     }

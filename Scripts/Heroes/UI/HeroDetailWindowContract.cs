@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 
 namespace Game.Heroes.UI;
 

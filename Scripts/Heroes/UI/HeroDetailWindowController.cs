@@ -1,11 +1,9 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using RuxaL10n;
 using RuxaLog;

@@ -1,8 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using RuxaEventBus;
 using RuxaUI;
 

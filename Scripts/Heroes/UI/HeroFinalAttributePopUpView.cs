@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

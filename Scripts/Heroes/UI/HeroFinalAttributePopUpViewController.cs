@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 using Tweening;
 

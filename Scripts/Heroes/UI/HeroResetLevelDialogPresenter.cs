@@ -1,7 +1,6 @@
-using Game.Common.Business;
-using Game.App.Business;
+using Game.Common;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaUI;
 
@@ -51,7 +50,7 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
     {
         var heldText = held.ToSuffixString("0.#", true);
         var priceText = price.ToSuffixString("0.#", true);
-        var icon = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(new PropModel(PropId.Diamond, price)) + " ";
+        var icon = Game.Common.UI.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(new PropModel(PropId.Diamond, price)) + " ";
         return icon + ChangeSigns.HeldOverNeeded(heldText, priceText, held < price, "#FF0000");
     }
 
@@ -62,8 +61,8 @@ public sealed class HeroResetLevelDialogPresenter : UIBasePresenter<HeroResetLev
         var held = WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
         var refundProp = HeroManager.Instance.GetResetHeroLevelReturn(_heroModel);
         // The refund is in coins, whose picture the coin's per-minute prop lends to texts.
-        var refund = Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(
-            Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.ExploreCoin) + refundProp.Quantity.ToSuffixString("0.#", true);
+        var refund = Game.Common.UI.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(
+            Game.Common.UI.CommonConfirmDialogController.RichTextSpriteIconId.ExploreCoin) + refundProp.Quantity.ToSuffixString("0.#", true);
         view.ShowData(_heroModel, PriceText(held, _costProp.Quantity), canReset, refund);
         view.UpdateResetBtn(canReset);
     }

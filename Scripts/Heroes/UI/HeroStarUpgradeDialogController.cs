@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -64,7 +62,7 @@ public sealed class HeroStarUpgradeDialogController : CommonDialogController<Her
 
         if (cost != null && cost.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out var badge, out var badges))
         {
-            var held = Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(badge).Quantity;
+            var held = Game.App.WarehouseManager.Instance.GetWarehouseProp(badge).Quantity;
             lines.Add(new PropModel(badge, 0).Name + "  " + Have(held >= badges ? 1 : 0, 1, held.ToSuffixStringFloor(held < 1000 ? "0" : "0.#", true), badges));
             can &= held >= badges;
         }

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tasks.UI;
 using RuxaL10n;
 using RuxaUI;

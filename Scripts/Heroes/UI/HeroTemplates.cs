@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 
@@ -57,7 +57,7 @@ public static class HeroTemplates
         fightRow.Owner.SetActive(false);
         var arrow = ScreenKit.IconButton(filters, "FilterContainerToggleBtn", new Vector2(1f, 1f), new Vector2(-18f, -18f));
         arrow.Owner.RectTransform!.SizeDelta = new Vector2(36f);
-        arrow.IconSprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(ArrowPath);
+        arrow.IconSprite = Game.Common.ResourcesHelper.Load<Sprite>(ArrowPath);
         arrow.Icon!.Sprite = arrow.IconSprite;
         arrow.Owner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         view.filterContainerToggleBtn = arrow;

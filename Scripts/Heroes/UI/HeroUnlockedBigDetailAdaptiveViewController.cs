@@ -32,7 +32,7 @@ public sealed class HeroUnlockedBigDetailAdaptiveViewController
 
     // One level's price against the coins held: the same answer as a one-level request, without building one.
     public static bool ShowsLevelUpBadge(HeroModel hero) =>
-        hero.IsUnlocked && !hero.IsLevelMax && Game.App.Business.WarehouseManager.Instance.HasEnoughProp(hero.UpgradeCost);
+        hero.IsUnlocked && !hero.IsLevelMax && Game.App.WarehouseManager.Instance.HasEnoughProp(hero.UpgradeCost);
 
     public void SetHeroes(List<HeroModel> heroes)
     {

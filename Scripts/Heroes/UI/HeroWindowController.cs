@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.UI.Presenter;
+using Game.App;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -56,7 +56,7 @@ public static class RecommendedTeamTemplates
         var prop = TemplateKit.Rect(reward, "Prop").TopRow(0, 40, 16, 16);
         prop.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
         item.PropIcon = TemplateKit.Rect(prop, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(18f, 0f)).Owner.AddComponent<Image>();
-        item.PropIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+        item.PropIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         item.PropIcon.PreserveAspect = true;
         item.PropIcon.RaycastTarget = false;
         item.PropNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(34, 8, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);

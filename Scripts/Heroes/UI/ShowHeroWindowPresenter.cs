@@ -1,4 +1,4 @@
-using Game.App.Model;
+using Game.App;
 using RuxaUI;
 
 namespace Game.Heroes.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 

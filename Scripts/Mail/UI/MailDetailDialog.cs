@@ -1,4 +1,4 @@
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Mail.UI;

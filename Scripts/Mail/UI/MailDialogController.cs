@@ -1,8 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Mail.UI;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 
 namespace Game.Mail.UI;
 

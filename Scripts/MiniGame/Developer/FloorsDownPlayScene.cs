@@ -1,11 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Director;
+using Game.Common;
 using Game.Developer;
 using Game.Packs;
 using Game.Tasks;

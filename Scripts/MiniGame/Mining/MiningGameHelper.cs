@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUtils;
 using static Game.MiniGame.Mining.MiningBlockConfig;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Generated.DicData;
 using RuxaCloudSave;
 using RuxaEventBus;

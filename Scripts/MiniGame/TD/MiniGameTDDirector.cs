@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.Director;
+using Game.Common;
+using Game.Common.UI;
 using Game.MiniGame.TD.Entity;
 
 namespace Game.MiniGame.TD;

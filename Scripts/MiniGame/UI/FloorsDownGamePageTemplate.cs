@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

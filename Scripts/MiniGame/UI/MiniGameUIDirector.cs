@@ -1,13 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BattleHub;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Pass;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.OpeningGuide.UI;
 using RuxaL10n;
@@ -17,7 +17,7 @@ public static class OpeningTalkDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var camera = new SceneObject("DemoCamera").AddComponent<Camera>();
         camera.BackgroundColor = Color.Hex("#1B2430");

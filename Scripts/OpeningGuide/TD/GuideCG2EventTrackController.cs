@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.App.Model;
+using Game.App;
 using Game.Common.TD;
 using RuxaLog;
 using RuxaUI;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaLog;
 using RuxaUI;
 

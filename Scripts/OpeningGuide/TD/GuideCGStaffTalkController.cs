@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.TD;
 
 namespace Game.OpeningGuide.TD;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
-using Game.Common.Business.Pool;
-using Game.GrowthBattle.Business;
+using Game.Common;
+using Game.Common.Pool;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Ruxa3D;
 using RuxaUtils;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.UI.View.Bubble;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Bubble;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.OpeningGuide.UI;

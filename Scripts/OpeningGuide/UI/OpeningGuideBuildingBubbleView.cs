@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.UI.View.Bubble;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Bubble;
+using Game.Common.UI.Widgets;
 
 namespace Game.OpeningGuide.UI;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View.Bubble;
+using Game.Common.UI.Bubble;
 using RuxaUI;
 
 namespace Game.OpeningGuide.UI;

@@ -1,11 +1,11 @@
 using Engine;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Packs.UI;
@@ -31,7 +31,7 @@ public static class PackDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var stage = Environment.GetEnvironmentVariable("PACK_DEMO") ?? "popup";
         DicDataManager.Instance.Init(() =>

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

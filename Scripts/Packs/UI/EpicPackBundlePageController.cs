@@ -1,5 +1,5 @@
-using Game.Common.Model;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using Game.Shop;
 using RuxaL10n;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Packs.UI;

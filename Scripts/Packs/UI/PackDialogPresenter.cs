@@ -1,6 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaUI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings.UI;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Shop.UI;
 using RuxaUI;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Packs.UI;
@@ -77,7 +77,7 @@ public static class PiggyBankTemplates
     {
         var rt = TemplateKit.Rect(parent, "Diamond").Pinned(new Vector2(0f, 0.5f), new Vector2(size, size), new Vector2(left, 0));
         var image = rt.Owner.AddComponent<Image>();
-        image.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Model.PropModel.GetPropIconPath(Game.Common.Model.PropId.Diamond) ?? "");
+        image.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.PropModel.GetPropIconPath(Game.Common.PropId.Diamond) ?? "");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
     }

@@ -1,6 +1,5 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using Generated.DicData;
 using RuxaEventBus;

@@ -1,12 +1,11 @@
 using Generated;
 using System.Globalization;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaEventBus;
@@ -123,7 +122,7 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
     public void UpdateExpireTime()
     {
         if (_packModel == null || View is not { } view) return;
-        var now = Game.Common.Business.GameClock.UtcNow;
+        var now = Game.Common.GameClock.UtcNow;
         if (PackManager.Instance.GetStarterPackModel() == null || _packModel.ExpireTime <= now)
         {
             CloseView();

@@ -1,6 +1,5 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Shop;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using Game.Shop.UI;
 

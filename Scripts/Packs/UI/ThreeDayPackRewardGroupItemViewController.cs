@@ -1,4 +1,4 @@
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,11 +1,10 @@
 using System.Globalization;
 using Engine;
 using Game.BattleHub.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Heroes;
 using Game.Shop;
 using Game.Shop.UI;

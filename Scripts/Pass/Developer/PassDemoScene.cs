@@ -1,10 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Pass.UI;
@@ -25,7 +25,7 @@ public static class PassDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -39,7 +39,7 @@ public static class PassDemoScene
             switch (Environment.GetEnvironmentVariable("PASS_DEMO"))
             {
                 case "exchange":
-                    WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(35, 180));
+                    WarehouseManager.Instance.AddWarehouseProp(new Game.Common.PropModel(35, 180));
                     ExchangeShopWindowController.Show(layer, ExchangeShopGroupType.RecruitExchange);
                     break;
                 case "fund":

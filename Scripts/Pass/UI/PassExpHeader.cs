@@ -1,11 +1,9 @@
-using Game.Common.Business;
+using Game.Common;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;

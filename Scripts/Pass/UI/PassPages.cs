@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaL10n;
 using RuxaLog;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaL10n;
 using Particles;
 using RuxaLog;
@@ -274,7 +274,7 @@ public static class PassTemplates
         lockMark.Rounded(UITheme.PanelShade, 6).RaycastTarget = false;
         // The padlock itself, so the mark reads as a track not bought yet.
         var padlock = TemplateKit.Rect(lockMark, "Padlock").Inset(2, 2, 2, 2).Owner.AddComponent<Image>();
-        padlock.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        padlock.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;
         item.lockIcon = lockMark.Owner;
@@ -330,7 +330,7 @@ public static class PassTemplates
         TemplateKit.Rect(badge, "Label").Inset(24, 4, 0, 0).Label(L10n.GetStr("PassRowLocked", true), UITheme.TextSmallest, UITheme.TextMuted, TextAnchor.MiddleLeft);
         var padlock = TemplateKit.Rect(badge, "Padlock").Pinned(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(5, 0));
         view.lockIcon = padlock.Owner.AddComponent<Image>();
-        view.lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        view.lockIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.lockIcon.PreserveAspect = true;
         view.lockIcon.RaycastTarget = false;
         view.lockParticle = PassEffectTemplates.Burst(padlock, "LockParticle", 12, 40f);

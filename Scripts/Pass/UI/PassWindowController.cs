@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -184,7 +183,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
 
     /// <summary>Days and hours from a whole day left on, else hours and minutes; a passed end closes the window.</summary>
     public static string RemainText(TimeSpan remain) =>
-        L10n.GetStr("EndIn", true) + " " + Game.Common.Business.StringHelper.DaysHoursOrHoursMinutes(remain);
+        L10n.GetStr("EndIn", true) + " " + Game.Common.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     // The store lists its prices a while after start-up and says nothing when it does: the buy controls look again each second until they have them.
     private void OnSecond()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaL10n;
 
 namespace Game.Ranking.UI;

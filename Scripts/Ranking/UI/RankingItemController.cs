@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using RuxaL10n;
 
 namespace Game.Ranking.UI;

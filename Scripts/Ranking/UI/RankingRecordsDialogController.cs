@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App.UI;
+using Game.Common;
+using Game.Common.UI;
 using RuxaLog;
 using RuxaUI;
 using RecordType = Game.Ranking.RankingManager.RecordType;

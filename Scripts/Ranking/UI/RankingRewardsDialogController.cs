@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Generated.DicData;
 using RuxaUI;
 using RankingType = Game.Ranking.RankingManager.RankingType;

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.App.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.App.UI;
+using Game.Common;
+using Game.Common.UI;
 using RuxaAuth;
 using RuxaL10n;
 using RuxaLog;

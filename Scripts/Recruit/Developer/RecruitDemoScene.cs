@@ -1,8 +1,8 @@
 using Engine;
 using Game.Activities;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Shop;
@@ -23,7 +23,7 @@ public static class RecruitDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -51,7 +51,7 @@ public static class RecruitDemoScene
             case "sheet":
                 BusinessManagerPasses.Run([ShopManager.Instance, FestivalActivityManager.Instance]);
                 Game.Shop.AppStore.SimulatedStore.Instance.SheetPresenter ??= Game.Shop.UI.StoreSheetDialog.Present;
-                WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Diamond, 1280));
+                WarehouseManager.Instance.AddWarehouseProp(new Game.Common.PropModel(Game.Common.PropId.Diamond, 1280));
                 UIDirectorHelper.ShowShopWindow("RecruitDemo", ShopGroupType.Diamond);
                 // The store reports its prices a second after it starts; the sheet opens over the shop then.
                 if (stage == "sheet") RuxaUtils.SupportBehavior.Instance.AddCallbackAfter(1.5f, () => ShopManager.Instance.BuyShopGoods(8, "RecruitDemo"), unscaleTime: true);

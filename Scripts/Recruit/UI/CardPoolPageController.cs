@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,6 @@
-using Game.Common.Business;
-using Game.App.Business;
-using Game.App.Model;
+using Game.Common;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaEventBus;
 using RuxaUI;
 

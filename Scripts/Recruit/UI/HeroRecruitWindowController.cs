@@ -1,9 +1,7 @@
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Shop;
 using Game.Shop.UI;

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Recruit.UI;
@@ -20,7 +20,7 @@ public sealed class RecruitResourcesBar : UIView
         _ids[1] = secondPropId;
         for (var i = 0; i < items.Count; i++)
         {
-            items[i].Icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(_ids[i]));
+            items[i].Icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(_ids[i]));
         }
 
         Refresh();
@@ -33,7 +33,7 @@ public sealed class RecruitResourcesBar : UIView
         for (var i = 0; i < items.Count; i++)
         {
             if (_ids[i] < 0) continue;
-            items[i].Amount.text = Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(_ids[i]).Quantity.ToSuffixString("0.#", true);
+            items[i].Amount.text = Game.App.WarehouseManager.Instance.GetWarehouseProp(_ids[i]).Quantity.ToSuffixString("0.#", true);
         }
     }
 

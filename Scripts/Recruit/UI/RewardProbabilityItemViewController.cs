@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.Business;
+using Game.Common;
 using RuxaL10n;
 
 namespace Game.Recruit.UI;

@@ -1,11 +1,9 @@
 using System.Numerics;
 using System.Globalization;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 using Game.Heroes.UI;
 using RuxaL10n;

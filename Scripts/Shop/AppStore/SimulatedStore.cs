@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Common.Business;
+using Game.Common;
 using RuxaLog;
 using RuxaPreferences;
 using Settings;

@@ -1,11 +1,10 @@
 using Engine;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
@@ -31,7 +30,7 @@ public static class ShopDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var stage = Environment.GetEnvironmentVariable("SHOP_DEMO") ?? "shop";
         DicDataManager.Instance.Init(() =>

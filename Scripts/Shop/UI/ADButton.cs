@@ -1,7 +1,6 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using RuxaAds;
 using RuxaEventBus;
 using RuxaUI;

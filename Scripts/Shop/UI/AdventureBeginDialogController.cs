@@ -2,16 +2,14 @@ using Generated;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Shop.AppStore;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -45,8 +43,20 @@ public sealed class AdventureBeginDialogController : AppDialogController<Adventu
         return controller;
     }
 
-    /// <summary>The symbol of a currency code; the code itself when no symbol is known.</summary>
-    public static string GetCurrencySymbol(string code) => SimulatedStore.GetCurrencySymbol(code);
+    /// <summary>The symbol of the first specific culture whose region pays in that currency, else the code itself.</summary>
+    public static string GetCurrencySymbol(string currencyCode)
+    {
+        ArgumentNullException.ThrowIfNull(currencyCode);
+        foreach (var culture in CultureInfo.GetCultures(CultureTypes.SpecificCultures))
+        {
+            RegionInfo region;
+            try { region = new RegionInfo(culture.Name); }
+            catch (ArgumentException) { continue; }
+            if (string.Equals(region.ISOCurrencySymbol, currencyCode, StringComparison.OrdinalIgnoreCase)) return region.CurrencySymbol;
+        }
+
+        return currencyCode;
+    }
 
     /// <summary>The scale that fits the dialog's design size into the parent.</summary>
     public static float ScaleFor(float width, float height) => MathF.Min(width / RectSize.X, height / RectSize.Y);

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using RuxaUI;
 using RuxaUtils;

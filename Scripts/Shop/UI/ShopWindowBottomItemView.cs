@@ -1,6 +1,6 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -44,7 +44,7 @@ public sealed class ShopWindowBottomItemView : UIView
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (button != null) button.ClickSound = Game.App.Model.UISounds.UICommonClick;
+        if (button != null) button.ClickSound = Game.App.UISounds.UICommonClick;
         MenuButtonType = _menuButtonType;
     }
 }

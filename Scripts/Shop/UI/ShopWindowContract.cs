@@ -10,7 +10,7 @@ public static class ShopWindowContract
 
         void JumpGroupType(ShopGroupType groupType);
 
-        void UpdateDiamond(Game.Common.Model.PropModel diamond);
+        void UpdateDiamond(Game.Common.PropModel diamond);
     }
 
     public interface IP

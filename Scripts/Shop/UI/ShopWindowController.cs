@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Activities;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using RuxaUI;
 using Tweening;
@@ -83,7 +81,7 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        AudioPlayer.Instance.PlayUISound(Game.App.Model.UISounds.OpenShowWindow);
+        AudioPlayer.Instance.PlayUISound(Game.App.UISounds.OpenShowWindow);
         if (View is not { } view) return;
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView(null);
         if (view.menuButtons is { } bar)
@@ -118,14 +116,14 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         }
 
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
-        UpdateDiamond(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
+        UpdateDiamond(Game.App.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
         view.menuButtons?.ItemSetRedDot(new[] { ShopCollectionType.Resource, ShopCollectionType.Packages, ShopCollectionType.TopUp }
             .ToDictionary(c => c, c => GetShopGroupModelsByCollectionType(groups, c)));
         if (_pendingJump != ShopGroupType.None) JumpGroupType(_pendingJump);
     }
 
     /// <summary>The gem counter, in the main screen's form so both read alike.</summary>
-    public void UpdateDiamond(Game.Common.Model.PropModel diamond)
+    public void UpdateDiamond(Game.Common.PropModel diamond)
     {
         if (View?.diamondText is { } text) text.text = diamond.Quantity.ToSuffixString();
     }

@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.Shop.UI;

@@ -43,7 +43,7 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
         foreach (var group in groups)
             foreach (var goods in group.ShopGoodsModels)
                 if (goods.ShopGoodsType is ShopGoodsType.SupplyBox or ShopGoodsType.UpHeroPack)
-                    goods.SetHasInventory(Game.App.Business.WarehouseManager.Instance.HasEnoughProps(goods.FinalRewards));
+                    goods.SetHasInventory(Game.App.WarehouseManager.Instance.HasEnoughProps(goods.FinalRewards));
         groups.Sort((a, b) => Position(a.ShopGroupType).CompareTo(Position(b.ShopGroupType)));
         return groups;
     }
@@ -59,7 +59,7 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
         var goods = ShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId);
         if (goods?.ShopGoodsType is ShopGoodsType.Diamond or ShopGoodsType.Coupon or ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack
             or ShopGoodsType.DailyPack or ShopGoodsType.EquipmentScroll or ShopGoodsType.Equipment && e.Rewards.Count > 0)
-            Game.Common.UI.View.UIDirectorHelper.ShowRewards(e.Rewards, goods.ShopGoodsType is not ShopGoodsType.Diamond and not ShopGoodsType.Coupon, null);
+            Game.Common.UI.UIDirectorHelper.ShowRewards(e.Rewards, goods.ShopGoodsType is not ShopGoodsType.Diamond and not ShopGoodsType.Coupon, null);
         // The festival's diamond group changes its layout after a purchase, so everything is shown anew then.
         var groups = GetGroups();
         if (FestivalActivityManager.Instance.IsInActivity(ShopManager.FestivalDiamondActivityId) || goods == null)
@@ -93,7 +93,7 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
     public void OnWarehouseChanged(WarehousePropChangedEvent e)
     {
         if (View == null) return;
-        if (e.ChangedProps?.Exists(p => p.Id == Game.Common.Model.PropId.Diamond) == true) View.UpdateDiamond(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(Game.Common.Model.PropId.Diamond));
+        if (e.ChangedProps?.Exists(p => p.Id == Game.Common.PropId.Diamond) == true) View.UpdateDiamond(Game.App.WarehouseManager.Instance.GetWarehouseProp(Game.Common.PropId.Diamond));
         if (e.LatestProps is not { } latest) return;
         var groups = GetGroups();
         var updated = false;

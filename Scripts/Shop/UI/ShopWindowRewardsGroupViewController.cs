@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Shop.UI;
 

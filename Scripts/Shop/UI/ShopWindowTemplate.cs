@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -30,7 +30,7 @@ public static class ShopWindowTemplate
         view.diamondIcon = gem.Owner.AddComponent<BetterImage>();
         view.diamondIcon.Image.RaycastTarget = false;
         view.diamondIcon.Image.PreserveAspect = true;
-        view.diamondIcon.sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+        view.diamondIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         view.diamondText = ScreenKit.RichText(TemplateKit.Rect(gems, "Count").Inset(40, 10, 0, 0), "0", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         view.closeButton = ScreenKit.IconButton(top, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, 0));
         if (view.closeButton.Icon != null) view.closeButton.Icon.Owner.SetActive(false);

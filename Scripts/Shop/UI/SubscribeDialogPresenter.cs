@@ -1,4 +1,4 @@
-using Game.App.Model;
+using Game.App;
 using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaL10n;

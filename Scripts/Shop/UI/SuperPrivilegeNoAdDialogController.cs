@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

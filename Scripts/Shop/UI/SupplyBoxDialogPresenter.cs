@@ -1,7 +1,6 @@
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

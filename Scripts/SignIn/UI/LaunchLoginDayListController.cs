@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using Game.Heroes;
 using RuxaUI;
 using Tweening;

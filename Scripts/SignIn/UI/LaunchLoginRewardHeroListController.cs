@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI.Widgets;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;

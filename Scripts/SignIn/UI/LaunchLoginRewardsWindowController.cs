@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.UI.Presenter;
+using Game.Common.UI;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;

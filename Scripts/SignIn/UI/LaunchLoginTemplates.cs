@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.SignIn.UI;
@@ -70,7 +70,7 @@ public static class LaunchLoginTemplates
         lockBg.Rounded(UITheme.Mask, 12f);
         view.LockBg = lockBg.Owner;
         var lockIcon = TemplateKit.Rect(lockRt, "LockIcon").Centered(new Vector2(48));
-        lockIcon.Owner.AddComponent<Image>().Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
+        lockIcon.Owner.AddComponent<Image>().Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.LockIcon = lockIcon.Owner;
 
         root.Owner.SetActive(true);
@@ -92,7 +92,7 @@ public static class LaunchLoginTemplates
         card.Avatar = WidgetTemplates.Cropping(TemplateKit.Rect(rt, "Avatar").Inset(3, 3, 3, 27));
         var unknown = TemplateKit.Rect(rt, "UnknownHero").Pinned(new Vector2(0.5f, 0.5f), new Vector2(54, 64), new Vector2(0, 10));
         var figure = unknown.Owner.AddComponent<Image>();
-        figure.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock_big");
+        figure.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock_big");
         figure.PreserveAspect = true;
         figure.RaycastTarget = false;
         card.UnknownHero = unknown.Owner;
@@ -127,7 +127,7 @@ public static class LaunchLoginTemplates
         claimed.Rounded(UITheme.Mask, 10f).RaycastTarget = false;
         var tick = TemplateKit.Rect(claimed, "Tick").Centered(new Vector2(40, 40));
         var tickImage = tick.Owner.AddComponent<Image>();
-        tickImage.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
+        tickImage.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
         tickImage.PreserveAspect = true;
         tickImage.RaycastTarget = false;
         card.Claimed = claimed.Owner;

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using DayModel = Game.SignIn.LaunchLoginDailyRewardModel.IReadOnly;
 
 namespace Game.SignIn.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.SignIn.UI;
@@ -148,7 +148,7 @@ public static class MonthlySignInTemplates
 
         var got = TemplateKit.Rect(body, "Get").Pinned(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(0, 2));
         var tick = got.Owner.AddComponent<Image>();
-        tick.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
+        tick.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Battle/ic_tick");
         tick.PreserveAspect = true;
         tick.RaycastTarget = false;
         view.GetGos.Add(got.Owner);

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.SignIn.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Staff.State;
 

@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Staff.State;
 

@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Staff.State;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Staff.UI;
@@ -19,9 +19,9 @@ public sealed class FactoryWorkstationAdaptiveItemView : AdaptiveItemView
 
     public BetterRichText? StaffNumber { get; set; }
 
-    public Game.Common.UI.View.ImageButton? SubButton { get; set; }
+    public Game.Common.UI.ImageButton? SubButton { get; set; }
 
-    public Game.Common.UI.View.ImageButton? AddButton { get; set; }
+    public Game.Common.UI.ImageButton? AddButton { get; set; }
 
     public RedDotView? RedDot { get; set; }
 }

@@ -1,16 +1,15 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 using Game.Shop;
 using Game.Shop.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+using RedDotStyleType = Game.Common.UI.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 

@@ -1,8 +1,7 @@
 using Engine;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.Staff.UI;

@@ -2,8 +2,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
@@ -69,7 +68,7 @@ public sealed class StaffDialogFactoryWorkstationPageAdaptiveViewController : Si
         if (itemView.AdaptiveView != null) BuildingWorkstationAdaptiveViewController.Bind(itemView.AdaptiveView).SetData(building.WorkstationModels);
     }
 
-    private static void Button(Game.Common.UI.View.ImageButton? button, bool usable)
+    private static void Button(Game.Common.UI.ImageButton? button, bool usable)
     {
         if (button == null) return;
         button.Interactable = usable;

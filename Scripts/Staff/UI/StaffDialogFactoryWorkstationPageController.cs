@@ -1,9 +1,9 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaUI;
 

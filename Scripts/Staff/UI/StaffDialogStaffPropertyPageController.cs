@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaUI;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
-using RedDotStyleType = Game.Common.UI.View.RedDotView.RedDotStyleType;
+using RedDotStyleType = Game.Common.UI.RedDotView.RedDotStyleType;
 
 namespace Game.Staff.UI;
 
@@ -58,7 +58,7 @@ public sealed class StaffTab : TabLayout.Tab
 
     private void Paint(bool isActive)
     {
-        if (Title != null) Title.Color = isActive ? Game.Common.Business.ColorConstants.TabTitleActiveColor : Game.Common.Business.ColorConstants.TabTitleInactiveColor;
+        if (Title != null) Title.Color = isActive ? Game.Common.ColorConstants.TabTitleActiveColor : Game.Common.ColorConstants.TabTitleInactiveColor;
         if (Transform.Find("Background")?.Owner.GetComponent<Image>() is { } plate) plate.Color = isActive ? UITheme.Amber : Color.Clear;
         Content?.SetBottom(isActive ? 6f : 0f);
     }

@@ -1,5 +1,5 @@
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Staff.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings.UI;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.Staff.UI;
@@ -45,7 +45,7 @@ public static class StaffTemplates
         TemplateKit.Rect(rt, "Background").Inset(4, 4, 4, 4).Rounded(Color.Clear, 8f).RaycastTarget = false;
         var content = TemplateKit.Rect(rt, "Content").Inset();
         content.Owner.AddComponent<ViewGroupPadding>();
-        ScreenKit.RichText(TemplateKit.Rect(content, "TabTitle").Inset(6, 6, 4, 4), "", UITheme.TextBodySize, Game.Common.Business.ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold).AutoSize = true;
+        ScreenKit.RichText(TemplateKit.Rect(content, "TabTitle").Inset(6, 6, 4, 4), "", UITheme.TextBodySize, Game.Common.ColorConstants.TabTitleInactiveColor, TextAnchor.MiddleCenter, FontStyle.Bold).AutoSize = true;
         var lockButton = TemplateKit.Rect(content, "Button").Inset();
         lockButton.Fill(Color.Clear);
         BuildingKit.Icon(lockButton, "Lock", new Vector2(0.5f, 0.5f), 24f).Sprite = Game.Buildings.UI.BuildingArt.SlotSprite(Game.Buildings.UI.BuildingArt.Slot.Locked);
@@ -63,7 +63,7 @@ public static class StaffTemplates
         var page = rt.Owner.AddComponent<StaffDialogStaffPropertyPage>();
         page.Tip = ScreenKit.RichText(TemplateKit.Rect(rt, "Tip").TopRow(0, 36), BuildingTexts.Str("StaffProperty_Tip"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
         var names = new[] { "PhysicalStrength", "Spirit", "Sanity" };
-        var colours = new[] { Game.Common.Business.ColorConstants.PhysicalStrengthColor, Game.Common.Business.ColorConstants.SpiritColor, Game.Common.Business.ColorConstants.SanityColor };
+        var colours = new[] { Game.Common.ColorConstants.PhysicalStrengthColor, Game.Common.ColorConstants.SpiritColor, Game.Common.ColorConstants.SanityColor };
         const float width = 132f;
         for (var i = 0; i < 3; i++)
         {
@@ -101,7 +101,7 @@ public static class StaffTemplates
         if (bar.foreground != null) bar.foreground.Color = colour;
         view.verticalProgressBar = bar;
         var warning = BuildingKit.Icon(rt, "Warning", new Vector2(0.5f, 0f), 26f, new Vector2(0f, 48f));
-        warning.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Common/pic_warning");
+        warning.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/pic_warning");
         view.warning = warning.Owner;
         view.goodTip = BuildingKit.TextAt(rt, "GoodTip", new Vector2(0.5f, 0f), new Vector2(120f, 44f), Vector2.Zero, UITheme.TextCaption, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Normal, BuildingTexts.Str("StaffPropertyNode_GoodTip"));
         view.warningTip = BuildingKit.TextAt(rt, "WarningTip", new Vector2(0.5f, 0f), new Vector2(120f, 44f), Vector2.Zero, UITheme.TextCaption, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);

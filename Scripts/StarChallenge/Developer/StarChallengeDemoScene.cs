@@ -1,11 +1,9 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
-using Game.StarChallenge.Business;
-using Game.StarChallenge.Model;
 using RuxaLog;
 
 namespace Game.StarChallenge.Developer;
@@ -60,7 +58,7 @@ public static class StarChallengeDemoScene
                     break;
                 case "rewards":
                     UIDirectorHelper.ShowStarChallengeWindow(from.SwitchScenario);
-                    Game.StarChallenge.UI.Presenter.StarChallengeWindowController.ShowRewardDialog();
+                    Game.StarChallenge.UI.StarChallengeWindowController.ShowRewardDialog();
                     break;
                 default:
                     UIDirectorHelper.ShowStarChallengeWindow(from.SwitchScenario);

@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 using Ruxa3D;
 
 namespace Game.StarChallenge.TD;

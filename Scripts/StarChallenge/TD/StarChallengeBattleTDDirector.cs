@@ -1,11 +1,10 @@
 using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
-using Game.StarChallenge.Business;
 
 namespace Game.StarChallenge.TD;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Game.CampaignBattle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.GrowthBattle.TD;
 
 namespace Game.StarChallenge.TD;
@@ -12,7 +12,7 @@ public static class StarChallengeBattleTemplates
     {
         var data = DicDataManager.Instance;
         CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
-        foreach (var name in data.AllScenarioData.Where(s => App.Business.ScenarioIds.IsStarChallengeBattle(s.Id)).Select(s => s.SceneName ?? "")
+        foreach (var name in data.AllScenarioData.Where(s => App.ScenarioIds.IsStarChallengeBattle(s.Id)).Select(s => s.SceneName ?? "")
                      .Where(n => n.Length > 0).Distinct())
             Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: true));
     }

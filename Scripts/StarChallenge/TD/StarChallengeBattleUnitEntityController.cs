@@ -1,6 +1,5 @@
 using Game.CampaignBattle.TD;
-using Game.GrowthBattle.Business;
-using Game.StarChallenge.Business;
+using Game.GrowthBattle;
 using Ruxa3D;
 
 namespace Game.StarChallenge.TD;

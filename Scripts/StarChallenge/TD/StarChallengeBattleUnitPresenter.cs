@@ -1,6 +1,5 @@
-using Game.Battle.Business;
+using Game.Battle;
 using Game.GrowthBattle.TD;
-using Game.StarChallenge.Business;
 
 namespace Game.StarChallenge.TD;
 

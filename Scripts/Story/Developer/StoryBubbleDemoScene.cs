@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
@@ -22,7 +22,7 @@ public static class StoryBubbleDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

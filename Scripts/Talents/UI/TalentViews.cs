@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Animation;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Recruit.UI;
 using RuxaUI;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Tasks.UI;
@@ -23,7 +23,7 @@ public static class TaskDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -60,7 +60,7 @@ public static class TaskDemoScene
         TaskAssignmentDialogController.Show(layer);
         if (demo == "addtask")
         {
-            WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Diamond, 50));
+            WarehouseManager.Instance.AddWarehouseProp(new Game.Common.PropModel(Game.Common.PropId.Diamond, 50));
             TaskAssignmentAddTaskDialogController.Show(layer, new Game.Tasks.UI.TaskAssignmentAddTaskParam(TaskManager.Instance.GetTaskAssignmentNeedStarLv()));
             return;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Tasks.UI;
@@ -18,7 +18,7 @@ public static class TaskAssignmentAddTaskDialogTemplate
         view.tips = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Tips").TopRow(4, 48), "",
             UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
         view.adButton = Button(parts.Content, "AdButton", 64, UITheme.Info, "Image/Common/ic_ad");
-        view.diamondButton = Button(parts.Content, "DiamondButton", 142, UITheme.Amber, Game.Common.Business.ResourcesHelper.GetPropIconPath(Game.Common.Model.PropId.Diamond));
+        view.diamondButton = Button(parts.Content, "DiamondButton", 142, UITheme.Amber, Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
@@ -37,7 +37,7 @@ public static class TaskAssignmentAddTaskDialogTemplate
         button.contentBackgroundColor = color;
         button.contentBackground = price.Rounded(color, 10f);
         var icon = TemplateKit.Rect(price, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(22, 0));
-        icon.Owner.AddComponent<Image>().Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(iconPath);
+        icon.Owner.AddComponent<Image>().Sprite = Game.Common.ResourcesHelper.Load<Sprite>(iconPath);
         button.content = ScreenKit.RichText(TemplateKit.Rect(price, "Text").Inset(40, 6, 0, 0), "", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         button.start = Star(rt, "Start", 40);
         ScreenKit.RichText(TemplateKit.Rect(rt, "To").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(96, 0)), "~", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter);

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Tasks.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
 using Game.Guide;
 using RuxaEventBus;

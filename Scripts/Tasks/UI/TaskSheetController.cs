@@ -2,12 +2,10 @@ using System.Globalization;
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using Game.Guide;
 using Game.Pass;
 using RuxaEventBus;
@@ -305,7 +303,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         var quantity = prop.Id == PropId.MinExplorationCoin
             ? ProductionManager.Instance.GetExploreProductionByTime(prop.Quantity, false, PropId.ExplorationCoin).Quantity
             : prop.Quantity;
-        return "<size=14> " + Game.Common.UI.Presenter.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(prop) + " " + quantity.ToSuffixString("0.#") + "</size>";
+        return "<size=14> " + Game.Common.UI.CommonConfirmDialogController.RichTextSpriteIconId.GetIcon(prop) + " " + quantity.ToSuffixString("0.#") + "</size>";
     }
 
     private static void BindMission(TaskDailyItemView row, TaskDailyModel mission)

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 using Tweening;
 

@@ -1,13 +1,13 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.App;
+using Game.Battle;
+using Game.Common;
 using Game.Developer;
 using Game.Heroes;
 using Game.Landing;
 using RuxaEventBus;
 using RuxaLog;
+using Game.Common.Messages;
 
 namespace Game.TestBattle.Developer;
 
@@ -43,10 +43,10 @@ public static class SandboxDemoScene
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
                 return;
             }
-            if (_sent && !_listed && ScenarioRouter.Instance.CurrentScenario is UI.Director.TestBattleScenario { UIDirector.DebugPanel: { } panel })
+            if (_sent && !_listed && ScenarioRouter.Instance.CurrentScenario is TestBattleScenario { UIDirector.DebugPanel: { } panel })
             {
                 _listed = true;
-                if (Environment.GetEnvironmentVariable("SANDBOX_DEMO") == "heroes") panel.EnterSelection(UI.View.TestBattleDebugPanel.SelectionMode.Hero);
+                if (Environment.GetEnvironmentVariable("SANDBOX_DEMO") == "heroes") panel.EnterSelection(UI.TestBattleDebugPanel.SelectionMode.Hero);
             }
             if (_sent || ScenarioRouter.Instance.CurrentScenario is not { } current || !ScenarioIds.IsOperation(current.ScenarioId)
                 || ScenarioIds.IsAbyssSky(current.ScenarioId)) return;
@@ -56,7 +56,7 @@ public static class SandboxDemoScene
                 // A fresh player owns no hero: the demo lends the first three of the roster.
                 foreach (var hero in HeroManager.Instance.GetAllHeroes().Take(3)) HeroManager.Instance.UnlockHero(hero.Id);
                 Log.W("Sandbox demo: the first three heroes were unlocked", withStackTrace: false);
-                TestBattle.Business.TestBattlingManager.Instance.SetTestIds([.. HeroManager.Instance.GetAllHeroes().Take(3).Select(h => h.Id)],
+                TestBattle.TestBattlingManager.Instance.SetTestIds([.. HeroManager.Instance.GetAllHeroes().Take(3).Select(h => h.Id)],
                     [DicDataManager.Instance.GetAllEnemyData().First().Id]);
             }
             EventBus.Instance.Post(new GmBattleTestEvent(ScenarioIds.TestBattle1, BattleType.TestBattle));

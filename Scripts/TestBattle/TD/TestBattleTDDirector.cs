@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
-using Game.TestBattle.Business;
 using RuxaArt;
 using RuxaLog;
 using RuxaUtils;

@@ -1,8 +1,6 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.TestBattle.Business;
 using Ruxa3D;
 
 namespace Game.TestBattle.TD;

@@ -1,10 +1,10 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
@@ -21,7 +21,7 @@ public static class TownDefenceDialogScene
     {
         var daytime = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "day";
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
@@ -36,7 +36,7 @@ public static class TownDefenceNightScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

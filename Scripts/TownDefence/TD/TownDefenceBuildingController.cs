@@ -1,5 +1,5 @@
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 
 namespace Game.TownDefence.TD;

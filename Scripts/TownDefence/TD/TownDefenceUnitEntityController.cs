@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using Ruxa3D;
 
 namespace Game.TownDefence.TD;

@@ -1,13 +1,11 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Common.Messages;
 using RuxaUI;
 using RuxaUtils;

@@ -1,12 +1,10 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Landing;
-using Game.TrialTower.Model;
-using Game.TrialTower.UI.Presenter;
+using Game.TrialTower.UI;
 
 namespace Game.TrialTower.Developer;
 

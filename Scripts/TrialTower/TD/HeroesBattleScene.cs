@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Battle.TD;
 
 namespace Game.TrialTower.TD;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.TrialTower.Business;
 using Generated;
 using RuxaUtils;
 

@@ -1,10 +1,7 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Messages;
-using Game.TrialTower.Business;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 

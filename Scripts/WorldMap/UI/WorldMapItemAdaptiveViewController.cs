@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using RuxaL10n;
 using RuxaUI;
 

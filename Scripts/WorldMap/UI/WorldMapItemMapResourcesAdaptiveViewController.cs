@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using RuxaUI;
 
 namespace Game.WorldMap.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.WorldMap.UI;
@@ -161,7 +161,7 @@ public static class WorldMapTemplates
         var locked = TemplateKit.Rect(card, "LockImage").Inset(4, 4, 4, 4);
         locked.Fill(Color.Black.WithAlpha(0.55f)).RaycastTarget = false;
         var lockIcon = TemplateKit.Rect(locked, "Icon").Centered(new Vector2(44f)).Owner.AddComponent<Image>();
-        lockIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/Statistics/ic_lock_map");
+        lockIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Statistics/ic_lock_map");
         lockIcon.PreserveAspect = true;
         lockIcon.RaycastTarget = false;
         row.lockImage = locked.Owner;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide;
 using RuxaUI;
 using RuxaUtils;

@@ -1,6 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.WorldMap.UI;

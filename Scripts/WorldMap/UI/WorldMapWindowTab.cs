@@ -29,12 +29,12 @@ public sealed class WorldMapWindowTab : TabLayout.Tab
         if (Info == null) return;
         if (tabIcon != null)
         {
-            tabIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Info.ActiveIconPath);
+            tabIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Info.ActiveIconPath);
             tabIcon.Owner.SetActive(isActive);
         }
         if (tabDisIcon != null)
         {
-            tabDisIcon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(Info.InactiveIconPath);
+            tabDisIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Info.InactiveIconPath);
             tabDisIcon.Owner.SetActive(!isActive);
         }
     }

@@ -2,11 +2,11 @@ using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.AbyssSky;
@@ -160,15 +160,15 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the sky");
     }
 
-    public static TheoryData<Game.Battle.Model.BattleType> SquadAndTowerKinds =>
+    public static TheoryData<Game.Battle.BattleType> SquadAndTowerKinds =>
     [
-        Game.Battle.Model.BattleType.FieldBattle, Game.Battle.Model.BattleType.CaveSweep, Game.Battle.Model.BattleType.TowerBattle,
-        Game.Battle.Model.BattleType.Campaign,
+        Game.Battle.BattleType.FieldBattle, Game.Battle.BattleType.CaveSweep, Game.Battle.BattleType.TowerBattle,
+        Game.Battle.BattleType.Campaign,
     ];
 
     [Theory]
     [MemberData(nameof(SquadAndTowerKinds))]
-    public void The_developer_battle_start_from_the_sky_sets_the_level_of_its_running_battle_and_leaves_for_it(Game.Battle.Model.BattleType type)
+    public void The_developer_battle_start_from_the_sky_sets_the_level_of_its_running_battle_and_leaves_for_it(Game.Battle.BattleType type)
     {
         StartOnTheGround(unlocked: true);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
@@ -179,12 +179,12 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         var level = BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == type);
         BaseBattlingManager running = type switch
         {
-            Game.Battle.Model.BattleType.FieldBattle => Game.FieldBattle.Business.FieldBattlingManager.Instance,
-            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
-            Game.Battle.Model.BattleType.TowerBattle => Game.TrialTower.Business.HeroesBattlingManager.Instance,
-            _ => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
+            Game.Battle.BattleType.FieldBattle => Game.FieldBattle.FieldBattlingManager.Instance,
+            Game.Battle.BattleType.CaveSweep => Game.CaveSweepBattle.CaveSweepBattlingManager.Instance,
+            Game.Battle.BattleType.TowerBattle => Game.TrialTower.HeroesBattlingManager.Instance,
+            _ => Game.CampaignBattle.CampaignBattlingManager.Instance,
         };
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.GmBattleTestEvent(level.BattleDataId, type)));
         Assert.Equal(level.BattleDataId, running.CurrentBattleModel?.BattleDataId);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> " + level.BattleScenarioId), "the battle's scenario");
     }

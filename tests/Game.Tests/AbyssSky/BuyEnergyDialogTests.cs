@@ -1,8 +1,7 @@
 using Game.AbyssSky;
 using Game.AbyssSky.UI;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUtils;
@@ -65,7 +64,7 @@ public sealed class BuyEnergyDialogTests : IDisposable
         _world.Settle();
 
         Assert.Equal((energy, heldAfter, buysAfter), (Sky.Energy, (int)Diamonds, Sky.DiamondBuyTimes));
-        Assert.Equal(shop, UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common).Owner
+        Assert.Equal(shop, UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner
             .GetComponentsInChildren<RuxaUI.UIViewController>().Any(c => c.GetType().Name.StartsWith("Shop", StringComparison.Ordinal)));
         if (buys == 0) Assert.Equal(L10n.GetStr("InsufficientNumberOfTimes", true), BubbleManager.Instance.CurrentTip?.View?.titleNode?.text);
     }

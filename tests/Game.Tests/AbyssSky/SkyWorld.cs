@@ -1,8 +1,8 @@
 using System.Reflection;
 using Engine;
 using Game.AbyssSky;
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Tests.Support;
 using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;

@@ -1,7 +1,6 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.OpeningGuide.UI;
 using Game.Tests.Support;
 
@@ -54,7 +53,7 @@ public sealed class CharacterFacesTests : IDisposable
         Assert.Equal(CharacterFaces.PicturePath(Actor.Lucifer), CharacterFaces.PicturePath(Actor.CGLucifer));
         Assert.Equal(CharacterFaces.PicturePath(Actor.Soldier), CharacterFaces.PicturePath(Actor.CGSoldier));
         GameData.UseShipped();
-        var heroes = Game.Common.Business.DicDataManager.Instance.GetAllHeroData();
+        var heroes = Game.Common.DicDataManager.Instance.GetAllHeroData();
         foreach (var actor in Enum.GetValues<Actor>())
             if (CharacterFaces.HeroOf(actor) is { } heroId)
                 Assert.Equal(actor.ToString().Replace("CG", "", StringComparison.Ordinal), heroes.Single(r => r.Id == heroId).Name);

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.Art;
 using Game.Common.Art.Developer;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;
@@ -21,7 +21,7 @@ public sealed class ImageCensusTests : IDisposable
     public void Every_image_key_and_prop_icon_is_a_real_picture()
     {
         // The towers' pictures are painted by their screen's code, registered when its templates are.
-        Game.TrialTower.UI.View.TrialTowerImages.Register();
+        Game.TrialTower.UI.TrialTowerImages.Register();
         var paths = AllPaths();
         Assert.True(paths.Count >= 1272, paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var log = new LogLines();
@@ -93,7 +93,7 @@ public sealed class ImageCensusTests : IDisposable
     [InlineData("maps")]
     public void The_pictures_scene_lays_each_group_with_no_stand_in(string group)
     {
-        Game.TrialTower.UI.View.TrialTowerImages.Register();
+        Game.TrialTower.UI.TrialTowerImages.Register();
         using var log = new LogLines();
         var paths = PictureSheetDemoScene.PathsOf(group);
         Assert.NotEmpty(paths);

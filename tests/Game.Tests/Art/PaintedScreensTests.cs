@@ -3,9 +3,8 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings.UI;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.SignIn;
 using Game.Tests.BaseScreen;
 

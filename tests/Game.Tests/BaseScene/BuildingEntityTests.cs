@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;

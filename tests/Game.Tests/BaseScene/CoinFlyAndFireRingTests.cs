@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Tests.Common.Bubble;

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
 using Game.Common.Messages;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.BaseScene;

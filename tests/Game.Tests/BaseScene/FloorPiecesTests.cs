@@ -3,8 +3,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Staff.State;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
@@ -214,8 +213,8 @@ public sealed class FloorPiecesTests : IDisposable
         Assert.False(ship.ActiveSelf);
     }
 
-    private static Game.Battle.Model.EnemyModel Enemy(bool boss = false) =>
-        new(DicDataManager.Instance.GetAllEnemyData().First(e => (e.Type is (int)Game.Battle.Model.EnemyType.Boss) == boss));
+    private static Game.Battle.EnemyModel Enemy(bool boss = false) =>
+        new(DicDataManager.Instance.GetAllEnemyData().First(e => (e.Type is (int)Game.Battle.EnemyType.Boss) == boss));
 
     [Fact]
     public void Two_entrance_enemies_stand_on_the_ranges_their_levels_name_and_report_their_own_ids()

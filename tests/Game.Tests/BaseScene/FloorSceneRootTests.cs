@@ -3,7 +3,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Ruxa3D;

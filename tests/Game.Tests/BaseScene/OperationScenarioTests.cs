@@ -1,12 +1,12 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;
@@ -266,20 +266,20 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Game.Battle.Model.BattleType.Explore, true)]
-    [InlineData(Game.Battle.Model.BattleType.BossChallenges, false)]
-    public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.Model.BattleType type, bool leaves)
+    [InlineData(Game.Battle.BattleType.Explore, true)]
+    [InlineData(Game.Battle.BattleType.BossChallenges, false)]
+    public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.BattleType type, bool leaves)
     {
         var floor = EnterGroundFloor();
-        var levels = Game.Battle.Business.AutoBattleManager.Instance.GetAllExploreBattle();
+        var levels = Game.Battle.AutoBattleManager.Instance.GetAllExploreBattle();
         var level = levels[1];
         _start.OnMain(() =>
         {
-            Game.Battle.Business.AutoBattlingManager.Instance.SetCurBattleModelById(-1);
+            Game.Battle.AutoBattlingManager.Instance.SetCurBattleModelById(-1);
             foreach (var l in levels) l.IsComplete = false;
-            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type));
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.GmBattleTestEvent(level.BattleDataId, type));
         });
-        Assert.Equal(leaves ? level.BattleDataId : null, Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
+        Assert.Equal(leaves ? level.BattleDataId : null, Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
         // Explore levels before the chosen one count as done, the chosen one and later ones not.
         Assert.Equal(leaves, levels[0].IsComplete);
         Assert.False(level.IsComplete);
@@ -292,22 +292,22 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Game.Battle.Model.BattleType.CaveSweep)]
-    [InlineData(Game.Battle.Model.BattleType.Campaign)]
-    [InlineData(Game.Battle.Model.BattleType.GoldRush)]
-    [InlineData(Game.Battle.Model.BattleType.TowerBattle)]
-    public void The_developer_battle_start_sets_the_level_on_its_own_kind_s_battling_manager_and_leaves(Game.Battle.Model.BattleType type)
+    [InlineData(Game.Battle.BattleType.CaveSweep)]
+    [InlineData(Game.Battle.BattleType.Campaign)]
+    [InlineData(Game.Battle.BattleType.GoldRush)]
+    [InlineData(Game.Battle.BattleType.TowerBattle)]
+    public void The_developer_battle_start_sets_the_level_on_its_own_kind_s_battling_manager_and_leaves(Game.Battle.BattleType type)
     {
         var floor = EnterGroundFloor();
-        var level = Game.Battle.Business.BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == type);
-        Game.Battle.Business.BaseBattlingManager manager = type switch
+        var level = Game.Battle.BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == type);
+        Game.Battle.BaseBattlingManager manager = type switch
         {
-            Game.Battle.Model.BattleType.CaveSweep => Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance,
-            Game.Battle.Model.BattleType.Campaign => Game.CampaignBattle.Business.CampaignBattlingManager.Instance,
-            Game.Battle.Model.BattleType.GoldRush => Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance,
-            _ => Game.TrialTower.Business.HeroesBattlingManager.Instance,
+            Game.Battle.BattleType.CaveSweep => Game.CaveSweepBattle.CaveSweepBattlingManager.Instance,
+            Game.Battle.BattleType.Campaign => Game.CampaignBattle.CampaignBattlingManager.Instance,
+            Game.Battle.BattleType.GoldRush => Game.GoldRushBattle.GoldRushBattlingManager.Instance,
+            _ => Game.TrialTower.HeroesBattlingManager.Instance,
         };
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Event.GmBattleTestEvent(level.BattleDataId, type)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.GmBattleTestEvent(level.BattleDataId, type)));
 
         Assert.Equal(level.BattleDataId, manager.CurrentBattleModel?.BattleDataId);
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario != floor, "the battle's scenario");

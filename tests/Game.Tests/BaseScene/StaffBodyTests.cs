@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using Game.Staff;
 using Game.Tests.Staff;
 using static Game.Tests.Staff.StaffFixture;
@@ -16,7 +16,7 @@ public sealed class StaffBodyTests : IDisposable
 
     public StaffBodyTests()
     {
-        AssetRegistry.RegisterTemplatesIn(typeof(StaffTemplates).Assembly);
+        AssetRegistry.RegisterTemplatesIn(typeof(StaffBodyTemplates).Assembly);
         UIRootManager.Instance.Init();
         _f.Start(Noon, Campfire, Dormitory, HunterHouse);
         _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(Floor));
@@ -56,7 +56,7 @@ public sealed class StaffBodyTests : IDisposable
     {
         var body = Body();
         var pose = body.Entity!.pose!;
-        Assert.Equal(StaffTemplates.SkinTones.Length, pose.figures.Count);
+        Assert.Equal(StaffBodyTemplates.SkinTones.Length, pose.figures.Count);
         var figure = Assert.Single(pose.figures, f => f.Owner.ActiveInHierarchy);
         Assert.All(new[] { figure.Head, figure.ArmL, figure.ArmR, figure.LegL, figure.LegR }, Assert.NotNull);
         Assert.DoesNotContain(figure.Parts, p => p.Shape == PrimitiveShape.Cone); // no weapon, no horns

@@ -1,14 +1,13 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaEventBus;
-using State = Game.Common.Model.ActivityModel.State;
+using State = Game.Common.ActivityModel.State;
 
 namespace Game.Tests.BaseScene;
 

@@ -1,10 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Recruit;
 using Game.Tests.Support;
 

@@ -1,13 +1,10 @@
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaTracker;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

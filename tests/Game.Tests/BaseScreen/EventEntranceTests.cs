@@ -1,6 +1,6 @@
 using Game.Activities;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Guide;
 using Game.Tests.Support;

@@ -1,8 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.BaseScreen;

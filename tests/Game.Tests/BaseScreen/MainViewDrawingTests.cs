@@ -25,7 +25,7 @@ public sealed class MainViewDrawingTests : IDisposable
         {
             shown = _rig.Enter(101).MainViewController;
             // Ten in the morning: the clock shows from the game clock's first tick.
-            Game.Common.Business.GameTimeManager.Instance.GameTimePerDay = 600;
+            Game.Common.GameTimeManager.Instance.GameTimePerDay = 600;
             _rig.Screens.Run(60);
         });
         RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), name + ".png"));
@@ -75,7 +75,7 @@ public sealed class MainViewDrawingTests : IDisposable
                 Assert.False(tab.panel!.ActiveInHierarchy);
                 Assert.True(tab.top!.ActiveInHierarchy);
                 Assert.False(tab.title!.Owner.ActiveInHierarchy);
-                Assert.Equal(Game.Common.Business.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon), tab.icon!.sprite);
+                Assert.Equal(Game.Common.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon), tab.icon!.sprite);
             }
             Assert.False(view.View.mailButton!.Owner.ActiveInHierarchy);
             Assert.False(view.View.bottomViewOutsidePGo!.ActiveInHierarchy);
@@ -105,7 +105,7 @@ public sealed class MainViewDrawingTests : IDisposable
             {
                 var dot = Tab(type).redDotView!;
                 Assert.True(dot.ShouldShowRedDot, type + " badge");
-                Near(Game.Common.UI.View.RedDotTemplate.DotColor, At(shot, Middle(dot.redDotImage!.Owner.RectTransform!)));
+                Near(Game.Common.UI.RedDotTemplate.DotColor, At(shot, Middle(dot.redDotImage!.Owner.RectTransform!)));
             }
             Assert.False(Tab(MenuButtonType.Shop).redDotView!.ShouldShowRedDot);
         }

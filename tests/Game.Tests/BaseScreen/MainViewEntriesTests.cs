@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Pass.UI;
 using Game.Shop;
 using Game.Shop.UI;

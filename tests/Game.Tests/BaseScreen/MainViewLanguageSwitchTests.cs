@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
@@ -58,7 +58,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
             var floor = (Game.BaseFloor.OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
             var survivor = floor.TDDirector!.SceneRoot!.StaffPanel!.StaffControllers[0];
             survivor.ShowEntity(true);
-            line = TalkBubbleViewController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble), CameraManager.Instance.ScenarioCamera,
+            line = TalkBubbleViewController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble), CameraManager.Instance.ScenarioCamera,
                 survivor.Entity?.Transform ?? survivor.Transform, 600f, "StaffTalk_Unlit1");
         });
         _start.Frames(2);
@@ -133,11 +133,11 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         SceneObject opened = null!;
         _start.OnMain(() =>
         {
-            var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+            var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
             opened = window switch
             {
                 "profile" => HomePageDialogController.Show(layer).Owner,
-                "settings" => Game.App.UI.Presenter.DesktopSettingsDialogController.Show(layer).Owner,
+                "settings" => Game.App.UI.DesktopSettingsDialogController.Show(layer).Owner,
                 _ => LanguageDialogController.Show(layer).Owner,
             };
         });
@@ -189,7 +189,7 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
     public void Picking_a_language_in_the_dialog_over_the_main_screen_rewords_the_dialog_and_the_screen_under_it()
     {
         LanguageDialogController dialog = null!;
-        _start.OnMain(() => dialog = LanguageDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common)));
+        _start.OnMain(() => dialog = LanguageDialogController.Show(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common)));
         _start.Frames(30);
         Language picked = default;
         RectTransform row = null!;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 

@@ -1,11 +1,10 @@
-using Game.App.Business;
+using Game.App;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Mail.UI;
 using Game.Shop;
 using Game.Staff;

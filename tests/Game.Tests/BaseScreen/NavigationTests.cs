@@ -1,8 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tasks;
 using Generated.DicData;
@@ -137,7 +137,7 @@ public sealed class NavigationTests : IDisposable
         public RuxaUtils.HugeNumber Progress => new(0);
         public int TargetValue => 1;
         public int Id => 1;
-        public List<Game.Common.Model.PropModel> Rewards => [];
+        public List<Game.Common.PropModel> Rewards => [];
         public bool IsRewardClaimed => false;
         public TaskType TaskType => type;
         public TaskChildType TaskChildType => child;

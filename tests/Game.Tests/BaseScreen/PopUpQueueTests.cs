@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 
 namespace Game.Tests.BaseScreen;
@@ -72,7 +72,7 @@ public sealed class PopUpQueueTests : IDisposable
     public void With_another_window_over_the_main_view_the_first_take_waits_for_the_resume()
     {
         var director = Floor(Shows("a"));
-        var other = Game.Common.UI.Presenter.MaskWindowController.Show(_rig.Screens.Common);
+        var other = Game.Common.UI.MaskWindowController.Show(_rig.Screens.Common);
         _rig.Screens.Run(2);
         director.ShowOnReadyView(false);
         Assert.Empty(_shown);
@@ -107,7 +107,7 @@ public sealed class PopUpQueueTests : IDisposable
     public void The_main_view_on_top_again_asks_the_director_to_go_on()
     {
         var director = Floor(Shows("a"));
-        var other = Game.Common.UI.Presenter.MaskWindowController.Show(_rig.Screens.Common);
+        var other = Game.Common.UI.MaskWindowController.Show(_rig.Screens.Common);
         _rig.Screens.Run(2);
         director.ShowOnReadyView(false);
         Assert.Empty(_shown);
@@ -129,7 +129,7 @@ public sealed class PopUpQueueTests : IDisposable
         var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes()[0];
         Game.Heroes.HeroManager.Instance.UnlockHero(hero.Id);
         hero.Level = 2;
-        _rig.Game.Warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.ExplorationCoin, 5));
+        _rig.Game.Warehouse.AddWarehouseProp(new Game.Common.PropModel(Game.Common.PropId.ExplorationCoin, 5));
         Assert.True(GuideStepManager.Instance.ShouldShowTriggerGuide(OperationUIDirector.UpgradeHeroGuideId));
 
         director.SetUpOnReadyQueue();
@@ -149,7 +149,7 @@ public sealed class PopUpQueueTests : IDisposable
     public void A_bought_three_day_pack_pops_up_once_a_utc_day_and_its_closing_goes_on()
     {
         var director = _rig.Enter(101);
-        Game.Common.Business.BusinessManagerPasses.Run([Game.Shop.ShopManager.Instance, Game.Packs.ThreeDayPackManager.Instance]);
+        Game.Common.BusinessManagerPasses.Run([Game.Shop.ShopManager.Instance, Game.Packs.ThreeDayPackManager.Instance]);
         Game.Packs.ThreeDayPackPreference.SetPurchaseTime(1, GameClock.UtcNow.AddDays(-1));
         Assert.Null(Game.Packs.ThreeDayPackPreference.GetDailyFirstAppearTime(1));
         director.SetUpOnReadyQueue();

@@ -1,4 +1,4 @@
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI.Rewards;
 using Game.Tasks;
 
 namespace Game.Tests.BaseScreen;

@@ -1,9 +1,8 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Engine;
-using Game.Common.Model;
 using RuxaUtils;
 using static Game.BaseFloor.UI.TopResourcesBarController;
 

@@ -1,11 +1,9 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;
-using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
+using WaveState = Game.Battle.ExterminateBattleWaveStateChangedEvent.WaveState;
 
 namespace Game.Tests.Battle;
 

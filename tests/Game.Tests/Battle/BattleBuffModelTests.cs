@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUtils;

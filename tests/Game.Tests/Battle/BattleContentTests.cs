@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaL10n;
 

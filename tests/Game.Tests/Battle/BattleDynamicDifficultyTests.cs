@@ -1,7 +1,7 @@
 using Engine;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Battle.RemoteConfig;
-using Game.Common.Business;
+using Game.Common;
 using Game.Shop;
 using Game.Tests.Operation;
 using Game.Tests.Support;

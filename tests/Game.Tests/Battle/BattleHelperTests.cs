@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaUtils;
 
@@ -100,7 +98,7 @@ public sealed class BattleHelperTests : IDisposable
     [Fact]
     public void DeathSoundsFollowGenderForHeroesAndKindForMonsters()
     {
-        var byGender = Game.App.Model.HeroTdSounds.HeroDie;
+        var byGender = Game.App.HeroTdSounds.HeroDie;
         foreach (var (gender, sound) in byGender) Assert.Equal(sound, BattleHelper.GetDieSound(UnitType.Hero, 999, gender));
         Assert.Null(BattleHelper.GetDieSound(UnitType.Building, 0, 0));
         Assert.Equal(RangeDisplayState.ThrowingSpearsCircle, BattleHelper.GetRangeDisplayState(RangeDisplayState.Square, (int)BattleSkillId.ThrowingSpears));
@@ -136,8 +134,9 @@ public sealed class BattleHelperTests : IDisposable
     [Fact]
     public void MessagesAreValueTypesButTheFactionBuffLevel()
     {
-        var messages = typeof(BattleOverEvent).Assembly.GetTypes().Where(t => t.Namespace == "Game.Battle.Event" && !t.IsNested).ToList();
-        Assert.Equal(22, messages.Count);
+        var messages = typeof(BattleOverEvent).Assembly.GetTypes().Where(t => t.Namespace == "Game.Battle" && !t.IsNested
+            && (t.Name.EndsWith("Event", StringComparison.Ordinal) || t == typeof(ProcessExterminateBattle4Victory))).ToList();
+        Assert.Equal(21, messages.Count);
         Assert.Equal([nameof(BattleHeroFactionBuffLevelChangedEvent)], messages.Where(t => !t.IsValueType).Select(t => t.Name));
         var avatar = new BattleHeroAvatarModelChangedEvent(6);
         avatar.Flags.Add(BattleHeroAvatarModelChangedEvent.SkillStateFlag);

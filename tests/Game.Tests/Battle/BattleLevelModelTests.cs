@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Tests.Support;
 using Generated.DicData;
 

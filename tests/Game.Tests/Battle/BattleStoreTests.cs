@@ -1,5 +1,3 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
 using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle.TD;
-using Game.Common.Business.Pool;
+using Game.Common.Pool;
 using Game.Common.TD;
 using Game.GrowthBattle.TD;
 using Particles;

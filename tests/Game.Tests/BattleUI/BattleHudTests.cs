@@ -1,9 +1,6 @@
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Heroes;
 using RuxaEventBus;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.BaseFloor;
 
 namespace Game.Tests.BattleUI;

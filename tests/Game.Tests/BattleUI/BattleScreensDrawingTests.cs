@@ -1,13 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Tests.Battle.Arena;
 using RuxaEventBus;

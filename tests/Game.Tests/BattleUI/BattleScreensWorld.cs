@@ -1,5 +1,4 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -81,7 +80,7 @@ public sealed class ModeRoute : IBattleModeRoute
         var sum = new HugeNumber(0);
         foreach (var hero in Manager.SelectedHeroes)
             if (hero != null) sum += hero.CombatPower;
-        EventBus.Instance.Post(new Game.Battle.Event.BattleHeroCombatPowerChangedEvent(sum * new HugeNumber(Manager.GetCombatPowerCoefficientByFactionBuffLevel())));
+        EventBus.Instance.Post(new Game.Battle.BattleHeroCombatPowerChangedEvent(sum * new HugeNumber(Manager.GetCombatPowerCoefficientByFactionBuffLevel())));
     }
 
     public List<HeroModel>? GetOwnHeroModels() => OwnHeroes;

@@ -1,8 +1,6 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
 
 namespace Game.Tests.BattleUI;
 

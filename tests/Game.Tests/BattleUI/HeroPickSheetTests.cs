@@ -1,10 +1,7 @@
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using RuxaEventBus;
 
@@ -134,7 +131,7 @@ public sealed class HeroPickSheetTests : IDisposable
     [Fact]
     public void Exterminate_colours_the_power_against_the_enemies_and_other_types_always_show_enough()
     {
-        var level = Game.Battle.Business.BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == BattleType.Exterminate);
+        var level = Game.Battle.BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == BattleType.Exterminate);
         var (sheet, _, presenter) = Open(BattleType.Exterminate, level.BattleDataId);
         Assert.True(sheet.View!.powerView!.ActiveSelf);
         presenter.SelectHero(Unlocked().Last());

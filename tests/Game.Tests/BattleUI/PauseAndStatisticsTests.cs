@@ -1,7 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
+using Game.Battle;
+using Game.Battle.UI;
 using RuxaUtils;
 
 namespace Game.Tests.BattleUI;

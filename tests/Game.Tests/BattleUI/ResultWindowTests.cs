@@ -1,6 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.Tasks;
 using RuxaL10n;
 using RuxaUtils;
@@ -140,7 +139,7 @@ public sealed class ResultWindowTests : IDisposable
             Assert.Equal(before[reward.Id] + expected, _world.Game.Warehouse.GetWarehouseProp(reward.Id).Quantity);
         }
         // Each reward has a tile of its own in the row.
-        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.View.Widgets.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
+        var tiles = window.Rewards!.Owner.GetComponentsInChildren<Game.Common.UI.Widgets.RewardPropAdaptiveItemView>(true).Where(t => t.Owner.ActiveInHierarchy).ToList();
         Assert.Equal(level.RewardsFromDicData.Count, tiles.Count);
         Assert.Equal(tiles.Count, tiles.Select(t => t.Owner.RectTransform!.Position.X).Distinct().Count());
     }
@@ -200,7 +199,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.False(window.View.autoNextLevelBtn!.Owner.ActiveSelf);
         Assert.False(window.IsAutoNextLevelOpen);
         window.View.lockedAutoNextLevelBtn.onClick!();
-        Assert.NotNull(Game.Common.Business.BubbleManager.Instance.CurrentTip);
+        Assert.NotNull(Game.Common.BubbleManager.Instance.CurrentTip);
     }
 
     [Fact]
@@ -250,7 +249,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.False(Fail(BattleType.AbyssSkyAutoBattle).View!.againBtn!.Owner.ActiveSelf);
         var boss = ModeRoute.Bind(BattleType.BossChallenges);
         var noBattlesLeft = new NoBattlesRoute(boss);
-        Game.Battle.Business.BattleModeRoutes.Bind(BattleType.BossChallenges, noBattlesLeft);
+        Game.Battle.BattleModeRoutes.Bind(BattleType.BossChallenges, noBattlesLeft);
         var bossWindow = Fail(BattleType.BossChallenges).View!.againBtn!;
         Assert.True(bossWindow.Owner.ActiveSelf);
         Assert.False(bossWindow.Interactable);

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
-using Game.Battle.UI.View;
+using Game.Battle;
+using Game.Battle.UI;
 using RuxaEventBus;
 using RuxaUI;
-using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
+using WaveState = Game.Battle.ExterminateBattleWaveStateChangedEvent.WaveState;
 
 namespace Game.Tests.BattleUI;
 
@@ -45,14 +43,14 @@ public sealed class TopViewTests : IDisposable
         var level = BattleDataManager().GetAllBattleLevelModels().First(l => l.BattleType == BattleType.Explore);
         var top = Explore(level);
         Assert.Equal(1, route.PowerUpdates);
-        Assert.Equal(Game.Battle.Business.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level.BattleDataId).ToSuffixString("0.#"),
+        Assert.Equal(Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level.BattleDataId).ToSuffixString("0.#"),
             top.View!.enemyPower!.text);
         EventBus.Instance.Post(new BattleHeroCombatPowerChangedEvent(new RuxaUtils.HugeNumber(1234)));
         _world.Run();
         Assert.Equal("1.2K", top.View.playerPower!.text);
     }
 
-    private static Game.Battle.Business.BattleDataManager BattleDataManager() => Game.Battle.Business.BattleDataManager.Instance;
+    private static Game.Battle.BattleDataManager BattleDataManager() => Game.Battle.BattleDataManager.Instance;
 
     [Fact]
     public void Three_contributing_heroes_launch_three_flights_a_twentieth_of_a_second_apart()
@@ -74,10 +72,10 @@ public sealed class TopViewTests : IDisposable
     public void A_flight_ends_on_screen_where_its_hero_stands()
     {
         ModeRoute.Bind(BattleType.Explore);
-        Game.Common.Business.UIRootManager.Instance.Init();
-        var cameras = Game.Common.Business.CameraManager.Instance;
-        cameras.Init(Game.Common.Business.UIRootManager.Instance.UICamera);
-        var top = UIHelper.Show<ExploreBattleTopViewController>(Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), "UI/Battle/BattleMainView/ExploreBattleTopView");
+        Game.Common.UIRootManager.Instance.Init();
+        var cameras = Game.Common.CameraManager.Instance;
+        cameras.Init(Game.Common.UIRootManager.Instance.UICamera);
+        var top = UIHelper.Show<ExploreBattleTopViewController>(Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common), "UI/Battle/BattleMainView/ExploreBattleTopView");
         _world.Run(2);
         top.InitExploreBattleTopView(new ScreenLevel(BattleType.Explore, 0));
         _world.Run(2);
@@ -160,9 +158,9 @@ public sealed class TopViewTests : IDisposable
         Assert.True(presenter.IsBossBattle);
     }
 
-    private static int BossId() => EnemyIds().First(id => Game.Battle.Business.BattleDataManager.Instance.GetEnemyModelById(id)!.IsBoss);
+    private static int BossId() => EnemyIds().First(id => Game.Battle.BattleDataManager.Instance.GetEnemyModelById(id)!.IsBoss);
 
-    private static int NormalId() => EnemyIds().First(id => !Game.Battle.Business.BattleDataManager.Instance.GetEnemyModelById(id)!.IsBoss);
+    private static int NormalId() => EnemyIds().First(id => !Game.Battle.BattleDataManager.Instance.GetEnemyModelById(id)!.IsBoss);
 
-    private static IEnumerable<int> EnemyIds() => Game.Common.Business.DicDataManager.Instance.GetAllEnemyData().Select(e => e.Id);
+    private static IEnumerable<int> EnemyIds() => Game.Common.DicDataManager.Instance.GetAllEnemyData().Select(e => e.Id);
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.UI.View;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Battle.Arena;
 using RuxaUtils;
 
@@ -82,7 +82,7 @@ public sealed class UnitBubbleTests : IDisposable
             "health" => (BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero).Transform, Vector3.Zero),
             "health and recharge" => (BubbleManager.Instance.AddHpCdBubble(BubbleType.HpBubbleAtBattleScene, hero, Vector3.Zero).Transform, Vector3.Zero),
             "level" => (BubbleManager.Instance.AddLevelBubble(hero, 1, Vector3.Zero, null).Transform, Vector3.Zero),
-            _ => (Game.Battle.UI.View.BattleSkillBubble.CreateBattleSkillBubble(hero, layer).Transform, Game.Battle.UI.View.BattleSkillBubble.Lift),
+            _ => (Game.Battle.UI.BattleSkillBubble.CreateBattleSkillBubble(hero, layer).Transform, Game.Battle.UI.BattleSkillBubble.Lift),
         };
         Frames();
         var expected = cameras.ScenarioCamera!.WorldToScreenPoint(hero.Transform.Position + hero.HpBubbleOffset + lift);

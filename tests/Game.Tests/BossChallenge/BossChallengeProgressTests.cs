@@ -1,9 +1,7 @@
 using Engine;
-using Game.Battle.Business;
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
+using Game.Battle;
 using Game.BossChallenge;
-using Game.Common.Model;
+using Game.Common;
 using Game.Ranking;
 using Game.Tests.Support;
 using RuxaEventBus;

@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.BossChallenge.UI.Presenter;
+using Game.Battle;
+using Game.BossChallenge.UI;
 using Game.Tests.Support;
 using RuxaUtils;
 

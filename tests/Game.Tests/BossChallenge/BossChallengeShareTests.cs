@@ -1,5 +1,4 @@
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
+using Game.BossChallenge;
 using RuxaUtils;
 
 namespace Game.Tests.BossChallenge;

@@ -1,8 +1,7 @@
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
@@ -52,7 +51,7 @@ public sealed class BaseSheetsTests : IDisposable
         Assert.True(Building(DeepCrane).ReceivedBuildRewards);
         if (rewards.Count > 0) Assert.True(Held(rewards[0].Id) > before);
         // The one reward flies to its counter through the shared reward display.
-        var bubble = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.View.Rewards.PropBubbleViewController>(Game.Common.UI.View.Rewards.PropBubbleViewController.Tag);
+        var bubble = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Rewards.PropBubbleViewController>(Game.Common.UI.Rewards.PropBubbleViewController.Tag);
         Assert.NotNull(bubble);
         Assert.Equal(BuildingTexts("GoToTheNextAbyss"), sheet.View.UpgradeButton.Title!.text);
 
@@ -62,7 +61,7 @@ public sealed class BaseSheetsTests : IDisposable
         if (rewards.Count > 0) Assert.True(Held(rewards[0].Id) > before);
     }
 
-    private static string BuildingTexts(string key) => Game.Common.UI.View.BuildingTexts.Str(key);
+    private static string BuildingTexts(string key) => Game.Common.UI.BuildingTexts.Str(key);
 
     private ArrowTowerPlatformSheetController OpenGarrison(out HeroModel hero)
     {
@@ -85,7 +84,7 @@ public sealed class BaseSheetsTests : IDisposable
         Assert.NotNull(prompt);
         Assert.Equal(-1, sheet.SelectHeroId);
 
-        ((Game.Common.UI.View.CommonPromptDialog)prompt.View!).StateButton!.Click();
+        ((Game.Common.UI.CommonPromptDialog)prompt.View!).StateButton!.Click();
         prompt.View!.ConfirmButton!.Click();
         _w.Settle();
         // The shared prompt hands its box over when confirmed.
@@ -320,7 +319,7 @@ public sealed class BaseSheetsTests : IDisposable
         var sheet = ConstructionSheetController.Show(_w.Common, locked.Id, true, (_, _, prop) => unlocks++, null, null);
         _w.Settle();
         Assert.NotNull(sheet.InsufficientProp);
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Gray, sheet.View!.UnlockButton!.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Gray, sheet.View!.UnlockButton!.ButtonColorType);
         Assert.Equal(BuildingManager.GetBuildingUnlockCost(locked).Count + 1, sheet.Costs!.ItemsCount);
         Assert.True(sheet.View.OutLight!.ActiveSelf);
         sheet.View.UnlockButton.Click();

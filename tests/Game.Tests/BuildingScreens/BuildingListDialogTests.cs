@@ -1,5 +1,5 @@
 using Game.Buildings.UI;
-using Game.Common.Model;
+using Game.Common;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
@@ -19,7 +19,7 @@ public sealed class BuildingListDialogTests : IDisposable
     public void Prices_follow_the_time_left(float seconds, int diamonds, int coupons)
     {
         Assert.Equal(diamonds, BuildingListDialogAdaptiveItemViewController.DiamondPrice(seconds));
-        Assert.Equal(coupons, Game.Common.UI.View.BuildingTexts.CouponsNeeded(seconds));
+        Assert.Equal(coupons, Game.Common.UI.BuildingTexts.CouponsNeeded(seconds));
     }
 
     /// <summary>Starts two upgrades on the ground floor: the hay store and the dormitory.</summary>

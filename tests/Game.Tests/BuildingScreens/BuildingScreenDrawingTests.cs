@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Staff.UI;
 using RuxaUI;
 using TestKit;

@@ -1,6 +1,6 @@
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Staff;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 

@@ -78,7 +78,7 @@ public sealed class StaffDialogTests : IDisposable
         Assert.True(emergency.Locked);
 
         _w.Tap(emergency.LockButton!.Owner);
-        Assert.Equal("Locked", Game.Common.Business.BubbleManager.Instance.CurrentTip?.ShownTitle);
+        Assert.Equal("Locked", Game.Common.BubbleManager.Instance.CurrentTip?.ShownTitle);
         dialog.View.TabLayout.ActiveTab = 2;
         _w.Run();
         Assert.Equal(1, dialog.Pages.ActivePageIndex);

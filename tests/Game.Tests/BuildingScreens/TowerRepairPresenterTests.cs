@@ -1,7 +1,7 @@
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using RuxaEventBus;
 using RuxaTracker;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;

@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tests.Support;

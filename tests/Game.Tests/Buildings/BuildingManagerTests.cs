@@ -1,9 +1,8 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Ranking;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -323,9 +322,9 @@ public sealed class BuildingManagerTests : IDisposable
 
     private static void StartFloorsAndBattles()
     {
-        GameContext.Current.Forget<Game.App.Business.ScenarioModelManager>();
-        Game.App.Business.ScenarioModelManager.Instance.OnInit();
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        GameContext.Current.Forget<Game.App.ScenarioModelManager>();
+        Game.App.ScenarioModelManager.Instance.OnInit();
+        Game.Battle.BattleDataManager.Instance.OnInit();
     }
 
     [Fact]
@@ -347,7 +346,7 @@ public sealed class BuildingManagerTests : IDisposable
         var hay = Buildings.GetBuildingModel(HayStore)!;
         Assert.False(hay.IsUnlocked);
 
-        Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(FirstExplore, true);
+        Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(FirstExplore, true);
         Buildings.CheckBuildingsAutoUnlock();
 
         Assert.True(hay.IsUnlocked);
@@ -382,14 +381,14 @@ public sealed class BuildingManagerTests : IDisposable
         var nest = Buildings.GetBuildingByType(201, BuildingType.MonsterNest)!;
         var behind = Buildings.GetBuildingByType(201, BuildingType.WoodStore)!;
         Assert.Equal(1, nest.Level);
-        var battles = Game.Battle.Business.BattleDataManager.Instance;
-        var extermination = battles.GetAllBattleLevelModels().First(l => l.BattleType == Game.Battle.Model.BattleType.Exterminate
-            && Game.App.Business.ScenarioModelManager.Instance.GetScenarioModelByBattleId(l.BattleDataId)?.Id == 201);
+        var battles = Game.Battle.BattleDataManager.Instance;
+        var extermination = battles.GetAllBattleLevelModels().First(l => l.BattleType == Game.Battle.BattleType.Exterminate
+            && Game.App.ScenarioModelManager.Instance.GetScenarioModelByBattleId(l.BattleDataId)?.Id == 201);
 
         battles.SetBattleLevelIsComplete(extermination.BattleDataId, true);
 
         Assert.Equal(2, nest.Level);
-        Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetScenarioModel(201)!.IsUnlocked);
+        Assert.True(Game.App.ScenarioModelManager.Instance.GetScenarioModel(201)!.IsUnlocked);
         Assert.True(BuildingManager.IsPreNeedBuildingUnlocked(behind));
     }
 
@@ -397,7 +396,7 @@ public sealed class BuildingManagerTests : IDisposable
     public void An_old_store_counts_the_build_rewards_of_floors_above_the_deepest_reached_as_received()
     {
         StartFloorsAndBattles();
-        Game.App.Business.ScenarioModelManager.Instance.UnlockScenario(201);
+        Game.App.ScenarioModelManager.Instance.UnlockScenario(201);
         BuildingPreference.SetBuildingInfo(10105, RecordJson.Serialize(new BuildingInfo(10105, 1)));
         BuildingPreference.Version = 2;
         StartWithHayStore();

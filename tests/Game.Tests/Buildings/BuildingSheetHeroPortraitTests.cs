@@ -48,6 +48,6 @@ public sealed class BuildingSheetHeroPortraitTests : IDisposable
         // The picture reaches past the card on every side: the card shows a part of it, never a shrunken or empty one.
         Assert.True(pictureWidth >= card.X && pictureHeight >= card.Y, $"a {pictureWidth}x{pictureHeight} picture in a {card} card");
         Assert.InRange(pictureHeight / pictureWidth, 594f / 420f - 0.01f, 594f / 420f + 0.01f);
-        Assert.Same(Engine.AssetRegistry.TryLoad<Engine.Sprite>(Game.Common.Business.ResourcesHelper.GetHeroPortraitPathById(heroId)), image.sprite);
+        Assert.Same(Engine.AssetRegistry.TryLoad<Engine.Sprite>(Game.Common.ResourcesHelper.GetHeroPortraitPathById(heroId)), image.sprite);
     }
 }

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Staff;
@@ -175,8 +175,8 @@ public sealed class BuildingStaffTests : IDisposable
         Buildings.DoRepairBuilding(dormitory);
         Buildings.ClearBuildingConstructionCompleted(Dormitory);
         // Without the starting hay, which pays the main campfire's first upgrade, nothing is affordable.
-        var hay = _world.Warehouse.GetWarehouseProp(Game.Common.Model.PropId.Hay).Quantity;
-        _world.Warehouse.ConsumeWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Hay, hay), true);
+        var hay = _world.Warehouse.GetWarehouseProp(Game.Common.PropId.Hay).Quantity;
+        _world.Warehouse.ConsumeWarehouseProp(new Game.Common.PropModel(Game.Common.PropId.Hay, hay), true);
         Assert.False(Buildings.CanLevelUpBuilding(0));
         _world.Warehouse.AddWarehouseProps([.. BuildingManager.GetBuildingUpgradeCost(dormitory)]);
 

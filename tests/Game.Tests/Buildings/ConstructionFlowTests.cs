@@ -1,9 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaPreferences;

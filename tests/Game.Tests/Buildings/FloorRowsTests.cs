@@ -1,10 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.CaveSweepBattle.Business;
-using Game.Common.Model;
+using Game.Common;
+using Game.CaveSweepBattle;
 using Game.Guide;
 using Game.Heroes;
 using Game.Tests.Support;
@@ -144,7 +143,7 @@ public sealed class FloorRowsTests : IDisposable
     [Fact]
     public void Cave_sweep_maps_open_by_the_depth_index_of_the_deepest_floor()
     {
-        Game.Battle.Business.AutoBattleManager.Instance.OnInit();
+        Game.Battle.AutoBattleManager.Instance.OnInit();
         var sweep = CaveSweepBattleManager.Instance;
         sweep.OnInit();
         var levels = sweep.GetBattleLevelModels();

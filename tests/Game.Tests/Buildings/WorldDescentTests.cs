@@ -1,9 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Staff;
@@ -159,7 +159,7 @@ public sealed class WorldDescentTests : IDisposable
         ];
         BusinessManagerPasses.Run(managers);
         // The first hay the tutorial hands out.
-        WarehouseManager.Instance.AddWarehouseProp(new Game.Common.Model.PropModel(Game.Common.Model.PropId.Hay, 300), postEvent: false);
+        WarehouseManager.Instance.AddWarehouseProp(new Game.Common.PropModel(Game.Common.PropId.Hay, 300), postEvent: false);
     }
 
     private static void Enter(int floor)

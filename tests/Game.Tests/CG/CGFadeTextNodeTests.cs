@@ -1,6 +1,6 @@
 using Engine;
 using Game.CG.UI;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

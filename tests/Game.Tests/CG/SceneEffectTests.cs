@@ -3,7 +3,7 @@ using Engine;
 using Game.Battle.TD;
 using Game.CG.TD;
 using Ruxa3D;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.CG;
 

@@ -1,6 +1,6 @@
 using Game.BaseFloor;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.CG;

@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.CampaignBattle.Business;
-using Game.CampaignBattle.UI.Director;
-using Game.Common.Business;
+using Game.Battle;
+using Game.CampaignBattle;
+using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

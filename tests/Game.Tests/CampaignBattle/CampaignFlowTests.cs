@@ -1,14 +1,11 @@
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.BattleHub.UI;
-using Game.CampaignBattle.Business;
 using Game.CampaignBattle;
-using Game.CampaignBattle.UI.Director;
-using Game.CampaignBattle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.GrowthBattle.Event;
-using Game.GrowthBattle.UI.Presenter;
+using Game.CampaignBattle.UI;
+using Game.Common;
+using Game.GrowthBattle;
+using Game.GrowthBattle.UI;
 using Game.Heroes;
 using Game.Tests.Battle;
 using Game.Tests.Support;
@@ -171,7 +168,7 @@ public sealed class CampaignFlowTests : IDisposable
         Play(() => director.BattleEnemyUnits.Count > 0 && director.BattleHeroUnits.Count > 0, "the first enemies");
 
         // The heal skill mends a wounded hero.
-        Game.Battle.Model.BaseBattleUnitModel? wounded = null;
+        Game.Battle.BaseBattleUnitModel? wounded = null;
         var woundedHp = new RuxaUtils.HugeNumber(0);
         _start.OnMain(() =>
         {
@@ -226,7 +223,7 @@ public sealed class CampaignFlowTests : IDisposable
 
         // Shadebringer closes the later campaign levels: its first form rises again as the second when it dies.
         Game.Battle.TD.BaseBattleUnitEntityController? first = null;
-        _start.OnMain(() => director.CreateStageEnemies([BattleDataManager.Instance.GetEnemyModelById(RisingBoss.FirstForm)!], new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1)));
+        _start.OnMain(() => director.CreateStageEnemies([BattleDataManager.Instance.GetEnemyModelById(RisingBoss.FirstForm)!], new Game.Battle.BattleLevelEnemyModel.AdjustmentValues(1, 1)));
         Play(() => (first = director.BattleEnemyUnits.FirstOrDefault(u => u.Bum!.DataId == RisingBoss.FirstForm)) != null, "the boss");
         var fell = System.Numerics.Vector3.Zero;
         _start.OnMain(() =>
@@ -249,7 +246,7 @@ public sealed class CampaignFlowTests : IDisposable
     {
         RogueLikeGetSkillViewController? found = null;
         _start.OnMain(() => found = Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
-                Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
+                Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common))
             .FirstOrDefault(v => v.IsAlive && !v.IsDismissing));
         return found;
     }

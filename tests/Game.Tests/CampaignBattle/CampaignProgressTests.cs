@@ -1,6 +1,6 @@
 using Engine;
 using System.Text.Json.Nodes;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.CampaignBattle;
 using Game.Heroes;
 using Game.Tests.Packs;

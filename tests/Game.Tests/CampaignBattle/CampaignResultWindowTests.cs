@@ -1,8 +1,8 @@
 using Engine;
-using Game.Battle.Model;
-using Game.CampaignBattle.UI.Presenter;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.Battle;
+using Game.CampaignBattle.UI;
+using Game.App;
+using Game.Common;
 using Game.Tasks;
 
 namespace Game.Tests.CampaignBattle;

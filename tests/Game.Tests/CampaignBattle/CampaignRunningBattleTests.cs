@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.CampaignBattle.Business;
+using Game.Battle;
 using Game.CampaignBattle;
-using Game.Common.Business;
-using Game.GrowthBattle.Event;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.Packs;
 
 namespace Game.Tests.CampaignBattle;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Battle.Business;
-using Game.CampaignBattle.Business;
+using Game.Battle;
+using Game.CampaignBattle;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
 using RuxaEventBus;
@@ -65,17 +65,17 @@ public sealed class CampaignBus
     public IEnumerable<T> Of<T>() => Posted.OfType<T>();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeSpawnGroupEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeSpawnGroupEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeCheckCanAccelerationEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeCheckCanAccelerationEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeCheckBattleWinEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeCheckBattleWinEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.GrowthBattle.Event.GrowthBattleWaveCountdownEvent e) => Posted.Add(e);
+    public void On(Game.GrowthBattle.GrowthBattleWaveCountdownEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.GrowthBattle.Event.GrowthBattleBossAppearTipEvent e) => Posted.Add(e);
+    public void On(Game.GrowthBattle.GrowthBattleBossAppearTipEvent e) => Posted.Add(e);
 }

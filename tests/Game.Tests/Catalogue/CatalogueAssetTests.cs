@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.Catalogue;
 

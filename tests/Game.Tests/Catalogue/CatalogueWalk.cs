@@ -2,11 +2,10 @@ using System.Collections;
 using System.Reflection;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Game.Recruit;
 using Game.Staff;
 

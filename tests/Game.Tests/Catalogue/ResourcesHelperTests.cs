@@ -1,12 +1,11 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Game.Recruit;
 
 namespace Game.Tests.Catalogue;

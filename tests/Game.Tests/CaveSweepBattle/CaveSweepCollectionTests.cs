@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CaveSweepBattle.Model;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.TD;
 
 namespace Game.Tests.CaveSweepBattle;

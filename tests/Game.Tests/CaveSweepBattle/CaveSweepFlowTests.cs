@@ -1,16 +1,11 @@
-using Game.App.Business;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Event;
-using Game.CaveSweepBattle.Model;
+using Game.App;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI;
-using Game.CaveSweepBattle.UI.Director;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
-using Game.GrowthBattle.Event;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle;
+using Game.GrowthBattle.UI;
 using Game.Guide.Step;
 using Game.Heroes;
 using Game.Tests.Battle;
@@ -19,6 +14,7 @@ using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaUI;
 using TestKit;
+using Game.Common.Messages;
 
 namespace Game.Tests.CaveSweepBattle;
 
@@ -342,7 +338,7 @@ public sealed class CaveSweepFlowTests : IDisposable
             Assert.Empty(director.BattleEnemyUnits);
             Assert.False(director.IsWaveEventRegistered);
             var created = director.EnemyCounts.Created;
-            EventBus.Instance.Post(new Game.Battle.Event.BattleWaveRuntimeSpawnGroupEvent(Game.Battle.Model.BattleType.CaveSweep, 1, 1));
+            EventBus.Instance.Post(new Game.Battle.BattleWaveRuntimeSpawnGroupEvent(Game.Battle.BattleType.CaveSweep, 1, 1));
             Assert.Equal(created, director.EnemyCounts.Created);
             Assert.False(director.IsSpawning);
         });

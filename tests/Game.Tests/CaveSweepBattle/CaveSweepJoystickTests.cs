@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.CaveSweepBattle.UI.Director;
+using Game.CaveSweepBattle.UI;
 
 namespace Game.Tests.CaveSweepBattle;
 

@@ -1,9 +1,8 @@
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.CaveSweepBattle.Business;
+using Game.App;
+using Game.Battle;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Formation;
 using Game.Tests.Support;
 using RuxaL10n;
@@ -140,15 +139,15 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     [InlineData(new[] { -1, -1, -1 }, false)]
     public void The_opener_enters_with_an_owned_hero_in_the_formation_and_otherwise_opens_the_formation(int[] formation, bool enters)
     {
-        _world.Bind(Game.Battle.Model.BattleType.CaveSweep, formation);
+        _world.Bind(Game.Battle.BattleType.CaveSweep, formation);
         Sweep.SetBattleChooseHeroIds([.. formation]);
         var entered = new List<int>();
-        var window = Game.Common.UI.View.UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => entered.Add(level.Id));
+        var window = Game.Common.UI.UIDirectorHelper.ShowCaveSweepMapWindow((_, level) => entered.Add(level.Id));
         _world.Screens.Screen.Settle();
         window.Levels!.Click(0);
         _world.Screens.Screen.Settle();
         Assert.Equal(enters ? [1] : [], entered);
-        var formations = new List<Game.Battle.UI.Presenter.FormationWindowController>();
+        var formations = new List<Game.Battle.UI.FormationWindowController>();
         _world.Screens.Screen.Common.Owner.GetComponentsInChildren(formations);
         Assert.Equal(enters ? 0 : 1, formations.Count);
     }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Event;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaL10n;

@@ -1,7 +1,6 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaUtils;

@@ -1,8 +1,6 @@
-using Game.Battle.Business;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Model;
+using Game.Battle;
 using Game.CaveSweepBattle;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Packs;
 using RuxaEventBus;

@@ -1,11 +1,8 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Event;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.GrowthBattle.Event;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
 using RuxaEventBus;
@@ -62,7 +59,7 @@ public sealed class CaveSweepRunningBattleTests : IDisposable
     {
         Battling.SetCurBattleModelById(MapLevel1);
         Assert.Equal((1, 5, 15f), (Battling.CurrentCaveSweepBattleLevelModel!.Id, Battling.TotalWave, Battling.WaveTime));
-        Assert.Equal(Game.Battle.Model.BattleType.CaveSweep, Battling.GetCurrentBattleType());
+        Assert.Equal(Game.Battle.BattleType.CaveSweep, Battling.GetCurrentBattleType());
         Assert.Equal([2, 4], Battling.GetBossWaves());
         Assert.Equal([false, false, true, false, true, false], Enumerable.Range(1, 6).Select(Battling.IsBossWave));
         Assert.Null(Battling.GetCaveSweepWaveModel(6));
@@ -202,8 +199,8 @@ public sealed class CaveSweepRunningBattleTests : IDisposable
     {
         using var log = new Game.Tests.Support.LogLines();
         var enemy = BattleDataManager.Instance.GetEnemyModelById(21)!;
-        Assert.Null(Battling.CreateEnemy(null!, 0, enemy, new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1), null!, 1, default, default, 1));
-        Assert.Null(Battling.SummonEnemy(null!, 0, enemy, new Game.Battle.Model.BattleLevelEnemyModel.AdjustmentValues(1, 1), 0, null!, 1, default, default, 1));
+        Assert.Null(Battling.CreateEnemy(null!, 0, enemy, new Game.Battle.BattleLevelEnemyModel.AdjustmentValues(1, 1), null!, 1, default, default, 1));
+        Assert.Null(Battling.SummonEnemy(null!, 0, enemy, new Game.Battle.BattleLevelEnemyModel.AdjustmentValues(1, 1), 0, null!, 1, default, default, 1));
         Assert.Contains(log.All(), l => l.Contains("This Method Obsolete! Use Next CreateEnemy Method!"));
         Assert.Contains(log.All(), l => l.Contains("This Method Obsolete! Use Next SummonEnemy Method!"));
     }

@@ -1,5 +1,5 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using RuxaAds;
 using Settings;
 using static Game.Tests.Clock.ClockFixture;
@@ -60,7 +60,7 @@ public sealed class AdsManagerTests : IDisposable
     public void Owned_no_ads_or_the_guides_free_grant_rewards_without_an_ad_and_without_counting_it(bool guide)
     {
         if (guide) OperationManager.Instance.CanFreeForAds = true;
-        else Game.App.Business.AppManager.Instance.NoAds = true;
+        else Game.App.AppManager.Instance.NoAds = true;
         StartAds(load: false); // the policy loads nothing while a skip applies
         Ads.Instance.LoadAds();
         Assert.False(Ads.Instance.IsRewardedAdReady);
@@ -78,7 +78,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void Developer_mode_disabled_wins_over_owned_no_ads()
     {
-        Game.App.Business.AppManager.Instance.NoAds = true;
+        Game.App.AppManager.Instance.NoAds = true;
         StartAds(load: false);
         AdsController.Instance.NoAdsAble = NoAdsAble.Disabled;
         WaitFor(() => Ads.Instance.IsRewardedAdReady);
@@ -176,7 +176,7 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData(false, false, NoAdsAble.Enabled, SkipAdType_.NoAds)]
     public void The_skip_type_follows_the_developer_mode_then_the_guide_then_owned_no_ads(bool noAds, bool free, NoAdsAble mode, SkipAdType_ expected)
     {
-        Game.App.Business.AppManager.Instance.NoAds = noAds;
+        Game.App.AppManager.Instance.NoAds = noAds;
         OperationManager.Instance.CanFreeForAds = free;
         AdsController.Instance.NoAdsAble = mode;
         Assert.Equal((int)expected, (int)Entry.GetCurrentSkipType(AdType.Rewarded));
@@ -188,7 +188,7 @@ public sealed class AdsManagerTests : IDisposable
     {
         Entry.HasChangeNoAds();
         Assert.Equal(0, _f.Bus.NoAdsPurchases);
-        Game.App.Business.AppManager.Instance.NoAds = true;
+        Game.App.AppManager.Instance.NoAds = true;
         Entry.HasChangeNoAds();
         Assert.Equal(1, _f.Bus.NoAdsPurchases);
     }

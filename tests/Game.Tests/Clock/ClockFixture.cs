@@ -1,7 +1,6 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

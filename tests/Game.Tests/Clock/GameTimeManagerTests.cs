@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using RuxaFramework.Guide;
 using static Game.Tests.Clock.ClockFixture;
 

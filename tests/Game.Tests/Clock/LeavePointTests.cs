@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaPreferences;

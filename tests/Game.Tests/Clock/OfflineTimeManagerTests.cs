@@ -1,11 +1,11 @@
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Common.TD;
 using Game.Guide;
 using RuxaFramework.Guide;
 using RuxaEventBus;
 using static Game.Tests.Clock.ClockFixture;
+using Game.Common.Messages;
 
 namespace Game.Tests.Clock;
 

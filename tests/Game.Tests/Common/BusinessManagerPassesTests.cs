@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.Common;

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.ExpeditionMap.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
+using Game.ExpeditionMap.UI;
 using Game.Heroes.UI;
 using Game.MiniGame.UI;
 using Game.Tests.Support;

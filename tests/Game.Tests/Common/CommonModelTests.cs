@@ -1,7 +1,7 @@
 using Game.AbyssSky;
 using Game.Activities;
-using Game.App.Model;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Pass;
 using Game.Tests.Support;
 using Generated.DicData;

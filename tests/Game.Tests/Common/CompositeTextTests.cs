@@ -1,14 +1,14 @@
 using System.Text.RegularExpressions;
 using Engine;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.ExpeditionMap.Model;
+using Game.Battle;
+using Game.Common;
+using Game.ExpeditionMap;
 using Game.Shop;
 using Game.Tests.Support;
 using Generated;
 using Generated.DicData;
 using RuxaL10n;
-using DicDataManager = Game.Common.Business.DicDataManager;
+using DicDataManager = Game.Common.DicDataManager;
 
 namespace Game.Tests.Common;
 

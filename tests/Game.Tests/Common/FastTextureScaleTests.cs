@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.Common;
 

@@ -1,6 +1,6 @@
 using Device;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Developer;
 using Ruxa3D;
 using RuxaUI;

@@ -1,12 +1,10 @@
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.BossChallenge.Business;
-using Game.BossChallenge.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.BossChallenge;
+using Game.Common;
 using Game.Developer;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Game.Shop;
 using Game.Tests.ExpeditionMap;
 using Game.Tests.Operation;
@@ -258,7 +256,7 @@ public sealed class BattleModeDevPageTests : IDisposable
     public void The_gold_rush_page_opens_the_mode_and_adds_one_sweep_to_the_day()
     {
         _w.World.Start();
-        var rush = Game.GoldRushBattle.Business.GoldRushBattleManager.Instance;
+        var rush = Game.GoldRushBattle.GoldRushBattleManager.Instance;
         rush.CanShow = false;
         var (sweeps, max) = (rush.BattleSweepTimes, rush.GetTodayCanSweepMaxTimes());
 
@@ -275,7 +273,7 @@ public sealed class BattleModeDevPageTests : IDisposable
     [Fact]
     public void The_cave_sweep_page_adds_one_reward_run_and_one_extra_run_today()
     {
-        var sweep = Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance;
+        var sweep = Game.CaveSweepBattle.CaveSweepBattleManager.Instance;
         var runs = sweep.GetBattleRewardTimes();
         var extra = sweep.CaveSweepBattleExtraRewardTimes;
         _w.Open<CaveSweepBattleDevPageController>();

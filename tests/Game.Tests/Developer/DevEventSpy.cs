@@ -1,6 +1,6 @@
 using Game.AbyssSky;
-using Game.Common.Event;
 using RuxaEventBus;
+using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

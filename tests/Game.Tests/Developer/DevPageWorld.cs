@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaDevConsole;
 using RuxaL10n;

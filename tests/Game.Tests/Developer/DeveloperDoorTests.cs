@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Developer;
 using RuxaDevConsole;
 using RuxaPreferences;

@@ -1,5 +1,5 @@
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Developer;
 
 namespace Game.Tests.Developer;

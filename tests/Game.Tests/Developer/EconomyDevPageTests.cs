@@ -1,13 +1,13 @@
 using Game.AbyssSky;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Event;
-using Game.Common.Model;
+using Game.Common;
 using Game.Developer;
 using Game.Guide;
 using Game.Staff;
 using RuxaUtils;
+using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

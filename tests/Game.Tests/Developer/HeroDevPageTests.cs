@@ -105,7 +105,7 @@ public sealed class RecruitDevPageTests : IDisposable
         _w.Open<RecruitDevPageController>();
         _w.TapRow("Clear Ads Cd");
         Assert.All(pools, p => Assert.Equal(0, recruit.GetAdsRecruitTimes(p.HeroPoolType)));
-        Assert.All(pools, p => Assert.True(recruit.GetAdsRecruitDate(p.HeroPoolType) < Game.Common.Business.GameClock.UtcNow.Date));
+        Assert.All(pools, p => Assert.True(recruit.GetAdsRecruitDate(p.HeroPoolType) < Game.Common.GameClock.UtcNow.Date));
     }
 }
 
@@ -141,7 +141,7 @@ public sealed class EquipmentDevPageTests : IDisposable
 
         _w.TapRow("Set TestEquipment");
         var test = Equipment.GetAllEquipmentModels();
-        Assert.Equal(Game.Common.Business.DicDataManager.Instance.GetAllEquipmentData().Select(r => r.Id).Order(),
+        Assert.Equal(Game.Common.DicDataManager.Instance.GetAllEquipmentData().Select(r => r.Id).Order(),
             test.Select(e => e.EquipmentId).Order());
 
         _w.TapRow("EquipmentState", 1);

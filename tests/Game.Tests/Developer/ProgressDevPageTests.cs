@@ -1,15 +1,13 @@
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Battle.Model;
 using Game.Battle;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.Model;
+using Game.Common;
 using Game.Developer;
 using Game.Story;
 using Game.Tasks;
 using Game.TownDefence;
 using RuxaFramework.Guide;
+using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

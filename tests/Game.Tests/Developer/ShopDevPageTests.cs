@@ -47,6 +47,6 @@ public sealed class ShopDevPageTests : IDisposable
         Assert.All(other, id => Assert.Equal(2, ExchangeShopManager.GetBoughtCount(id)));
         var next = ExchangeShopManager.GetGroupRefreshTime(ExchangeShopGroupType.RecruitExchange);
         Assert.Equal(DayOfWeek.Monday, next.DayOfWeek);
-        Assert.InRange((next - Game.Common.Business.GameClock.Provider.GetUtcNow().UtcDateTime).TotalDays, 0, 7);
+        Assert.InRange((next - Game.Common.GameClock.Provider.GetUtcNow().UtcDateTime).TotalDays, 0, 7);
     }
 }

@@ -1,5 +1,4 @@
 using Game.Developer;
-using Game.StarChallenge.Business;
 using Game.StarChallenge;
 
 namespace Game.Tests.Developer;

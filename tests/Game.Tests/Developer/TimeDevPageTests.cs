@@ -1,8 +1,8 @@
 using Engine;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Common;
 using Game.Developer;
 using Game.TownDefence;
+using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

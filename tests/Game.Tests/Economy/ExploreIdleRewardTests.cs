@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaPreferences;
@@ -201,5 +200,5 @@ public sealed class CountdownSpy
     public int Count { get; private set; }
 
     [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-    public void OnCountdown(Game.Battle.Event.UpdateNextFreeCountdownEvent _) => Count++;
+    public void OnCountdown(Game.Battle.UpdateNextFreeCountdownEvent _) => Count++;
 }

@@ -1,9 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using static Game.Tests.Economy.ProductionFixture;
 
 namespace Game.Tests.Economy;

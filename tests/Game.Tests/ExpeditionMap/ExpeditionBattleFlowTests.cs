@@ -1,7 +1,6 @@
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.ExpeditionMap.TD;
 using Game.Heroes;
@@ -186,8 +185,8 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
         Expedition.RefreshHeroModels();
         Expedition.AddBattleHeroModel(0, 0.4f);
         Expedition.AddBattleHeroModel(2, 0.9f);
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30001, 1));
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 80001, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 30001, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 80001, 1));
         Battling.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), HeroManager.Instance.GetHeroById(2), null, null, null]);
         var (director, _) = Enter(80101);
         var buffs = GameBattleBuffManager.Instance;
@@ -206,8 +205,8 @@ public sealed class ExpeditionBattleFlowTests : IDisposable
         Expedition.RefreshHeroModels();
         Expedition.AddBattleHeroModel(0, 1f);
         // An old save or the developer page may hold a buff the battle has no entity for.
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30005, 1));
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30001, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 30005, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 30001, 1));
         Battling.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), null, null, null, null]);
         using var log = new LogLines();
         var (director, _) = Enter(80101);

@@ -1,9 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.Battle;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.Heroes;
 using Generated.DicData;

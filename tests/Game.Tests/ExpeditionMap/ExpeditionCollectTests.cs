@@ -1,7 +1,5 @@
 using System.Reflection;
-using Game.Common.Business;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.Tests.Support;
 using Generated.DicData;

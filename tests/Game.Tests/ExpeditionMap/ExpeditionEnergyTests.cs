@@ -1,6 +1,5 @@
 using Game.Activities;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.Shop;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
@@ -135,7 +134,7 @@ public sealed class ExpeditionEnergyTests : IDisposable
         Expedition.GameEnergy = 0;
         Expedition.RecoverEnergyByAd();
         Assert.Equal((5, 1), (Expedition.GameEnergy, Expedition.GetAdRecoverEnergyTimes()));
-        Assert.Single(_w.Bus.Of<Game.ExpeditionMap.Event.ExpeditionMapGetPropRewardEvent>());
+        Assert.Single(_w.Bus.Of<Game.ExpeditionMap.ExpeditionMapGetPropRewardEvent>());
 
         _w.Give(PropId.Diamond, 120);
         var diamonds = _w.Held(PropId.Diamond);
@@ -209,7 +208,7 @@ public sealed class ExpeditionEnergyTests : IDisposable
         Expedition.RefreshHeroModels();
         Expedition.AddBattleHeroModel(0, 0.5f);
         Expedition.SaveHeroData();
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30001, 2));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 30001, 2));
         Expedition.SaveCollectData();
         Expedition.MapIndex = 2;
         Expedition.MapBattleTimes = 3;

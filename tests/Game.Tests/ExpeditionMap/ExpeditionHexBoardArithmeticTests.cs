@@ -1,8 +1,7 @@
 using Generated.DicData;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Game.Tests.Support;
-using static Game.ExpeditionMap.Business.ExpeditionMapHexUtility;
+using static Game.ExpeditionMap.ExpeditionMapHexUtility;
 
 namespace Game.Tests.ExpeditionMap;
 
@@ -95,7 +94,7 @@ public sealed class ExpeditionHexBoardArithmeticTests
     public void The_shipped_first_map_gives_each_fighting_slot_its_level_and_the_boss_the_last()
     {
         GameData.UseShipped();
-        var row = Game.Common.Business.DicDataManager.Instance.GetExpeditionMapDataById(1)!;
+        var row = Game.Common.DicDataManager.Instance.GetExpeditionMapDataById(1)!;
         using var log = new LogLines();
         var cells = AssignHexTypesInGridOrder(row, Layout(row).Select(p => p.Coord).Where(c => c.Row >= GetBossAreaRowCount(row, 0)), 0);
         Assert.Equal(19, cells.Count);

@@ -1,10 +1,8 @@
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Event;
-using Game.ExpeditionMap.Model;
+using Game.ExpeditionMap;
 using Generated.DicData;
 using RuxaEventBus;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
-using S = Game.ExpeditionMap.Model.ExpeditionMapUIHexState;
+using S = Game.ExpeditionMap.ExpeditionMapUIHexState;
 
 namespace Game.Tests.ExpeditionMap;
 
@@ -30,7 +28,7 @@ public sealed class ExpeditionHexWalkTests : IDisposable
         BattleLevelId = Enumerable.Range(0, 80).Select(i => 80101 + i).ToArray(),
     };
 
-    private static ExpeditionMapData MapOne => Game.Common.Business.DicDataManager.Instance.GetExpeditionMapDataById(1)!;
+    private static ExpeditionMapData MapOne => Game.Common.DicDataManager.Instance.GetExpeditionMapDataById(1)!;
 
     private ExpeditionMapHexBoard NewBoard(ExpeditionMapData row)
     {
@@ -273,7 +271,7 @@ public sealed class ExpeditionHexFlipTests : IDisposable
         _w.StartManagers();
         Expedition.ResetHexMap();
         var board = new ExpeditionMapHexBoard(Expedition);
-        board.Generate(Game.Common.Business.DicDataManager.Instance.GetExpeditionMapDataById(1));
+        board.Generate(Game.Common.DicDataManager.Instance.GetExpeditionMapDataById(1));
         var lines = board.CellsByVisualLine();
         var swapped = new List<(float At, int Line)>();
         var done = -1f;

@@ -1,11 +1,7 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Model;
+using Game.Common;
 using Game.ExpeditionMap;
-using Game.ExpeditionMap.UI.Director;
-using Game.ExpeditionMap.UI.Presenter;
+using Game.ExpeditionMap.UI;
 using RuxaUI;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 

@@ -1,12 +1,9 @@
 using Game.BaseFloor.UI;
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Developer;
-using Game.ExpeditionMap.Model;
+using Game.Battle;
+using Game.Common;
 using Game.ExpeditionMap;
-using Game.ExpeditionMap.UI.Presenter;
+using Game.ExpeditionMap.Developer;
+using Game.ExpeditionMap.UI;
 using Game.Guide;
 using Game.Heroes;
 using RuxaL10n;
@@ -96,7 +93,7 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Expedition.ShowMapBeginView = true;
         var window = OpenWindow();
         var item = window.HexMap!.HexItems[(0, 6)];
-        var hit = item.Owner.GetComponent<Game.ExpeditionMap.UI.View.ExpeditionMapHexHitArea>()!;
+        var hit = item.Owner.GetComponent<Game.ExpeditionMap.UI.ExpeditionMapHexHitArea>()!;
         var rt = item.Owner.RectTransform!;
         var centre = rt.CanvasRect.Center;
         Assert.True(hit.HitTest(centre));

@@ -39,7 +39,7 @@ public sealed class ExpeditionRedDotTests : IDisposable
         _w.Host.RunFrames(2, 0.02);
         Assert.True(mission.ShouldShowRedDot);
 
-        Expedition.AddCollectModel(new Game.ExpeditionMap.Model.ExpeditionMapCollectInfo(0, 30001, 1));
+        Expedition.AddCollectModel(new Game.ExpeditionMap.ExpeditionMapCollectInfo(0, 30001, 1));
         _w.UnlockHeroes(0);
         Expedition.RefreshHeroModels();
         Expedition.AddBattleHeroModel(0, 1f);

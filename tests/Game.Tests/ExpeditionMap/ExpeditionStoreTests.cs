@@ -1,6 +1,5 @@
 using Engine;
-using Game.Common.Model;
-using Game.ExpeditionMap.Model;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -1,6 +1,4 @@
-using Game.Common.Model;
-using Game.ExpeditionMap.Event;
-using Game.ExpeditionMap.Model;
+using Game.Common;
 using Game.ExpeditionMap;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -1,10 +1,8 @@
 using Engine;
 using Game.Activities;
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.ExpeditionMap.Business;
-using Game.ExpeditionMap.Event;
+using Game.Battle;
+using Game.Common;
+using Game.ExpeditionMap;
 using Game.Guide;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -1,10 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.FieldBattle.Business;
-using Game.FieldBattle.UI.Director;
-using Game.FieldBattle.UI.View;
-using Game.GrowthBattle.Event;
+using Game.Common;
+using Game.FieldBattle;
+using Game.FieldBattle.UI;
+using Game.GrowthBattle;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -101,13 +100,13 @@ public sealed class FieldBattleFlowTests : IDisposable
 
         _start.OnMain(() =>
         {
-            var hud = Window<Game.GrowthBattle.UI.Presenter.RogueLikeMainViewController>(Game.GrowthBattle.UI.Presenter.RogueLikeMainViewController.Tag)!;
-            EventBus.Instance.Post(new Game.Common.Event.NoClickOperationEvent(10));
+            var hud = Window<Game.GrowthBattle.UI.RogueLikeMainViewController>(Game.GrowthBattle.UI.RogueLikeMainViewController.Tag)!;
+            EventBus.Instance.Post(new Game.Common.Messages.NoClickOperationEvent(10));
             Assert.True(hud.View!.guideJoystickGo!.ActiveSelf);
             hud.View.exitButton!.onClick!();
         });
         _start.Frames(3);
-        var pause = Window<Game.GrowthBattle.UI.Presenter.RoguePauseViewController>(Game.GrowthBattle.UI.Presenter.RoguePauseViewController.Tag)!;
+        var pause = Window<Game.GrowthBattle.UI.RoguePauseViewController>(Game.GrowthBattle.UI.RoguePauseViewController.Tag)!;
         Assert.False(pause.View!.exitButton!.Owner.ActiveSelf);
     }
 }

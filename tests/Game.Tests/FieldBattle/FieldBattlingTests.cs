@@ -1,9 +1,8 @@
 using Engine;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.CampaignBattle.UI.Presenter;
-using Game.FieldBattle.Business;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.CampaignBattle.UI;
+using Game.FieldBattle;
+using Game.GrowthBattle;
 using Game.Tests.Support;
 
 namespace Game.Tests.FieldBattle;

@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
-using Game.FieldBattle.Event;
+using Game.Battle;
 using Game.FieldBattle;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.FieldBattle;
 
@@ -153,7 +152,7 @@ public sealed class FieldEntranceTests : IDisposable
         Assert.Null(FieldWorld.Field.GetFieldBattleDataId(101));
         FieldWorld.Run(180);
         Assert.Equal([50001, 50002], Entrances);
-        GameContext.Current.Forget<Game.FieldBattle.Business.FieldBattleManager>();
+        GameContext.Current.Forget<Game.FieldBattle.FieldBattleManager>();
         FieldWorld.Field.OnPostInit();
         Assert.True(FieldWorld.Field.GetBattleLevelModelById(50001)!.IsComplete);
         Assert.False(FieldWorld.Field.GetBattleLevelModelById(50002)!.IsComplete);
@@ -181,7 +180,7 @@ public sealed class FieldEntranceTests : IDisposable
     public void A_floor_whose_levels_are_all_won_never_gets_an_entrance()
     {
         BattleDataManager.Instance.SetBattleLevelIsComplete(50008, true);
-        GameContext.Current.Forget<Game.FieldBattle.Business.FieldBattleManager>();
+        GameContext.Current.Forget<Game.FieldBattle.FieldBattleManager>();
         FieldWorld.Field.OnPostInit();
         OperationManager.Instance.LastOperationScenarioId = 501;
         FieldWorld.Run(540);

@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.FieldBattle.Model;
+using Game.Battle;
+using Game.FieldBattle;
 using Game.Tests.Support;
 using Generated.DicData;
 
@@ -83,7 +83,7 @@ public sealed class FieldLevelModelTests : IDisposable
             Assert.Equal(level.TotalWave, level.GetWaveModel().Count);
             Assert.False(string.IsNullOrEmpty(level.Name));
             Assert.False(string.IsNullOrEmpty(level.IconPath));
-            Assert.True(Game.App.Business.ScenarioIds.IsFieldBattle(level.BattleScenarioId));
+            Assert.True(Game.App.ScenarioIds.IsFieldBattle(level.BattleScenarioId));
             Assert.NotEqual(0, level.EndBossId);
         }
         Assert.Empty(_w.Errors);

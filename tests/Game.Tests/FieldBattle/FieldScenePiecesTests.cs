@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.FieldBattle.Business;
-using Game.FieldBattle.Event;
+using Game.FieldBattle;
 using Game.FieldBattle.TD;
-using Game.GrowthBattle.Model;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 
@@ -285,6 +284,6 @@ public sealed class FieldScenePiecesTests : IDisposable
 
 internal static class SquadEnemyDropsPaths
 {
-    public const string Chest = Game.GrowthBattle.Business.SquadEnemyDrops.BuffChestPath;
-    public const string Ball = Game.GrowthBattle.Business.SquadEnemyDrops.ExperienceBallPath;
+    public const string Chest = Game.GrowthBattle.SquadEnemyDrops.BuffChestPath;
+    public const string Ball = Game.GrowthBattle.SquadEnemyDrops.ExperienceBallPath;
 }

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.FieldBattle.Business;
+using Game.Common;
+using Game.FieldBattle;
 using Game.Tests.CampaignBattle;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -70,17 +70,17 @@ public sealed class FieldBus
     public IEnumerable<T> Of<T>() => Posted.OfType<T>();
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => Posted.Add(e);
+    public void On(Game.FieldBattle.CreateFieldEntranceEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.FieldBattle.Event.FieldBattleMealStopDistantEvent e) => Posted.Add(e);
+    public void On(Game.FieldBattle.FieldBattleMealStopDistantEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeStartedEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeStartedEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeSpawnGroupEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeSpawnGroupEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleWaveRuntimeCheckBattleWinEvent e) => Posted.Add(e);
+    public void On(Game.Battle.BattleWaveRuntimeCheckBattleWinEvent e) => Posted.Add(e);
 }

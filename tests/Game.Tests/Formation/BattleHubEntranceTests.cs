@@ -1,9 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BattleHub;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Tests.Formation;
@@ -83,8 +83,8 @@ public sealed class BattleHubEntranceTests : IDisposable
         view.View!.battleCommonBtn!.onClick!();
         _world.Screens.RunSeconds(0.6);
         Assert.Empty(_scenario.Calls);
-        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>(
-            Game.Battle.UI.Presenter.FormationWindowController.Tag));
+        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>(
+            Game.Battle.UI.FormationWindowController.Tag));
     }
 
     [Theory]

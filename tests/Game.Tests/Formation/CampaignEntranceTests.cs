@@ -1,8 +1,8 @@
 using Game.BaseFloor;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.BattleHub.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using RuxaL10n;
 using RuxaUI;

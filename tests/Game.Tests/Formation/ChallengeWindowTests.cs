@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.BattleHub.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaL10n;
 using State = Game.BattleHub.UI.ChallengeEntranceItemViewConfig.EntranceState;

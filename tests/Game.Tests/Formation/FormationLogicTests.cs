@@ -1,6 +1,5 @@
-using Game.Battle.Model;
-using Game.Battle.UI.Contract;
-using Game.Battle.UI.View;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.Heroes;
 
 namespace Game.Tests.Formation;
@@ -14,7 +13,7 @@ public sealed class FormationLogicTests : IDisposable
 
     private static List<int> Ids(int count) => FormationWorld.Ordered().Take(count).Select(h => h.Id).ToList();
 
-    private static FormationAvailableHeroItemViewConfig Config(Game.Battle.UI.Presenter.FormationWindowPresenter p, int id) =>
+    private static FormationAvailableHeroItemViewConfig Config(Game.Battle.UI.FormationWindowPresenter p, int id) =>
         p.GetAvailableHeroConfigs().First(c => c.FormationHeroId == id);
 
     [Theory]
@@ -255,12 +254,12 @@ public sealed class FormationLogicTests : IDisposable
         var (window, presenter) = _world.Open(BattleType.GoldRush);
         presenter.ClearFormationHeroes();
         _world.Screens.Screen.Settle();
-        var prompt = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Presenter.CommonPromptDialogController>(
-            Game.Common.UI.Presenter.CommonConfirmDialogController.Tag)!;
+        var prompt = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.CommonPromptDialogController>(
+            Game.Common.UI.CommonConfirmDialogController.Tag)!;
         Assert.NotNull(prompt);
         Assert.Equal([ids[0], ids[1], -1, -1, -1], presenter.GetChooseHeroIds());
         // Ticking the toggle is kept even though the prompt is then cancelled.
-        ((Game.Common.UI.View.CommonPromptDialog)prompt.View!).StateButton!.onClick!();
+        ((Game.Common.UI.CommonPromptDialog)prompt.View!).StateButton!.onClick!();
         Assert.True(row.DontAsk);
         prompt.DismissView();
         _world.Screens.Screen.Settle();

@@ -1,6 +1,6 @@
-using Game.Battle.Model;
-using Game.Battle.UI.Contract;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.Common;
 using Game.Heroes;
 using RuxaL10n;
 
@@ -17,7 +17,7 @@ public sealed class FormationWindowTests : IDisposable
 
     private string? Tip => BubbleManager.Instance.CurrentTip?.ShownTitle;
 
-    private static void Click(Game.Battle.UI.View.FormationAvailableHeroItemView item) => item.addBtn!.onClick!();
+    private static void Click(Game.Battle.UI.FormationAvailableHeroItemView item) => item.addBtn!.onClick!();
 
     [Fact]
     public void A_pick_redraws_only_the_borders_of_two_items_and_a_deploy_draws_no_hero_card_again()
@@ -177,8 +177,8 @@ public sealed class FormationWindowTests : IDisposable
         window.View.saveFormationBtn.onClick!();
         Assert.Single(row.Writes);
         Assert.Equal(L10n.GetStr("SaveFormationTip", true), Tip);
-        Assert.Equal("", Game.Battle.UI.View.FormationAvailableHeroItemViewController.LevelText(0));
-        Assert.Equal("Lv.7", Game.Battle.UI.View.FormationAvailableHeroItemViewController.LevelText(7));
+        Assert.Equal("", Game.Battle.UI.FormationAvailableHeroItemViewController.LevelText(0));
+        Assert.Equal("Lv.7", Game.Battle.UI.FormationAvailableHeroItemViewController.LevelText(7));
     }
 }
 
@@ -196,7 +196,7 @@ public sealed class CampaignFormationWindowTests : IDisposable
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
         public void OnShown(RuxaUI.UIShowEvent e)
         {
-            if (RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>(e.UITag) is { } window)
+            if (RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>(e.UITag) is { } window)
                 DeployedAtShow.Add(string.Join(",", window.FilteredConfigs.Where(c => c.Deployed).Select(c => c.FormationHeroId).Order()));
         }
     }
@@ -204,7 +204,7 @@ public sealed class CampaignFormationWindowTests : IDisposable
     [Fact]
     public void The_window_opens_on_the_saved_campaign_formation_announces_itself_with_it_and_saves_a_pick_back()
     {
-        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        var campaign = Game.Battle.CampaignBattleManager.Instance;
         campaign.OnInit();
         var ids = FormationWorld.Ordered().Take(3).Select(h => h.Id).ToList();
         campaign.SetBattleChooseHeroIds([ids[0], ids[1], -1, -1, -1]);

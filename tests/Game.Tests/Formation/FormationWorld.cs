@@ -1,6 +1,5 @@
-using Game.Battle.Model;
-using Game.Battle.UI.Contract;
-using Game.Battle.UI.Presenter;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.Heroes;
 using Game.Tests.BattleUI;
 

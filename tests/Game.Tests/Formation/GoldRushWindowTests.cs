@@ -1,8 +1,7 @@
-using Game.App.Business;
-using Game.Battle.Model;
+using Game.App;
+using Game.Battle;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using Status = Game.BattleHub.UI.GoldRushEntranceItemViewConfig.EntranceStatus;
 
@@ -99,7 +98,7 @@ public sealed class GoldRushWindowTests : IDisposable
         var sweep = Array.IndexOf(expected, Status.Sweep);
         if (sweep < 0) return;
         var button = window.Stages.GetItemView(sweep)!.challengeButton!;
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Blue, button.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Blue, button.ButtonColorType);
         Assert.Equal(RuxaL10n.L10n.GetStr("Sweep", true), button.Title!.text);
     }
 
@@ -130,7 +129,7 @@ public sealed class GoldRushWindowTests : IDisposable
         _rush.CurrentBattleId = 120001;
         _rush.DeepestFloorIndex = 1;
         var window = Open();
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Gray, window.Stages!.GetItemView(2)!.challengeButton!.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Gray, window.Stages!.GetItemView(2)!.challengeButton!.ButtonColorType);
         Assert.True(window.Stages.GetItemView(2)!.statusDesc!.Owner.ActiveSelf);
         window.Stages.OnClickLevelModel(120002);
         Assert.Empty(_battles);

@@ -1,9 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.UI.Presenter;
+using Game.Battle.UI;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.Formation;
@@ -21,7 +20,7 @@ public sealed class PatrolDialogTests : IDisposable
         public int Count { get; private set; }
 
         [RuxaEventBus.SubscribeEvent]
-        public void On(Game.Battle.Event.GetIdleExploreCoinEvent _) => Count++;
+        public void On(Game.Battle.GetIdleExploreCoinEvent _) => Count++;
     }
 
     public PatrolDialogTests()
@@ -91,7 +90,7 @@ public sealed class PatrolDialogTests : IDisposable
         Assert.Equal(49, Held(PropId.Diamond));
         Assert.Equal(coins, Held(PropId.ExplorationCoin));
         Assert.Equal(0, ExploreIdleRewardManager.Instance.GetQuickClaimMaxPurchaseCount() - ExploreIdleRewardManager.Instance.GetQuickClaimRemainingPurchaseCount());
-        Assert.Null(RuxaUI.UIManager.Instance.GetViewControllerByTag<RuxaUI.UIViewController>(Game.Common.UI.View.Rewards.GetRewardsWindowController.Tag));
+        Assert.Null(RuxaUI.UIManager.Instance.GetViewControllerByTag<RuxaUI.UIViewController>(Game.Common.UI.Rewards.GetRewardsWindowController.Tag));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App.Request;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Ranking;
 using Game.Tests.Support;
@@ -104,14 +104,14 @@ public sealed class GameRequestTests : IDisposable
     public void With_the_developer_console_on_game_requests_carry_the_chosen_platform_but_the_support_body_does_not()
     {
         Game.Ranking.RankingPreference.RankingPlatform = "ios";
-        Game.App.Business.AppManager.Instance.DevConsoleEnabled = true;
+        Game.App.AppManager.Instance.DevConsoleEnabled = true;
 
         Assert.Contains("&platform=ios&", new GetRankListRequest(RankingManager.RankingType.ExploreBattle, 3, 100).GetRequestUrl());
         Assert.Contains("\"platform\":\"ios\"", new UpdateGameRecordRequest(RankingManager.RecordType.ExploreBattle, 1, 2).GetRecordBody());
         Assert.Contains("\"platform\":\"desktop\"", new GetSupportTokenRequest(false).GetSupportReqJson());
         Assert.Contains("\"platform\":\"desktop\"", new GetSupportTokenRequest(false).GetDefaultReqJson());
 
-        Game.App.Business.AppManager.Instance.DevConsoleEnabled = false;
+        Game.App.AppManager.Instance.DevConsoleEnabled = false;
         Assert.Contains("&platform=desktop&", new GetRankListRequest(RankingManager.RankingType.ExploreBattle, 3, 100).GetRequestUrl());
     }
 

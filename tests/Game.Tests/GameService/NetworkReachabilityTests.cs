@@ -1,14 +1,14 @@
 using Device;
 using FakeServices;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.App;
+using Game.Common;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaRemoteConfig;
 using RuxaTracker;
+using Game.Common.Messages;
 
 namespace Game.Tests.GameService;
 

@@ -1,7 +1,6 @@
 using FakeServices;
-using Game.App.Business;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaLog;

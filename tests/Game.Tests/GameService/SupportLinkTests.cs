@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using FakeServices;
-using Game.App.Business;
+using Game.App;
 using Game.Tests.Support;
 using RuxaAccount.Tests;
 using RuxaAuth;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.GoldRushBattle.TD;
 using Game.GrowthBattle.TD;
 using Game.Tests.GrowthBattle;
@@ -14,7 +14,7 @@ public sealed class GoldFlyingTests : IDisposable
 
     public GoldFlyingTests()
     {
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Game.Battle.BattleDataManager.Instance.OnInit();
         GoldRushBattleTemplates.Register();
     }
 
@@ -62,7 +62,7 @@ public sealed class GoldFlyingTests : IDisposable
     public void A_normal_enemy_falling_gives_three_pieces_after_a_third_of_a_second_one_a_frame_and_a_boss_none()
     {
         _w.MainHero(new Vector3(6, 0, 0));
-        Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance.SetCurBattleModelById(120000);
+        Game.GoldRushBattle.GoldRushBattlingManager.Instance.SetCurBattleModelById(120000);
         var director = new GoldRushBattleTDDirector(0, 120001, new NoScenario());
         director.InitBattleSceneController();
         try
@@ -94,8 +94,8 @@ public sealed class GoldFlyingTests : IDisposable
         var obj = new SceneObject("Enemy");
         obj.AddComponent<Game.Battle.TD.BattleUnitEntity>();
         var unit = obj.AddComponent<GrowthBattleUnitEntityController>();
-        var enemy = Game.Battle.Business.BattleDataManager.Instance.GetEnemyModelById(isBoss ? 44 : 43)!;
-        unit.Bum = new Game.Battle.Model.AutoBattleEnemyModel(isBoss ? 91 : 90, enemy, new BattleLevelEnemyModel.AdjustmentValues(1, 1), 1, null);
+        var enemy = Game.Battle.BattleDataManager.Instance.GetEnemyModelById(isBoss ? 44 : 43)!;
+        unit.Bum = new Game.Battle.AutoBattleEnemyModel(isBoss ? 91 : 90, enemy, new BattleLevelEnemyModel.AdjustmentValues(1, 1), 1, null);
         return unit;
     }
 

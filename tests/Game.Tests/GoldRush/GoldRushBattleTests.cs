@@ -1,11 +1,8 @@
 using System.Numerics;
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.CampaignBattle.UI.Presenter;
-using Game.GoldRushBattle.Business;
-using Game.GoldRushBattle.UI.Director;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
+using Game.Battle;
+using Game.CampaignBattle.UI;
+using Game.GoldRushBattle;
+using Game.GrowthBattle;
 using Game.Guide;
 using Game.Tests.CampaignBattle;
 

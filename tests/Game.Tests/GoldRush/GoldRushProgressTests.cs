@@ -1,9 +1,8 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.GoldRushBattle.Business;
+using Game.Common;
 using Game.GoldRushBattle;
 using Game.Shop;
 using Game.Tests.Packs;

@@ -1,7 +1,6 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.GrowthBattle;
 
 namespace Game.Tests.GrowthBattle;
 

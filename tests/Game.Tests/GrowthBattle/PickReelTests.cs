@@ -1,5 +1,5 @@
 using Engine;
-using Game.GrowthBattle.UI.View;
+using Game.GrowthBattle.UI;
 using RuxaUI;
 
 namespace Game.Tests.GrowthBattle;

@@ -1,6 +1,6 @@
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaL10n;
@@ -74,7 +74,7 @@ public sealed class RogueContentTests : IDisposable
             battle.AddCollect(pick, 0);
             battle.CreateSkillChangeBuffModel(pick.HeroId);
         }
-        Assert.NotEmpty(Game.Battle.Business.GameBattleBuffManager.Instance.SkillChangeBuffs);
+        Assert.NotEmpty(Game.Battle.GameBattleBuffManager.Instance.SkillChangeBuffs);
         Assert.DoesNotContain(_world.Errors, e => e.Contains("Rogue", StringComparison.Ordinal));
     }
 }

@@ -1,7 +1,7 @@
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Tests.Recruit;
-using Option = Game.GrowthBattle.Business.GrowthBattlingManager.RogueCollectRandomOption;
+using Option = Game.GrowthBattle.GrowthBattlingManager.RogueCollectRandomOption;
 
 namespace Game.Tests.GrowthBattle;
 

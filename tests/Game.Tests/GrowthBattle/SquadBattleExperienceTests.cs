@@ -1,4 +1,4 @@
-using Game.GrowthBattle.Event;
+using Game.GrowthBattle;
 
 namespace Game.Tests.GrowthBattle;
 

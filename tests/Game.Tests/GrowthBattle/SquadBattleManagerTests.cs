@@ -1,8 +1,6 @@
-using Game.Battle.Event;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.GrowthBattle;
 
 namespace Game.Tests.GrowthBattle;
 

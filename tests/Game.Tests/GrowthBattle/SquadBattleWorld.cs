@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.CaveSweepBattle.Model;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Event;
+using Game.CaveSweepBattle;
+using Game.GrowthBattle;
 using Game.Heroes;
 using Game.Tests.Support;
 using Generated.DicData;
@@ -193,5 +191,5 @@ public sealed class SquadEvents
     public void On(GrowthBattleExperienceMultiplierEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.Battle.Event.BattleHeroAvatarModelChangedEvent e) => All.Add(e);
+    public void On(Game.Battle.BattleHeroAvatarModelChangedEvent e) => All.Add(e);
 }

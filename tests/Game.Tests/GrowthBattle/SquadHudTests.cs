@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.GrowthBattle.Event;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle;
+using Game.GrowthBattle.UI;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -171,12 +171,12 @@ public sealed class SquadHudTests : IDisposable
     public void Only_a_boss_of_this_battle_moves_the_bar_by_its_health_messages()
     {
         _w.Battle.Bosses = [24];
-        EventBus.Instance.Post(new Game.Battle.Event.BattleEnemyHpChangedEvent(7, 1, new HugeNumber(1000), new HugeNumber(250)));
+        EventBus.Instance.Post(new Game.Battle.BattleEnemyHpChangedEvent(7, 1, new HugeNumber(1000), new HugeNumber(250)));
         _hud.ShowBossHp(true);
         _w.Host.RunFrames(60);
         Assert.Equal(2, _hud.BossHp!.CurrentLayerIndex);
 
-        EventBus.Instance.Post(new Game.Battle.Event.BattleEnemyHpChangedEvent(24, 2, new HugeNumber(1000), new HugeNumber(250)));
+        EventBus.Instance.Post(new Game.Battle.BattleEnemyHpChangedEvent(24, 2, new HugeNumber(1000), new HugeNumber(250)));
         _w.Host.RunFrames(60);
         Assert.Equal(1, _hud.BossHp.CurrentLayerIndex);
         Assert.Equal("x1", Text(_hud.View!.progressBarText));
@@ -225,7 +225,7 @@ public sealed class SquadHudTests : IDisposable
         try
         {
             if (type == BattleType.Campaign)
-                Game.GrowthBattle.Business.GrowthBattleModes.Register(type, () => _w.Battle, () => _w.Battle.BattleManager);
+                Game.GrowthBattle.GrowthBattleModes.Register(type, () => _w.Battle, () => _w.Battle.BattleManager);
             _hud.Initialize(type);
             _hud.Presenter!.OnClickRetreat();
             _w.Host.RunFrames(2);
@@ -235,12 +235,12 @@ public sealed class SquadHudTests : IDisposable
                 return;
             }
             Assert.Empty(quits);
-            Assert.NotNull(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Common.UI.Presenter.CommonConfirmDialogController>());
+            Assert.NotNull(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<Game.Common.UI.CommonConfirmDialogController>());
         }
         finally
         {
             EventBus.Instance.Unregister(listener);
-            Game.GrowthBattle.Business.GrowthBattleModes.Unregister(BattleType.Campaign);
+            Game.GrowthBattle.GrowthBattleModes.Unregister(BattleType.Campaign);
         }
     }
 
@@ -271,7 +271,7 @@ public sealed class SquadHudTests : IDisposable
         EventBus.Instance.Register(listener);
         try
         {
-            _w.Battle.Rewards.Add(new Game.Common.Model.PropModel(1, 30));
+            _w.Battle.Rewards.Add(new Game.Common.PropModel(1, 30));
             _hud.View!.exitButton!.onClick!();
             _w.Host.RunFrames(3);
             var pause = UIManager.Instance.GetViewControllerByTag<RoguePauseViewController>(RoguePauseViewController.Tag)!;
@@ -297,7 +297,7 @@ public sealed class SquadHudTests : IDisposable
     [Fact]
     public void The_opening_battle_hides_speed_pause_and_the_pause_panels_retreat()
     {
-        Game.GrowthBattle.Business.GrowthBattleModes.Register(BattleType.OpeningGuideBattle, () => _w.Battle, () => _w.Battle.BattleManager);
+        Game.GrowthBattle.GrowthBattleModes.Register(BattleType.OpeningGuideBattle, () => _w.Battle, () => _w.Battle.BattleManager);
         try
         {
             _hud.Initialize(BattleType.OpeningGuideBattle);
@@ -309,7 +309,7 @@ public sealed class SquadHudTests : IDisposable
         }
         finally
         {
-            Game.GrowthBattle.Business.GrowthBattleModes.Unregister(BattleType.OpeningGuideBattle);
+            Game.GrowthBattle.GrowthBattleModes.Unregister(BattleType.OpeningGuideBattle);
         }
     }
 

@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.GrowthBattle;
 using Game.Tests.Support;
 
 namespace Game.Tests.GrowthBattle;
@@ -19,12 +19,12 @@ public sealed class SquadModesStartTests : IDisposable
         {
             var expected = new Dictionary<BattleType, (object Running, object Progress)>
             {
-                [BattleType.FieldBattle] = (Game.FieldBattle.Business.FieldBattlingManager.Instance, Game.FieldBattle.Business.FieldBattleManager.Instance),
-                [BattleType.AbyssSkyFieldBattle] = (Game.FieldBattle.Business.FieldBattlingManager.Instance, Game.FieldBattle.Business.FieldBattleManager.Instance),
-                [BattleType.CaveSweep] = (Game.CaveSweepBattle.Business.CaveSweepBattlingManager.Instance, Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance),
-                [BattleType.Campaign] = (Game.CampaignBattle.Business.CampaignBattlingManager.Instance, Game.Battle.Business.CampaignBattleManager.Instance),
-                [BattleType.GoldRush] = (Game.GoldRushBattle.Business.GoldRushBattlingManager.Instance, Game.GoldRushBattle.Business.GoldRushBattleManager.Instance),
-                [BattleType.StarChallenge] = (Game.StarChallenge.Business.StarChallengeBattlingManager.Instance, Game.StarChallenge.Business.StarChallengeBattleManager.Instance),
+                [BattleType.FieldBattle] = (Game.FieldBattle.FieldBattlingManager.Instance, Game.FieldBattle.FieldBattleManager.Instance),
+                [BattleType.AbyssSkyFieldBattle] = (Game.FieldBattle.FieldBattlingManager.Instance, Game.FieldBattle.FieldBattleManager.Instance),
+                [BattleType.CaveSweep] = (Game.CaveSweepBattle.CaveSweepBattlingManager.Instance, Game.CaveSweepBattle.CaveSweepBattleManager.Instance),
+                [BattleType.Campaign] = (Game.CampaignBattle.CampaignBattlingManager.Instance, Game.Battle.CampaignBattleManager.Instance),
+                [BattleType.GoldRush] = (Game.GoldRushBattle.GoldRushBattlingManager.Instance, Game.GoldRushBattle.GoldRushBattleManager.Instance),
+                [BattleType.StarChallenge] = (Game.StarChallenge.StarChallengeBattlingManager.Instance, Game.StarChallenge.StarChallengeBattleManager.Instance),
                 [BattleType.OpeningGuideBattle] = (Game.OpeningGuide.OpeningGuideBattlingManager.Instance, Game.OpeningGuide.OpeningGuideBattleManager.Instance),
             };
             Assert.Equal(expected.Keys.Order(), GrowthBattleModes.SquadBattleTypes.Order());

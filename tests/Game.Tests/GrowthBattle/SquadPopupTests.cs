@@ -1,11 +1,10 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle;
+using Game.GrowthBattle.UI;
 using Game.Tests.Support;
 using RuxaAds;
 using RuxaL10n;

@@ -1,10 +1,9 @@
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Battle;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle;
+using Game.GrowthBattle.UI;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUI;

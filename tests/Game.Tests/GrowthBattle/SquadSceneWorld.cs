@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
-using Game.GrowthBattle.Business;
-using Game.GrowthBattle.Model;
+using Game.Battle;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Battle.TD;
 using Game.Heroes;

@@ -1,7 +1,5 @@
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide.Step;
 using Game.Guide.UI;
 using RuxaUI;

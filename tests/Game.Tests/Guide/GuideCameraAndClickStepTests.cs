@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -1,12 +1,11 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.UI.Director;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.Business;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Common;
+using Game.GrowthBattle.UI;
 using Game.Guide;
 using Game.Talents;
 using Game.Tasks;
@@ -47,7 +46,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
-        $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.Business.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.Business.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.Business.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.Business.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.Business.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
+        $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => string.IsNullOrEmpty(c.UITag) ? c.GetType().Name : c.UITag) ?? []);
 
     private static string Highlight() =>
@@ -154,9 +153,9 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         var toTheFreeBattle = GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 43).ToList();
         Assert.Equal(toTheFreeBattle, Reported(5));
         Assert.Equal(1005, GuidePreference.GuideStepId);
-        var floorBattle = Game.Battle.Business.AutoBattlingManager.Instance;
+        var floorBattle = Game.Battle.AutoBattlingManager.Instance;
         Assert.Equal((true, false, 10001), (floorBattle.IsBattling, floorBattle.IsPaused, floorBattle.CurrentBattleModel?.BattleDataId));
-        Assert.True(Game.Battle.Business.AutoBattleManager.Instance.AutoBattleAuto);
+        Assert.True(Game.Battle.AutoBattleManager.Instance.AutoBattleAuto);
         Assert.True(GuideStepManager.Instance.CanInteractionUI);
         Assert.Empty(_start.World.Errors.Skip(startErrors));
 
@@ -167,7 +166,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
 
         Assert.Equal(GuideEpisodeTests.Episode5Steps, Reported(5));
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_pass" && e.Record.ToString().Contains("10001", StringComparison.Ordinal));
-        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
+        Assert.True(Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
         Assert.True(BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToDepth1MainCampFire)!.IsUnlocked);
         Assert.Equal((true, true, true), (hub.CanShowCampButton, hub.CanShowWorldButton, TalentManager.Instance.CanShow));
         Assert.True(GuideStepManager.Instance.CanUnlockWorldMapNode);

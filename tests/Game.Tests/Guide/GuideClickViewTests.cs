@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -1,10 +1,10 @@
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Buildings;
-using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.UI.View.Rewards;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Common.UI.Rewards;
+using Game.GrowthBattle.UI;
 using Game.Guide;
 using RuxaFramework.Guide;
 using Game.Tasks;
@@ -26,7 +26,7 @@ internal sealed class GuideDepthFreePlay
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     /// <summary>A floor battle on its auto button is only watched, so it runs in longer strides.</summary>
-    public static int Stride => Game.Battle.Business.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
+    public static int Stride => Game.Battle.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
 
     /// <summary>A battle or a repair under way is the game moving, not the tutorial stuck.</summary>
     public static bool Busy => CaveSweepBattlingManager.Instance.IsBattling || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing);
@@ -101,6 +101,6 @@ internal sealed class GuideDepthFreePlay
             return true;
         }
         // The floor battle runs on its auto button; the player watches it to its end.
-        return Game.Battle.Business.AutoBattlingManager.Instance.IsBattling;
+        return Game.Battle.AutoBattlingManager.Instance.IsBattling;
     }
 }

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Staff;
@@ -221,7 +221,7 @@ public sealed class GuideEpisodeTests : IDisposable
     [Fact]
     public void Chapter_3_after_the_tavern_talk_raises_the_first_field_battle_entrance_of_the_floor_and_the_no_ad_offer()
     {
-        var entrances = new List<Game.FieldBattle.Event.CreateFieldEntranceEvent>();
+        var entrances = new List<Game.FieldBattle.CreateFieldEntranceEvent>();
         var offers = new List<Game.Common.Messages.ShowNoAdVipEntranceEvent>();
         var spy = new EntranceSpy(entrances, offers);
         RuxaEventBus.EventBus.Instance.Register(spy);
@@ -230,14 +230,14 @@ public sealed class GuideEpisodeTests : IDisposable
             GuidePreference.GuideVersionCode = GuideStepManager.VersionCode;
             _g.Engine.JumpEpisode(4, 38);
             _g.StartUp();
-            Game.App.Business.ScenarioModelManager.Instance.SetCurrentScenarioId(Game.App.Business.ScenarioIds.OperationGround);
-            OperationManager.Instance.LastOperationScenarioId = Game.App.Business.ScenarioIds.OperationGround;
+            Game.App.ScenarioModelManager.Instance.SetCurrentScenarioId(Game.App.ScenarioIds.OperationGround);
+            OperationManager.Instance.LastOperationScenarioId = Game.App.ScenarioIds.OperationGround;
             for (var i = 0; i < 600 && GuidePreference.GuideStepId != 43; i++) _g.Host.Step();
 
             Assert.Equal(43, GuidePreference.GuideStepId);
             var level = Assert.Single(entrances).FieldBattleLevelModel;
-            Assert.Equal(Game.App.Business.ScenarioIds.OperationGround, level.TargetScenarioId);
-            Assert.Equal(level.BattleDataId, Game.FieldBattle.Business.FieldBattleManager.Instance.GetFieldBattleDataId(level.TargetScenarioId)?.BattleDataId);
+            Assert.Equal(Game.App.ScenarioIds.OperationGround, level.TargetScenarioId);
+            Assert.Equal(level.BattleDataId, Game.FieldBattle.FieldBattleManager.Instance.GetFieldBattleDataId(level.TargetScenarioId)?.BattleDataId);
             Assert.Single(offers);
         }
         finally
@@ -246,10 +246,10 @@ public sealed class GuideEpisodeTests : IDisposable
         }
     }
 
-    private sealed class EntranceSpy(List<Game.FieldBattle.Event.CreateFieldEntranceEvent> entrances, List<Game.Common.Messages.ShowNoAdVipEntranceEvent> offers)
+    private sealed class EntranceSpy(List<Game.FieldBattle.CreateFieldEntranceEvent> entrances, List<Game.Common.Messages.ShowNoAdVipEntranceEvent> offers)
     {
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(Game.FieldBattle.Event.CreateFieldEntranceEvent e) => entrances.Add(e);
+        public void On(Game.FieldBattle.CreateFieldEntranceEvent e) => entrances.Add(e);
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
         public void On(Game.Common.Messages.ShowNoAdVipEntranceEvent e) => offers.Add(e);

@@ -1,9 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.CaveSweepBattle.Business;
-using Game.Common.Business;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Guide;
 using Game.Guide.UI;
@@ -22,9 +22,9 @@ public sealed class GuideFastForwardTests : IDisposable
 {
     private readonly GuideWorld _g = new();
     private readonly List<ShowNoAdVipEntranceEvent> _noAdOffers = [];
-    private readonly List<Game.FieldBattle.Event.CreateFieldEntranceEvent> _fieldEntrances = [];
+    private readonly List<Game.FieldBattle.CreateFieldEntranceEvent> _fieldEntrances = [];
     private readonly EventListener<ShowNoAdVipEntranceEvent> _noAdOfferListener;
-    private readonly EventListener<Game.FieldBattle.Event.CreateFieldEntranceEvent> _fieldEntranceListener;
+    private readonly EventListener<Game.FieldBattle.CreateFieldEntranceEvent> _fieldEntranceListener;
 
     public GuideFastForwardTests()
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.CaveSweepBattle.Business;
-using Game.Common.Business;
+using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Packs;

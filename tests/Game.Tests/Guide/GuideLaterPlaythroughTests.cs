@@ -1,9 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Packs;
 using Game.Tasks;
@@ -167,7 +167,7 @@ public sealed class GuideLaterPlaythroughTests : IDisposable
         EnterGroundFloorAt(9);
         Play(() => AtStep(9, 8) && GuideStepManager.Instance.CanInteractionUI);
         // The battle won in free play; the guided taps go through the real camp from the main view's camp button.
-        _start.OnMain(() => Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(10002, true));
+        _start.OnMain(() => Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(10002, true));
         Play(() => AtStep(9, 22));
 
         Assert.True(OperationManager.Instance.CanShowTaskAssignment);

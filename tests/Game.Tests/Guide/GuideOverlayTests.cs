@@ -110,7 +110,7 @@ public sealed class GuideOverlayTests : IDisposable
         _world.Run(40);
         skip.View.skipButton.Click();
         _world.Settle();
-        var confirms = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.Presenter.CommonConfirmDialogController>().ToList();
+        var confirms = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.CommonConfirmDialogController>().ToList();
         var confirm = Assert.Single(confirms);
         Assert.Same(_world.Cover, confirm.Owner.Transform.Parent);
         Assert.Equal("Skip this scene?", confirm.View!.DialogTitleBar!.TitleTextView!.text);
@@ -253,7 +253,7 @@ public sealed class GuideOverlayTests : IDisposable
         SceneObject.Destroy(visual);
     }
 
-    private Transform UIRootManager() => Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Guide);
+    private Transform UIRootManager() => Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Guide);
 
     private GuideSingleTargetView Host()
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using RuxaFramework.Guide;
 using RuxaUI;
 

@@ -1,9 +1,9 @@
 using Device;
-using Game.App.Business;
-using Game.App.UI.Presenter;
+using Game.App;
+using Game.App.UI;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Generated;
 using RuxaCloudSave;
 using RuxaFramework.Guide;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI;
 using Game.BaseFloor;

@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Tasks;
 using RuxaFramework.Guide;
@@ -133,7 +133,7 @@ public sealed partial class GuidePlaythroughTests
             .Concat(view.GetType().GetProperties(members).Where(p => p.GetIndexParameters().Length == 0).Select(p => (p.Name, Value: p.GetValue(view))))
             .ToList();
         return values.Where(v => v.Name.Contains("close", StringComparison.OrdinalIgnoreCase)).Select(v => v.Value).OfType<BetterButton>().FirstOrDefault()
-               ?? values.Select(v => v.Value).OfType<Game.Common.UI.View.DialogTitleBar>().FirstOrDefault()?.CloseButton;
+               ?? values.Select(v => v.Value).OfType<Game.Common.UI.DialogTitleBar>().FirstOrDefault()?.CloseButton;
     }
 
     public void A_fresh_player_plays_on_past_the_first_hour_through_chapter_5_with_no_tap_passing_by_itself()
@@ -173,7 +173,7 @@ public sealed partial class GuidePlaythroughTests
         Assert.False(GuideManager.Instance.IsGuiding);
         Assert.Equal((16, 9), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         Assert.True(Game.Heroes.HeroManager.Instance.GetHeroById(0)!.Star > 2);
-        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
-        Assert.True(Game.App.Business.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
+        Assert.True(Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
+        Assert.True(Game.App.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
     }
 }

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.TownDefence;
 using Game.TownDefence.UI;

@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.UI;
 using RuxaUI;
@@ -94,5 +94,5 @@ public sealed partial class GuidePlaythroughTests
         Assert.Null(WaitView());
     }
 
-    private static string StringHelper(int seconds) => Game.Common.Business.StringHelper.GetHourMinSecI10NString(seconds);
+    private static string StringHelper(int seconds) => Game.Common.StringHelper.GetHourMinSecI10NString(seconds);
 }

@@ -1,17 +1,16 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Common.Model;
 using RuxaUtils;
 using Game.Recruit;
 using Game.Staff;
@@ -87,7 +86,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, trigger {GuideStepManager.Instance.OnTriggerGuide}, " +
         $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.CurrentGmTimeScale}), open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
-        "; formation: " + string.Join(",", Game.Battle.Business.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.Business.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.Business.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.Presenter.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; formation: " + string.Join(",", Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
         "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { } click
             ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.PermeateTargetType.UI) : null)}"
             : "none") +
@@ -279,7 +278,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode3Steps, Reported(3));
         Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
-        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        var campaign = Game.Battle.CampaignBattleManager.Instance;
         Assert.Equal([HeroIds.Lucifer, HeroIds.Soldier, HeroIds.Ashley], campaign.GetBattleChooseHeroIds().Where(id => id >= 0));
         Assert.Equal(campaign.BattleLevelModels[0].BattleDataId, campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId);
         Assert.True(HeroManager.Instance.GetHeroById(HeroIds.Ashley)!.IsUnlocked);
@@ -311,7 +310,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         var passed = Enumerable.Range(1, 5).SelectMany(e => PassedByThemselves(e, e == 4 ? [14] : []).Select(id => e + ":" + id)).ToList();
         Assert.True(passed.Count == 0, "click steps passed without their highlight: " + string.Join(", ", passed));
         Assert.Equal(ScenarioIds.OperationDepth201, ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
-        Assert.True(Game.Battle.Business.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
+        Assert.True(Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10001)!.IsComplete);
         Assert.Equal((6, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
         Assert.Empty(Unexpected(_start.World.Errors));
         PrintCosts();
@@ -337,7 +336,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private static string Holdings()
     {
         var store = WarehouseManager.Instance;
-        var campaign = Game.Battle.Business.CampaignBattleManager.Instance;
+        var campaign = Game.Battle.CampaignBattleManager.Instance;
         return "heroes " + string.Join(",", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + ":" + h.Cards).Order()) +
                "; diamonds " + store.GetWarehouseProp(PropId.Diamond).Quantity + "; hay " + store.GetWarehouseProp(PropId.Hay).Quantity +
                "; level " + campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId +
@@ -472,7 +471,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     /// <summary>The player gathers what the next tap costs, as the floor's production would give it in time.</summary>
-    private bool Afford(Game.Common.Model.PropModel? cost)
+    private bool Afford(Game.Common.PropModel? cost)
     {
         if (cost == null || WarehouseManager.Instance.HasEnoughProp(cost)) return false;
         _costs.Add($"free play gathers prop {cost.Id} x{cost.Quantity}, held {WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity}");
@@ -539,8 +538,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         // The night is fought by the towers and the heroes on the platforms; the player watches it to its end.
         if (AtStep(4, 18) && TownDefenceManager.Instance.CurrentScenarioIsBattling(101)) return true;
         // In a battle the player takes the first ability offered, as soon as the picks can be taken.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController>(
-                Game.GrowthBattle.UI.Presenter.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.RogueLikeSelectViewController>(
+                Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
             && (GuideStepManager.Instance.CanInteractionUI || !ScenarioIds.IsOperation(ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0))
             && picks.GetFirstItem()?.RectTransform is { } pick)
         {
@@ -548,7 +547,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // A new skill's card goes on a tap once it has been read.
-        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.Presenter.RogueLikeGetSkillViewController>().FirstOrDefault()
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
                 is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } skillCard } })
         {
             if (++_chestFrames < 60) return false;
@@ -557,8 +556,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // A buff chest is opened at once and its buffs claimed once they show.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController>(
-                Game.GrowthBattle.UI.Presenter.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
+        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.RogueBuffChestViewController>(
+                Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
         {
             if (++_chestFrames < 60) return false;
             _chestFrames = 0;
@@ -568,8 +567,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // The won battle's rewards are claimed once the window has been looked at.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController>(
-                Game.CampaignBattle.UI.Presenter.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
             && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
         {
             if (++_victoryFrames < 60) return false;
@@ -578,8 +577,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // A lost battle is fought again once its result has been read: the level and the squad stay as they were.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController>(
-                Game.CampaignBattle.UI.Presenter.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
+        if (UIManager.Existing?.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
         {
             if (++_failFrames < 60) return false;
             _failFrames = 0;

@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Tests.BaseScreen;
 using RuxaEventBus;

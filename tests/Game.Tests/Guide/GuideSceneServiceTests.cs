@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI;
@@ -118,8 +118,8 @@ public sealed class GuideSceneServiceTests : IDisposable
                 _rig.Frames(2);
                 UIManager.Instance.GetViewControllerByTag<GuideSkipViewController>(GuideSkipViewController.Tag)!.View!.skipButton!.Click();
                 _rig.Frames(2);
-                UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Presenter.CommonConfirmDialogController>(
-                    Game.Common.UI.Presenter.CommonConfirmDialogController.Tag)!.View!.ConfirmButton!.Click();
+                UIManager.Instance.GetViewControllerByTag<Game.Common.UI.CommonConfirmDialogController>(
+                    Game.Common.UI.CommonConfirmDialogController.Tag)!.View!.ConfirmButton!.Click();
                 break;
         }
         _rig.Frames(2, 0.1);

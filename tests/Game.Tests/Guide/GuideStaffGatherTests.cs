@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Staff;
 using Game.Tests.Staff;
@@ -16,7 +16,7 @@ public sealed class GuideStaffGatherTests : IDisposable
 
     public GuideStaffGatherTests()
     {
-        AssetRegistry.RegisterTemplatesIn(typeof(StaffTemplates).Assembly);
+        AssetRegistry.RegisterTemplatesIn(typeof(StaffBodyTemplates).Assembly);
         _f.Start(StaffFixture.Noon, StaffFixture.Campfire, StaffFixture.Dormitory, StaffFixture.HunterHouse);
         _root = OperationSceneEntityController.Bind(OperationFloorScene.Build(StaffFixture.Floor));
         _root.Init();

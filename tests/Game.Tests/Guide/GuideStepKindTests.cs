@@ -1,7 +1,6 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using RuxaFramework.Guide;
 
@@ -133,8 +132,8 @@ public sealed class GuideStepKindTests : IDisposable
         Assert.True(main.View.menuButtons!.Owner.GetComponent<CanvasGroup>() is { Alpha: < 0.01f, BlocksRaycasts: false });
         Assert.Equal(["do"], log);
 
-        RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Presenter.TalkWindowController>(
-            Game.Common.UI.Presenter.TalkWindowController.Tag)!.DismissView();
+        RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.TalkWindowController>(
+            Game.Common.UI.TalkWindowController.Tag)!.DismissView();
         _rig.Frames(60);
         Assert.True(run.Ended);
         Assert.Equal(["do", "end"], log);

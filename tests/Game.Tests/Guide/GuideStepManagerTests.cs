@@ -1,5 +1,4 @@
-using Game.App.Business;
-using Game.Common.Event;
+using Game.App;
 using Game.Common.Messages;
 using Game.Guide;
 using RuxaEventBus;
@@ -131,14 +130,14 @@ public sealed class GuideStartUpTests : IDisposable
             .OnStartEpisode(_ =>
             {
                 _g.Manager.ChangeInteractionUI(false);
-                Game.Common.Business.GameTimeManager.Instance.StopTime();
+                Game.Common.GameTimeManager.Instance.StopTime();
             })
             .Add(new Step(1)).Add(broken).Add(new Step(3))));
 
         Assert.Contains(_g.World.Errors, e => e.Contains("TriggerGuide step failed, episodeId: 10001, stepId: 2, broken step", StringComparison.Ordinal));
         Assert.True(_g.Manager.CanInteractionUI);
         Assert.True(_g.Manager.CanInteraction());
-        Assert.False(Game.Common.Business.GameTimeManager.Instance.ShouldStopTiming);
+        Assert.False(Game.Common.GameTimeManager.Instance.ShouldStopTiming);
         Assert.False(_g.Engine.IsGuiding);
         Assert.True(_g.Manager.ShouldShowTriggerGuide(GuideIds.TriggerGuideStaffDialog));
         Assert.Equal(1, GuidePreference.GetTriggerGuideStepId(GuideIds.TriggerGuideStaffDialog));

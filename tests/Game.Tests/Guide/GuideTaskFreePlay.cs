@@ -1,9 +1,9 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
+using Game.Battle;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide.Step;
 using Game.Heroes;
 using Game.Staff;
@@ -316,7 +316,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
             return false;
         if (++_waitFrames < 30) return false;
         // A lost battle: the squad gets a few levels, as the window's upgrade button offers, and fights again.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.Presenter.BattleFailWindowController>(Game.Battle.UI.Presenter.BattleFailWindowController.Tag)
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag)
                 is { View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } })
         {
             if (_waitFrames < 90) return false;

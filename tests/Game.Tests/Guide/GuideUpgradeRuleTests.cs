@@ -1,9 +1,7 @@
 using System.Globalization;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Guide;
 using Game.Shop;
@@ -13,6 +11,7 @@ using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUtils;
+using Game.Common.Messages;
 
 namespace Game.Tests.Guide;
 

@@ -26,7 +26,7 @@ public sealed class GuideWaitDrawingTests : IDisposable
         {
             director.ShowGuideActionMask();
             BuildingManager.Instance.StartUpgradeBuilding(BuildingScreenWorld.Campfire);
-            wait = GuideWaitViewController.Show(Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Guide), BuildingScreenWorld.Campfire);
+            wait = GuideWaitViewController.Show(Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Guide), BuildingScreenWorld.Campfire);
             _w.Clock.Advance(TimeSpan.FromSeconds(30));
             _w.Settle();
         });
@@ -36,7 +36,7 @@ public sealed class GuideWaitDrawingTests : IDisposable
             RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "guide-wait", "guide_wait.png"));
             var view = wait!.View!;
             Assert.True(view.panel!.Owner.ActiveInHierarchy);
-            Assert.EndsWith(Game.Common.Business.StringHelper.GetHourMinSecI10NString(60) + " left", view.line!.text);
+            Assert.EndsWith(Game.Common.StringHelper.GetHourMinSecI10NString(60) + " left", view.line!.text);
             Assert.InRange(view.ring!.image!.FillAmount, 0.3f, 0.37f);
         }
         finally

@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Guide;
 using Game.Tests.Support;

@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide.Episode;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Guide.UI;
 using Game.Tests.Support;
 using RuxaUI;

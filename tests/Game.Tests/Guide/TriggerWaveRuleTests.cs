@@ -1,13 +1,12 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Battle;
+using Game.Common;
 using Game.Guide;
 using Game.Tests.Support;
-using Game.Battle.Event;
 using RuxaFramework.Guide;
 using RuxaUtils;
-using WaveState = Game.Battle.Event.ExterminateBattleWaveStateChangedEvent.WaveState;
+using WaveState = Game.Battle.ExterminateBattleWaveStateChangedEvent.WaveState;
 
 namespace Game.Tests.Guide;
 

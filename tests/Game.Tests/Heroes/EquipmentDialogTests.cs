@@ -1,6 +1,5 @@
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Equipment;
 using Game.Equipment.UI;
 using Game.Heroes;
@@ -113,7 +112,7 @@ public sealed class EquipmentDialogTests : IDisposable
         var item = Add(4, 5, Ashley);
         Hold(PropId.EquipmentScroll, 10_000);
         var dialog = Detail(item);
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Gray, dialog.View!.upgradeButton!.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Gray, dialog.View!.upgradeButton!.ButtonColorType);
         dialog.UpgradeEquipment();
         Assert.Equal(5, item.Level);
         Assert.Equal(10_000, Held(PropId.EquipmentScroll));

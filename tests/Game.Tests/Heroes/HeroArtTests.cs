@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Catalogue;

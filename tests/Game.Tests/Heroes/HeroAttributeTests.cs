@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;

@@ -1,9 +1,8 @@
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Equipment;
 using Game.Heroes.UI;
 using Game.Heroes;

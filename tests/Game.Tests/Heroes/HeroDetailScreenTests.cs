@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;

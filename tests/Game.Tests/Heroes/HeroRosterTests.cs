@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaCloudSave;
@@ -88,7 +87,7 @@ public sealed class HeroRosterTests : IDisposable
         foreach (var hero in Roster.GetAllHeroes()) Roster.UnlockHero(hero.Id);
 
         Assert.True(Roster.GetUnlockedHeroes().Count >= 26, Roster.GetUnlockedHeroes().Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(40, Game.ExpeditionMap.Business.ExpeditionMapBattleManager.Instance.GetHeroLevel());
+        Assert.Equal(40, Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetHeroLevel());
     }
 
     [Fact]

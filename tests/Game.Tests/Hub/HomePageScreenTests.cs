@@ -1,9 +1,9 @@
 using Engine;
-using Game.App.Business;
-using Game.App.UI.Presenter;
+using Game.App;
+using Game.App.UI;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -242,7 +242,7 @@ public sealed class HomePageScreenTests : IDisposable
         var view = Open().View!;
         _world.Tap(view.logUploadBtn!.Owner.RectTransform!);
         _world.Settle();
-        var confirm = _world.Common.Owner.GetComponentInChildren<Game.Common.UI.Presenter.CommonConfirmDialogController>()!;
+        var confirm = _world.Common.Owner.GetComponentInChildren<Game.Common.UI.CommonConfirmDialogController>()!;
         Assert.Equal("Send the game log to help us fix the problem?", confirm.View!.Content!.text);
         _world.Tap(confirm.View.ConfirmButton!.Owner.RectTransform!);
         Assert.Equal(RuxaL10n.L10n.GetStr("NotLoggedIn", true), BubbleManager.Instance.CurrentTip!.ShownTitle);

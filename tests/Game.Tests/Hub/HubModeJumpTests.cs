@@ -1,20 +1,20 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle.Model;
-using Game.Battle.UI.Presenter;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.BattleHub;
 using Game.BattleHub.UI;
-using Game.CaveSweepBattle.Business;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using Game.Equipment.UI;
 using Game.Shop.UI;
 using Game.Tests.BaseScreen;
-using Game.TrialTower.UI.Presenter;
-using Game.StarChallenge.Business;
+using Game.TrialTower.UI;
+using Game.StarChallenge;
 using RuxaUI;
 
 namespace Game.Tests.Hub;
@@ -35,11 +35,11 @@ public sealed class HubModeJumpTests : IDisposable
         _base = _rig.Enter(101);
         _hub = new IdleBattleUIDirector(101, 101, _scenario);
         // The mode tables the jumps read, loaded as the start-up would.
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Game.Battle.BattleDataManager.Instance.OnInit();
         CaveSweepBattleManager.Instance.OnInit();
         CaveSweepBattlingManager.Instance.OnInit();
-        GoldRushBattle.Business.GoldRushBattleManager.Instance.OnInit();
-        GoldRushBattle.Business.GoldRushBattlingManager.Instance.OnInit();
+        GoldRushBattle.GoldRushBattleManager.Instance.OnInit();
+        GoldRushBattle.GoldRushBattlingManager.Instance.OnInit();
         AudioPlayer.Instance.SetTDSoundEnabled(true);
     }
 
@@ -72,7 +72,7 @@ public sealed class HubModeJumpTests : IDisposable
     private static bool IsClosing(UIViewController c) =>
         c.GetType().GetProperty("IsDismissing")?.GetValue(c) is true;
 
-    private static Game.CaveSweepBattle.Model.CaveSweepBattleLevelModel FirstCaveLevel() => CaveSweepBattleManager.Instance.GetBattleLevelModels()[0];
+    private static Game.CaveSweepBattle.CaveSweepBattleLevelModel FirstCaveLevel() => CaveSweepBattleManager.Instance.GetBattleLevelModels()[0];
 
     [Theory]
     [InlineData(new[] { -1, 4, -1 }, true)]
@@ -164,7 +164,7 @@ public sealed class HubModeJumpTests : IDisposable
     [Fact]
     public void A_gold_rush_jump_sets_the_stage_closes_the_stages_and_the_hub_and_leaves_for_the_stage()
     {
-        var level = GoldRushBattle.Business.GoldRushBattleManager.Instance.GetAllBattleLevelModels()[0];
+        var level = GoldRushBattle.GoldRushBattleManager.Instance.GetAllBattleLevelModels()[0];
         var entrance = _hub.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
         var stages = _hub.ShowGoldRushEntranceWindow();
         _rig.Screens.Settle();
@@ -172,7 +172,7 @@ public sealed class HubModeJumpTests : IDisposable
         _hub.JumpGoldRushBattle(stages, level);
         _rig.Screens.Run(40);
 
-        Assert.Equal(level.BattleDataId, GoldRushBattle.Business.GoldRushBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
+        Assert.Equal(level.BattleDataId, GoldRushBattle.GoldRushBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
         Assert.Equal(["Change " + level.BattleScenarioId], _scenario.Calls);
         Assert.False(stages.IsAlive && !stages.IsDismissing);
         Assert.False(entrance.IsAlive && !entrance.IsDismissing);
@@ -283,7 +283,7 @@ public sealed class HubModeJumpTests : IDisposable
         Open<InsufficientResourcesDialogController>()!.View!.heroTips!.button!.onClick!();
         _rig.Screens.Run(40);
         Assert.Null(Open<InsufficientResourcesDialogController>());
-        Assert.NotNull(Open<Game.Battle.UI.Presenter.ExploreCoinIdleDialogController>());
+        Assert.NotNull(Open<Game.Battle.UI.ExploreCoinIdleDialogController>());
     }
 
     public enum Warehouse

@@ -1,11 +1,11 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
-using Game.TrialTower.UI.Presenter;
+using Game.TrialTower.UI;
 using RuxaUI;
 
 namespace Game.Tests.Hub;

@@ -1,6 +1,6 @@
 using Engine;
 using System.Reflection;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Tests.Clock;
 
@@ -134,7 +134,7 @@ public sealed class HubStateTests : IDisposable
         Hub.LastOperationScenarioId = 301;
         Hub.OnScenarioChanged();
         Assert.False(Hub.CanShowBossChallengesBattle);
-        Game.Battle.Business.AutoBattleManager.Instance.SetFirstFinishExterminateBattle(OperationManager.BossChallengesUnlockBattleId, true);
+        Game.Battle.AutoBattleManager.Instance.SetFirstFinishExterminateBattle(OperationManager.BossChallengesUnlockBattleId, true);
         Hub.OnScenarioChanged();
         Assert.True(Hub.CanShowBossChallengesBattle);
         Assert.Equal([202, 301, 301], seen);
@@ -227,7 +227,7 @@ public sealed class HubStateTests : IDisposable
         Assert.Equal((2, 590L), (Hub.AdEfficiencyGainLv, Hub.AdEfficiencyGainExpirationSeconds));
         Hub.AdEfficiencyGainExpirationSeconds = 5000;
         Assert.Equal(1800L, Hub.AdEfficiencyGainExpirationSeconds);
-        Assert.Contains(Game.Common.Business.OperationAdditionManager.Instance.GlobalAdditions,
+        Assert.Contains(Game.Common.OperationAdditionManager.Instance.GlobalAdditions,
             s => s.Id == OperationManager.AdEfficiencySkillId && s.Level == 3);
 
         // The stored end time survives a restart; the time away counts.

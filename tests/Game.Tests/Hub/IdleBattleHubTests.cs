@@ -1,8 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Heroes.UI;
 using Game.Pass;

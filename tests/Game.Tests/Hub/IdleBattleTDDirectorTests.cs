@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 using Game.BattleHub;
 using Game.Tests.BaseScreen;
 

@@ -72,7 +72,7 @@ public sealed class LocalNotificationTests : IDisposable
     public void An_open_town_defence_is_reminded_a_minute_after_the_clock_next_shows_the_warning_time()
     {
         AtLocal(11, 0);
-        Game.Common.Business.GameTimeManager.Instance.GameTimePerDay = 1000;
+        Game.Common.GameTimeManager.Instance.GameTimePerDay = 1000;
         Game.TownDefence.TownDefenceManager.ComputeTimes(1080);
         Notes.CheckAllNotify();
         Assert.False(_device.Pending.ContainsKey(NotificationId.TownDefence));

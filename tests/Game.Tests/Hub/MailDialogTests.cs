@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Mail;
 using Game.Mail.UI;
 using Game.Tests.Clock;

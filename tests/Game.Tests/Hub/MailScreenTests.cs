@@ -1,8 +1,8 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using Game.Mail;
 using Game.Mail.UI;
 using Game.Tests.Support;

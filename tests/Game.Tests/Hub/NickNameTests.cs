@@ -1,8 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaAccount.Tests;
@@ -118,7 +117,7 @@ public sealed class NickNameTests : IDisposable
         _service.Override(AccountApi.UserUpdatePath, new LoopbackServer.Reply(503, FakeAccountService.Envelope(503, "offline", null)));
         Run(Presenter(box), "Cedar", box);
         Assert.Equal(2, box.Fails);
-        var dialog = _screens.Cover.Owner.GetComponentInChildren<Game.Common.UI.Presenter.NetworkConnectDialogController>();
+        var dialog = _screens.Cover.Owner.GetComponentInChildren<Game.Common.UI.NetworkConnectDialogController>();
         Assert.NotNull(dialog);
         Assert.Equal(500, Diamonds());
         Assert.Equal("Ash", PlayerManager.Instance.PlayerName);

@@ -1,5 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Clock;
 using RuxaL10n;
 

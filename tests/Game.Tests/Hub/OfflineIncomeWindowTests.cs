@@ -1,9 +1,9 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using RuxaUI;
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI.Rewards;
 using Game.Tests.Support;
 using TestKit;
 using RL = Raylib_cs.Raylib;

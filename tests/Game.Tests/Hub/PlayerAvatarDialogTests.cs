@@ -1,7 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Game.Activities;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaAds;

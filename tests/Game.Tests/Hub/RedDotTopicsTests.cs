@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Equipment;
 using Game.Mail;
@@ -76,11 +76,11 @@ public sealed class RedDotTopicsTests : IDisposable
         {
             var coupon = game == 1 ? 13 : 22;
             var warehouse = WarehouseManager.Instance;
-            warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(coupon, 1));
+            warehouse.AddWarehouseProp(new Game.Common.PropModel(coupon, 1));
             var playable = new View(RedDotTopic.MiniGamePlayable, 0);
             Dots.RegisterRedDotView(playable);
             var afterOne = playable.ShouldShowRedDot;
-            warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(coupon, 1));
+            warehouse.AddWarehouseProp(new Game.Common.PropModel(coupon, 1));
             Assert.Equal((false, true), (afterOne, playable.ShouldShowRedDot));
         }
     }
@@ -90,7 +90,7 @@ public sealed class RedDotTopicsTests : IDisposable
     {
         GameManager.Instance.InitManagers();
         OperationManager.Instance.CanShowCaveSweepButton = true;
-        var sweep = Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance;
+        var sweep = Game.CaveSweepBattle.CaveSweepBattleManager.Instance;
         sweep.CaveSweepBattleRewardTimes = 0;
         var caveSweep = new View(RedDotTopic.CanEnterCaveSweep, 0) { ShouldShowRedDot = true };
         Dots.RegisterRedDotView(caveSweep);
@@ -150,8 +150,8 @@ public sealed class RedDotTopicsTests : IDisposable
 
     private static void StartAgain()
     {
-        GameContext.Current.Forget<Game.Common.Business.GameTimeManager>();
-        Game.Common.Business.GameTimeManager.Instance.OnInit();
+        GameContext.Current.Forget<Game.Common.GameTimeManager>();
+        Game.Common.GameTimeManager.Instance.OnInit();
         GameContext.Current.Forget<RedDotManager>();
         Dots.OnInit();
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;

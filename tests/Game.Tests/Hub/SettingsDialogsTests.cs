@@ -138,13 +138,13 @@ public sealed class SettingsDialogsTests : IDisposable
         Assert.Equal(3, Lit(dialog));
         Assert.EndsWith("face_3_star", view.rateIcon.Sprite!.Name, StringComparison.Ordinal);
         Assert.Equal(L10n.GetStr("RateView_FeedbackDesc", true), view.rateDesc!.text);
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Blue, view.feedbackBtn!.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Blue, view.feedbackBtn!.ButtonColorType);
 
         _world.Tap(view.starBtnList[4].Owner.RectTransform!);
         _world.Run(2);
         Assert.Equal(5, Lit(dialog));
         Assert.EndsWith("face_5_star", view.rateIcon.Sprite!.Name, StringComparison.Ordinal);
-        Assert.Equal(Game.Common.UI.View.CommonButton.ColorType.Yellow, view.feedbackBtn.ButtonColorType);
+        Assert.Equal(Game.Common.UI.CommonButton.ColorType.Yellow, view.feedbackBtn.ButtonColorType);
         Assert.Contains(_tracked.Events, e => e.Name == "rating_popup" && Equals(e.Parameters["rating_id"], 2));
     }
 

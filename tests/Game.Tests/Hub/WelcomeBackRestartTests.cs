@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Tasks;
 using Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.MiniGame;
 using RuxaUtils;
 
@@ -143,7 +143,7 @@ public sealed class FloorsDownRulesTests : IDisposable
             Floors.ReadyGame(false);
             Assert.Equal([1], _w.Bus.Of<UpdateFloorsDownLayerEvent>().Select(e => e.CurrentLayer));
             Assert.Equal([5.75f], _w.Bus.Of<ChangeMiniGameSpeedEvent>().Select(e => e.Speed));
-            var groupOne = Game.Common.Business.DicDataManager.Instance.GetAllFloorsDownBlocks().Count(r => r.GroupId == 1);
+            var groupOne = Game.Common.DicDataManager.Instance.GetAllFloorsDownBlocks().Count(r => r.GroupId == 1);
             Assert.Equal(Enumerable.Repeat(1, groupOne), Assert.Single(_w.Bus.Of<UpdateFloorsDownBlocksEvent>()).BlockModels.Select(b => b.GroupId));
             Assert.Equal(MiniGameState.Ready, _w.Bus.Of<UpdateFloorsDownStateEvent>().Single().TargetState);
             Floors.UpdateBlockQuantity(30);

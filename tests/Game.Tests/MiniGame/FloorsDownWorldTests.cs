@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.TD.Entity.FloorsDown;
 using RuxaUI;

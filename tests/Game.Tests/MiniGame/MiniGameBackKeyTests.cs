@@ -1,8 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.UI;
 using Game.Tests.Support;

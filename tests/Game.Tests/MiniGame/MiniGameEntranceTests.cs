@@ -1,5 +1,5 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.MiniGame;
 using Game.Tasks;
 using Game.Tests.BaseScreen;
@@ -84,6 +84,6 @@ public sealed class MiniGameEntranceTests : IDisposable
         Assert.True(view.launchLoginBtn.Owner.ActiveSelf);
 
         view.miniGameButton.onClick!();
-        Assert.Equal(["change " + Game.App.Business.ScenarioIds.MiniGame1], calls.Calls);
+        Assert.Equal(["change " + Game.App.ScenarioIds.MiniGame1], calls.Calls);
     }
 }

@@ -1,7 +1,6 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.MiniGame;
 using Game.Pass;
 using Game.Tasks;
@@ -87,7 +86,7 @@ public sealed class MiniGamePassTests : IDisposable
 
         MiniGameManager.CurrentMiniGameId = 1;
         Assert.Equal(3, Pass.PageId);
-        Assert.Equal(Game.App.Model.BGMs.MiniGame1Bgm, MiniGameHelper.GetCurrentGameBgm());
+        Assert.Equal(Game.App.BGMs.MiniGame1Bgm, MiniGameHelper.GetCurrentGameBgm());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Engine;
 using Game.BattleHub;
-using Game.Common.Model;
+using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.UI;
 using Game.Pass;
@@ -160,7 +160,7 @@ public sealed class MiniGameScreenTests : IDisposable
     public void The_main_view_closes_itself_once_the_season_time_has_run_out()
     {
         var director = Enter();
-        _w.Shop.Clock.Advance(Pass.PassEndTime - Game.Common.Business.GameClock.UtcNow);
+        _w.Shop.Clock.Advance(Pass.PassEndTime - Game.Common.GameClock.UtcNow);
         director.MainView!.UpdateRemainTime();
         Assert.NotNull(director.MainView);
         _w.Shop.Clock.Advance(TimeSpan.FromSeconds(1));

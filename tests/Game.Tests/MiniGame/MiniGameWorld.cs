@@ -69,7 +69,7 @@ public sealed class MiniGameWorld : IDisposable
         pass.OnRegisterListeners();
     }
 
-    private static void IBusinessManagerPair(out Game.Common.Business.IBusinessManager floors, out Game.Common.Business.IBusinessManager pass)
+    private static void IBusinessManagerPair(out Game.Common.IBusinessManager floors, out Game.Common.IBusinessManager pass)
     {
         floors = FloorsDownManager.Instance;
         pass = MiniGameManager.Instance;

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.OpeningGuide;
 using Game.Tests.Support;
 using RuxaL10n;

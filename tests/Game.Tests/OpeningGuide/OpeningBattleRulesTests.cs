@@ -1,9 +1,8 @@
 using System.Reflection;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.GrowthBattle.Business;
+using Game.Battle;
+using Game.CaveSweepBattle;
+using Game.Common;
+using Game.GrowthBattle;
 using Game.Heroes;
 using Game.OpeningGuide;
 using Game.Tests.Support;

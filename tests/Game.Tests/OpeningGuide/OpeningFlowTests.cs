@@ -1,10 +1,10 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Battle.TD;
-using Game.Common.UI.Presenter;
-using Game.GrowthBattle.UI.Presenter;
+using Game.Common.UI;
+using Game.GrowthBattle.UI;
 using Game.OpeningGuide;
 using Game.OpeningGuide.TD;
 using Game.OpeningGuide.UI;
@@ -52,7 +52,7 @@ public sealed class OpeningFlowTests : IDisposable
         }, what);
 
     private static RogueLikeGetSkillViewController? SkillsPopup() => Game.Tests.BaseScreen.BaseFloorRig.All<RogueLikeGetSkillViewController>(
-            Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common))
+            Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common))
         .FirstOrDefault(v => v.IsAlive && !v.IsDismissing);
 
     private void ConfirmSkip(OpeningGuideCGScenario s)
@@ -228,7 +228,7 @@ public sealed class OpeningFlowTests : IDisposable
 
         _start.World.Restart();
 
-        Assert.True(_start.World.Store("App").GetBool(Game.App.Model.AppPreference.HasPlayedOpeningCGKey, false));
+        Assert.True(_start.World.Store("App").GetBool(Game.App.AppPreference.HasPlayedOpeningCGKey, false));
         Assert.Equal(ScenarioIds.OperationAbyssSky, ScenarioRouter.Instance.CreateFirstScenario().ScenarioId);
     }
 
@@ -251,7 +251,7 @@ public sealed class OpeningFlowTests : IDisposable
         {
             before = battle.BattleCollectModels.Count;
             // Straight to this scenario: a scenario of an earlier test may still listen on the bus.
-            s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.Event.GrowthBattleGetBuffChestEvent(3));
+            s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.GrowthBattleGetBuffChestEvent(3));
         });
         Run(Frame);
         RogueBuffChestViewController? chest = null;
@@ -487,7 +487,7 @@ public sealed class OpeningFlowTests : IDisposable
         SkipToBattle(s);
         var battle = OpeningGuideBattlingManager.Instance;
         var need = battle.GetRequiredExperience(1);
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.Event.GrowthBattleAddExperienceEvent(need)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
 
         // The grant counts once, and only this battle's director queues the level-up.
         Assert.Equal(2, battle.BattleLevel);

@@ -1,8 +1,8 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.UI.Presenter;
-using Game.GrowthBattle.UI.Presenter;
-using Game.App.Business;
+using Game.Common.UI;
+using Game.GrowthBattle.UI;
+using Game.App;
 using Game.Guide.UI;
 using Game.OpeningGuide;
 using Game.Tests.Support;
@@ -58,7 +58,7 @@ public sealed class OpeningKeysTests : IDisposable
     private RogueLikeSelectViewController LevelUp()
     {
         var need = OpeningGuideBattlingManager.Instance.GetRequiredExperience(1);
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.Event.GrowthBattleAddExperienceEvent(need)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
         RogueLikeSelectViewController? select = null;
         _start.RunUntil(() =>
         {

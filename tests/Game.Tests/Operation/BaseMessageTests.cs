@@ -1,10 +1,10 @@
 using System.Reflection;
 using Engine;
 using Game.BaseFloor;
-using Game.Battle.Event;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Staff;
 using RuxaEventBus;

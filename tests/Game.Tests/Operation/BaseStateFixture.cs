@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Generated.DicData;
 using Microsoft.Extensions.Time.Testing;
 using RuxaPreferences;

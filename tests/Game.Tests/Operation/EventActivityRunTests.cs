@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using RuxaEventBus;

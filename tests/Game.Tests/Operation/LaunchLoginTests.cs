@@ -1,7 +1,6 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Shop;
 using Game.SignIn;

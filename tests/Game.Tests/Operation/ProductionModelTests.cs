@@ -1,5 +1,5 @@
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using Generated.DicData;
 
 namespace Game.Tests.Operation;

@@ -1,13 +1,12 @@
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tasks;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaEventBus;
-using State = Game.Common.Model.ActivityModel.State;
+using State = Game.Common.ActivityModel.State;
+using Game.Common.Messages;
 
 namespace Game.Tests.Operation;
 

@@ -1,7 +1,6 @@
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Packs;
 using Game.Shop;
@@ -168,7 +167,7 @@ public sealed class HeroEvolvePackTests : IDisposable
     public void A_new_evolve_offer_wins_over_a_new_bundle_and_one_reset_forgets_both()
     {
         OperationManager.Instance.CanShowShopButton = true;
-        PackWorld.Packs.AddEpicPackAfterBattle(Game.Battle.Model.BattleType.Explore, 1);
+        PackWorld.Packs.AddEpicPackAfterBattle(Game.Battle.BattleType.Explore, 1);
         Assert.IsType<EpicPackBundleModel>(PackWorld.Packs.GetNewPackModel());
         Evolve.OnAddHeroCard(Legendary, 2);
 

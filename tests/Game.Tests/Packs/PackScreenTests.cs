@@ -1,7 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Packs;
 using Game.Packs.UI;
 using Game.Shop;

@@ -1,7 +1,6 @@
 using Game.Activities;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Packs;
 using Game.Shop;
 using Game.Shop.AppStore;

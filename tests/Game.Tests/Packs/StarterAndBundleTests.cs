@@ -1,7 +1,7 @@
 using Game.BaseFloor;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Packs;
 using Game.Shop;
 using Game.Tasks;

@@ -63,13 +63,13 @@ public sealed class StorePriceArrivalTests : IDisposable
         var hero = TrialPackManager.ToTrialFormationHeroId(pack.HeroId);
         for (var battle = 1; battle <= 3; battle++) TrialPackManager.Instance.TryConsumeCampaignTrialUse(battle, [hero, -1, -1, -1, -1]);
         Assert.Equal(TrialPackState.PayAvailable, TrialPackManager.GetState(pack));
-        return Game.Common.UI.View.UIDirectorHelper.ShowTrialPackView(pack.PackId)!;
+        return Game.Common.UI.UIDirectorHelper.ShowTrialPackView(pack.PackId)!;
     }
 
     private static ThreeDayPackDialogController? ThreeDay()
     {
         ThreeDayPackManager.Instance.ShowThreeDayPack(ThreeDayPackManager.ThreeDayPack1Id);
-        return Game.Common.UI.View.UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
+        return Game.Common.UI.UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
     }
 
     private StarterPackViewController? Starter()

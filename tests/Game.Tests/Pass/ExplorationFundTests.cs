@@ -1,6 +1,5 @@
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.Common.Model;
+using Game.Battle;
+using Game.Common;
 using Game.Pass;
 using RuxaUtils;
 

@@ -1,6 +1,6 @@
-using Game.App.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Pass;
 using Game.Pass.UI;
 using Game.Shop.UI;

@@ -334,7 +334,7 @@ public sealed class RankingFirstNetworkDateTests : IDisposable
         // A configured probe keeps the network date unknown until a probe answers, as on a real start.
         _r = new RankingWorld(new DateTimeOffset(Ides), s => s with { NetworkProbes = "http://127.0.0.1:9/generate_204|204" });
         _r.W.SignIn();
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Game.Battle.BattleDataManager.Instance.OnInit();
         Boss.OnInit();
         Boss.SetCurrentNetworkDateTime(Ides);
         Game.BossChallenge.BossChallengesBattlePreference.SetBattleLevelHighestRecord(Boss.CurrentBossId, Boss.CurrentBossBattleLevel,
@@ -346,7 +346,7 @@ public sealed class RankingFirstNetworkDateTests : IDisposable
 
     public void Dispose() => _r.Dispose();
 
-    private static Game.BossChallenge.Business.BossChallengesBattleManager Boss => Game.BossChallenge.Business.BossChallengesBattleManager.Instance;
+    private static Game.BossChallenge.BossChallengesBattleManager Boss => Game.BossChallenge.BossChallengesBattleManager.Instance;
 
     [Theory]
     [InlineData(true, 1)]

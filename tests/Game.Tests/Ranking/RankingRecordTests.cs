@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using Game.Ranking;
 using RecordType = Game.Ranking.RankingManager.RecordType;
 

@@ -1,9 +1,8 @@
 using System.Text.Json.Nodes;
 using Engine;
 using FakeServices;
-using Game.Common.Business;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Ranking;
 using Game.Ranking.UI;
 using RuxaL10n;

@@ -1,7 +1,7 @@
 using Engine;
 using System.Text.Json.Nodes;
 using FakeServices;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Ranking;
 using Game.Tests.Support;
@@ -65,8 +65,8 @@ public sealed class RankingWorld : IDisposable
     public void Dispose()
     {
         // A probe list or a network date left on the shared network monitor would hold the next test's date at zero.
-        Game.App.Business.NetworkServiceStateManager.Instance.ClearAllCheckUrls();
-        Game.App.Business.NetworkServiceStateManager.Instance.LastNetworkDateTime = default;
+        Game.App.NetworkServiceStateManager.Instance.ClearAllCheckUrls();
+        Game.App.NetworkServiceStateManager.Instance.LastNetworkDateTime = default;
         EventBus.Instance.Unregister(Bus);
         W.Dispose();
     }

@@ -1,6 +1,5 @@
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Tests.Support;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Recruit;
@@ -64,7 +64,7 @@ public sealed class RecruitWorld : IDisposable
         UIRootManager.Instance.Init();
     }
 
-    public Transform Common => UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+    public Transform Common => UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
 
     public void Run(int frames = 1, double dt = 1.0 / 60) => Host.RunFrames(frames, dt);
 

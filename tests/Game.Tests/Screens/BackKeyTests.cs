@@ -1,11 +1,10 @@
 using Engine;
-using Game.App.UI.Presenter;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App.UI;
+using Game.Common.UI;
 using Game.Guide;
 using Game.Tests.Support;
 using RuxaUI;
-using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;
+using ButtonConfig = Game.Common.UI.CommonConfirmDialogConfig.ButtonConfig;
 
 namespace Game.Tests.Screens;
 

@@ -1,4 +1,4 @@
-using Game.App.UI.Presenter;
+using Game.App.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Screens;
@@ -49,16 +49,16 @@ public sealed class CloudSaveDialogTests : IDisposable
         var local = new Dictionary<string, string>
         {
             ["BattleDataManager"] = """{"BattleLevel_1":true}""",
-            [Game.App.Business.AppManager.CloudKey] = "{\"OfflineTime\":" + played.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
+            [Game.App.AppManager.CloudKey] = "{\"OfflineTime\":" + played.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}",
         };
         var conflict = new RuxaCloudSave.CloudSaveConflict(new DateTime(2026, 5, 3, 9, 15, 0, DateTimeKind.Utc), DateTime.MinValue, cloud, local,
             damaged ? ["GuideStepManager"] : []);
 
-        var dialog = CloudSaveDialogController.Show(_world.Cover).SetSides(Game.App.Business.CloudSaveSides.Describe(conflict));
+        var dialog = CloudSaveDialogController.Show(_world.Cover).SetSides(Game.App.CloudSaveSides.Describe(conflict));
         _world.Settle();
 
-        string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.Business.GameClock.Provider.LocalTimeZone)
-            .ToString(Game.App.Business.CloudSaveSides.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
+        string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.GameClock.Provider.LocalTimeZone)
+            .ToString(Game.App.CloudSaveSides.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
         var expected = "In the cloud: saved " + At(conflict.CloudTimeUtc) + ", battles won: 2\nOn this device: played " + At(played) + ", battles won: 1";
         if (damaged) expected += "\nSaved data on this device was damaged and reset; the cloud copy still holds it.";
         Assert.Equal(expected, dialog.View!.Sides!.text);

@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
-using Game.App.UI.Presenter;
+using Game.App;
+using Game.App.UI;
 using Game.Tests.Support;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -122,7 +122,7 @@ public sealed class DesktopSettingsScreenTests : IDisposable
     [DisplayFact]
     public void The_quit_question_shows_cancel_quit_and_the_way_to_the_settings()
     {
-        Game.Common.UI.Presenter.CommonConfirmDialogController? dialog = null;
+        Game.Common.UI.CommonConfirmDialogController? dialog = null;
         var shot = UiFrameCapture.Capture(540, 960, "quit_question", new RlColor(0x1B, 0x24, 0x30, 0xFF), () =>
         {
             var main = SceneObject.CreateUI("MainView", _world.Common).AddComponent<Game.BaseFloor.UI.MainViewController>();

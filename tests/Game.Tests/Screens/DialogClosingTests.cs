@@ -1,8 +1,7 @@
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.Support;
 using RuxaUI;
-using ButtonConfig = Game.Common.UI.View.CommonConfirmDialogConfig.ButtonConfig;
+using ButtonConfig = Game.Common.UI.CommonConfirmDialogConfig.ButtonConfig;
 
 namespace Game.Tests.Screens;
 

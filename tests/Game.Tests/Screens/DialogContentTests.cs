@@ -1,8 +1,7 @@
 using System.Reflection;
-using Game.App.Model;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Mail.UI;
 using Game.Tests.Support;
 using Generated;

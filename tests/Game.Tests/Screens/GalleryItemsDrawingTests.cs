@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.Common.UI.View.ResourcePopUp;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.ResourcePopUp;
+using Game.Common.UI.Widgets;
 using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;

@@ -1,12 +1,10 @@
 using Engine;
-using Game.App.Model;
+using Game.App;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using System.Numerics;
-using Game.Common.UI.View.Rewards;
+using Game.Common.UI.Rewards;
 using Game.Tests.Support;
 using RuxaUI;
 

@@ -1,6 +1,5 @@
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI.Rewards;
 using Game.Tests.Support;
 using RuxaUI;
 

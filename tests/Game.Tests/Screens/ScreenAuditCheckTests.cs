@@ -123,7 +123,7 @@ public sealed class ScreenAuditCheckTests : IDisposable
     {
         var root = Screen();
         InlineSprites.Resolve = n => n == 3 ? Sprite.Placeholder("Image/Common/ic_gem_missing") : null;
-        Game.Common.UI.View.ScreenKit.RichText(TemplateKit.Rect(root, "Price").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), "Buy for <sprite=3> 100", 20, Color.White, TextAnchor.MiddleCenter);
+        Game.Common.UI.ScreenKit.RichText(TemplateKit.Rect(root, "Price").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), "Buy for <sprite=3> 100", 20, Color.White, TextAnchor.MiddleCenter);
         _world.Run(2);
 
         var flags = ScreenAudit.Inspect("S", root);
@@ -152,7 +152,7 @@ public sealed class ScreenAuditCheckTests : IDisposable
         try
         {
             var root = Screen();
-            Game.Common.UI.View.ScreenKit.RichText(TemplateKit.Rect(root, "Title").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), value, 20, Color.White, TextAnchor.MiddleCenter);
+            Game.Common.UI.ScreenKit.RichText(TemplateKit.Rect(root, "Title").Pinned(new Vector2(0.5f, 0.5f), new Vector2(200, 40)), value, 20, Color.White, TextAnchor.MiddleCenter);
             _world.Run(2);
 
             var missing = ScreenAudit.Inspect("S", root).Where(f => f.Kind == ScreenAudit.MissingGlyph).ToList();

@@ -23,7 +23,7 @@ public sealed class ScreenAuditTests
     private static readonly (string Screen, string[] Parts)[] UnderOverlays =
     [
         (Game.BaseFloor.UI.MainView.TemplatePath, ["Counters", "NoAdVip", "PlayerAvatar"]),
-        (Game.ExpeditionMap.UI.View.ExpeditionMapTemplates.WindowPath, ["Header", "SideButtons"]),
+        (Game.ExpeditionMap.UI.ExpeditionMapTemplates.WindowPath, ["Header", "SideButtons"]),
     ];
 
     public static string SheetFolder => ContactSheet.Folder;
@@ -154,7 +154,7 @@ public sealed class ScreenAuditTests
     // Controllers whose views no template builds, and why the audit need not open them on their own.
     private static readonly Dictionary<Type, string> NotScreens = new()
     {
-        [typeof(Game.ExpeditionMap.UI.Presenter.ExpeditionMapUIHexItemController)] = "the cells the map's controller builds into the expedition map, audited with it",
+        [typeof(Game.ExpeditionMap.UI.ExpeditionMapUIHexItemController)] = "the cells the map's controller builds into the expedition map, audited with it",
     };
 
     private static Type? ViewOf(Type controller)

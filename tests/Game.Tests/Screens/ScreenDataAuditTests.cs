@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Developer;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -38,7 +38,7 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
     internal static List<AuditFlag> Run(int width, int height, bool tablet, string sizeName, Func<ScreenOpener, bool>? only = null, string? language = null)
     {
         var flags = new List<AuditFlag>();
-        var previousClock = Game.Common.Business.GameClock.Provider;
+        var previousClock = Game.Common.GameClock.Provider;
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
         using var start = new ShellStart(screen: (width, height, tablet));
         var settingsBefore = Settings.AppSettings.Current;
@@ -160,7 +160,7 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         }
         finally
         {
-            Game.Common.Business.GameClock.Provider = previousClock;
+            Game.Common.GameClock.Provider = previousClock;
             // The language is kept by a next launch in the process: the tests after this one start in the player's again.
             Settings.AppSettings.Current = settingsBefore;
         }
@@ -241,9 +241,9 @@ public sealed class ScreenDataAuditTests(ITestOutputHelper output)
         Func<ScreenOpener, bool>? only = words == null ? null : o => words.Any(x => o.Name.Contains(x, StringComparison.Ordinal));
         // What a start of the game leaves on the process-wide bus by itself (its managers), for the audit's to be told from it.
         var before = Listening();
-        var clockBefore = Game.Common.Business.GameClock.Provider;
+        var clockBefore = Game.Common.GameClock.Provider;
         using (var bare = new ShellStart()) bare.LaunchWithEverythingOpen(new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero)));
-        Game.Common.Business.GameClock.Provider = clockBefore;
+        Game.Common.GameClock.Provider = clockBefore;
         var ofAStart = Less(Listening(), before);
         var listening = Listening();
         var watch = Stopwatch.StartNew();

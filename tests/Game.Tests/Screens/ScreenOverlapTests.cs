@@ -1,6 +1,6 @@
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Guide.UI;
 using Game.Heroes.UI;
 using Game.Tests.Support;
@@ -95,7 +95,7 @@ public sealed class ScreenOverlapTests : IDisposable
     [InlineData(TalkWindow.TemplatePath)]
     public void A_skip_over_the_expedition_map_leaves_its_header_and_side_buttons_uncovered(string template)
     {
-        var map = Open(Game.ExpeditionMap.UI.View.ExpeditionMapTemplates.WindowPath).Transform;
+        var map = Open(Game.ExpeditionMap.UI.ExpeditionMapTemplates.WindowPath).Transform;
         var skip = Named(Open(template).Transform, "SkipBtn").CanvasRect;
 
         foreach (var part in new[] { "Header", "RankBtn", "MissionBtn", "GiftPackBtn", "ShopBtn" })
@@ -109,8 +109,8 @@ public sealed class ScreenOverlapTests : IDisposable
     [Fact]
     public void The_tower_chest_s_open_panel_keeps_its_close_button_clear_of_the_chest()
     {
-        Game.TrialTower.UI.View.TrialTowerTemplates.EnsureRegistered();
-        var root = Open(Game.TrialTower.UI.View.TrialTowerTemplates.TrialTowerWindowPath).Transform;
+        Game.TrialTower.UI.TrialTowerTemplates.EnsureRegistered();
+        var root = Open(Game.TrialTower.UI.TrialTowerTemplates.TrialTowerWindowPath).Transform;
         Named(root, "StageRewardView").Owner.SetActive(true);
         Named(root, "StageRewardCloseButton").Owner.SetActive(true);
         _world.Run(1);
@@ -138,7 +138,7 @@ public sealed class ScreenOverlapTests : IDisposable
     [InlineData(HeroTakeOfficeTemplates.WindowPath, "SheetTitleBar/Icon", "SheetTitleBar/Title")]
     [InlineData(Game.Pass.UI.PassWindowTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
     [InlineData(Game.MiniGame.UI.MiniGameMainViewTemplate.Path, "AddExperienceButton", "PassTitleProgressBar")]
-    [InlineData(Game.BossChallenge.UI.View.BossChallengesTemplates.EntranceViewPath, "BossDifficulty", "BossIconFrame", "BossNameText", "BuffPanel")]
+    [InlineData(Game.BossChallenge.UI.BossChallengesTemplates.EntranceViewPath, "BossDifficulty", "BossIconFrame", "BossNameText", "BuffPanel")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "HeroCard", "Name", "Stars", "Skill")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "Stars", "Name", "Skill")]
     [InlineData(HeroTakeOfficeTemplates.RowPath, "ButtonArea", "Skill", "WorkingTip")]
@@ -159,7 +159,7 @@ public sealed class ScreenOverlapTests : IDisposable
     [InlineData(270f)]
     public void A_speech_bubble_by_an_edge_slides_onto_the_screen_and_its_tail_still_points_at_the_speaker(float speakerX)
     {
-        var layer = (RectTransform)Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Bubble);
+        var layer = (RectTransform)Game.Common.UIRootManager.Instance.GetLayer(UILayer.Bubble);
         var speaker = new SceneObject("Speaker").Transform;
         speaker.Position = new System.Numerics.Vector3(speakerX, 480f, 0f);
         var bubble = Game.BaseFloor.UI.GuideCGTalkBubbleViewController.Show(layer, null, speaker, System.Numerics.Vector3.Zero, 4f, "Guide_OpeningCG_Bubble_1");

@@ -1,13 +1,11 @@
 using Engine;
 using Game.Activities;
-using Game.Battle.UI.View;
+using Game.Battle.UI;
 using Game.BaseFloor.UI;
-using Game.CaveSweepBattle.Business;
-using Game.CaveSweepBattle.Model;
+using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.Art;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using Generated;
 using RuxaUI;

@@ -1,10 +1,9 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using Game.Tests.Guide;
 using Game.Tests.Support;
 using RuxaL10n;

@@ -20,7 +20,7 @@ public sealed class TemplateReadabilityTests : IDisposable
     public void No_template_text_is_smaller_than_the_smallest_type_size_or_faint_on_its_box()
     {
         var faults = new List<string>();
-        foreach (var type in typeof(Game.Common.UI.View.ScreenKit).Assembly.GetTypes())
+        foreach (var type in typeof(Game.Common.UI.ScreenKit).Assembly.GetTypes())
             foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 foreach (var template in method.GetCustomAttributes<TemplateAttribute>())
                 {

@@ -16,7 +16,7 @@ public sealed class TemplateTextKeyTests : IDisposable
     public void Every_key_a_template_names_has_a_text()
     {
         var missing = new List<string>();
-        foreach (var type in typeof(Game.Common.UI.View.ScreenKit).Assembly.GetTypes())
+        foreach (var type in typeof(Game.Common.UI.ScreenKit).Assembly.GetTypes())
             foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 foreach (var template in method.GetCustomAttributes<TemplateAttribute>())
                 {
@@ -26,7 +26,7 @@ public sealed class TemplateTextKeyTests : IDisposable
                         if (text.key.Length > 0 && !L10n.HasKey(text.key)) missing.Add(template.Path + ": " + text.key);
                     foreach (var text in built.GetComponentsInChildren<RuxaUI.BetterRichText>(true))
                         if (text.WordingKey is { Length: > 0 } key && !L10n.HasKey(key)) missing.Add(template.Path + ": " + key);
-                    foreach (var button in built.GetComponentsInChildren<Game.Common.UI.View.CommonButton>(true))
+                    foreach (var button in built.GetComponentsInChildren<Game.Common.UI.CommonButton>(true))
                         if (button.L10Key.Length > 0 && !L10n.HasKey(button.L10Key)) missing.Add(template.Path + ": " + button.L10Key);
                     // Gone before the next is built: a screen left registered would be found by later tests.
                     SceneObject.Destroy(built);

@@ -1,8 +1,8 @@
 using Engine;
 using System.Text.Json;
 using Game.Activities;
-using Game.Common.Business;
-using Game.Common.Model.Season;
+using Game.Common;
+using Game.Common.Season;
 using Game.MiniGame;
 using Game.Pass;
 using Game.Ranking;

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tasks;
 using Game.Tests.Shop;
 using MobileBackend;

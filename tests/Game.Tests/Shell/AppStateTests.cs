@@ -1,5 +1,4 @@
-using Game.App.Business;
-using Game.App.Model;
+using Game.App;
 using Game.Tests.Support;
 
 namespace Game.Tests.Shell;
@@ -12,7 +11,7 @@ public sealed class AppStateTests : IDisposable
 
     public AppStateTests()
     {
-        Game.Common.Business.GameClock.Provider = _clock;
+        Game.Common.GameClock.Provider = _clock;
     }
 
     public void Dispose() => _world.Dispose();

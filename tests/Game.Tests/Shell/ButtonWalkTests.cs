@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;

@@ -1,5 +1,5 @@
 using CloudStorage;
-using Game.App.Business;
+using Game.App;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaCloudSave;

@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
-using Game.App.UI.Presenter;
+using Game.App;
+using Game.App.UI;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using Settings;
@@ -186,7 +185,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Press(Key.Escape);
         var quit = Open<CommonConfirmDialogController>()!;
         // A choice still in memory when the player quits is on the disk once the game has closed.
-        _start.OnMain(() => Game.App.Model.SettingPreference.TextSize = (int)TextSize.Large);
+        _start.OnMain(() => Game.App.SettingPreference.TextSize = (int)TextSize.Large);
         _start.Tap(quit.View!.CancelButton!.Owner.RectTransform!);
         Assert.True(Application.QuitRequested);
         Assert.True(Application.IsQuitting);

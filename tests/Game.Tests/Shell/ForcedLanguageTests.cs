@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 using Game.Tests.Support;
 using RuxaL10n;
 using Settings;

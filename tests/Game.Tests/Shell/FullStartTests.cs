@@ -1,16 +1,16 @@
 using System.Globalization;
 using CloudStorage;
 using Engine;
-using Game.App.Business;
-using Game.App.Model;
-using Game.App.UI.Presenter;
-using Game.Common.Business;
+using Game.App;
+using Game.App.UI;
+using Game.Common;
 using Game.Landing;
 using Game.Tests.Support;
 using RuxaCloudSave;
 using RuxaFramework;
 using RuxaPreferences;
-using Game.Common.UI.View;
+using Game.Common.UI;
+using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 
@@ -175,7 +175,7 @@ public sealed class CloudConflictStartTests : IDisposable
         // Both sides with their date and progress: the copy's save time against this device's last play.
         var view = dialog.View!;
         var sides = view.Sides!.text;
-        var copyLocal = TimeZoneInfo.ConvertTimeFromUtc(CopyTime, Game.Common.Business.GameClock.Provider.LocalTimeZone);
+        var copyLocal = TimeZoneInfo.ConvertTimeFromUtc(CopyTime, Game.Common.GameClock.Provider.LocalTimeZone);
         Assert.StartsWith("In the cloud: saved " + copyLocal.ToString(CloudSaveSides.DateFormat, CultureInfo.InvariantCulture) + ", battles won: 0\nOn this device: played ", sides);
         Assert.EndsWith(", battles won: 0", sides);
         _start.Tap((yes ? view.YesButton!.Owner : view.NoButton!.Owner).RectTransform!);
@@ -248,7 +248,7 @@ public sealed class PanelSwitchTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the pass-through to the ground floor");
         _start.Frames(200);
         // The sky lies 1200 above the ground floor; its camera must not keep the view up there.
-        var camera = Game.Common.Business.CameraManager.Instance.ScenarioCamera!.Transform.Position;
+        var camera = Game.Common.CameraManager.Instance.ScenarioCamera!.Transform.Position;
         Assert.InRange(camera.Y, 10f, 100f);
         Assert.InRange(camera.X, -30f, 30f);
     }

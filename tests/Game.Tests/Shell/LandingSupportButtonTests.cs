@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using FakeServices;
-using Game.App.Business;
+using Game.App;
 using Game.Landing;
 using Game.Tests.Support;
 using Settings;
+using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 
@@ -49,7 +50,7 @@ public sealed class LandingSupportButtonTests : IDisposable
         Assert.All(bodies, b => Assert.False(b["test_user"]!.GetValue<bool>()));
     }
 
-    private void Tap(Game.Common.UI.View.CommonButton button, int requests)
+    private void Tap(Game.Common.UI.CommonButton button, int requests)
     {
         button.Click();
         var until = DateTime.UtcNow.AddSeconds(15);

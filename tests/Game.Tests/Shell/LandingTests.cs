@@ -6,6 +6,7 @@ using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Tests.Support;
 using RuxaPreferences;
 
@@ -98,7 +98,7 @@ public sealed class MonkeyRunTests : IDisposable
             var item = new Game.Equipment.EquipmentModel(new Game.Equipment.EquipmentInfo(0, 1, 1, -1, 1, affixes));
             equipment.AddEquipment(item);
             var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First(h => h.IsUnlocked);
-            var common = Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+            var common = Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
             var replace = Game.Equipment.UI.EquipmentReplaceDialogController.Show(common, hero.Id, item.EquipmentSlot);
             host().RunFrames(30);
             var position = replace.Items.ToList().FindIndex(i => i.EquipmentModel.Id == item.Id);

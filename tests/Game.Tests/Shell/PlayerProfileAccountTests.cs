@@ -1,8 +1,7 @@
 using System.Text.Json.Nodes;
-using Game.App.Business;
-using Game.App.Model;
-using Game.App.UI.Presenter;
-using Game.Common.Business;
+using Game.App;
+using Game.App.UI;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaAccount.Tests;

@@ -1,10 +1,9 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
+using Game.App;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Generated.DicData;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -164,7 +163,7 @@ public sealed class ScenarioModelTests : IDisposable
         BattleDataManager.Instance.OnInit();
         M.OnInit();
         Assert.False(ScenarioModelManager.CanPass(Model(202)));
-        BattlePreference.SetBattleLevelInfo(new Game.Battle.Model.BattleLevelInfo(AskedBattleLevel) { IsComplete = true });
+        BattlePreference.SetBattleLevelInfo(new Game.Battle.BattleLevelInfo(AskedBattleLevel) { IsComplete = true });
         BattleDataManager.Instance.OnInit();
         Assert.True(ScenarioModelManager.CanPass(Model(202)));
     }

@@ -1,5 +1,5 @@
-using Game.App.Business;
-using Game.Common.UI.Director;
+using Game.App;
+using Game.Common;
 using Game.Landing;
 using Game.Tests.Support;
 
@@ -23,7 +23,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Star_challenge_levels_route_to_the_star_battle_scenario()
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), 130001);
-        Assert.Equal(130001, Assert.IsType<Game.StarChallenge.UI.Director.StarChallengeBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(130001, Assert.IsType<Game.StarChallenge.StarChallengeBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Expedition_ids_route_to_the_expedition_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.ExpeditionMap.UI.Director.ExpeditionMapScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.ExpeditionMap.ExpeditionMapScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Cave_sweep_ids_route_to_the_cave_sweep_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.CaveSweepBattle.UI.Director.CaveSweepBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.CaveSweepBattle.CaveSweepBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Tower_floors_route_to_the_tower_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.TrialTower.UI.Director.HeroesBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.TrialTower.HeroesBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Sandbox_ids_route_to_the_test_battle_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.TestBattle.UI.Director.TestBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.TestBattle.TestBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Campaign_levels_route_to_the_campaign_scenario_through_the_loading_scenario(int id)
     {
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.CampaignBattle.UI.Director.CampaignBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.CampaignBattle.CampaignBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
     }
 
@@ -88,7 +88,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Field_battle_ids_route_to_the_field_battle_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.FieldBattle.UI.Director.FieldBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.FieldBattle.FieldBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Boss_battles_route_to_the_boss_scenario(int id)
     {
         var (scenario, _) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.BossChallenge.UI.Director.BossChallengesBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.BossChallenge.BossChallengesBattleScenario>(scenario).ScenarioId);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Gold_rush_ids_route_to_the_gold_rush_scenario_through_the_loading_scenario(int id)
     {
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.GoldRushBattle.UI.Director.GoldRushBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.GoldRushBattle.GoldRushBattleScenario>(scenario).ScenarioId);
         Assert.NotNull(loading);
     }
 

@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 
 namespace Game.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 using Game.Tests.Support;
 using RuxaAuth;
 using RuxaEventBus;
@@ -51,7 +51,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void Tables_that_did_not_load_stop_the_start_up_with_the_step_named()
     {
-        Game.Common.Business.DicDataManager.Instance.SetDataForTests(null);
+        Game.Common.DicDataManager.Instance.SetDataForTests(null);
         var reported = false;
         GameManager.Instance.OnTablesLoaded(() => reported = true);
         Assert.False(reported);
@@ -92,7 +92,7 @@ public sealed class StartupTests : IDisposable
         GameAuth.SetCurrentUser(new GameUser { UserId = "u1", NickName = nick, Avatar = avatar });
         if (name != null) Assert.Equal(name, PlayerManager.Instance.PlayerName);
         else Assert.Matches("^[0-9]{4}$", PlayerManager.Instance.PlayerName);
-        Assert.Equal(avatarId, Game.Common.Business.AvatarManager.CurrentAvatarId);
+        Assert.Equal(avatarId, Game.Common.AvatarManager.CurrentAvatarId);
         Assert.Equal([PlayerManager.Instance.PlayerName], names);
         Assert.Equal([avatarId], avatars);
         Assert.Equal(PlayerManager.Instance.PlayerName, _world.Store("Player").GetString("Name", ""));

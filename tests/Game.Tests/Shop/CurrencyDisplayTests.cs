@@ -1,10 +1,8 @@
-using Game.App.Business;
-using Game.Battle.UI.Presenter;
+using Game.App;
+using Game.Battle.UI;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Shop;
@@ -75,7 +73,7 @@ public sealed class CurrencyDisplayTests : IDisposable
         {
             Assert.Equal(Held(PropId.Diamond), window!.View!.diamondText!.text);
             Assert.Equal(Strip().diamondText!.text, window.View.diamondText.text);
-            Assert.Same(AssetRegistryPicture(Game.Common.Business.ResourcesHelper.GetPropIconPath(PropId.Diamond)), window.View.diamondIcon!.sprite);
+            Assert.Same(AssetRegistryPicture(Game.Common.ResourcesHelper.GetPropIconPath(PropId.Diamond)), window.View.diamondIcon!.sprite);
         });
 
         var before = 0.0;
@@ -92,13 +90,13 @@ public sealed class CurrencyDisplayTests : IDisposable
 
     private const int ShopFreeGemsGoodsId = 7;
 
-    private static Engine.Sprite? AssetRegistryPicture(string path) => Game.Common.Business.ResourcesHelper.Load<Engine.Sprite>(path);
+    private static Engine.Sprite? AssetRegistryPicture(string path) => Game.Common.ResourcesHelper.Load<Engine.Sprite>(path);
 
     [Fact]
     public void The_reset_dialog_and_the_patrol_s_quick_claim_show_their_costs_with_the_gem_and_coin_pictures()
     {
         HeroTextDialog? reset = null;
-        Game.Battle.UI.View.ExploreCoinIdleDialog? patrol = null;
+        Game.Battle.UI.ExploreCoinIdleDialog? patrol = null;
         _start.OnMain(() =>
         {
             var hero = HeroManager.Instance.GetUnlockedHeroes().First();

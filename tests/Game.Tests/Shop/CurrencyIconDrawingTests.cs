@@ -1,10 +1,9 @@
-using Game.App.Business;
-using Game.Battle.UI.Presenter;
+using Game.App;
+using Game.Battle.UI;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common.UI;
+using Game.Common;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Shop;

@@ -1,6 +1,5 @@
 using Game.Activities;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using Game.Tests.Support;
 using RuxaUtils;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes.UI;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -1,6 +1,6 @@
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
@@ -44,7 +44,7 @@ public sealed class ShopDialogTests : IDisposable
     {
         Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
         Game.Shop.AppStore.SimulatedStore.Instance.Start();
-        var dialog = Game.ExpeditionMap.UI.Presenter.ExpeditionMapGiftPackDialogController.Show(_screens.Common);
+        var dialog = Game.ExpeditionMap.UI.ExpeditionMapGiftPackDialogController.Show(_screens.Common);
         _screens.Settle();
         Assert.Contains("Loading...", PackPrices(dialog));
 

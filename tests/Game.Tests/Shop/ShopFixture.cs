@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Shop;
 using Game.Shop.AppStore;
@@ -69,7 +69,7 @@ public sealed class ShopFixture : IDisposable
 
     public HugeNumber Held(int propId) => World.Warehouse.GetWarehouseProp(propId).Quantity;
 
-    public void Give(int propId, double quantity) => World.Warehouse.AddWarehouseProp(new Game.Common.Model.PropModel(propId, new HugeNumber(quantity)));
+    public void Give(int propId, double quantity) => World.Warehouse.AddWarehouseProp(new Game.Common.PropModel(propId, new HugeNumber(quantity)));
 
     public void Dispose()
     {
@@ -96,5 +96,5 @@ public sealed class ShopBus
     public void OnRefresh(ShopGoodsRefreshEvent e) => All.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnExpeditionPack(Game.ExpeditionMap.Event.ExpeditionMapBuyPackEvent e) => All.Add(e);
+    public void OnExpeditionPack(Game.ExpeditionMap.ExpeditionMapBuyPackEvent e) => All.Add(e);
 }

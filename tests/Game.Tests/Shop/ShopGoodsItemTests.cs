@@ -1,5 +1,5 @@
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
+using Game.Common;
+using Game.Common.UI;
 using Game.Equipment;
 using Game.Shop;
 using Game.Shop.UI;
@@ -213,7 +213,7 @@ public sealed class ShopGoodsItemTests : IDisposable
     {
         var item = Engine.AssetRegistry.Instantiate(ShopGoodsItemTemplates.PathOf((int)ShopGoodsType.DailyPack), _screens.Common);
         var preview = item.GetComponentInChildren<ShopWindowRewardsGroupView>()!;
-        var props = Enumerable.Range(0, rewards).Select(i => new Game.Common.Model.PropModel(PropId.Diamond, 10 + i)).ToList();
+        var props = Enumerable.Range(0, rewards).Select(i => new Game.Common.PropModel(PropId.Diamond, 10 + i)).ToList();
         var controller = preview.Owner.AddComponent<ShopWindowRewardsGroupViewController>();
         controller.InitView(props);
         controller.InitView(props);

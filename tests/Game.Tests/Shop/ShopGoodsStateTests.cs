@@ -20,7 +20,7 @@ public sealed class ShopGoodsStateTests : IDisposable
     [Fact]
     public void Goods_and_groups_follow_the_table_and_groups_keep_the_order_of_first_appearance()
     {
-        var rows = Game.Common.Business.DicDataManager.Instance.AllShopGoodsData;
+        var rows = Game.Common.DicDataManager.Instance.AllShopGoodsData;
         Assert.Equal(rows.Select(r => r.Id), Shop.GetShopGoodsModels().Select(g => g.Id));
         var groups = Shop.GetShopWindowGroups();
         Assert.Equal(ShopGroupType.Diamond, groups[0].ShopGroupType);
@@ -62,7 +62,7 @@ public sealed class ShopGoodsStateTests : IDisposable
             Shop.BuyShopGoods(id, "Test");
         }
 
-        var last = Game.Common.Business.GameClock.UtcNow;
+        var last = Game.Common.GameClock.UtcNow;
         var untilMidnight = (last.Date.AddDays(1) - last).TotalSeconds;
         var wait = Shop.GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads);
         Assert.Equal(expectedWait < 0 || claims == 4 ? untilMidnight : expectedWait, wait, 3);
@@ -93,8 +93,8 @@ public sealed class ShopGoodsStateTests : IDisposable
         Assert.Equal(2, _f.Log.Warnings().Count(l => l.Contains("today's claims are used up", StringComparison.Ordinal)));
 
         // Past midnight the day's claims start again, and stop at the limit again.
-        var nextDay = Game.Common.Business.GameClock.UtcNow.Date.AddDays(1);
-        _f.Clock.Advance(nextDay - Game.Common.Business.GameClock.UtcNow);
+        var nextDay = Game.Common.GameClock.UtcNow.Date.AddDays(1);
+        _f.Clock.Advance(nextDay - Game.Common.GameClock.UtcNow);
         for (var i = 0; i < limit + 1; i++)
         {
             Shop.BuyShopGoods(id, "Test");
@@ -110,7 +110,7 @@ public sealed class ShopGoodsStateTests : IDisposable
     [InlineData(true, ShopConsumeType.Inventory)]
     public void Owned_goods_cost_nothing_and_a_subscription_is_owned_only_while_it_runs(bool future, ShopConsumeType expected)
     {
-        var now = Game.Common.Business.GameClock.UtcNow;
+        var now = Game.Common.GameClock.UtcNow;
         Shop.SetHasBought(ShopManager.NoAdsGoodsId, true);
         Shop.SetSubscriptionTime(ShopManager.NoAdsGoodsId, now.AddDays(-40), future ? now.AddDays(3) : now.AddSeconds(-1));
         Assert.Equal(expected, ConsumeOf(ShopManager.NoAdsGoodsId));
@@ -121,10 +121,10 @@ public sealed class ShopGoodsStateTests : IDisposable
     [Fact]
     public void At_the_exact_expiry_the_subscription_still_runs_but_is_priced_again()
     {
-        var expiry = Game.Common.Business.GameClock.UtcNow.AddDays(2);
+        var expiry = Game.Common.GameClock.UtcNow.AddDays(2);
         Shop.SetHasBought(ShopManager.NoAdsGoodsId, true);
         Shop.SetSubscriptionTime(ShopManager.NoAdsGoodsId, expiry.AddDays(-30), expiry);
-        _f.Clock.Advance(expiry - Game.Common.Business.GameClock.UtcNow);
+        _f.Clock.Advance(expiry - Game.Common.GameClock.UtcNow);
 
         Assert.False(Shop.IsSubscriptionExpire(ShopManager.NoAdsGoodsId));
         Assert.True(Shop.IsNoAdsAvailable());
@@ -205,7 +205,7 @@ public sealed class ShopGoodsStateTests : IDisposable
         Assert.Equal([ShopGoodsType.EquipmentScroll, ShopGoodsType.Equipment], refresh.ChangedTypes);
         // Each equipment goods now offers one stored piece, priced by its rarity.
         var goods = Shop.GetShopGoodsModelById(80)!;
-        var piece = Assert.IsType<Game.Common.Model.EquipmentPropModel>(Assert.Single(goods.FinalRewards));
+        var piece = Assert.IsType<Game.Common.EquipmentPropModel>(Assert.Single(goods.FinalRewards));
         Assert.Equal(piece.Rarity switch { 1 => 100, 2 => 300, 3 => 1000, _ => goods.ConsumeNum }, goods.ConsumeNum);
     }
 

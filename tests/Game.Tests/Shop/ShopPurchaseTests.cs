@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using RuxaUtils;
 
@@ -56,7 +56,7 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Equal(new HugeNumber(1650), _f.Held(PropId.Diamond));
         Assert.Equal(2, Shop.GetBoughtTimes(Diamond550));
         Assert.Equal(4.99f * 2, Shop.GetTotalPaymentAmountUsd(), 3);
-        Assert.NotNull(Game.App.Business.AppManager.Instance.FirstPayTime);
+        Assert.NotNull(Game.App.AppManager.Instance.FirstPayTime);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class ShopPurchaseTests : IDisposable
         pack.SetHasInventory(true);
         Assert.Equal(ShopConsumeType.Inventory, Shop.GetShopConsumeType(pack));
         // Using a pack may put packs back (its contents); owning it must not add the pack itself on top.
-        var comesBack = Game.Common.Business.PropHelper.GetPropContainProps(new PropModel(PropId.UpHeroPack, 1), 1).Where(p => p.Id == PropId.UpHeroPack).Sum(p => (int)p.Quantity);
+        var comesBack = Game.Common.PropHelper.GetPropContainProps(new PropModel(PropId.UpHeroPack, 1), 1).Where(p => p.Id == PropId.UpHeroPack).Sum(p => (int)p.Quantity);
         Shop.BuyShopGoods(29, "Test");
         Assert.Equal(comesBack, (int)_f.Held(PropId.UpHeroPack));
     }
@@ -87,7 +87,7 @@ public sealed class ShopPurchaseTests : IDisposable
         Shop.BuyShopGoods(ShopManager.NoAdsGoodsId, "Test");
         Assert.True(Shop.IsNoAdsAvailable());
         Assert.Empty(Assert.Single(_f.Bus.Purchases).Rewards);
-        Assert.Equal(Game.Common.Business.GameClock.UtcNow.AddDays(30), Shop.GetSubscriptionUtcExpireTime(ShopManager.NoAdsGoodsId));
+        Assert.Equal(Game.Common.GameClock.UtcNow.AddDays(30), Shop.GetSubscriptionUtcExpireTime(ShopManager.NoAdsGoodsId));
         Assert.Equal(ShopConsumeType.Inventory, Shop.GetShopConsumeType(Shop.GetShopGoodsModelById(ShopManager.NoAdsGoodsId)!));
         // A running subscription is not sold again.
         Shop.BuyShopGoods(new GoodsPurchaseRequest("SubscriptionNoAds", GoodsPurchaseKind.Goods), "Test");
@@ -132,7 +132,7 @@ public sealed class ShopPurchaseTests : IDisposable
         const int ExpeditionPack1 = 108;
         Shop.BuyShopGoods(ExpeditionPack1, "ExpeditionMapGiftPackDialog");
 
-        var shown = Assert.Single(_f.Bus.All.OfType<Game.ExpeditionMap.Event.ExpeditionMapBuyPackEvent>());
+        var shown = Assert.Single(_f.Bus.All.OfType<Game.ExpeditionMap.ExpeditionMapBuyPackEvent>());
         Assert.Equal(["28_300", "30_20"], shown.Rewards.Select(p => p.Id + "_" + (int)p.Quantity));
         Assert.Equal(new HugeNumber(300), _f.Held(28));
         Assert.Equal(1, Shop.GetBoughtTimes(ExpeditionPack1));
@@ -145,7 +145,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [InlineData(7, 1000)]
     public void The_days_equipment_scrolls_grow_with_the_deepest_cave_sweep_reached(int experienced, int scrolls)
     {
-        Game.CaveSweepBattle.Business.CaveSweepBattleManager.Instance.CaveSweepBattleExperiencedBattleId = experienced;
+        Game.CaveSweepBattle.CaveSweepBattleManager.Instance.CaveSweepBattleExperiencedBattleId = experienced;
         _f.Clock.Advance(TimeSpan.FromDays(1));
         Shop.RefreshDailyEquipmentGoods();
         Assert.Equal(scrolls, Shop.GetRefreshGoodsCount(ShopManager.EquipmentScrollGoodsId));

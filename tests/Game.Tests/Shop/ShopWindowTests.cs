@@ -1,4 +1,4 @@
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

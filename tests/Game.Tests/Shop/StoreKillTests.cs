@@ -1,5 +1,5 @@
 using Game.Activities;
-using Game.Common.Model;
+using Game.Common;
 using Game.Packs;
 using Game.Shop.AppStore;
 using Game.Tests.Support;

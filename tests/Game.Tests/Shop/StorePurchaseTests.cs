@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Shop;
 using Game.Shop.AppStore;
 using RuxaPreferences;

@@ -1,7 +1,7 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.Common.Messages;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;

@@ -1,7 +1,6 @@
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Staff;
 using Game.Staff.State;
 using static Game.Tests.Staff.StaffFixture;
@@ -291,7 +290,7 @@ public sealed class StaffDayTests : IDisposable
     {
         StartGroundFloor(6 * 60);
         CampfireManager.Instance.PauseConsume = true;
-        Game.App.Business.WarehouseManager.Instance.AddWarehouseProp(new PropModel(1002, 1000), postEvent: false);
+        Game.App.WarehouseManager.Instance.AddWarehouseProp(new PropModel(1002, 1000), postEvent: false);
         var factory = Assign(WoodFactory);
         var store = Assign(WoodStore);
         var cook = Assign(HunterHouse);
@@ -310,8 +309,8 @@ public sealed class StaffDayTests : IDisposable
         Assert.Superset(new HashSet<StaffState> { StaffState.Working, StaffState.Eating, StaffState.Sleeping }, seen[factory.Id]);
         Assert.Superset(new HashSet<StaffState> { StaffState.Working, StaffState.Sleeping }, seen[store.Id]);
         Assert.DoesNotContain(StaffState.Eating, seen[cook.Id]);
-        Assert.True(Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(1003).Quantity > 0);
-        Assert.True((double)Game.App.Business.WarehouseManager.Instance.GetWarehouseProp(1002).Quantity >= 0);
+        Assert.True(Game.App.WarehouseManager.Instance.GetWarehouseProp(1003).Quantity > 0);
+        Assert.True((double)Game.App.WarehouseManager.Instance.GetWarehouseProp(1002).Quantity >= 0);
         // A building that takes nothing logs its placeholder input once, when its production is first read.
         Assert.DoesNotContain(_f.World.Errors.Skip(errorsBefore), e => !e.StartsWith("==> Miss PropModel PropId:-1", StringComparison.Ordinal));
     }

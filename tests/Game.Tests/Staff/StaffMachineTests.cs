@@ -1,9 +1,8 @@
 using System.Numerics;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Staff;
 using Game.Staff.State;
 using Game.Tests.Support;

@@ -1,12 +1,10 @@
 using Engine;
-using Game.App.Business;
-using Game.Battle.Business;
-using Game.Battle.Model;
-using Game.GrowthBattle.Model;
+using Game.App;
+using Game.Battle;
+using Game.GrowthBattle;
 using Game.Heroes;
-using Game.StarChallenge.Business;
 using Game.StarChallenge;
-using Game.StarChallenge.UI.Presenter;
+using Game.StarChallenge.UI;
 using Game.Tests.CampaignBattle;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
@@ -171,14 +169,14 @@ public sealed class StarChallengeBattleTests : IDisposable
         Start();
         Hero(0, 1.0);
         var fallen = HeroManager.Instance.GetAllHeroes().First().Id;
-        Battling.RogueHeroCollectModels.Add(new Game.CaveSweepBattle.Model.RogueBattlingHeroCollectModel(fallen));
+        Battling.RogueHeroCollectModels.Add(new Game.CaveSweepBattle.RogueBattlingHeroCollectModel(fallen));
         Battling.SetHeroIsDead(fallen, true);
         Finish(true, 6);
         Assert.Equal(211, StarChallengePreference.GetStarChallengeLevelInfo(Level));
 
         Start();
         Hero(1, 1.0);
-        Battling.RogueHeroCollectModels.Add(new Game.CaveSweepBattle.Model.RogueBattlingHeroCollectModel(fallen));
+        Battling.RogueHeroCollectModels.Add(new Game.CaveSweepBattle.RogueBattlingHeroCollectModel(fallen));
         Battling.SetHeroIsDead(fallen, true);
         Battling.SetHeroIsDead(fallen, false);
         Finish(true, 6);

@@ -1,17 +1,14 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.Director;
-using Game.Common.UI.View;
-using Game.GrowthBattle.Event;
+using Game.App;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using Game.StarChallenge.Business;
 using Game.StarChallenge;
-using Game.StarChallenge.UI.Director;
-using Game.StarChallenge.UI.Presenter;
+using Game.StarChallenge.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -40,7 +37,7 @@ public sealed class StarChallengeFlowTests : IDisposable
     private static StarChallengeBattleManager Star => StarChallengeBattleManager.Instance;
 
     private static StarChallengeWindowController? StarWindow() =>
-        Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common).Owner.GetComponentsInChildren<StarChallengeWindowController>()
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren<StarChallengeWindowController>()
             .LastOrDefault(w => w.IsAlive && !w.IsBeingDestroyed && !w.IsDismissing);
 
     /// <summary>On the ground floor with a strong squad whose picks are made automatically, then the battle button of level 130000.</summary>
@@ -162,7 +159,7 @@ public sealed class StarChallengeFlowTests : IDisposable
 
     private static GrowthBattleSquadController Squad() => SceneObject.FindFirst<GrowthBattleSquadController>()!;
 
-    private static Game.GrowthBattle.UI.View.SquadJoystickFeeder? Stick() =>
+    private static Game.GrowthBattle.UI.SquadJoystickFeeder? Stick() =>
         (ScenarioRouter.Instance.CurrentScenario as StarChallengeBattleScenario)?.UIDirector?.MainView?.Joystick;
 
     /// <summary>Holds a key for a second of battle and reports how far the squad went.</summary>

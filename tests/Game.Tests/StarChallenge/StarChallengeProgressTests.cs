@@ -1,8 +1,5 @@
-using Game.Battle.Business;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.StarChallenge.Business;
-using Game.StarChallenge.Model;
+using Game.Battle;
+using Game.Common;
 using Game.StarChallenge;
 using Game.Tests.Support;
 using RuxaEventBus;

@@ -1,7 +1,7 @@
 using Game.AbyssSky;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Rewards;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using Game.Story;
 using Game.Story.UI;
 using Game.Tests.Support;

@@ -2,7 +2,7 @@ using Generated.DicData;
 using RuxaDicData;
 using RuxaUtils;
 using TestKit;
-using DicDataManager = Game.Common.Business.DicDataManager;
+using DicDataManager = Game.Common.DicDataManager;
 
 namespace Game.Tests.Support;
 

@@ -1,5 +1,5 @@
-using Game.App.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Support;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.Model;
 using Game.Heroes;
 using Game.Talents;
 using Game.Tests.Support;

@@ -1,5 +1,5 @@
-using Game.App.Business;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.Heroes;
 using Game.Talents;
 using Game.Tests.Recruit;

@@ -1,6 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Tasks;
 using Game.Tasks.UI;

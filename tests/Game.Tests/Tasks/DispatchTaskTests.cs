@@ -1,6 +1,6 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tasks;
 
 namespace Game.Tests.Tasks;

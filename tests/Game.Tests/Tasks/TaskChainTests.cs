@@ -1,5 +1,5 @@
-using Game.App.Business;
-using Game.Common.Model;
+using Game.App;
+using Game.Common;
 using Game.Tasks;
 using RuxaCloudSave;
 using RuxaUtils;
@@ -110,8 +110,8 @@ public sealed class TaskChainTests : IDisposable
         Tasks.GmCompleteTaskGroup(1);
         Tasks.GmCompleteTaskGroup(2);
         Assert.Equal(3, Tasks.GetCurrentTaskGroupId());
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
-        Game.Battle.Business.CampaignBattleManager.Instance.CurrentExploreBattleId = lastWon;
+        Game.Battle.BattleDataManager.Instance.OnInit();
+        Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId = lastWon;
 
         Tasks.CheckCurrentTaskGroupProgress();
 
@@ -343,8 +343,8 @@ public sealed class TaskChainTests : IDisposable
     {
         // A free player's heroes stop at their first star's cap for weeks: the cards and badges of a star-up come with
         // paid draws, so a chapter task asking more would hold the chain for good.
-        var first = Game.Common.Business.DicDataManager.Instance.GetHeroDataById(0)!;
-        var cap = Game.Common.Business.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv[0];
+        var first = Game.Common.DicDataManager.Instance.GetHeroDataById(0)!;
+        var cap = Game.Common.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv[0];
         var levels = Enumerable.Range(1, 50).SelectMany(g => Tasks.GetTasksByGroupIdAndSortLockedTask(g))
             .Where(t => t is { TaskType: TaskType.Upgrade, TaskChildType: TaskChildType.Hero }).OrderBy(t => t.Id).ToList();
         Assert.NotEmpty(levels);
@@ -359,7 +359,7 @@ public sealed class TaskChainTests : IDisposable
         // A building task holds every building before it on its floors' chain, so what a chapter asks is the buildings
         // that must stand by its end and not by the end of the chapter before. Chapters that lump several floors into
         // one (or leave one with half a floor) make a free player's chapters jump in length.
-        var data = Game.Common.Business.DicDataManager.Instance;
+        var data = Game.Common.DicDataManager.Instance;
         var needs = data.AllBuildingData.ToDictionary(b => b.Id, b => b.NeedBuildingId);
         var standing = new HashSet<int>();
         var asked = new List<int>();

@@ -151,7 +151,7 @@ public sealed class TaskScreenTests : IDisposable
         var forty = rewards.Single(r => r.GetTargetExp() == 40).Reward!;
         var sixty = rewards.Single(r => r.GetTargetExp() == 60).Reward!;
         Assert.Equal("<size=14> <sprite=3> 50</size>", TaskSheetController.ChestPopUpTitle(forty));
-        var coins = ProductionManager.Instance.GetExploreProductionByTime(60, false, Game.Common.Model.PropId.ExplorationCoin).Quantity;
+        var coins = ProductionManager.Instance.GetExploreProductionByTime(60, false, Game.Common.PropId.ExplorationCoin).Quantity;
         Assert.Equal("<size=14> <sprite=0> " + coins.ToSuffixString("0.#") + "</size>", TaskSheetController.ChestPopUpTitle(sixty));
 
         Game.BaseFloor.OperationManager.Instance.DisableGuide = true;

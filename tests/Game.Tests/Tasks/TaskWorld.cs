@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -1,15 +1,14 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.Model;
-using Game.Common.Business;
-using Game.Common.Event;
+using Game.Battle;
+using Game.Common;
 using Game.Tests.Support;
-using Game.TestBattle.Business;
+using Game.TestBattle;
 using Game.TestBattle.TD;
-using Game.TestBattle.UI.Director;
-using Game.TestBattle.UI.View;
+using Game.TestBattle.UI;
 using RuxaEventBus;
+using Game.Common.Messages;
 
 namespace Game.Tests.TestBattle;
 

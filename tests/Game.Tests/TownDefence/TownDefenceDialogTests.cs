@@ -1,12 +1,11 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.UI.Presenter;
+using Game.Battle.UI;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;

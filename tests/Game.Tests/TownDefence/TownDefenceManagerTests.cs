@@ -1,8 +1,8 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Tests.Support;
@@ -63,7 +63,7 @@ public sealed class TownDefenceManagerTests : IDisposable
         TownDefencePreference.TownDefenceBattleOpen = open;
         IBusinessManager[] managers =
         [
-            GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, Game.Battle.Business.BattleDataManager.Instance, BuildingManager.Instance, ScenarioModelManager.Instance,
+            GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, Game.Battle.BattleDataManager.Instance, BuildingManager.Instance, ScenarioModelManager.Instance,
             TownDefenceManager.Instance,
         ];
         BusinessManagerPasses.Run(_clockStarted ? managers[1..] : managers);
@@ -109,7 +109,7 @@ public sealed class TownDefenceManagerTests : IDisposable
         using var log = new LogLines();
         BusinessManagerPasses.Run(
         [
-            GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, Game.Battle.Business.BattleDataManager.Instance, BuildingManager.Instance,
+            GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, Game.Battle.BattleDataManager.Instance, BuildingManager.Instance,
             ScenarioModelManager.Instance, TownDefenceManager.Instance,
         ]);
 

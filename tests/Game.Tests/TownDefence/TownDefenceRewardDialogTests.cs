@@ -1,9 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TownDefence;

@@ -1,4 +1,4 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Common.Messages;
 using Game.Tests.Support;

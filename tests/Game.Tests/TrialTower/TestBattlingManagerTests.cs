@@ -1,6 +1,6 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
-using Game.TestBattle.Business;
+using Game.TestBattle;
 using Game.Tests.Support;
 
 namespace Game.Tests.TrialTower;
@@ -13,7 +13,7 @@ public sealed class TestBattlingManagerTests : IDisposable
     public TestBattlingManagerTests()
     {
         _world.Start();
-        Game.Battle.Business.BattleDataManager.Instance.OnInit();
+        Game.Battle.BattleDataManager.Instance.OnInit();
     }
 
     public void Dispose() => _world.Dispose();

@@ -1,15 +1,12 @@
-using Game.App.Business;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Tests.Support;
-using Game.TrialTower.Business;
-using Game.TrialTower.Model;
+using Game.TrialTower;
 using Game.TrialTower.TD;
-using Game.TrialTower.UI.Director;
-using Game.TrialTower.UI.Presenter;
-using Game.TrialTower.UI.View;
+using Game.TrialTower.UI;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
 
@@ -78,7 +75,7 @@ public sealed class TrialTowerFlowTests : IDisposable
             HeroManager.Instance.UnlockHero(0);
             HeroManager.Instance.UnlockHero(2);
             var window = TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), TrialTowerType.Common);
-            window.SetCallBacks(null, () => ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            window.SetCallBacks(null, () => ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId));
         });
         _start.Frames(5);
@@ -120,7 +117,7 @@ public sealed class TrialTowerFlowTests : IDisposable
             HeroManager.Instance.UnlockHero(0);
             HeroManager.Instance.UnlockHero(2);
             HeroesBattlingManager.Instance.SetCurBattleModelById(floorId);
-            ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario
@@ -167,7 +164,7 @@ public sealed class TrialTowerFlowTests : IDisposable
         ToGround(DayOfWeek.Wednesday);
         _start.OnMain(() =>
         {
-            for (var id = 62001; id < 62100; id++) Game.Battle.Business.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
+            for (var id = 62001; id < 62100; id++) Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
         });
         WinFloor(62100);
         var victory = Window<HeroesBattleVictoryWindowController>(HeroesBattleVictoryWindowController.Tag)!;
@@ -202,7 +199,7 @@ public sealed class TrialTowerFlowTests : IDisposable
         _start.OnMain(() =>
         {
             HeroesBattlingManager.Instance.SetCurBattleModelById(62007);
-            ((Game.Common.UI.Director.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario

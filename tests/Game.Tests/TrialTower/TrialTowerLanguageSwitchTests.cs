@@ -1,8 +1,8 @@
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
-using Game.TrialTower.Model;
-using Game.TrialTower.UI.Presenter;
+using Game.TrialTower;
+using Game.TrialTower.UI;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,6 @@
-using Game.Battle.Business;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Heroes;
-using Game.TrialTower.Business;
-using Game.TrialTower.Model;
 using Game.TrialTower;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -298,9 +296,9 @@ public sealed class TrialTowerProgressTests : IDisposable
 
     public sealed class OverSpy
     {
-        public List<Game.Battle.Event.BattleOverEvent> Seen { get; } = [];
+        public List<Game.Battle.BattleOverEvent> Seen { get; } = [];
 
         [RuxaEventBus.SubscribeEvent(ThreadMode = RuxaEventBus.ThreadMode.Posting)]
-        public void On(Game.Battle.Event.BattleOverEvent e) => Seen.Add(e);
+        public void On(Game.Battle.BattleOverEvent e) => Seen.Add(e);
     }
 }

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.Buildings.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Guide;
 using Game.Tests.BaseScreen;
 
@@ -60,7 +60,7 @@ public sealed class CampWindowTests : IDisposable
         Assert.Empty(camp.View!.campButtons);
         Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(director.OnClickCampButton);
         _rig.Screens.Run(2);
-        Game.Common.Business.BubbleManager.Instance.GetCampBubble(CampBtnType.Warehouse)!.View!.betterButton!.Click();
+        Game.Common.BubbleManager.Instance.GetCampBubble(CampBtnType.Warehouse)!.View!.betterButton!.Click();
         _rig.Screens.Settle();
         var warehouse = _rig.Open<WarehouseDialogController>()!;
         var at = warehouse.ShowProps.ToList().FindIndex(p => p.Id == PropId.ExplorationCoinOneHour);

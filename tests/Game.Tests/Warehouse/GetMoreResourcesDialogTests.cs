@@ -1,9 +1,8 @@
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.BaseScreen;
 using RuxaUtils;
 

@@ -1,9 +1,8 @@
 using Engine;
 using System.Globalization;
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Recruit;

@@ -1,7 +1,7 @@
-using Game.App.Business;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.BaseScreen;
 using RuxaUtils;
 
@@ -164,7 +164,7 @@ public sealed class StatisticsDialogTests : IDisposable
         var wood = ProducerOf(PropId.Wood);
         dialog.ShowResourceTips(PropId.Wood, dialog.View!.tabLayout!.Owner.RectTransform!, 10f);
         _rig.Screens.Settle();
-        var popup = _rig.Open<Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController>()!;
+        var popup = _rig.Open<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>()!;
         Assert.NotNull(popup);
         popup.Builder!.OnClickLinkBtn!.Invoke();
         Assert.Contains("OpenBuildingSheet " + wood.Id + " None", _rig.Floor.Calls);

@@ -1,6 +1,5 @@
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.Warehouse;

@@ -1,9 +1,9 @@
 using Engine;
-using Game.App.Business;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common.Art;
-using Game.Common.Business;
+using Game.Common;
 using Game.Guide;
 using Game.Tests.BaseScreen;
 using Game.WorldMap.UI;

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Result;

@@ -1,6 +1,4 @@
-using Game.App.Business;
-using Game.App.Model;
-using Game.CaveSweepBattle.Business;
+using Game.App;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Result;

@@ -1,4 +1,3 @@
-using Game.CaveSweepBattle.Model;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Result;

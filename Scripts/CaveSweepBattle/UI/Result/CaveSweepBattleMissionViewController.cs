@@ -1,8 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.CaveSweepBattle.Model;
-using Game.Common.Business;
-using Game.GrowthBattle.Event;
+using Game.Common;
+using Game.GrowthBattle;
 using RuxaEventBus;
 using RuxaUI;
 

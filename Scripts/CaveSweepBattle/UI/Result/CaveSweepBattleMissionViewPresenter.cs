@@ -1,4 +1,3 @@
-using Game.CaveSweepBattle.Business;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Result;

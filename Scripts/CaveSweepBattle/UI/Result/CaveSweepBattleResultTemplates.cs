@@ -1,9 +1,9 @@
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.Battle.UI.View;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Battle.UI;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Generated;
 using RuxaL10n;
 using RuxaUI;

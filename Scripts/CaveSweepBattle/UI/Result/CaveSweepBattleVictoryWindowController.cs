@@ -1,11 +1,9 @@
 using Engine;
-using Game.App.Model;
-using Game.Battle.UI.Presenter;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.App;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.UI.Result;

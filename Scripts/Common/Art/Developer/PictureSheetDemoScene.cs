@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Developer;
 using RuxaL10n;
 using RuxaUI;
@@ -42,7 +41,7 @@ public static class PictureSheetDemoScene
     public static void Build(Scene _)
     {
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.Business.AppConfig.SupportedLanguages]);
+        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
         var arg = (Environment.GetEnvironmentVariable("PICTURES") ?? "props").Split(':');
         var group = Groups.ContainsKey(arg[0]) ? arg[0] : "props";

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.Art;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;

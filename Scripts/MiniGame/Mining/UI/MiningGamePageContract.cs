@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.MiniGame.Mining.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.MiniGame.Mining.Art;
 using RuxaUI;
 
@@ -73,7 +73,7 @@ public static class MiningGamePageTemplate
         star.Rounded(UITheme.Card, 17f);
         var starIcon = TemplateKit.Rect(star, "StarImage").Pinned(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(18, 0));
         page.starImage = starIcon.Owner.AddComponent<Image>();
-        page.starImage.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_star");
+        page.starImage.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_star");
         page.starImage.PreserveAspect = true;
         page.starImage.RaycastTarget = false;
         page.starText = ScreenKit.RichText(TemplateKit.Rect(star, "StarText").Inset(34, 8), "0", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -131,7 +131,7 @@ public static class MiningGamePageTemplate
         var play = TemplateKit.Rect(main, "PlayButton").Pinned(new Vector2(0f, 1f), new Vector2(SideWidth - 12, 104), new Vector2(6, -boardTop - 296));
         play.Rounded(UITheme.Card, 12f);
         var icon = TemplateKit.Rect(play, "Icon").TopRow(8, 56, 18, 18).Owner.AddComponent<Image>();
-        icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_pickaxe");
+        icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/PropIcon/ic_pickaxe");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         page.numberText = ScreenKit.RichText(TemplateKit.Rect(play, "NumberText").TopRow(66, 30), "0", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -164,7 +164,7 @@ public static class MiningGamePageTemplate
         var home = TemplateKit.Rect(mountRt, "Home").Centered(new Vector2(56, 56));
         var iconRt = TemplateKit.Rect(home, "MovableIconView").Centered(new Vector2(56, 56));
         var icon = iconRt.Owner.AddComponent<Image>();
-        icon.Sprite = Game.Common.Business.ResourcesHelper.Load<Sprite>(iconPath);
+        icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(iconPath);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var movable = iconRt.Owner.AddComponent<MovableIconView>();

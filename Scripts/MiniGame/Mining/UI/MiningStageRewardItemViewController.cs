@@ -1,6 +1,6 @@
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

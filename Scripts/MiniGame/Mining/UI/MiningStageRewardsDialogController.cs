@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.Presenter;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.TD;
 using Game.Tests.Support;
@@ -826,10 +826,10 @@ public sealed class SkillCatalogueTests : IDisposable
     public void Odd_sounds_are_as_tabled()
     {
         var configs = BattleSkillFactory.Instance.Configs;
-        Assert.Equal((Game.App.Model.TDSounds.SkillOverShield2Arrive, (RuxaUI.SoundConfig?)null),
+        Assert.Equal((Game.App.TDSounds.SkillOverShield2Arrive, (RuxaUI.SoundConfig?)null),
             (configs[BattleSkillId.OverShield2].FireAudioName!.Value, configs[BattleSkillId.OverShield2].ArriveAudioName));
-        Assert.Equal(Game.App.Model.TDSounds.SkillHomingShotFire, configs[BattleSkillId.FiercelySmash2].FireAudioName);
-        Assert.Equal((Game.App.Model.TDSounds.SkillExplosiveFire, Game.App.Model.TDSounds.SkillExplosiveArrive),
+        Assert.Equal(Game.App.TDSounds.SkillHomingShotFire, configs[BattleSkillId.FiercelySmash2].FireAudioName);
+        Assert.Equal((Game.App.TDSounds.SkillExplosiveFire, Game.App.TDSounds.SkillExplosiveArrive),
             (configs[BattleSkillId.ExplosiveQuickly].FireAudioName!.Value, configs[BattleSkillId.ExplosiveQuickly].ArriveAudioName!.Value));
         Assert.Null(configs[BattleSkillId.Basic3].FireAudioName);
     }

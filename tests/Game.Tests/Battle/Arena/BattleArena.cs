@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Model;
+using Game.Common;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaArt;

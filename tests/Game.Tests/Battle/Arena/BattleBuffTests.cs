@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Model;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.Tests.Battle.Arena;

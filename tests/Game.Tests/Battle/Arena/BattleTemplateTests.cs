@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.Battle.Arena;
 
@@ -38,7 +37,7 @@ public sealed class BattleTemplateTests : IDisposable
         var obj = AssetRegistry.Instantiate(BattleTemplates.EnemyPathPrefix + enemy.Name);
         Assert.False(obj.ActiveSelf);
         var unit = obj.AddComponent<AttackingUnit>();
-        unit.Bum = new ArenaUnitModel(77, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Game.Common.Model.Faction.Monster);
+        unit.Bum = new ArenaUnitModel(77, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Game.Common.Faction.Monster);
         unit.BattleTDInterface = _arena.Director;
         obj.SetActive(true);
         unit.ResetEntity();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Event;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Heroes;
 using RuxaEventBus;

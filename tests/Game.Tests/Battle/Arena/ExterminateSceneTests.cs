@@ -1,5 +1,5 @@
 using Engine;
-using Game.Battle.Business;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Tests.Support;
 

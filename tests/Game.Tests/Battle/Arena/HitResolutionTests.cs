@@ -1,6 +1,5 @@
 using System.Numerics;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using RuxaUtils;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Model;
+using Game.Common;
 
 namespace Game.Tests.Battle.Arena;
 

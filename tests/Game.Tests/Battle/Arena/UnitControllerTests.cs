@@ -1,8 +1,8 @@
-using Game.Common.UI.View;
-using Game.Common.Business;
-using Game.Battle.UI.View;
+using Game.Common.UI;
+using Game.Common;
+using Game.Battle.UI;
 using System.Numerics;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 
 namespace Game.Tests.Battle.Arena;
@@ -205,7 +205,7 @@ public sealed class UnitControllerTests : IDisposable
         var obj = new Engine.SceneObject("Spy");
         obj.AddComponent<BattleUnitEntity>();
         var unit = obj.AddComponent<EventSpyUnit>();
-        unit.Bum = new ArenaUnitModel(99, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Model.Faction.Soldier);
+        unit.Bum = new ArenaUnitModel(99, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Faction.Soldier);
         unit.AnimKeyframeCallback(evt);
         Assert.Equal(step, unit.Step);
     }

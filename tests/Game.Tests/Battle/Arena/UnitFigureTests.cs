@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Business;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Art;
 using Game.Heroes.UI;
@@ -30,8 +29,8 @@ public sealed class UnitFigureTests : IDisposable
         var obj = AssetRegistry.Instantiate(path);
         var unit = obj.AddComponent<BaseBattleUnitEntityController>();
         unit.Bum = type == UnitType.Hero
-            ? new ArenaUnitModel(91, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Model.Faction.Soldier)
-            : new ArenaUnitModel(92, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Game.Common.Model.Faction.Monster);
+            ? new ArenaUnitModel(91, BattleUnitGroupType.Friend, UnitType.Hero, 1, Game.Common.Faction.Soldier)
+            : new ArenaUnitModel(92, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Game.Common.Faction.Monster);
         unit.BattleTDInterface = _arena.Director;
         obj.SetActive(true);
         unit.ResetEntity();
@@ -88,7 +87,7 @@ public sealed class UnitFigureTests : IDisposable
         Assert.NotSame(face, soldier.Face?.Texture);
 
         // The middle of the face is the portrait's pixel at the face centre its avatar framing shows; the corners are cut away.
-        var portrait = HeroFaces.Picture(Game.Common.Business.ResourcesHelper.GetHeroPortraitPathById(row.Id))!;
+        var portrait = HeroFaces.Picture(Game.Common.ResourcesHelper.GetHeroPortraitPathById(row.Id))!;
         var (fx, fy) = HeroArt.FaceCentre(row.Id);
         var middle = face!.GetPixel(HeroFaces.Size / 2, HeroFaces.Size / 2);
         var expected = portrait.GetPixel((int)fx, (int)fy);

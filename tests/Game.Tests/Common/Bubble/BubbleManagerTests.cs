@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.UI.View.Bubble;
+using Game.Common;
+using Game.Common.UI.Bubble;
 using Game.Tests.Common.Camera;
 
 namespace Game.Tests.Common.Bubble;
@@ -109,7 +109,7 @@ public sealed class BubbleManagerTests : IDisposable
         Bubbles.AddTipPopupBubble("First", false);
         var tip = Bubbles.CurrentTip!;
         var group = tip.View!.rootCanvasGroup!;
-        Assert.Same(UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common), tip.Transform.Parent);
+        Assert.Same(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common), tip.Transform.Parent);
         Assert.False(tip.View.warningIcon!.ActiveSelf);
 
         Bubbles.AddTipPopupBubble("Second", true);
@@ -198,10 +198,10 @@ public sealed class BubbleManagerTests : IDisposable
     [Fact]
     public void Damage_numbers_show_the_absolute_value_and_nothing_for_zero()
     {
-        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
-        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(0));
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(0));
         Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
-        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.Heal, _rig.Target.Position, new RuxaUtils.HugeNumber(-1500));
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.Heal, _rig.Target.Position, new RuxaUtils.HugeNumber(-1500));
         var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
         Assert.Equal(new RuxaUtils.HugeNumber(1500).ToSuffixString("0.#", true), number.Text);
     }
@@ -209,14 +209,14 @@ public sealed class BubbleManagerTests : IDisposable
     [Fact]
     public void A_damage_number_that_played_out_floats_again_with_the_next_value_and_a_new_one_serves_meanwhile()
     {
-        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
-        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
-        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-20));
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-20));
         Assert.Equal(2, layer.Owner.GetComponentsInChildren<FloatingNumber>().Count);
         _rig.Host.RunFrames(80);
         Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
 
-        Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-2500));
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-2500));
 
         var again = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
         Assert.Equal(new RuxaUtils.HugeNumber(2500).ToSuffixString("0.#", true), again.Text);
@@ -226,9 +226,9 @@ public sealed class BubbleManagerTests : IDisposable
     [Fact]
     public void Beyond_the_most_floating_numbers_the_oldest_starts_over_with_the_new_value()
     {
-        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Bubble);
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
         for (var i = 1; i <= BubbleManager.MaxFloatingNumbers + 10; i++)
-            Bubbles.CreateDamageNumber(Game.Battle.Model.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-i));
+            Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-i));
 
         var numbers = layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true);
         Assert.Equal(BubbleManager.MaxFloatingNumbers, numbers.Count);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Business;
+using Game.Common;
 
 namespace Game.Tests.Common.Camera;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
-using Game.Common.Business.Pool;
+using Game.Common.Pool;
 using Game.Common.TD;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 using Particles;

@@ -3,6 +3,7 @@ using Engine;
 using Game.Common.TD;
 using Game.Tests.Common.Bubble;
 using Splines;
+using Game.BaseFloor.TD;
 
 namespace Game.Tests.Common.Scene;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.TD;
 using Game.Tests.Common.Bubble;

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine;
-using Game.App.Business;
-using Game.Common.Business;
-using Game.Common.Event;
-using Game.Common.UI.View;
+using Game.App;
+using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Common.Camera;
 using Game.Tests.Support;
 using Gestures;
 using RuxaEventBus;
 using RuxaUI;
+using Game.Common.Messages;
 
 namespace Game.Tests.Common.Scene;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Common.UI.View;
 using Game.Tests.Common.Camera;
 using RuxaUI;
+using Game.Landing.UI;
 
 namespace Game.Tests.Common.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View;
+using Game.Common.UI;
 using Game.Tests.Common.Camera;
 
 namespace Game.Tests.Common.UI;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Model;
-using Game.Common.UI.View;
+using Game.Common;
+using Game.Common.UI;
 using Game.MiniGame.Mining;
 using Game.MiniGame.Mining.UI;
 using Game.Shop.UI;
@@ -23,7 +23,7 @@ public sealed class MiningDialogTests : IDisposable
         _w.Dispose();
     }
 
-    private static Transform Common => Game.Common.Business.UIRootManager.Instance.GetLayer(UILayer.Common);
+    private static Transform Common => Game.Common.UIRootManager.Instance.GetLayer(UILayer.Common);
 
     [Fact]
     public void A_reached_reward_is_claimed_from_its_row_once_and_covered_while_the_others_keep_their_state()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.Mining.Art;
 using Game.MiniGame.Mining;
@@ -306,7 +306,7 @@ public sealed class MiningPageTests : IDisposable
 
         _screens.Tap(button);
 
-        Assert.Equal("Today's free ones are used up. Come back tomorrow.", Game.Common.Business.BubbleManager.Instance.CurrentTip?.ShownTitle);
+        Assert.Equal("Today's free ones are used up. Come back tomorrow.", Game.Common.BubbleManager.Instance.CurrentTip?.ShownTitle);
         Assert.Equal(3, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDrill));
         Assert.Equal(0, MiningGamePreference.DailyPropClaimedCount(MiningGameManager.PropDynamite));
 
@@ -370,7 +370,7 @@ public sealed class MiningPageTests : IDisposable
     }
 
     private static T? FindDialog<T>() where T : UIViewController =>
-        Game.Common.Business.UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common).Owner.GetComponentsInChildren<T>().FirstOrDefault();
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren<T>().FirstOrDefault();
 
     private sealed class Requests : MiniGameUIDirector.IDelegate
     {

@@ -1,5 +1,5 @@
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.Mining;
 using RuxaUtils;
@@ -36,13 +36,13 @@ public sealed class MiningRulesTests : IDisposable
     [Fact]
     public void Generation_places_each_type_as_often_as_its_row_says_and_repeats_with_the_seed()
     {
-        Game.Common.Business.GameRandom.Seed(11);
+        Game.Common.GameRandom.Seed(11);
         var first = Rules.GenerateLevelGroupData(4);
-        Game.Common.Business.GameRandom.Seed(11);
+        Game.Common.GameRandom.Seed(11);
         var again = Rules.GenerateLevelGroupData(4);
         Assert.Equal(first, again);
 
-        var row = Game.Common.Business.DicDataManager.Instance.GetAllMiningGameMapData().First(r => r.Layer[0] <= 4 && 4 <= r.Layer[^1]);
+        var row = Game.Common.DicDataManager.Instance.GetAllMiningGameMapData().First(r => r.Layer[0] <= 4 && 4 <= r.Layer[^1]);
         for (var t = 1; t <= row.GridAmounts.Length; t++)
             Assert.Equal(row.GridAmounts[t - 1], first.Count(s => s / 100 == t));
         Assert.All(first.Where(s => s / 100 == (int)BlockType.Block), s => Assert.Equal(1002, s));
@@ -51,7 +51,7 @@ public sealed class MiningRulesTests : IDisposable
     [Fact]
     public void Every_group_from_the_last_row_on_is_generated_from_it()
     {
-        var rows = Game.Common.Business.DicDataManager.Instance.GetAllMiningGameMapData();
+        var rows = Game.Common.DicDataManager.Instance.GetAllMiningGameMapData();
         Assert.Equal(rows[^1].Layer[0], Rules.MaxLevelGroupLevel);
         var deep = Rules.GenerateLevelGroupData(500);
         Assert.Equal(36, deep.Count);
@@ -62,7 +62,7 @@ public sealed class MiningRulesTests : IDisposable
     [Fact]
     public void No_shipped_row_can_leave_a_whole_level_with_nothing_to_dig()
     {
-        foreach (var row in Game.Common.Business.DicDataManager.Instance.GetAllMiningGameMapData())
+        foreach (var row in Game.Common.DicDataManager.Instance.GetAllMiningGameMapData())
         {
             var placed = row.GridAmounts.Sum();
             var dug = row.GridAmounts.Length > 8 ? row.GridAmounts[8] : 0;

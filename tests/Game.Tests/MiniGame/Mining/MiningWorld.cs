@@ -27,7 +27,7 @@ public sealed class MiningWorld : IDisposable
     public static void Start()
     {
         MiniGameWorld.Start();
-        Game.Common.Business.IBusinessManager rules = Rules;
+        Game.Common.IBusinessManager rules = Rules;
         rules.OnInit();
         rules.OnPostInit();
         rules.OnRegisterListeners();

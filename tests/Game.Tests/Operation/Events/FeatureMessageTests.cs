@@ -1,6 +1,6 @@
 using System.Reflection;
 using Game.Common.Messages;
-using Game.Common.Model;
+using Game.Common;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;
@@ -100,7 +100,7 @@ public sealed class FeatureMessageTests
         }
         Assert.Equal(row.Shared, !type.IsValueType);
         // A message one feature keeps to itself lives in that feature; the ones features send each other are shared.
-        Assert.Matches(@"^Game\.(Common\.Messages|[A-Za-z]+(\.Event)?)$", type.Namespace);
+        Assert.Matches(@"^Game\.(Common\.Messages|[A-Za-z]+)$", type.Namespace);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Game.Battle.Model;
-using Game.Common.Business;
+using Game.Battle;
+using Game.Common;
 using Game.Equipment;
 using Game.Ranking;
 

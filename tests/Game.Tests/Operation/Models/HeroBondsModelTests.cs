@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Heroes;
 
 namespace Game.Tests.Operation.Models;

@@ -1,4 +1,4 @@
-using Game.Common.Business;
+using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 

@@ -1,4 +1,4 @@
-using Game.Common.Model;
+using Game.Common;
 using Game.Packs;
 using Game.Ranking;
 using Game.Shop;

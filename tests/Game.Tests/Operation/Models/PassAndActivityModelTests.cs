@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Game.Activities;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Pass;
 using Game.Ranking;
 using Game.SignIn;

@@ -1,4 +1,4 @@
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Heroes;
 using Game.Pass;
 using Game.Ranking;

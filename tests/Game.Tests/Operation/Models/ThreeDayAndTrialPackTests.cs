@@ -1,12 +1,12 @@
 using System.Globalization;
 using Game.BaseFloor;
-using Game.Common.Model;
+using Game.Common;
 using Game.Packs;
-using Game.Packs.UI;
 using Game.Ranking;
 using Game.Shop;
 using Game.WorldMap;
 using RuxaL10n;
+using Game.Shop.UI;
 
 namespace Game.Tests.Operation.Models;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Game.Battle.Model;
+using Game.Battle;
 using Game.Buildings;
-using Game.Common.Business;
-using Game.Common.Model;
+using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Business;
-using Game.Common.Model;
-using Game.Common.UI.View;
-using Game.Common.UI.View.ResourcePopUp;
-using Game.Common.UI.View.Widgets;
+using Game.Common;
+using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
+using Game.Common.UI.Widgets;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Tests.Support;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.Screens.Widgets;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View.ResourcePopUp;
+using Game.Common.UI.ResourcePopUp;
 using Game.Tests.Support;
 using RuxaUI;
-using Side = Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.ArrowPosition;
-using Theme = Game.Common.UI.View.ResourcePopUp.ResourcePopUpViewController.Theme;
+using Side = Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.ArrowPosition;
+using Theme = Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.Theme;
 
 namespace Game.Tests.Screens.Widgets;
 

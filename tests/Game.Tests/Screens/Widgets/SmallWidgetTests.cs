@@ -1,8 +1,8 @@
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.App.Model;
-using Game.Common.UI.View.Widgets;
+using Game.App;
+using Game.Common.UI.Widgets;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using Particles;
@@ -94,7 +94,7 @@ public sealed class SmallWidgetTests : IDisposable
         Assert.Equal(2f, graphic.Transform.LocalScale.X, 3);
     }
 
-    private static string ResourcesHelperPath(string nameKey) => Game.Common.Business.ResourcesHelper.GetHeroSkeletonPortraitPathByNameKey(nameKey);
+    private static string ResourcesHelperPath(string nameKey) => Game.Common.ResourcesHelper.GetHeroSkeletonPortraitPathByNameKey(nameKey);
 
     [Fact]
     public void Icon_buttons_animate_and_report_their_icon_only_when_given_an_action()

@@ -1,8 +1,8 @@
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.Art;
-using Game.Common.UI.View;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
 

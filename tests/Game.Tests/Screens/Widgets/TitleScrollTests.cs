@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
 

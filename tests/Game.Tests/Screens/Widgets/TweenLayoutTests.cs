@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.View.Widgets;
+using Game.Common.UI.Widgets;
 using Game.Tests.Support;
 using RuxaUI;
-using Orientation = Game.Common.UI.View.Widgets.TweenLayoutGroup.LayoutOrientation;
+using Orientation = Game.Common.UI.Widgets.TweenLayoutGroup.LayoutOrientation;
 
 namespace Game.Tests.Screens.Widgets;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Game.Common.TD;
 
 namespace Game.Guide.TD.Entity.Common;

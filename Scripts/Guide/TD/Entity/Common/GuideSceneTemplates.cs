@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Animation;
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Game.Staff;
 using Particles;
 using Ruxa3D;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Model;
+using Game.Common;
 using Game.Common.TD;
 using Game.Staff;
 using Ruxa3D;

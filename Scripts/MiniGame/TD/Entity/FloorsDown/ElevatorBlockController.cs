@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

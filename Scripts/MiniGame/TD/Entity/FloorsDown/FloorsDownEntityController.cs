@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine;
-using Game.App.Model;
-using Game.Common.Business;
+using Game.App;
+using Game.Common;
 using Game.MiniGame.TD.Entity.Common;
 using RuxaEventBus;
 using RuxaLog;
@@ -119,7 +119,7 @@ public sealed class FloorsDownEntityController : MiniGameEntityController
     // The views stand on overlay canvases, which map their own units to pixels (the UI camera does not know their scale).
     private static Vector2 UIToScreen(Vector3 uiPosition)
     {
-        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.View.UILayer.Common);
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
         if (layer?.Owner.GetComponent<Canvas>() is { } canvas) return canvas.CanvasToScreen(new Vector2(uiPosition.X, uiPosition.Y));
         var screen = CameraManager.Instance.UIWorldToScreenPoint(uiPosition);
         return new Vector2(screen.X, screen.Y);

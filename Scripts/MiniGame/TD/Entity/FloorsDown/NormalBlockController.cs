@@ -1,5 +1,5 @@
 using Engine;
-using Game.App.Model;
+using Game.App;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

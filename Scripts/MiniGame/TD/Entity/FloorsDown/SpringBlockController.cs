@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.App.Model;
+using Game.App;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 

@@ -1,0 +1,164 @@
+using Engine;
+using RuxaCloudSave;
+using RuxaPreferences;
+using RuxaUI;
+using RuxaUtils;
+
+namespace Game.App;
+
+/// <summary>
+/// The player's music, sound and vibration switches and the desktop's window, volume, graphics and text-size choices:
+/// stored, and applied at once to the audio player, the vibration utilities, the window and the renderer.
+/// </summary>
+/// <remarks>Cloud-savable, but never registered with the cloud save: the switches stay on the device.</remarks>
+public sealed class SettingManager : ICloudSavable
+{
+    public const string CloudKey = "SettingManager";
+
+    private SettingManager()
+    {
+    }
+
+    public static SettingManager Instance => GameContext.Current.Get(static () => new SettingManager());
+
+    public bool MusicOnOff
+    {
+        get => SettingPreference.MusicOnOff;
+        set
+        {
+            SettingPreference.MusicOnOff = value;
+            AudioPlayer.Instance.SetBGMEnabled(value);
+        }
+    }
+
+    public bool SoundOnOff
+    {
+        get => SettingPreference.SoundOnOff;
+        set
+        {
+            SettingPreference.SoundOnOff = value;
+            AudioPlayer.Instance.SetSoundEnabled(value);
+        }
+    }
+
+    public bool VibrationOnOff
+    {
+        get => SettingPreference.VibrationOnOff;
+        set
+        {
+            SettingPreference.VibrationOnOff = value;
+            VibrationUtils.Instance.SetVibrationEnabled(value);
+        }
+    }
+
+    public float MusicVolume
+    {
+        get => Volume(SettingPreference.MusicVolume);
+        set
+        {
+            SettingPreference.MusicVolume = Volume(value);
+            AudioPlayer.Instance.BGMVolume = MusicVolume;
+            Keep();
+        }
+    }
+
+    public float SoundVolume
+    {
+        get => Volume(SettingPreference.SoundVolume);
+        set
+        {
+            SettingPreference.SoundVolume = Volume(value);
+            AudioPlayer.Instance.SoundVolume = SoundVolume;
+            Keep();
+        }
+    }
+
+    public bool FullScreen
+    {
+        get => SettingPreference.FullScreen;
+        set
+        {
+            SettingPreference.FullScreen = value;
+            Keep();
+            GameWindow.SetFullScreen(value);
+        }
+    }
+
+    /// <summary>The window size the player chose, or null while none was.</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get
+        {
+            var (w, h) = (SettingPreference.WindowWidth, SettingPreference.WindowHeight);
+            return w > 0 && h > 0 ? (w, h) : null;
+        }
+    }
+
+    /// <summary>Leaves full screen for a window of this size.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        SettingPreference.WindowWidth = width;
+        SettingPreference.WindowHeight = height;
+        SettingPreference.FullScreen = false;
+        Keep();
+        GameWindow.SetFullScreen(false);
+        GameWindow.SetSize(width, height);
+    }
+
+    public GraphicsQuality GraphicsQuality
+    {
+        get => Enum.IsDefined((GraphicsQuality)SettingPreference.GraphicsQuality) ? (GraphicsQuality)SettingPreference.GraphicsQuality : GraphicsQuality.Auto;
+        set
+        {
+            SettingPreference.GraphicsQuality = (int)value;
+            Keep();
+            ApplyEffects();
+        }
+    }
+
+    public TextSize TextSize
+    {
+        get => Enum.IsDefined((TextSize)SettingPreference.TextSize) ? (TextSize)SettingPreference.TextSize : TextSize.Normal;
+        set
+        {
+            SettingPreference.TextSize = (int)value;
+            Keep();
+            DipCanvasScaler.TextScale = TextSizes.Scale(value);
+        }
+    }
+
+    /// <summary>Puts the stored desktop choices in force; the start-up does it once the audio player stands.</summary>
+    public void ApplyDesktopChoices()
+    {
+        AudioPlayer.Instance.BGMVolume = MusicVolume;
+        AudioPlayer.Instance.SoundVolume = SoundVolume;
+        DipCanvasScaler.TextScale = TextSizes.Scale(TextSize);
+        ApplyEffects();
+        if (WindowSize is var (w, h) && !FullScreen) GameWindow.SetSize(w, h);
+        if (FullScreen) GameWindow.SetFullScreen(true);
+        // F11 and Alt+Enter change the window too: the choice is the window's state, whoever asked for it.
+        GameWindow.FullScreenChanged -= OnFullScreenChanged;
+        GameWindow.FullScreenChanged += OnFullScreenChanged;
+    }
+
+    private void OnFullScreenChanged(bool on)
+    {
+        if (SettingPreference.FullScreen == on) return;
+        SettingPreference.FullScreen = on;
+        Keep();
+    }
+
+    // The heavier effects follow the quality; multisampling is chosen when the window opens (see GraphicsChoice).
+    private void ApplyEffects() => RenderSettings.ShadowQuality = GraphicsChoice.Shadows(GraphicsQuality);
+
+    private static float Volume(double v) => double.IsFinite(v) ? (float)Math.Clamp(v, 0, 1) : 1f;
+
+    // Written out at once: a window choice is rare and must survive the window being closed.
+    private static void Keep() => SettingPreference.GetPreference().Flush();
+
+    public string GetKey() => CloudKey;
+
+    public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(SettingPreference.GetPreference());
+
+    public void SetPreferencesJson(int appVersionCode, string json) => PreferencesConverter.JsonToPreferences(json, SettingPreference.GetPreference());
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Game.Common.Art;
+using Particles;
+using Ruxa3D;
+using RuxaUI;
+
+namespace Game.BaseFloor.TD;
+
+/// <summary>The survivor's body: a civilian figure in one of five skin tones, with its agent and emoji.</summary>
+public static class StaffBodyTemplates
+{
+    public static readonly Color[] SkinTones =
+    [
+        Color.Hex("#F1C9A5"), Color.Hex("#E0AC84"), Color.Hex("#C68B5E"), Color.Hex("#8D5A3B"), Color.Hex("#5C3A26"),
+    ];
+
+    /// <summary>Plain work clothes until the survivor's first work dresses them in its job's colour.</summary>
+    public static readonly Color WorkClothes = Color.Hex("#6B7B8C");
+
+    [Template("Scene/Child/StaffEntity")]
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("StaffEntity");
+        root.SetActive(false);
+        var entity = root.AddComponent<StaffEntity>();
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = 0.35f;
+        agent.Speed = StaffEntityController.WalkSpeed;
+        agent.AreaMask = StaffEntityController.WalkableMask;
+        agent.Avoidance = false;
+        entity.navMeshAgent = agent;
+        entity.animCom = root.AddComponent<AnimCom>();
+
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        entity.entity = model;
+        var pose = root.AddComponent<StaffPose>();
+        for (var i = 0; i < SkinTones.Length; i++)
+        {
+            // A civilian figure in work clothes, its feet on the ground under the model's middle.
+            var skin = new SceneObject("Skin" + i);
+            skin.Transform.SetParent(model.Transform, false);
+            var figure = FigureKit.Build(skin.Transform, new FigureLook
+            {
+                Skin = SkinTones[i],
+                Cloth = WorkClothes,
+                Trim = Color.Lerp(UITheme.Rock, SkinTones[i], 0.25f),
+                Hair = Color.Lerp(Color.Hex("#2B1D14"), SkinTones[i], 0.2f),
+                Hat = i % 2 == 0,
+                Tools = true,
+                Scale = 0.8f,
+            });
+            figure.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+            pose.figures.Add(figure);
+            entity.skins.Add(skin);
+        }
+        var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.35f, 0f), new Vector3(0.3f), model.Transform, "DarkMark");
+        deBuff.Owner.SetActive(false);
+        entity.deBuff = deBuff.Owner;
+
+        var emojiObject = new SceneObject("Emoji");
+        emojiObject.Transform.SetParent(model.Transform, false);
+        emojiObject.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        var emoji = emojiObject.AddComponent<EmojiCom>();
+        foreach (var colour in new[] { UITheme.Amber, UITheme.Positive, UITheme.Info })
+        {
+            var o = new SceneObject("Emoji");
+            o.Transform.SetParent(emojiObject.Transform, false);
+            var effect = o.AddComponent<ParticleEffect>();
+            effect.Loop = false;
+            effect.PlayOnAwake = false;
+            effect.Duration = 0.6f;
+            effect.Burst = 4;
+            effect.EmissionRate = 0f;
+            effect.StartLifetime = 0.8f;
+            effect.StartSize = 0.18f;
+            effect.StartSpeed = 0.8f;
+            effect.StartColor = colour;
+            emoji.emoji.Add(effect);
+        }
+        entity.emojiCom = emoji;
+        pose.model = model.Transform;
+        entity.pose = pose;
+        root.SetActive(true);
+        return root;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Game.Battle;
+
+public enum BattleCgType
+{
+    GroundShow = 0,
+}

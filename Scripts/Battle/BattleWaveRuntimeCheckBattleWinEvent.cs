@@ -1,0 +1,7 @@
+
+namespace Game.Battle;
+
+public readonly struct BattleWaveRuntimeCheckBattleWinEvent(BattleType battleType)
+{
+    public BattleType BattleType { get; } = battleType;
+}

@@ -1,0 +1,9 @@
+
+namespace Game.Battle;
+
+public readonly struct BattleWaveRuntimeStartedEvent(BattleType battleType, int wave)
+{
+    public BattleType BattleType { get; } = battleType;
+
+    public int Wave { get; } = wave;
+}

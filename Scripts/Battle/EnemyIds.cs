@@ -1,0 +1,65 @@
+namespace Game.Battle;
+
+/// <summary>Enemy row ids the battle code names; the 1000s are the roguelike variants.</summary>
+public static class EnemyIds
+{
+    public const int Goblin = 0;
+    public const int Spider = 1;
+    public const int LittleBat = 2;
+    public const int GiantBat = 3;
+    public const int TwistedDryad = 4;
+    public const int BlightedDryad = 5;
+    public const int TwistedDryad2 = 6;
+    public const int ElderDryad = 7;
+    public const int SpikyMushroom = 8;
+    public const int GhostMonkey = 9;
+    public const int BatKing = 10;
+    public const int BatKing2 = 11;
+    public const int Shadebringer1 = 12;
+    public const int Shadebringer2 = 13;
+    public const int CrystalInsect = 14;
+    public const int CrystalBee = 15;
+    public const int CaveExplorerSoldier = 16;
+    public const int CaveExplorerSpearman = 17;
+    public const int DemonBat = 18;
+    public const int EggBeast = 19;
+    public const int SwiftCrab = 20;
+    public const int StoneCrab = 21;
+    public const int AncientTreant = 22;
+    public const int NightDryad = 23;
+    public const int Shadebringer0 = 24;
+    public const int InsectEgg = 25;
+    public const int ViciousGoblin = 26;
+    public const int FierceOrc = 27;
+    public const int ShadowBat = 28;
+    public const int Harpy = 29;
+    public const int LittleGhost = 30;
+    public const int NightGhost = 31;
+    public const int FierceGhost = 32;
+    public const int BigFierceGhost = 33;
+    public const int FrostTitan = 34;
+    public const int RedDragon = 35;
+    public const int SmallRedDragon = 36;
+    public const int BigFierceGhost2 = 37;
+    public const int Shadebringer_2 = 38;
+    public const int SnowGiant = 39;
+    public const int LavaHound = 40;
+    public const int CrushingBall = 41;
+    public const int SwampGnat = 42;
+    public const int GoldMimic = 43;
+    public const int GiantGoldChest = 44;
+    public const int Cactling = 45;
+    public const int GolemEarth = 46;
+    public const int FiendMage = 47;
+    public const int RogueGiantBat = 1000;
+    public const int RogueElderDryad = 1001;
+    public const int RogueStoneCrab = 1002;
+    public const int RogueAncientTreant = 1003;
+    public const int RogueFierceOrc = 1004;
+    public const int RogueBigFierceGhost = 1005;
+    public const int RogueRedDragon = 1006;
+    public const int RogueSnowGiant = 1007;
+    public const int RogueLavaHound = 1008;
+    public const int RogueCactlingKing = 1009;
+    public const int RogueZombieChief = 1010;
+}

@@ -1,4 +1,0 @@
-namespace Game.Battle.Event;
-
-/// <summary>The battle camera entered a cut-scene marker.</summary>
-public readonly record struct BattleCgTriggerEvent(BattleCgType CgType, int CgOrder);

@@ -1,6 +1,0 @@
-namespace Game.Battle.Event;
-
-public enum BattleCgType
-{
-    GroundShow = 0,
-}

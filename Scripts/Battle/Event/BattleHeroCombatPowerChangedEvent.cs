@@ -1,9 +1,0 @@
-using RuxaUtils;
-
-namespace Game.Battle.Event;
-
-/// <summary>The selected heroes' combined combat power changed.</summary>
-public readonly struct BattleHeroCombatPowerChangedEvent(HugeNumber currentCombatPower)
-{
-    public HugeNumber CurrentCombatPower { get; } = currentCombatPower;
-}

@@ -1,7 +1,0 @@
-namespace Game.Battle.Event;
-
-/// <summary>A hero's active skill is to be released.</summary>
-public readonly struct BattleHeroReleaseSkillEvent(int heroId)
-{
-    public int HeroId { get; } = heroId;
-}

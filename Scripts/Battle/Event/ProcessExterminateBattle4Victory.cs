@@ -1,3 +1,0 @@
-namespace Game.Battle.Event;
-
-public readonly struct ProcessExterminateBattle4Victory;

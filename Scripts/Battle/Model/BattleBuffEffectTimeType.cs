@@ -1,9 +1,0 @@
-namespace Game.Battle.Model;
-
-/// <summary>When a skill's buff takes effect.</summary>
-public enum BattleBuffEffectTimeType
-{
-    AtOnce = 1,
-    WaitSkillFirstArrive = 2,
-    WaitSkillEveryArrive = 3,
-}

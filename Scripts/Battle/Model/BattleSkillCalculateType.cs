@@ -1,9 +1,0 @@
-namespace Game.Battle.Model;
-
-/// <summary>How the amount of a skill effect is computed.</summary>
-public enum BattleSkillCalculateType
-{
-    ValueMultiplyAttackPower = 1,
-    FixdeValueMultiplyTargetMaxHp = 2,
-    ValueMultiplyTargetMaxHp = 3,
-}

@@ -1,9 +1,0 @@
-namespace Game.Battle.Model;
-
-/// <summary>The kinds of floating number a hit or a heal shows.</summary>
-public enum DamageNumberType
-{
-    NormalDamage = 0,
-    Heal = 1,
-    CriticalDamage = 2,
-}

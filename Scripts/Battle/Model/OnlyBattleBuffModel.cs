@@ -1,3 +1,0 @@
-namespace Game.Battle.Model;
-
-public class OnlyBattleBuffModel(int buffId, int lv, int triggerCount) : BaseBattleBuffModel(buffId, lv, triggerCount);

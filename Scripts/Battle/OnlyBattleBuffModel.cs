@@ -1,0 +1,3 @@
+namespace Game.Battle;
+
+public class OnlyBattleBuffModel(int buffId, int lv, int triggerCount) : BaseBattleBuffModel(buffId, lv, triggerCount);

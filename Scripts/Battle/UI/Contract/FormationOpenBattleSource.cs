@@ -1,7 +1,0 @@
-namespace Game.Battle.UI.Contract;
-
-public enum FormationOpenBattleSource
-{
-    Default = 0,
-    TrialPack = 1,
-}

@@ -1,8 +1,0 @@
-namespace Game.Battle.UI.View;
-
-/// <summary>The change flags of one avatar of the bar.</summary>
-public static class BattleHeroAvatarUpdateType
-{
-    public const int UpdateHp = 0;
-    public const int UpdateSKillState = 1;
-}

@@ -1,4 +1,0 @@
-namespace Game.Battle.UI.View;
-
-/// <summary>The health bubble over a hero or an enemy.</summary>
-public sealed class HpBubble : BaseHpBubble;

@@ -1,0 +1,3 @@
+namespace Game.Battle;
+
+public readonly struct UpdateNextFreeCountdownEvent;

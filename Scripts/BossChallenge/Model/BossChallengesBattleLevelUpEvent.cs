@@ -1,4 +1,0 @@
-namespace Game.BossChallenge.Model;
-
-/// <summary>The day's boss moved up a difficulty level.</summary>
-public readonly record struct BossChallengesBattleLevelUpEvent(int PreLevel, int CurrentLevel);

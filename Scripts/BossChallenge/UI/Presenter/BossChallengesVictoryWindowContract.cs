@@ -1,9 +1,0 @@
-namespace Game.BossChallenge.UI.Presenter;
-
-public static class BossChallengesVictoryWindowContract
-{
-    public interface IV
-    {
-        void Initialize(string difficulty, string causeDamage, string causeDamagePercentage, bool isEndlessMode);
-    }
-}

@@ -1,0 +1,30 @@
+using Game.CampaignBattle.TD;
+using Game.CampaignBattle.UI;
+
+namespace Game.CampaignBattle;
+
+/// <summary>The scenario in which a campaign level is fought on the endless map.</summary>
+public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattleUIDirector.IDelegate
+{
+    public const string BgmCampaign = "Audio/Battle/bgm_battle_campign";
+
+    public CampaignBattleScenario(int scenarioId) : base(scenarioId)
+    {
+    }
+
+    public override CampaignBattleUIDirector? UIDirector => (CampaignBattleUIDirector?)base.UIDirector;
+
+    public override CampaignBattleTDDirector? TDDirector => (CampaignBattleTDDirector?)base.TDDirector;
+
+    protected override CampaignBattlingManager Battling => CampaignBattlingManager.Instance;
+
+    protected override string Bgm => BgmCampaign;
+
+    protected override CampaignBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
+
+    protected override CampaignBattleTDDirector CreateTDDirector() => new(FromScenarioId, ScenarioId, this);
+
+    protected override void ResetWaves() => Battling.ResetCurrentWave();
+
+    protected override void DestroyPools() => CampaignEnemyPoolHelper.Instance.Destroy();
+}

@@ -1,0 +1,8 @@
+
+namespace Game.CaveSweepBattle;
+
+/// <summary>A map mission started.</summary>
+public sealed class CaveSweepMainViewMissionOpenEvent(CaveSweepBattleMissionModel model)
+{
+    public CaveSweepBattleMissionModel Model { get; } = model;
+}

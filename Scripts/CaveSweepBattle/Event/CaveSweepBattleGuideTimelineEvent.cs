@@ -1,6 +1,0 @@
-namespace Game.CaveSweepBattle.Event;
-
-/// <summary>The guide arena's closing sequence has ended.</summary>
-public sealed class CaveSweepBattleGuideTimelineEvent
-{
-}

@@ -1,6 +1,0 @@
-namespace Game.CaveSweepBattle.Event;
-
-/// <summary>The running mission ended.</summary>
-public sealed class CaveSweepMainViewMissionCloseEvent
-{
-}

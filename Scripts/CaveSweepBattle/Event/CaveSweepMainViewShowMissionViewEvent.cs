@@ -1,6 +1,0 @@
-namespace Game.CaveSweepBattle.Event;
-
-/// <summary>The pause between missions is over; the next mission is to be offered.</summary>
-public sealed class CaveSweepMainViewShowMissionViewEvent
-{
-}

@@ -1,6 +1,0 @@
-namespace Game.CaveSweepBattle.Event;
-
-/// <summary>The tutorial starts the guided battle.</summary>
-public sealed class CaveSweepStartBattleEvent
-{
-}

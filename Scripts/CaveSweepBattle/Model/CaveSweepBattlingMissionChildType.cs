@@ -1,9 +1,0 @@
-namespace Game.CaveSweepBattle.Model;
-
-/// <summary>The kind of a map mission's targets.</summary>
-public enum CaveSweepBattlingMissionChildType
-{
-    Herbs = 1,
-    TeamMembers = 2,
-    MonsterEggs = 3,
-}

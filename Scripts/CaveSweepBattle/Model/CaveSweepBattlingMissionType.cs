@@ -1,8 +1,0 @@
-namespace Game.CaveSweepBattle.Model;
-
-/// <summary>What a map mission asks: pick things up, or destroy mission enemies.</summary>
-public enum CaveSweepBattlingMissionType
-{
-    Collection = 1,
-    Battle = 2,
-}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Engine;
+using Game.BaseFloor.UI;
+using Game.Battle;
+using Game.Battle.TD;
+using Game.Battle.UI;
+using Game.Common.UI;
+using Game.Common.UI.Bubble;
+using RuxaUtils;
+
+namespace Game.Common;
+
+/// <summary>
+/// The one place where world-anchored bubbles are created, tracked and removed. Every bubble but the tip lives on the
+/// Bubble layer and projects through the scenario camera; the tip lives on the Common layer.
+/// </summary>
+public sealed partial class BubbleManager : IBusinessManager
+{
+    /// <summary>Most survivor talk bubbles alive at once.</summary>
+    public const int MaxTalkQuantity = 3;
+
+    /// <summary>Least real seconds between two accepted survivor talks.</summary>
+    public const double TalkIntervalSeconds = 5.0;
+
+    private Transform? _bubbleTransform;
+    private readonly List<IBubbleController> _bubbleControllers = [];
+    private readonly List<IBubbleController> _talks = [];
+    private IBubbleController? _treasureRatTalk;
+    private PopupTipBubbleViewController? _onlyPopupTipBubble;
+    // Real time since start-up, which never runs backwards: setting the wall clock back must not block talk.
+    private double _lastTalkTime;
+    private int _currentBubbleId;
+
+    private BubbleManager() => _lastTalkTime = Time.RealtimeSinceStartup;
+
+    public static BubbleManager Instance => GameContext.Current.Get(static () => new BubbleManager());
+
+    /// <summary>Identities of scene nodes that carry a story bubble.</summary>
+    public HashSet<int> TargetHeroBubbleIds { get; } = [];
+
+    public int NewBubbleId => ++_currentBubbleId;
+
+    public void OnInit() => _bubbleTransform = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+
+    private Transform Layer => _bubbleTransform is { IsAlive: true } t ? t : _bubbleTransform = UIRootManager.Instance.GetLayer(UILayer.Bubble);
+
+    private static Camera? Camera => CameraManager.Instance.ScenarioCamera;
+
+    /// <summary>The tip on screen, while there is one.</summary>
+    public PopupTipBubbleViewController? CurrentTip => _onlyPopupTipBubble is { IsAlive: true } tip && !tip.Owner.IsBeingDestroyed ? tip : null;
+
+    public IReadOnlyList<IBubbleController> CountdownBubbles => _bubbleControllers;
+
+    public IReadOnlyList<IBubbleController> Talks => _talks;
+
+    // ---- Countdown bubbles ----
+
+    public IBubbleController? AddCountdownBubble(BubbleType type, Transform? target, int bubbleId, float startingTime, float timeCycle,
+        float offsetX, float offsetY, float offsetZ, string? iconPath)
+    {
+        PruneCountdownBubbles();
+        RemoveTracked(bubbleId);
+        if (startingTime < 0f) startingTime = 0f;
+        var offset = new Vector3(offsetX, offsetY, offsetZ);
+        CountdownBubbleViewController bubble;
+        switch (type)
+        {
+            case BubbleType.CollectionBubble:
+                bubble = CollectionBubbleController.Show(Layer, Camera);
+                bubble.FollowTransform = target;
+                bubble.Offset = offset;
+                bubble.SetCountdown(startingTime, timeCycle);
+                bubble.SetIcon(iconPath);
+                bubble.Init();
+                break;
+            case BubbleType.ConstructionBubble:
+                bubble = ConstructionBubbleController.Show(Layer, Camera);
+                bubble.FollowTransform = target;
+                bubble.Offset = offset;
+                bubble.SetCountdown(startingTime, timeCycle);
+                bubble.Init();
+                break;
+            default:
+                return null;
+        }
+        bubble.BubbleId = bubbleId;
+        _bubbleControllers.Add(bubble);
+        return bubble;
+    }
+
+    public void RemoveBubble(int bubbleId)
+    {
+        PruneCountdownBubbles();
+        RemoveTracked(bubbleId);
+    }
+
+    private void RemoveTracked(int bubbleId)
+    {
+        var i = _bubbleControllers.FindIndex(b => b.BubbleId == bubbleId);
+        if (i < 0) return;
+        var old = _bubbleControllers[i];
+        _bubbleControllers.RemoveAt(i);
+        old.DestroySelf();
+    }
+
+    // Destroyed bubbles read id -1 and drop out here.
+    private void PruneCountdownBubbles() => _bubbleControllers.RemoveAll(b => b == null || b.BubbleId < 0);
+
+    // ---- The tip ----
+
+    public void AddTipPopupBubble(string title, bool needWarningIcon) => AddTipBubble(title, needWarningIcon);
+
+    /// <summary>Shows the tip; one asked for while another shows is dropped, not queued.</summary>
+    public void AddTipBubble(string title, bool needWarningIcon)
+    {
+        if (CurrentTip != null) return;
+        _onlyPopupTipBubble = PopupTipBubbleViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Camera, title, needWarningIcon);
+    }
+
+    // ---- Damage numbers ----
+
+    /// <summary>Most number texts kept for reuse; a battle shows far fewer distinct ones.</summary>
+    public const int MaxCachedNumberTexts = 2048;
+
+    /// <summary>Most numbers of one type floating at once; beyond it the oldest starts over with the new value.</summary>
+    public const int MaxFloatingNumbers = 64;
+
+    // Numbers that have played out, per type, waiting to float again: a fight shows dozens a second.
+    private readonly Dictionary<DamageNumberType, Stack<FloatingNumber>> _idleNumbers = [];
+    // Floating numbers in the order they started, with the start they were recorded at; later starts make an entry stale.
+    private readonly Dictionary<DamageNumberType, Queue<(FloatingNumber Number, int Start)>> _floatingNumbers = [];
+    private readonly Dictionary<DamageNumberType, Action<FloatingNumber>> _numberDone = [];
+    private readonly Dictionary<double, string> _numberTexts = [];
+
+    public void CreateDamageNumber(DamageNumberType type, Vector3 position, HugeNumber damage)
+    {
+        if (damage == 0) return;
+        if (Layer is not RectTransform layer) return;
+        var anchored = CameraManager.Instance.SceneToRectPoint(layer, position, Vector3.Zero);
+        if (damage < 0) damage *= -1;
+        if (TakeDamageNumber(type, layer) is not { } number) return;
+        number.Spawn(NumberText(damage), anchored);
+        _floatingNumbers[type].Enqueue((number, number.Starts));
+    }
+
+    private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)
+    {
+        if (!_floatingNumbers.TryGetValue(type, out var floating)) _floatingNumbers[type] = floating = new Queue<(FloatingNumber, int)>();
+        while (floating.Count > 0 && IsStale(floating.Peek(), layer)) floating.Dequeue();
+        if (_idleNumbers.TryGetValue(type, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var parked = idle.Pop();
+                // A layer rebuilt since (a new scene) took its old numbers with it.
+                if (!parked.Owner.IsAlive || parked.Owner.IsBeingDestroyed || parked.Transform.Parent != layer) continue;
+                parked.Owner.SetActive(true);
+                parked.Transform.SetAsLastSibling();
+                return parked;
+            }
+        }
+        if (floating.Count >= MaxFloatingNumbers)
+        {
+            var (oldest, _) = floating.Dequeue();
+            oldest.Transform.SetAsLastSibling();
+            return oldest;
+        }
+        if (ResourcesHelper.GetDamageNumberTemplate(type) is not { } template) return null;
+        var number = template.Instantiate(layer).GetOrAddComponent<FloatingNumber>();
+        number.Finished = ParkerOf(type);
+        return number;
+    }
+
+    // Made in its own method: a lambda in the caller would cost every call a closure.
+    private Action<FloatingNumber> ParkerOf(DamageNumberType type)
+    {
+        if (_numberDone.TryGetValue(type, out var done)) return done;
+        done = n => Park(type, n);
+        _numberDone[type] = done;
+        return done;
+    }
+
+    private static bool IsStale((FloatingNumber Number, int Start) entry, Transform layer) =>
+        !entry.Number.IsFloating || entry.Number.Starts != entry.Start || !entry.Number.Owner.IsAlive || entry.Number.Transform.Parent != layer;
+
+    private void Park(DamageNumberType type, FloatingNumber number)
+    {
+        number.Owner.SetActive(false);
+        if (!_idleNumbers.TryGetValue(type, out var idle)) _idleNumbers[type] = idle = new Stack<FloatingNumber>();
+        idle.Push(number);
+    }
+
+    // The same hits come again and again in a fight; their texts are made once.
+    private string NumberText(HugeNumber value)
+    {
+        // Keyed by the plain value: a huge number's own hash builds a string each time.
+        var key = (double)value;
+        if (!double.IsFinite(key)) return value.ToSuffixString("0.#", true);
+        if (_numberTexts.TryGetValue(key, out var text)) return text;
+        text = value.ToSuffixString("0.#", true);
+        if (_numberTexts.Count >= MaxCachedNumberTexts) _numberTexts.Clear();
+        _numberTexts[key] = text;
+        return text;
+    }
+
+    // ---- Battle bubbles ----
+
+    /// <summary>The skill icon popping over a unit that releases a skill; it ends itself, so it is not tracked.</summary>
+    public BattleSkillBubble CreateSkillBubble(BaseBattleUnitEntityController targetUnitEntity) =>
+        BattleSkillBubble.CreateBattleSkillBubble(targetUnitEntity, Layer);
+
+    // ---- Base-scene bubbles ----
+
+    public StaffDetailBubbleViewController CreateStaffDetailBubble(Transform? target, Vector3 offset)
+    {
+        var bubble = StaffDetailBubbleViewController.Show(Layer, Camera);
+        bubble.FollowTransform = target;
+        bubble.Offset = offset;
+        return bubble;
+    }
+
+    public BuildingBubbleViewController ShowBuildingBubble() => BuildingBubbleViewController.Show(Layer, Camera);
+
+    public Game.FieldBattle.UI.FieldBattleEntranceBubbleViewController ShowFieldBattleEntranceBubble() =>
+        Game.FieldBattle.UI.FieldBattleEntranceBubbleViewController.Show(Layer, Camera);
+
+    public BuildTitleBubbleViewController ShowBuildingTitleBubble(Transform? target, Vector3 offset, int buildingId)
+    {
+        var bubble = BuildTitleBubbleViewController.Show(Layer, Camera);
+        bubble.Init(new BuildBubbleParam(target, offset, buildingId));
+        return bubble;
+    }
+
+    public CraneTitleBubbleViewController ShowCraneTitleBubble(Transform? target, Vector3 offset, int buildingId)
+    {
+        var bubble = CraneTitleBubbleViewController.Show(Layer, Camera);
+        bubble.Init(new BuildBubbleParam(target, offset, buildingId));
+        return bubble;
+    }
+
+    public RisingBubbleViewController ShowRisingBubble(RisingBubbleParam param) => RisingBubbleViewController.Show(Layer, Camera, param);
+
+    public EnemyBirthBubbleViewController ShowEnemyBirthBubble(Transform? target) => EnemyBirthBubbleViewController.Show(Layer, Camera, target);
+
+    // ---- Talk ----
+
+    /// <summary>A survivor's line, or none when the last one was accepted under 5 s ago or 3 are still alive.</summary>
+    public TalkBubbleViewController? ShowStaffTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (!(now > _lastTalkTime && now - _lastTalkTime >= TalkIntervalSeconds)) return null;
+        _talks.RemoveAll(t => t is not Behaviour { IsAlive: true } b || b.Owner.IsBeingDestroyed);
+        if (_talks.Count >= MaxTalkQuantity) return null;
+        _lastTalkTime = now;
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        if (!_talks.Exists(t => t.BubbleId == bubbleId)) _talks.Add(bubble);
+        return bubble;
+    }
+
+    public TalkBubbleViewController GuideCGShowStaffTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        return bubble;
+    }
+
+    public TalkBubbleViewController ShowRatTalkBubble(Transform? target, int bubbleId, float time, string text)
+    {
+        _treasureRatTalk?.DestroySelf();
+        var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
+        bubble.BubbleId = bubbleId;
+        _treasureRatTalk = bubble;
+        return bubble;
+    }
+
+    public void RemoveRatTalkBubble() => _treasureRatTalk?.DestroySelf();
+
+    public void RemoveStaffTalkBubble(int bubbleId)
+    {
+        var i = _talks.FindIndex(t => t.BubbleId == bubbleId);
+        if (i < 0) return;
+        var talk = _talks[i];
+        _talks.RemoveAt(i);
+        talk.DestroySelf();
+    }
+
+    public void RemoveAllStaffTalkBubble()
+    {
+        foreach (var talk in _talks) talk.DestroySelf();
+        _talks.Clear();
+    }
+}

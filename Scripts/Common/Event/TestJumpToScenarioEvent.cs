@@ -1,7 +1,0 @@
-namespace Game.Common.Event;
-
-/// <summary>The developer scenario page asks the base to switch to a scenario.</summary>
-public sealed class TestJumpToScenarioEvent(int scenarioId)
-{
-    public int ScenarioId { get; } = scenarioId;
-}

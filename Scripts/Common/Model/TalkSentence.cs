@@ -1,4 +1,0 @@
-namespace Game.Common.Model;
-
-/// <summary>One line of a scripted conversation; the text is read each time the line shows, so the current language applies.</summary>
-public sealed record TalkSentence(Actor Speaker, Func<string> Content);

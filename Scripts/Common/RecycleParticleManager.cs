@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+using Game.Common.TD;
+using RuxaLog;
+using RuxaUtils;
+
+namespace Game.Common;
+
+/// <summary>
+/// Keeps a pool of short screen effects so a frequent one, like the tap burst, is not built and destroyed each time.
+/// Effects are drawn on the cover layer above every window; an effect goes back to the pool when it stops, and the
+/// pool never shrinks.
+/// </summary>
+public sealed class RecycleParticleManager : SceneSingleton<RecycleParticleManager>
+{
+    public const string ClickAnywhereUrl = "Particle/ClickAnywhere";
+
+    /// <summary>The sorting order of the cover layer, above windows, pop-ups and tips.</summary>
+    public const int CoverLayerSortingOrder = 3000;
+
+    private readonly Dictionary<RecycleParticleType, List<RecycleParticleItem>> _standbyParticles = new();
+    private readonly Dictionary<RecycleParticleType, List<RecycleParticleItem>> _usingParticles = new();
+    private Canvas? _coverLayer;
+
+    /// <summary>The idle effects of a kind.</summary>
+    internal IReadOnlyList<RecycleParticleItem> Standby(RecycleParticleType type) =>
+        _standbyParticles.TryGetValue(type, out var list) ? list : [];
+
+    /// <summary>The effects of a kind that are handed out.</summary>
+    internal IReadOnlyList<RecycleParticleItem> Using(RecycleParticleType type) =>
+        _usingParticles.TryGetValue(type, out var list) ? list : [];
+
+    /// <summary>The canvas the effects are drawn on, made on first use.</summary>
+    public Canvas CoverLayer
+    {
+        get
+        {
+            if (_coverLayer is { IsAlive: true }) return _coverLayer;
+            // The UI root has no layers yet, so the pool keeps its own canvas at the cover layer's order.
+            var layer = SceneObject.CreateUI("UILayer_" + CoverLayerSortingOrder);
+            _coverLayer = layer.AddComponent<Canvas>();
+            _coverLayer.SortingOrder = CoverLayerSortingOrder;
+            // Effects only show; taps go through to what lies below.
+            _coverLayer.RaycastEnabled = false;
+            layer.AddComponent<RuxaUI.DipCanvasScaler>();
+            SceneObject.KeepAcrossSceneLoads(layer);
+            return _coverLayer;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Transform.Position = Vector3.Zero;
+        _standbyParticles[RecycleParticleType.ClickAnywhere] = [];
+        _usingParticles[RecycleParticleType.ClickAnywhere] = [];
+    }
+
+    /// <summary>An idle effect of the kind, or a new one. It comes inactive or new: place it, activate it and play it.</summary>
+    public RecycleParticleItem? GetParticle(RecycleParticleType type)
+    {
+        if (_standbyParticles.TryGetValue(type, out var standby))
+        {
+            // An effect whose layer went away cannot come back.
+            standby.RemoveAll(static item => !item.IsAlive);
+            if (standby.Count > 0)
+            {
+                var item = standby[0];
+                standby.RemoveAt(0);
+                _usingParticles[type].Add(item);
+                return item;
+            }
+        }
+        return CreateParticle(type);
+    }
+
+    /// <summary>Builds a new effect of the kind on the cover layer and hands it out; none for a kind without a template.</summary>
+    public RecycleParticleItem? CreateParticle(RecycleParticleType type)
+    {
+        if (type != RecycleParticleType.ClickAnywhere)
+        {
+            Log.E($"No particle template for {type}");
+            return null;
+        }
+        var obj = AssetRegistry.Instantiate(ClickAnywhereUrl, CoverLayer.Transform);
+        var item = obj.AddComponent<RecycleParticleItem>();
+        item.t = type;
+        item.stopAction = ParticleStopAction;
+        _usingParticles[type].Add(item);
+        return item;
+    }
+
+    /// <summary>Takes a stopped effect back: hidden and idle until the next request.</summary>
+    public void ParticleStopAction(RecycleParticleType type, RecycleParticleItem item)
+    {
+        item.Owner.SetActive(false);
+        if (_usingParticles.TryGetValue(type, out var used)) used.Remove(item);
+        if (_standbyParticles.TryGetValue(type, out var standby) && !standby.Contains(item)) standby.Add(item);
+    }
+}

@@ -1,9 +1,0 @@
-using Game.Common.Business;
-
-namespace Game.Common.UI.View;
-
-/// <summary>The base of dialogs: a box over a mask that dims the screen behind to about 70 %.</summary>
-public class AppDialog : AppMaskedPopup
-{
-    protected override int MaskAlpha => ColorConstants.DefaultMaskViewAlpha;
-}

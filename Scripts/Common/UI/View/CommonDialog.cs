@@ -1,9 +1,0 @@
-namespace Game.Common.UI.View;
-
-/// <summary>The base of most dialogs: a dialog whose box has a title bar with a close button.</summary>
-public class CommonDialog : AppDialog
-{
-    public CommonDialogView? CommonDialogView { get; set; }
-
-    public DialogTitleBar? DialogTitleBar => CommonDialogView?.DialogTitleBar;
-}

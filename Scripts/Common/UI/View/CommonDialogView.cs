@@ -1,9 +1,0 @@
-using RuxaUI;
-
-namespace Game.Common.UI.View;
-
-/// <summary>The box of a common dialog, which carries its title bar.</summary>
-public sealed class CommonDialogView : UIView
-{
-    public DialogTitleBar? DialogTitleBar { get; set; }
-}

@@ -1,6 +1,0 @@
-namespace Game.Common.UI.View;
-
-/// <summary>A full-screen window with nothing to show that blocks input while something runs.</summary>
-public sealed class MaskWindow : AppWindow
-{
-}

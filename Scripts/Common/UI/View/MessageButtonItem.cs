@@ -1,9 +1,0 @@
-using RuxaUI;
-
-namespace Game.Common.UI.View;
-
-/// <summary>One button of the message dialog.</summary>
-public sealed class MessageButtonItem : AdaptiveItemView
-{
-    public CommonButton? Button { get; set; }
-}

@@ -1,9 +1,0 @@
-using RuxaUI;
-
-namespace Game.Common.UI.View.ResourcePopUp;
-
-/// <summary>One description line of the resource pop-up.</summary>
-public sealed class ResourcePopupDescriptionItemView : AdaptiveItemView
-{
-    public BetterRichText? descriptionText;
-}

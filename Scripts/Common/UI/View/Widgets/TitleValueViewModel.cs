@@ -1,4 +1,0 @@
-namespace Game.Common.UI.View.Widgets;
-
-/// <summary>One title and value line.</summary>
-public readonly record struct TitleValueViewModel(string Title, string Value);

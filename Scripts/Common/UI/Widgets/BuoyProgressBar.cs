@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using RuxaUI;
+
+namespace Game.Common.UI.Widgets;
+
+/// <summary>
+/// A titled bar whose caption bubble travels with the filled end. The bubble jumps to the target value
+/// at once while the bar animates; nothing is placed before the bar's first layout.
+/// </summary>
+public sealed class BuoyProgressBar : TitleProgressBar
+{
+    public ImageTextView? bubbleContentNode;
+    public RectTransform? progressTransformForBubble;
+    private bool _isDirty;
+    private RuxaUI.View? _layoutView;
+
+    /// <summary>Whether the first layout has happened, so the bubble follows the value.</summary>
+    public bool IsLaidOut => _isDirty;
+
+    public new void SetProgress(float progress, bool animated)
+    {
+        base.SetProgress(progress, animated);
+        if (_isDirty) PlaceBubble();
+    }
+
+    public void SetBubbleContent(string text)
+    {
+        bubbleContentNode?.SetTitle(text);
+        if (_isDirty) PlaceBubble();
+    }
+
+    public void SetBubbleTitleActive(bool active) => bubbleContentNode?.Owner.SetActive(active);
+
+    protected override void OnEnable()
+    {
+        if (_isDirty) return;
+        _layoutView ??= GetComponent<RuxaUI.View>();
+        if (_layoutView == null) return;
+        _layoutView.OnLayoutChanged -= OnLaidOut;
+        _layoutView.OnLayoutChanged += OnLaidOut;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_layoutView != null) _layoutView.OnLayoutChanged -= OnLaidOut;
+    }
+
+    private void OnLaidOut(RuxaUI.View view)
+    {
+        view.OnLayoutChanged -= OnLaidOut;
+        _isDirty = true;
+        PlaceBubble();
+    }
+
+    private void PlaceBubble()
+    {
+        if (bubbleContentNode?.Owner.RectTransform is not { } bubble || progressTransformForBubble == null || progressBar == null) return;
+        var pad = progressBar.padding;
+        var w = progressTransformForBubble.Size.X;
+        bubble.AnchoredPosition = new Vector2(pad + progressBar.RealProgress * (w - 2 * pad), bubble.AnchoredPosition.Y);
+    }
+}

@@ -1,6 +1,0 @@
-using Game.ExpeditionMap.Model;
-
-namespace Game.ExpeditionMap.Business;
-
-/// <summary>The kind, slot index and battle level one cell outside the boss area takes.</summary>
-public readonly record struct ExpeditionMapHexAssignment((int Column, int Row) Coord, ExpeditionMapUIHexType Type, int DataIndex, int? BattleLevelId);

@@ -1,9 +1,0 @@
-using Game.Common.Model;
-
-namespace Game.ExpeditionMap.Event;
-
-/// <summary>An expedition grant reached the warehouse; the expedition window shows it.</summary>
-public sealed class ExpeditionMapGetPropRewardEvent(PropModel propModel)
-{
-    public PropModel PropModel { get; } = propModel;
-}

@@ -1,9 +1,0 @@
-using Game.ExpeditionMap.Model;
-
-namespace Game.ExpeditionMap.Event;
-
-/// <summary>The hex last entered changes state; <see cref="ExpeditionMapUIHexState.Completed"/> resolves it.</summary>
-public sealed class ExpeditionMapUIHexStateEvent(ExpeditionMapUIHexState state)
-{
-    public ExpeditionMapUIHexState State { get; } = state;
-}

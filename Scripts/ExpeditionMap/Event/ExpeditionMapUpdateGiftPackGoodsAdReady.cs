@@ -1,4 +1,0 @@
-namespace Game.ExpeditionMap.Event;
-
-/// <summary>Whether an ad-paid gift pack is left may have changed.</summary>
-public sealed class ExpeditionMapUpdateGiftPackGoodsAdReady;

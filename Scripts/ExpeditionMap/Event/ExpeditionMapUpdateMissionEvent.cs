@@ -1,4 +1,0 @@
-namespace Game.ExpeditionMap.Event;
-
-/// <summary>A mission counter or claim changed.</summary>
-public sealed class ExpeditionMapUpdateMissionEvent;

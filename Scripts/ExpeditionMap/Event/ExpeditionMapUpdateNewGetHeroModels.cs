@@ -1,4 +1,0 @@
-namespace Game.ExpeditionMap.Event;
-
-/// <summary>The new-hero markers changed or were reloaded.</summary>
-public sealed class ExpeditionMapUpdateNewGetHeroModels;

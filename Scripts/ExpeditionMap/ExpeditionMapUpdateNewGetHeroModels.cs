@@ -1,0 +1,4 @@
+namespace Game.ExpeditionMap;
+
+/// <summary>The new-hero markers changed or were reloaded.</summary>
+public sealed class ExpeditionMapUpdateNewGetHeroModels;

@@ -1,8 +1,0 @@
-namespace Game.ExpeditionMap.Model;
-
-/// <summary>What an expedition store goods sells.</summary>
-public enum ExpeditionMapStoreGoodsType
-{
-    Collect = 0,
-    Prop = 1,
-}

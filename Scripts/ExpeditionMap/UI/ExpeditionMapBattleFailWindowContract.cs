@@ -1,0 +1,12 @@
+namespace Game.ExpeditionMap.UI;
+
+public static class ExpeditionMapBattleFailWindowContract
+{
+    public interface IV
+    {
+    }
+
+    public interface IP
+    {
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Engine;
+using Game.Common;
+using Game.Common.UI;
+using RuxaL10n;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
+
+namespace Game.ExpeditionMap.UI;
+
+[UIRequiresPresenter(typeof(ExpeditionMapEventGridPresenter))]
+public sealed class ExpeditionMapEventGridDialogController : CommonDialogController<ExpeditionMapEventGridDialog, ExpeditionMapEventGridContract.IP>, ExpeditionMapEventGridContract.IV
+{
+    public const string Tag = "OperationScene://ExpeditionMapEventGridDialog";
+    public const string TemplatePath = "UI/ExpeditionMap/ExpeditionMapEventGridDialog";
+
+    private readonly List<ExpeditionMapEventGridConfig> _configs = [];
+
+    public IReadOnlyList<ExpeditionMapEventGridConfig> Configs => _configs;
+
+    public static ExpeditionMapEventGridDialogController Show(Transform parent, ExpeditionMapEventGroup group)
+    {
+        var controller = UIHelper.Show<ExpeditionMapEventGridDialogController>(parent, TemplatePath, Tag);
+        var (title, text, picture) = group switch
+        {
+            ExpeditionMapEventGroup.Event2 => ("ExpeditionMapEventGridTitle2", "ExpeditionMapEventGridContent2", "Image/ExpeditionMap/Event/pic_event_grid_02"),
+            ExpeditionMapEventGroup.Event3 => ("ExpeditionMapEventGridTitle3", "ExpeditionMapEventGridContent3", "Image/ExpeditionMap/Event/pic_event_grid_03"),
+            ExpeditionMapEventGroup.Event4 => ("ExpeditionMapEventGridTitle3", "ExpeditionMapEventGridContent4", "Image/ExpeditionMap/Event/pic_event_grid_03"),
+            ExpeditionMapEventGroup.Event1 => ("ExpeditionMapEventGridTitle1", "ExpeditionMapEventGridContent1", "Image/ExpeditionMap/Event/pic_event_grid_01"),
+            _ => ("ExpeditionMapEventGridTitle1", "ExpeditionMapEventGridContent1", ""),
+        };
+        if (controller.View is { } view)
+        {
+            view.DialogTitleBar?.SetTitle(L10n.GetStr(title, true));
+            if (view.eventTitle != null) view.eventTitle.SetTextByKey(text);
+            if (view.eventBg != null && picture.Length > 0) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(picture);
+        }
+        controller.Presenter?.InitData(group);
+        return controller;
+    }
+
+    public void ShowData(List<ExpeditionMapEventGridConfig> configs)
+    {
+        _configs.Clear();
+        _configs.AddRange(configs);
+        if (View?.itemAdaptiveView is not { } list) return;
+        ClearRows(list);
+        foreach (var config in configs)
+        {
+            var row = Row(list, $"EventItem{config.Id}", 72f);
+            ScreenKit.RichText(TemplateKit.Rect(row, "title").TopRow(6f, 24f, 12f, 110f),
+                L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapEventItemTitle{0}", config.Id), true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+            ScreenKit.RichText(TemplateKit.Rect(row, "content").TopRow(30f, 38f, 12f, 110f), Describe(config), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
+            var confirm = ScreenKit.Button(row, "confirmButton", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true));
+            confirm.Owner.RectTransform!.Pinned(new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(92f, 40f), new System.Numerics.Vector2(-54f, 0f));
+            var chosen = config;
+            confirm.Interactable = Presenter?.CanClickItem(config) ?? false;
+            confirm.onClick = () =>
+            {
+                if (Presenter?.CanClickItem(chosen) == true) Presenter.OnClickItem(chosen);
+            };
+        }
+    }
+
+    public static string Describe(ExpeditionMapEventGridConfig config)
+    {
+        var key = string.Format(CultureInfo.InvariantCulture, "ExpeditionMapEventGroupType{0}", (int)config.Type);
+        var format = L10n.GetStr(key, true);
+        return config.Type switch
+        {
+            ExpeditionMapEventGridType.LossHpGainBuff => string.Format(CultureInfo.InvariantCulture, format, Percent(ExpeditionMapEventGridPresenter.ValueOf(config.EventCost)),
+                ExpeditionMapEventGridPresenter.IntOf(config.EventGet)),
+            ExpeditionMapEventGridType.GambleDoubleCoins or ExpeditionMapEventGridType.GambleTripleCoins =>
+                string.Format(CultureInfo.InvariantCulture, format, ExpeditionMapEventGridPresenter.IntOf(config.EventCost), Percent(config.Probability)),
+            ExpeditionMapEventGridType.RecoverHp => string.Format(CultureInfo.InvariantCulture, format, Percent(ExpeditionMapEventGridPresenter.ValueOf(config.EventGet))),
+            ExpeditionMapEventGridType.GainCoins or ExpeditionMapEventGridType.DoubleNextGainCoins =>
+                string.Format(CultureInfo.InvariantCulture, format, ExpeditionMapEventGridPresenter.IntOf(config.EventGet)),
+            _ => format,
+        };
+    }
+
+    public void ShowGambleResultDialog(bool isVictory, int getCoins) =>
+        ExpeditionMapGambleResultDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), isVictory, getCoins);
+
+    public void OnExpeditionMapUIHexFinish() => DismissView();
+
+    [Template(TemplatePath)]
+    public static SceneObject Template()
+    {
+        var parts = ScreenKit.Dialog<ExpeditionMapEventGridDialog>("ExpeditionMapEventGridDialog", 620f);
+        var view = parts.View;
+        view.eventBg = Picture(parts.Content, "eventBg", 0f, 150f);
+        view.eventTitle = Text(parts.Content, "eventTitle", 156f, 44f, UITheme.TextBodySize, UITheme.TextMuted);
+        view.itemAdaptiveView = List(parts.Content, "itemAdaptiveView", 206f, 0f);
+        return parts.Root.Owner.Ready();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.ExpeditionMap.UI;
+
+public static class ExpeditionMapGetBuffViewContract
+{
+    public interface IV
+    {
+        void ShowData();
+    }
+}

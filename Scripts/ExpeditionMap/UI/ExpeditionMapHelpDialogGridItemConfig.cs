@@ -1,0 +1,3 @@
+namespace Game.ExpeditionMap.UI;
+
+public sealed record ExpeditionMapHelpDialogGridItemConfig(string IconPath, string Content);

@@ -1,0 +1,3 @@
+namespace Game.ExpeditionMap.UI;
+
+public sealed record ExpeditionMapHelpDialogRuleItemConfig(string Title, string Content);

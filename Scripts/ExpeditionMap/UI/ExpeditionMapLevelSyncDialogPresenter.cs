@@ -1,0 +1,7 @@
+using RuxaUI;
+
+namespace Game.ExpeditionMap.UI;
+
+public sealed class ExpeditionMapLevelSyncDialogPresenter : UIBasePresenter<object>, IUIPresenter
+{
+}

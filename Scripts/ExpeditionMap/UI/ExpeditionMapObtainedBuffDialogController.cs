@@ -1,0 +1,66 @@
+using Engine;
+using Game.BaseFloor;
+using Game.Common;
+using Game.Common.UI;
+using RuxaL10n;
+using RuxaUI;
+using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
+using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
+
+namespace Game.ExpeditionMap.UI;
+
+/// <summary>Every collect the team holds, with a tip per collect; looking at them clears their new marks.</summary>
+[UIRequiresPresenter(typeof(ExpeditionMapObtainedBuffPresenter))]
+public sealed class ExpeditionMapObtainedBuffDialogController
+    : CommonDialogController<ExpeditionMapObtainedBuffDialog, ExpeditionMapObtainedBuffContract.IP>, ExpeditionMapObtainedBuffContract.IV
+{
+    public const string Tag = "OperationScene://ExpeditionMapObtainedBuffDialog";
+    public const string TemplatePath = "UI/ExpeditionMap/ExpeditionMapObtainedBuffDialog";
+
+    private readonly List<ExpeditionMapCollectModel> _models = [];
+
+    public IReadOnlyList<ExpeditionMapCollectModel> Models => _models;
+
+    public static ExpeditionMapObtainedBuffDialogController Show(Transform parent) => UIHelper.Show<ExpeditionMapObtainedBuffDialogController>(parent, TemplatePath, Tag);
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        View?.DialogTitleBar?.SetTitleByKey("CaveSweepBattlePauseView_Title");
+    }
+
+    public void ShowData(List<ExpeditionMapCollectModel> models)
+    {
+        _models.Clear();
+        _models.AddRange(models);
+        View?.emptyImage?.SetActive(models.Count == 0);
+        if (View?.adaptiveView is not { } list) return;
+        ClearRows(list);
+        for (var i = 0; i < models.Count; i++)
+        {
+            var model = models[i];
+            var id = RedDotManager.ExpeditionMapGetNewIdEncoder.Encode(i);
+            var row = CollectRow(list, model, i, false, () => Tip(model, id));
+            var dot = RedDotTemplate.Add(row, new System.Numerics.Vector2(-6f, -6f));
+            dot.SetTopics(new RedDotTopicConfig(RedDotTopic.ExpeditionMapNewCollect, id));
+        }
+    }
+
+    public void Tip(ExpeditionMapCollectModel model, int id)
+    {
+        BubbleManager.Instance.AddTipPopupBubble(CollectTitle(model) + ": " + CollectDesc(model), false);
+        Presenter?.ShowBuff(id);
+    }
+
+    [Template(TemplatePath)]
+    public static SceneObject Template()
+    {
+        var parts = ScreenKit.Dialog<ExpeditionMapObtainedBuffDialog>("ExpeditionMapObtainedBuffDialog", 520f);
+        var view = parts.View;
+        view.adaptiveView = List(parts.Content, "adaptiveView", 0f, 0f);
+        var empty = TemplateKit.Rect(parts.Content, "emptyImage").Inset();
+        ScreenKit.RichText(empty, L10n.GetStr("ExpeditionMapObtainedBuff_Empty", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        view.emptyImage = empty.Owner;
+        return parts.Root.Owner.Ready();
+    }
+}

@@ -1,7 +1,0 @@
-using RuxaUI;
-
-namespace Game.ExpeditionMap.UI.Presenter;
-
-public sealed class ExpeditionMapFinishViewPresenter : UIBasePresenter<object>, IUIPresenter
-{
-}

@@ -1,9 +1,0 @@
-namespace Game.ExpeditionMap.UI.Presenter;
-
-public static class ExpeditionMapGetBuffViewContract
-{
-    public interface IV
-    {
-        void ShowData();
-    }
-}

@@ -1,3 +1,0 @@
-namespace Game.ExpeditionMap.UI.Presenter;
-
-public sealed record ExpeditionMapHelpDialogGridItemConfig(string IconPath, string Content);

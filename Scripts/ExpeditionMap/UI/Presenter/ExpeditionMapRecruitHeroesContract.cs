@@ -1,9 +1,0 @@
-namespace Game.ExpeditionMap.UI.Presenter;
-
-public static class ExpeditionMapRecruitHeroesContract
-{
-    public interface IV
-    {
-        void OnExpeditionMapRecruitHeroes();
-    }
-}

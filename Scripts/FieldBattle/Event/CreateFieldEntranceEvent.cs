@@ -1,6 +1,0 @@
-using Game.FieldBattle.Model;
-
-namespace Game.FieldBattle.Event;
-
-/// <summary>An entrance was made for a level; the enemy panel of its floor shows the level's figure.</summary>
-public sealed record CreateFieldEntranceEvent(FieldBattleLevelModel FieldBattleLevelModel);

@@ -1,3 +1,0 @@
-namespace Game.FieldBattle.Event;
-
-public sealed record FieldBattleAddSkillBuffEvent(int SkillId);

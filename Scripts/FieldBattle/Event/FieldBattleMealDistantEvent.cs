@@ -1,5 +1,0 @@
-using Engine;
-
-namespace Game.FieldBattle.Event;
-
-public sealed record FieldBattleMealDistantEvent(Transform Target);

@@ -1,4 +1,0 @@
-namespace Game.FieldBattle.Event;
-
-/// <summary>The field battle's timed generators were stopped.</summary>
-public sealed record FieldBattleMealStopDistantEvent;

@@ -1,4 +1,0 @@
-namespace Game.FieldBattle.Event;
-
-/// <summary>The entrance of a level goes away.</summary>
-public sealed record RemoveFieldEntranceEvent(int FieldBattleDataId);

@@ -1,0 +1,3 @@
+namespace Game.FieldBattle;
+
+public sealed record FieldBattleAddSkillBuffEvent(int SkillId);

@@ -1,0 +1,5 @@
+using Engine;
+
+namespace Game.FieldBattle;
+
+public sealed record FieldBattleMealDistantEvent(Transform Target);

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Game.Common.UI;
+using RuxaUI;
+
+namespace Game.GrowthBattle.UI;
+
+/// <summary>
+/// The pick screen's templates: a dark veil, the level block at the top, the title, a row of three tall cards in the
+/// middle with their reels, and refresh and auto-choose under them.
+/// </summary>
+public static class RogueLikeSelectViewTemplate
+{
+    public const string ItemPath = "UI/CaveSweep/NewUserInterface/RogueLikeAbilityItem";
+    public const float CardWidth = 160f;
+    public const float CardHeight = 270f;
+    public const float ReelCell = 110f;
+    public const int ReelCells = 4;
+
+    /// <summary>Card colours by rarity: grey, blue, purple, orange, red.</summary>
+    public static Color RarityColor(int rarity) => rarity switch
+    {
+        1 => Color.Hex("#2F6FD0"),
+        2 => Color.Hex("#8A46C8"),
+        3 => Color.Hex("#E08A1E"),
+        4 => Color.Hex("#D0343A"),
+        _ => Color.Hex("#59626E"),
+    };
+
+    [Template("UI/CaveSweep/NewUserInterface/RogueLikeSelecteView")]
+    public static SceneObject Build()
+    {
+        var root = ScreenKit.Root("RogueLikeSelectView");
+        var view = root.Owner.AddComponent<RogueLikeSelectView>();
+        view.rootLayout = root;
+        root.Fill(new Color(0.03f, 0.05f, 0.08f, 0.82f)).RaycastTarget = true;
+
+        var top = TemplateKit.Rect(root, "TopContent").TopRow(150f, 70f, 60f, 60f);
+        view.topContentCanvasGroup = top.Owner.AddComponent<CanvasGroup>();
+        view.levelText = ScreenKit.RichText(TemplateKit.Rect(top, "LevelText").TopRow(0f, 26f), "", UITheme.TextCardTitle, UITheme.Amber,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var barHolder = TemplateKit.Rect(top, "LevelBar").TopRow(30f, 14f, 20f, 20f);
+        view.levelProgress = ProgressBarTemplates.Build(barHolder, "LevelProgress");
+        if (view.levelProgress.foreground != null) view.levelProgress.foreground.Color = Color.Hex("#46B3FF");
+        view.expInfoText = ScreenKit.RichText(TemplateKit.Rect(top, "ExpInfo").TopRow(48f, 20f), "", UITheme.TextCaption, UITheme.TextMuted,
+            TextAnchor.MiddleCenter);
+
+        var center = TemplateKit.Rect(root, "Center").Centered(new Vector2(520f, 520f), new Vector2(0f, -50f));
+        view.centerCanvasGroup = center.Owner.AddComponent<CanvasGroup>();
+        view.title = ScreenKit.RichText(TemplateKit.Rect(center, "Title").TopRow(0f, 40f), "", UITheme.TextBigNumber, UITheme.TextBody,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.selectText = ScreenKit.RichText(TemplateKit.Rect(center, "SelectText").TopRow(40f, 24f), "", UITheme.TextCaption, UITheme.TextMuted,
+            TextAnchor.MiddleCenter);
+        view.indexText = ScreenKit.RichText(TemplateKit.Rect(center, "IndexText").TopRow(64f, 20f), "", UITheme.TextCaption, UITheme.Amber,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+
+        var cards = TemplateKit.Rect(center, "AbilityAdaptiveView").TopRow(92f, CardHeight);
+        var layout = cards.Owner.AddComponent<LinearLayout>();
+        layout.Orientation = LayoutOrientation.Horizontal;
+        layout.GravityHorizontal = HorizontalGravity.Center;
+        layout.GravityVertical = VerticalGravity.Center;
+        var list = cards.Owner.AddComponent<AdaptiveView>();
+        list.SetItemTemplate(0, ItemPath);
+        view.abilityAdaptiveView = list;
+
+        var buttons = TemplateKit.Rect(center, "CenterButtonSet").TopRow(92f + CardHeight + 24f, 48f, 40f, 40f);
+        view.centerButtonSetRoot = buttons.Owner;
+        var refresh = ScreenKit.Button(buttons, "RefreshButton", CommonButton.ColorType.Yellow);
+        refresh.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0.5f), new Vector2(200f, 44f));
+        view.refreshButton = refresh;
+        var getAll = ScreenKit.Button(buttons, "GetAllButton", CommonButton.ColorType.Blue, l10Key: "CaveSweepAddingBuffView_GetAll");
+        getAll.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 44f));
+        getAll.Owner.SetActive(false);
+        view.getAllButton = getAll;
+
+        var auto = TemplateKit.Rect(center, "AutoSelectButton").TopRow(92f + CardHeight + 84f, 36f, 150f, 150f);
+        view.autoSelectButton = auto.Owner.AddComponent<BetterButton>();
+        auto.Fill(new Color(0f, 0f, 0f, 0.01f));
+        var box = TemplateKit.Rect(auto, "Box").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(4f, 0f));
+        box.Rounded(UITheme.PanelShade, 6f).RaycastTarget = false;
+        var tick = TemplateKit.Rect(box, "Tick").Inset(5f, 5f, 5f, 5f);
+        tick.Rounded(UITheme.Positive, 3f).RaycastTarget = false;
+        view.autoSelectTick = tick.Owner;
+        view.autoSelectText = ScreenKit.RichText(TemplateKit.Rect(auto, "AutoSelectText").Inset(38f), "", UITheme.TextCaption, UITheme.TextBody,
+            TextAnchor.MiddleLeft, FontStyle.Bold);
+
+        var heroes = TemplateKit.Rect(root, "HeroAdaptiveView").Pinned(new Vector2(0.5f, 0f), new Vector2(520f, CaveSweepMainViewWidgetTemplates.HeroCardHeight + 6f),
+            new Vector2(0f, 60f));
+        view.heroAdaptiveView = CaveSweepMainViewWidgetTemplates.HeroList(heroes);
+
+        var mask = TemplateKit.Rect(root, "Mask").Inset();
+        mask.Fill(new Color(0f, 0f, 0f, 0.01f)).RaycastTarget = true;
+        mask.Owner.SetActive(false);
+        view.maskObject = mask.Owner;
+
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    [Template(ItemPath)]
+    public static SceneObject BuildItem()
+    {
+        var rt = TemplateKit.Rect(null, "RogueLikeAbilityItem");
+        rt.Owner.SetActive(false);
+        rt.SizeDelta = new Vector2(CardWidth, CardHeight);
+        Game.Battle.UI.BattleUIKit.Sized(rt, CardWidth, CardHeight).Margin = new LayoutRect(6f, 6f, 0f, 0f);
+        var item = rt.Owner.AddComponent<RogueLikeAbilityView>();
+        item.background = rt.Rounded(RarityColor(0), 14f);
+        item.button = rt.Owner.AddComponent<BetterButton>();
+        item.button.animationType = BetterButton.AnimationType.Scale;
+
+        var window = TemplateKit.Rect(rt, "Reel").TopRow(12f, ReelCell, 25f, 25f);
+        window.Rounded(UITheme.PanelShade.WithAlpha(0.7f), 10f).RaycastTarget = false;
+        window.Owner.AddComponent<RectMask>();
+        var lottery = window.Owner.AddComponent<LotteryScrollWithEaseOutBack>();
+        var content = TemplateKit.Rect(window, "Content");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, ReelCell * ReelCells);
+        lottery.content = content;
+        lottery.SetItemHeight(ReelCell);
+        for (var i = 0; i < ReelCells; i++)
+        {
+            var cell = TemplateKit.Rect(content, "Cell" + i).TopRow(i * ReelCell, ReelCell);
+            var icon = TemplateKit.Rect(cell, "Icon").Inset(14f, 14f, 10f, 18f).Owner.AddComponent<Image>();
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            lottery.cellIcons.Add(icon);
+            lottery.spriteSlots.Add(null);
+        }
+        // The pick's name sits under the window, outside the clipping, in the first cell's list slot.
+        var name = ScreenKit.RichText(TemplateKit.Rect(rt, "Name").TopRow(12f + ReelCell + 6f, 26f, 6f, 6f), "", UITheme.TextCardTitle - 2,
+            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        for (var i = 0; i < ReelCells; i++) lottery.cellNames.Add(name);
+        item.lottery = lottery;
+
+        item.levelText = ScreenKit.RichText(TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 32f, 18f), "", UITheme.TextSmallest, UITheme.Amber,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        item.abilityDesc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(10f, 10f, 12f + ReelCell + 52f, 10f), "", UITheme.TextCaption,
+            UITheme.TextBody, TextAnchor.UpperCenter);
+        item.abilityDesc.Label.Wrap = true;
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game.StarChallenge;
+
+/// <summary>A campaign victory just opened the star challenge.</summary>
+public readonly record struct StarChallengeUnlockedEvent;

@@ -1,7 +1,0 @@
-using RuxaUI;
-
-namespace Game.TrialTower.UI.Presenter;
-
-public sealed class TrialTowerEntranceWindowPresenter : UIBasePresenter<TrialTowerEntranceWindowContract.IV>
-{
-}

@@ -1,0 +1,16 @@
+using Engine;
+using RuxaUI;
+
+namespace Game.TrialTower.UI;
+
+public sealed class TrialTowerFloorAdaptiveItem : AdaptiveItemView
+{
+    public SceneObject? arrow1;
+    public SceneObject? arrow2;
+    public CanvasGroup? attackTransform;
+    public CanvasGroup? chestTransform;
+    public CanvasGroup? floorTextGroup;
+    public BetterRichText? nextFloorLevel;
+    public RectTransform? floorLabel;
+    public int TextOffset { get; set; }
+}

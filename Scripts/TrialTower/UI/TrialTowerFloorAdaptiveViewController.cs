@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Numerics;
+using RuxaUI;
+
+namespace Game.TrialTower.UI;
+
+/// <summary>The floor slice; each row's look follows its level against the floor to fight next.</summary>
+public sealed class TrialTowerFloorAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, TrialTowerFloorAdaptiveItem, TrialTowerFloorConfig>
+{
+    public void SetTrialConfigs(List<TrialTowerFloorConfig> configs) => SetData(configs);
+
+    public override int GetItemType(int position) => TrialTowerFloorRows.GetItemType(DataList[position]);
+
+    protected override void BindItemView(TrialTowerFloorAdaptiveItem itemView, int position)
+    {
+        var row = DataList[position];
+        if (itemView.Owner.RectTransform is { } rt)
+        {
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+            rt.Pivot = new Vector2(0.5f, 1f);
+            rt.AnchoredPosition = new Vector2(0f, -position * TrialTowerTemplates.FloorRowHeight);
+        }
+        if (itemView.nextFloorLevel != null) itemView.nextFloorLevel.text = (row.FloorLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (itemView.attackTransform != null) itemView.attackTransform.Alpha = TrialTowerFloorRows.ShowsAttack(row) ? 1 : 0;
+        if (itemView.chestTransform != null) itemView.chestTransform.Alpha = TrialTowerFloorRows.ShowsChest(row) ? 1 : 0;
+        var next = TrialTowerFloorRows.IsNextFight(row);
+        itemView.arrow1?.SetActive(next);
+        itemView.arrow2?.SetActive(next);
+        if (itemView.floorTextGroup != null) itemView.floorTextGroup.Alpha = 1;
+        itemView.TextOffset = TrialTowerFloorRows.TextOffset(row);
+        itemView.floorLabel?.Inset(itemView.TextOffset, itemView.TextOffset, 0, 0);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Battle.UI;
+using Game.Common.UI;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.TrialTower.UI;
+
+/// <summary>The towers' screens built in code: the entrance list, the tower window with its twelve floor rows and the chest panel.</summary>
+public static class TrialTowerTemplates
+{
+    public const float EntranceRowHeight = 150f;
+    public const float EntranceRowWidth = 492f;
+    public const float RowGap = 12f;
+    public const float FloorRowHeight = 96f;
+    public const string EntranceItemPath = "UI/TrialTower/TrialTowerEntranceItem";
+    public const string FloorItemPathPrefix = "UI/TrialTower/TrialTowerFloorItem";
+    public const string RewardItemPath = "UI/TrialTower/TrialTowerRewardItem";
+    public const int FloorItemTypes = 12;
+
+    // The towers' own colours: the common tower stone grey, the faction towers in their faction's hue.
+    private static readonly Color[] FloorColours =
+    [
+        Color.Hex("#5B4B6E"), Color.Hex("#5A5148"), Color.Hex("#4E5E86"), Color.Hex("#4E5E86"), Color.Hex("#7A4A3E"), Color.Hex("#7A4A3E"),
+        Color.Hex("#7A4A3E"), Color.Hex("#5C6168"), Color.Hex("#666B73"), Color.Hex("#5C6168"), Color.Hex("#3F6B4F"), Color.Hex("#3F6B4F"),
+    ];
+
+    private static bool _registered;
+
+    public static void EnsureRegistered()
+    {
+        if (_registered) return;
+        _registered = true;
+        TrialTowerImages.Register();
+        AssetRegistry.RegisterTemplate(TrialTowerEntranceWindowPath, EntranceWindow);
+        AssetRegistry.RegisterTemplate(EntranceItemPath, EntranceItem);
+        AssetRegistry.RegisterTemplate(TrialTowerWindowPath, TowerWindow);
+        AssetRegistry.RegisterTemplate(RewardItemPath, RewardItem);
+        for (var type = 0; type < FloorItemTypes; type++)
+        {
+            var t = type;
+            AssetRegistry.RegisterTemplate(FloorItemPath(t), () => FloorItem(t));
+        }
+    }
+
+    public const string TrialTowerEntranceWindowPath = "UI/TrialTower/TrialTowerEntranceWindow";
+    public const string TrialTowerWindowPath = "UI/TrialTower/TrialTowerWindow";
+
+    public static string FloorItemPath(int type) => FloorItemPathPrefix + type.ToString(CultureInfo.InvariantCulture);
+
+    private static BetterRichText Text(RectTransform rt, string value, float size, Color colour, TextAnchor anchor = TextAnchor.MiddleCenter) =>
+        BattleUIKit.Text(rt, value, size, colour, anchor);
+
+    private static BetterButton Back(RectTransform parent)
+    {
+        var rt = TemplateKit.Rect(parent, "BackButton").Pinned(new Vector2(0f, 1f), new Vector2(96f, 52f), new Vector2(64f, -40f));
+        rt.Rounded(UITheme.Card, 14f);
+        Text(TemplateKit.Rect(rt, "Label").Inset(), L10n.GetStr("TrialTowerWindow_Back", true), UITheme.TextBodySize, UITheme.TextBody);
+        return rt.Owner.AddComponent<BetterButton>();
+    }
+
+    private static SceneObject EntranceWindow()
+    {
+        var root = ScreenKit.Root("TrialTowerEntranceWindow");
+        var view = root.Owner.AddComponent<TrialTowerEntranceWindow>();
+        TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#1C1A24"));
+        view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
+        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), L10n.GetStr("TrialTowerWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody);
+        view.backButton = Back(view.safeTop);
+        var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
+        detail.Rounded(UITheme.Card, 26f);
+        Text(TemplateKit.Rect(detail, "Label").Inset(), "?", UITheme.TextScreenTitle, UITheme.Info);
+        view.detailButton = detail.Owner.AddComponent<BetterButton>();
+        var listRt = TemplateKit.Rect(root, "AdaptiveView").Inset(24f, 24f, 110f, 40f);
+        view.adaptiveView = listRt.Owner.AddComponent<AdaptiveView>();
+        view.adaptiveView.SetItemTemplate(0, EntranceItemPath);
+        view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Pinned(new Vector2(0.5f, 0f), new Vector2(10f, 10f));
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    private static SceneObject EntranceItem()
+    {
+        var rt = TemplateKit.Rect(null, "TrialTowerEntranceItem");
+        // As wide as the entrance's list, so the faction badge and the lock stay on screen.
+        rt.SizeDelta = new Vector2(EntranceRowWidth, EntranceRowHeight);
+        rt.Owner.SetActive(false);
+        var item = rt.Owner.AddComponent<TrialTowerEntranceAdaptiveItemView>();
+        rt.Rounded(UITheme.Card, 18f);
+        var map = TemplateKit.Rect(rt, "MapImage").Pinned(new Vector2(0f, 0.5f), new Vector2(140f, 130f), new Vector2(12f, 0f));
+        map.Rounded(Color.Hex("#3A3446"), 14f);
+        item.mapImage = TemplateKit.Rect(map, "Art").Inset(4f, 4f, 4f, 4f).Owner.AddComponent<Image>();
+        item.mapImage.PreserveAspect = true;
+        item.title = Text(TemplateKit.Rect(rt, "Title").Pinned(new Vector2(0f, 1f), new Vector2(310f, 40f), new Vector2(170f, -30f)), "", UITheme.TextScreenTitle,
+            UITheme.TextBody, TextAnchor.MiddleLeft);
+        item.currentLevel = Text(TemplateKit.Rect(rt, "CurrentLevel").Pinned(new Vector2(0f, 1f), new Vector2(310f, 32f), new Vector2(170f, -70f)), "",
+            UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft);
+        item.openTime = Text(TemplateKit.Rect(rt, "OpenTime").Pinned(new Vector2(0f, 1f), new Vector2(200f, 28f), new Vector2(170f, -106f)), "",
+            UITheme.TextCaption, UITheme.Info, TextAnchor.MiddleLeft);
+        // Under the title's line, where a long tower name cannot run into it.
+        var faction = TemplateKit.Rect(rt, "FactionView").Pinned(new Vector2(1f, 0f), new Vector2(110f, 30f), new Vector2(-12f, 12f));
+        faction.Rounded(Color.Hex("#2E2A38"), 15f);
+        item.factionText = Text(TemplateKit.Rect(faction, "Label").Inset(), "", UITheme.TextCaption, UITheme.TextBody);
+        item.factionView = faction.Owner;
+        var lockRt = TemplateKit.Rect(rt, "LockObject").Inset();
+        lockRt.Rounded(new Color(0f, 0f, 0f, 0.55f), 18f);
+        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), L10n.GetStr("Locked", true),
+            UITheme.TextBodySize, UITheme.TextBody);
+        item.lockObject = lockRt.Owner;
+        item.enterButton = rt.Owner.AddComponent<BetterButton>();
+        item.redDotView = RedDotTemplate.Add(rt);
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+
+    private static SceneObject TowerWindow()
+    {
+        var root = ScreenKit.Root("TrialTowerWindow");
+        var view = root.Owner.AddComponent<TrialTowerWindow>();
+        TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#17151E"));
+        view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
+        view.title = Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "", UITheme.TextScreenTitle, UITheme.TextBody);
+        view.backButton = Back(view.safeTop);
+        var scroll = TemplateKit.Rect(root, "ScrollRect").Inset(60f, 60f, 110f, 150f);
+        view.adaptiveView = scroll.Owner.AddComponent<AdaptiveView>();
+        for (var type = 0; type < FloorItemTypes; type++) view.adaptiveView.SetItemTemplate(type, FloorItemPath(type));
+
+        // Beside the floors' right edge, clear of the attack signs.
+        var chest = TemplateKit.Rect(root, "StageRewardButton").Pinned(new Vector2(1f, 0.5f), new Vector2(100f, 150f), new Vector2(-4f, 120f));
+        var light = TemplateKit.Rect(chest, "StageRewardChestLight").Inset(-10f, -10f, -10f, -10f);
+        view.stageRewardChestLight = light.Rounded(new Color(1f, 1f, 1f, 0f), 60f);
+        TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -50f)).Rounded(UITheme.Amber, 12f);
+        view.stageRewardTitle = Text(TemplateKit.Rect(chest, "StageRewardTitle").Pinned(new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(0f, 24f)), "",
+            UITheme.TextCaption, UITheme.TextBody);
+        view.stageRewardButton = chest.Owner.AddComponent<BetterButton>();
+
+        // The chest's content opens just under the chest, so its close button stays clear of the chest.
+        var panel = TemplateKit.Rect(root, "StageRewardView").Pinned(new Vector2(0.5f, 0.5f), new Vector2(440f, 160f), new Vector2(0f, -50f));
+        panel.Rounded(UITheme.Card, 18f);
+        var rewards = TemplateKit.Rect(panel, "StageRewardAdaptiveView").Inset(16f, 16f, 50f, 16f);
+        view.stageRewardAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();
+        view.stageRewardAdaptiveView.SetItemTemplate(0, RewardItemPath);
+        var close = TemplateKit.Rect(panel, "StageRewardCloseButton").Pinned(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-26f, -26f));
+        close.Rounded(UITheme.Mask, 20f);
+        Text(TemplateKit.Rect(close, "Label").Inset(), "x", UITheme.TextBodySize, UITheme.TextBody);
+        view.stageRewardCloseButton = close.Owner.AddComponent<BetterButton>();
+        view.stageRewardView = panel;
+        panel.Owner.SetActive(false);
+
+        view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true));
+        view.battleButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 80f));
+        view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Pinned(new Vector2(0.5f, 0f), new Vector2(10f, 10f));
+        root.Owner.SetActive(true);
+        return root.Owner;
+    }
+
+    private static SceneObject FloorItem(int type)
+    {
+        var rt = TemplateKit.Rect(null, "TrialTowerFloorItem" + type.ToString(CultureInfo.InvariantCulture));
+        rt.SizeDelta = new Vector2(420f, FloorRowHeight);
+        rt.Owner.SetActive(false);
+        var item = rt.Owner.AddComponent<TrialTowerFloorAdaptiveItem>();
+        var ground = type is 0 or 1;
+        var body = TemplateKit.Rect(rt, "Body").Inset(ground ? 0f : 40f, ground ? 0f : 40f, 4f, 0f);
+        body.Rounded(FloorColours[type], ground ? 8f : 4f);
+        var attack = TemplateKit.Rect(body, "AttackTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-36f, 0f));
+        attack.Rounded(Color.Hex("#C8463C"), 22f);
+        // Crossed blades as two bars: the bundled font has no sword sign.
+        foreach (var angle in new[] { 45f, -45f })
+        {
+            var blade = TemplateKit.Rect(attack, angle > 0 ? "Blade1" : "Blade2").Pinned(new Vector2(0.5f, 0.5f), new Vector2(6f, 28f), Vector2.Zero);
+            blade.Rounded(UITheme.TextOnAction, 3f);
+            blade.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+        item.attackTransform = attack.Owner.AddComponent<CanvasGroup>();
+        var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 36f), new Vector2(-36f, 0f));
+        chest.Rounded(UITheme.Amber, 6f);
+        item.chestTransform = chest.Owner.AddComponent<CanvasGroup>();
+        foreach (var (name, x) in new[] { ("Arrow1", -1f), ("Arrow2", 1f) })
+        {
+            var arrow = TemplateKit.Rect(rt, name).Pinned(new Vector2(0.5f + x * 0.5f, 0.5f), new Vector2(28f, 28f), new Vector2(-x * 14f, 0f));
+            Text(arrow, x < 0 ? "▶" : "◀", UITheme.TextBodySize, UITheme.Amber);
+            if (x < 0) item.arrow1 = arrow.Owner;
+            else item.arrow2 = arrow.Owner;
+        }
+        var label = TemplateKit.Rect(rt, "FloorTextGroup").Inset();
+        item.floorTextGroup = label.Owner.AddComponent<CanvasGroup>();
+        item.floorLabel = TemplateKit.Rect(label, "NextFloorLevel").Inset(30f, 30f);
+        item.nextFloorLevel = Text(item.floorLabel, "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft);
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+
+    private static SceneObject RewardItem()
+    {
+        var rt = TemplateKit.Rect(null, "TrialTowerRewardItem");
+        rt.SizeDelta = new Vector2(76f, 76f);
+        rt.Owner.SetActive(false);
+        var item = rt.Owner.AddComponent<TrialTowerRewardItem>();
+        rt.Rounded(Color.Hex("#3A3446"), 10f);
+        item.icon = TemplateKit.Rect(rt, "Icon").Inset(8f, 8f, 6f, 18f).Owner.AddComponent<Image>();
+        item.icon.PreserveAspect = true;
+        item.quantity = Text(TemplateKit.Rect(rt, "Quantity").Pinned(new Vector2(0.5f, 0f), new Vector2(76f, 22f), new Vector2(0f, 10f)), "",
+            UITheme.TextCaption, UITheme.TextBody);
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+}

@@ -1,0 +1,21 @@
+using Engine;
+using Game.Common.UI;
+using RuxaUI;
+
+namespace Game.TrialTower.UI;
+
+public sealed class TrialTowerWindow : AppWindow
+{
+    public RectTransform? safeTop;
+    public RectTransform? safeBottom;
+    public BetterRichText? title;
+    public AdaptiveView? adaptiveView;
+    public BetterButton? backButton;
+    public CommonButton? battleButton;
+    public BetterButton? stageRewardButton;
+    public BetterRichText? stageRewardTitle;
+    public AdaptiveView? stageRewardAdaptiveView;
+    public RectTransform? stageRewardView;
+    public BetterButton? stageRewardCloseButton;
+    public Image? stageRewardChestLight;
+}
