@@ -51,6 +51,9 @@ public sealed class ParticleEffect : Behaviour
 
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>How much of their colour the particles keep in the dark, 0 to 1 (see <see cref="PrimitiveRenderer.Emission"/>).</summary>
+    public float Glow { get; set; }
+
     /// <summary>Added to every particle's velocity each second (negative y falls).</summary>
     public Vector3 Gravity { get; set; }
 
@@ -255,6 +258,7 @@ public sealed class ParticleEffect : Behaviour
             dot.Transform.LocalPosition = p.Position;
             dot.Transform.LocalScale = new Vector3(p.Size);
             dot.Color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
+            dot.Emission = Glow;
         }
         for (var i = _count; i < _dots.Count; i++) _dots[i].Visible = false;
     }

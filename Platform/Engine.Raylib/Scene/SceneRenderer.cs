@@ -30,6 +30,7 @@ public static class SceneRenderer
     private static Material _material;
     private static RenderTexture2D _target;
     private static int _viewProjectionLoc, _lightDirLoc, _lightColorLoc, _ambientLoc, _instanceLoc;
+    private static int _pointCountLoc, _pointPositionLoc, _pointColorLoc, _pointRangeLoc;
     private static uint _instanceBuffer;
     private static int _instanceCapacity;
     private static bool _ready;
@@ -37,6 +38,7 @@ public static class SceneRenderer
     // What the shader holds now, so a uniform is sent only when it changes.
     private static Matrix4x4 _sentViewProjection;
     private static Vector3 _sentLightDir, _sentLightColor, _sentAmbient;
+    private static readonly PointLights SentPoints = new();
     private static bool _uniformsSent;
 
     /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes and triangles they drew.</summary>
@@ -56,6 +58,10 @@ public static class SceneRenderer
         _lightDirLoc = RL.GetShaderLocation(_material.Shader, "lightDirection");
         _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
         _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
+        _pointCountLoc = RL.GetShaderLocation(_material.Shader, "pointCount");
+        _pointPositionLoc = RL.GetShaderLocation(_material.Shader, "pointPosition");
+        _pointColorLoc = RL.GetShaderLocation(_material.Shader, "pointColor");
+        _pointRangeLoc = RL.GetShaderLocation(_material.Shader, "pointRange");
         _instanceLoc = RL.GetShaderLocationAttrib(_material.Shader, SceneShader.InstanceAttribute);
         for (var index = 0; index < PrimitiveMesh.MeshCount; index++)
         {
@@ -197,6 +203,16 @@ public static class SceneRenderer
         g = Fingerprint.Mix(g, camera.ProjectionMatrix);
         damage.AddGlobal(g);
         if (pass.Empty) return;
+
+        // A point light's change touches only what lies within its reach: the pixels of the box round it.
+        var lights = pass.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var (at, colour, range) = (lights.Position[i], lights.Color[i], lights.Range[i]);
+            var hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, at.X), at.Y), at.Z);
+            hash = Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(hash, colour.X), colour.Y), colour.Z), range);
+            damage.Scene.Add(hash, pass.Project(Matrix4x4.CreateTranslation(at) * pass.ViewProjection, new Vector3(-range), new Vector3(range)));
+        }
 
         var instances = pass.Batcher.Instances;
         if (pass.Rects.Length < instances.Length) pass.Rects = new PixelRect[Math.Max(instances.Length, pass.Rects.Length * 2)];
@@ -377,6 +393,7 @@ public static class SceneRenderer
         public PixelRect Screen; // the viewport, top row first
         public Matrix4x4 ViewProjection;
         public bool Empty;
+        public readonly PointLights Lights = new();
 
         public void Prepare(Camera camera, int fbWidth, int fbHeight)
         {
@@ -398,6 +415,7 @@ public static class SceneRenderer
             List.Build(camera);
             Batcher.Build(List.Opaque, List.Transparent, new ScreenScale(camera, Width, Height));
             ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+            Lights.Gather(camera);
         }
 
         /// <summary>The pixels of the viewport a local box lands on; the whole viewport when part of it is behind the eye.</summary>
@@ -499,7 +517,7 @@ public static class SceneRenderer
         }
 
         Rlgl.EnableShader(_material.Shader.Id);
-        SetUniforms(Matrix4x4.Transpose(pass.ViewProjection));
+        SetUniforms(Matrix4x4.Transpose(pass.ViewProjection), pass.Lights);
         var transparent = false;
         foreach (ref readonly var batch in batches)
         {
@@ -547,7 +565,7 @@ public static class SceneRenderer
         return (n, batchCount);
     }
 
-    private static void SetUniforms(Matrix4x4 viewProjection)
+    private static unsafe void SetUniforms(Matrix4x4 viewProjection, PointLights lights)
     {
         if (!_uniformsSent || viewProjection != _sentViewProjection)
         {
@@ -559,6 +577,19 @@ public static class SceneRenderer
         SendIfChanged(_lightDirLoc, dir, ref _sentLightDir);
         SendIfChanged(_lightColorLoc, color, ref _sentLightColor);
         SendIfChanged(_ambientLoc, ambient, ref _sentAmbient);
+        if (!_uniformsSent || !lights.SameAs(SentPoints))
+        {
+            var count = lights.Count;
+            Rlgl.SetUniform(_pointCountLoc, &count, (int)ShaderUniformDataType.Int, 1);
+            if (count > 0)
+            {
+                fixed (Vector3* at = lights.Position) Rlgl.SetUniform(_pointPositionLoc, at, (int)ShaderUniformDataType.Vec3, count);
+                fixed (Vector3* colour = lights.Color) Rlgl.SetUniform(_pointColorLoc, colour, (int)ShaderUniformDataType.Vec3, count);
+                fixed (float* range = lights.Range) Rlgl.SetUniform(_pointRangeLoc, range, (int)ShaderUniformDataType.Float, count);
+            }
+            SentPoints.CopyFrom(lights);
+            _uniformUploads++;
+        }
         _uniformsSent = true;
     }
 
@@ -605,7 +636,8 @@ public static class SceneRenderer
             if (!bound) continue;
             var m = quad.LocalToWorld;
             var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
-            var light = ambient * (0.7f + 0.3f * normal.Y) + color * MathF.Max(Vector3.Dot(normal, -dir), 0f);
+            var light = ambient * (0.7f + 0.3f * normal.Y) + color * MathF.Max(Vector3.Dot(normal, -dir), 0f)
+                + SentPoints.At(m.Translation, normal);
             var c = ToRaylib(new Color(quad.Color.R * light.X, quad.Color.G * light.Y, quad.Color.B * light.Z, quad.Color.A));
             var uv = quad.Renderer.UV;
             Rlgl.CheckRenderBatchLimit(4);
@@ -699,5 +731,67 @@ public static class SceneRenderer
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         RL.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>The point lights one camera draws with, packed as the shader takes them.</summary>
+    private sealed class PointLights
+    {
+        public readonly Vector3[] Position = new Vector3[PointLight.MaxDrawn];
+        public readonly Vector3[] Color = new Vector3[PointLight.MaxDrawn];
+        public readonly float[] Range = new float[PointLight.MaxDrawn];
+        public int Count;
+        private readonly PointLight?[] _picked = new PointLight?[PointLight.MaxDrawn];
+
+        public void Gather(Camera camera)
+        {
+            Count = PointLight.Nearest(Focus(camera), _picked);
+            for (var i = 0; i < Count; i++)
+            {
+                var light = _picked[i]!;
+                Position[i] = light.Position;
+                Color[i] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+                Range[i] = light.Range;
+                _picked[i] = null;
+            }
+        }
+
+        // Where the camera looks on the ground, or in front of it when it looks up.
+        private static Vector3 Focus(Camera camera)
+        {
+            var eye = camera.Transform.Position;
+            var forward = camera.Transform.Forward;
+            if (forward.Y < -0.05f && eye.Y > 0f) return eye + forward * (eye.Y / -forward.Y);
+            return eye + forward * 20f;
+        }
+
+        public bool SameAs(PointLights other)
+        {
+            if (Count != other.Count) return false;
+            for (var i = 0; i < Count; i++)
+                if (Position[i] != other.Position[i] || Color[i] != other.Color[i] || !Range[i].Equals(other.Range[i])) return false;
+            return true;
+        }
+
+        public void CopyFrom(PointLights other)
+        {
+            Count = other.Count;
+            Array.Copy(other.Position, Position, Count);
+            Array.Copy(other.Color, Color, Count);
+            Array.Copy(other.Range, Range, Count);
+        }
+
+        /// <summary>The light the point lights put on a face at a point, as the shader works it out.</summary>
+        public Vector3 At(Vector3 point, Vector3 normal)
+        {
+            var sum = Vector3.Zero;
+            for (var i = 0; i < Count; i++)
+            {
+                var toLight = Position[i] - point;
+                var d = toLight.Length();
+                var facing = Math.Clamp((Vector3.Dot(normal, toLight / MathF.Max(d, 0.0001f)) + 0.6f) / 1.6f, 0f, 1f);
+                sum += Color[i] * (PointLight.Falloff(d, Range[i]) * facing);
+            }
+            return sum;
+        }
     }
 }

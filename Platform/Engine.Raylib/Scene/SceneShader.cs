@@ -2,8 +2,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The lit shader of the 3D scene, drawn instanced: one directional light, an ambient term that favours upward
-/// faces, flat colour. Each instance's transform carries its colour in the fourth row, where an affine transform
-/// has (0, 0, 0, 1).
+/// faces, up to <see cref="PointLight.MaxDrawn"/> point lights fading smoothly to their range, flat colour. Each
+/// instance's transform carries its colour in the fourth row, where an affine transform has (0, 0, 0, 1).
 /// </summary>
 internal static class SceneShader
 {
@@ -16,11 +16,17 @@ internal static class SceneShader
         in mat4 instanceTransform;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         out vec4 fragColor;
+        out float fragEmission;
         void main()
         {
             mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            // The alpha carries the emission above it in twos (see InstanceBatcher.Pack).
+            float tail = model[3][3];
+            float steps = floor(tail * 0.5);
+            fragEmission = steps / 15.0;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], tail - steps * 2.0);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
@@ -32,17 +38,26 @@ internal static class SceneShader
             vec3 bc = cross(b, c);
             mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
             fragNormal = normalize(cofactors * vertexNormal) * sign(dot(a, bc));
-            gl_Position = viewProjection * (model * vec4(vertexPosition, 1.0));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            gl_Position = viewProjection * world;
         }
         """;
 
     public const string Fragment = """
         #version 330
+        #define MAX_POINT_LIGHTS 8
         in vec3 fragNormal;
+        in vec3 fragPosition;
         in vec4 fragColor;
+        in float fragEmission;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform int pointCount;
+        uniform vec3 pointPosition[MAX_POINT_LIGHTS];
+        uniform vec3 pointColor[MAX_POINT_LIGHTS];
+        uniform float pointRange[MAX_POINT_LIGHTS];
         out vec4 finalColor;
         void main()
         {
@@ -52,6 +67,17 @@ internal static class SceneShader
             // read apart even when the sun misses them.
             float sky = 0.7 + 0.3 * n.y;
             vec3 light = ambientColor * sky + lightColor * sun;
+            for (int i = 0; i < MAX_POINT_LIGHTS; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 toLight = pointPosition[i] - fragPosition;
+                float d = length(toLight);
+                float reach = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
+                // Wrapped facing: the flat ground round a low fire still takes its light at a grazing angle.
+                float facing = clamp((dot(n, toLight / max(d, 0.0001)) + 0.6) / 1.6, 0.0, 1.0);
+                light += pointColor[i] * (reach * reach * facing);
+            }
+            light = mix(light, max(light, vec3(1.0)), fragEmission);
             finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;

@@ -74,7 +74,13 @@ public sealed class InstanceBatcher
         return PrimitiveMesh.ForSize(shape, s.RoundRadius(item.LocalToWorld, shape)).Index;
     }
 
-    /// <summary>The item's transform with its colour where an affine transform keeps its fourth column.</summary>
+    /// <summary>How many steps of emission the packed alpha carries.</summary>
+    public const int EmissionSteps = 15;
+
+    /// <summary>
+    /// The item's transform with its colour where an affine transform keeps its fourth column; the alpha carries the
+    /// emission above it, in twos: alpha + 2 x (emission step).
+    /// </summary>
     public static Matrix4x4 Pack(in RenderItem item)
     {
         var m = item.LocalToWorld;
@@ -82,7 +88,8 @@ public sealed class InstanceBatcher
         m.M14 = c.R;
         m.M24 = c.G;
         m.M34 = c.B;
-        m.M44 = c.A;
+        var emission = item.Renderer is { } r ? r.Emission : 0f;
+        m.M44 = Math.Clamp(c.A, 0f, 1f) + 2f * MathF.Round(emission * EmissionSteps);
         return m;
     }
 

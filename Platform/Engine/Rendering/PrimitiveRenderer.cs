@@ -24,6 +24,18 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
     /// </summary>
     public int DrawOrder { get; set; }
 
+    /// <summary>
+    /// How much of its own colour the shape shows whatever light falls on it, 0 to 1: flames, embers and glows keep
+    /// their colour in the dark. Drawn in steps of a fifteenth.
+    /// </summary>
+    public float Emission
+    {
+        get => _emission;
+        set => _emission = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _emission;
+
     /// <summary>Hides the shape without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 

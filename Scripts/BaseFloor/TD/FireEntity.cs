@@ -2,27 +2,67 @@ using System.Numerics;
 using Engine;
 using Game.Common.Messages;
 using Game.Common.TD;
+using Particles;
 
 namespace Game.BaseFloor.TD;
 
-/// <summary>The flames of a campfire: they grow from nothing to full or shrink back in steps of 0.05 every 0.05 s.</summary>
+/// <summary>
+/// The flames of a campfire: they grow from nothing to full or shrink back in steps of 0.05 every 0.05 s. With them
+/// go the fire's warm light, a glow round the flames and sparks rising from them.
+/// </summary>
 public sealed class FireEntity : AppTDEntity
 {
     public const float StepTime = 0.05f;
     public const float Step = 0.05f;
+
+    /// <summary>Where the light and the glow sit over the fire's stones.</summary>
+    public static readonly Vector3 LightAt = new(0f, 1.4f, 0f);
+
+    private static readonly Color GlowColour = Color.Hex("#FFB547").WithAlpha(0.22f);
 
     public SceneObject? fire;
     private float _currentScale;
     private float _targetScale;
     private float _time;
     private bool _scaleChange;
+    private CampfireLight? _light;
+    private PrimitiveRenderer? _glow;
+    private ParticleEffect? _sparks;
 
     public float CurrentScale => _currentScale;
+
+    public CampfireLight? Light => _light;
+
+    public PrimitiveRenderer? Glow => _glow;
+
+    public ParticleEffect? Sparks => _sparks;
 
     protected override void Awake()
     {
         base.Awake();
         if (fire != null) fire.Transform.LocalScale = Vector3.Zero;
+        var lightObject = new SceneObject("FireLight");
+        lightObject.Transform.SetParent(Transform, false);
+        lightObject.Transform.LocalPosition = LightAt;
+        _light = lightObject.AddComponent<CampfireLight>();
+        _light.Init(this);
+        _glow = PrimitiveRenderer.Create(PrimitiveShape.Sphere, GlowColour, LightAt, Vector3.Zero, Transform, "FireGlow");
+        _glow.Emission = 1f;
+        _glow.Visible = false;
+        var sparksObject = new SceneObject("Sparks");
+        sparksObject.Transform.SetParent(Transform, false);
+        sparksObject.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        _sparks = sparksObject.AddComponent<ParticleEffect>();
+        _sparks.Loop = true;
+        _sparks.PlayOnAwake = false;
+        _sparks.EmissionRate = 5f;
+        _sparks.StartLifetime = new FloatRange(0.9f, 1.6f);
+        _sparks.StartSpeed = new FloatRange(1.2f, 2.4f);
+        _sparks.StartSize = new FloatRange(0.06f, 0.14f);
+        _sparks.ConeAngle = 20f;
+        _sparks.Gravity = new Vector3(0f, 0.4f, 0f);
+        _sparks.StartColor = Color.Hex("#FFD27A");
+        _sparks.Glow = 1f;
     }
 
     public void UpdateFire(int lv)
@@ -34,6 +74,9 @@ public sealed class FireEntity : AppTDEntity
             case LightStatus.Overload: _targetScale = 1f; break;
         }
         _scaleChange = MathF.Abs(_currentScale - _targetScale) > 0.01f;
+        if (_sparks == null) return;
+        if (_targetScale > 0f && !_sparks.IsEmitting) _sparks.Play();
+        else if (_targetScale <= 0f && _sparks.IsEmitting) _sparks.Stop();
     }
 
     protected override void Update()
@@ -45,5 +88,10 @@ public sealed class FireEntity : AppTDEntity
         _currentScale += _currentScale > _targetScale ? -Step : Step;
         _scaleChange = MathF.Abs(_currentScale - _targetScale) > 0.01f;
         if (fire != null) fire.Transform.LocalScale = new Vector3(_currentScale);
+        if (_glow != null)
+        {
+            _glow.Visible = _currentScale > 0.01f;
+            _glow.Transform.LocalScale = new Vector3(2.6f * _currentScale);
+        }
     }
 }

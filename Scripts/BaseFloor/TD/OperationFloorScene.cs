@@ -170,6 +170,7 @@ public static class OperationFloorScene
         // 180 faces the camera, which looks along +z.
         o.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
         var t = o.Transform;
+        BlobShadow.Add(o, Footprint(model.BuildingType, model.BuildingClassify).Length() * 0.5f);
         var partsObject = new SceneObject("Base");
         partsObject.Transform.SetParent(t, false);
         var parts = partsObject.AddComponent<BuildingEntity>();
@@ -675,25 +676,38 @@ public static class OperationFloorScene
 }
 
 /// <summary>
-/// The night over a floor: follows the campfire's darkness, always dark below the ground floor, with the fire's warm
-/// light round the campfire as far as its light reaches.
+/// The night over a floor: follows the campfire's darkness, always dark below the ground floor. The darkness dims the
+/// scene's sun and ambient light (on the ground floor toward a cool blue night, below it toward the cave's black), so
+/// only what the fire and the lamps light stands out; a light shade and the fire's warm rings lie on the ground too.
 /// </summary>
 public sealed class NightShade : Behaviour
 {
     /// <summary>Just above the ground's top and under everything that stands on it.</summary>
     public const float GroundHeight = 0.005f;
 
-    /// <summary>The shade draws first of the see-through shapes, the warm light next, then the rest.</summary>
-    public const int ShadeOrder = -2;
+    /// <summary>The shade draws first of the see-through shapes, the warm light next, then the shadows and the rest.</summary>
+    public const int ShadeOrder = -3;
 
-    public const int WarmOrder = -1;
+    public const int WarmOrder = -2;
 
     /// <summary>How many rings of warm light fade out from the fire.</summary>
     public const int WarmRings = 8;
 
+    /// <summary>What is left of the sun and of the ambient light at full darkness on the ground floor, per channel: a blue night.</summary>
+    public static readonly Vector3 NightSun = new(0.22f, 0.3f, 0.55f);
+
+    public static readonly Vector3 NightAmbient = new(0.26f, 0.34f, 0.7f);
+
+    /// <summary>What is left of them below the ground floor, where no sky reaches.</summary>
+    public static readonly Vector3 CaveSun = new(0.05f, 0.05f, 0.06f);
+
+    public static readonly Vector3 CaveAmbient = new(0.14f, 0.14f, 0.17f);
+
     private PrimitiveRenderer? _shade;
     private IReadOnlyList<PrimitiveRenderer> _warm = [];
     private int _scenarioId;
+    private Light? _sun;
+    private Color _sunColour, _sunAmbient;
 
     public float Darkness { get; private set; }
 
@@ -707,7 +721,22 @@ public sealed class NightShade : Behaviour
         Apply();
     }
 
+    /// <summary>What is left of a sun's or an ambient light's colour at a darkness (0 to the main colour's most) on a floor.</summary>
+    public static Color Dimmed(Color day, float darkness, int scenarioId, bool ambient)
+    {
+        var t = Math.Clamp(darkness / CampfireManager.MaxMainColorAlpha, 0f, 1f);
+        var night = scenarioId > 101 ? ambient ? CaveAmbient : CaveSun : ambient ? NightAmbient : NightSun;
+        var k = Vector3.Lerp(Vector3.One, night, t);
+        return new Color(day.R * k.X, day.G * k.Y, day.B * k.Z, day.A);
+    }
+
     protected override void Update() => Apply();
+
+    protected override void OnDisable()
+    {
+        Release();
+        base.OnDisable();
+    }
 
     private void Apply()
     {
@@ -716,7 +745,9 @@ public sealed class NightShade : Behaviour
         // Before the campfire has worked out its first colour it reads -1: no night yet.
         var alpha = _scenarioId > 101 ? CampfireManager.MaxMainColorAlpha : Math.Clamp(fire.MainColor, 0f, 1f);
         Darkness = alpha;
-        _shade.Color = _shade.Color.WithAlpha(alpha * 0.75f);
+        DimTheSun(alpha, fire.CurrentScenarioId);
+        // The light itself darkens the scene; the shade only deepens the bare ground a little.
+        _shade.Color = _shade.Color.WithAlpha(alpha * 0.3f);
         _shade.Visible = alpha > 0.001f;
         if (_warm.Count == 0) return;
         WarmRadius = fire.GetCurrentCampfireRadius();
@@ -729,9 +760,40 @@ public sealed class NightShade : Behaviour
             ring.Visible = lit;
             if (!lit) continue;
             // Each ring a step smaller than the last: where they overlap near the fire the light adds up, so it fades outward.
-            var d = r * 2f * (_warm.Count - i) / _warm.Count;
+            var d = r * 0.8f * (_warm.Count - i) / _warm.Count;
             ring.Transform.LocalScale = new Vector3(d, 0.01f, d);
-            ring.Color = UITheme.Fire.WithAlpha(alpha * 0.5f / _warm.Count * 1.6f);
+            ring.Color = UITheme.Fire.WithAlpha(alpha * 0.25f / _warm.Count * 1.6f);
         }
+    }
+
+    // The floor shown drives the scene's sun; a floor built beside it leaves the sun alone.
+    private void DimTheSun(float darkness, int shown)
+    {
+        if (Game.App.ScenarioIds.IsOperation(shown) && shown != _scenarioId)
+        {
+            Release();
+            return;
+        }
+        var sun = Light.Main;
+        if (!ReferenceEquals(sun, _sun))
+        {
+            Release();
+            if (sun == null) return;
+            _sun = sun;
+            _sunColour = sun.Color;
+            _sunAmbient = sun.AmbientColor;
+        }
+        if (_sun == null) return;
+        _sun.Color = Dimmed(_sunColour, darkness, _scenarioId, ambient: false);
+        _sun.AmbientColor = Dimmed(_sunAmbient, darkness, _scenarioId, ambient: true);
+    }
+
+    // Gives the sun back its day colours.
+    private void Release()
+    {
+        if (_sun == null) return;
+        _sun.Color = _sunColour;
+        _sun.AmbientColor = _sunAmbient;
+        _sun = null;
     }
 }

@@ -31,5 +31,6 @@ public static class Flames
         effect.ConeAngle = 14f;
         effect.Gravity = new Vector3(0f, 0.6f * size, 0f);
         effect.StartColor = colour;
+        effect.Glow = 1f;
     }
 }
