@@ -788,7 +788,7 @@ public static class SceneRenderer
             {
                 var toLight = Position[i] - point;
                 var d = toLight.Length();
-                var facing = Math.Clamp((Vector3.Dot(normal, toLight / MathF.Max(d, 0.0001f)) + 0.6f) / 1.6f, 0f, 1f);
+                var facing = Math.Clamp((Vector3.Dot(normal, toLight / MathF.Max(d, 0.0001f)) + 1f) * 0.5f, 0f, 1f);
                 sum += Color[i] * (PointLight.Falloff(d, Range[i]) * facing);
             }
             return sum;

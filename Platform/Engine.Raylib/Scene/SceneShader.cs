@@ -74,8 +74,8 @@ internal static class SceneShader
                 float d = length(toLight);
                 float reach = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
                 // Wrapped facing: the flat ground round a low fire still takes its light at a grazing angle.
-                float facing = clamp((dot(n, toLight / max(d, 0.0001)) + 0.6) / 1.6, 0.0, 1.0);
-                light += pointColor[i] * (reach * reach * facing);
+                float facing = clamp((dot(n, toLight / max(d, 0.0001)) + 1.0) * 0.5, 0.0, 1.0);
+                light += pointColor[i] * (reach * reach * (3.0 - 2.0 * reach) * facing);
             }
             light = mix(light, max(light, vec3(1.0)), fragEmission);
             finalColor = vec4(fragColor.rgb * light, fragColor.a);

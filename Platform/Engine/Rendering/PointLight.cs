@@ -71,7 +71,7 @@ public sealed class PointLight : Behaviour, IRenderSetMember
     {
         if (range <= 0f) return 0f;
         var f = Math.Clamp(1f - distance / range, 0f, 1f);
-        return f * f;
+        return f * f * (3f - 2f * f);
     }
 
     protected internal override void OnEnable() => Set.Add(this);

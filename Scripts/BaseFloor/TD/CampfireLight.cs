@@ -18,12 +18,12 @@ public sealed class CampfireLight : Behaviour
     public const float FlickerDepth = 0.14f;
 
     /// <summary>The reach of the smallest lit fire, and what no fire reaches past: the floor's rock walls.</summary>
-    public const float MinRange = 8f;
+    public const float MinRange = 12f;
 
-    public const float MaxRange = 32f;
+    public const float MaxRange = 40f;
 
     /// <summary>The light's strength at full flame before the flicker.</summary>
-    public const float BaseIntensity = 1.6f;
+    public const float BaseIntensity = 2.4f;
 
     public static readonly Color Warm = new(1f, 0.62f, 0.3f);
 
@@ -93,7 +93,8 @@ public sealed class CampfireLight : Behaviour
             _flicker = FlickerAt(_seed, step);
         }
         var flame = _fire != null ? Math.Clamp(_fire.CurrentScale, 0f, 1f) : 1f;
-        _light.Range = RangeFor(CampfireManager.Instance.FireRadius);
+        // The reach of the fire's bright level; the flames' growth fades the light in and out.
+        _light.Range = RangeFor(CampfireManager.Instance.GetCurrentCampfireRadius());
         _light.Intensity = flame <= 0f || _light.Range <= 0f ? 0f : BaseIntensity * flame * _flicker;
     }
 }

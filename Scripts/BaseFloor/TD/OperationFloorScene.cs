@@ -708,6 +708,8 @@ public sealed class NightShade : Behaviour
     private int _scenarioId;
     private Light? _sun;
     private Color _sunColour, _sunAmbient;
+    private Camera? _camera;
+    private Color _cameraBackground;
 
     public float Darkness { get; private set; }
 
@@ -786,11 +788,22 @@ public sealed class NightShade : Behaviour
         if (_sun == null) return;
         _sun.Color = Dimmed(_sunColour, darkness, _scenarioId, ambient: false);
         _sun.AmbientColor = Dimmed(_sunAmbient, darkness, _scenarioId, ambient: true);
+        // The cave's dark above the back wall, or the sky, darkens with the rest.
+        var camera = Camera.Main;
+        if (!ReferenceEquals(camera, _camera))
+        {
+            if (_camera != null) _camera.BackgroundColor = _cameraBackground;
+            _camera = camera;
+            if (camera != null) _cameraBackground = camera.BackgroundColor;
+        }
+        if (_camera != null) _camera.BackgroundColor = Dimmed(_cameraBackground, darkness, _scenarioId, ambient: true);
     }
 
     // Gives the sun back its day colours.
     private void Release()
     {
+        if (_camera != null) _camera.BackgroundColor = _cameraBackground;
+        _camera = null;
         if (_sun == null) return;
         _sun.Color = _sunColour;
         _sun.AmbientColor = _sunAmbient;
