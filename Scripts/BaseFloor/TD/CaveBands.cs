@@ -77,22 +77,22 @@ public static class CaveBands
 
     public static CaveLook Look(CaveBand band) => band switch
     {
-        CaveBand.Surface => new(band, Color.Hex("#6E5A45"), Color.Hex("#4D3F31"), Color.Hex("#4B4233"), Color.Hex("#56703F"),
-            Color.Hex("#3A3128"), Color.Hex("#5E8C45"), UITheme.Amber, Color.Hex("#8A6A48"), false),
-        CaveBand.Roots => new(band, Color.Hex("#4E3E32"), Color.Hex("#30261E"), Color.Hex("#3A3027"), Color.Hex("#2C231B"),
-            Color.Hex("#231C16"), Color.Hex("#6B4A2E"), UITheme.Amber, Color.Hex("#7A5A3A"), false),
-        CaveBand.Coal => new(band, Color.Hex("#3A3C42"), Color.Hex("#222328"), Color.Hex("#2A2A2E"), Color.Hex("#1E1E21"),
-            Color.Hex("#141416"), Color.Hex("#0F0F12"), UITheme.Amber, Color.Hex("#6E5236"), false),
-        CaveBand.Copper => new(band, Color.Hex("#5C3F33"), Color.Hex("#3A2923"), Color.Hex("#3B2C25"), Color.Hex("#5A3522"),
-            Color.Hex("#261B16"), Color.Hex("#C0703A"), UITheme.Amber, Color.Hex("#7A4A2C"), false),
-        CaveBand.Iron => new(band, Color.Hex("#41464F"), Color.Hex("#2A2E35"), Color.Hex("#2E3135"), Color.Hex("#3A3430"),
-            Color.Hex("#1C1E22"), Color.Hex("#8C96A3"), UITheme.Fire, Color.Hex("#6F7884"), true),
-        CaveBand.Crystal => new(band, UITheme.RockLight, UITheme.Rock, Color.Hex("#222B37"), Color.Hex("#2B3A4C"),
-            Color.Hex("#161C25"), Color.Hex("#7FD4F0"), Color.Hex("#7FD4F0"), Color.Hex("#6F7884"), true),
-        CaveBand.Lithium => new(band, Color.Hex("#45525C"), Color.Hex("#2B353E"), Color.Hex("#2C353C"), Color.Hex("#5C6D72"),
-            Color.Hex("#1B2228"), Color.Hex("#D8E4E8"), Color.Hex("#6FE3CF"), Color.Hex("#7D8A94"), true),
-        _ => new(band, Color.Hex("#221D2B"), Color.Hex("#110E17"), Color.Hex("#1A1720"), Color.Hex("#2A2036"),
-            Color.Hex("#0A080E"), Color.Hex("#9B5DE5"), Color.Hex("#B07CF0"), Color.Hex("#4A4458"), true),
+        CaveBand.Surface => new(band, Color.Hex("#7A6249"), Color.Hex("#5A4835"), Color.Hex("#4E4535"), Color.Hex("#5C7A40"),
+            Color.Hex("#3A3128"), Color.Hex("#6A9A4A"), UITheme.Amber, Color.Hex("#8A6A48"), false),
+        CaveBand.Roots => new(band, Color.Hex("#6A5443"), Color.Hex("#46372B"), Color.Hex("#42352B"), Color.Hex("#2A2119"),
+            Color.Hex("#211A14"), Color.Hex("#A0744A"), UITheme.Amber, Color.Hex("#8A6640"), false),
+        CaveBand.Coal => new(band, Color.Hex("#5A5E67"), Color.Hex("#383A41"), Color.Hex("#2C2D31"), Color.Hex("#1D1D21"),
+            Color.Hex("#131315"), Color.Hex("#0C0C0E"), UITheme.Amber, Color.Hex("#7A5A3A"), false),
+        CaveBand.Copper => new(band, Color.Hex("#7E5444"), Color.Hex("#50372D"), Color.Hex("#36271F"), Color.Hex("#5E3622"),
+            Color.Hex("#261B16"), Color.Hex("#E08A44"), UITheme.Amber, Color.Hex("#7A4A2C"), false),
+        CaveBand.Iron => new(band, Color.Hex("#5C636D"), Color.Hex("#3B4048"), Color.Hex("#232529"), Color.Hex("#433A34"),
+            Color.Hex("#1C1E22"), Color.Hex("#9AA5B3"), UITheme.Fire, Color.Hex("#7D8894"), true),
+        CaveBand.Crystal => new(band, Color.Hex("#4A5D74"), Color.Hex("#2C394A"), Color.Hex("#1A202C"), Color.Hex("#33465C"),
+            Color.Hex("#161C25"), Color.Hex("#9BE8FF"), Color.Hex("#7FD4F0"), Color.Hex("#7D8894"), true),
+        CaveBand.Lithium => new(band, Color.Hex("#64737D"), Color.Hex("#3E4B55"), Color.Hex("#1C2226"), Color.Hex("#58686E"),
+            Color.Hex("#1B2228"), Color.Hex("#E6EEF0"), Color.Hex("#6FE3CF"), Color.Hex("#8A97A1"), true),
+        _ => new(band, Color.Hex("#3E3350"), Color.Hex("#201A2B"), Color.Hex("#1A1720"), Color.Hex("#2C2238"),
+            Color.Hex("#0A080E"), Color.Hex("#C08AFF"), Color.Hex("#B07CF0"), Color.Hex("#5A5468"), true),
     };
 
     public static CaveLook Look(int scenarioId) => Look(Of(scenarioId));

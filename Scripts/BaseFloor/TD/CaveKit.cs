@@ -46,8 +46,13 @@ public static class CaveKit
     /// <summary>Floor marks keep this far from a building's middle.</summary>
     public const float PlaceRadius = 4f;
 
-    /// <summary>Just above the ground's top, under the night's shade.</summary>
-    public const float MarkHeight = 0.003f;
+    /// <summary>Floor marks are thin discs whose top lies just above the ground's, under the night's shade.</summary>
+    public const float MarkHeight = 0.001f;
+
+    public const float MarkThickness = 0.004f;
+
+    /// <summary>The same on the earth in front of the floor, which lies a hair lower.</summary>
+    public const float ApronMarkHeight = -0.049f;
 
     public static CaveEntity Build(Transform parent, int scenarioId, IReadOnlyList<Vector3> places)
     {
@@ -69,11 +74,12 @@ public static class CaveKit
         kit.FloorMarks();
         kit.Dressing();
         kit.Signature();
+        kit.Foreground();
         return cave;
     }
 
-    /// <summary>The ground's colour for a floor: its band's earth.</summary>
-    public static Color EarthOf(int scenarioId) => CaveBands.Look(scenarioId).Earth;
+    /// <summary>The ground's colour for a floor: its band's earth, a little darker on each floor down through the band.</summary>
+    public static Color EarthOf(int scenarioId) => Color.Lerp(CaveBands.Look(scenarioId).Earth, Color.Black, CaveBands.Through(scenarioId) * 0.06f);
 
     private sealed class Kit(Transform root, CaveEntity cave, int scenarioId, IReadOnlyList<Vector3> places)
     {
@@ -174,7 +180,8 @@ public static class CaveKit
                     var h = row == 0 ? Range(3f, 5.5f) : Range(3f, 4.5f);
                     var d = Range(1.6f, 2.6f);
                     var y = row == 0 ? h * 0.5f - 0.3f : Range(5.5f, 8f);
-                    var z = BackFace - d * 0.25f - (row == 1 ? Range(0.3f, 1.5f) : 0f);
+                    // The lower row keeps to the face, leaving the ledge free; the upper one juts out over it.
+                    var z = row == 0 ? BackFace + d * 0.5f - Range(0.4f, 0.9f) : BackFace - d * 0.25f - Range(0.3f, 1.5f);
                     var colour = Vary(row == 0 ? Rock : Color.Lerp(Rock, _look.RockDeep, 0.3f), 0.18f);
                     var p = Box(colour, new Vector3(x + w * 0.5f, y, z), new Vector3(w, h, d), new Vector3(Range(-8f, 5f), Range(-10f, 10f), Range(-7f, 7f)), "RockLayer");
                     KeepOff(p, Vector3.UnitZ);
@@ -189,7 +196,7 @@ public static class CaveKit
                     var d = Range(5f, 9f);
                     var h = Range(3f, 6f);
                     var w = Range(1.5f, 2.5f);
-                    var p = Box(Vary(Rock, 0.18f), new Vector3(side * (SideFace - w * 0.25f), h * 0.5f - 0.3f, z + d * 0.5f), new Vector3(w, h, d),
+                    var p = Box(Vary(Rock, 0.18f), new Vector3(side * (SideFace + w * 0.5f - Range(0.4f, 0.9f)), h * 0.5f - 0.3f, z + d * 0.5f), new Vector3(w, h, d),
                         new Vector3(Range(-6f, 6f), Range(-8f, 8f), Range(-6f, 6f)), "RockLayer");
                     KeepOff(p, new Vector3(side, 0f, 0f));
                     z += d * Range(0.75f, 0.95f);
@@ -271,14 +278,15 @@ public static class CaveKit
         {
             var patches = Count(12, 18);
             for (var i = 0; i < patches; i++)
-                Mark(Vary(_look.Patch, 0.2f), Range(2.5f, 7f), Range(2f, 5f), "FloorPatch");
+                Mark(Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), Range(2.5f, 7f), Range(2f, 5f), "FloorPatch");
             var cracks = Count(8, 12);
             for (var i = 0; i < cracks; i++)
                 Mark(_look.Crack, Range(2.5f, 6f), Range(0.12f, 0.3f), "Crack");
             for (var i = 0; i < Count(8, 12); i++)
             {
-                var at = new Vector3(Range(-60f, 60f), -0.045f, Range(-45f, -26.5f));
-                Piece(PrimitiveShape.Plane, Vary(_look.Patch, 0.25f), at, new Vector3(Range(4f, 10f), 1f, Range(2f, 4f)), new Vector3(0f, Range(0f, 180f), 0f), "ApronPatch");
+                var at = new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f));
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), at, new Vector3(Range(4f, 10f), MarkThickness, Range(2f, 4f)),
+                    new Vector3(0f, Range(0f, 180f), 0f), "ApronPatch"), -Vector3.UnitZ);
             }
         }
 
@@ -290,7 +298,7 @@ public static class CaveKit
                 var at = new Vector3(Range(-FloorHalfWidth + radius, FloorHalfWidth - radius), MarkHeight, Range(-FloorHalfDepth + radius, FloorHalfDepth - radius));
                 var yaw = Range(0f, 180f);
                 if (OnAPlace(at, radius)) continue;
-                cave.FloorMarks.Add(Piece(PrimitiveShape.Plane, colour, at, new Vector3(length, 1f, width), new Vector3(0f, yaw, 0f), name));
+                cave.FloorMarks.Add(Piece(PrimitiveShape.Cylinder, colour, at, new Vector3(length, MarkThickness, width), new Vector3(0f, yaw, 0f), name));
                 return;
             }
         }
@@ -352,6 +360,79 @@ public static class CaveKit
                 Piece(PrimitiveShape.Cylinder, Vary(colour, 0.2f), new Vector3(x, y, z), new Vector3(0.6f, 0.35f, 0.6f), new Vector3(0f, 0f, 90f), name);
         }
 
+        // On the earth in front of the floor, low enough never to hide it: what the band leaves lying about.
+        public void Foreground()
+        {
+            switch (cave.Band)
+            {
+                case CaveBand.Surface:
+                    // A fence along the front of the meadow.
+                    var fenceZ = Range(-29f, -27.5f);
+                    for (var x = -42f; x <= 42f; x += 3f)
+                        Box(Color.Hex("#7A5A3A"), new Vector3(x, 0.55f, fenceZ), new Vector3(0.22f, 1.2f, 0.22f), new Vector3(0f, 0f, Range(-6f, 6f)), "Fence");
+                    foreach (var y in (float[])[0.45f, 0.9f])
+                        Box(Color.Hex("#8A6A48"), new Vector3(0f, y, fenceZ), new Vector3(84f, 0.12f, 0.1f), Vector3.Zero, "Fence");
+                    break;
+                case CaveBand.Roots:
+                    // Roots breaking out of the earth and diving back in: two halves, each sunk at one end.
+                    for (var i = 0; i < Count(5, 7); i++)
+                    {
+                        var at = new Vector3(Range(-40f, 40f), 0f, Range(-34f, -27.5f));
+                        var yaw = Range(0f, 180f);
+                        var length = Range(3f, 6f);
+                        var thick = Range(0.35f, 0.6f);
+                        var colour = Vary(Color.Lerp(_look.Accent, Color.Black, 0.3f), 0.15f);
+                        var along = new Vector3(MathF.Cos(yaw * MathF.PI / 180f), 0f, -MathF.Sin(yaw * MathF.PI / 180f)) * (length * 0.45f);
+                        Piece(PrimitiveShape.Cylinder, colour, at - along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick, length * 0.55f, thick), new Vector3(0f, yaw, 72f), "Root");
+                        Piece(PrimitiveShape.Cylinder, colour, at + along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick * 0.8f, length * 0.55f, thick * 0.8f), new Vector3(0f, yaw, 108f), "Root");
+                    }
+                    break;
+                case CaveBand.Coal:
+                    var coalZ = Range(-30f, -28f);
+                    Rails(coalZ, 60f, 3f);
+                    for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-20f, 20f) + i * 14f - 7f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
+                    for (var i = 0; i < Count(3, 5); i++)
+                        Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f)), new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f)), Vector3.Zero, "CoalSeam");
+                    break;
+                case CaveBand.Copper:
+                    var rust = Color.Hex("#9A5430");
+                    for (var i = 0; i < Count(2, 3); i++)
+                    {
+                        var length = Range(14f, 30f);
+                        var at = new Vector3(Range(-30f, 30f), 0.3f, Range(-33f, -27.5f));
+                        var yaw = Range(-10f, 10f);
+                        Piece(PrimitiveShape.Cylinder, Vary(rust, 0.15f), at, new Vector3(0.6f, length, 0.6f), new Vector3(0f, yaw, 90f), "RustPipe");
+                    }
+                    for (var i = 0; i < Count(5, 7); i++)
+                        Box(Vary(_look.Accent, 0.15f), new Vector3(Range(-36f, 36f), 0.3f, Range(-36f, -27.5f)), new Vector3(Range(0.8f, 1.6f), Range(0.6f, 1f), Range(0.8f, 1.4f)),
+                            new Vector3(Range(-20f, 20f), Range(0f, 90f), Range(-20f, 20f)), "CopperVein");
+                    for (var i = 0; i < Count(2, 4); i++)
+                        Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
+                    break;
+                case CaveBand.Iron:
+                    var ironZ = Range(-30f, -28f);
+                    Rails(ironZ, 60f, 3f);
+                    Cart(new Vector3(Range(-20f, 20f), 0f, ironZ), Color.Hex("#5C6878"), "OreCart");
+                    var steel = Color.Hex("#AEB8C4");
+                    for (var i = 0; i < Count(2, 3); i++)
+                        Box(Vary(steel, 0.1f), new Vector3(Range(-30f, 30f), 0.25f + i * 0.5f, Range(-36f, -32f)), new Vector3(Range(8f, 14f), 0.5f, 0.6f), new Vector3(0f, Range(-12f, 12f), 0f), "IronGirder");
+                    break;
+                case CaveBand.Crystal:
+                    for (var i = 0; i < Count(4, 5); i++)
+                    {
+                        var at = new Vector3(-32f + i * 16f + Range(-4f, 4f), 0f, Range(-33f, -28f));
+                        for (var spike = 0; spike < 3; spike++)
+                        {
+                            var length = Range(1.6f, 3.2f);
+                            Piece(PrimitiveShape.Cone, Vary(i % 2 == 0 ? _look.Accent : Color.Hex("#B58CF0"), 0.12f), at + new Vector3(Range(-0.6f, 0.6f), length * 0.4f, Range(-0.5f, 0.5f)),
+                                new Vector3(0.9f, length, 0.9f), new Vector3(Range(-25f, 25f), Range(0f, 90f), Range(-25f, 25f)), "Crystal");
+                        }
+                        Light(at + Vector3.UnitY, _look.Glow, 6f, 1.2f);
+                    }
+                    break;
+            }
+        }
+
         public void Signature()
         {
             switch (cave.Band)
@@ -392,15 +473,15 @@ public static class CaveKit
                     Tree(new Vector3(side * Range(SideFace + 1f, SideFace + 7f), 8f, Range(-25f, 25f)));
             // Grass on the floor, clear of the buildings, and on the earth in front.
             for (var i = 0; i < Count(8, 12); i++)
-                Mark(Vary(grass, 0.2f), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
+                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
             for (var i = 0; i < Count(6, 9); i++)
-                Piece(PrimitiveShape.Plane, Vary(grass, 0.25f), new Vector3(Range(-60f, 60f), -0.04f, Range(-45f, -26.5f)), new Vector3(Range(5f, 12f), 1f, Range(2f, 5f)),
-                    new Vector3(0f, Range(0f, 180f), 0f), "Grass");
-            // Hills far off and the sky over them; the sky follows the day.
-            for (var i = 0; i < 4; i++)
-                Piece(PrimitiveShape.Sphere, Color.Lerp(Color.Hex("#3F6B4A"), Color.Hex("#6F8FA8"), i * 0.2f), new Vector3(-45f + i * 30f + Range(-6f, 6f), 6f, 60f + i % 2 * 12f),
-                    new Vector3(Range(40f, 60f), Range(22f, 34f), 20f), Vector3.Zero, "Hill");
-            var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 30f, 85f), new Vector3(400f, 1f, 80f), new Vector3(-90f, 0f, 0f), "SkySide");
+                KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
+                    new Vector3(Range(5f, 12f), MarkThickness, Range(2f, 5f)), new Vector3(0f, Range(0f, 180f), 0f), "Grass"), -Vector3.UnitZ);
+            // The woods go on over the bank; beyond them the sky, which follows the day.
+            for (var i = 0; i < Count(8, 11); i++)
+                Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
+            Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
+            var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
             sky.Owner.AddComponent<SkySide>().Init(sky);
         }
 
@@ -429,13 +510,18 @@ public static class CaveKit
 
         private void Roots()
         {
-            var root = Color.Hex("#6B4A2E");
-            for (var i = 0; i < Count(12, 16); i++)
+            var root = _look.Accent;
+            for (var i = 0; i < Count(14, 18); i++)
             {
                 var length = Range(2.5f, 5f);
-                var top = 10f;
-                Piece(PrimitiveShape.Cylinder, Vary(root, 0.2f), new Vector3(Range(-34f, 34f), top - length * 0.5f, Range(24.5f, 27f)), new Vector3(Range(0.12f, 0.3f), length, Range(0.12f, 0.3f)),
-                    new Vector3(Range(-25f, 15f), 0f, Range(-25f, 25f)), "Root");
+                var top = 10.2f;
+                var thick = Range(0.2f, 0.45f);
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(root, 0.2f), new Vector3(Range(-34f, 34f), top - length * 0.5f, Range(23.8f, 26f)), new Vector3(thick, length, thick),
+                    new Vector3(Range(-25f, 15f), 0f, Range(-25f, 25f)), "Root"), Vector3.UnitZ);
+                // A thinner one branching off it.
+                if (Next() < 0.5f)
+                    Piece(PrimitiveShape.Cylinder, Vary(root, 0.2f), new Vector3(Range(-34f, 34f), top - 1f, Range(24f, 26f)), new Vector3(thick * 0.5f, 2f, thick * 0.5f),
+                        new Vector3(Range(-30f, 30f), 0f, Range(-40f, 40f)), "Root");
             }
             // Roots down the side faces too, low over the ledges.
             foreach (var side in (float[])[-1f, 1f])
@@ -445,8 +531,8 @@ public static class CaveKit
             var mud = Color.Hex("#241B14");
             for (var i = 0; i < Count(3, 5); i++)
             {
-                var (at, _) = Ledge(Next() < 0.7f, 1f);
-                Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), at with { Y = -0.03f }, new Vector3(Range(2f, 3.5f), 0.04f, Range(1.2f, 1.6f)), Vector3.Zero, "MudPool");
+                var (at, outward) = Ledge(Next() < 0.7f, 1f);
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), at with { Y = -0.03f }, new Vector3(Range(2f, 3.5f), 0.04f, Range(1.2f, 1.6f)), Vector3.Zero, "MudPool"), outward);
             }
             for (var i = 0; i < Count(2, 4); i++)
                 Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), new Vector3(Range(-40f, 40f), -0.03f, Range(-36f, -28f)), new Vector3(Range(4f, 8f), 0.04f, Range(2f, 4f)), Vector3.Zero, "MudPool");
@@ -454,50 +540,56 @@ public static class CaveKit
 
         private void Coal()
         {
-            for (var i = 0; i < Count(4, 6) + (int)(_through * 2f); i++)
+            for (var i = 0; i < Count(5, 7) + (int)(_through * 2f); i++)
             {
-                var w = Range(8f, 18f);
-                Box(Vary(_look.Accent, 0.1f), new Vector3(Range(-30f, 30f), Range(1.5f, 7.5f), BackFace - Range(0.6f, 1.2f)), new Vector3(w, Range(0.4f, 0.9f), 1.6f),
-                    new Vector3(0f, Range(-4f, 4f), Range(-6f, 6f)), "CoalSeam");
+                var w = Range(12f, 24f);
+                KeepOff(Box(Vary(_look.Accent, 0.1f), new Vector3(Range(-30f, 30f), Range(1.2f, 8f), BackFace - Range(1f, 1.6f)), new Vector3(w, Range(0.6f, 1.3f), 2f),
+                    new Vector3(0f, Range(-4f, 4f), Range(-5f, 5f)), "CoalSeam"), Vector3.UnitZ);
             }
             foreach (var side in (float[])[-1f, 1f])
                 KeepOff(Box(_look.Accent, new Vector3(side * (SideFace - 0.4f), Range(2f, 5f), Range(-20f, 20f)), new Vector3(1.2f, Range(0.4f, 0.8f), Range(8f, 14f)),
                     new Vector3(Range(-6f, 6f), 0f, 0f), "CoalSeam"), new Vector3(side, 0f, 0f));
             Rails(out var railZ);
-            for (var i = 0; i < 1 + (int)(_through * 1.5f); i++) Cart(new Vector3(Range(-28f, 28f), 0f, railZ), Color.Hex("#121214"));
+            for (var i = 0; i < 1 + (int)(_through * 1.5f); i++) Cart(new Vector3(Range(-28f, 28f), 0f, railZ), Color.Hex("#121214"), "MineCart");
         }
 
         private void Rails(out float z)
         {
             z = FloorHalfDepth + 1.2f;
-            var steel = Color.Hex("#6F7884");
-            foreach (var offset in (float[])[-0.45f, 0.45f])
-                Box(steel, new Vector3(0f, 0.02f, z + offset), new Vector3(70f, 0.12f, 0.1f), Vector3.Zero, "Rail");
-            for (var x = -34f; x <= 34f; x += 3f)
-                Box(Color.Hex("#4E3A28"), new Vector3(x, -0.02f, z), new Vector3(0.35f, 0.08f, 1.3f), Vector3.Zero, "Rail");
+            Rails(z, 35f, 3f);
         }
 
-        private void Cart(Vector3 at, Color load)
+        // A track along x at z, its two rails on sleepers.
+        private void Rails(float z, float halfLength, float sleeperStep)
+        {
+            var steel = Color.Hex("#8A949E");
+            foreach (var offset in (float[])[-0.45f, 0.45f])
+                Box(steel, new Vector3(0f, 0.02f, z + offset), new Vector3(halfLength * 2f, 0.14f, 0.12f), Vector3.Zero, "Rail");
+            for (var x = -halfLength + sleeperStep * 0.5f; x <= halfLength; x += sleeperStep)
+                Box(Color.Hex("#4E3A28"), new Vector3(x, -0.03f, z), new Vector3(0.4f, 0.08f, 1.4f), Vector3.Zero, "Rail");
+        }
+
+        private void Cart(Vector3 at, Color load, string name)
         {
             var body = _look.SteelSupports ? Color.Hex("#5A6470") : Color.Hex("#6E5236");
-            Box(Vary(body, 0.1f), at + new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.8f, 1.1f), Vector3.Zero, "MineCart");
-            Box(Color.Lerp(body, Color.Black, 0.3f), at + new Vector3(0f, 0.32f, 0f), new Vector3(1.4f, 0.2f, 0.9f), Vector3.Zero, "MineCart");
+            Box(Vary(body, 0.1f), at + new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.8f, 1.1f), Vector3.Zero, name);
+            Box(Color.Lerp(body, Color.Black, 0.3f), at + new Vector3(0f, 0.32f, 0f), new Vector3(1.4f, 0.2f, 0.9f), Vector3.Zero, name);
             foreach (var dx in (float[])[-0.55f, 0.55f])
                 foreach (var dz in (float[])[-0.48f, 0.48f])
-                    Piece(PrimitiveShape.Cylinder, Color.Hex("#2A2A2E"), at + new Vector3(dx, 0.25f, dz), new Vector3(0.45f, 0.1f, 0.45f), new Vector3(90f, 0f, 0f), "MineCart");
-            Piece(PrimitiveShape.SoftSphere, load, at + new Vector3(0f, 1.2f, 0f), new Vector3(1.5f, 0.6f, 0.9f), Vector3.Zero, "MineCart");
+                    Piece(PrimitiveShape.Cylinder, Color.Hex("#2A2A2E"), at + new Vector3(dx, 0.25f, dz), new Vector3(0.45f, 0.1f, 0.45f), new Vector3(90f, 0f, 0f), name);
+            Piece(PrimitiveShape.SoftSphere, load, at + new Vector3(0f, 1.2f, 0f), new Vector3(1.5f, 0.6f, 0.9f), Vector3.Zero, name);
         }
 
         private void Copper()
         {
             for (var i = 0; i < Count(5, 8) + (int)(_through * 2f); i++)
-                Box(Vary(_look.Accent, 0.15f), new Vector3(Range(-32f, 32f), Range(1.5f, 8f), BackFace - Range(0.7f, 1.3f)), new Vector3(Range(3f, 8f), Range(0.25f, 0.5f), 1.5f),
-                    new Vector3(0f, Range(-5f, 5f), Range(-35f, 35f)), "CopperVein");
+                KeepOff(Box(Vary(_look.Accent, 0.15f), new Vector3(Range(-32f, 32f), Range(1.5f, 8f), BackFace - Range(0.7f, 1.3f)), new Vector3(Range(4f, 10f), Range(0.4f, 0.8f), 2f),
+                    new Vector3(0f, Range(-5f, 5f), Range(-35f, 35f)), "CopperVein"), Vector3.UnitZ);
             // Verdigris where the copper meets the damp.
             for (var i = 0; i < Count(3, 5); i++)
-                Box(Vary(Color.Hex("#4F9A84"), 0.15f), new Vector3(Range(-32f, 32f), Range(1f, 7f), BackFace - 0.9f), new Vector3(Range(1f, 2.5f), Range(0.6f, 1.2f), 1.5f),
-                    new Vector3(0f, 0f, Range(-20f, 20f)), "CopperVein");
-            var rust = Color.Hex("#8A4A2A");
+                KeepOff(Box(Vary(Color.Hex("#4F9A84"), 0.15f), new Vector3(Range(-32f, 32f), Range(1f, 7f), BackFace - 0.9f), new Vector3(Range(1f, 2.5f), Range(0.6f, 1.2f), 1.5f),
+                    new Vector3(0f, 0f, Range(-20f, 20f)), "CopperVein"), Vector3.UnitZ);
+            var rust = Color.Hex("#9A5430");
             Pipe(rust, Range(4.2f, 5.2f), -35f, 35f, "RustPipe");
             if (_through > 0.3f) Pipe(Vary(rust, 0.1f), Range(1.2f, 1.8f), Range(-34f, -12f), Range(6f, 34f), "RustPipe");
             // A pipe coming down the face into the floor's edge.
@@ -509,7 +601,7 @@ public static class CaveKit
 
         private void Iron()
         {
-            var steel = Color.Hex("#6F7884");
+            var steel = Color.Hex("#AEB8C4");
             // A girder along the top of the back face, with braces down to the posts.
             Box(steel, new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.6f, 0.4f), Vector3.Zero, "IronGirder");
             Box(Color.Lerp(steel, Color.Black, 0.2f), new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.15f, 0.9f), Vector3.Zero, "IronGirder");
@@ -529,7 +621,7 @@ public static class CaveKit
                 Light(at + new Vector3(0f, 1f, -1.6f), new Color(1f, 0.55f, 0.22f), 7f, 1.4f);
             }
             Rails(out var railZ);
-            Cart(new Vector3(Range(-28f, 28f), 0f, railZ), Color.Hex("#5C6878"));
+            Cart(new Vector3(Range(-28f, 28f), 0f, railZ), Color.Hex("#5C6878"), "OreCart");
             for (var i = 0; i < Count(2, 3); i++)
             {
                 var (at, outward) = Ledge(false, 1f);
@@ -537,7 +629,7 @@ public static class CaveKit
             }
         }
 
-        private void Crystals(int clusters, bool withLights)
+        private void Crystals(int clusters, bool withLights, string name = "Crystal")
         {
             var blue = _look.Accent;
             var violet = Color.Hex("#9B5DE5");
@@ -550,11 +642,11 @@ public static class CaveKit
                 else (at, outward) = Ledge(i % 3 == 0, 0.9f);
                 for (var spike = 0; spike < 4; spike++)
                 {
-                    var length = Range(1f, 2.6f) * (spike == 0 ? 1.3f : 1f);
+                    var length = Range(1.6f, 3.4f) * (spike == 0 ? 1.3f : 1f);
                     var tilt = spike == 0 ? 0f : Range(15f, 40f);
                     var euler = new Vector3(hanging ? 180f + tilt * 0.5f : tilt * 0.5f, spike * 90f + Range(0f, 40f), hanging ? 0f : tilt);
                     var y = hanging ? -length * 0.4f : length * 0.4f;
-                    var p = Piece(PrimitiveShape.Cone, Vary(colour, 0.15f), at + new Vector3(Range(-0.4f, 0.4f), y, Range(-0.3f, 0.3f)), new Vector3(0.55f, length, 0.55f), euler, "Crystal");
+                    var p = Piece(PrimitiveShape.Cone, Vary(colour, 0.15f), at + new Vector3(Range(-0.4f, 0.4f), y, Range(-0.3f, 0.3f)), new Vector3(0.8f, length, 0.8f), euler, name);
                     KeepOff(p, outward);
                 }
                 if (withLights) Light(at + new Vector3(0f, hanging ? -1f : 1f, -0.5f), colour, 5f, 1.2f);
@@ -564,7 +656,7 @@ public static class CaveKit
         private void Lithium()
         {
             // The lake lies on the earth in front of the floor, pale and lit from within, a salt crust on its shore.
-            var lake = Color.Hex("#2E8C8A");
+            var lake = Color.Hex("#3A9E98");
             var z = -34f + Range(-2f, 2f);
             Piece(PrimitiveShape.Cylinder, lake, new Vector3(Range(-8f, 8f), -0.035f, z), new Vector3(110f, 0.02f, 14f), Vector3.Zero, "LithiumLake");
             Piece(PrimitiveShape.Cylinder, Color.Hex("#58C9B9"), new Vector3(Range(-20f, 20f), -0.02f, z - 1f), new Vector3(50f, 0.02f, 6f), Vector3.Zero, "LithiumLake");
@@ -572,14 +664,14 @@ public static class CaveKit
             // Pools on the back ledge.
             for (var i = 0; i < Count(2, 3) + (int)(_through * 2f); i++)
             {
-                var (at, _) = Ledge(true, 1.1f);
-                Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3FA7A0"), 0.1f), at with { Y = -0.03f }, new Vector3(Range(3f, 6f), 0.04f, 1.8f), Vector3.Zero, "LithiumLake");
+                var (at, outward) = Ledge(true, 1.1f);
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3FA7A0"), 0.1f), at with { Y = -0.03f }, new Vector3(Range(3f, 6f), 0.04f, 1.8f), Vector3.Zero, "LithiumLake"), outward);
                 Light(at + new Vector3(0f, 1f, 0f), _look.Glow, 4f, 0.9f);
             }
             var salt = _look.Accent;
             for (var i = 0; i < Count(5, 7); i++)
-                Piece(PrimitiveShape.Plane, Vary(salt, 0.1f), new Vector3(Range(-45f, 45f), -0.04f, Range(-27.5f, -26f)), new Vector3(Range(4f, 9f), 1f, Range(1f, 2f)),
-                    new Vector3(0f, Range(-10f, 10f), 0f), "SaltCrust");
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(salt, 0.1f), new Vector3(Range(-45f, 45f), ApronMarkHeight, Range(-27.5f, -26f)), new Vector3(Range(4f, 9f), MarkThickness, Range(1f, 2f)),
+                    new Vector3(0f, Range(-10f, 10f), 0f), "SaltCrust"), -Vector3.UnitZ);
             for (var i = 0; i < Count(4, 6); i++)
                 Mark(Vary(salt, 0.15f), Range(1.5f, 3f), Range(1f, 2f), "SaltCrust");
             for (var i = 0; i < Count(3, 5); i++)
@@ -587,7 +679,6 @@ public static class CaveKit
                 var (at, outward) = Ledge(Next() < 0.5f, 0.8f);
                 KeepOff(Box(Vary(salt, 0.1f), at + new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f), new Vector3(Range(-15f, 15f), Range(0f, 90f), Range(-15f, 15f)), "SaltCrust"), outward);
             }
-            if (scenarioId == 603) Crystals(3, true);
         }
 
         private void Abyss()
@@ -595,20 +686,21 @@ public static class CaveKit
             // The chasm in front of the floor: a black drop rimmed with violet glow.
             var z = -34f;
             Box(Color.Hex("#050308"), new Vector3(0f, -0.06f, z), new Vector3(200f, 0.04f, 12f), Vector3.Zero, "AbyssChasm");
-            Box(_look.Glow, new Vector3(0f, -0.035f, z + 6.1f), new Vector3(200f, 0.03f, 0.3f), Vector3.Zero, "AbyssChasm");
-            Box(Color.Lerp(_look.Glow, Color.Black, 0.4f), new Vector3(0f, -0.035f, z - 6.1f), new Vector3(200f, 0.03f, 0.3f), Vector3.Zero, "AbyssChasm");
-            for (var i = 0; i < 3; i++) Light(new Vector3(-30f + i * 30f, 1f, z + 5f), _look.Glow, 8f, 1f);
+            Box(Color.Hex("#D9B8FF"), new Vector3(0f, -0.035f, z + 6.1f), new Vector3(200f, 0.03f, 0.5f), Vector3.Zero, "AbyssRim");
+            Box(Color.Lerp(_look.Glow, Color.Black, 0.4f), new Vector3(0f, -0.035f, z - 6.1f), new Vector3(200f, 0.03f, 0.3f), Vector3.Zero, "AbyssRim");
+            for (var i = 0; i < 3; i++) Light(new Vector3(-30f + i * 30f, 1f, z + 6.1f), _look.Glow, 8f, 1f);
             // Shards of rock floating over the ledges and the drop.
             for (var i = 0; i < Count(7, 10); i++)
             {
                 var back = i % 3 != 0;
-                var at = back ? new Vector3(Range(-34f, 34f), Range(5f, 9f), Range(25.5f, 27f)) : new Vector3(Range(-40f, 40f), Range(2f, 5f), Range(-38f, -30f));
+                var at = back ? new Vector3(Range(-34f, 34f), Range(5f, 9f), Range(24.5f, 26.5f)) : new Vector3(Range(-30f, 30f), Range(2f, 5f), Range(-34f, -29f));
                 var s = Range(0.8f, 2f);
-                Box(Vary(_look.Rock, 0.2f), at, new Vector3(s, s * Range(1.2f, 2f), s), new Vector3(Range(-30f, 30f), Range(0f, 90f), Range(-30f, 30f)), "VoidShard");
-                Piece(PrimitiveShape.Cone, _look.Accent, at - new Vector3(0f, s, 0f), new Vector3(s * 0.6f, s, s * 0.6f), new Vector3(180f, 0f, 0f), "VoidShard");
-                if (i % 3 == 1) Light(at, _look.Glow, 5f, 1f);
+                var outward = back ? Vector3.UnitZ : -Vector3.UnitZ;
+                KeepOff(Box(Vary(Color.Lerp(_look.Rock, Color.White, 0.15f), 0.2f), at, new Vector3(s, s * Range(1.2f, 2f), s), new Vector3(Range(-30f, 30f), Range(0f, 90f), Range(-30f, 30f)), "VoidShard"), outward);
+                var tip = KeepOff(Piece(PrimitiveShape.Cone, _look.Accent, at - new Vector3(0f, s, 0f), new Vector3(s * 0.6f, s, s * 0.6f), new Vector3(180f, 0f, 0f), "VoidShard"), outward);
+                if (i % 3 == 1) Light(tip.Transform.LocalPosition - new Vector3(0f, s * 0.4f, 0f), _look.Glow, 5f, 1f);
             }
-            Crystals(2, false);
+            Crystals(2, false, "VoidShard");
         }
     }
 }
