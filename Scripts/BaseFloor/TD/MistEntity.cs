@@ -1,21 +1,77 @@
+using System.Numerics;
 using Engine;
 using Game.Common.TD;
 
 namespace Game.BaseFloor.TD;
 
-/// <summary>The night mist: its amount steps 0.05 every 0.1 s toward its target, two seconds from none to full.</summary>
+/// <summary>
+/// The night mist: its amount steps 0.05 every 0.1 s toward its target, two seconds from none to full. It is drawn as
+/// a few layers of soft, see-through banks that drift slowly on the game clock, thickest and lowest round the floor's
+/// edges and thin over its middle; as the amount falls the banks thin out and lift away.
+/// </summary>
 public sealed class MistEntity : AppTDEntity
 {
     public const float Step = 0.05f;
     public const float StepTime = 0.1f;
 
-    public PrimitiveRenderer? plane;
+    /// <summary>How high the banks rise over their resting height as the mist lifts.</summary>
+    public const float Lift = 4f;
+
     public Color tint = Color.Hex("#8A949E");
+    private readonly List<Layer> _layers = [];
     private float _amount;
     private float _target;
     private float _timer;
 
     public float Amount => _amount;
+
+    /// <summary>The banks of mist, for whoever needs to see what is drawn.</summary>
+    public IEnumerable<PrimitiveRenderer> Banks => _layers.Select(l => l.Renderer);
+
+    private sealed record Layer(PrimitiveRenderer Renderer, Vector3 Rest, float Alpha, float Phase, float Speed, float Reach);
+
+    /// <summary>The floor's mist, hidden: a ring of low banks round the edges and two thinner layers over the middle.</summary>
+    public static MistEntity Build(Transform parent, int scenarioId)
+    {
+        var o = new SceneObject("Mist");
+        o.Transform.SetParent(parent, false);
+        var mist = o.AddComponent<MistEntity>();
+        // A fixed pattern from the floor's id, so banks differ floor to floor and never by chance.
+        var seed = (uint)scenarioId * 2654435761u;
+        float Next()
+        {
+            seed ^= seed << 13;
+            seed ^= seed >> 17;
+            seed ^= seed << 5;
+            return (seed & 0xFFFFFF) / 16777216f;
+        }
+        // Low banks round the rim, where the floor meets the dark.
+        (Vector3 At, Vector3 Size)[] rim =
+        [
+            (new(-24f, 1.2f, 24f), new(34f, 2.6f, 14f)), (new(22f, 1.2f, 25f), new(36f, 2.6f, 14f)),
+            (new(-33f, 1.2f, 2f), new(16f, 2.6f, 40f)), (new(33f, 1.2f, -2f), new(16f, 2.6f, 40f)),
+            (new(-22f, 1.2f, -27f), new(40f, 2.4f, 16f)), (new(20f, 1.2f, -29f), new(40f, 2.4f, 16f)),
+        ];
+        foreach (var (at, size) in rim) mist.Add(at, size, 0.32f, Next, 2.5f);
+        // Over the middle, two thinner layers at different heights, each bank its own drift.
+        for (var layer = 0; layer < 2; layer++)
+            for (var i = 0; i < 4; i++)
+            {
+                var at = new Vector3(-27f + i * 18f + (Next() - 0.5f) * 6f, 2.6f + layer * 1.8f, -14f + layer * 14f + (Next() - 0.5f) * 8f);
+                mist.Add(at, new Vector3(26f + Next() * 8f, 1.6f, 16f + Next() * 6f), 0.16f - layer * 0.04f, Next, 3.5f);
+            }
+        return mist;
+    }
+
+    private void Add(Vector3 at, Vector3 size, float alpha, Func<float> next, float reach)
+    {
+        var r = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, tint.WithAlpha(0f), at, size, Transform, "MistLayer" + _layers.Count);
+        r.Visible = false;
+        // Each bank a touch bluer or greyer than the next, so the layers read apart.
+        var shade = next();
+        r.Color = Color.Lerp(tint, Color.Hex("#A7B4C2"), shade).WithAlpha(0f);
+        _layers.Add(new Layer(r, at, alpha, next() * MathF.Tau, 0.05f + next() * 0.05f, reach));
+    }
 
     protected override void Awake() => Apply();
 
@@ -36,18 +92,46 @@ public sealed class MistEntity : AppTDEntity
 
     protected override void Update()
     {
-        if (MathF.Abs(_amount - _target) < 0.001f) return;
-        _timer += Time.DeltaTime;
-        if (_timer <= StepTime) return;
-        _timer -= StepTime;
-        _amount = _amount < _target ? MathF.Min(_target, _amount + Step) : MathF.Max(_target, _amount - Step);
-        Apply();
+        if (MathF.Abs(_amount - _target) >= 0.001f)
+        {
+            _timer += Time.DeltaTime;
+            if (_timer > StepTime)
+            {
+                _timer -= StepTime;
+                _amount = _amount < _target ? MathF.Min(_target, _amount + Step) : MathF.Max(_target, _amount - Step);
+            }
+        }
+        // Only a mist that is there drifts; a hidden one costs nothing.
+        if (_amount > 0.001f) Drift();
+        else if (_layers.Count > 0 && _layers[0].Renderer.Visible) Apply();
+    }
+
+    private void Drift()
+    {
+        var t = (float)Time.Elapsed;
+        var lift = (1f - _amount) * Lift;
+        foreach (var layer in _layers)
+        {
+            var a = t * layer.Speed + layer.Phase;
+            var r = layer.Renderer;
+            r.Transform.LocalPosition = layer.Rest + new Vector3(MathF.Sin(a) * layer.Reach, lift, MathF.Cos(a * 0.7f) * layer.Reach * 0.6f);
+            r.Color = r.Color.WithAlpha(layer.Alpha * _amount);
+            r.Visible = true;
+        }
     }
 
     private void Apply()
     {
-        if (plane == null) return;
-        plane.Color = tint.WithAlpha(_amount * 0.3f);
-        plane.Visible = _amount > 0.001f;
+        if (_amount > 0.001f)
+        {
+            Drift();
+            return;
+        }
+        foreach (var layer in _layers)
+        {
+            layer.Renderer.Color = layer.Renderer.Color.WithAlpha(0f);
+            layer.Renderer.Visible = false;
+            layer.Renderer.Transform.LocalPosition = layer.Rest;
+        }
     }
 }

@@ -12,8 +12,8 @@ using RuxaUI;
 namespace Game.BaseFloor.TD;
 
 /// <summary>
-/// Builds a floor's scene in code: a dark earth slab with rock walls, one building entity per building of the floor
-/// laid out around the campfire, the mist plane, the night shade and the relax and revive points.
+/// Builds a floor's scene in code: an earth slab in its band's cave, one building entity per building of the floor
+/// laid out around the campfire, the mist, the night shade and the relax and revive points.
 /// </summary>
 public static class OperationFloorScene
 {
@@ -33,9 +33,8 @@ public static class OperationFloorScene
         scene.scenarioEntity = scenario;
         var t = scenarioObject.Transform;
 
-        // Each floor deeper is a little darker.
-        var depth = Math.Clamp(Math.Max(0, Game.App.ScenarioIds.GetOperationScenarioIndex(scenarioId)) * 0.035f, 0f, 0.55f);
-        var earth = Color.Lerp(Color.Hex("#2E2A26"), Color.Hex("#14161A"), depth);
+        // Each depth band its own earth.
+        var earth = CaveKit.EarthOf(scenarioId);
         scenario.ground = PrimitiveRenderer.Create(PrimitiveShape.Box, earth, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 50f), t, "Ground").Transform;
         // Zoomed out, the tilted camera sees far in front of the floor and past its side walls: the earth runs on
         // under and round it (a hair lower, and not walkable) so the lower screen never shows the void.
@@ -43,12 +42,6 @@ public static class OperationFloorScene
         var walkable = scenario.ground.Owner.AddComponent<NavSurface>();
         walkable.CellSize = 0.5f;
         walkable.AgentRadius = 0.35f;
-        var rock = Color.Lerp(UITheme.Rock, UITheme.Background, depth);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, rock, new Vector3(0f, 4f, 26f), new Vector3(64f, 10f, 3f), t, "WallBack");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(-31.5f, 3f, 0f), new Vector3(3f, 8f, 50f), t, "WallLeft");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.RockLight, new Vector3(31.5f, 3f, 0f), new Vector3(3f, 8f, 50f), t, "WallRight");
-        for (var i = 0; i < 9; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Sphere, rock, new Vector3(-28f + i * 7f, 7.5f + (i % 3), 24.5f), new Vector3(6f, 5f, 4f), t, "Boulder" + i);
 
         scenario.heroTransform = Child(t, "Hero", Vector3.Zero);
         scenario.enemyTransform = Child(t, "Enemy", Vector3.Zero);
@@ -70,12 +63,12 @@ public static class OperationFloorScene
             scenario.buildingEntity.Add(BuildBuilding(t, campfireFirst[i], at, angle));
         }
         scenario.localityPanelEntity = Localities(t, models);
+        // The cave round the floor, its dressing clear of every building's place.
+        CaveKit.Build(t, scenarioId, [.. scenario.buildingEntity.Select(b => b.Transform.LocalPosition)]);
 
-        // The mist and the night's shade lie over the earth in front of the floor too, so no edge of theirs crosses the view.
-        var mistPlane = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#8A949E").WithAlpha(0f), new Vector3(0f, 6f, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "Mist");
-        var mist = mistPlane.Owner.AddComponent<MistEntity>();
-        mist.plane = mistPlane;
-        scenario.mistEntity = mist;
+        // The mist drifts over the floor and the earth round it; the night's shade lies over the earth in front of the
+        // floor too, so no edge of it crosses the view.
+        scenario.mistEntity = MistEntity.Build(t, scenarioId);
         // The night darkens the ground, drawn before the figures so they, their eyes and rings still read on it.
         var shade = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#050A14").WithAlpha(0f), new Vector3(0f, NightShade.GroundHeight, (ApronFront + ApronBack) * 0.5f), new Vector3(ApronWidth, 1f, ApronBack - ApronFront), t, "NightShade");
         shade.DrawOrder = NightShade.ShadeOrder;
@@ -107,8 +100,8 @@ public static class OperationFloorScene
     /// </summary>
     public const float ApronFront = -110f;
 
-    /// <summary>The earth stops at the back wall: above it the cave's dark shows, as it always has.</summary>
-    public const float ApronBack = 26f;
+    /// <summary>The earth stops at the back wall's face: above it the cave's rock and dark show.</summary>
+    public const float ApronBack = CaveKit.BackFace;
 
     public const float ApronWidth = 260f;
 
