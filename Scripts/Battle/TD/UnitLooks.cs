@@ -76,7 +76,7 @@ public static class UnitLooks
             _ => new Color(0.22f, 0.38f, 0.66f),
         };
         var skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length];
-        var (headwear, hairStyle) = SilhouetteOf(row, weapon);
+        var (headwear, hairStyle, staffTop) = SilhouetteOf(row, weapon);
         return new FigureLook
         {
             Cloth = cloth,
@@ -88,6 +88,7 @@ public static class UnitLooks
             Weapon = weapon,
             Headwear = headwear,
             HairStyle = hairStyle,
+            StaffTop = staffTop,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
             Cape = (row?.RarityId ?? 0) >= 1,
         };
@@ -108,15 +109,15 @@ public static class UnitLooks
 
     /// <summary>
     /// The hero's head from above: its class's headwear in turn by its place among the heroes of its class, the hair
-    /// cut changing each time the headwear comes round again, so no two heroes of a class share a head.
+    /// cut and a staff's top changing each time the headwear comes round again, so no two heroes of a class look alike.
     /// </summary>
-    public static (Headwear, HairStyle) SilhouetteOf(HeroData? row, FigureWeapon weapon)
+    public static (Headwear, HairStyle, StaffTop) SilhouetteOf(HeroData? row, FigureWeapon weapon)
     {
         var wears = HeadwearsOf(weapon);
-        if (row == null) return (wears[0], HairStyle.Short);
+        if (row == null) return (wears[0], HairStyle.Short, StaffTop.Orb);
         var rank = DicDataManager.Instance.GetAllHeroData().Where(r => WeaponOf(r) == weapon && r.Id < row.Id).Count();
         var round = rank / wears.Length;
-        return (wears[rank % wears.Length], HairStyles[(rank + round * 3) % HairStyles.Length]);
+        return (wears[rank % wears.Length], HairStyles[(rank + round * 3) % HairStyles.Length], (StaffTop)(round % 3));
     }
 
     // The band over a portrait's brow is the hair only when it is not the skin (a bald or hooded portrait gives its

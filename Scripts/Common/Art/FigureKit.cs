@@ -12,6 +12,9 @@ public enum WorkMotion { Carry, Chop, Hammer, Stir, Dig }
 /// <summary>How a survivor feels, shown in its pose and skin: worn out, ill or losing its mind.</summary>
 public enum FigureMood { Well, Tired, Sick, Mad }
 
+/// <summary>What crowns a staff: an orb, a crystal point or a ring.</summary>
+public enum StaffTop { Orb, Crystal, Ring }
+
 /// <summary>How the hair is cut: each reaches past the head its own way, so heads read apart from above.</summary>
 public enum HairStyle { Short, Spiky, Long, Tail, Bun, Mohawk, Braids }
 
@@ -33,6 +36,7 @@ public sealed record FigureLook
     public Color? Legs { get; init; }
     public FigureWeapon Weapon { get; init; }
     public HairStyle HairStyle { get; init; }
+    public StaffTop StaffTop { get; init; }
     /// <summary>What is worn on the head; <see cref="Helmet"/> and <see cref="Hat"/> stand for a helmet and a work hat.</summary>
     public Headwear Headwear { get; init; }
     public bool Helmet { get; init; }
@@ -136,7 +140,8 @@ public static class FigureKit
         {
             var cape = Bone(rig.Torso, "Cape", new Vector3(0, 0.72f, -0.2f));
             cape.LocalRotation = MathX.FromEuler(new Vector3(-8, 0, 0));
-            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.45f, 0), new Vector3(0.6f * width, 0.95f, 0.05f), cape, false);
+            // Wider than the shoulders and down to the knees, so it shows past the body from the front and from above.
+            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.6f, 0), new Vector3(0.8f * width, 1.25f, 0.05f), cape, false);
             rig.Cape = cape;
         }
         AddWeapon(rig, look);
@@ -172,27 +177,35 @@ public static class FigureKit
         var covered = wear is Headwear.Helmet or Headwear.HornedHelm or Headwear.Hood;
         if (!covered)
             rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 0.66f, -0.06f), new Vector3(h * 1.04f, h * 0.72f, h * 1.0f), head, false));
-        switch (look.HairStyle)
+        // A helmet or hood would hide what stands up from the crown: that hair is worn hanging below it instead.
+        var style = !covered ? look.HairStyle : look.HairStyle switch
+        {
+            HairStyle.Spiky => HairStyle.Long,
+            HairStyle.Mohawk => HairStyle.Tail,
+            HairStyle.Bun => HairStyle.Braids,
+            _ => look.HairStyle,
+        };
+        switch (style)
         {
             case HairStyle.Spiky:
-                rig.HairParts.Add(Part(rig, PrimitiveShape.Cone, hair, new Vector3(0, h * 1.08f, -0.04f), new Vector3(h * 0.9f, h * 0.55f, h * 0.9f), head, false));
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Cone, hair, new Vector3(0, h * 1.2f, -0.04f), new Vector3(h * 0.95f, h * 0.85f, h * 0.95f), head, false));
                 break;
             case HairStyle.Long:
-                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.2f, -h * 0.42f), new Vector3(h * 1.0f, h * 1.3f, h * 0.22f), head, false));
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.05f, -h * 0.42f), new Vector3(h * 1.3f, h * 1.7f, h * 0.26f), head, false));
                 break;
             case HairStyle.Tail:
-                var tail = Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.55f, -h * 0.72f), new Vector3(h * 0.24f, h * 0.24f, h * 0.7f), head, false);
+                var tail = Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.5f, -h * 0.95f), new Vector3(h * 0.28f, h * 0.28f, h * 1.2f), head, false);
                 tail.Transform.LocalRotation = MathX.FromEuler(new Vector3(-35, 0, 0));
                 rig.HairParts.Add(tail);
                 break;
             case HairStyle.Bun:
-                rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 1.12f, -h * 0.2f), new Vector3(h * 0.46f), head, false));
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 1.2f, -h * 0.2f), new Vector3(h * 0.62f), head, false));
                 break;
             case HairStyle.Mohawk:
-                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 1.05f, -0.02f), new Vector3(MathF.Max(0.16f, h * 0.24f), h * 0.5f, h * 1.05f), head, false));
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 1.15f, -0.02f), new Vector3(MathF.Max(0.16f, h * 0.24f), h * 0.8f, h * 1.2f), head, false));
                 break;
             case HairStyle.Braids:
-                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.12f, 0), new Vector3(h * 1.34f, h * 0.7f, h * 0.2f), head, false));
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.0f, 0), new Vector3(h * 1.55f, h * 1.2f, h * 0.22f), head, false));
                 break;
         }
         switch (wear)
@@ -200,6 +213,8 @@ public static class FigureKit
             case Headwear.Helmet:
             case Headwear.HornedHelm:
                 rig.HatParts.Add(Part(rig, PrimitiveShape.Sphere, hat, new Vector3(0, h * 0.62f, -0.02f), new Vector3(h * 1.08f, h * 0.82f, h * 1.08f), head, false));
+                if (wear == Headwear.Helmet) // a crest from brow to nape
+                    rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(Color.Lerp(look.Trim, new Color(0.7f, 0.15f, 0.12f), 0.6f)), new Vector3(0, h * 1.08f, -h * 0.1f), new Vector3(MathF.Max(0.16f, h * 0.2f), h * 0.4f, h * 1.3f), head, false));
                 if (wear == Headwear.HornedHelm)
                     foreach (var side in new[] { -1f, 1f })
                     {
@@ -226,13 +241,17 @@ public static class FigureKit
                 rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.98f, 0), new Vector3(h * 0.8f, h * 0.3f, h * 0.8f), head, false));
                 break;
             case Headwear.Circlet:
-                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.8f, 0), new Vector3(h * 1.12f, h * 0.1f, h * 1.12f), head, false));
-                rig.HatParts.Add(Part(rig, PrimitiveShape.Sphere, hat, new Vector3(0, h * 0.92f, h * 0.5f), new Vector3(h * 0.22f), head, false));
+                // A band round the brow with a tall feather up one side.
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.8f, 0), new Vector3(h * 1.12f, h * 0.12f, h * 1.12f), head, false));
+                var feather = Part(rig, PrimitiveShape.Box, Matte(Color.Lerp(look.Trim, Color.White, 0.4f)), new Vector3(h * 0.5f, h * 1.25f, -h * 0.1f), new Vector3(MathF.Max(0.16f, h * 0.22f), h * 0.95f, h * 0.3f), head, false);
+                feather.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -18));
+                rig.HatParts.Add(feather);
                 break;
             case Headwear.Bandana:
                 rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.74f, 0), new Vector3(h * 1.1f, h * 0.16f, h * 1.1f), head, false));
-                var knot = Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(h * 0.2f, h * 0.6f, -h * 0.66f), new Vector3(h * 0.14f, h * 0.5f, h * 0.14f), head, false);
-                knot.Transform.LocalRotation = MathX.FromEuler(new Vector3(20, 0, 25));
+                // Its long ends trail out behind.
+                var knot = Part(rig, PrimitiveShape.Box, hat, new Vector3(h * 0.15f, h * 0.55f, -h * 0.95f), new Vector3(h * 0.4f, h * 0.18f, h * 0.9f), head, false);
+                knot.Transform.LocalRotation = MathX.FromEuler(new Vector3(-20, 15, 0));
                 rig.HatParts.Add(knot);
                 break;
         }
@@ -263,7 +282,13 @@ public static class FigureKit
                 break;
             case FigureWeapon.Staff:
                 Part(rig, PrimitiveShape.Box, wood, new Vector3(0, 0.3f, 0.1f), new Vector3(0.08f, 1.9f, 0.08f), hand, false);
-                Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, 1.3f, 0.1f), new Vector3(0.36f), hand, false);
+                var top = look.StaffTop switch
+                {
+                    StaffTop.Crystal => Part(rig, PrimitiveShape.Cone, look.Trim, new Vector3(0, 1.4f, 0.1f), new Vector3(0.3f, 0.6f, 0.3f), hand, false),
+                    StaffTop.Ring => Part(rig, PrimitiveShape.Cylinder, look.Trim, new Vector3(0, 1.45f, 0.1f), new Vector3(0.6f, 0.06f, 0.6f), hand, false),
+                    _ => Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, 1.3f, 0.1f), new Vector3(0.36f), hand, false),
+                };
+                if (look.StaffTop == StaffTop.Ring) top.Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
                 break;
             case FigureWeapon.Guns:
                 // A long gun over the shoulder in both hands and a pistol at the hip.
