@@ -110,7 +110,7 @@ public static class AbyssSkySceneBuilder
         var o = new SceneObject("AirShip");
         o.Transform.SetParent(parent, false);
         var ship = Child(o.Transform, "Ship", new Vector3(0f, 1f, -14f));
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#C9A26B"), new Vector3(0f, 2.2f, 0f), new Vector3(3f, 1.4f, 1.4f), ship, "Balloon").Transform.EulerAngles = new Vector3(0f, 0f, 90f);
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#C9A26B"), new Vector3(0f, 2.2f, 0f), new Vector3(3.4f, 2.2f, 2f), ship, "Balloon");
         PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#7A4E2D"), Vector3.Zero, new Vector3(2.4f, 0.6f, 1f), ship, "Gondola");
         var flight = o.AddComponent<AirShipFlight>();
         flight.ship = ship;
@@ -143,8 +143,7 @@ public static class AbyssSkySceneBuilder
             root.SetActive(false);
             var entity = root.AddComponent<LoiterEnemyEntity>();
             entity.animCom = root.AddComponent<AnimCom>();
-            PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#C9A26B"), new Vector3(0f, 1.6f, 0f), new Vector3(1.8f, 0.9f, 0.9f), root.Transform, "Balloon")
-                .Transform.EulerAngles = new Vector3(0f, 0f, 90f);
+            PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#C9A26B"), new Vector3(0f, 1.6f, 0f), new Vector3(2f, 1.4f, 1.2f), root.Transform, "Balloon");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#7A4E2D"), new Vector3(0f, 0.5f, 0f), new Vector3(1.4f, 0.4f, 0.6f), root.Transform, "Gondola");
             var touch = new SceneObject("Touch") { Layer = Layers.Event };
             touch.Transform.SetParent(root.Transform, false);

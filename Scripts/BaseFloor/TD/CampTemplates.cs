@@ -11,7 +11,7 @@ namespace Game.BaseFloor.TD;
 
 /// <summary>
 /// The camp's code-built templates: a clearing round a fire with the warehouse crates, the dispatch board, the sign-in
-/// calendar, the bonds circle and the talent shrine, three log seats, two walks, and a stand-in figure per hero.
+/// calendar, the bonds circle and the talent shrine, three log seats, two walks, and a figure per hero.
 /// </summary>
 public static class CampTemplates
 {
@@ -130,7 +130,7 @@ public static class CampTemplates
         return root;
     }
 
-    /// <summary>A stand-in camp figure for every hero of the data.</summary>
+    /// <summary>A camp figure for every hero of the data.</summary>
     public static void RegisterHeroFigures()
     {
         foreach (var data in DicDataManager.Instance.GetAllHeroData())
@@ -146,10 +146,11 @@ public static class CampTemplates
         var root = new SceneObject(AssetRegistry.PlaceholderName(path));
         root.SetActive(false);
         var mesh = Node(root.Transform, "MeshRoot", Vector3.Zero);
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, ProceduralImages.TintOf(path), new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), mesh, "Body");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#E8C9A8"), new Vector3(0f, 2.2f, 0f), new Vector3(0.6f, 0.6f, 0.6f), mesh, "Head");
+        // The hero's own battle figure, dressed the same, posing for the camp's idle, sit and walk clips.
+        var rig = FigureKit.Build(mesh, Game.Battle.TD.UnitLooks.Hero(Game.Battle.TD.BattleTemplates.HeroPathPrefix + AssetRegistry.PlaceholderName(path)));
         var animator = mesh.Owner.AddComponent<Animator>();
         animator.Controller = FigureController();
+        rig.Animator = animator;
         root.AddComponent<CampHeroEntity>().animator = animator;
         return root;
     }

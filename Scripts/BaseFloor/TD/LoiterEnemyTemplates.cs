@@ -1,12 +1,13 @@
 using System.Numerics;
+using Animation;
 using Engine;
+using Game.Common.Art;
 using Game.Common.TD;
 using Ruxa3D;
-using RuxaUI;
 
 namespace Game.BaseFloor.TD;
 
-/// <summary>Enemy bodies on the floor: red capsules with spikes, bosses half as big again.</summary>
+/// <summary>Enemy bodies on the floor: the monster's figure by its kind, bosses half as big again.</summary>
 public static class LoiterEnemyTemplates
 {
     public static void Register(string path, bool boss) => AssetRegistry.RegisterTemplate(path, () => Build(path, boss));
@@ -20,15 +21,12 @@ public static class LoiterEnemyTemplates
         var scale = boss ? 1.5f : 1f;
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, false);
-        body.Transform.LocalScale = new Vector3(scale);
-        var red = Color.Hex("#8E2A2E");
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, red, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 1f, 0.8f), body.Transform, "Trunk");
-        for (var i = 0; i < 5; i++)
-        {
-            var a = i * MathF.PI * 2f / 5f;
-            var spike = PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Danger, new Vector3(MathF.Cos(a) * 0.4f, 1.6f, MathF.Sin(a) * 0.4f), new Vector3(0.2f, 0.5f, 0.2f), body.Transform, "Spike" + i);
-            spike.Transform.EulerAngles = new Vector3(MathF.Sin(a) * 35f, 0f, -MathF.Cos(a) * 35f);
-        }
+        // The monster of the data by its kind, with its glowing eyes; a boss with horns, crown and aura, half as big again.
+        var look = Game.Battle.TD.UnitLooks.Enemy(Game.Battle.TD.BattleTemplates.EnemyPathPrefix + root.Name);
+        var rig = FigureKit.Build(body.Transform, look with { Boss = look.Boss || boss, Scale = scale * (look.Body == FigureBody.Brute ? 1.15f : 1f) });
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = Clips();
+        rig.Animator = animator;
         var touch = new SceneObject("Touch") { Layer = Layers.Event };
         touch.Transform.SetParent(root.Transform, false);
         touch.Transform.LocalPosition = new Vector3(0f, 1f * scale, 0f);
@@ -40,5 +38,18 @@ public static class LoiterEnemyTemplates
         entity.bubblePanel = bubble.Transform;
         root.SetActive(true);
         return root;
+    }
+
+    // The clips the loiterer's controller plays, for its figure to pose.
+    private static AnimatorController Clips()
+    {
+        var controller = new AnimatorController();
+        var layer = controller.BaseLayer;
+        layer.DefaultState = LoiterEnemyStates.Idle;
+        layer.AddState(LoiterEnemyStates.Idle, 1f, loop: true);
+        layer.AddState(LoiterEnemyStates.Run, 0.6f, loop: true);
+        layer.AddState(LoiterEnemyStates.Born, LoiterEnemyStates.BornSeconds);
+        layer.AddState(LoiterEnemyStates.Dead, 0.8f);
+        return controller;
     }
 }

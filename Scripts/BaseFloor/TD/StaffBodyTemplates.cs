@@ -18,6 +18,15 @@ public static class StaffBodyTemplates
     /// <summary>Plain work clothes until the survivor's first work dresses them in its job's colour.</summary>
     public static readonly Color WorkClothes = Color.Hex("#6B7B8C");
 
+    /// <summary>A survivor's size against a battle figure: big enough to make out at the floor's default zoom.</summary>
+    public const float FigureScale = 1.1f;
+
+    private static readonly Color WorkCanvas = Color.Hex("#C9B48A");
+    private static readonly Color WorkTrousers = Color.Hex("#3A4048");
+
+    /// <summary>The pale ring round the dark disc a survivor stands on.</summary>
+    public static readonly Color Rim = Color.Hex("#E8DCC0");
+
     [Template("Scene/Child/StaffEntity")]
     public static SceneObject Build()
     {
@@ -42,27 +51,31 @@ public static class StaffBodyTemplates
             // A civilian figure in work clothes, its feet on the ground under the model's middle.
             var skin = new SceneObject("Skin" + i);
             skin.Transform.SetParent(model.Transform, false);
+            // Canvas hats and aprons over dark trousers: the light top reads on the dark ground from the floor's camera.
             var figure = FigureKit.Build(skin.Transform, new FigureLook
             {
                 Skin = SkinTones[i],
                 Cloth = WorkClothes,
-                Trim = Color.Lerp(UITheme.Rock, SkinTones[i], 0.25f),
+                Trim = Color.Lerp(WorkCanvas, SkinTones[i], 0.15f),
+                Legs = WorkTrousers,
                 Hair = Color.Lerp(Color.Hex("#2B1D14"), SkinTones[i], 0.2f),
                 Hat = i % 2 == 0,
+                HairStyle = i switch { 1 => HairStyle.Long, 3 => HairStyle.Bun, _ => HairStyle.Short },
                 Tools = true,
-                Scale = 0.8f,
+                Scale = FigureScale,
             });
             figure.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
+            FigureKit.Outline(figure, Rim);
             pose.figures.Add(figure);
             entity.skins.Add(skin);
         }
-        var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.35f, 0f), new Vector3(0.3f), model.Transform, "DarkMark");
+        var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.9f, 0f), new Vector3(0.3f), model.Transform, "DarkMark");
         deBuff.Owner.SetActive(false);
         entity.deBuff = deBuff.Owner;
 
         var emojiObject = new SceneObject("Emoji");
         emojiObject.Transform.SetParent(model.Transform, false);
-        emojiObject.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        emojiObject.Transform.LocalPosition = new Vector3(0f, 2f, 0f); // over the head
         var emoji = emojiObject.AddComponent<EmojiCom>();
         foreach (var colour in new[] { UITheme.Amber, UITheme.Positive, UITheme.Info })
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using Game.Common.TD;
 using Particles;
 using RuxaUI;
@@ -21,8 +22,18 @@ public static class VisitorTemplates
         entity.ratMotoAnimation = Clips(moto);
         var rat = Child(root.Transform, "Rat");
         rat.LocalPosition = new Vector3(0.9f, 0f, -0.6f);
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#9A9A9E"), new Vector3(0f, 0.7f, 0f), new Vector3(0.6f, 0.5f, 0.6f), rat, "Body");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#F4A9B8"), new Vector3(0f, 1.2f, 0.25f), new Vector3(0.25f), rat, "Nose");
+        // A grey rat on four legs with a pink nose and a long tail, a top hat for the trader it is.
+        var ratFigure = FigureKit.Build(rat, new FigureLook
+        {
+            Body = FigureBody.Beast,
+            Cloth = Color.Hex("#8A8A90"),
+            Trim = Color.Hex("#6E6E74"),
+            GlowEyes = Color.Hex("#2B1D14"),
+            Scale = 1.1f,
+        });
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#D98A9A"), new Vector3(0f, 0.12f, 0.42f), new Vector3(0.14f), ratFigure.Head, "Nose");
+        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#B88A92"), new Vector3(0f, 0.05f, -0.9f), new Vector3(0.06f, 0.06f, 0.8f), ratFigure.Torso, "Tail");
+        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#2B2B2E"), new Vector3(0f, 0.42f, 0.1f), new Vector3(0.3f, 0.28f, 0.3f), ratFigure.Head, "TopHat");
         entity.ratAnimation = Clips(rat);
         entity.talkBubbleTargetTransform = Child(root.Transform, "Talk");
         entity.talkBubbleTargetTransform.LocalPosition = new Vector3(0f, 3f, 0f);
@@ -51,7 +62,18 @@ public static class VisitorTemplates
         entity.idlePosTransform = Child(root.Transform, "IdlePos");
         entity.idlePosTransform.LocalPosition = new Vector3(1.5f, 0f, 0.5f);
         var girl = Child(root.Transform, "Courier");
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#E0AC84"), new Vector3(0f, 0.9f, 0f), new Vector3(0.55f, 0.9f, 0.55f), girl, "Body");
+        // The courier in her delivery jacket and cap, her hair in a tail.
+        FigureKit.Build(girl, new FigureLook
+        {
+            Skin = Color.Hex("#E0AC84"),
+            Cloth = Color.Hex("#C8553D"),
+            Trim = Color.Hex("#2E4A62"),
+            Legs = Color.Hex("#33363D"),
+            Hair = Color.Hex("#7A4A24"),
+            HairStyle = HairStyle.Tail,
+            Headwear = Headwear.WorkHat,
+            Scale = 0.8f,
+        });
         entity.girlAnimation = Clips(girl);
         entity.idleParticle = Effect(root.Transform, "Glow", UITheme.Amber, new Vector3(0f, 2.5f, 0f));
         entity.idleParticle.Owner.SetActive(false);

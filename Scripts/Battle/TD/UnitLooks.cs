@@ -75,19 +75,59 @@ public static class UnitLooks
             Faction.Scholar => new Color(0.16f, 0.52f, 0.46f),
             _ => new Color(0.22f, 0.38f, 0.66f),
         };
+        var skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length];
+        var (headwear, hairStyle, staffTop) = SilhouetteOf(row, weapon);
         return new FigureLook
         {
             Cloth = cloth,
             Trim = trim,
             Legs = Darker(cloth, 0.55f),
-            Skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length],
+            Skin = skin,
             Face = row != null ? HeroFaces.Of(row.Id) : null,
-            Hair = (row != null ? HeroFaces.HairOf(row.Id) : null) ?? Hairs[(seed / 7) % Hairs.Length],
+            Hair = HairBesides(row != null ? HeroFaces.HairOf(row.Id) : null, skin, seed),
             Weapon = weapon,
-            Helmet = weapon == FigureWeapon.SwordShield,
+            Headwear = headwear,
+            HairStyle = hairStyle,
+            StaffTop = staffTop,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
             Cape = (row?.RarityId ?? 0) >= 1,
         };
+    }
+
+    // What each class wears on its head, most fitting first; heroes of one class take them in turn.
+    private static Headwear[] HeadwearsOf(FigureWeapon weapon) => weapon switch
+    {
+        FigureWeapon.SwordShield => [Headwear.Helmet, Headwear.HornedHelm, Headwear.None, Headwear.Circlet, Headwear.Bandana, Headwear.Hood],
+        FigureWeapon.Staff => [Headwear.PointedHat, Headwear.Hood, Headwear.None, Headwear.Circlet, Headwear.WideHat, Headwear.Bandana],
+        FigureWeapon.Bow => [Headwear.Hood, Headwear.None, Headwear.Bandana, Headwear.WideHat],
+        FigureWeapon.Guns => [Headwear.WideHat, Headwear.Bandana, Headwear.None, Headwear.Circlet],
+        _ => [Headwear.HornedHelm, Headwear.Bandana, Headwear.None],
+    };
+
+    private static readonly HairStyle[] HairStyles =
+        [HairStyle.Short, HairStyle.Long, HairStyle.Spiky, HairStyle.Tail, HairStyle.Bun, HairStyle.Braids, HairStyle.Mohawk];
+
+    /// <summary>
+    /// The hero's head from above: its class's headwear in turn by its place among the heroes of its class, the hair
+    /// cut and a staff's top changing each time the headwear comes round again, so no two heroes of a class look alike.
+    /// </summary>
+    public static (Headwear, HairStyle, StaffTop) SilhouetteOf(HeroData? row, FigureWeapon weapon)
+    {
+        var wears = HeadwearsOf(weapon);
+        if (row == null) return (wears[0], HairStyle.Short, StaffTop.Orb);
+        var rank = DicDataManager.Instance.GetAllHeroData().Where(r => WeaponOf(r) == weapon && r.Id < row.Id).Count();
+        var round = rank / wears.Length;
+        return (wears[rank % wears.Length], HairStyles[(rank + round * 3) % HairStyles.Length], (StaffTop)(round % 3));
+    }
+
+    // The band over a portrait's brow is the hair only when it is not the skin (a bald or hooded portrait gives its
+    // forehead); then the hair is one of the hair colours.
+    private static Color HairBesides(Color? read, Color skin, int seed)
+    {
+        static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        if (read is { } hair && Apart(hair, skin) > 0.15f) return hair;
+        var pick = Hairs[(seed / 7) % Hairs.Length];
+        return Apart(pick, skin) > 0.15f ? pick : Hairs[(seed / 7 + 1) % Hairs.Length];
     }
 
     /// <summary>

@@ -12,6 +12,15 @@ public enum WorkMotion { Carry, Chop, Hammer, Stir, Dig }
 /// <summary>How a survivor feels, shown in its pose and skin: worn out, ill or losing its mind.</summary>
 public enum FigureMood { Well, Tired, Sick, Mad }
 
+/// <summary>What crowns a staff: an orb, a crystal point or a ring.</summary>
+public enum StaffTop { Orb, Crystal, Ring }
+
+/// <summary>How the hair is cut: each reaches past the head its own way, so heads read apart from above.</summary>
+public enum HairStyle { Short, Spiky, Long, Tail, Bun, Mohawk, Braids }
+
+/// <summary>What a figure wears on its head.</summary>
+public enum Headwear { None, Helmet, HornedHelm, Hood, PointedHat, WideHat, Circlet, Bandana, WorkHat }
+
 /// <summary>The build of a figure: a person, or a monster's kind.</summary>
 public enum FigureBody { Humanoid, Shambler, Beast, Brute, Flyer }
 
@@ -26,6 +35,10 @@ public sealed record FigureLook
     /// <summary>The trousers; the trim's colour when not given.</summary>
     public Color? Legs { get; init; }
     public FigureWeapon Weapon { get; init; }
+    public HairStyle HairStyle { get; init; }
+    public StaffTop StaffTop { get; init; }
+    /// <summary>What is worn on the head; <see cref="Helmet"/> and <see cref="Hat"/> stand for a helmet and a work hat.</summary>
+    public Headwear Headwear { get; init; }
     public bool Helmet { get; init; }
     public bool Cape { get; init; }
     public bool ShoulderPads { get; init; }
@@ -59,6 +72,8 @@ public static class FigureKit
         rig.Body = look.Body;
         rig.Boss = look.Boss;
         rig.Trim = look.Trim;
+        // Cloth, trim and hair in matte colours: the scene's light never burns them to white.
+        look = look with { Cloth = Matte(look.Cloth), Trim = Matte(look.Trim), Legs = look.Legs is { } legs ? Matte(legs) : null, Hair = Matte(look.Hair) };
         switch (look.Body)
         {
             case FigureBody.Beast: BuildBeast(rig, look); break;
@@ -91,15 +106,7 @@ public static class FigureKit
         Part(rig, PrimitiveShape.Sphere, look.Skin, new Vector3(0, headSize * 0.5f, 0), new Vector3(headSize), rig.Head, true);
         if (look.Face != null) AddFace(rig, look.Face, headSize);
         else Eyes(rig, look, headSize);
-        if (look.Helmet)
-            Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, headSize * 0.62f, -0.02f), new Vector3(headSize * 1.06f, headSize * 0.8f, headSize * 1.06f), rig.Head, false);
-        else if (look.Hat)
-        {
-            Part(rig, PrimitiveShape.Cylinder, look.Trim, new Vector3(0, headSize * 0.86f, 0), new Vector3(headSize * 1.3f, 0.04f, headSize * 1.3f), rig.Head, false);
-            Part(rig, PrimitiveShape.Cylinder, look.Trim, new Vector3(0, headSize * 0.98f, 0), new Vector3(headSize * 0.8f, headSize * 0.3f, headSize * 0.8f), rig.Head, false);
-        }
-        else if (look.GlowEyes == null)
-            Part(rig, PrimitiveShape.Sphere, look.Hair, new Vector3(0, headSize * 0.66f, -0.06f), new Vector3(headSize * 1.04f, headSize * 0.72f, headSize * 1.0f), rig.Head, false);
+        if (look.GlowEyes == null) AddHair(rig, look, headSize);
 
         var armX = 0.38f * width;
         rig.ArmL = Bone(rig.Torso, "ArmL", new Vector3(-armX, 0.66f, 0));
@@ -134,10 +141,121 @@ public static class FigureKit
         {
             var cape = Bone(rig.Torso, "Cape", new Vector3(0, 0.72f, -0.2f));
             cape.LocalRotation = MathX.FromEuler(new Vector3(-8, 0, 0));
-            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.45f, 0), new Vector3(0.6f * width, 0.95f, 0.05f), cape, false);
+            // Wider than the shoulders and down to the knees, so it shows past the body from the front and from above.
+            Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.6f, 0), new Vector3(0.8f * width, 1.25f, 0.05f), cape, false);
             rig.Cape = cape;
         }
         AddWeapon(rig, look);
+    }
+
+    /// <summary>
+    /// The brightest a hair or hat colour may be: the brightest light of a scene (the sun at full and the sky's
+    /// ambient on a face turned up) lifts a colour by up to about 1.5, and anything lifted past 1 burns to flat white
+    /// and reads as a glowing ball.
+    /// </summary>
+    public const float MatteLimit = 0.66f;
+
+    /// <summary>The colour scaled down, hue kept, so no channel passes <see cref="MatteLimit"/>.</summary>
+    public static Color Matte(Color c)
+    {
+        var top = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        if (top <= MatteLimit) return c;
+        var by = MatteLimit / top;
+        return new Color(c.R * by, c.G * by, c.B * by, c.A);
+    }
+
+    /// <summary>The headwear a look wears: its own, else a helmet or a work hat when asked for.</summary>
+    public static Headwear HeadwearOf(FigureLook look) =>
+        look.Headwear != Headwear.None ? look.Headwear : look.Helmet ? Headwear.Helmet : look.Hat ? Headwear.WorkHat : Headwear.None;
+
+    // The hair under whatever is worn over it; what sticks out past a helmet or hood still shows.
+    private static void AddHair(FigureRig rig, FigureLook look, float h)
+    {
+        var head = rig.Head!;
+        var hair = Matte(look.Hair);
+        var wear = HeadwearOf(look);
+        var hat = Matte(look.Trim);
+        var covered = wear is Headwear.Helmet or Headwear.HornedHelm or Headwear.Hood;
+        if (!covered)
+            rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 0.66f, -0.06f), new Vector3(h * 1.04f, h * 0.72f, h * 1.0f), head, false));
+        // A helmet or hood would hide what stands up from the crown: that hair is worn hanging below it instead.
+        var style = !covered ? look.HairStyle : look.HairStyle switch
+        {
+            HairStyle.Spiky => HairStyle.Long,
+            HairStyle.Mohawk => HairStyle.Tail,
+            HairStyle.Bun => HairStyle.Braids,
+            _ => look.HairStyle,
+        };
+        switch (style)
+        {
+            case HairStyle.Spiky:
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Cone, hair, new Vector3(0, h * 1.2f, -0.04f), new Vector3(h * 0.95f, h * 0.85f, h * 0.95f), head, false));
+                break;
+            case HairStyle.Long:
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.05f, -h * 0.42f), new Vector3(h * 1.3f, h * 1.7f, h * 0.26f), head, false));
+                break;
+            case HairStyle.Tail:
+                var tail = Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.5f, -h * 0.95f), new Vector3(h * 0.28f, h * 0.28f, h * 1.2f), head, false);
+                tail.Transform.LocalRotation = MathX.FromEuler(new Vector3(-35, 0, 0));
+                rig.HairParts.Add(tail);
+                break;
+            case HairStyle.Bun:
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 1.2f, -h * 0.2f), new Vector3(h * 0.62f), head, false));
+                break;
+            case HairStyle.Mohawk:
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 1.15f, -0.02f), new Vector3(MathF.Max(0.16f, h * 0.24f), h * 0.8f, h * 1.2f), head, false));
+                break;
+            case HairStyle.Braids:
+                rig.HairParts.Add(Part(rig, PrimitiveShape.Box, hair, new Vector3(0, h * 0.0f, 0), new Vector3(h * 1.55f, h * 1.2f, h * 0.22f), head, false));
+                break;
+        }
+        switch (wear)
+        {
+            case Headwear.Helmet:
+            case Headwear.HornedHelm:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Sphere, hat, new Vector3(0, h * 0.62f, -0.02f), new Vector3(h * 1.08f, h * 0.82f, h * 1.08f), head, false));
+                if (wear == Headwear.Helmet) // a crest from brow to nape
+                    rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(Color.Lerp(look.Trim, new Color(0.7f, 0.15f, 0.12f), 0.6f)), new Vector3(0, h * 1.08f, -h * 0.1f), new Vector3(MathF.Max(0.16f, h * 0.2f), h * 0.4f, h * 1.3f), head, false));
+                if (wear == Headwear.HornedHelm)
+                    foreach (var side in new[] { -1f, 1f })
+                    {
+                        var horn = Part(rig, PrimitiveShape.Cone, new Color(0.62f, 0.58f, 0.5f), new Vector3(side * h * 0.55f, h * 0.95f, 0), new Vector3(h * 0.2f, h * 0.55f, h * 0.2f), head, false);
+                        horn.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -side * 40));
+                        rig.HatParts.Add(horn);
+                    }
+                break;
+            case Headwear.Hood:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Sphere, hat, new Vector3(0, h * 0.6f, -h * 0.1f), new Vector3(h * 1.16f, h * 1.0f, h * 1.2f), head, false));
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cone, hat, new Vector3(0, h * 0.9f, -h * 0.55f), new Vector3(h * 0.5f, h * 0.6f, h * 0.5f), head, false));
+                rig.HatParts[^1].Transform.LocalRotation = MathX.FromEuler(new Vector3(-60, 0, 0));
+                break;
+            case Headwear.PointedHat:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.9f, 0), new Vector3(h * 1.5f, 0.04f, h * 1.5f), head, false));
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cone, hat, new Vector3(0, h * 1.45f, -0.05f), new Vector3(h * 0.8f, h * 1.1f, h * 0.8f), head, false));
+                break;
+            case Headwear.WideHat:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.88f, 0), new Vector3(h * 1.9f, 0.05f, h * 1.9f), head, false));
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 1.05f, 0), new Vector3(h * 0.85f, h * 0.36f, h * 0.85f), head, false));
+                break;
+            case Headwear.WorkHat:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.86f, 0), new Vector3(h * 1.3f, 0.04f, h * 1.3f), head, false));
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.98f, 0), new Vector3(h * 0.8f, h * 0.3f, h * 0.8f), head, false));
+                break;
+            case Headwear.Circlet:
+                // A band round the brow with a tall feather up one side.
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.8f, 0), new Vector3(h * 1.12f, h * 0.12f, h * 1.12f), head, false));
+                var feather = Part(rig, PrimitiveShape.Box, Matte(Color.Lerp(look.Trim, Color.White, 0.4f)), new Vector3(h * 0.5f, h * 1.25f, -h * 0.1f), new Vector3(MathF.Max(0.16f, h * 0.22f), h * 0.95f, h * 0.3f), head, false);
+                feather.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -18));
+                rig.HatParts.Add(feather);
+                break;
+            case Headwear.Bandana:
+                rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, hat, new Vector3(0, h * 0.74f, 0), new Vector3(h * 1.1f, h * 0.16f, h * 1.1f), head, false));
+                // Its long ends trail out behind.
+                var knot = Part(rig, PrimitiveShape.Box, hat, new Vector3(h * 0.15f, h * 0.55f, -h * 0.95f), new Vector3(h * 0.4f, h * 0.18f, h * 0.9f), head, false);
+                knot.Transform.LocalRotation = MathX.FromEuler(new Vector3(-20, 15, 0));
+                rig.HatParts.Add(knot);
+                break;
+        }
     }
 
     private static void AddWeapon(FigureRig rig, FigureLook look)
@@ -165,7 +283,13 @@ public static class FigureKit
                 break;
             case FigureWeapon.Staff:
                 Part(rig, PrimitiveShape.Box, wood, new Vector3(0, 0.3f, 0.1f), new Vector3(0.08f, 1.9f, 0.08f), hand, false);
-                Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, 1.3f, 0.1f), new Vector3(0.36f), hand, false);
+                var top = look.StaffTop switch
+                {
+                    StaffTop.Crystal => Part(rig, PrimitiveShape.Cone, look.Trim, new Vector3(0, 1.4f, 0.1f), new Vector3(0.3f, 0.6f, 0.3f), hand, false),
+                    StaffTop.Ring => Part(rig, PrimitiveShape.Cylinder, look.Trim, new Vector3(0, 1.45f, 0.1f), new Vector3(0.6f, 0.06f, 0.6f), hand, false),
+                    _ => Part(rig, PrimitiveShape.Sphere, look.Trim, new Vector3(0, 1.3f, 0.1f), new Vector3(0.36f), hand, false),
+                };
+                if (look.StaffTop == StaffTop.Ring) top.Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
                 break;
             case FigureWeapon.Guns:
                 // A long gun over the shoulder in both hands and a pistol at the hip.
@@ -190,8 +314,9 @@ public static class FigureKit
     {
         rig.Hips = Bone(rig.Transform, "Hips", new Vector3(0, 0.55f, 0));
         rig.Torso = Bone(rig.Hips, "Torso", Vector3.Zero);
-        Part(rig, PrimitiveShape.Capsule, look.Cloth, new Vector3(0, 0.1f, 0), new Vector3(0.55f, 0.55f, 0.55f), rig.Torso, true)
-            .Transform.LocalRotation = MathX.FromEuler(new Vector3(90, 0, 0));
+        // A long low back, higher at the shoulders, with a rounded rump: a four-legged shape from above.
+        Part(rig, PrimitiveShape.Box, look.Cloth, new Vector3(0, 0.12f, 0.05f), new Vector3(0.56f, 0.42f, 0.95f), rig.Torso, true);
+        Part(rig, PrimitiveShape.Sphere, look.Cloth, new Vector3(0, 0.1f, -0.4f), new Vector3(0.5f, 0.44f, 0.44f), rig.Torso, true);
         rig.Head = Bone(rig.Torso, "Head", new Vector3(0, 0.25f, 0.55f));
         Part(rig, PrimitiveShape.Sphere, look.Cloth, new Vector3(0, 0.1f, 0.12f), new Vector3(0.5f), rig.Head, true);
         Part(rig, PrimitiveShape.Cone, look.Trim, new Vector3(-0.14f, 0.38f, 0.05f), new Vector3(0.12f, 0.22f, 0.12f), rig.Head, false);
@@ -278,6 +403,27 @@ public static class FigureKit
         }
         return rig.Ring;
     }
+
+    /// <summary>
+    /// Sets the figure on a dark disc, rimmed in <paramref name="rim"/> when given, and lifts its body's colours, so a
+    /// small figure reads against dark ground from far off (the night attack, survivors on a dim floor).
+    /// </summary>
+    public static PrimitiveRenderer Outline(FigureRig rig, Color? rim, float size = OutlineSize)
+    {
+        if (rig.Outline != null) return rig.Outline;
+        rig.Outline = Part(rig, PrimitiveShape.Cylinder, new Color(0.05f, 0.04f, 0.06f, 0.7f), new Vector3(0, 0.006f, 0), new Vector3(size, 0.012f, size), rig.Transform, false);
+        rig.Outline.DrawOrder = GlowOrder - 1;
+        if (rim is { } colour)
+        {
+            var ring = Part(rig, PrimitiveShape.Cylinder, colour with { A = 0.85f }, new Vector3(0, 0.003f, 0), new Vector3(size * 1.14f, 0.006f, size * 1.14f), rig.Transform, false);
+            ring.DrawOrder = GlowOrder - 1; // under the disc: it lies lower, so it is drawn first
+        }
+        foreach (var part in rig.BodyParts) part.Color = Color.Lerp(part.Color, Color.White, 0.22f).WithAlpha(part.Color.A);
+        return rig.Outline;
+    }
+
+    /// <summary>How wide the dark disc under an outlined figure is, in its own sizes.</summary>
+    public const float OutlineSize = 1.5f;
 
     /// <summary>Grows the parts by <paramref name="by"/> and lifts their colour toward white, so glowing eyes carry in the dark.</summary>
     public static void Brighten(IEnumerable<PrimitiveRenderer> parts, float by)

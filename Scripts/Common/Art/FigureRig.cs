@@ -52,6 +52,15 @@ public sealed class FigureRig : Behaviour
     /// <summary>The body's shapes (not the gear): what flashes when hit and what the unit's size is measured by.</summary>
     public List<PrimitiveRenderer> BodyParts { get; } = [];
 
+    /// <summary>The hair's shapes: matte, never brighter than <see cref="FigureKit.MatteLimit"/>.</summary>
+    public List<PrimitiveRenderer> HairParts { get; } = [];
+
+    /// <summary>What is worn on the head (helmet, hood, hat, circlet, band), as matte as the hair.</summary>
+    public List<PrimitiveRenderer> HatParts { get; } = [];
+
+    /// <summary>The dark disc a figure stands on where it must read against dark ground, when it has one.</summary>
+    public PrimitiveRenderer? Outline;
+
     /// <summary>The shapes in the figure's clothes colour, which a survivor's job recolours.</summary>
     public List<PrimitiveRenderer> Clothes { get; } = [];
 
@@ -97,6 +106,7 @@ public sealed class FigureRig : Behaviour
     /// <summary>Dresses the figure's clothes in another colour.</summary>
     public void Dress(Color cloth)
     {
+        cloth = FigureKit.Matte(cloth);
         foreach (var part in Clothes) part.Color = cloth with { A = part.Color.A };
     }
 
@@ -132,12 +142,31 @@ public sealed class FigureRig : Behaviour
         var dt = Time.DeltaTime;
         _time += dt;
         _flinch = MathF.Max(0f, _flinch - dt);
-        var state = HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle";
+        var state = PoseOf(HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle");
         var t = HeldPose != null ? HeldPhase ?? _time : Animator?.GetNormalizedTime() ?? _time;
         ShownPose = state;
         ShowTools(state);
         Pose(state, t);
         if (Boss) Entrance(state == "Born" ? Frac(t) : 1f);
+    }
+
+    /// <summary>
+    /// The pose a clip name shows: a clip named for its set ("Common@Walk", "Staff@SittingAndResting2") shows the pose
+    /// after the set's mark, without its number; sitting clips sit.
+    /// </summary>
+    public static string PoseOf(string clip)
+    {
+        var at = clip.IndexOf('@');
+        var name = at < 0 ? clip : clip[(at + 1)..].TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        // The tutorial's people play the survivors' clip names.
+        return name switch
+        {
+            "Die" => "Dead",
+            "Attack" => "Attack1",
+            "Drink" => "Eat",
+            _ when at >= 0 && name.StartsWith("Sit", StringComparison.Ordinal) => "Sit",
+            _ => name,
+        };
     }
 
     private void Pose(string state, float t)
@@ -235,6 +264,13 @@ public sealed class FigureRig : Behaviour
                 armL = -120f + 40f * cycle;
                 armR = -120f - 40f * cycle;
                 head = 10f * cycle;
+                break;
+            case "Sit":
+                // On a log or a stool: thighs forward, the body lowered onto them, hands on the knees.
+                legL = legR = -85f;
+                armL = armR = -40f;
+                torso = -4f + 2f * cycle;
+                lift = -0.42f;
                 break;
             case "Eat":
                 armR = -100f + 20f * cycle;

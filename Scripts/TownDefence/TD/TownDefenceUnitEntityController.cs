@@ -41,6 +41,7 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
         figure.Transform.LocalScale *= FloorFigureScale;
         if (hero) FigureKit.Ring(figure, figure.Trim);
         else FigureKit.Brighten(figure.Eyes, 1.6f);
+        FigureKit.Outline(figure, hero ? null : figure.Eyes.Count > 0 ? figure.Eyes[0].Color : null);
     }
 
     public override void InitBeHitMeshColor()

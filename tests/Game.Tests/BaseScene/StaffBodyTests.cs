@@ -64,7 +64,7 @@ public sealed class StaffBodyTests : IDisposable
         body.Work(1002);
         _f.Frames(3, 0.05);
         Assert.Equal("Work", figure.ShownPose);
-        Assert.All(figure.Clothes, c => Assert.Equal(StaffPose.JobColour(1002), c.Color));
+        Assert.All(figure.Clothes, c => Assert.Equal(FigureKit.Matte(StaffPose.JobColour(1002)), c.Color)); // in the job's colour, matte
         Assert.NotEqual(StaffPose.JobColour(1002), StaffPose.JobColour(1003));
         var arm = figure.ArmR!.LocalRotation;
         _f.Frames(5, 0.1);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Animation;
 using Engine;
+using Game.Common.Art;
 using Game.Common;
 using Game.Staff;
 using Particles;
@@ -55,16 +56,16 @@ public static class GuideSceneTemplates
             mesh.Transform.SetParent(root.Transform, false);
             var body = new SceneObject("Body");
             body.Transform.SetParent(mesh.Transform, false);
-            PrimitiveRenderer.Create(PrimitiveShape.Capsule, ActorCoats[i], new Vector3(0f, 0.75f, 0f), new Vector3(0.6f, 0.75f, 0.6f), body.Transform, "Coat");
-            PrimitiveRenderer.Create(PrimitiveShape.Sphere, Skin, new Vector3(0f, 1.7f, 0f), new Vector3(0.45f), body.Transform, "Head");
+            var rig = Figure(body.Transform, (Actor)i);
             if ((Actor)i == Actor.Soldier)
             {
-                var rifle = PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0.4f, 1f, 0.2f), new Vector3(0.12f, 0.12f, 1.1f), body.Transform, "Rifle");
+                var rifle = PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Rock, new Vector3(0f, 0.1f, 0.3f), new Vector3(0.12f, 0.12f, 1.1f), rig.Hand, "Rifle");
                 weapons.weaponObjects.Add(rifle.Owner);
             }
             var animator = mesh.AddComponent<Animator>();
             animator.Controller = ActorAnimatorController();
             animator.PoseTarget = body.Transform;
+            rig.Animator = animator;
             mesh.AddComponent<AnimCom>();
             mesh.SetActive(false);
             entity.guideEntityMesh.Add(mesh.Transform);
@@ -245,11 +246,16 @@ public static class GuideSceneTemplates
     {
         var person = new SceneObject(actor.ToString());
         person.Transform.SetParent(parent, false);
-        var coat = ActorCoats[(int)actor];
-        PrimitiveRenderer.Create(PrimitiveShape.Capsule, coat, new Vector3(0f, 0.75f, 0f), new Vector3(0.6f, 0.75f, 0.6f), person.Transform, "Coat");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Skin, new Vector3(0f, 1.7f, 0f), new Vector3(0.45f), person.Transform, "Head");
+        Figure(person.Transform, actor);
         return person;
     }
+
+    // The actor in its coat: a hero of the tables wears its portrait's face and hair, anyone else painted eyes.
+    private static FigureRig Figure(Transform parent, Actor actor) =>
+        FigureKit.Build(parent, Game.Battle.TD.UnitLooks.Person(actor.ToString(), ActorCoats[(int)actor], Skin, ActorScale));
+
+    /// <summary>The actors' size against a battle figure: about as tall as a survivor.</summary>
+    public const float ActorScale = 0.8f;
 
     private static CameraPose Look(Vector3 from, Vector3 at)
     {
