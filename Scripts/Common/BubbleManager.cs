@@ -140,7 +140,62 @@ public sealed partial class BubbleManager : IBusinessManager
         if (damage < 0) damage *= -1;
         if (TakeDamageNumber(type, layer) is not { } number) return;
         number.Spawn(NumberText(damage), anchored);
+        KeepClear(number, anchored);
         _floatingNumbers[type].Enqueue((number, number.Starts));
+    }
+
+    // Places around a hit, nearest first: beside the last number before above or below it, so a burst fans out.
+    private static readonly Vector2[] SpreadSteps = BuildSpreadSteps();
+
+    private static Vector2[] BuildSpreadSteps()
+    {
+        var steps = new List<Vector2>();
+        for (var row = -2; row <= 3; row++)
+            for (var col = -3; col <= 3; col++)
+                steps.Add(new Vector2(col * 0.55f, row * 1.05f));
+        // In footprints: a sideways step costs less than one up or down.
+        return [.. steps.OrderBy(v => v.X * v.X * 0.6f + v.Y * v.Y).ThenBy(v => v.Y < 0 ? 1 : 0).ThenBy(v => v.X)];
+    }
+
+    private readonly List<(Vector2 Centre, Vector2 Size)> _nearNumbers = [];
+
+    // A number that would cover one still floating moves to the nearest free place around the hit; all rise at the same
+    // speed, so once clear they stay clear. With no free place it takes the one that covers least.
+    private void KeepClear(FloatingNumber number, Vector2 anchored)
+    {
+        var size = number.Footprint;
+        _nearNumbers.Clear();
+        var reach = size * 4f;
+        foreach (var queue in _floatingNumbers.Values)
+        {
+            foreach (var (other, start) in queue)
+            {
+                if (ReferenceEquals(other, number) || !other.IsFloating || other.Starts != start || !other.Owner.IsAlive) continue;
+                var at = other.Position;
+                if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
+                _nearNumbers.Add((at, other.Footprint));
+            }
+        }
+        if (_nearNumbers.Count == 0) return;
+        var best = anchored;
+        var bestCover = float.MaxValue;
+        foreach (var step in SpreadSteps)
+        {
+            var at = anchored + step * size;
+            var cover = 0f;
+            foreach (var (centre, otherSize) in _nearNumbers)
+            {
+                if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
+                var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
+                var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
+                cover += w * h;
+            }
+            if (cover >= bestCover) continue;
+            best = at;
+            bestCover = cover;
+            if (cover <= 0f) break;
+        }
+        if (best != anchored) number.MoveStart(best);
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)

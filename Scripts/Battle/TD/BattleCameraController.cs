@@ -12,7 +12,9 @@ namespace Game.Battle.TD;
 
 /// <summary>
 /// The battle scene's camera rig: the formation view before the battle, then the battle view that follows the living
-/// heroes, widens with their spread and turns and zooms in steps at the scene's camera volumes.
+/// heroes, widens with their spread and turns and zooms in steps at the scene's camera volumes. Once at its start
+/// place the battle camera also stands back and aside as far as it takes to keep the heroes and their nearest enemies
+/// on screen, clear of the battle's bars.
 /// </summary>
 public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
 {
@@ -68,6 +70,32 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     private bool _isBattleStart;
     private int _triggerSceneCgCount;
     private float _battleCameraInitialField;
+    private bool _isFraming;
+    private bool _framingPlaced;
+    private Vector3 _framingShift;
+    private float _framingBack;
+    private readonly List<Vector3> _framePoints = [];
+    private readonly List<(float Distance, BaseBattleUnitEntityController Unit)> _frameEnemies = [];
+
+    /// <summary>How many of the nearest enemies are kept on screen with the heroes.</summary>
+    public const int EnemiesInFrame = 3;
+
+    /// <summary>Enemies farther than this from the heroes' centre are not chased by the camera.</summary>
+    public const float EnemyReach = 20f;
+
+    /// <summary>The most the framing pulls the camera back beyond its start place.</summary>
+    public const float MaxFramingBack = 45f;
+
+    /// <summary>The least ground kept in view to each side of the heroes' centre.</summary>
+    public const float MinimumHalfView = 8f;
+
+    public const float FramingOutRate = 3f;
+    public const float FramingInRate = 0.8f;
+
+    public BattleFraming Framing { get; set; } = BattleFraming.AutoBattle;
+
+    /// <summary>How far the framing has pulled the camera back beyond its start place.</summary>
+    public float FramingBack => _framingBack;
 
     public Vector3 PreFirePos { get; set; }
 
@@ -111,6 +139,10 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
         _rotateLevel = 0;
         _curRotate = Vector3.Zero;
         _fieldTemp = FieldConst;
+        _isFraming = false;
+        _framingPlaced = false;
+        _framingBack = 0;
+        _framingShift = Vector3.Zero;
         Transform.LocalEulerAngles = Vector3.Zero;
         Transform.Position = _initialCurPos;
         if (battleVirtualCamera is { IsAlive: true } battle)
@@ -156,7 +188,7 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
             if (battleVirtualCamera != null && cameraStartPos != null)
             {
                 battleVirtualCamera.Transform.SetParent(Transform, keepWorldPlacement: true);
-                battleVirtualCamera.Transform.MoveTo(cameraStartPos.Position, 0.5f).SetEase(Ease.InOutSine);
+                battleVirtualCamera.Transform.MoveTo(cameraStartPos.Position, 0.5f).SetEase(Ease.InOutSine).OnComplete(() => _isFraming = true);
             }
         }
         else if (name.StartsWith(Rotate, StringComparison.Ordinal) && _rotateLevel < cgList.Count)
@@ -213,7 +245,85 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
         PreFirePos += (centre - PreFirePos) * Math.Clamp(moveSpeed * dt, 0, 1);
         Transform.Position = PreFirePos;
         CampfireManager.Instance.SetFightCampfirePos(PreFirePos);
+        FrameUnits(heroes, dt);
     }
+
+    // From the camera's start place the view moves aside to the middle of the heroes and their nearest enemies, then
+    // back along itself until all of them fit; it widens at once and narrows gently.
+    private void FrameUnits(List<BaseBattleUnitEntityController> heroes, float dt)
+    {
+        if (!_isFraming || cameraStartPos == null || battleVirtualCamera is not { IsAlive: true } live || live.Transform.Parent != Transform) return;
+        if (CameraManager.Instance.ScenarioCamera is not { Orthographic: false } camera) return;
+        _framePoints.Clear();
+        _frameEnemies.Clear();
+        var centre = Vector3.Zero;
+        var count = 0;
+        foreach (var hero in heroes)
+        {
+            if (!Standing(hero)) continue;
+            centre += hero.Transform.Position;
+            count++;
+            AddFramePoint(hero.Transform.Position);
+        }
+        if (count == 0) return;
+        centre /= count;
+        // Never closer than a view of the ground around the heroes, so the field reads as a place.
+        _framePoints.Add(centre + new Vector3(MinimumHalfView, 0, 0));
+        _framePoints.Add(centre - new Vector3(MinimumHalfView, 0, 0));
+        if (BattleTDInterface is { } battle)
+        {
+            foreach (var enemy in battle.GetAllEnemyUnits())
+            {
+                if (!Standing(enemy)) continue;
+                var d = Vector3.Distance(enemy.Transform.Position, centre);
+                if (d <= EnemyReach || enemy.Bum is { IsBoss: true }) _frameEnemies.Add((enemy.Bum is { IsBoss: true } ? 0 : d, enemy));
+            }
+            _frameEnemies.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+            for (var i = 0; i < Math.Min(EnemiesInFrame, _frameEnemies.Count); i++) AddFramePoint(_frameEnemies[i].Unit.Transform.Position);
+        }
+        // The middle of what is framed, on the heroes' ground.
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in _framePoints)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var middle = (min + max) * 0.5f;
+        var shift = new Vector3(middle.X - centre.X, 0, middle.Z - centre.Z);
+
+        var rotation = live.Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var start = cameraStartPos.Position;
+        // Where the start place looks at the heroes' ground.
+        var down = MathF.Max(0.2f, -forward.Y);
+        var reach = MathF.Max(1f, (start.Y - centre.Y) / down);
+        var focus = start + forward * reach + shift;
+        var tan = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        var need = Framing.DistanceToFit(focus, rotation, tan, camera.Aspect, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_framePoints));
+        var back = Math.Clamp(need - reach, 0f, MaxFramingBack);
+        if (!_framingPlaced)
+        {
+            _framingShift = shift;
+            _framingBack = back;
+            _framingPlaced = true;
+        }
+        else
+        {
+            _framingShift += (shift - _framingShift) * Math.Clamp(FramingOutRate * dt, 0, 1);
+            _framingBack += (back - _framingBack) * Math.Clamp((back > _framingBack ? FramingOutRate : FramingInRate) * dt, 0, 1);
+        }
+        live.Transform.Position = start + _framingShift - forward * _framingBack;
+    }
+
+    private void AddFramePoint(Vector3 feet)
+    {
+        _framePoints.Add(feet);
+        _framePoints.Add(feet + new Vector3(0, 2.2f, 0));
+    }
+
+    private static bool Standing(BaseBattleUnitEntityController? unit) =>
+        unit is { IsAlive: true } u && u.Owner.IsAlive && u.Owner.ActiveInHierarchy && !u.GetIsDead();
 
     public static float GetBattleOwnLivingUnitsMaxDistance(IReadOnlyList<BaseBattleUnitEntityController>? units)
     {

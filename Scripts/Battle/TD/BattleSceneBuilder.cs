@@ -48,18 +48,15 @@ public static class BattleSceneBuilder
         var length = FirstWaveZ + WaveStep * waves + 10f;
         var root = new SceneObject(SceneName(scenarioId));
         var t = root.Transform;
-        var ground = exterminate ? Color.Hex("#3A2F2B") : Color.Hex("#2F3A33");
-        var wall = exterminate ? Color.Hex("#4A3A34") : UITheme.RockLight;
+        var style = StyleFor(scenarioId);
+        var ground = style.Soil;
+        var wall = Color.Lerp(style.Stone, style.Soil, 0.3f);
 
         var floor = PrimitiveRenderer.Create(PrimitiveShape.Box, ground, new Vector3(0f, -0.5f, length / 2f - 8f), new Vector3(HalfWidth * 2f, 1f, length + 16f), t, "Ground");
         floor.AddComponent<NavSurface>().CellSize = 0.5f;
         PrimitiveRenderer.Create(PrimitiveShape.Box, wall, new Vector3(-HalfWidth - 1.5f, 3f, length / 2f - 8f), new Vector3(3f, 8f, length + 16f), t, "WallLeft");
         PrimitiveRenderer.Create(PrimitiveShape.Box, wall, new Vector3(HalfWidth + 1.5f, 3f, length / 2f - 8f), new Vector3(3f, 8f, length + 16f), t, "WallRight");
-        for (var i = 0; i < (int)(length / 9f); i++)
-        {
-            var z = -4f + i * 9f;
-            PrimitiveRenderer.Create(PrimitiveShape.Sphere, UITheme.Rock, new Vector3(i % 2 == 0 ? -7.5f : 7.5f, 0.6f, z), new Vector3(2.2f, 1.6f, 2f), t, "Rock" + i);
-        }
+        Dress(t, style, scenarioId, length);
         var sun = new SceneObject("Light");
         sun.Transform.SetParent(t, keepWorldPlacement: false);
         sun.Transform.EulerAngles = new Vector3(55f, -25f, 0f);
@@ -104,6 +101,48 @@ public static class BattleSceneBuilder
         sceneObj.SetActive(true);
         controllerObj.SetActive(true);
         return controller;
+    }
+
+    /// <summary>
+    /// The ground a scene's fights are dressed in: the exterminate walk in rust, the boss challenges in the abyss, the
+    /// expedition's maps deeper one band after another, any other by its scenario.
+    /// </summary>
+    public static BattleGroundStyle StyleFor(int scenarioId)
+    {
+        if (scenarioId is >= 1001 and <= 2000) return BattleGroundStyle.Rust;
+        var levels = BattleDataManager.Instance.GetAllBattleLevelModels();
+        var type = levels.FirstOrDefault(l => l.BattleScenarioId == scenarioId)?.BattleType;
+        if (type == BattleType.BossChallenges) return BattleGroundStyle.Abyss;
+        if (type == BattleType.ExpeditionMap)
+        {
+            var maps = levels.Where(l => l.BattleType == BattleType.ExpeditionMap).Select(l => l.BattleScenarioId).Distinct().Order().ToList();
+            return BattleGroundStyle.AtDepth(maps.Count <= 1 ? 0 : maps.IndexOf(scenarioId) / (float)maps.Count);
+        }
+        var bands = BattleGroundStyle.Bands;
+        return bands[(scenarioId % bands.Length + bands.Length) % bands.Length];
+    }
+
+    // Soil patches down the corridor and the band's pieces half sunk into both walls; none stands where units walk
+    // but the last metre before the wall, and none blocks them.
+    private static void Dress(Transform parent, BattleGroundStyle style, int scenarioId, float length)
+    {
+        var dressing = new SceneObject("GroundDressing");
+        dressing.Transform.SetParent(parent, keepWorldPlacement: false);
+        var d = dressing.Transform;
+        var middle = length / 2f - 8f;
+        var run = length + 16f;
+        BattleGround.Patches(d, style, scenarioId, new Vector2(0f, middle), new Vector2(HalfWidth * 1.8f, run), (int)(run / 5f));
+        var count = (int)(run / 6f);
+        BattleGround.Edge(d, style, scenarioId * 7 + 1, new Vector3(-HalfWidth + 0.4f, 0f, -8f), new Vector3(-HalfWidth + 0.4f, 0f, length + 8f), -Vector3.UnitX, 1.2f, count);
+        BattleGround.Edge(d, style, scenarioId * 7 + 2, new Vector3(HalfWidth - 0.4f, 0f, -8f), new Vector3(HalfWidth - 0.4f, 0f, length + 8f), Vector3.UnitX, 1.2f, count);
+        // Rock faces on the walls' tops, so they read as cave and not as boxes.
+        for (var i = 0; i < (int)(run / 8f); i++)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var z = -8f + (i + BattleGround.Hash(scenarioId, i, side < 0 ? 20 : 21)) * 8f;
+                var rock = BattleGround.Piece(d, style, BattleGroundPiece.Rock, scenarioId * 13 + i * 2 + (side < 0 ? 0 : 1), new Vector3(side * (HalfWidth + 1.2f), 6.5f, z));
+                rock.Transform.LocalScale = new Vector3(1.6f, 1.2f, 1.9f);
+            }
     }
 
     /// <summary>The scenario whose level ends on the train ride and the crystal and boss-stage shows.</summary>

@@ -77,7 +77,12 @@ public static class CampaignBattleTemplates
     /// <summary>One endless-map battle scene under each campaign scenario's scene name.</summary>
     public static void RegisterScenes(IEnumerable<string> sceneNames)
     {
-        foreach (var name in sceneNames.Where(n => !string.IsNullOrEmpty(n)).Distinct())
-            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: true));
+        // The campaign goes deeper chapter by chapter; its scenes take the bands in their order.
+        var names = sceneNames.Where(n => !string.IsNullOrEmpty(n)).Distinct().Order(StringComparer.Ordinal).ToList();
+        for (var i = 0; i < names.Count; i++)
+        {
+            var ground = BattleGroundStyle.AtDepth(i / (float)names.Count);
+            Scenes.Register(names[i], _ => GrowthBattleTestScene.Build(infinite: true, ground: ground));
+        }
     }
 }

@@ -191,6 +191,11 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
         ResetBattleValue();
         isBattling = true;
         _battleTDSceneController?.OpenCamera();
+        if (Squad?.battleCamera?.GetComponent<GrowthBattleCameraFollow>() is { } framing)
+        {
+            framing.Battle = this;
+            framing.Snap();
+        }
         Squad?.SetBattleType(Battling.GetCurrentBattleType());
         if (Squad?.startTransform is { } start) CameraManager.Instance.SetAudioListenerPosition(start.Position);
         _allEnemyCount = Battling.GetCurBattleModelAllEnemyCount();

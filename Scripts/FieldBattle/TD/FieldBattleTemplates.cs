@@ -13,7 +13,12 @@ public static class FieldBattleTemplates
     {
         var data = DicDataManager.Instance;
         CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
-        foreach (var name in data.AllScenarioData.Where(s => ScenarioIds.IsFieldBattle(s.Id)).Select(s => s.SceneName ?? "").Where(n => n.Length > 0).Distinct())
-            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: true));
+        // Field battles lie on the floors from the top down; their scenes take the depth bands in that order.
+        var names = data.AllScenarioData.Where(s => ScenarioIds.IsFieldBattle(s.Id)).OrderBy(s => s.Id).Select(s => s.SceneName ?? "").Where(n => n.Length > 0).Distinct().ToList();
+        for (var i = 0; i < names.Count; i++)
+        {
+            var ground = Battle.TD.BattleGroundStyle.AtDepth(i / (float)names.Count);
+            Scenes.Register(names[i], _ => GrowthBattleTestScene.Build(infinite: true, ground: ground));
+        }
     }
 }

@@ -61,6 +61,6 @@ public static class GoldRushBattleTemplates
         CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
         foreach (var name in data.AllScenarioData.Where(s => App.ScenarioIds.IsGoldRushBattle(s.Id) && s.Id < 130001).Select(s => s.SceneName ?? "")
                      .Where(n => n.Length > 0).Distinct())
-            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: false));
+            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: false, ground: Battle.TD.BattleGroundStyle.Rust));
     }
 }

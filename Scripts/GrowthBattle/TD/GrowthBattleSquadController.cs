@@ -16,19 +16,6 @@ public sealed class TransformList
     public List<Transform> transforms = [];
 }
 
-/// <summary>Keeps the battle camera on what it follows, at a fixed offset.</summary>
-public sealed class GrowthBattleCameraFollow : Behaviour
-{
-    public Transform? Follow { get; set; }
-
-    public Vector3 Offset { get; set; } = new(0, 18, -14);
-
-    protected override void AfterUpdate()
-    {
-        if (Follow is { IsAlive: true } follow) Transform.Position = follow.Position + Offset;
-    }
-}
-
 /// <summary>
 /// The squad's anchor: the joystick drives it inside the walkable polygons, it carries the main hero along, moves the
 /// battle camera's target and the fight light with it, and hands every follower its slot on four circles.
@@ -161,9 +148,10 @@ public class GrowthBattleSquadController : AppTDEntity
     private void CameraFollow(Transform target)
     {
         if (battleCamera == null) return;
-        battleCamera.LookAt = target;
         var follow = battleCamera.GetComponent<GrowthBattleCameraFollow>();
+        // A framing camera turns itself; a bare one looks at what it follows.
         if (follow != null) follow.Follow = target;
+        else battleCamera.LookAt = target;
     }
 
     public bool IsHaveMainHero() => _entityController is { IsAlive: true };

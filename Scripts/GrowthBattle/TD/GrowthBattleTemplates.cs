@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle.TD;
 
 namespace Game.GrowthBattle.TD;
 
@@ -20,9 +21,13 @@ public static class GrowthBattleTemplates
 
     public const float ChunkSize = 100f;
 
-    private static readonly Color Ground1 = new(0.32f, 0.36f, 0.26f);
-    private static readonly Color Ground2 = new(0.36f, 0.33f, 0.25f);
-    private static readonly Color Ground3 = new(0.28f, 0.34f, 0.3f);
+    /// <summary>The endless map's chunk dressed in a depth band's ground.</summary>
+    public static string ChunkOf(BattleGroundStyle style) => Chunk + "_" + style.Name;
+
+    /// <summary>One of a band's loose decorations the chunk scatters afresh each time it moves.</summary>
+    public static string DecorationOf(BattleGroundStyle style, int index) => "Scene/GrowthBattle/Decoration_" + style.Name + "_" + index;
+
+    public const int DecorationKinds = 3;
 
     [Template(ExperienceBall)]
     public static SceneObject BuildExperienceBall()
@@ -73,22 +78,37 @@ public static class GrowthBattleTemplates
 
     /// <summary>One 100 × 100 piece of ground with three layouts (one shown) and ten decoration points.</summary>
     [Template(Chunk)]
-    public static SceneObject BuildChunk()
+    public static SceneObject BuildChunk() => BuildChunk(BattleGroundStyle.Roots, Chunk);
+
+    /// <summary>
+    /// A chunk in a band's ground: each of its three layouts has its own soil shade, patches, and clusters of the
+    /// band's pieces around its rim, so the squad walks through a place and not over a plane. Nothing on it blocks.
+    /// </summary>
+    public static SceneObject BuildChunk(BattleGroundStyle style, string path)
     {
-        var root = Root(Chunk);
+        var root = Root(path);
         var spawner = root.AddComponent<GrowthBattleChunkDecorationSpawner>();
-        Color[] grounds = [Ground1, Ground2, Ground3];
+        Color[] grounds = [style.Soil, Color.Lerp(style.Soil, style.PatchLight, 0.5f), Color.Lerp(style.Soil, style.PatchDark, 0.5f)];
         for (var i = 0; i < grounds.Length; i++)
         {
             var layout = new SceneObject("Map_" + i);
             layout.Transform.SetParent(root.Transform, keepWorldPlacement: false);
             PrimitiveRenderer.Create(PrimitiveShape.Box, grounds[i], new Vector3(0, -0.25f, 0), new Vector3(ChunkSize - 0.4f, 0.5f, ChunkSize - 0.4f), layout.Transform, "Ground");
-            // Each layout marks its patches differently so a moved chunk reads as another place.
-            for (var k = 0; k < 4; k++)
+            var seed = style.Name.Length * 97 + i * 13;
+            BattleGround.Patches(layout.Transform, style, seed, Vector2.Zero, new Vector2(ChunkSize * 0.9f), 8, 0.03f);
+            // Clusters on the rim and a few inside: where four chunks meet the clusters join into outcrops.
+            for (var k = 0; k < 6; k++)
             {
-                var angle = (i * 40 + k * 90) * MathF.PI / 180f;
-                var at = new Vector3(MathF.Cos(angle) * (18 + 8 * i), 0.03f, MathF.Sin(angle) * (22 + 6 * k));
-                PrimitiveRenderer.Create(PrimitiveShape.Box, grounds[(i + 1) % 3], at, new Vector3(14 + 3 * k, 0.02f, 10 + 4 * i), layout.Transform, "Patch");
+                var angle = (k * 60f + i * 20f + 30f * BattleGround.Hash(seed, k, 30)) * MathF.PI / 180f;
+                var r = ChunkSize * (0.3f + 0.16f * BattleGround.Hash(seed, k, 31));
+                var at = new Vector3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r);
+                var cluster = 1 + (int)(BattleGround.Hash(seed, k, 32) * 2.5f);
+                for (var c = 0; c < cluster; c++)
+                {
+                    var kind = style.Pieces[(k + c + i) % style.Pieces.Length];
+                    var offset = new Vector3((BattleGround.Hash(seed, k * 4 + c, 33) - 0.5f) * 4f, 0, (BattleGround.Hash(seed, k * 4 + c, 34) - 0.5f) * 4f);
+                    BattleGround.Piece(layout.Transform, style, kind, seed * 31 + k * 4 + c, at + offset);
+                }
             }
             layout.SetActive(false);
             spawner.mapRoots.Add(layout.Transform);
@@ -107,7 +127,17 @@ public static class GrowthBattleTemplates
         PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(1f, 0f, 1f), new Vector3(0, 0.05f, 0), new Vector3(2, 0.1f, 2), visual.Transform, "Centre");
         visual.SetActive(false);
         spawner.visualRoot = visual;
-        spawner.spawnTemplates = [Rock, null, Bush, Stump];
+        spawner.spawnTemplates = ReferenceEquals(path, Chunk)
+            ? [Rock, null, Bush, Stump]
+            : [DecorationOf(style, 0), null, DecorationOf(style, 1), DecorationOf(style, 2)];
+        return root;
+    }
+
+    private static SceneObject BuildDecoration(BattleGroundStyle style, int index)
+    {
+        var path = DecorationOf(style, index);
+        var root = Root(path);
+        BattleGround.Piece(root.Transform, style, style.Pieces[index % style.Pieces.Length], style.Name.Length * 5 + index, Vector3.Zero);
         return root;
     }
 
@@ -152,5 +182,15 @@ public static class GrowthBattleTemplates
         AssetRegistry.RegisterTemplate(Rock, BuildRock);
         AssetRegistry.RegisterTemplate(Bush, BuildBush);
         AssetRegistry.RegisterTemplate(Stump, BuildStump);
+        foreach (var style in BattleGroundStyle.Bands)
+        {
+            var chunk = ChunkOf(style);
+            AssetRegistry.RegisterTemplate(chunk, () => BuildChunk(style, chunk));
+            for (var i = 0; i < DecorationKinds; i++)
+            {
+                var index = i;
+                AssetRegistry.RegisterTemplate(DecorationOf(style, i), () => BuildDecoration(style, index));
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle.TD;
 
 namespace Game.GrowthBattle.TD;
 
@@ -11,8 +12,8 @@ public static class GrowthBattleTestScene
 {
     public const float ArenaHalfSize = 20f;
 
-    /// <summary>Builds the scene; its components wake once everything is wired.</summary>
-    public static GrowthBattleTDSceneController Build(bool infinite, Transform? parent = null)
+    /// <summary>Builds the scene, its ground in <paramref name="ground"/>'s band (the plain default without); its components wake once everything is wired.</summary>
+    public static GrowthBattleTDSceneController Build(bool infinite, Transform? parent = null, BattleGroundStyle? ground = null)
     {
         GrowthBattleTemplates.Register();
         var root = new SceneObject(infinite ? "GrowthBattleInfiniteMapTDScene" : "GrowthBattleTDScene");
@@ -57,19 +58,19 @@ public static class GrowthBattleTestScene
 
         AddSlotsArrowAndRoots(root.Transform, scene, controller, -2f);
 
-        if (infinite) BuildMap(root.Transform, (GrowthBattleInfiniteMapTDScene)scene, anchorObject.Transform);
-        else BuildArena(root.Transform);
+        if (infinite) BuildMap(root.Transform, (GrowthBattleInfiniteMapTDScene)scene, anchorObject.Transform, ground);
+        else BuildArena(root.Transform, ground);
         root.SetActive(true);
         return controller;
     }
 
-    private static void BuildMap(Transform root, GrowthBattleInfiniteMapTDScene scene, Transform anchor)
+    private static void BuildMap(Transform root, GrowthBattleInfiniteMapTDScene scene, Transform anchor, BattleGroundStyle? ground)
     {
         var mapObject = new SceneObject("InfiniteMap");
         mapObject.Transform.SetParent(root, keepWorldPlacement: false);
         var map = mapObject.AddComponent<GrowthBattleInfiniteMapBootstrapEntity>();
         map.centerTransform = anchor;
-        map.chunkTemplate = GrowthBattleTemplates.Chunk;
+        map.chunkTemplate = ground == null ? GrowthBattleTemplates.Chunk : GrowthBattleTemplates.ChunkOf(ground);
         map.chunkParent = Child(mapObject.Transform, "Chunks", Vector3.Zero);
         var surfaceObject = new SceneObject("NavSurface");
         surfaceObject.Transform.SetParent(mapObject.Transform, keepWorldPlacement: false);
@@ -82,12 +83,26 @@ public static class GrowthBattleTestScene
         scene.growthBattleInfiniteMapBootstrapEntity = map;
     }
 
-    private static void BuildArena(Transform root)
+    private static void BuildArena(Transform root, BattleGroundStyle? ground)
     {
-        var floor = PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(0.34f, 0.34f, 0.3f), new Vector3(0, -0.25f, 0),
+        var floor = PrimitiveRenderer.Create(PrimitiveShape.Box, ground?.Soil ?? new Color(0.34f, 0.34f, 0.3f), new Vector3(0, -0.25f, 0),
             new Vector3(ArenaHalfSize * 2, 0.5f, ArenaHalfSize * 2), root, "ArenaFloor");
         var surface = floor.Owner.AddComponent<NavSurface>();
         surface.CellSize = 0.5f;
+        if (ground == null) return;
+        // Past the walkable square: a darker apron and the band's pieces in a ring, so the arena ends in rock, not in void.
+        var dressing = Child(root, "ArenaDressing", Vector3.Zero);
+        PrimitiveRenderer.Create(PrimitiveShape.Box, ground.PatchDark, new Vector3(0, -0.3f, 0), new Vector3(ArenaHalfSize * 2 + 24, 0.5f, ArenaHalfSize * 2 + 24), dressing, "Apron");
+        BattleGround.Patches(dressing, ground, 7, Vector2.Zero, new Vector2(ArenaHalfSize * 1.8f), 8);
+        var e = ArenaHalfSize + 1.2f;
+        Vector3[] corners = [new(-e, 0, -e), new(-e, 0, e), new(e, 0, e), new(e, 0, -e)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var from = corners[i];
+            var to = corners[(i + 1) % corners.Length];
+            var outward = Vector3.Normalize(new Vector3((from + to).X, 0, (from + to).Z));
+            BattleGround.Edge(dressing, ground, 11 + i, from, to, outward, 3f, 7);
+        }
     }
 
     /// <summary>The squad's two cameras: the pick view looking at the start, and the battle view that follows the squad.</summary>

@@ -36,6 +36,7 @@ public sealed class RogueLikeMainView : PopupUIView
     public CaveSweepMainMissionView? missionView;
     public CaveSweepMainEventTipView? mainEventTipView;
     public CaveSweepAppearanceTipView? caveSweepEnemyAppearanceTipView;
+    public CaveSweepAppearanceTipView? bossAppearanceTipView;
     public CaveSweepAppearanceTipView? caveSweepMissionAppearanceTipView;
     public AdaptiveView? bossItemAdaptiveView;
     public AdaptiveView? heroAdaptiveView;

@@ -42,6 +42,9 @@ public static class RogueLikeMainViewContract
 
         void StopDistantEnemy(int unitId);
 
+        /// <summary>Points at the boss while it is off screen; a null target ends the marker of that boss.</summary>
+        void ShowDistantBoss(int unitId, Transform? target);
+
         void ShowDistantMissionEntity(Transform? target);
 
         void StopDistantMissionEntity();

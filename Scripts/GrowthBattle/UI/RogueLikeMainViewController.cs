@@ -40,6 +40,7 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     private CaveSweepMainEventTipViewController? _eventTips;
     private CaveSweepAppearanceTipViewController? _enemyPointer;
     private CaveSweepAppearanceTipViewController? _missionPointer;
+    private CaveSweepAppearanceTipViewController? _bossPointer;
     private CaveSweepMainMissionViewController? _mission;
     private RogueLikeHeroAdaptiveViewController? _heroes;
     private RogueLikeMainViewBossItemAdaptiveViewController? _bossItems;
@@ -73,6 +74,8 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     public CaveSweepAppearanceTipViewController? EnemyPointer => _enemyPointer;
 
     public CaveSweepAppearanceTipViewController? MissionPointer => _missionPointer;
+
+    public CaveSweepAppearanceTipViewController? BossPointer => _bossPointer;
 
     public CaveSweepMainMissionViewController? Mission => _mission;
 
@@ -122,6 +125,7 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
         if (view.mainEventTipView is { } tips) _eventTips = tips.Owner.GetOrAddComponent<CaveSweepMainEventTipViewController>();
         if (view.caveSweepEnemyAppearanceTipView is { } enemy) _enemyPointer = enemy.Owner.GetOrAddComponent<CaveSweepAppearanceTipViewController>();
         if (view.caveSweepMissionAppearanceTipView is { } target) _missionPointer = target.Owner.GetOrAddComponent<CaveSweepAppearanceTipViewController>();
+        if (view.bossAppearanceTipView is { } bossTip) _bossPointer = bossTip.Owner.GetOrAddComponent<CaveSweepAppearanceTipViewController>();
         if (view.missionView is { } mission)
         {
             mission.Owner.SetActive(true);
@@ -254,6 +258,12 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     public void ShowDistantEnemy(int unitId, Transform? target) => _enemyPointer?.SetTarget(unitId, target, false);
 
     public void StopDistantEnemy(int unitId) => _enemyPointer?.StopFollow(unitId);
+
+    public void ShowDistantBoss(int unitId, Transform? target)
+    {
+        if (target == null) _bossPointer?.StopFollow(unitId);
+        else _bossPointer?.SetTarget(unitId, target, false);
+    }
 
     public void ShowDistantMissionEntity(Transform? target) => _missionPointer?.SetTarget(target);
 

@@ -172,6 +172,9 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     public void OnEnemyDistant(GrowthBattleEnemyDistantEvent e) => View?.ShowDistantEnemy(e.UnitId, e.Target);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnBossDistant(GrowthBattleBossDistantEvent e) => View?.ShowDistantBoss(e.UnitId, e.Target);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnMissionDistant(CaveSweepMainViewMissionDistantEvent e) => View?.ShowDistantMissionEntity(e.Target);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

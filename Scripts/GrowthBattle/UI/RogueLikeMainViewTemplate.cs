@@ -66,6 +66,8 @@ public static class RogueLikeMainViewTemplate
         // Pointers ride the screen's edges, clear of the top block.
         var enemyLimit = TemplateKit.Rect(root, "EnemyAppearanceTip").Inset(34f, 34f, 250f, 40f);
         view.caveSweepEnemyAppearanceTipView = CaveSweepMainViewWidgetTemplates.Pointer(enemyLimit, "Enemy", UITheme.Danger, false);
+        var bossLimit = TemplateKit.Rect(root, "BossAppearanceTip").Inset(34f, 34f, 250f, 40f);
+        view.bossAppearanceTipView = CaveSweepMainViewWidgetTemplates.Pointer(bossLimit, "Boss", UITheme.RarityEpic, false);
         var missionLimit = TemplateKit.Rect(root, "MissionAppearanceTip").Inset(34f, 34f, 250f, 40f);
         view.caveSweepMissionAppearanceTipView = CaveSweepMainViewWidgetTemplates.Pointer(missionLimit, "Mission", UITheme.Amber, true);
 

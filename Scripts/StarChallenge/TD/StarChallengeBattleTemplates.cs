@@ -14,6 +14,6 @@ public static class StarChallengeBattleTemplates
         CampaignBattleTemplates.Register(data.GetAllHeroData().Select(h => h.Name ?? ""));
         foreach (var name in data.AllScenarioData.Where(s => App.ScenarioIds.IsStarChallengeBattle(s.Id)).Select(s => s.SceneName ?? "")
                      .Where(n => n.Length > 0).Distinct())
-            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: true));
+            Scenes.Register(name, _ => GrowthBattleTestScene.Build(infinite: true, ground: Battle.TD.BattleGroundStyle.Crystal));
     }
 }

@@ -237,4 +237,63 @@ public sealed class BubbleManagerTests : IDisposable
         Assert.DoesNotContain("1", shown);
         Assert.Contains("11", shown);
     }
+
+    [Theory]
+    // hits on one target: how many, seconds between them
+    [InlineData(2, 0.0)]
+    [InlineData(6, 0.0)]
+    [InlineData(8, 0.1)]
+    [InlineData(12, 0.05)]
+    public void Successive_damage_numbers_on_one_target_never_overlap_and_fade_out(int hits, double every)
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        void AssertApart()
+        {
+            var live = layer.Owner.GetComponentsInChildren<FloatingNumber>().Where(n => n.IsFloating).ToList();
+            for (var i = 0; i < live.Count; i++)
+                for (var j = i + 1; j < live.Count; j++)
+                    Assert.False(FloatingNumber.Overlaps(live[i].Position, live[i].Footprint - new Vector2(FloatingNumber.Gap * 2f), live[j].Position,
+                        live[j].Footprint - new Vector2(FloatingNumber.Gap * 2f)), $"{live[i].Text} at {live[i].Position} covers {live[j].Text} at {live[j].Position}");
+        }
+        for (var i = 0; i < hits; i++)
+        {
+            var type = i % 3 == 2 ? Game.Battle.DamageNumberType.CriticalDamage : Game.Battle.DamageNumberType.NormalDamage;
+            Bubbles.CreateDamageNumber(type, _rig.Target.Position, new RuxaUtils.HugeNumber(-(1000 + i * 137)));
+            AssertApart();
+            if (every > 0) _rig.Host.Step(every);
+        }
+        var numbers = layer.Owner.GetComponentsInChildren<FloatingNumber>().ToList();
+        Assert.Equal(hits, numbers.Count);
+        // Apart all the way up, and each one faded out by the end of its life.
+        var before = numbers.ToDictionary(n => n, n => n.Position.Y);
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _rig.Host.Step(0.05);
+            AssertApart();
+        }
+        Assert.All(numbers.Where(n => n.IsFloating), n => Assert.True(n.Position.Y > before[n], $"{n.Text} did not rise"));
+        _rig.Host.Step(FloatingNumber.LifeSeconds * 0.5);
+        Assert.All(numbers, n => Assert.True(n.IsFloating ? n.Alpha < 0.8f : !n.Owner.ActiveSelf, $"{n.Text} still opaque at {n.Age} s"));
+        _rig.Host.Step(FloatingNumber.LifeSeconds);
+        Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+    }
+
+    [Fact]
+    public void A_damage_number_rises_steadily_and_fades_only_in_the_last_part_of_its_life()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-42));
+        var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+        var start = number.Position;
+        var seen = new List<(float Rise, float Alpha)>();
+        for (var i = 0; i < 8; i++)
+        {
+            _rig.Host.Step(0.1);
+            seen.Add((number.Position.Y - start.Y, number.Alpha));
+        }
+        for (var i = 1; i < seen.Count; i++)
+            Assert.Equal(seen[0].Rise, seen[i].Rise - seen[i - 1].Rise, 2);
+        Assert.All(seen.Take(5), s => Assert.Equal(1f, s.Alpha));
+        Assert.True(seen[^1].Alpha < 0.3f, $"alpha {seen[^1].Alpha} near the end");
+    }
 }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Battle.TD;
+
+/// <summary>What lies on a battle's ground besides the fighters.</summary>
+public enum BattleGroundPiece
+{
+    Rock,
+    Rubble,
+    Scrap,
+    Roots,
+    Crystal,
+}
+
+/// <summary>
+/// The look of one battle ground: the soil with its lighter and darker patches and the pieces strewn along its edges.
+/// Each depth band has its own, so a fight shows where under the ground it is.
+/// </summary>
+public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight, Color PatchDark, Color Stone, Color Accent, BattleGroundPiece[] Pieces)
+{
+    /// <summary>Roots and mud just under the surface.</summary>
+    public static readonly BattleGroundStyle Roots = new("Roots", Color.Hex("#3B3427"), Color.Hex("#4A4230"), Color.Hex("#2C271D"), Color.Hex("#5E5848"),
+        Color.Hex("#6B4A2E"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
+
+    /// <summary>Coal seams: black rubble in grey rock.</summary>
+    public static readonly BattleGroundStyle Coal = new("Coal", Color.Hex("#2E2F33"), Color.Hex("#3A3B40"), Color.Hex("#1E1F22"), Color.Hex("#4A4C52"),
+        Color.Hex("#141416"), [BattleGroundPiece.Rubble, BattleGroundPiece.Rock, BattleGroundPiece.Rubble, BattleGroundPiece.Scrap]);
+
+    /// <summary>Copper and rust: red earth, corroded scrap.</summary>
+    public static readonly BattleGroundStyle Rust = new("Rust", Color.Hex("#4A3328"), Color.Hex("#5C4030"), Color.Hex("#35241C"), Color.Hex("#6A5446"),
+        Color.Hex("#B0643A"), [BattleGroundPiece.Scrap, BattleGroundPiece.Rock, BattleGroundPiece.Scrap, BattleGroundPiece.Rubble]);
+
+    /// <summary>The iron works: blue-grey ground, girders and plates.</summary>
+    public static readonly BattleGroundStyle Iron = new("Iron", Color.Hex("#343B42"), Color.Hex("#414951"), Color.Hex("#262C31"), Color.Hex("#59626B"),
+        Color.Hex("#8A949E"), [BattleGroundPiece.Scrap, BattleGroundPiece.Rubble, BattleGroundPiece.Scrap, BattleGroundPiece.Rock]);
+
+    /// <summary>The crystal caves: violet rock, glowing shards.</summary>
+    public static readonly BattleGroundStyle Crystal = new("Crystal", Color.Hex("#2E2838"), Color.Hex("#3A3248"), Color.Hex("#211C29"), Color.Hex("#4A4058"),
+        Color.Hex("#7FD8F0"), [BattleGroundPiece.Crystal, BattleGroundPiece.Rock, BattleGroundPiece.Crystal, BattleGroundPiece.Rubble]);
+
+    /// <summary>The lithium lake's pale shore.</summary>
+    public static readonly BattleGroundStyle Lithium = new("Lithium", Color.Hex("#33413F"), Color.Hex("#42524F"), Color.Hex("#25302E"), Color.Hex("#6E7F7C"),
+        Color.Hex("#CDEFEA"), [BattleGroundPiece.Crystal, BattleGroundPiece.Rubble, BattleGroundPiece.Rock, BattleGroundPiece.Crystal]);
+
+    /// <summary>The abyss: near black, red shards.</summary>
+    public static readonly BattleGroundStyle Abyss = new("Abyss", Color.Hex("#1F1A20"), Color.Hex("#2A2229"), Color.Hex("#141015"), Color.Hex("#3A3038"),
+        Color.Hex("#E0484D"), [BattleGroundPiece.Crystal, BattleGroundPiece.Rock, BattleGroundPiece.Rubble, BattleGroundPiece.Crystal]);
+
+    /// <summary>Top to bottom.</summary>
+    public static readonly BattleGroundStyle[] Bands = [Roots, Coal, Rust, Iron, Crystal, Lithium, Abyss];
+
+    /// <summary>The band at a depth from 0 (just under the surface) to 1 (the abyss).</summary>
+    public static BattleGroundStyle AtDepth(float depth) => Bands[Math.Clamp((int)(depth * Bands.Length), 0, Bands.Length - 1)];
+}
+
+/// <summary>
+/// Dresses a battle ground with low-poly pieces made of a few primitives each: patches of soil, and rocks, rubble, scrap,
+/// roots or crystals in a band. Placement is a fixed hash of the seed, so a scene looks the same each time it is built.
+/// Nothing here blocks walking: the pieces carry no collider and no obstacle.
+/// </summary>
+public static class BattleGround
+{
+    /// <summary>Lighter and darker patches of soil over a rectangle (centre and size on the ground).</summary>
+    public static void Patches(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int count, float y = 0.015f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var at = centre + new Vector2((Hash(seed, i, 0) - 0.5f) * size.X, (Hash(seed, i, 1) - 0.5f) * size.Y);
+            var w = size.X * (0.12f + 0.16f * Hash(seed, i, 2));
+            var d = size.Y * (0.08f + 0.14f * Hash(seed, i, 3));
+            var patch = PrimitiveRenderer.Create(PrimitiveShape.Box, i % 2 == 0 ? style.PatchLight : style.PatchDark, new Vector3(at.X, y + i * 0.001f, at.Y),
+                new Vector3(w, 0.02f, d), parent, "Patch");
+            patch.Transform.LocalEulerAngles = new Vector3(0, Hash(seed, i, 4) * 90f, 0);
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> pieces of the style in a band along one side: from <paramref name="from"/> to
+    /// <paramref name="to"/> on the ground, spread up to <paramref name="depth"/> away from that line towards
+    /// <paramref name="outward"/>.
+    /// </summary>
+    public static void Edge(Transform parent, BattleGroundStyle style, int seed, Vector3 from, Vector3 to, Vector3 outward, float depth, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var along = (i + 0.2f + 0.6f * Hash(seed, i, 5)) / count;
+            var at = Vector3.Lerp(from, to, along) + outward * (depth * Hash(seed, i, 6));
+            Piece(parent, style, style.Pieces[(int)(Hash(seed, i, 7) * style.Pieces.Length) % style.Pieces.Length], seed * 31 + i, at);
+        }
+    }
+
+    /// <summary>One piece of the given kind standing at a ground point.</summary>
+    public static SceneObject Piece(Transform parent, BattleGroundStyle style, BattleGroundPiece kind, int seed, Vector3 at)
+    {
+        var root = new SceneObject(kind.ToString());
+        root.Transform.SetParent(parent, keepWorldPlacement: false);
+        root.Transform.LocalPosition = at;
+        root.Transform.LocalEulerAngles = new Vector3(0, Hash(seed, 0, 8) * 360f, 0);
+        var s = 0.7f + 0.6f * Hash(seed, 0, 9);
+        var t = root.Transform;
+        switch (kind)
+        {
+            case BattleGroundPiece.Rock:
+                // A leaning block on a wider foot, a chip beside them: facets read as rock where a sphere reads as a ball.
+                Part(t, PrimitiveShape.Box, style.Stone, new Vector3(0, 0.55f * s, 0), new Vector3(2.2f, 1.3f, 1.7f) * s, new Vector3(8, 20, -12));
+                Part(t, PrimitiveShape.Box, Color.Lerp(style.Stone, style.Soil, 0.35f), new Vector3(0.3f * s, 1.2f * s, -0.1f * s), new Vector3(1.3f, 0.9f, 1.1f) * s, new Vector3(-15, 50, 18));
+                Part(t, PrimitiveShape.Box, Color.Lerp(style.Stone, Color.Black, 0.2f), new Vector3(1.4f * s, 0.2f * s, 0.6f * s), new Vector3(0.7f, 0.45f, 0.6f) * s, new Vector3(0, 35, 20));
+                break;
+            case BattleGroundPiece.Rubble:
+                for (var k = 0; k < 4; k++)
+                {
+                    var a = k * 1.7f + Hash(seed, k, 10);
+                    var r = 0.3f + 0.7f * Hash(seed, k, 11);
+                    var size = 0.25f + 0.35f * Hash(seed, k, 12);
+                    Part(t, PrimitiveShape.Box, k % 2 == 0 ? style.Stone : Color.Lerp(style.Accent, style.Stone, 0.4f),
+                        new Vector3(MathF.Cos(a) * r, size * 0.4f, MathF.Sin(a) * r) * s, new Vector3(size, size * 0.7f, size * 0.9f) * s, new Vector3(20 * k, 40 * k, -15 * k));
+                }
+                break;
+            case BattleGroundPiece.Scrap:
+                // A bent plate, a pipe on its side and a crate corner.
+                Part(t, PrimitiveShape.Box, style.Accent, new Vector3(0, 0.15f, 0), new Vector3(1.8f, 0.08f, 1.1f) * s, new Vector3(0, 15, 12));
+                Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.Accent, style.Stone, 0.5f), new Vector3(0.9f * s, 0.25f * s, 0.7f * s), new Vector3(0.45f, 1.1f, 0.45f) * s, new Vector3(90, 30, 0));
+                Part(t, PrimitiveShape.Box, Color.Hex("#5A4330"), new Vector3(-0.8f * s, 0.35f * s, -0.5f * s), new Vector3(0.8f, 0.7f, 0.8f) * s, new Vector3(0, -20, 6));
+                break;
+            case BattleGroundPiece.Roots:
+                // Roots crawling out of the ground: long thin stems half sunk, one arching up.
+                for (var k = 0; k < 3; k++)
+                    Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.Accent, style.Soil, 0.2f * k), new Vector3(0.4f * k - 0.4f, 0.08f, 0.3f * k) * s,
+                        new Vector3(0.18f, 1.6f + 0.5f * k, 0.18f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
+                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.45f, -0.3f) * s, new Vector3(0.22f, 0.9f, 0.22f) * s, new Vector3(35, 60, 0));
+                break;
+            case BattleGroundPiece.Crystal:
+                // Shards on a dark foot, pale at their tips.
+                Part(t, PrimitiveShape.Box, style.Stone, new Vector3(0, 0.15f * s, 0), new Vector3(1.3f, 0.3f, 1.1f) * s, new Vector3(0, 10, 0));
+                for (var k = 0; k < 3; k++)
+                {
+                    var h = (1.1f + 0.9f * Hash(seed, k, 13)) * s;
+                    Part(t, PrimitiveShape.Cone, Color.Lerp(style.Accent, Color.White, 0.15f * k), new Vector3((k - 1) * 0.35f * s, h * 0.5f + 0.1f, 0.15f * (k % 2) * s),
+                        new Vector3(0.35f * s, h, 0.35f * s), new Vector3((k - 1) * 18f, 0, 10f - 8f * k));
+                }
+                break;
+        }
+        return root;
+    }
+
+    private static PrimitiveRenderer Part(Transform parent, PrimitiveShape shape, Color color, Vector3 at, Vector3 size, Vector3 euler)
+    {
+        var part = PrimitiveRenderer.Create(shape, color, at, size, parent);
+        part.Transform.LocalEulerAngles = euler;
+        return part;
+    }
+
+    /// <summary>A fixed draw from 0 to 1 for a seed, an index and a channel.</summary>
+    public static float Hash(int seed, int index, int channel)
+    {
+        unchecked
+        {
+            var h = (uint)seed * 0x9E3779B1u ^ (uint)index * 0x85EBCA77u ^ (uint)channel * 0xC2B2AE3Du;
+            h ^= h >> 15;
+            h *= 0x2C1B3C6Du;
+            h ^= h >> 12;
+            h *= 0x297A2D39u;
+            h ^= h >> 15;
+            return (h & 0xFFFFFF) / (float)0x1000000;
+        }
+    }
+}
