@@ -31,7 +31,22 @@ public sealed class FloorLayoutDataBuilderTests
         { "beyond the wall", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (30, 8) is outside the floor (at most 26 and 21 from its centre)" },
         { "too deep", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (-9, -21.5) is outside the floor (at most 26 and 21 from its centre)" },
         { "on top of the fire", "TownLayoutData.tsv:3:7: error: PosX, PosZ: building 10102 stands closer than 6 to building 10101" },
+        { "on the gathering places", "TownLayoutData.tsv:3:7: error: PosX, PosZ: (23, 8) stands on the gathering places along the side wall (at most 20.5 from the centre)" },
+        { "on the relax point", "TownLayoutData.tsv:3:7: error: PosX, PosZ: building 10102 stands in the way of the relax point" },
+        { "across the rat's walk", "TownLayoutData.tsv:3:7: error: PosX, PosZ: building 10102 stands in the way of the treasure rat's walk" },
+        { "a town again", "TownLayoutData.tsv:{first of 301}:7: error: PosX, PosZ: floor 301 repeats the town of floor 202 (13 of 13 places the same)" },
     };
+
+    // Floor 301's buildings, row by row, on floor 202's places.
+    private static string TownAgain()
+    {
+        var lines = Shipped()["TownLayoutData"].TrimEnd('\n').Split('\n');
+        var from = lines.Where(l => l.StartsWith("202", StringComparison.Ordinal)).ToList();
+        var onto = lines.Where(l => l.StartsWith("301", StringComparison.Ordinal)).ToList();
+        Assert.Equal(from.Count, onto.Count);
+        var places = onto.Select((l, i) => (Id: l.Split('\t')[0], Cells: from[i].Split('\t'))).ToDictionary(p => p.Id, p => p.Cells);
+        return Layout(l => places.TryGetValue(l.Split('\t')[0], out var c) ? $"{l.Split('\t')[0]}\t{c[1]}\t{c[2]}\t{c[3]}" : l);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -40,19 +55,25 @@ public sealed class FloorLayoutDataBuilderTests
         var texts = Shipped();
         texts["TownLayoutData"] = fault switch
         {
-            "same spot, other floor" => Layout(l => Move(Move(l, "20199", "-9", "8")!, "20104", "-18", "-9")),
+            "same spot, other floor" => Layout(l => Move(l, "20199", "10", "18")),
             "missing" => Layout(l => l.StartsWith("10105\t", StringComparison.Ordinal) ? null : l),
             "twice" => Layout(l => l) + "10101\t40\t-40\t180\n",
             "unknown building" => Layout(l => l) + "99999\t0\t-20\t180\n",
             "beyond the wall" => Layout(l => Move(l, "10102", "30", "8")),
             "too deep" => Layout(l => Move(l, "10102", "-9", "-21.5")),
+            "on the gathering places" => Layout(l => Move(l, "10102", "23", "8")),
+            "on the relax point" => Layout(l => Move(l, "10102", "2", "14")),
+            "across the rat's walk" => Layout(l => Move(l, "10102", "-18", "-16")),
+            "a town again" => TownAgain(),
             _ => Layout(l => Move(l, "10102", "3", "4")),
         };
 
         var errors = GameDataBuilder.Build(texts, Folder).Errors.Select(e => e.ToString().Replace('\\', '/')).ToList();
 
         // A row added at the end stands on the line after the shipped table's last.
-        expected = expected?.Replace("{appended}", (Layout(l => l).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var shipped = Layout(l => l).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        expected = expected?.Replace("{appended}", (shipped.Length + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{first of 301}", (Array.FindIndex(shipped, l => l.StartsWith("301", StringComparison.Ordinal)) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (expected is null) Assert.Empty(errors);
         else Assert.Equal("Data/" + expected, Assert.Single(errors));
     }

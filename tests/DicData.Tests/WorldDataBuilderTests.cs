@@ -50,7 +50,7 @@ public sealed class WorldDataBuilderTests
         cells[0] = newId;
         foreach (var (column, value) in changes) cells[Array.IndexOf(columns, column)] = value;
         texts = Append(texts, table, string.Join('\t', cells));
-        if (table == "BuildingData") texts = Append(texts, "TownLayoutData", newId + "\t-25\t-20\t180");
+        if (table == "BuildingData") texts = Append(texts, "TownLayoutData", newId + "\t-6\t-17\t180");
         return texts;
     }
 

@@ -291,6 +291,9 @@ internal static class Composer
                 if (row.Set != "shape") Icon(c, row, sets, new SKRect(w / 2f - side / 2, h * 0.14f, w / 2f + side / 2, h * 0.14f + side), Hex(body), grey);
                 break;
             }
+            case "floor":
+                FloorScene.Draw(c, row.Path, w, h);
+                break;
             case "portrait":
             case "card":
                 Face(c, row, sets, fill, frame, w, h, s);

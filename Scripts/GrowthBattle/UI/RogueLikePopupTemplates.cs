@@ -24,6 +24,15 @@ public static class RogueLikePopupTemplates
 
     private static readonly Color ChestWood = Color.Hex("#8A5A2B");
     private static readonly Color ChestTrim = Color.Hex("#F2C14E");
+    private static readonly Color ChestLid = Color.Hex("#A36B35");
+
+    // The lid's inside, in the chest's shadow, once it has turned past upright.
+    private static readonly Color ChestLidInside = Color.Hex("#4A2E16");
+
+    public const float LidHeight = 150f;
+
+    /// <summary>How far the lid stands open at the end, in degrees about its hinge: past upright, leaning back.</summary>
+    public const float LidOpenDegrees = 125f;
 
     [Template("UI/CaveSweep/NewUserInterface/RogueLikeGetSkillView")]
     public static SceneObject BuildGetSkill()
@@ -108,9 +117,12 @@ public static class RogueLikePopupTemplates
         chest.Rounded(ChestWood, 40f).RaycastTarget = false;
         TemplateKit.Rect(chest, "Band").Centered(new Vector2(520f, 46f), new Vector2(0f, 40f)).Fill(ChestTrim).RaycastTarget = false;
         TemplateKit.Rect(chest, "Lock").Centered(new Vector2(80f, 100f), new Vector2(0f, 40f)).Rounded(Color.Hex("#FFE39A"), 18f).RaycastTarget = false;
-        var lid = TemplateKit.Rect(stage, "Lid").Centered(new Vector2(560f, 150f), new Vector2(0f, 540f));
-        lid.Rounded(Color.Hex("#A36B35"), 50f).RaycastTarget = false;
-        TemplateKit.Rect(lid, "Trim").Centered(new Vector2(560f, 30f), new Vector2(0f, -50f)).Fill(ChestTrim).RaycastTarget = false;
+        // The lid rides on the chest and turns on its hinge, the back edge along the chest's top: its pivot.
+        var lid = TemplateKit.Rect(chest, "Lid").Pinned(new Vector2(0.5f, 1f), new Vector2(560f, LidHeight), new Vector2(0f, LidHeight - 5f));
+        var lidImage = lid.Rounded(ChestLid, 50f);
+        lidImage.RaycastTarget = false;
+        var trim = TemplateKit.Rect(lid, "Trim").Centered(new Vector2(560f, 30f), new Vector2(0f, -50f));
+        trim.Fill(ChestTrim).RaycastTarget = false;
 
         for (var i = 0; i < ChestSlots; i++)
         {
@@ -130,7 +142,7 @@ public static class RogueLikePopupTemplates
             view.iconImages.Add(icon);
         }
 
-        director.Asset = ChestOpening(chest, lid, glow.Owner, burstImage);
+        director.Asset = ChestOpening(chest, lid, lidImage, trim.Owner, glow.Owner, burstImage);
 
         var skip = ScreenKit.Button(safe, "SkipBtn", CommonButton.ColorType.White);
         skip.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(110f, 42f), new Vector2(-UITheme.SpacingLarge - 55f, -90f));
@@ -144,13 +156,16 @@ public static class RogueLikePopupTemplates
 
     private static Vector2 RogueBuffChestViewSize => new(1080f, 1920f);
 
-    /// <summary>The chest drops in, rattles harder and harder, throws its lid open and glows while the buffs come out.</summary>
-    private static TimelineAsset ChestOpening(RectTransform chest, RectTransform lid, SceneObject glow, Image burst)
+    /// <summary>
+    /// The chest drops in, rattles harder and harder with its lid knocking on its hinge, swings the lid open about the
+    /// hinge and glows while the buffs come out. The lid is the chest's child, so it rides every drop and rattle.
+    /// </summary>
+    private static TimelineAsset ChestOpening(RectTransform chest, RectTransform lid, Image lidImage, SceneObject trim, SceneObject glow, Image burst)
     {
         var asset = new TimelineAsset(ChestOpeningSeconds);
         var body = chest.LocalPosition;
-        var top = lid.LocalPosition;
         static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        static Quaternion Hinge(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
         static Vector3 S(float s) => new(s, s, 1f);
 
         var chestTrack = asset.Add(new TransformTrack(chest));
@@ -167,13 +182,18 @@ public static class RogueLikePopupTemplates
         chestTrack.Rotation(2.7f, Turn(0f), Tweening.Ease.OutBack);
         chestTrack.Scale(2.6f, new Vector3(1.08f, 0.92f, 1f)).Scale(2.8f, S(1f), Tweening.Ease.OutBack);
 
+        // Shut while it falls; then it knocks, lifting a little higher each time; then it swings open past upright,
+        // overshoots and settles leaning back.
         var lidTrack = asset.Add(new TransformTrack(lid));
-        lidTrack.Position(0f, top + new Vector3(0f, 900f, 0f)).Position(0.45f, top, Tweening.Ease.InQuad);
-        for (var k = 0; k < 8; k++) lidTrack.Position(1.1f + k * 0.2f, top + new Vector3(0f, k % 2 == 0 ? 6f + k * 2f : 0f, 0f));
-        // The lid flies up and drops to lean on the chest's left side.
-        lidTrack.Position(2.7f, top).Position(2.85f, top + new Vector3(-120f, 200f, 0f), Tweening.Ease.OutQuad)
-            .Position(3.1f, new Vector3(body.X - 330f, body.Y + 60f, 0f), Tweening.Ease.InQuad);
-        lidTrack.Rotation(0f, Turn(0f)).Rotation(2.7f, Turn(0f)).Rotation(2.85f, Turn(40f)).Rotation(3.1f, Turn(75f), Tweening.Ease.OutBack);
+        lidTrack.Rotation(0f, Hinge(0f)).Rotation(1.1f, Hinge(0f));
+        for (var k = 0; k < 8; k++)
+            lidTrack.Rotation(1.2f + k * 0.2f, Hinge(k % 2 == 0 ? 8f + k * 3f : 0f), k % 2 == 0 ? Tweening.Ease.OutQuad : Tweening.Ease.InQuad);
+        const float upright = 2.84f;
+        lidTrack.Rotation(2.7f, Hinge(0f)).Rotation(2.8f, Hinge(60f), Tweening.Ease.InQuad).Rotation(upright, Hinge(90f))
+            .Rotation(2.92f, Hinge(LidOpenDegrees + 12f), Tweening.Ease.OutQuad).Rotation(3.15f, Hinge(LidOpenDegrees), Tweening.Ease.InOutSine);
+        // Past upright the front shows the lid's shaded inside, and its trim faces away.
+        asset.Add(new ColorTrack(c => lidImage.Color = c)).Key(0f, ChestLid).Key(upright, ChestLid).Key(upright + 0.001f, ChestLidInside);
+        asset.Add(new ActivationTrack(trim)).Clip(0f, upright);
 
         asset.Add(new ActivationTrack(glow)).Clip(2.75f, ChestOpeningSeconds);
         asset.Add(new ColorTrack(c => burst.Color = c))

@@ -99,10 +99,24 @@ public sealed class FloorSceneRootTests : IDisposable
     }
 
     // The layout rows put each building in place; a door boxed in by a neighbour or the rock walls would strand
-    // the survivors sent there.
+    // the survivors sent there. Every floor has a town of its own, so every floor is walked.
     [Theory]
     [InlineData(101)]
     [InlineData(201)]
+    [InlineData(202)]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(401)]
+    [InlineData(402)]
+    [InlineData(403)]
+    [InlineData(501)]
+    [InlineData(502)]
+    [InlineData(503)]
+    [InlineData(504)]
+    [InlineData(601)]
+    [InlineData(602)]
+    [InlineData(603)]
+    [InlineData(604)]
     public void Buildings_stand_where_the_layout_table_puts_them_and_every_door_is_walkable_from_the_relax_point(int scenarioId)
     {
         var root = Floor(scenarioId);

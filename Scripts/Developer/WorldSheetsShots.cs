@@ -1,0 +1,57 @@
+namespace Game.Developer;
+
+/// <summary>One picture of the world: the developer scene that shows it, what that scene is told, and how long it runs.</summary>
+/// <param name="Name">the picture's file name under out/world/, without .png</param>
+/// <param name="Scene">the developer scene a child run opens with --demo</param>
+/// <param name="Settings">the scene's own settings, as environment variables of the child run</param>
+/// <param name="Frames">the child run's last frame, when its screenshot is taken (a scene that quits itself sooner takes it then)</param>
+public sealed record WorldShot(string Name, string Scene, IReadOnlyDictionary<string, string> Settings, int Frames);
+
+/// <summary>A contact sheet: its file name and the shots laid on it in rows, left to right.</summary>
+public sealed record WorldSheet(string Name, IReadOnlyList<string> Shots);
+
+/// <summary>What the world sheets show: the floors of every depth band by day, by night and at work, the battles and the other places.</summary>
+public static class WorldSheetsShots
+{
+    /// <summary>One floor of each depth band, the ground floor first.</summary>
+    public static readonly int[] Floors = [101, 202, 302, 401, 503, 601, 604];
+
+    // A floor's view has settled (camera, fire, mist) within two seconds; at work the survivors need a few more to reach their seats.
+    private const int FloorFrames = 120;
+    private const int WorkFrames = 420;
+
+    public static IReadOnlyList<WorldShot> Shots { get; } = Build();
+
+    public static IReadOnlyList<WorldSheet> Sheets { get; } =
+    [
+        new("floors-day", [.. Floors.Select(f => FloorShot(f, "day"))]),
+        new("floors-night", [.. Floors.Select(f => FloorShot(f, "night"))]),
+        new("floors-work", [.. Floors.Select(f => FloorShot(f, "work"))]),
+        new("battles", ["night-attack", "campaign-boss", "expedition-battle"]),
+        new("places", ["sky", "camp", "opening-chest"]),
+    ];
+
+    public static string FloorShot(int floor, string time) => $"floor-{floor}-{time}";
+
+    private static List<WorldShot> Build()
+    {
+        var shots = new List<WorldShot>();
+        foreach (var floor in Floors)
+        {
+            var id = floor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            shots.Add(new(FloorShot(floor, "day"), "floor-view", new Dictionary<string, string> { ["FLOOR_VIEW"] = id }, FloorFrames));
+            shots.Add(new(FloorShot(floor, "night"), "floor-view", new Dictionary<string, string> { ["FLOOR_VIEW"] = id, ["FLOOR_VIEW_TIME"] = "night" }, FloorFrames));
+            shots.Add(new(FloorShot(floor, "work"), "floor-view", new Dictionary<string, string> { ["FLOOR_VIEW"] = id, ["FLOOR_VIEW_STAFF"] = "1" }, WorkFrames));
+        }
+        // The night attack once the monsters have reached the buildings and the heroes stand at them.
+        shots.Add(new("night-attack", "town-defence", new Dictionary<string, string> { ["TOWN_DEFENCE_DEMO"] = "heroes" }, 900));
+        // A campaign battle: the run quits itself once a boss is at the squad, or at its last frame.
+        shots.Add(new("campaign-boss", "first-hour-shot", new Dictionary<string, string> { ["FIRST_HOUR_SCENE"] = "campaign-battle", ["FIRST_HOUR_SHOT"] = "boss" }, 7200));
+        shots.Add(new("expedition-battle", "expedition-battle", new Dictionary<string, string>(), 480));
+        shots.Add(new("sky", "sky", new Dictionary<string, string>(), 240));
+        shots.Add(new("camp", "camp", new Dictionary<string, string>(), 240));
+        // The chest's lid stands open once its opening has played (a little over three seconds).
+        shots.Add(new("opening-chest", "squad-chest", new Dictionary<string, string>(), 330));
+        return shots;
+    }
+}
