@@ -237,6 +237,7 @@ public static class PassTemplates
     public const float RowHeight = 96f;
     public const float MissionRowHeight = 84f;
     public const float LevelColumn = 64f;
+    private const float LevelBadge = 48f;
 
     private static readonly Color LockedMask = new(0.04f, 0.06f, 0.09f, 0.55f);
 
@@ -292,13 +293,14 @@ public static class PassTemplates
         var view = rt.Owner.AddComponent<PassAdaptiveItemView>();
         rt.Rounded(UITheme.Panel, 12);
         // The track through the level column: lit from the first level down to the one reached.
-        var track = TemplateKit.Rect(rt, "CenterTrack").Pinned(new Vector2(0f, 0.5f), new Vector2(6, RowHeight + 6), new Vector2(LevelColumn / 2 + 4, 0));
+        // Track and number sit centred in the level column, clear of the mask that dims the rewards of a level not reached.
+        var track = TemplateKit.Rect(rt, "CenterTrack").Pinned(new Vector2(0f, 0.5f), new Vector2(6, RowHeight + 6), new Vector2(LevelColumn / 2 - 3, 0));
         track.Fill(UITheme.PanelShade).RaycastTarget = false;
         view.centerDivider = TemplateKit.Rect(track, "CenterDivider").Inset().Fill(UITheme.Amber);
         view.centerDivider.FillMethod = FillMethod.Vertical;
         view.centerDivider.FillOrigin = FillOrigin.Top;
         view.centerDivider.RaycastTarget = false;
-        var level = TemplateKit.Rect(rt, "LevelBackground").Pinned(new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(LevelColumn / 2 + 4, 0));
+        var level = TemplateKit.Rect(rt, "LevelBackground").Pinned(new Vector2(0f, 0.5f), new Vector2(LevelBadge, LevelBadge), new Vector2((LevelColumn - LevelBadge) / 2, 0));
         view.levelBackground = level.Rounded(UITheme.Amber, 24);
         view.level = ScreenKit.RichText(TemplateKit.Rect(level, "Level").Inset(), "", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.commonReward = Item(rt, "CommonReward", 0.33f);

@@ -109,8 +109,12 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
 
     private static void SubTitle(ShopWindowGoodsItemView view, ShopGoodsModel goods)
     {
-        if (view.subTitle != null) view.subTitle.text = L10NHelper.GetShopGoodsSubTitle(goods);
+        if (view.subTitle != null) view.subTitle.text = SubTitleBeside(view.title?.text, L10NHelper.GetShopGoodsSubTitle(goods));
     }
+
+    /// <summary>The subtitle under a title: empty when it would only repeat the title (gems with no bonus read "100", not "100 / 100").</summary>
+    public static string SubTitleBeside(string? title, string subTitle) =>
+        string.Equals(title?.Trim(), subTitle.Trim(), StringComparison.Ordinal) ? "" : subTitle;
 
     private static void Hint(ShopWindowGoodsItemView view, string text, bool icon)
     {

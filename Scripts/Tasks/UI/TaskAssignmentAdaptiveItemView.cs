@@ -11,7 +11,8 @@ public sealed class TaskAssignmentAdaptiveItemView : UIView
     public BetterRichText? taskTime;
     public BetterRichText? rarityText;
     public Image? rarityImage;
-    public BetterRichText? rewards;
+    public Image? missionIcon;
+    public Game.Common.UI.Widgets.RewardStripView? rewards;
     public BetterRichText? heroes;
     public SceneObject? timeTip;
     public CommonButton? buttonNode;

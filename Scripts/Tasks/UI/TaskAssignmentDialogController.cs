@@ -31,6 +31,20 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     public SceneObject? GetItemByIndex(int index) =>
         View is { } view && index >= 0 && index < Math.Min(_tasks.Count, view.items.Count) ? view.items[index].buttonNode?.Owner : null;
 
+    // What each of the six missions is about, drawn with the game's own pictures of it.
+    private static readonly string[] MissionPictures =
+    [
+        "Image/PropIcon/ic_resource_crate", // scavenge the ruins
+        "Image/Building/Icon/HunterHouse01", // hunt in the dark
+        "Image/CampaignEntrance/ic_dungeon", // scout the tunnels
+        "Image/PropIcon/ic_pickaxe", // escort the miners
+        "Image/PropIcon/ic_worker_big", // search for survivors
+        "Image/Building/Icon/MonsterNest01", // clear a nest
+    ];
+
+    /// <summary>The picture of a mission by its name (1 to 6); a name past the table takes the first.</summary>
+    public static string MissionPicture(int nameId) => MissionPictures[nameId >= 1 && nameId <= MissionPictures.Length ? nameId - 1 : 0];
+
     /// <summary>The level picture's colour: grey for stars 1-2, green 3-4, blue 5-6, purple 7-8, red from 9.</summary>
     public static int RarityIndex(int star) => Math.Min((Math.Max(star, MinRarityLevel) - 1) / RarityBucketSize, RarityColors.Length - 1);
 
@@ -107,7 +121,8 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         item.taskName?.SetValue(TaskAssignmentManager.Instance.ListedName(task));
         item.rarityText?.SetValue(string.Format(CultureInfo.InvariantCulture, "Lv.{0:00}", task.StarLevel));
         if (item.rarityImage != null) item.rarityImage.Color = RarityColors[RarityIndex(task.StarLevel)];
-        item.rewards?.SetValue(string.Join("  ", task.Rewards.Select(r => r.Name + " x" + r.Quantity.ToSuffixString("0.#"))));
+        if (item.missionIcon != null) item.missionIcon.Sprite = ResourcesHelper.Load<Sprite>(MissionPicture(task.TaskAssignmentNameId));
+        item.rewards?.Bind(task.Rewards);
         item.heroes?.SetValue(string.Format(CultureInfo.InvariantCulture, "{0} x{1}", L10n.GetStr("DeploymentList", true), task.NeedHeroNum));
         BindTime(item, task);
     }

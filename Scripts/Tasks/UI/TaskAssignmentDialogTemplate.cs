@@ -57,9 +57,16 @@ public static class TaskAssignmentDialogTemplate
         badge.Pivot = new System.Numerics.Vector2(0f, 0.5f);
         badge.AnchoredPosition = new System.Numerics.Vector2(8, 0);
         item.rarityImage = badge.Rounded(UITheme.RarityCommon, 10f);
-        item.rarityText = ScreenKit.RichText(TemplateKit.Rect(badge, "Lv").Inset(), "", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // The mission's picture on its level's colour, the level on a band across the foot.
+        var picture = TemplateKit.Rect(badge, "Mission").Inset(6, 6, 3, 15).Owner.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        item.missionIcon = picture;
+        var band = TemplateKit.Rect(badge, "LvBand").Inset(0, 0, 42, 0);
+        band.Rounded(UITheme.PanelShade.WithAlpha(0.8f), 6f).RaycastTarget = false;
+        item.rarityText = ScreenKit.RichText(TemplateKit.Rect(band, "Lv").Inset(), "", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.taskName = ScreenKit.RichText(TemplateKit.Rect(rt, "Name").TopRow(6, 22, 74, 130), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        item.rewards = ScreenKit.RichText(TemplateKit.Rect(rt, "Rewards").TopRow(28, 18, 74, 130), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
+        item.rewards = Game.Common.UI.Widgets.RewardStripView.Build(TemplateKit.Rect(rt, "Rewards").TopRow(27, 20, 74, 120), 3, 18f);
         item.heroes = ScreenKit.RichText(TemplateKit.Rect(rt, "Heroes").TopRow(48, 18, 74, 220), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         var tip = TemplateKit.Rect(rt, "TimeTip").TopRow(48, 18, 250, 130);
         item.taskTime = ScreenKit.RichText(tip, "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleRight);

@@ -13,7 +13,7 @@ public sealed class TaskSheet : CommonSheet
     public SceneObject? dailyPage;
     public BetterRichText? taskGroupTitle;
     public BetterRichText? taskGroupProgress;
-    public BetterRichText? taskGroupRewardNum;
+    public Game.Common.UI.Widgets.RewardStripView? taskGroupRewards;
     public Image? lightBg;
     public ProgressBar? taskGroupProgressBar;
     public CommonButton? taskGroupButton;

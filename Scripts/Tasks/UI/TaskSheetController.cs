@@ -165,7 +165,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         // "All tasks done for now" is the indicator's line once nothing is left; under a count it read as done at 0/3.
         view.taskGroupProgress?.SetValue(L10nFormat.Format("TaskView_GroupProgress", Math.Min(group.CompletedTaskNumber, group.TaskNum), group.TaskNum));
         view.taskGroupProgressBar?.SetProgress(group.TaskNum <= 0 ? 1f : (float)group.CompletedTaskNumber / group.TaskNum);
-        view.taskGroupRewardNum?.SetValue(string.Join("   ", group.Rewards.Select(RewardText)));
+        view.taskGroupRewards?.Bind(group.Rewards);
         if (view.taskGroupButton is { } button)
         {
             button.Interactable = claimable;
@@ -188,7 +188,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         var progress = task.IsRewardClaimed ? new HugeNumber(task.TargetValue) : task.Progress;
         row.progressTxt?.SetValue(progress.ToSuffixString("0.#") + "/" + new HugeNumber(task.TargetValue).ToSuffixString("0.#"));
         row.progressBar?.SetProgress(task.TargetValue <= 0 ? 1f : Math.Clamp((float)(double)progress / task.TargetValue, 0f, 1f));
-        row.rewardTxt?.SetValue(task.Rewards.Count > 0 ? RewardText(task.Rewards[0]) : "");
+        row.rewards?.Bind(task.Rewards);
         row.lockedGo?.SetActive(!unlocked);
         row.completeGo?.SetActive(task.IsRewardClaimed);
         if (row.buttonNode is not { } button) return;
@@ -197,9 +197,6 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         button.ButtonColorType = task.IsCompleted ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
         button.SetRedDotTopic(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.TaskFinished, task.Id));
     }
-
-    private static string RewardText(PropModel prop) =>
-        prop.Name + " x" + prop.Quantity.ToSuffixString("0.#");
 
     /// <summary>A tap on a task row's button: claims a finished task, or closes the sheet and goes to the target.</summary>
     public void OnClickTaskItem(int index)

@@ -4,13 +4,13 @@ using RuxaUI;
 
 namespace Game.Tasks.UI;
 
-/// <summary>One task row: title, progress, first reward, the claim or GO button and the locked and done overlays.</summary>
+/// <summary>One task row: title, progress, first reward as its icon and amount, the claim or GO button and the locked and done overlays.</summary>
 public sealed class TaskSheetItemView : UIView
 {
     public BetterRichText? title;
     public BetterRichText? progressTxt;
     public ProgressBar? progressBar;
-    public BetterRichText? rewardTxt;
+    public Game.Common.UI.Widgets.RewardStripView? rewards;
     public CommonButton? buttonNode;
     public SceneObject? lockedGo;
     public SceneObject? completeGo;

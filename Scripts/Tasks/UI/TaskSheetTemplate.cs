@@ -68,7 +68,8 @@ public static class TaskSheetTemplate
         view.taskGroupTitle = ScreenKit.RichText(TemplateKit.Rect(group, "Title").TopRow(8, 24, 12, 150), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.taskGroupProgress = ScreenKit.RichText(TemplateKit.Rect(group, "Desc").TopRow(36, 18, 12, 150), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.taskGroupProgressBar = Bar(TemplateKit.Rect(group, "ProgressBar").TopRow(62, UITheme.ProgressBarHeight, 12, 150));
-        view.taskGroupRewardNum = ScreenKit.RichText(TemplateKit.Rect(group, "Reward").TopRow(8, 24, 220, 12), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        view.taskGroupRewards = Game.Common.UI.Widgets.RewardStripView.Build(TemplateKit.Rect(group, "Reward").TopRow(6, 28, 160, 12), 3, 24f, UITheme.TextBodySize);
+        view.taskGroupRewards.alignEnd = true;
         view.taskGroupButton = Fill(ScreenKit.Button(Right(TemplateKit.Rect(group, "GroupButton"), 40, 40, 98, 12), "TaskGroupButton", CommonButton.ColorType.Yellow, l10Key: "Claim"));
         for (var i = 0; i < TaskRows; i++) view.taskRows.Add(TaskRow(page, i));
     }
@@ -81,7 +82,7 @@ public static class TaskSheetTemplate
         row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(8, 22, 12, 130), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
         row.progressBar = Bar(TemplateKit.Rect(rt, "ProgressBar").TopRow(38, UITheme.ProgressBarHeight, 12, 220));
         row.progressTxt = ScreenKit.RichText(Right(TemplateKit.Rect(rt, "ProgressTxt"), 34, 22, 70, 130), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        row.rewardTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "RewardTxt").TopRow(54, 16, 12, 130), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
+        row.rewards = Game.Common.UI.Widgets.RewardStripView.Build(TemplateKit.Rect(rt, "Rewards").TopRow(51, 20, 12, 130), 1, 18f);
         row.buttonNode = Fill(ScreenKit.Button(Right(TemplateKit.Rect(rt, "Button"), 16, 42, 88, 12), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "GO"));
         var locked = TemplateKit.Rect(rt, "LockedGo").Inset();
         locked.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.78f));

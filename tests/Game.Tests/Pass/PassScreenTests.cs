@@ -95,6 +95,32 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal(PassMissionItemConfig.State.GotReward, window.Missions.Shown.Single(c => c.Id == 1).CurrentState);
     }
 
+    // The dimming mask of a level not reached covered half of its number.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(768, 1024, true)]
+    public void Every_level_number_stands_clear_of_the_mask_over_the_rewards_not_reached(int width, int height, bool tablet)
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(100);
+        using var screens = new ScreenWorld(width, height, tablet);
+        var window = PassWindowController.Show(screens.Common);
+        screens.Settle();
+
+        var rows = window.Owner.GetComponentsInChildren<PassAdaptiveItemView>(false).Where(r => r.level is { text.Length: > 0 }).ToList();
+        Assert.Contains(rows, r => r.mask!.ActiveSelf);
+        Assert.Contains(rows, r => !r.mask!.ActiveSelf);
+        foreach (var row in rows)
+        {
+            var badge = row.levelBackground!.Owner.RectTransform!.CanvasRect;
+            var mask = row.mask!.RectTransform!.CanvasRect;
+            Assert.False(badge.Overlaps(mask), $"level {row.level!.text}: {badge} under the mask {mask}");
+            var track = row.centerDivider!.Owner.RectTransform!.CanvasRect;
+            Assert.True(Math.Abs(track.X + track.Width / 2 - (badge.X + badge.Width / 2)) < 1f, $"level {row.level.text}: the track {track} misses the number {badge}");
+        }
+    }
+
     [Fact]
     public void A_premium_tap_without_the_track_claims_nothing_and_a_free_tap_claims_once()
     {

@@ -87,6 +87,31 @@ public sealed class ShopGoodsItemTests : IDisposable
         Assert.True(view.button!.Interactable);
     }
 
+    // Gems with no bonus printed their amount twice, as title and as the amount before the bonus.
+    [Fact]
+    public void No_goods_prints_its_title_again_as_its_subtitle()
+    {
+        var window = OpenShop();
+        var shown = 0;
+        for (var id = 1; id < 400; id++)
+        {
+            if (window.GetGoodsItem(id)?.ItemView is not { title: { } title, subTitle: { } sub }) continue;
+            shown++;
+            Assert.False(sub.text.Length > 0 && sub.text.Trim() == title.text.Trim(), $"goods {id} shows \"{title.text}\" twice");
+        }
+
+        Assert.True(shown > 5, "the shop showed " + shown + " goods");
+        Assert.Equal("20", window.GetGoodsItem(FreeDiamonds)!.ItemView!.title!.text);
+    }
+
+    [Theory]
+    [InlineData("100", "100", "")]
+    [InlineData("130", "100", "100")]
+    [InlineData(null, "100", "100")]
+    [InlineData("Supply box", "x3", "x3")]
+    public void A_subtitle_is_kept_only_when_it_says_more_than_the_title(string? title, string sub, string shown) =>
+        Assert.Equal(shown, ShopWindowGoodsItemViewController.SubTitleBeside(title, sub));
+
     [Fact]
     public void A_supply_box_that_comes_into_the_warehouse_turns_its_goods_from_a_gem_price_to_use()
     {

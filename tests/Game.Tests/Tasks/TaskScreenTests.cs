@@ -136,6 +136,88 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Equal(dialog.ShownTasks.Count, names.Count);
     }
 
+    // A reward line reads as pictures: each reward's own icon with its amount, side by side, clear of the row's button.
+    private static void AssertStripShows(Game.Common.UI.Widgets.RewardStripView strip, IReadOnlyList<Game.Common.PropModel> rewards, Engine.Rect? clearOf, string where)
+    {
+        var shown = Math.Min(rewards.Count, strip.icons.Count);
+        Assert.True(shown > 0, where + " shows no reward");
+        var boxes = new List<Engine.Rect>();
+        for (var i = 0; i < strip.icons.Count; i++)
+        {
+            Assert.Equal(i < shown, strip.icons[i].Owner.ActiveInHierarchy);
+            if (i >= shown) continue;
+            var sprite = strip.icons[i].Sprite;
+            Assert.True(sprite is { IsPlaceholder: false }, $"{where}: reward {rewards[i].Id} has no picture");
+            Assert.Equal(Game.Common.ResourcesHelper.Load<Engine.Sprite>(Game.Common.UI.Widgets.PropItemView.Look(rewards[i]).IconPath)!.Name, sprite!.Name);
+            var amount = strip.amounts[i];
+            Assert.Equal(rewards[i].Quantity.ToSuffixString("0.#", true), amount.text);
+            Assert.DoesNotContain(rewards[i].Name, amount.text, StringComparison.Ordinal);
+            boxes.Add(strip.icons[i].Owner.RectTransform!.CanvasRect);
+            boxes.Add(amount.Owner.RectTransform!.CanvasRect);
+            Assert.True(amount.Label.PreferredWidth <= amount.Owner.RectTransform!.CanvasRect.Width + 0.5f, $"{where}: \"{amount.text}\" is cut");
+        }
+
+        for (var a = 0; a < boxes.Count; a++)
+        {
+            for (var b = a + 1; b < boxes.Count; b++) Assert.False(boxes[a].Overlaps(boxes[b]), $"{where}: {boxes[a]} overlaps {boxes[b]}");
+            if (clearOf is { } other) Assert.False(boxes[a].Overlaps(other), $"{where}: {boxes[a]} runs under {other}");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(768, 1024, true)]
+    public void Dispatch_rows_show_their_mission_picture_and_rewards_as_icons_with_amounts(int width, int height, bool tablet)
+    {
+        using var screens = new ScreenWorld(width, height, tablet);
+        var dialog = TaskAssignmentDialogController.Show(screens.Common);
+        screens.Settle();
+
+        var rows = dialog.View!.items.Where(i => i.Owner.ActiveSelf).ToList();
+        Assert.Equal(dialog.ShownTasks.Count, rows.Count);
+        var pictures = new Dictionary<int, string>();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var task = dialog.ShownTasks[i];
+            AssertStripShows(rows[i].rewards!, task.Rewards, rows[i].buttonNode!.Owner.RectTransform!.CanvasRect, "row " + i);
+            var picture = rows[i].missionIcon!.Sprite;
+            Assert.True(picture is { IsPlaceholder: false }, $"mission {task.TaskAssignmentNameId} has no picture");
+            pictures[task.TaskAssignmentNameId] = picture!.Name;
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Lv.{0:00}", task.StarLevel), rows[i].rarityText!.text);
+        }
+
+        Assert.Equal(pictures.Count, pictures.Values.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_six_missions_each_have_a_picture_of_their_own()
+    {
+        var paths = Enumerable.Range(1, TaskAssignmentManager.MaxTaskAssignmentNameNum).Select(TaskAssignmentDialogController.MissionPicture).ToList();
+        Assert.Equal(paths.Count, paths.Distinct().Count());
+        Assert.All(paths, p => Assert.False(Game.Common.ResourcesHelper.Load<Engine.Sprite>(p)!.IsPlaceholder, p));
+        Assert.Equal(paths[0], TaskAssignmentDialogController.MissionPicture(0));
+        Assert.Equal(paths[0], TaskAssignmentDialogController.MissionPicture(99));
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(768, 1024, true)]
+    public void The_sheet_shows_the_group_and_task_rewards_as_icons_with_amounts(int width, int height, bool tablet)
+    {
+        using var screens = new ScreenWorld(width, height, tablet);
+        var sheet = TaskSheetController.Show(screens.Common);
+        screens.Settle();
+        var view = sheet.View!;
+        var group = TaskWorld.Tasks.GetTaskGroupModelById(TaskWorld.Tasks.GetCurrentTaskGroupId())!;
+
+        AssertStripShows(view.taskGroupRewards!, group.Rewards, view.taskGroupButton!.Owner.RectTransform!.CanvasRect, "group");
+        var title = view.taskGroupTitle!;
+        var titleEnd = title.Owner.RectTransform!.CanvasRect.X + title.Label.PreferredWidth;
+        Assert.True(view.taskGroupRewards!.icons[0].Owner.RectTransform!.CanvasRect.X > titleEnd, "the group's rewards run into its title");
+        for (var i = 0; i < sheet.ShownTasks.Count && i < view.taskRows.Count; i++)
+            AssertStripShows(view.taskRows[i].rewards!, sheet.ShownTasks[i].Rewards.Take(1).ToList(), view.taskRows[i].buttonNode!.Owner.RectTransform!.CanvasRect, "task " + i);
+    }
+
     [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1)]
