@@ -5,9 +5,10 @@ namespace Game.BaseFloor.TD;
 
 /// <summary>
 /// The campfire's warm light: a point light over the flames whose reach follows the fire's light radius (its bright
-/// level), dimmed with the flames as they grow or die, and flickering. The flicker holds each value for a short step
-/// of the game's clock, so a still floor redraws the fire's surroundings a few times a second, not every frame; the
-/// values come from one draw of the game's seeded source, so a seed repeats them.
+/// level), dimmed with the flames as they grow or die, and a flicker. The flicker holds each value for a short step
+/// of the game's clock; the values come from one draw of the seeded effects source, so a seed repeats them. The glow
+/// round the flames always flickers; the light itself only at the high graphics setting, since each change of it
+/// draws all it reaches again, which a software renderer cannot afford.
 /// </summary>
 public sealed class CampfireLight : Behaviour
 {
@@ -39,6 +40,9 @@ public sealed class CampfireLight : Behaviour
     public float Flicker => _flicker;
 
     public int Seed => _seed;
+
+    /// <summary>Whether the light itself flickers: at the high graphics setting.</summary>
+    public bool Lively { get; private set; }
 
     /// <summary>
     /// The light's reach for a fire light radius: nothing when the fire is out, then growing with every bright level
@@ -91,10 +95,11 @@ public sealed class CampfireLight : Behaviour
         {
             _step = step;
             _flicker = FlickerAt(_seed, step);
+            Lively = Game.App.SettingManager.Instance.GraphicsQuality == Game.App.GraphicsQuality.High;
         }
         var flame = _fire != null ? Math.Clamp(_fire.CurrentScale, 0f, 1f) : 1f;
         // The reach of the fire's bright level; the flames' growth fades the light in and out.
         _light.Range = RangeFor(CampfireManager.Instance.GetCurrentCampfireRadius());
-        _light.Intensity = flame <= 0f || _light.Range <= 0f ? 0f : BaseIntensity * flame * _flicker;
+        _light.Intensity = flame <= 0f || _light.Range <= 0f ? 0f : BaseIntensity * flame * (Lively ? _flicker : 1f);
     }
 }

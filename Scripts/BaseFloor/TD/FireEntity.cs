@@ -65,6 +65,9 @@ public sealed class FireEntity : AppTDEntity
         _sparks.Glow = 1f;
     }
 
+    /// <summary>Sparks only at the high graphics setting: each one draws its patch of the frame again.</summary>
+    public static bool SparksWanted => Game.App.SettingManager.Instance.GraphicsQuality == Game.App.GraphicsQuality.High;
+
     public void UpdateFire(int lv)
     {
         switch ((LightStatus)lv)
@@ -75,12 +78,13 @@ public sealed class FireEntity : AppTDEntity
         }
         _scaleChange = MathF.Abs(_currentScale - _targetScale) > 0.01f;
         if (_sparks == null) return;
-        if (_targetScale > 0f && !_sparks.IsEmitting) _sparks.Play();
+        if (_targetScale > 0f && !_sparks.IsEmitting && SparksWanted) _sparks.Play();
         else if (_targetScale <= 0f && _sparks.IsEmitting) _sparks.Stop();
     }
 
     protected override void Update()
     {
+        Pulse();
         if (!_scaleChange) return;
         _time += Time.DeltaTime;
         if (_time < StepTime) return;
@@ -88,10 +92,15 @@ public sealed class FireEntity : AppTDEntity
         _currentScale += _currentScale > _targetScale ? -Step : Step;
         _scaleChange = MathF.Abs(_currentScale - _targetScale) > 0.01f;
         if (fire != null) fire.Transform.LocalScale = new Vector3(_currentScale);
-        if (_glow != null)
-        {
-            _glow.Visible = _currentScale > 0.01f;
-            _glow.Transform.LocalScale = new Vector3(2.6f * _currentScale);
-        }
+        if (_glow != null) _glow.Visible = _currentScale > 0.01f;
+        Pulse();
+    }
+
+    // The glow breathes with the light's flicker: a small patch of the frame, cheap to draw again.
+    private void Pulse()
+    {
+        if (_glow == null || !_glow.Visible) return;
+        var flicker = _light?.Flicker ?? 1f;
+        _glow.Transform.LocalScale = new Vector3(2.6f * _currentScale * (0.85f + 0.15f * flicker));
     }
 }
