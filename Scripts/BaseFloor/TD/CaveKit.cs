@@ -176,7 +176,7 @@ public static class CaveKit
                 var x = -38f;
                 while (x < 38f)
                 {
-                    var w = Range(5f, 9f);
+                    var w = Range(7f, 12f);
                     var h = row == 0 ? Range(3f, 5.5f) : Range(3f, 4.5f);
                     var d = Range(1.6f, 2.6f);
                     var y = row == 0 ? h * 0.5f - 0.3f : Range(5.5f, 8f);
@@ -193,7 +193,7 @@ public static class CaveKit
                 var z = -28f;
                 while (z < 28f)
                 {
-                    var d = Range(5f, 9f);
+                    var d = Range(8f, 13f);
                     var h = Range(3f, 6f);
                     var w = Range(1.5f, 2.5f);
                     var p = Box(Vary(Rock, 0.18f), new Vector3(side * (SideFace + w * 0.5f - Range(0.4f, 0.9f)), h * 0.5f - 0.3f, z + d * 0.5f), new Vector3(w, h, d),
@@ -210,7 +210,7 @@ public static class CaveKit
             var x = -40f;
             while (x < 40f)
             {
-                var w = Range(7f, 11f);
+                var w = Range(10f, 15f);
                 Box(Vary(_look.RockDeep, 0.15f), new Vector3(x + w * 0.5f, Range(10f, 11.2f), BackFace - Range(0.5f, 2.5f)), new Vector3(w, Range(1.6f, 2.6f), Range(4f, 6f)),
                     new Vector3(Range(-6f, 6f), Range(-6f, 6f), Range(-5f, 5f)), "Ceiling");
                 x += w * Range(0.75f, 0.9f);
@@ -220,14 +220,14 @@ public static class CaveKit
                 x = -50f;
                 while (x < 50f)
                 {
-                    var w = Range(12f, 20f);
+                    var w = Range(20f, 30f);
                     var colour = Color.Lerp(_look.RockDeep, UITheme.Background, 0.4f + layer * 0.3f);
                     Box(colour, new Vector3(x + w * 0.5f, 12f + layer * 6f, BackFace + 8f + layer * 10f), new Vector3(w, Range(8f, 12f), 6f),
                         new Vector3(0f, Range(-8f, 8f), Range(-6f, 6f)), "CeilingFar");
                     x += w * 0.85f;
                 }
             }
-            var count = Count(10, 16);
+            var count = Count(8, 12);
             for (var i = 0; i < count; i++)
             {
                 var length = Range(1.4f, 3.6f);
@@ -276,13 +276,13 @@ public static class CaveKit
         // Patches of other earth and cracks on the walkable ground, never on a building's place, and more on the earth in front.
         public void FloorMarks()
         {
-            var patches = Count(12, 18);
+            var patches = Count(8, 12);
             for (var i = 0; i < patches; i++)
                 Mark(Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), Range(2.5f, 7f), Range(2f, 5f), "FloorPatch");
-            var cracks = Count(8, 12);
+            var cracks = Count(6, 8);
             for (var i = 0; i < cracks; i++)
                 Mark(_look.Crack, Range(2.5f, 6f), Range(0.12f, 0.3f), "Crack");
-            for (var i = 0; i < Count(8, 12); i++)
+            for (var i = 0; i < Count(5, 7); i++)
             {
                 var at = new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f));
                 KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), at, new Vector3(Range(4f, 10f), MarkThickness, Range(2f, 4f)),
@@ -368,7 +368,7 @@ public static class CaveKit
                 case CaveBand.Surface:
                     // A fence along the front of the meadow.
                     var fenceZ = Range(-29f, -27.5f);
-                    for (var x = -42f; x <= 42f; x += 3f)
+                    for (var x = -42f; x <= 42f; x += 4f)
                         Box(Color.Hex("#7A5A3A"), new Vector3(x, 0.55f, fenceZ), new Vector3(0.22f, 1.2f, 0.22f), new Vector3(0f, 0f, Range(-6f, 6f)), "Fence");
                     foreach (var y in (float[])[0.45f, 0.9f])
                         Box(Color.Hex("#8A6A48"), new Vector3(0f, y, fenceZ), new Vector3(84f, 0.12f, 0.1f), Vector3.Zero, "Fence");
@@ -381,7 +381,7 @@ public static class CaveKit
                         var yaw = Range(0f, 180f);
                         var length = Range(3f, 6f);
                         var thick = Range(0.35f, 0.6f);
-                        var colour = Vary(Color.Lerp(_look.Accent, Color.Black, 0.3f), 0.15f);
+                        var colour = Vary(Color.Lerp(_look.Accent, Color.Black, 0.45f), 0.15f);
                         var along = new Vector3(MathF.Cos(yaw * MathF.PI / 180f), 0f, -MathF.Sin(yaw * MathF.PI / 180f)) * (length * 0.45f);
                         Piece(PrimitiveShape.Cylinder, colour, at - along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick, length * 0.55f, thick), new Vector3(0f, yaw, 72f), "Root");
                         Piece(PrimitiveShape.Cylinder, colour, at + along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick * 0.8f, length * 0.55f, thick * 0.8f), new Vector3(0f, yaw, 108f), "Root");
@@ -389,7 +389,7 @@ public static class CaveKit
                     break;
                 case CaveBand.Coal:
                     var coalZ = Range(-30f, -28f);
-                    Rails(coalZ, 60f, 3f);
+                    Rails(coalZ, 46f, 4f);
                     for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-20f, 20f) + i * 14f - 7f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
                     for (var i = 0; i < Count(3, 5); i++)
                         Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f)), new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f)), Vector3.Zero, "CoalSeam");
@@ -411,7 +411,7 @@ public static class CaveKit
                     break;
                 case CaveBand.Iron:
                     var ironZ = Range(-30f, -28f);
-                    Rails(ironZ, 60f, 3f);
+                    Rails(ironZ, 46f, 4f);
                     Cart(new Vector3(Range(-20f, 20f), 0f, ironZ), Color.Hex("#5C6878"), "OreCart");
                     var steel = Color.Hex("#AEB8C4");
                     for (var i = 0; i < Count(2, 3); i++)
@@ -466,19 +466,19 @@ public static class CaveKit
                 x += w * Range(0.8f, 0.95f);
             }
             // Trees on and behind the banks, and down the sides.
-            for (var i = 0; i < Count(9, 13); i++)
+            for (var i = 0; i < Count(7, 9); i++)
                 Tree(new Vector3(Range(-40f, 40f), 10f, Range(BackFace + 1f, BackFace + 8f)));
             foreach (var side in (float[])[-1f, 1f])
                 for (var i = 0; i < Count(3, 5); i++)
                     Tree(new Vector3(side * Range(SideFace + 1f, SideFace + 7f), 8f, Range(-25f, 25f)));
             // Grass on the floor, clear of the buildings, and on the earth in front.
-            for (var i = 0; i < Count(8, 12); i++)
-                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
             for (var i = 0; i < Count(6, 9); i++)
+                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
+            for (var i = 0; i < Count(4, 6); i++)
                 KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
                     new Vector3(Range(5f, 12f), MarkThickness, Range(2f, 5f)), new Vector3(0f, Range(0f, 180f), 0f), "Grass"), -Vector3.UnitZ);
             // The woods go on over the bank; beyond them the sky, which follows the day.
-            for (var i = 0; i < Count(8, 11); i++)
+            for (var i = 0; i < Count(6, 8); i++)
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
             var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
@@ -556,7 +556,7 @@ public static class CaveKit
         private void Rails(out float z)
         {
             z = FloorHalfDepth + 1.2f;
-            Rails(z, 35f, 3f);
+            Rails(z, 35f, 4f);
         }
 
         // A track along x at z, its two rails on sleepers.
