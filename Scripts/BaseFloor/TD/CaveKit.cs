@@ -390,7 +390,7 @@ public static class CaveKit
                 case CaveBand.Coal:
                     var coalZ = Range(-30f, -28f);
                     Rails(coalZ, 46f, 4f);
-                    for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-20f, 20f) + i * 14f - 7f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
+                    for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-10f, 2f) + i * 9f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
                     for (var i = 0; i < Count(3, 5); i++)
                         Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f)), new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f)), Vector3.Zero, "CoalSeam");
                     break;
@@ -410,22 +410,27 @@ public static class CaveKit
                         Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
                     break;
                 case CaveBand.Iron:
-                    var ironZ = Range(-30f, -28f);
-                    Rails(ironZ, 46f, 4f);
-                    Cart(new Vector3(Range(-20f, 20f), 0f, ironZ), Color.Hex("#5C6878"), "OreCart");
+                    // Stacks of girders and plates waiting to go up, and iron ore heaped beside them.
                     var steel = Color.Hex("#AEB8C4");
+                    for (var stack = 0; stack < 2; stack++)
+                    {
+                        var at = new Vector3((stack == 0 ? -1f : 1f) * Range(5f, 14f), 0f, Range(-31f, -28f));
+                        var yaw = Range(-15f, 15f);
+                        for (var i = 0; i < Count(3, 4); i++)
+                            Box(Vary(steel, 0.12f), at + new Vector3(Range(-0.3f, 0.3f), 0.25f + i * 0.5f, 0f), new Vector3(Range(7f, 10f), 0.45f, 0.7f), new Vector3(0f, yaw + Range(-4f, 4f), 0f), "IronGirder");
+                    }
                     for (var i = 0; i < Count(2, 3); i++)
-                        Box(Vary(steel, 0.1f), new Vector3(Range(-30f, 30f), 0.25f + i * 0.5f, Range(-36f, -32f)), new Vector3(Range(8f, 14f), 0.5f, 0.6f), new Vector3(0f, Range(-12f, 12f), 0f), "IronGirder");
+                        Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#5C6878"), 0.15f), new Vector3(Range(-22f, 22f), 0.2f, Range(-36f, -33f)), new Vector3(Range(2.5f, 4f), Range(1f, 1.5f), Range(2f, 3f)), Vector3.Zero, "OrePile");
                     break;
                 case CaveBand.Crystal:
-                    for (var i = 0; i < Count(4, 5); i++)
+                    for (var i = 0; i < Count(5, 6); i++)
                     {
-                        var at = new Vector3(-32f + i * 16f + Range(-4f, 4f), 0f, Range(-33f, -28f));
-                        for (var spike = 0; spike < 3; spike++)
+                        var at = new Vector3(-20f + i * 8f + Range(-2.5f, 2.5f), 0f, Range(-33f, -28f));
+                        for (var spike = 0; spike < 4; spike++)
                         {
-                            var length = Range(1.6f, 3.2f);
+                            var length = Range(2f, 4f) * (spike == 0 ? 1.3f : 1f);
                             Piece(PrimitiveShape.Cone, Vary(i % 2 == 0 ? _look.Accent : Color.Hex("#B58CF0"), 0.12f), at + new Vector3(Range(-0.6f, 0.6f), length * 0.4f, Range(-0.5f, 0.5f)),
-                                new Vector3(0.9f, length, 0.9f), new Vector3(Range(-25f, 25f), Range(0f, 90f), Range(-25f, 25f)), "Crystal");
+                                new Vector3(1.1f, length, 1.1f), new Vector3(spike == 0 ? 0f : Range(-30f, 30f), Range(0f, 90f), spike == 0 ? 0f : Range(-30f, 30f)), "Crystal");
                         }
                         Light(at + Vector3.UnitY, _look.Glow, 6f, 1.2f);
                     }
@@ -603,20 +608,22 @@ public static class CaveKit
         {
             var steel = Color.Hex("#AEB8C4");
             // A girder along the top of the back face, with braces down to the posts.
-            Box(steel, new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.6f, 0.4f), Vector3.Zero, "IronGirder");
+            Box(steel, new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.9f, 0.5f), Vector3.Zero, "IronGirder");
             Box(Color.Lerp(steel, Color.Black, 0.2f), new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.15f, 0.9f), Vector3.Zero, "IronGirder");
             for (var x = -30f + Range(0f, 6f); x < 30f; x += Range(10f, 15f))
             {
-                KeepOff(Box(Vary(steel, 0.1f), new Vector3(x, 3.8f, FloorHalfDepth + 0.9f), new Vector3(0.4f, 7.6f, 0.5f), Vector3.Zero, "IronGirder"), Vector3.UnitZ);
-                Box(Vary(steel, 0.1f), new Vector3(x + 1.6f, 6.2f, FloorHalfDepth + 0.9f), new Vector3(0.25f, 3.6f, 0.25f), new Vector3(0f, 0f, 45f), "IronGirder");
+                KeepOff(Box(Vary(steel, 0.1f), new Vector3(x, 3.8f, FloorHalfDepth + 0.9f), new Vector3(0.6f, 7.6f, 0.6f), Vector3.Zero, "IronGirder"), Vector3.UnitZ);
+                // Crossed braces between this post and the next.
+                foreach (var lean in (float[])[40f, -40f])
+                    KeepOff(Box(Vary(steel, 0.1f), new Vector3(x + 2.6f, 3.8f, FloorHalfDepth + 1.1f), new Vector3(0.25f, 8f, 0.25f), new Vector3(0f, 0f, lean), "IronGirder"), Vector3.UnitZ);
             }
-            var furnaces = 1 + (int)(_through * 2.2f);
+            var furnaces = 2 + (int)(_through * 1.6f);
             for (var i = 0; i < furnaces; i++)
             {
                 var at = new Vector3(-24f + (i + Range(0.2f, 0.8f)) * 48f / furnaces, 0f, FloorHalfDepth + 1.3f);
                 var brick = Color.Hex("#5A3A30");
                 Box(Vary(brick, 0.1f), at + new Vector3(0f, 1.4f, 0f), new Vector3(2.6f, 2.8f, 2f), Vector3.Zero, "Furnace");
-                Box(UITheme.Fire, at + new Vector3(0f, 0.9f, -1.02f), new Vector3(1.1f, 0.9f, 0.05f), Vector3.Zero, "FurnaceGlow");
+                Box(UITheme.Amber, at + new Vector3(0f, 1f, -1.02f), new Vector3(1.5f, 1.2f, 0.05f), Vector3.Zero, "FurnaceGlow");
                 Piece(PrimitiveShape.Cylinder, Color.Hex("#3A3836"), at + new Vector3(0.6f, 5.6f, 0.3f), new Vector3(0.7f, 5.6f, 0.7f), Vector3.Zero, "Furnace");
                 Light(at + new Vector3(0f, 1f, -1.6f), new Color(1f, 0.55f, 0.22f), 7f, 1.4f);
             }
