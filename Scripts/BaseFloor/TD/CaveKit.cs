@@ -166,6 +166,14 @@ public static class CaveKit
             Box(deep, new Vector3(0f, 4.5f, BackFace + 1.5f), new Vector3(76f, 11f, 3f), Vector3.Zero, "WallBack");
             Box(Vary(deep, 0.1f), new Vector3(-SideFace - 1.5f, 3.5f, 1f), new Vector3(3f, 9f, 58f), Vector3.Zero, "WallLeft");
             Box(Vary(deep, 0.1f), new Vector3(SideFace + 1.5f, 3.5f, 1f), new Vector3(3f, 9f, 58f), Vector3.Zero, "WallRight");
+            // In front of the floor the side walls step down into the earth instead of ending in a cut.
+            foreach (var side in (float[])[-1f, 1f])
+                for (var step = 0; step < 3; step++)
+                {
+                    var h = 6.5f - step * 2.2f;
+                    Box(Vary(cave.Band == CaveBand.Surface ? _look.Rock : Rock, 0.12f), new Vector3(side * (SideFace + 2f + step * 0.8f), h * 0.5f - 0.5f, -33f - step * 12f),
+                        new Vector3(4f + step, h, 12.5f), new Vector3(Range(-3f, 3f), Range(-6f, 6f), side * Range(4f, 10f)), "RockLayer");
+                }
         }
 
         // Uneven slabs of rock in front of the faces, in two rows: the rock's strata.
@@ -217,8 +225,8 @@ public static class CaveKit
             }
             for (var layer = 0; layer < 2; layer++)
             {
-                x = -50f;
-                while (x < 50f)
+                x = -80f;
+                while (x < 80f)
                 {
                     var w = Range(20f, 30f);
                     var colour = Color.Lerp(_look.RockDeep, UITheme.Background, 0.4f + layer * 0.3f);
