@@ -87,7 +87,7 @@ public static class CaveBands
             Color.Hex("#261B16"), Color.Hex("#E08A44"), UITheme.Amber, Color.Hex("#7A4A2C"), false),
         CaveBand.Iron => new(band, Color.Hex("#5C636D"), Color.Hex("#3B4048"), Color.Hex("#232529"), Color.Hex("#433A34"),
             Color.Hex("#1C1E22"), Color.Hex("#9AA5B3"), UITheme.Fire, Color.Hex("#7D8894"), true),
-        CaveBand.Crystal => new(band, Color.Hex("#4A5D74"), Color.Hex("#2C394A"), Color.Hex("#1A202C"), Color.Hex("#33465C"),
+        CaveBand.Crystal => new(band, Color.Hex("#46507A"), Color.Hex("#2A2F4E"), Color.Hex("#1A202C"), Color.Hex("#33465C"),
             Color.Hex("#161C25"), Color.Hex("#9BE8FF"), Color.Hex("#7FD4F0"), Color.Hex("#7D8894"), true),
         CaveBand.Lithium => new(band, Color.Hex("#64737D"), Color.Hex("#3E4B55"), Color.Hex("#1C2226"), Color.Hex("#58686E"),
             Color.Hex("#1B2228"), Color.Hex("#E6EEF0"), Color.Hex("#6FE3CF"), Color.Hex("#8A97A1"), true),

@@ -166,6 +166,14 @@ public static class CaveKit
             Box(deep, new Vector3(0f, 4.5f, BackFace + 1.5f), new Vector3(76f, 11f, 3f), Vector3.Zero, "WallBack");
             Box(Vary(deep, 0.1f), new Vector3(-SideFace - 1.5f, 3.5f, 1f), new Vector3(3f, 9f, 58f), Vector3.Zero, "WallLeft");
             Box(Vary(deep, 0.1f), new Vector3(SideFace + 1.5f, 3.5f, 1f), new Vector3(3f, 9f, 58f), Vector3.Zero, "WallRight");
+            // In front of the floor the side walls step down into the earth instead of ending in a cut.
+            foreach (var side in (float[])[-1f, 1f])
+                for (var step = 0; step < 3; step++)
+                {
+                    var h = 6.5f - step * 2.2f;
+                    Box(Vary(cave.Band == CaveBand.Surface ? _look.Rock : Rock, 0.12f), new Vector3(side * (SideFace + 2f + step * 0.8f), h * 0.5f - 0.5f, -33f - step * 12f),
+                        new Vector3(4f + step, h, 12.5f), new Vector3(Range(-3f, 3f), Range(-6f, 6f), side * Range(4f, 10f)), "RockLayer");
+                }
         }
 
         // Uneven slabs of rock in front of the faces, in two rows: the rock's strata.
@@ -176,7 +184,7 @@ public static class CaveKit
                 var x = -38f;
                 while (x < 38f)
                 {
-                    var w = Range(5f, 9f);
+                    var w = Range(7f, 12f);
                     var h = row == 0 ? Range(3f, 5.5f) : Range(3f, 4.5f);
                     var d = Range(1.6f, 2.6f);
                     var y = row == 0 ? h * 0.5f - 0.3f : Range(5.5f, 8f);
@@ -193,7 +201,7 @@ public static class CaveKit
                 var z = -28f;
                 while (z < 28f)
                 {
-                    var d = Range(5f, 9f);
+                    var d = Range(8f, 13f);
                     var h = Range(3f, 6f);
                     var w = Range(1.5f, 2.5f);
                     var p = Box(Vary(Rock, 0.18f), new Vector3(side * (SideFace + w * 0.5f - Range(0.4f, 0.9f)), h * 0.5f - 0.3f, z + d * 0.5f), new Vector3(w, h, d),
@@ -210,24 +218,24 @@ public static class CaveKit
             var x = -40f;
             while (x < 40f)
             {
-                var w = Range(7f, 11f);
+                var w = Range(10f, 15f);
                 Box(Vary(_look.RockDeep, 0.15f), new Vector3(x + w * 0.5f, Range(10f, 11.2f), BackFace - Range(0.5f, 2.5f)), new Vector3(w, Range(1.6f, 2.6f), Range(4f, 6f)),
                     new Vector3(Range(-6f, 6f), Range(-6f, 6f), Range(-5f, 5f)), "Ceiling");
                 x += w * Range(0.75f, 0.9f);
             }
             for (var layer = 0; layer < 2; layer++)
             {
-                x = -50f;
-                while (x < 50f)
+                x = -80f;
+                while (x < 80f)
                 {
-                    var w = Range(12f, 20f);
+                    var w = Range(20f, 30f);
                     var colour = Color.Lerp(_look.RockDeep, UITheme.Background, 0.4f + layer * 0.3f);
                     Box(colour, new Vector3(x + w * 0.5f, 12f + layer * 6f, BackFace + 8f + layer * 10f), new Vector3(w, Range(8f, 12f), 6f),
                         new Vector3(0f, Range(-8f, 8f), Range(-6f, 6f)), "CeilingFar");
                     x += w * 0.85f;
                 }
             }
-            var count = Count(10, 16);
+            var count = Count(8, 12);
             for (var i = 0; i < count; i++)
             {
                 var length = Range(1.4f, 3.6f);
@@ -276,13 +284,13 @@ public static class CaveKit
         // Patches of other earth and cracks on the walkable ground, never on a building's place, and more on the earth in front.
         public void FloorMarks()
         {
-            var patches = Count(12, 18);
+            var patches = Count(8, 12);
             for (var i = 0; i < patches; i++)
                 Mark(Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), Range(2.5f, 7f), Range(2f, 5f), "FloorPatch");
-            var cracks = Count(8, 12);
+            var cracks = Count(6, 8);
             for (var i = 0; i < cracks; i++)
                 Mark(_look.Crack, Range(2.5f, 6f), Range(0.12f, 0.3f), "Crack");
-            for (var i = 0; i < Count(8, 12); i++)
+            for (var i = 0; i < Count(5, 7); i++)
             {
                 var at = new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f));
                 KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), at, new Vector3(Range(4f, 10f), MarkThickness, Range(2f, 4f)),
@@ -368,7 +376,7 @@ public static class CaveKit
                 case CaveBand.Surface:
                     // A fence along the front of the meadow.
                     var fenceZ = Range(-29f, -27.5f);
-                    for (var x = -42f; x <= 42f; x += 3f)
+                    for (var x = -42f; x <= 42f; x += 4f)
                         Box(Color.Hex("#7A5A3A"), new Vector3(x, 0.55f, fenceZ), new Vector3(0.22f, 1.2f, 0.22f), new Vector3(0f, 0f, Range(-6f, 6f)), "Fence");
                     foreach (var y in (float[])[0.45f, 0.9f])
                         Box(Color.Hex("#8A6A48"), new Vector3(0f, y, fenceZ), new Vector3(84f, 0.12f, 0.1f), Vector3.Zero, "Fence");
@@ -381,7 +389,7 @@ public static class CaveKit
                         var yaw = Range(0f, 180f);
                         var length = Range(3f, 6f);
                         var thick = Range(0.35f, 0.6f);
-                        var colour = Vary(Color.Lerp(_look.Accent, Color.Black, 0.3f), 0.15f);
+                        var colour = Vary(Color.Lerp(_look.Accent, Color.Black, 0.45f), 0.15f);
                         var along = new Vector3(MathF.Cos(yaw * MathF.PI / 180f), 0f, -MathF.Sin(yaw * MathF.PI / 180f)) * (length * 0.45f);
                         Piece(PrimitiveShape.Cylinder, colour, at - along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick, length * 0.55f, thick), new Vector3(0f, yaw, 72f), "Root");
                         Piece(PrimitiveShape.Cylinder, colour, at + along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick * 0.8f, length * 0.55f, thick * 0.8f), new Vector3(0f, yaw, 108f), "Root");
@@ -389,8 +397,8 @@ public static class CaveKit
                     break;
                 case CaveBand.Coal:
                     var coalZ = Range(-30f, -28f);
-                    Rails(coalZ, 60f, 3f);
-                    for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-20f, 20f) + i * 14f - 7f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
+                    Rails(coalZ, 46f, 4f);
+                    for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-10f, 2f) + i * 9f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
                     for (var i = 0; i < Count(3, 5); i++)
                         Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f)), new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f)), Vector3.Zero, "CoalSeam");
                     break;
@@ -410,22 +418,27 @@ public static class CaveKit
                         Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
                     break;
                 case CaveBand.Iron:
-                    var ironZ = Range(-30f, -28f);
-                    Rails(ironZ, 60f, 3f);
-                    Cart(new Vector3(Range(-20f, 20f), 0f, ironZ), Color.Hex("#5C6878"), "OreCart");
+                    // Stacks of girders and plates waiting to go up, and iron ore heaped beside them.
                     var steel = Color.Hex("#AEB8C4");
+                    for (var stack = 0; stack < 2; stack++)
+                    {
+                        var at = new Vector3((stack == 0 ? -1f : 1f) * Range(5f, 14f), 0f, Range(-31f, -28f));
+                        var yaw = Range(-15f, 15f);
+                        for (var i = 0; i < Count(3, 4); i++)
+                            Box(Vary(steel, 0.12f), at + new Vector3(Range(-0.3f, 0.3f), 0.25f + i * 0.5f, 0f), new Vector3(Range(7f, 10f), 0.45f, 0.7f), new Vector3(0f, yaw + Range(-4f, 4f), 0f), "IronGirder");
+                    }
                     for (var i = 0; i < Count(2, 3); i++)
-                        Box(Vary(steel, 0.1f), new Vector3(Range(-30f, 30f), 0.25f + i * 0.5f, Range(-36f, -32f)), new Vector3(Range(8f, 14f), 0.5f, 0.6f), new Vector3(0f, Range(-12f, 12f), 0f), "IronGirder");
+                        Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#5C6878"), 0.15f), new Vector3(Range(-22f, 22f), 0.2f, Range(-36f, -33f)), new Vector3(Range(2.5f, 4f), Range(1f, 1.5f), Range(2f, 3f)), Vector3.Zero, "OrePile");
                     break;
                 case CaveBand.Crystal:
-                    for (var i = 0; i < Count(4, 5); i++)
+                    for (var i = 0; i < Count(5, 6); i++)
                     {
-                        var at = new Vector3(-32f + i * 16f + Range(-4f, 4f), 0f, Range(-33f, -28f));
-                        for (var spike = 0; spike < 3; spike++)
+                        var at = new Vector3(-20f + i * 8f + Range(-2.5f, 2.5f), 0f, Range(-33f, -28f));
+                        for (var spike = 0; spike < 4; spike++)
                         {
-                            var length = Range(1.6f, 3.2f);
+                            var length = Range(2f, 4f) * (spike == 0 ? 1.3f : 1f);
                             Piece(PrimitiveShape.Cone, Vary(i % 2 == 0 ? _look.Accent : Color.Hex("#B58CF0"), 0.12f), at + new Vector3(Range(-0.6f, 0.6f), length * 0.4f, Range(-0.5f, 0.5f)),
-                                new Vector3(0.9f, length, 0.9f), new Vector3(Range(-25f, 25f), Range(0f, 90f), Range(-25f, 25f)), "Crystal");
+                                new Vector3(1.1f, length, 1.1f), new Vector3(spike == 0 ? 0f : Range(-30f, 30f), Range(0f, 90f), spike == 0 ? 0f : Range(-30f, 30f)), "Crystal");
                         }
                         Light(at + Vector3.UnitY, _look.Glow, 6f, 1.2f);
                     }
@@ -466,19 +479,19 @@ public static class CaveKit
                 x += w * Range(0.8f, 0.95f);
             }
             // Trees on and behind the banks, and down the sides.
-            for (var i = 0; i < Count(9, 13); i++)
+            for (var i = 0; i < Count(7, 9); i++)
                 Tree(new Vector3(Range(-40f, 40f), 10f, Range(BackFace + 1f, BackFace + 8f)));
             foreach (var side in (float[])[-1f, 1f])
                 for (var i = 0; i < Count(3, 5); i++)
                     Tree(new Vector3(side * Range(SideFace + 1f, SideFace + 7f), 8f, Range(-25f, 25f)));
             // Grass on the floor, clear of the buildings, and on the earth in front.
-            for (var i = 0; i < Count(8, 12); i++)
-                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
             for (var i = 0; i < Count(6, 9); i++)
+                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
+            for (var i = 0; i < Count(4, 6); i++)
                 KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
                     new Vector3(Range(5f, 12f), MarkThickness, Range(2f, 5f)), new Vector3(0f, Range(0f, 180f), 0f), "Grass"), -Vector3.UnitZ);
             // The woods go on over the bank; beyond them the sky, which follows the day.
-            for (var i = 0; i < Count(8, 11); i++)
+            for (var i = 0; i < Count(6, 8); i++)
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
             var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
@@ -556,7 +569,7 @@ public static class CaveKit
         private void Rails(out float z)
         {
             z = FloorHalfDepth + 1.2f;
-            Rails(z, 35f, 3f);
+            Rails(z, 35f, 4f);
         }
 
         // A track along x at z, its two rails on sleepers.
@@ -603,20 +616,22 @@ public static class CaveKit
         {
             var steel = Color.Hex("#AEB8C4");
             // A girder along the top of the back face, with braces down to the posts.
-            Box(steel, new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.6f, 0.4f), Vector3.Zero, "IronGirder");
+            Box(steel, new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.9f, 0.5f), Vector3.Zero, "IronGirder");
             Box(Color.Lerp(steel, Color.Black, 0.2f), new Vector3(0f, 7.6f, FloorHalfDepth + 0.9f), new Vector3(70f, 0.15f, 0.9f), Vector3.Zero, "IronGirder");
             for (var x = -30f + Range(0f, 6f); x < 30f; x += Range(10f, 15f))
             {
-                KeepOff(Box(Vary(steel, 0.1f), new Vector3(x, 3.8f, FloorHalfDepth + 0.9f), new Vector3(0.4f, 7.6f, 0.5f), Vector3.Zero, "IronGirder"), Vector3.UnitZ);
-                Box(Vary(steel, 0.1f), new Vector3(x + 1.6f, 6.2f, FloorHalfDepth + 0.9f), new Vector3(0.25f, 3.6f, 0.25f), new Vector3(0f, 0f, 45f), "IronGirder");
+                KeepOff(Box(Vary(steel, 0.1f), new Vector3(x, 3.8f, FloorHalfDepth + 0.9f), new Vector3(0.6f, 7.6f, 0.6f), Vector3.Zero, "IronGirder"), Vector3.UnitZ);
+                // Crossed braces between this post and the next.
+                foreach (var lean in (float[])[40f, -40f])
+                    KeepOff(Box(Vary(steel, 0.1f), new Vector3(x + 2.6f, 3.8f, FloorHalfDepth + 1.1f), new Vector3(0.25f, 8f, 0.25f), new Vector3(0f, 0f, lean), "IronGirder"), Vector3.UnitZ);
             }
-            var furnaces = 1 + (int)(_through * 2.2f);
+            var furnaces = 2 + (int)(_through * 1.6f);
             for (var i = 0; i < furnaces; i++)
             {
                 var at = new Vector3(-24f + (i + Range(0.2f, 0.8f)) * 48f / furnaces, 0f, FloorHalfDepth + 1.3f);
                 var brick = Color.Hex("#5A3A30");
                 Box(Vary(brick, 0.1f), at + new Vector3(0f, 1.4f, 0f), new Vector3(2.6f, 2.8f, 2f), Vector3.Zero, "Furnace");
-                Box(UITheme.Fire, at + new Vector3(0f, 0.9f, -1.02f), new Vector3(1.1f, 0.9f, 0.05f), Vector3.Zero, "FurnaceGlow");
+                Box(UITheme.Amber, at + new Vector3(0f, 1f, -1.02f), new Vector3(1.5f, 1.2f, 0.05f), Vector3.Zero, "FurnaceGlow");
                 Piece(PrimitiveShape.Cylinder, Color.Hex("#3A3836"), at + new Vector3(0.6f, 5.6f, 0.3f), new Vector3(0.7f, 5.6f, 0.7f), Vector3.Zero, "Furnace");
                 Light(at + new Vector3(0f, 1f, -1.6f), new Color(1f, 0.55f, 0.22f), 7f, 1.4f);
             }

@@ -19,6 +19,7 @@ public sealed class MistEntity : AppTDEntity
 
     public Color tint = Color.Hex("#8A949E");
     private readonly List<Layer> _layers = [];
+    private SceneObject? _banks;
     private float _amount;
     private float _target;
     private float _timer;
@@ -36,6 +37,9 @@ public sealed class MistEntity : AppTDEntity
         var o = new SceneObject("Mist");
         o.Transform.SetParent(parent, false);
         var mist = o.AddComponent<MistEntity>();
+        // The banks hang under one object that is switched off while there is no mist, so a clear floor draws none of them.
+        mist._banks = new SceneObject("Banks");
+        mist._banks.Transform.SetParent(o.Transform, false);
         // A fixed pattern from the floor's id, so banks differ floor to floor and never by chance.
         var seed = (uint)scenarioId * 2654435761u;
         float Next()
@@ -60,18 +64,30 @@ public sealed class MistEntity : AppTDEntity
                 var at = new Vector3(-27f + i * 18f + (Next() - 0.5f) * 6f, 2.6f + layer * 1.8f, -14f + layer * 14f + (Next() - 0.5f) * 8f);
                 mist.Add(at, new Vector3(26f + Next() * 8f, 1.6f, 16f + Next() * 6f), 0.16f - layer * 0.04f, Next, 3.5f);
             }
+        mist.Apply();
         return mist;
     }
 
+    // A bank is three shells, each smaller one inside the last: thin at its edge, thickest in the middle, so no hard
+    // rim shows. The shells sway a little apart as they drift.
     private void Add(Vector3 at, Vector3 size, float alpha, Func<float> next, float reach)
     {
-        var r = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, tint.WithAlpha(0f), at, size, Transform, "MistLayer" + _layers.Count);
-        r.Visible = false;
         // Each bank a touch bluer or greyer than the next, so the layers read apart.
-        var shade = next();
-        r.Color = Color.Lerp(tint, Color.Hex("#A7B4C2"), shade).WithAlpha(0f);
-        _layers.Add(new Layer(r, at, alpha, next() * MathF.Tau, 0.05f + next() * 0.05f, reach));
+        var colour = Color.Lerp(tint, Color.Hex("#A7B4C2"), next());
+        var phase = next() * MathF.Tau;
+        var speed = 0.05f + next() * 0.05f;
+        for (var shell = 0; shell < Shells; shell++)
+        {
+            var scale = 1f - shell * 0.28f;
+            var r = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, colour.WithAlpha(0f), at, new Vector3(size.X * scale, size.Y * (1f - shell * 0.15f), size.Z * scale),
+                _banks!.Transform, "MistLayer" + _layers.Count);
+            r.Visible = false;
+            // Thinnest at the outer shell, so the edge fades into what is behind it.
+            _layers.Add(new Layer(r, at, alpha * (0.2f + shell * 0.125f), phase + shell * 0.5f, speed, reach * (1f - shell * 0.2f)));
+        }
     }
+
+    private const int Shells = 3;
 
     protected override void Awake() => Apply();
 
@@ -103,11 +119,12 @@ public sealed class MistEntity : AppTDEntity
         }
         // Only a mist that is there drifts; a hidden one costs nothing.
         if (_amount > 0.001f) Drift();
-        else if (_layers.Count > 0 && _layers[0].Renderer.Visible) Apply();
+        else if (_banks is { ActiveSelf: true }) Apply();
     }
 
     private void Drift()
     {
+        _banks?.SetActive(true);
         var t = (float)Time.Elapsed;
         var lift = (1f - _amount) * Lift;
         foreach (var layer in _layers)
@@ -133,5 +150,6 @@ public sealed class MistEntity : AppTDEntity
             layer.Renderer.Visible = false;
             layer.Renderer.Transform.LocalPosition = layer.Rest;
         }
+        _banks?.SetActive(false);
     }
 }
