@@ -374,15 +374,17 @@ public static class FigureKit
     private static void AddBossParts(FigureRig rig, FigureLook look)
     {
         // Big curved horns and a spiked crown over the head, an aura on the ground: a boss reads from straight above.
-        var horn = new Color(0.95f, 0.9f, 0.75f);
+        var horn = Matte(new Color(0.95f, 0.9f, 0.75f));
         var head = rig.Head!;
-        Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false)
-            .Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
-        Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false)
-            .Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
-        var gold = new Color(1f, 0.8f, 0.25f);
-        Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false);
-        Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false);
+        var hornL = Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
+        hornL.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
+        var hornR = Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
+        hornR.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
+        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball.
+        var gold = Matte(new Color(1f, 0.8f, 0.25f));
+        rig.HatParts.AddRange([hornL, hornR,
+            Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false),
+            Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false)]);
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
             new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
