@@ -419,9 +419,18 @@ public static class FigureKit
             var ring = Part(rig, PrimitiveShape.Cylinder, colour with { A = 0.85f }, new Vector3(0, 0.003f, 0), new Vector3(size * 1.14f, 0.006f, size * 1.14f), rig.Transform, false);
             ring.DrawOrder = GlowOrder - 1; // under the disc: it lies lower, so it is drawn first
         }
-        foreach (var part in rig.BodyParts) part.Color = Color.Lerp(part.Color, Color.White, 0.22f).WithAlpha(part.Color.A);
+        // Brighter in its own hue, not toward white: a dark monster turns its kind's colour instead of grey.
+        foreach (var part in rig.BodyParts)
+        {
+            var c = part.Color;
+            var by = Math.Clamp(MatteLimit / MathF.Max(0.01f, MathF.Max(c.R, MathF.Max(c.G, c.B))), 1f, OutlineLift);
+            part.Color = new Color(c.R * by, c.G * by, c.B * by, c.A);
+        }
         return rig.Outline;
     }
+
+    /// <summary>How much an outlined figure's body is brightened.</summary>
+    public const float OutlineLift = 1.7f;
 
     /// <summary>How wide the dark disc under an outlined figure is, in its own sizes.</summary>
     public const float OutlineSize = 1.5f;
