@@ -139,11 +139,12 @@ public static class UnitLooks
         var row = DicDataManager.Instance.GetAllHeroData().FirstOrDefault(r => r.Name == name);
         var look = new FigureLook { Cloth = coat, Skin = skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = scale };
         if (row == null) return look;
+        var faceSkin = HeroFaces.SkinOf(row.Id) ?? skin;
         return look with
         {
             Face = HeroFaces.Of(row.Id),
-            Skin = HeroFaces.SkinOf(row.Id) ?? skin,
-            Hair = HeroFaces.HairOf(row.Id) ?? look.Hair,
+            Skin = faceSkin,
+            Hair = HeroFaces.HairOf(row.Id) is { } hair ? HairBesides(hair, faceSkin, Seed(row.Name ?? name)) : look.Hair,
         };
     }
 

@@ -375,15 +375,17 @@ public static class FigureKit
     private static void AddBossParts(FigureRig rig, FigureLook look)
     {
         // Big curved horns and a spiked crown over the head, an aura on the ground: a boss reads from straight above.
-        var horn = new Color(0.95f, 0.9f, 0.75f);
+        var horn = Matte(new Color(0.95f, 0.9f, 0.75f));
         var head = rig.Head!;
-        Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false)
-            .Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
-        Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false)
-            .Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
-        var gold = new Color(1f, 0.8f, 0.25f);
-        Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false);
-        Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false);
+        var hornL = Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
+        hornL.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
+        var hornR = Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
+        hornR.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
+        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball.
+        var gold = Matte(new Color(1f, 0.8f, 0.25f));
+        rig.HatParts.AddRange([hornL, hornR,
+            Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false),
+            Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false)]);
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
             new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
@@ -418,9 +420,18 @@ public static class FigureKit
             var ring = Part(rig, PrimitiveShape.Cylinder, colour with { A = 0.85f }, new Vector3(0, 0.003f, 0), new Vector3(size * 1.14f, 0.006f, size * 1.14f), rig.Transform, false);
             ring.DrawOrder = GlowOrder - 1; // under the disc: it lies lower, so it is drawn first
         }
-        foreach (var part in rig.BodyParts) part.Color = Color.Lerp(part.Color, Color.White, 0.22f).WithAlpha(part.Color.A);
+        // Brighter in its own hue, not toward white: a dark monster turns its kind's colour instead of grey.
+        foreach (var part in rig.BodyParts)
+        {
+            var c = part.Color;
+            var by = Math.Clamp(MatteLimit / MathF.Max(0.01f, MathF.Max(c.R, MathF.Max(c.G, c.B))), 1f, OutlineLift);
+            part.Color = new Color(c.R * by, c.G * by, c.B * by, c.A);
+        }
         return rig.Outline;
     }
+
+    /// <summary>How much an outlined figure's body is brightened.</summary>
+    public const float OutlineLift = 1.7f;
 
     /// <summary>How wide the dark disc under an outlined figure is, in its own sizes.</summary>
     public const float OutlineSize = 1.5f;

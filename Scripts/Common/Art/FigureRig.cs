@@ -158,10 +158,9 @@ public sealed class FigureRig : Behaviour
     {
         var at = clip.IndexOf('@');
         var name = at < 0 ? clip : clip[(at + 1)..].TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
-        // The tutorial's people play the survivors' clip names.
+        // The tutorial's people play the survivors' clip names ("Die" stays as it is: their clip topples the whole body).
         return name switch
         {
-            "Die" => "Dead",
             "Attack" => "Attack1",
             "Drink" => "Eat",
             _ when at >= 0 && name.StartsWith("Sit", StringComparison.Ordinal) => "Sit",

@@ -153,6 +153,30 @@ public sealed class FigureShellRoadTests : IDisposable
         });
     }
 
+    /// <summary>How tall a survivor stands on the phone's screen at the floor's default zoom, in pixels, at the least.</summary>
+    private const float SurvivorPixels = 26f;
+
+    // Head to feet on screen and the disc it stands on, through the floor's own camera.
+    private static void SurvivorsReadAtTheDefaultZoom()
+    {
+        var camera = Camera.Main!;
+        var shown = SceneObject.FindAll<StaffEntity>().Where(s => s.Owner.ActiveInHierarchy)
+            .Select(s => s.pose!.figures.Single(f => f.Owner.ActiveInHierarchy)).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var rig in shown)
+        {
+            var bounds = rig.BodyParts.Concat(rig.HairParts).Concat(rig.HatParts).Select(p => p.WorldBounds).ToList();
+            var top = camera.WorldToScreenPoint(new Vector3(rig.Transform.Position.X, bounds.Max(b => b.Max.Y), rig.Transform.Position.Z));
+            var feet = camera.WorldToScreenPoint(rig.Transform.Position);
+            Assert.True(MathF.Abs(top.Y - feet.Y) >= SurvivorPixels, $"a survivor {MathF.Abs(top.Y - feet.Y):0.0} px tall");
+            // The body is a few pixels wide from up there: the dark disc under it is what the eye finds.
+            var disc = rig.Outline!.WorldBounds;
+            var left = camera.WorldToScreenPoint(new Vector3(disc.Min.X, 0f, rig.Transform.Position.Z));
+            var right = camera.WorldToScreenPoint(new Vector3(disc.Max.X, 0f, rig.Transform.Position.Z));
+            Assert.True(MathF.Abs(right.X - left.X) >= SurvivorPixels * 0.6f, $"a survivor's disc {MathF.Abs(right.X - left.X):0.0} px wide");
+        }
+    }
+
     [Fact]
     public void From_the_start_through_the_ground_floor_and_a_visit_to_the_sky_every_body_is_a_rigged_figure()
     {
@@ -163,6 +187,7 @@ public sealed class FigureShellRoadTests : IDisposable
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
         _start.Frames(120);
         Look("the ground floor", leastFigures: 1);
+        _start.OnMain(SurvivorsReadAtTheDefaultZoom);
 
         _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");

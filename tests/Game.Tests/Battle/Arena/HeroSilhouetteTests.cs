@@ -120,4 +120,16 @@ public sealed class HeroSilhouetteTests : IDisposable
         });
         if (MathF.Max(r, MathF.Max(g, b)) <= FigureKit.MatteLimit) Assert.Equal(colour, rig.HairParts[0].Color);
     }
+
+    [Theory]
+    [InlineData("FrostTitan")]
+    [InlineData("BatKing")]
+    public void A_boss_s_crown_and_horns_are_matte_and_only_its_eyes_and_aura_glow(string name)
+    {
+        var rig = AssetRegistry.Instantiate(BattleTemplates.EnemyPathPrefix + name).GetComponent<BattleUnitEntity>()!.figure!;
+        var light = BrightestLight();
+        Assert.Equal(4, rig.HatParts.Count); // two horns, the crown's band and its spike
+        var glowing = rig.Parts.Where(p => Lit(p.Color, light) >= 1f).ToList();
+        Assert.All(glowing, p => Assert.True(rig.Eyes.Contains(p) || p == rig.Aura, $"{name}'s {p.Owner.Name} {p.Color} glows"));
+    }
 }
