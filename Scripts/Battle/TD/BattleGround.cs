@@ -21,7 +21,7 @@ public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight
 {
     /// <summary>Roots and mud just under the surface.</summary>
     public static readonly BattleGroundStyle Roots = new("Roots", Color.Hex("#3B3427"), Color.Hex("#4A4230"), Color.Hex("#2C271D"), Color.Hex("#5E5848"),
-        Color.Hex("#6B4A2E"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
+        Color.Hex("#8C6642"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
 
     /// <summary>Coal seams: black rubble in grey rock.</summary>
     public static readonly BattleGroundStyle Coal = new("Coal", Color.Hex("#2E2F33"), Color.Hex("#3A3B40"), Color.Hex("#1E1F22"), Color.Hex("#4A4C52"),
@@ -96,14 +96,14 @@ public static class BattleGround
         }
     }
 
-    /// <summary>Small pieces strewn over open ground (centre and size), at half size, so any stretch of it holds a few.</summary>
+    /// <summary>Smaller pieces strewn over open ground (centre and size), so any stretch of it holds a few.</summary>
     public static void Strew(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int count)
     {
         for (var i = 0; i < count; i++)
         {
             var at = new Vector3(centre.X + (Hash(seed, i, 14) - 0.5f) * size.X, 0, centre.Y + (Hash(seed, i, 15) - 0.5f) * size.Y);
             var kind = style.Pieces[(int)(Hash(seed, i, 16) * style.Pieces.Length) % style.Pieces.Length];
-            Piece(parent, style, kind, seed * 43 + i, at).Transform.LocalScale = new Vector3(0.5f);
+            Piece(parent, style, kind, seed * 43 + i, at).Transform.LocalScale = new Vector3(0.7f);
         }
     }
 
@@ -144,8 +144,8 @@ public static class BattleGround
                 // Roots crawling out of the ground: long thin stems half sunk, one arching up.
                 for (var k = 0; k < 3; k++)
                     Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.Accent, style.Soil, 0.2f * k), new Vector3(0.4f * k - 0.4f, 0.08f, 0.3f * k) * s,
-                        new Vector3(0.18f, 1.6f + 0.5f * k, 0.18f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
-                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.45f, -0.3f) * s, new Vector3(0.22f, 0.9f, 0.22f) * s, new Vector3(35, 60, 0));
+                        new Vector3(0.3f, 1.8f + 0.6f * k, 0.3f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
+                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.5f, -0.3f) * s, new Vector3(0.32f, 1.1f, 0.32f) * s, new Vector3(35, 60, 0));
                 break;
             case BattleGroundPiece.Crystal:
                 // Shards on a dark foot, pale at their tips.

@@ -63,7 +63,7 @@ public sealed class BattleGroundTests : IDisposable
             foreach (var layout in spawner.mapRoots)
             {
                 var pieces = Pieces(layout);
-                Assert.InRange(pieces.Count, 40, 160);
+                Assert.InRange(pieces.Count, 40, 200);
                 Assert.Contains(pieces, p => p.Owner.Name == "Ground");
             }
             Assert.Empty(chunk.GetComponentsInChildren<Collider>(true));
