@@ -95,7 +95,7 @@ public static class GrowthBattleTemplates
             layout.Transform.SetParent(root.Transform, keepWorldPlacement: false);
             PrimitiveRenderer.Create(PrimitiveShape.Box, grounds[i], new Vector3(0, -0.25f, 0), new Vector3(ChunkSize - 0.4f, 0.5f, ChunkSize - 0.4f), layout.Transform, "Ground");
             var seed = style.Name.Length * 97 + i * 13;
-            BattleGround.Patches(layout.Transform, style, seed, Vector2.Zero, new Vector2(ChunkSize * 0.9f), 12, 7f, 0.03f);
+            BattleGround.Patches(layout.Transform, style, seed, Vector2.Zero, new Vector2(ChunkSize * 0.9f), 28, 5f, 0.03f);
             // Single pieces strewn over the open ground, so a screen's worth of it always holds a few.
             for (var k = 0; k < 30; k++)
             {
