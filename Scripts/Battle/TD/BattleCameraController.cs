@@ -81,13 +81,13 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     public const int EnemiesInFrame = 3;
 
     /// <summary>Enemies farther than this from the heroes' centre are not chased by the camera.</summary>
-    public const float EnemyReach = 20f;
+    public const float EnemyReach = 14f;
 
     /// <summary>The most the framing pulls the camera back beyond its start place.</summary>
     public const float MaxFramingBack = 45f;
 
     /// <summary>The least ground kept in view to each side of the heroes' centre.</summary>
-    public const float MinimumHalfView = 8f;
+    public const float MinimumHalfView = 4.5f;
 
     public const float FramingOutRate = 3f;
     public const float FramingInRate = 0.8f;

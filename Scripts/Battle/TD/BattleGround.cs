@@ -21,7 +21,7 @@ public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight
 {
     /// <summary>Roots and mud just under the surface.</summary>
     public static readonly BattleGroundStyle Roots = new("Roots", Color.Hex("#3B3427"), Color.Hex("#4A4230"), Color.Hex("#2C271D"), Color.Hex("#5E5848"),
-        Color.Hex("#6B4A2E"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
+        Color.Hex("#8C6642"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
 
     /// <summary>Coal seams: black rubble in grey rock.</summary>
     public static readonly BattleGroundStyle Coal = new("Coal", Color.Hex("#2E2F33"), Color.Hex("#3A3B40"), Color.Hex("#1E1F22"), Color.Hex("#4A4C52"),
@@ -61,15 +61,21 @@ public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight
 /// </summary>
 public static class BattleGround
 {
-    /// <summary>Lighter and darker patches of soil over a rectangle (centre and size on the ground).</summary>
-    public static void Patches(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int count, float y = 0.015f)
+    /// <summary>
+    /// Lighter and darker patches of soil over a rectangle (centre and size on the ground), each about
+    /// <paramref name="scale"/> across; soft in contrast, so they read as worn ground and not as tiles.
+    /// </summary>
+    public static void Patches(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int count, float scale, float y = 0.015f)
     {
+        var light = Color.Lerp(style.Soil, style.PatchLight, 0.5f);
+        var dark = Color.Lerp(style.Soil, style.PatchDark, 0.5f);
         for (var i = 0; i < count; i++)
         {
             var at = centre + new Vector2((Hash(seed, i, 0) - 0.5f) * size.X, (Hash(seed, i, 1) - 0.5f) * size.Y);
-            var w = size.X * (0.12f + 0.16f * Hash(seed, i, 2));
-            var d = size.Y * (0.08f + 0.14f * Hash(seed, i, 3));
-            var patch = PrimitiveRenderer.Create(PrimitiveShape.Box, i % 2 == 0 ? style.PatchLight : style.PatchDark, new Vector3(at.X, y + i * 0.001f, at.Y),
+            var w = scale * (0.6f + 1.2f * Hash(seed, i, 2));
+            var d = scale * (0.4f + 0.9f * Hash(seed, i, 3));
+            // Flat discs stretched into ovals: worn ground has no corners.
+            var patch = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, i % 2 == 0 ? light : dark, new Vector3(at.X, y + i * 0.001f, at.Y),
                 new Vector3(w, 0.02f, d), parent, "Patch");
             patch.Transform.LocalEulerAngles = new Vector3(0, Hash(seed, i, 4) * 90f, 0);
         }
@@ -87,6 +93,17 @@ public static class BattleGround
             var along = (i + 0.2f + 0.6f * Hash(seed, i, 5)) / count;
             var at = Vector3.Lerp(from, to, along) + outward * (depth * Hash(seed, i, 6));
             Piece(parent, style, style.Pieces[(int)(Hash(seed, i, 7) * style.Pieces.Length) % style.Pieces.Length], seed * 31 + i, at);
+        }
+    }
+
+    /// <summary>Smaller pieces strewn over open ground (centre and size), so any stretch of it holds a few.</summary>
+    public static void Strew(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var at = new Vector3(centre.X + (Hash(seed, i, 14) - 0.5f) * size.X, 0, centre.Y + (Hash(seed, i, 15) - 0.5f) * size.Y);
+            var kind = style.Pieces[(int)(Hash(seed, i, 16) * style.Pieces.Length) % style.Pieces.Length];
+            Piece(parent, style, kind, seed * 43 + i, at).Transform.LocalScale = new Vector3(0.7f);
         }
     }
 
@@ -127,8 +144,8 @@ public static class BattleGround
                 // Roots crawling out of the ground: long thin stems half sunk, one arching up.
                 for (var k = 0; k < 3; k++)
                     Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.Accent, style.Soil, 0.2f * k), new Vector3(0.4f * k - 0.4f, 0.08f, 0.3f * k) * s,
-                        new Vector3(0.18f, 1.6f + 0.5f * k, 0.18f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
-                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.45f, -0.3f) * s, new Vector3(0.22f, 0.9f, 0.22f) * s, new Vector3(35, 60, 0));
+                        new Vector3(0.3f, 1.8f + 0.6f * k, 0.3f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
+                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.5f, -0.3f) * s, new Vector3(0.32f, 1.1f, 0.32f) * s, new Vector3(35, 60, 0));
                 break;
             case BattleGroundPiece.Crystal:
                 // Shards on a dark foot, pale at their tips.

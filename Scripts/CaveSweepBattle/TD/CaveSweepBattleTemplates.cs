@@ -181,6 +181,17 @@ public static class CaveSweepBattleTemplates
             PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(0.45f, 0.75f, 1f), new Vector3(x, 2.5f + (i % 3) * 0.4f, h - 0.1f), new Vector3(0.35f, 0.8f, 0.35f), walls,
                 "Crystal_" + i);
         }
+        // Coal-seam rock heaped outside the walls, so the cave goes on past them; none of it is inside the walkable square.
+        var beyond = Child(root, "WallDressing", Vector3.Zero);
+        var e = h + 1.6f;
+        Vector3[] corners = [new(-e, 0, -e), new(-e, 0, e), new(e, 0, e), new(e, 0, -e)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var from = corners[i];
+            var to = corners[(i + 1) % corners.Length];
+            var outward = Vector3.Normalize(new Vector3((from + to).X, 0, (from + to).Z));
+            Battle.TD.BattleGround.Edge(beyond, Battle.TD.BattleGroundStyle.Coal, 50 + i, from, to, outward, 2.5f, 8);
+        }
         // The ruins the guide sequence takes away.
         var ruins = Child(root, "GuideRuins", new Vector3(0, 0, 4));
         PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(0.5f, 0.45f, 0.38f), new Vector3(-1.2f, 0.5f, 0), new Vector3(1.4f, 1f, 0.6f), ruins, "Block_0");

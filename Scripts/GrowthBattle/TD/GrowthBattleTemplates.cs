@@ -95,11 +95,19 @@ public static class GrowthBattleTemplates
             layout.Transform.SetParent(root.Transform, keepWorldPlacement: false);
             PrimitiveRenderer.Create(PrimitiveShape.Box, grounds[i], new Vector3(0, -0.25f, 0), new Vector3(ChunkSize - 0.4f, 0.5f, ChunkSize - 0.4f), layout.Transform, "Ground");
             var seed = style.Name.Length * 97 + i * 13;
-            BattleGround.Patches(layout.Transform, style, seed, Vector2.Zero, new Vector2(ChunkSize * 0.9f), 8, 0.03f);
-            // Clusters on the rim and a few inside: where four chunks meet the clusters join into outcrops.
-            for (var k = 0; k < 6; k++)
+            BattleGround.Patches(layout.Transform, style, seed, Vector2.Zero, new Vector2(ChunkSize * 0.9f), 28, 5f, 0.03f);
+            // Single pieces strewn over the open ground, so a screen's worth of it always holds a few.
+            for (var k = 0; k < 30; k++)
             {
-                var angle = (k * 60f + i * 20f + 30f * BattleGround.Hash(seed, k, 30)) * MathF.PI / 180f;
+                var at = new Vector3((BattleGround.Hash(seed, k, 40) - 0.5f) * ChunkSize * 0.8f, 0, (BattleGround.Hash(seed, k, 41) - 0.5f) * ChunkSize * 0.8f);
+                // Not on the squad's own start at the middle of the first chunk.
+                if (MathF.Abs(at.X) < 6f && MathF.Abs(at.Z) < 6f) at += new Vector3(12f, 0, 0);
+                BattleGround.Piece(layout.Transform, style, style.Pieces[(k + i) % style.Pieces.Length], seed * 17 + k, at);
+            }
+            // Clusters on the rim and a few inside: where four chunks meet the clusters join into outcrops.
+            for (var k = 0; k < 4; k++)
+            {
+                var angle = (k * 90f + i * 20f + 30f * BattleGround.Hash(seed, k, 30)) * MathF.PI / 180f;
                 var r = ChunkSize * (0.3f + 0.16f * BattleGround.Hash(seed, k, 31));
                 var at = new Vector3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r);
                 var cluster = 1 + (int)(BattleGround.Hash(seed, k, 32) * 2.5f);

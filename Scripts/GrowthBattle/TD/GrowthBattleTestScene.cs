@@ -93,7 +93,7 @@ public static class GrowthBattleTestScene
         // Past the walkable square: a darker apron and the band's pieces in a ring, so the arena ends in rock, not in void.
         var dressing = Child(root, "ArenaDressing", Vector3.Zero);
         PrimitiveRenderer.Create(PrimitiveShape.Box, ground.PatchDark, new Vector3(0, -0.3f, 0), new Vector3(ArenaHalfSize * 2 + 24, 0.5f, ArenaHalfSize * 2 + 24), dressing, "Apron");
-        BattleGround.Patches(dressing, ground, 7, Vector2.Zero, new Vector2(ArenaHalfSize * 1.8f), 8);
+        BattleGround.Patches(dressing, ground, 7, Vector2.Zero, new Vector2(ArenaHalfSize * 1.8f), 14, 4f);
         var e = ArenaHalfSize + 1.2f;
         Vector3[] corners = [new(-e, 0, -e), new(-e, 0, e), new(e, 0, e), new(e, 0, -e)];
         for (var i = 0; i < corners.Length; i++)

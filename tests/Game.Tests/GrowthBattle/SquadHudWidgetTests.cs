@@ -368,7 +368,39 @@ public sealed class SquadHudWidgetTests : IDisposable
         var cam = obj.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         _hud.EnemyPointer!.CameraOverride = cam;
+        _hud.BossPointer!.CameraOverride = cam;
         return cam;
+    }
+
+    [Theory]
+    // where the boss stands, seen from (0, 0, -10) looking along +z; the marker shown; the arrow's direction
+    [InlineData(0f, 0f, false, 0f, 0f)]
+    [InlineData(400f, 0f, true, 1f, 0f)]
+    [InlineData(0f, -400f, true, 0f, -1f)]
+    public void The_boss_marker_points_at_a_boss_off_screen_beside_the_enemy_marker_and_ends_with_it(float x, float y, bool shown, float dx, float dy)
+    {
+        SceneCamera();
+        var boss = Target(new Vector3(x, y, 0f));
+        var other = Target(new Vector3(-400f, 0f, 0f));
+        EventBus.Instance.Post(new GrowthBattleEnemyDistantEvent(7, other));
+        EventBus.Instance.Post(new GrowthBattleBossDistantEvent(9, boss));
+        _w.Host.RunFrames(2);
+        var pointer = _hud.BossPointer!;
+        Assert.Same(boss, pointer.Target);
+        Assert.Same(other, _hud.EnemyPointer!.Target);
+        Assert.Equal(shown, pointer.IsMarkerShown);
+        if (shown)
+        {
+            Assert.Equal(dx, pointer.Direction.X, 2);
+            Assert.Equal(dy, pointer.Direction.Y, 2);
+        }
+        // Another boss's end leaves it; its own end takes the marker away.
+        EventBus.Instance.Post(new GrowthBattleBossDistantEvent(8, null));
+        Assert.True(pointer.IsFollowing);
+        EventBus.Instance.Post(new GrowthBattleBossDistantEvent(9, null));
+        Assert.False(pointer.IsFollowing);
+        Assert.False(pointer.IsMarkerShown);
+        Assert.True(_hud.EnemyPointer.IsFollowing);
     }
 
     private Transform Target(Vector3 at)
