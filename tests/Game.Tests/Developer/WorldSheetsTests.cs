@@ -1,4 +1,3 @@
-using Engine;
 using Game.Developer;
 
 namespace Game.Tests.Developer;
