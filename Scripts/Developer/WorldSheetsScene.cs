@@ -7,13 +7,16 @@ namespace Game.Developer;
 /// Takes every picture of <see cref="WorldSheetsShots"/> in a child run of this same game (its own developer scene, a
 /// fresh data folder, a screenshot at its last frame), one after another, then lays them on contact sheets under
 /// out/world/ (WORLD_SHEETS_OUT names another folder) and quits. WORLD_SHEETS_ONLY=name,name takes only those
-/// shots; the sheets then keep the pictures of earlier runs for the rest.
+/// shots; the sheets then keep the pictures of earlier runs for the rest. The night attack's sixteen backgrounds, pictures
+/// already, get a sheet of their own.
 /// </summary>
 [DeveloperScene("world-sheets", "screenshots of floors by day, night and at work, the battles, the sky, the camp and the opening's chest, on contact sheets in out/world/ (WORLD_SHEETS_ONLY=shot,shot)")]
 public static class WorldSheetsScene
 {
     public const int TileWidth = 270;
     public const int TileHeight = 480;
+    public const int BackgroundWidth = 384;
+    public const int BackgroundHeight = 192;
 
     // A child run that has not ended in this long is stopped; its picture is missing from the sheets.
     private const float ChildSeconds = 240f;
@@ -69,7 +72,26 @@ public static class WorldSheetsScene
                 $"row {i / WorldSheetsPng.Columns + 1}, column {i % WorldSheetsPng.Columns + 1}: {s}{(tiles[i] == null ? " (missing)" : "")}"));
             written.Add(path);
         }
+        written.Add(WriteBackgrounds(folder));
         return (written, missing);
+    }
+
+    // The night attack's backgrounds are pictures already: each floor's, side by side on a sheet of their own.
+    private static string WriteBackgrounds(string folder)
+    {
+        var floors = Enumerable.Range(100, 901).Where(id => Game.App.ScenarioIds.GetOperationScenarioIndex(id) >= 0).ToList();
+        var tiles = new List<WorldSheetsPng.Picture?>();
+        foreach (var floor in floors)
+        {
+            var file = Path.Combine(Application.AssetsRoot, "Images", Game.Common.ResourcesHelper.GetTownDefenceBgPath(floor) + ".png");
+            tiles.Add(File.Exists(file) ? WorldSheetsPng.Read(file) : null);
+            if (!File.Exists(file)) EngineLog.Warning("World sheets: no town-defence background " + file);
+        }
+        var path = Path.Combine(folder, "sheet-town-defence.png");
+        WorldSheetsPng.Write(WorldSheetsPng.Sheet(tiles, BackgroundWidth, BackgroundHeight), path);
+        File.WriteAllLines(Path.ChangeExtension(path, ".txt"), floors.Select((f, i) =>
+            $"row {i / WorldSheetsPng.Columns + 1}, column {i % WorldSheetsPng.Columns + 1}: floor {f}"));
+        return path;
     }
 
     private sealed class Runner : Behaviour

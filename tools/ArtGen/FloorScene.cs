@@ -77,10 +77,11 @@ internal static class FloorScene
         if (band != Band.Surface) Ceiling(c, w, h, rng, Mix(deep, C("#07090D"), 0.3f), band, accent);
         BandFront(c, band, w, h, rng, accent, glow);
 
-        // The warm light of the fire over everything near it, a dark edge round the frame.
-        using (var warm = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(new SKPoint(fireX, horizon + h * 0.12f), h * 0.55f, [C("#F28C28").WithAlpha(95), SKColors.Transparent], SKShaderTileMode.Clamp) })
+        // The warm light of the fire over everything near it, a dark edge round the frame. Every fade ends in its own
+        // colour made clear: Skia's "transparent" is a clear white, which would wash the picture grey.
+        using (var warm = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(new SKPoint(fireX, horizon + h * 0.12f), h * 0.55f, [C("#F28C28").WithAlpha(95), C("#F28C28").WithAlpha(0)], SKShaderTileMode.Clamp) })
             c.DrawRect(0, 0, w, h, warm);
-        using (var edge = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w * 0.62f, [SKColors.Transparent, SKColors.Transparent, C("#05070B").WithAlpha(190)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp) })
+        using (var edge = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w * 0.62f, [C("#05070B").WithAlpha(0), C("#05070B").WithAlpha(0), C("#05070B").WithAlpha(190)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp) })
             c.DrawRect(0, 0, w, h, edge);
     }
 
@@ -485,7 +486,7 @@ internal static class FloorScene
 
     private static void Glow(SKCanvas c, SKPoint at, float radius, SKColor colour, byte alpha)
     {
-        using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(at, radius, [colour.WithAlpha(alpha), SKColors.Transparent], SKShaderTileMode.Clamp) };
+        using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(at, radius, [colour.WithAlpha(alpha), colour.WithAlpha(0)], SKShaderTileMode.Clamp) };
         c.DrawCircle(at, radius, p);
     }
 

@@ -30,7 +30,8 @@ public static class CampaignBattleTemplates
     {
         var root = Root(HeroBirthEffect);
         PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(0.45f, 0.85f, 1f), new Vector3(0, 0.04f, 0), new Vector3(1.8f, 0.03f, 1.8f), root.Transform, "Ring");
-        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(0.7f, 0.95f, 1f), new Vector3(0, 1.5f, 0), new Vector3(0.9f, 1.5f, 0.9f), root.Transform, "Beam");
+        // The hero steps out of the light: a column it is seen through.
+        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(0.7f, 0.95f, 1f, 0.25f), new Vector3(0, 1.5f, 0), new Vector3(1.3f, 1.5f, 1.3f), root.Transform, "Beam");
         return root;
     }
 
@@ -46,7 +47,8 @@ public static class CampaignBattleTemplates
     public static SceneObject BuildHeroShow()
     {
         var root = Root(HeroShow);
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, new Color(1f, 0.95f, 0.7f), new Vector3(0, 1f, 0), new Vector3(1.4f), root.Transform, "Flash");
+        // A faint flash round the hero, not a ball over it.
+        PrimitiveRenderer.Create(PrimitiveShape.Sphere, new Color(1f, 0.95f, 0.7f, 0.25f), new Vector3(0, 1f, 0), new Vector3(2f), root.Transform, "Flash");
         return root;
     }
 

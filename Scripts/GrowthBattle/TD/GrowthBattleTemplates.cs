@@ -67,12 +67,16 @@ public static class GrowthBattleTemplates
         return root;
     }
 
+    /// <summary>How opaque the level-up's column of light is over its hero.</summary>
+    public const float LevelUpBeamAlpha = 0.22f;
+
     [Template(LevelUpgrade)]
     public static SceneObject BuildLevelUpgrade()
     {
         var root = Root(LevelUpgrade);
-        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.3f), new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.02f, 2.2f), root.Transform, "Ring");
-        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 0.95f, 0.6f), new Vector3(0, 1.2f, 0), new Vector3(1.2f, 1.2f, 1.2f), root.Transform, "Beam");
+        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 0.85f, 0.3f, 0.75f), new Vector3(0, 0.05f, 0), new Vector3(2.2f, 0.02f, 2.2f), root.Transform, "Ring");
+        // A faint column of light the hero stays seen through, not a solid pillar over it.
+        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, new Color(1f, 0.95f, 0.6f, LevelUpBeamAlpha), new Vector3(0, 1.2f, 0), new Vector3(1.6f, 1.2f, 1.6f), root.Transform, "Beam");
         return root;
     }
 

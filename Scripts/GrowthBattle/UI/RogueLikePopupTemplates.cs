@@ -26,13 +26,18 @@ public static class RogueLikePopupTemplates
     private static readonly Color ChestTrim = Color.Hex("#F2C14E");
     private static readonly Color ChestLid = Color.Hex("#A36B35");
 
-    // The lid's inside, in the chest's shadow, once it has turned past upright.
+    // The lid's inside, in the chest's shadow: its underside and, once past upright, the back of its front.
     private static readonly Color ChestLidInside = Color.Hex("#4A2E16");
+    private static readonly Color ChestLidInsideFront = Color.Hex("#5E3B1D");
 
+    /// <summary>The lid's front, as the closed chest shows it.</summary>
     public const float LidHeight = 150f;
 
+    /// <summary>How far the lid reaches back from its front to its hinge along the chest's back edge.</summary>
+    public const float LidDepth = 120f;
+
     /// <summary>How far the lid stands open at the end, in degrees about its hinge: past upright, leaning back.</summary>
-    public const float LidOpenDegrees = 125f;
+    public const float LidOpenDegrees = 105f;
 
     [Template("UI/CaveSweep/NewUserInterface/RogueLikeGetSkillView")]
     public static SceneObject BuildGetSkill()
@@ -117,11 +122,20 @@ public static class RogueLikePopupTemplates
         chest.Rounded(ChestWood, 40f).RaycastTarget = false;
         TemplateKit.Rect(chest, "Band").Centered(new Vector2(520f, 46f), new Vector2(0f, 40f)).Fill(ChestTrim).RaycastTarget = false;
         TemplateKit.Rect(chest, "Lock").Centered(new Vector2(80f, 100f), new Vector2(0f, 40f)).Rounded(Color.Hex("#FFE39A"), 18f).RaycastTarget = false;
-        // The lid rides on the chest and turns on its hinge, the back edge along the chest's top: its pivot.
-        var lid = TemplateKit.Rect(chest, "Lid").Pinned(new Vector2(0.5f, 1f), new Vector2(560f, LidHeight), new Vector2(0f, LidHeight - 5f));
-        var lidImage = lid.Rounded(ChestLid, 50f);
-        lidImage.RaycastTarget = false;
-        var trim = TemplateKit.Rect(lid, "Trim").Centered(new Vector2(560f, 30f), new Vector2(0f, -50f));
+        // The lid rides on the chest and turns on its hinge along the chest's back top edge. Seen from the front, the
+        // hinge is where the lid meets the body: "Lid" is its underside, reaching from the hinge to the front, lying
+        // flat (unseen) while shut; "Front" stands upright on its far edge. Turning the underside about the hinge
+        // lifts the front and shows the inside.
+        var lid = TemplateKit.Rect(chest, "Lid").Pinned(new Vector2(0.5f, 1f), new Vector2(560f, LidDepth), new Vector2(0f, -5f));
+        lid.Pivot = new Vector2(0.5f, 0f);
+        lid.LocalRotation = LidTurn(-90f);
+        lid.Rounded(ChestLidInside, 30f).RaycastTarget = false;
+        var front = TemplateKit.Rect(lid, "Front").Pinned(new Vector2(0.5f, 1f), new Vector2(560f, LidHeight));
+        front.Pivot = new Vector2(0.5f, 0f);
+        front.LocalRotation = LidTurn(90f);
+        var frontImage = front.Rounded(ChestLid, 50f);
+        frontImage.RaycastTarget = false;
+        var trim = TemplateKit.Rect(front, "Trim").Centered(new Vector2(560f, 30f), new Vector2(0f, -50f));
         trim.Fill(ChestTrim).RaycastTarget = false;
 
         for (var i = 0; i < ChestSlots; i++)
@@ -142,7 +156,7 @@ public static class RogueLikePopupTemplates
             view.iconImages.Add(icon);
         }
 
-        director.Asset = ChestOpening(chest, lid, lidImage, trim.Owner, glow.Owner, burstImage);
+        director.Asset = ChestOpening(chest, lid, frontImage, trim.Owner, glow.Owner, burstImage);
 
         var skip = ScreenKit.Button(safe, "SkipBtn", CommonButton.ColorType.White);
         skip.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(110f, 42f), new Vector2(-UITheme.SpacingLarge - 55f, -90f));
@@ -156,16 +170,20 @@ public static class RogueLikePopupTemplates
 
     private static Vector2 RogueBuffChestViewSize => new(1080f, 1920f);
 
+    // A turn about the lid's hinge, the axis along the chest's back top edge.
+    private static Quaternion LidTurn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+
     /// <summary>
     /// The chest drops in, rattles harder and harder with its lid knocking on its hinge, swings the lid open about the
     /// hinge and glows while the buffs come out. The lid is the chest's child, so it rides every drop and rattle.
     /// </summary>
-    private static TimelineAsset ChestOpening(RectTransform chest, RectTransform lid, Image lidImage, SceneObject trim, SceneObject glow, Image burst)
+    private static TimelineAsset ChestOpening(RectTransform chest, RectTransform lid, Image frontImage, SceneObject trim, SceneObject glow, Image burst)
     {
         var asset = new TimelineAsset(ChestOpeningSeconds);
         var body = chest.LocalPosition;
         static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        static Quaternion Hinge(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+        // The lid's opening, 0 shut: its underside lies flat at -90.
+        static Quaternion Hinge(float open) => LidTurn(open - 90f);
         static Vector3 S(float s) => new(s, s, 1f);
 
         var chestTrack = asset.Add(new TransformTrack(chest));
@@ -187,12 +205,12 @@ public static class RogueLikePopupTemplates
         var lidTrack = asset.Add(new TransformTrack(lid));
         lidTrack.Rotation(0f, Hinge(0f)).Rotation(1.1f, Hinge(0f));
         for (var k = 0; k < 8; k++)
-            lidTrack.Rotation(1.2f + k * 0.2f, Hinge(k % 2 == 0 ? 8f + k * 3f : 0f), k % 2 == 0 ? Tweening.Ease.OutQuad : Tweening.Ease.InQuad);
+            lidTrack.Rotation(1.2f + k * 0.2f, Hinge(k % 2 == 0 ? 3f + k * 1.5f : 0f), k % 2 == 0 ? Tweening.Ease.OutQuad : Tweening.Ease.InQuad);
         const float upright = 2.84f;
         lidTrack.Rotation(2.7f, Hinge(0f)).Rotation(2.8f, Hinge(60f), Tweening.Ease.InQuad).Rotation(upright, Hinge(90f))
             .Rotation(2.92f, Hinge(LidOpenDegrees + 12f), Tweening.Ease.OutQuad).Rotation(3.15f, Hinge(LidOpenDegrees), Tweening.Ease.InOutSine);
         // Past upright the front shows the lid's shaded inside, and its trim faces away.
-        asset.Add(new ColorTrack(c => lidImage.Color = c)).Key(0f, ChestLid).Key(upright, ChestLid).Key(upright + 0.001f, ChestLidInside);
+        asset.Add(new ColorTrack(c => frontImage.Color = c)).Key(0f, ChestLid).Key(upright, ChestLid).Key(upright + 0.001f, ChestLidInsideFront);
         asset.Add(new ActivationTrack(trim)).Clip(0f, upright);
 
         asset.Add(new ActivationTrack(glow)).Clip(2.75f, ChestOpeningSeconds);

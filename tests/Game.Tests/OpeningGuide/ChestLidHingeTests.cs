@@ -18,6 +18,13 @@ public sealed class ChestLidHingeTests : IDisposable
 
     private static Vector3 Mid(Vector3 a, Vector3 b) => (a + b) * 0.5f;
 
+    // Corners come bottom left, top left, top right, bottom right: the middles of a piece's bottom and top edges, in the chest's space.
+    private static (Vector3 Bottom, Vector3 Top) Edges(RectTransform piece, Transform chest)
+    {
+        var c = piece.GetWorldCorners();
+        return (chest.InverseTransformPoint(Mid(c[0], c[3])), chest.InverseTransformPoint(Mid(c[1], c[2])));
+    }
+
     [Fact]
     public void The_lid_turns_about_the_chest_back_edge_from_shut_to_open_past_upright()
     {
@@ -26,28 +33,34 @@ public sealed class ChestLidHingeTests : IDisposable
         var sequence = stage.Owner.GetComponent<RogueBuffChestSequence>()!;
         var chest = (RectTransform)stage.Find("Chest")!;
         var lid = (RectTransform)chest.Find("Lid")!;
-        var top = chest.Rect.YMax;
+        var front = (RectTransform)lid.Find("Front")!;
+        var hingeAt = new Vector3(0f, chest.Rect.YMax - 5f, 0f);
 
         var angles = new List<(float Time, float Degrees)>();
         for (var frame = 0; frame <= (int)(sequence.Duration * 60f); frame++)
         {
             sequence.Time = frame / 60f;
-            var c = lid.GetWorldCorners();
-            // In the chest's own space, whatever its drop, rattle and squash are doing; the lid stands on the chest, hinged
-            // along its back top edge.
-            var hinge = chest.InverseTransformPoint(Mid(c[1], c[2]));
-            var free = chest.InverseTransformPoint(Mid(c[0], c[3]));
-            Assert.True(Vector3.Distance(hinge, new Vector3(0f, top + RogueLikePopupTemplates.LidHeight - 5f, 0f)) < 0.5f, $"at {sequence.Time:0.00} s the hinge stands at {hinge}, off the chest's back edge");
-            var arm = free - hinge;
-            Assert.True(MathF.Abs(arm.Length() - RogueLikePopupTemplates.LidHeight) < 0.5f, $"at {sequence.Time:0.00} s the lid is {arm.Length()} long");
-            Assert.True(MathF.Abs(arm.X) < 0.5f, $"at {sequence.Time:0.00} s the lid slides sideways by {arm.X}");
-            angles.Add((sequence.Time, MathF.Atan2(MathF.Abs(arm.Z), -arm.Y) * 180f / MathF.PI));
+            var at = $"at {sequence.Time:0.00} s";
+            // Whatever the chest's drop, rattle and squash are doing, the hinge stays on its back top edge...
+            var (hinge, reach) = Edges(lid, chest);
+            Assert.True(Vector3.Distance(hinge, hingeAt) < 0.5f, $"{at} the hinge stands at {hinge}, off the chest's back edge");
+            // ...and the lid turns as one piece: its underside as deep as ever, its front on the underside's far edge, square to it.
+            var under = reach - hinge;
+            Assert.True(MathF.Abs(under.Length() - RogueLikePopupTemplates.LidDepth) < 0.5f, $"{at} the lid's underside is {under.Length()} deep");
+            var (frontFoot, frontTop) = Edges(front, chest);
+            Assert.True(Vector3.Distance(frontFoot, reach) < 0.5f, $"{at} the lid's front stands {Vector3.Distance(frontFoot, reach)} off its underside");
+            var up = frontTop - frontFoot;
+            Assert.True(MathF.Abs(up.Length() - RogueLikePopupTemplates.LidHeight) < 0.5f, $"{at} the lid's front is {up.Length()} tall");
+            Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(up), Vector3.Normalize(under))) < 0.01f, $"{at} the lid bends");
+            Assert.True(MathF.Abs(under.X) < 0.5f && MathF.Abs(up.X) < 0.5f, $"{at} the lid slides sideways");
+            // How far it stands open: its front upright when shut, lying back at 90.
+            angles.Add((sequence.Time, MathF.Atan2(MathF.Abs(up.Z), up.Y) * 180f / MathF.PI));
         }
 
         // Shut while it falls, knocking a little before it opens, open past upright at the end.
         Assert.All(angles.Where(a => a.Time < 1.1f), a => Assert.True(a.Degrees < 0.5f, $"open at {a.Time:0.00} s"));
-        Assert.Contains(angles, a => a.Time is > 1.1f and < 2.7f && a.Degrees > 5f);
-        Assert.All(angles.Where(a => a.Time is > 1.1f and < 2.7f), a => Assert.True(a.Degrees < 45f, $"thrown open early at {a.Time:0.00} s"));
+        Assert.Contains(angles, a => a.Time is > 1.1f and < 2.7f && a.Degrees > 2f);
+        Assert.All(angles.Where(a => a.Time is > 1.1f and < 2.7f), a => Assert.True(a.Degrees < 30f, $"thrown open early at {a.Time:0.00} s"));
         Assert.Equal(RogueLikePopupTemplates.LidOpenDegrees, angles[^1].Degrees, 0.5f);
         // A swing, not a jump: no frame turns it by more than a third of a right angle.
         for (var i = 1; i < angles.Count; i++)
@@ -63,6 +76,6 @@ public sealed class ChestLidHingeTests : IDisposable
         var view = AssetRegistry.Instantiate(ViewPath, UIRootManager.Instance.GetLayer(UILayer.Common));
         var stage = view.Transform.Find("SafeTopAndBottom/SequenceDirector")!;
         stage.Owner.GetComponent<RogueBuffChestSequence>()!.Time = seconds;
-        Assert.Equal(shown, stage.Find("Chest/Lid/Trim")!.Owner.ActiveSelf);
+        Assert.Equal(shown, stage.Find("Chest/Lid/Front/Trim")!.Owner.ActiveSelf);
     }
 }
