@@ -18,6 +18,9 @@ public static class HeroBondsTemplates
     public const float CardGap = 10f;
     public const float SlotWidth = 76f;
     public const float SlotHeight = 100f;
+
+    /// <summary>A badge's size on a slot's card.</summary>
+    public const float SlotBadge = 15f;
     public const float SlotGap = 8f;
 
     [Template(DialogPath)]
@@ -127,6 +130,19 @@ public static class HeroBondsTemplates
         slot.heroCardItemView = HeroTemplates.AssignmentEntry(TemplateKit.Rect(rt, "HeroCardItemView").Inset());
         // The roster strip is made for five big stars; in a slot this narrow they are drawn smaller.
         if (slot.heroCardItemView.starListView?.Owner.Transform is { } stars) stars.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        // The badges are made for the roster's wide cards; here they go small into the top corners, off the face.
+        if (slot.heroCardItemView.heroCardView is { } card)
+        {
+            if (card.heroFaction?.Owner.RectTransform is { } faction)
+            {
+                faction.Pinned(new Vector2(0f, 1f), new Vector2(SlotBadge, 2 * SlotBadge + 1f), new Vector2(3f, -3f));
+                foreach (var icon in new[] { card.heroFaction.factionIcon, card.heroFaction.workIcon })
+                    if (icon?.Owner.RectTransform is { } r) r.SizeDelta = new Vector2(SlotBadge);
+            }
+
+            card.heroClassify?.Owner.RectTransform?.Pinned(new Vector2(1f, 1f), new Vector2(SlotBadge + 2f), new Vector2(-3f, -3f));
+        }
+
         return rt.Owner;
     }
 

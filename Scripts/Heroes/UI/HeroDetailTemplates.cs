@@ -14,7 +14,8 @@ public static class HeroDetailTemplates
     public const string AttributePagePath = "UI/Hero/HeroDetailWindow/HeroDetailAttributePage";
     public const string EquipmentPagePath = "UI/Hero/HeroDetailWindow/HeroDetailEquipmentPage";
 
-    public const float PortraitHeight = 380f;
+    /// <summary>The bust's band over the pages on an upright screen: what the pages need below it, the rest for the hero.</summary>
+    public const float PortraitHeight = 470f;
     public const float SlotSize = 84f;
 
     [Template(WindowPath)]
@@ -29,12 +30,18 @@ public static class HeroDetailTemplates
         var portrait = TemplateKit.Rect(top, "Portrait").TopRow(0, PortraitHeight);
         view.heroBg = portrait.Owner.AddComponent<Image>();
         view.heroBg.RaycastTarget = false;
-        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(190, 70, 70, 0);
+        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(150, 70, 70, 0);
         view.heroIcon = WidgetTemplates.Cropping(figure);
+        // The bust keeps its shape on every window: never pulled wide on the tablet.
+        view.heroIcon.image!.Image.PreserveAspect = true;
 
-        var name = TemplateKit.Rect(portrait, "Name").Pinned(new Vector2(0f, 1f), new Vector2(300f, 64f), new Vector2(166f, -62f));
+        var name = TemplateKit.Rect(portrait, "Name").Pinned(new Vector2(0f, 1f), new Vector2(300f, 64f), new Vector2(76f, -62f));
+        // A dark plate under the name and title, as wide as they are, so both read on any picture.
+        var plate = TemplateKit.Rect(name, "Plate").Inset(-10, 0, -4, -4);
+        plate.Rounded(UITheme.PanelShade.WithAlpha(0.78f), 10f).RaycastTarget = false;
+        view.namePlate = plate;
         view.heroNameText = ScreenKit.RichText(TemplateKit.Rect(name, "HeroName").TopRow(0, 36), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.heroNickNameText = ScreenKit.RichText(TemplateKit.Rect(name, "HeroNickName").TopRow(36, 24), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        view.heroNickNameText = ScreenKit.RichText(TemplateKit.Rect(name, "HeroNickName").TopRow(36, 24), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
         var faction = TemplateKit.Rect(portrait, "FactionView").Pinned(new Vector2(0f, 1f), new Vector2(30f, 66f), new Vector2(31f, -144f));
         var factionView = faction.Owner.AddComponent<FactionView>();
         factionView.factionIcon = Icon(TemplateKit.Rect(faction, "Faction").Pinned(new Vector2(0.5f, 1f), new Vector2(30f)));
@@ -45,7 +52,9 @@ public static class HeroDetailTemplates
         ScreenKit.RichText(TemplateKit.Rect(working, "Text").Inset(), L10n.GetStr("Working", true), UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.workingNode = working.Owner;
 
-        view.resourcesText = ScreenKit.RichText(TemplateKit.Rect(portrait, "Resources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-180f, -30f)), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleRight, FontStyle.Bold);
+        var resources = TemplateKit.Rect(portrait, "Resources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -16f));
+        view.resources = Game.Common.UI.Widgets.RewardStripView.Build(resources, 2, 24f, UITheme.TextBodySize);
+        view.resources.alignEnd = true;
         var close = ScreenKit.IconButton(portrait, "CloseBtn", new Vector2(1f, 1f), new Vector2(-16 - ScreenKit.CloseButtonSize / 2, -30f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;
@@ -76,6 +85,8 @@ public static class HeroDetailTemplates
         pages.OffsetMax = new Vector2(0f, -PortraitHeight);
         pages.Fill(UITheme.Panel);
         view.pageLayout = pages;
+        // On a window wider than tall the bust stands on the left, full height, and the pages take the right.
+        root.Owner.AddComponent<HeroDetailShape>().Set(portrait, pages, PortraitHeight);
         view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Inset();
         // Last child: the pop-up covers both pages.
         view.skillPopView = Game.Heroes.UI.SkillPopTemplates.Build(root);

@@ -24,6 +24,7 @@ public sealed class HeroDetailWindow : AppWindow
     public Image? switchPageIcon;
     public SceneObject? switchPageLocked;
     public RedDotView? switchPageRedDot;
-    public BetterRichText? resourcesText;
+    public Game.Common.UI.Widgets.RewardStripView? resources;
+    public RectTransform? namePlate;
     public Game.Heroes.UI.SkillPopView? skillPopView;
 }

@@ -70,8 +70,7 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
 
     public void UpdateTopView(PropModel diamond, PropModel explorationCoin, HeroModel hero)
     {
-        if (View?.resourcesText is { } text)
-            text.text = explorationCoin.Name + " " + explorationCoin.Quantity.ToSuffixString("0.#", true) + "   " + diamond.Name + " " + diamond.Quantity.ToSuffixString("0.#", true);
+        View?.resources?.Bind([explorationCoin, diamond]);
     }
 
     public void UpdateHero(HeroModel hero)
@@ -84,10 +83,20 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         view.factionView?.UpdateView(hero);
         if (view.heroNameText != null) view.heroNameText.text = HeroModel.GetDisplayName(hero.NameKey);
         if (view.heroNickNameText != null) view.heroNickNameText.text = HeroModel.GetDisplayNickname(hero.NameKey);
+        FitNamePlate(view);
         view.storyBtn?.Owner.SetActive(hero.IsUnlocked);
         view.switchPageBtn?.Owner.SetActive(hero.IsUnlocked);
         view.switchPageLocked?.SetActive(!EquipmentManager.Instance.EquipmentOpen);
         view.storyRedDot?.SetTopics(new Topic(RedDotTopic.HeroStoryRewardCanClaim, hero.HeroStoryCombinationStartId));
+    }
+
+    // The plate ends a little past the longer of the name and the title.
+    private static void FitNamePlate(HeroDetailWindow view)
+    {
+        if (view.namePlate is not { } plate || view.heroNameText is not { } name || view.heroNickNameText is not { } title) return;
+        var words = MathF.Max(name.Label.PreferredWidth, title.Label.PreferredWidth);
+        var box = ((RectTransform)name.Owner.Transform.Parent!).Size.X;
+        plate.OffsetMax = new System.Numerics.Vector2(MathF.Min(0f, words + 12f - box), plate.OffsetMax.Y);
     }
 
     public void PlayStarUpParticle() => StarParticlePlays++;

@@ -11,6 +11,10 @@ public static class PiggyBankTemplates
     public const string DialogPath = "UI/PiggyBank/PiggyDialog";
     public const string NodePath = "UI/PiggyBank/PiggyBankNode";
 
+    // The bar at 30, its marks from 56 to 80, the break line and then its button.
+    private const float BreakTextTop = 86f;
+    private const float AccumulatingHeight = BreakTextTop + 32 + UITheme.ButtonHeight + 4;
+
     [Template(DialogPath)]
     public static SceneObject Dialog()
     {
@@ -37,7 +41,7 @@ public static class PiggyBankTemplates
         view.PiggyBankDescription = ScreenKit.RichText(TemplateKit.Rect(pig, "Description").TopRow(96, 46, 150, 12), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.UpperLeft);
 
         // Accumulating face
-        var acc = TemplateKit.Rect(c, "AccumulatingContent").TopRow(164, 150);
+        var acc = TemplateKit.Rect(c, "AccumulatingContent").TopRow(164, AccumulatingHeight);
         view.AccumulatingContent = acc.Owner;
         var barArea = TemplateKit.Rect(acc, "Bar").TopRow(30, 22, 10, 10);
         view.ProgressBar = ProgressBarTemplates.Build(barArea);
@@ -46,9 +50,10 @@ public static class PiggyBankTemplates
         view.EndLightObject = Light(barArea, "EndLight", 1f);
         view.MiddleProgressText = Mark(acc, "MiddleProgressText", 0.5f);
         view.EndProgressText = Mark(acc, "EndProgressText", 1f);
-        view.BreakPiggyBankText = ScreenKit.RichText(TemplateKit.Rect(acc, "BreakText").TopRow(66, 26, 10, 10), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
+        // The break line goes under the marks of the bar, the button under the line: none over another.
+        view.BreakPiggyBankText = ScreenKit.RichText(TemplateKit.Rect(acc, "BreakText").TopRow(BreakTextTop, 24, 10, 10), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
         view.AccumulatingStateBuyButton = ScreenKit.Button(acc, "AccumulatingStateBuyButton", CommonButton.ColorType.Yellow);
-        view.AccumulatingStateBuyButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 1f), new Vector2(240, UITheme.ButtonHeight), new Vector2(0, -98));
+        view.AccumulatingStateBuyButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 1f), new Vector2(240, UITheme.ButtonHeight), new Vector2(0, -(BreakTextTop + 32)));
 
         // Full face
         var full = TemplateKit.Rect(c, "FullStateContent").TopRow(164, 140);
@@ -63,7 +68,7 @@ public static class PiggyBankTemplates
         // A bank starts filling; the full face takes the same place once it is full.
         full.Owner.SetActive(false);
 
-        var upgrade = TemplateKit.Rect(c, "UpgradeContent").TopRow(320, 120);
+        var upgrade = TemplateKit.Rect(c, "UpgradeContent").TopRow(164 + AccumulatingHeight + 6, 120);
         view.UpgradeContent = upgrade.Owner;
         upgrade.Rounded(UITheme.Card, 12).RaycastTarget = false;
         view.UpgradeDescriptionText = ScreenKit.RichText(TemplateKit.Rect(upgrade, "UpgradeDescriptionText").TopRow(10, 50, 10, 10), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
@@ -97,7 +102,7 @@ public static class PiggyBankTemplates
         rt.AnchorMin = rt.AnchorMax = new Vector2(at, 1f);
         rt.Pivot = new Vector2(at >= 1f ? 1f : 0.5f, 1f);
         rt.SizeDelta = new Vector2(80, 24);
-        rt.AnchoredPosition = new Vector2(at >= 1f ? -10 : 0, -58);
+        rt.AnchoredPosition = new Vector2(at >= 1f ? -10 : 0, -56);
         return ScreenKit.RichText(rt, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
     }
 

@@ -29,7 +29,8 @@ public static class TrialPackViewTemplate
         view.HeroImage.RaycastTarget = false;
         view.Title = ScreenKit.RichText(TemplateKit.Rect(banner, "Title").TopRow(14, 30, 170, 48), "", 22, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.HeroName = ScreenKit.RichText(TemplateKit.Rect(banner, "HeroName").TopRow(48, 28, 170, 12), "", 20, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        view.HeroDesc = ScreenKit.RichText(TemplateKit.Rect(banner, "HeroDesc").TopRow(76, 22, 170, 12), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        // Light on the warm banner: the muted grey all but vanished on its orange.
+        view.HeroDesc = ScreenKit.RichText(TemplateKit.Rect(banner, "HeroDesc").TopRow(76, 22, 170, 12), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.BuffDesc1 = Buff(banner, "BuffDesc1", 104);
         view.BuffDesc2 = Buff(banner, "BuffDesc2", 132);
         view.BuffDesc3 = Buff(banner, "BuffDesc3", 160);

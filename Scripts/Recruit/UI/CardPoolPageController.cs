@@ -119,6 +119,13 @@ public abstract class CardPoolPageController<TView, TPresenter> : UIPresentableV
     protected static void Price(ConsumeButton? button, PropModel? tickets, PropModel? diamonds, bool show = true)
     {
         if (button is null) return;
+        // A free recruit costs nothing, and its button says so where the price would be.
+        if (!show)
+        {
+            button.SetInfo(null, L10n.GetStr("Free", true), Color.White, true);
+            return;
+        }
+
         var warehouse = WarehouseManager.Instance;
         var useTickets = tickets is not null && warehouse.HasEnoughProp(tickets);
         var price = useTickets ? tickets : diamonds;

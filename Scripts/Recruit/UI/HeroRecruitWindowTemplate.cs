@@ -37,7 +37,9 @@ public static class HeroRecruitWindowTemplate
         bar.AnchoredPosition = new Vector2(-10f, 0f);
         view.topResourcesBar = RecruitResourcesBar.Build(bar);
 
-        var strip = TemplateKit.Rect(safe, "Tabs").TopRow(64, 84);
+        // As wide as three whole tabs with an arrow either side, on the phone and the tablet alike.
+        var row = TemplateKit.Rect(safe, "TabRow").TopRow(64, 84);
+        var strip = TemplateKit.Rect(row, "Tabs").Centered(new Vector2(RecruitCarousel.Width + 88f, 84f));
         var viewport = TemplateKit.Rect(strip, "Viewport").Inset(44, 44, 0, 0);
         viewport.Fill(Color.Clear);
         viewport.Owner.AddComponent<RectMask>();
@@ -65,10 +67,10 @@ public static class HeroRecruitWindowTemplate
 
         var side = TemplateKit.Rect(safe, "Side").Inset(0, 0, 154, 0);
         view.animElements.Add(RecruitTemplateKit.FadeGroup(side));
-        view.rewardPreview = RecruitTemplateKit.SideButton(side, "RewardPreview", "%", "RewardPreview", 0f);
-        view.tipButton = RecruitTemplateKit.SideButton(side, "TipButton", "?", "HeroRecruit", 76f);
-        view.wishList = RecruitTemplateKit.SideButton(side, "WishList", "*", "WishList", 152f);
-        view.market = RecruitTemplateKit.SideButton(side, "Market", "$", "Market", 228f);
+        view.rewardPreview = RecruitTemplateKit.SideButton(side, "RewardPreview", "Image/Task/ic_treasure_close", "RewardPreview", 0f);
+        view.tipButton = RecruitTemplateKit.SideButton(side, "TipButton", "Image/Common/ic_shuoming", "HeroRecruit", 76f);
+        view.wishList = RecruitTemplateKit.SideButton(side, "WishList", "Image/PropIcon/ic_star", "WishList", 152f);
+        view.market = RecruitTemplateKit.SideButton(side, "Market", "Image/Main/ic_shop", "Market", 228f);
 
         var mask = TemplateKit.Rect(root, "Mask").Inset();
         mask.Fill(Color.Clear);

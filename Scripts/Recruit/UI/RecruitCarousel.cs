@@ -10,8 +10,14 @@ namespace Game.Recruit.UI;
 /// </summary>
 public sealed class RecruitCarousel : Behaviour, IDragHandler, IEndDragHandler
 {
-    public const float ItemWidth = 150f;
-    public const float ItemSpacing = 12f;
+    public const float ItemWidth = 132f;
+    public const float ItemSpacing = 16f;
+
+    /// <summary>The tabs in sight at once: the one chosen and one either side, each whole.</summary>
+    public const int InSight = 3;
+
+    /// <summary>The strip's width: the tabs in sight and the gaps between them, so none shows cut at its edges.</summary>
+    public const float Width = InSight * ItemWidth + (InSight - 1) * ItemSpacing + 4f;
 
     public RectTransform? content;
 

@@ -38,18 +38,25 @@ public static class RecruitTemplateKit
     }
 
     /// <summary>A round button with a short caption under it, for the window's side column.</summary>
-    public static BetterButton SideButton(RectTransform parent, string name, string glyph, string l10Key, float top)
+    public static BetterButton SideButton(RectTransform parent, string name, string icon, string l10Key, float top)
     {
         var rt = TemplateKit.Rect(parent, name);
         rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 1f);
         rt.Pivot = new Vector2(1f, 1f);
         rt.SizeDelta = new Vector2(64f, 70f);
         rt.AnchoredPosition = new Vector2(-12f, -top);
-        var circle = TemplateKit.Rect(rt, "Circle").Pinned(new Vector2(0.5f, 1f), new Vector2(48f), new Vector2(0f, -24f));
+        var circle = TemplateKit.Rect(rt, "Circle").Pinned(new Vector2(0.5f, 1f), new Vector2(48f));
         circle.Rounded(UITheme.Card, 24f);
         TemplateKit.Rect(circle, "Rim").Inset(2, 2, 2, 2).Rounded(UITheme.PanelShade, 22f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(circle, "Glyph").Inset(), glyph, UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var caption = ScreenKit.RichText(TemplateKit.Rect(rt, "Caption").Inset(-8, -8, 50, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
+        var picture = TemplateKit.Rect(circle, "Icon").Inset(7, 7, 7, 7).Owner.AddComponent<Image>();
+        picture.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(icon);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        // The caption keeps to the column left of the screen's edge: a long word shrinks to fit rather than run off.
+        var caption = ScreenKit.RichText(TemplateKit.Rect(rt, "Caption").Inset(-16, 0, 50, -4), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
+        caption.FontSizeMin = UITheme.TextSmallest;
+        caption.FontSizeMax = UITheme.TextCaption;
+        caption.AutoSize = true;
         caption.SetTextByKey(l10Key);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;

@@ -148,15 +148,16 @@ public static class WorldMapTemplates
 
         var select = TemplateKit.Rect(card, "Select").Inset(-3, -3, -3, -3);
         Outline(select, CurrentColor);
-        var here = TemplateKit.Rect(select, "Here").Pinned(new Vector2(0f, 1f), new Vector2(66f, 22f), new Vector2(10f, 9f));
+        var here = TemplateKit.Rect(select, "Here").Pinned(new Vector2(0f, 1f), new Vector2(104f, 22f), new Vector2(10f, 9f));
         here.Rounded(CurrentColor, 11f).RaycastTarget = false;
         ScreenKit.RichText(TemplateKit.Rect(here, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
             .SetTextByKey("ChapterCurrentPosition");
         row.select = select.Owner;
 
-        // The crane hangs from the deepest open floor; the floor below shows where it goes.
-        row.lastCrane = Crane(card, "LastCrane", new Vector2(0.3f, 0f));
-        row.nextCrane = Crane(card, "NextCrane", new Vector2(0.7f, 1f));
+        // The crane stands on the deepest open floor's lower edge and lowers its hook to the floor below: one word,
+        // one line between the two cards, clear of the outputs on the left and the repair bar above it.
+        row.lastCrane = Crane(card, "LastCrane");
+        row.nextCrane = CraneHook(card, "NextCrane");
 
         var locked = TemplateKit.Rect(card, "LockImage").Inset(4, 4, 4, 4);
         locked.Fill(Color.Black.WithAlpha(0.55f)).RaycastTarget = false;
@@ -190,12 +191,27 @@ public static class WorldMapTemplates
         }
     }
 
-    private static SceneObject Crane(RectTransform card, string name, Vector2 edge)
+    /// <summary>Where across a card the crane's label and hook hang.</summary>
+    public const float CraneAcross = 0.72f;
+
+    private static SceneObject Crane(RectTransform card, string name)
     {
-        var rt = TemplateKit.Rect(card, name).Pinned(edge, new Vector2(96f, 22f), new Vector2(0f, edge.Y == 0f ? -6f : 6f));
-        rt.Rounded(UITheme.Amber, 11f).RaycastTarget = false;
+        var rt = TemplateKit.Rect(card, name).CenteredOn(new Vector2(CraneAcross, 0f), new Vector2(96f, 20f));
+        rt.Rounded(UITheme.Amber, 10f).RaycastTarget = false;
         ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
             .SetTextByKey("BuildingName_Crane");
+        return rt.Owner;
+    }
+
+    // The crane's rope from the card above down to a hook on this card's top edge.
+    private static SceneObject CraneHook(RectTransform card, string name)
+    {
+        var rt = TemplateKit.Rect(card, name).Pinned(new Vector2(CraneAcross, 1f), new Vector2(12f, 18f), new Vector2(0f, 2f));
+        rt.Pivot = new Vector2(0.5f, 1f);
+        var rope = TemplateKit.Rect(rt, "Rope").Pinned(new Vector2(0.5f, 1f), new Vector2(3f, 12f));
+        rope.Fill(UITheme.Amber).RaycastTarget = false;
+        var hook = TemplateKit.Rect(rt, "Hook").Pinned(new Vector2(0.5f, 0f), new Vector2(12f, 8f));
+        hook.Rounded(UITheme.Amber, 4f).RaycastTarget = false;
         return rt.Owner;
     }
 

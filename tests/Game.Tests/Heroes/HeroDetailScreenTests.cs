@@ -107,7 +107,7 @@ public sealed class HeroDetailScreenTests : IDisposable
         _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 900));
         var window = Open(Ashley, HeroDetailShowTarget.Hero);
         string Coins() => _game.Warehouse.GetWarehouseProp(PropId.ExplorationCoin).Quantity.ToSuffixString("0.#", true);
-        Assert.Contains(" " + Coins() + " ", window.View!.resourcesText!.text, StringComparison.Ordinal);
+        Assert.Equal(Coins(), window.View!.resources!.amounts[0].text);
 
         for (var level = 2; level <= 3; level++)
         {
@@ -116,7 +116,7 @@ public sealed class HeroDetailScreenTests : IDisposable
             _world.Run(2);
             Assert.Equal(level, HeroManager.Instance.GetHeroById(Ashley)!.Level);
             Assert.NotEqual(before, Coins());
-            Assert.Contains(" " + Coins() + " ", window.View.resourcesText.text, StringComparison.Ordinal);
+            Assert.Equal(Coins(), window.View.resources.amounts[0].text);
         }
     }
 

@@ -392,4 +392,32 @@ public sealed class PackScreenTests : IDisposable
         Assert.Single(starter);
         Assert.Null(PackWorld.Packs.GetNewStarterPackModel());
     }
+    // The bar's marks ran over the break line and the bar's lights over both.
+    [Theory]
+    [InlineData(540, 960, false, 420)]
+    [InlineData(768, 1024, true, 420)]
+    [InlineData(540, 960, false, 0)]
+    public void The_piggy_banks_bar_marks_break_line_and_buttons_stand_apart(int width, int height, bool tablet, int gems)
+    {
+        using var screen = new ScreenWorld(width, height, tablet);
+        PiggyBankManager.Instance.UnlockPiggyBank();
+        if (gems > 0) PiggyBankManager.Instance.AddDiamond(gems);
+        var dialog = PiggyBankDialogController.Show(screen.Common);
+        _opened.Add(dialog.Owner);
+        screen.Settle();
+        var view = dialog.View!;
+        Assert.True(view.AccumulatingContent!.ActiveInHierarchy);
+
+        var boxes = DrawnText.Shown(view.AccumulatingContent, view.AccumulatingStateBuyButton!.Transform);
+        Assert.Contains(boxes, b => b.Words == view.BreakPiggyBankText!.text.Trim());
+        boxes.Add(("bar", view.ProgressBar!.Owner.RectTransform!.CanvasRect));
+        boxes.Add(("buy button", view.AccumulatingStateBuyButton!.Owner.RectTransform!.CanvasRect));
+        boxes.Add(("upgrade", view.UpgradeContent!.RectTransform!.CanvasRect));
+        Assert.Empty(DrawnText.Crossing(boxes));
+        foreach (var light in new[] { view.MiddleLightObject!, view.EndLightObject! })
+        {
+            var r = light.RectTransform!.CanvasRect;
+            Assert.Empty(DrawnText.Crossing([("light", r), ("break line", DrawnText.Box(view.BreakPiggyBankText!.Label))]));
+        }
+    }
 }

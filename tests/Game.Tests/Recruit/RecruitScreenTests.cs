@@ -132,13 +132,66 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.Equal(HeroPoolType.LegendaryUp, window.CurrentModel!.HeroPoolType);
     }
 
+    // The side buttons were text signs with captions running off the screen; the second tab was cut by the strip's edge.
+    [Fact]
+    public void Side_buttons_show_pictures_with_captions_on_screen_and_the_next_tab_shows_whole()
+    {
+        var window = OpenWindow();
+        var view = window.View!;
+        var screen = ((Engine.RectTransform)window.Owner.Transform).CanvasRect;
+        var captions = new List<(string, Engine.Rect)>();
+        foreach (var button in new[] { view.rewardPreview!, view.tipButton!, view.wishList!, view.market! })
+        {
+            var picture = button.Owner.GetComponentsInChildren<Engine.Image>(false).Single(i => i.Owner.Name == "Icon");
+            Assert.True(picture.Sprite is { IsPlaceholder: false }, button.Owner.Name + " has no picture");
+            Assert.DoesNotContain(button.Owner.GetComponentsInChildren<Engine.Text>(false), t => (t.Value ?? "").Trim().Length == 1);
+            var caption = button.Owner.GetComponentsInChildren<Engine.Text>(false).Single();
+            var box = DrawnText.Box(caption);
+            Assert.False(caption.Layout.Truncated, caption.Value + " is cut");
+            Assert.True(box.X >= screen.X && box.X + box.Width <= screen.X + screen.Width, $"\"{caption.Value}\" {box} runs off the screen {screen}");
+            var circle = button.Owner.GetComponentsInChildren<Engine.Image>(false).Single(i => i.Owner.Name == "Circle").Owner.RectTransform!.CanvasRect;
+            Assert.Empty(DrawnText.Crossing([("circle", circle), (caption.Value ?? "", box)]));
+            captions.Add((caption.Value ?? "", box));
+        }
+
+        Assert.Empty(DrawnText.Crossing(captions));
+        var strip = view.carousel!.Owner.RectTransform!.CanvasRect;
+        var shown = window.ItemViews.Select(i => i.Owner.RectTransform!.CanvasRect).Where(r => r.X < strip.X + strip.Width && r.X + r.Width > strip.X).ToList();
+        Assert.True(shown.Count >= 2, "only " + shown.Count + " tab in sight");
+        Assert.All(shown, r => Assert.True(r.X >= strip.X - 0.5f && r.X + r.Width <= strip.X + strip.Width + 0.5f, $"the tab {r} is cut by the strip {strip}"));
+    }
+
+    [Fact]
+    public void A_price_line_centres_its_icon_and_amount_without_one_under_the_other()
+    {
+        var window = OpenWindow();
+        Recruit.SetFreeRecruitDate(1, GameClock.UtcNow);
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 5));
+        var page = NormalPage(window);
+        page.Presenter!.InitView(1);
+        foreach (var button in new[] { page.View!.oneButton!, page.View.maxButton! })
+        {
+            var icon = button.ConsumeIcon!.Owner.RectTransform!.CanvasRect;
+            var amount = DrawnText.Box(button.ConsumeText!.Label);
+            var whole = button.Owner.RectTransform!.CanvasRect;
+            Assert.True(button.ConsumeIcon.Owner.ActiveInHierarchy);
+            Assert.Empty(DrawnText.Crossing([("icon", icon), (button.ConsumeText.text, amount)]));
+            Assert.True(icon.X + icon.Width <= amount.X, $"the icon {icon} is not before the amount {amount}");
+            var middle = (icon.X + amount.X + amount.Width) / 2;
+            Assert.True(Math.Abs(middle - (whole.X + whole.Width / 2)) < 4f, $"the price {icon}..{amount} is off the middle of {whole}");
+        }
+    }
+
     [Fact]
     public void A_free_single_consumes_nothing_and_records_its_day()
     {
         var window = OpenWindow();
         _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 500));
         var page = NormalPage(window);
-        Assert.False(page.View!.oneButton!.ConsumeNode!.ActiveSelf);
+        // Where the price goes, the button says the recruit is free.
+        Assert.Equal(RuxaL10n.L10n.GetStr("Free", true), page.View!.oneButton!.ConsumeText!.text);
+        Assert.True(page.View.oneButton.ConsumeNode!.ActiveSelf);
+        Assert.False(page.View.oneButton.ConsumeIcon!.Owner.ActiveSelf);
 
         _world.Click(page.OneButton);
 
@@ -148,6 +201,7 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.Equal(1, HeroRecruitManager.GetHeroRecruitRecord(HeroPoolType.NormalRecruit));
         Assert.True(page.View.oneButton.ConsumeNode.ActiveSelf);
         Assert.Equal("100", page.View.oneButton.ConsumeText!.text);
+        Assert.True(page.View.oneButton.ConsumeIcon.Owner.ActiveSelf);
         Assert.False(page.CanClick);
     }
 

@@ -55,6 +55,36 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         Assert.Equal(1, cards.ShownLevels[1]);
     }
 
+    // The class and faction badges sat over the faces on the slots' narrow cards.
+    [Fact]
+    public void A_bond_slot_keeps_its_badges_off_the_heros_face()
+    {
+        _world.Start();
+        HeroManager.Instance.UnlockHero(0);
+        HeroManager.Instance.UnlockHero(1);
+        var dialog = OpenBonds();
+        var names = new[] { 0, 1 }.ToDictionary(id => HeroModel.GetDisplayName(HeroManager.Instance.GetHeroById(id)!.NameKey), id => id);
+        var checkedCards = 0;
+        foreach (var slot in dialog.Owner.GetComponentsInChildren<HeroBondsHeroItemView>(false))
+        {
+            if (slot.heroCardItemView?.heroCardView is not { } card || !card.Owner.ActiveInHierarchy || !names.TryGetValue(card.heroName!.text, out var hero)) continue;
+            var picture = card.heroImage!.image!.Image.Owner.RectTransform!.CanvasRect;
+            var (fx, fy) = HeroArt.FaceCentre(hero);
+            var scale = picture.Width / HeroArt.PortraitWidth;
+            var radius = HeroArt.FaceRadius(hero) * scale;
+            var centreX = picture.X + fx * scale;
+            var centreY = picture.Y + picture.Height - fy * picture.Height / HeroArt.PortraitHeight;
+            var face = new Engine.Rect(centreX - radius, centreY - radius, 2 * radius, 2 * radius);
+            var badges = new List<(string, Engine.Rect)> { ("face", face) };
+            foreach (var icon in new[] { card.heroFaction!.factionIcon!, card.heroFaction.workIcon! }) badges.Add((icon.Owner.Name, icon.Owner.RectTransform!.CanvasRect));
+            badges.Add(("class", card.heroClassify!.Owner.RectTransform!.CanvasRect));
+            Assert.DoesNotContain(DrawnText.Crossing(badges), c => c.StartsWith("\"face\"", StringComparison.Ordinal));
+            checkedCards++;
+        }
+
+        Assert.True(checkedCards >= 2, "only " + checkedCards + " hero cards in the bonds' slots");
+    }
+
     [Fact]
     public void A_level_that_needs_three_heroes_with_one_member_unlocked_shows_one_hero_and_two_places()
     {

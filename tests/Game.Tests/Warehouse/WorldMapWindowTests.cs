@@ -103,6 +103,40 @@ public sealed class WorldMapWindowTests : IDisposable
         Assert.Equal(RuxaL10n.L10n.GetStr("ChapterSceneName_OperationScene201", true), Row(map, 201).nameText!.text);
     }
 
+    // The crane was named twice, the second label laid over the next floor's card.
+    [Fact]
+    public void The_crane_is_named_once_and_its_hook_hangs_below_its_label_clear_of_both_cards_contents()
+    {
+        var map = Open(202);
+        var crane = RuxaL10n.L10n.GetStr("BuildingName_Crane", true);
+        var named = map.Owner.GetComponentsInChildren<RuxaUI.BetterRichText>(false).Where(t => t.Owner.ActiveInHierarchy && t.text == crane).ToList();
+        Assert.Single(named);
+
+        var deepest = Row(map, 202);
+        var below = Row(map, 301);
+        var label = deepest.lastCrane!.RectTransform!.CanvasRect;
+        var hook = below.nextCrane!.RectTransform!.CanvasRect;
+        Assert.True(Math.Abs(label.X + label.Width / 2 - (hook.X + hook.Width / 2)) < 1f, $"the hook {hook} hangs apart from the label {label}");
+        Assert.False(label.Overlaps(hook), $"the hook {hook} runs over the label {label}");
+        var clear = new List<(string, Rect)> { ("repair bar", deepest.progressBar!.Owner.RectTransform!.CanvasRect) };
+        clear.AddRange(deepest.adaptiveView!.Owner.GetComponentsInChildren<WorldMapItemMapResourcesAdaptiveItemView>(false)
+            .Select(r => ("output", r.Owner.RectTransform!.CanvasRect)));
+        foreach (var text in new[] { below.nameText!, below.sceneText!, below.depthDistanceText! })
+        {
+            var r = text.Owner.RectTransform!.CanvasRect;
+            // The words' own width, not the whole row they are set in.
+            var width = text.Label.PreferredWidth;
+            clear.Add(("\"" + text.text + "\"", text.Label.Alignment is TextAnchor.MiddleRight ? new Rect(r.X + r.Width - width, r.Y, width, r.Height) : new Rect(r.X, r.Y, width, r.Height)));
+        }
+
+        Assert.True(clear.Count > 3, "the deepest floor lists no outputs");
+        foreach (var (what, r) in clear)
+        {
+            Assert.False(label.Overlaps(r), $"the crane {label} covers the {what} {r}");
+            Assert.False(hook.Overlaps(r), $"the hook {hook} covers the {what} {r}");
+        }
+    }
+
     [Fact]
     public void Choosing_a_tab_scrolls_its_first_floor_to_the_top_without_the_tabs_flickering_and_a_drag_to_the_end_lights_the_last_tab()
     {

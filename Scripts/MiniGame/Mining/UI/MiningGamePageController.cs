@@ -431,8 +431,12 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
     {
         if (View is not { } view) return;
         if (view.depth != null) view.depth.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeter", true), currentMinLevel);
-        if (view.infoText != null) view.infoText.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeters", true), currentMinLevel);
+        if (view.infoText != null) view.infoText.text = DepthSentence(currentMinLevel);
     }
+
+    /// <summary>The depth under the board: the plural sentence, but one metre in the unit's short form, never "1 metres".</summary>
+    public static string DepthSentence(int metres) =>
+        string.Format(CultureInfo.InvariantCulture, L10n.GetStr(metres == 1 ? "XMeter" : "XMeters", true), metres);
 
     public void SetPickaxeCount(HugeNumber quantity)
     {

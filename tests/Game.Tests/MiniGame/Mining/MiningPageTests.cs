@@ -54,13 +54,22 @@ public sealed class MiningPageTests : IDisposable
 
     private Vector2 ScreenOf(RectTransform rt) => rt.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(rt.CanvasRect.Center);
 
+    // The sentence has one form per language, so a single metre takes the unit's short form rather than "1 metres".
+    [Theory]
+    [InlineData(1, "1m")]
+    [InlineData(2, "2 metres")]
+    [InlineData(0, "0 metres")]
+    [InlineData(120, "120 metres")]
+    public void The_depth_under_the_board_never_reads_one_metres(int metres, string text) =>
+        Assert.Equal(text, MiningGamePageController.DepthSentence(metres));
+
     [Fact]
     public void The_play_tab_shows_the_board_depth_and_counts_and_grants_the_day_coupons_once()
     {
         var page = Enter();
         var view = page.View!;
         Assert.Equal(4, _director!.MainView!.Pages!.ActivePageIndex);
-        Assert.Equal(("Delve Dash", "1m", "1 metres"), (view.titleText!.text, view.depth!.text, view.infoText!.text));
+        Assert.Equal(("Delve Dash", "1m", "1m"), (view.titleText!.text, view.depth!.text, view.infoText!.text));
         Assert.Equal(11, page.Grid!.DataList.Count);
         Assert.Equal(1, MiningGameManager.LevelOf(page.Grid.DataList[0][0].Id));
         Assert.Equal(new HugeNumber(10), _w.Held(PropId.MiniGame2Coupon));
