@@ -60,17 +60,27 @@ public static partial class BuildingShapes
         var h = WallHeight(b.Step);
         var wall = Palette.Wood;
         Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.Gable, Palette.Slate, 1.3f);
+        var top = Cover(b, wall, h, Roof.Gable, Palette.Shingle, 1.3f);
+        // Dormers along the front slope: a bunkhouse sleeps under its roof too, one more window with each step.
+        var dormers = 2 + b.Step;
+        for (var i = 0; i < dormers; i++)
+        {
+            var x = (i - (dormers - 1) * 0.5f) * b.W / (dormers + 0.4f);
+            var at = new Vector3(x, h + 0.35f, b.D * 0.22f);
+            b.AddCover("Dormer" + i, PrimitiveShape.Box, Palette.Shade(wall, 0.05f), at, new Vector3(0.8f, 0.7f, 0.9f));
+            Prism(b.CoverGroup(), "DormerRoof" + i, Palette.Shingle, at + new Vector3(0f, 0.35f, 0f), 0.95f, 1f, 0.45f, alongZ: true);
+            b.AddCover("DormerWindow" + i, PrimitiveShape.Box, Palette.Window, at + new Vector3(0f, 0f, 0.46f), new Vector3(0.45f, 0.4f, 0.05f));
+        }
         Chimney(b, "Chimney", new Vector3(b.W * 0.3f, 0f, -b.D * 0.3f), top + 0.5f, 0.6f, Palette.Stone, glow: false);
         if (b.Step >= 2) Chimney(b, "Chimney2", new Vector3(-b.W * 0.3f, 0f, -b.D * 0.3f), top + 0.3f, 0.55f, Palette.Stone, glow: false);
         // The porch roof over the door on two posts.
         var z = b.D * 0.5f + 0.55f;
         b.Add("PorchPostL", PrimitiveShape.Box, Palette.WoodDark, new Vector3(-b.W * 0.14f, 0.8f, z + 0.3f), new Vector3(0.14f, 1.6f, 0.14f));
         b.Add("PorchPostR", PrimitiveShape.Box, Palette.WoodDark, new Vector3(b.W * 0.14f, 0.8f, z + 0.3f), new Vector3(0.14f, 1.6f, 0.14f));
-        b.AddCover("PorchRoof", PrimitiveShape.Box, Palette.Shade(Palette.Slate, 0.1f), new Vector3(0f, 1.7f, z), new Vector3(b.W * 0.4f, 0.14f, 1.3f), new Vector3(12f, 0f, 0f));
-        Annex(b, wall, Palette.Slate, h);
+        b.AddCover("PorchRoof", PrimitiveShape.Box, Palette.Shade(Palette.Shingle, 0.1f), new Vector3(0f, 1.7f, z), new Vector3(b.W * 0.4f, 0.14f, 1.3f), new Vector3(12f, 0f, 0f));
+        Annex(b, wall, Palette.Shingle, h);
         b.Height = top + 0.5f;
-        Wreck(b, wall, Palette.Slate, h);
+        Wreck(b, wall, Palette.Shingle, h);
     }
 
     // A red barn under a tall roof with hay in its loft door, round bales outside and, grown, a silo.
@@ -168,7 +178,7 @@ public static partial class BuildingShapes
         var h = WallHeight(b.Step);
         var wall = Palette.Wood;
         Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.Gable, Palette.Slate, 1.2f);
+        var top = Cover(b, wall, h, Roof.Gable, Palette.SlateLight, 1.2f);
         var blades = b.Step >= 2 ? 2 : 1;
         for (var i = 0; i < blades; i++)
         {
@@ -185,7 +195,7 @@ public static partial class BuildingShapes
                 b.Add("Planks" + i, PrimitiveShape.Box, Palette.Plank, new Vector3(-b.W * 0.5f - 0.8f, 0.12f + i * 0.16f, b.D * 0.2f), new Vector3(0.9f, 0.14f, 2.2f), new Vector3(0f, i * 4f, 0f));
         }
         b.Height = top;
-        Wreck(b, wall, Palette.Slate, h);
+        Wreck(b, wall, Palette.SlateLight, h);
     }
 
     // A timber inn with a tiled roof, a sign hanging by the door, a lantern and barrels by the wall.
@@ -223,17 +233,24 @@ public static partial class BuildingShapes
         var wall = b.Type is BuildingType.CrystalStore or BuildingType.LithiumOreStore ? Palette.Stone : Palette.Plank;
         var ore = OreOf(b.Type);
         Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.Shed, Palette.MetalDark, 0.9f);
-        // The headframe: two legs leaning together over the shaft behind the house, a strut and the wheel on top.
-        var frame = 4.8f + b.Step * 1.3f;
-        var at = new Vector3(b.W * 0.2f, 0f, -b.D * 0.5f - 0.9f);
+        var roof = b.Type switch
+        {
+            BuildingType.CoalStore => Palette.WoodDark,
+            BuildingType.CopperStore => Palette.Shade(Palette.Copper, -0.2f),
+            BuildingType.IronStore => Palette.Rust,
+            _ => Palette.SlateLight,
+        };
+        var top = Cover(b, wall, h, Roof.Shed, roof, 0.9f);
+        // The headframe: two legs leaning together over the shaft beside the house, a strut and the wheel on top.
+        var frame = 5.6f + b.Step * 1.4f;
+        var at = new Vector3(-b.W * 0.5f - 1f, 0f, -b.D * 0.2f);
         var steel = b.Type == BuildingType.CoalStore ? Palette.WoodDark : Palette.MetalDark;
         b.Add("ShaftCollar", PrimitiveShape.Box, Palette.StoneDark, at + new Vector3(0f, 0.15f, 0f), new Vector3(1.8f, 0.3f, 1.6f));
         b.Add("LegL", PrimitiveShape.Box, steel, at + new Vector3(-0.45f, frame * 0.5f, 0f), new Vector3(0.2f, frame, 0.2f), new Vector3(0f, 0f, -6f));
         b.Add("LegR", PrimitiveShape.Box, steel, at + new Vector3(0.45f, frame * 0.5f, 0f), new Vector3(0.2f, frame, 0.2f), new Vector3(0f, 0f, 6f));
         b.Add("Strut", PrimitiveShape.Box, steel, at + new Vector3(0f, frame * 0.45f, 0.9f), new Vector3(0.18f, frame * 0.95f, 0.18f), new Vector3(-22f, 0f, 0f));
         b.Add("CrossBar", PrimitiveShape.Box, steel, at + new Vector3(0f, frame * 0.55f, 0f), new Vector3(1.1f, 0.14f, 0.14f));
-        var wheel = 1.3f + b.Step * 0.15f;
+        var wheel = 1.9f + b.Step * 0.2f;
         b.Add("Wheel", PrimitiveShape.Cylinder, Palette.Metal, at + new Vector3(0f, frame, 0f), new Vector3(wheel, 0.12f, wheel), new Vector3(90f, 0f, 0f));
         b.Add("WheelHub", PrimitiveShape.Cylinder, Palette.Shade(b.Trim, -0.2f), at + new Vector3(0f, frame, 0.05f), new Vector3(0.3f, 0.2f, 0.3f), new Vector3(90f, 0f, 0f));
         b.Add("Cable", PrimitiveShape.Box, Palette.MetalDark, at + new Vector3(wheel * 0.45f, frame * 0.55f, 0f), new Vector3(0.04f, frame * 0.9f, 0.04f));
@@ -244,8 +261,37 @@ public static partial class BuildingShapes
         b.Add("Cart", PrimitiveShape.Box, Palette.Rust, cart + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.55f, 1.1f));
         b.Add("CartLoad", PrimitiveShape.Sphere, ore, cart + new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.5f, 1f));
         var heap = 1.2f + b.Step * 0.4f;
-        b.Add("OreHeap", PrimitiveShape.Sphere, ore, new Vector3(-b.W * 0.5f - 0.6f - heap * 0.3f, heap * 0.25f, b.D * 0.25f), new Vector3(heap * 1.3f, heap * 0.8f, heap));
-        if (b.Type is BuildingType.CrystalStore or BuildingType.LithiumOreStore) Crystals(b, new Vector3(-b.W * 0.5f - 0.8f, 0f, -b.D * 0.2f), ore, 2 + b.Step);
+        b.Add("OreHeap", PrimitiveShape.Sphere, ore, new Vector3(-b.W * 0.5f - 0.8f, heap * 0.25f, b.D * 0.45f), new Vector3(heap * 1.3f, heap * 0.8f, heap));
+        // What each mine does with its ore at the head, so the mines differ in shape and not in colour alone.
+        var work = new Vector3(b.W * 0.5f + 0.9f, 0f, -b.D * 0.35f);
+        switch (b.Type)
+        {
+            case BuildingType.CoalStore:
+                // A chute tips the coal from the headframe onto its heap.
+                b.Add("Chute", PrimitiveShape.Box, Palette.WoodDark, at + new Vector3(0.2f, frame * 0.35f, 1.4f), new Vector3(0.5f, 0.12f, 2.6f), new Vector3(38f, 0f, 0f));
+                b.Add("Bunker", PrimitiveShape.Cone, Palette.WoodDark, at + new Vector3(0f, frame * 0.55f, 0.6f), new Vector3(1.1f, 0.9f, 1.1f), new Vector3(180f, 0f, 0f));
+                break;
+            case BuildingType.CopperStore:
+                // The ore is washed in a long trough.
+                b.Add("Trough", PrimitiveShape.Box, Palette.Wood, work + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 2.2f));
+                b.Add("TroughWater", PrimitiveShape.Box, Palette.Patina, work + new Vector3(0f, 0.56f, 0f), new Vector3(0.6f, 0.06f, 2f));
+                break;
+            case BuildingType.IronStore:
+                // A crusher breaks the ore between its rollers.
+                b.Add("Crusher", PrimitiveShape.Box, Palette.MetalDark, work + new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
+                b.Add("RollerA", PrimitiveShape.Cylinder, Palette.Metal, work + new Vector3(0f, 1.3f, 0.25f), new Vector3(0.4f, 1.3f, 0.4f), new Vector3(0f, 0f, 90f));
+                b.Add("RollerB", PrimitiveShape.Cylinder, Palette.Metal, work + new Vector3(0f, 1.3f, -0.25f), new Vector3(0.4f, 1.3f, 0.4f), new Vector3(0f, 0f, 90f));
+                break;
+            case BuildingType.CrystalStore:
+                Crystals(b, work, ore, 3 + b.Step);
+                break;
+            default:
+                // Lithium brine dries in a shallow pan; its crystals grow on the rim.
+                b.Add("Pan", PrimitiveShape.Cylinder, Palette.StoneDark, work + new Vector3(0f, 0.1f, 0.3f), new Vector3(1.8f, 0.2f, 1.8f));
+                b.Add("Brine", PrimitiveShape.Cylinder, Palette.Shade(ore, 0.2f), work + new Vector3(0f, 0.2f, 0.3f), new Vector3(1.5f, 0.04f, 1.5f));
+                Crystals(b, work + new Vector3(0f, 0f, -0.8f), ore, 1 + b.Step);
+                break;
+        }
         b.Height = MathF.Max(top, frame);
         Wreck(b, wall, Palette.MetalDark, h);
     }
@@ -427,7 +473,7 @@ public static partial class BuildingShapes
         var h = WallHeight(b.Step) + 0.2f;
         var wall = Color.Lerp(Palette.Canvas, Palette.Stone, 0.4f);
         Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.GableFront, Palette.Slate, 1.2f);
+        var top = Cover(b, wall, h, Roof.GableFront, Palette.Shingle, 1.9f);
         var z = b.D * 0.5f + 0.45f;
         for (var i = 0; i < 4; i++)
         {

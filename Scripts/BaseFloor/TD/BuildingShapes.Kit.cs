@@ -22,6 +22,8 @@ public static class Palette
     public static readonly Color BrickDark = Color.Hex("#6A3A2E");
     public static readonly Color Slate = Color.Hex("#46505E");
     public static readonly Color Tile = Color.Hex("#9A4E3A");
+    public static readonly Color Shingle = Color.Hex("#5A6E8C");
+    public static readonly Color SlateLight = Color.Hex("#6A7480");
     public static readonly Color Metal = Color.Hex("#7D8794");
     public static readonly Color MetalDark = Color.Hex("#4A525C");
     public static readonly Color Copper = Color.Hex("#C0703A");
@@ -142,12 +144,10 @@ public static partial class BuildingShapes
         switch (roof)
         {
             case Roof.Gable:
-                Prism(b.CoverGroup(), "Roof", roofColour, new Vector3(0f, height, 0f), w + eave * 2f, d + eave * 2f, rise);
-                b.AddCover("RidgeBeam", PrimitiveShape.Box, Palette.Shade(roofColour, -0.3f), new Vector3(0f, height + rise, 0f), new Vector3(w + eave * 2f + 0.1f, 0.16f, 0.2f));
+                Slopes(b, wall, roofColour, height, w + eave * 2f, d + eave * 2f, rise, alongZ: false);
                 return height + rise;
             case Roof.GableFront:
-                Prism(b.CoverGroup(), "Roof", roofColour, new Vector3(0f, height, 0f), d + eave * 2f, w + eave * 2f, rise, alongZ: true);
-                b.AddCover("RidgeBeam", PrimitiveShape.Box, Palette.Shade(roofColour, -0.3f), new Vector3(0f, height + rise, 0f), new Vector3(0.2f, 0.16f, d + eave * 2f + 0.1f));
+                Slopes(b, wall, roofColour, height, d + eave * 2f, w + eave * 2f, rise, alongZ: true);
                 return height + rise;
             case Roof.Shed:
             {
@@ -156,12 +156,45 @@ public static partial class BuildingShapes
                 b.AddCover("Roof", PrimitiveShape.Box, roofColour, new Vector3(0f, height + rise * 0.5f, 0f), new Vector3(w + eave * 2f, 0.22f, length), new Vector3(slope, 0f, 0f));
                 // The high back wall under the slope.
                 b.AddCover("RoofBack", PrimitiveShape.Box, Palette.Shade(wall, -0.15f), new Vector3(0f, height + rise * 0.5f, -d * 0.5f + WallThick * 0.5f), new Vector3(w, rise, WallThick));
+                // Ribs down the slope, so a sheet roof reads as sheets and not as a lid.
+                for (var i = 0; i < 3; i++)
+                    b.AddCover("Rib" + i, PrimitiveShape.Box, Palette.Shade(roofColour, -0.3f), new Vector3((i - 1) * w * 0.3f, height + rise * 0.5f + 0.12f, 0f), new Vector3(0.12f, 0.1f, length), new Vector3(slope, 0f, 0f));
                 return height + rise;
             }
             default:
                 b.AddCover("Roof", PrimitiveShape.Box, roofColour, new Vector3(0f, height + 0.15f, 0f), new Vector3(w + eave, 0.3f, d + eave));
                 b.AddCover("Parapet", PrimitiveShape.Box, Palette.Shade(roofColour, -0.25f), new Vector3(0f, height + 0.45f, d * 0.5f), new Vector3(w + eave, 0.35f, 0.2f));
+                // A lit skylight and a vent box break the flat top.
+                b.AddCover("Skylight", PrimitiveShape.Box, Palette.Window, new Vector3(-w * 0.2f, height + 0.35f, 0f), new Vector3(w * 0.35f, 0.12f, d * 0.3f));
+                b.AddCover("Vent", PrimitiveShape.Box, Palette.Shade(roofColour, 0.2f), new Vector3(w * 0.28f, height + 0.6f, -d * 0.15f), new Vector3(0.8f, 0.6f, 0.8f));
                 return height + 0.6f;
+        }
+    }
+
+    /// <summary>
+    /// A pitched roof: the gable ends in the wall's colour, the slope the light falls on in the roof's colour and the
+    /// other a shade darker, so the ridge reads from above.
+    /// </summary>
+    private static void Slopes(Body b, Color wall, Color roof, float height, float length, float span, float rise, bool alongZ)
+    {
+        var cover = b.CoverGroup();
+        Prism(cover, "Gables", Palette.Shade(wall, -0.1f), new Vector3(0f, height, 0f), length - 0.5f, span - 0.2f, rise - 0.06f, alongZ);
+        var half = span * 0.5f;
+        var tilt = MathF.Atan2(rise, half) * 180f / MathF.PI;
+        var slab = new Vector3(length, 0.18f, MathF.Sqrt(half * half + rise * rise));
+        var y = height + rise * 0.5f;
+        if (alongZ)
+        {
+            slab = new Vector3(slab.Z, slab.Y, slab.X);
+            Part(cover, "Roof", PrimitiveShape.Box, roof, new Vector3(-half * 0.5f, y, 0f), slab, new Vector3(0f, 0f, tilt));
+            Part(cover, "RoofBackSlope", PrimitiveShape.Box, Palette.Shade(roof, -0.3f), new Vector3(half * 0.5f, y, 0f), slab, new Vector3(0f, 0f, -tilt));
+            Part(cover, "RidgeBeam", PrimitiveShape.Box, Palette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(0.22f, 0.18f, length + 0.1f));
+        }
+        else
+        {
+            Part(cover, "Roof", PrimitiveShape.Box, roof, new Vector3(0f, y, half * 0.5f), slab, new Vector3(tilt, 0f, 0f));
+            Part(cover, "RoofBackSlope", PrimitiveShape.Box, Palette.Shade(roof, -0.3f), new Vector3(0f, y, -half * 0.5f), slab, new Vector3(-tilt, 0f, 0f));
+            Part(cover, "RidgeBeam", PrimitiveShape.Box, Palette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(length + 0.1f, 0.18f, 0.22f));
         }
     }
 

@@ -123,7 +123,8 @@ public static partial class BuildingShapes
     {
         const float mast = 7f;
         var m = 0.9f;
-        b.Add("Footing", PrimitiveShape.Box, Palette.StoneDark, new Vector3(0f, 0.3f, 0f), new Vector3(2.6f, 0.6f, 2.6f));
+        var footing = 2.6f + b.Step * 0.5f;
+        b.Add("Footing", PrimitiveShape.Box, Palette.StoneDark, new Vector3(0f, 0.3f, 0f), new Vector3(footing, 0.6f, footing));
         for (var i = 0; i < 4; i++)
             b.Add("Chord" + i, PrimitiveShape.Box, UITheme.Amber, new Vector3((i % 2 == 0 ? -1 : 1) * m * 0.5f, mast * 0.5f, (i < 2 ? -1 : 1) * m * 0.5f), new Vector3(0.14f, mast, 0.14f));
         var bays = 4 + b.Step;
@@ -136,6 +137,12 @@ public static partial class BuildingShapes
         b.Add("CabWindow", PrimitiveShape.Box, Palette.Window, new Vector3(0.6f, mast - 0.35f, 0.76f), new Vector3(0.8f, 0.4f, 0.05f));
         b.Add("Slewing", PrimitiveShape.Cylinder, Palette.MetalDark, new Vector3(0f, mast + 0.05f, 0f), new Vector3(1.3f, 0.3f, 1.3f));
         if (b.Step >= 1) Crates(b, new Vector3(1.6f, 0f, 1.2f), Palette.Plank, 2 + b.Step);
+        if (b.Step >= 2)
+        {
+            // The site hut of a crane that has worked a while.
+            b.Add("SiteHut", PrimitiveShape.Box, Palette.Shade(UITheme.Amber, -0.4f), new Vector3(-2.4f, 0.7f, 0.8f), new Vector3(1.6f, 1.4f, 1.2f));
+            b.Add("SiteHutRoof", PrimitiveShape.Box, Palette.MetalDark, new Vector3(-2.4f, 1.48f, 0.8f), new Vector3(1.8f, 0.16f, 1.4f));
+        }
         Block(b.Normal, new Vector3(2.6f, mast, 2.6f));
         b.Height = mast + 1f;
         Wreck(b, UITheme.Amber, Palette.MetalDark, 3f, toppled: true);
@@ -182,7 +189,7 @@ public static partial class BuildingShapes
             b.Add("Lamp" + i, PrimitiveShape.Sphere, Palette.Window, new Vector3(x, 2.25f, d * 0.4f), new Vector3(0.3f, 0.3f, 0.3f));
         }
         b.Height = 2f;
-        Wreck(b, kerb, Palette.MetalDark, 1f);
+        Wreck(b, kerb, Palette.MetalDark, 0.5f);
     }
 
     // The lift: a tall braced shaft frame with its cage part way up, the head wheel on top and a counterweight.
@@ -296,7 +303,7 @@ public static partial class BuildingShapes
             Part(t, "Wreck", PrimitiveShape.Box, Palette.Shade(dark, 0.05f), new Vector3(w * 0.5f - 0.1f, height * 0.3f, 0f), new Vector3(0.25f, height * 0.6f, d * 0.9f), new Vector3(0f, 0f, -14f));
             // The roof, fallen in: one slope propped on the back stubs, its far edge on the ground.
             var slope = MathF.Atan2(height * 0.55f, d) * 180f / MathF.PI;
-            Part(t, "FallenRoof", PrimitiveShape.Box, Palette.Shade(roof, -0.25f), new Vector3(-w * 0.05f, height * 0.3f, 0f), new Vector3(w * 0.8f, 0.2f, d * 1.05f), new Vector3(slope, 0f, 6f));
+            Part(t, "FallenRoof", PrimitiveShape.Box, Palette.Shade(roof, -0.25f), new Vector3(-w * 0.18f, height * 0.3f, -d * 0.05f), new Vector3(w * 0.55f, 0.2f, d * 0.85f), new Vector3(slope, 0f, 9f));
             Part(t, "RoofShard", PrimitiveShape.Box, Palette.Shade(roof, -0.35f), new Vector3(w * 0.3f, 0.2f, d * 0.35f), new Vector3(w * 0.35f, 0.15f, d * 0.3f), new Vector3(8f, 28f, -10f));
         }
         Part(t, "BeamA", PrimitiveShape.Box, Palette.Char, new Vector3(0f, height * 0.25f + 0.1f, d * 0.1f), new Vector3(w * 0.9f, 0.18f, 0.18f), new Vector3(0f, 25f, 18f));
