@@ -46,7 +46,7 @@ public sealed class BuildingNameTag : Behaviour
         }
         if (_plate is not { IsAlive: true })
         {
-            _anchor ??= OperationFloorScene.Child(Transform, "NamePlate", new Vector3(0f, 0f, BuildingShapes.Footprint(_model!.BuildingType, _model.BuildingClassify).Y * 0.5f));
+            _anchor ??= OperationFloorScene.Child(Transform, "NamePlate", new Vector3(0f, 0.5f, 0f));
             _plate = BuildingNameBubbleViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Bubble), CameraManager.Instance.ScenarioCamera, _anchor);
             _shownLevel = -1;
         }

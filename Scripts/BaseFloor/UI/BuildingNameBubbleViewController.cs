@@ -14,13 +14,16 @@ public sealed class BuildingNameBubbleView : BaseBubbleView
 }
 
 /// <summary>
-/// The name plate over a building while the floor is zoomed out so far that the buildings' shapes blur; it keeps
-/// almost its full size however far the camera goes, so the name stays readable.
+/// The name plate over a building while the floor is zoomed out so far that the buildings' shapes blur: as wide as its
+/// name needs, so the plates of neighbours overlap little, and almost its full size however far the camera goes.
 /// </summary>
 public sealed class BuildingNameBubbleViewController : BaseFollowBubbleController<BuildingNameBubbleView>
 {
-    public const float Width = 168f;
-    public const float Height = 30f;
+    public const float Height = 24f;
+    public const float IconSize = 18f;
+
+    /// <summary>The widest a plate grows; a longer name is cut short with an ellipsis.</summary>
+    public const float MaxWidth = 150f;
 
     public override float MinScale => 0.85f;
 
@@ -33,18 +36,20 @@ public sealed class BuildingNameBubbleViewController : BaseFollowBubbleControlle
     /// <summary>Builds the plate on the bubble layer, standing over <paramref name="target"/>.</summary>
     public static BuildingNameBubbleViewController Show(Transform layer, Camera? camera, Transform target)
     {
-        var root = BubbleKit.Root("BuildingNameBubbleView", new Vector2(0.5f, 1f));
+        var root = BubbleKit.Root("BuildingNameBubbleView");
         root.Transform.SetParent(layer, false);
         var view = root.Owner.AddComponent<BuildingNameBubbleView>();
-        var shown = BubbleKit.Shown(root, new Vector2(Width, Height), -Height - 4f);
+        // Centred on the building's foot: far out, the plate stands where the blurred shape is.
+        var shown = BubbleKit.Shown(root, new Vector2(MaxWidth, Height), -Height * 0.5f);
         view.rootTransform = shown;
         BubbleKit.Pill(shown, UITheme.Panel.WithAlpha(0.88f), Height * 0.5f);
-        var icon = TemplateKit.Rect(shown, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(24f, 24f), new Vector2(16f, 0f));
+        var icon = TemplateKit.Rect(shown, "Icon").Pinned(new Vector2(0f, 0.5f), new Vector2(IconSize, IconSize), new Vector2(5f, 0f));
         view.icon = icon.Owner.AddComponent<Image>();
         view.icon.RaycastTarget = false;
         view.icon.PreserveAspect = true;
-        var title = BubbleKit.Label(shown, "Title", UITheme.TextCaption, UITheme.TextBody, new Vector4(32f, 10f, 2f, 2f));
+        var title = BubbleKit.Label(shown, "Title", UITheme.TextSmallest, UITheme.TextBody, new Vector4(IconSize + 8f, 8f, 1f, 1f));
         title.Label.Overflow = TextOverflow.Ellipsis;
+        title.Label.Alignment = TextAnchor.MiddleLeft;
         view.title = title;
         root.Owner.SetActive(true);
         var bubble = root.Owner.AddComponent<BuildingNameBubbleViewController>();
@@ -60,6 +65,12 @@ public sealed class BuildingNameBubbleViewController : BaseFollowBubbleControlle
             icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
             IconPath = iconPath;
         }
-        if (View?.title is { } t && t.text != title) t.text = title;
+        if (View?.title is not { } t || t.text == title) return;
+        t.text = title;
+        if (View.rootTransform is RectTransform shown)
+            shown.SizeDelta = new Vector2(MathF.Min(MaxWidth, IconSize + 18f + t.Label.PreferredWidth * 1.15f), Height);
     }
+
+    /// <summary>How wide the plate stands.</summary>
+    public float PlateWidth => View?.rootTransform is RectTransform shown ? shown.SizeDelta.X : 0f;
 }
