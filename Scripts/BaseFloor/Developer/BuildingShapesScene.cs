@@ -17,9 +17,10 @@ namespace Game.BaseFloor.Developer;
 /// <summary>
 /// A developer sheet of building shapes: a page of building types (BUILDING_SHEET_PAGE, two a page), each in a row
 /// at its three level steps, standing (BUILDING_SHEET=steps), broken (broken), under construction (build), or the
-/// whole page zoomed far out with the name plates (names). Best seen in the landscape window (--tablet).
+/// whole page zoomed far out with the name plates (names); or the gathering places (places). Best seen in the
+/// landscape window (--tablet).
 /// </summary>
-[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names, BUILDING_SHEET_PAGE=0-12)")]
+[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12)")]
 public static class BuildingShapesScene
 {
     public const int PerPage = 2;
@@ -64,6 +65,18 @@ public static class BuildingShapesScene
             sun.AddComponent<Light>();
             var root = new SceneObject("BuildingSheet");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#2E2A26"), new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), root.Transform, "Ground");
+            if (mode == "places")
+            {
+                // The gathering places in two rows.
+                for (var type = LocalityType.Haystack; type < LocalityType.Count; type++)
+                {
+                    var i = (int)type - 1;
+                    LocalityShapes.Locality(root.Transform, type, i, new Vector3((i % 4 - 1.5f) * 8f, 0f, i < 4 ? 5f : -5f));
+                }
+                cameras.Zoom(0f, 0f);
+                cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+                return;
+            }
             for (var row = 0; row < shown.Count; row++)
             {
                 for (var step = 0; step < OperationFloorScene.MeshSteps; step++)

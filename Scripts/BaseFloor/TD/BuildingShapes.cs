@@ -101,7 +101,10 @@ public static partial class BuildingShapes
                 platform.fireRangeEntity.Owner.SetActive(false);
                 break;
             case CraneBuildingEntity crane:
-                for (var skin = 0; skin < 3; skin++) crane.lockedSkins.Add(CraneJib(standing, skin));
+                // The jib stands on the mast: a broken crane's lies in its wreck, so the jib goes with the standing body.
+                var jibs = OperationFloorScene.Child(standing, "Jibs", Vector3.Zero);
+                for (var skin = 0; skin < 3; skin++) crane.lockedSkins.Add(CraneJib(jibs, skin));
+                o.AddComponent<StandsWithBody>().Init(jibs.Owner, parts.buildingMeshes);
                 crane.prepareParticle = OperationFloorScene.Effect(t, "ReadyGlow", UITheme.Positive, new Vector3(0f, 3f, 0f), loop: true);
                 break;
             case AirShipPlatformEntity air:

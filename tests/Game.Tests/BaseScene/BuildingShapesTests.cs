@@ -162,6 +162,24 @@ public sealed class BuildingShapesTests : IDisposable
         Assert.True(rubble.Count(r => MathF.Abs(r.Transform.LocalPosition.X) > half.X || MathF.Abs(r.Transform.LocalPosition.Z) > half.Y) >= 4, "the rubble stays on the plot");
     }
 
+    // The crane's jib stands on its mast: it goes when the crane is broken and comes back when it stands again.
+    [Fact]
+    public void A_broken_crane_drops_its_jib()
+    {
+        var root = Floor(10111);
+        var crane = root.BuildingControllers.OfType<CraneEntityController>().Single();
+        crane.ShowPreviewEntity(false);
+        _rig.Host.RunFrames(1);
+        var jibs = ((CraneBuildingEntity)crane.Entity!).lockedSkins[0].Transform.Parent!.Owner;
+        Assert.True(jibs.ActiveInHierarchy);
+        BuildingManager.Instance.DoBreakBuilding(crane.BuildingId, temporary: false);
+        _rig.Host.RunFrames(1);
+        Assert.False(jibs.ActiveInHierarchy);
+        BuildingManager.Instance.DoRepairBuilding(BuildingManager.Instance.GetBuildingModel(crane.BuildingId)!);
+        _rig.Host.RunFrames(1);
+        Assert.True(jibs.ActiveInHierarchy);
+    }
+
     // Every type, tower or room, lies lower broken than it stood, with its rubble; the campfire, flat already, only
     // scatters its ring.
     [Fact]
