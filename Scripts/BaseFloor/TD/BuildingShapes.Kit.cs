@@ -6,7 +6,7 @@ using RuxaUI;
 namespace Game.BaseFloor.TD;
 
 /// <summary>The flat colours buildings are made of: the theme's rock and fire, and the wood, straw, brick and metal of a camp.</summary>
-public static class Palette
+public static class BuildingPalette
 {
     public static readonly Color Wood = Color.Hex("#8A6A45");
     public static readonly Color WoodDark = Color.Hex("#5E4630");
@@ -99,10 +99,10 @@ public static partial class BuildingShapes
     /// <summary>A room survivors work in: floor, back and side walls, a low front with the door in the middle.</summary>
     private static void Room(Body b, Color wall, float height)
     {
-        var side = Palette.Shade(wall, -0.15f);
+        var side = BuildingPalette.Shade(wall, -0.15f);
         var w = b.W;
         var d = b.D;
-        b.Add("Floor", PrimitiveShape.Box, Palette.Shade(wall, -0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.1f, d));
+        b.Add("Floor", PrimitiveShape.Box, BuildingPalette.Shade(wall, -0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.1f, d));
         b.Add("WallBack", PrimitiveShape.Box, wall, new Vector3(0f, height * 0.5f, -d * 0.5f + WallThick * 0.5f), new Vector3(w, height, WallThick));
         b.Add("WallLeft", PrimitiveShape.Box, side, new Vector3(-w * 0.5f + WallThick * 0.5f, height * 0.5f, 0f), new Vector3(WallThick, height, d));
         b.Add("WallRight", PrimitiveShape.Box, side, new Vector3(w * 0.5f - WallThick * 0.5f, height * 0.5f, 0f), new Vector3(WallThick, height, d));
@@ -111,7 +111,7 @@ public static partial class BuildingShapes
         b.Add("WallFrontRight", PrimitiveShape.Box, wall, new Vector3(w * 0.3f, low * 0.5f, d * 0.5f - WallThick * 0.5f), new Vector3(w * 0.4f, low, WallThick));
         b.Add("DoorLight", PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, 0.05f, d * 0.5f + 0.3f), new Vector3(w * 0.2f, 0.05f, 0.6f));
         // Corner posts in a darker shade give the box its edges on dark ground.
-        var post = Palette.Shade(wall, -0.35f);
+        var post = BuildingPalette.Shade(wall, -0.35f);
         b.Add("CornerL", PrimitiveShape.Box, post, new Vector3(-w * 0.5f + 0.1f, height * 0.5f, d * 0.5f - 0.1f), new Vector3(0.3f, height + 0.05f, 0.3f));
         b.Add("CornerR", PrimitiveShape.Box, post, new Vector3(w * 0.5f - 0.1f, height * 0.5f, d * 0.5f - 0.1f), new Vector3(0.3f, height + 0.05f, 0.3f));
         Block(b.Normal, new Vector3(w, height, d));
@@ -129,16 +129,16 @@ public static partial class BuildingShapes
         var d = b.D;
         var low = LowFront(height);
         b.AddCover("FrontWall", PrimitiveShape.Box, wall, new Vector3(0f, (low + height) * 0.5f, d * 0.5f - WallThick * 0.5f), new Vector3(w, height - low, WallThick));
-        b.AddCover("Lintel", PrimitiveShape.Box, Palette.Shade(wall, -0.35f), new Vector3(0f, low + 0.08f, d * 0.5f + 0.02f), new Vector3(w * 0.3f, 0.16f, WallThick));
+        b.AddCover("Lintel", PrimitiveShape.Box, BuildingPalette.Shade(wall, -0.35f), new Vector3(0f, low + 0.08f, d * 0.5f + 0.02f), new Vector3(w * 0.3f, 0.16f, WallThick));
         var storeys = 1 + b.Step;
         var storey = height / storeys;
         for (var s = 0; s < storeys; s++)
         {
             var y = MathF.Max(low + 0.45f, storey * (s + 0.6f));
             if (y > height - 0.35f) continue;
-            b.AddCover("Window" + s + "L", PrimitiveShape.Box, Palette.Window, new Vector3(-w * 0.3f, y, d * 0.5f + 0.02f), new Vector3(0.55f, 0.5f, WallThick));
-            b.AddCover("Window" + s + "R", PrimitiveShape.Box, Palette.Window, new Vector3(w * 0.3f, y, d * 0.5f + 0.02f), new Vector3(0.55f, 0.5f, WallThick));
-            if (s > 0) b.AddCover("Storey" + s, PrimitiveShape.Box, Palette.Shade(wall, -0.3f), new Vector3(0f, storey * s, d * 0.5f + 0.04f), new Vector3(w + 0.1f, 0.14f, WallThick));
+            b.AddCover("Window" + s + "L", PrimitiveShape.Box, BuildingPalette.Window, new Vector3(-w * 0.3f, y, d * 0.5f + 0.02f), new Vector3(0.55f, 0.5f, WallThick));
+            b.AddCover("Window" + s + "R", PrimitiveShape.Box, BuildingPalette.Window, new Vector3(w * 0.3f, y, d * 0.5f + 0.02f), new Vector3(0.55f, 0.5f, WallThick));
+            if (s > 0) b.AddCover("Storey" + s, PrimitiveShape.Box, BuildingPalette.Shade(wall, -0.3f), new Vector3(0f, storey * s, d * 0.5f + 0.04f), new Vector3(w + 0.1f, 0.14f, WallThick));
         }
         const float eave = 0.35f;
         switch (roof)
@@ -155,18 +155,18 @@ public static partial class BuildingShapes
                 var length = MathF.Sqrt(d * d + rise * rise) + eave * 2f;
                 b.AddCover("Roof", PrimitiveShape.Box, roofColour, new Vector3(0f, height + rise * 0.5f, 0f), new Vector3(w + eave * 2f, 0.22f, length), new Vector3(slope, 0f, 0f));
                 // The high back wall under the slope.
-                b.AddCover("RoofBack", PrimitiveShape.Box, Palette.Shade(wall, -0.15f), new Vector3(0f, height + rise * 0.5f, -d * 0.5f + WallThick * 0.5f), new Vector3(w, rise, WallThick));
+                b.AddCover("RoofBack", PrimitiveShape.Box, BuildingPalette.Shade(wall, -0.15f), new Vector3(0f, height + rise * 0.5f, -d * 0.5f + WallThick * 0.5f), new Vector3(w, rise, WallThick));
                 // Ribs down the slope, so a sheet roof reads as sheets and not as a lid.
                 for (var i = 0; i < 3; i++)
-                    b.AddCover("Rib" + i, PrimitiveShape.Box, Palette.Shade(roofColour, -0.3f), new Vector3((i - 1) * w * 0.3f, height + rise * 0.5f + 0.12f, 0f), new Vector3(0.12f, 0.1f, length), new Vector3(slope, 0f, 0f));
+                    b.AddCover("Rib" + i, PrimitiveShape.Box, BuildingPalette.Shade(roofColour, -0.3f), new Vector3((i - 1) * w * 0.3f, height + rise * 0.5f + 0.12f, 0f), new Vector3(0.12f, 0.1f, length), new Vector3(slope, 0f, 0f));
                 return height + rise;
             }
             default:
                 b.AddCover("Roof", PrimitiveShape.Box, roofColour, new Vector3(0f, height + 0.15f, 0f), new Vector3(w + eave, 0.3f, d + eave));
-                b.AddCover("Parapet", PrimitiveShape.Box, Palette.Shade(roofColour, -0.25f), new Vector3(0f, height + 0.45f, d * 0.5f), new Vector3(w + eave, 0.35f, 0.2f));
+                b.AddCover("Parapet", PrimitiveShape.Box, BuildingPalette.Shade(roofColour, -0.25f), new Vector3(0f, height + 0.45f, d * 0.5f), new Vector3(w + eave, 0.35f, 0.2f));
                 // A lit skylight and a vent box break the flat top.
-                b.AddCover("Skylight", PrimitiveShape.Box, Palette.Window, new Vector3(-w * 0.2f, height + 0.35f, 0f), new Vector3(w * 0.35f, 0.12f, d * 0.3f));
-                b.AddCover("Vent", PrimitiveShape.Box, Palette.Shade(roofColour, 0.2f), new Vector3(w * 0.28f, height + 0.6f, -d * 0.15f), new Vector3(0.8f, 0.6f, 0.8f));
+                b.AddCover("Skylight", PrimitiveShape.Box, BuildingPalette.Window, new Vector3(-w * 0.2f, height + 0.35f, 0f), new Vector3(w * 0.35f, 0.12f, d * 0.3f));
+                b.AddCover("Vent", PrimitiveShape.Box, BuildingPalette.Shade(roofColour, 0.2f), new Vector3(w * 0.28f, height + 0.6f, -d * 0.15f), new Vector3(0.8f, 0.6f, 0.8f));
                 return height + 0.6f;
         }
     }
@@ -178,7 +178,7 @@ public static partial class BuildingShapes
     private static void Slopes(Body b, Color wall, Color roof, float height, float length, float span, float rise, bool alongZ)
     {
         var cover = b.CoverGroup();
-        Prism(cover, "Gables", Palette.Shade(wall, -0.1f), new Vector3(0f, height, 0f), length - 0.5f, span - 0.2f, rise - 0.06f, alongZ);
+        Prism(cover, "Gables", BuildingPalette.Shade(wall, -0.1f), new Vector3(0f, height, 0f), length - 0.5f, span - 0.2f, rise - 0.06f, alongZ);
         var half = span * 0.5f;
         var tilt = MathF.Atan2(rise, half) * 180f / MathF.PI;
         var slab = new Vector3(length, 0.18f, MathF.Sqrt(half * half + rise * rise));
@@ -187,14 +187,14 @@ public static partial class BuildingShapes
         {
             slab = new Vector3(slab.Z, slab.Y, slab.X);
             Part(cover, "Roof", PrimitiveShape.Box, roof, new Vector3(-half * 0.5f, y, 0f), slab, new Vector3(0f, 0f, tilt));
-            Part(cover, "RoofBackSlope", PrimitiveShape.Box, Palette.Shade(roof, -0.3f), new Vector3(half * 0.5f, y, 0f), slab, new Vector3(0f, 0f, -tilt));
-            Part(cover, "RidgeBeam", PrimitiveShape.Box, Palette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(0.22f, 0.18f, length + 0.1f));
+            Part(cover, "RoofBackSlope", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.3f), new Vector3(half * 0.5f, y, 0f), slab, new Vector3(0f, 0f, -tilt));
+            Part(cover, "RidgeBeam", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(0.22f, 0.18f, length + 0.1f));
         }
         else
         {
             Part(cover, "Roof", PrimitiveShape.Box, roof, new Vector3(0f, y, half * 0.5f), slab, new Vector3(tilt, 0f, 0f));
-            Part(cover, "RoofBackSlope", PrimitiveShape.Box, Palette.Shade(roof, -0.3f), new Vector3(0f, y, -half * 0.5f), slab, new Vector3(-tilt, 0f, 0f));
-            Part(cover, "RidgeBeam", PrimitiveShape.Box, Palette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(length + 0.1f, 0.18f, 0.22f));
+            Part(cover, "RoofBackSlope", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.3f), new Vector3(0f, y, -half * 0.5f), slab, new Vector3(-tilt, 0f, 0f));
+            Part(cover, "RidgeBeam", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.45f), new Vector3(0f, height + rise + 0.02f, 0f), new Vector3(length + 0.1f, 0.18f, 0.22f));
         }
     }
 
@@ -207,7 +207,7 @@ public static partial class BuildingShapes
         var ah = height * 0.6f;
         var x = -b.W * 0.5f - aw * 0.5f;
         var z = -b.D * 0.15f;
-        b.Add("Annex", PrimitiveShape.Box, Palette.Shade(wall, -0.1f), new Vector3(x, ah * 0.5f, z), new Vector3(aw, ah, ad));
+        b.Add("Annex", PrimitiveShape.Box, BuildingPalette.Shade(wall, -0.1f), new Vector3(x, ah * 0.5f, z), new Vector3(aw, ah, ad));
         var slope = MathF.Atan2(0.6f, aw) * 180f / MathF.PI;
         b.Add("AnnexRoof", PrimitiveShape.Box, roof, new Vector3(x, ah + 0.3f, z), new Vector3(aw + 0.4f, 0.16f, ad + 0.3f), new Vector3(0f, 0f, slope));
     }
@@ -216,17 +216,17 @@ public static partial class BuildingShapes
     private static void Chimney(Body b, string name, Vector3 foot, float top, float width, Color colour, bool glow)
     {
         b.Add(name, PrimitiveShape.Cylinder, colour, new Vector3(foot.X, top * 0.5f, foot.Z), new Vector3(width, top, width));
-        b.Add(name + "Cap", PrimitiveShape.Cylinder, Palette.Shade(colour, -0.35f), new Vector3(foot.X, top + 0.1f, foot.Z), new Vector3(width * 1.2f, 0.25f, width * 1.2f));
-        if (glow) b.Add(name + "Ember", PrimitiveShape.Cylinder, Palette.Glow, new Vector3(foot.X, top + 0.24f, foot.Z), new Vector3(width * 0.75f, 0.05f, width * 0.75f));
+        b.Add(name + "Cap", PrimitiveShape.Cylinder, BuildingPalette.Shade(colour, -0.35f), new Vector3(foot.X, top + 0.1f, foot.Z), new Vector3(width * 1.2f, 0.25f, width * 1.2f));
+        if (glow) b.Add(name + "Ember", PrimitiveShape.Cylinder, BuildingPalette.Glow, new Vector3(foot.X, top + 0.24f, foot.Z), new Vector3(width * 0.75f, 0.05f, width * 0.75f));
     }
 
     /// <summary>A furnace mouth glowing on the front and a small warm light in it.</summary>
     private static void FurnaceGlow(Body b, Vector3 at, float width, float range)
     {
-        b.Add("Glow", PrimitiveShape.Box, Palette.Glow, at, new Vector3(width, width * 0.6f, 0.12f));
+        b.Add("Glow", PrimitiveShape.Box, BuildingPalette.Glow, at, new Vector3(width, width * 0.6f, 0.12f));
         var light = OperationFloorScene.Child(b.Normal, "GlowLight", at + new Vector3(0f, 0.3f, 0.8f));
         var point = light.Owner.AddComponent<PointLight>();
-        point.Color = Palette.Glow;
+        point.Color = BuildingPalette.Glow;
         point.Intensity = 1.2f;
         point.Range = range;
     }
@@ -239,14 +239,14 @@ public static partial class BuildingShapes
             var s = 0.55f + (i % 2) * 0.15f;
             var x = at.X + (i % 3) * 0.7f;
             var y = s * 0.5f + (i / 3) * 0.6f;
-            b.Add("Crate" + i, PrimitiveShape.Box, i % 2 == 0 ? colour : Palette.Shade(colour, -0.2f), new Vector3(x, y, at.Z), new Vector3(s, s, s), new Vector3(0f, i * 17f, 0f));
+            b.Add("Crate" + i, PrimitiveShape.Box, i % 2 == 0 ? colour : BuildingPalette.Shade(colour, -0.2f), new Vector3(x, y, at.Z), new Vector3(s, s, s), new Vector3(0f, i * 17f, 0f));
         }
     }
 
     /// <summary>A barrel lying on its side or standing.</summary>
     private static void Barrel(Body b, string name, Vector3 at, bool lying)
     {
-        b.Add(name, PrimitiveShape.Cylinder, Palette.Wood, at, new Vector3(0.6f, 0.8f, 0.6f), lying ? new Vector3(0f, 0f, 90f) : default);
-        b.Add(name + "Hoop", PrimitiveShape.Cylinder, Palette.MetalDark, at, new Vector3(0.64f, 0.1f, 0.64f), lying ? new Vector3(0f, 0f, 90f) : default);
+        b.Add(name, PrimitiveShape.Cylinder, BuildingPalette.Wood, at, new Vector3(0.6f, 0.8f, 0.6f), lying ? new Vector3(0f, 0f, 90f) : default);
+        b.Add(name + "Hoop", PrimitiveShape.Cylinder, BuildingPalette.MetalDark, at, new Vector3(0.64f, 0.1f, 0.64f), lying ? new Vector3(0f, 0f, 90f) : default);
     }
 }

@@ -237,7 +237,7 @@ public static partial class BuildingShapes
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         var t = o.Transform;
-        var wood = Palette.Plank;
+        var wood = BuildingPalette.Plank;
         var x = w * 0.5f + 0.3f;
         var z = d * 0.5f + 0.3f;
         for (var i = 0; i < 4; i++)
@@ -245,23 +245,23 @@ public static partial class BuildingShapes
         for (var level = 0; level < 2; level++)
         {
             var y = level == 0 ? height * 0.5f : height + 0.5f;
-            var beam = level == 0 ? Palette.WoodDark : UITheme.Amber;
+            var beam = level == 0 ? BuildingPalette.WoodDark : UITheme.Amber;
             Part(t, "Beam" + (level == 0 ? "Low" : string.Empty), PrimitiveShape.Box, beam, new Vector3(0f, y, z), new Vector3(w + 0.75f, 0.14f, 0.14f));
             Part(t, "BeamSideL" + level, PrimitiveShape.Box, beam, new Vector3(-x, y, 0f), new Vector3(0.14f, 0.14f, d + 0.75f));
             Part(t, "BeamSideR" + level, PrimitiveShape.Box, beam, new Vector3(x, y, 0f), new Vector3(0.14f, 0.14f, d + 0.75f));
         }
-        Part(t, "Deck", PrimitiveShape.Box, Palette.Plank, new Vector3(0f, height * 0.5f + 0.1f, z + 0.25f), new Vector3(w + 0.6f, 0.08f, 0.6f));
+        Part(t, "Deck", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, height * 0.5f + 0.1f, z + 0.25f), new Vector3(w + 0.6f, 0.08f, 0.6f));
         var diagonal = MathF.Sqrt(w * w + height * height);
         var tilt = MathF.Atan2(height, w) * 180f / MathF.PI;
-        Part(t, "Brace", PrimitiveShape.Box, Palette.WoodDark, new Vector3(0f, height * 0.5f, z + 0.05f), new Vector3(diagonal, 0.1f, 0.08f), new Vector3(0f, 0f, tilt));
+        Part(t, "Brace", PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3(0f, height * 0.5f, z + 0.05f), new Vector3(diagonal, 0.1f, 0.08f), new Vector3(0f, 0f, tilt));
         if (frame)
         {
             // The bare frame: corner posts to half height, a floor and a pile of planks waiting by the plot.
-            Part(t, "FrameFloor", PrimitiveShape.Box, Palette.Wood, new Vector3(0f, 0.08f, 0f), new Vector3(w * 0.9f, 0.16f, d * 0.9f));
+            Part(t, "FrameFloor", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, 0.08f, 0f), new Vector3(w * 0.9f, 0.16f, d * 0.9f));
             for (var i = 0; i < 4; i++)
-                Part(t, "FramePost" + i, PrimitiveShape.Box, Palette.Wood, new Vector3((i % 2 == 0 ? -1 : 1) * w * 0.42f, height * 0.3f, (i < 2 ? -1 : 1) * d * 0.42f), new Vector3(0.2f, height * 0.6f, 0.2f));
-            Part(t, "FrameBeam", PrimitiveShape.Box, Palette.Wood, new Vector3(0f, height * 0.6f, -d * 0.42f), new Vector3(w * 0.88f, 0.18f, 0.18f));
-            Part(t, "PlankPile", PrimitiveShape.Box, Palette.Plank, new Vector3(x + 0.6f, 0.25f, z - 0.4f), new Vector3(0.8f, 0.5f, 1.8f), new Vector3(0f, 12f, 0f));
+                Part(t, "FramePost" + i, PrimitiveShape.Box, BuildingPalette.Wood, new Vector3((i % 2 == 0 ? -1 : 1) * w * 0.42f, height * 0.3f, (i < 2 ? -1 : 1) * d * 0.42f), new Vector3(0.2f, height * 0.6f, 0.2f));
+            Part(t, "FrameBeam", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, height * 0.6f, -d * 0.42f), new Vector3(w * 0.88f, 0.18f, 0.18f));
+            Part(t, "PlankPile", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(x + 0.6f, 0.25f, z - 0.4f), new Vector3(0.8f, 0.5f, 1.8f), new Vector3(0f, 12f, 0f));
         }
         var anim = o.AddComponent<ClipAnimation>();
         o.SetActive(false);

@@ -72,15 +72,15 @@ public static class LocalityShapes
     // A domed rick of hay on its stone footing, a pole through its crown, loose bales and a pitchfork leaning on it.
     private static void HayRick(Transform t)
     {
-        Part(t, "Footing", PrimitiveShape.Cylinder, Palette.StoneDark, new Vector3(0f, 0.1f, 0f), new Vector3(2.9f, 0.2f, 2.9f));
-        Part(t, "Hay", PrimitiveShape.Cylinder, Palette.Hay, new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.4f, 2.6f));
-        Part(t, "HayTop", PrimitiveShape.Sphere, Palette.HayLight, new Vector3(0f, 1.5f, 0f), new Vector3(2.7f, 1.8f, 2.7f));
-        Part(t, "Band", PrimitiveShape.Cylinder, Palette.Thatch, new Vector3(0f, 1.1f, 0f), new Vector3(2.65f, 0.15f, 2.65f));
-        Part(t, "RickPole", PrimitiveShape.Box, Palette.WoodDark, new Vector3(0f, 2.6f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
-        Part(t, "Bale0", PrimitiveShape.Box, Palette.Hay, new Vector3(1.7f, 0.3f, 0.6f), new Vector3(0.9f, 0.6f, 0.6f), new Vector3(0f, 20f, 0f));
-        Part(t, "Bale1", PrimitiveShape.Box, Palette.Thatch, new Vector3(1.6f, 0.3f, -0.5f), new Vector3(0.9f, 0.6f, 0.6f), new Vector3(0f, -15f, 0f));
-        Part(t, "ForkHandle", PrimitiveShape.Box, Palette.Wood, new Vector3(-1.35f, 1f, 0.6f), new Vector3(0.07f, 2f, 0.07f), new Vector3(0f, 0f, -18f));
-        Part(t, "ForkHead", PrimitiveShape.Box, Palette.Metal, new Vector3(-1.05f, 0.1f, 0.6f), new Vector3(0.35f, 0.25f, 0.05f), new Vector3(0f, 0f, -18f));
+        Part(t, "Footing", PrimitiveShape.Cylinder, BuildingPalette.StoneDark, new Vector3(0f, 0.1f, 0f), new Vector3(2.9f, 0.2f, 2.9f));
+        Part(t, "Hay", PrimitiveShape.Cylinder, BuildingPalette.Hay, new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.4f, 2.6f));
+        Part(t, "HayTop", PrimitiveShape.Sphere, BuildingPalette.HayLight, new Vector3(0f, 1.5f, 0f), new Vector3(2.7f, 1.8f, 2.7f));
+        Part(t, "Band", PrimitiveShape.Cylinder, BuildingPalette.Thatch, new Vector3(0f, 1.1f, 0f), new Vector3(2.65f, 0.15f, 2.65f));
+        Part(t, "RickPole", PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3(0f, 2.6f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
+        Part(t, "Bale0", PrimitiveShape.Box, BuildingPalette.Hay, new Vector3(1.7f, 0.3f, 0.6f), new Vector3(0.9f, 0.6f, 0.6f), new Vector3(0f, 20f, 0f));
+        Part(t, "Bale1", PrimitiveShape.Box, BuildingPalette.Thatch, new Vector3(1.6f, 0.3f, -0.5f), new Vector3(0.9f, 0.6f, 0.6f), new Vector3(0f, -15f, 0f));
+        Part(t, "ForkHandle", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(-1.35f, 1f, 0.6f), new Vector3(0.07f, 2f, 0.07f), new Vector3(0f, 0f, -18f));
+        Part(t, "ForkHead", PrimitiveShape.Box, BuildingPalette.Metal, new Vector3(-1.05f, 0.1f, 0.6f), new Vector3(0.35f, 0.25f, 0.05f), new Vector3(0f, 0f, -18f));
     }
 
     // A small grove: firs of three heights, each of stacked cones on its trunk, a stump and a felled log.
@@ -91,53 +91,53 @@ public static class LocalityShapes
         {
             var (at, tall) = trees[i];
             var trunk = tall * 0.3f;
-            Part(t, i == 0 ? "Trunk" : "Trunk" + i, PrimitiveShape.Cylinder, Palette.Log, at + new Vector3(0f, trunk * 0.5f, 0f), new Vector3(0.35f, trunk, 0.35f));
+            Part(t, i == 0 ? "Trunk" : "Trunk" + i, PrimitiveShape.Cylinder, BuildingPalette.Log, at + new Vector3(0f, trunk * 0.5f, 0f), new Vector3(0.35f, trunk, 0.35f));
             var green = i % 2 == 0 ? Color.Hex("#3F7A4A") : Color.Hex("#35684A");
             for (var layer = 0; layer < 3; layer++)
             {
                 var width = tall * (0.62f - layer * 0.15f);
                 var y = trunk + layer * tall * 0.2f + tall * 0.15f;
-                Part(t, (i == 0 && layer == 0 ? "Crown" : "Crown" + i + "_" + layer), PrimitiveShape.Cone, Palette.Shade(green, layer * 0.06f), at + new Vector3(0f, y, 0f), new Vector3(width, tall * 0.32f, width));
+                Part(t, (i == 0 && layer == 0 ? "Crown" : "Crown" + i + "_" + layer), PrimitiveShape.Cone, BuildingPalette.Shade(green, layer * 0.06f), at + new Vector3(0f, y, 0f), new Vector3(width, tall * 0.32f, width));
             }
         }
-        Part(t, "Stump", PrimitiveShape.Cylinder, Palette.LogEnd, new Vector3(0.9f, 0.2f, 1f), new Vector3(0.55f, 0.4f, 0.55f));
-        Part(t, "Felled", PrimitiveShape.Cylinder, Palette.Log, new Vector3(-0.4f, 0.2f, -1.5f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 30f, 90f));
+        Part(t, "Stump", PrimitiveShape.Cylinder, BuildingPalette.LogEnd, new Vector3(0.9f, 0.2f, 1f), new Vector3(0.55f, 0.4f, 0.55f));
+        Part(t, "Felled", PrimitiveShape.Cylinder, BuildingPalette.Log, new Vector3(-0.4f, 0.2f, -1.5f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 30f, 90f));
     }
 
     private static Color OreOf(LocalityType type) => type switch
     {
-        LocalityType.Colliery => Palette.Coal,
-        LocalityType.CopperMine => Palette.Copper,
-        _ => Palette.Rust,
+        LocalityType.Colliery => BuildingPalette.Coal,
+        LocalityType.CopperMine => BuildingPalette.Copper,
+        _ => BuildingPalette.Rust,
     };
 
     // A seam: a heap of rock boulders with the ore showing in lumps and streaks, a few loose pieces at its foot.
     private static void Seam(Transform t, LocalityType type)
     {
         var ore = OreOf(type);
-        var rock = type == LocalityType.Colliery ? Palette.StoneDark : Palette.Stone;
+        var rock = type == LocalityType.Colliery ? BuildingPalette.StoneDark : BuildingPalette.Stone;
         Part(t, "Rock", PrimitiveShape.Sphere, rock, new Vector3(0f, 0.8f, 0f), new Vector3(3f, 1.8f, 2.6f));
-        Part(t, "RockLeft", PrimitiveShape.Sphere, Palette.Shade(rock, -0.15f), new Vector3(-1.2f, 0.5f, 0.5f), new Vector3(1.6f, 1.1f, 1.5f));
-        Part(t, "RockTop", PrimitiveShape.Box, Palette.Shade(rock, 0.1f), new Vector3(0.5f, 1.6f, -0.3f), new Vector3(1.2f, 0.9f, 1f), new Vector3(20f, 35f, 15f));
+        Part(t, "RockLeft", PrimitiveShape.Sphere, BuildingPalette.Shade(rock, -0.15f), new Vector3(-1.2f, 0.5f, 0.5f), new Vector3(1.6f, 1.1f, 1.5f));
+        Part(t, "RockTop", PrimitiveShape.Box, BuildingPalette.Shade(rock, 0.1f), new Vector3(0.5f, 1.6f, -0.3f), new Vector3(1.2f, 0.9f, 1f), new Vector3(20f, 35f, 15f));
         Part(t, "Ore", PrimitiveShape.Box, ore, new Vector3(0.4f, 1.4f, 0.7f), new Vector3(0.7f, 0.6f, 0.6f), new Vector3(10f, 40f, 25f));
-        Part(t, "Streak", PrimitiveShape.Box, Palette.Shade(ore, 0.15f), new Vector3(-0.4f, 1f, 0.95f), new Vector3(1.4f, 0.2f, 0.3f), new Vector3(0f, 10f, 20f));
+        Part(t, "Streak", PrimitiveShape.Box, BuildingPalette.Shade(ore, 0.15f), new Vector3(-0.4f, 1f, 0.95f), new Vector3(1.4f, 0.2f, 0.3f), new Vector3(0f, 10f, 20f));
         Part(t, "Nugget0", PrimitiveShape.Box, ore, new Vector3(1.3f, 0.2f, 1.1f), new Vector3(0.4f, 0.35f, 0.4f), new Vector3(0f, 30f, 10f));
         Part(t, "Nugget1", PrimitiveShape.Box, ore, new Vector3(-0.9f, 0.18f, 1.3f), new Vector3(0.35f, 0.3f, 0.35f), new Vector3(0f, -20f, 0f));
-        Part(t, "Pick", PrimitiveShape.Box, Palette.Wood, new Vector3(1.5f, 0.6f, 0.2f), new Vector3(0.07f, 1.1f, 0.07f), new Vector3(0f, 0f, 25f));
+        Part(t, "Pick", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(1.5f, 0.6f, 0.2f), new Vector3(0.07f, 1.1f, 0.07f), new Vector3(0f, 0f, 25f));
     }
 
     // Crystals: tall glowing points breaking out of a rock, one small light among them.
     private static void CrystalOutcrop(Transform t)
     {
-        Part(t, "Rock", PrimitiveShape.Sphere, Palette.StoneDark, new Vector3(0f, 0.5f, 0f), new Vector3(2.8f, 1.2f, 2.4f));
+        Part(t, "Rock", PrimitiveShape.Sphere, BuildingPalette.StoneDark, new Vector3(0f, 0.5f, 0f), new Vector3(2.8f, 1.2f, 2.4f));
         (Vector3 At, float Tall, float Lean)[] points = [(new(0f, 0f, 0f), 2.6f, 0f), (new(-0.7f, 0f, 0.4f), 1.8f, 20f), (new(0.7f, 0f, 0.2f), 2f, -18f), (new(0.2f, 0f, -0.6f), 1.5f, 10f), (new(-0.3f, 0f, 0.9f), 1.1f, 28f)];
         for (var i = 0; i < points.Length; i++)
         {
             var (at, tall, lean) = points[i];
-            Part(t, "Ore" + (i == 0 ? string.Empty : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), PrimitiveShape.Cone, Palette.Shade(Palette.Crystal, i % 2 * 0.2f), at + new Vector3(0f, 0.6f + tall * 0.5f, 0f), new Vector3(0.55f, tall, 0.55f), new Vector3(lean * 0.5f, i * 40f, lean));
+            Part(t, "Ore" + (i == 0 ? string.Empty : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), PrimitiveShape.Cone, BuildingPalette.Shade(BuildingPalette.Crystal, i % 2 * 0.2f), at + new Vector3(0f, 0.6f + tall * 0.5f, 0f), new Vector3(0.55f, tall, 0.55f), new Vector3(lean * 0.5f, i * 40f, lean));
         }
         var light = OperationFloorScene.Child(t, "CrystalLight", new Vector3(0f, 1.8f, 0.8f)).Owner.AddComponent<PointLight>();
-        light.Color = Palette.Crystal;
+        light.Color = BuildingPalette.Crystal;
         light.Intensity = 0.9f;
         light.Range = 6f;
     }
@@ -145,17 +145,17 @@ public static class LocalityShapes
     // Lithium: a pale pool in a rim of rock with white salt crust and crystals along its edge.
     private static void LithiumPool(Transform t)
     {
-        Part(t, "Rim", PrimitiveShape.Cylinder, Palette.StoneDark, new Vector3(0f, 0.12f, 0f), new Vector3(3.2f, 0.24f, 2.8f));
-        Part(t, "Pool", PrimitiveShape.Cylinder, Palette.Lithium, new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.1f, 2.2f));
-        Part(t, "Salt", PrimitiveShape.Cylinder, Palette.Bone, new Vector3(0f, 0.22f, 0f), new Vector3(1.2f, 0.1f, 0.9f));
+        Part(t, "Rim", PrimitiveShape.Cylinder, BuildingPalette.StoneDark, new Vector3(0f, 0.12f, 0f), new Vector3(3.2f, 0.24f, 2.8f));
+        Part(t, "Pool", PrimitiveShape.Cylinder, BuildingPalette.Lithium, new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.1f, 2.2f));
+        Part(t, "Salt", PrimitiveShape.Cylinder, BuildingPalette.Bone, new Vector3(0f, 0.22f, 0f), new Vector3(1.2f, 0.1f, 0.9f));
         for (var i = 0; i < 5; i++)
         {
             var a = i * 1.25f + 0.3f;
-            Part(t, "Ore" + (i == 0 ? string.Empty : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), PrimitiveShape.Box, Palette.Shade(Palette.Lithium, 0.2f + (i % 2) * 0.2f),
+            Part(t, "Ore" + (i == 0 ? string.Empty : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), PrimitiveShape.Box, BuildingPalette.Shade(BuildingPalette.Lithium, 0.2f + (i % 2) * 0.2f),
                 new Vector3(MathF.Cos(a) * 1.5f, 0.45f, MathF.Sin(a) * 1.3f), new Vector3(0.35f, 0.6f + (i % 3) * 0.25f, 0.35f), new Vector3(15f, i * 30f, 12f));
         }
         var light = OperationFloorScene.Child(t, "PoolLight", new Vector3(0f, 1.2f, 0.6f)).Owner.AddComponent<PointLight>();
-        light.Color = Palette.Lithium;
+        light.Color = BuildingPalette.Lithium;
         light.Intensity = 0.6f;
         light.Range = 5f;
     }
