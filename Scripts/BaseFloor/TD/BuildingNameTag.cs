@@ -3,6 +3,7 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Common.UI;
 
 namespace Game.BaseFloor.TD;
@@ -10,7 +11,7 @@ namespace Game.BaseFloor.TD;
 /// <summary>
 /// Shows a building's name plate (its picture and name) while the floor is zoomed out past
 /// <see cref="ZoomThreshold"/>, where the shapes blur; a building that does not stand yet, or whose body is hidden,
-/// shows none.
+/// shows none, nor does any while the night's attack comes or is fought (the other bubbles go then too).
 /// </summary>
 public sealed class BuildingNameTag : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class BuildingNameTag : Behaviour
     private BuildingNameBubbleViewController? _plate;
     private Transform? _anchor;
     private int _shownLevel = -1;
+    private Game.TownDefence.TownDefenceManager? _defence;
 
     /// <summary>The plate while it is shown.</summary>
     public BuildingNameBubbleViewController? Plate => _plate is { IsAlive: true } p && p.IsActive ? p : null;
@@ -36,8 +38,10 @@ public sealed class BuildingNameTag : Behaviour
             _looked = true;
             _model = BuildingManager.Instance.GetBuildingModels(building.ScenarioId)
                 .FirstOrDefault(m => m.InstanceId == building.InstanceId && m.BuildingType == building.BuildingType);
+            _defence = Game.TownDefence.TownDefenceManager.Instance;
         }
         var show = _model is { } m && (m.IsUnlocked || m.IsUnlocking) && parts.Owner.ActiveInHierarchy
+            && _defence?.TownDefendStage is not (TownDefendStages.IsComing or TownDefendStages.IsBattling)
             && CameraManager.Instance.GetCurrentZoomFactor() >= ZoomThreshold;
         if (!show)
         {

@@ -5,6 +5,7 @@ using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Support;
 
@@ -232,6 +233,25 @@ public sealed class BuildingShapesTests : IDisposable
         CameraManager.Instance.Zoom(0.3f, 0f);
         _rig.Host.RunFrames(2);
         Assert.All(root.BuildingControllers, c => Assert.Null(((Component)c).Owner.GetComponent<BuildingNameTag>()!.Plate));
+    }
+
+    // The night's attack takes the plates away with the other bubbles as it comes, and its end brings them back.
+    [Fact]
+    public void The_plates_go_while_the_night_attack_comes_and_is_fought()
+    {
+        var root = Floor();
+        CameraManager.Instance.Zoom(1f, 0f);
+        _rig.Host.RunFrames(2);
+        var plates = root.BuildingControllers.Select(c => ((Component)c).Owner.GetComponent<BuildingNameTag>()!).ToList();
+        var shown = plates.Count(t => t.Plate != null);
+        Assert.True(shown >= 3, shown.ToString(CultureInfo.InvariantCulture));
+        Game.TownDefence.TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsComing;
+        Assert.Equal(TownDefendStages.IsComing, Game.TownDefence.TownDefenceManager.Instance.TownDefendStage);
+        _rig.Host.RunFrames(1);
+        Assert.All(plates, t => Assert.Null(t.Plate));
+        Game.TownDefence.TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
+        _rig.Host.RunFrames(1);
+        Assert.Equal(shown, plates.Count(t => t.Plate != null));
     }
 
     // The plate shows the picture of the building's level, and a level up changes it.
