@@ -1,11 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.Art;
 using Game.Common;
 using RuxaLog;
 using Game.Common.TD;
-using Game.Staff.State;
 using Particles;
 using RuxaUI;
 
@@ -60,9 +58,9 @@ public static class OperationFloorScene
         for (var i = 0; i < campfireFirst.Count; i++)
         {
             var (at, angle) = Place(campfireFirst[i].Id, i);
-            scenario.buildingEntity.Add(BuildBuilding(t, campfireFirst[i], at, angle));
+            scenario.buildingEntity.Add(BuildingShapes.Building(t, campfireFirst[i], at, angle));
         }
-        scenario.localityPanelEntity = Localities(t, models);
+        scenario.localityPanelEntity = LocalityShapes.Localities(t, models);
         // The cave round the floor, its dressing clear of every building's place.
         CaveKit.Build(t, scenarioId, [.. scenario.buildingEntity.Select(b => b.Transform.LocalPosition)]);
 
@@ -130,7 +128,7 @@ public static class OperationFloorScene
         return new Vector3(MathF.Cos(angle) * r * 1.15f, 0f, MathF.Sin(angle) * r * 0.85f);
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 local)
+    internal static Transform Child(Transform parent, string name, Vector3 local)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
@@ -138,111 +136,8 @@ public static class OperationFloorScene
         return o.Transform;
     }
 
-    public static Color CategoryColor(BuildingClassify classify) => classify switch
-    {
-        BuildingClassify.Collection => Color.Hex("#6FA36B"),
-        BuildingClassify.Living => Color.Hex("#C9925A"),
-        BuildingClassify.Transportation => UITheme.Info,
-        BuildingClassify.Defensive => Color.Hex("#8C96A3"),
-        BuildingClassify.Factory => Color.Hex("#B07A4F"),
-        _ => Color.Hex("#7A6F8F"),
-    };
-
-    private static Vector2 Footprint(BuildingType type, BuildingClassify classify) => type switch
-    {
-        BuildingType.Campfire => new Vector2(3f, 3f),
-        BuildingType.ArrowTower => new Vector2(1.6f, 1.6f),
-        _ => classify == BuildingClassify.Factory ? new Vector2(5.5f, 4.5f) : new Vector2(4.5f, 4f),
-    };
-
-    private static BaseBuildingEntity BuildBuilding(Transform parent, BuildingModel model, Vector3 at, float angle)
-    {
-        var o = new SceneObject("Building_" + model.Id);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = at;
-        // 180 faces the camera, which looks along +z.
-        o.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
-        var t = o.Transform;
-        BlobShadow.Add(o, Footprint(model.BuildingType, model.BuildingClassify).Length() * 0.5f);
-        var partsObject = new SceneObject("Base");
-        partsObject.Transform.SetParent(t, false);
-        var parts = partsObject.AddComponent<BuildingEntity>();
-        var colour = CategoryColor(model.BuildingClassify);
-        var size = Footprint(model.BuildingType, model.BuildingClassify);
-        var fires = new List<FireEntity>();
-        for (var step = 0; step < MeshSteps; step++)
-            parts.buildingMeshes.Add(BuildMesh(partsObject.Transform, model, colour, size, step, fires));
-
-        var queueObject = new SceneObject("Queue");
-        queueObject.Transform.SetParent(partsObject.Transform, false);
-        var queue = queueObject.AddComponent<QueueEntity>();
-        for (var q = 0; q < BuildingModel.MaxQueueLength; q++)
-            queue.anchorPoints.Add(Position(queueObject.Transform, "Queue" + q, new Vector3(size.X * 0.5f + 1f + q * queue.interval, 0f, size.Y * 0.5f + 1.2f)));
-        parts.queueEntity = queue;
-        parts.brokenEffects = Effect(partsObject.Transform, "BrokenSmoke", Color.Hex("#3A3836"), new Vector3(0f, 1f, 0f), loop: true);
-        parts.destroyEffects = Effect(partsObject.Transform, "DestroyDust", Color.Hex("#8A7F72"), new Vector3(0f, 0.5f, 0f), loop: false);
-        parts.canUnlockEntity = UnlockSign(partsObject.Transform);
-
-        BaseBuildingEntity building = model.BuildingType switch
-        {
-            BuildingType.Campfire => o.AddComponent<CampfireEntity>(),
-            BuildingType.Crane => o.AddComponent<CraneBuildingEntity>(),
-            BuildingType.ArrowTower => o.AddComponent<ArrowTowerEntity>(),
-            BuildingType.ArrowTowerPlatform => o.AddComponent<ArrowTowerPlatformEntity>(),
-            BuildingType.AirShipPlatform => o.AddComponent<AirShipPlatformEntity>(),
-            _ => o.AddComponent<DefaultBuildingEntity>(),
-        };
-        building.baseEntity = parts;
-        building.buildingType = model.BuildingType;
-        building.instanceId = model.InstanceId;
-        building.scenarioId = model.ScenarioId;
-        // A faint footprint marks where a building will stand while it cannot yet be built.
-        var footprint = PrimitiveRenderer.Create(PrimitiveShape.Plane, Color.Hex("#3A352F"), new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 1f, size.Y), t, "Footprint");
-        building.lockedShowObject.Add(footprint.Owner);
-
-        // Extra pieces of the special buildings stand only with the building.
-        var standing = Child(t, "Standing", Vector3.Zero);
-        building.unLockedShowObject.Add(standing.Owner);
-        switch (building)
-        {
-            case CampfireEntity campfire:
-                campfire.fireEntities.AddRange(fires);
-                campfire.fireRangeEntity = FireRing(t, UITheme.Fire, 36);
-                // The floor is laid out here, so the rings are written into its ground as it is built.
-                MeshRange.Bake(t);
-                break;
-            case ArrowTowerPlatformEntity platform:
-                platform.fireRangeEntity = FireRing(t, UITheme.Info, 20);
-                platform.fireRangeEntity.size = new Vector2(8f, 8f);
-                platform.fireRangeEntity.Owner.SetActive(false);
-                break;
-            case CraneBuildingEntity crane:
-                for (var skin = 0; skin < 3; skin++)
-                {
-                    var arm = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(UITheme.Amber, UITheme.Rock, skin * 0.3f), new Vector3(0f, 7f + skin, 0f), new Vector3(0.5f, 0.5f, 6f + skin * 2f), standing, "CraneSkin" + skin);
-                    crane.lockedSkins.Add(arm.Owner);
-                }
-                crane.prepareParticle = Effect(t, "ReadyGlow", UITheme.Positive, new Vector3(0f, 3f, 0f), loop: true);
-                break;
-            case AirShipPlatformEntity air:
-                var ship = PrimitiveRenderer.Create(PrimitiveShape.Capsule, Color.Hex("#9C8A6A"), new Vector3(0f, 6f, 0f), new Vector3(2.4f, 1.6f, 2.4f), standing, "AirShip");
-                ship.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-                air.airShip = ship.Owner;
-                air.airShipCenter = ship.Transform;
-                // The ship is what the player taps (and what the camera and the tutorial aim at); the tap is the building's.
-                var shipTouch = new SceneObject("Touch") { Layer = Layers.Event };
-                shipTouch.Transform.SetParent(ship.Transform, false);
-                shipTouch.AddComponent<BoxCollider>().Size = Vector3.One;
-                var meshes = parts.buildingMeshes;
-                shipTouch.AddComponent<EntityTouch>().AddOnClickListener(() =>
-                {
-                    foreach (var mesh in meshes)
-                        if (mesh.Owner.ActiveInHierarchy) mesh.entityTouch?.OnClick();
-                });
-                break;
-        }
-        return building;
-    }
+    /// <summary>How far apart the workers of neighbouring seats stand at the least.</summary>
+    public const float WorkerRoom = 0.8f;
 
     // Chests land in front of the fire (town-defence chests) or off to the side (random finds); enemies come in
     // from the dark edges, the nightly attackers (layer 1) from three sides.
@@ -297,73 +192,8 @@ public static class OperationFloorScene
         return panel;
     }
 
-    // One gathering place for every prop the floor's buildings take in or gather, along the side walls.
-    private static LocalityPanelEntity Localities(Transform parent, List<BuildingModel> models)
-    {
-        var o = new SceneObject("LocalityPanel");
-        o.Transform.SetParent(parent, false);
-        var panel = o.AddComponent<LocalityPanelEntity>();
-        panel.showTransform = o.Transform;
-        var types = new List<LocalityType>();
-        foreach (var m in models)
-        {
-            if (!m.IsProductionBuilding) continue;
-            for (var level = 1; level <= Math.Max(1, m.GetProductionMaxLv(m.BuildingMaxLevel)); level++)
-            {
-                var props = m.GetProductionInputs(level).Select(p => p.Id).ToList();
-                if (WorkingStaffMachineState.SendsGatherers(m)) props.Add(WorkingStaffMachineState.GatheredPropId(m, level));
-                foreach (var prop in props)
-                    if (LocalityOf(prop) is var type && type != LocalityType.None && !types.Contains(type)) types.Add(type);
-            }
-        }
-        for (var i = 0; i < types.Count; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var at = new Vector3(side * 24f, 0f, 16f - i / 2 * 9f);
-            panel.localityEntity.Add(Locality(o.Transform, types[i], i, at));
-        }
-        return panel;
-    }
-
-    public static LocalityType LocalityOf(int propId)
-    {
-        for (var type = LocalityType.Haystack; type < LocalityType.Count; type++)
-            if (LocalityEntityController.ProductOf(type) == propId) return type;
-        return LocalityType.None;
-    }
-
-    private static LocalityEntity Locality(Transform parent, LocalityType type, int id, Vector3 at)
-    {
-        var t = Child(parent, type.ToString(), at);
-        var locality = t.Owner.AddComponent<LocalityEntity>();
-        locality.localityType = type;
-        locality.instanceId = id;
-        locality.rangeEntity = Range(t, new Vector3(3f, 3f, 0f));
-        switch (type)
-        {
-            case LocalityType.Haystack:
-                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#D9B65B"), new Vector3(0f, 0.8f, 0f), new Vector3(2.6f, 1.6f, 2.6f), t, "Hay");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#E8C970"), new Vector3(0f, 2.1f, 0f), new Vector3(2.6f, 1f, 2.6f), t, "HayTop");
-                break;
-            case LocalityType.Tree:
-                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#6B4A2E"), new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f), t, "Trunk");
-                PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#3F7A4A"), new Vector3(0f, 3f, 0f), new Vector3(2.6f, 3f, 2.6f), t, "Crown");
-                break;
-            default:
-                var ore = type switch
-                {
-                    LocalityType.Colliery => Color.Hex("#2B2B2E"),
-                    LocalityType.CopperMine => Color.Hex("#C0703A"),
-                    LocalityType.IronMine => Color.Hex("#8C96A3"),
-                    LocalityType.CrystalMine => Color.Hex("#7FD4F0"),
-                    _ => Color.Hex("#B8E986"),
-                };
-                PrimitiveRenderer.Create(PrimitiveShape.Sphere, UITheme.RockLight, new Vector3(0f, 0.8f, 0f), new Vector3(3f, 1.8f, 2.6f), t, "Rock");
-                PrimitiveRenderer.Create(PrimitiveShape.Box, ore, new Vector3(0.4f, 1.5f, 0.3f), new Vector3(0.7f, 0.7f, 0.7f), t, "Ore");
-                break;
-        }
-        return locality;
-    }
+    /// <summary>The gathering place where a prop is gathered, or none.</summary>
+    public static LocalityType LocalityOf(int propId) => LocalityShapes.LocalityOf(propId);
 
     // Idle survivors wander round the relax point; newcomers and the revived appear round the resurrection point.
     private static StaffPanelEntity StaffPanel(Transform parent, Transform relax, Transform relive)
@@ -377,7 +207,7 @@ public static class OperationFloorScene
         return panel;
     }
 
-    private static RangeEntity Range(Transform at, Vector3 size)
+    internal static RangeEntity Range(Transform at, Vector3 size)
     {
         var o = new SceneObject("Range");
         o.Transform.SetParent(at, false);
@@ -386,7 +216,7 @@ public static class OperationFloorScene
         return range;
     }
 
-    private static ParticleEffect Effect(Transform parent, string name, Color colour, Vector3 at, bool loop)
+    internal static ParticleEffect Effect(Transform parent, string name, Color colour, Vector3 at, bool loop)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
@@ -405,267 +235,6 @@ public static class OperationFloorScene
     }
 
     // The sign floating over a building that can be built: green when the warehouse covers it, red when not.
-    private static UnlockButtonEntity UnlockSign(Transform parent)
-    {
-        var o = new SceneObject("CanUnlock");
-        o.Transform.SetParent(parent, false);
-        var sign = o.AddComponent<UnlockButtonEntity>();
-        sign.enoughMoneyColor = UITheme.Positive;
-        sign.notEnoughMoneyColor = UITheme.Danger;
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Danger, new Vector3(0f, 2.6f, 0f), new Vector3(1.2f, 1.2f, 0.2f), o.Transform, "Sign");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Danger, new Vector3(0f, 1.5f, 0f), new Vector3(0.15f, 1.2f, 0.15f), o.Transform, "Post");
-        o.SetActive(false);
-        return sign;
-    }
-
-    // A ring of markers on the rim of the fire's reach; the flat disc under them stays faint.
-    private static FireRangeEntity FireRing(Transform parent, Color colour, int markers)
-    {
-        var o = new SceneObject("FireRange");
-        o.Transform.SetParent(parent, false);
-        var ring = o.AddComponent<FireRangeEntity>();
-        var disc = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, colour.WithAlpha(0.08f), new Vector3(0f, 0.02f, 0f), new Vector3(1f, 0.02f, 1f), o.Transform, "Disc");
-        ring.range = disc.Transform;
-        var group = new SceneObject("Rim");
-        group.Transform.SetParent(o.Transform, false);
-        ring.cubeGroup = group.Transform;
-        var cube = PrimitiveRenderer.Create(PrimitiveShape.Box, colour.WithAlpha(0.85f), new Vector3(0f, 0.06f, 0f), new Vector3(0.9f, 0.08f, 0.25f), o.Transform, "Marker");
-        ring.cube = cube.Owner;
-        ring.targetCount = markers;
-        ring.size = Vector2.One;
-        return ring;
-    }
-
-    private static BuildingMeshEntity BuildMesh(Transform parent, BuildingModel model, Color colour, Vector2 size, int step, List<FireEntity> fires)
-    {
-        var type = model.BuildingType;
-        var o = new SceneObject("Mesh" + step);
-        o.Transform.SetParent(parent, false);
-        var mesh = o.AddComponent<BuildingMeshEntity>();
-        var t = o.Transform;
-        float height;
-        var grow = 1f + step * 0.12f;
-        var normal = Group(t, "Normal");
-        mesh.normalStateShow.Add(normal.Owner);
-        var broken = Group(t, "Broken");
-        mesh.breakStateShow.Add(broken.Owner);
-        var preview = Group(t, "Preview");
-        mesh.previewStateShow.Add(preview.Owner);
-        var locked = Group(t, "Locked");
-        mesh.lockStateShow.Add(locked.Owner);
-        switch (type)
-        {
-            case BuildingType.Campfire:
-            {
-                height = 2.5f;
-                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.RockLight, new Vector3(0f, 0.2f, 0f), new Vector3(size.X, 0.4f, size.Y), normal, "Stones");
-                Block(normal, new Vector3(size.X, 1f, size.Y));
-                var fireObject = new SceneObject("Fire");
-                fireObject.Transform.SetParent(normal, false);
-                var flames = new SceneObject("Flames");
-                flames.Transform.SetParent(fireObject.Transform, false);
-                flames.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-                Flames.Add(flames.Transform, 1.6f + step * 0.4f);
-                var fire = fireObject.AddComponent<FireEntity>();
-                fire.fire = flames;
-                flames.Transform.LocalScale = Vector3.Zero;
-                fires.Add(fire);
-                PrimitiveRenderer.Create(PrimitiveShape.Cylinder, UITheme.Rock, new Vector3(0f, 0.15f, 0f), new Vector3(size.X, 0.3f, size.Y), broken, "ColdStones");
-                break;
-            }
-            case BuildingType.ArrowTower:
-                height = 6f + step * 2f;
-                PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y), normal, "Tower");
-                Block(normal, new Vector3(size.X, height, size.Y));
-                Broken(broken, colour, new Vector2(size.X, size.Y), height * 0.5f);
-                break;
-            default:
-                height = 2f + step * 1.2f;
-                Walls(normal, colour, size.X * grow, size.Y * grow, height);
-                Block(normal, new Vector3(size.X * grow, height, size.Y * grow));
-                Broken(broken, colour, size * grow, height);
-                break;
-        }
-        PrimitiveRenderer.Create(PrimitiveShape.Box, colour.WithAlpha(0.3f), new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X * grow, height, size.Y * grow), preview, "Ghost");
-        // Locked: the outline of the plot.
-        var edge = UITheme.Disabled.WithAlpha(0.8f);
-        var w = size.X * grow;
-        var d = size.Y * grow;
-        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(0f, 0.06f, d * 0.5f), new Vector3(w, 0.12f, 0.18f), locked, "EdgeFront");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(0f, 0.06f, -d * 0.5f), new Vector3(w, 0.12f, 0.18f), locked, "EdgeBack");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(w * 0.5f, 0.06f, 0f), new Vector3(0.18f, 0.12f, d), locked, "EdgeRight");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, edge, new Vector3(-w * 0.5f, 0.06f, 0f), new Vector3(0.18f, 0.12f, d), locked, "EdgeLeft");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Disabled.WithAlpha(0.35f), new Vector3(0f, 0.04f, 0f), new Vector3(w, 0.08f, d), locked, "Plate");
-
-        if (type != BuildingType.Campfire)
-        {
-            var roofColour = Color.Lerp(colour, UITheme.Background, 0.45f);
-            var roof = type == BuildingType.ArrowTower
-                ? PrimitiveRenderer.Create(PrimitiveShape.Cone, roofColour, new Vector3(0f, height + 0.8f, 0f), new Vector3(2.4f, 1.6f, 2.4f), normal, "Cover")
-                : PrimitiveRenderer.Create(PrimitiveShape.Box, roofColour, new Vector3(0f, height + 0.2f, 0f), new Vector3(w + 0.4f, 0.4f, d + 0.4f), normal, "Cover");
-            mesh.cover = roof.Owner;
-        }
-        mesh.startUnlockAnim = Scaffold(t, w, d, height, "UnlockScaffold");
-        mesh.startUpgradeAnim = Scaffold(t, w, d, height, "UpgradeScaffold");
-        mesh.buildSpecialEffects = Effect(t, "Smoke", Color.Hex("#C9C2B8"), new Vector3(0f, 0.5f, 0f), loop: false);
-        mesh.tipBubbleTransform = Child(t, "TipBubble", new Vector3(0f, height + 2.2f, 0f));
-        mesh.titleBubbleTransform = Child(t, "TitleBubble", new Vector3(0f, -0.2f, d * 0.5f + 1.6f));
-
-        var front = size.Y * grow * 0.5f + 1f;
-        mesh.waitEntities.Add(Position(t, "Door", new Vector3(0f, 0f, front)));
-        mesh.waitEntities.Add(Position(t, "DoorWait", new Vector3(1.2f, 0f, front + 0.6f)));
-        mesh.heroPositionEntity = Position(t, "HeroSeat", new Vector3(w * 0.5f + 1f, 0f, 0f));
-        var area = new SceneObject("Area");
-        area.Transform.SetParent(t, false);
-        var range = area.AddComponent<RangeEntity>();
-        range.size = new Vector3(w + 3f, d + 3f, 0f);
-        mesh.heroPatrolRange = range;
-        AddFurniture(mesh, model, t, w, d);
-
-        // Taps on the body come in on the Event layer.
-        var touchObject = new SceneObject("Touch") { Layer = Layers.Event };
-        touchObject.Transform.SetParent(t, false);
-        touchObject.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
-        touchObject.AddComponent<BoxCollider>().Size = new Vector3(w, height, d);
-        mesh.entityTouch = touchObject.AddComponent<EntityTouch>();
-        return mesh;
-    }
-
-    // Four walls round a floor, the front one low, so the furniture shows once the roof is off.
-    private static void Walls(Transform parent, Color colour, float w, float d, float height)
-    {
-        const float thick = 0.25f;
-        var side = Color.Lerp(colour, UITheme.Background, 0.15f);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(colour, UITheme.Background, 0.55f), new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.1f, d), parent, "Floor");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, height * 0.5f, -d * 0.5f + thick * 0.5f), new Vector3(w, height, thick), parent, "WallBack");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, side, new Vector3(-w * 0.5f + thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, d), parent, "WallLeft");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, side, new Vector3(w * 0.5f - thick * 0.5f, height * 0.5f, 0f), new Vector3(thick, height, d), parent, "WallRight");
-        var low = height * 0.4f;
-        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(-w * 0.3f, low * 0.5f, d * 0.5f - thick * 0.5f), new Vector3(w * 0.4f, low, thick), parent, "WallFrontLeft");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(w * 0.3f, low * 0.5f, d * 0.5f - thick * 0.5f), new Vector3(w * 0.4f, low, thick), parent, "WallFrontRight");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, 0.05f, d * 0.5f + 0.3f), new Vector3(w * 0.2f, 0.05f, 0.6f), parent, "DoorLight");
-    }
-
-    // Survivors walk round a standing building, not through it.
-    private static void Block(Transform parent, Vector3 size)
-    {
-        var o = new SceneObject("Block");
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        o.Transform.LocalScale = size;
-        o.AddComponent<NavObstacle>();
-    }
-
-    private static Transform Group(Transform parent, string name) => Child(parent, name, Vector3.Zero);
-
-    // Broken: the body dark and tilted, rubble around it.
-    private static void Broken(Transform parent, Color colour, Vector2 size, float height)
-    {
-        var dark = Color.Lerp(colour, UITheme.Background, 0.7f);
-        var body = PrimitiveRenderer.Create(PrimitiveShape.Box, dark, new Vector3(0f, height * 0.35f, 0f), new Vector3(size.X, height * 0.7f, size.Y), parent, "Wreck");
-        body.Transform.EulerAngles = new Vector3(0f, 0f, 9f);
-        for (var i = 0; i < 5; i++)
-        {
-            var angle = i * 1.3f;
-            var at = new Vector3(MathF.Cos(angle) * (size.X * 0.5f + 0.6f), 0.2f, MathF.Sin(angle) * (size.Y * 0.5f + 0.6f));
-            var rubble = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Lerp(UITheme.Rock, dark, 0.5f), at, new Vector3(0.5f + i % 2 * 0.3f, 0.4f, 0.5f), parent, "Rubble" + i);
-            rubble.Transform.EulerAngles = new Vector3(0f, i * 37f, 0f);
-        }
-    }
-
-    // Poles and a beam around the building while it is being built or upgraded.
-    private static ClipAnimation Scaffold(Transform parent, float w, float d, float height, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        var wood = Color.Hex("#A8854F");
-        for (var i = 0; i < 4; i++)
-        {
-            var x = (i % 2 == 0 ? -1 : 1) * (w * 0.5f + 0.3f);
-            var z = (i < 2 ? -1 : 1) * (d * 0.5f + 0.3f);
-            PrimitiveRenderer.Create(PrimitiveShape.Box, wood, new Vector3(x, height * 0.5f + 0.3f, z), new Vector3(0.15f, height + 0.6f, 0.15f), o.Transform, "Pole" + i);
-        }
-        PrimitiveRenderer.Create(PrimitiveShape.Box, UITheme.Amber, new Vector3(0f, height + 0.7f, d * 0.5f + 0.3f), new Vector3(w + 0.6f, 0.15f, 0.15f), o.Transform, "Beam");
-        var anim = o.AddComponent<ClipAnimation>();
-        o.SetActive(false);
-        return anim;
-    }
-
-    // One small box per furniture piece the building has, in the model's order, each with its seats.
-    private static void AddFurniture(BuildingMeshEntity mesh, BuildingModel model, Transform parent, float w, float d)
-    {
-        var pieces = new List<FurnitureModel>();
-        foreach (var f in model.FurnitureModels)
-            for (var n = 0; n < f.Number; n++) pieces.Add(f);
-        if (pieces.Count == 0) return;
-        // Inside the walls, in rows of up to three.
-        var columns = Math.Min(3, pieces.Count);
-        var rows = (pieces.Count + columns - 1) / columns;
-        var spacing = (w - 0.8f) / columns;
-        var door = mesh.waitEntities[0].Transform;
-        var rowDepth = (d - 0.8f) / rows;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var f = pieces[i];
-            var o = new SceneObject("Furniture" + f.FurnitureId + "_" + i);
-            o.Transform.SetParent(parent, false);
-            o.Transform.LocalPosition = new Vector3(-w * 0.5f + 0.4f + (i % columns + 0.5f) * spacing, 0.1f, -d * 0.5f + 0.4f + (i / columns + 0.5f) * rowDepth);
-            var piece = o.AddComponent<FurnitureEntity>();
-            piece.furnitureId = f.FurnitureId;
-            piece.startLv = 1;
-            piece.shineMaterial = UITheme.Amber;
-            var meshObject = new SceneObject("Lv1");
-            meshObject.Transform.SetParent(o.Transform, false);
-            var level = meshObject.AddComponent<FurnitureMesh>();
-            var box = new Vector2(PieceWidth(f.WorkSeatNumber, spacing), MathF.Min(0.7f, rowDepth * 0.4f));
-            level.mesh.Add(PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#8E7355"), new Vector3(0f, 0.35f, 0f), new Vector3(box.X, 0.6f, box.Y), meshObject.Transform, "Box"));
-            piece.mesh.Add(level);
-            // A survivor walks to the door, then takes the seat and faces the piece.
-            for (var s = 0; s < f.WorkSeatNumber; s++)
-                piece.workerSeatEntities.Add(Seat(o.Transform, "WorkSeat" + s, WorkSeatSpot(s, f.WorkSeatNumber, box, spacing, rowDepth), door));
-            for (var s = 0; s < f.RestSeatNumber; s++)
-                piece.otherSeatEntities.Add(Seat(o.Transform, "RestSeat" + s, new Vector3((s - (f.RestSeatNumber - 1) * 0.5f) * 0.5f, 0f, -MathF.Min(0.7f, rowDepth * 0.4f)), door));
-            mesh.furnitureEntities.Add(piece);
-        }
-    }
-
-    /// <summary>How far apart the workers of neighbouring seats stand at the least.</summary>
-    public const float WorkerRoom = 0.8f;
-
-    // Workers stand at the front corners of their piece, one each side, so the camera sees the piece between them and
-    // their arms at work from the side; a lone worker takes the right corner. In a crowded room a piece for two is
-    // narrowed so its workers keep their room from the next piece's.
-    private static float PieceWidth(int workSeats, float spacing)
-    {
-        var width = MathF.Min(0.9f, spacing * 0.6f);
-        return workSeats < 2 ? width : MathF.Max(0.2f, MathF.Min(width, spacing - WorkerRoom - 0.3f));
-    }
-
-    private static Vector3 WorkSeatSpot(int seat, int seats, Vector2 box, float spacing, float rowDepth)
-    {
-        var side = seats <= 1 ? MathF.Min(box.X * 0.5f + 0.15f, spacing * 0.5f - 0.2f) : box.X * 0.5f + 0.15f;
-        var x = seats <= 1 ? side : -side + seat * 2f * side / (seats - 1);
-        var z = MathF.Min(box.Y * 0.5f + 0.3f, rowDepth * 0.5f - 0.15f);
-        return new Vector3(x, 0f, z);
-    }
-
-    private static PositionEntity Seat(Transform piece, string name, Vector3 local, Transform door)
-    {
-        var stop = Position(piece, name, local);
-        var seat = stop.Transform;
-        stop.stopPos = door;
-        stop.finalPos = seat;
-        stop.towardPos = piece;
-        return stop;
-    }
-
-    private static PositionEntity Position(Transform parent, string name, Vector3 local)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = local;
-        return o.AddComponent<PositionEntity>();
-    }
 }
 
 /// <summary>

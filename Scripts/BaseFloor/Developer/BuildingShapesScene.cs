@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.App;
+using Game.BaseFloor.TD;
+using Game.Battle;
+using Game.Buildings;
+using Game.Common;
+using Game.Common.Messages;
+using Game.Developer;
+using Game.Heroes;
+using Game.Staff;
+using RuxaL10n;
+
+namespace Game.BaseFloor.Developer;
+
+/// <summary>
+/// A developer sheet of building shapes: a page of building types (BUILDING_SHEET_PAGE, two a page), each in a row
+/// at its three level steps, standing (BUILDING_SHEET=steps), broken (broken), under construction (build), or the
+/// whole page zoomed far out with the name plates (names); or the gathering places (places). Best seen in the
+/// landscape window (--tablet).
+/// </summary>
+[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12)")]
+public static class BuildingShapesScene
+{
+    public const int PerPage = 2;
+    public const float Cell = 12f;
+
+    private static readonly int[] Floors = [101, 201, 202, 301, 302, 401, 402, 403, 501, 502, 503, 504, 601, 602, 603, 604];
+
+    public static void Build(Scene _)
+    {
+        var mode = Environment.GetEnvironmentVariable("BUILDING_SHEET") ?? "steps";
+        var page = int.TryParse(Environment.GetEnvironmentVariable("BUILDING_SHEET_PAGE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
+        RuxaUtils.MainLoop.Initialize();
+        L10n.Initialize([.. AppConfig.SupportedLanguages]);
+        UIRootManager.Instance.Init();
+        DicDataManager.Instance.Init(() =>
+        {
+            BusinessManagerPasses.Run(
+            [
+                GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, BattleDataManager.Instance, BuildingManager.Instance,
+                ScenarioModelManager.Instance, OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance,
+                CampfireManager.Instance,
+            ]);
+            var buildings = BuildingManager.Instance;
+            foreach (var floor in Floors)
+            {
+                buildings.RepairBuildings(floor);
+                buildings.UnlockBuildings(floor);
+            }
+            GameTimeManager.Instance.GameTimePerDay = 12 * 60;
+            var models = new List<BuildingModel>();
+            foreach (var floor in Floors)
+            foreach (var model in buildings.GetBuildingModels(floor))
+                if (models.TrueForAll(m => m.BuildingType != model.BuildingType)) models.Add(model);
+            models.Sort((a, b) => a.BuildingType.CompareTo(b.BuildingType));
+            var shown = models.Skip(page * PerPage).Take(PerPage).ToList();
+
+            var cameras = CameraManager.Instance;
+            cameras.Init(UIRootManager.Instance.UICamera);
+            cameras.Unlock();
+            var sun = new SceneObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+            sun.AddComponent<Light>();
+            var root = new SceneObject("BuildingSheet");
+            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#2E2A26"), new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), root.Transform, "Ground");
+            if (mode == "places")
+            {
+                // The gathering places in two rows.
+                for (var type = LocalityType.Haystack; type < LocalityType.Count; type++)
+                {
+                    var i = (int)type - 1;
+                    LocalityShapes.Locality(root.Transform, type, i, new Vector3((i % 4 - 1.5f) * 8f, 0f, i < 4 ? 5f : -5f));
+                }
+                cameras.Zoom(0f, 0f);
+                cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+                return;
+            }
+            for (var row = 0; row < shown.Count; row++)
+            {
+                for (var step = 0; step < OperationFloorScene.MeshSteps; step++)
+                {
+                    var at = new Vector3((step - 1) * Cell * 1.2f, 0f, (shown.Count * 0.5f - row - 0.5f) * Cell);
+                    var building = BuildingShapes.Building(root.Transform, shown[row], at, 180f);
+                    Show(building, mode == "names" ? 1 : step, mode);
+                }
+            }
+            cameras.Zoom(mode == "names" ? 1f : 0f, 0f);
+            cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+        });
+    }
+
+    // The look a controller would give the building, without one: the step's mesh in the state asked for.
+    private static void Show(BaseBuildingEntity building, int step, string mode)
+    {
+        if (building.BaseEntity is not { } parts) return;
+        parts.CanUnlockEntity?.Owner.SetActive(false);
+        foreach (var o in building.LockedShowObject) o.SetActive(false);
+        foreach (var o in building.UnLockedShowObject) o.SetActive(true);
+        if (building is CraneBuildingEntity crane)
+            for (var i = 0; i < crane.LockedSkins.Count; i++) crane.LockedSkins[i].SetActive(i == Math.Min(step, crane.LockedSkins.Count - 1));
+        if (building is CampfireEntity campfire)
+            foreach (var fire in campfire.FireEntities) fire.UpdateFire((int)LightStatus.LightOn);
+        for (var i = 0; i < parts.BuildingMeshes.Count; i++)
+        {
+            var mesh = parts.BuildingMeshes[i];
+            mesh.SetActive(i == step);
+            if (i != step) continue;
+            mesh.UpdateMesh(true, mode != "build", mode == "broken", false);
+            mesh.SetCoverActive(true);
+            if (mode == "build") mesh.StartUnlockAnim();
+        }
+    }
+}
