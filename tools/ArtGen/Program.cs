@@ -421,7 +421,7 @@ internal static class Composer
             var disc = new SKRect(box.Right - side * 0.82f, box.Bottom - side * 0.82f, box.Right + side * 0.18f, box.Bottom + side * 0.18f);
             using (var p = new SKPaint { Color = Theme("#161D26"), IsAntialias = true }) c.DrawOval(disc, p);
             using (var p = new SKPaint { Color = Theme("Amber"), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = side * 0.07f }) c.DrawOval(Inset(disc, 0.035f), p);
-            Draw(c, sets.Svg(bset, spec.BadgeIcon!, Hex(Theme("Amber"))), Inset(disc, 0.2f), grey, bset == "emoji");
+            Draw(c, sets.Svg(bset, spec.BadgeIcon!, spec.BadgeInk ?? Hex(Theme("Amber"))), Inset(disc, 0.2f), grey, bset == "emoji");
         }
     }
 
@@ -544,11 +544,11 @@ internal static class Composer
 }
 
 /// <summary>What the icon column asks for: "name", "name*N" (a pile of N), "name^L/T" (level L of T) and
-/// "+set:badge" (a small badge in the corner), in that order.</summary>
-internal sealed record IconSpec(string Name, int Pile, int Level, int Levels, string? BadgeSet, string? BadgeIcon)
+/// "+set:badge" (a small badge in the corner, "#RRGGBB" after it for a glyph's colour), in that order.</summary>
+internal sealed record IconSpec(string Name, int Pile, int Level, int Levels, string? BadgeSet, string? BadgeIcon, string? BadgeInk)
 {
     private static readonly System.Text.RegularExpressions.Regex Grammar =
-        new(@"^(?<name>[^*^+]+)(\*(?<pile>\d+))?(\^(?<level>\d+)(/(?<levels>\d+))?)?(\+(?<bset>[a-z]+):(?<badge>.+))?$");
+        new(@"^(?<name>[^*^+]+)(\*(?<pile>\d+))?(\^(?<level>\d+)(/(?<levels>\d+))?)?(\+(?<bset>[a-z]+):(?<badge>[^#]+)(?<ink>#[0-9A-Fa-f]{6})?)?$");
 
     public static IconSpec Parse(string icon)
     {
@@ -558,7 +558,8 @@ internal sealed record IconSpec(string Name, int Pile, int Level, int Levels, st
             g.Success ? int.Parse(g.Value, CultureInfo.InvariantCulture) : none;
         var level = Int(m.Groups["level"], 0);
         return new IconSpec(m.Groups["name"].Value, Int(m.Groups["pile"], 1), level, Int(m.Groups["levels"], level),
-            m.Groups["bset"].Success ? m.Groups["bset"].Value : null, m.Groups["badge"].Success ? m.Groups["badge"].Value : null);
+            m.Groups["bset"].Success ? m.Groups["bset"].Value : null, m.Groups["badge"].Success ? m.Groups["badge"].Value : null,
+            m.Groups["ink"].Success ? m.Groups["ink"].Value : null);
     }
 }
 
