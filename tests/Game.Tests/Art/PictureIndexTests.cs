@@ -88,6 +88,49 @@ public sealed class PictureIndexTests : IDisposable
     }
 
     [Fact]
+    public void The_shops_gem_offers_each_show_their_own_pile_and_the_coin_offer_shows_coins()
+    {
+        // Straight from the shop's table: group 1 sells gems alone, group 2 coins.
+        var rows = File.ReadLines(Path.Combine(HostOptions.FindAssetsRoot(), "Data", "ShopGoodsData.tsv")).Skip(1).Select(l => l.Split('\t')).ToList();
+        var gems = rows.Where(r => r[1] == "1" && r[3].StartsWith("1_", StringComparison.Ordinal)).Select(r => int.Parse(r[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var coins = rows.Where(r => r[1] == "2" && r[3].StartsWith("2_", StringComparison.Ordinal)).Select(r => int.Parse(r[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.True(gems.Count >= 6 && coins.Count >= 1);
+        var pictures = gems.Select(id => Picture(ResourcesHelper.GetShopGoodIconPath(id))).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        foreach (var id in gems)
+        {
+            var (r, _, b) = MeanColour(PictureFiles.FileOf(ResourcesHelper.GetShopGoodIconPath(id)));
+            Assert.True(b > r, $"gem offer {id} is not blue ({r:0.00} red, {b:0.00} blue)");
+        }
+        foreach (var id in coins)
+        {
+            var (r, _, b) = MeanColour(PictureFiles.FileOf(ResourcesHelper.GetShopGoodIconPath(id)));
+            Assert.True(r > b + 0.05f, $"coin offer {id} is not gold ({r:0.00} red, {b:0.00} blue)");
+        }
+    }
+
+    // The mean colour inside the tile's frame.
+    private static (float R, float G, float B) MeanColour(string file)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        try
+        {
+            var (r, g, b, n) = (0f, 0f, 0f, 0);
+            for (var y = image.Height / 5; y < image.Height * 4 / 5; y++)
+                for (var x = image.Width / 5; x < image.Width * 4 / 5; x++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    (r, g, b, n) = (r + c.R / 255f, g + c.G / 255f, b + c.B / 255f, n + 1);
+                }
+            return (r / n, g / n, b / n);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void A_bigger_campfire_burns_brighter()
     {
         // Embers at level 1, a bonfire at 12: the warm light in the picture grows with the level.
