@@ -448,10 +448,24 @@ internal static class Composer
         return spots;
     }
 
-    // A row of small amber diamonds, one a level, the levels not reached dim.
+    // A row of small amber diamonds, one a level, the levels not reached dim; past five levels a bar that fills instead.
     private static void Pips(SKCanvas c, SKRect area, int level, int levels)
     {
         var n = Math.Max(level, levels);
+        if (n > 5)
+        {
+            var h = area.Height * 0.55f;
+            var bar = new SKRect(area.Left + area.Width * 0.1f, area.MidY - h / 2, area.Right - area.Width * 0.1f, area.MidY + h / 2);
+            using var back = new SKPaint { Color = Theme("#161D26").WithAlpha(220), IsAntialias = true };
+            using var fill = new SKPaint { Color = Theme("Amber"), IsAntialias = true };
+            c.DrawRoundRect(bar, h / 2, h / 2, back);
+            var done = new SKRect(bar.Left, bar.Top, bar.Left + bar.Width * level / n, bar.Bottom);
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(bar, h / 2), antialias: true);
+            c.DrawRect(done, fill);
+            c.Restore();
+            return;
+        }
         var step = Math.Min(area.Height * 1.1f, area.Width / n);
         var r = step * 0.36f;
         var x0 = area.MidX - step * (n - 1) / 2f;
