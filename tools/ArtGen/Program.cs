@@ -38,6 +38,10 @@ foreach (var row in rows)
     if (!sets.Has(row.Set, spec.Name)) errors.Add($"{row.Path}: no icon '{spec.Name}' in set '{row.Set}'");
     if (spec.BadgeSet is { } b && !sets.Has(b, spec.BadgeIcon!)) errors.Add($"{row.Path}: no badge '{spec.BadgeIcon}' in set '{b}'");
 }
+var authorsFile = Path.Combine(tool, "game-icons-authors.tsv");
+var authors = Credits.Authors(authorsFile);
+foreach (var glyph in Credits.GlyphsUsed(rows).Where(g => !authors.ContainsKey(g)))
+    errors.Add($"{authorsFile} names no author for the glyph '{glyph}': run authors.mjs again");
 if (errors.Count > 0)
 {
     foreach (var e in errors) Console.Error.WriteLine(e);
@@ -77,7 +81,7 @@ foreach (var file in Directory.EnumerateFiles(Path.Combine(outDir, "Image"), "*.
         stale++;
     }
 File.WriteAllLines(Path.Combine(outDir, "index.tsv"), index);
-Credits.Write(rows, sets, Path.Combine(tool, "game-icons-authors.tsv"), Path.Combine(outDir, "CREDITS.md"));
+Credits.Write(rows, sets, authors, Path.Combine(outDir, "CREDITS.md"));
 Console.WriteLine($"{index.Count - 1} image paths, {written.Count} files, {bytes / 1024} KiB, {stale} old files removed");
 return 0;
 
@@ -581,13 +585,14 @@ internal sealed record IconSpec(string Name, int Pile, int Level, int Levels, st
 /// glyphs of theirs the pictures use, so the credits follow the table when it changes.</summary>
 internal static class Credits
 {
-    public static void Write(List<ArtRow> rows, IconSets sets, string authorsFile, string file)
-    {
-        var authors = File.ReadLines(authorsFile).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t'))
+    /// <summary>Each game-icons glyph's author, as authors.mjs read them from the set's repository.</summary>
+    public static Dictionary<string, string> Authors(string file) =>
+        File.ReadLines(file).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t'))
             .ToDictionary(c => c[0], c => c[1], StringComparer.Ordinal);
+
+    public static void Write(List<ArtRow> rows, IconSets sets, Dictionary<string, string> authors, string file)
+    {
         var glyphs = GlyphsUsed(rows).ToList();
-        var missing = glyphs.Where(g => !authors.ContainsKey(g)).ToList();
-        if (missing.Count > 0) throw new InvalidDataException($"{authorsFile} names no author for {string.Join(", ", missing)}");
         var version = (string package) => sets.Version(package);
         var md = new List<string>
         {
