@@ -52,10 +52,12 @@ public static partial class ResourcesHelper
         Under("Image/ExpeditionMap/Buff/", "rec_buff_blue", "rec_buff_blue", "rec_buff_purple", "rec_buff_yellow");
 
     // Keyed tables; a key -1 is the default where a getter falls back to it.
+    // By shop goods id: the gem offers as a pile growing with the amount (100 to 14,000), the coin offer as coins.
     public static readonly IReadOnlyDictionary<int, string> ShopGoodIconPath = Keyed("Image/Shop/",
-        (-1, "pic_dem_01"), (4, "pic_dem_01"), (5, "pic_dem_02"), (6, "pic_dem_03"), (7, "pic_dem_04"), (8, "pic_dem_05"),
-        (9, "pic_dem_06"), (10, "pic_supply_01"), (11, "pic_supply_02"), (12, "pic_supply_03"), (13, "ic_gem"), (14, "ic_ads"),
-        (15, "ic_survival"), (21, "pic_coupon_01"), (22, "pic_coupon_02"), (23, "pic_coupon_03"), (76, "pic_buildingcoupon_01"),
+        (-1, "pic_dem_01"), (1, "pic_dem_01"), (4, "pic_dem_01"), (5, "pic_coin_01"), (6, "pic_dem_03"), (7, "NoAd/ic_free_diamonds"),
+        (8, "pic_dem_02"), (9, "pic_dem_03"), (100, "pic_dem_04"), (103, "pic_dem_05"), (104, "pic_dem_06"), (10, "pic_supply_01"),
+        (11, "pic_coupon_01"), (12, "pic_coupon_02"), (13, "ic_gem"), (14, "ic_ads"), (15, "ic_survival"), (18, "pic_supply_01"),
+        (21, "pic_supply_02"), (22, "pic_supply_03"), (23, "pic_coupon_03"), (76, "pic_buildingcoupon_01"),
         (77, "pic_buildingcoupon_02"), (78, "pic_buildingcoupon_03"), (85, "shop_spade_01"), (86, "shop_spade_02"), (87, "shop_spade_03"));
 
     public static readonly IReadOnlyDictionary<int, string> DailyBonusBgPath = Keyed("Image/DailyBonus/",

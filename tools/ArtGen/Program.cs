@@ -32,26 +32,57 @@ foreach (var dup in rows.GroupBy(r => r.Path).Where(g => g.Count() > 1)) errors.
 
 var sets = new IconSets(Path.Combine(tool, "node_modules"), Path.Combine(tool, "obj", "faces"));
 foreach (var row in rows)
-    if (row.Set != "painted" && row.Set != "shape" && !sets.Has(row.Set, row.Icon)) errors.Add($"{row.Path}: no icon '{row.Icon}' in set '{row.Set}'");
+{
+    if (row.Set is "painted" or "shape") continue;
+    var spec = IconSpec.Parse(row.Icon);
+    if (!sets.Has(row.Set, spec.Name)) errors.Add($"{row.Path}: no icon '{spec.Name}' in set '{row.Set}'");
+    if (spec.BadgeSet is { } b && !sets.Has(b, spec.BadgeIcon!)) errors.Add($"{row.Path}: no badge '{spec.BadgeIcon}' in set '{b}'");
+}
+var authorsFile = Path.Combine(tool, "game-icons-authors.tsv");
+var authors = Credits.Authors(authorsFile);
+foreach (var glyph in Credits.GlyphsUsed(rows).Where(g => !authors.ContainsKey(g)))
+    errors.Add($"{authorsFile} names no author for the glyph '{glyph}': run authors.mjs again");
 if (errors.Count > 0)
 {
     foreach (var e in errors) Console.Error.WriteLine(e);
     return 1;
 }
 
-var index = new List<string> { "# path\twidth\theight\tborder (in units)\tscale (file pixels per unit)" };
+// Each distinct picture is written once, under the first path that shows it; the index maps the other paths to it.
+var index = new List<string> { "# path\twidth\theight\tborder (in units)\tscale (file pixels per unit)\tfile (when another path's)" };
+var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+var written = new HashSet<string>(StringComparer.Ordinal);
 var bytes = 0L;
 foreach (var row in rows.Where(r => r.Set != "painted"))
 {
+    var (png, border) = Composer.Draw(row, sets, row.Scale);
+    var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(png));
+    var size = string.Join('\t', row.Width.ToString(CultureInfo.InvariantCulture), row.Height.ToString(CultureInfo.InvariantCulture),
+        border.ToString(CultureInfo.InvariantCulture), row.Scale.ToString(CultureInfo.InvariantCulture));
+    if (owners.TryGetValue(hash + "\t" + size, out var owner))
+    {
+        index.Add(string.Join('\t', row.Path, size, owner));
+        continue;
+    }
+    owners[hash + "\t" + size] = row.Path;
     var file = Path.Combine(outDir, row.Path + ".png");
     Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-    var border = Composer.Draw(row, sets, file, row.Scale);
-    bytes += new FileInfo(file).Length;
-    index.Add(string.Join('\t', row.Path, row.Width.ToString(CultureInfo.InvariantCulture), row.Height.ToString(CultureInfo.InvariantCulture),
-        border.ToString(CultureInfo.InvariantCulture), row.Scale.ToString(CultureInfo.InvariantCulture)));
+    File.WriteAllBytes(file, png);
+    written.Add(Path.GetFullPath(file));
+    bytes += png.Length;
+    index.Add(string.Join('\t', row.Path, size));
 }
+// A picture no row writes any more (now shown through another path's file) is removed.
+var stale = 0;
+foreach (var file in Directory.EnumerateFiles(Path.Combine(outDir, "Image"), "*.png", SearchOption.AllDirectories))
+    if (!written.Contains(Path.GetFullPath(file)))
+    {
+        File.Delete(file);
+        stale++;
+    }
 File.WriteAllLines(Path.Combine(outDir, "index.tsv"), index);
-Console.WriteLine($"{index.Count - 1} pictures, {bytes / 1024} KiB");
+Credits.Write(rows, sets, authors, Path.Combine(outDir, "CREDITS.md"));
+Console.WriteLine($"{index.Count - 1} image paths, {written.Count} files, {bytes / 1024} KiB, {stale} old files removed");
 return 0;
 
 /// <summary>One row of the table: what an image path shows and how it is framed.</summary>
@@ -108,6 +139,13 @@ internal sealed class IconSets(string modules, string faces)
         var file = Path.Combine(modules, "@iconify-json", Packages[set], "icons.json");
         if (!File.Exists(file)) throw new FileNotFoundException($"{file} is missing: run `npm ci` in tools/ArtGen");
         return _loaded[set] = JsonDocument.Parse(File.ReadAllText(file));
+    }
+
+    /// <summary>The installed version of an npm package, for the credits.</summary>
+    public string Version(string package)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(modules, package, "package.json")));
+        return doc.RootElement.GetProperty("version").GetString()!;
     }
 
     public bool Has(string set, string icon)
@@ -172,12 +210,14 @@ internal static class Composer
     private static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
 
     /// <summary>Draws the row's picture into a file; gives the nine-slice border in units (0 for none).</summary>
-    public static int Draw(ArtRow row, IconSets sets, string file, int scale)
+    public static (byte[] Png, int Border) Draw(ArtRow row, IconSets sets, int scale)
     {
         var tints = row.Tint.Split('/');
         var fill = Theme(tints[0]);
         var frame = tints.Length > 1 ? Theme(tints[1]) : Light(fill, 0.35f);
         var grey = tints[0] == "Disabled";
+        // A third part colours a single-colour glyph as the thing's own material (copper, coal, iron) instead of the body text.
+        var ink = tints.Length > 2 ? Theme(tints[2]) : Theme("TextBody");
         var w = row.Width * scale;
         var h = row.Height * scale;
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -185,7 +225,7 @@ internal static class Composer
         c.Clear(SKColors.Transparent);
         var s = (float)scale;
         var border = 0;
-        var body = Theme("TextBody");
+        var body = ink;
         switch (row.Tile)
         {
             case "tile":
@@ -304,8 +344,7 @@ internal static class Composer
         c.Flush();
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (var f = File.Create(file)) data.SaveTo(f);
-        return border;
+        return (data.ToArray(), border);
     }
 
     // Portraits put the face where the hero's framings look; cards show it above a name plate.
@@ -363,12 +402,106 @@ internal static class Composer
         c.DrawRoundRect(inner, Math.Max(0, r - width / 2), Math.Max(0, r - width / 2), p);
     }
 
-    private static void Icon(SKCanvas c, ArtRow row, IconSets sets, SKRect box, string colour, bool grey) =>
-        Draw(c, sets.Svg(row.Set, row.Icon, colour), box, grey);
+    // The row's icon in the box: one, or a pile that grows with the amount, with the level's pips under it and a
+    // badge that tells apart things of one kind (the coins of each shop, the boxes of each building).
+    private static void Icon(SKCanvas c, ArtRow row, IconSets sets, SKRect box, string colour, bool grey)
+    {
+        var spec = IconSpec.Parse(row.Icon);
+        var restyle = row.Set == "emoji";
+        if (spec.Level > 0)
+        {
+            // A higher level shows a bigger thing over more pips.
+            var pips = new SKRect(box.Left, box.Bottom - box.Height * 0.16f, box.Right, box.Bottom);
+            Pips(c, pips, spec.Level, spec.Levels);
+            var grow = 0.72f + 0.28f * Math.Min(1f, spec.Level / (float)Math.Max(1, spec.Levels));
+            var room = new SKRect(box.Left, box.Top, box.Right, pips.Top);
+            var side = Math.Min(room.Width, room.Height) * grow;
+            box = new SKRect(room.MidX - side / 2, room.Bottom - side, room.MidX + side / 2, room.Bottom);
+        }
+        var svg = sets.Svg(row.Set, spec.Name, colour);
+        if (spec.Pile <= 1) Draw(c, svg, box, grey, restyle);
+        else
+            foreach (var spot in PileSpots(box, spec.Pile)) Draw(c, svg, spot, grey, restyle);
+        if (spec.BadgeSet is { } bset)
+        {
+            var side = box.Width * 0.46f;
+            var disc = new SKRect(box.Right - side * 0.82f, box.Bottom - side * 0.82f, box.Right + side * 0.18f, box.Bottom + side * 0.18f);
+            using (var p = new SKPaint { Color = Theme("#161D26"), IsAntialias = true }) c.DrawOval(disc, p);
+            using (var p = new SKPaint { Color = Theme("Amber"), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = side * 0.07f }) c.DrawOval(Inset(disc, 0.035f), p);
+            Draw(c, sets.Svg(bset, spec.BadgeIcon!, spec.BadgeInk ?? Hex(Theme("Amber"))), Inset(disc, 0.2f), grey, bset == "emoji");
+        }
+    }
+
+    // Where the copies of a pile sit: rows of one fewer each, the bottom row widest, overlapping like stacked coins.
+    private static IEnumerable<SKRect> PileSpots(SKRect box, int count)
+    {
+        var rows = 1;
+        while (rows * (rows + 1) / 2 < count) rows++;
+        var side = Math.Min(box.Width / (rows * 0.7f + 0.3f), box.Height / (rows * 0.55f + 0.45f));
+        var spots = new List<SKRect>();
+        var left = count;
+        for (var r = 0; r < rows && left > 0; r++)
+        {
+            var n = Math.Min(rows - r, left);
+            left -= n;
+            var width = side * (n * 0.7f + 0.3f);
+            var y = box.Bottom - side - r * side * 0.55f;
+            for (var i = 0; i < n; i++)
+            {
+                var x = box.MidX - width / 2 + i * side * 0.7f;
+                spots.Add(new SKRect(x, y, x + side, y + side));
+            }
+        }
+        return spots;
+    }
+
+    // A row of small amber diamonds, one a level, the levels not reached dim; past five levels a bar that fills instead.
+    private static void Pips(SKCanvas c, SKRect area, int level, int levels)
+    {
+        var n = Math.Max(level, levels);
+        if (n > 5)
+        {
+            var h = area.Height * 0.55f;
+            var bar = new SKRect(area.Left + area.Width * 0.1f, area.MidY - h / 2, area.Right - area.Width * 0.1f, area.MidY + h / 2);
+            using var back = new SKPaint { Color = Theme("#161D26").WithAlpha(220), IsAntialias = true };
+            using var fill = new SKPaint { Color = Theme("Amber"), IsAntialias = true };
+            c.DrawRoundRect(bar, h / 2, h / 2, back);
+            var done = new SKRect(bar.Left, bar.Top, bar.Left + bar.Width * level / n, bar.Bottom);
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(bar, h / 2), antialias: true);
+            c.DrawRect(done, fill);
+            c.Restore();
+            return;
+        }
+        var step = Math.Min(area.Height * 1.1f, area.Width / n);
+        var r = step * 0.36f;
+        var x0 = area.MidX - step * (n - 1) / 2f;
+        using var on = new SKPaint { Color = Theme("Amber"), IsAntialias = true };
+        using var off = new SKPaint { Color = Theme("#161D26").WithAlpha(200), IsAntialias = true };
+        using var edge = new SKPaint { Color = Theme("#161D26"), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.3f };
+        for (var i = 0; i < n; i++)
+        {
+            using var d = new SKPath();
+            var x = x0 + i * step;
+            var y = area.MidY;
+            d.MoveTo(x, y - r);
+            d.LineTo(x + r, y);
+            d.LineTo(x, y + r);
+            d.LineTo(x - r, y);
+            d.Close();
+            c.DrawPath(d, i < level ? on : off);
+            c.DrawPath(d, edge);
+        }
+    }
 
     // The SVG scaled to fit the box, centred, with a soft shadow under it; greyed for locked or disabled pictures.
-    private static void Draw(SKCanvas c, string svgText, SKRect box, bool grey)
+    private static void Draw(SKCanvas c, string svgText, SKRect box, bool grey, bool restyle = false)
     {
+        if (restyle)
+        {
+            Restyled(c, svgText, box, grey);
+            return;
+        }
         using var svg = new SKSvg();
         svg.FromSvg(svgText);
         var pic = svg.Picture ?? throw new InvalidDataException("an icon's SVG did not load");
@@ -384,5 +517,129 @@ internal static class Composer
             ]);
         c.DrawPicture(pic, paint);
         c.Restore();
+    }
+
+    // A colour emoji made to sit with the glyphs on the dark theme: softer, darker colours, a dark outline round it,
+    // light from above and shade below.
+    private static void Restyled(SKCanvas c, string svgText, SKRect box, bool grey)
+    {
+        var side = Math.Min(box.Width, box.Height);
+        var outline = Math.Max(1.5f, side * 0.035f);
+        var inner = Inset(box, outline / Math.Max(1f, box.Width));
+        var bounds = Inset(box, -0.12f);
+        c.SaveLayer(bounds, null);
+        using (var edge = new SKPaint
+               {
+                   ImageFilter = SKImageFilter.CreateColorFilter(SKColorFilter.CreateBlendMode(Theme("#0E1319"), SKBlendMode.SrcIn),
+                       SKImageFilter.CreateDilate((int)MathF.Ceiling(outline), (int)MathF.Ceiling(outline))),
+               })
+        {
+            c.SaveLayer(bounds, edge);
+            Draw(c, svgText, inner, false);
+            c.Restore();
+        }
+        // Saturation down to 70 %, a little darker: emoji colours sit with the theme's slate.
+        const float s = 0.7f, k = 0.88f;
+        float[] m =
+        [
+            k * (0.3f + 0.7f * s), k * (0.59f - 0.59f * s), k * (0.11f - 0.11f * s), 0, 0,
+            k * (0.3f - 0.3f * s), k * (0.59f + 0.41f * s), k * (0.11f - 0.11f * s), 0, 0,
+            k * (0.3f - 0.3f * s), k * (0.59f - 0.59f * s), k * (0.11f + 0.89f * s), 0, 0,
+            0, 0, 0, 1, 0,
+        ];
+        using (var tone = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) })
+        {
+            c.SaveLayer(bounds, tone);
+            Draw(c, svgText, inner, grey);
+            using var light = new SKPaint
+            {
+                BlendMode = SKBlendMode.SrcATop,
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom),
+                    [SKColors.White.WithAlpha(46), SKColors.Transparent, SKColors.Black.WithAlpha(70)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+            };
+            c.DrawRect(bounds, light);
+            c.Restore();
+        }
+        c.Restore();
+    }
+}
+
+/// <summary>What the icon column asks for: "name", "name*N" (a pile of N), "name^L/T" (level L of T) and
+/// "+set:badge" (a small badge in the corner, "#RRGGBB" after it for a glyph's colour), in that order.</summary>
+internal sealed record IconSpec(string Name, int Pile, int Level, int Levels, string? BadgeSet, string? BadgeIcon, string? BadgeInk)
+{
+    private static readonly System.Text.RegularExpressions.Regex Grammar =
+        new(@"^(?<name>[^*^+]+)(\*(?<pile>\d+))?(\^(?<level>\d+)(/(?<levels>\d+))?)?(\+(?<bset>[a-z]+):(?<badge>[^#]+)(?<ink>#[0-9A-Fa-f]{6})?)?$");
+
+    public static IconSpec Parse(string icon)
+    {
+        var m = Grammar.Match(icon);
+        if (!m.Success) throw new InvalidDataException($"icon '{icon}' is not name[*N][^L[/T]][+set:badge]");
+        static int Int(System.Text.RegularExpressions.Group g, int none) =>
+            g.Success ? int.Parse(g.Value, CultureInfo.InvariantCulture) : none;
+        var level = Int(m.Groups["level"], 0);
+        return new IconSpec(m.Groups["name"].Value, Int(m.Groups["pile"], 1), level, Int(m.Groups["levels"], level),
+            m.Groups["bset"].Success ? m.Groups["bset"].Value : null, m.Groups["badge"].Success ? m.Groups["badge"].Value : null,
+            m.Groups["ink"].Success ? m.Groups["ink"].Value : null);
+    }
+}
+
+/// <summary>Writes CREDITS.md from the rows: every set used with its licence, and each game-icons author with the
+/// glyphs of theirs the pictures use, so the credits follow the table when it changes.</summary>
+internal static class Credits
+{
+    /// <summary>Each game-icons glyph's author, as authors.mjs read them from the set's repository.</summary>
+    public static Dictionary<string, string> Authors(string file) =>
+        File.ReadLines(file).Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t'))
+            .ToDictionary(c => c[0], c => c[1], StringComparer.Ordinal);
+
+    public static void Write(List<ArtRow> rows, IconSets sets, Dictionary<string, string> authors, string file)
+    {
+        var glyphs = GlyphsUsed(rows).ToList();
+        var version = (string package) => sets.Version(package);
+        var md = new List<string>
+        {
+            "# Picture credits",
+            "",
+            "The pictures under `Assets/Images/Image/` are rendered by `tools/ArtGen` (see `tools/ArtGen/art-map.tsv` for what each",
+            "path shows) from the open sets below, changed by it: recoloured, outlined, shaded and framed on the game's own tiles in",
+            "its theme's colours. The four log icons (`ic_info`, `ic_warning`, `ic_error`, `ic_exception`) are drawn by",
+            "`tools/IconGen` and are the game's own. The night attack's backgrounds (`TownDefence/bg_map_<floor>`) are painted",
+            "by `tools/ArtGen` itself, one floor's town from its depth band, and use no set. This file is written by",
+            "`tools/ArtGen`; the full licence notices are in `licenses/`.",
+            "",
+            "| Set | Authors | Licence | Notice |",
+            "| --- | --- | --- | --- |",
+            $"| [Fluent Emoji Flat](https://github.com/microsoft/fluentui-emoji) (`@iconify-json/fluent-emoji-flat` {version("@iconify-json/fluent-emoji-flat")}) | Microsoft Corporation | MIT | `licenses/fluent-emoji-MIT.txt` |",
+            $"| [Game Icons](https://game-icons.net) (`@iconify-json/game-icons` {version("@iconify-json/game-icons")}) | the authors listed below | CC BY 3.0 | `licenses/game-icons-CC-BY-3.0.txt` |",
+            $"| [Lucide](https://lucide.dev) (`@iconify-json/lucide` {version("@iconify-json/lucide")}) | Lucide Icons and Contributors; Cole Bemis (the icons from Feather) | ISC; MIT | `licenses/lucide-ISC.txt` |",
+            $"| [DiceBear Lorelei](https://www.dicebear.com/styles/lorelei/) (`@dicebear/lorelei` {version("@dicebear/lorelei")}, `@dicebear/core` {version("@dicebear/core")}) | Design: Lisa Wischofsky; code: Florian Körner | Design CC0 1.0; code MIT | `licenses/dicebear-lorelei.txt`, `licenses/dicebear-core-MIT.txt` |",
+            "",
+            "## Game Icons authors",
+            "",
+            "Icons made by the authors below, from [game-icons.net](https://game-icons.net), licensed under",
+            "[CC BY 3.0](https://creativecommons.org/licenses/by/3.0/) (Viscious Speed's and Zeromancer's under CC0); each glyph is",
+            "recoloured and set on the game's tiles.",
+            "",
+            "| Author | Glyphs used |",
+            "| --- | --- |",
+        };
+        foreach (var g in glyphs.GroupBy(g => authors[g]).OrderBy(g => g.Key, StringComparer.OrdinalIgnoreCase))
+            md.Add($"| {g.Key} | {string.Join(", ", g.Order(StringComparer.Ordinal))} |");
+        File.WriteAllText(file, string.Join('\n', md) + "\n");
+    }
+
+    /// <summary>The game-icons glyphs the rows draw: their icons, their badges and the crown of the boss frame.</summary>
+    public static IEnumerable<string> GlyphsUsed(List<ArtRow> rows)
+    {
+        var used = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var row in rows.Where(r => r.Set is not ("painted" or "shape")))
+        {
+            var spec = IconSpec.Parse(row.Icon);
+            if (row.Set == "game") used.Add(spec.Name);
+            if (spec.BadgeSet == "game") used.Add(spec.BadgeIcon!);
+            if (row.Tile == "boss") used.Add("crown");
+        }
+        return used;
     }
 }

@@ -5,7 +5,8 @@ namespace Game.Common.Art;
 
 /// <summary>
 /// The pictures rendered from open icon and avatar sets by tools/ArtGen, listed in Assets/Images/index.tsv. Each
-/// listed path loads its committed PNG (once: the registry caches it) in place of the code's drawing.
+/// listed path loads its committed PNG (once: the registry caches it) in place of the code's drawing. A picture shown
+/// under several paths is stored once: the index's sixth column names the path whose file it is.
 /// </summary>
 public static class PictureFiles
 {
@@ -18,10 +19,15 @@ public static class PictureFiles
     public static IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Index { get; private set; } =
         new Dictionary<string, (int, int, int, int)>();
 
+    /// <summary>The paths whose picture is another path's file, mapped to that path.</summary>
+    public static IReadOnlyDictionary<string, string> SharedFiles { get; private set; } = new Dictionary<string, string>();
+
     /// <summary>Reads the index and registers every listed path; a bad line is logged and skipped.</summary>
     public static void Register()
     {
         var index = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
+        var shared = new Dictionary<string, string>(StringComparer.Ordinal);
+        SharedFiles = shared;
         // The registry learns the paths when the game's code loads, before a host has named its content folder.
         var file = Path.Combine(Root(), Folder, "index.tsv");
         if (!File.Exists(file))
@@ -48,10 +54,15 @@ public static class PictureFiles
                 continue;
             }
             index[c[0]] = (w, h, border, scale);
+            if (c.Length > 5 && c[5].Length > 0 && c[5] != c[0]) shared[c[0]] = c[5];
         }
         Index = index;
         foreach (var path in index.Keys) AssetRegistry.RegisterAsset(path, () => Load(path));
     }
+
+    /// <summary>The PNG file a listed path shows: its own, or the one it shares with the path the index names.</summary>
+    public static string FileOf(string path) =>
+        Path.Combine(Root(), Folder, (SharedFiles.TryGetValue(path, out var owner) ? owner : path) + ".png");
 
     private static string Root() => Application.AssetsRoot is { Length: > 0 } root ? root : HostOptions.FindAssetsRoot();
 
@@ -63,7 +74,7 @@ public static class PictureFiles
         lock (Lock)
             if (Loaded.TryGetValue(path, out var hit)) return hit;
         if (!Index.TryGetValue(path, out var e)) return null;
-        var file = Path.Combine(Root(), Folder, path + ".png");
+        var file = FileOf(path);
         if (!File.Exists(file))
         {
             EngineLog.Write(LogSeverity.Error, $"The picture file {file} is missing.");
