@@ -22,6 +22,9 @@ public static class CampaignEntranceTemplates
     public const string RewardItemPath = "UI/CampaignEntrance/ChallengeRewardItemView";
     public const float TopHeight = 64f;
 
+    /// <summary>The deep's picture in the middle: a landscape picture over its name.</summary>
+    public const float StageHeight = 186f;
+
     private static readonly Color LevelCard = Color.Hex("#1B2633").WithAlpha(0.88f);
 
     [Template(CampaignEntranceViewController.TemplatePath)]
@@ -95,6 +98,23 @@ public static class CampaignEntranceTemplates
         var piggy = AssetRegistry.Instantiate(Game.Packs.UI.PiggyBankTemplates.NodePath, rightToggle.itemRootTransform!);
         view.piggyBankNodeView = piggy.GetComponent<Game.Packs.UI.PiggyBankNodeView>();
         piggy.SetActive(false);
+
+        // Between the profile and the function items: a picture of the deep the squad fights in, with its name.
+        var room = TemplateKit.Rect(safe, "StageRoom").Inset(96f, 96f, TopHeight + 16f, MainViewTemplate.BottomHeight + 330f);
+        var stage = TemplateKit.Rect(room, "Stage").TopRow(0f, StageHeight);
+        stage.AnchorMin = new Vector2(0f, 0.5f);
+        stage.AnchorMax = new Vector2(1f, 0.5f);
+        stage.Pivot = new Vector2(0.5f, 0.5f);
+        stage.AnchoredPosition = Vector2.Zero;
+        stage.Rounded(UITheme.PanelShade.WithAlpha(0.7f), 16f).RaycastTarget = false;
+        var scene = TemplateKit.Rect(stage, "Scene").Inset(8f, 8f, 8f, 40f).Owner.AddComponent<Image>();
+        scene.PreserveAspect = true;
+        scene.RaycastTarget = false;
+        view.stageImage = scene;
+        view.stageName = ScreenKit.RichText(TemplateKit.Rect(stage, "StageName").Inset(8f, 8f, 0f, 0f).Pinned(new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(0f, 6f)), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.stageName.Owner.RectTransform!.AnchorMin = new Vector2(0f, 0f);
+        view.stageName.Owner.RectTransform!.AnchorMax = new Vector2(1f, 0f);
+        view.stageName.Owner.RectTransform!.SizeDelta = new Vector2(-16f, 32f);
 
         // The function items above the level card.
         var functions = TemplateKit.Rect(safe, "FunctionList");

@@ -17,6 +17,8 @@ public sealed class CampaignEntranceView : PopupUIView
     public BetterRichText? combatPowerText;
     public TopResourcesBar? topResourcesBar;
     public BetterRichText? titleText;
+    public Image? stageImage;
+    public BetterRichText? stageName;
     public BetterRichText? subTitle;
     public BetterButton? formationBtn;
     public BetterRichText? formationTitle;

@@ -128,6 +128,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         base.OnDidEnable();
         if (View is not { } view) return;
         SetText();
+        ShowStage(view);
         if (view.topResourcesBar is { } bar) _topBarController = TopResourcesBarController.Bind(bar);
         if (view.functionList is { } list) _functionItemController = list.Owner.GetOrAddComponent<CampaignFunctionItemViewController>();
         if (view.mainViewBottomView is { } menu)
@@ -319,6 +320,29 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         if (View is not { } view) return;
         if (view.titleText != null) view.titleText.text = LevelLine(curLevelId);
         if (view.subTitle != null) view.subTitle.text = WaveLine(lastWave, totalWave);
+        ShowStage(view);
+    }
+
+    // The deepest floor reached is where the squad is fighting its way down: its picture and name fill the middle.
+    private static void ShowStage(CampaignEntranceView view)
+    {
+        // Only where nothing fills the middle: the floor's idle fight shows there when it runs behind the entrance, and
+        // a window wider than tall has no room between the profile and the buttons.
+        var fightBehind = ScenarioRouter.Instance.CurrentScenario is OperationScenario { IsIdleBattle: true };
+        view.stageImage?.Owner.Transform.Parent?.Owner.SetActive(!fightBehind && Application.ScreenHeight > Application.ScreenWidth);
+        var scenarios = ScenarioModelManager.Instance;
+        var floor = scenarios.GetScenarioModel(scenarios.GetMaxOperationScenarioId());
+        if (view.stageImage is { } image)
+        {
+            image.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetDepthBackground(floor?.Id ?? ScenarioIds.OperationGround, true));
+            // No picture is no white square: the plate stays empty.
+            image.Enabled = image.Sprite != null;
+        }
+
+        var name = floor is null ? "" : ScenarioModelManager.GetScenarioName(floor.ScenarioNameKey);
+        if (view.stageName != null) view.stageName.text = name;
+        // Without a name the picture takes the whole plate.
+        if (view.stageImage?.Owner.RectTransform is { } picture) picture.OffsetMin = new System.Numerics.Vector2(picture.OffsetMin.X, name.Length > 0 ? 40f : 8f);
     }
 
     // The text ends in the space the star levels put before their number: "Battle level 1", as there.

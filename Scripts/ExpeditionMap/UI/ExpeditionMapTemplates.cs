@@ -41,12 +41,12 @@ public static class ExpeditionMapTemplates
 
         // Below the tutorial's Skip, which stands in the top right corner of every screen it is shown over.
         var side = TemplateKit.Rect(safeTop, "SideButtons").TopRow(TalkWindow.SkipButtonBottom + UITheme.Spacing, 280f, 0f, 0f);
-        view.RankBtn = SideButton(side, "RankBtn", "ExpeditionMapWindow_Rank", "#", UITheme.RarityLegendary, 0, out _);
-        view.MissionBtn = SideButton(side, "MissionBtn", "ExpeditionMapWindow_Mission", "!", UITheme.Positive, 1, out var missionDot);
+        view.RankBtn = SideButton(side, "RankBtn", "ExpeditionMapWindow_Rank", "Image/Ranking/ic_gold_medal", UITheme.RarityLegendary, 0, out _);
+        view.MissionBtn = SideButton(side, "MissionBtn", "ExpeditionMapWindow_Mission", "Image/Common/ic_task", UITheme.Positive, 1, out var missionDot);
         view.MissionRedDot = missionDot;
-        view.GiftPackBtn = SideButton(side, "GiftPackBtn", "ExpeditionMapWindow_GiftPack", "+", UITheme.RarityEpic, 2, out var giftDot);
+        view.GiftPackBtn = SideButton(side, "GiftPackBtn", "ExpeditionMapWindow_GiftPack", "Image/Task/ic_treasure_close", UITheme.RarityEpic, 2, out var giftDot);
         view.GiftPackRedDot = giftDot;
-        view.ShopBtn = SideButton(side, "ShopBtn", "ExpeditionMapWindow_Shop", "$", UITheme.Amber, 3, out _);
+        view.ShopBtn = SideButton(side, "ShopBtn", "ExpeditionMapWindow_Shop", "Image/Main/ic_shop", UITheme.Amber, 3, out _);
 
         var safeBottom = TemplateKit.Rect(root, "SafeBottom").Inset();
         view.SafeBottom = safeBottom;
@@ -92,7 +92,7 @@ public static class ExpeditionMapTemplates
         }
     }
 
-    private static BetterButton SideButton(RectTransform parent, string name, string key, string glyph, Color colour, int index, out RedDotView dot)
+    private static BetterButton SideButton(RectTransform parent, string name, string key, string icon, Color colour, int index, out RedDotView dot)
     {
         var right = index % 2 == 0 ? 0f : 1f;
         var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(index < 2 ? 0f : 1f, 1f), new Vector2(64f, 64f),
@@ -101,7 +101,11 @@ public static class ExpeditionMapTemplates
         var disc = rt.Rounded(UITheme.PanelShade.WithAlpha(0.95f), 32f);
         var ring = TemplateKit.Rect(rt, "Ring").Inset(4, 4, 4, 4);
         ring.Rounded(colour.WithAlpha(0.9f), 28f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(ring, "Glyph").Inset(0, 0, 0, 6), glyph, 26f, UITheme.TextOnAction);
+        // A picture of what the button opens, not a sign of the keyboard.
+        var picture = TemplateKit.Rect(ring, "Icon").Inset(8, 8, 8, 8).Owner.AddComponent<Image>();
+        picture.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(icon);
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
         var label = TemplateKit.Rect(rt, "Label").Pinned(new Vector2(0.5f, 0f), new Vector2(96f, 18f), new Vector2(0f, -6f));
         label.Rounded(Color.Black.WithAlpha(0.6f), 9f).RaycastTarget = false;
         ScreenKit.RichText(label, RuxaL10n.L10n.GetStr(key, true), UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -92,7 +92,9 @@ public static class RecommendedTeamTemplates
         bottom.SizeDelta = new Vector2(0f, 20f);
         hero.BottomBackground = bottom.Owner.AddComponent<Image>();
         hero.BottomBackground.RaycastTarget = false;
-        hero.HeroName = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(2, 2, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // One line a little wider than the card: a long name shrinks, never breaks mid-word ("Shadowbla/de").
+        hero.HeroName = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(-4, -4, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hero.HeroName.Label.Wrap = false;
         hero.HeroName.AutoSize = true;
         hero.HeroName.FontSizeMin = 11;
         hero.HeroName.FontSizeMax = UITheme.TextCaption;

@@ -39,6 +39,23 @@ public sealed class ExpeditionMapWindowTests : IDisposable
 
     private static string SpriteOf(Engine.Image? image) => image?.Sprite?.TextureFile is { } file ? Path.GetFileNameWithoutExtension(file) : "";
 
+    // The four round buttons were keyboard signs ("#", "!", "+", "$").
+    [Fact]
+    public void The_round_side_buttons_show_pictures_of_what_they_open()
+    {
+        var view = OpenWindow().View!;
+        var pictures = new List<string>();
+        foreach (var button in new[] { view.RankBtn!, view.MissionBtn!, view.GiftPackBtn!, view.ShopBtn! })
+        {
+            var icon = button.Owner.GetComponentsInChildren<Engine.Image>(false).Single(i => i.Owner.Name == "Icon");
+            Assert.True(icon.Sprite is { IsPlaceholder: false }, button.Owner.Name + " has no picture");
+            Assert.DoesNotContain(button.Owner.GetComponentsInChildren<Engine.Text>(false), t => (t.Value ?? "").Trim().Length == 1);
+            pictures.Add(icon.Sprite!.Name);
+        }
+
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(780f, 1688f, 1f)]
     [InlineData(312f, 844f, 0.8f)]

@@ -32,6 +32,18 @@ public sealed class HubOnFloorTests : IDisposable
     private static List<T> Open<T>() where T : UIViewController =>
         BaseFloorRig.All<T>(UIRootManager.Instance.GetLayer(UILayer.Common)).Where(c => c.IsAlive).ToList();
 
+    // The deep's picture fills the entrance's middle only when no idle fight shows through it.
+    [Fact]
+    public void The_entrance_leaves_its_middle_to_the_idle_fight_running_behind_it()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(floor.ReportToLookAtIdleBattle);
+        _start.Frames(30);
+        var view = floor.IdleBattleUIDirector!.CampaignEntranceView!.View!;
+        Assert.True(floor.IsIdleBattle);
+        Assert.False(view.stageImage!.Owner.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Explore_shows_the_idle_fight_and_the_campaign_entrance_and_returning_stops_the_fight()
     {

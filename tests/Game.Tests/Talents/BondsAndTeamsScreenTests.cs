@@ -153,6 +153,21 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         Assert.Equal(text, HeroBondsAdaptiveViewController.EffectText(bond, bond.Levels[levelIndex]));
     }
 
+    // "Shadowblade" broke over two lines as "Shadowbla" and "de" under its card.
+    [Fact]
+    public void Every_teams_hero_names_read_whole_on_one_line_without_touching_the_next()
+    {
+        _world.Start();
+        var dialog = RecommendedTeamDialogController.Show(_screens.Common);
+        _screens.Run(20);
+        var names = dialog.Owner.GetComponentsInChildren<RecommendedHeroItemView>(false).Select(h => h.HeroName!).Where(n => n.Owner.ActiveInHierarchy && n.text.Length > 0).ToList();
+        Assert.Contains(names, n => n.text == "Shadowblade");
+        Assert.All(names, n => Assert.False(n.Label.Layout.BrokeWord || n.Label.Layout.Truncated || n.Label.Layout.Lines.Count > 1, $"\"{n.text}\" breaks or is cut"));
+        Assert.All(names, n => Assert.True(n.Label.FontSize >= Game.Developer.ScreenAudit.MinTextSize, $"\"{n.text}\" at {n.Label.FontSize}"));
+        foreach (var row in names.GroupBy(n => n.Owner.Transform.Parent!.Parent!.Parent))
+            Assert.Empty(DrawnText.Crossing(row.Select(n => (n.text, DrawnText.Box(n.Label))).ToList()));
+    }
+
     [Fact]
     public void A_ready_team_pays_once_marks_its_store_and_a_second_tap_does_nothing()
     {
