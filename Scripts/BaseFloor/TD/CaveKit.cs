@@ -75,6 +75,7 @@ public static class CaveKit
         kit.Dressing();
         kit.Signature();
         kit.Foreground();
+        kit.Finish();
         return cave;
     }
 
@@ -85,6 +86,7 @@ public static class CaveKit
     {
         private readonly CaveLook _look = CaveBands.Look(scenarioId);
         private readonly float _through = CaveBands.Through(scenarioId);
+        private PrimitiveRenderer? _sky;
         private uint _state = (uint)scenarioId * 0x9E3779B9u ^ 0x5BD1E995u;
 
         // A fixed sequence from the floor's id: the same floor always builds the same cave.
@@ -368,6 +370,14 @@ public static class CaveKit
                 Piece(PrimitiveShape.Cylinder, Vary(colour, 0.2f), new Vector3(x, y, z), new Vector3(0.6f, 0.35f, 0.6f), new Vector3(0f, 0f, 90f), name);
         }
 
+        // Under the open sky everything standing dims with the night; the marks on the ground lie under the night's shade.
+        public void Finish()
+        {
+            if (_sky == null) return;
+            var standing = cave.Pieces.Where(p => p != _sky && p.Owner.Name != "LampGlow" && p.WorldBounds.Max.Y > 0.05f).ToList();
+            _sky.Owner.AddComponent<SkySide>().Init(_sky, standing);
+        }
+
         // On the earth in front of the floor, low enough never to hide it: what the band leaves lying about.
         public void Foreground()
         {
@@ -486,16 +496,15 @@ public static class CaveKit
                     Tree(new Vector3(side * Range(SideFace + 1f, SideFace + 7f), 8f, Range(-25f, 25f)));
             // Grass on the floor, clear of the buildings, and on the earth in front.
             for (var i = 0; i < Count(6, 9); i++)
-                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
+                Mark(Color.Lerp(_look.Earth, grass, Range(0.12f, 0.25f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
             for (var i = 0; i < Count(4, 6); i++)
-                KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
+                KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.15f, 0.25f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
                     new Vector3(Range(5f, 12f), MarkThickness, Range(2f, 5f)), new Vector3(0f, Range(0f, 180f), 0f), "Grass"), -Vector3.UnitZ);
             // The woods go on over the bank; beyond them the sky, which follows the day.
             for (var i = 0; i < Count(6, 8); i++)
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
-            var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
-            sky.Owner.AddComponent<SkySide>().Init(sky);
+            _sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
         }
 
         private void Tree(Vector3 at)
@@ -720,17 +729,28 @@ public static class CaveKit
     }
 }
 
-/// <summary>The ground floor's sky: day blue, turning to night blue as the campfire's night falls.</summary>
+/// <summary>
+/// The ground floor's sky: day blue, turning to night blue as the campfire's night falls, and the banks and trees
+/// under it dimming with it. Colours change only when the night does.
+/// </summary>
 public sealed class SkySide : Behaviour
 {
     public static readonly Color Day = Color.Hex("#8CB8DA");
-    public static readonly Color Night = Color.Hex("#142036");
+    public static readonly Color Night = Color.Hex("#0C1524");
+
+    /// <summary>How much of its daylight colour a bank or tree keeps at full night.</summary>
+    public const float NightKeeps = 0.3f;
 
     private PrimitiveRenderer? _sky;
+    private readonly List<(PrimitiveRenderer Piece, Color Day)> _standing = [];
+    private float _shown = -1f;
 
-    public void Init(PrimitiveRenderer sky)
+    public float Night01 { get; private set; }
+
+    public void Init(PrimitiveRenderer sky, IEnumerable<PrimitiveRenderer> standing)
     {
         _sky = sky;
+        _standing.AddRange(standing.Select(p => (p, p.Color)));
         Apply();
     }
 
@@ -739,7 +759,11 @@ public sealed class SkySide : Behaviour
     private void Apply()
     {
         if (_sky == null) return;
-        var night = Math.Clamp(CampfireManager.Instance.MainColor, 0f, 1f) / CampfireManager.MaxMainColorAlpha;
-        _sky.Color = Color.Lerp(Day, Night, night);
+        Night01 = Math.Clamp(Math.Clamp(CampfireManager.Instance.MainColor, 0f, 1f) / CampfireManager.MaxMainColorAlpha, 0f, 1f);
+        if (MathF.Abs(Night01 - _shown) < 0.005f) return;
+        _shown = Night01;
+        _sky.Color = Color.Lerp(Day, Night, Night01);
+        var dim = Color.Lerp(Color.White, new Color(NightKeeps, NightKeeps, NightKeeps * 1.3f), Night01);
+        foreach (var (piece, day) in _standing) piece.Color = day * dim;
     }
 }

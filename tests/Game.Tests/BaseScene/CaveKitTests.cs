@@ -164,14 +164,31 @@ public sealed class CaveKitTests : IDisposable
     }
 
     [Fact]
-    public void The_ground_floors_sky_turns_from_day_to_night_with_the_campfires_night()
+    public void The_ground_floors_sky_and_what_stands_under_it_follow_the_campfires_night()
     {
-        var sky = CaveOf(Floor(101)).Pieces.Single(p => p.Owner.Name == "SkySide");
-        _host.Step(1 / 60.0);
+        var cave = CaveOf(Floor(101));
+        var sky = cave.Pieces.Single(p => p.Owner.Name == "SkySide");
+        var tree = cave.Pieces.First(p => p.Owner.Name == "Tree");
+        var mark = cave.FloorMarks[0];
+        var (treeDay, markDay) = (tree.Color, mark.Color);
         var fire = Game.Buildings.CampfireManager.Instance;
-        var night = Math.Clamp(fire.MainColor, 0f, 1f) / Game.Buildings.CampfireManager.MaxMainColorAlpha;
-        Assert.Equal(Color.Lerp(SkySide.Day, SkySide.Night, night), sky.Color);
+        var side = sky.Owner.GetComponent<SkySide>()!;
+        fire.BindScenario(101);
+        foreach (var midnight in (bool[])[false, true])
+        {
+            Game.Common.GameTimeManager.Instance.GameTimePerDay = midnight ? 0 : 12 * 60;
+            fire.UpdateMainColor(true);
+            for (var i = 0; i < 30; i++) _host.Step(1 / 60.0);
+            var night = side.Night01;
+            Assert.Equal(midnight, night > 0.5f);
+            Assert.Equal(Color.Lerp(SkySide.Day, SkySide.Night, night), sky.Color);
+            // The trees dim with the night; the marks on the ground are left to the night's shade over them.
+            Assert.Equal(midnight, Luma(tree.Color) < Luma(treeDay) * 0.6f);
+            Assert.Equal(markDay, mark.Color);
+        }
     }
+
+    private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     [Fact]
     public void The_mist_lies_in_drifting_layers_while_it_is_up_and_thins_and_lifts_as_it_goes()
