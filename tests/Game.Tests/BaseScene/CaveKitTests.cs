@@ -112,7 +112,7 @@ public sealed class CaveKitTests : IDisposable
             if (marks.Contains(piece))
             {
                 // Flat on the ground, under the night's shade, and off every building's place.
-                if (b.Max.Y > ground.Max.Y + NightShade.GroundHeight) wrong.Add($"{piece.Owner.Name} stands {b.Max.Y - ground.Max.Y:F3} above the ground");
+                if (b.Max.Y > ground.Max.Y + NightShade.GroundHeight + 1e-4f || piece.DrawOrder >= NightShade.ShadeOrder) wrong.Add($"{piece.Owner.Name} stands {b.Max.Y - ground.Max.Y:F3} above the ground");
                 // A mark is a disc: it reaches no further from its middle than half its longer side.
                 var reach = MathF.Max(piece.Transform.LocalScale.X, piece.Transform.LocalScale.Z) * 0.5f;
                 foreach (var at in places)
@@ -157,7 +157,9 @@ public sealed class CaveKitTests : IDisposable
         }
         // Few pieces, plain shapes, drawn with the batched primitives; the only thing in the cave that runs each frame is the ground floor's sky.
         Assert.InRange(cave.Pieces.Count, 60, 450);
-        Assert.DoesNotContain(cave.Pieces, p => p.Shape == PrimitiveShape.Capsule || p.Color.A < 1f);
+        // Only the marks on the ground are see-through, drawn under the night's shade.
+        Assert.DoesNotContain(cave.Pieces, p => p.Shape == PrimitiveShape.Capsule);
+        Assert.All(cave.Pieces.Where(p => p.Color.A < 1f), p => Assert.True(p.WorldBounds.Max.Y <= NightShade.GroundHeight + 1e-4f && p.DrawOrder < NightShade.ShadeOrder, $"{p.Owner.Name} is see-through"));
         var running = cave.Owner.GetComponentsInChildren<Behaviour>().Where(b => b is not PrimitiveRenderer and not PointLight and not CaveEntity).ToList();
         string[] expected = scenarioId == 101 ? ["SkySide"] : [];
         Assert.Equal(expected, running.Select(b => b.GetType().Name));
