@@ -46,13 +46,19 @@ public static class CaveKit
     /// <summary>Floor marks keep this far from a building's middle.</summary>
     public const float PlaceRadius = 4f;
 
-    /// <summary>Floor marks are thin discs whose top lies just above the ground's, under the night's shade.</summary>
-    public const float MarkHeight = 0.001f;
+    /// <summary>
+    /// Floor marks are thin see-through discs whose top lies at the night's shade's height: any closer to the ground
+    /// and the depth buffer cannot tell them apart at the camera's distance. Drawn before the shade, they lie under it.
+    /// </summary>
+    public const float MarkThickness = 0.002f;
 
-    public const float MarkThickness = 0.004f;
+    public const float MarkHeight = NightShade.GroundHeight - MarkThickness * 0.5f;
 
-    /// <summary>The same on the earth in front of the floor, which lies a hair lower.</summary>
-    public const float ApronMarkHeight = -0.049f;
+    /// <summary>The same on the earth in front of the floor, which lies a twentieth lower.</summary>
+    public const float ApronMarkHeight = MarkHeight - 0.05f;
+
+    /// <summary>How much of the earth under it a mark lets through: its edge melts into the ground.</summary>
+    public const float MarkAlpha = 0.85f;
 
     public static CaveEntity Build(Transform parent, int scenarioId, IReadOnlyList<Vector3> places)
     {
@@ -75,6 +81,7 @@ public static class CaveKit
         kit.Dressing();
         kit.Signature();
         kit.Foreground();
+        kit.Finish();
         return cave;
     }
 
@@ -85,6 +92,7 @@ public static class CaveKit
     {
         private readonly CaveLook _look = CaveBands.Look(scenarioId);
         private readonly float _through = CaveBands.Through(scenarioId);
+        private PrimitiveRenderer? _sky;
         private uint _state = (uint)scenarioId * 0x9E3779B9u ^ 0x5BD1E995u;
 
         // A fixed sequence from the floor's id: the same floor always builds the same cave.
@@ -111,6 +119,13 @@ public static class CaveKit
             var p = PrimitiveRenderer.Create(shape, colour, at, size, root, name);
             if (euler != Vector3.Zero) p.Transform.LocalEulerAngles = euler;
             cave.Pieces.Add(p);
+            return p;
+        }
+
+        private PrimitiveRenderer Flat(Color colour, Vector3 at, Vector3 size, Vector3 euler, string name)
+        {
+            var p = Piece(PrimitiveShape.Cylinder, colour.WithAlpha(MarkAlpha), at, size, euler, name);
+            p.DrawOrder = NightShade.ShadeOrder - 1;
             return p;
         }
 
@@ -293,7 +308,7 @@ public static class CaveKit
             for (var i = 0; i < Count(5, 7); i++)
             {
                 var at = new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f));
-                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), at, new Vector3(Range(4f, 10f), MarkThickness, Range(2f, 4f)),
+                KeepOff(Flat(Vary(Color.Lerp(_look.Earth, _look.Patch, Range(0.4f, 0.9f)), 0.1f), at, new Vector3(Range(4f, 10f), MarkThickness, Range(2f, 4f)),
                     new Vector3(0f, Range(0f, 180f), 0f), "ApronPatch"), -Vector3.UnitZ);
             }
         }
@@ -306,7 +321,7 @@ public static class CaveKit
                 var at = new Vector3(Range(-FloorHalfWidth + radius, FloorHalfWidth - radius), MarkHeight, Range(-FloorHalfDepth + radius, FloorHalfDepth - radius));
                 var yaw = Range(0f, 180f);
                 if (OnAPlace(at, radius)) continue;
-                cave.FloorMarks.Add(Piece(PrimitiveShape.Cylinder, colour, at, new Vector3(length, MarkThickness, width), new Vector3(0f, yaw, 0f), name));
+                cave.FloorMarks.Add(Flat(colour, at, new Vector3(length, MarkThickness, width), new Vector3(0f, yaw, 0f), name));
                 return;
             }
         }
@@ -368,6 +383,14 @@ public static class CaveKit
                 Piece(PrimitiveShape.Cylinder, Vary(colour, 0.2f), new Vector3(x, y, z), new Vector3(0.6f, 0.35f, 0.6f), new Vector3(0f, 0f, 90f), name);
         }
 
+        // Under the open sky everything standing dims with the night; the marks on the ground lie under the night's shade.
+        public void Finish()
+        {
+            if (_sky == null) return;
+            var standing = cave.Pieces.Where(p => p != _sky && p.Owner.Name != "LampGlow" && p.WorldBounds.Max.Y > 0.05f).ToList();
+            _sky.Owner.AddComponent<SkySide>().Init(_sky, standing);
+        }
+
         // On the earth in front of the floor, low enough never to hide it: what the band leaves lying about.
         public void Foreground()
         {
@@ -415,7 +438,7 @@ public static class CaveKit
                         Box(Vary(_look.Accent, 0.15f), new Vector3(Range(-36f, 36f), 0.3f, Range(-36f, -27.5f)), new Vector3(Range(0.8f, 1.6f), Range(0.6f, 1f), Range(0.8f, 1.4f)),
                             new Vector3(Range(-20f, 20f), Range(0f, 90f), Range(-20f, 20f)), "CopperVein");
                     for (var i = 0; i < Count(2, 4); i++)
-                        Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
+                        Flat(Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
                     break;
                 case CaveBand.Iron:
                     // Stacks of girders and plates waiting to go up, and iron ore heaped beside them.
@@ -486,16 +509,15 @@ public static class CaveKit
                     Tree(new Vector3(side * Range(SideFace + 1f, SideFace + 7f), 8f, Range(-25f, 25f)));
             // Grass on the floor, clear of the buildings, and on the earth in front.
             for (var i = 0; i < Count(6, 9); i++)
-                Mark(Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
+                Mark(Color.Lerp(_look.Earth, grass, Range(0.12f, 0.25f)), Range(2f, 5f), Range(1.5f, 3.5f), "Grass");
             for (var i = 0; i < Count(4, 6); i++)
-                KeepOff(Piece(PrimitiveShape.Cylinder, Color.Lerp(_look.Earth, grass, Range(0.25f, 0.5f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
+                KeepOff(Flat(Color.Lerp(_look.Earth, grass, Range(0.15f, 0.25f)), new Vector3(Range(-60f, 60f), ApronMarkHeight, Range(-45f, -27f)),
                     new Vector3(Range(5f, 12f), MarkThickness, Range(2f, 5f)), new Vector3(0f, Range(0f, 180f), 0f), "Grass"), -Vector3.UnitZ);
             // The woods go on over the bank; beyond them the sky, which follows the day.
             for (var i = 0; i < Count(6, 8); i++)
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
-            var sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
-            sky.Owner.AddComponent<SkySide>().Init(sky);
+            _sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
         }
 
         private void Tree(Vector3 at)
@@ -545,10 +567,10 @@ public static class CaveKit
             for (var i = 0; i < Count(3, 5); i++)
             {
                 var (at, outward) = Ledge(Next() < 0.7f, 1f);
-                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), at with { Y = -0.03f }, new Vector3(Range(2f, 3.5f), 0.04f, Range(1.2f, 1.6f)), Vector3.Zero, "MudPool"), outward);
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), at with { Y = -0.035f }, new Vector3(Range(2f, 3.5f), 0.02f, Range(1.2f, 1.6f)), Vector3.Zero, "MudPool"), outward);
             }
             for (var i = 0; i < Count(2, 4); i++)
-                Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), new Vector3(Range(-40f, 40f), -0.03f, Range(-36f, -28f)), new Vector3(Range(4f, 8f), 0.04f, Range(2f, 4f)), Vector3.Zero, "MudPool");
+                Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), new Vector3(Range(-40f, 40f), -0.035f, Range(-36f, -28f)), new Vector3(Range(4f, 8f), 0.02f, Range(2f, 4f)), Vector3.Zero, "MudPool");
         }
 
         private void Coal()
@@ -680,12 +702,12 @@ public static class CaveKit
             for (var i = 0; i < Count(2, 3) + (int)(_through * 2f); i++)
             {
                 var (at, outward) = Ledge(true, 1.1f);
-                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3FA7A0"), 0.1f), at with { Y = -0.03f }, new Vector3(Range(3f, 6f), 0.04f, 1.8f), Vector3.Zero, "LithiumLake"), outward);
+                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#3FA7A0"), 0.1f), at with { Y = -0.035f }, new Vector3(Range(3f, 6f), 0.02f, 1.8f), Vector3.Zero, "LithiumLake"), outward);
                 Light(at + new Vector3(0f, 1f, 0f), _look.Glow, 4f, 0.9f);
             }
             var salt = _look.Accent;
             for (var i = 0; i < Count(5, 7); i++)
-                KeepOff(Piece(PrimitiveShape.Cylinder, Vary(salt, 0.1f), new Vector3(Range(-45f, 45f), ApronMarkHeight, Range(-27.5f, -26f)), new Vector3(Range(4f, 9f), MarkThickness, Range(1f, 2f)),
+                KeepOff(Flat(Vary(salt, 0.1f), new Vector3(Range(-45f, 45f), ApronMarkHeight, Range(-27.5f, -26f)), new Vector3(Range(4f, 9f), MarkThickness, Range(1f, 2f)),
                     new Vector3(0f, Range(-10f, 10f), 0f), "SaltCrust"), -Vector3.UnitZ);
             for (var i = 0; i < Count(4, 6); i++)
                 Mark(Vary(salt, 0.15f), Range(1.5f, 3f), Range(1f, 2f), "SaltCrust");
@@ -720,17 +742,28 @@ public static class CaveKit
     }
 }
 
-/// <summary>The ground floor's sky: day blue, turning to night blue as the campfire's night falls.</summary>
+/// <summary>
+/// The ground floor's sky: day blue, turning to night blue as the campfire's night falls, and the banks and trees
+/// under it dimming with it. Colours change only when the night does.
+/// </summary>
 public sealed class SkySide : Behaviour
 {
     public static readonly Color Day = Color.Hex("#8CB8DA");
-    public static readonly Color Night = Color.Hex("#142036");
+    public static readonly Color Night = Color.Hex("#0C1524");
+
+    /// <summary>How much of its daylight colour a bank or tree keeps at full night.</summary>
+    public const float NightKeeps = 0.3f;
 
     private PrimitiveRenderer? _sky;
+    private readonly List<(PrimitiveRenderer Piece, Color Day)> _standing = [];
+    private float _shown = -1f;
 
-    public void Init(PrimitiveRenderer sky)
+    public float Night01 { get; private set; }
+
+    public void Init(PrimitiveRenderer sky, IEnumerable<PrimitiveRenderer> standing)
     {
         _sky = sky;
+        _standing.AddRange(standing.Select(p => (p, p.Color)));
         Apply();
     }
 
@@ -739,7 +772,11 @@ public sealed class SkySide : Behaviour
     private void Apply()
     {
         if (_sky == null) return;
-        var night = Math.Clamp(CampfireManager.Instance.MainColor, 0f, 1f) / CampfireManager.MaxMainColorAlpha;
-        _sky.Color = Color.Lerp(Day, Night, night);
+        Night01 = Math.Clamp(Math.Clamp(CampfireManager.Instance.MainColor, 0f, 1f) / CampfireManager.MaxMainColorAlpha, 0f, 1f);
+        if (MathF.Abs(Night01 - _shown) < 0.005f) return;
+        _shown = Night01;
+        _sky.Color = Color.Lerp(Day, Night, Night01);
+        var dim = Color.Lerp(Color.White, new Color(NightKeeps, NightKeeps, NightKeeps * 1.3f), Night01);
+        foreach (var (piece, day) in _standing) piece.Color = day * dim;
     }
 }

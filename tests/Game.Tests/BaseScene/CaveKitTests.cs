@@ -112,7 +112,7 @@ public sealed class CaveKitTests : IDisposable
             if (marks.Contains(piece))
             {
                 // Flat on the ground, under the night's shade, and off every building's place.
-                if (b.Max.Y > ground.Max.Y + NightShade.GroundHeight) wrong.Add($"{piece.Owner.Name} stands {b.Max.Y - ground.Max.Y:F3} above the ground");
+                if (b.Max.Y > ground.Max.Y + NightShade.GroundHeight + 1e-4f || piece.DrawOrder >= NightShade.ShadeOrder) wrong.Add($"{piece.Owner.Name} stands {b.Max.Y - ground.Max.Y:F3} above the ground");
                 // A mark is a disc: it reaches no further from its middle than half its longer side.
                 var reach = MathF.Max(piece.Transform.LocalScale.X, piece.Transform.LocalScale.Z) * 0.5f;
                 foreach (var at in places)
@@ -157,21 +157,40 @@ public sealed class CaveKitTests : IDisposable
         }
         // Few pieces, plain shapes, drawn with the batched primitives; the only thing in the cave that runs each frame is the ground floor's sky.
         Assert.InRange(cave.Pieces.Count, 60, 450);
-        Assert.DoesNotContain(cave.Pieces, p => p.Shape == PrimitiveShape.Capsule || p.Color.A < 1f);
+        // Only the marks on the ground are see-through, drawn under the night's shade.
+        Assert.DoesNotContain(cave.Pieces, p => p.Shape == PrimitiveShape.Capsule);
+        Assert.All(cave.Pieces.Where(p => p.Color.A < 1f), p => Assert.True(p.WorldBounds.Max.Y <= NightShade.GroundHeight + 1e-4f && p.DrawOrder < NightShade.ShadeOrder, $"{p.Owner.Name} is see-through"));
         var running = cave.Owner.GetComponentsInChildren<Behaviour>().Where(b => b is not PrimitiveRenderer and not PointLight and not CaveEntity).ToList();
         string[] expected = scenarioId == 101 ? ["SkySide"] : [];
         Assert.Equal(expected, running.Select(b => b.GetType().Name));
     }
 
     [Fact]
-    public void The_ground_floors_sky_turns_from_day_to_night_with_the_campfires_night()
+    public void The_ground_floors_sky_and_what_stands_under_it_follow_the_campfires_night()
     {
-        var sky = CaveOf(Floor(101)).Pieces.Single(p => p.Owner.Name == "SkySide");
-        _host.Step(1 / 60.0);
+        var cave = CaveOf(Floor(101));
+        var sky = cave.Pieces.Single(p => p.Owner.Name == "SkySide");
+        var tree = cave.Pieces.First(p => p.Owner.Name == "Tree");
+        var mark = cave.FloorMarks[0];
+        var (treeDay, markDay) = (tree.Color, mark.Color);
         var fire = Game.Buildings.CampfireManager.Instance;
-        var night = Math.Clamp(fire.MainColor, 0f, 1f) / Game.Buildings.CampfireManager.MaxMainColorAlpha;
-        Assert.Equal(Color.Lerp(SkySide.Day, SkySide.Night, night), sky.Color);
+        var side = sky.Owner.GetComponent<SkySide>()!;
+        fire.BindScenario(101);
+        foreach (var midnight in (bool[])[false, true])
+        {
+            Game.Common.GameTimeManager.Instance.GameTimePerDay = midnight ? 0 : 12 * 60;
+            fire.UpdateMainColor(true);
+            for (var i = 0; i < 30; i++) _host.Step(1 / 60.0);
+            var night = side.Night01;
+            Assert.Equal(midnight, night > 0.5f);
+            Assert.Equal(Color.Lerp(SkySide.Day, SkySide.Night, night), sky.Color);
+            // The trees dim with the night; the marks on the ground are left to the night's shade over them.
+            Assert.Equal(midnight, Luma(tree.Color) < Luma(treeDay) * 0.6f);
+            Assert.Equal(markDay, mark.Color);
+        }
     }
+
+    private static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     [Fact]
     public void The_mist_lies_in_drifting_layers_while_it_is_up_and_thins_and_lifts_as_it_goes()

@@ -9,6 +9,9 @@ public sealed partial class GuidePlaythroughTests
     private static bool IsGreyEarth(Engine.Color c) =>
         c.R >= c.B - 0.01f && c.R - c.B < 0.08f && MathF.Abs(c.R - c.G) < 0.04f && Luma(c) > 0.06f;
 
+    // The sky is bluer than it is red, the woods greener; the floor's earth is neither.
+    private static bool IsSkyOrWoods(Engine.Color c) => c.B > c.R + 0.04f || c.G > c.R + 0.06f || Luma(c) < 0.12f;
+
     public void The_game_window_keeps_the_floor_on_screen_through_chapter_3_s_dusk_cutscene_and_after_it()
     {
         var windows = new List<Task<Shot>>();
@@ -27,11 +30,12 @@ public sealed partial class GuidePlaythroughTests
             // grey earth, not the window's bluish clear colour.
             Look(windows[1], shot => Assert.True(shot.Count(new(0, 300, 540, 400), IsGreyEarth) > 150_000, "the floor left the screen as the cutscene ended"));
             // The floor's camera back over the fire, zoomed out as the night will watch it: the lit earth runs from below
-            // the cave's dark down to the talk window, none of the window's clear colour between.
+            // the bank at the back down to the talk window, none of the window's clear colour between; over the bank the
+            // ground floor shows its dusk sky and the woods, not more of its earth.
             Look(windows[2], shot =>
             {
                 Assert.True(shot.Count(new(0, 360, 540, 380), c => Luma(c) > 0.16f) > 180_000, "no floor after the cutscene");
-                Assert.True(shot.Count(new(0, 0, 540, 250), c => Luma(c) < 0.12f) > 120_000, "no cave's dark over the back wall");
+                Assert.True(shot.Count(new(0, 0, 540, 250), IsSkyOrWoods) > 120_000, "no sky and woods over the back bank");
             });
         }
         finally
