@@ -154,6 +154,7 @@ public sealed class ScreenAuditTests
     // Controllers whose views no template builds, and why the audit need not open them on their own.
     private static readonly Dictionary<Type, string> NotScreens = new()
     {
+        [typeof(Game.BaseFloor.UI.BuildingNameBubbleViewController)] = "the name plates the floor builds over its buildings when zoomed out, checked with the building shapes",
         [typeof(Game.ExpeditionMap.UI.ExpeditionMapUIHexItemController)] = "the cells the map's controller builds into the expedition map, audited with it",
     };
 
