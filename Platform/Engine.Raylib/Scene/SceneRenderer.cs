@@ -228,7 +228,7 @@ public static class SceneRenderer
                 m.M44 = 1f;
                 var rect = pass.Project(m * pass.ViewProjection, min, max);
                 pass.Rects[i] = rect;
-                damage.Scene.Add(hash, rect, batch.Transparent);
+                damage.Scene.Add(hash, rect, batch.Transparent && !batch.AnyOrder);
             }
         }
         foreach (ref readonly var quad in pass.List.Quads)

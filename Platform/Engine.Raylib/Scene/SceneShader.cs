@@ -1,9 +1,10 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// The lit shader of the 3D scene, drawn instanced: one directional light, an ambient term that favours upward
-/// faces, up to <see cref="PointLight.MaxDrawn"/> point lights fading smoothly to their range, flat colour. Each
-/// instance's transform carries its colour in the fourth row, where an affine transform has (0, 0, 0, 1).
+/// The lit shader of the 3D scene, drawn instanced: one directional light and an ambient term that favours upward
+/// faces, up to <see cref="PointLight.MaxDrawn"/> point lights fading smoothly to their range (skipped where there are
+/// none), flat colour. Each instance's transform carries its colour in the fourth row, where an affine transform has
+/// (0, 0, 0, 1).
 /// </summary>
 internal static class SceneShader
 {
@@ -25,7 +26,6 @@ internal static class SceneShader
             // The alpha carries the emission above it in twos (see InstanceBatcher.Pack).
             float tail = model[3][3];
             float steps = floor(tail * 0.5);
-            fragEmission = steps / 15.0;
             fragColor = vec4(model[0][3], model[1][3], model[2][3], tail - steps * 2.0);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
@@ -38,6 +38,7 @@ internal static class SceneShader
             vec3 bc = cross(b, c);
             mat3 cofactors = mat3(bc, cross(c, a), cross(a, b));
             fragNormal = normalize(cofactors * vertexNormal) * sign(dot(a, bc));
+            fragEmission = steps / 15.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             gl_Position = viewProjection * world;
@@ -65,19 +66,22 @@ internal static class SceneShader
             float sun = max(dot(n, -lightDirection), 0.0);
             // Faces turned up take more of the ambient than faces turned down, so a box's sides
             // read apart even when the sun misses them.
-            float sky = 0.7 + 0.3 * n.y;
-            vec3 light = ambientColor * sky + lightColor * sun;
-            for (int i = 0; i < MAX_POINT_LIGHTS; i++)
+            vec3 light = ambientColor * (0.7 + 0.3 * n.y) + lightColor * sun;
+            if (pointCount > 0)
             {
-                if (i >= pointCount) break;
-                vec3 toLight = pointPosition[i] - fragPosition;
-                float d = length(toLight);
-                float reach = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
-                // Wrapped facing: the flat ground round a low fire still takes its light at a grazing angle.
-                float facing = clamp((dot(n, toLight / max(d, 0.0001)) + 1.0) * 0.5, 0.0, 1.0);
-                light += pointColor[i] * (reach * reach * (3.0 - 2.0 * reach) * facing);
+                for (int i = 0; i < MAX_POINT_LIGHTS; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 toLight = pointPosition[i] - fragPosition;
+                    float d = length(toLight);
+                    float reach = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
+                    // Wrapped facing: the flat ground round a low fire still takes its light at a grazing angle.
+                    float facing = clamp((dot(n, toLight) / max(d, 0.0001) + 1.0) * 0.5, 0.0, 1.0);
+                    light += pointColor[i] * (reach * reach * (3.0 - 2.0 * reach) * facing);
+                }
             }
-            light = mix(light, max(light, vec3(1.0)), fragEmission);
+            // What glows keeps at least its own colour.
+            light = max(light, vec3(fragEmission));
             finalColor = vec4(fragColor.rgb * light, fragColor.a);
         }
         """;

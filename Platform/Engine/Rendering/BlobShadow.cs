@@ -46,6 +46,8 @@ public sealed class BlobShadow : Component
             var d = shadow.Radius * 2f * (Layers - i * 0.5f) / Layers;
             var disc = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Shade, new Vector3(0f, i * 0.002f, 0f), new Vector3(d, 0.001f, d), o.Transform, ObjectName + i);
             disc.DrawOrder = ShadowOrder;
+            // Dark over dark adds up the same in any order, so shadows passing each other draw nothing again.
+            disc.AnyOrder = true;
             shadow._discs.Add(disc);
         }
         return shadow;

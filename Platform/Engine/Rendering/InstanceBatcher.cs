@@ -14,7 +14,7 @@ public sealed class InstanceBatcher
     public static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     /// <summary>A run of instances drawn with one mesh (its <see cref="PrimitiveMesh.Index"/>) in one call.</summary>
-    public readonly record struct Batch(int First, int Count, bool Transparent, int Mesh)
+    public readonly record struct Batch(int First, int Count, bool Transparent, int Mesh, bool AnyOrder = false)
     {
         // Taken from the mesh, so a run can never name one shape and draw another.
         public PrimitiveShape Shape => PrimitiveMesh.Get(Mesh).Shape;
@@ -58,11 +58,12 @@ public sealed class InstanceBatcher
         foreach (ref readonly var item in transparent)
         {
             var mesh = MeshOf(item, screen);
+            var anyOrder = item.Renderer is { AnyOrder: true };
             var last = _batchCount - 1;
-            if (last >= 0 && _batches[last] is { Transparent: true } run && run.Mesh == mesh)
+            if (last >= 0 && _batches[last] is { Transparent: true } run && run.Mesh == mesh && run.AnyOrder == anyOrder)
                 _batches[last] = run with { Count = run.Count + 1 };
             else
-                AddBatch(new Batch(_instanceCount, 1, true, mesh));
+                AddBatch(new Batch(_instanceCount, 1, true, mesh, anyOrder));
             _instances[_instanceCount++] = Pack(item);
         }
     }

@@ -36,6 +36,12 @@ public sealed class PrimitiveRenderer : Behaviour, IRenderSetMember
 
     private float _emission;
 
+    /// <summary>
+    /// A see-through shape that looks the same whatever order it is drawn in among its neighbours of the same look (a
+    /// shadow darkening what lies under it): a frame that only reorders such shapes need not draw them again.
+    /// </summary>
+    public bool AnyOrder { get; set; }
+
     /// <summary>Hides the shape without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 
