@@ -35,9 +35,10 @@ public sealed class CampfireLightTests : IDisposable
 
     private static PointLight? FloorLight(OperationSceneEntityController root)
     {
-        var lights = new List<PointLight>();
-        root.Entity!.ScenarioEntity!.Owner.GetComponentsInChildren(lights);
-        return lights.SingleOrDefault(l => l.IsActiveAndEnabled);
+        // The fire's own light; lamps, ores and forges on the floor carry lights of their own.
+        var fires = new List<CampfireLight>();
+        root.Entity!.ScenarioEntity!.Owner.GetComponentsInChildren(fires);
+        return fires.Select(f => f.Light).SingleOrDefault(l => l is { IsActiveAndEnabled: true });
     }
 
     [Fact]
