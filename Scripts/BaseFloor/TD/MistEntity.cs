@@ -17,7 +17,8 @@ public sealed class MistEntity : AppTDEntity
     /// <summary>How high the banks rise over their resting height as the mist lifts.</summary>
     public const float Lift = 4f;
 
-    public Color tint = Color.Hex("#8A949E");
+    // A night mist: grey-blue and dim, so it veils the dark without lighting it up.
+    public Color tint = Color.Hex("#6E7884");
     private readonly List<Layer> _layers = [];
     private SceneObject? _banks;
     private float _amount;
@@ -56,13 +57,13 @@ public sealed class MistEntity : AppTDEntity
             (new(-33f, 1.2f, 2f), new(16f, 2.6f, 40f)), (new(33f, 1.2f, -2f), new(16f, 2.6f, 40f)),
             (new(-22f, 1.2f, -27f), new(40f, 2.4f, 16f)), (new(20f, 1.2f, -29f), new(40f, 2.4f, 16f)),
         ];
-        foreach (var (at, size) in rim) mist.Add(at, size, 0.32f, Next, 2.5f);
+        foreach (var (at, size) in rim) mist.Add(at, size, 0.26f, Next, 2.5f);
         // Over the middle, two thinner layers at different heights, each bank its own drift.
         for (var layer = 0; layer < 2; layer++)
             for (var i = 0; i < 4; i++)
             {
                 var at = new Vector3(-27f + i * 18f + (Next() - 0.5f) * 6f, 2.6f + layer * 1.8f, -14f + layer * 14f + (Next() - 0.5f) * 8f);
-                mist.Add(at, new Vector3(26f + Next() * 8f, 1.6f, 16f + Next() * 6f), 0.16f - layer * 0.04f, Next, 3.5f);
+                mist.Add(at, new Vector3(26f + Next() * 8f, 1.6f, 16f + Next() * 6f), 0.13f - layer * 0.03f, Next, 3.5f);
             }
         mist.Apply();
         return mist;
@@ -73,7 +74,7 @@ public sealed class MistEntity : AppTDEntity
     private void Add(Vector3 at, Vector3 size, float alpha, Func<float> next, float reach)
     {
         // Each bank a touch bluer or greyer than the next, so the layers read apart.
-        var colour = Color.Lerp(tint, Color.Hex("#A7B4C2"), next());
+        var colour = Color.Lerp(tint, Color.Hex("#8A96A4"), next());
         var phase = next() * MathF.Tau;
         var speed = 0.05f + next() * 0.05f;
         for (var shell = 0; shell < Shells; shell++)

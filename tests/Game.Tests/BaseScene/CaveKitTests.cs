@@ -208,7 +208,7 @@ public sealed class CaveKitTests : IDisposable
         root.ShowMist();
         for (var i = 0; i < 150; i++) _host.Step(1 / 60.0);
         Assert.Equal(1f, mist.Amount, 3);
-        Assert.All(banks, b => Assert.True(b.Visible && b.Color.A is > 0.02f and < 0.3f, $"{b.Owner.Name} alpha {b.Color.A}"));
+        Assert.All(banks, b => Assert.True(b.Visible && b.Color.A is > 0.01f and < 0.3f, $"{b.Owner.Name} alpha {b.Color.A}"));
         var before = banks.Select(b => b.Transform.LocalPosition).ToList();
         for (var i = 0; i < 120; i++) _host.Step(1 / 60.0);
         var drifted = banks.Select((b, i) => Vector3.Distance(b.Transform.LocalPosition, before[i])).ToList();
