@@ -83,7 +83,10 @@ public sealed class CampfireLightTests : IDisposable
         manager.SetCampfireLightStatus(201, LightStatus.LightOff);
         Frames(120);
         Assert.True(light.Intensity == 0f || light.Range == 0f, $"an unlit fire still shines: {light.Intensity} over {light.Range}");
-        Assert.Equal(0, PointLight.Nearest(campfire, new PointLight?[PointLight.MaxDrawn]));
+        // The floor's lamps still shine; the dark fire is no longer one of the lights drawn.
+        var drawn = new PointLight?[PointLight.MaxDrawn];
+        PointLight.Nearest(campfire, drawn);
+        Assert.DoesNotContain(light, drawn);
     }
 
     [Fact]

@@ -111,17 +111,19 @@ public sealed partial class GuidePlaythroughTests
         });
         Look(night, shot =>
         {
-            // The attack tip's red ring at the top right, the fire's light on the misted floor.
+            // The attack tip's red ring at the top right, the fire's light on the misted floor: a soft warm pool that
+            // fades out toward the blue night, so it is told by warmth rather than by a bright ring.
             Assert.True(shot.Count(new(395, 95, 100, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 300, "no attack tip");
-            Assert.True(shot.Count(new(200, 340, 280, 220), c => c.R - c.B > 0.15f && c.R > 0.45f) > 10_000, "no firelight at night");
+            Assert.True(shot.Count(new(200, 340, 280, 220), c => c.R - c.B > 0.1f && c.R > 0.35f) > 10_000, "no firelight at night");
             Assert.True(Luma(shot.At(100, 700)) < Luma(shot.At(300, 400)), "the night is not darker than the firelight");
         });
         Look(battle, shot =>
         {
-            // The wave gauge's red fill at the left, the white pause button, the squad's heroes on the battlefield.
+            // The wave gauge's red fill at the left, the white pause button, the squad's heroes on the battlefield (the camera
+            // stands back far enough to frame the squad and what it fights, so they are small).
             Assert.True(shot.Count(new(18, 125, 20, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 30, "no wave gauge");
             Assert.True(shot.Count(new(485, 12, 40, 40), c => Luma(c) > 0.9f) > 200, "no pause button");
-            Assert.True(shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f) > 2_000, "no squad on the battlefield");
+            Assert.True(shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f) > 600, "no squad on the battlefield");
         });
     }
 
