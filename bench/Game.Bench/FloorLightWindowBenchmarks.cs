@@ -84,13 +84,7 @@ public class NightAttackWindowBenchmarks
     [Benchmark]
     public void NightAttackFrame()
     {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body.IsMoving) continue;
-            body.StopMove();
-            body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
-        }
+        NightWindowBenchmarks.KeepWalking(_bodies, _doors, ref _trips);
         _host.RunFrame();
     }
 }

@@ -86,17 +86,23 @@ public class NightWindowBenchmarks
         BenchRoot.WaitOut(Budget);
     }
 
+    /// <summary>Sends every body that has arrived on to another building's door, so they all keep walking.</summary>
+    internal static void KeepWalking(List<StaffEntityController> bodies, List<int> doors, ref int trips)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsMoving) continue;
+            body.StopMove();
+            body.MoveToBuildingDoor(doors[(i + ++trips) % doors.Count]);
+        }
+    }
+
     // Bodies that arrive set off for another building's door, so all forty keep walking.
     [Benchmark]
     public void NightFrame()
     {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body.IsMoving) continue;
-            body.StopMove();
-            body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
-        }
+        KeepWalking(_bodies, _doors, ref _trips);
         _host.RunFrame();
     }
 }
