@@ -127,7 +127,7 @@ public sealed class JsonStateFile
             if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
             _unsaved = null;
             _retry.Succeeded();
-            SaveHealth.ReportSuccess();
+            SaveHealth.ReportSuccess(path);
             return true;
         }
     }

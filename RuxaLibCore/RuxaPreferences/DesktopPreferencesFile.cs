@@ -204,7 +204,7 @@ internal sealed class DesktopPreferencesFile
                 SaveHealth.ReportFailure(Path, e);
                 return false;
             }
-            SaveHealth.ReportSuccess();
+            SaveHealth.ReportSuccess(Path);
 
             if (_saveFailureLogged)
             {

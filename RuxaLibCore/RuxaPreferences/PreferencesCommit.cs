@@ -133,6 +133,7 @@ public static class PreferencesCommit
         try
         {
             SafeFiles.WriteReplacing(journal, builder.ToString());
+            SaveHealth.ReportSuccess(journal);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Whether the game's own files reach the disk. The first failed write of a spell is logged and announced once (the
-/// player is told why); the first write that lands again ends the spell. Files on disk keep their last good copy meanwhile.
+/// player is told why); the spell ends when every file that failed has
+/// landed again. Files on disk keep their last good copy meanwhile.
 /// </summary>
 public static class SaveHealth
 {
@@ -62,11 +63,18 @@ public static class SaveHealth
         }
     }
 
+    private static readonly GameLocal<HashSet<string>> FailingLocal = new(static () => new HashSet<string>(StringComparer.Ordinal));
+
+    // The files whose last write failed: the spell lasts until every one of them has landed again, so a store the disk
+    // still refuses is not hidden by another file that happens to fit.
+    private static HashSet<string> Failing => FailingLocal.Value;
+
     public static void ReportFailure(string path, Exception e)
     {
         var reason = Describe(e);
         lock (Gate)
         {
+            Failing.Add(path);
             if (ReasonNow != null) return;
             ReasonNow = reason;
         }
@@ -74,11 +82,14 @@ public static class SaveHealth
         Tell(FailedLocal.Value, reason);
     }
 
-    public static void ReportSuccess()
+    /// <summary>A write of <paramref name="path"/> landed; the spell ends once no file is left failing.</summary>
+    public static void ReportSuccess(string path)
     {
         lock (Gate)
         {
             if (ReasonNow == null) return;
+            Failing.Remove(path);
+            if (Failing.Count > 0) return;
             ReasonNow = null;
             NoticeClaimed = false;
         }

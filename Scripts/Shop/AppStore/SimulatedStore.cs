@@ -208,7 +208,7 @@ public sealed class SimulatedStore
         try
         {
             Engine.SafeFiles.WriteReplacing(path, JsonSerializer.SerializeToUtf8Bytes(Ledger, LedgerJson));
-            Engine.SaveHealth.ReportSuccess();
+            Engine.SaveHealth.ReportSuccess(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
