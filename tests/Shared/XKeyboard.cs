@@ -1,8 +1,13 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace TestKit;
 
-/// <summary>Key presses and pointer moves faked through the X server's test extension, as a person at the keyboard gives them.</summary>
+/// <summary>
+/// Key presses and pointer moves faked through the X server's test extension, as a person at the keyboard gives them.
+/// Test processes share one display, so a keyboard holds a lock on it for its whole life (one at a time), and takes the
+/// keyboard focus for the window under test, so a window another process opens over it cannot take its keys.
+/// </summary>
 public sealed class XKeyboard : IDisposable
 {
     // X keysyms of the keys the tests press.
@@ -10,9 +15,31 @@ public sealed class XKeyboard : IDisposable
     public const ulong Enter = 0xff0d, Escape = 0xff1b, Left = 0xff51, Up = 0xff52, Right = 0xff53, Down = 0xff54;
     public const ulong F11 = 0xffc8, ShiftLeft = 0xffe1, AltLeft = 0xffe9;
 
-    private readonly nint _display = XOpenDisplay(0);
+    private const int PointerRoot = 1, RevertToPointerRoot = 1, LockExclusive = 2;
 
-    public XKeyboard() => Assert.NotEqual(0, _display);
+    private readonly FileStream _lock;
+    private readonly nint _display;
+    private bool _focused;
+
+    public XKeyboard()
+    {
+        var name = (Environment.GetEnvironmentVariable("DISPLAY") ?? "none").Replace(':', '_').Replace('/', '_');
+        _lock = new FileStream(Path.Combine(Path.GetTempPath(), "xkeyboard" + name + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        // Blocks until the keyboard of another test process is done with the display.
+        Assert.Equal(0, flock(_lock.SafeFileHandle, LockExclusive));
+        _display = XOpenDisplay(0);
+        Assert.NotEqual(0, _display);
+    }
+
+    /// <summary>Gives the keyboard to the window titled <paramref name="title"/>, wherever the pointer is.</summary>
+    public void Focus(string title)
+    {
+        var window = Find(XDefaultRootWindow(_display), title, depth: 3);
+        Assert.True(window != 0, "no window titled " + title);
+        XSetInputFocus(_display, window, RevertToPointerRoot, 0);
+        XFlush(_display);
+        _focused = true;
+    }
 
     public void MovePointer(int x, int y)
     {
@@ -28,11 +55,51 @@ public sealed class XKeyboard : IDisposable
         XFlush(_display);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose()
+    {
+        if (_focused)
+        {
+            XSetInputFocus(_display, PointerRoot, RevertToPointerRoot, 0);
+            XFlush(_display);
+        }
+        XCloseDisplay(_display);
+        _lock.Dispose();
+    }
 
+    private nuint Find(nuint window, string title, int depth)
+    {
+        if (XFetchName(_display, window, out var name) != 0 && name != 0)
+        {
+            var found = Marshal.PtrToStringUTF8(name) == title;
+            XFree(name);
+            if (found) return window;
+        }
+        if (depth == 0 || XQueryTree(_display, window, out _, out _, out var children, out var count) == 0) return 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var child = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                var hit = Find(child, title, depth - 1);
+                if (hit != 0) return hit;
+            }
+            return 0;
+        }
+        finally
+        {
+            if (children != 0) XFree(children);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int flock(SafeFileHandle fd, int operation);
     [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] private static extern int XFlush(nint display);
+    [DllImport("libX11.so.6")] private static extern nuint XDefaultRootWindow(nint display);
+    [DllImport("libX11.so.6")] private static extern int XFetchName(nint display, nuint window, out nint name);
+    [DllImport("libX11.so.6")] private static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
+    [DllImport("libX11.so.6")] private static extern int XFree(nint data);
+    [DllImport("libX11.so.6")] private static extern int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
     [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, nuint keysym);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);

@@ -28,6 +28,11 @@ public sealed class WindowKeyTests
 
                 using (var x = new XKeyboard())
                 {
+                    // A title of its own, so the keyboard finds this window among other test processes' windows.
+                    var title = "window-keys-" + Environment.ProcessId;
+                    Rl.SetWindowTitle(title);
+                    Assert.True(host.RunFrame());
+                    x.Focus(title);
                     var at = Rl.GetWindowPosition();
                     x.MovePointer((int)at.X + 270, (int)at.Y + 480);
                     for (var i = 0; i < 5; i++) Assert.True(host.RunFrame());

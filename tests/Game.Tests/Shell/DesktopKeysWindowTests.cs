@@ -71,7 +71,11 @@ public sealed class DesktopKeysWindowTests : IDisposable
         Assert.False(camera.IsLocked);
 
         _keys = new XKeyboard();
-        // The keyboard goes to the window under the pointer.
+        // A title of its own, so the keyboard finds this window among other test processes' windows.
+        var title = "desktop-keys-" + Environment.ProcessId;
+        Rl.SetWindowTitle(title);
+        Frames(2);
+        _keys.Focus(title);
         var at = Rl.GetWindowPosition();
         _keys.MovePointer((int)at.X + 270, (int)at.Y + 480);
         Frames(5);
