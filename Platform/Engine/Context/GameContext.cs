@@ -79,37 +79,10 @@ public sealed class GameContext
         var key = (typeof(T), name);
         lock (_gate)
         {
-            while (true)
-            {
-                if (!_named.TryGetValue(key, out var found)) break;
-                if (found is not Making making) return (T)found;
-                if (making.Thread == Environment.CurrentManagedThreadId)
-                    throw new InvalidOperationException(typeof(T).Name + " \"" + name + "\" is needed while it is being made");
-                Monitor.Wait(_gate);
-            }
-            _named[key] = new Making(Environment.CurrentManagedThreadId);
+            if (_named.TryGetValue(key, out var found) && found is not Making) return (T)found;
         }
-        // Made outside the lock, as in Create: a store's maker reads its file and may wait on another game's writer.
-        T made;
-        try
-        {
-            made = create(name);
-        }
-        catch
-        {
-            lock (_gate)
-            {
-                _named.Remove(key);
-                Monitor.PulseAll(_gate);
-            }
-            throw;
-        }
-        lock (_gate)
-        {
-            _named[key] = made;
-            Monitor.PulseAll(_gate);
-        }
-        return made;
+        // Made outside the lock, as every piece is: a store's maker reads its file and may wait on another game's writer.
+        return MakeOnce(new NamedPlace(this, key), create, name, typeof(T).Name + " \"" + name + "\"");
     }
 
     /// <summary>This game's <typeparamref name="T"/> if one was made, without making it.</summary>
@@ -158,48 +131,83 @@ public sealed class GameContext
         return Create(index, owner.NewCell);
     }
 
+    private T Create<T>(int index, Func<T> create) where T : class =>
+        MakeOnce(new SlotPlace(this, index), static make => make(), create, typeof(T).Name);
+
     // The maker runs outside the lock: it may reach other games' locks (a store's file, the save writer), and a thread
     // waiting here for this game must not hold them up. A second thread asking for the same piece waits for it.
-    private T Create<T>(int index, Func<T> create) where T : class
+    private T MakeOnce<T, TPlace, TArg>(TPlace place, Func<TArg, T> create, TArg arg, string what)
+        where T : class
+        where TPlace : struct, IPlace
     {
         lock (_gate)
         {
             while (true)
             {
-                var slots = _slots;
-                if (index >= slots.Length)
-                {
-                    Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
-                    Volatile.Write(ref _slots, slots);
-                }
-                if (slots[index] is T found) return found;
-                if (slots[index] is not Making making) break;
+                var current = place.Read();
+                if (current is T found) return found;
+                if (current is not Making making) break;
                 if (making.Thread == Environment.CurrentManagedThreadId)
-                    throw new InvalidOperationException(typeof(T).Name + " is needed while it is being made");
+                    throw new InvalidOperationException(what + " is needed while it is being made");
                 Monitor.Wait(_gate);
             }
-            _slots[index] = new Making(Environment.CurrentManagedThreadId);
+            place.Write(new Making(Environment.CurrentManagedThreadId));
         }
         T made;
         try
         {
-            made = create();
+            made = create(arg);
         }
         catch
         {
             lock (_gate)
             {
-                _slots[index] = null;
+                place.Write(null);
                 Monitor.PulseAll(_gate);
             }
             throw;
         }
         lock (_gate)
         {
-            Volatile.Write(ref _slots[index], made);
+            place.Write(made);
             Monitor.PulseAll(_gate);
         }
         return made;
+    }
+
+    // Where a piece is kept, read and written under the game's lock.
+    private interface IPlace
+    {
+        object? Read();
+
+        void Write(object? value);
+    }
+
+    private readonly struct SlotPlace(GameContext game, int index) : IPlace
+    {
+        public object? Read()
+        {
+            var slots = game._slots;
+            if (index >= slots.Length)
+            {
+                Array.Resize(ref slots, Math.Max(index + 1, slots.Length * 2));
+                Volatile.Write(ref game._slots, slots);
+            }
+            return slots[index];
+        }
+
+        public void Write(object? value) => Volatile.Write(ref game._slots[index], value);
+    }
+
+    private readonly struct NamedPlace(GameContext game, (Type, string) key) : IPlace
+    {
+        public object? Read() => game._named.TryGetValue(key, out var found) ? found : null;
+
+        public void Write(object? value)
+        {
+            if (value is null) game._named.Remove(key);
+            else game._named[key] = value;
+        }
     }
 
     // One small index per type, so a lookup is an array read.
