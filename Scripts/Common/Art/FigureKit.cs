@@ -413,6 +413,8 @@ public static class FigureKit
     public static PrimitiveRenderer Outline(FigureRig rig, Color? rim, float size = OutlineSize)
     {
         if (rig.Outline != null) return rig.Outline;
+        // The dark disc is the figure's shadow: a blob shadow under it as well would darken the same ground twice.
+        if (rig.Owner.GetComponentInChildren<BlobShadow>(true) is { } shadow) SceneObject.Destroy(shadow.Owner);
         rig.Outline = Part(rig, PrimitiveShape.Cylinder, new Color(0.05f, 0.04f, 0.06f, 0.7f), new Vector3(0, 0.006f, 0), new Vector3(size, 0.012f, size), rig.Transform, false);
         rig.Outline.DrawOrder = GlowOrder - 1;
         if (rim is { } colour)

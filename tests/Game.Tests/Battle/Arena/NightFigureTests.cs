@@ -55,4 +55,16 @@ public sealed class NightFigureTests : IDisposable
         FigureKit.Outline(rig, null);
         Assert.Equal(parts, rig.Parts.Count);
     }
+
+    [Fact]
+    public void At_the_high_setting_a_figure_set_on_its_dark_disc_drops_its_blob_shadow_so_the_ground_is_not_darkened_twice()
+    {
+        Game.App.SettingManager.Instance.GraphicsQuality = Game.App.GraphicsQuality.High;
+        var rig = FigureOf(BattleTemplates.EnemyPathPrefix + "Goblin");
+        var shadow = rig.Owner.GetComponentInChildren<BlobShadow>(true);
+        Assert.NotNull(shadow);
+
+        TownDefenceUnitEntityController.StandOut(rig, hero: false);
+        Assert.True(shadow!.Owner.IsBeingDestroyed);
+    }
 }
