@@ -42,29 +42,30 @@ public static class FirstHourShotScene
     private sealed class Watcher : Behaviour
     {
         public string Moment = "main";
-        private int _frames;
+        private float _settled;
         private bool _done;
 
         protected override void Update()
         {
             if (_done) return;
-            // Frames since the moment began: long enough for its fades and first movements to have played.
-            _frames = Reached() ? _frames + 1 : 0;
-            if (_frames < SettleFrames) return;
+            // Seconds since the moment began: long enough for its fades and first movements to have played. Counted in
+            // time, not frames, so a slow machine shoots the same point of a cutscene instead of missing its end.
+            _settled = Reached() ? _settled + Time.UnscaledDeltaTime : 0f;
+            if (_settled < SettleSeconds) return;
             _done = true;
             EngineLog.Info($"First-hour moment '{Moment}' on screen at frame {Time.FrameCount}");
             Application.Quit();
         }
 
-        private int SettleFrames => Moment switch
+        private float SettleSeconds => Moment switch
         {
-            "night" => 900,
-            "dusk" => 120,
-            "dusk-end" => 2,
-            "battle" or "field" or "boss" => 30,
-            "floor" => 10,
-            "main" => 180,
-            _ => 60,
+            "night" => 15f,
+            "dusk" => 2f,
+            "dusk-end" => 0.03f,
+            "battle" or "field" or "boss" => 0.5f,
+            "floor" => 0.17f,
+            "main" => 3f,
+            _ => 1f,
         };
 
         private bool Reached() => Moment switch
