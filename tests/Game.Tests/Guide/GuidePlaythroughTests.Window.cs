@@ -123,7 +123,11 @@ public sealed partial class GuidePlaythroughTests
             // stands back far enough to frame the squad and what it fights, so they are small).
             Assert.True(shot.Count(new(18, 125, 20, 100), c => Distance(c, UITheme.Danger) < 0.12f) > 30, "no wave gauge");
             Assert.True(shot.Count(new(485, 12, 40, 40), c => Luma(c) > 0.9f) > 200, "no pause button");
-            Assert.True(shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f) > 600, "no squad on the battlefield");
+            // The squad is told by its main hero's blue ring or by its heroes' green health bars: a skill's flash can cover
+            // the ring for a moment, and the bars then still stand over the heroes.
+            var ring = shot.Count(new(0, 230, 540, 600), c => c.B > 0.6f && c.R < 0.5f);
+            var bars = shot.Count(new(0, 230, 540, 600), c => c.G > 0.55f && c.R < 0.45f && c.B < 0.5f && c.G - c.R > 0.25f);
+            Assert.True(ring > 600 || bars > 600, $"no squad on the battlefield (ring {ring} px, health bars {bars} px)");
         });
     }
 
