@@ -299,6 +299,7 @@ public sealed class GameManager
         ScenarioLifecycle.Instance.Init(ScenarioRouter.Instance);
         var audio = AudioPlayer.Instance;
         audio.emptyBgmPath = BGMs.EmptyBgm;
+        audio.SetVoicePaths(GuideSounds.VoiceLines);
         audio.SetSoundEnabled(SettingManager.Instance.SoundOnOff);
         audio.SetBGMEnabled(SettingManager.Instance.MusicOnOff);
         VibrationUtils.Instance.SetVibrationEnabled(SettingManager.Instance.VibrationOnOff);

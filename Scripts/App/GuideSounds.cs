@@ -21,4 +21,13 @@ public static class GuideSounds
     public static readonly SoundConfig ChapterTalk4 = new(R.Audios.Guide_chapter4(), false);
     public static readonly SoundConfig ChapterTalk5 = new(R.Audios.Guide_chapter5(), false);
     public static readonly SoundConfig ChapterTalk6 = new(R.Audios.Guide_chapter6(), false);
+
+    /// <summary>The spoken lines, under which the music ducks.</summary>
+    public static IEnumerable<string> VoiceLines =>
+    [
+        OpeningGuideNpcHelp.AudioPath, OpeningGuideBubbleSound1.AudioPath, OpeningGuideBubbleSound2.AudioPath,
+        OpeningGuideTalkSound1.AudioPath, OpeningGuideTalkSound2.AudioPath, OpeningGuideTalkSound3.AudioPath,
+        OpeningGuideTalkSound4.AudioPath, ChapterTalk1.AudioPath, ChapterTalk2.AudioPath, ChapterTalk3.AudioPath,
+        ChapterTalk4.AudioPath, ChapterTalk5.AudioPath, ChapterTalk6.AudioPath,
+    ];
 }

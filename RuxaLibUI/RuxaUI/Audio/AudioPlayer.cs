@@ -28,6 +28,15 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     /// <summary>Positional sounds fall silent at this distance from the listener.</summary>
     public const float TDSoundFarDistance = 60f;
 
+    /// <summary>The most plays of one sound heard at once: a battle of two hundred units does not stack two hundred hits.</summary>
+    public const int MaxSameSounds = 6;
+
+    /// <summary>The music's loudness, as a share of its own, while a voice line speaks.</summary>
+    public const float VoiceDuck = 0.35f;
+
+    /// <summary>Real seconds the music takes to go down under a voice line, and to come back after it.</summary>
+    public const float DuckSeconds = 0.3f;
+
     /// <summary>The path that stands for no music: playing it silences the music and takes a place on the stack. Not empty, since an empty path is refused.</summary>
     public string emptyBgmPath = "EmptyBgm";
 
@@ -42,6 +51,8 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     private bool _tdSoundEnabled = true;
     private float _soundVolume = 1f;
     private float _bgmVolume = 1f;
+    private float _duck = 1f;
+    private readonly HashSet<string> _voicePaths = new(StringComparer.Ordinal);
 
     public bool IsSoundEnabled => _soundEnabled;
     public bool IsBGMEnabled => _bgmEnabled;
@@ -88,6 +99,17 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     public AudioSource? CurrentBGMSource => _stack.Count > 0 ? _stack[^1].Source : null;
 
     public int UISourceCount => _uiSources.Count;
+
+    /// <summary>The share of its loudness the music has now: 1, or down to <see cref="VoiceDuck"/> under a voice line.</summary>
+    public float MusicDuck => _duck;
+
+    /// <summary>The sounds that are spoken lines: the music ducks under them while they play.</summary>
+    public void SetVoicePaths(IEnumerable<string> paths)
+    {
+        _voicePaths.Clear();
+        foreach (var p in paths)
+            if (!string.IsNullOrEmpty(p)) _voicePaths.Add(p);
+    }
 
     // Switches
 
@@ -247,6 +269,7 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     public void PlayUISound(SoundConfig sound)
     {
         if (string.IsNullOrEmpty(sound.AudioPath)) return;
+        if (!sound.IsLoop && PlayingCount(_uiSources, sound.AudioPath) >= MaxSameSounds) return;
         AudioSource? source = null;
         foreach (var s in _uiSources)
         {
@@ -345,6 +368,7 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
             }
             if (q.Pending.Count == 0) _waiting.RemoveAt(i);
         }
+        UpdateDuck();
         foreach (var t in _tdSounds)
         {
             var follow = t.Follow;
@@ -366,6 +390,43 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     }
 
     private BgmEntry? Top => _stack.Count > 0 ? _stack[^1] : null;
+
+    private static int PlayingCount(List<AudioSource> sources, string path)
+    {
+        var n = 0;
+        foreach (var s in sources)
+            if (s.IsPlaying && s.Clip?.Path == path) n++;
+        return n;
+    }
+
+    private int PlayingTDCount(string path)
+    {
+        var n = 0;
+        foreach (var t in _tdSounds)
+            if (t.Source.IsPlaying && t.Source.Clip?.Path == path) n++;
+        return n;
+    }
+
+    private bool VoiceSpeaking()
+    {
+        if (_voicePaths.Count == 0 || !_soundEnabled) return false;
+        foreach (var s in _uiSources)
+            if (s.IsPlaying && s.Clip is { } clip && _voicePaths.Contains(clip.Path)) return true;
+        foreach (var t in _tdSounds)
+            if (t.Source.IsPlaying && t.Source.Clip is { } clip && _voicePaths.Contains(clip.Path)) return true;
+        return false;
+    }
+
+    // Moves the music's duck toward where the voice lines want it, on real time.
+    private void UpdateDuck()
+    {
+        var target = VoiceSpeaking() ? VoiceDuck : 1f;
+        if (_duck == target) return;
+        var step = (1f - VoiceDuck) * Time.UnscaledDeltaTime / DuckSeconds;
+        _duck = _duck < target ? MathF.Min(target, _duck + step) : MathF.Max(target, _duck - step);
+        foreach (var e in _stack) ApplyVolume(e);
+        foreach (var e in _leaving) ApplyVolume(e);
+    }
 
     private bool TDAudible => _soundEnabled && _tdSoundEnabled;
 
@@ -391,6 +452,7 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
 
     private void PlayNow(SoundConfig sound, Transform? follow, Vector3 position)
     {
+        if (!sound.IsLoop && PlayingTDCount(sound.AudioPath) >= MaxSameSounds) return;
         TDSound? slot = null;
         foreach (var t in _tdSounds)
         {
@@ -514,6 +576,6 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
     private void ApplyVolume(BgmEntry e)
     {
         if (e.Source == null || !e.Source.IsAlive) return;
-        e.Source.Volume = _bgmEnabled ? e.Volume * e.Fade * _bgmVolume : 0f;
+        e.Source.Volume = _bgmEnabled ? e.Volume * e.Fade * _bgmVolume * _duck : 0f;
     }
 }
