@@ -60,6 +60,7 @@ internal static class Program
             StartupJit.Start(hostOptions.DataRoot!);
         }
 
+        RaylibAudio.RecordPath = options.RecordAudioPath;
         RaylibHost host;
         try
         {

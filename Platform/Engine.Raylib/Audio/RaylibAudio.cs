@@ -6,7 +6,11 @@ namespace Engine.Raylib;
 public static class RaylibAudio
 {
     private static RaylibAudioBackend? _backend;
+    private static SoftwareMixer? _recorder;
     private static bool _warned;
+
+    /// <summary>A WAV file to record what the game plays into, instead of the sound device; null plays aloud.</summary>
+    public static string? RecordPath { get; set; }
 
     /// <summary>True while sound really plays.</summary>
     public static bool IsAvailable => _backend != null;
@@ -14,7 +18,16 @@ public static class RaylibAudio
     /// <summary>Called once after the window opens.</summary>
     public static void Initialize()
     {
-        if (_backend != null) return;
+        if (_backend != null || _recorder != null) return;
+        if (RecordPath is { Length: > 0 } record)
+        {
+            var file = Path.GetFullPath(record);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            _recorder = new SoftwareMixer(File.Create(file), DecodeStereo);
+            AudioSystem.Backend = _recorder;
+            EngineLog.Info($"Recording the game's sound to {file}");
+            return;
+        }
         var why = WhyNoDevice();
         if (why == null)
         {
@@ -57,11 +70,44 @@ public static class RaylibAudio
     /// <summary>Called before the window closes: frees every sound and closes the device.</summary>
     public static void Shutdown()
     {
+        if (_recorder is { } recorder)
+        {
+            _recorder = null;
+            if (ReferenceEquals(AudioSystem.Backend, recorder)) AudioSystem.Backend = null;
+            EngineLog.Info($"Recorded {recorder.Seconds:0.0} s of sound, {recorder.ClippedSamples} samples clipped");
+            recorder.Dispose();
+        }
         var backend = _backend;
         if (backend == null) return;
         _backend = null;
         if (ReferenceEquals(AudioSystem.Backend, backend)) AudioSystem.Backend = null;
         backend.UnloadAll();
         Rl.CloseAudioDevice();
+    }
+
+    /// <summary>A sound file as interleaved stereo floats at the mixer's rate, decoded without the device.</summary>
+    private static unsafe float[]? DecodeStereo(string file)
+    {
+        var wave = Rl.LoadWave(file);
+        if (!Rl.IsWaveValid(wave)) return null;
+        try
+        {
+            Rl.WaveFormat(ref wave, SoftwareMixer.Rate, 32, 2);
+            var samples = Rl.LoadWaveSamples(wave);
+            try
+            {
+                var result = new float[wave.SampleCount * 2];
+                new ReadOnlySpan<float>(samples, result.Length).CopyTo(result);
+                return result;
+            }
+            finally
+            {
+                Rl.UnloadWaveSamples(samples);
+            }
+        }
+        finally
+        {
+            Rl.UnloadWave(wave);
+        }
     }
 }

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>A PNG file to write the last frame to, or null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A WAV file to record the game's sound into instead of playing it, or null to play it aloud.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>A landscape tablet window instead of the portrait phone one.</summary>
     public bool Tablet { get; init; }
 
@@ -70,6 +73,7 @@ public sealed record DesktopOptions
           --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
           --demo NAME         a developer scene by name (--demo list prints them)
           --frame-cost N      print the CPU of the last N frames against N frames of an empty window
+          --record-audio FILE record what the game plays to FILE (a WAV) instead of the sound device
           --help              show this text
         """;
 
@@ -121,6 +125,10 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     if (!TakeValue(args, ref i, arg, out var file, out error)) return false;
                     options = options with { ScreenshotPath = file };
+                    break;
+                case "--record-audio":
+                    if (!TakeValue(args, ref i, arg, out var wav, out error)) return false;
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--frames":
                     if (!TakeCount(args, ref i, arg, out var frames, out error)) return false;
