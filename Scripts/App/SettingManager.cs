@@ -62,6 +62,18 @@ public sealed class SettingManager : ICloudSavable
         }
     }
 
+    /// <summary>Loudness of everything the game plays, over the music's and the sounds' own.</summary>
+    public float MasterVolume
+    {
+        get => Volume(SettingPreference.MasterVolume);
+        set
+        {
+            SettingPreference.MasterVolume = Volume(value);
+            AudioSystem.MasterVolume = MasterVolume;
+            Keep();
+        }
+    }
+
     public float SoundVolume
     {
         get => Volume(SettingPreference.SoundVolume);
@@ -130,6 +142,7 @@ public sealed class SettingManager : ICloudSavable
     /// <summary>Puts the stored desktop choices in force; the start-up does it once the audio player stands.</summary>
     public void ApplyDesktopChoices()
     {
+        AudioSystem.MasterVolume = MasterVolume;
         AudioPlayer.Instance.BGMVolume = MusicVolume;
         AudioPlayer.Instance.SoundVolume = SoundVolume;
         DipCanvasScaler.TextScale = TextSizes.Scale(TextSize);

@@ -18,6 +18,7 @@ public static class SettingPreference
     /// <summary>Loudness of the music and of the sounds, 0 to 1.</summary>
     public static double MusicVolume { get => GetPreference().GetDouble("MusicVolume", 1); set => GetPreference().SetDouble("MusicVolume", value); }
 
+    public static double MasterVolume { get => GetPreference().GetDouble("MasterVolume", 1); set => GetPreference().SetDouble("MasterVolume", value); }
     public static double SoundVolume { get => GetPreference().GetDouble("SoundVolume", 1); set => GetPreference().SetDouble("SoundVolume", value); }
 
     public static bool FullScreen { get => GetPreference().GetBool("FullScreen", false); set => GetPreference().SetBool("FullScreen", value); }

@@ -5123,6 +5123,8 @@ public static class RStringsExtension
     public static string QuitDialog_Title(this R.StringsImpl _) => L10n.GetStr(Key_QuitDialog_Title, true);
     public const string Key_QuitDialog_Content = "QuitDialog_Content";
     public static string QuitDialog_Content(this R.StringsImpl _) => L10n.GetStr(Key_QuitDialog_Content, true);
+    public const string Key_SettingsWindow_MasterVolume = "SettingsWindow_MasterVolume";
+    public static string SettingsWindow_MasterVolume(this R.StringsImpl _) => L10n.GetStr(Key_SettingsWindow_MasterVolume, true);
     public const string Key_SettingsWindow_Sound = "SettingsWindow_Sound";
     public static string SettingsWindow_Sound(this R.StringsImpl _) => L10n.GetStr(Key_SettingsWindow_Sound, true);
     public const string Key_SettingsWindow_Window = "SettingsWindow_Window";

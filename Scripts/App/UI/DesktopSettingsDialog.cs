@@ -9,6 +9,8 @@ namespace Game.App.UI;
 public sealed class DesktopSettingsDialog : CommonDialog
 {
     public BetterRichText? soundTitle;
+    public BetterRichText? masterVolumeTitle;
+    public Slider? masterVolume;
     public HomePageDialog.HomePageToggleContent? musicToggle;
     public Slider? musicVolume;
     public HomePageDialog.HomePageToggleContent? soundToggle;

@@ -61,6 +61,11 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
             settings.FullScreen = !GameWindow.IsFullScreen;
             Refresh();
         });
+        if (view.masterVolume is { } master)
+        {
+            master.OnValueChanged -= OnMasterVolume;
+            master.OnValueChanged += OnMasterVolume;
+        }
         if (view.musicVolume is { } music)
         {
             music.OnValueChanged -= OnMusicVolume;
@@ -124,6 +129,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
         FitToScreen(view);
         view.DialogTitleBar?.SetTitle(Text("Setting"));
         Set(view.soundTitle, "SettingsWindow_Sound");
+        Set(view.masterVolumeTitle, "SettingsWindow_MasterVolume");
         Set(view.windowTitle, "SettingsWindow_Window");
         Set(view.windowSizeTitle, "SettingsWindow_WindowSize");
         Set(view.graphicsTitle, "SettingsWindow_Graphics");
@@ -147,6 +153,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
         }
         Switch(view.vibrationToggle, "Vibration", settings.VibrationOnOff, initial);
         Switch(view.fullScreenToggle, "SettingsWindow_FullScreen", GameWindow.IsFullScreen, initial);
+        view.masterVolume?.SetValueWithoutNotify(MathF.Round(settings.MasterVolume * 100f));
         view.musicVolume?.SetValueWithoutNotify(MathF.Round(settings.MusicVolume * 100f));
         view.soundVolume?.SetValueWithoutNotify(MathF.Round(settings.SoundVolume * 100f));
 
@@ -174,6 +181,8 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
             Light(view.textSizeButtons[i], settings.TextSize == TextSizeChoices[i]);
         }
     }
+
+    private void OnMasterVolume(float value) => SettingManager.Instance.MasterVolume = value / 100f;
 
     private void OnMusicVolume(float value) => SettingManager.Instance.MusicVolume = value / 100f;
 

@@ -31,6 +31,7 @@ public static class DesktopSettingsTemplates
 
         // Sound: each switch with its loudness beside it.
         view.soundTitle = Section(c, "SoundTitle", ref y);
+        (view.masterVolumeTitle, view.masterVolume) = TitleWithVolume(c, "Master", ref y);
         (view.musicToggle, view.musicVolume) = SwitchWithVolume(c, "Music", ref y);
         (view.soundToggle, view.soundVolume) = SwitchWithVolume(c, "Sound", ref y);
         var vibration = TemplateKit.Rect(c, "VibrationRow").TopRow(y, Row);
@@ -98,10 +99,33 @@ public static class DesktopSettingsTemplates
         return text;
     }
 
+    // The whole game's loudness has no switch: its title reaches over where the others have theirs.
+    private static (BetterRichText, Slider) TitleWithVolume(RectTransform c, string name, ref float y)
+    {
+        var row = TemplateKit.Rect(c, name + "Row").TopRow(y, Row);
+        var titleRect = TemplateKit.Rect(row, name + "Title");
+        titleRect.AnchorMin = Vector2.Zero;
+        titleRect.AnchorMax = new Vector2(0f, 1f);
+        titleRect.Pivot = new Vector2(0f, 0.5f);
+        titleRect.OffsetMin = Vector2.Zero;
+        titleRect.OffsetMax = new Vector2(LabelWidth + 80f, 0f);
+        var title = ScreenKit.RichText(titleRect, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
+        var slider = Volume(row, name);
+        y += Row + UITheme.Spacing;
+        return (title, slider);
+    }
+
     private static (HomePageDialog.HomePageToggleContent, Slider) SwitchWithVolume(RectTransform c, string name, ref float y)
     {
         var row = TemplateKit.Rect(c, name + "Row").TopRow(y, Row);
         var toggle = Switch(row, name + "Toggle");
+        var slider = Volume(row, name);
+        y += Row + UITheme.Spacing;
+        return (toggle, slider);
+    }
+
+    private static Slider Volume(RectTransform row, string name)
+    {
         var track = TemplateKit.Rect(row, name + "Volume");
         track.AnchorMin = new Vector2(0f, 0.5f);
         track.AnchorMax = new Vector2(1f, 0.5f);
@@ -121,8 +145,7 @@ public static class DesktopSettingsTemplates
         slider.MinValue = 0f;
         slider.MaxValue = 100f;
         slider.WholeNumbers = true;
-        y += Row + UITheme.Spacing;
-        return (toggle, slider);
+        return slider;
     }
 
     // A title on the left and a switch after it, as the home page draws its switches.

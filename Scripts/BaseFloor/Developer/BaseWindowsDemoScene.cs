@@ -17,7 +17,7 @@ namespace Game.BaseFloor.Developer;
 /// A developer scene for the base windows: the world map standing on floor 202, or with BASE_DEMO=warehouse the
 /// warehouse with a few props, a fragment and an equipment piece. It plays on the stores of the data root it is given.
 /// </summary>
-[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, chest, equipment, statistics, getmore, scroll, coin, language, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
+[DeveloperScene("base-windows", "the world map (BASE_DEMO=warehouse, chest, equipment, statistics, getmore, scroll, coin, language, settings, rate, video: those dialogs; chapter: the chapter summary over the ground floor)")]
 public static class BaseWindowsDemoScene
 {
     public static void Build(Scene scene)
@@ -72,6 +72,9 @@ public static class BaseWindowsDemoScene
             {
                 case "language":
                     LanguageDialogController.Show(layer);
+                    return;
+                case "settings":
+                    Game.App.UI.DesktopSettingsDialogController.Show(layer);
                     return;
                 case "rate":
                     RateViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Cover), 1);

@@ -99,12 +99,14 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Assert.Equal("Esc: back, close", view.keyLines[0].text);
 
         _start.OnMain(() => view.musicVolume!.Value = 40);
+        _start.OnMain(() => view.masterVolume!.Value = 70);
         Tap(view.soundToggle!.toggleBtn!);
         Tap(view.windowSizeButtons[0]);
         Tap(view.graphicsButtons[1]);
         Tap(view.textSizeButtons[2]);
 
         Assert.Equal(0.4f, AudioPlayer.Instance.BGMVolume, 3);
+        Assert.Equal(0.7f, AudioSystem.MasterVolume, 3);
         Assert.False(AudioPlayer.Instance.IsSoundEnabled);
         Assert.Equal((450, 800), (Application.ScreenWidth, Application.ScreenHeight));
         Assert.Equal(ShadowQuality.Disable, RenderSettings.ShadowQuality);
@@ -119,6 +121,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Restart();
 
         Assert.Equal(0.4f, AudioPlayer.Instance.BGMVolume, 3);
+        Assert.Equal(0.7f, AudioSystem.MasterVolume, 3);
         Assert.False(AudioPlayer.Instance.IsSoundEnabled);
         Assert.True(GameWindow.IsFullScreen);
         Assert.Equal(ShadowQuality.Disable, RenderSettings.ShadowQuality);
@@ -126,6 +129,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Assert.Equal(1.3f, RuxaUI.DipCanvasScaler.TextScale, 3);
         view = OpenSettingsFromTheProfile().View!;
         Assert.Equal(40f, view.musicVolume!.Value);
+        Assert.Equal(70f, view.masterVolume!.Value);
         Assert.Equal(CommonButton.ColorType.Yellow, view.graphicsButtons[1].ButtonColorType);
         Assert.Equal(CommonButton.ColorType.Yellow, view.textSizeButtons[2].ButtonColorType);
 
