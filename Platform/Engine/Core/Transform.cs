@@ -12,17 +12,46 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _version;
+    private Action<Transform>? _moved;
+    // Transforms in this subtree, this one included, that have someone listening for their moves.
+    private int _watched;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches (layout, drawing) notice moves.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Differs from what it was whenever this transform or an ancestor has changed since it was last read; lets caches
+    /// (layout, drawing) notice moves. Moving a parent only flags its subtree; each transform's new placement and
+    /// version are worked out when they are asked for.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            if (_worldDirty) Recompute();
+            return _version;
+        }
+    }
 
     /// <summary>Told on every change of this transform or an ancestor; lets a spatial index re-file a moved object.</summary>
-    public event Action<Transform>? Moved;
+    public event Action<Transform>? Moved
+    {
+        add
+        {
+            var had = _moved != null;
+            _moved += value;
+            if (!had && _moved != null) AddWatched(1);
+        }
+        remove
+        {
+            var had = _moved != null;
+            _moved -= value;
+            if (had && _moved == null) AddWatched(-1);
+        }
+    }
 
     public Transform Root
     {
@@ -135,11 +164,13 @@ public class Transform : Component
 
         var oldScene = Owner.Scene;
         var oldParent = _parent;
+        WatchedAbove(-_watched);
         if (_parent != null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(Owner);
         _parent = parent;
         if (parent != null) parent._children.Add(this);
         else (oldScene ?? Scenes.ActiveOrDefault).AddRoot(Owner);
+        WatchedAbove(_watched);
 
         if (keepWorldPlacement)
         {
@@ -204,18 +235,36 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
-        Version++;
-        Moved?.Invoke(this);
-        if (_worldDirty && _children.Count == 0) return;
+        _moved?.Invoke(this);
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A flagged transform's subtree is flagged already (a clean one's parent is always clean), so the walk stops
+        // there, going on only toward someone listening.
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (!child._worldDirty || child._watched > 0) child.MarkDirty();
+        }
     }
 
     private void Recompute()
     {
+        // Clean and versioned before the local position is read: a rect transform works that out from its version.
+        _worldDirty = false;
+        _version++;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
         _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
-        _worldDirty = false;
+    }
+
+    private void AddWatched(int change)
+    {
+        _watched += change;
+        WatchedAbove(change);
+    }
+
+    private void WatchedAbove(int change)
+    {
+        if (change == 0) return;
+        for (var p = _parent; p != null; p = p._parent) p._watched += change;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
@@ -223,6 +272,7 @@ public class Transform : Component
     internal void DetachForDestroy()
     {
         var parent = _parent;
+        WatchedAbove(-_watched);
         if (parent != null) parent._children.Remove(this);
         _parent = null;
         parent?.OnChildrenChanged();
