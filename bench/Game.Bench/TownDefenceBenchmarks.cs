@@ -15,16 +15,16 @@ using RuxaUtils;
 namespace Game.Bench;
 
 /// <summary>
-/// The night's fight on the ground floor: 60 monsters against 6 heroes, the floor's buildings (up to 20) and 30
-/// survivors, made by the running battle and held by the floor's director. Target: one frame of unit updates plus the
-/// attacks that arrive in it under 3 ms, and every unit asking for all units in a frame costs no more than one list.
+/// The night's fight on the ground floor: 10, 100 and 1,000 monsters against 6 heroes, the floor's buildings (up to 20)
+/// and 30 survivors, made by the running battle and held by the floor's director. Targets: one frame of unit updates
+/// plus the attacks that arrive in it under 4 ms with 1,000 monsters and at most 12x from 100 to 1,000 (every monster
+/// and every building searches the whole floor), and every unit asking for all units in a frame costs no more than one list.
 /// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
 /// </summary>
 [MemoryDiagnoser]
 public class TownDefenceBenchmarks
 {
     private const double Frame = 1.0 / 60;
-    private const int Enemies = 60;
     private const int Heroes = 6;
     private const int MaxBuildings = 20;
     private const int Survivors = 30;
@@ -33,6 +33,9 @@ public class TownDefenceBenchmarks
     private OperationTDDirector _director = null!;
     private readonly List<BaseBattleUnitEntityController> _townSide = [];
     private int _asked;
+
+    [Params(10, 100, 1000)]
+    public int Enemies { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -87,7 +90,7 @@ public class TownDefenceBenchmarks
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var unit = battle.CreateEnemy(root.EnemyTransform!, id++, monster, new BattleLevelEnemyModel.AdjustmentValues(1, 1), _director,
-                OperationTDDirector.EnemyMonsterSearchRange, new Vector3(side * 24f, 0f, -16f + i / 2 * 1.2f), Quaternion.Identity, 1)!;
+                OperationTDDirector.EnemyMonsterSearchRange, new Vector3(side * (24f + i / 2 % 10 * 1.2f), 0f, -16f + i / 20 * 1.2f), Quaternion.Identity, 1)!;
             _director.AddBattleUnit(TownDefenceUnitType.Enemy, unit);
         }
         battle.IsBattling = true;

@@ -27,10 +27,10 @@ public partial class BaseBattleUnitEntityController
         [.. FillUnitsWithinRange(_withinBuffer, ori, isEnemyRelative, range)];
 
     // Without roster order the finds come in any order; the caller then breaks ties by searchOrder, which the index keeps.
-    private List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
+    protected List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
         bool isEnemyRelative, float range) => FillUnitsWithinRange(into, ori, isEnemyRelative, range, true, out _);
 
-    private List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
+    protected List<BaseBattleUnitEntityController> FillUnitsWithinRange(List<BaseBattleUnitEntityController> into, BaseBattleUnitEntityController ori,
         bool isEnemyRelative, float range, bool inRosterOrder, out bool indexed)
     {
         indexed = false;
@@ -38,8 +38,9 @@ public partial class BaseBattleUnitEntityController
         var all = BattleTDInterface?.GetAllBattleUnits();
         if (all == null) return into;
         var origin = ori.Transform.Position;
-        // A bounded search reads the grid around the searcher; an unlimited one takes the whole roster anyway.
-        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } && range < BattleUnitIndex.UnboundedRange)
+        // A bounded search reads the grid around the searcher; an unlimited one reads the whole of the asked side's
+        // grid, never the searcher's own side packed around it.
+        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index })
         {
             index.FillWithin(all, ori, isEnemyRelative, origin, range, into, inRosterOrder);
             indexed = true;

@@ -100,8 +100,9 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         int num, bool isDistanceAscending)
     {
         ArgumentNullException.ThrowIfNull(ori);
-        var result = new List<BaseBattleUnitEntityController>();
-        var within = FindUnitsWithinRange(ori, findEnemyUnitRelative, num > 1 ? range * 1.5f : range);
+        var result = _targets;
+        result.Clear();
+        var within = FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, num > 1 ? range * 1.5f : range);
         if (within.Count == 0 || num <= 0) return result;
         var origin = ori.Transform.Position;
         BaseBattleUnitEntityController? nearest = null;
@@ -116,14 +117,13 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
             }
         }
         if (nearest != null && best <= nearest.RadiusOfUnit + TownDefenceManager.EnemyViewRange + ori.RadiusOfUnit) result.Add(nearest);
-        else if (findEnemyUnitRelative)
+        else if (findEnemyUnitRelative && MostHated(within, taunters: true) is { } taunter) result.Add(taunter);
+        if (result.Count >= num) return result;
+        if (num - result.Count == 1)
         {
-            foreach (var unit in ByHatred(within))
-            {
-                if (unit.Bum is not { IsTaunter: true }) continue;
-                result.Add(unit);
-                break;
-            }
+            // The usual ask, one more: the most hated not taken yet, without ordering them all.
+            if (MostHated(within, taunters: false, except: result.Count > 0 ? result[0] : null) is { } next) result.Add(next);
+            return result;
         }
         foreach (var unit in ByHatred(within))
         {
@@ -133,9 +133,41 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         return result;
     }
 
+    // The targets handed back and the units in reach, refilled by each search so a frame of searches allocates nothing.
+    private readonly List<BaseBattleUnitEntityController> _targets = [];
+    private readonly List<BaseBattleUnitEntityController> _nearBuffer = [];
+    private readonly List<BaseBattleUnitEntityController> _hatredOrder = [];
+    private (int, int)[] _hatredKeys = new (int, int)[16];
+
+    // Of equal hatred the one found first wins, as in the full ordering.
+    private static BaseBattleUnitEntityController? MostHated(List<BaseBattleUnitEntityController> units, bool taunters,
+        BaseBattleUnitEntityController? except = null)
+    {
+        BaseBattleUnitEntityController? pick = null;
+        var most = 0;
+        foreach (var unit in units)
+        {
+            if (ReferenceEquals(unit, except) || taunters && unit.Bum is not { IsTaunter: true }) continue;
+            var hatred = unit.Bum?.Hatred ?? 0;
+            if (pick != null && hatred <= most) continue;
+            pick = unit;
+            most = hatred;
+        }
+        return pick;
+    }
+
     // Stable: of equal hatred, the one found first stays first.
-    private static IEnumerable<BaseBattleUnitEntityController> ByHatred(List<BaseBattleUnitEntityController> units) =>
-        units.OrderByDescending(u => u.Bum?.Hatred ?? 0);
+    private List<BaseBattleUnitEntityController> ByHatred(List<BaseBattleUnitEntityController> units)
+    {
+        var n = units.Count;
+        if (_hatredKeys.Length < n) _hatredKeys = new (int, int)[Math.Max(n, _hatredKeys.Length * 2)];
+        var keys = _hatredKeys.AsSpan(0, n);
+        _hatredOrder.Clear();
+        _hatredOrder.AddRange(units);
+        for (var i = 0; i < n; i++) keys[i] = (-(units[i].Bum?.Hatred ?? 0), i);
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hatredOrder));
+        return _hatredOrder;
+    }
 
     public override void FindBaseAttackTarget()
     {
