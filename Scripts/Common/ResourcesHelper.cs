@@ -211,6 +211,22 @@ public static partial class ResourcesHelper
             ? "Image/Hero/SkillIcon/Efficiency"
             : "Image/Hero/SkillIcon/Output";
 
+    public const string HeroProductionSkillPath = "Image/Hero/ProductionSkill/{0}";
+
+    // The production skills drawn apart, by their row's name: two skills of one boost type make different things.
+    private static readonly HashSet<string> ProductionSkillPictures = new(StringComparer.Ordinal)
+    {
+        "AdEfficiencyGain", "AegisDiscipline", "AshleyForage", "AthenaWisdom", "BondFireAndSteel", "BondRoadCompanions", "BrightProduce",
+        "BrightSanity", "BrightTower", "CampfireWarmth", "ClawthaneHaul", "FlintlockGunsmith", "LuciferGathering", "MariaCare",
+        "RainieRainwater", "ShadowbladeScout", "SkyfireForge", "SoldierDrill", "StaffWork", "ThornHerbalist", "VlogCrew",
+    };
+
+    /// <summary>A production skill's own picture; a skill without one shows its boost type's.</summary>
+    public static string GetHeroProductionSkillIconPath(string? skillName, OperationAdditionType operationAdditionType) =>
+        skillName is not null && ProductionSkillPictures.Contains(skillName)
+            ? string.Format(Invariant, HeroProductionSkillPath, skillName)
+            : GetHeroProductionSkillIconPath(operationAdditionType);
+
     public static string GetButtonBackground(CommonButton.ColorType colorType)
     {
         switch (colorType)

@@ -783,6 +783,29 @@ public static class RImagesExtension
     public static string Hero_Portrait_LargeHero10003(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10003";
     public static string Hero_Portrait_LargeHero10004(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10004";
 
+    // Image/Hero/ProductionSkill
+    public static string Hero_ProductionSkill_AdEfficiencyGain(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AdEfficiencyGain";
+    public static string Hero_ProductionSkill_AegisDiscipline(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AegisDiscipline";
+    public static string Hero_ProductionSkill_AshleyForage(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AshleyForage";
+    public static string Hero_ProductionSkill_AthenaWisdom(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AthenaWisdom";
+    public static string Hero_ProductionSkill_BondFireAndSteel(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BondFireAndSteel";
+    public static string Hero_ProductionSkill_BondRoadCompanions(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BondRoadCompanions";
+    public static string Hero_ProductionSkill_BrightProduce(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightProduce";
+    public static string Hero_ProductionSkill_BrightSanity(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightSanity";
+    public static string Hero_ProductionSkill_BrightTower(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightTower";
+    public static string Hero_ProductionSkill_CampfireWarmth(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/CampfireWarmth";
+    public static string Hero_ProductionSkill_ClawthaneHaul(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ClawthaneHaul";
+    public static string Hero_ProductionSkill_FlintlockGunsmith(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/FlintlockGunsmith";
+    public static string Hero_ProductionSkill_LuciferGathering(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/LuciferGathering";
+    public static string Hero_ProductionSkill_MariaCare(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/MariaCare";
+    public static string Hero_ProductionSkill_RainieRainwater(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/RainieRainwater";
+    public static string Hero_ProductionSkill_ShadowbladeScout(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ShadowbladeScout";
+    public static string Hero_ProductionSkill_SkyfireForge(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/SkyfireForge";
+    public static string Hero_ProductionSkill_SoldierDrill(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/SoldierDrill";
+    public static string Hero_ProductionSkill_StaffWork(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/StaffWork";
+    public static string Hero_ProductionSkill_ThornHerbalist(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ThornHerbalist";
+    public static string Hero_ProductionSkill_VlogCrew(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/VlogCrew";
+
     // Image/Hero/SkillIcon
     public static string Hero_SkillIcon_ArbitersBlade(this R.ImagesImpl _) => "Image/Hero/SkillIcon/ArbitersBlade";
     public static string Hero_SkillIcon_Baptism(this R.ImagesImpl _) => "Image/Hero/SkillIcon/Baptism";
