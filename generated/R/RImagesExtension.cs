@@ -356,6 +356,7 @@ public static class RImagesExtension
     public static string CampaignEntrance_ic_challenge(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_challenge";
     public static string CampaignEntrance_ic_challenge_icon(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_challenge_icon";
     public static string CampaignEntrance_ic_dungeon(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_dungeon";
+    public static string CampaignEntrance_ic_formation(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_formation";
     public static string CampaignEntrance_ic_quick_dispatch(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_quick_dispatch";
     public static string CampaignEntrance_ic_star_challenge(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_star_challenge";
     public static string CampaignEntrance_pic_adventure_battle(this R.ImagesImpl _) => "Image/CampaignEntrance/pic_adventure_battle";
