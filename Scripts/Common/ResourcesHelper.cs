@@ -211,6 +211,20 @@ public static partial class ResourcesHelper
             ? "Image/Hero/SkillIcon/Efficiency"
             : "Image/Hero/SkillIcon/Output";
 
+    public const string RogueBuffEffectPath = "Image/CaveSweep/Effect/{0}";
+
+    // What a level-up buff does to a skill, the kinds the cards offer: more damage, a shorter cooldown, a wider area...
+    private static readonly HashSet<BattleBuffType> RogueBuffEffects =
+    [
+        BattleBuffType.SkillCdPercentage, BattleBuffType.SkillBulletsCount, BattleBuffType.SkillDamagePercentage,
+        BattleBuffType.SkillCircularRangePercentage, BattleBuffType.SkillTargetNumber, BattleBuffType.SkillCriticalHitPercentage,
+        BattleBuffType.SkillRecoveryPercentage, BattleBuffType.SkillShieldPercentage, BattleBuffType.DurationFixedValue, BattleBuffType.GapPercentage,
+    ];
+
+    /// <summary>The picture of a level-up buff's effect, shown as a badge on its card; empty for a kind no card offers.</summary>
+    public static string GetRogueBuffEffectIconPath(BattleBuffType buffType) =>
+        RogueBuffEffects.Contains(buffType) ? string.Format(Invariant, RogueBuffEffectPath, buffType) : "";
+
     public const string HeroProductionSkillPath = "Image/Hero/ProductionSkill/{0}";
 
     // The production skills drawn apart, by their row's name: two skills of one boost type make different things.

@@ -399,6 +399,18 @@ public static class RImagesExtension
     public static string CaveSweep_pic_mission_02_3(this R.ImagesImpl _) => "Image/CaveSweep/pic_mission_02_3";
     public static string CaveSweep_pic_mission_03(this R.ImagesImpl _) => "Image/CaveSweep/pic_mission_03";
 
+    // Image/CaveSweep/Effect
+    public static string CaveSweep_Effect_DurationFixedValue(this R.ImagesImpl _) => "Image/CaveSweep/Effect/DurationFixedValue";
+    public static string CaveSweep_Effect_GapPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/GapPercentage";
+    public static string CaveSweep_Effect_SkillBulletsCount(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillBulletsCount";
+    public static string CaveSweep_Effect_SkillCdPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCdPercentage";
+    public static string CaveSweep_Effect_SkillCircularRangePercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCircularRangePercentage";
+    public static string CaveSweep_Effect_SkillCriticalHitPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCriticalHitPercentage";
+    public static string CaveSweep_Effect_SkillDamagePercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillDamagePercentage";
+    public static string CaveSweep_Effect_SkillRecoveryPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillRecoveryPercentage";
+    public static string CaveSweep_Effect_SkillShieldPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillShieldPercentage";
+    public static string CaveSweep_Effect_SkillTargetNumber(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillTargetNumber";
+
     // Image/CaveSweep/Map
     public static string CaveSweep_Map_map_battle_1(this R.ImagesImpl _) => "Image/CaveSweep/Map/map_battle_1";
     public static string CaveSweep_Map_map_battle_2(this R.ImagesImpl _) => "Image/CaveSweep/Map/map_battle_2";

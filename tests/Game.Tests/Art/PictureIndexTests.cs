@@ -168,6 +168,21 @@ public sealed class PictureIndexTests : IDisposable
         Assert.True(wrong.Count == 0, "one picture for several things: " + string.Join("; ", wrong));
     }
 
+    [Fact]
+    public void Each_level_up_buff_effect_has_its_own_badge()
+    {
+        // The buffs the level-up cards offer, from the tables: a buff's kind is its effect, and buffs of one kind (more
+        // damage to two different skills) are the one effect.
+        var types = Table("BuffData.tsv").ToDictionary(r => Int(r[0]), r => (Game.Battle.BattleBuffType)Int(r[4]));
+        var offered = Table("RogueSkillData.tsv").Where(r => r[2] is "2" or "3").Select(r => Int(r[3])).Distinct().ToList();
+        Assert.True(offered.Count >= 10, offered.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var shown = offered.Select(id => (Thing: types[id].ToString(), Path: ResourcesHelper.GetRogueBuffEffectIconPath(types[id]))).ToList();
+        Assert.All(shown, s => Assert.True(PictureFiles.Index.ContainsKey(s.Path), $"the {s.Thing} buff shows '{s.Path}', which is not rendered"));
+        Assert.True(shown.Select(s => s.Thing).Distinct().Count() >= 8);
+        var wrong = SharedBetween(shown);
+        Assert.True(wrong.Count == 0, "buff effects on one picture: " + string.Join("; ", wrong));
+    }
+
     [Theory]
     [InlineData("Image/WordMap/map_101")]
     [InlineData("Image/WordMap/map_301")]
