@@ -41,7 +41,7 @@ public sealed class ProductionSkillModel
     /// <summary>The factor of the current level (1.2 multiplies by 1.2); level 0 reads the first value.</summary>
     public float Value => ValueAt(Level - 1);
 
-    public string IconPath => ResourcesHelper.GetHeroProductionSkillIconPath(OperationAdditionType);
+    public string IconPath => ResourcesHelper.GetHeroProductionSkillIconPath(_row.Name, OperationAdditionType);
 
     public bool IsMaxLevel => Level >= _row.MaxLv;
 

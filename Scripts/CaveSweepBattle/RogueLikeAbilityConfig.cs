@@ -24,4 +24,7 @@ public sealed class RogueLikeAbilityConfig(int heroId, string abilityName, strin
     public int MaxLevel { get; } = maxLevel;
 
     public RogueCollectSkillBuffType SkillBuffType { get; } = skillBuffType;
+
+    /// <summary>A buff pick's effect, drawn as a badge on the skill's icon; empty for other picks.</summary>
+    public string EffectIconPath { get; init; } = "";
 }

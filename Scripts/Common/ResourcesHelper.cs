@@ -211,6 +211,36 @@ public static partial class ResourcesHelper
             ? "Image/Hero/SkillIcon/Efficiency"
             : "Image/Hero/SkillIcon/Output";
 
+    public const string RogueBuffEffectPath = "Image/CaveSweep/Effect/{0}";
+
+    // What a level-up buff does to a skill, the kinds the cards offer: more damage, a shorter cooldown, a wider area...
+    private static readonly HashSet<BattleBuffType> RogueBuffEffects =
+    [
+        BattleBuffType.SkillCdPercentage, BattleBuffType.SkillBulletsCount, BattleBuffType.SkillDamagePercentage,
+        BattleBuffType.SkillCircularRangePercentage, BattleBuffType.SkillTargetNumber, BattleBuffType.SkillCriticalHitPercentage,
+        BattleBuffType.SkillRecoveryPercentage, BattleBuffType.SkillShieldPercentage, BattleBuffType.DurationFixedValue, BattleBuffType.GapPercentage,
+    ];
+
+    /// <summary>The picture of a level-up buff's effect, shown as a badge on its card; empty for a kind no card offers.</summary>
+    public static string GetRogueBuffEffectIconPath(BattleBuffType buffType) =>
+        RogueBuffEffects.Contains(buffType) ? string.Format(Invariant, RogueBuffEffectPath, buffType) : "";
+
+    public const string HeroProductionSkillPath = "Image/Hero/ProductionSkill/{0}";
+
+    // The production skills drawn apart, by their row's name: two skills of one boost type make different things.
+    private static readonly HashSet<string> ProductionSkillPictures = new(StringComparer.Ordinal)
+    {
+        "AdEfficiencyGain", "AegisDiscipline", "AshleyForage", "AthenaWisdom", "BondFireAndSteel", "BondRoadCompanions", "BrightProduce",
+        "BrightSanity", "BrightTower", "CampfireWarmth", "ClawthaneHaul", "FlintlockGunsmith", "LuciferGathering", "MariaCare",
+        "RainieRainwater", "ShadowbladeScout", "SkyfireForge", "SoldierDrill", "StaffWork", "ThornHerbalist", "VlogCrew",
+    };
+
+    /// <summary>A production skill's own picture; a skill without one shows its boost type's.</summary>
+    public static string GetHeroProductionSkillIconPath(string? skillName, OperationAdditionType operationAdditionType) =>
+        skillName is not null && ProductionSkillPictures.Contains(skillName)
+            ? string.Format(Invariant, HeroProductionSkillPath, skillName)
+            : GetHeroProductionSkillIconPath(operationAdditionType);
+
     public static string GetButtonBackground(CommonButton.ColorType colorType)
     {
         switch (colorType)

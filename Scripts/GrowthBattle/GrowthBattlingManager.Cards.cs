@@ -85,6 +85,10 @@ public abstract partial class GrowthBattlingManager
 
     private static string BuffCardDesc(RogueCollectModel model) => model.BuffModel == null ? "" : L10NHelper.GetRogueBattleSkillBuffDesc(model.BuffModel);
 
+    // The card's icon is the skill's; the badge says what the buff does to it.
+    private static string BuffCardEffect(RogueCollectModel model) =>
+        model.BuffModel is { } buff ? ResourcesHelper.GetRogueBuffEffectIconPath(buff.BuffType) : "";
+
     private static int BuffCardRarity(RogueCollectModel model) => model.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff ? 1 : 0;
 
     /// <summary>A new level-up offer as cards, kept as the latest offer.</summary>
@@ -118,7 +122,10 @@ public abstract partial class GrowthBattlingManager
                     break;
             }
             cards.Add(new RogueLikeAbilityConfig(h, name, desc, GetHeroSkillIconPath(h, model.CollectType == RogueCollectType.BattleSkillEvolution),
-                rarity, GetHeroSkillUpgradeLevel(h), GetHeroEvolutionNeedPickups(h), GetAbilityIdByType(model), model.SkillBuffType));
+                rarity, GetHeroSkillUpgradeLevel(h), GetHeroEvolutionNeedPickups(h), GetAbilityIdByType(model), model.SkillBuffType)
+            {
+                EffectIconPath = model.CollectType == RogueCollectType.BattleSkillBuff ? BuffCardEffect(model) : "",
+            });
         }
         return cards;
     }
@@ -130,7 +137,10 @@ public abstract partial class GrowthBattlingManager
     /// <summary>Cards of a buff chest's picks.</summary>
     public List<RogueLikeAbilityConfig> GetRogueLikeAbilityConfigByModel(List<RogueCollectModel> models) =>
         models.Select(m => new RogueLikeAbilityConfig(m.HeroId, BuffCardName(m), BuffCardDesc(m), GetHeroSkillIconPath(m.HeroId, false),
-            BuffCardRarity(m), GetHeroSkillUpgradeLevel(m.HeroId), GetHeroEvolutionNeedPickups(m.HeroId), GetAbilityIdByType(m), m.SkillBuffType)).ToList();
+            BuffCardRarity(m), GetHeroSkillUpgradeLevel(m.HeroId), GetHeroEvolutionNeedPickups(m.HeroId), GetAbilityIdByType(m), m.SkillBuffType)
+        {
+            EffectIconPath = BuffCardEffect(m),
+        }).ToList();
 
     /// <summary>Cards of the evolutions not yet announced, in joining order.</summary>
     public List<RogueLikeAbilityConfig> GetCanEvolutionSkillConfigs() =>

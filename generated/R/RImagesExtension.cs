@@ -356,6 +356,7 @@ public static class RImagesExtension
     public static string CampaignEntrance_ic_challenge(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_challenge";
     public static string CampaignEntrance_ic_challenge_icon(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_challenge_icon";
     public static string CampaignEntrance_ic_dungeon(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_dungeon";
+    public static string CampaignEntrance_ic_formation(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_formation";
     public static string CampaignEntrance_ic_quick_dispatch(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_quick_dispatch";
     public static string CampaignEntrance_ic_star_challenge(this R.ImagesImpl _) => "Image/CampaignEntrance/ic_star_challenge";
     public static string CampaignEntrance_pic_adventure_battle(this R.ImagesImpl _) => "Image/CampaignEntrance/pic_adventure_battle";
@@ -397,6 +398,18 @@ public static class RImagesExtension
     public static string CaveSweep_pic_mission_02_2(this R.ImagesImpl _) => "Image/CaveSweep/pic_mission_02_2";
     public static string CaveSweep_pic_mission_02_3(this R.ImagesImpl _) => "Image/CaveSweep/pic_mission_02_3";
     public static string CaveSweep_pic_mission_03(this R.ImagesImpl _) => "Image/CaveSweep/pic_mission_03";
+
+    // Image/CaveSweep/Effect
+    public static string CaveSweep_Effect_DurationFixedValue(this R.ImagesImpl _) => "Image/CaveSweep/Effect/DurationFixedValue";
+    public static string CaveSweep_Effect_GapPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/GapPercentage";
+    public static string CaveSweep_Effect_SkillBulletsCount(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillBulletsCount";
+    public static string CaveSweep_Effect_SkillCdPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCdPercentage";
+    public static string CaveSweep_Effect_SkillCircularRangePercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCircularRangePercentage";
+    public static string CaveSweep_Effect_SkillCriticalHitPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillCriticalHitPercentage";
+    public static string CaveSweep_Effect_SkillDamagePercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillDamagePercentage";
+    public static string CaveSweep_Effect_SkillRecoveryPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillRecoveryPercentage";
+    public static string CaveSweep_Effect_SkillShieldPercentage(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillShieldPercentage";
+    public static string CaveSweep_Effect_SkillTargetNumber(this R.ImagesImpl _) => "Image/CaveSweep/Effect/SkillTargetNumber";
 
     // Image/CaveSweep/Map
     public static string CaveSweep_Map_map_battle_1(this R.ImagesImpl _) => "Image/CaveSweep/Map/map_battle_1";
@@ -782,6 +795,29 @@ public static class RImagesExtension
     public static string Hero_Portrait_LargeHero10002(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10002";
     public static string Hero_Portrait_LargeHero10003(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10003";
     public static string Hero_Portrait_LargeHero10004(this R.ImagesImpl _) => "Image/Hero/Portrait/LargeHero10004";
+
+    // Image/Hero/ProductionSkill
+    public static string Hero_ProductionSkill_AdEfficiencyGain(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AdEfficiencyGain";
+    public static string Hero_ProductionSkill_AegisDiscipline(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AegisDiscipline";
+    public static string Hero_ProductionSkill_AshleyForage(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AshleyForage";
+    public static string Hero_ProductionSkill_AthenaWisdom(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/AthenaWisdom";
+    public static string Hero_ProductionSkill_BondFireAndSteel(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BondFireAndSteel";
+    public static string Hero_ProductionSkill_BondRoadCompanions(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BondRoadCompanions";
+    public static string Hero_ProductionSkill_BrightProduce(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightProduce";
+    public static string Hero_ProductionSkill_BrightSanity(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightSanity";
+    public static string Hero_ProductionSkill_BrightTower(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/BrightTower";
+    public static string Hero_ProductionSkill_CampfireWarmth(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/CampfireWarmth";
+    public static string Hero_ProductionSkill_ClawthaneHaul(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ClawthaneHaul";
+    public static string Hero_ProductionSkill_FlintlockGunsmith(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/FlintlockGunsmith";
+    public static string Hero_ProductionSkill_LuciferGathering(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/LuciferGathering";
+    public static string Hero_ProductionSkill_MariaCare(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/MariaCare";
+    public static string Hero_ProductionSkill_RainieRainwater(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/RainieRainwater";
+    public static string Hero_ProductionSkill_ShadowbladeScout(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ShadowbladeScout";
+    public static string Hero_ProductionSkill_SkyfireForge(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/SkyfireForge";
+    public static string Hero_ProductionSkill_SoldierDrill(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/SoldierDrill";
+    public static string Hero_ProductionSkill_StaffWork(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/StaffWork";
+    public static string Hero_ProductionSkill_ThornHerbalist(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/ThornHerbalist";
+    public static string Hero_ProductionSkill_VlogCrew(this R.ImagesImpl _) => "Image/Hero/ProductionSkill/VlogCrew";
 
     // Image/Hero/SkillIcon
     public static string Hero_SkillIcon_ArbitersBlade(this R.ImagesImpl _) => "Image/Hero/SkillIcon/ArbitersBlade";

@@ -325,7 +325,9 @@ internal static class Composer
                     using var p = new SKPaint { Color = Dark(Theme("Rock"), 0.5f * depth), IsAntialias = true };
                     c.DrawPath(ridge, p);
                 }
-                using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.5f), h * (0.5f - 0.15f * depth), [Light(cold, 0.2f).WithAlpha((byte)(150 - 70 * depth)), SKColors.Transparent], SKShaderTileMode.Clamp) })
+                // The glow fades to its own colour at no alpha: a fade to transparent black would blend a grey wash in.
+                var warm = Light(cold, 0.2f);
+                using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.5f), h * (0.5f - 0.15f * depth), [warm.WithAlpha((byte)(150 - 70 * depth)), warm.WithAlpha(0)], SKShaderTileMode.Clamp) })
                     c.DrawRect(rect, glow);
                 var side = h * 0.62f;
                 if (row.Set != "shape") Icon(c, row, sets, new SKRect(w / 2f - side / 2, h * 0.14f, w / 2f + side / 2, h * 0.14f + side), Hex(body), grey);
@@ -555,7 +557,7 @@ internal static class Composer
             {
                 BlendMode = SKBlendMode.SrcATop,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom),
-                    [SKColors.White.WithAlpha(46), SKColors.Transparent, SKColors.Black.WithAlpha(70)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+                    [SKColors.White.WithAlpha(46), SKColors.White.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(70)], [0f, 0.45f, 0.45f, 1f], SKShaderTileMode.Clamp),
             };
             c.DrawRect(bounds, light);
             c.Restore();

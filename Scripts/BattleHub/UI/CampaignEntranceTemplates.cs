@@ -144,10 +144,10 @@ public static class CampaignEntranceTemplates
         var fight = ScreenKit.Button(card, "BattleCommonBtn", CommonButton.ColorType.Yellow, "", "Fight");
         fight.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 78f));
         view.battleCommonBtn = fight;
-        view.formationBtn = SideButton(card, "FormationBtn", new Vector2(0f, 0f), new Vector2(14f, 75f), out view.formationTitle, out _);
-        view.challengeBtn = SideButton(card, "ChallengeBtn", new Vector2(1f, 0f), new Vector2(-14f, 75f), out view.challengeTitle, out var challengeIcon);
+        view.formationBtn = SideButton(card, "FormationBtn", new Vector2(0f, 0f), new Vector2(14f, 75f), "Image/CampaignEntrance/ic_formation", out view.formationTitle, out _);
+        view.challengeBtn = SideButton(card, "ChallengeBtn", new Vector2(1f, 0f), new Vector2(-14f, 75f), "Image/CampaignEntrance/ic_challenge", out view.challengeTitle, out var challengeIcon);
         view.challengeIconGo = challengeIcon;
-        var lockIcon = TemplateKit.Rect(view.challengeBtn.Owner.RectTransform!, "LockIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -22f));
+        var lockIcon = TemplateKit.Rect(view.challengeBtn.Owner.RectTransform!, "LockIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -7f));
         var lockImage = lockIcon.Owner.AddComponent<Image>();
         lockImage.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(MainViewBottomViewController.LockIcon);
         lockImage.PreserveAspect = true;
@@ -178,12 +178,15 @@ public static class CampaignEntranceTemplates
         return root.Owner;
     }
 
-    private static BetterButton SideButton(RectTransform card, string name, Vector2 side, Vector2 offset, out BetterRichText? title, out SceneObject icon)
+    private static BetterButton SideButton(RectTransform card, string name, Vector2 side, Vector2 offset, string iconPath, out BetterRichText? title, out SceneObject icon)
     {
         var rt = TemplateKit.Rect(card, name).Pinned(side, new Vector2(92f, 70f), offset);
         rt.Rounded(UITheme.Card, 14f);
-        var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -22f));
-        iconRt.Rounded(UITheme.Info, 8f).RaycastTarget = false;
+        var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -7f));
+        var image = iconRt.Owner.AddComponent<Image>();
+        image.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(iconPath);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         icon = iconRt.Owner;
         title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(2f, 2f, 40f, 4f), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var button = rt.Owner.AddComponent<BetterButton>();

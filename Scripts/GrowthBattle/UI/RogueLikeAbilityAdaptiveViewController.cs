@@ -70,6 +70,7 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
             desc.Owner.RectTransform!.LocalScale = new Vector3(0f, 0f, 1f);
         }
         SetAbilityLevel(itemView, config);
+        ShowEffect(itemView, config, false);
         PlayScroll(itemView, position, config);
         // On the desktop 1, 2 and 3 pick the cards from the left.
         if (itemView.button != null) KeyShortcut.Set(itemView.button.Owner, position < PickKeys.Length ? [PickKeys[position]] : []);
@@ -83,6 +84,15 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         level.text = config.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff && shown >= 1 && config.MaxLevel >= 1
             ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, config.MaxLevel)
             : "";
+    }
+
+    /// <summary>The badge of a buff pick's effect, hidden while the reel still spins other heroes' icons.</summary>
+    public static void ShowEffect(RogueLikeAbilityView itemView, RogueLikeAbilityConfig config, bool shown)
+    {
+        if (itemView.effectBadge is not { } badge) return;
+        var has = config.EffectIconPath.Length > 0;
+        if (has) badge.Sprite = Sprite.Load(config.EffectIconPath);
+        badge.Owner.SetActive(has && shown);
     }
 
     private void PlayScroll(RogueLikeAbilityView itemView, int position, RogueLikeAbilityConfig config)
@@ -104,6 +114,7 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         }
         // The reel's cells share one name label; the pick's name is the one to keep.
         if (itemView.lottery is { cellNames.Count: > 0 } reel) reel.cellNames[0].text = config.AbilityName;
+        ShowEffect(itemView, config, true);
         var rarity = config.SkillBuffType == RogueCollectSkillBuffType.None ? config.Rarity + 1 : config.Rarity;
         if (itemView.background != null) itemView.background.Color = RogueLikeSelectViewTemplate.RarityColor(rarity);
         if (position == ItemsCount - 1) _onScrollCompleteAction?.Invoke();

@@ -11,4 +11,7 @@ public sealed class RogueLikeAbilityView : AdaptiveItemView
     public LotteryScrollWithEaseOutBack? lottery;
     public BetterRichText? abilityDesc;
     public BetterRichText? levelText;
+
+    /// <summary>A buff pick's effect in the icon window's corner, shown once the reel stops.</summary>
+    public Image? effectBadge;
 }

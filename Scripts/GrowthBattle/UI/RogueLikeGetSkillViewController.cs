@@ -136,6 +136,7 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
             config.AbilityName);
         if (card.background is { } bg) bg.Color = RogueLikeSelectViewTemplate.RarityColor(config.Rarity);
         RogueLikeAbilityAdaptiveViewController.SetAbilityLevel(card, config);
+        RogueLikeAbilityAdaptiveViewController.ShowEffect(card, config, true);
     }
 
     private static void SetText(BetterRichText? label, string key)

@@ -134,6 +134,12 @@ public static class RogueLikeSelectViewTemplate
             UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         for (var i = 0; i < ReelCells; i++) lottery.cellNames.Add(name);
         item.lottery = lottery;
+        // Outside the window's clipping, on its lower right corner.
+        var badge = TemplateKit.Rect(rt, "EffectBadge").Pinned(new Vector2(1f, 1f), new Vector2(44f), new Vector2(-13f, -(12f + ReelCell - 38f)));
+        item.effectBadge = badge.Owner.AddComponent<Image>();
+        item.effectBadge.PreserveAspect = true;
+        item.effectBadge.RaycastTarget = false;
+        badge.Owner.SetActive(false);
 
         item.levelText = ScreenKit.RichText(TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 32f, 18f), "", UITheme.TextSmallest, UITheme.Amber,
             TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Engine;
 using Game.Common;
 using Game.Common.Art;
+using Game.Heroes;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;
@@ -106,6 +107,101 @@ public sealed class PictureIndexTests : IDisposable
         {
             var (r, _, b) = MeanColour(PictureFiles.FileOf(ResourcesHelper.GetShopGoodIconPath(id)));
             Assert.True(r > b + 0.05f, $"coin offer {id} is not gold ({r:0.00} red, {b:0.00} blue)");
+        }
+    }
+
+    private static List<string[]> Table(string file) =>
+        File.ReadLines(Path.Combine(HostOptions.FindAssetsRoot(), "Data", file)).Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t')).ToList();
+
+    private static int Int(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+
+    // Things named by what they are and the image path that shows each: the groups of one picture that hold more than
+    // one thing, but those listed as one.
+    private static List<string> SharedBetween(IEnumerable<(string Thing, string Path)> shown, params string[][] same) =>
+        shown.GroupBy(t => Picture(t.Path)).Select(g => g.Select(t => t.Thing).Distinct().Order(StringComparer.Ordinal).ToArray())
+            .Where(things => things.Length > 1 && !same.Any(s => s.SequenceEqual(things))).Select(things => string.Join(" = ", things)).ToList();
+
+    [Fact]
+    public void Each_production_skill_shows_its_own_picture()
+    {
+        // Straight from the table: a gathering post's and a workshop's skill of one boost type still make different things.
+        var rows = Table("ProductionSkillData.tsv");
+        Assert.True(rows.Count >= 20, rows.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var shown = rows.Select(r => (Thing: r[1], Path: ResourcesHelper.GetHeroProductionSkillIconPath(r[1], (OperationAdditionType)Int(r[2])))).ToList();
+        Assert.All(shown, s => Assert.True(PictureFiles.Index.ContainsKey(s.Path), $"{s.Thing} shows {s.Path}, which is not rendered"));
+        var wrong = SharedBetween(shown);
+        Assert.True(wrong.Count == 0, "production skills on one picture: " + string.Join("; ", wrong));
+    }
+
+    [Theory]
+    [InlineData("NoSuchSkill", (int)OperationAdditionType.CollectionBuildingProductionPercent, "Image/Hero/SkillIcon/Output")]
+    [InlineData(null, (int)OperationAdditionType.FactoryBuildingProductionPercent, "Image/Hero/SkillIcon/Output")]
+    [InlineData("", (int)OperationAdditionType.AllBuildingEfficiencyPercent, "Image/Hero/SkillIcon/Efficiency")]
+    [InlineData("AshleyForage", (int)OperationAdditionType.CollectionBuildingProductionPercent, "Image/Hero/ProductionSkill/AshleyForage")]
+    [InlineData("RainieRainwater", (int)OperationAdditionType.FactoryBuildingProductionPercent, "Image/Hero/ProductionSkill/RainieRainwater")]
+    [InlineData("AdEfficiencyGain", (int)OperationAdditionType.AllBuildingEfficiencyPercent, "Image/Hero/ProductionSkill/AdEfficiencyGain")]
+    public void A_production_skill_without_a_picture_of_its_own_shows_its_boost_types(string? name, int type, string path) =>
+        Assert.Equal(path, ResourcesHelper.GetHeroProductionSkillIconPath(name, (OperationAdditionType)type));
+
+    [Fact]
+    public void Classes_factions_and_building_kinds_each_have_their_own_badge()
+    {
+        // The classes and factions the heroes have, the building kinds heroes and buildings are sorted into.
+        var heroes = Table("HeroData.tsv");
+        var factions = heroes.Select(r => Int(r[4])).Distinct().Order().ToList();
+        var classes = heroes.Select(r => Int(r[8])).Distinct().Order().ToList();
+        Assert.Equal([HeroConstants.FactionWanderer, HeroConstants.FactionSoldier, HeroConstants.FactionScholar], factions);
+        Assert.Equal([HeroConstants.FightOccupationDps, HeroConstants.FightOccupationTank, HeroConstants.FightOccupationSupport], classes);
+        int[] kinds = [.. Enum.GetValues<Game.Buildings.BuildingClassify>().Where(k => k <= Game.Buildings.BuildingClassify.Factory).Select(k => (int)k)];
+        var shown = new List<(string Thing, string Path)>();
+        foreach (var c in classes)
+        {
+            // The small badge and the big one of a class are the one class.
+            shown.Add(("class " + c, HeroModel.GetFightOccupationIconPath(c)));
+            shown.Add(("class " + c, HeroModel.GetBigFightOccupationIconPath(c)));
+        }
+        shown.AddRange(factions.Select(f => ("faction " + f, ResourcesHelper.GetHeroFactionIconPath(f))));
+        shown.AddRange(kinds.Select(k => ("building kind " + k, ResourcesHelper.GetBuildingClassifyPath(k))));
+        shown.AddRange(kinds.Select(k => ("building kind " + k, ResourcesHelper.GetHeroClassifyPath(k))));
+        Assert.All(shown, s => Assert.True(PictureFiles.Index.ContainsKey(s.Path), $"{s.Thing} shows {s.Path}, which is not rendered"));
+        var wrong = SharedBetween(shown);
+        Assert.True(wrong.Count == 0, "one picture for several things: " + string.Join("; ", wrong));
+    }
+
+    [Fact]
+    public void Each_level_up_buff_effect_has_its_own_badge()
+    {
+        // The buffs the level-up cards offer, from the tables: a buff's kind is its effect, and buffs of one kind (more
+        // damage to two different skills) are the one effect.
+        var types = Table("BuffData.tsv").ToDictionary(r => Int(r[0]), r => (Game.Battle.BattleBuffType)Int(r[4]));
+        var offered = Table("RogueSkillData.tsv").Where(r => r[2] is "2" or "3").Select(r => Int(r[3])).Distinct().ToList();
+        Assert.True(offered.Count >= 10, offered.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var shown = offered.Select(id => (Thing: types[id].ToString(), Path: ResourcesHelper.GetRogueBuffEffectIconPath(types[id]))).ToList();
+        Assert.All(shown, s => Assert.True(PictureFiles.Index.ContainsKey(s.Path), $"the {s.Thing} buff shows '{s.Path}', which is not rendered"));
+        Assert.True(shown.Select(s => s.Thing).Distinct().Count() >= 8);
+        var wrong = SharedBetween(shown);
+        Assert.True(wrong.Count == 0, "buff effects on one picture: " + string.Join("; ", wrong));
+    }
+
+    [Theory]
+    [InlineData("Image/WordMap/map_101")]
+    [InlineData("Image/WordMap/map_301")]
+    public void A_banners_glow_is_its_own_warm_light_not_a_grey_haze(string path)
+    {
+        // Above the icon, the glow's middle against the same row's far end, where no glow reaches: a glow fading to
+        // transparent black would grey its middle down to the sky's cold colour.
+        var image = Raylib_cs.Raylib.LoadImage(PictureFiles.FileOf(path));
+        try
+        {
+            var y = image.Height / 10;
+            static int Warmth(Raylib_cs.Color c) => c.R - c.B;
+            var middle = Warmth(Raylib_cs.Raylib.GetImageColor(image, image.Width / 2, y));
+            var edge = Warmth(Raylib_cs.Raylib.GetImageColor(image, image.Width / 24, y));
+            Assert.True(middle >= edge + 8, $"{path}: the glow is {middle} warm, the sky beside it {edge}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
         }
     }
 

@@ -56,6 +56,22 @@ public sealed class PickCardTests : IDisposable
     }
 
     [Fact]
+    public void A_buff_card_carries_the_badge_of_its_effect_and_a_hero_card_none()
+    {
+        // The icon is the skill's in every case; the badge tells a damage buff from a cooldown one on the same skill.
+        _w.Join(0);
+        var buffs = _w.Battle.GetRogueLikeAbilityConfigByModel(
+        [
+            _w.BuffPick(40000, 0, SquadBattleWorld.DamageBuff, 1),
+            _w.BuffPick(60001, 0, SquadBattleWorld.CdBuff, 2, RogueCollectSkillBuffType.CommonSkillBuff),
+        ]);
+        Assert.Equal(buffs[0].AbilityIconPath, buffs[1].AbilityIconPath);
+        Assert.Equal(["Image/CaveSweep/Effect/SkillDamagePercentage", "Image/CaveSweep/Effect/SkillCdPercentage"], buffs.Select(c => c.EffectIconPath));
+        _w.Join(1);
+        Assert.All(_w.Battle.GetRogueLikeAbilityConfig(), c => Assert.Equal("", c.EffectIconPath));
+    }
+
+    [Fact]
     public void Equal_buffs_add_into_one_entry_but_cooldown_buffs_stay_apart_and_multiply()
     {
         _w.Join(1);

@@ -15,6 +15,7 @@ public sealed class ProductionModelTests : IDisposable
             new ProductionSkillData { Id = 2, SkillType = 2, Range = 1, Value = [0.8f, 0.7f], UpgradeNeedLv = [], MaxLv = 2 },
             new ProductionSkillData { Id = 3, SkillType = 1, Range = 1, Value = [1.25f, 1.05f], Time = [60, 120], UpgradeNeedLv = [1, 2], MaxLv = 2 },
             new ProductionSkillData { Id = 4, SkillType = 10, Range = 3, Value = [1.5f, 2f], UpgradeNeedLv = [5, 8], MaxLv = 2 },
+            new ProductionSkillData { Id = 5, Name = "RainieRainwater", SkillType = 9, Range = 2, Value = [1.1f], UpgradeNeedLv = [1], MaxLv = 1 },
         ]);
         _f.ServeData();
     }
@@ -93,6 +94,8 @@ public sealed class ProductionModelTests : IDisposable
         Assert.False(new ProductionSkillModel(1, 19).IsMaxLevel);
         Assert.Equal("Image/Hero/SkillIcon/Efficiency", new ProductionSkillModel(2, 1).IconPath);
         Assert.Equal("Image/Hero/SkillIcon/Output", new ProductionSkillModel(1, 1).IconPath);
+        // A skill drawn apart shows its own picture instead of its boost type's.
+        Assert.Equal("Image/Hero/ProductionSkill/RainieRainwater", new ProductionSkillModel(5, 1).IconPath);
     }
 
     [Theory]

@@ -21,10 +21,10 @@ public static class PictureSheetDemoScene
     {
         ["props"] = ["Image/PropIcon/", "Image/DailyBonus/", "Image/MiniGame/MiningGame/ic_", "Image/ExpeditionMap/Icon/"],
         ["equipment"] = ["Image/Equipment/"],
-        ["skills"] = ["Image/Hero/SkillIcon/", "Image/Talent/ic_"],
-        ["buffs"] = ["Image/BossChallenges/Buff/", "Image/CaveSweep/buff_ic", "Image/CaveSweep/ic_", "Image/ExpeditionMap/Collect/"],
+        ["skills"] = ["Image/Hero/SkillIcon/", "Image/Hero/ProductionSkill/", "Image/Talent/ic_"],
+        ["buffs"] = ["Image/BossChallenges/Buff/", "Image/CaveSweep/buff_ic", "Image/CaveSweep/ic_", "Image/CaveSweep/Effect/", "Image/ExpeditionMap/Collect/"],
         ["heroes"] = ["Image/Hero/Portrait/"],
-        ["cards"] = ["Image/Hero/CardIcon/", "Image/Hero/SmallIcon/"],
+        ["cards"] = ["Image/Hero/CardIcon/", "Image/Hero/SmallIcon/", "Image/Hero/ic_f", "Image/Hero/img_f", "Image/Hero/Classify/"],
         ["enemies"] = ["Image/Enemy/Icon/", "Image/BossChallenges/Icon/", "Image/TownDefence/ic_"],
         ["avatars"] = ["Image/Avatar/", "Image/TalkActor/"],
         ["buildings"] = ["Image/Building/"],
