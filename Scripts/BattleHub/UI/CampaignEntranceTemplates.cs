@@ -158,6 +158,14 @@ public static class CampaignEntranceTemplates
         finger.Owner.SetActive(false);
         view.challengeGuideFinger = finger.Owner;
 
+        var arrangement = safe.Owner.AddComponent<CampaignEntranceArrangement>();
+        arrangement.safe = safe;
+        arrangement.leftColumn = left;
+        arrangement.rightColumn = right;
+        arrangement.stageRoom = room;
+        arrangement.functions = functions;
+        arrangement.levelCard = card;
+
         var outside = TemplateKit.Rect(safe, "BottomViewOutside");
         outside.AnchorMin = Vector2.Zero;
         outside.AnchorMax = new Vector2(1f, 0f);

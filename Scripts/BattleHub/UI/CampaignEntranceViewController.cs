@@ -326,10 +326,10 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     // The deepest floor reached is where the squad is fighting its way down: its picture and name fill the middle.
     private static void ShowStage(CampaignEntranceView view)
     {
-        // Only where nothing fills the middle: the floor's idle fight shows there when it runs behind the entrance, and
-        // a window wider than tall has no room between the profile and the buttons.
+        // Only where nothing fills the middle: the floor's idle fight shows there when it runs behind the entrance. A
+        // window wider than tall has it on the left of the card.
         var fightBehind = ScenarioRouter.Instance.CurrentScenario is OperationScenario { IsIdleBattle: true };
-        view.stageImage?.Owner.Transform.Parent?.Owner.SetActive(!fightBehind && Application.ScreenHeight > Application.ScreenWidth);
+        view.stageImage?.Owner.Transform.Parent?.Owner.SetActive(!fightBehind);
         var scenarios = ScenarioModelManager.Instance;
         var floor = scenarios.GetScenarioModel(scenarios.GetMaxOperationScenarioId());
         if (view.stageImage is { } image)
