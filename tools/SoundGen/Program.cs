@@ -1,0 +1,84 @@
+using System.Globalization;
+using SoundGen;
+using Tools;
+
+const string Usage =
+    """
+    Usage: dotnet run --project tools/SoundGen -c Release -- [FOLDER] [--only TEXT] [--keep-wav]
+    Renders every sound and music path of tools/ResKeyGen/keys/audios.txt to Ogg Vorbis under FOLDER, each
+    brought to its category's loudness.
+      FOLDER        where the Audio/ paths go (default: Assets)
+      --only TEXT   render only the paths that contain TEXT
+      --keep-wav    also keep each sound as a WAV beside its Ogg file (for listening and checks)
+      --help, -h    print this and exit
+    """;
+var line = CommandLine.Parse(args, ["--keep-wav"], ["--only"], maxArguments: 1);
+if (line.Answer("SoundGen", Usage, Console.Out, Console.Error) is { } code) return code;
+var root = line.Arguments.Count > 0 ? line.Arguments[0] : "Assets";
+var only = line.Value("--only");
+const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
+var keys = File.ReadAllLines("tools/ResKeyGen/keys/audios.txt").Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal)).ToList();
+var work = Directory.CreateTempSubdirectory("soundgen-").FullName;
+var inv = CultureInfo.InvariantCulture;
+try
+{
+    foreach (var path in keys)
+    {
+        if (only != null && !path.Contains(only, StringComparison.Ordinal)) continue;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        var category = Catalogue.CategoryOf(path);
+        float[][] channels;
+        bool loop;
+        if (category == Category.Music)
+        {
+            channels = Songs.For(name).Render(work, SoundFont);
+            loop = true;
+        }
+        else if (category == Category.Voice)
+        {
+            channels = [Voices.For(name, work)];
+            loop = false;
+        }
+        else
+        {
+            // Each path's own seed, so two uses of one recipe still differ a little and every run is the same.
+            var kit = new Kit(new Random(Catalogue.Seed(path)));
+            channels = [Effects.For(name, kit)];
+            loop = Effects.Loops(name);
+            if (!loop) channels = [Dsp.Fade(channels[0], 0, 0.01)];
+        }
+        var target = Catalogue.Target(category);
+        var file = Path.Combine(root, path + ".ogg");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var wav = Path.Combine(work, "out.wav");
+        var quality = category == Category.Music ? "0" : "2";
+        // The source tag names what the sound was made from; CREDITS.md names the licence of each.
+        var source = category switch
+        {
+            Category.Music => "FluidR3 GM",
+            Category.Voice => "eSpeak NG",
+            _ => "SoundGen synthesis",
+        };
+        // Sharp sounds can ring over full scale once encoded: decode, and lower the ceiling until nothing clips.
+        var made = channels;
+        for (var ceiling = Loudness.Ceiling; ; ceiling *= 0.89)
+        {
+            channels = Loudness.Normalise(made, Dsp.Rate, target, loop, ceiling);
+            WavFile.Write(wav, channels, Dsp.Rate);
+            Programs.Run("oggenc", ["-Q", "-q", quality, "-c", "TITLE=" + path, "-c", "SOURCE=" + source, "-o", file, wav]);
+            var check = Path.Combine(work, "check.wav");
+            Programs.Run("oggdec", ["-Q", "-o", check, file]);
+            var peak = WavFile.Read(check).Max(c => c.Max(Math.Abs));
+            File.Delete(check);
+            if (peak < 0.97f || ceiling < 0.3) break;
+        }
+        if (line.Has("--keep-wav")) File.Copy(wav, Path.ChangeExtension(file, ".check.wav"), overwrite: true);
+        var measured = Loudness.Lufs(channels, Dsp.Rate);
+        Console.WriteLine(string.Create(inv, $"{file}: {channels[0].Length / (double)Dsp.Rate:F2} s, {measured:F1} LUFS ({category}, {target} wanted){(loop ? ", loops" : "")}"));
+    }
+}
+finally
+{
+    Directory.Delete(work, recursive: true);
+}
+return 0;
