@@ -72,7 +72,7 @@ internal sealed class Composer
             for (var k = 0; k < perBar; k++)
             {
                 int[] tones = seventh ? [d, d + 2, d + 4, d + 6] : [d, d + 2, d + 4];
-                foreach (var t in tones) Add(channel, bar * BeatsPerBar + k * len, len * 0.98, Key(t, octave), velocity);
+                foreach (var t in tones) Add(channel, bar * BeatsPerBar + k * len, len + 0.1, Key(t, octave), velocity);
             }
         }
     }
@@ -112,7 +112,9 @@ internal sealed class Composer
                 while (i + hold < pattern.Length && pattern[i + hold] == '-') hold++;
                 var shortNote = char.IsLower(pattern[i]);
                 var accent = i == 0 ? 10 : 0;
-                Add(channel, bar * BeatsPerBar + i * step, step * hold * (shortNote ? 0.5 : 0.92), k, velocity + accent);
+                // A note held to the bar line is tied into the next bar's, so a slow line never drops out between bars.
+                var length = shortNote ? step * hold * 0.5 : i + hold == pattern.Length && hold > 1 ? step * hold + 0.1 : step * hold * 0.92;
+                Add(channel, bar * BeatsPerBar + i * step, length, k, velocity + accent);
             }
         }
     }

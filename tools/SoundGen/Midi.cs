@@ -28,10 +28,22 @@ internal static class Midi
             events.Add((0, 1, [(byte)(0xB0 | c), 91, (byte)v.Reverb]));
             events.Add((0, 1, [(byte)(0xB0 | c), 93, (byte)v.Chorus]));
         }
+        // A key struck again on its channel ends the earlier note there: an off coming later would silence the new one.
+        var ends = new Dictionary<Note, double>();
+        foreach (var group in notes.GroupBy(n => (n.Channel, n.Key)))
+        {
+            var ordered = group.OrderBy(n => n.Start).ToList();
+            for (var i = 0; i < ordered.Count; i++)
+            {
+                var until = ordered[i].Start + ordered[i].Length;
+                if (i + 1 < ordered.Count) until = Math.Min(until, ordered[i + 1].Start);
+                ends[ordered[i]] = until;
+            }
+        }
         foreach (var n in notes)
         {
             var on = (long)Math.Round(n.Start * Ticks);
-            var off = Math.Max(on + 1, (long)Math.Round((n.Start + n.Length) * Ticks));
+            var off = Math.Max(on + 1, (long)Math.Round(ends[n] * Ticks));
             var key = (byte)Math.Clamp(n.Key, 0, 127);
             events.Add((on, 3, [(byte)(0x90 | n.Channel), key, (byte)Math.Clamp(n.Velocity, 1, 127)]));
             events.Add((off, 2, [(byte)(0x80 | n.Channel), key, 0]));

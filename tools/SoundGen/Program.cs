@@ -14,10 +14,14 @@ const string Usage =
     """;
 var line = CommandLine.Parse(args, ["--keep-wav"], ["--only"], maxArguments: 1);
 if (line.Answer("SoundGen", Usage, Console.Out, Console.Error) is { } code) return code;
-var root = line.Arguments.Count > 0 ? line.Arguments[0] : "Assets";
+// Paths are the repository's, wherever the tool is started from inside it.
+var repo = Directory.GetCurrentDirectory();
+while (!File.Exists(Path.Combine(repo, "Game.slnx")))
+    repo = Path.GetDirectoryName(repo) ?? throw new InvalidOperationException("run SoundGen inside the repository");
+var root = line.Arguments.Count > 0 ? Path.GetFullPath(line.Arguments[0]) : Path.Combine(repo, "Assets");
 var only = line.Value("--only");
 const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
-var keys = File.ReadAllLines("tools/ResKeyGen/keys/audios.txt").Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal)).ToList();
+var keys = File.ReadAllLines(Path.Combine(repo, "tools/ResKeyGen/keys/audios.txt")).Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal)).ToList();
 var work = Directory.CreateTempSubdirectory("soundgen-").FullName;
 var inv = CultureInfo.InvariantCulture;
 try
@@ -65,7 +69,8 @@ try
         {
             channels = Loudness.Normalise(made, Dsp.Rate, target, loop, ceiling);
             WavFile.Write(wav, channels, Dsp.Rate);
-            Programs.Run("oggenc", ["-Q", "-q", quality, "-c", "TITLE=" + path, "-c", "SOURCE=" + source, "-o", file, wav]);
+            // A fixed stream serial (the encoder picks a random one) keeps the file the same, byte for byte, on every run.
+            Programs.Run("oggenc", ["-Q", "-q", quality, "-s", Catalogue.Seed(path).ToString(inv), "-c", "TITLE=" + path, "-c", "SOURCE=" + source, "-o", file, wav]);
             var check = Path.Combine(work, "check.wav");
             Programs.Run("oggdec", ["-Q", "-o", check, file]);
             var peak = WavFile.Read(check).Max(c => c.Max(Math.Abs));

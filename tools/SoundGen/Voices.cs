@@ -9,27 +9,27 @@ namespace SoundGen;
 /// </summary>
 internal static class Voices
 {
-    private readonly record struct Line(string Voice, int Pitch, int Speed, int Shift, double Tempo, string Words, double Room);
+    /// <summary>A performed line: the voice and its settings, and phrases each with its own pitch and pace (in per cent).</summary>
+    private readonly record struct Line(string Voice, int Pitch, int Speed, int Shift, double Tempo, double Room, params (string Words, int Pitch, int Rate)[] Phrases);
 
-    // The gunner is quick and bright, the hammer slow and gruff, the chapters a calm low storyteller.
+    // The gunner is quick and bright, the hammer slow and gruff, the chapters a calm low storyteller; each phrase
+    // rises or falls as the mood of the moment asks.
     private static readonly Dictionary<string, Line> Lines = new(StringComparer.Ordinal)
     {
-        ["gunner01"] = new("en-us+Annie", 62, 165, 150, 1.05, "Hey! Hey, heya? Ah-ha, mira tobi!", 0.3),
-        ["gunner02"] = new("en-us+Annie", 58, 160, 150, 1.05, "Hmm. Nala, keru-keru, peh-doh. Tobi, yah?", 0.3),
-        ["gunner03"] = new("en-us+Annie", 66, 170, 180, 1.08, "Whoa! Ha ha! Mira, mira, go go!", 0.3),
-        ["hammer01"] = new("en-gb-scotland+grandpa", 30, 135, -150, 0.95, "Hrmm. Aye. Bodo, rumba dohr.", 0.35),
-        ["hammer02"] = new("en-gb-scotland+grandpa", 28, 130, -180, 0.95, "Heh! Grom-ba, tukka tukka, aye aye.", 0.35),
-        ["hammer03"] = new("en-gb-scotland+grandpa", 34, 140, -150, 0.97, "Oi! Bodo-rah! Hup, hah, hoh!", 0.35),
-        ["npc_help"] = new("en-us+female3", 78, 175, 200, 1.1, "Help! Hel-lp! Somebody, help me!", 0.6),
-        ["chapter1"] = new("en-gb-x-rp+Mr_Serious", 40, 120, -100, 0.92, "Mmm... ahh. So it begins, dahn dahn below.", 0.45),
-        ["chapter2"] = new("en-gb-x-rp+Mr_Serious", 38, 118, -100, 0.92, "Hmm. Soma lorin, deeper still... mmm.", 0.45),
-        ["chapter3"] = new("en-gb-x-rp+Mr_Serious", 36, 118, -120, 0.92, "Ahh... velo marin, the lamps burn on.", 0.45),
-        ["chapter4"] = new("en-gb-x-rp+Mr_Serious", 34, 115, -120, 0.9, "Mmm. Dorra keth... and yet, we stay.", 0.45),
-        ["chapter5"] = new("en-gb-x-rp+Mr_Serious", 32, 112, -140, 0.9, "Hmm... ashen dahl, the dark is close.", 0.5),
-        ["chapter6"] = new("en-gb-x-rp+Mr_Serious", 40, 120, -80, 0.92, "Ahh! Lumen toh... the morning, at last.", 0.45),
+        ["gunner01"] = new("en-us+Annie", 62, 165, 150, 1.05, 0.3, ("Hey!", 40, 125), ("Hey, heya?", 10, 100), ("Ah-ha,", -15, 85), ("mira tobi!", 25, 115)),
+        ["gunner02"] = new("en-us+Annie", 58, 160, 150, 1.05, 0.3, ("Hmm.", -20, 70), ("Nala, keru-keru,", 5, 110), ("peh-doh.", -10, 100), ("Tobi, yah?", 30, 105)),
+        ["gunner03"] = new("en-us+Annie", 66, 170, 180, 1.08, 0.3, ("Whoa!", 45, 110), ("Ha ha!", 20, 140), ("Mira, mira,", 0, 120), ("go go!", 35, 130)),
+        ["hammer01"] = new("en-gb-scotland+grandpa", 30, 135, -150, 0.95, 0.35, ("Hrmm.", -25, 65), ("Aye.", -5, 90), ("Bodo, rumba dohr.", 5, 100)),
+        ["hammer02"] = new("en-gb-scotland+grandpa", 28, 130, -180, 0.95, 0.35, ("Heh!", 20, 110), ("Grom-ba,", -10, 95), ("tukka tukka,", 10, 125), ("aye aye.", -20, 85)),
+        ["hammer03"] = new("en-gb-scotland+grandpa", 34, 140, -150, 0.97, 0.35, ("Oi!", 40, 110), ("Bodo-rah!", 15, 105), ("Hup, hah, hoh!", 30, 135)),
+        ["npc_help"] = new("en-us+female3", 78, 175, 200, 1.1, 0.6, ("Help!", 40, 120), ("Hel-lp!", 55, 100), ("Somebody,", 20, 130), ("help me!", 50, 115)),
+        ["chapter1"] = new("en-gb-x-rp+Mr_Serious", 40, 120, -100, 0.92, 0.45, ("Mmm...", -10, 60), ("ahh.", -20, 70), ("So it begins,", 5, 95), ("dahn, dahn below.", -15, 85)),
+        ["chapter2"] = new("en-gb-x-rp+Mr_Serious", 38, 118, -100, 0.92, 0.45, ("Hmm.", -15, 70), ("Soma lorin,", 5, 95), ("deeper still...", -10, 85), ("mmm.", -25, 60)),
+        ["chapter3"] = new("en-gb-x-rp+Mr_Serious", 36, 118, -120, 0.92, 0.45, ("Ahh...", 0, 65), ("velo marin,", 10, 95), ("the lamps burn on.", -10, 90)),
+        ["chapter4"] = new("en-gb-x-rp+Mr_Serious", 34, 115, -120, 0.9, 0.45, ("Mmm.", -20, 65), ("Dorra keth...", -5, 90), ("and yet,", 10, 90), ("we stay.", -15, 80)),
+        ["chapter5"] = new("en-gb-x-rp+Mr_Serious", 32, 112, -140, 0.9, 0.5, ("Hmm...", -20, 60), ("ashen dahl,", -10, 85), ("the dark is close.", -25, 80)),
+        ["chapter6"] = new("en-gb-x-rp+Mr_Serious", 40, 120, -80, 0.92, 0.45, ("Ahh!", 25, 80), ("Lumen toh...", 10, 90), ("the morning,", 20, 95), ("at last.", 0, 80)),
     };
-
-    public static bool Has(string name) => Lines.ContainsKey(name);
 
     public static float[] For(string name, string work)
     {
@@ -37,8 +37,11 @@ internal static class Voices
         var raw = Path.Combine(work, "voice-raw.wav");
         var done = Path.Combine(work, "voice.wav");
         var inv = CultureInfo.InvariantCulture;
-        Programs.Run("espeak-ng", ["-v", line.Voice, "-p", line.Pitch.ToString(inv), "-s", line.Speed.ToString(inv), "-g", "3", "-w", raw, line.Words]);
-        Programs.Run("sox", [raw, "-r", Dsp.Rate.ToString(inv), done,
+        var ssml = "<speak>" + string.Join(" ", line.Phrases.Select(p =>
+            string.Create(inv, $"<prosody pitch='{(p.Pitch >= 0 ? "+" : "")}{p.Pitch}%' rate='{p.Rate}%'>{p.Words}</prosody>"))) + "</speak>";
+        Programs.Run("espeak-ng", ["-m", "-v", line.Voice, "-p", line.Pitch.ToString(inv), "-s", line.Speed.ToString(inv), "-g", "3", "-w", raw, ssml]);
+        // Repeatable and undithered, so every run gives the same voice.
+        Programs.Run("sox", ["-R", "-D", raw, "-r", Dsp.Rate.ToString(inv), done,
             "highpass", "80", "lowpass", "7500",
             "pitch", line.Shift.ToString(inv), "tempo", "-s", line.Tempo.ToString(inv),
             // Warmth in the chest, presence in the mouth, then a second voice a breath behind.
