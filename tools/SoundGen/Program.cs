@@ -20,6 +20,7 @@ while (!File.Exists(Path.Combine(repo, "Game.slnx")))
     repo = Path.GetDirectoryName(repo) ?? throw new InvalidOperationException("run SoundGen inside the repository");
 var root = line.Arguments.Count > 0 ? Path.GetFullPath(line.Arguments[0]) : Path.Combine(repo, "Assets");
 var only = line.Value("--only");
+var keepWav = line.Has("--keep-wav");
 const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
 var keys = File.ReadAllLines(Path.Combine(repo, "tools/ResKeyGen/keys/audios.txt")).Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal)).ToList();
 var work = Directory.CreateTempSubdirectory("soundgen-").FullName;
@@ -54,7 +55,6 @@ try
         var target = Catalogue.Target(category);
         var file = Path.Combine(root, path + ".ogg");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var wav = Path.Combine(work, "out.wav");
         var quality = category == Category.Music ? "0" : "2";
         // The source tag names what the sound was made from; CREDITS.md names the licence of each.
         var source = category switch
@@ -68,16 +68,9 @@ try
         for (var ceiling = Loudness.Ceiling; ; ceiling *= 0.89)
         {
             channels = Loudness.Normalise(made, Dsp.Rate, target, loop, ceiling);
-            WavFile.Write(wav, channels, Dsp.Rate);
-            // A fixed stream serial (the encoder picks a random one) keeps the file the same, byte for byte, on every run.
-            Programs.Run("oggenc", ["-Q", "-q", quality, "-s", Catalogue.Seed(path).ToString(inv), "-c", "TITLE=" + path, "-c", "SOURCE=" + source, "-o", file, wav]);
-            var check = Path.Combine(work, "check.wav");
-            Programs.Run("oggdec", ["-Q", "-o", check, file]);
-            var peak = WavFile.Read(check).Max(c => c.Max(Math.Abs));
-            File.Delete(check);
+            var peak = Encode(channels, path, file, quality, source, loop);
             if (peak < 0.97f || ceiling < 0.3) break;
         }
-        if (line.Has("--keep-wav")) File.Copy(wav, Path.ChangeExtension(file, ".check.wav"), overwrite: true);
         var measured = Loudness.Lufs(channels, Dsp.Rate);
         Console.WriteLine(string.Create(inv, $"{file}: {channels[0].Length / (double)Dsp.Rate:F2} s, {measured:F1} LUFS ({category}, {target} wanted){(loop ? ", loops" : "")}"));
     }
@@ -87,3 +80,27 @@ finally
     Directory.Delete(work, recursive: true);
 }
 return 0;
+
+// Encodes the sound and decodes it again to check it; returns the decoded peak. A loop is encoded with the
+// first samples of its start played on after its end, then cut back to its length (see OggTrim): the encoder then
+// shapes the last samples knowing what follows. The cut only works inside the stream's last packet, so shorter runs
+// on are tried until the decoded length is the loop's.
+float Encode(float[][] channels, string path, string file, string quality, string source, bool loop)
+{
+    var wav = Path.Combine(work, "out.wav");
+    var check = Path.Combine(work, "check.wav");
+    foreach (var head in loop ? new[] { 64, 32, 16, 0 } : [0])
+    {
+        WavFile.Write(wav, channels.Select(c => c.Concat(c.Take(head)).ToArray()).ToArray(), Dsp.Rate);
+        // A fixed stream serial (the encoder picks a random one) keeps the file the same, byte for byte, on every run.
+        Programs.Run("oggenc", ["-Q", "-q", quality, "-s", Catalogue.Seed(path).ToString(inv), "-c", "TITLE=" + path, "-c", "SOURCE=" + source, "-o", file, wav]);
+        if (head > 0 && !OggTrim.SetLength(file, channels[0].Length)) continue;
+        Programs.Run("oggdec", ["-Q", "-o", check, file]);
+        var decoded = WavFile.Read(check);
+        File.Delete(check);
+        if (decoded[0].Length != channels[0].Length && head > 0) continue;
+        if (keepWav) File.Copy(wav, Path.ChangeExtension(file, ".check.wav"), overwrite: true);
+        return decoded.Max(c => c.Max(Math.Abs));
+    }
+    throw new InvalidOperationException($"{file}: the encoded loop does not keep its length");
+}

@@ -91,6 +91,8 @@ public sealed class AudioAssetTests
             var peak = sound.Channels.Max(c => c.Max(Math.Abs));
             var clipped = sound.Channels.Sum(c => c.Count(v => Math.Abs(v) >= 0.999f));
             if (sound.Seconds < 0.1) problems.Add($"{path}: only {sound.Seconds:F3} s long");
+            // The length the engine reads from the pages is the length that plays.
+            if (SoundFiles.OggSamples(FileOf(path)) != sound.Frames) problems.Add($"{path}: decodes {sound.Frames} samples, its pages say {SoundFiles.OggSamples(FileOf(path))}");
             if (peak < 0.05f) problems.Add($"{path}: silent (peak {peak:F4})");
             if (clipped > 0) problems.Add($"{path}: {clipped} clipped samples");
         }
@@ -127,7 +129,7 @@ public sealed class AudioAssetTests
     }
 
     /// <summary>
-    /// Where the end meets the start: a step there no bigger than the sound's own busiest steps, and a change of level
+    /// Where the end meets the start: a step there no bigger than the steps just before and after it, and a change of level
     /// from the last 50 ms to the first no bigger than anywhere inside the sound from one 50 ms to the next (with 3 dB
     /// to spare), so a loop neither clicks nor fades out before it starts again.
     /// </summary>
@@ -135,12 +137,12 @@ public sealed class AudioAssetTests
     {
         foreach (var c in sound.Channels)
         {
-            var steps = new float[c.Length - 1];
-            for (var i = 1; i < c.Length; i++) steps[i - 1] = Math.Abs(c[i] - c[i - 1]);
-            Array.Sort(steps);
-            var busy = steps[(int)(steps.Length * 0.999)];
+            // The steps of the 10 ms on either side of the join.
+            var near = sound.Rate / 100;
+            var local = 0f;
+            for (var i = 1; i < near; i++) local = Math.Max(local, Math.Max(Math.Abs(c[i] - c[i - 1]), Math.Abs(c[^i] - c[^(i + 1)])));
             var seam = Math.Abs(c[0] - c[^1]);
-            if (seam > busy * 2 + 0.002) return $"a step of {seam:F4} at the seam, the sound's busiest steps are {busy:F4}";
+            if (seam > local * 1.5f + 0.002f) return $"a step of {seam:F4} at the seam, the steps around it are up to {local:F4}";
             var window = sound.Rate / 20;
             var sums = new double[c.Length + 1];
             for (var i = 0; i < c.Length; i++) sums[i + 1] = sums[i] + (double)c[i] * c[i];

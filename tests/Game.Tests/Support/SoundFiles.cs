@@ -69,6 +69,14 @@ public static class SoundFiles
         }
     }
 
+    /// <summary>The sample count the stream's last page gives: what a player of the file is told it holds.</summary>
+    public static long OggSamples(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        var last = bytes.AsSpan().LastIndexOf("OggS"u8);
+        return last < 0 || last + 14 > bytes.Length ? -1 : BitConverter.ToInt64(bytes, last + 6);
+    }
+
     /// <summary>The "NAME=value" comments of an Ogg Vorbis file, names upper-cased; empty when there are none.</summary>
     public static Dictionary<string, string> VorbisComments(string file)
     {
