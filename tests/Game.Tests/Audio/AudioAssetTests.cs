@@ -100,6 +100,24 @@ public sealed class AudioAssetTests
     }
 
     [Fact]
+    public void No_two_paths_play_the_same_sound()
+    {
+        // A stand-in copied to many names would pass every other check; each path must be its own sound.
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var path in Paths)
+        {
+            if (Decoded.Value[path] is not { } sound) continue;
+            var bytes = new byte[sound.Frames * sound.Channels.Length * 4];
+            for (var c = 0; c < sound.Channels.Length; c++) Buffer.BlockCopy(sound.Channels[c], 0, bytes, c * sound.Frames * 4, sound.Frames * 4);
+            var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes));
+            if (seen.TryGetValue(hash, out var first)) problems.Add($"{path} plays the same samples as {first}");
+            else seen[hash] = path;
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void Every_sound_sits_within_two_units_of_its_groups_loudness()
     {
         var problems = new List<string>();
