@@ -79,8 +79,6 @@ internal static class Effects
         "unit_born_elderdryad" => Room(Mix((0, Lowpass(k.Rubble(0.6, 6), 1500), 0.5), (0.05, k.Growl(1.1, 65, 300), 0.6), (0.3, k.Swell(Notes(82.4, 0, 7, 10), 0.9, 150, 800, 0.5), 0.4), (0.4, k.Whoosh(0.8, 300, 1200, 1, 0.5), 0.3)), 0.8, 0.4),
         "unit_born_giantbat" => Room(Mix((0, k.Flaps(0.9, 7), 0.7), (0.2, k.Cry(0.35, t => 1800 + 900 * Math.Sin(t * 60), 2500, 4200, 0.1), 0.5), (0.55, k.Cry(0.25, t => 2200 - 600 * t, 2800, 4600, 0.1), 0.4)), 0.5, 0.3),
         "unit_die_elitemonster" => Room(Mix((0, k.Growl(1.2, 90, 600), 0.8), (0, Env(Tone(1.2, t => 180 * Math.Exp(-t * 1.2), Wave.Saw), Ar(0.02, 0.6, 1.2)), 0.2), (0.9, k.Thud(55, 0.5, 1.0), 0.7), (0.95, Lowpass(k.Rubble(0.5, 6), 1200), 0.4)), 0.7, 0.35),
-        "death_women" => Room(k.Cry(0.7, t => 480 * (1 + 0.15 * Math.Sin(Math.PI * t / 0.7)) * (1 - 0.35 * t), 850, 1600, 0.03), 0.4, 0.3),
-        "detah_man" => Room(k.Cry(0.75, t => 210 * (1 + 0.12 * Math.Sin(Math.PI * t / 0.75)) * (1 - 0.35 * t), 650, 1100, 0.05), 0.4, 0.3),
         "animation_zombieroar" => Horde(k),
 
         // ---- Battle: chests, experience and the end ----

@@ -39,7 +39,7 @@ try
             channels = Songs.For(name).Render(work, SoundFont);
             loop = true;
         }
-        else if (category == Category.Voice)
+        else if (Voices.Speaks(name))
         {
             channels = [Voices.For(name, work)];
             loop = false;
@@ -57,12 +57,7 @@ try
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var quality = category == Category.Music ? "0" : "2";
         // The source tag names what the sound was made from; CREDITS.md names the licence of each.
-        var source = category switch
-        {
-            Category.Music => "FluidR3 GM",
-            Category.Voice => "eSpeak NG",
-            _ => "SoundGen synthesis",
-        };
+        var source = category == Category.Music ? "FluidR3 GM" : Voices.Speaks(name) ? "eSpeak NG" : "SoundGen synthesis";
         // Sharp sounds can ring over full scale once encoded: decode, and lower the ceiling until nothing clips.
         var made = channels;
         for (var ceiling = Loudness.Ceiling; ; ceiling *= 0.89)
