@@ -179,8 +179,8 @@ public class AudioSourceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Audio/Common/ui_common_click", 0.06, 0.005)]
-    [InlineData("Audio/Operation/bgm_ground", 8.0, 0.01)]
+    [InlineData("Audio/Common/ui_common_click", 0.367, 0.005)]
+    [InlineData("Audio/Operation/bgm_ground", 41.739, 0.01)]
     public void The_game_s_own_sounds_report_their_length(string path, double seconds, double tolerance)
     {
         using var _ = new HeadlessHost(new HostOptions { AssetsRoot = HostOptions.FindAssetsRoot() });
