@@ -3,9 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// A sound by asset path (a ".wav", ".ogg" or ".mp3" file under Assets/). A path with no file asks the
-/// game's <see cref="MissingSoundSource"/>, else gives a silent clip and one warning, so a missing sound
-/// never stops the game.
+/// A sound by asset path (a ".wav", ".ogg" or ".mp3" file under Assets/). A path with no file gives a silent clip
+/// and one warning naming the path, so a missing sound never stops the game.
 /// </summary>
 public sealed class AudioClip
 {
@@ -40,13 +39,6 @@ public sealed class AudioClip
 
     public bool IsSilent => File == null;
 
-    /// <summary>
-    /// Where the game makes a file for a sound path that has none (its generated sounds); returns the file or null.
-    /// Without it, or when it gives nothing, the path plays silence.
-    /// </summary>
-    // Set once for the process by the game's module: every game made in it makes its sounds the same way.
-    public static Func<string, string?>? MissingSoundSource { get; set; }
-
     /// <summary>The clip at a path (cached); a missing one is silent and warns once.</summary>
     public static AudioClip Load(string path)
     {
@@ -59,11 +51,6 @@ public sealed class AudioClip
         if (Missing.TryGetValue(path, out var silent)) return silent;
         var clip = AssetRegistry.TryLoad<AudioClip>(path);
         if (clip != null) return clip;
-        if (MissingSoundSource?.Invoke(path) is { } made && FromFile(path, made) is { } madeClip)
-        {
-            Missing[path] = madeClip;
-            return madeClip;
-        }
         EngineLog.Warning($"Missing sound '{path}': playing silence.");
         silent = new AudioClip(path, null, 0f);
         Missing[path] = silent;
