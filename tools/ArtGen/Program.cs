@@ -339,7 +339,9 @@ internal static class Composer
                 Face(c, row, sets, fill, frame, w, h, s);
                 break;
             default:
-                throw new InvalidDataException($"{row.Path}: unknown tile '{row.Tile}'");
+                // The towers, their storeys and the world map's floors are painted scenes of their own.
+                if (!Scenes.Draw(c, row, w, h)) throw new InvalidDataException($"{row.Path}: unknown tile '{row.Tile}'");
+                break;
         }
         c.Flush();
         using var image = surface.Snapshot();

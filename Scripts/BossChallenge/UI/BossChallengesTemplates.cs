@@ -15,6 +15,7 @@ public static class BossChallengesTemplates
     public const string MainViewPath = "UI/BossChallenges/MainView/BossChallengesMainView";
     public const string EntranceViewPath = "UI/BossChallenges/BossChallengesEntranceView";
     public const string VictoryWindowPath = "UI/BossChallenges/BossChallengesVictoryWindow";
+    public const string VictoryEmblemPath = "Image/BossChallenges/pic_victory";
     public const string SkillDetailDialogPath = "UI/BossChallenges/BossChallengesSkillDetailDialog";
     public const string BuffItemPath = "UI/BossChallenges/BossChallengesBattleBuffItem";
     public const string RewardItemPath = "UI/BossChallenges/BossChallengesAttackBossRewardItem";
@@ -213,7 +214,8 @@ public static class BossChallengesTemplates
         Text(TemplateKit.Rect(ribbon, "Title").Inset(), T("BossChallengesVictoryWindow_Title"), UITheme.TextBigNumber, UITheme.TextBody);
         var figure = TemplateKit.Rect(card, "SkeletonUIView").Pinned(new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -56f));
         figure.Rounded(Color.Hex("#5A1E22"), 75f).RaycastTarget = false;
-        TemplateKit.Rect(figure, "Crown").Centered(new Vector2(70f, 40f)).Rounded(UITheme.Amber, 8f).RaycastTarget = false;
+        var emblem = TemplateKit.Rect(figure, "Emblem").Inset().Owner.AddComponent<Image>();
+        (emblem.Sprite, emblem.PreserveAspect, emblem.RaycastTarget) = (AssetRegistry.TryLoad<Sprite>(VictoryEmblemPath), true, false);
         view.skeletonUIView = figure.Owner.AddComponent<SkeletonUIView>();
         Text(TemplateKit.Rect(card, "DifficultyCaption").TopRow(220f, 24f, 40f, 40f), T("Difficulty"), UITheme.TextBodySize, UITheme.TextMuted);
         view.difficultyText = Text(TemplateKit.Rect(card, "DifficultyText").TopRow(244f, 34f, 40f, 40f), "", UITheme.TextScreenTitle, UITheme.TextBody);
