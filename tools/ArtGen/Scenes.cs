@@ -3,8 +3,8 @@ using SkiaSharp;
 
 /// <summary>
 /// Painted scenes with no icon: the trial towers (each tower its own build, a closed tower dusk-grey with its windows
-/// dark), the storeys their window stacks into a tower, and the world map's floors (the floor's town by day from its
-/// depth band, greyed while the floor is still locked).
+/// dark), the storeys their window stacks into a tower, and the world map's floors (the floor's town from its depth
+/// band with no monsters about, darker the deeper it lies, greyed while the floor is still locked).
 /// </summary>
 internal static class Scenes
 {
@@ -20,15 +20,46 @@ internal static class Scenes
                 Storey(c, row.Path, w, h);
                 return true;
             case "cave":
-            {
-                // The world map's card of a floor: its town with no monsters about; a locked floor is dim and grey.
-                var locked = row.Path.EndsWith("_dis", StringComparison.Ordinal);
-                using (Greyed(c, w, h, locked, 0.45f)) FloorScene.Draw(c, row.Path, w, h, attack: false);
+                Cave(c, row.Path, w, h);
                 return true;
-            }
             default:
                 return false;
         }
+    }
+
+    // ---- The world map's floors ----
+
+    private static readonly int[] Floors = [101, 201, 202, 301, 302, 401, 402, 403, 501, 502, 503, 504, 601, 602, 603, 604];
+
+    // The world map's card of a floor: its town with no monsters about, its light set by its depth so each floor down
+    // reads darker than the one above whatever glows in its band; a locked floor is dimmer still and grey.
+    private static void Cave(SKCanvas c, string path, int w, int h)
+    {
+        var locked = path.EndsWith("_dis", StringComparison.Ordinal);
+        var depth = Array.IndexOf(Floors, FloorScene.FloorOf(path)) / (float)(Floors.Length - 1);
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        FloorScene.Draw(surface.Canvas, path, w, h, attack: false);
+        using var scene = surface.Snapshot();
+        var target = (0.3f - 0.15f * depth) * (locked ? 0.55f : 1f);
+        var k = target / Math.Max(0.01f, MeanLight(scene));
+        float[] m = locked
+            ? [0.3f * k, 0.59f * k, 0.11f * k, 0, 0, 0.3f * k, 0.59f * k, 0.11f * k, 0, 0, 0.3f * k, 0.59f * k, 0.11f * k, 0, 0.01f, 0, 0, 0, 1, 0]
+            : [k, 0, 0, 0, 0, 0, k, 0, 0, 0, 0, 0, k, 0, 0, 0, 0, 0, 1, 0];
+        using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
+        c.DrawImage(scene, 0, 0, paint);
+    }
+
+    private static float MeanLight(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        var sum = 0f;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = pixels.GetPixelColor(x, y);
+                sum += (0.299f * p.Red + 0.587f * p.Green + 0.114f * p.Blue) * p.Alpha / (255f * 255f);
+            }
+        return sum / (image.Width * image.Height);
     }
 
     // ---- The four towers ----

@@ -32,9 +32,9 @@ public static class PictureSheetDemoScene
         ["maps"] = ["Image/WordMap/", "Image/TownDefence/bg_map", "Image/TrialTower/", "Image/CaveSweep/Map/"],
     };
 
-    /// <summary>The paths of a group, in order: every image key and prop icon under its prefixes.</summary>
+    /// <summary>The paths of a group, in order: every image key, prop icon and rendered picture under its prefixes.</summary>
     public static List<string> PathsOf(string group) =>
-        ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values)
+        ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values).Concat(PictureFiles.Index.Keys)
             .Where(p => Groups[group].Any(prefix => p.StartsWith(prefix, StringComparison.Ordinal)))
             .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
 
