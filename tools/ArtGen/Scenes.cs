@@ -16,6 +16,9 @@ internal static class Scenes
             case "tower":
                 Tower(c, row.Path, w, h);
                 return true;
+            case "towersky":
+                TowerSky(c, row.Path, w, h);
+                return true;
             case "storey":
                 Storey(c, row.Path, w, h);
                 return true;
@@ -110,6 +113,90 @@ internal static class Scenes
             if (open) Glow(c, new SKPoint(w / 2f, h * 0.7f), h * 0.5f, C("#F28C28"), 60);
         }
         c.Restore();
+    }
+
+    // The tower window's backdrop: the tower's own sky with no ground (the window stands the tower on its storeys),
+    // kept dim so the floors and their labels read over it.
+    private static void TowerSky(SKCanvas c, string path, int w, int h)
+    {
+        var name = Path.GetFileName(path);
+        var n = name.StartsWith("bg_tower_0", StringComparison.Ordinal) && int.TryParse(name[10..], NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t is >= 1 and <= 4
+            ? t
+            : throw new InvalidDataException($"{path}: a tower backdrop is bg_tower_01 to bg_tower_04");
+        var kind = (Kind)n;
+        var rng = new Rng(n * 977);
+        var (top, low, land, banner) = Sky(kind);
+        var night = C("#0B0D14");
+        Vertical(c, new SKRect(0, 0, w, h), Mix(top, night, 0.45f), Mix(low, night, 0.55f));
+        using (var star = new SKPaint { IsAntialias = true, Color = C("#F2F2F2").WithAlpha(150) })
+            for (var i = 0; i < 70; i++) c.DrawCircle(rng.Range(0, w), rng.Range(0, h * 0.7f), rng.Range(0.4f, 1.2f) * w / 500f, star);
+        switch (kind)
+        {
+            case Kind.Common:
+                // A moon behind thin clouds, inside the middle square that both window shapes show.
+                using (var moon = new SKPaint { IsAntialias = true, Color = C("#E8E4D0").WithAlpha(200) }) c.DrawCircle(w * 0.3f, h * 0.36f, w * 0.045f, moon);
+                Glow(c, new SKPoint(w * 0.3f, h * 0.36f), w * 0.18f, C("#9DB8E0"), 60);
+                Clouds(c, w, h, Mix(low, night, 0.3f).WithAlpha(120), rng, 5);
+                break;
+            case Kind.Wanderer:
+                // A far forest line and fireflies.
+                using (var pine = new SKPaint { IsAntialias = true, Color = Mix(land, night, 0.2f) })
+                    for (var i = 0; i < 40; i++)
+                    {
+                        var x = rng.Range(0, w);
+                        var th = h * rng.Range(0.06f, 0.14f);
+                        using var tree = new SKPath();
+                        tree.MoveTo(x, h - th);
+                        tree.LineTo(x + th * 0.3f, h);
+                        tree.LineTo(x - th * 0.3f, h);
+                        tree.Close();
+                        c.DrawPath(tree, pine);
+                    }
+                using (var fly = new SKPaint { IsAntialias = true, Color = C("#D8F08A").WithAlpha(190) })
+                    for (var i = 0; i < 18; i++)
+                    {
+                        var at = new SKPoint(rng.Range(0, w), rng.Range(h * 0.45f, h * 0.9f));
+                        Glow(c, at, w * 0.015f, C("#D8F08A"), 90);
+                        c.DrawCircle(at, w * 0.0035f, fly);
+                    }
+                break;
+            case Kind.Soldier:
+                // Smoke of war fires rising into a red sky, embers drifting.
+                Glow(c, new SKPoint(w * 0.5f, h * 1.05f), h * 0.6f, C("#E2574C"), 70);
+                Clouds(c, w, h, C("#2A1416").WithAlpha(150), rng, 7);
+                using (var ember = new SKPaint { IsAntialias = true, Color = C("#FFB547").WithAlpha(200) })
+                    for (var i = 0; i < 30; i++) c.DrawCircle(rng.Range(0, w), rng.Range(h * 0.3f, h), rng.Range(0.6f, 1.6f) * w / 500f, ember);
+                break;
+            default:
+                // Bands of aurora and motes of light.
+                using (var aurora = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.02f) })
+                    for (var i = 0; i < 3; i++)
+                    {
+                        aurora.Color = (i == 1 ? C("#6FE3CF") : banner).WithAlpha(70);
+                        aurora.StrokeWidth = w * rng.Range(0.03f, 0.06f);
+                        using var band = new SKPath();
+                        var y = h * rng.Range(0.15f, 0.4f);
+                        band.MoveTo(-w * 0.1f, y);
+                        band.CubicTo(w * 0.3f, y - h * rng.Range(0.05f, 0.15f), w * 0.6f, y + h * rng.Range(0.05f, 0.15f), w * 1.1f, y - h * rng.Range(0f, 0.1f));
+                        c.DrawPath(band, aurora);
+                    }
+                using (var mote = new SKPaint { IsAntialias = true, Color = Mix(banner, SKColors.White, 0.5f).WithAlpha(170) })
+                    for (var i = 0; i < 24; i++) c.DrawCircle(rng.Range(0, w), rng.Range(0, h), rng.Range(0.6f, 1.4f) * w / 500f, mote);
+                break;
+        }
+    }
+
+    private static void Clouds(SKCanvas c, int w, int h, SKColor colour, Rng rng, int count)
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = colour, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, w * 0.01f) };
+        for (var i = 0; i < count; i++)
+        {
+            var x = rng.Range(0, w);
+            var y = rng.Range(h * 0.1f, h * 0.8f);
+            var rx = w * rng.Range(0.12f, 0.25f);
+            c.DrawOval(x, y, rx, rx * 0.18f, p);
+            c.DrawOval(x + rx * 0.4f, y - rx * 0.08f, rx * 0.6f, rx * 0.16f, p);
+        }
     }
 
     private static void Hills(SKCanvas c, int w, int h, SKColor land, Rng rng)

@@ -111,7 +111,11 @@ public static class TrialTowerTemplates
     {
         var root = ScreenKit.Root("TrialTowerWindow");
         var view = root.Owner.AddComponent<TrialTowerWindow>();
-        TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#17151E"));
+        var bg = TemplateKit.Rect(root, "Bg").Inset();
+        bg.Fill(Color.Hex("#17151E"));
+        // The tower's sky, square and as big as the longer side of either window shape, so it covers both.
+        view.backdrop = Picture(TemplateKit.Rect(bg, "Backdrop").Pinned(new Vector2(0.5f, 0.5f), new Vector2(1000f, 1000f), Vector2.Zero), TrialTowerImages.Backdrop(1));
+        view.backdrop.PreserveAspect = false;
         view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
         view.title = Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "", UITheme.TextScreenTitle, UITheme.TextBody);
         view.backButton = Back(view.safeTop);
