@@ -209,6 +209,10 @@ public static class BossChallengesTemplates
         TemplateKit.Rect(root, "Bg").Inset().Fill(new Color(0.05f, 0.03f, 0.07f, 0.9f));
         var card = TemplateKit.Rect(root, "Card").Centered(new Vector2(480f, 560f), new Vector2(0f, 40f));
         card.Rounded(Panel, 22f);
+        // On the tablet's short screen the card shrinks so its ribbon and emblem stay in view: it sits 40 up and the
+        // ribbon stands 30 over its top, so it is measured as twice its upper half, ribbon and lift with a margin.
+        var fit = card.Owner.AddComponent<ContentFitScale>();
+        (fit.DesignSize, fit.MeasureFromLayout, fit.VerticalPadding) = (new Vector2(480f, 2f * (280f + 30f + 40f) + 60f), false, 8f);
         var ribbon = TemplateKit.Rect(card, "Ribbon").TopRow(-30f, 70f, 60f, 60f);
         ribbon.Rounded(Color.Hex("#B8322E"), 16f);
         Text(TemplateKit.Rect(ribbon, "Title").Inset(), T("BossChallengesVictoryWindow_Title"), UITheme.TextBigNumber, UITheme.TextBody);
