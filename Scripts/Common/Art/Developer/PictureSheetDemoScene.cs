@@ -28,7 +28,7 @@ public static class PictureSheetDemoScene
         ["enemies"] = ["Image/Enemy/Icon/", "Image/BossChallenges/Icon/", "Image/TownDefence/ic_"],
         ["avatars"] = ["Image/Avatar/", "Image/TalkActor/"],
         ["buildings"] = ["Image/Building/"],
-        ["interface"] = ["Image/Common/", "Image/Main/", "Image/Settings/", "Image/Shop/", "Image/Pass/", "Image/Task/", "Image/Recruit/", "Image/FeatureUnlock/", "Image/CampaignEntrance/", "Image/AbyssSky/"],
+        ["interface"] = ["Image/Common/", "Image/Main/", "Image/Settings/", "Image/Shop/", "Image/Pass/", "Image/Task/", "Image/Recruit/", "Image/FeatureUnlock/", "Image/CampaignEntrance/", "Image/AbyssSky/", "Image/Pack/PiggyBank/", "Image/BossChallenges/pic_"],
         ["maps"] = ["Image/WordMap/", "Image/TownDefence/bg_map", "Image/TrialTower/", "Image/CaveSweep/Map/"],
     };
 
