@@ -578,8 +578,19 @@ internal static class Scenes
         var (face, shade, _, _) = Wall(kind);
         // The tower's foot, as wide as the storeys above it.
         var foot = new SKRect(w * 0.095f, 0, w * 0.905f, h * 0.45f);
-        using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(foot.Left, 0), new SKPoint(foot.Right, 0), [face, shade], SKShaderTileMode.Clamp) })
+        using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(foot.Left, 0), new SKPoint(foot.Right, 0), [Mix(face, SKColors.White, 0.08f), face, shade], [0f, 0.45f, 1f], SKShaderTileMode.Clamp) })
             c.DrawRect(foot, p);
+        // The foot's big footing stones, laid like the courses above.
+        using (var mortar = new SKPaint { IsAntialias = true, Color = Mix(shade, SKColors.Black, 0.3f), StrokeWidth = Math.Max(1f, h / 48f) })
+        {
+            var rowH = foot.Height / 2f;
+            for (var r = 0; r < 2; r++)
+            {
+                var y = foot.Top + r * rowH;
+                c.DrawLine(foot.Left, y, foot.Right, y, mortar);
+                for (var x = foot.Left + (r % 2 == 0 ? 0f : w * 0.05f); x < foot.Right; x += w * 0.1f) c.DrawLine(x, y, x, y + rowH, mortar);
+            }
+        }
         using (var step = new SKPaint { IsAntialias = true, Color = Mix(shade, SKColors.Black, 0.2f) })
         {
             c.DrawRect(new SKRect(foot.Left - w * 0.03f, foot.Bottom - h * 0.1f, foot.Right + w * 0.03f, foot.Bottom), step);
