@@ -50,7 +50,8 @@ internal static class FloorScene
         _ => (C("#221D2B"), C("#110E17"), C("#1A1720"), C("#9B5DE5"), C("#B07CF0")),
     };
 
-    public static void Draw(SKCanvas c, string path, int w, int h)
+    /// <summary>Paints the floor's town; without <paramref name="attack"/> the night's monsters stay away.</summary>
+    public static void Draw(SKCanvas c, string path, int w, int h, bool attack = true)
     {
         var floor = FloorOf(path);
         var band = BandOf(floor);
@@ -72,7 +73,7 @@ internal static class FloorScene
         BandGround(c, band, w, h, horizon, rng, accent, glow);
 
         Town(c, h, horizon, fireX, rng, band);
-        Monsters(c, w, h, horizon, fireX, rng, band);
+        if (attack) Monsters(c, w, h, horizon, fireX, rng, band);
 
         if (band != Band.Surface) Ceiling(c, w, h, rng, Mix(deep, C("#07090D"), 0.3f), band, accent);
         BandFront(c, band, w, h, rng, accent, glow);

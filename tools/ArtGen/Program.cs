@@ -341,7 +341,9 @@ internal static class Composer
                 Face(c, row, sets, fill, frame, w, h, s);
                 break;
             default:
-                throw new InvalidDataException($"{row.Path}: unknown tile '{row.Tile}'");
+                // The towers, their storeys and the world map's floors are painted scenes of their own.
+                if (!Scenes.Draw(c, row, w, h)) throw new InvalidDataException($"{row.Path}: unknown tile '{row.Tile}'");
+                break;
         }
         c.Flush();
         using var image = surface.Snapshot();
@@ -606,9 +608,10 @@ internal static class Credits
             "The pictures under `Assets/Images/Image/` are rendered by `tools/ArtGen` (see `tools/ArtGen/art-map.tsv` for what each",
             "path shows) from the open sets below, changed by it: recoloured, outlined, shaded and framed on the game's own tiles in",
             "its theme's colours. The four log icons (`ic_info`, `ic_warning`, `ic_error`, `ic_exception`) are drawn by",
-            "`tools/IconGen` and are the game's own. The night attack's backgrounds (`TownDefence/bg_map_<floor>`) are painted",
-            "by `tools/ArtGen` itself, one floor's town from its depth band, and use no set. This file is written by",
-            "`tools/ArtGen`; the full licence notices are in `licenses/`.",
+            "`tools/IconGen` and are the game's own. The night attack's backgrounds (`TownDefence/bg_map_<floor>`), the world",
+            "map's floors (`WordMap/map_<floor>`) and the trial towers with their window's storeys and skies (`TrialTower/`) are",
+            "painted by `tools/ArtGen` itself and use no set. This file is written by `tools/ArtGen`; the full licence notices",
+            "are in `licenses/`.",
             "",
             "| Set | Authors | Licence | Notice |",
             "| --- | --- | --- | --- |",

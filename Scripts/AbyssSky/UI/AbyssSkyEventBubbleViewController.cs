@@ -49,6 +49,12 @@ public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleControll
 
     public static string TypeIcon(int type) => TypeIcons[Math.Clamp(type, 0, TypeIcons.Length - 1)];
 
+    public const string EventPictureFolder = "Image/AbyssSky/Event/";
+
+    /// <summary>An event's own picture, by its name: the same event at another strength keeps its picture.</summary>
+    public static string EventPicture(string name) =>
+        EventPictureFolder + string.Join('_', name.ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
     public static string RarityBackground(int rarity) => RarityBackgrounds[Math.Clamp(rarity, 0, RarityBackgrounds.Length - 1)];
 
     public void InitView(AbyssSkyEventModel model)
@@ -56,7 +62,7 @@ public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleControll
         ArgumentNullException.ThrowIfNull(model);
         IsActive = !model.Completed;
         if (View is not { } v) return;
-        // The rarity is the bubble's colour and the kind its picture: a boss, a monster or an event.
+        // The rarity is the bubble's colour and the event its picture; an event with none shows its kind: a boss, a monster or an event.
         if (v.background != null) v.background.Color = RarityColor(model.Rarity);
         var kind = model.EventType switch
         {
@@ -66,7 +72,8 @@ public sealed class AbyssSkyEventBubbleViewController : BaseFollowBubbleControll
         };
         if (v.icon != null)
         {
-            v.icon.Sprite = ResourcesHelper.Load<Sprite>(TypeIcon(kind));
+            // Its own picture when it has one, else its kind's.
+            v.icon.Sprite = AssetRegistry.TryLoad<Sprite>(EventPicture(model.Name)) is { IsPlaceholder: false } own ? own : ResourcesHelper.Load<Sprite>(TypeIcon(kind));
             v.icon.Owner.SetActive(true);
         }
         if (v.glyph != null) v.glyph.text = "";

@@ -15,6 +15,7 @@ public static class BossChallengesTemplates
     public const string MainViewPath = "UI/BossChallenges/MainView/BossChallengesMainView";
     public const string EntranceViewPath = "UI/BossChallenges/BossChallengesEntranceView";
     public const string VictoryWindowPath = "UI/BossChallenges/BossChallengesVictoryWindow";
+    public const string VictoryEmblemPath = "Image/BossChallenges/pic_victory";
     public const string SkillDetailDialogPath = "UI/BossChallenges/BossChallengesSkillDetailDialog";
     public const string BuffItemPath = "UI/BossChallenges/BossChallengesBattleBuffItem";
     public const string RewardItemPath = "UI/BossChallenges/BossChallengesAttackBossRewardItem";
@@ -208,12 +209,17 @@ public static class BossChallengesTemplates
         TemplateKit.Rect(root, "Bg").Inset().Fill(new Color(0.05f, 0.03f, 0.07f, 0.9f));
         var card = TemplateKit.Rect(root, "Card").Centered(new Vector2(480f, 560f), new Vector2(0f, 40f));
         card.Rounded(Panel, 22f);
+        // On the tablet's short screen the card shrinks so its ribbon and emblem stay in view: it sits 40 up and the
+        // ribbon stands 30 over its top, so it is measured as twice its upper half, ribbon and lift with a margin.
+        var fit = card.Owner.AddComponent<ContentFitScale>();
+        (fit.DesignSize, fit.MeasureFromLayout, fit.VerticalPadding) = (new Vector2(480f, 2f * (280f + 30f + 40f) + 60f), false, 8f);
         var ribbon = TemplateKit.Rect(card, "Ribbon").TopRow(-30f, 70f, 60f, 60f);
         ribbon.Rounded(Color.Hex("#B8322E"), 16f);
         Text(TemplateKit.Rect(ribbon, "Title").Inset(), T("BossChallengesVictoryWindow_Title"), UITheme.TextBigNumber, UITheme.TextBody);
         var figure = TemplateKit.Rect(card, "SkeletonUIView").Pinned(new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -56f));
         figure.Rounded(Color.Hex("#5A1E22"), 75f).RaycastTarget = false;
-        TemplateKit.Rect(figure, "Crown").Centered(new Vector2(70f, 40f)).Rounded(UITheme.Amber, 8f).RaycastTarget = false;
+        var emblem = TemplateKit.Rect(figure, "Emblem").Inset().Owner.AddComponent<Image>();
+        (emblem.Sprite, emblem.PreserveAspect, emblem.RaycastTarget) = (AssetRegistry.TryLoad<Sprite>(VictoryEmblemPath), true, false);
         view.skeletonUIView = figure.Owner.AddComponent<SkeletonUIView>();
         Text(TemplateKit.Rect(card, "DifficultyCaption").TopRow(220f, 24f, 40f, 40f), T("Difficulty"), UITheme.TextBodySize, UITheme.TextMuted);
         view.difficultyText = Text(TemplateKit.Rect(card, "DifficultyText").TopRow(244f, 34f, 40f, 40f), "", UITheme.TextScreenTitle, UITheme.TextBody);

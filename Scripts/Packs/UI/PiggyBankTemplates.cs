@@ -15,6 +15,18 @@ public static class PiggyBankTemplates
     private const float BreakTextTop = 86f;
     private const float AccumulatingHeight = BreakTextTop + 32 + UITheme.ButtonHeight + 4;
 
+    public const string PiggyPicture = "Image/Pack/PiggyBank/pic_piggy";
+    public const string EmptyPiggyPicture = "Image/Pack/PiggyBank/pic_piggy_empty";
+
+    private static Image Picture(RectTransform rt, string path)
+    {
+        var image = rt.Owner.AddComponent<Image>();
+        image.Sprite = AssetRegistry.TryLoad<Sprite>(path);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     [Template(DialogPath)]
     public static SceneObject Dialog()
     {
@@ -27,8 +39,7 @@ public static class PiggyBankTemplates
         var pig = TemplateKit.Rect(c, "Pig").TopRow(0, 150);
         pig.Rounded(UITheme.Fire.WithAlpha(0.22f), 14).RaycastTarget = false;
         var pigIcon = TemplateKit.Rect(pig, "PigIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(16, 0));
-        pigIcon.Rounded(Color.Hex("#E86FB0"), 52).RaycastTarget = false;
-        TemplateKit.Rect(pigIcon, "Slot").Pinned(new Vector2(0.5f, 1f), new Vector2(40, 8), new Vector2(0, -20)).Rounded(UITheme.PanelShade, 4).RaycastTarget = false;
+        Picture(pigIcon, PiggyPicture);
         view.Level = ScreenKit.RichText(TemplateKit.Rect(pig, "Level").TopRow(14, 26, 150, 12), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         var amount = TemplateKit.Rect(pig, "CurrentAmount").TopRow(46, 40, 150, 12);
         view.CurrentAmountDiamondContent = amount.Owner;
@@ -119,9 +130,10 @@ public static class PiggyBankTemplates
         view.SelectedLightObject = light.Owner;
         var back = TemplateKit.Rect(rt, "Back").Inset(0, 0, 0, 18);
         back.Rounded(UITheme.Card, 12).RaycastTarget = false;
+        // The empty pig dim behind, the full one rising in front of it as the bank fills.
         var icon = TemplateKit.Rect(back, "Icon").Inset(8, 8, 6, 18);
-        view.IconImage = icon.Fill(UITheme.Fire);
-        view.IconImage.RaycastTarget = false;
+        Picture(TemplateKit.Rect(icon, "Empty").Inset(), EmptyPiggyPicture);
+        view.IconImage = Picture(TemplateKit.Rect(icon, "Fill").Inset(), PiggyPicture);
         view.AmountText = ScreenKit.RichText(TemplateKit.Rect(back, "Amount").Inset(2, 2, 46, 0), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.TitleText = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(-10, -10, 70, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         rt.Owner.SetActive(true);

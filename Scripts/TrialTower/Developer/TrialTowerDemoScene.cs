@@ -10,9 +10,9 @@ namespace Game.TrialTower.Developer;
 
 /// <summary>
 /// The whole game started as usual, past the opening, with the towers' entrance opened on the ground floor as its
-/// buttons open it; TOWER_DEMO=tower opens the common tower's floor window over it instead.
+/// buttons open it; TOWER_DEMO=tower opens the common tower's floor window over it instead, tower:Soldier (or another tower) that tower's.
 /// </summary>
-[DeveloperScene("towers", "the trial towers' entrance on the ground floor (TOWER_DEMO=tower: the common tower's window)")]
+[DeveloperScene("towers", "the trial towers' entrance on the ground floor (TOWER_DEMO=tower[:Soldier]: the common or a named tower's window)")]
 public static class TrialTowerDemoScene
 {
     public static void Build(Scene _)
@@ -40,8 +40,11 @@ public static class TrialTowerDemoScene
             if (_shown || ScenarioRouter.Instance.CurrentScenario is not AppNormalScenario { ScenarioId: ScenarioIds.OperationGround } floor) return;
             _shown = true;
             UIDirectorHelper.ShowTrialTowerEntranceWindow(floor.SwitchScenario, null);
-            if (Environment.GetEnvironmentVariable("TOWER_DEMO") == "tower")
-                TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), TrialTowerType.Common);
+            // "tower" or "tower:Soldier" (any tower's name) opens that tower's window.
+            var demo = (Environment.GetEnvironmentVariable("TOWER_DEMO") ?? "").Split(':');
+            if (demo[0] == "tower")
+                TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common),
+                    demo.Length > 1 && Enum.TryParse<TrialTowerType>(demo[1], true, out var type) ? type : TrialTowerType.Common);
         }
     }
 }

@@ -18,7 +18,12 @@ public sealed class TrialTowerFloorAdaptiveViewController : SimpleAdaptiveViewCo
         {
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
             rt.Pivot = new Vector2(0.5f, 1f);
-            rt.AnchoredPosition = new Vector2(0f, -position * TrialTowerTemplates.FloorRowHeight);
+            // The whole slice of the tower stands in the list: on a short screen (the tablet) the storeys shrink,
+            // a little short of the list's height, so the battle button's shadow stays off the ground.
+            var room = (Owner.RectTransform?.Rect.Height ?? 0f) - 16f;
+            var k = room > 0f ? Math.Min(1f, room / (DataList.Count * TrialTowerTemplates.FloorRowHeight)) : 1f;
+            rt.LocalScale = new Vector3(k, k, 1f);
+            rt.AnchoredPosition = new Vector2(0f, -position * TrialTowerTemplates.FloorRowHeight * k);
         }
         if (itemView.nextFloorLevel != null) itemView.nextFloorLevel.text = (row.FloorLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (itemView.attackTransform != null) itemView.attackTransform.Alpha = TrialTowerFloorRows.ShowsAttack(row) ? 1 : 0;

@@ -20,20 +20,12 @@ public static class TrialTowerTemplates
     public const string RewardItemPath = "UI/TrialTower/TrialTowerRewardItem";
     public const int FloorItemTypes = 12;
 
-    // The towers' own colours: the common tower stone grey, the faction towers in their faction's hue.
-    private static readonly Color[] FloorColours =
-    [
-        Color.Hex("#5B4B6E"), Color.Hex("#5A5148"), Color.Hex("#4E5E86"), Color.Hex("#4E5E86"), Color.Hex("#7A4A3E"), Color.Hex("#7A4A3E"),
-        Color.Hex("#7A4A3E"), Color.Hex("#5C6168"), Color.Hex("#666B73"), Color.Hex("#5C6168"), Color.Hex("#3F6B4F"), Color.Hex("#3F6B4F"),
-    ];
-
     private static bool _registered;
 
     public static void EnsureRegistered()
     {
         if (_registered) return;
         _registered = true;
-        TrialTowerImages.Register();
         AssetRegistry.RegisterTemplate(TrialTowerEntranceWindowPath, EntranceWindow);
         AssetRegistry.RegisterTemplate(EntranceItemPath, EntranceItem);
         AssetRegistry.RegisterTemplate(TrialTowerWindowPath, TowerWindow);
@@ -119,7 +111,11 @@ public static class TrialTowerTemplates
     {
         var root = ScreenKit.Root("TrialTowerWindow");
         var view = root.Owner.AddComponent<TrialTowerWindow>();
-        TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#17151E"));
+        var bg = TemplateKit.Rect(root, "Bg").Inset();
+        bg.Fill(Color.Hex("#17151E"));
+        // The tower's sky, square and as big as the longer side of either window shape, so it covers both.
+        view.backdrop = Picture(TemplateKit.Rect(bg, "Backdrop").Pinned(new Vector2(0.5f, 0.5f), new Vector2(1000f, 1000f), Vector2.Zero), TrialTowerImages.Backdrop(1));
+        view.backdrop.PreserveAspect = false;
         view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
         view.title = Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "", UITheme.TextScreenTitle, UITheme.TextBody);
         view.backButton = Back(view.safeTop);
@@ -131,7 +127,7 @@ public static class TrialTowerTemplates
         var chest = TemplateKit.Rect(root, "StageRewardButton").Pinned(new Vector2(1f, 0.5f), new Vector2(100f, 150f), new Vector2(-4f, 120f));
         var light = TemplateKit.Rect(chest, "StageRewardChestLight").Inset(-10f, -10f, -10f, -10f);
         view.stageRewardChestLight = light.Rounded(new Color(1f, 1f, 1f, 0f), 60f);
-        TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -50f)).Rounded(UITheme.Amber, 12f);
+        Picture(TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -10f)), TrialTowerImages.Chest);
         view.stageRewardTitle = Text(TemplateKit.Rect(chest, "StageRewardTitle").Pinned(new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(0f, 24f)), "",
             UITheme.TextCaption, UITheme.TextBody);
         view.stageRewardButton = chest.Owner.AddComponent<BetterButton>();
@@ -163,20 +159,14 @@ public static class TrialTowerTemplates
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<TrialTowerFloorAdaptiveItem>();
         var ground = type is 0 or 1;
-        var body = TemplateKit.Rect(rt, "Body").Inset(ground ? 0f : 40f, ground ? 0f : 40f, 4f, 0f);
-        body.Rounded(FloorColours[type], ground ? 8f : 4f);
-        var attack = TemplateKit.Rect(body, "AttackTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 44f), new Vector2(-36f, 0f));
-        attack.Rounded(Color.Hex("#C8463C"), 22f);
-        // Crossed blades as two bars: the bundled font has no sword sign.
-        foreach (var angle in new[] { 45f, -45f })
-        {
-            var blade = TemplateKit.Rect(attack, angle > 0 ? "Blade1" : "Blade2").Pinned(new Vector2(0.5f, 0.5f), new Vector2(6f, 28f), Vector2.Zero);
-            blade.Rounded(UITheme.TextOnAction, 3f);
-            blade.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        }
+        // Each row a storey of its tower, stacked with no gap so the rows read as one tower standing on its ground.
+        var body = TemplateKit.Rect(rt, "Body").Inset(ground ? 0f : 40f, ground ? 0f : 40f, 0f, 0f);
+        Picture(body, TrialTowerImages.FloorPath(type)).PreserveAspect = false;
+        var attack = TemplateKit.Rect(body, "AttackTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-36f, 0f));
+        Picture(attack, TrialTowerImages.AttackMarker);
         item.attackTransform = attack.Owner.AddComponent<CanvasGroup>();
-        var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 36f), new Vector2(-36f, 0f));
-        chest.Rounded(UITheme.Amber, 6f);
+        var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-36f, 0f));
+        Picture(chest, TrialTowerImages.ClearedMarker);
         item.chestTransform = chest.Owner.AddComponent<CanvasGroup>();
         foreach (var (name, x) in new[] { ("Arrow1", -1f), ("Arrow2", 1f) })
         {
@@ -191,6 +181,15 @@ public static class TrialTowerTemplates
         item.nextFloorLevel = Text(item.floorLabel, "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft);
         rt.Owner.SetActive(true);
         return rt.Owner;
+    }
+
+    private static Image Picture(RectTransform rt, string path)
+    {
+        var image = rt.Owner.AddComponent<Image>();
+        image.Sprite = AssetRegistry.TryLoad<Sprite>(path);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static SceneObject RewardItem()

@@ -18,4 +18,5 @@ public sealed class TrialTowerWindow : AppWindow
     public RectTransform? stageRewardView;
     public BetterButton? stageRewardCloseButton;
     public Image? stageRewardChestLight;
+    public Image? backdrop;
 }

@@ -84,6 +84,7 @@ public sealed class TrialTowerWindowController : AppWindowController<TrialTowerW
             }
             title.text = text;
         }
+        if (View?.backdrop is { } backdrop) backdrop.Sprite = AssetRegistry.TryLoad<Sprite>(TrialTowerImages.Backdrop(TrialTowerImages.NumberOf(type)));
         _floorAdaptiveViewController?.SetTrialConfigs(TrialTowerFloorRows.CreateFloor(type, currentLevel));
     }
 

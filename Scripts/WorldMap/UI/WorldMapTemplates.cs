@@ -110,6 +110,7 @@ public static class WorldMapTemplates
         var picture = TemplateKit.Rect(card, "SceneBackground").Inset(4, 4, 4, 4);
         picture.Owner.AddComponent<RectMask>();
         row.sceneBackground = TemplateKit.Rect(picture, "Picture").Inset().Owner.AddComponent<Image>();
+        row.sceneBackground.Owner.AddComponent<WorldMapCoverPicture>();
         row.sceneBackground.RaycastTarget = false;
         var shade = TemplateKit.Rect(card, "Shade").Inset(4, 4, 4, 60);
         shade.Fill(Color.Black.WithAlpha(0.45f)).RaycastTarget = false;

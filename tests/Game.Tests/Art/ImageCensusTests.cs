@@ -13,15 +13,28 @@ public sealed class ImageCensusTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
+    // The image keys and prop icons, and the pictures screens name by path of their own: the towers' window, the
+    // piggy bank, the boss challenge's end and each sky event's.
     private static List<string> AllPaths() =>
         ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values).Concat(ResourcesHelper.PropBIgIconPath.Values)
-            .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+            .Concat(ScreenPaths()).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+
+    internal static IEnumerable<string> ScreenPaths() =>
+        Game.TrialTower.UI.TrialTowerImages.ScreenPaths
+            .Concat([Game.Packs.UI.PiggyBankTemplates.PiggyPicture, Game.Packs.UI.PiggyBankTemplates.EmptyPiggyPicture, Game.BossChallenge.UI.BossChallengesTemplates.VictoryEmblemPath])
+            .Concat(SkyEventNames().Select(Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.EventPicture));
+
+    /// <summary>The sky events' names, straight from their table.</summary>
+    internal static List<string> SkyEventNames()
+    {
+        var rows = File.ReadLines(Path.Combine(HostOptions.FindAssetsRoot(), "Data", "AbyssSkyEventData.tsv")).Select(l => l.Split('\t')).ToList();
+        var name = Array.IndexOf(rows[0], "Name");
+        return rows.Skip(1).Where(r => r.Length > name).Select(r => r[name]).ToList();
+    }
 
     [Fact]
     public void Every_image_key_and_prop_icon_is_a_real_picture()
     {
-        // The towers' pictures are painted by their screen's code, registered when its templates are.
-        Game.TrialTower.UI.TrialTowerImages.Register();
         var paths = AllPaths();
         Assert.True(paths.Count >= 1272, paths.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var log = new LogLines();
@@ -79,6 +92,36 @@ public sealed class ImageCensusTests : IDisposable
         Assert.Single(log.Warnings(), w => w == "Image drawn as a stand-in: " + path);
     }
 
+    [Fact]
+    public void The_tower_windows_rows_show_their_towers_storeys_with_real_markers()
+    {
+        Game.TrialTower.UI.TrialTowerTemplates.EnsureRegistered();
+        var storeys = new List<Sprite>();
+        for (var type = 0; type < Game.TrialTower.UI.TrialTowerTemplates.FloorItemTypes; type++)
+        {
+            var row = AssetRegistry.Instantiate(Game.TrialTower.UI.TrialTowerTemplates.FloorItemPath(type));
+            var body = row.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.Owner.Name == "Body");
+            Assert.True(body?.Sprite is { IsPlaceholder: false }, "row " + type + " shows no storey");
+            Assert.Same(ResourcesHelper.Load<Sprite>(Game.TrialTower.UI.TrialTowerImages.FloorPath(type)), body!.Sprite);
+            storeys.Add(body.Sprite!);
+            // The attack and cleared markers are pictures, not coloured boxes.
+            var markers = row.GetComponentsInChildren<Image>(true).Where(i => i.Owner.Name is "AttackTransform" or "ChestTransform").ToList();
+            Assert.Equal(2, markers.Count);
+            Assert.All(markers, m => Assert.True(m.Sprite is { IsPlaceholder: false }, m.Owner.Name));
+        }
+        Assert.Equal(storeys.Count, storeys.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_maps_sheets_show_every_tower_storey_and_floor_card()
+    {
+        var maps = PictureSheetDemoScene.PathsOf("maps");
+        var expected = Game.TrialTower.UI.TrialTowerImages.ScreenPaths.Concat(PictureFiles.Index.Keys.Where(k => k.StartsWith("Image/WordMap/map_", StringComparison.Ordinal))).ToList();
+        // Four towers open and closed, twelve storeys, sixteen floors and the fifteen of them that can be locked.
+        Assert.True(expected.Count >= 8 + 12 + 31, expected.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(expected.Except(maps));
+    }
+
     [Theory]
     [InlineData("props")]
     [InlineData("equipment")]
@@ -93,7 +136,6 @@ public sealed class ImageCensusTests : IDisposable
     [InlineData("maps")]
     public void The_pictures_scene_lays_each_group_with_no_stand_in(string group)
     {
-        Game.TrialTower.UI.TrialTowerImages.Register();
         using var log = new LogLines();
         var paths = PictureSheetDemoScene.PathsOf(group);
         Assert.NotEmpty(paths);

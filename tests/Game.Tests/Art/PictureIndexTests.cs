@@ -77,6 +77,9 @@ public sealed class PictureIndexTests : IDisposable
     [InlineData("Image/Shop/pic_dem_")]      // the gem offers, a pile growing with the amount
     [InlineData("Image/Shop/pic_coupon_")]
     [InlineData("Image/Shop/pic_buildingcoupon_")]
+    [InlineData("Image/TrialTower/")]        // each tower open and closed, each storey, the markers and the chest
+    [InlineData("Image/WordMap/map_")]       // each floor's card, reached and locked
+    [InlineData("Image/AbyssSky/Event/")]    // each sky event
     public void Each_thing_of_a_kind_has_its_own_picture(string folder)
     {
         // One nest level is named two ways; both show the nest at level 1.
@@ -86,6 +89,34 @@ public sealed class PictureIndexTests : IDisposable
         var wrong = keys.GroupBy(Picture).Where(g => g.Count() > 1).Select(g => g.Order(StringComparer.Ordinal).ToArray())
             .Where(g => !same.Any(s => s.SequenceEqual(g))).Select(g => string.Join(" = ", g)).ToList();
         Assert.True(wrong.Count == 0, "one picture for several things:\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Each_sky_event_shows_its_own_picture_and_one_event_at_another_strength_keeps_it()
+    {
+        // The table repeats an event under one name at higher strengths; a name is one event, one picture.
+        var names = ImageCensusTests.SkyEventNames();
+        Assert.True(names.Count > 20 && names.Distinct().Count() >= 10, names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var pictures = names.Distinct().ToDictionary(n => n, n => Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.EventPicture(n));
+        Assert.All(pictures.Values, p => Assert.True(PictureFiles.Index.ContainsKey(p), p + " is not rendered"));
+        var shared = pictures.GroupBy(p => Picture(p.Value)).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(p => p.Key))).ToList();
+        Assert.True(shared.Count == 0, "sky events sharing one picture: " + string.Join("; ", shared));
+        // None of them falls back to the skull of its kind.
+        var kinds = Enumerable.Range(0, 4).Select(k => Picture(Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.TypeIcon(k))).ToHashSet();
+        Assert.DoesNotContain(pictures.Values, p => kinds.Contains(Picture(p)));
+    }
+
+    [Theory]
+    [InlineData("Image/Pack/PiggyBank/pic_piggy")]
+    [InlineData("Image/Pack/PiggyBank/pic_piggy_empty")]
+    [InlineData("Image/BossChallenges/pic_victory")]
+    [InlineData("Image/TrialTower/ic_chest")]
+    [InlineData("Image/TrialTower/ic_attack")]
+    public void A_screens_own_picture_is_shown_by_no_other_path(string path)
+    {
+        Assert.True(PictureFiles.Index.ContainsKey(path), path);
+        var others = PictureFiles.Index.Keys.Where(k => k != path && Picture(k) == Picture(path)).ToList();
+        Assert.True(others.Count == 0, path + " is also " + string.Join(", ", others));
     }
 
     [Fact]

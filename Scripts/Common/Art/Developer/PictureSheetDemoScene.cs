@@ -28,13 +28,13 @@ public static class PictureSheetDemoScene
         ["enemies"] = ["Image/Enemy/Icon/", "Image/BossChallenges/Icon/", "Image/TownDefence/ic_"],
         ["avatars"] = ["Image/Avatar/", "Image/TalkActor/"],
         ["buildings"] = ["Image/Building/"],
-        ["interface"] = ["Image/Common/", "Image/Main/", "Image/Settings/", "Image/Shop/", "Image/Pass/", "Image/Task/", "Image/Recruit/", "Image/FeatureUnlock/", "Image/CampaignEntrance/", "Image/AbyssSky/"],
+        ["interface"] = ["Image/Common/", "Image/Main/", "Image/Settings/", "Image/Shop/", "Image/Pass/", "Image/Task/", "Image/Recruit/", "Image/FeatureUnlock/", "Image/CampaignEntrance/", "Image/AbyssSky/", "Image/Pack/PiggyBank/", "Image/BossChallenges/pic_"],
         ["maps"] = ["Image/WordMap/", "Image/TownDefence/bg_map", "Image/TrialTower/", "Image/CaveSweep/Map/"],
     };
 
-    /// <summary>The paths of a group, in order: every image key and prop icon under its prefixes.</summary>
+    /// <summary>The paths of a group, in order: every image key, prop icon and rendered picture under its prefixes.</summary>
     public static List<string> PathsOf(string group) =>
-        ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values)
+        ProceduralImages.ImagePaths().Concat(ResourcesHelper.PropIconPath.Values).Concat(PictureFiles.Index.Keys)
             .Where(p => Groups[group].Any(prefix => p.StartsWith(prefix, StringComparison.Ordinal)))
             .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
 
