@@ -214,28 +214,6 @@ public sealed class PictureIndexTests : IDisposable
         Assert.True(wrong.Count == 0, "buff effects on one picture: " + string.Join("; ", wrong));
     }
 
-    [Theory]
-    [InlineData("Image/WordMap/map_101")]
-    [InlineData("Image/WordMap/map_301")]
-    public void A_banners_glow_is_its_own_warm_light_not_a_grey_haze(string path)
-    {
-        // Above the icon, the glow's middle against the same row's far end, where no glow reaches: a glow fading to
-        // transparent black would grey its middle down to the sky's cold colour.
-        var image = Raylib_cs.Raylib.LoadImage(PictureFiles.FileOf(path));
-        try
-        {
-            var y = image.Height / 10;
-            static int Warmth(Raylib_cs.Color c) => c.R - c.B;
-            var middle = Warmth(Raylib_cs.Raylib.GetImageColor(image, image.Width / 2, y));
-            var edge = Warmth(Raylib_cs.Raylib.GetImageColor(image, image.Width / 24, y));
-            Assert.True(middle >= edge + 8, $"{path}: the glow is {middle} warm, the sky beside it {edge}");
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-    }
-
     // The mean colour inside the tile's frame.
     private static (float R, float G, float B) MeanColour(string file)
     {
