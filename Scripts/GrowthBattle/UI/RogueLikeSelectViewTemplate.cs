@@ -27,6 +27,9 @@ public static class RogueLikeSelectViewTemplate
         _ => Color.Hex("#59626E"),
     };
 
+    /// <summary>The side of the square the title, the cards and their buttons stand in.</summary>
+    public const float CenterSize = 520f;
+
     [Template("UI/CaveSweep/NewUserInterface/RogueLikeSelecteView")]
     public static SceneObject Build()
     {
@@ -45,7 +48,7 @@ public static class RogueLikeSelectViewTemplate
         view.expInfoText = ScreenKit.RichText(TemplateKit.Rect(top, "ExpInfo").TopRow(48f, 20f), "", UITheme.TextCaption, UITheme.TextMuted,
             TextAnchor.MiddleCenter);
 
-        var center = TemplateKit.Rect(root, "Center").Centered(new Vector2(520f, 520f), new Vector2(0f, -50f));
+        var center = TemplateKit.Rect(root, "Center").Centered(new Vector2(CenterSize), new Vector2(0f, -50f));
         view.centerCanvasGroup = center.Owner.AddComponent<CanvasGroup>();
         view.title = ScreenKit.RichText(TemplateKit.Rect(center, "Title").TopRow(0f, 40f), "", UITheme.TextBigNumber, UITheme.TextBody,
             TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -87,6 +90,12 @@ public static class RogueLikeSelectViewTemplate
         var heroes = TemplateKit.Rect(root, "HeroAdaptiveView").Pinned(new Vector2(0.5f, 0f), new Vector2(520f, CaveSweepMainViewWidgetTemplates.HeroCardHeight + 6f),
             new Vector2(0f, 60f));
         view.heroAdaptiveView = CaveSweepMainViewWidgetTemplates.HeroList(heroes);
+        var arrangement = root.Owner.AddComponent<RogueLikeSelectArrangement>();
+        arrangement.root = root;
+        arrangement.top = top;
+        arrangement.center = center;
+        arrangement.heroes = heroes;
+        arrangement.heroLayout = heroes.Owner.GetComponent<LinearLayout>();
 
         var mask = TemplateKit.Rect(root, "Mask").Inset();
         mask.Fill(new Color(0f, 0f, 0f, 0.01f)).RaycastTarget = true;

@@ -11,9 +11,9 @@ namespace Game.Tests.GrowthBattle;
 /// <summary>A headless squad battle scene on the manual frame clock, with the test battle playing the star challenge.</summary>
 public sealed class SquadSceneWorld : IDisposable
 {
-    public SquadSceneWorld(bool infinite)
+    public SquadSceneWorld(bool infinite, HostOptions? window = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(window);
         Data = new SquadBattleWorld();
         GrowthBattleModes.Register(BattleType.StarChallenge, () => Data.Battle, () => Data.Battle.BattleManager);
         Data.Battle.IsBattling = true;
