@@ -163,6 +163,26 @@ internal static class Busts
                 c.DrawLine(fx - r * 1.9f, top + r * 0.4f, fx - r * 1.75f, bottom, seam);
                 c.DrawLine(fx + r * 1.9f, top + r * 0.4f, fx + r * 1.75f, bottom, seam);
             }
+            // The coat's opening down the middle and a belt with a buckle in the rarity's colour.
+            using (var opening = new SKPaint { Color = Composer.Dark(coat, 0.4f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.1f })
+                c.DrawLine(fx, fy + r * 2.1f, fx, bottom, opening);
+            var beltY = fy + r * 5.1f;
+            using (var belt = new SKPaint { Color = Leather, IsAntialias = true })
+                c.DrawRect(new SKRect(fx - r * 3.4f, beltY, fx + r * 3.4f, beltY + r * 0.5f), belt);
+            using (var buckle = new SKPaint { Color = trim, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.12f })
+                c.DrawRoundRect(new SKRect(fx - r * 0.35f, beltY - r * 0.05f, fx + r * 0.35f, beltY + r * 0.55f), r * 0.08f, r * 0.08f, buckle);
+            // A mantle over a caster's shoulders.
+            if (arms == CharacterArms.Staff)
+                using (var mantle = new SKPaint { Color = Composer.Dark(trim, 0.35f), IsAntialias = true })
+                {
+                    using var band = new SKPath();
+                    band.MoveTo(fx - r * 3.2f, top + r * 0.2f);
+                    band.CubicTo(fx - r * 2f, top - r * 0.5f, fx + r * 2f, top - r * 0.5f, fx + r * 3.2f, top + r * 0.2f);
+                    band.LineTo(fx + r * 3.2f, top + r * 1.1f);
+                    band.CubicTo(fx + r * 1.5f, top + r * 1.9f, fx - r * 1.5f, top + r * 1.9f, fx - r * 3.2f, top + r * 1.1f);
+                    band.Close();
+                    c.DrawPath(band, mantle);
+                }
             // A strap across the chest for a quiver or a powder horn; plates on a tank's shoulders.
             if (arms is CharacterArms.Bow or CharacterArms.Guns)
                 using (var strap = new SKPaint { Color = Leather, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.42f })
