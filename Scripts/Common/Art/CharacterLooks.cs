@@ -73,7 +73,7 @@ public static class CharacterLooks
         ["Rainie"] = F("d08b5b", "4a312c", 2, 4, 24, 7, 6, "sad04"),
         ["Ronte"] = F("ecad80", "d6b370", 2, 3, 3, 11, 4, "sad08"),
         ["Seraphina"] = F("d08b5b", "e8e1e1", 41, 4, 24, 2, 6, "happy06"),
-        ["Settler"] = F("d08b5b", "724133", 22, 2, 11, 12, 4, "sad08", earrings: 1),
+        ["Settler"] = F("ecad80", "a55728", 5, 3, 11, 12, 4, "happy03", earrings: 1),
         ["Shadebringer1"] = F("ae5d29", "a55728", 33, 3, 10, 12, 4, "sad03", earrings: 1),
         ["Shadowblade"] = F("694d3d", "c93305", 12, 4, 18, 13, 2, "sad04"),
         ["Skyfire"] = F("d08b5b", "b58143", 41, 3, 24, 4, 1, "happy05"),
