@@ -8,8 +8,9 @@ import { readFileSync, writeFileSync, mkdirSync, existsSync } from 'node:fs';
 const dir = new URL('./obj/faces/', import.meta.url);
 const list = new URL('./looks.json', dir);
 if (!existsSync(list)) {
-  console.error('obj/faces/looks.json is missing: run `dotnet run --project tools/ArtGen -c Release`, which writes it and runs this');
-  process.exit(1);
+  // Nothing to draw yet: ArtGen writes the looks and runs this itself.
+  console.log('no obj/faces/looks.json yet: `dotnet run --project tools/ArtGen -c Release` writes it and draws the faces');
+  process.exit(0);
 }
 const looks = JSON.parse(readFileSync(list, 'utf8'));
 const v = n => 'variant' + String(n).padStart(2, '0');
