@@ -6,7 +6,8 @@ namespace Game.Common;
 /// <summary>
 /// Where every character's face comes from. A speaker who is also a hero shows the hero's portrait, the picture its
 /// cards, battle avatars and figures show, cut round for the talk window; the opening's cutscene speakers are the same
-/// heroes. Everyone else has a talk picture named after them.
+/// heroes. Everyone else has a talk picture named after them. All of them are drawn from the character's one look
+/// (<see cref="Art.CharacterLooks"/>), which the figures are coloured from too.
 /// </summary>
 public static class CharacterFaces
 {

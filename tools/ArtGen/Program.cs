@@ -1,5 +1,5 @@
 // Renders the game's pictures from open icon and avatar sets into Assets/Images/, as art-map.tsv says.
-// Run from the repository root after `npm ci` and `npm run avatars` in tools/ArtGen:
+// Run from the repository root after `npm ci` in tools/ArtGen (it runs avatars.mjs for the faces itself):
 //   dotnet run --project tools/ArtGen -c Release
 // It fails on an image path the table does not map and on a mapped icon its set does not have.
 using System.Globalization;
@@ -12,7 +12,7 @@ const string usage =
     """
     Usage: ArtGen [ROOT]
     Renders the pictures of Assets/Images/ from the icon and avatar sets as tools/ArtGen/art-map.tsv maps them, and
-    writes Assets/Images/index.tsv. Run `npm ci` and `npm run avatars` in tools/ArtGen first.
+    writes Assets/Images/index.tsv. Run `npm ci` in tools/ArtGen first.
       ROOT         the repository folder (default: the current folder)
       --help, -h   print this and exit
     Exits 1 when an image path the game names has no mapping, or a mapped icon is not in its set.
@@ -30,7 +30,13 @@ foreach (var path in ArtMap.GamePaths(Path.Combine(root, "tools", "ResKeyGen", "
     if (!mapped.Contains(path)) errors.Add("no mapping for " + path);
 foreach (var dup in rows.GroupBy(r => r.Path).Where(g => g.Count() > 1)) errors.Add("mapped twice: " + dup.Key);
 
-var sets = new IconSets(Path.Combine(tool, "node_modules"), Path.Combine(tool, "obj", "faces"));
+// The faces are drawn from each character's one look, the table the game colours its figures from.
+var facesDir = Path.Combine(tool, "obj", "faces");
+var unlooked = Faces.Missing(rows).ToList();
+foreach (var name in unlooked) errors.Add($"no look for the face '{name}' in Scripts/Common/Art/CharacterLooks.cs");
+if (unlooked.Count == 0 && Faces.Render(rows, tool, facesDir) is { } failed) errors.Add(failed);
+var sets = new IconSets(Path.Combine(tool, "node_modules"), facesDir);
+var heroes = Heroes.Read(Path.Combine(root, "Assets", "Data", "HeroData.tsv"));
 foreach (var row in rows)
 {
     if (row.Set is "painted" or "shape") continue;
@@ -55,7 +61,7 @@ var written = new HashSet<string>(StringComparer.Ordinal);
 var bytes = 0L;
 foreach (var row in rows.Where(r => r.Set != "painted"))
 {
-    var (png, border) = Composer.Draw(row, sets, row.Scale);
+    var (png, border) = Composer.Draw(row, sets, row.Scale, heroes);
     var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(png));
     var size = string.Join('\t', row.Width.ToString(CultureInfo.InvariantCulture), row.Height.ToString(CultureInfo.InvariantCulture),
         border.ToString(CultureInfo.InvariantCulture), row.Scale.ToString(CultureInfo.InvariantCulture));
@@ -200,17 +206,17 @@ internal static class Composer
 
     private static byte B(float f) => (byte)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
 
-    private static SKColor Mix(SKColor a, SKColor b, float t) =>
+    internal static SKColor Mix(SKColor a, SKColor b, float t) =>
         new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), 255);
 
-    private static SKColor Light(SKColor c, float t) => Mix(c, SKColors.White, t);
+    internal static SKColor Light(SKColor c, float t) => Mix(c, SKColors.White, t);
 
-    private static SKColor Dark(SKColor c, float t) => Mix(c, SKColors.Black, t);
+    internal static SKColor Dark(SKColor c, float t) => Mix(c, SKColors.Black, t);
 
-    private static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
+    internal static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
 
     /// <summary>Draws the row's picture into a file; gives the nine-slice border in units (0 for none).</summary>
-    public static (byte[] Png, int Border) Draw(ArtRow row, IconSets sets, int scale)
+    public static (byte[] Png, int Border) Draw(ArtRow row, IconSets sets, int scale, IReadOnlyDictionary<string, int> factions)
     {
         var tints = row.Tint.Split('/');
         var fill = Theme(tints[0]);
@@ -338,7 +344,7 @@ internal static class Composer
                 break;
             case "portrait":
             case "card":
-                Face(c, row, sets, fill, frame, w, h, s);
+                Busts.Draw(c, row, sets, fill, frame, w, h, s, factions.GetValueOrDefault(row.Icon, 0));
                 break;
             default:
                 // The towers, their storeys and the world map's floors are painted scenes of their own.
@@ -351,55 +357,15 @@ internal static class Composer
         return (data.ToArray(), border);
     }
 
-    // Portraits put the face where the hero's framings look; cards show it above a name plate.
-    private static void Face(SKCanvas c, ArtRow row, IconSets sets, SKColor fill, SKColor frame, int w, int h, float s)
-    {
-        var svg = sets.Svg("face", row.Icon, "");
-        if (row.Tile == "portrait")
-        {
-            var id = int.Parse(row.Path[(row.Path.LastIndexOf("LargeHero", StringComparison.Ordinal) + 9)..], CultureInfo.InvariantCulture);
-            var (fx, fy) = Game.Heroes.UI.HeroArt.FaceCentre(id);
-            var r = Game.Heroes.UI.HeroArt.FaceRadius(id);
-            var k = w / (float)Game.Heroes.UI.HeroArt.PortraitWidth;
-            Fill(c, new SKRect(0, 0, w, h), 0, Light(fill, 0.3f), Dark(fill, 0.3f));
-            Shoulders(c, fx * k, (fy + r * 1.3f) * k, r * 2.6f * k, h, frame, fill);
-            Draw(c, svg, new SKRect((fx - r * 2.1f) * k, (fy - r * 1.9f) * k, (fx + r * 2.1f) * k, (fy + r * 2.3f) * k), false);
-            return;
-        }
-        var rect = new SKRect(2 * s, 2 * s, w - 2 * s, h - 2 * s);
-        Fill(c, rect, 10 * s, Light(fill, 0.25f), Dark(fill, 0.55f));
-        var side = w * 0.78f;
-        Shoulders(c, w / 2f, h * 0.66f, side * 0.62f, h - 26 * s, frame, fill);
-        Draw(c, svg, new SKRect(w / 2f - side / 2, h * 0.06f, w / 2f + side / 2, h * 0.06f + side), false);
-        using (var plate = new SKPaint { Color = Dark(fill, 0.55f), IsAntialias = true })
-        {
-            c.Save();
-            using var clip = new SKRoundRect(rect, 10 * s);
-            c.ClipRoundRect(clip, antialias: true);
-            c.DrawRect(new SKRect(0, h - 26 * s, w, h), plate);
-            c.Restore();
-        }
-        Stroke(c, rect, 10 * s, frame, 4 * s);
-    }
+    internal static SKRect Inset(SKRect r, float t) => new(r.Left + r.Width * t, r.Top + r.Height * t, r.Right - r.Width * t, r.Bottom - r.Height * t);
 
-    private static void Shoulders(SKCanvas c, float cx, float top, float half, float bottom, SKColor frame, SKColor fill)
-    {
-        using var p = new SKPaint { Color = Dark(fill, 0.45f), IsAntialias = true };
-        var rect = new SKRect(cx - half, top, cx + half, Math.Max(bottom, top + half) + half);
-        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, p);
-        using var edge = new SKPaint { Color = frame, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, half * 0.05f) };
-        c.DrawRoundRect(rect, half * 0.7f, half * 0.55f, edge);
-    }
-
-    private static SKRect Inset(SKRect r, float t) => new(r.Left + r.Width * t, r.Top + r.Height * t, r.Right - r.Width * t, r.Bottom - r.Height * t);
-
-    private static void Fill(SKCanvas c, SKRect rect, float r, SKColor top, SKColor bottom)
+    internal static void Fill(SKCanvas c, SKRect rect, float r, SKColor top, SKColor bottom)
     {
         using var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [top, bottom], SKShaderTileMode.Clamp) };
         c.DrawRoundRect(rect, r, r, p);
     }
 
-    private static void Stroke(SKCanvas c, SKRect rect, float r, SKColor colour, float width)
+    internal static void Stroke(SKCanvas c, SKRect rect, float r, SKColor colour, float width)
     {
         using var p = new SKPaint { Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
         var inner = new SKRect(rect.Left + width / 2, rect.Top + width / 2, rect.Right - width / 2, rect.Bottom - width / 2);
@@ -499,7 +465,7 @@ internal static class Composer
     }
 
     // The SVG scaled to fit the box, centred, with a soft shadow under it; greyed for locked or disabled pictures.
-    private static void Draw(SKCanvas c, string svgText, SKRect box, bool grey, bool restyle = false)
+    internal static void Draw(SKCanvas c, string svgText, SKRect box, bool grey, bool restyle = false)
     {
         if (restyle)
         {
@@ -610,8 +576,10 @@ internal static class Credits
             "its theme's colours. The four log icons (`ic_info`, `ic_warning`, `ic_error`, `ic_exception`) are drawn by",
             "`tools/IconGen` and are the game's own. The night attack's backgrounds (`TownDefence/bg_map_<floor>`), the world",
             "map's floors (`WordMap/map_<floor>`) and the trial towers with their window's storeys and skies (`TrialTower/`) are",
-            "painted by `tools/ArtGen` itself and use no set. This file is written by `tools/ArtGen`; the full licence notices",
-            "are in `licenses/`.",
+            "painted by `tools/ArtGen` itself and use no set. The heroes' portraits and cards are busts `tools/ArtGen` draws round",
+            "a DiceBear Lorelei face, with Game Icons glyphs for their arms and emblems; every face's parts and colours are the",
+            "character's look in the game's own table. This file is written by `tools/ArtGen`; the full licence notices are in",
+            "`licenses/`.",
             "",
             "| Set | Authors | Licence | Notice |",
             "| --- | --- | --- | --- |",
@@ -644,6 +612,7 @@ internal static class Credits
             if (row.Set == "game") used.Add(spec.Name);
             if (spec.BadgeSet == "game") used.Add(spec.BadgeIcon!);
             if (row.Tile == "boss") used.Add("crown");
+            if (row.Tile is "portrait" or "card") used.UnionWith(Busts.GlyphsOf(row.Icon));
         }
         return used;
     }

@@ -68,14 +68,10 @@ public static class UnitLooks
         var faction = (Faction)(row?.Faction ?? (int)Faction.Soldier);
         var trim = RarityTrim[Math.Clamp(row?.RarityId ?? 0, 0, RarityTrim.Length - 1)];
         var weapon = WeaponOf(row);
-        // Faction hues kept apart from the rarity colours, so cloth and trim both read.
-        var cloth = faction switch
-        {
-            Faction.Wanderer => new Color(0.55f, 0.36f, 0.18f),
-            Faction.Scholar => new Color(0.16f, 0.52f, 0.46f),
-            _ => new Color(0.22f, 0.38f, 0.66f),
-        };
-        var skin = (row != null ? HeroFaces.SkinOf(row.Id) : null) ?? Skins[seed % Skins.Length];
+        // The coat and the face's colours are the ones the hero's pictures are drawn in.
+        var cloth = Color.Hex(CharacterLooks.Outfit((int)faction));
+        var look = row?.Name is { } name ? CharacterLooks.FaceOf(name) : null;
+        var skin = look != null ? Color.Hex(look.Skin) : Skins[seed % Skins.Length];
         var (headwear, hairStyle, staffTop) = SilhouetteOf(row, weapon);
         return new FigureLook
         {
@@ -84,7 +80,7 @@ public static class UnitLooks
             Legs = Darker(cloth, 0.55f),
             Skin = skin,
             Face = row != null ? HeroFaces.Of(row.Id) : null,
-            Hair = HairBesides(row != null ? HeroFaces.HairOf(row.Id) : null, skin, seed),
+            Hair = look != null ? Color.Hex(look.Hair) : HairBesides(null, skin, seed),
             Weapon = weapon,
             Headwear = headwear,
             HairStyle = hairStyle,
@@ -131,21 +127,16 @@ public static class UnitLooks
     }
 
     /// <summary>
-    /// A person of a cutscene or the opening in a coat: one who is a hero of the tables (Lucifer, the soldier) wears its
-    /// portrait's face, skin and hair, so the scene's people match their talk pictures; anyone else keeps painted eyes.
+    /// A person of a cutscene or the opening in a coat: one with a look of its own takes its skin and hair, and a hero
+    /// of the tables (Lucifer, the soldier) wears its portrait's face too, so the scene's people match their talk
+    /// pictures; anyone else keeps painted eyes.
     /// </summary>
     public static FigureLook Person(string name, Color coat, Color skin, float scale)
     {
-        var row = DicDataManager.Instance.GetAllHeroData().FirstOrDefault(r => r.Name == name);
         var look = new FigureLook { Cloth = coat, Skin = skin, Trim = Color.Lerp(coat, Color.Black, 0.35f), Scale = scale };
-        if (row == null) return look;
-        var faceSkin = HeroFaces.SkinOf(row.Id) ?? skin;
-        return look with
-        {
-            Face = HeroFaces.Of(row.Id),
-            Skin = faceSkin,
-            Hair = HeroFaces.HairOf(row.Id) is { } hair ? HairBesides(hair, faceSkin, Seed(row.Name ?? name)) : look.Hair,
-        };
+        if (CharacterLooks.FaceOf(name) is { } face) look = look with { Skin = Color.Hex(face.Skin), Hair = Color.Hex(face.Hair) };
+        var row = DicDataManager.Instance.GetAllHeroData().FirstOrDefault(r => r.Name == name);
+        return row == null ? look : look with { Face = HeroFaces.Of(row.Id) };
     }
 
     /// <summary>The class's arms: tanks a sword and shield, supports a staff, damage dealers by their basic attack.</summary>

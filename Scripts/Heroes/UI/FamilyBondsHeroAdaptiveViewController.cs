@@ -6,6 +6,9 @@ namespace Game.Heroes.UI;
 /// <summary>A bond card's hero slots: the counted heroes in order, then empty placeholders.</summary>
 public sealed class FamilyBondsHeroAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, HeroBondsHeroItemView, HeroModel?>
 {
+    // How much of a slot's picture width the face takes.
+    private const float FaceShare = 0.5f;
+
     public Action<HeroModel>? OnClickHeroItem { get; set; }
 
     public void SetHeroes(List<HeroModel?> heroes) => SetData(heroes);
@@ -32,6 +35,10 @@ public sealed class FamilyBondsHeroAdaptiveViewController : SimpleAdaptiveViewCo
         var hero = DataList[position];
         itemView.addImageContainer?.SetActive(hero is null);
         itemView.heroCardItemView?.Owner.SetActive(hero is not null);
-        if (hero is not null && itemView.heroCardItemView is { } card) AssignmentHeroItemViewController.Bind(card, hero);
+        if (hero is null || itemView.heroCardItemView is not { } card) return;
+        AssignmentHeroItemViewController.Bind(card, hero);
+        // The slot is too small for the card's framing: the face, large and unstretched, beside the badges and over the name.
+        if (card.heroCardView?.heroImage is { } picture && picture.Owner.RectTransform is { Size: { X: > 0, Y: > 0 } size })
+            picture.SetDesignRect(HeroArt.FaceCrop(hero.Id, size.X, size.Y, FaceShare, 0.5f, 0.4f));
     }
 }

@@ -40,6 +40,20 @@ public static partial class HeroArt
 
     private const float DefaultFaceRadius = 46f;
 
+    /// <summary>
+    /// The offsets that place a hero's portrait, unstretched, in a view of <paramref name="width"/> by
+    /// <paramref name="height"/> so that its face is <paramref name="faceShare"/> of the view's width across and
+    /// centred at (<paramref name="across"/>, <paramref name="down"/>) of the view; what falls outside is cut off.
+    /// </summary>
+    public static LayoutRect FaceCrop(int heroId, float width, float height, float faceShare, float across, float down)
+    {
+        var (fx, fy) = FaceCentre(heroId);
+        var k = width * faceShare / (2f * FaceRadius(heroId));
+        var left = width * across - fx * k;
+        var top = height * down - fy * k;
+        return new LayoutRect(left, width - left - PortraitWidth * k, top, height - top - PortraitHeight * k);
+    }
+
     private static (float X, float Y) Middle(LayoutRect shown) =>
         ((PortraitWidth + shown.start - shown.end) / 2f, (PortraitHeight + shown.top - shown.bottom) / 2f);
 }

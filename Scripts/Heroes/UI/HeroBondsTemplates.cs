@@ -21,6 +21,9 @@ public static class HeroBondsTemplates
 
     /// <summary>A badge's size on a slot's card.</summary>
     public const float SlotBadge = 15f;
+
+    /// <summary>Where a slot's portrait starts: right of its badge column.</summary>
+    public const float SlotPictureLeft = SlotBadge + 6f;
     public const float SlotGap = 8f;
 
     [Template(DialogPath)]
@@ -130,7 +133,8 @@ public static class HeroBondsTemplates
         slot.heroCardItemView = HeroTemplates.AssignmentEntry(TemplateKit.Rect(rt, "HeroCardItemView").Inset());
         // The roster strip is made for five big stars; in a slot this narrow they are drawn smaller.
         if (slot.heroCardItemView.starListView?.Owner.Transform is { } stars) stars.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        // The badges are made for the roster's wide cards; here they go small into the top corners, off the face.
+        // The badges are made for the roster's wide cards; here they stand in a column down the card's left edge and
+        // the portrait takes the rest beside them, so no badge covers the face.
         if (slot.heroCardItemView.heroCardView is { } card)
         {
             if (card.heroFaction?.Owner.RectTransform is { } faction)
@@ -140,7 +144,8 @@ public static class HeroBondsTemplates
                     if (icon?.Owner.RectTransform is { } r) r.SizeDelta = new Vector2(SlotBadge);
             }
 
-            card.heroClassify?.Owner.RectTransform?.Pinned(new Vector2(1f, 1f), new Vector2(SlotBadge + 2f), new Vector2(-3f, -3f));
+            card.heroClassify?.Owner.RectTransform?.Pinned(new Vector2(0f, 1f), new Vector2(SlotBadge + 2f), new Vector2(2f, -(2 * SlotBadge + 6f)));
+            card.heroImage?.Owner.RectTransform?.Inset(SlotPictureLeft, 3, 3, 3);
         }
 
         return rt.Owner;

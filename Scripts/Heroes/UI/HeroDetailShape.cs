@@ -12,15 +12,25 @@ public sealed class HeroDetailShape : Behaviour
     /// <summary>The share of a wide window the bust takes.</summary>
     public const float WideBustShare = 0.42f;
 
+    // The bust's insets in the wide column: right of the badges, under the name plate, left of the side buttons.
+    private static readonly Vector2 WideFigureMin = new(70f, 10f);
+    private static readonly Vector2 WideFigureMax = new(-83f, -135f);
+
     private RectTransform? _portrait;
     private RectTransform? _pages;
+    private RectTransform? _figure;
+    private (Vector2 Min, Vector2 Max) _figureUpright;
     private float _band;
     private bool? _wide;
 
-    public void Set(RectTransform portrait, RectTransform pages, float band)
+    /// <summary>The bust's own rectangle inside the portrait (<paramref name="figure"/>) is given more of the tall wide
+    /// column than of the upright band, clear of the name plate, the badges and the buttons beside it.</summary>
+    public void Set(RectTransform portrait, RectTransform pages, float band, RectTransform? figure = null)
     {
         _portrait = portrait;
         _pages = pages;
+        _figure = figure;
+        if (figure != null) _figureUpright = (figure.OffsetMin, figure.OffsetMax);
         _band = band;
         _wide = null;
         Apply();
@@ -49,6 +59,11 @@ public sealed class HeroDetailShape : Behaviour
             _pages.AnchorMax = Vector2.One;
             _pages.OffsetMin = Vector2.Zero;
             _pages.OffsetMax = Vector2.Zero;
+            if (_figure != null)
+            {
+                _figure.OffsetMin = WideFigureMin;
+                _figure.OffsetMax = WideFigureMax;
+            }
         }
         else
         {
@@ -61,6 +76,7 @@ public sealed class HeroDetailShape : Behaviour
             _pages.AnchorMax = Vector2.One;
             _pages.OffsetMin = Vector2.Zero;
             _pages.OffsetMax = new Vector2(0f, -_band);
+            if (_figure != null) (_figure.OffsetMin, _figure.OffsetMax) = _figureUpright;
         }
     }
 }

@@ -86,7 +86,7 @@ public static class HeroDetailTemplates
         pages.Fill(UITheme.Panel);
         view.pageLayout = pages;
         // On a window wider than tall the bust stands on the left, full height, and the pages take the right.
-        root.Owner.AddComponent<HeroDetailShape>().Set(portrait, pages, PortraitHeight);
+        root.Owner.AddComponent<HeroDetailShape>().Set(portrait, pages, PortraitHeight, figure);
         view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Inset();
         // Last child: the pop-up covers both pages.
         view.skillPopView = Game.Heroes.UI.SkillPopTemplates.Build(root);

@@ -23,7 +23,16 @@ public static class ShowHeroWindowTemplate
 
     private static HeroShowCaseView Panel(RectTransform root, int rarity)
     {
-        var rt = TemplateKit.Rect(root, "HeroShowCaseView" + rarity.ToString(CultureInfo.InvariantCulture)).Centered(new Vector2(460, 760));
+        // The showcase keeps its shape and shrinks to fit a short window (the tablet held wide), the tap tip under it
+        // included; the panel itself is left to its pop-in animation's scale.
+        var n = rarity.ToString(CultureInfo.InvariantCulture);
+        var fit = TemplateKit.Rect(root, "Fit" + n).Centered(new Vector2(460, 760));
+        var shrink = fit.Owner.AddComponent<ContentFitScale>();
+        shrink.DesignSize = new Vector2(460, 840);
+        shrink.MeasureFromLayout = false;
+        shrink.HorizontalPadding = 16f;
+        shrink.VerticalPadding = 8f;
+        var rt = TemplateKit.Rect(fit, "HeroShowCaseView" + n).Inset();
         var panel = rt.Owner.AddComponent<HeroShowCaseView>();
         var anim = rt.Owner.AddComponent<HeroShowCaseAnimation>();
         anim.Group = rt.Owner.AddComponent<CanvasGroup>();

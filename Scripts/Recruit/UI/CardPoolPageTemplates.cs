@@ -11,6 +11,9 @@ public static class CardPoolPageTemplates
     public const string NormalPath = "UI/Recruit/Pages/NormalCardPoolPage";
     public const string UpPath = "UI/Recruit/Pages/UpCardPoolPage";
 
+    /// <summary>Where the pool's picture starts across a wide window; the window's info strip ends before it.</summary>
+    public const float WidePanelStart = 0.56f;
+
     [Template(NormalPath)]
     public static SceneObject BuildNormal()
     {
@@ -49,6 +52,11 @@ public static class CardPoolPageTemplates
         {
             var stage = TemplateKit.Rect(panel, "Stage" + type).Inset();
             var fade = TemplateKit.Rect(stage, "Figure").Inset(40, 40, 20, 90);
+            // The short, wide panel gives the picture all its height.
+            var roomy = fade.Owner.AddComponent<RecruitWideShape>();
+            roomy.Reference = root;
+            roomy.WideOffsetMin = new Vector2(8f, 8f);
+            roomy.WideOffsetMax = new Vector2(-8f, -8f);
             var group = fade.Owner.AddComponent<CanvasGroup>();
             var halo = TemplateKit.Rect(fade, "Halo").Centered(new Vector2(300f));
             halo.Rounded(tint.WithAlpha(0.22f), 150f).RaycastTarget = false;
@@ -77,7 +85,14 @@ public static class CardPoolPageTemplates
 
     private static RectTransform Background(RectTransform root, CardPoolPageView view, Color tint, bool emblem)
     {
-        var panel = TemplateKit.Rect(root, "BackgroundPanel").Inset(16, 84, 8, 236);
+        // On a short, wide window the pool's picture stands right of the window's info strip, up beside it; the
+        // panel fills this area, so its entry tween moves it inside whichever placement the area has.
+        var area = TemplateKit.Rect(root, "PanelArea").Inset(16, 84, 8, 236);
+        var wide = area.Owner.AddComponent<RecruitWideShape>();
+        wide.WideAnchorMin = new Vector2(WidePanelStart, 0f);
+        wide.WideOffsetMin = new Vector2(0f, 220f);
+        wide.WideOffsetMax = new Vector2(-84f, 96f);
+        var panel = TemplateKit.Rect(area, "BackgroundPanel").Inset();
         panel.Rounded(UITheme.PanelEdge, 18f).RaycastTarget = false;
         var inner = TemplateKit.Rect(panel, "Art").Inset(2, 2, 2, 2);
         var art = inner.Rounded(tint.WithAlpha(0.18f), 16f);
@@ -92,6 +107,13 @@ public static class CardPoolPageTemplates
 
         var fan = TemplateKit.Rect(inner, "Emblem").Centered(new Vector2(240f, 240f), new Vector2(0f, 20f));
         fan.Rounded(tint.WithAlpha(0.12f), 120f).RaycastTarget = false;
+        // The short panel of a wide window holds the fan smaller rather than letting it spill over the tabs.
+        var fit = fan.Owner.AddComponent<ContentFitScale>();
+        fit.DesignSize = new Vector2(240f, 280f);
+        fit.MeasureFromLayout = false;
+        fit.UseSafeArea = false;
+        fit.HorizontalPadding = 4f;
+        fit.VerticalPadding = 4f;
         for (var i = -1; i <= 1; i++)
         {
             var card = TemplateKit.Rect(fan, "Card" + (i + 1)).Centered(new Vector2(96f, 136f), new Vector2(i * 46f, i == 0 ? 8f : -4f));

@@ -51,6 +51,13 @@ public static class HeroRecruitWindowTemplate
         view.rightButton = Arrow(strip, "RightButton", 1f, ">");
 
         var info = TemplateKit.Rect(safe, "Info").TopRow(154, 92);
+        // On a wide window the strip keeps to the left, leaving the right to the pool's picture.
+        var wide = info.Owner.AddComponent<RecruitWideShape>();
+        wide.Reference = safe;
+        wide.WideAnchorMin = info.AnchorMin;
+        wide.WideAnchorMax = new Vector2(CardPoolPageTemplates.WidePanelStart - 0.01f, 1f);
+        wide.WideOffsetMin = info.OffsetMin;
+        wide.WideOffsetMax = info.OffsetMax;
         view.animElements.Add(RecruitTemplateKit.FadeGroup(info));
         var countdown = TemplateKit.Rect(info, "Countdown").TopRow(0, 30, 16, 100);
         countdown.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 15f).RaycastTarget = false;

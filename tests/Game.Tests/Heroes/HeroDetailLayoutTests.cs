@@ -61,6 +61,12 @@ public sealed class HeroDetailLayoutTests : IDisposable
 
         var portrait = view.heroBg!.Owner.RectTransform!.CanvasRect;
         var pages = view.pageLayout!.CanvasRect;
+        // The bust is drawn at its own shape, so the narrower side of its box sets its size: on the wide window's tall
+        // column it was a small picture in a slot left by the badges.
+        var bustBox = view.heroIcon.Owner.RectTransform!.CanvasRect;
+        var aspect = view.heroIcon.image.sprite!.Size.X / view.heroIcon.image.sprite.Size.Y;
+        var bustHeight = MathF.Min(bustBox.Height, bustBox.Width / aspect);
+        Assert.True(bustHeight >= 0.6f * portrait.Height, $"the bust is {bustHeight} high in a portrait {portrait.Height} high");
         Assert.Empty(DrawnText.Crossing([("bust", portrait), ("pages", pages)]));
         var page = window.AttributePage!.View!;
         var parts = DrawnText.Shown(page.Owner, page.resetLevelBtn!.Transform, page.heroUpgradeTypeBtn!.Transform, page.heroUpgradeBtn!.Transform, page.starUpBtn!.Transform);

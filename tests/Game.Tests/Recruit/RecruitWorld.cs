@@ -19,10 +19,10 @@ public sealed class RecruitWorld : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 10, 10, 0, 0, TimeSpan.Zero);
 
-    public RecruitWorld()
+    public RecruitWorld(int width = 540, int height = 960, bool tablet = false)
     {
         World = new GameWorld();
-        Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        Host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet });
         MainLoop.Initialize();
         Clock = new FakeTimeProvider(Start);
         GameClock.Provider = Clock;

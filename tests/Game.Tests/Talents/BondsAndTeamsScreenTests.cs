@@ -69,6 +69,8 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         {
             if (slot.heroCardItemView?.heroCardView is not { } card || !card.Owner.ActiveInHierarchy || !names.TryGetValue(card.heroName!.text, out var hero)) continue;
             var picture = card.heroImage!.image!.Image.Owner.RectTransform!.CanvasRect;
+            // The portrait is cut, not squeezed: it keeps its own shape.
+            Assert.Equal(HeroArt.PortraitWidth / (float)HeroArt.PortraitHeight, picture.Width / picture.Height, 0.02f);
             var (fx, fy) = HeroArt.FaceCentre(hero);
             var scale = picture.Width / HeroArt.PortraitWidth;
             var radius = HeroArt.FaceRadius(hero) * scale;

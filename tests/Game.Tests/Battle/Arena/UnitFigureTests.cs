@@ -95,8 +95,13 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Equal(0f, face.GetPixel(0, 0).A);
         // The head around the face is in the face's own skin, and the painted eyes give way to the picture.
         var look = UnitLooks.Hero(BattleTemplates.HeroPathPrefix + "Lucifer");
-        Assert.Equal(HeroFaces.SkinOf(row.Id), look.Skin);
-        Assert.Equal(HeroFaces.HairOf(row.Id), look.Hair);
+        // Its skin and hair are the hero's look, and the portrait its face is cut from is painted in them too.
+        var table = CharacterLooks.FaceOf("Lucifer")!;
+        Assert.Equal(Color.Hex(table.Skin), look.Skin);
+        Assert.Equal(Color.Hex(table.Hair), look.Hair);
+        static float Apart(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        Assert.True(Apart(HeroFaces.SkinOf(row.Id)!.Value, look.Skin) < 0.05f, $"the portrait's skin {HeroFaces.SkinOf(row.Id)} is not the look's {look.Skin}");
+        Assert.True(Apart(HeroFaces.HairOf(row.Id)!.Value, look.Hair) < 0.05f, $"the portrait's hair {HeroFaces.HairOf(row.Id)} is not the look's {look.Hair}");
         Assert.NotEqual(look.Skin, look.Hair);
         Assert.Equal(0, lucifer.Parts.Count(p => p.Shape == PrimitiveShape.Box && p.Transform.Parent == lucifer.Head && p.Transform.LocalScale.X < 0.15f));
 
@@ -139,7 +144,10 @@ public sealed class UnitFigureTests : IDisposable
         Assert.Same(HeroFaces.Of(luciferId), lucifer.Face);
         Assert.Equal(coat, lucifer.Cloth);
         Assert.Null(bob.Face);
-        Assert.Equal(skin, bob.Skin);
+        // Bob is no hero but has a look: his figure takes its skin and hair, as his talk picture does; a stranger keeps the scene's.
+        Assert.Equal(Color.Hex(CharacterLooks.FaceOf("Bob")!.Skin), bob.Skin);
+        Assert.Equal(Color.Hex(CharacterLooks.FaceOf("Bob")!.Hair), bob.Hair);
+        Assert.Equal(skin, UnitLooks.Person("Passer-by", coat, skin, 0.8f).Skin);
         // The face goes on the figure's head in place of painted eyes.
         var head = new SceneObject("Cutscene");
         var rig = FigureKit.Build(head.Transform, lucifer);
