@@ -261,6 +261,7 @@ public sealed class RaylibHost : Host
         _windowOpen = true;
         Multisampled = multisample;
         EngineLog.Info($"Window: renderer {RaylibLog.Renderer}, 4x MSAA {(multisample ? "on" : "off")} ({reason})");
+        GraphicsRenderer.Name = RaylibLog.Renderer;
         KeptFrame.MayDrawStraight = MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer);
         if (multisample && msaa == MsaaMode.Auto && MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer))
             EngineLog.Warning($"The window multisamples on the software renderer {RaylibLog.Renderer}; set graphics.msaa=off to draw faster.");

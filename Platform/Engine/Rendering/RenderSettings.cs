@@ -124,6 +124,38 @@ public static class RenderSettings
             ShadowQualityNow = Enum.IsDefined(value) ? value : ShadowQuality.All;
         }
     }
+
+    private static readonly GameLocal<float> VertexLitBelowNowLocal = new(static () => 0f, machine: true);
+
+    private static float VertexLitBelowNow
+    {
+        get => VertexLitBelowNowLocal.Value;
+        set => VertexLitBelowNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> VertexLitLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? VertexLitLoop
+    {
+        get => VertexLitLoopLocal.Value;
+        set => VertexLitLoopLocal.Value = value;
+    }
+
+    /// <summary>
+    /// Shapes whose longest side in the world is below this many units are lit at their mesh's corners rather than at
+    /// each pixel; the wide ones (a floor, a wall) keep their pixels, so a fire's pool of light still shows on them. 0
+    /// lights every shape at each pixel. A lighter graphics setting sets it: a software renderer spends most of a frame
+    /// on the light of each pixel. A new host starts at 0.
+    /// </summary>
+    public static float VertexLitBelow
+    {
+        get => ReferenceEquals(VertexLitLoop, EngineLoop.Current) ? VertexLitBelowNow : 0f;
+        set
+        {
+            VertexLitLoop = EngineLoop.Current;
+            VertexLitBelowNow = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+        }
+    }
 }
 
 /// <summary>Which shadows the renderer draws: none, hard ones only, or hard and soft.</summary>
