@@ -6,8 +6,9 @@ namespace Engine;
 /// </summary>
 public static class GraphicsRenderer
 {
-    // Mesa's software drivers, Google's, and the generic names drivers give a renderer without a GPU.
-    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swr", "lavapipe", "swiftshader", "software"];
+    // Mesa's software drivers, Google's, Windows' own GL without a driver, and the generic names of a renderer with no GPU.
+    private static readonly string[] SoftwareNames =
+        ["llvmpipe", "softpipe", "swrast", "swr", "lavapipe", "swiftshader", "gdi generic", "basic render driver", "software"];
 
     private static readonly GameLocal<string> NameLocal = new(static () => "", machine: true);
 
