@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// A camera's render list as instanced draws: one draw per mesh for the solid items, and for the see-through ones
-/// (drawn far to near) one per run of a mesh, so their order holds. A sphere or capsule is drawn with the coarsest mesh
+/// (drawn far to near) one per run of a mesh, so their order holds. A sphere, capsule or cylinder is drawn with the coarsest mesh
 /// that keeps its outline within half a pixel of the round one at its size on screen. Each instance is its item's
 /// transform with the colour in the fourth column, which an affine transform leaves at (0, 0, 0, 1); the shader puts that
 /// back. Reused frame after frame; it allocates only when it grows.
@@ -97,7 +97,7 @@ public sealed class InstanceBatcher
     private static int MeshOf(in RenderItem item, in ScreenScale? screen)
     {
         var shape = item.Shape;
-        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule) || screen is not { } s) return (int)shape;
+        if (shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder) || screen is not { } s) return (int)shape;
         return PrimitiveMesh.ForSize(shape, s.RoundRadius(item.LocalToWorld, shape)).Index;
     }
 
