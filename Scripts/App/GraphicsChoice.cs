@@ -49,12 +49,13 @@ public static class GraphicsChoice
     /// <summary>Whether the heavier effects are on: figures' shadows, the light's flicker, the fire's sparks.</summary>
     public static bool High => Current == GraphicsQuality.High;
 
-    /// <summary>Puts the renderer's side of the quality in force: shadows and how pieces are lit.</summary>
+    /// <summary>Puts the renderer's side of the quality in force: shadows, how pieces are lit, and whether calm frames rest.</summary>
     public static void Apply()
     {
         var quality = Current;
         RenderSettings.ShadowQuality = Shadows(quality);
         RenderSettings.VertexLitBelow = quality == GraphicsQuality.Low ? LowVertexLitBelow : 0f;
+        RenderSettings.RestCalmFrames = quality == GraphicsQuality.Low;
     }
 }
 

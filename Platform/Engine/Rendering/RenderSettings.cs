@@ -156,6 +156,37 @@ public static class RenderSettings
             VertexLitBelowNow = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
         }
     }
+
+    private static readonly GameLocal<bool> RestNowLocal = new(static () => false, machine: true);
+
+    private static bool RestNow
+    {
+        get => RestNowLocal.Value;
+        set => RestNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> RestLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? RestLoop
+    {
+        get => RestLoopLocal.Value;
+        set => RestLoopLocal.Value = value;
+    }
+
+    /// <summary>
+    /// Whether the window, where only small parts of the scene move of late and nothing else happens, shows every other
+    /// frame again instead of drawing it: the flames of an idle floor move at half the rate for half the work. Input or
+    /// any larger change draws at once. A lighter graphics setting turns it on; a new host starts with it off.
+    /// </summary>
+    public static bool RestCalmFrames
+    {
+        get => ReferenceEquals(RestLoop, EngineLoop.Current) && RestNow;
+        set
+        {
+            RestLoop = EngineLoop.Current;
+            RestNow = value;
+        }
+    }
 }
 
 /// <summary>Which shadows the renderer draws: none, hard ones only, or hard and soft.</summary>
