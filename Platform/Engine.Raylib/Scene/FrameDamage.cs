@@ -284,9 +284,11 @@ internal static class Fingerprint
 /// </summary>
 internal sealed class Patches
 {
-    public const int Max = 4;
+    // Each patch sends only what reaches into it, and a software rasteriser pays for every piece it is sent: a few more
+    // patches, kept tight, cost less than one over the buildings between small moving parts.
+    public const int Max = 8;
     /// <summary>Pixels two rectangles may waste when drawn as one and still be one.</summary>
-    public const long Slack = 64 * 64;
+    public const long Slack = 32 * 32;
 
     private readonly PixelRect[] _rects = new PixelRect[Max + 1];
 
