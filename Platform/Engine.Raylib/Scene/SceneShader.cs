@@ -4,7 +4,8 @@ namespace Engine.Raylib;
 /// The lit shader of the 3D scene, drawn instanced: one directional light and an ambient term that favours upward
 /// faces, up to <see cref="PointLight.MaxDrawn"/> point lights fading smoothly to their range (skipped where there are
 /// none), flat colour. Each instance's transform carries its colour in the fourth row, where an affine transform has
-/// (0, 0, 0, 1).
+/// (0, 0, 0, 1). The same light comes worked out at each pixel, or at the mesh's corners for the batches lit there
+/// (see <see cref="InstanceBatcher.VertexLitBelow"/>).
 /// </summary>
 internal static class SceneShader
 {
