@@ -97,6 +97,9 @@ internal static class Program
         using (host)
         {
             Device.DeviceInfo.GraphicsDeviceType = RaylibHost.GraphicsApi;
+            // The graphics quality in force on the renderer the window found, for the developer scenes too.
+            Game.App.GraphicsChoice.Apply();
+            EngineLog.Info($"Graphics: {Game.App.GraphicsChoice.Stored()} comes to {Game.App.GraphicsChoice.Current} on {GraphicsRenderer.Name}");
             // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
             RuxaL10n.L10n.ForcedLanguage = Game.App.AppConfig.ForcedLanguage;
             // A developer scene instead of the start-up, when one is asked for.

@@ -162,7 +162,7 @@ public sealed class SettingManager : ICloudSavable
     }
 
     // The heavier effects follow the quality; multisampling is chosen when the window opens (see GraphicsChoice).
-    private void ApplyEffects() => RenderSettings.ShadowQuality = GraphicsChoice.Shadows(GraphicsQuality);
+    private static void ApplyEffects() => GraphicsChoice.Apply();
 
     private static float Volume(double v) => double.IsFinite(v) ? (float)Math.Clamp(v, 0, 1) : 1f;
 

@@ -110,6 +110,8 @@ internal static class WindowBench
             ScreenHeight = DesktopOptions.PhoneHeight,
         });
         SynchronizationContext.SetSynchronizationContext(host.Loop.Context);
+        // The graphics quality in force on this renderer, as the desktop game starts with it.
+        Game.App.GraphicsChoice.Apply();
         Scenes.Register(scene, build);
         Scenes.LoadAsync(scene);
         // The frame's own cost, not the wait for the next sixtieth.

@@ -25,11 +25,7 @@ public static class MsaaChoice
     }
 
     /// <summary>Whether the renderer GL names is one that draws on the CPU.</summary>
-    public static bool IsSoftwareRenderer(string renderer)
-    {
-        var name = renderer.ToLowerInvariant();
-        return SoftwareDrivers.Any(name.Contains) || name.Contains("software") || name.Contains("swiftshader");
-    }
+    public static bool IsSoftwareRenderer(string renderer) => GraphicsRenderer.IsSoftware(renderer);
 
     /// <summary>Linux draws through a render node; elsewhere a GPU is taken to be there.</summary>
     public static bool HasGpuDevice()

@@ -153,7 +153,9 @@ public sealed class RaylibHost : Host
         {
             if (KeptFrame.CanUse(Multisampled))
             {
-                KeptFrame.Draw(Background, _frameCost, overlay: ImmediateGui.Registered.Count > 0);
+                var overlay = ImmediateGui.Registered.Count > 0;
+                if (!KeptFrame.Rest(quiet: !overlay && !_inputThisFrame && !_capturePending && !Application.QuitRequested))
+                    KeptFrame.Draw(Background, _frameCost, overlay);
             }
             else
             {
@@ -261,6 +263,7 @@ public sealed class RaylibHost : Host
         _windowOpen = true;
         Multisampled = multisample;
         EngineLog.Info($"Window: renderer {RaylibLog.Renderer}, 4x MSAA {(multisample ? "on" : "off")} ({reason})");
+        GraphicsRenderer.Name = RaylibLog.Renderer;
         KeptFrame.MayDrawStraight = MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer);
         if (multisample && msaa == MsaaMode.Auto && MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer))
             EngineLog.Warning($"The window multisamples on the software renderer {RaylibLog.Renderer}; set graphics.msaa=off to draw faster.");
@@ -394,10 +397,18 @@ public sealed class RaylibHost : Host
 
     private bool _quickClickSeen;
 
+    // Whether anything came from the player this frame: the pointer moved, a button, the wheel, a key or a character.
+    private bool _inputThisFrame;
+    private System.Numerics.Vector2 _lastPointer;
+
     private void PollInput()
     {
         var input = Input;
-        input.MovePointer(Rl.GetMousePosition());
+        var pointer = Rl.GetMousePosition();
+        _inputThisFrame = pointer != _lastPointer || Rl.IsMouseButtonDown(MouseButton.Left) || Rl.IsMouseButtonReleased(MouseButton.Left)
+            || Rl.GetMouseWheelMove() != 0;
+        _lastPointer = pointer;
+        input.MovePointer(pointer);
         input.SetPointerInWindow(Rl.IsCursorOnScreen());
         // A click shorter than one frame still shows as a press this frame and a release the next.
         var held = Rl.IsMouseButtonDown(MouseButton.Left);
@@ -418,8 +429,16 @@ public sealed class RaylibHost : Host
         for (var i = 0; i < keys.Length; i++)
         {
             var (key, raylibKey) = keys[i];
-            if (Rl.IsKeyPressed(raylibKey)) input.SetKey(key, true);
-            if (Rl.IsKeyReleased(raylibKey)) input.SetKey(key, false);
+            if (Rl.IsKeyPressed(raylibKey))
+            {
+                input.SetKey(key, true);
+                _inputThisFrame = true;
+            }
+            if (Rl.IsKeyReleased(raylibKey))
+            {
+                input.SetKey(key, false);
+                _inputThisFrame = true;
+            }
         }
 
         var n = 0;
@@ -433,6 +452,7 @@ public sealed class RaylibHost : Host
             if (System.Text.Rune.TryCreate(c, out var rune)) n += rune.EncodeToUtf16(_typed.AsSpan(n));
         }
         if (n > 0) input.Type(new string(_typed, 0, n));
+        if (n > 0) _inputThisFrame = true;
     }
 
     private static unsafe Texture? ReadScreen()

@@ -209,6 +209,15 @@ internal sealed class FrameDamage
 
     public const float BusyShare = 0.25f;
 
+    /// <summary>Whether the last <see cref="Resolve"/> found a change in the UI.</summary>
+    public bool UiChanged { get; private set; }
+
+    /// <summary>Whether the last <see cref="Resolve"/> drew the whole frame.</summary>
+    public bool Whole { get; private set; }
+
+    /// <summary>The pixels the last <see cref="Resolve"/>'s patches cover.</summary>
+    public long PatchPixels => _patches.Pixels;
+
     /// <summary>
     /// The pixels to draw this frame, each clamped to its image: of the scene's own image, and of the frame (the scene's
     /// changes stretched, with a pixel's blur around them, and the UI's); empty when nothing changed.
@@ -230,9 +239,12 @@ internal sealed class FrameDamage
             frame = PixelRect.Around((scene.X0 - 1) * kx, (scene.Y0 - 1) * ky, (scene.X1 + 1) * kx, (scene.Y1 + 1) * ky, 1);
             _patches.Add(frame);
         }
-        frame = frame.Union(Ui.Changes(_patches)).Intersect(Full);
+        var ui = Ui.Changes(_patches);
+        UiChanged = !ui.IsEmpty;
+        frame = frame.Union(ui).Intersect(Full);
         _patches.Clip(Full);
         Busy = moved || _patches.Pixels > BusyShare * _width * _height;
+        Whole = all;
         if (all)
         {
             _patches.Clear();
@@ -272,9 +284,11 @@ internal static class Fingerprint
 /// </summary>
 internal sealed class Patches
 {
-    public const int Max = 4;
+    // Each patch sends only what reaches into it, and a software rasteriser pays for every piece it is sent: a few more
+    // patches, kept tight, cost less than one over the buildings between small moving parts.
+    public const int Max = 8;
     /// <summary>Pixels two rectangles may waste when drawn as one and still be one.</summary>
-    public const long Slack = 64 * 64;
+    public const long Slack = 32 * 32;
 
     private readonly PixelRect[] _rects = new PixelRect[Max + 1];
 

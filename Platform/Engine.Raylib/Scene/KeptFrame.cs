@@ -18,6 +18,7 @@ internal static class KeptFrame
     private const int ColorBufferBit = 0x4000;
 
     private static readonly FrameDamage Damage = new();
+    private static readonly CalmFrames Calm = new();
     private static RenderTexture2D _target;
     private static BackBufferTrust _trust = new();
     // Whether the kept image holds the last frame (nothing was drawn straight into the window since it was copied).
@@ -38,6 +39,18 @@ internal static class KeptFrame
     /// back each frame would make the CPU wait for it; there the copy is cheap anyway.
     /// </summary>
     public static bool MayDrawStraight { get; set; } = true;
+
+    /// <summary>
+    /// Called before <see cref="Draw"/>: true when this frame shows the last one again and draws nothing (see
+    /// <see cref="CalmFrames"/>), only where the back buffer is known to keep it. <paramref name="quiet"/> when no input
+    /// came, nothing draws over the frame and no picture of it is taken.
+    /// </summary>
+    public static bool Rest(bool quiet)
+    {
+        if (!Calm.Rest(RenderSettings.RestCalmFrames && LastStraight && MayDrawStraight, quiet)) return false;
+        _lastDrawn = PixelRect.Empty;
+        return true;
+    }
 
     /// <summary>Checks that found the back buffer other than the last frame left it, since the window opened.</summary>
     public static int FailedChecks => _trust.Failures;
@@ -80,6 +93,7 @@ internal static class KeptFrame
 
         var (sceneArea, area) = Damage.Resolve();
         _lastDrawn = area;
+        Calm.Drew(!Damage.UiChanged && !Damage.Whole && !Damage.Busy, Damage.PatchPixels, (long)w * h, direct);
         _drawing = true;
         // Drawn straight into the window the patch costs no more than the whole frame, however large.
         if (!direct && Damage.Busy)
@@ -217,6 +231,7 @@ internal static class KeptFrame
     /// <summary>The frame was drawn another way: the next kept frame is drawn whole, through the copy.</summary>
     public static void Drop()
     {
+        Calm.Reset();
         Damage.Invalidate();
         _trust.Forget();
         _drawing = false;

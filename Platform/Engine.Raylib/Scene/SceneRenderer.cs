@@ -27,19 +27,14 @@ public static class SceneRenderer
     private static InstanceBatcher.Batch[] _keptBatches = new InstanceBatcher.Batch[16];
     private static readonly (Vector3 Min, Vector3 Max)[] MeshBounds = new (Vector3, Vector3)[PrimitiveMesh.MeshCount];
     private static readonly Mesh[] Meshes = new Mesh[PrimitiveMesh.MeshCount];
-    private static Material _material;
+    // Light worked out at each pixel, and at the mesh's corners for the batches lit there.
+    private static readonly ShaderProgram PerPixel = new();
+    private static readonly ShaderProgram PerVertex = new();
     private static RenderTexture2D _target;
-    private static int _viewProjectionLoc, _lightDirLoc, _lightColorLoc, _ambientLoc, _instanceLoc;
-    private static int _pointCountLoc, _pointPositionLoc, _pointColorLoc, _pointRangeLoc;
     private static uint _instanceBuffer;
     private static int _instanceCapacity;
     private static bool _ready;
 
-    // What the shader holds now, so a uniform is sent only when it changes.
-    private static Matrix4x4 _sentViewProjection;
-    private static Vector3 _sentLightDir, _sentLightColor, _sentAmbient;
-    private static readonly PointLights SentPoints = new();
-    private static bool _uniformsSent;
 
     /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes and triangles they drew.</summary>
     public static (int DrawCalls, int UniformUploads, int Shapes, int Triangles) LastFrame { get; private set; }
@@ -50,19 +45,8 @@ public static class SceneRenderer
     public static void Initialize()
     {
         if (_ready) return;
-        _material = RL.LoadMaterialDefault();
-        var shader = RL.LoadShaderFromMemory(SceneShader.Vertex, SceneShader.Fragment);
-        if (RL.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) _material.Shader = shader;
-        else EngineLog.Write(LogSeverity.Error, "The scene shader did not compile; the 3D scene is not drawn.");
-        _viewProjectionLoc = RL.GetShaderLocation(_material.Shader, "viewProjection");
-        _lightDirLoc = RL.GetShaderLocation(_material.Shader, "lightDirection");
-        _lightColorLoc = RL.GetShaderLocation(_material.Shader, "lightColor");
-        _ambientLoc = RL.GetShaderLocation(_material.Shader, "ambientColor");
-        _pointCountLoc = RL.GetShaderLocation(_material.Shader, "pointCount");
-        _pointPositionLoc = RL.GetShaderLocation(_material.Shader, "pointPosition");
-        _pointColorLoc = RL.GetShaderLocation(_material.Shader, "pointColor");
-        _pointRangeLoc = RL.GetShaderLocation(_material.Shader, "pointRange");
-        _instanceLoc = RL.GetShaderLocationAttrib(_material.Shader, SceneShader.InstanceAttribute);
+        PerPixel.Load(SceneShader.Vertex, SceneShader.Fragment, "scene shader");
+        PerVertex.Load(SceneShader.VertexLit, SceneShader.FragmentVertexLit, "vertex-lit scene shader");
         for (var index = 0; index < PrimitiveMesh.MeshCount; index++)
         {
             var source = PrimitiveMesh.Get(index);
@@ -76,7 +60,6 @@ public static class SceneRenderer
             }
             MeshBounds[index] = (min, max);
         }
-        _uniformsSent = false;
         _ready = true;
     }
 
@@ -219,7 +202,7 @@ public static class SceneRenderer
         foreach (ref readonly var batch in pass.Batcher.Batches)
         {
             var (min, max) = MeshBounds[batch.Mesh];
-            var kind = ((ulong)batch.Mesh << 1) | (batch.Transparent ? 1UL : 0UL);
+            var kind = ((ulong)batch.Mesh << 2) | (batch.VertexLit ? 2UL : 0UL) | (batch.Transparent ? 1UL : 0UL);
             for (var i = batch.First; i < batch.First + batch.Count; i++)
             {
                 var m = instances[i];
@@ -371,8 +354,8 @@ public static class SceneRenderer
         foreach (var gpu in Targets.Values) RL.UnloadRenderTexture(gpu.Target);
         Targets.Clear();
         QuadTextures.Unload();
-        RL.UnloadMaterial(_material); // also unloads its shader
-        _material = default;
+        PerPixel.Unload();
+        PerVertex.Unload();
         _ready = false;
     }
 
@@ -413,6 +396,7 @@ public static class SceneRenderer
             (X0, Y0, Width, Height) = (x0, y0, x1 - x0, y1 - y0);
             Screen = new PixelRect(x0, fbHeight - y1, x1, fbHeight - y0);
             List.Build(camera);
+            Batcher.VertexLitBelow = RenderSettings.VertexLitBelow;
             Batcher.Build(List.Opaque, List.Transparent, new ScreenScale(camera, Width, Height));
             ViewProjection = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
             Lights.Gather(camera);
@@ -479,7 +463,7 @@ public static class SceneRenderer
         Rlgl.EnableBackfaceCulling();
 
         DrawShapes(pass, clip);
-        if (pass.List.Quads.Length > 0) DrawQuads(pass.List);
+        if (pass.List.Quads.Length > 0) DrawQuads(pass.List, pass.Lights);
         if (pass.List.Lines.Length > 0) DrawLines(pass.List, camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -494,7 +478,7 @@ public static class SceneRenderer
     // Every shape of the list in one upload and one instanced draw per batch.
     private static unsafe void DrawShapes(CameraPass pass, PixelRect? clip)
     {
-        if (_instanceLoc < 0) return;
+        if (PerPixel.InstanceLoc < 0) return;
         var instances = pass.Batcher.Instances;
         var batches = pass.Batcher.Batches;
         if (clip is { } area)
@@ -516,8 +500,9 @@ public static class SceneRenderer
             Rlgl.UpdateVertexBuffer(_instanceBuffer, data, instances.Length * InstanceSize, 0);
         }
 
-        Rlgl.EnableShader(_material.Shader.Id);
-        SetUniforms(Matrix4x4.Transpose(pass.ViewProjection), pass.Lights);
+        var viewProjection = Matrix4x4.Transpose(pass.ViewProjection);
+        var light = CurrentLight();
+        ShaderProgram? program = null;
         var transparent = false;
         foreach (ref readonly var batch in batches)
         {
@@ -526,13 +511,20 @@ public static class SceneRenderer
                 transparent = true;
                 Rlgl.DisableDepthMask();
             }
+            var wanted = batch.VertexLit && PerVertex.InstanceLoc >= 0 ? PerVertex : PerPixel;
+            if (!ReferenceEquals(wanted, program))
+            {
+                program = wanted;
+                Rlgl.EnableShader(program.Shader.Id);
+                _uniformUploads += program.SetUniforms(viewProjection, light, pass.Lights);
+            }
             var mesh = Meshes[batch.Mesh];
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             // The batch's instances start part way into the buffer: the four columns point there.
             for (var column = 0; column < 4; column++)
             {
-                var loc = (uint)(_instanceLoc + column);
+                var loc = (uint)(program.InstanceLoc + column);
                 Rlgl.EnableVertexAttribute(loc);
                 Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, InstanceSize, batch.First * InstanceSize + column * 16);
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
@@ -565,34 +557,6 @@ public static class SceneRenderer
         return (n, batchCount);
     }
 
-    private static unsafe void SetUniforms(Matrix4x4 viewProjection, PointLights lights)
-    {
-        if (!_uniformsSent || viewProjection != _sentViewProjection)
-        {
-            Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
-            _sentViewProjection = viewProjection;
-            _uniformUploads++;
-        }
-        var (dir, color, ambient) = CurrentLight();
-        SendIfChanged(_lightDirLoc, dir, ref _sentLightDir);
-        SendIfChanged(_lightColorLoc, color, ref _sentLightColor);
-        SendIfChanged(_ambientLoc, ambient, ref _sentAmbient);
-        if (!_uniformsSent || !lights.SameAs(SentPoints))
-        {
-            var count = lights.Count;
-            Rlgl.SetUniform(_pointCountLoc, &count, (int)ShaderUniformDataType.Int, 1);
-            if (count > 0)
-            {
-                fixed (Vector3* at = lights.Position) Rlgl.SetUniform(_pointPositionLoc, at, (int)ShaderUniformDataType.Vec3, count);
-                fixed (Vector3* colour = lights.Color) Rlgl.SetUniform(_pointColorLoc, colour, (int)ShaderUniformDataType.Vec3, count);
-                fixed (float* range = lights.Range) Rlgl.SetUniform(_pointRangeLoc, range, (int)ShaderUniformDataType.Float, count);
-            }
-            SentPoints.CopyFrom(lights);
-            _uniformUploads++;
-        }
-        _uniformsSent = true;
-    }
-
     private static (Vector3 Direction, Vector3 Color, Vector3 Ambient) CurrentLight()
     {
         var light = Light.Main;
@@ -601,25 +565,16 @@ public static class SceneRenderer
             new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B));
     }
 
-    private static unsafe void SendIfChanged(int location, Vector3 value, ref Vector3 sent)
-    {
-        if (_uniformsSent && value == sent) return;
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-        sent = value;
-        _uniformUploads++;
-    }
-
     /// <summary>Textured quads of the last frame and the textures (one batch each) they used.</summary>
     public static (int Quads, int Textures) LastFrameQuads { get; private set; }
 
     private static readonly TextureCache QuadTextures = new();
 
     // After the shapes, with depth: each texture's quads go out as one batch, lit by the light the shapes had.
-    private static void DrawQuads(RenderList list)
+    private static void DrawQuads(RenderList list, PointLights lights)
     {
         Rlgl.DisableBackfaceCulling();
-        Vector3 dir = DefaultLightDirection, color = DefaultLightColor, ambient = DefaultAmbient;
-        if (_uniformsSent) (dir, color, ambient) = (_sentLightDir, _sentLightColor, _sentAmbient);
+        var (dir, color, ambient) = CurrentLight();
         Engine.Texture? current = null;
         var bound = false;
         int quads = 0, textures = 0;
@@ -637,7 +592,7 @@ public static class SceneRenderer
             var m = quad.LocalToWorld;
             var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
             var light = ambient * (0.7f + 0.3f * normal.Y) + color * MathF.Max(Vector3.Dot(normal, -dir), 0f)
-                + SentPoints.At(m.Translation, normal);
+                + lights.At(m.Translation, normal);
             var c = ToRaylib(new Color(quad.Color.R * light.X, quad.Color.G * light.Y, quad.Color.B * light.Z, quad.Color.A));
             var uv = quad.Renderer.UV;
             Rlgl.CheckRenderBatchLimit(4);
@@ -731,6 +686,87 @@ public static class SceneRenderer
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         RL.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>One of the scene's shader programs, with what it holds now, so a uniform is sent only when it changes.</summary>
+    private sealed class ShaderProgram
+    {
+        public Shader Shader;
+        public int InstanceLoc = -1;
+        private int _viewProjectionLoc, _lightDirLoc, _lightColorLoc, _ambientLoc;
+        private int _pointCountLoc, _pointPositionLoc, _pointColorLoc, _pointRangeLoc;
+        private Matrix4x4 _sentViewProjection;
+        private Vector3 _sentLightDir, _sentLightColor, _sentAmbient;
+        private readonly PointLights _sentPoints = new();
+        private bool _sent, _loaded;
+
+        public void Load(string vertex, string fragment, string name)
+        {
+            Shader = RL.LoadShaderFromMemory(vertex, fragment);
+            _loaded = RL.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!_loaded)
+            {
+                EngineLog.Write(LogSeverity.Error, $"The {name} did not compile; what it draws is not drawn.");
+                InstanceLoc = -1;
+                return;
+            }
+            _viewProjectionLoc = RL.GetShaderLocation(Shader, "viewProjection");
+            _lightDirLoc = RL.GetShaderLocation(Shader, "lightDirection");
+            _lightColorLoc = RL.GetShaderLocation(Shader, "lightColor");
+            _ambientLoc = RL.GetShaderLocation(Shader, "ambientColor");
+            _pointCountLoc = RL.GetShaderLocation(Shader, "pointCount");
+            _pointPositionLoc = RL.GetShaderLocation(Shader, "pointPosition");
+            _pointColorLoc = RL.GetShaderLocation(Shader, "pointColor");
+            _pointRangeLoc = RL.GetShaderLocation(Shader, "pointRange");
+            InstanceLoc = RL.GetShaderLocationAttrib(Shader, SceneShader.InstanceAttribute);
+            _sent = false;
+        }
+
+        public void Unload()
+        {
+            if (_loaded) RL.UnloadShader(Shader);
+            _loaded = false;
+            Shader = default;
+            InstanceLoc = -1;
+        }
+
+        /// <summary>Sends what changed since this program last drew; the number of uploads.</summary>
+        public unsafe int SetUniforms(Matrix4x4 viewProjection, (Vector3 Direction, Vector3 Color, Vector3 Ambient) light, PointLights lights)
+        {
+            var uploads = 0;
+            if (!_sent || viewProjection != _sentViewProjection)
+            {
+                Rlgl.SetUniformMatrix(_viewProjectionLoc, viewProjection);
+                _sentViewProjection = viewProjection;
+                uploads++;
+            }
+            uploads += SendIfChanged(_lightDirLoc, light.Direction, ref _sentLightDir);
+            uploads += SendIfChanged(_lightColorLoc, light.Color, ref _sentLightColor);
+            uploads += SendIfChanged(_ambientLoc, light.Ambient, ref _sentAmbient);
+            if (!_sent || !lights.SameAs(_sentPoints))
+            {
+                var count = lights.Count;
+                Rlgl.SetUniform(_pointCountLoc, &count, (int)ShaderUniformDataType.Int, 1);
+                if (count > 0)
+                {
+                    fixed (Vector3* at = lights.Position) Rlgl.SetUniform(_pointPositionLoc, at, (int)ShaderUniformDataType.Vec3, count);
+                    fixed (Vector3* colour = lights.Color) Rlgl.SetUniform(_pointColorLoc, colour, (int)ShaderUniformDataType.Vec3, count);
+                    fixed (float* range = lights.Range) Rlgl.SetUniform(_pointRangeLoc, range, (int)ShaderUniformDataType.Float, count);
+                }
+                _sentPoints.CopyFrom(lights);
+                uploads++;
+            }
+            _sent = true;
+            return uploads;
+        }
+
+        private unsafe int SendIfChanged(int location, Vector3 value, ref Vector3 sent)
+        {
+            if (_sent && value == sent) return 0;
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+            sent = value;
+            return 1;
+        }
     }
 
     /// <summary>The point lights one camera draws with, packed as the shader takes them.</summary>

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// Triangle data of a primitive shape in its local space, made once per shape and shared by every
 /// renderer. Triangles are wound clockwise seen from outside (the front face of a left-handed world).
-/// Besides each shape's own mesh there are coarser spheres and capsules, for those small on screen (see <see cref="ForSize"/>).
+/// Besides each shape's own mesh there are coarser spheres, capsules and cylinders, for those small on screen (see <see cref="ForSize"/>).
 /// </summary>
 public sealed class PrimitiveMesh
 {
@@ -29,10 +29,16 @@ public sealed class PrimitiveMesh
     // shading turns; near the pole, where it hardly changes, it has fewer.
     private static readonly int[] SoftBands = [0, 4, 6, 7, 8];
 
+    // The sides of the coarser cylinders, against the smooth one's 24: a thin post or a small barrel a few pixels round
+    // shows no more of its sides than a hexagon's.
+    private static readonly int[] CylinderSides = [6, 8, 10, 12, 16];
+
     private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
-    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres and capsules, coarsest first.</summary>
-    public static readonly int MeshCount = ShapeCount + 2 * CoarserCount;
+    private static readonly int FirstCylinder = ShapeCount + 2 * CoarserCount;
+
+    /// <summary>Meshes in all: one for each shape, its index the shape's, then the coarser spheres, capsules and cylinders, coarsest first.</summary>
+    public static readonly int MeshCount = FirstCylinder + CylinderSides.Length;
 
     private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[MeshCount];
     private static readonly object Gate = new();
@@ -49,17 +55,23 @@ public sealed class PrimitiveMesh
         _positions = b.Positions.ToArray();
         _normals = b.Normals.ToArray();
         _indices = b.Indices.ToArray();
-        OutlineInset = Inset(_positions, _indices, shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f);
+        OutlineInset = shape switch
+        {
+            PrimitiveShape.Capsule => Inset(_positions, _indices, CapsuleHalfBody, false),
+            // A cylinder's round outline is its sides': its flat ends are no part of it.
+            PrimitiveShape.Cylinder => Inset(_positions, _indices, 0.5f, true),
+            _ => Inset(_positions, _indices, 0f, false),
+        };
     }
 
     public PrimitiveShape Shape { get; }
 
-    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere or capsule.</summary>
+    /// <summary>Where this mesh is in <see cref="Get(int)"/>: the shape's own index, or past the shapes for a coarser sphere, capsule or cylinder.</summary>
     public int Index { get; }
 
     /// <summary>
-    /// For a sphere or capsule, whose corners all lie on the round shape: how far its nearest face is inside it, as a share
-    /// of the radius. Seen from any side, its outline is never further than that inside the round one's.
+    /// For a sphere, capsule or cylinder, whose corners all lie on the round shape: how far its nearest round face is
+    /// inside it, as a share of the radius. Seen from any side, its outline is never further than that inside the round one's.
     /// </summary>
     public float OutlineInset { get; }
 
@@ -92,22 +104,23 @@ public sealed class PrimitiveMesh
     }
 
     /// <summary>
-    /// For a sphere or capsule: the coarsest mesh whose outline stays within <see cref="OutlineTolerancePixels"/> of the
+    /// For a sphere, capsule or cylinder: the coarsest mesh whose outline stays within <see cref="OutlineTolerancePixels"/> of the
     /// round shape's when its radius is <paramref name="radiusPixels"/> on screen (see <see cref="ScreenScale.RoundRadius"/>):
     /// a small spark needs far fewer triangles than the smooth sphere. Past the coarser ones' reach, or for a size that
     /// is not a number, the shape's own smooth mesh; any other shape always has its own.
     /// </summary>
     public static PrimitiveMesh ForSize(PrimitiveShape shape, float radiusPixels)
     {
-        var first = shape switch
+        var (first, count) = shape switch
         {
-            PrimitiveShape.Sphere => ShapeCount,
-            PrimitiveShape.Capsule => ShapeCount + CoarserCount,
-            _ => -1,
+            PrimitiveShape.Sphere => (ShapeCount, CoarserCount),
+            PrimitiveShape.Capsule => (ShapeCount + CoarserCount, CoarserCount),
+            PrimitiveShape.Cylinder => (FirstCylinder, CylinderSides.Length),
+            _ => (-1, 0),
         };
         if (first < 0) return Get(shape);
         var reach = _reach ??= Reach();
-        for (var i = first; i < first + CoarserCount; i++)
+        for (var i = first; i < first + count; i++)
             if (radiusPixels <= reach[i - ShapeCount]) return Get(i);
         return Get(shape);
     }
@@ -124,8 +137,13 @@ public sealed class PrimitiveMesh
     {
         var b = new Builder();
         var shape = index < ShapeCount ? (PrimitiveShape)index
-            : index < ShapeCount + CoarserCount ? PrimitiveShape.Sphere : PrimitiveShape.Capsule;
-        if (index >= ShapeCount)
+            : index < ShapeCount + CoarserCount ? PrimitiveShape.Sphere
+            : index < FirstCylinder ? PrimitiveShape.Capsule : PrimitiveShape.Cylinder;
+        if (index >= FirstCylinder)
+        {
+            b.Cylinder(CylinderSides[index - FirstCylinder]);
+        }
+        else if (index >= ShapeCount)
         {
             var bands = CoarsestBands + (index - ShapeCount) % CoarserCount;
             var halfBody = shape == PrimitiveShape.Capsule ? CapsuleHalfBody : 0f;
@@ -139,7 +157,7 @@ public sealed class PrimitiveMesh
                 case PrimitiveShape.Sphere: b.Capsule(0f, SmoothBands); break;
                 case PrimitiveShape.SoftSphere: b.Capsule(0f, SoftBands); break;
                 case PrimitiveShape.Capsule: b.Capsule(CapsuleHalfBody, SmoothBands); break;
-                case PrimitiveShape.Cylinder: b.Cylinder(); break;
+                case PrimitiveShape.Cylinder: b.Cylinder(Segments); break;
                 case PrimitiveShape.Plane: b.Quad(Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY); break;
                 case PrimitiveShape.Cone: b.Cone(); break;
             }
@@ -149,8 +167,8 @@ public sealed class PrimitiveMesh
     }
 
     // How far the nearest face plane is inside the round shape (the points within a radius of the core, a segment of
-    // half-length halfBody along Y), as a share of that radius.
-    private static float Inset(Vector3[] positions, ushort[] indices, float halfBody)
+    // half-length halfBody along Y), as a share of that radius; faces turned along Y are left out for flat ends.
+    private static float Inset(Vector3[] positions, ushort[] indices, float halfBody, bool flatEnds)
     {
         static float FromCore(Vector3 p, float halfBody) => (p - new Vector3(0f, Math.Clamp(p.Y, -halfBody, halfBody), 0f)).Length();
         var radius = 0f;
@@ -164,6 +182,7 @@ public sealed class PrimitiveMesh
             var length = n.Length();
             if (length < 1e-12f) continue;
             n /= length;
+            if (flatEnds && MathF.Abs(n.Y) > 0.5f) continue;
             // The plane's distance from the nearest point of the core.
             nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n, a)) - MathF.Abs(n.Y) * halfBody);
         }
@@ -252,25 +271,25 @@ public sealed class PrimitiveMesh
             }
         }
 
-        public void Cylinder()
+        public void Cylinder(int segments)
         {
             const float r = 0.5f, h = 0.5f;
             var start = Positions.Count;
-            for (var seg = 0; seg <= Segments; seg++)
+            for (var seg = 0; seg <= segments; seg++)
             {
-                var th = 2f * MathF.PI * seg / Segments;
+                var th = 2f * MathF.PI * seg / segments;
                 var n = new Vector3(MathF.Cos(th), 0, MathF.Sin(th));
                 Vertex(n * r + new Vector3(0, h, 0), n);
                 Vertex(n * r - new Vector3(0, h, 0), n);
             }
-            for (var seg = 0; seg < Segments; seg++)
+            for (var seg = 0; seg < segments; seg++)
             {
                 var a = start + seg * 2;
                 Triangle(a, a + 1, a + 2);
                 Triangle(a + 2, a + 1, a + 3);
             }
-            Disc(h, Vector3.UnitY);
-            Disc(-h, -Vector3.UnitY);
+            Disc(h, Vector3.UnitY, segments);
+            Disc(-h, -Vector3.UnitY, segments);
         }
 
         public void Cone()
@@ -293,20 +312,20 @@ public sealed class PrimitiveMesh
                 var a = start + seg * 2;
                 Triangle(a, a + 1, a + 2);
             }
-            Disc(-h, -Vector3.UnitY);
+            Disc(-h, -Vector3.UnitY, Segments);
         }
 
-        private void Disc(float y, Vector3 normal)
+        private void Disc(float y, Vector3 normal, int segments)
         {
             const float r = 0.5f;
             var center = Vertex(new Vector3(0, y, 0), normal);
             var first = Positions.Count;
-            for (var seg = 0; seg <= Segments; seg++)
+            for (var seg = 0; seg <= segments; seg++)
             {
-                var th = 2f * MathF.PI * seg / Segments;
+                var th = 2f * MathF.PI * seg / segments;
                 Vertex(new Vector3(MathF.Cos(th) * r, y, MathF.Sin(th) * r), normal);
             }
-            for (var seg = 0; seg < Segments; seg++) Triangle(center, first + seg, first + seg + 1);
+            for (var seg = 0; seg < segments; seg++) Triangle(center, first + seg, first + seg + 1);
         }
 
         /// <summary>Turns every triangle so it is clockwise seen from the side its normals face.</summary>

@@ -124,6 +124,69 @@ public static class RenderSettings
             ShadowQualityNow = Enum.IsDefined(value) ? value : ShadowQuality.All;
         }
     }
+
+    private static readonly GameLocal<float> VertexLitBelowNowLocal = new(static () => 0f, machine: true);
+
+    private static float VertexLitBelowNow
+    {
+        get => VertexLitBelowNowLocal.Value;
+        set => VertexLitBelowNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> VertexLitLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? VertexLitLoop
+    {
+        get => VertexLitLoopLocal.Value;
+        set => VertexLitLoopLocal.Value = value;
+    }
+
+    /// <summary>
+    /// Shapes whose longest side in the world is below this many units are lit at their mesh's corners rather than at
+    /// each pixel; the wide ones (a floor, a wall) keep their pixels, so a fire's pool of light still shows on them. 0
+    /// lights every shape at each pixel. A lighter graphics setting sets it: a software renderer spends most of a frame
+    /// on the light of each pixel. A new host starts at 0.
+    /// </summary>
+    public static float VertexLitBelow
+    {
+        get => ReferenceEquals(VertexLitLoop, EngineLoop.Current) ? VertexLitBelowNow : 0f;
+        set
+        {
+            VertexLitLoop = EngineLoop.Current;
+            VertexLitBelowNow = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+        }
+    }
+
+    private static readonly GameLocal<bool> RestNowLocal = new(static () => false, machine: true);
+
+    private static bool RestNow
+    {
+        get => RestNowLocal.Value;
+        set => RestNowLocal.Value = value;
+    }
+
+    private static readonly GameLocal<EngineLoop?> RestLoopLocal = new(static () => default!, machine: true);
+
+    private static EngineLoop? RestLoop
+    {
+        get => RestLoopLocal.Value;
+        set => RestLoopLocal.Value = value;
+    }
+
+    /// <summary>
+    /// Whether the window, where only small parts of the scene move of late and nothing else happens, shows every other
+    /// frame again instead of drawing it: the flames of an idle floor move at half the rate for half the work. Input or
+    /// any larger change draws at once. A lighter graphics setting turns it on; a new host starts with it off.
+    /// </summary>
+    public static bool RestCalmFrames
+    {
+        get => ReferenceEquals(RestLoop, EngineLoop.Current) && RestNow;
+        set
+        {
+            RestLoop = EngineLoop.Current;
+            RestNow = value;
+        }
+    }
 }
 
 /// <summary>Which shadows the renderer draws: none, hard ones only, or hard and soft.</summary>

@@ -24,7 +24,7 @@ public readonly struct ScreenScale
 
     /// <summary>
     /// The radius in pixels of a sphere or capsule placed by <paramref name="localToWorld"/> (half a unit round before
-    /// scaling; a stretched one counts its longest axis), grown where a perspective view magnifies it: a coarser mesh
+    /// scaling; a stretched one counts its longest axis), or of a cylinder across its axis, grown where a perspective view magnifies it: a coarser mesh
     /// whose faces are at most a share s of the radius inside the round shape has its outline within s times this many
     /// pixels of the round one's. Infinite when the eye is within reach of the shape or it reaches round to the side of
     /// the eye.
@@ -32,12 +32,24 @@ public readonly struct ScreenScale
     public float RoundRadius(in Matrix4x4 localToWorld, PrimitiveShape shape)
     {
         var m = localToWorld;
-        var axis = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-        var radius = 0.5f * axis;
+        var x = new Vector3(m.M11, m.M12, m.M13).Length();
+        var y = new Vector3(m.M21, m.M22, m.M23).Length();
+        var z = new Vector3(m.M31, m.M32, m.M33).Length();
+        float radius, reach;
+        if (shape == PrimitiveShape.Cylinder)
+        {
+            // Round across its axis only; it reaches to the rim of its ends.
+            radius = 0.5f * MathF.Max(x, z);
+            reach = MathF.Sqrt(radius * radius + 0.25f * y * y);
+        }
+        else
+        {
+            var axis = MathF.Max(x, MathF.Max(y, z));
+            radius = 0.5f * axis;
+            // How far from its origin the shape reaches: a capsule is two units from end to end.
+            reach = (shape == PrimitiveShape.Capsule ? 1f : 0.5f) * axis;
+        }
         if (_orthographic) return radius * _pixelsPerUnit;
-        // How far from its origin the shape reaches: a capsule is two units from end to end.
-        var reach = (shape == PrimitiveShape.Capsule ? 1f : 0.5f) * axis;
         var centre = Vector3.Transform(m.Translation, _view);
         var d = centre.Length();
         if (d <= reach || centre.Z <= 0f) return float.PositiveInfinity;

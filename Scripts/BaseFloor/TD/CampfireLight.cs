@@ -95,7 +95,7 @@ public sealed class CampfireLight : Behaviour
         {
             _step = step;
             _flicker = FlickerAt(_seed, step);
-            Lively = Game.App.SettingManager.Instance.GraphicsQuality == Game.App.GraphicsQuality.High;
+            Lively = Game.App.GraphicsChoice.High;
         }
         var flame = _fire != null ? Math.Clamp(_fire.CurrentScale, 0f, 1f) : 1f;
         // The reach of the fire's bright level; the flames' growth fades the light in and out.

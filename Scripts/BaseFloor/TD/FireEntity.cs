@@ -66,7 +66,7 @@ public sealed class FireEntity : AppTDEntity
     }
 
     /// <summary>Sparks only at the high graphics setting: each one draws its patch of the frame again.</summary>
-    public static bool SparksWanted => Game.App.SettingManager.Instance.GraphicsQuality == Game.App.GraphicsQuality.High;
+    public static bool SparksWanted => Game.App.GraphicsChoice.High;
 
     public void UpdateFire(int lv)
     {

@@ -68,7 +68,7 @@ public static class FigureKit
         rootObj.Transform.SetParent(parent, keepWorldPlacement: false);
         rootObj.Transform.LocalScale = new Vector3(look.Scale);
         var rig = rootObj.AddComponent<FigureRig>();
-        if (Game.App.SettingManager.Instance.GraphicsQuality == Game.App.GraphicsQuality.High) BlobShadow.Add(rootObj, look.Body == FigureBody.Brute ? 0.7f : 0.5f);
+        if (Game.App.GraphicsChoice.High) BlobShadow.Add(rootObj, look.Body == FigureBody.Brute ? 0.7f : 0.5f);
         rig.Body = look.Body;
         rig.Boss = look.Boss;
         rig.Trim = look.Trim;

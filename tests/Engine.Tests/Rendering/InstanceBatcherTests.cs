@@ -76,6 +76,49 @@ public class InstanceBatcherTests : IDisposable
         Assert.All(batcher.Batches.ToArray(), b => Assert.Equal((int)b.Shape, b.Mesh));
     }
 
+    // Items as side lengths: solid ones before the bar, see-through ones (in draw order) after; "*" marks the vertex-lit batches.
+    [Theory]
+    [InlineData(0f, "1 9 1|1 9", "Box 3, Box~ 2")]
+    [InlineData(8f, "1 9 1|1 9", "Box 1, Box* 2, Box*~ 1, Box~ 1")]
+    [InlineData(8f, "8 7.9|", "Box 1, Box* 1")]
+    [InlineData(8f, "|1 2 9 3", "Box*~ 2, Box~ 1, Box*~ 1")]
+    [InlineData(100f, "50 1|", "Box* 2")]
+    public void Small_pieces_are_lit_at_their_corners_and_wide_ones_at_each_pixel(float below, string items, string expected)
+    {
+        var parts = items.Split('|');
+        RenderItem Sized(string side, int i, float alpha)
+        {
+            var size = float.Parse(side, System.Globalization.CultureInfo.InvariantCulture);
+            var colour = new Color(0.5f, 0.5f, 0.5f, alpha);
+            // Long along one axis only, so the longest side is what counts.
+            var r = PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(i, 0, 0), new Vector3(0.5f, size, 0.5f));
+            return new RenderItem(r, r.Transform.LocalToWorld, colour, -i);
+        }
+        var opaque = parts[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((s, i) => Sized(s, i, 1f)).ToArray();
+        var transparent = parts[1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((s, i) => Sized(s, 10 + i, 0.5f)).ToArray();
+        var batcher = new InstanceBatcher { VertexLitBelow = below };
+
+        batcher.Build(opaque, transparent);
+
+        var described = string.Join(", ", batcher.Batches.ToArray().Select(b => $"{b.Shape}{(b.VertexLit ? "*" : "")}{(b.Transparent ? "~" : "")} {b.Count}"));
+        Assert.Equal(expected, described);
+        // However they are split, every item is drawn once and the see-through ones keep their order.
+        Assert.Equal(opaque.Length + transparent.Length, batcher.Instances.Length);
+        Assert.Equal(transparent.Select(t => t.LocalToWorld.M41), batcher.Instances.ToArray().Skip(opaque.Length).Select(m => m.M41));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box, 1f, 2f, 3f, 3f)]
+    [InlineData(PrimitiveShape.Sphere, 4f, 1f, 1f, 4f)]
+    [InlineData(PrimitiveShape.Capsule, 1f, 3f, 1f, 6f)]
+    [InlineData(PrimitiveShape.Plane, 40f, 1f, 30f, 40f)]
+    public void A_pieces_longest_side_is_its_longest_axis_times_its_shapes_length_there(PrimitiveShape shape, float x, float y, float z, float side)
+    {
+        var r = PrimitiveRenderer.Create(shape, Color.White, Vector3.Zero, new Vector3(x, y, z));
+        r.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, 0.2f);
+        Assert.Equal(side, InstanceBatcher.LargestSide(new RenderItem(r, r.Transform.LocalToWorld, Color.White, 0f)), 3);
+    }
+
     [Fact]
     public void An_instance_carries_its_transform_and_its_colour_in_the_fourth_column()
     {

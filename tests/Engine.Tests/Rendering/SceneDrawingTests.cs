@@ -198,6 +198,71 @@ public class SceneDrawingTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void Pieces_lit_at_their_corners_look_as_those_lit_at_each_pixel_and_the_wide_ground_keeps_its_pool_of_light()
+    {
+        var camObj = new SceneObject("main") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = new Vector3(0, 14, -10);
+        camObj.Transform.EulerAngles = new Vector3(55, 0, 0);
+        camObj.AddComponent<Camera>().FieldOfView = 50;
+        var sun = new SceneObject("sun");
+        sun.Transform.EulerAngles = new Vector3(60, 30, 0);
+        var main = sun.AddComponent<Light>();
+        main.Intensity = 0.2f;
+        var fire = new SceneObject("fire");
+        fire.Transform.Position = new Vector3(0, 1.2f, 0);
+        var point = fire.AddComponent<PointLight>();
+        point.Color = new Color(1f, 0.62f, 0.3f);
+        point.Intensity = 2.4f;
+        point.Range = 12f;
+        PrimitiveRenderer.Create(PrimitiveShape.Plane, new Color(0.5f, 0.5f, 0.5f), Vector3.Zero, new Vector3(40, 1, 40));
+        var pieces = new (PrimitiveShape Shape, Vector3 At, Vector3 Size)[]
+        {
+            (PrimitiveShape.Box, new Vector3(-3, 0.5f, 1), new Vector3(1.2f, 1f, 1.2f)),
+            (PrimitiveShape.Sphere, new Vector3(3, 0.6f, 1), new Vector3(1.2f)),
+            (PrimitiveShape.Cylinder, new Vector3(0, 0.75f, 4), new Vector3(1f, 1.5f, 1f)),
+            (PrimitiveShape.Capsule, new Vector3(-2, 0.6f, -2.5f), new Vector3(0.6f)),
+            (PrimitiveShape.Cone, new Vector3(2.5f, 0.5f, -2.5f), new Vector3(1f)),
+        };
+        foreach (var (shape, at, size) in pieces) PrimitiveRenderer.Create(shape, new Color(0.7f, 0.6f, 0.5f), at, size);
+        _host.Step();
+        var cam = Camera.Main!;
+
+        RenderSettings.VertexLitBelow = 0f;
+        var perPixel = DrawFrame();
+        RenderSettings.VertexLitBelow = 8f;
+        var atCorners = DrawFrame();
+        try
+        {
+            foreach (var (shape, at, size) in pieces)
+            {
+                var s = cam.WorldToScreenPoint(at + new Vector3(0, size.Y * 0.25f, 0));
+                var (x, y) = ((int)s.X, (int)s.Y);
+                var a = RL.GetImageColor(perPixel, x, y);
+                var b = RL.GetImageColor(atCorners, x, y);
+                Assert.True(Math.Abs(a.R - b.R) <= 24 && Math.Abs(a.G - b.G) <= 24 && Math.Abs(a.B - b.B) <= 24,
+                    $"{shape} at ({x}, {y}): {a.R},{a.G},{a.B} lit at each pixel, {b.R},{b.G},{b.B} at its corners");
+                Assert.True(b.R > 40, $"{shape} at ({x}, {y}) is not lit by the fire at its corners: {b.R},{b.G},{b.B}");
+            }
+            // The ground, wider than a piece, is lit at each pixel either way: bright under the fire, dark past its reach.
+            var under = cam.WorldToScreenPoint(new Vector3(0, 0, 1.5f));
+            var past = cam.WorldToScreenPoint(new Vector3(0, 0, 16f));
+            foreach (var p in new[] { under, past })
+            {
+                var (x, y) = ((int)p.X, (int)p.Y);
+                Assert.Equal(RL.GetImageColor(perPixel, x, y), RL.GetImageColor(atCorners, x, y));
+            }
+            var lit = RL.GetImageColor(atCorners, (int)under.X, (int)under.Y);
+            var dark = RL.GetImageColor(atCorners, (int)past.X, (int)past.Y);
+            Assert.True(lit.R > dark.R + 60, $"the pool: {lit.R} under the fire, {dark.R} past its reach");
+        }
+        finally
+        {
+            RL.UnloadImage(perPixel);
+            RL.UnloadImage(atCorners);
+        }
+    }
+
     private static Texture Picture(Func<int, int, Color> colour)
     {
         var t = new Texture(16, 16);

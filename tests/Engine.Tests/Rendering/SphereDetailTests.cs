@@ -118,6 +118,55 @@ public class SphereDetailTests : IDisposable
     }
 
     [Fact]
+    public void Small_cylinders_get_fewer_sides_their_outline_within_half_a_pixel_and_large_ones_the_smooth_cylinder()
+    {
+        var smooth = PrimitiveMesh.Get(PrimitiveShape.Cylinder);
+        var previous = 0;
+        for (var r = 0.25f; r < 400f; r *= 1.1f)
+        {
+            var mesh = PrimitiveMesh.ForSize(PrimitiveShape.Cylinder, r);
+            Assert.Equal(PrimitiveShape.Cylinder, mesh.Shape);
+            Assert.True(mesh.TriangleCount >= previous, $"{mesh.TriangleCount} triangles at {r:0.0} px after {previous}");
+            previous = mesh.TriangleCount;
+            // The sides' faces lie at most half a pixel inside the round side at that radius.
+            if (!ReferenceEquals(mesh, smooth)) Assert.True(mesh.OutlineInset * r <= PrimitiveMesh.OutlineTolerancePixels + 1e-4f, $"{mesh.OutlineInset * r} px at {r:0.0} px");
+        }
+        Assert.Same(smooth, PrimitiveMesh.ForSize(PrimitiveShape.Cylinder, 400f));
+        Assert.Same(smooth, PrimitiveMesh.ForSize(PrimitiveShape.Cylinder, float.NaN));
+        Assert.True(PrimitiveMesh.ForSize(PrimitiveShape.Cylinder, 2f).TriangleCount < smooth.TriangleCount / 3);
+        // Every corner of the side on the round side, its normal straight out; every corner of an end on its flat end.
+        var coarse = Enumerable.Range(0, PrimitiveMesh.MeshCount).Select(PrimitiveMesh.Get)
+            .Where(m => m.Shape == PrimitiveShape.Cylinder && !ReferenceEquals(m, smooth)).ToList();
+        Assert.NotEmpty(coarse);
+        foreach (var mesh in coarse)
+        for (var v = 0; v < mesh.Positions.Length; v++)
+        {
+            var (p, n) = (mesh.Positions[v], mesh.Normals[v]);
+            if (MathF.Abs(n.Y) > 0.5f)
+            {
+                Assert.InRange(MathF.Abs(p.Y), 0.5f - 1e-5f, 0.5f + 1e-5f);
+                continue;
+            }
+            var across = new Vector3(p.X, 0f, p.Z);
+            Assert.InRange(across.Length(), 0.5f - 1e-5f, 0.5f + 1e-5f);
+            Assert.True(Vector3.Distance(across * 2f, n) < 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void A_tall_thin_cylinder_is_sized_by_its_round_width_not_its_height()
+    {
+        var cam = MakeCamera(orthographic: false);
+        var screen = new ScreenScale(cam, Width, Height);
+        var at = cam.Transform.Position + cam.Transform.Forward * 20f;
+        var post = Matrix4x4.CreateScale(0.2f, 6f, 0.2f) * Matrix4x4.CreateTranslation(at);
+        var drum = Matrix4x4.CreateScale(6f, 0.2f, 6f) * Matrix4x4.CreateTranslation(at);
+
+        Assert.True(screen.RoundRadius(post, PrimitiveShape.Cylinder) < screen.RoundRadius(drum, PrimitiveShape.Cylinder) / 10f);
+        Assert.True(screen.RoundRadius(post, PrimitiveShape.Cylinder) < screen.RoundRadius(post, PrimitiveShape.Sphere) / 10f);
+    }
+
+    [Fact]
     public void The_eye_within_reach_of_a_sphere_or_beside_it_gets_the_smooth_sphere()
     {
         var cam = MakeCamera(orthographic: false);
