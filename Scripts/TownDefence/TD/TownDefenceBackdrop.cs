@@ -14,8 +14,8 @@ public sealed class TownDefenceBackdrop : Behaviour
 {
     public const string ObjectName = "TownDefenceBackdrop";
 
-    /// <summary>Where it stands in the floor's space: far past the back wall, its foot below the floor so no gap shows under it.</summary>
-    public static readonly Vector3 Place = new(0f, 18f, 72f);
+    /// <summary>Where it stands in the floor's space: far past the back wall and low, so its sky and far treeline or rock rise over the ridge.</summary>
+    public static readonly Vector3 Place = new(0f, 2f, 72f);
 
     /// <summary>Its size in world units: the pictures are twice as wide as they are tall.</summary>
     public static readonly Vector2 Size = new(150f, 75f);
