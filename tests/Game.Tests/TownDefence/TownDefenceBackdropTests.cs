@@ -7,7 +7,6 @@ using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Game.TownDefence.TD;
-using TestKit;
 
 namespace Game.Tests.TownDefence;
 
