@@ -44,7 +44,7 @@ public static class WorldSheetsShots
             shots.Add(new(FloorShot(floor, "work"), "floor-view", new Dictionary<string, string> { ["FLOOR_VIEW"] = id, ["FLOOR_VIEW_STAFF"] = "1" }, WorkFrames));
         }
         // The night attack once the monsters have reached the buildings and the heroes stand at them.
-        shots.Add(new("night-attack", "town-defence", new Dictionary<string, string> { ["TOWN_DEFENCE_DEMO"] = "heroes" }, 900));
+        shots.Add(new("night-attack", "town-defence", new Dictionary<string, string> { ["TOWN_DEFENCE_DEMO"] = "heroes" }, 1300));
         // A campaign battle: the run quits itself once a boss is at the squad, or at its last frame.
         shots.Add(new("campaign-boss", "first-hour-shot", new Dictionary<string, string> { ["FIRST_HOUR_SCENE"] = "campaign-battle", ["FIRST_HOUR_SHOT"] = "boss" }, 7200));
         shots.Add(new("expedition-battle", "expedition-battle", new Dictionary<string, string>(), 480));

@@ -11,7 +11,8 @@ namespace Game.BaseFloor.TD;
 /// <summary>
 /// Shows a building's name plate (its picture and name) while the floor is zoomed out past
 /// <see cref="ZoomThreshold"/>, where the shapes blur; a building that does not stand yet, or whose body is hidden,
-/// shows none, nor does any while the night's attack comes or is fought (the other bubbles go then too).
+/// shows none, nor does any while the night's attack comes or is fought (the other bubbles go then too). Plates that
+/// would cover one another step down the screen below the one higher up, so every name stays readable.
 /// </summary>
 public sealed class BuildingNameTag : Behaviour
 {
@@ -26,6 +27,15 @@ public sealed class BuildingNameTag : Behaviour
     private Transform? _anchor;
     private int _shownLevel = -1;
     private Game.TownDefence.TownDefenceManager? _defence;
+
+    /// <summary>The room kept between two plates, in the bubble layer's units.</summary>
+    public const float PlateGap = 3f;
+
+    // The plates standing this frame, laid out once a frame by whichever tag updates first.
+    private static readonly GameLocal<List<BuildingNameTag>> ShownTags = new();
+    private static readonly GameLocal<int> LaidOutFrame = new();
+
+    private static List<BuildingNameTag> Shown => ShownTags.Value ??= [];
 
     /// <summary>The plate while it is shown.</summary>
     public BuildingNameBubbleViewController? Plate => _plate is { IsAlive: true } p && p.IsActive ? p : null;
@@ -46,6 +56,7 @@ public sealed class BuildingNameTag : Behaviour
         if (!show)
         {
             if (_plate is { IsAlive: true } shown) shown.IsActive = false;
+            Shown.Remove(this);
             return;
         }
         if (_plate is not { IsAlive: true })
@@ -60,16 +71,70 @@ public sealed class BuildingNameTag : Behaviour
             _plate.UpdateView(ResourcesHelper.GetBuildingIconPath(_model.BuildingType, Math.Max(1, _model.Level)), _model.DisplayName);
         }
         _plate.IsActive = true;
+        if (!Shown.Contains(this)) Shown.Add(this);
+        if (LaidOutFrame.Value != Time.FrameCount)
+        {
+            LaidOutFrame.Value = Time.FrameCount;
+            LayOut(Shown);
+        }
     }
 
     protected override void OnDisable()
     {
         if (_plate is { IsAlive: true } p) p.IsActive = false;
+        Shown.Remove(this);
     }
 
     protected override void OnDestroy()
     {
         if (_plate is { IsAlive: true } p) p.DestroySelf();
         _plate = null;
+        Shown.Remove(this);
     }
+
+    /// <summary>
+    /// Steps plates that would cover one another down the screen, the highest on screen keeping its place: each plate
+    /// is set below every plate above it that it would touch, and its lift over the building is moved to match.
+    /// </summary>
+    private static void LayOut(List<BuildingNameTag> tags)
+    {
+        var placed = new List<(float X, float Y, float W, float H)>();
+        var items = new List<(BuildingNameTag Tag, BuildingNameBubbleViewController Plate, Vector3 Base, float PerUnit, float W, float H)>();
+        foreach (var tag in tags)
+        {
+            if (tag.Plate is not { } plate || tag._anchor is not { IsAlive: true } anchor) continue;
+            var at = plate.SceneToUIPosition(anchor.Position, Vector3.Zero);
+            // How far up the layer one world unit up moves the plate here; its sign says which way is up on the layer.
+            var perUnit = plate.SceneToUIPosition(anchor.Position, Vector3.UnitY).Y - at.Y;
+            // A point the camera cannot place (behind it, or before it has a view) is left where it is.
+            if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(perUnit) || MathF.Abs(perUnit) < 1e-3f) continue;
+            var scale = plate.AppliedScale.X > 0f ? plate.AppliedScale.X : 1f;
+            items.Add((tag, plate, at, perUnit, plate.PlateWidth * scale, BuildingNameBubbleViewController.Height * scale));
+        }
+        if (items.Count == 0) return;
+        var up = MathF.Sign(items[0].PerUnit);
+        // Highest on the screen first; ties by position across, so the order holds from frame to frame.
+        items.Sort((a, b) => (b.Base.Y * up).CompareTo(a.Base.Y * up) is var c && c != 0 ? c : a.Base.X.CompareTo(b.Base.X));
+        foreach (var (tag, plate, at, perUnit, w, h) in items)
+        {
+            var y = at.Y;
+            // Each step only moves it further down, past one more plate, so it ends within as many steps as there are plates.
+            for (var (moved, steps) = (true, 0); moved && steps <= placed.Count; steps++)
+            {
+                moved = false;
+                foreach (var other in placed)
+                {
+                    if (MathF.Abs(at.X - other.X) >= (w + other.W) * 0.5f + PlateGap || MathF.Abs(y - other.Y) >= (h + other.H) * 0.5f + PlateGap) continue;
+                    y = other.Y - up * ((h + other.H) * 0.5f + PlateGap);
+                    moved = true;
+                }
+            }
+            placed.Add((at.X, y, w, h));
+            plate.Offset = new Vector3(0f, (y - at.Y) / perUnit, 0f);
+            tag.PlateShift = y - at.Y;
+        }
+    }
+
+    /// <summary>How far the plate stands from its place over the building to keep clear of the others, in the layer's units; 0 when nothing was in the way.</summary>
+    public float PlateShift { get; private set; }
 }

@@ -42,7 +42,26 @@ public static class CampTemplates
             PrimitiveRenderer.Create(PrimitiveShape.Sphere, Stone, new Vector3(MathF.Cos(a) * 1.3f, 0.1f, MathF.Sin(a) * 1.3f), new Vector3(0.5f, 0.35f, 0.5f), rig,
                 "FireStone" + i);
         }
-        var fire = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Ember, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1.1f, 1.2f), rig, "Fire");
+        // Crossed logs on a bed of embers, a tall flame with two smaller tongues, sparks rising and a warm light on the clearing.
+        foreach (var (yaw, i) in new[] { (30f, 0), (-30f, 1), (90f, 2) })
+        {
+            var log = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, DarkWood, new Vector3(0f, 0.18f, 0f), new Vector3(0.32f, 1.9f, 0.32f), rig, "FireLog" + i);
+            log.Transform.LocalEulerAngles = new Vector3(0f, yaw, 78f);
+        }
+        var bed = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#C2461E"), new Vector3(0f, 0.05f, 0f), new Vector3(1.6f, 0.06f, 1.6f), rig, "Embers");
+        bed.Emission = 0.8f;
+        var fire = PrimitiveRenderer.Create(PrimitiveShape.Cone, Ember, new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 1.1f, 1.2f), rig, "Fire");
+        fire.Emission = 1f;
+        foreach (var (x, z, tall) in new[] { (0.32f, 0.12f, 0.7f), (-0.28f, -0.1f, 0.6f) })
+        {
+            var tongue = PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#FFC95C"), new Vector3(x, -0.18f, z), new Vector3(0.45f, tall, 0.45f), fire.Transform, "FireTongue");
+            tongue.Emission = 1f;
+        }
+        Flames.Add(fire.Transform, 0.9f);
+        var warm = Node(rig, "FireLight", new Vector3(0f, 1.4f, 0f)).Owner.AddComponent<PointLight>();
+        warm.Color = Color.Hex("#FFB36B");
+        warm.Range = 9f;
+        warm.Intensity = 1.2f;
         // Tents at the back, clear of the places in front of them.
         foreach (var (x, z, i) in new[] { (-7.5f, 10f, 0), (7.5f, 10f, 1), (0f, 13.5f, 2) })
             PrimitiveRenderer.Create(PrimitiveShape.Box, Canvas, new Vector3(x, 1.4f, z), new Vector3(4f, 2.8f, 3f), rig, "Tent" + i);
@@ -88,7 +107,8 @@ public static class CampTemplates
 
         for (var i = 0; i < 3; i++)
         {
-            var a = MathF.PI * (1.15f + i * 0.35f);
+            // Round the far side of the fire, so the camera looks past the fire at the seated heroes' faces and none sits between.
+            var a = MathF.PI * (0.95f - i * 0.45f);
             var at = new Vector3(MathF.Cos(a) * 3f, 0f, MathF.Sin(a) * 3f);
             var log = PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Wood, at + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 1.4f, 0.5f), rig, "Log" + i);
             log.Transform.LocalEulerAngles = new Vector3(0f, -a * 180f / MathF.PI, 90f);

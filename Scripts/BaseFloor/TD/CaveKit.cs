@@ -386,10 +386,25 @@ public static class CaveKit
         // Under the open sky everything standing dims with the night; the marks on the ground lie under the night's shade.
         public void Finish()
         {
+            // What shines of itself keeps its colour in the dark, so a band's signature reads away from the fire.
+            foreach (var p in cave.Pieces)
+                if (GlowOf(p.Owner.Name) is { } glow && (p.Owner.Name != "VoidShard" || p.Shape == PrimitiveShape.Cone)) p.Emission = glow;
             if (_sky == null) return;
             var standing = cave.Pieces.Where(p => p != _sky && p.Owner.Name != "LampGlow" && p.WorldBounds.Max.Y > 0.05f).ToList();
             _sky.Owner.AddComponent<SkySide>().Init(_sky, standing);
         }
+
+        /// <summary>How much a piece of that name shines of itself: lamps and furnace mouths fully, ores and pools less.</summary>
+        public static float? GlowOf(string name) => name switch
+        {
+            "LampGlow" or "FurnaceGlow" or "Ember" => 1f,
+            "AbyssRim" => 0.9f,
+            "GlowCap" => 0.8f,
+            "Crystal" or "VoidShard" => 0.55f,
+            "CopperNugget" => 0.35f,
+            "LithiumLake" => 0.35f,
+            _ => null,
+        };
 
         // On the earth in front of the floor, low enough never to hide it: what the band leaves lying about.
         public void Foreground()
@@ -416,6 +431,8 @@ public static class CaveKit
                         var along = new Vector3(MathF.Cos(yaw * MathF.PI / 180f), 0f, -MathF.Sin(yaw * MathF.PI / 180f)) * (length * 0.45f);
                         Piece(PrimitiveShape.Cylinder, colour, at - along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick, length * 0.55f, thick), new Vector3(0f, yaw, 72f), "Root");
                         Piece(PrimitiveShape.Cylinder, colour, at + along * 0.5f + new Vector3(0f, 0.2f, 0f), new Vector3(thick * 0.8f, length * 0.55f, thick * 0.8f), new Vector3(0f, yaw, 108f), "Root");
+                        // Glowing caps at the root's foot.
+                        GlowCaps(at + along * 0.9f, Count(2, 3), 1.4f);
                     }
                     break;
                 case CaveBand.Coal:
@@ -423,7 +440,15 @@ public static class CaveKit
                     Rails(coalZ, 46f, 4f);
                     for (var i = 0; i < 2; i++) Cart(new Vector3(Range(-10f, 2f) + i * 9f, 0f, coalZ), Color.Hex("#121214"), "MineCart");
                     for (var i = 0; i < Count(3, 5); i++)
-                        Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f)), new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f)), Vector3.Zero, "CoalSeam");
+                    {
+                        var heap = new Vector3(Range(-40f, 40f), 0.1f, Range(-36f, -32f));
+                        var size = new Vector3(Range(2f, 4f), Range(0.8f, 1.4f), Range(1.5f, 3f));
+                        Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#141416"), 0.1f), heap, size, Vector3.Zero, "CoalSeam");
+                        // The heap still smoulders: embers on its crown.
+                        for (var k = 0; k < Count(3, 5); k++)
+                            Box(Vary(Color.Hex("#E0502A"), 0.15f), heap + new Vector3(Range(-0.3f, 0.3f) * size.X, size.Y * 0.46f, Range(-0.3f, 0.3f) * size.Z), new Vector3(Range(0.25f, 0.5f), 0.12f, Range(0.2f, 0.4f)),
+                                new Vector3(0f, Range(0f, 90f), 0f), "Ember");
+                    }
                     break;
                 case CaveBand.Copper:
                     var rust = Color.Hex("#9A5430");
@@ -436,7 +461,7 @@ public static class CaveKit
                     }
                     for (var i = 0; i < Count(5, 7); i++)
                         Box(Vary(_look.Accent, 0.15f), new Vector3(Range(-36f, 36f), 0.3f, Range(-36f, -27.5f)), new Vector3(Range(0.8f, 1.6f), Range(0.6f, 1f), Range(0.8f, 1.4f)),
-                            new Vector3(Range(-20f, 20f), Range(0f, 90f), Range(-20f, 20f)), "CopperVein");
+                            new Vector3(Range(-20f, 20f), Range(0f, 90f), Range(-20f, 20f)), "CopperNugget");
                     for (var i = 0; i < Count(2, 4); i++)
                         Flat(Vary(Color.Hex("#3F8A76"), 0.1f), new Vector3(Range(-40f, 40f), ApronMarkHeight, Range(-38f, -28f)), new Vector3(Range(3f, 6f), MarkThickness, Range(2f, 3f)), Vector3.Zero, "CopperVein");
                     break;
@@ -452,6 +477,10 @@ public static class CaveKit
                     }
                     for (var i = 0; i < Count(2, 3); i++)
                         Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#5C6878"), 0.15f), new Vector3(Range(-22f, 22f), 0.2f, Range(-36f, -33f)), new Vector3(Range(2.5f, 4f), Range(1f, 1.5f), Range(2f, 3f)), Vector3.Zero, "OrePile");
+                    // Fresh ingots cooling in a row, still glowing.
+                    var ingots = new Vector3(Range(-12f, 6f), 0.15f, Range(-34f, -31.5f));
+                    for (var i = 0; i < Count(4, 6); i++)
+                        Box(Vary(Color.Hex("#F08A3C"), 0.1f), ingots + new Vector3(i * 1.1f, 0f, Range(-0.2f, 0.2f)), new Vector3(0.8f, 0.3f, 1.6f), new Vector3(0f, Range(-6f, 6f), 0f), "Ember");
                     break;
                 case CaveBand.Crystal:
                     for (var i = 0; i < Count(5, 6); i++)
@@ -571,6 +600,26 @@ public static class CaveKit
             }
             for (var i = 0; i < Count(2, 4); i++)
                 Piece(PrimitiveShape.Cylinder, Vary(mud, 0.15f), new Vector3(Range(-40f, 40f), -0.035f, Range(-36f, -28f)), new Vector3(Range(4f, 8f), 0.02f, Range(2f, 4f)), Vector3.Zero, "MudPool");
+            // Pale caps glowing in the damp along the ledges: the band's light where the roots hang.
+            for (var i = 0; i < Count(5, 7); i++)
+            {
+                var (at, outward) = Ledge(i % 3 != 0, 0.8f);
+                foreach (var p in GlowCaps(at, 3, 1f)) KeepOff(p, outward);
+            }
+        }
+
+        // A cluster of glowing caps on pale stalks about a point on the ground; gives every piece it made.
+        private List<PrimitiveRenderer> GlowCaps(Vector3 at, int count, float scale)
+        {
+            var made = new List<PrimitiveRenderer>();
+            for (var k = 0; k < count; k++)
+            {
+                var off = new Vector3(Range(-0.8f, 0.8f), 0f, Range(-0.5f, 0.5f)) * scale;
+                var h = Range(0.25f, 0.6f) * scale;
+                made.Add(Piece(PrimitiveShape.Cylinder, Color.Hex("#D8CFB0"), at with { Y = 0f } + off + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.1f, h, 0.1f) * scale, Vector3.Zero, "GlowStalk"));
+                made.Add(Piece(PrimitiveShape.Sphere, Vary(Color.Hex("#B8E07A"), 0.15f), at with { Y = 0f } + off + new Vector3(0f, h, 0f), new Vector3(0.5f, 0.22f, 0.5f) * (scale * Range(0.7f, 1.2f)), Vector3.Zero, "GlowCap"));
+            }
+            return made;
         }
 
         private void Coal()
@@ -578,8 +627,13 @@ public static class CaveKit
             for (var i = 0; i < Count(5, 7) + (int)(_through * 2f); i++)
             {
                 var w = Range(12f, 24f);
-                KeepOff(Box(Vary(_look.Accent, 0.1f), new Vector3(Range(-30f, 30f), Range(1.2f, 8f), BackFace - Range(1f, 1.6f)), new Vector3(w, Range(0.6f, 1.3f), 2f),
+                var seam = KeepOff(Box(Vary(_look.Accent, 0.1f), new Vector3(Range(-30f, 30f), Range(1.2f, 8f), BackFace - Range(1f, 1.6f)), new Vector3(w, Range(0.6f, 1.3f), 2f),
                     new Vector3(0f, Range(-4f, 4f), Range(-5f, 5f)), "CoalSeam"), Vector3.UnitZ);
+                // Embers smouldering in the seam's face, red among the black.
+                var face = seam.Transform.LocalPosition;
+                for (var k = 0; k < Count(2, 3); k++)
+                    Box(Vary(Color.Hex("#E0502A"), 0.15f), new Vector3(face.X + Range(-w * 0.4f, w * 0.4f), face.Y + Range(-0.2f, 0.2f), face.Z - 1.02f), new Vector3(Range(0.3f, 0.8f), Range(0.15f, 0.3f), 0.1f),
+                        new Vector3(0f, 0f, Range(-20f, 20f)), "Ember");
             }
             foreach (var side in (float[])[-1f, 1f])
                 KeepOff(Box(_look.Accent, new Vector3(side * (SideFace - 0.4f), Range(2f, 5f), Range(-20f, 20f)), new Vector3(1.2f, Range(0.4f, 0.8f), Range(8f, 14f)),

@@ -261,9 +261,9 @@ public sealed class NightShade : Behaviour
     public static readonly Vector3 NightAmbient = new(0.26f, 0.34f, 0.7f);
 
     /// <summary>What is left of them below the ground floor, where no sky reaches.</summary>
-    public static readonly Vector3 CaveSun = new(0.05f, 0.05f, 0.06f);
+    public static readonly Vector3 CaveSun = new(0.1f, 0.1f, 0.12f);
 
-    public static readonly Vector3 CaveAmbient = new(0.14f, 0.14f, 0.17f);
+    public static readonly Vector3 CaveAmbient = new(0.3f, 0.3f, 0.36f);
 
     private PrimitiveRenderer? _shade;
     private IReadOnlyList<PrimitiveRenderer> _warm = [];

@@ -95,6 +95,7 @@ public sealed partial class OperationTDDirector
     {
         SceneRoot?.ShowMist();
         ShowEnemyBirthRangeGroup(true, TownDefence.CurrentTownDefenceModel?.FrontLineQuantity ?? 1);
+        if (SceneRoot?.Entity?.ScenarioEntity?.Transform is { } floor) TownDefenceBackdrop.Show(floor, ScenarioId);
     }
 
     // ---- Unit lists ----
@@ -570,6 +571,7 @@ public sealed partial class OperationTDDirector
         _currentWave = 0;
         _createWaveTime = 0;
         SceneRoot?.HideMist(true);
+        if (SceneRoot?.Entity?.ScenarioEntity?.Transform is { } floor) TownDefenceBackdrop.Hide(floor);
         SceneRoot?.RecoverStaffEntity(true);
         ShowEnemyBirthRangeGroup(false, 99);
         ClearBattleUnit(TownDefenceUnitType.Building);

@@ -36,7 +36,7 @@ public sealed class StaffPose : Behaviour
     /// <summary>The work-clothes colour of a job, by the prop it makes.</summary>
     public static Color JobColour(int propId) => JobColours[(int)((uint)propId % (uint)JobColours.Length)];
 
-    /// <summary>Dresses every look of the survivor for the job making <paramref name="propId"/> and gives it that job's motion.</summary>
+    /// <summary>Dresses every look of the survivor for the job making <paramref name="propId"/>: its colour, its hat and gear, and its motion.</summary>
     public void DressForJob(int propId)
     {
         var motion = MotionFor(propId);
@@ -44,6 +44,7 @@ public sealed class StaffPose : Behaviour
         {
             figure.Dress(JobColour(propId));
             figure.Work = motion;
+            FigureJobGear.Wear(figure, motion);
         }
     }
 

@@ -107,6 +107,40 @@ public static class BattleGround
         }
     }
 
+    /// <summary>
+    /// Grit over open ground (centre and size): pebbles in the band's stone, chips of its accent and thin dark cracks,
+    /// about one a <paramref name="spacing"/> square, so a close camera sees a worked floor and never a flat plane.
+    /// Each is a single flat box lying on the ground, low enough for feet to pass over.
+    /// </summary>
+    public static void Grit(Transform parent, BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, float spacing = 2.4f)
+    {
+        // One a cell of a grid, anywhere in its cell: spread evenly, with no bare stretch and no grid to see.
+        var columns = Math.Max(1, (int)(size.X / spacing));
+        var rows = Math.Max(1, (int)(size.Y / spacing));
+        var cell = new Vector2(size.X / columns, size.Y / rows);
+        var corner = centre - size * 0.5f;
+        var pebble = Color.Lerp(style.Stone, style.Soil, 0.35f);
+        var chip = Color.Lerp(style.Accent, style.Stone, 0.45f);
+        var crack = Color.Lerp(style.PatchDark, Color.Black, 0.35f);
+        for (var i = 0; i < columns * rows; i++)
+        {
+            var at = corner + new Vector2((i % columns + Hash(seed, i, 20)) * cell.X, (i / columns + Hash(seed, i, 21)) * cell.Y);
+            var pick = Hash(seed, i, 22);
+            var turn = new Vector3(0, Hash(seed, i, 23) * 180f, 0);
+            if (pick < 0.12f)
+            {
+                // A crack: long, thin and nearly flush with the ground.
+                var length = 1.2f + 2.2f * Hash(seed, i, 24);
+                Part(parent, PrimitiveShape.Box, crack, new Vector3(at.X, 0.02f, at.Y), new Vector3(0.07f, 0.02f, length), turn).Owner.Name = "Crack";
+                continue;
+            }
+            var r = 0.12f + 0.3f * Hash(seed, i, 25);
+            var colour = pick < 0.3f ? chip : Color.Lerp(pebble, style.PatchLight, Hash(seed, i, 26) * 0.5f);
+            var tilt = new Vector3((Hash(seed, i, 27) - 0.5f) * 16f, turn.Y, (Hash(seed, i, 28) - 0.5f) * 16f);
+            Part(parent, PrimitiveShape.Box, colour, new Vector3(at.X, r * 0.18f, at.Y), new Vector3(r * 1.4f, r * 0.55f, r), tilt).Owner.Name = "Pebble";
+        }
+    }
+
     /// <summary>One piece of the given kind standing at a ground point.</summary>
     public static SceneObject Piece(Transform parent, BattleGroundStyle style, BattleGroundPiece kind, int seed, Vector3 at)
     {

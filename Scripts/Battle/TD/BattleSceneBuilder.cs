@@ -133,6 +133,7 @@ public static class BattleSceneBuilder
         var run = length + 16f;
         BattleGround.Patches(d, style, scenarioId, new Vector2(0f, middle), new Vector2(HalfWidth * 1.8f, run), (int)(run / 3f), 3.5f);
         BattleGround.Strew(d, style, scenarioId * 7 + 3, new Vector2(0f, middle), new Vector2(HalfWidth * 1.6f, run), (int)(run / 7f));
+        BattleGround.Grit(d, style, scenarioId * 7 + 4, new Vector2(0f, middle), new Vector2(HalfWidth * 1.9f, run));
         var count = (int)(run / 6f);
         BattleGround.Edge(d, style, scenarioId * 7 + 1, new Vector3(-HalfWidth + 0.4f, 0f, -8f), new Vector3(-HalfWidth + 0.4f, 0f, length + 8f), -Vector3.UnitX, 1.2f, count);
         BattleGround.Edge(d, style, scenarioId * 7 + 2, new Vector3(HalfWidth - 0.4f, 0f, -8f), new Vector3(HalfWidth - 0.4f, 0f, length + 8f), Vector3.UnitX, 1.2f, count);

@@ -70,6 +70,12 @@ public sealed class FigureRig : Behaviour
     /// <summary>A worker's tools: the handle and head reshaped for the work, a crate to carry, a bowl to eat from.</summary>
     public PrimitiveRenderer? ToolHandle, ToolHead, Crate, Bowl;
 
+    /// <summary>What a survivor wears and carries for its job (<see cref="FigureJobGear"/>), replaced when the job changes.</summary>
+    public List<PrimitiveRenderer> JobGear { get; } = [];
+
+    /// <summary>The job whose gear it wears, if any.</summary>
+    public WorkMotion? Job { get; set; }
+
     /// <summary>The motion of the "Work" pose.</summary>
     public WorkMotion Work { get; set; }
 

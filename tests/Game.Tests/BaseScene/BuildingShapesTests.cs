@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
+using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
@@ -233,6 +234,31 @@ public sealed class BuildingShapesTests : IDisposable
         CameraManager.Instance.Zoom(0.3f, 0f);
         _rig.Host.RunFrames(2);
         Assert.All(root.BuildingControllers, c => Assert.Null(((Component)c).Owner.GetComponent<BuildingNameTag>()!.Plate));
+    }
+
+    // Every building of the floor standing, zoomed right out: the plates of neighbours would cover one another where they stand.
+    [Fact]
+    public void Name_plates_of_neighbouring_buildings_step_apart_so_none_covers_another()
+    {
+        BuildingManager.Instance.RepairBuildings(101);
+        BuildingManager.Instance.UnlockBuildings(101);
+        var root = Floor();
+        CameraManager.Instance.Zoom(1f, 0f);
+        _rig.Host.RunFrames(4);
+        var plates = root.BuildingControllers.Select(c => ((Component)c).Owner.GetComponent<BuildingNameTag>()!).Where(t => t.Plate != null).ToList();
+        Assert.True(plates.Count >= 8, plates.Count.ToString(CultureInfo.InvariantCulture));
+        var rects = plates.Select(t => (t.Plate!.Title, Rect: ((RectTransform)t.Plate!.View!.rootTransform!).CanvasRect)).ToList();
+        var covered = new List<string>();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].Rect, rects[j].Rect);
+                if (a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f) covered.Add($"{rects[i].Title} / {rects[j].Title}");
+            }
+        Assert.True(covered.Count == 0, string.Join(", ", covered));
+        // Some had to move, and none went far from its building: a few plates' heights at most.
+        Assert.Contains(plates, t => t.PlateShift != 0f);
+        Assert.All(plates, t => Assert.True(MathF.Abs(t.PlateShift) <= BuildingNameBubbleViewController.Height * 6f, $"{t.Plate!.Title} moved {t.PlateShift:F0}"));
     }
 
     // The night's attack takes the plates away with the other bubbles as it comes, and its end brings them back.

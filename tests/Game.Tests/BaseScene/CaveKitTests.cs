@@ -165,6 +165,32 @@ public sealed class CaveKitTests : IDisposable
         Assert.Equal(expected, running.Select(b => b.GetType().Name));
     }
 
+    [Theory]
+    [InlineData(202, "GlowCap")]      // roots and mud: pale caps in the damp
+    [InlineData(302, "Ember")]        // coal: embers in the seams and heaps
+    [InlineData(401, "CopperNugget")] // copper lying about the front
+    [InlineData(503, "Ember")]        // iron: ingots cooling
+    [InlineData(601, "Crystal")]
+    [InlineData(602, "LithiumLake")]
+    [InlineData(604, "AbyssRim")]
+    public void Each_band_below_has_a_signature_that_shines_of_itself_while_its_rock_stays_dark(int scenarioId, string signature)
+    {
+        var cave = CaveOf(Floor(scenarioId));
+        var glowing = cave.Pieces.Where(p => p.Owner.Name == signature).ToList();
+        Assert.NotEmpty(glowing);
+        Assert.All(glowing, p => Assert.True(p.Emission > 0.3f, $"{signature} shines {p.Emission}"));
+        // The rock, its seams and veins and the supports take only the light that reaches them.
+        Assert.All(cave.Pieces.Where(p => p.Owner.Name is "Wall" or "RockLayer" or "Ceiling" or "Support" or "CoalSeam" or "CopperVein" or "Root"),
+            p => Assert.Equal(0f, p.Emission));
+        // What glows is small things, or flat on the ground like a lake's face: nothing that stands large lights the cave like a room.
+        Assert.All(cave.Pieces.Where(p => p.Emission > 0f), p =>
+        {
+            var size = p.WorldBounds.Size;
+            Assert.True(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 4.5f || size.Y <= 0.1f, $"{p.Owner.Name} glows over {size}");
+        });
+        Assert.InRange(cave.Pieces.Count, 60, 450);
+    }
+
     [Fact]
     public void The_ground_floors_sky_and_what_stands_under_it_follow_the_campfires_night()
     {

@@ -121,6 +121,64 @@ public sealed class StaffBodyTests : IDisposable
         Assert.False(figure.ToolHandle.Visible || figure.Crate.Visible);
     }
 
+    // What a figure's job gear looks like: each piece's shape, bone and size, rounded so float noise does not split equal looks.
+    private static string Silhouette(FigureRig figure) => string.Join(";", figure.JobGear
+        .Select(p => $"{p.Shape}@{p.Transform.Parent!.Owner.Name}:{p.Transform.LocalScale.X:F2},{p.Transform.LocalScale.Y:F2},{p.Transform.LocalScale.Z:F2}")
+        .Order(StringComparer.Ordinal));
+
+    // The highest point of what is shown on the head, in the head's own frame, so the pose of the moment does not count.
+    private static float Top(FigureRig figure) => figure.Parts.Where(p => p.Visible && p.Transform.Parent == figure.Head)
+        .Max(p => p.Transform.LocalPosition.Y + p.Transform.LocalScale.Y * 0.5f);
+
+    [Fact]
+    public void Each_job_dresses_the_survivor_in_its_own_hat_and_gear_that_a_new_job_replaces()
+    {
+        var body = Body();
+        var figure = Shown(body);
+        var plainHats = figure.HatParts.ToList();
+        var plainTop = Top(figure);
+        var looks = new Dictionary<WorkMotion, string>();
+        // Wood, coal, copper, food, hay: one station of each motion.
+        foreach (var (prop, motion) in new[] { (1002, WorkMotion.Chop), (1004, WorkMotion.Dig), (1007, WorkMotion.Hammer), (1011, WorkMotion.Stir), (1013, WorkMotion.Carry) })
+        {
+            body.Work(prop);
+            _f.Frames(1, 0.05);
+            Assert.Equal(motion, figure.Job);
+            Assert.NotEmpty(figure.JobGear);
+            // The plain hat is off; the job's own hat, gear and all, is matte, so the linen never glows.
+            Assert.All(plainHats, h => Assert.False(h.Visible));
+            Assert.All(figure.JobGear, g => Assert.True(MathF.Max(g.Color.R, MathF.Max(g.Color.G, g.Color.B)) <= FigureKit.MatteLimit + 1e-4f, $"{motion}: {g.Color}"));
+            // At least one piece big enough to make out at the floor's zoom, beside the work colour.
+            Assert.Contains(figure.JobGear, g => MathF.Max(g.Transform.LossyScale.X, MathF.Max(g.Transform.LossyScale.Y, g.Transform.LossyScale.Z)) > 0.55f);
+            Assert.All(figure.JobGear, g => Assert.Contains(g, figure.Parts));
+            looks[motion] = Silhouette(figure);
+
+            // The same job again keeps what it wears instead of piling a second set on.
+            var count = figure.JobGear.Count;
+            body.Idle();
+            body.Work(prop);
+            _f.Frames(1, 0.05);
+            Assert.Equal(count, figure.JobGear.Count);
+        }
+        Assert.Equal(looks.Count, looks.Values.Distinct().Count());
+        // Every look of the survivor is dressed, not only the one shown.
+        Assert.All(body.Entity!.pose!.figures, f => Assert.Equal(WorkMotion.Carry, f.Job));
+
+        // The cook's tall hat and the woodcutter's bobble stand above the plain head.
+        foreach (var prop in new[] { 1011, 1002 })
+        {
+            body.Work(prop);
+            _f.Frames(1, 0.05);
+            Assert.True(Top(figure) > plainTop + 0.15f, $"{figure.Job}: top {Top(figure):F2} against {plainTop:F2}");
+        }
+
+        FigureJobGear.TakeOff(figure);
+        Assert.Empty(figure.JobGear);
+        Assert.Null(figure.Job);
+        Assert.All(plainHats, h => Assert.True(h.Visible));
+        Assert.DoesNotContain(figure.Parts, p => p.Owner.Name == "JobGear");
+    }
+
     [Theory]
     [InlineData(StaffPropertyType.Spirit, FigureMood.Tired, "Tired")]
     [InlineData(StaffPropertyType.PhysicalStrength, FigureMood.Sick, "Sick")]

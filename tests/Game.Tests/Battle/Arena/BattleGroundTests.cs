@@ -93,4 +93,23 @@ public sealed class BattleGroundTests : IDisposable
         Assert.Equal(new Vector3(-5f, 0f, BattleSceneBuilder.FirstWaveZ), births[0].Position);
         Assert.Equal(BattleSceneBuilder.StyleFor(scenarioId).Soil, surface.Owner.GetComponent<PrimitiveRenderer>()!.Color);
     }
+
+    [Fact]
+    public void Every_stretch_of_a_corridor_where_units_walk_holds_grit_low_enough_to_walk_over()
+    {
+        var scenarioId = BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType == BattleType.ExpeditionMap).BattleScenarioId;
+        var scene = BattleSceneBuilder.Build(scenarioId);
+        var dressing = scene.Owner.Transform.Parent!.Find("GroundDressing")!;
+        var grit = Pieces(dressing).Where(p => p.Owner.Name is "Pebble" or "Crack").ToList();
+        Assert.Contains(grit, p => p.Owner.Name == "Crack");
+        Assert.All(grit, p => Assert.True(p.WorldBounds.Max.Y < 0.3f, $"{p.Owner.Name} stands {p.WorldBounds.Max.Y:F2} high"));
+        // A battle camera's close view takes in about six metres square: from the formation to past the last wave, each holds some.
+        var length = BattleSceneBuilder.FirstWaveZ + BattleSceneBuilder.WaveStep * BattleSceneBuilder.WaveCount(scenarioId);
+        for (var z = -6f; z < length; z += 6f)
+            for (var x = -BattleSceneBuilder.HalfWidth; x + 6f <= BattleSceneBuilder.HalfWidth + 0.01f; x += 6f)
+            {
+                var inside = grit.Count(p => p.Transform.Position.X >= x && p.Transform.Position.X < x + 6f && p.Transform.Position.Z >= z && p.Transform.Position.Z < z + 6f);
+                Assert.True(inside >= 3, $"only {inside} pieces of grit in the square from ({x}, {z})");
+            }
+    }
 }
