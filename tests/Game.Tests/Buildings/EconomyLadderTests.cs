@@ -54,7 +54,7 @@ public sealed class EconomyLadderTests : IDisposable
         var spent = Rows.SelectMany(b => Props(b.BuildCost).Concat(Props(b.SelfUpgradeCost)).Concat(Props(b.ResourceCost))
             .Concat(Props(b.ProductUpgradeCost)).Concat(Props(b.EfficiencyUpgradeCost))).Select(p => p.Id).ToHashSet();
         Assert.NotEmpty(made);
-        Assert.Empty(made.Where(id => !spent.Contains(id)));
+        Assert.DoesNotContain(made, id => !spent.Contains(id));
     }
 
     public static TheoryData<string> Ladders => new() { nameof(BuildingData.ProductUpgradeCost), nameof(BuildingData.EfficiencyUpgradeCost) };
