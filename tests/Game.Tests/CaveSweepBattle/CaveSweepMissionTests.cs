@@ -106,7 +106,7 @@ public sealed class CaveSweepMissionTests : IDisposable
         Reach(6);
         Assert.Equal([1, 2, 3, 4, 5, 6], _bus.Of<CaveSweepMainViewMissionRefreshEvent>().Select(e => e.Count));
         Assert.Equal(new Vector3(5, 0, 0), _bus.Of<CaveSweepMainViewMissionRefreshEvent>().Last().Pos);
-        Assert.Equal([(2, 500.0)], _battle.Rewards.Select(r => (r.Id, (double)r.Quantity)));
+        Assert.Equal([(PropId.StarlightStone, 20.0)], _battle.Rewards.Select(r => (r.Id, (double)r.Quantity)));
         Assert.Equal([3], Missions.CompleteMissionIds);
     }
 

@@ -252,10 +252,10 @@ public sealed class HeroRosterTests : IDisposable
     {
         _world.Start();
         var hero = Roster.GetHeroById(3)!;
-        // The second star-up, the first that asks for the faction's badges: 10 cards and 20 badges.
+        // The second star-up, the first that asks for the faction's badges: 2 cards and 2 badges.
         hero.Star = 2;
-        hero.Cards = 12;
-        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.SoldierBadge, 22));
+        hero.Cards = 4;
+        _world.Warehouse.AddWarehouseProp(new PropModel(PropId.SoldierBadge, 4));
         Assert.True(Roster.CheckCanEvolveHeroByHeroId(3));
         Assert.True(Roster.CheckCanEvolveHeroByRedDotId(0));
         _events.All.Clear();
@@ -265,7 +265,7 @@ public sealed class HeroRosterTests : IDisposable
         Assert.Equal((3, 2), (hero.Star, hero.Cards));
         Assert.Equal(new HugeNumber(2), _world.Warehouse.GetWarehouseProp(PropId.SoldierBadge).Quantity);
         var cards = Assert.IsType<HeroCardsChangedEvent>(_events.All[0]);
-        Assert.Equal(-10, cards.ChangedNum);
+        Assert.Equal(-2, cards.ChangedNum);
         Assert.Equal(new HeroChangedEvent(hero, true, false), _events.All[1]);
         Assert.False(Roster.CheckCanEvolveHeroByRedDotId(0));
     }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using FakeServices;
 using Game.BaseFloor;
+using Game.Common;
 using Game.Mail;
 using Game.Ranking;
 using RuxaAuth;
@@ -263,7 +264,7 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Contains("2026.3.14", BossMails()[1]);
         Assert.Equal(20260314, RankingPreference.GetRankingLastGetRewardSeason(RankingType.BossChallenge));
         Assert.True(RankingPreference.IsRankingRewardReceived(RankingType.BossChallenge, 20260313));
-        Assert.All(MailManager.Instance.Mails.Where(m => m.Content.Contains("2026.3.1", StringComparison.Ordinal)), mail => Assert.Equal([1, 2], mail.Rewards!.Select(p => p.Id)));
+        Assert.All(MailManager.Instance.Mails.Where(m => m.Content.Contains("2026.3.1", StringComparison.Ordinal)), mail => Assert.Equal([1, 2, PropId.WandererBadge, PropId.SoldierBadge, PropId.ScholarBadge], mail.Rewards!.Select(p => p.Id)));
 
         RankingPreference.SetRankingLastGetRewardSeason(RankingType.BossChallenge, 0);
         var asked = r.W.Service.RequestsTo(RankingWorld.UserRank).Count;
@@ -282,7 +283,7 @@ public sealed class RankingManagerTests : IDisposable
     [InlineData(1, 11, "1_50,2_1000")]
     [InlineData(1, 5000, "1_50,2_1000")]
     [InlineData(1, 0, "")]
-    [InlineData(5, 1, "1_150,2_3000")]
+    [InlineData(5, 1, "1_150,2_3000,31_30,32_30,33_30")]
     public void A_rank_gets_the_rewards_of_the_first_tier_that_holds_it(int kind, int rank, string rewards)
     {
         var r = Open();

@@ -85,11 +85,12 @@ public sealed class PaidChangeKillTests : IDisposable
         }, () => Held(PropId.ExplorationCoin), () => Heroes.GetHeroById(0)!.Level),
         "starup" => new(() =>
         {
-            // The second star-up, the first that asks for the faction's badges: 10 cards and 20 badges.
+            // The second star-up, the first that asks for the faction's badges: 2 cards and 2 badges. The cards stay
+            // within what the hero's remaining stars take, so the restart's conversion leaves the badges alone.
             Heroes.UnlockHero(3);
             Heroes.GetHeroById(3)!.Star = 2;
-            Heroes.SetHeroCards(3, 12);
-            Give(PropId.SoldierBadge, 22);
+            Heroes.SetHeroCards(3, 4);
+            Give(PropId.SoldierBadge, 4);
             Assert.True(Heroes.CheckCanEvolveHeroByHeroId(3));
             return [];
         }, () => Held(PropId.SoldierBadge), () => Heroes.GetHeroById(3)!.Star),
