@@ -11,8 +11,8 @@ public sealed class KeyTableTests
         var accessors = Accessors.Of<R.StringsImpl>(typeof(RStringsExtension));
         var keys = Accessors.Constants(typeof(RStringsExtension), "Key_");
 
-        Assert.Equal(2461, accessors.Count);
-        Assert.Equal(2461, keys.Count);
+        Assert.Equal(2462, accessors.Count);
+        Assert.Equal(2462, keys.Count);
         Assert.Equal(accessors.Count, accessors.Select(a => a.Name.ToLowerInvariant()).Distinct().Count());
 
         var byArguments = accessors.GroupBy(Accessors.ArgumentCount).ToDictionary(g => g.Key, g => g.Count());
@@ -78,7 +78,7 @@ public sealed class KeyTableTests
 
     [Theory]
     [InlineData(typeof(RAudiosExtension), typeof(R.AudiosImpl), 136)]
-    [InlineData(typeof(RImagesExtension), typeof(R.ImagesImpl), 1273)]
+    [InlineData(typeof(RImagesExtension), typeof(R.ImagesImpl), 1305)]
     [InlineData(typeof(RTemplatesExtension), typeof(R.TemplatesImpl), 1125)]
     [InlineData(typeof(RSkeletonsExtension), typeof(R.SkeletonsImpl), 6)]
     public void Path_tables_have_one_accessor_per_asset(Type table, Type marker, int count)
