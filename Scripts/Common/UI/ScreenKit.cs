@@ -64,7 +64,11 @@ public static class ScreenKit
         var root = Root(name);
         var view = root.Owner.AddComponent<TView>();
         view.MaskView = Mask(root);
-        var box = Box(root, "Box", new Vector2(width, height));
+        // A dialog taller than a short window (the tablet's) shrinks to fit it; the mask still covers the whole screen.
+        var fit = TemplateKit.Rect(root, "Fit").Inset();
+        var scale = fit.Owner.AddComponent<ContentFitScale>();
+        (scale.DesignSize, scale.MeasureFromLayout, scale.HorizontalPadding, scale.VerticalPadding) = (new Vector2(width, height), false, 8f, 8f);
+        var box = Box(fit, "Box", new Vector2(width, height));
         view.AnimatableView = box;
         var boxRect = box.Owner.RectTransform!;
         var inner = boxRect.Owner.AddComponent<CommonDialogView>();
