@@ -396,6 +396,7 @@ public sealed class PackScreenTests : IDisposable
     [Theory]
     [InlineData(540, 960, false, 420)]
     [InlineData(768, 1024, true, 420)]
+    [InlineData(960, 540, true, 420)]
     [InlineData(540, 960, false, 0)]
     public void The_piggy_banks_bar_marks_break_line_and_buttons_stand_apart(int width, int height, bool tablet, int gems)
     {
@@ -407,6 +408,11 @@ public sealed class PackScreenTests : IDisposable
         screen.Settle();
         var view = dialog.View!;
         Assert.True(view.AccumulatingContent!.ActiveInHierarchy);
+        // The whole box, title bar to last button, on the screen: a short window shrinks it.
+        var screenRect = dialog.Owner.RectTransform!.CanvasRect;
+        var box = view.CommonDialogView!.Owner.RectTransform!.CanvasRect;
+        Assert.True(box.YMin >= screenRect.YMin && box.YMax <= screenRect.YMax && box.XMin >= screenRect.XMin && box.XMax <= screenRect.XMax,
+            $"the piggy bank's box {box} leaves the screen {screenRect}");
 
         var boxes = DrawnText.Shown(view.AccumulatingContent, view.AccumulatingStateBuyButton!.Transform);
         Assert.Contains(boxes, b => b.Words == view.BreakPiggyBankText!.text.Trim());
