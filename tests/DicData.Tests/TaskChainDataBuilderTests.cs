@@ -38,10 +38,7 @@ public sealed class TaskChainDataBuilderTests
         },
         {
             "a build two floors down", $"136001: {Build(60110)}",
-            [
-                "ExtraValue of row 136001: building 60110 (ArrowTower) stands on floor 601, which the chain opens only in group 40",
-                "ExtraValue of row 143001: task 136001 of group 36 already asks for 1 of this",
-            ]
+            ["ExtraValue of row 136001: building 60110 (ArrowTower) stands on floor 601, which the chain opens only in group 40"]
         },
         {
             "a production level before its floor opens", "104003: 2 2 2 20203",
@@ -49,20 +46,20 @@ public sealed class TaskChainDataBuilderTests
         },
         {
             // The campfire is asked for before the floor above, whose crane leads down to it; its later task repeats it.
-            "a campfire before the floor above opens", $"141002: {Build(60301)}",
+            "a campfire before the floor above opens", $"141002: {Build(60401)}",
             [
-                "ExtraValue of row 141002: building 60301 (CampFire) opens floor 603 from floor 602, which the chain opens only in group 44",
-                "ExtraValue of row 146001: task 141002 of group 41 already asks for 1 of this",
+                "ExtraValue of row 141002: building 60401 (CampFire) opens floor 604 from floor 603, which the chain opens only in group 46",
+                "ExtraValue of row 149001: task 141002 of group 41 already asks for 1 of this",
             ]
         },
         {
-            // Everything else asked for on 603 in that group is ahead too: the floor opens no earlier than the one above.
-            "a floor's tasks after a campfire asked for too soon", $"141002: {Build(60301)}\n141003: {Staff(60303)}",
+            // Everything else asked for on 604 then is ahead too: the floor opens no earlier than the one above.
+            "a floor's tasks after a campfire asked for too soon", $"141002: {Build(60401)}\n141003: {Staff(60403)}",
             [
-                "ExtraValue of row 141002: building 60301 (CampFire) opens floor 603 from floor 602, which the chain opens only in group 44",
-                "ExtraValue of row 141003: building 60303 (EnergyInstitute) stands on floor 603, which the chain opens only in group 44",
-                "ExtraValue of row 146001: task 141002 of group 41 already asks for 1 of this",
-                "ExtraValue of row 146003: task 141003 of group 41 already asks for 2 of this",
+                "ExtraValue of row 141002: building 60401 (CampFire) opens floor 604 from floor 603, which the chain opens only in group 46",
+                "ExtraValue of row 141003: building 60403 (TechnologyInstitute) stands on floor 604, which the chain opens only in group 46",
+                "ExtraValue of row 149001: task 141002 of group 41 already asks for 1 of this",
+                "ExtraValue of row 149003: task 141003 of group 41 already asks for 2 of this",
             ]
         },
         {
