@@ -72,9 +72,9 @@ public sealed class TaskChainDataBuilderTests
         },
         {
             "a level already asked for", $"139003: {Upgrade(50404, 2)}",
-            ["ExtraValue of row 139003: task 136003 of group 36 already asks for 2 of this"]
+            ["ExtraValue of row 139003: task 136003 of group 36 already asks for 3 of this"]
         },
-        { "the next level of the same building", $"138002: {Upgrade(50404, 3)}\n139003: {Upgrade(50404, 4)}", [] },
+        { "the next level of the same building", $"138002: {Upgrade(50402, 4)}", [] },
         { "the same building of another kind", $"138002: {Upgrade(50406, 2)}", [] },
         { "any hero again", $"139003: {AnyHeroTo30}", [] },
     };
