@@ -63,8 +63,8 @@ public sealed class TaskChainDataBuilderTests
             ]
         },
         {
-            "a build again", $"137001: {Build(50406)}",
-            ["ExtraValue of row 137001: task 136001 of group 36 already asks for 1 of this"]
+            "a build again", $"137001: {Build(50407)}",
+            ["ExtraValue of row 137001: task 136004 of group 36 already asks for 1 of this"]
         },
         {
             "a staffing again", $"138002: {Staff(50403)}",
@@ -75,7 +75,7 @@ public sealed class TaskChainDataBuilderTests
             ["ExtraValue of row 139003: task 136003 of group 36 already asks for 3 of this"]
         },
         { "the next level of the same building", $"138002: {Upgrade(50402, 4)}", [] },
-        { "the same building of another kind", $"138002: {Upgrade(50406, 2)}", [] },
+        { "the same building of another kind", $"138002: {Upgrade(50410, 2)}", [] },
         { "any hero again", $"139003: {AnyHeroTo30}", [] },
     };
 
