@@ -58,6 +58,7 @@ internal static class ContentChecker
         HeroContentChecker.Check(tables, errors);
         ExpeditionMapContentChecker.Check(tables, errors);
         WorldContentChecker.Check(tables, errors);
+        TaskChainContentChecker.Check(tables, errors);
     }
 
     private static IEnumerable<string> Values(string cell, DataColumnSchema column) =>

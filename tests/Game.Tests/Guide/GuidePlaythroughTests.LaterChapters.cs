@@ -161,6 +161,8 @@ public sealed partial class GuidePlaythroughTests
             // The last episode's last step ends the tutorial where it stands.
             Play(() => GuidePreference.GuideEpisodeId > e || (e == 16 && GuidePreference.GuideStepId == 9 && !GuideManager.Instance.IsGuiding), LaterFreePlay);
             _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
+            // Chapter 14 opens with 504's crane still to be used: its tutorial is the one that leads the player down to 601.
+            if (e == 14) Assert.Equal((false, 504), CraneOf504());
         }
         for (var episode = 6; episode <= 16; episode++)
         {
@@ -176,4 +178,9 @@ public sealed partial class GuidePlaythroughTests
         Assert.True(Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10004) is { IsComplete: true });
         Assert.True(Game.App.ScenarioModelManager.Instance.GetMaxOperationScenarioId() >= 501);
     }
+
+    // Whether 504's crane has paid its build rewards (the first use of its sheet), and the deepest floor opened.
+    private static (bool Used, int Deepest) CraneOf504() =>
+        (Game.Buildings.BuildingManager.Instance.GetBuildingModel(50419) is { ReceivedBuildRewards: true },
+            Game.App.ScenarioModelManager.Instance.GetMaxOperationScenarioId());
 }

@@ -1,0 +1,106 @@
+using DataBuilder;
+
+namespace DicData.Tests;
+
+/// <summary>
+/// The chapter task chain follows the floors: a task on a building whose floor the chain has not opened by the task's
+/// group, or a task asking again for what an earlier one asked, fails the data build.
+/// </summary>
+public sealed class TaskChainDataBuilderTests
+{
+    private static Dictionary<string, string> Shipped() =>
+        Directory.EnumerateFiles(RepoPaths.DataFolder, "*.tsv").ToDictionary(p => Path.GetFileNameWithoutExtension(p), File.ReadAllText);
+
+    // A task's new kind: its TaskType, TaskChildType, TargetValue and ExtraValue.
+    private static readonly string[] Kind = ["TaskType", "TaskChildType", "TargetValue", "ExtraValue"];
+
+    private static string Upgrade(int building, int level) => $"2 1 {level} {building}";
+
+    private static string Build(int building) => $"1 1 1 {building}";
+
+    private static string Staff(int building) => $"3 1 2 {building}";
+
+    private const string AnyHeroTo30 = "2 4 30 -1";
+
+    // the fault, the rows changed (id: kind), the errors' ends in order (none: the build passes)
+    public static TheoryData<string, string, string[]> Faults => new()
+    {
+        { "the shipped chain", "", [] },
+        { "a floor's building in the group that opens it", $"132003: {Upgrade(50402, 2)}", [] },
+        { "the floor the tutorial opens, with the floor above", $"101002: {Build(20103)}", [] },
+        { "a floor above long after", $"132003: {Upgrade(20204, 5)}", [] },
+        {
+            "an upgrade a group before its floor opens", $"131004: {Upgrade(50401, 2)}",
+            [
+                "ExtraValue of row 131004: building 50401 (CampFire) stands on floor 504, which the chain opens only in group 32",
+                "ExtraValue of row 133003: task 131004 of group 31 already asks for 2 of this",
+            ]
+        },
+        {
+            "a build two floors down", $"136001: {Build(60110)}",
+            ["ExtraValue of row 136001: building 60110 (ArrowTower) stands on floor 601, which the chain opens only in group 40"]
+        },
+        {
+            "a production level before its floor opens", "104003: 2 2 2 20203",
+            ["ExtraValue of row 104003: building 20203 (WoodStore) stands on floor 202, which the chain opens only in group 6"]
+        },
+        {
+            // The campfire is asked for before the floor above, whose crane leads down to it; its later task repeats it.
+            "a campfire before the floor above opens", $"141002: {Build(60401)}",
+            [
+                "ExtraValue of row 141002: building 60401 (CampFire) opens floor 604 from floor 603, which the chain opens only in group 46",
+                "ExtraValue of row 149001: task 141002 of group 41 already asks for 1 of this",
+            ]
+        },
+        {
+            // Everything else asked for on 604 then is ahead too: the floor opens no earlier than the one above.
+            "a floor's tasks after a campfire asked for too soon", $"141002: {Build(60401)}\n141003: {Staff(60403)}",
+            [
+                "ExtraValue of row 141002: building 60401 (CampFire) opens floor 604 from floor 603, which the chain opens only in group 46",
+                "ExtraValue of row 141003: building 60403 (TechnologyInstitute) stands on floor 604, which the chain opens only in group 46",
+                "ExtraValue of row 149001: task 141002 of group 41 already asks for 1 of this",
+                "ExtraValue of row 149003: task 141003 of group 41 already asks for 2 of this",
+            ]
+        },
+        {
+            "a build again", $"137001: {Build(50407)}",
+            ["ExtraValue of row 137001: task 136004 of group 36 already asks for 1 of this"]
+        },
+        {
+            "a staffing again", $"138002: {Staff(50403)}",
+            ["ExtraValue of row 138002: task 133002 of group 33 already asks for 2 of this"]
+        },
+        {
+            "a level already asked for", $"139003: {Upgrade(50404, 2)}",
+            ["ExtraValue of row 139003: task 136003 of group 36 already asks for 3 of this"]
+        },
+        { "the next level of the same building", $"138002: {Upgrade(50402, 4)}", [] },
+        { "the same building of another kind", $"138002: {Upgrade(50410, 2)}", [] },
+        { "any hero again", $"139003: {AnyHeroTo30}", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_task_ahead_of_its_floor_or_asking_again_fails_the_build(string fault, string changes, string[] expected)
+    {
+        var texts = Shipped();
+        var lines = texts["TaskData"].TrimEnd('\n').Split('\n');
+        var header = lines[0].Split('\t');
+        foreach (var change in changes.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var id = change[..change.IndexOf(':', StringComparison.Ordinal)];
+            var at = Array.FindIndex(lines, l => l.StartsWith(id + "\t", StringComparison.Ordinal));
+            Assert.True(at > 0, $"{fault}: no task {id}");
+            var cells = lines[at].Split('\t');
+            var values = change[(id.Length + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var k = 0; k < Kind.Length; k++) cells[Array.IndexOf(header, Kind[k])] = values[k];
+            lines[at] = string.Join('\t', cells);
+        }
+        texts["TaskData"] = string.Join('\n', lines) + "\n";
+
+        var errors = GameDataBuilder.Build(texts, "Data").Errors.Select(e => e.ToString()).ToList();
+
+        Assert.Equal(expected.Length, errors.Count);
+        for (var i = 0; i < expected.Length; i++) Assert.EndsWith(expected[i], errors[i], StringComparison.Ordinal);
+    }
+}

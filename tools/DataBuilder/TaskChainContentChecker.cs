@@ -1,0 +1,112 @@
+using System.Globalization;
+using Generated.DicData;
+
+namespace DataBuilder;
+
+/// <summary>
+/// The chapter task chain follows the floors: a task names a building only on a floor the chain has opened by the
+/// task's group (the floor's campfire asked for in that group or earlier, the floor above it open too), and no task
+/// asks again of a building what an earlier task of the chain asked.
+/// </summary>
+internal static class TaskChainContentChecker
+{
+    private const int CampfireType = 7;
+    private const int UnlockTaskType = 1;
+    private const int BuildingChildType = 1;
+    private const int ProductionChildType = 2;
+    private const int EfficiencyChildType = 3;
+    private const int AnyTarget = -1;
+
+    // The opening group of a floor whose campfire stands from the start.
+    private const int OpenFromStart = 0;
+
+    public static void Check(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
+    {
+        if (!tables.TryGetValue(nameof(TaskData), out var table) || !tables.TryGetValue(nameof(BuildingData), out var buildingTable)) return;
+        var buildings = new Dictionary<int, BuildingData>();
+        foreach (var row in buildingTable.Rows) buildings.TryAdd(((BuildingData)row.Row).Id, (BuildingData)row.Row);
+        var campfires = new Dictionary<int, BuildingData>();
+        foreach (var building in buildings.Values)
+            if (building.BuildingType == CampfireType) campfires.TryAdd(building.ScenarioId, building);
+
+        // The chain runs group by group in ascending id; within a group, in table order.
+        var chain = table.Rows.Select((row, order) => (Row: row, Task: (TaskData)row.Row, Order: order))
+            .OrderBy(t => t.Task.TaskGroupId).ThenBy(t => t.Order).ToList();
+
+        var firstCampfireTask = new Dictionary<int, int>();
+        foreach (var (_, task, _) in chain)
+        {
+            if (IsCampfireUnlock(task, buildings)) firstCampfireTask.TryAdd(buildings[task.ExtraValue].ScenarioId, task.TaskGroupId);
+        }
+
+        var opening = new Dictionary<int, int?>();
+        var asked = new Dictionary<(int Type, int Child, int Target), TaskData>();
+        foreach (var (row, task, _) in chain)
+        {
+            // A building of a floor without a campfire is the world check's error.
+            if (NamesBuilding(task) && buildings.TryGetValue(task.ExtraValue, out var building) && campfires.ContainsKey(building.ScenarioId))
+            {
+                var floor = building.ScenarioId;
+                if (!IsCampfireUnlock(task, buildings))
+                {
+                    var opens = OpeningGroup(floor, buildings, campfires, firstCampfireTask, opening, []);
+                    if (Later(opens, task.TaskGroupId))
+                        errors.Add(Error(table, row, task.Id, $"building {building.Id} ({building.Name}) stands on floor {floor}, {Opened(opens)}"));
+                }
+                // The campfire is asked for while the floor whose crane leads down to it is not open yet.
+                else if (buildings.TryGetValue(building.NeedBuildingId, out var need) && campfires.ContainsKey(need.ScenarioId)
+                         && OpeningGroup(need.ScenarioId, buildings, campfires, firstCampfireTask, opening, []) is var above && Later(above, task.TaskGroupId))
+                    errors.Add(Error(table, row, task.Id, $"building {building.Id} ({building.Name}) opens floor {floor} from floor {need.ScenarioId}, {Opened(above)}"));
+            }
+
+            if (task.ExtraValue == AnyTarget || !NamesBuilding(task)) continue;
+            var key = (task.TaskType, task.TaskChildType, task.ExtraValue);
+            if (asked.TryGetValue(key, out var earlier) && earlier.TargetValue >= task.TargetValue)
+                errors.Add(Error(table, row, task.Id, $"task {earlier.Id} of group {earlier.TaskGroupId} already asks for {earlier.TargetValue} of this"));
+            else asked[key] = task;
+        }
+    }
+
+    private static bool NamesBuilding(TaskData task) => task.TaskChildType is BuildingChildType or ProductionChildType or EfficiencyChildType;
+
+    private static bool IsCampfireUnlock(TaskData task, Dictionary<int, BuildingData> buildings) =>
+        task is { TaskType: UnlockTaskType, TaskChildType: BuildingChildType }
+        && buildings.TryGetValue(task.ExtraValue, out var building) && building.BuildingType == CampfireType;
+
+    private static bool Later(int? opens, int group) => opens is not { } at || at > group;
+
+    private static string Opened(int? opens) =>
+        opens is { } at ? $"which the chain opens only in group {at.ToString(CultureInfo.InvariantCulture)}" : $"which no task of the chain opens";
+
+    /// <summary>
+    /// The group by which the way down to a floor is open: the first task asking for its campfire, and no earlier than
+    /// the floor its campfire is reached from. A floor no task opens (the tutorial's) is open with the floor above it;
+    /// the first floor stands from the start.
+    /// </summary>
+    private static int? OpeningGroup(int floor, Dictionary<int, BuildingData> buildings, Dictionary<int, BuildingData> campfires,
+        Dictionary<int, int> firstCampfireTask, Dictionary<int, int?> known, HashSet<int> visiting)
+    {
+        if (known.TryGetValue(floor, out var cached)) return cached;
+        // A floor without a campfire is the world check's error and holds up nothing here; campfires needing each other
+        // round open nothing.
+        if (!campfires.TryGetValue(floor, out var campfire)) return OpenFromStart;
+        if (!visiting.Add(floor)) return null;
+        var above = buildings.TryGetValue(campfire.NeedBuildingId, out var need) && need.ScenarioId != floor
+            ? OpeningGroup(need.ScenarioId, buildings, campfires, firstCampfireTask, known, visiting)
+            : OpenFromStart;
+        var opens = above is { } before ? Math.Max(firstCampfireTask.GetValueOrDefault(floor, before), before) : default(int?);
+        known[floor] = opens;
+        return opens;
+    }
+
+    private static DataError Error(ParsedTable table, ParsedRow row, int id, string message)
+    {
+        var at = 0;
+        for (var c = 0; c < table.Columns.Count; c++)
+        {
+            if (table.Columns[c].Name == nameof(TaskData.ExtraValue)) at = c;
+        }
+
+        return new DataError(table.File, row.Line, row.CellColumns[at], $"{nameof(TaskData.ExtraValue)} of row {id.ToString(CultureInfo.InvariantCulture)}: {message}");
+    }
+}
