@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using static PaintKit;
 
 /// <summary>
 /// The town-defence backgrounds: a floor's settlement at night, painted from its depth band (the sky and trees on the
@@ -55,7 +56,7 @@ internal static class FloorScene
     {
         var floor = FloorOf(path);
         var band = BandOf(floor);
-        var rng = new Rng(floor);
+        var rng = new PaintKit.Rng(floor, 12345u);
         var (rock, deep, earth, accent, glow) = Colours(band);
         var index = Array.IndexOf(Floors, floor) / (float)(Floors.Length - 1);
         var horizon = h * (0.6f + rng.Range(-0.04f, 0.04f));
@@ -483,40 +484,5 @@ internal static class FloorScene
             q.Close();
             c.DrawPath(q, face);
         }
-    }
-
-    private static void Glow(SKCanvas c, SKPoint at, float radius, SKColor colour, byte alpha)
-    {
-        using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(at, radius, [colour.WithAlpha(alpha), colour.WithAlpha(0)], SKShaderTileMode.Clamp) };
-        c.DrawCircle(at, radius, p);
-    }
-
-    private static void Vertical(SKCanvas c, SKRect rect, SKColor top, SKColor bottom)
-    {
-        using var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [top, bottom], SKShaderTileMode.Clamp) };
-        c.DrawRect(rect, p);
-    }
-
-    private static SKColor C(string hex) => SKColor.Parse(hex);
-
-    private static SKColor Mix(SKColor a, SKColor b, float t) =>
-        new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), 255);
-
-    // A small seeded source of its own: the same floor paints the same picture on every run.
-    private sealed class Rng(int seed)
-    {
-        private uint _state = (uint)seed * 2654435761u + 12345u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x1000000;
-        }
-
-        public float Range(float min, float max) => min + (max - min) * Next();
-
-        public int Int(int count) => (int)(Next() * count) % count;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using static PaintKit;
 
 /// <summary>
 /// Painted scenes with no icon: the trial towers (each tower its own build, a closed tower dusk-grey with its windows
@@ -91,7 +92,7 @@ internal static class Scenes
     {
         var kind = TowerOf(path);
         var open = !path.EndsWith("_dis", StringComparison.Ordinal);
-        var rng = new Rng((int)kind * 131);
+        var rng = new PaintKit.Rng((int)kind * 131);
         var (top, low, land, banner) = Sky(kind);
         c.Save();
         using (var clip = new SKRoundRect(new SKRect(0, 0, w, h), w * 0.05f)) c.ClipRoundRect(clip, antialias: true);
@@ -124,7 +125,7 @@ internal static class Scenes
             ? t
             : throw new InvalidDataException($"{path}: a tower backdrop is bg_tower_01 to bg_tower_04");
         var kind = (Kind)n;
-        var rng = new Rng(n * 977);
+        var rng = new PaintKit.Rng(n * 977);
         var (top, low, land, banner) = Sky(kind);
         var night = C("#0B0D14");
         Vertical(c, new SKRect(0, 0, w, h), Mix(top, night, 0.45f), Mix(low, night, 0.55f));
@@ -474,7 +475,7 @@ internal static class Scenes
     private static void Storey(SKCanvas c, string path, int w, int h)
     {
         var (kind, part, variant) = StoreyOf(path);
-        var rng = new Rng((int)kind * 17 + part * 5 + variant);
+        var rng = new PaintKit.Rng((int)kind * 17 + part * 5 + variant);
         var (face, shade, line, frame) = Wall(kind);
         if (part == 0)
         {
@@ -685,38 +686,5 @@ internal static class Scenes
         };
         c.SaveLayer(new SKRect(0, 0, w, h), paint);
         return restore;
-    }
-
-    private static void Glow(SKCanvas c, SKPoint at, float radius, SKColor colour, byte alpha)
-    {
-        using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen, Shader = SKShader.CreateRadialGradient(at, radius, [colour.WithAlpha(alpha), colour.WithAlpha(0)], SKShaderTileMode.Clamp) };
-        c.DrawCircle(at, radius, p);
-    }
-
-    private static void Vertical(SKCanvas c, SKRect rect, SKColor top, SKColor bottom)
-    {
-        using var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [top, bottom], SKShaderTileMode.Clamp) };
-        c.DrawRect(rect, p);
-    }
-
-    private static SKColor C(string hex) => SKColor.Parse(hex);
-
-    private static SKColor Mix(SKColor a, SKColor b, float t) =>
-        new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), 255);
-
-    // Seeded so a picture is the same on every run.
-    private sealed class Rng(int seed)
-    {
-        private uint _state = (uint)seed * 2654435761u + 977u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x1000000;
-        }
-
-        public float Range(float min, float max) => min + (max - min) * Next();
     }
 }
