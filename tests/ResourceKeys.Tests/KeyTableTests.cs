@@ -16,7 +16,7 @@ public sealed class KeyTableTests
         Assert.Equal(accessors.Count, accessors.Select(a => a.Name.ToLowerInvariant()).Distinct().Count());
 
         var byArguments = accessors.GroupBy(Accessors.ArgumentCount).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(new Dictionary<int, int> { [0] = 2133, [1] = 265, [2] = 44, [3] = 14, [4] = 2, [5] = 3 }, byArguments);
+        Assert.Equal(new Dictionary<int, int> { [0] = 2134, [1] = 265, [2] = 44, [3] = 14, [4] = 2, [5] = 3 }, byArguments);
     }
 
     [Fact]
