@@ -73,6 +73,11 @@ public static class HeroRecruitWindowTemplate
         view.rateUp = rateUp.Owner.AddComponent<BetterButton>();
 
         var side = TemplateKit.Rect(safe, "Side").Inset(0, 0, 154, 0);
+        // A short landscape window has the right edge free from just under the top bar, and no room for the column
+        // between the pool's tabs and the recruit buttons.
+        var sideWide = side.Owner.AddComponent<RecruitWideShape>();
+        sideWide.Reference = safe;
+        (sideWide.WideAnchorMin, sideWide.WideAnchorMax, sideWide.WideOffsetMin, sideWide.WideOffsetMax) = (side.AnchorMin, side.AnchorMax, side.OffsetMin, new Vector2(0f, -64f));
         view.animElements.Add(RecruitTemplateKit.FadeGroup(side));
         view.rewardPreview = RecruitTemplateKit.SideButton(side, "RewardPreview", "Image/Task/ic_treasure_close", "RewardPreview", 0f);
         view.tipButton = RecruitTemplateKit.SideButton(side, "TipButton", "Image/Common/ic_shuoming", "HeroRecruit", 76f);

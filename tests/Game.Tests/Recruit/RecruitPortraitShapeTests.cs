@@ -43,5 +43,21 @@ public sealed class RecruitPortraitShapeTests
         parts.Add(("one", page.View.oneButton!.Owner.RectTransform!.CanvasRect));
         parts.Add(("max", page.View.maxButton!.Owner.RectTransform!.CanvasRect));
         Assert.DoesNotContain(DrawnText.Crossing(parts), c => c.Contains("\"portrait\"", StringComparison.Ordinal));
+
+        // The side column (rewards, the recruit's rules, the wish list, the market) keeps clear of the recruit buttons
+        // and of the portrait; on the short window it starts higher.
+        var side = new List<(string, Rect)>
+        {
+            ("one", page.View.oneButton!.Owner.RectTransform!.CanvasRect),
+            ("max", page.View.maxButton!.Owner.RectTransform!.CanvasRect),
+            ("portrait", drawn),
+        };
+        foreach (var (name, button) in new[] { ("rewards", view.rewardPreview!), ("rules", view.tipButton!), ("wish list", view.wishList!), ("market", view.market!) })
+        {
+            var r = button.Owner.RectTransform!.CanvasRect;
+            Assert.True(r.YMin >= screen.YMin && r.YMax <= screen.YMax, $"{name} at {r} leaves the window {screen}");
+            side.Add((name, r));
+        }
+        Assert.Empty(DrawnText.Crossing(side));
     }
 }
