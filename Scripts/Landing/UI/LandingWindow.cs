@@ -44,6 +44,7 @@ public sealed class LandingWindow : PopupUIView
         view.LogoNode = logo;
         var mark = TemplateKit.Rect(logo, "Mark").Centered(new Vector2(120f), new Vector2(0f, 80f));
         mark.Rounded(UITheme.Fire, 24f).RaycastTarget = false;
+        Campfire(mark, 18f);
         ScreenKit.RichText(TemplateKit.Rect(logo, "Name").Centered(new Vector2(480f, 48f), new Vector2(0f, -40f)), "Underground Settlement",
             28f, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.LogoTween = logo.Owner.AddComponent<LandingLogoTween>();
@@ -52,6 +53,7 @@ public sealed class LandingWindow : PopupUIView
         view.LoadingNode = loading;
         var emblem = TemplateKit.Rect(loading, "Emblem").Centered(new Vector2(96f), new Vector2(0f, 120f));
         emblem.Rounded(UITheme.Fire, 20f).RaycastTarget = false;
+        Campfire(emblem, 14f);
         ScreenKit.RichText(TemplateKit.Rect(loading, "GameName").Centered(new Vector2(480f, 40f), new Vector2(0f, 40f)), "Underground Settlement",
             24f, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var panel = TemplateKit.Rect(loading, "BottomPanel");
@@ -81,5 +83,16 @@ public sealed class LandingWindow : PopupUIView
         link.AnchoredPosition = new Vector2(0f, UITheme.SpacingLarge);
         root.Owner.SetActive(true);
         return root.Owner;
+    }
+
+    /// <summary>The settlement's mark: its campfire, dark on the fire-coloured tile.</summary>
+    public const string LogoPath = "Image/Landing/logo";
+
+    private static void Campfire(RectTransform tile, float inset)
+    {
+        var image = TemplateKit.Rect(tile, "Campfire").Inset(inset, inset, inset, inset).Owner.AddComponent<Image>();
+        image.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(LogoPath);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
     }
 }
