@@ -456,9 +456,11 @@ public sealed class RankingSubManager
             var s = season;
             RequestSelfRanking(RankingType, s, entry =>
             {
+                // Replies may come back in any order: the mark only moves forward, so a late reply for an earlier day
+                // never reopens a later one.
                 if (entry == null)
                 {
-                    RankingPreference.SetRankingLastGetRewardSeason(book, s);
+                    RaiseLastSeason(book, s);
                     return;
                 }
                 if (RankingPreference.IsRankingRewardReceived(book, s))
@@ -476,7 +478,7 @@ public sealed class RankingSubManager
                 {
                     RaiseLastSeason(book, s);
                 }
-            }, _ => RankingPreference.SetRankingLastGetRewardSeason(book, s));
+            }, _ => RaiseLastSeason(book, s));
         }
     }
 

@@ -214,6 +214,27 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(["BossChallengeEX_20260315", "BossChallenge_20260315"], asked.Order(StringComparer.Ordinal));
     }
 
+    // The start asks for the two days before; a failed or empty reply marks its day examined. The earlier day's reply
+    // coming back last once moved the mark back, and the next day's check asked the later day again.
+    [Theory]
+    [InlineData(500)]
+    [InlineData(200)]
+    public void Replies_coming_back_out_of_order_never_move_the_examined_day_back(int status)
+    {
+        _r = new RankingWorld(Ides, s => s with { RequestTimeoutSeconds = 10 });
+        _r.W.Service.Script(RankingWorld.UserRank, q => q.RawQuery.EndsWith("_20260313", StringComparison.Ordinal)
+            ? new ServiceReply(status, status == 200 ? RankingWorld.Reply("{}") : "", DelaySeconds: 0.4)
+            : new ServiceReply(status, status == 200 ? RankingWorld.Reply("{}") : ""));
+        _r.W.SignIn();
+        _r.Start();
+        _r.W.PumpUntil(() => _r.W.Service.RequestsTo(RankingWorld.UserRank).Count(q => q.RawQuery.EndsWith("_20260313", StringComparison.Ordinal)) >= 2,
+            "the start-up checks");
+        _r.W.PumpFor(TimeSpan.FromMilliseconds(700));
+
+        Assert.Equal(20260314, RankingPreference.GetRankingLastGetRewardSeason(RankingType.BossChallenge));
+        Assert.Empty(_r.Sub(RankingType.BossChallengeEX).GetRewardCandidateSeasons());
+    }
+
     [Theory]
     [InlineData(20260301, 0, new[] { 20260227, 20260228 })]
     [InlineData(20260315, 0, new[] { 20260313, 20260314 })]
