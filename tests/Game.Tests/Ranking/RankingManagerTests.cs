@@ -17,9 +17,11 @@ public sealed class RankingManagerTests : IDisposable
 
     public void Dispose() => _r?.Dispose();
 
-    private RankingWorld Open(DateTimeOffset? utc = null, bool signIn = false, double timeout = 10, TimeZoneInfo? zone = null)
+    // The player's own rank is answered from before the start: the start's reward checks ask for it at once.
+    private RankingWorld Open(DateTimeOffset? utc = null, bool signIn = false, double timeout = 10, TimeZoneInfo? zone = null, ServiceReply? userRank = null)
     {
         _r = new RankingWorld(utc ?? Ides, s => s with { RequestTimeoutSeconds = timeout });
+        if (userRank != null) _r.W.Service.Script(RankingWorld.UserRank, userRank);
         if (zone != null) _r.Clock.SetLocalTimeZone(zone);
         if (signIn) _r.W.SignIn();
         _r.Start();
@@ -141,8 +143,7 @@ public sealed class RankingManagerTests : IDisposable
     [Fact]
     public void An_own_entry_time_out_gives_the_game_transport_code()
     {
-        var r = Open(signIn: true, timeout: 0.3);
-        r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(1)), delaySeconds: 3));
+        var r = Open(signIn: true, timeout: 0.3, userRank: ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(1)), delaySeconds: 3));
         int? got = null;
 
         M.RequestSelfRankingConfig(RankingType.ExploreBattle, null, c => got = c, true);
@@ -193,8 +194,8 @@ public sealed class RankingManagerTests : IDisposable
     {
         // Half a second before midnight, so the device clock is past midnight when the network clock gets there.
         var r = Open(new DateTimeOffset(2026, 3, 15, 23, 59, 59, 500, TimeSpan.Zero), signIn: true,
-            zone: TimeZoneInfo.CreateCustomTimeZone("Z" + zoneHours, TimeSpan.FromHours(zoneHours), "Z", "Z"));
-        r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(0))));
+            zone: TimeZoneInfo.CreateCustomTimeZone("Z" + zoneHours, TimeSpan.FromHours(zoneHours), "Z", "Z"),
+            userRank: ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(0))));
         r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.UserRank).Count >= 4, "the start-up checks");
         r.W.PumpFor(TimeSpan.FromMilliseconds(300));
         var before = r.W.Service.RequestsTo(RankingWorld.UserRank).Count;
@@ -274,8 +275,7 @@ public sealed class RankingManagerTests : IDisposable
     public void A_season_with_a_rank_is_mailed_once_with_its_tier_and_never_again()
     {
         RuxaL10n.L10n.Initialize([RuxaL10n.Language.En]);
-        var r = Open(signIn: true);
-        r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(2))));
+        var r = Open(signIn: true, userRank: ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(2))));
         // Only the daily boss board's seasons: other boards may have a season of their own in this process.
         List<string> BossMails() => MailManager.Instance.Mails.Select(m => m.Content).Where(c => c.Contains("2026.3.1", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
         r.W.PumpUntil(() => BossMails().Count == 2, "the two seasons' mails");
