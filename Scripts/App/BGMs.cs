@@ -28,4 +28,11 @@ public static class BGMs
 
     /// <summary>The floors' tunes from the ground down; the base cycles through them by floor.</summary>
     public static readonly IReadOnlyList<string> OperationBgmLoopArray = [OperationGround, OperationDepth1, OperationDepth2, OperationDepth3, OperationDepth4];
+
+    /// <summary>Every tune above (the silence name aside), for what plays or checks the music as a whole.</summary>
+    public static readonly IReadOnlySet<string> AllTunes = new HashSet<string>(
+    [
+        OperationGround, OperationDepth1, OperationDepth2, OperationDepth3, OperationDepth4, BgmLoading, BgmBattleExterminate, BgmIdleBattle,
+        BgmCamp, BgmCaveSweepBattle, MiniGame1Bgm, MiniGame2Bgm, OpeningCGBgm, TownDefenceBgm, DragonAppear, DragonEscape, BgmCampaign,
+    ], StringComparer.Ordinal);
 }

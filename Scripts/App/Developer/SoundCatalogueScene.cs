@@ -33,9 +33,7 @@ public static class SoundCatalogueScene
         .ToList();
 
     /// <summary>The music among them: what the game plays on its music stack.</summary>
-    public static bool IsMusic(string path) =>
-        BGMs.OperationBgmLoopArray.Contains(path) || typeof(BGMs).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Any(f => f.FieldType == typeof(string) && f.GetValue(null) as string == path);
+    public static bool IsMusic(string path) => BGMs.AllTunes.Contains(path);
 
     public static void Build(Scene _)
     {

@@ -24,11 +24,7 @@ public sealed class AudioAssetTests
         .ToList();
 
     /// <summary>The game's music: the tune names of <see cref="BGMs"/>, the silence name aside.</summary>
-    private static readonly HashSet<string> Music = typeof(BGMs)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => f.FieldType == typeof(string) && !f.IsLiteral)
-        .Select(f => (string)f.GetValue(null)!)
-        .ToHashSet(StringComparer.Ordinal);
+    private static readonly IReadOnlySet<string> Music = BGMs.AllTunes;
 
     /// <summary>What the game loops: all music and every sound catalogue entry marked as a loop.</summary>
     private static readonly HashSet<string> Looped = typeof(BGMs).Assembly.GetTypes()
@@ -135,6 +131,10 @@ public sealed class AudioAssetTests
     public void Music_is_thirty_seconds_to_two_minutes_and_every_loop_joins_without_a_jump()
     {
         Assert.NotEmpty(Music);
+        // Every tune the game names is in the set the checks and the catalogue read.
+        var named = typeof(BGMs).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(string) && !f.IsLiteral).Select(f => (string)f.GetValue(null)!);
+        Assert.Equal(named.Order(StringComparer.Ordinal), Music.Order(StringComparer.Ordinal));
         Assert.All(Looped, p => Assert.Contains(p, Paths));
         var problems = new List<string>();
         foreach (var path in Looped)
