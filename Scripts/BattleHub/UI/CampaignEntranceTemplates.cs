@@ -25,6 +25,9 @@ public static class CampaignEntranceTemplates
     /// <summary>The deep's picture in the middle: a landscape picture over its name.</summary>
     public const float StageHeight = 186f;
 
+    /// <summary>Where the card and the items begin in a landscape window, as a share of its width.</summary>
+    public const float WideSplit = 0.46f;
+
     private static readonly Color LevelCard = Color.Hex("#1B2633").WithAlpha(0.88f);
 
     [Template(CampaignEntranceViewController.TemplatePath)]
@@ -158,13 +161,14 @@ public static class CampaignEntranceTemplates
         finger.Owner.SetActive(false);
         view.challengeGuideFinger = finger.Owner;
 
-        var arrangement = safe.Owner.AddComponent<CampaignEntranceArrangement>();
-        arrangement.safe = safe;
-        arrangement.leftColumn = left;
-        arrangement.rightColumn = right;
-        arrangement.stageRoom = room;
-        arrangement.functions = functions;
-        arrangement.levelCard = card;
+        // A landscape window is too short for the stack above: the deep's picture takes the left part, the card and the
+        // items the right, and the side columns run the full height between the bars.
+        var bottom = MainViewTemplate.BottomHeight;
+        foreach (var column in new[] { left, right })
+            Wide(column, safe, Vector2.Zero, Vector2.One, new Vector2(0f, bottom + 16f), new Vector2(0f, -(TopHeight + 24f)));
+        Wide(room, safe, Vector2.Zero, new Vector2(WideSplit, 1f), new Vector2(96f, bottom + 16f), new Vector2(-8f, -(TopHeight + 16f)));
+        Wide(functions, safe, new Vector2(WideSplit, 0f), new Vector2(1f, 0f), new Vector2(24f, bottom + 244f), new Vector2(-96f, bottom + 320f));
+        Wide(card, safe, new Vector2(WideSplit, 0f), new Vector2(1f, 0f), new Vector2(0f, bottom + 12f), new Vector2(-96f, bottom + 232f));
 
         var outside = TemplateKit.Rect(safe, "BottomViewOutside");
         outside.AnchorMin = Vector2.Zero;
@@ -360,5 +364,12 @@ public static class CampaignEntranceTemplates
         item.button = rt.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(true);
         return rt.Owner;
+    }
+
+    private static void Wide(RectTransform part, RectTransform safe, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var wide = part.Owner.AddComponent<WideShape>();
+        wide.Reference = safe;
+        (wide.WideAnchorMin, wide.WideAnchorMax, wide.WideOffsetMin, wide.WideOffsetMax) = (anchorMin, anchorMax, offsetMin, offsetMax);
     }
 }

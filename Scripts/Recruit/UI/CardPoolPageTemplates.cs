@@ -53,7 +53,7 @@ public static class CardPoolPageTemplates
             var stage = TemplateKit.Rect(panel, "Stage" + type).Inset();
             var fade = TemplateKit.Rect(stage, "Figure").Inset(40, 40, 20, 90);
             // The short, wide panel gives the picture all its height.
-            var roomy = fade.Owner.AddComponent<RecruitWideShape>();
+            var roomy = fade.Owner.AddComponent<WideShape>();
             roomy.Reference = root;
             roomy.WideOffsetMin = new Vector2(8f, 8f);
             roomy.WideOffsetMax = new Vector2(-8f, -8f);
@@ -88,7 +88,7 @@ public static class CardPoolPageTemplates
         // On a short, wide window the pool's picture stands right of the window's info strip, up beside it; the
         // panel fills this area, so its entry tween moves it inside whichever placement the area has.
         var area = TemplateKit.Rect(root, "PanelArea").Inset(16, 84, 8, 236);
-        var wide = area.Owner.AddComponent<RecruitWideShape>();
+        var wide = area.Owner.AddComponent<WideShape>();
         wide.WideAnchorMin = new Vector2(WidePanelStart, 0f);
         wide.WideOffsetMin = new Vector2(0f, 220f);
         wide.WideOffsetMax = new Vector2(-84f, 96f);

@@ -52,7 +52,7 @@ public static class HeroRecruitWindowTemplate
 
         var info = TemplateKit.Rect(safe, "Info").TopRow(154, 92);
         // On a wide window the strip keeps to the left, leaving the right to the pool's picture.
-        var wide = info.Owner.AddComponent<RecruitWideShape>();
+        var wide = info.Owner.AddComponent<WideShape>();
         wide.Reference = safe;
         wide.WideAnchorMin = info.AnchorMin;
         wide.WideAnchorMax = new Vector2(CardPoolPageTemplates.WidePanelStart - 0.01f, 1f);
@@ -75,7 +75,7 @@ public static class HeroRecruitWindowTemplate
         var side = TemplateKit.Rect(safe, "Side").Inset(0, 0, 154, 0);
         // A short landscape window has the right edge free from just under the top bar, and no room for the column
         // between the pool's tabs and the recruit buttons.
-        var sideWide = side.Owner.AddComponent<RecruitWideShape>();
+        var sideWide = side.Owner.AddComponent<WideShape>();
         sideWide.Reference = safe;
         (sideWide.WideAnchorMin, sideWide.WideAnchorMax, sideWide.WideOffsetMin, sideWide.WideOffsetMax) = (side.AnchorMin, side.AnchorMax, side.OffsetMin, new Vector2(0f, -64f));
         view.animElements.Add(RecruitTemplateKit.FadeGroup(side));

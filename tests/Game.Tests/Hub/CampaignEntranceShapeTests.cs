@@ -1,5 +1,6 @@
 using Engine;
 using Game.BattleHub.UI;
+using Game.Common.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.Hub;
@@ -19,10 +20,8 @@ public sealed class CampaignEntranceShapeTests
         screen.Settle();
         var view = entrance.View!;
         var root = ((RectTransform)view.contentMargins!).CanvasRect;
-        var arrangement = view.contentMargins!.Owner.GetComponent<CampaignEntranceArrangement>()!;
-        Assert.Equal(tablet, arrangement.Wide);
-
         var stage = (RectTransform)view.stageImage!.Owner.Transform.Parent!;
+        Assert.Equal(tablet, stage.Parent!.Owner.GetComponent<WideShape>()!.Wide);
         Assert.True(stage.Owner.ActiveInHierarchy, "no picture of the deep");
         var mail = (RectTransform)view.mailButton!.Owner.Transform;
         var card = (RectTransform)view.battleCommonBtn!.Owner.Transform.Parent!;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Recruit.UI;
+namespace Game.Common.UI;
 
 /// <summary>
-/// Places a part of the recruit window by the window's shape: as built on an upright window; on a window wider than
-/// tall, where the pages are short, in the wide placement given, so the pool's picture is not squeezed to a strip.
+/// Places a part of a screen by the window's shape: as built on an upright window; on a window wider than tall, where
+/// the screen is short, in the wide placement given (the recruit pool's picture beside its info rather than squeezed
+/// under it, the campaign entrance's picture beside its card).
 /// </summary>
-public sealed class RecruitWideShape : Behaviour
+public sealed class WideShape : Behaviour
 {
     private (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax)? _upright;
     private bool? _wide;
