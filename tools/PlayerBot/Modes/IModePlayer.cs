@@ -1,0 +1,42 @@
+using Game.Tests.Support;
+using Engine;
+using RuxaUI;
+
+namespace PlayerBot.Modes;
+
+/// <summary>What a mode's player works with: the finger on the screen, the back key, the open windows, the player's habits.</summary>
+public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
+{
+    public UIManager? Views => UIManager.Existing;
+
+    public Random Habits => habits;
+
+    /// <summary>A hit-tested tap on the middle of the element, as a finger would: a covered button is not reached.</summary>
+    public void Tap(RectTransform target) => start.Tap(target);
+
+    public void Back() => start.Host.PressKey(Key.Escape);
+
+    public void Log(string line) => log?.WriteLine(line);
+}
+
+/// <summary>
+/// One of the modes the player goes back to between the chapters' tasks (and for weeks after the last one), played
+/// through its own screens.
+/// </summary>
+public interface IModePlayer
+{
+    /// <summary>The table's column head: a word or two.</summary>
+    string Name { get; }
+
+    /// <summary>How far the player has come in the mode (a level, a floor, a star count), for the day table.</summary>
+    string Reached { get; }
+
+    /// <summary>What the player did in the mode so far (fights, wins, claims), for the closing report.</summary>
+    string Done { get; }
+
+    /// <summary>Whether the mode is open to the player now and has something worth a visit (a free try, a claim, a fight it can win).</summary>
+    bool Wanted { get; }
+
+    /// <summary>One move this frame on the main thread: open the mode, tap a button, answer a result. False when there is nothing left to do in it for now.</summary>
+    bool Act(BotHands hands);
+}
