@@ -38,7 +38,22 @@ public abstract class BaseBattleUnitModel
 
     public bool Invincible { get; set; }
 
-    public bool IsTaunter { get; set; }
+    public bool IsTaunter
+    {
+        get;
+        set
+        {
+            if (value && !field) CountTaunter();
+            field = value;
+        }
+    }
+
+    private static int _tauntsTaken;
+
+    /// <summary>Goes up whenever any unit starts taunting, so searches that keep a list of taunters know to read it again.</summary>
+    public static int TauntsTaken => Volatile.Read(ref _tauntsTaken);
+
+    public static void CountTaunter() => Interlocked.Increment(ref _tauntsTaken);
 
     public int Hatred { get; set; }
 

@@ -35,6 +35,8 @@ public sealed class TransformGrid<T> where T : class
     private readonly Stack<Entry> _freeEntries = new();
     private readonly List<Entry> _gone = [];
     private int _stamp;
+    // Every cell ever filed into lies within these (they only grow until the grid is empty), so a ring walk knows where to stop.
+    private int _minCx = int.MaxValue, _maxCx = int.MinValue, _minCz = int.MaxValue, _maxCz = int.MinValue;
 
     public TransformGrid(float cellSize)
     {
@@ -202,6 +204,12 @@ public sealed class TransformGrid<T> where T : class
         if (key == long.MinValue) cell = _far;
         else if (!_cells.TryGetValue(key, out cell!))
         {
+            var cx = (int)(key >> 32);
+            var cz = UnpackZ(key, cx);
+            if (cx < _minCx) _minCx = cx;
+            if (cx > _maxCx) _maxCx = cx;
+            if (cz < _minCz) _minCz = cz;
+            if (cz > _maxCz) _maxCz = cz;
             cell = _freeCells.Count > 0 ? _freeCells.Pop() : [];
             _cells.Add(key, cell);
         }
@@ -224,6 +232,7 @@ public sealed class TransformGrid<T> where T : class
         {
             _cells.Remove(entry.Key);
             _freeCells.Push(cell);
+            if (_cells.Count == 0) (_minCx, _maxCx, _minCz, _maxCz) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
         }
     }
 
@@ -243,4 +252,68 @@ public sealed class TransformGrid<T> where T : class
     // A long's hash folds its halves together, so plain halves would make neighbouring cells share a bucket whenever
     // cx ^ cz agrees (a whole diagonal of the grid); scrambling the low half by the high one keeps keys unique and spread.
     private static long Pack(int cx, int cz) => ((long)cx << 32) | (uint)(cz ^ (int)((uint)cx * 0x9E3779B1u));
+
+    private static int UnpackZ(long key, int cx) => (int)(uint)key ^ (int)((uint)cx * 0x9E3779B1u);
+
+    /// <summary>What a nearest walk shows its items to: it keeps its own best and says how near that is.</summary>
+    public interface INearestVisitor : IVisitor
+    {
+        /// <summary>The distance of the best item so far on the ground plane's scale (infinity while there is none).</summary>
+        float Best { get; }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="visitor"/> the items cell ring by cell ring outward from (x, z), stopping once the next ring
+    /// lies farther than the visitor's best or than <paramref name="reach"/>: every item nearer than the best it ends with
+    /// has been shown, cells farther away mostly not. Costs by how far the nearest is, not by how many items there are.
+    /// </summary>
+    public void Nearest<TVisitor>(float x, float z, float reach, ref TVisitor visitor) where TVisitor : struct, INearestVisitor
+    {
+        Flush();
+        foreach (var entry in _far) visitor.Visit(entry.Item);
+        if (_cells.Count == 0) return;
+        var ox = CellOf(x);
+        var oz = CellOf(z);
+        if (ox is null || oz is null || float.IsNaN(reach))
+        {
+            foreach (var cell in _cells.Values) Visit(cell, ref visitor);
+            return;
+        }
+        int cx0 = ox.Value, cz0 = oz.Value;
+        // The nearest any point of ring k can be: k - 1 whole cells plus the gap to the searcher's own cell's nearest edge,
+        // less a hair for rounding at the edges.
+        var gap = MathF.Min(MathF.Min(x - cx0 * _cellSize, (cx0 + 1) * _cellSize - x), MathF.Min(z - cz0 * _cellSize, (cz0 + 1) * _cellSize - z));
+        gap = MathF.Max(0f, gap) - _cellSize * 1e-3f;
+        // Past this ring every filed cell has been seen.
+        var last = Math.Max(Math.Max((long)cx0 - _minCx, (long)_maxCx - cx0), Math.Max((long)cz0 - _minCz, (long)_maxCz - cz0));
+        for (var k = 0; k <= last; k++)
+        {
+            var inner = k == 0 ? 0f : (k - 1) * _cellSize + gap;
+            if (inner > reach || inner > visitor.Best) return;
+            // A ring with more cells than are filed is slower than a look at every filed cell outside the rings seen.
+            if (8L * k > _cells.Count)
+            {
+                foreach (var (key, cell) in _cells)
+                {
+                    var cx = (int)(key >> 32);
+                    var cz = UnpackZ(key, cx);
+                    if (Math.Max(Math.Abs((long)cx - cx0), Math.Abs((long)cz - cz0)) >= k) Visit(cell, ref visitor);
+                }
+                return;
+            }
+            if (k == 0)
+            {
+                if (_cells.TryGetValue(Pack(cx0, cz0), out var own)) Visit(own, ref visitor);
+                continue;
+            }
+            for (var cx = cx0 - k; cx <= cx0 + k; cx++)
+            {
+                var edge = cx == cx0 - k || cx == cx0 + k;
+                for (var cz = cz0 - k; cz <= cz0 + k; cz += edge ? 1 : 2 * k)
+                {
+                    if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
+                }
+            }
+        }
+    }
 }

@@ -12,8 +12,9 @@ public partial class BaseBattleUnitEntityController
     private readonly List<BaseBattleUnitEntityController> _candidateBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _recentBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
-    // Distances of the candidates, worked out once per search instead of twice per comparison.
-    private float[] _sortKeys = new float[64];
+    // Distances of the candidates, worked out once per search instead of twice per comparison, each with its place so
+    // equals keep their order.
+    private (float, int)[] _sortKeys = new (float, int)[64];
     // Where the unit stands in its director's roster, kept by the director's unit index.
     internal int searchOrder;
     internal int searchPass;
@@ -63,6 +64,14 @@ public partial class BaseBattleUnitEntityController
     {
         result.Clear();
         _candidateBuffer.Clear();
+        // The usual ask, the one nearest: the grid is walked outward from the searcher until it is sure.
+        if (num == 1 && isDistanceAscending && BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director
+            && director.GetAllBattleUnits() is { } all)
+        {
+            if (index.Nearest(all, ori, findEnemyUnitRelative, ori.Transform.Position, range, findEnemyUnitRelative, bySquare: true, out _) is { } nearest)
+                result.Add(nearest);
+            return result;
+        }
         if (FillUnitsWithinRange(_withinBuffer, ori, findEnemyUnitRelative, range, num != 1, out var indexed).Count > 0)
         {
             if (num == 1)
@@ -124,12 +133,12 @@ public partial class BaseBattleUnitEntityController
     private void SortByDistance(List<BaseBattleUnitEntityController> units, Vector3 origin, bool nearestFirst)
     {
         var n = units.Count;
-        if (_sortKeys.Length < n) _sortKeys = new float[Math.Max(n, _sortKeys.Length * 2)];
+        if (_sortKeys.Length < n) _sortKeys = new (float, int)[Math.Max(n, _sortKeys.Length * 2)];
         var keys = _sortKeys.AsSpan(0, n);
         for (var i = 0; i < n; i++)
         {
             var d = Vector3.DistanceSquared(origin, units[i].Transform.Position);
-            keys[i] = nearestFirst ? d : -d;
+            keys[i] = (nearestFirst ? d : -d, i);
         }
         keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(units));
     }

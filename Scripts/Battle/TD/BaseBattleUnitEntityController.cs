@@ -61,7 +61,12 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
     public virtual BaseBattleUnitModel? Bum
     {
         get => _bum;
-        set => _bum = value;
+        set
+        {
+            _bum = value;
+            // A taunting model handed over counts as a new taunter for the searches' lists.
+            if (value is { IsTaunter: true }) BaseBattleUnitModel.CountTaunter();
+        }
     }
 
     public bool IsSummoned { get; set; }

@@ -36,6 +36,10 @@ public sealed class BattleUnitIndex
 
     private int _pass;
     private float _maxRadius;
+    // Each side's taunters (by their model when last read), in roster order: a nearest search looks at them first and
+    // walks the grid only when none is in reach. Re-read every frame and whenever any unit starts taunting.
+    private readonly List<BaseBattleUnitEntityController>[] _taunters = [[], []];
+    private int _tauntsSeen = -1;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int ListVersion(List<BaseBattleUnitEntityController> list);
@@ -75,12 +79,90 @@ public sealed class BattleUnitIndex
         }
     }
 
+    /// <summary>
+    /// The nearest of the roster's candidates on the asked side within <paramref name="range"/> (plus its radius) of the
+    /// searcher, the nearest taunter first when <paramref name="taunterFirst"/>; of equals the first in roster order.
+    /// <paramref name="bySquare"/> compares squared distances, else distances (which can tie where squares do not).
+    /// The grid is walked ring by ring outward and stops once the nearest is sure, so a whole-floor search costs by how far
+    /// the nearest stands, not by how many units there are.
+    /// </summary>
+    public BaseBattleUnitEntityController? Nearest(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori, bool enemies,
+        Vector3 origin, float range, bool taunterFirst, bool bySquare, out float distance) =>
+        Nearest(roster, ori, enemies, origin, origin, range, taunterFirst, bySquare, out distance);
+
+    /// <summary>As <see cref="Nearest(List{BaseBattleUnitEntityController}, BaseBattleUnitEntityController, bool, Vector3, float, bool, bool, out float)"/>,
+    /// but the candidates are those within reach of <paramref name="reachFrom"/> (a guard's post) while nearness is measured from <paramref name="origin"/>.</summary>
+    public BaseBattleUnitEntityController? Nearest(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori, bool enemies,
+        Vector3 origin, Vector3 reachFrom, float range, bool taunterFirst, bool bySquare, out float distance)
+    {
+        Sync(roster);
+        var side = enemies ? 1 - SideOf(ori) : SideOf(ori);
+        if (taunterFirst)
+        {
+            if (_tauntsSeen != BaseBattleUnitModel.TauntsTaken) ReadTaunters();
+            var taunters = _taunters[side];
+            if (taunters.Count > 0)
+            {
+                var taunter = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare) { TauntersOnly = true };
+                foreach (var unit in taunters) taunter.Visit(unit);
+                if (taunter.Found is { } found)
+                {
+                    distance = taunter.Key;
+                    return found;
+                }
+            }
+        }
+        var finder = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare);
+        // Nothing farther from the searcher than the reach's far edge can be in reach.
+        var reach = range + _maxRadius + (reachFrom == origin ? 0f : Vector3.Distance(origin, reachFrom));
+        _sides[side].Nearest(origin.X, origin.Z, reach, ref finder);
+        distance = finder.Key;
+        return finder.Found;
+    }
+
+    private struct NearestFinder(Vector3 origin, Vector3 reachFrom, float range, BattleUnitGroupType side, bool enemies, bool bySquare)
+        : TransformGrid<BaseBattleUnitEntityController>.INearestVisitor
+    {
+        public BaseBattleUnitEntityController? Found;
+        public float Key = float.PositiveInfinity;
+        public bool TauntersOnly;
+
+        public readonly float Best => bySquare ? MathF.Sqrt(Key) : Key;
+
+        public void Visit(BaseBattleUnitEntityController unit)
+        {
+            if ((unit.BattleUnitGroupType != side) != enemies) return;
+            var at = unit.Transform.Position;
+            var key = bySquare ? Vector3.DistanceSquared(origin, at) : Vector3.Distance(origin, at);
+            if (key > Key || key == Key && Found != null && unit.searchOrder >= Found.searchOrder) return;
+            if (!(Vector3.Distance(reachFrom, at) <= range + unit.RadiusOfUnit) || TauntersOnly && unit.Bum is not { IsTaunter: true }) return;
+            if (!BaseBattleUnitEntityController.IsCandidate(unit)) return;
+            Found = unit;
+            Key = key;
+        }
+    }
+
+    private void ReadTaunters()
+    {
+        _tauntsSeen = BaseBattleUnitModel.TauntsTaken;
+        _taunters[0].Clear();
+        _taunters[1].Clear();
+        if (_roster == null) return;
+        foreach (var unit in _roster)
+        {
+            if (unit is { Bum.IsTaunter: true }) _taunters[SideOf(unit)].Add(unit);
+        }
+    }
+
     /// <summary>Forgets every unit, letting go of their transforms.</summary>
     public void Clear()
     {
         foreach (var grid in _sides) grid.Clear();
         _roster = null;
         _frame = -1;
+        _tauntsSeen = -1;
+        _taunters[0].Clear();
+        _taunters[1].Clear();
     }
 
     private void Sync(List<BaseBattleUnitEntityController> roster)
@@ -110,10 +192,13 @@ public sealed class BattleUnitIndex
     }
 
     // Radii are authored per unit; read once a frame so a search can pad its reach by the largest. A unit handed a
-    // model of the other side moves to that side's grid in the same pass.
+    // model of the other side moves to that side's grid in the same pass, and the taunters are read again.
     private void RefreshRadius(List<BaseBattleUnitEntityController> roster)
     {
         _frame = Time.FrameCount;
+        _tauntsSeen = BaseBattleUnitModel.TauntsTaken;
+        _taunters[0].Clear();
+        _taunters[1].Clear();
         var max = 0f;
         foreach (var unit in roster)
         {
@@ -122,6 +207,7 @@ public sealed class BattleUnitIndex
             if (r > max) max = r;
             var side = SideOf(unit);
             if (_sides[1 - side].Remove(unit)) _sides[side].Add(unit, unit.Transform);
+            if (unit.Bum is { IsTaunter: true }) _taunters[side].Add(unit);
         }
         _maxRadius = max;
     }

@@ -102,23 +102,37 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         ArgumentNullException.ThrowIfNull(ori);
         var result = _targets;
         result.Clear();
-        var within = FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, num > 1 ? range * 1.5f : range);
-        if (within.Count == 0 || num <= 0) return result;
+        if (num <= 0) return result;
+        var reach = num > 1 ? range * 1.5f : range;
         var origin = ori.Transform.Position;
-        BaseBattleUnitEntityController? nearest = null;
-        var best = float.MaxValue;
-        foreach (var unit in within)
+        List<BaseBattleUnitEntityController>? within = null;
+        BaseBattleUnitEntityController? nearest;
+        float best;
+        // The floor's grid finds the nearest walking outward from the monster; the whole side is read only when it
+        // stands too far to see and hatred decides.
+        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director && director.GetAllBattleUnits() is { } all)
+            nearest = index.Nearest(all, ori, findEnemyUnitRelative, origin, reach, taunterFirst: false, bySquare: false, out best);
+        else
         {
-            var d = Vector3.Distance(origin, unit.Transform.Position);
-            if (d < best)
+            within = FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, reach);
+            nearest = null;
+            best = float.MaxValue;
+            foreach (var unit in within)
             {
-                best = d;
-                nearest = unit;
+                var d = Vector3.Distance(origin, unit.Transform.Position);
+                if (d < best)
+                {
+                    best = d;
+                    nearest = unit;
+                }
             }
         }
-        if (nearest != null && best <= nearest.RadiusOfUnit + TownDefenceManager.EnemyViewRange + ori.RadiusOfUnit) result.Add(nearest);
-        else if (findEnemyUnitRelative && MostHated(within, taunters: true) is { } taunter) result.Add(taunter);
+        if (nearest == null) return result;
+        if (best <= nearest.RadiusOfUnit + TownDefenceManager.EnemyViewRange + ori.RadiusOfUnit) result.Add(nearest);
+        else if (findEnemyUnitRelative && MostHated(within ??= FillUnitsWithinRange(_nearBuffer, ori, true, reach), taunters: true) is { } taunter)
+            result.Add(taunter);
         if (result.Count >= num) return result;
+        within ??= FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, reach);
         if (num - result.Count == 1)
         {
             // The usual ask, one more: the most hated not taken yet, without ordering them all.

@@ -153,33 +153,74 @@ public sealed class TownDefenceHeroController : TownDefenceUnitEntityController
 
     // ---- The fight ----
 
+    // Refilled by every search, so a frame of them allocates nothing.
+    private readonly List<BaseBattleUnitEntityController> _guardBuffer = [];
+    private readonly List<BaseBattleUnitEntityController> _guardTargets = [];
+    private (float, int)[] _guardKeys = new (float, int)[16];
+
+    // Foes within reach of the guard point, in roster order.
     private List<BaseBattleUnitEntityController> GuardCandidates(float range, int num)
     {
-        var list = new List<BaseBattleUnitEntityController>();
+        var list = _guardBuffer;
+        list.Clear();
         var all = BattleTDInterface?.GetAllBattleUnits();
         if (all == null) return list;
         var guard = GuardPoint;
         var reach = num > 1 ? range * 1.5f : range;
+        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index })
+        {
+            index.FillWithin(all, this, true, guard, reach, list, inRosterOrder: true);
+            return list;
+        }
         foreach (var unit in all)
         {
-            if (unit is not { IsAlive: true } || !unit.Owner.IsAlive || !unit.Owner.ActiveInHierarchy || !unit.CanBeAttacked()) continue;
-            if (unit.BattleUnitGroupType == BattleUnitGroupType) continue;
+            if (!IsCandidate(unit) || unit.BattleUnitGroupType == BattleUnitGroupType) continue;
             if (Vector3.Distance(guard, unit.Transform.Position) <= reach + unit.RadiusOfUnit) list.Add(unit);
         }
-        var here = Transform.Position;
-        list.Sort((a, b) => Vector3.Distance(here, a.Transform.Position).CompareTo(Vector3.Distance(here, b.Transform.Position)));
         return list;
     }
 
-    /// <summary>Enemies near the guard point, nearest to the hero first, a taunter before them all.</summary>
+    /// <summary>Enemies near the guard point, nearest to the hero first (of equals the first in roster order), a taunter before them all.</summary>
     public override List<BaseBattleUnitEntityController> FindRecentTargets(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float range,
         int num, bool isDistanceAscending)
     {
         if (!findEnemyUnitRelative) return base.FindRecentTargets(ori, findEnemyUnitRelative, range, num, isDistanceAscending);
+        var result = _guardTargets;
+        result.Clear();
+        if (num <= 0) return result;
+        var here = Transform.Position;
+        // The usual ask, one target: the grid is walked outward from the hero until the nearest in reach of the post is sure.
+        if (num == 1 && BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director && director.GetAllBattleUnits() is { } all)
+        {
+            if (index.Nearest(all, this, true, here, GuardPoint, range, taunterFirst: true, bySquare: false, out _) is { } pick) result.Add(pick);
+            return result;
+        }
         var candidates = GuardCandidates(range, num);
-        var result = new List<BaseBattleUnitEntityController>();
-        var taunter = candidates.Find(u => u.Bum is { IsTaunter: true });
-        if (taunter != null) result.Add(taunter);
+        if (candidates.Count == 0) return result;
+        if (num == 1)
+        {
+            BaseBattleUnitEntityController? nearest = null, taunter = null;
+            float nearestD = 0, taunterD = 0;
+            foreach (var unit in candidates)
+            {
+                var d = Vector3.Distance(here, unit.Transform.Position);
+                if (nearest == null || d < nearestD) (nearest, nearestD) = (unit, d);
+                if (unit.Bum is { IsTaunter: true } && (taunter == null || d < taunterD)) (taunter, taunterD) = (unit, d);
+            }
+            result.Add(taunter ?? nearest!);
+            return result;
+        }
+        var n = candidates.Count;
+        if (_guardKeys.Length < n) _guardKeys = new (float, int)[Math.Max(n, _guardKeys.Length * 2)];
+        var keys = _guardKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++) keys[i] = (Vector3.Distance(here, candidates[i].Transform.Position), i);
+        keys.Sort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(candidates));
+        foreach (var unit in candidates)
+        {
+            if (unit.Bum is not { IsTaunter: true }) continue;
+            result.Add(unit);
+            break;
+        }
         foreach (var unit in candidates)
         {
             if (result.Count >= num) break;

@@ -54,7 +54,14 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
     {
         if (Bum is not { } model || model.MoveSpeed < 0.1f || mainTarget == null) return;
         var agent = NavMeshAgent;
-        if (battleUnitState == BattleUnitState.Move && agent != null && Vector3.Distance(agent.Destination, mainTarget.Transform.Position) <= 0.1f) return;
+        var at = mainTarget.Transform.Position;
+        if (battleUnitState == BattleUnitState.Move && agent != null && Vector3.Distance(agent.Destination, at) <= 0.1f) return;
+        // A target standing off the walkable ground (a building) is aimed at through the nearest walkable point; while it
+        // stays put and the walk there goes on, that point is the same, so it is not looked up and walked to again.
+        if (battleUnitState == BattleUnitState.Move && agent is { Enabled: true } && (agent.HasPath || agent.PathPending)
+            && ReferenceEquals(_aimedTarget, mainTarget) && agent.Destination == _aimedPoint && Vector3.Distance(_aimedFrom, at) <= 0.1f
+            && agent.Speed == model.MoveSpeed * AcceptSpeedPer && agent.AvoidancePriority == avoidancePriority)
+            return;
         if (agent != null)
         {
             agent.Speed = model.MoveSpeed * AcceptSpeedPer;
@@ -66,8 +73,16 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
             SetBattleUnitState(BattleUnitState.Move);
             PlayAnim(BattleUnitAnimStage.Run);
         }
-        agent?.SetDestination(NavMeshHelper.GetNavMeshNearestPosition(agent, mainTarget.Transform.Position));
+        if (agent == null) return;
+        var point = NavMeshHelper.GetNavMeshNearestPosition(agent, at);
+        agent.SetDestination(point);
+        (_aimedTarget, _aimedFrom, _aimedPoint) = (mainTarget, at, agent.Destination);
     }
+
+    // The last chase: whom, from where it stood and the walkable point the walk was sent to.
+    private BaseBattleUnitEntityController? _aimedTarget;
+    private Vector3 _aimedFrom;
+    private Vector3 _aimedPoint;
 
     public override void IdleAnim()
     {
