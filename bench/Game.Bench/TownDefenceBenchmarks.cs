@@ -19,7 +19,8 @@ namespace Game.Bench;
 /// and 30 survivors, made by the running battle and held by the floor's director. Targets: one frame of unit updates
 /// plus the attacks that arrive in it under 4 ms with 1,000 monsters and at most 12x from 100 to 1,000 (every monster
 /// and every building searches the whole floor), and every unit asking for all units in a frame costs no more than one list.
-/// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
+/// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions. The
+/// set-up fails when fewer than nine monsters in ten have a target after its first two seconds.
 /// </summary>
 [MemoryDiagnoser]
 public class TownDefenceBenchmarks
@@ -96,6 +97,11 @@ public class TownDefenceBenchmarks
         battle.IsBattling = true;
         foreach (var unit in _director.GetAllBattleUnits()) unit.Bum!.SetCurrentHpForced(new HugeNumber(1e30));
         for (var i = 0; i < 120; i++) FightFrame();
+        // The work is real: the monsters have closed in and nearly all of them have a target by now.
+        var monsters = _director.GetAllEnemyUnits();
+        var engaged = monsters.Count(u => u.MainTarget != null);
+        Console.WriteLine($"// {engaged} of {monsters.Count} monsters have a target");
+        if (engaged < monsters.Count * 9 / 10) throw new InvalidOperationException($"only {engaged} of {monsters.Count} monsters have a target");
     }
 
     [GlobalCleanup]

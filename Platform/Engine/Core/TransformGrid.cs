@@ -290,8 +290,9 @@ public sealed class TransformGrid<T> where T : class
         {
             var inner = k == 0 ? 0f : (k - 1) * _cellSize + gap;
             if (inner > reach || inner > visitor.Best) return;
-            // A ring with more cells than are filed is slower than a look at every filed cell outside the rings seen.
-            if (8L * k > _cells.Count)
+            // A ring whose cell lookups cost more than a look at every item (a lookup costs about four) or that has more
+            // cells than are filed is slower than reading every filed cell outside the rings seen.
+            if (8L * k > _cells.Count || 32L * k > _entries.Count)
             {
                 foreach (var (key, cell) in _cells)
                 {

@@ -40,6 +40,8 @@ public sealed class BattleUnitIndex
     // walks the grid only when none is in reach. Re-read every frame and whenever any unit starts taunting.
     private readonly List<BaseBattleUnitEntityController>[] _taunters = [[], []];
     private int _tauntsSeen = -1;
+    // The side each roster place was filed under, so the frame's pass looks a unit up only when its side changed.
+    private byte[] _filedSide = new byte[64];
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int ListVersion(List<BaseBattleUnitEntityController> list);
@@ -175,14 +177,18 @@ public sealed class BattleUnitIndex
         }
         foreach (var grid in _sides) grid.BeginSync();
         _pass = ++LastPass;
+        if (_filedSide.Length < roster.Count) _filedSide = new byte[Math.Max(roster.Count, _filedSide.Length * 2)];
         for (var i = 0; i < roster.Count; i++)
         {
             var unit = roster[i];
-            if (unit is null || unit.searchPass == _pass) continue;
+            if (unit is null) continue;
+            var side = SideOf(unit);
+            _filedSide[i] = (byte)side;
+            if (unit.searchPass == _pass) continue;
             unit.searchPass = _pass;
             unit.searchOrder = i;
             // A unit filed under the other side before is dropped there by that grid's end of the pass.
-            _sides[SideOf(unit)].Add(unit, unit.Transform);
+            _sides[side].Add(unit, unit.Transform);
         }
         foreach (var grid in _sides) grid.EndSync();
         _roster = roster;
@@ -200,13 +206,19 @@ public sealed class BattleUnitIndex
         _taunters[0].Clear();
         _taunters[1].Clear();
         var max = 0f;
-        foreach (var unit in roster)
+        for (var i = 0; i < roster.Count; i++)
         {
+            var unit = roster[i];
             if (unit is null) continue;
             var r = unit.RadiusOfUnit;
             if (r > max) max = r;
             var side = SideOf(unit);
-            if (_sides[1 - side].Remove(unit)) _sides[side].Add(unit, unit.Transform);
+            // Only a unit whose side is not the one it was filed under needs looking up in the grids.
+            if (side != _filedSide[i])
+            {
+                _filedSide[i] = (byte)side;
+                if (_sides[1 - side].Remove(unit)) _sides[side].Add(unit, unit.Transform);
+            }
             if (unit.Bum is { IsTaunter: true }) _taunters[side].Add(unit);
         }
         _maxRadius = max;
