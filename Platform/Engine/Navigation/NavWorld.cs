@@ -96,15 +96,37 @@ internal static class NavWorld
     public static void Add<T>(List<T> list, T item) where T : class
     {
         Sync();
-        if (!list.Contains(item)) list.Add(item);
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+            if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved += Stamp.OnMoved;
+        }
         StructureVersionNow++;
     }
 
     public static void Remove<T>(List<T> list, T item) where T : class
     {
         Sync();
-        if (list.Remove(item)) StructureVersionNow++;
+        if (!list.Remove(item)) return;
+        if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved -= Stamp.OnMoved;
+        StructureVersionNow++;
     }
+
+    // The content stamp as last worked out, kept until a piece comes or goes or an obstacle's or volume's transform
+    // moves: the many cell queries of a frame (every agent's, several times) need not each read every piece's transform.
+    private sealed class StampCache
+    {
+        public long Value;
+        public int Structure = int.MinValue;
+        public bool Stale = true;
+        public readonly Action<Transform> OnMoved;
+
+        public StampCache() => OnMoved = _ => Stale = true;
+    }
+
+    private static readonly GameLocal<StampCache> StampLocal = new(static () => new(), machine: true);
+
+    private static StampCache Stamp => StampLocal.Value;
 
     // Agents walk the cells but never shape them: adding one must not make every surface rebuild and every agent re-plan.
     public static void AddAgent(NavAgent agent)
@@ -195,9 +217,12 @@ internal static class NavWorld
     public static long ContentStamp()
     {
         Sync();
+        var cache = Stamp;
+        if (!cache.Stale && cache.Structure == StructureVersionNow) return cache.Value;
         var stamp = (long)StructureVersionNow << 32;
         for (var i = 0; i < ObstacleList.Count; i++) stamp += ObstacleList[i].Transform.Version;
         for (var i = 0; i < VolumeList.Count; i++) stamp += VolumeList[i].Transform.Version;
+        (cache.Value, cache.Structure, cache.Stale) = (stamp, StructureVersionNow, false);
         return stamp;
     }
 
@@ -206,6 +231,8 @@ internal static class NavWorld
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, Loop)) return;
         SurfaceList.Clear();
+        foreach (var o in ObstacleList) o.Transform.Moved -= Stamp.OnMoved;
+        foreach (var v in VolumeList) v.Transform.Moved -= Stamp.OnMoved;
         ObstacleList.Clear();
         VolumeList.Clear();
         AgentList.Clear();
