@@ -16,7 +16,7 @@ namespace Game.Bench;
 /// <summary>
 /// The squad battle, on the star challenge's real battle (5 heroes fighting 120 enemies that chase them). Targets: 200
 /// pick-ups in the air with the squad walking under 0.3 ms a frame and no allocation after warm-up (against the same
-/// frame without them); a chunk refresh with its walkable-volume update under 8 ms (against a frame without one); a
+/// frame without them); a chunk crossing at most 0.3 ms over a like frame without one; a
 /// level-up offer over 200 rows under 0.1 ms (against copying the rows). Pick-ups fly for at most 5 s, so their class
 /// runs 200 frames per iteration, each iteration launching them anew.
 /// </summary>
@@ -26,7 +26,6 @@ public abstract class SquadBenchBase : StarChallengeBenchBase
     protected GrowthBattleInfiniteMapBootstrapEntityController _map = null!;
     private readonly List<GrowthBattleExperienceBallEntityController> _balls = [];
     private Transform _far = null!;
-    protected float _x;
 
     protected override int PickUpsInFlight => 0;
 
@@ -129,26 +128,38 @@ public class SquadPickUpBenchmarks : SquadBenchBase
     public void FrameWith200FlyingPickUps() => Step();
 }
 
-/// <summary>A chunk refresh and a level-up offer, each against its baseline.</summary>
+/// <summary>
+/// A chunk crossing and a level-up offer, each against its baseline. The crossing is measured against a like frame: in
+/// both the squad steps two units to and fro while its heroes fight; in the ordinary frame it stays inside the centre
+/// cell, in the crossing it steps over the edge of the next cell and the map follows it (chunks, decorations, walkable
+/// surface, far enemies pulled back).
+/// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SquadBattleBenchmarks : SquadBenchBase
 {
-    [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
-    public void FrameWithoutRefresh() => _host.Step();
+    // Half a chunk from the squad's start: the edge between the first cell and the next.
+    private const float Edge = 50f;
+    private bool _over;
 
-    [BenchmarkCategory("Map"), Benchmark]
-    public void ChunkRefresh()
+    [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
+    public void FrameStepping()
     {
-        // A chunk over and back again, so the chasing units stay on the map the refresh keeps around the squad.
-        _x = _x == 0 ? 100 : 0;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_x, 0, 0);
-        _map.RefreshChunks();
+        _over = !_over;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_over ? Edge - 1 : Edge - 3, 0, 0);
         _host.Step();
     }
 
-
+    [BenchmarkCategory("Map"), Benchmark]
+    public void FrameCrossingAChunk()
+    {
+        _over = !_over;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_over ? Edge + 1 : Edge - 1, 0, 0);
+        _map.RefreshChunks();
+        if (_map.CurrentCenterCell != (_over ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
+        _host.Step();
+    }
 
     [BenchmarkCategory("Offer"), Benchmark(Baseline = true)]
     public int CopyRows() => DicDataManager.Instance.AllRogueSkillData.ToList().Count;
