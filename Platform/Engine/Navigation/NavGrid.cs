@@ -64,6 +64,7 @@ internal sealed class NavGrid
     /// Slides the cells by whole cells as the grid's origin moves by (<paramref name="dx"/>, <paramref name="dz"/>) cells:
     /// a cell that stays in the world keeps its value. The cells that came in hold leftovers until the caller fills them.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Shift(int dx, int dz)
     {
         var k = dz * Width + dx;

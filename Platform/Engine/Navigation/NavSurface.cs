@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -216,6 +217,9 @@ public sealed class NavSurface : NavBox
     /// left it are filled and carved again. False when the move changes more than that (a new height or size, or a jump
     /// past the whole grid).
     /// </summary>
+    // A surface moves seldom (a crossing every few seconds), too seldom for the runtime to optimise these by itself in
+    // time: they are compiled optimised from their first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool TryFollow(NavGrid grid, out bool changed)
     {
         changed = false;
@@ -278,6 +282,7 @@ public sealed class NavSurface : NavBox
     /// The runs of columns (or rows) to fill after a slide of <paramref name="shift"/>: those that came in, and those
     /// that stayed but went onto or off the footprint. Each run spans the other axis whole.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddRuns(List<(int X0, int Z0, int X1, int Z1)> regions, int count, int shift, int oldFrom, int oldTo, int from, int to,
         bool column, int across)
     {
@@ -301,24 +306,26 @@ public sealed class NavSurface : NavBox
     }
 
     /// <summary>Fills a block of cells [x0, x1) × [z0, z1): ground where the footprint is, then the volumes' areas, then the carving.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(NavGrid grid, int x0, int z0, int x1, int z1)
     {
         var area = (byte)_area;
-        var cells = grid.Cells.AsSpan();
+        var cells = grid.Cells;
         var w = grid.Width;
         var gx0 = Math.Clamp(_groundX0, x0, x1);
         var gx1 = Math.Clamp(_groundX1, gx0, x1);
-        for (var z = z0; z < z1; z++)
+        var gz0 = Math.Clamp(_groundZ0, z0, z1);
+        var gz1 = Math.Clamp(_groundZ1, gz0, z1);
+        // Rows off the footprint are blocked whole; the ground rows share one pattern, written row by row.
+        for (var z = z0; z < gz0; z++) cells.AsSpan(z * w + x0, x1 - x0).Fill(NavGrid.Blocked);
+        for (var z = gz1; z < z1; z++) cells.AsSpan(z * w + x0, x1 - x0).Fill(NavGrid.Blocked);
+        for (var z = gz0; z < gz1; z++)
         {
-            var row = cells.Slice(z * w + x0, x1 - x0);
-            if (z < _groundZ0 || z >= _groundZ1)
-            {
-                row.Fill(NavGrid.Blocked);
-                continue;
-            }
-            row[..(gx0 - x0)].Fill(NavGrid.Blocked);
-            row[(gx0 - x0)..(gx1 - x0)].Fill(area);
-            row[(gx1 - x0)..].Fill(NavGrid.Blocked);
+            var at = z * w;
+            for (var x = x0; x < gx0; x++) cells[at + x] = NavGrid.Blocked;
+            if (gx1 - gx0 > 32) cells.AsSpan(at + gx0, gx1 - gx0).Fill(area);
+            else for (var x = gx0; x < gx1; x++) cells[at + x] = area;
+            for (var x = gx1; x < x1; x++) cells[at + x] = NavGrid.Blocked;
         }
 
         foreach (var v in NavWorld.Volumes)
