@@ -48,6 +48,9 @@ public class SquadMarchBenchmarks : SquadBenchBase
         // and its heroes fight as in the crossing frame itself, so the difference is the crossing's own work.
         var recent = new long[Window];
         var recentCount = 0;
+        // Each crossing against its own like frames: a pair measured a second apart, so the machine's load of the moment
+        // weighs on both; their median says what a crossing adds.
+        var paired = new List<double>();
         for (var f = 0; f < Frames; f++)
         {
             // Mostly onwards, veering left and right, through the joystick's handler as a held stick drives it; let go,
@@ -67,8 +70,11 @@ public class SquadMarchBenchmarks : SquadBenchBase
                 crossings++;
                 crossingTicks += t;
                 var n = Math.Min(recentCount, Window);
-                for (var i = 0; i < n; i++) likeTicks += recent[i];
+                long own = 0;
+                for (var i = 0; i < n; i++) own += recent[i];
+                likeTicks += own;
                 likeFrames += n;
+                if (n > 0) paired.Add((t - own / (double)n) * 1000.0 / Stopwatch.Frequency);
                 recentCount = 0;
                 continue;
             }
@@ -80,9 +86,11 @@ public class SquadMarchBenchmarks : SquadBenchBase
         var crossingMs = crossings == 0 ? 0 : crossingTicks * 1000.0 / Stopwatch.Frequency / crossings;
         var otherMs = otherTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, Frames - crossings);
         var likeMs = likeTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, likeFrames);
+        paired.Sort();
+        var medianMs = paired.Count == 0 ? 0 : paired[paired.Count / 2];
         Console.WriteLine($"// {Frames} frames: squad walked {walked:0}, {crossings} chunk crossings, {gen2Runs} Gen2 collections; " +
                           $"a crossing frame {crossingMs:0.000} ms against {likeMs:0.000} ms for the {likeFrames} walking frames just before the crossings " +
-                          $"({crossingMs - likeMs:+0.000;-0.000} ms) and {otherMs:0.000} ms for every other frame");
+                          $"({crossingMs - likeMs:+0.000;-0.000} ms; {medianMs:+0.000;-0.000} ms at the median of the {paired.Count} pairs) and {otherMs:0.000} ms for every other frame");
         if (likeFrames == 0) throw new InvalidOperationException("No walking frame came before a crossing.");
         if (crossings == 0) throw new InvalidOperationException("The squad never crossed a chunk.");
         if (gen2Runs > 0) throw new InvalidOperationException($"{gen2Runs} Gen2 collections ran during the march.");
