@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -141,24 +142,46 @@ public class SquadBattleBenchmarks : SquadBenchBase
 {
     // Half a chunk from the squad's start: the edge between the first cell and the next.
     private const float Edge = 50f;
-    private bool _over;
+    private bool _stepOver, _crossOver;
+    private readonly List<double> _pairs = [];
 
     [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
     public void FrameStepping()
     {
-        _over = !_over;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_over ? Edge - 1 : Edge - 3, 0, 0);
+        _stepOver = !_stepOver;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_stepOver ? Edge - 1 : Edge - 3, 0, 0);
         _host.Step();
     }
 
     [BenchmarkCategory("Map"), Benchmark]
     public void FrameCrossingAChunk()
     {
-        _over = !_over;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_over ? Edge + 1 : Edge - 1, 0, 0);
+        _crossOver = !_crossOver;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_crossOver ? Edge + 1 : Edge - 1, 0, 0);
         _map.RefreshChunks();
-        if (_map.CurrentCenterCell != (_over ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
+        if (_map.CurrentCenterCell != (_crossOver ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
         _host.Step();
+    }
+
+    /// <summary>
+    /// The two frames above taken in turns, 100 pairs: on a loaded machine the two rows are measured minutes apart under
+    /// different loads, a pair a millisecond apart under the same. Prints the median of what a crossing adds to its pair.
+    /// </summary>
+    [BenchmarkCategory("Pairs"), Benchmark]
+    public void CrossingAndLikeFrameInTurns()
+    {
+        _pairs.Clear();
+        for (var i = 0; i < 100; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            FrameStepping();
+            var t1 = Stopwatch.GetTimestamp();
+            FrameCrossingAChunk();
+            var t2 = Stopwatch.GetTimestamp();
+            _pairs.Add(((t2 - t1) - (t1 - t0)) * 1000.0 / Stopwatch.Frequency);
+        }
+        _pairs.Sort();
+        Console.WriteLine($"// a crossing adds {_pairs[50]:+0.000;-0.000} ms to a like frame at the median of 100 pairs ({_pairs[25]:+0.000;-0.000} to {_pairs[75]:+0.000;-0.000} ms between the quartiles)");
     }
 
     [BenchmarkCategory("Offer"), Benchmark(Baseline = true)]
