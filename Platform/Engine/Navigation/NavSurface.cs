@@ -8,7 +8,8 @@ namespace Engine;
 /// agents can walk on. The box is <see cref="NavBox.Center"/> and <see cref="NavBox.Size"/> in the object's own
 /// space (a unit box by default, so a scaled slab needs no settings); its world footprint is taken
 /// axis-aligned. Obstacles on it carve out cells and area volumes re-mark them; the cells are
-/// rebuilt lazily whenever any of these move or change.
+/// rebuilt lazily whenever any of these move or change. A surface that only moves (ground that follows its squad) keeps
+/// its cells where they are in the world, moving by whole cells, and fills only those that came onto it or left it.
 /// </summary>
 public sealed class NavSurface : NavBox
 {
