@@ -56,6 +56,36 @@ public sealed class FollowingSurfaceTests : IDisposable
         PathTests.AssertNear(new Vector3(10, 0, 5), idle.Transform.Position, 0.1f);
     }
 
+    [Fact]
+    public void Moves_too_many_to_remember_between_two_frames_make_every_walk_plan_again()
+    {
+        // 60 × 20: the walker goes along the front row, z from -10 to -9.5.
+        var floor = NavScene.Floor(60, 20, cellSize: Cell);
+        var walker = NavScene.Agent(new Vector3(-5, 0, -9.75f), speed: 4);
+        _host.Step();
+        Assert.True(walker.SetDestination(new Vector3(5, 0, -9.75f)));
+        _host.RunFrames(3);
+        var start = walker.Path.Corners[0];
+
+        // Before its next update the floor steps back a cell, taking the front row away, then sways forty times from
+        // side to side: the step back is no longer on record when the walker looks.
+        floor.Transform.Position += new Vector3(0, 0, Cell);
+        floor.Rebuild();
+        for (var i = 0; i < 40; i++)
+        {
+            floor.Transform.Position += new Vector3(i % 2 == 0 ? Cell : -Cell, 0, 0);
+            floor.Rebuild();
+        }
+        _host.Step();
+        Assert.NotEqual(start, walker.Path.Corners[0]);
+        Assert.True(_host.RunUntil(() =>
+        {
+            Assert.True(floor.IsWalkable(walker.Transform.Position));
+            return walker.RemainingDistance <= 0.1f;
+        }, 600));
+        PathTests.AssertNear(new Vector3(5, 0, -9.25f), walker.Transform.Position, 0.3f);
+    }
+
     // Moves in whole cells, so the cells stay where a fresh build would put them and every cell centre can be checked.
     [Theory]
     [InlineData("10,0")]
