@@ -5,7 +5,7 @@ using Game.Heroes;
 using Generated.DicData;
 using RuxaEventBus;
 using RuxaLog;
-using RuxaUtils;
+using RuxaClassExtension;
 
 namespace Game.GrowthBattle;
 
@@ -42,39 +42,81 @@ public abstract partial class GrowthBattlingManager
             return null;
         }
 
-        var result = new List<RogueCollectModel>();
-        var squad = GetCurrentSelectedHeroIds();
-        var candidates = NotNeedSelectedFaction.Contains(GetCurrentBattleType())
-            ? HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Select(h => h.Id).ToList()
-            : GetBattleChooseHeroIds().Where(id => GetHeroModel(id) != null).ToList();
+        var result = new List<RogueCollectModel>(RogueLikeChooseCount);
+        var squad = FillSelectedHeroIds(_offerSquad);
 
         var max = MaxSelectHeroCount();
         if (squad.Count < max)
         {
-            var open = candidates.Where(id => !squad.Exists(s => IsSameBattleHeroId(s, id))).ToList();
-            foreach (var heroId in RandomUtils.RandomPickList(open, Math.Min(open.Count, max - squad.Count)))
+            // New heroes: the candidates not in the squad yet, shuffled as a copy and the first few taken.
+            var open = _offerOpen;
+            open.Clear();
+            if (NotNeedSelectedFaction.Contains(GetCurrentBattleType()))
             {
-                if (result.Count < RogueLikeChooseCount) result.Add(new RogueCollectModel(heroId, RogueCollectType.BattleHero));
+                foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower())
+                    if (!InSquad(squad, hero.Id)) open.Add(hero.Id);
             }
+            else
+            {
+                foreach (var id in GetBattleChooseHeroIds())
+                    if (GetHeroModel(id) != null && !InSquad(squad, id)) open.Add(id);
+            }
+            open.Shuffle();
+            var take = Math.Min(open.Count, max - squad.Count);
+            for (var i = 0; i < take && result.Count < RogueLikeChooseCount; i++) result.Add(new RogueCollectModel(open[i], RogueCollectType.BattleHero));
             if (result.Count == RogueLikeChooseCount) return result;
         }
 
         if (squad.Count == 0) return result;
 
-        var pool = new List<RogueCollectRandomOption>();
-        foreach (var row in rows) AddRowOptions(pool, row, squad, holdBackCommon: CantGetCommonSkillBuff() && !HasAnyHeroEvolution(), evolutions: true);
+        var pool = _offerPool;
+        pool.Clear();
+        var holdBack = CantGetCommonSkillBuff() && !HasAnyHeroEvolution();
+        for (var i = 0; i < rows.Count; i++) AddRowOptions(pool, rows[i], squad, holdBackCommon: holdBack, evolutions: true);
         if (pool.Count == 0)
         {
             Log.E(NoRogueOptionError, withStackTrace: false);
             return result;
         }
 
-        foreach (var option in PickWeightedOptions(pool, RogueLikeChooseCount - result.Count, OneCardPerBuffRow))
+        var drawn = _offerDrawn;
+        PickWeightedOptions(pool, RogueLikeChooseCount - result.Count, OneCardPerBuffRowAction, drawn);
+        foreach (var option in drawn)
         {
             var pick = ToPick(option);
             if (pick != null) result.Add(pick);
         }
+        pool.Clear();
+        drawn.Clear();
         return result;
+    }
+
+    // Reused by every offer: an offer is drawn and turned into picks before the next one starts.
+    private readonly List<int> _offerSquad = [];
+    private readonly List<int> _offerOpen = [];
+    private readonly List<int> _offerEligible = [];
+    private readonly List<RogueCollectRandomOption> _offerPool = [];
+    private readonly List<RogueCollectRandomOption> _offerDrawn = [];
+    private readonly List<RogueCollectRandomOption> _optionStore = [];
+    private int _optionsRented;
+    private static readonly Action<RogueCollectRandomOption, List<RogueCollectRandomOption>, List<RogueCollectRandomOption>> OneCardPerBuffRowAction = OneCardPerBuffRow;
+
+    /// <summary>
+    /// An option object for a pool being filled. A pool that is still empty starts a new offer, so the options of the
+    /// one before, all drawn or dropped by now, are handed out again.
+    /// </summary>
+    private RogueCollectRandomOption RentOption(List<RogueCollectRandomOption> pool)
+    {
+        if (pool.Count == 0) _optionsRented = 0;
+        if (_optionsRented == _optionStore.Count) _optionStore.Add(new RogueCollectRandomOption());
+        return _optionStore[_optionsRented++];
+    }
+
+    private bool InSquad(List<int> squad, int hero)
+    {
+        for (var i = 0; i < squad.Count; i++)
+            if (IsSameBattleHeroId(squad[i], hero)) return true;
+        return false;
     }
 
     /// <summary>
@@ -84,8 +126,15 @@ public abstract partial class GrowthBattlingManager
     protected static void OneCardPerBuffRow(RogueCollectRandomOption chosen, List<RogueCollectRandomOption> pool, List<RogueCollectRandomOption> drawn)
     {
         if (chosen.Type != RogueCollectType.BattleSkillBuff) return;
-        pool.RemoveAll(o => o.Type == RogueCollectType.BattleSkillBuff && o.IsCommonSkillBuff == chosen.IsCommonSkillBuff
-                            && (o.DataId == chosen.DataId || (o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId)));
+        var kept = 0;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var o = pool[i];
+            if (o.Type == RogueCollectType.BattleSkillBuff && o.IsCommonSkillBuff == chosen.IsCommonSkillBuff
+                && (o.DataId == chosen.DataId || (o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId))) continue;
+            pool[kept++] = o;
+        }
+        pool.RemoveRange(kept, pool.Count - kept);
     }
 
     /// <summary>
@@ -149,23 +198,18 @@ public abstract partial class GrowthBattlingManager
 
     protected void AddRowOptions(List<RogueCollectRandomOption> pool, RogueSkillData row, List<int> squad, bool holdBackCommon, bool evolutions)
     {
-        var inSquad = (int hero) => squad.Exists(s => IsSameBattleHeroId(s, hero));
         switch (row.Type)
         {
             case 1 when evolutions:
             {
                 if (row.LinkedHeroId.Length == 0) return;
                 var hero = row.LinkedHeroId[0];
-                if (!inSquad(hero) || !CanHeroEvolutionSkill(hero)) return;
+                if (!InSquad(squad, hero) || !CanHeroEvolutionSkill(hero)) return;
                 if (row.MaxPickups > 0 && GetSkillCollectCount(hero) >= row.MaxPickups) return;
                 foreach (var w in row.Probability)
                 {
                     if (w <= 0) continue;
-                    pool.Add(new RogueCollectRandomOption
-                    {
-                        Type = RogueCollectType.BattleSkillEvolution, DataId = row.Id, SkillOrBuffId = row.SkillOrBuffId, Rarity = 3, Weight = w,
-                        IsCommonSkillBuff = false, HeroId = hero,
-                    });
+                    pool.Add(Option(pool, RogueCollectType.BattleSkillEvolution, row, 3, w, common: false, hero));
                 }
                 return;
             }
@@ -173,35 +217,49 @@ public abstract partial class GrowthBattlingManager
             {
                 if (row.LinkedHeroId.Length == 0) return;
                 var hero = row.LinkedHeroId[0];
-                if (!inSquad(hero)) return;
+                if (!InSquad(squad, hero)) return;
                 if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) return;
                 if (HeroHasEvolution(hero) || ExclusiveLevelsFull(hero)) return;
-                AddBuffLevels(pool, row, () => hero, common: false);
+                AddBuffLevels(pool, row, hero, null);
                 return;
             }
             case 3:
             {
                 if (holdBackCommon) return;
-                var eligible = squad.Where(s => row.LinkedHeroId.Contains(GetActualHeroId(s))).ToList();
+                var eligible = _offerEligible;
+                eligible.Clear();
+                foreach (var s in squad)
+                    if (Array.IndexOf(row.LinkedHeroId, GetActualHeroId(s)) >= 0) eligible.Add(s);
                 if (eligible.Count == 0) return;
                 if (row.MaxPickups > 0 && GetCollectBuffCount(row.Id) >= row.MaxPickups) return;
-                AddBuffLevels(pool, row, () => eligible[GameRandom.Source.Next(eligible.Count)], common: true);
+                AddBuffLevels(pool, row, 0, eligible);
                 return;
             }
         }
     }
 
-    private static void AddBuffLevels(List<RogueCollectRandomOption> pool, RogueSkillData row, Func<int> hero, bool common)
+    /// <summary>A level of the row for each weight above 0: for one hero, or for common buffs a hero drawn from the eligible ones each.</summary>
+    private void AddBuffLevels(List<RogueCollectRandomOption> pool, RogueSkillData row, int hero, List<int>? eligible)
     {
         for (var i = 0; i < row.Probability.Length; i++)
         {
             if (row.Probability[i] <= 0) continue;
-            pool.Add(new RogueCollectRandomOption
-            {
-                Type = RogueCollectType.BattleSkillBuff, DataId = row.Id, SkillOrBuffId = row.SkillOrBuffId, Rarity = i + 1,
-                Weight = row.Probability[i], IsCommonSkillBuff = common, HeroId = hero(),
-            });
+            var who = eligible == null ? hero : eligible[GameRandom.Source.Next(eligible.Count)];
+            pool.Add(Option(pool, RogueCollectType.BattleSkillBuff, row, i + 1, row.Probability[i], common: eligible != null, who));
         }
+    }
+
+    private RogueCollectRandomOption Option(List<RogueCollectRandomOption> pool, RogueCollectType type, RogueSkillData row, int rarity, int weight, bool common, int hero)
+    {
+        var o = RentOption(pool);
+        o.Type = type;
+        o.DataId = row.Id;
+        o.SkillOrBuffId = row.SkillOrBuffId;
+        o.Rarity = rarity;
+        o.Weight = weight;
+        o.IsCommonSkillBuff = common;
+        o.HeroId = hero;
+        return o;
     }
 
     protected static RogueCollectModel? ToPick(RogueCollectRandomOption option) => option.Type switch
@@ -224,9 +282,14 @@ public abstract partial class GrowthBattlingManager
 
     /// <summary>As above; <paramref name="afterDraw"/> may take out of the pool what the option just drawn closes.</summary>
     protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count,
-        Action<RogueCollectRandomOption, List<RogueCollectRandomOption>, List<RogueCollectRandomOption>>? afterDraw)
+        Action<RogueCollectRandomOption, List<RogueCollectRandomOption>, List<RogueCollectRandomOption>>? afterDraw) =>
+        PickWeightedOptions(optionPool, count, afterDraw, []);
+
+    /// <summary>As above, drawing into <paramref name="drawn"/>, which is emptied first.</summary>
+    protected static List<RogueCollectRandomOption> PickWeightedOptions(List<RogueCollectRandomOption> optionPool, int count,
+        Action<RogueCollectRandomOption, List<RogueCollectRandomOption>, List<RogueCollectRandomOption>>? afterDraw, List<RogueCollectRandomOption> drawn)
     {
-        var drawn = new List<RogueCollectRandomOption>();
+        drawn.Clear();
         for (var n = 0; n < count && optionPool.Count > 0; n++)
         {
             var total = 0;
@@ -248,7 +311,16 @@ public abstract partial class GrowthBattlingManager
             drawn.Add(chosen);
             optionPool.Remove(chosen);
             if (chosen.Type != RogueCollectType.BattleSkillBuff)
-                optionPool.RemoveAll(o => o.Type == chosen.Type && o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId);
+            {
+                var kept = 0;
+                for (var i = 0; i < optionPool.Count; i++)
+                {
+                    var o = optionPool[i];
+                    if (o.Type == chosen.Type && o.SkillOrBuffId == chosen.SkillOrBuffId && o.HeroId == chosen.HeroId) continue;
+                    optionPool[kept++] = o;
+                }
+                optionPool.RemoveRange(kept, optionPool.Count - kept);
+            }
             afterDraw?.Invoke(chosen, optionPool, drawn);
         }
         return drawn;
@@ -310,15 +382,19 @@ public abstract partial class GrowthBattlingManager
     public int GetHeroEvolutionNeedPickups(int heroId)
     {
         var actual = GetActualHeroId(heroId);
-        var row = DicDataManager.Instance.AllRogueSkillData.FirstOrDefault(r => r.Type == 1 && r.LinkedHeroId.Contains(actual));
-        return row?.SuperSkillNeedPickups ?? 0;
+        var rows = DicDataManager.Instance.AllRogueSkillData;
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].Type == 1 && Array.IndexOf(rows[i].LinkedHeroId, actual) >= 0) return rows[i].SuperSkillNeedPickups;
+        return 0;
     }
 
     public int GetHeroSkillUpgradeLevel(int heroId)
     {
         if (HeroHasEvolution(heroId)) return 0;
-        return BattleCollectModels.Count(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleSkillBuff
-                                              && m.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff);
+        var count = 0;
+        foreach (var m in BattleCollectModels)
+            if (IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleSkillBuff && m.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff) count++;
+        return count;
     }
 
     public bool CanHeroEvolutionSkill(int heroId)
@@ -338,12 +414,23 @@ public abstract partial class GrowthBattlingManager
 
     public bool HeroHasEvolution(int heroId) => HeroRecord(heroId)?.IsEvolution ?? false;
 
-    protected bool HasAnyHeroEvolution() => RogueHeroCollectModels.Exists(r => r.IsEvolution);
+    protected bool HasAnyHeroEvolution()
+    {
+        foreach (var r in RogueHeroCollectModels)
+            if (r.IsEvolution) return true;
+        return false;
+    }
 
     protected int GetSkillCollectCount(int heroId) =>
         BattleCollectModels.Count(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleSkillEvolution);
 
-    protected int GetCollectBuffCount(int id) => BattleCollectModels.Count(m => m.CollectType == RogueCollectType.BattleSkillBuff && m.Id == id);
+    protected int GetCollectBuffCount(int id)
+    {
+        var count = 0;
+        foreach (var m in BattleCollectModels)
+            if (m.CollectType == RogueCollectType.BattleSkillBuff && m.Id == id) count++;
+        return count;
+    }
 
     protected bool HasHeroCollect(int heroId) =>
         BattleCollectModels.Exists(m => IsSameBattleHeroId(m.HeroId, heroId) && m.CollectType == RogueCollectType.BattleHero);

@@ -239,9 +239,12 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
     // ---- Squad heroes ----
 
     /// <summary>The distinct heroes of the hero picks taken, in order of first pick; dead ones included.</summary>
-    protected List<int> GetCurrentSelectedHeroIds()
+    protected List<int> GetCurrentSelectedHeroIds() => FillSelectedHeroIds([]);
+
+    /// <summary>As <see cref="GetCurrentSelectedHeroIds"/>, into a list of the caller's, emptied first.</summary>
+    protected List<int> FillSelectedHeroIds(List<int> ids)
     {
-        var ids = new List<int>();
+        ids.Clear();
         foreach (var model in BattleCollectModels)
         {
             if (model.CollectType == RogueCollectType.BattleHero && !ids.Contains(model.HeroId)) ids.Add(model.HeroId);
@@ -262,7 +265,12 @@ public abstract partial class GrowthBattlingManager : BaseBattlingManager
         return HeroManager.Instance.GetAllHeroes().Where(h => SelectedHeroIdsContainsActual(squad, GetActualHeroId(h.Id))).ToList();
     }
 
-    private RogueBattlingHeroCollectModel? HeroRecord(int heroId) => RogueHeroCollectModels.Find(r => IsSameBattleHeroId(r.HeroId, heroId));
+    private RogueBattlingHeroCollectModel? HeroRecord(int heroId)
+    {
+        foreach (var r in RogueHeroCollectModels)
+            if (IsSameBattleHeroId(r.HeroId, heroId)) return r;
+        return null;
+    }
 
     /// <summary>The hero joined this battle at some time.</summary>
     public bool HeroHasExist(int heroId) => HeroRecord(heroId) != null;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -16,7 +17,7 @@ namespace Game.Bench;
 /// <summary>
 /// The squad battle, on the star challenge's real battle (5 heroes fighting 120 enemies that chase them). Targets: 200
 /// pick-ups in the air with the squad walking under 0.3 ms a frame and no allocation after warm-up (against the same
-/// frame without them); a chunk refresh with its walkable-volume update under 8 ms (against a frame without one); a
+/// frame without them); a chunk crossing at most 0.3 ms over a like frame without one; a
 /// level-up offer over 200 rows under 0.1 ms (against copying the rows). Pick-ups fly for at most 5 s, so their class
 /// runs 200 frames per iteration, each iteration launching them anew.
 /// </summary>
@@ -26,7 +27,6 @@ public abstract class SquadBenchBase : StarChallengeBenchBase
     protected GrowthBattleInfiniteMapBootstrapEntityController _map = null!;
     private readonly List<GrowthBattleExperienceBallEntityController> _balls = [];
     private Transform _far = null!;
-    protected float _x;
 
     protected override int PickUpsInFlight => 0;
 
@@ -129,26 +129,60 @@ public class SquadPickUpBenchmarks : SquadBenchBase
     public void FrameWith200FlyingPickUps() => Step();
 }
 
-/// <summary>A chunk refresh and a level-up offer, each against its baseline.</summary>
+/// <summary>
+/// A chunk crossing and a level-up offer, each against its baseline. The crossing is measured against a like frame: in
+/// both the squad steps two units to and fro while its heroes fight; in the ordinary frame it stays inside the centre
+/// cell, in the crossing it steps over the edge of the next cell and the map follows it (chunks, decorations, walkable
+/// surface, far enemies pulled back).
+/// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SquadBattleBenchmarks : SquadBenchBase
 {
-    [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
-    public void FrameWithoutRefresh() => _host.Step();
+    // Half a chunk from the squad's start: the edge between the first cell and the next.
+    private const float Edge = 50f;
+    private bool _stepOver, _crossOver;
+    private readonly List<double> _pairs = [];
 
-    [BenchmarkCategory("Map"), Benchmark]
-    public void ChunkRefresh()
+    [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
+    public void FrameStepping()
     {
-        // A chunk over and back again, so the chasing units stay on the map the refresh keeps around the squad.
-        _x = _x == 0 ? 100 : 0;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_x, 0, 0);
-        _map.RefreshChunks();
+        _stepOver = !_stepOver;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_stepOver ? Edge - 1 : Edge - 3, 0, 0);
         _host.Step();
     }
 
+    [BenchmarkCategory("Map"), Benchmark]
+    public void FrameCrossingAChunk()
+    {
+        _crossOver = !_crossOver;
+        _scene.BattleSquadController()!.Transform.Position = new Vector3(_crossOver ? Edge + 1 : Edge - 1, 0, 0);
+        _map.RefreshChunks();
+        if (_map.CurrentCenterCell != (_crossOver ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
+        _host.Step();
+    }
 
+    /// <summary>
+    /// The two frames above taken in turns, 100 pairs: on a loaded machine the two rows are measured minutes apart under
+    /// different loads, a pair a millisecond apart under the same. Prints the median of what a crossing adds to its pair.
+    /// </summary>
+    [BenchmarkCategory("Pairs"), Benchmark]
+    public void CrossingAndLikeFrameInTurns()
+    {
+        _pairs.Clear();
+        for (var i = 0; i < 100; i++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            FrameStepping();
+            var t1 = Stopwatch.GetTimestamp();
+            FrameCrossingAChunk();
+            var t2 = Stopwatch.GetTimestamp();
+            _pairs.Add(((t2 - t1) - (t1 - t0)) * 1000.0 / Stopwatch.Frequency);
+        }
+        _pairs.Sort();
+        Console.WriteLine($"// a crossing adds {_pairs[50]:+0.000;-0.000} ms to a like frame at the median of 100 pairs ({_pairs[25]:+0.000;-0.000} to {_pairs[75]:+0.000;-0.000} ms between the quartiles)");
+    }
 
     [BenchmarkCategory("Offer"), Benchmark(Baseline = true)]
     public int CopyRows() => DicDataManager.Instance.AllRogueSkillData.ToList().Count;

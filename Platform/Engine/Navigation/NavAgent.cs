@@ -185,7 +185,8 @@ public sealed class NavAgent : Behaviour
     protected internal override void Update()
     {
         if (!Attach()) return;
-        if (_pending || (_hasPath && _surface!.BuildCount != _pathBuild)) Plan();
+        if (_pending) Plan();
+        else if (_hasPath && _surface!.BuildCount != _pathBuild) Recheck();
         var dt = Time.DeltaTime;
         if (dt <= 0f) return;
         if (!_hasPath || IsStopped)
@@ -254,6 +255,24 @@ public sealed class NavAgent : Behaviour
         var angle = 2f * MathF.Acos(dot) * MathX.Rad2Deg;
         var maxTurn = AngularSpeed * dt;
         Transform.Rotation = angle <= maxTurn ? want : Quaternion.Slerp(have, want, maxTurn / angle);
+    }
+
+    /// <summary>
+    /// The cells changed since the path was planned: a path that ends at the destination itself and crosses none of the
+    /// changed cells stays as it is; any other plans again, as one that stopped short may now get further.
+    /// </summary>
+    private void Recheck()
+    {
+        var surface = _surface!;
+        var corners = _path.CornerList;
+        if (_path.Status == NavPathStatus.Complete && _path.Surface == surface && corners.Count > 0
+            && Flat(corners[^1] - _destination) <= surface.Grid.CellSize * 0.01f
+            && !surface.ChangedAlong(_pathBuild, Transform.Position, corners, _next))
+        {
+            _pathBuild = surface.BuildCount;
+            return;
+        }
+        Plan();
     }
 
     private void Plan()

@@ -60,6 +60,19 @@ internal sealed class NavGrid
         Height = height;
     }
 
+    /// <summary>
+    /// Slides the cells by whole cells as the grid's origin moves by (<paramref name="dx"/>, <paramref name="dz"/>) cells:
+    /// a cell that stays in the world keeps its value. The cells that came in hold leftovers until the caller fills them.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void Shift(int dx, int dz)
+    {
+        var k = dz * Width + dx;
+        var n = Cells.Length;
+        if (k > 0) Array.Copy(Cells, k, Cells, 0, n - k);
+        else if (k < 0) Array.Copy(Cells, 0, Cells, -k, n + k);
+    }
+
     public float MaxX => OriginX + Width * CellSize;
     public float MaxZ => OriginZ + Depth * CellSize;
 

@@ -3,7 +3,7 @@ using Engine;
 using Game.App;
 using Game.Common;
 using Game.Common.TD;
-using RuxaUtils;
+using RuxaClassExtension;
 
 namespace Game.GrowthBattle.TD;
 
@@ -62,24 +62,37 @@ public sealed class GrowthBattleChunkDecorationSpawner : AppTDEntity
         spawnRatio = 0.3f + (float)GameRandom.Value() * 0.1f;
         ClearSpawned();
         if (spawnPointRoots == null || spawnTemplates.Count == 0) return;
-        var points = spawnPointRoots.Children.Where(c => c.IsAlive).Select(c => c.Position).ToList();
+        // Scratch lists kept between refreshes: a crossing re-scatters three chunks.
+        var points = _points;
+        points.Clear();
+        var children = spawnPointRoots.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].IsAlive) points.Add(children[i].Position);
         if (points.Count == 0) return;
-        var templates = spawnTemplates.Where(t => !string.IsNullOrEmpty(t)).ToList();
+        var templates = _templates;
+        templates.Clear();
+        foreach (var t in spawnTemplates)
+            if (!string.IsNullOrEmpty(t)) templates.Add(t);
         if (templates.Count == 0) return;
         var ratio = Math.Clamp(spawnRatio, 0f, 1f);
         if (ratio <= 0) return;
         var count = Math.Min(points.Count, (int)MathF.Floor(ratio * points.Count));
         if (count < 1) return;
-        foreach (var point in RandomUtils.RandomPickList(points, count))
+        // Distinct points at random: the list shuffled, its first few taken.
+        points.Shuffle();
+        for (var k = 0; k < count; k++)
         {
-            var template = templates[GameRandom.Source.Next(0, templates.Count)]!;
+            var template = templates[GameRandom.Source.Next(0, templates.Count)];
             var obj = AssetRegistry.Instantiate(template, Transform);
-            obj.Transform.Position = point;
+            obj.Transform.Position = points[k];
             obj.Transform.LocalRotation = Quaternion.Identity;
             obj.SetActive(true);
             _spawnedInstances.Add(obj);
         }
     }
+
+    private readonly List<Vector3> _points = [];
+    private readonly List<string> _templates = [];
 
     private void ClearSpawned()
     {
