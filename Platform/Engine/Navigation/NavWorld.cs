@@ -196,8 +196,11 @@ internal static class NavWorld
     {
         Sync();
         var stamp = (long)StructureVersionNow << 32;
-        for (var i = 0; i < ObstacleList.Count; i++) stamp += ObstacleList[i].Transform.Version;
-        for (var i = 0; i < VolumeList.Count; i++) stamp += VolumeList[i].Transform.Version;
+        // Each list read once: every agent's ground query asks for the stamp.
+        var obstacles = ObstacleList;
+        for (var i = 0; i < obstacles.Count; i++) stamp += obstacles[i].Transform.Version;
+        var volumes = VolumeList;
+        for (var i = 0; i < volumes.Count; i++) stamp += volumes[i].Transform.Version;
         return stamp;
     }
 

@@ -139,6 +139,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         if (Entity == null) return;
         for (var i = 0; i < Entity.skins.Count; i++) Entity.skins[i].SetActive(i == index);
+        if (Entity.pose != null) Entity.pose.Shown = index >= 0 && index < Entity.skins.Count ? index : -1;
     }
 
     public void ShowEntity(bool show)
@@ -407,22 +408,23 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         ShowMood(staffPropertyType, low);
         var tip = low && !showDetail;
         var progress = targetNumber / 100f;
+        var moveBar = staffPropertyType <= StaffPropertyType.Sanity && MovesBar(staffPropertyType, progress, bubble);
         switch (staffPropertyType)
         {
             case StaffPropertyType.PhysicalStrength:
                 bubble.PhysicalStrengthTip = tip;
                 bubble.PhysicalStrength = showDetail;
-                bubble.PhysicalStrengthProgress = progress;
+                if (moveBar) bubble.PhysicalStrengthProgress = progress;
                 break;
             case StaffPropertyType.Spirit:
                 bubble.SpiritTip = tip;
                 bubble.Spirit = showDetail;
-                bubble.SpiritProgress = progress;
+                if (moveBar) bubble.SpiritProgress = progress;
                 break;
             case StaffPropertyType.Sanity:
                 bubble.SanityTip = tip;
                 bubble.Sanity = showDetail;
-                bubble.SanityProgress = progress;
+                if (moveBar) bubble.SanityProgress = progress;
                 break;
             case StaffPropertyType.Bright:
                 bubble.BrightTip = low;
@@ -435,6 +437,26 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     }
 
     private bool _lowSpirit, _lowStrength, _lowSanity;
+
+    // A need drains a little every tick; its bar, a few dozen pixels tall, moves once the need has moved a tenth of a
+    // point (or reached an end), so it does not restart its animation every tick.
+    public const float BarStep = 0.001f;
+    private readonly float[] _barShown = [float.NaN, float.NaN, float.NaN];
+    private StaffDetailBubbleViewController? _barsOf;
+
+    private bool MovesBar(StaffPropertyType need, float progress, StaffDetailBubbleViewController bubble)
+    {
+        if (!ReferenceEquals(bubble, _barsOf))
+        {
+            _barsOf = bubble;
+            Array.Fill(_barShown, float.NaN);
+        }
+        var i = (int)need;
+        var shown = _barShown[i];
+        if (MathF.Abs(progress - shown) < BarStep && progress is > 0f and < 1f) return false;
+        _barShown[i] = progress;
+        return true;
+    }
 
     // Out of sleep it is worn out, out of food ill, out of sanity mad; the worst shows.
     private void ShowMood(StaffPropertyType need, bool low)

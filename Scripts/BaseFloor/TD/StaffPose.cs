@@ -71,12 +71,25 @@ public sealed class StaffPose : Behaviour
     }
 
     private string _clip = StaffAnimationName.Idle;
+    private int _shown = -1;
     private string _limbs = "Idle";
     private float _length = ClipSeconds[StaffAnimationName.Idle];
     private float _time;
     private bool _ended;
 
     public event Action<string>? ClipEnded;
+
+    /// <summary>The look the survivor wears, of <see cref="figures"/>; below 0 every look is posed.</summary>
+    public int Shown
+    {
+        get => _shown;
+        set
+        {
+            if (value == _shown) return;
+            _shown = value;
+            Apply(turn: true);
+        }
+    }
 
     public string Clip => _clip;
 
@@ -127,12 +140,20 @@ public sealed class StaffPose : Behaviour
     private void Apply(bool turn)
     {
         var length = _length;
-        // One motion a clip, so a motion ends as its clip does.
-        for (var i = 0; i < figures.Count; i++)
+        // One motion a clip, so a motion ends as its clip does. Only the look worn is posed each frame: the others are
+        // hidden, and a look put on is posed at once.
+        if (_shown >= 0 && _shown < figures.Count)
         {
-            var figure = figures[i];
-            figure.HeldPose = _limbs;
-            figure.HeldPhase = _time / length;
+            figures[_shown].HeldPose = _limbs;
+            figures[_shown].HeldPhase = _time / length;
+        }
+        else
+        {
+            for (var i = 0; i < figures.Count; i++)
+            {
+                figures[i].HeldPose = _limbs;
+                figures[i].HeldPhase = _time / length;
+            }
         }
         if (model == null) return;
         var phase = MathF.Min(_time / length, 1f);
