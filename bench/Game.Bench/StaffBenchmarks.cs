@@ -39,6 +39,7 @@ public class StaffBenchmarks
     private bool _refuge;
     private long _changes;
     private double _walked;
+    private long _frames;
 
     [Params(200, 1000)]
     public int Survivors { get; set; }
@@ -97,13 +98,15 @@ public class StaffBenchmarks
         Console.WriteLine($"// {Survivors} machines warmed up: {_changes} changes of what they do, {_bodies.Count} scene bodies walked {_walked:0} units");
         _changes = 0;
         _walked = 0;
+        _frames = 0;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_machines.Count > 0 && _changes < _machines.Count) throw new InvalidOperationException($"The machines hardly changed what they do: {_changes} changes for {_machines.Count}.");
-        if (_bodies.Count > 0 && _walked < 1) throw new InvalidOperationException($"The scene bodies did not walk: {_walked:0.00} units.");
+        // Only the frame row runs frames after the warm-up.
+        if (_frames > 0 && _changes < _machines.Count) throw new InvalidOperationException($"The machines hardly changed what they do: {_changes} changes for {_machines.Count}.");
+        if (_frames > 0 && _bodies.Count > 0 && _walked < 1) throw new InvalidOperationException($"The scene bodies did not walk: {_walked:0.00} units.");
         Console.WriteLine($"// {Survivors} machines: {_changes} changes of what they do, {_bodies.Count} scene bodies walked {_walked:0} units");
         _host.Dispose();
     }
@@ -115,6 +118,7 @@ public class StaffBenchmarks
     [Benchmark]
     public void FrameOfAllMachines()
     {
+        _frames++;
         _host.Step(Frame);
         for (var i = 0; i < _machines.Count; i++)
         {

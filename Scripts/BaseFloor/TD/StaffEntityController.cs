@@ -408,23 +408,22 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         ShowMood(staffPropertyType, low);
         var tip = low && !showDetail;
         var progress = targetNumber / 100f;
-        var moveBar = staffPropertyType <= StaffPropertyType.Sanity && MovesBar(staffPropertyType, progress, bubble);
         switch (staffPropertyType)
         {
             case StaffPropertyType.PhysicalStrength:
                 bubble.PhysicalStrengthTip = tip;
                 bubble.PhysicalStrength = showDetail;
-                if (moveBar) bubble.PhysicalStrengthProgress = progress;
+                if (MovesBar(bubble.View?.physicalStrengthProgress, progress)) bubble.PhysicalStrengthProgress = progress;
                 break;
             case StaffPropertyType.Spirit:
                 bubble.SpiritTip = tip;
                 bubble.Spirit = showDetail;
-                if (moveBar) bubble.SpiritProgress = progress;
+                if (MovesBar(bubble.View?.spiritProgress, progress)) bubble.SpiritProgress = progress;
                 break;
             case StaffPropertyType.Sanity:
                 bubble.SanityTip = tip;
                 bubble.Sanity = showDetail;
-                if (moveBar) bubble.SanityProgress = progress;
+                if (MovesBar(bubble.View?.sanityProgress, progress)) bubble.SanityProgress = progress;
                 break;
             case StaffPropertyType.Bright:
                 bubble.BrightTip = low;
@@ -439,24 +438,11 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     private bool _lowSpirit, _lowStrength, _lowSanity;
 
     // A need drains a little every tick; its bar, a few dozen pixels tall, moves once the need has moved a tenth of a
-    // point (or reached an end), so it does not restart its animation every tick.
+    // point from what it shows (or reached an end), so it does not restart its animation every tick.
     public const float BarStep = 0.001f;
-    private readonly float[] _barShown = [float.NaN, float.NaN, float.NaN];
-    private StaffDetailBubbleViewController? _barsOf;
 
-    private bool MovesBar(StaffPropertyType need, float progress, StaffDetailBubbleViewController bubble)
-    {
-        if (!ReferenceEquals(bubble, _barsOf))
-        {
-            _barsOf = bubble;
-            Array.Fill(_barShown, float.NaN);
-        }
-        var i = (int)need;
-        var shown = _barShown[i];
-        if (MathF.Abs(progress - shown) < BarStep && progress is > 0f and < 1f) return false;
-        _barShown[i] = progress;
-        return true;
-    }
+    private static bool MovesBar(ProgressBar? bar, float progress) =>
+        bar == null || MathF.Abs(progress - bar.progress) >= BarStep || progress is <= 0f or >= 1f;
 
     // Out of sleep it is worn out, out of food ill, out of sanity mad; the worst shows.
     private void ShowMood(StaffPropertyType need, bool low)
