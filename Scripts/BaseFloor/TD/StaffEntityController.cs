@@ -116,6 +116,16 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _distance = distance;
         var speed = distance <= NearDistance ? WalkSpeed : RunSpeed;
         UpdateMoveSpeed(speed);
+        ShowSpeed(speed);
+    }
+
+    // The walk's speed as the animation was last told it: told again only when it changes, not every frame of a walk.
+    private float _shownSpeed = float.NaN;
+
+    private void ShowSpeed(float speed)
+    {
+        if (speed == _shownSpeed) return;
+        _shownSpeed = speed;
         SetAnimParameter(StaffAnimationParametersName.Speed, speed);
     }
 
@@ -275,7 +285,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _moving = true;
         UpdateMoveSpeed(RunSpeed);
         PlayAnimation(StaffAnimationName.Walk);
-        SetAnimParameter(StaffAnimationParametersName.Speed, RunSpeed);
+        ShowSpeed(RunSpeed);
         var goal = NavMeshHelper.GetNavMeshSamplePosition(GetPointOnLine(position, Position, distance), WalkableMask);
         _targetPosition = new TargetPosition(goal, goal, Vector3.Zero);
         NavMeshHelper.MoveToDestination(agent, goal, () =>
@@ -285,7 +295,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             _keepSpeed = false;
             MoveCompleted = true;
             PlayAnimation(StaffAnimationName.Idle);
-            SetAnimParameter(StaffAnimationParametersName.Speed, WalkSpeed);
+            ShowSpeed(WalkSpeed);
         });
     }
 
