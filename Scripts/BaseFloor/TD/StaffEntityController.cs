@@ -452,7 +452,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     public const float BarStep = 0.001f;
 
     private static bool MovesBar(ProgressBar? bar, float progress) =>
-        bar == null || MathF.Abs(progress - bar.progress) >= BarStep || progress is <= 0f or >= 1f;
+        bar == null || !(MathF.Abs(progress - bar.progress) < BarStep) || progress is <= 0f or >= 1f;
 
     // Out of sleep it is worn out, out of food ill, out of sanity mad; the worst shows.
     private void ShowMood(StaffPropertyType need, bool low)
