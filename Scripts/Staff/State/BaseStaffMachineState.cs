@@ -51,6 +51,8 @@ public abstract class BaseStaffMachineState : IStaffMachineState
         var now = StaffTime.UnscaledNow;
         _lightKnown = false;
         OnPerform((float)(now - _onPerformDeltaTime));
+        // Outside a tick the light is asked afresh.
+        _lightKnown = false;
         _onPerformDeltaTime = now;
     }
 
