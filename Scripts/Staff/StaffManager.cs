@@ -413,8 +413,11 @@ public sealed class StaffManager : IBusinessManager, ICloudSavable
     public static bool IsUnderLight(int scenarioId) => CampfireManager.Instance.IsUnderLight(scenarioId);
 
     /// <summary>The darkness marker's value: shown (1) while the floor is dark and the survivor still sane.</summary>
-    public static float GetBrightValue(StaffModel.IReadOnly staffModel) =>
-        !IsUnderLight(staffModel.ScenarioId) && staffModel.Sanity >= StaffModel.ErrorThreshold ? DarkValue : LitValue;
+    public static float GetBrightValue(StaffModel.IReadOnly staffModel) => BrightValue(IsUnderLight(staffModel.ScenarioId), staffModel);
+
+    /// <summary>The darkness marker's value for a survivor whose floor's light is already known.</summary>
+    public static float BrightValue(bool underLight, StaffModel.IReadOnly staffModel) =>
+        !underLight && staffModel.Sanity >= StaffModel.ErrorThreshold ? DarkValue : LitValue;
 
     public void OnCampfireLightStatusChanged(int scenarioId, LightStatus status) => UpdateDarknessMarkers(scenarioId);
 

@@ -3,25 +3,29 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.Staff;
-using Game.Staff.State;
 
 namespace Game.Bench;
 
 /// <summary>
 /// 10, 100 and 1,000 survivors walking the ground floor in their full bodies (every survivor with its figure, its
-/// walk and its pose), a frame each. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same
-/// headless frame with no survivor; the run fails when the bodies never walked.
+/// walk and its pose), a frame each; a body that arrives sets off for another building's door, so all of them keep
+/// walking. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same headless frame with no
+/// survivor; the set-up fails unless nearly every body is under way and every one has walked, and the run fails when
+/// they stopped after it.
 /// </summary>
 [MemoryDiagnoser]
 public class WalkingSurvivorsBenchmarks
 {
     private const double Frame = 0.02;
+    private const int WarmUpFrames = 500;
 
     private HeadlessHost _host = null!;
-    private readonly List<StaffStateMachine> _machines = [];
     private readonly List<StaffEntityController> _bodies = [];
+    private readonly List<int> _doors = [];
     private readonly List<Vector3> _last = [];
+    private double[] _walkedOf = [];
     private double _walked;
+    private int _trips;
 
     [Params(10, 100, 1000)]
     public int Survivors { get; set; }
@@ -36,21 +40,24 @@ public class WalkingSurvivorsBenchmarks
         _host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var root = BenchFloor.Build();
         var parent = root.Entity!.ScenarioEntity!.staffPanelEntity!.showTransform!;
-        var doors = root.BuildingControllers.Select(b => b.BuildingId).ToList();
+        foreach (var building in root.BuildingControllers) _doors.Add(building.BuildingId);
         for (var i = 0; i < Survivors; i++)
         {
-            var machine = new StaffStateMachine(new StaffModel(new StaffInfo(10000 + i, 10000), 101), static _ => { });
-            var start = root.GetTargetPosition(doors[i % doors.Count], StaffMoveTarget.Door, 0).StopPos;
-            var body = StaffEntityController.Create(parent, 10000 + i, start, root)!;
-            machine.SetEntityPlayBox(body);
-            _bodies.Add(body);
+            var start = root.GetTargetPosition(_doors[i % _doors.Count], StaffMoveTarget.Door, 0).StopPos;
+            _bodies.Add(StaffEntityController.Create(parent, 10000 + i, start, root)!);
             _last.Add(start);
-            machine.ChangeState(new IdleStaffMachineState());
-            _machines.Add(machine);
         }
-        StaffManager.Instance.StopConsume(true);
+        _walkedOf = new double[_bodies.Count];
         // Past the first walks, so the frames measured are the steady ones.
-        for (var i = 0; i < 500; i++) FrameOfWalkingSurvivors();
+        for (var i = 0; i < WarmUpFrames; i++) FrameOfWalkingSurvivors();
+        var moving = 0;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_walkedOf[i] < 1) throw new InvalidOperationException($"Survivor {i} walked {_walkedOf[i]:0.00} units in the warm-up.");
+            if (_bodies[i].IsMoving && _bodies[i].AnimationName == StaffAnimationName.Walk) moving++;
+        }
+        if (moving < _bodies.Count * 9 / 10) throw new InvalidOperationException($"Only {moving} of {_bodies.Count} survivors are walking.");
+        Console.WriteLine($"// {_bodies.Count} survivors warmed up: {moving} walking, {_walked:0} units, {_trips} trips");
         _walked = 0;
     }
 
@@ -58,7 +65,7 @@ public class WalkingSurvivorsBenchmarks
     public void Cleanup()
     {
         if (_bodies.Count > 0 && _walked < _bodies.Count) throw new InvalidOperationException($"The survivors hardly walked: {_walked:0.00} units for {_bodies.Count}.");
-        if (_bodies.Count > 0) Console.WriteLine($"// {_bodies.Count} survivors walked {_walked:0} units");
+        if (_bodies.Count > 0) Console.WriteLine($"// {_bodies.Count} survivors walked {_walked:0} units, {_trips} trips");
         _host.Dispose();
     }
 
@@ -68,12 +75,19 @@ public class WalkingSurvivorsBenchmarks
     [Benchmark]
     public void FrameOfWalkingSurvivors()
     {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsMoving) continue;
+            body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
+        }
         _host.Step(Frame);
-        for (var i = 0; i < _machines.Count; i++) _machines[i].OnUpdate();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var at = _bodies[i].Transform.Position;
-            _walked += Vector3.Distance(at, _last[i]);
+            var step = Vector3.Distance(at, _last[i]);
+            _walked += step;
+            _walkedOf[i] += step;
             _last[i] = at;
         }
     }

@@ -83,6 +83,8 @@ internal static class PhaseFlagsCache
 
     public static PhaseFlags For(Type t)
     {
+        // Read without the lock: every object made in a frame asks, and the answer never changes once filed.
+        if (Cache.TryGetValue(t, out var known)) return known;
         lock (Cache)
         {
             if (Cache.TryGetValue(t, out var f)) return f;

@@ -236,9 +236,11 @@ public class Transform : Component
     protected void MarkDirty()
     {
         _moved?.Invoke(this);
+        var wasDirty = _worldDirty;
         _worldDirty = true;
         // A flagged transform's subtree is flagged already (a clean one's parent is always clean), so the walk stops
-        // there, going on only toward someone listening.
+        // there, going on only toward someone listening; with nobody listening below, its children are not even read.
+        if (wasDirty && _watched == (_moved != null ? 1 : 0)) return;
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];

@@ -290,7 +290,7 @@ public sealed class NavAgent : Behaviour
         var s = _surface;
         var pos = Transform.Position;
         // Cheap when nothing changed; after a change the cell under the agent may have been carved away.
-        if (s != null && s.IsActiveAndEnabled && MathF.Abs(pos.Y - s.Height) <= NavMesh.StartSearchRadius && s.IsWalkable(pos, AreaMask))
+        if (s != null && s.IsActiveAndEnabled && s.Holds(pos, AreaMask, NavMesh.StartSearchRadius))
             return true;
         if (!NavMesh.SamplePosition(pos, NavMesh.StartSearchRadius, AreaMask, out var hit))
         {

@@ -73,6 +73,14 @@ public sealed class NavSurface : NavBox
         return cell >= 0 && g.Passable(cell, areaMask);
     }
 
+    /// <summary>Whether a point within <paramref name="reach"/> of the surface's height stands on a cell open to the mask: one look at the cells.</summary>
+    internal bool Holds(Vector3 point, int areaMask, float reach)
+    {
+        var g = Grid;
+        var cell = g.CellAt(point.X, point.Z);
+        return MathF.Abs(point.Y - g.Height) <= reach && cell >= 0 && g.Passable(cell, areaMask);
+    }
+
     /// <summary>The area of the cell under a point, or -1 when it is blocked or off the surface.</summary>
     public int AreaAt(Vector3 point)
     {

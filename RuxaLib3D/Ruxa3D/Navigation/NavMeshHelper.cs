@@ -80,7 +80,8 @@ public static class NavMeshHelper
                 SupportBehavior.Instance.RemoveUpdateAction(check!);
                 return;
             }
-            if (!agent.IsOnNavMesh || agent.PathPending || agent.RemainingDistance > ArrivalDistance) return;
+            // The distance first: on most frames of a walk it settles the answer without looking at the ground again.
+            if (agent.RemainingDistance > ArrivalDistance || !agent.IsOnNavMesh || agent.PathPending) return;
             agent.Stop();
             RemoveCheck(agent);
             onArrive?.Invoke();

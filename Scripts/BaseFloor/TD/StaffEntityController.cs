@@ -116,6 +116,16 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _distance = distance;
         var speed = distance <= NearDistance ? WalkSpeed : RunSpeed;
         UpdateMoveSpeed(speed);
+        ShowSpeed(speed);
+    }
+
+    // The walk's speed as the animation was last told it: told again only when it changes, not every frame of a walk.
+    private float _shownSpeed = float.NaN;
+
+    private void ShowSpeed(float speed)
+    {
+        if (speed == _shownSpeed) return;
+        _shownSpeed = speed;
         SetAnimParameter(StaffAnimationParametersName.Speed, speed);
     }
 
@@ -139,6 +149,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         if (Entity == null) return;
         for (var i = 0; i < Entity.skins.Count; i++) Entity.skins[i].SetActive(i == index);
+        if (Entity.pose != null) Entity.pose.Shown = index >= 0 && index < Entity.skins.Count ? index : -1;
     }
 
     public void ShowEntity(bool show)
@@ -274,7 +285,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _moving = true;
         UpdateMoveSpeed(RunSpeed);
         PlayAnimation(StaffAnimationName.Walk);
-        SetAnimParameter(StaffAnimationParametersName.Speed, RunSpeed);
+        ShowSpeed(RunSpeed);
         var goal = NavMeshHelper.GetNavMeshSamplePosition(GetPointOnLine(position, Position, distance), WalkableMask);
         _targetPosition = new TargetPosition(goal, goal, Vector3.Zero);
         NavMeshHelper.MoveToDestination(agent, goal, () =>
@@ -284,7 +295,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             _keepSpeed = false;
             MoveCompleted = true;
             PlayAnimation(StaffAnimationName.Idle);
-            SetAnimParameter(StaffAnimationParametersName.Speed, WalkSpeed);
+            ShowSpeed(WalkSpeed);
         });
     }
 
@@ -412,17 +423,17 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             case StaffPropertyType.PhysicalStrength:
                 bubble.PhysicalStrengthTip = tip;
                 bubble.PhysicalStrength = showDetail;
-                bubble.PhysicalStrengthProgress = progress;
+                if (MovesBar(bubble.View?.physicalStrengthProgress, progress)) bubble.PhysicalStrengthProgress = progress;
                 break;
             case StaffPropertyType.Spirit:
                 bubble.SpiritTip = tip;
                 bubble.Spirit = showDetail;
-                bubble.SpiritProgress = progress;
+                if (MovesBar(bubble.View?.spiritProgress, progress)) bubble.SpiritProgress = progress;
                 break;
             case StaffPropertyType.Sanity:
                 bubble.SanityTip = tip;
                 bubble.Sanity = showDetail;
-                bubble.SanityProgress = progress;
+                if (MovesBar(bubble.View?.sanityProgress, progress)) bubble.SanityProgress = progress;
                 break;
             case StaffPropertyType.Bright:
                 bubble.BrightTip = low;
@@ -435,6 +446,13 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     }
 
     private bool _lowSpirit, _lowStrength, _lowSanity;
+
+    // A need drains a little every tick; its bar, a few dozen pixels tall, moves once the need has moved a tenth of a
+    // point from what it shows (or reached an end), so it does not restart its animation every tick.
+    public const float BarStep = 0.001f;
+
+    private static bool MovesBar(ProgressBar? bar, float progress) =>
+        bar == null || !(MathF.Abs(progress - bar.progress) < BarStep) || progress is <= 0f or >= 1f;
 
     // Out of sleep it is worn out, out of food ill, out of sanity mad; the worst shows.
     private void ShowMood(StaffPropertyType need, bool low)

@@ -66,29 +66,48 @@ public sealed class StaffPose : Behaviour
     {
         Mood = mood;
         foreach (var figure in figures) figure.Mood = mood;
-        Apply();
+        _limbs = LimbsFor(_clip, mood);
+        Apply(turn: true);
     }
+
     private string _clip = StaffAnimationName.Idle;
+    private int _shown = -1;
+    private string _limbs = "Idle";
+    private float _length = ClipSeconds[StaffAnimationName.Idle];
     private float _time;
     private bool _ended;
 
     public event Action<string>? ClipEnded;
+
+    /// <summary>The look the survivor wears, of <see cref="figures"/>; below 0 every look is posed.</summary>
+    public int Shown
+    {
+        get => _shown;
+        set
+        {
+            if (value == _shown) return;
+            _shown = value;
+            Apply(turn: true);
+        }
+    }
 
     public string Clip => _clip;
 
     public void Play(string clip)
     {
         _clip = clip;
+        // Looked up once a clip, not every frame.
+        _length = ClipSeconds.TryGetValue(clip, out var l) ? l : 1f;
+        _limbs = LimbsFor(clip, Mood);
         _time = 0f;
         _ended = false;
-        Apply();
+        Apply(turn: true);
     }
 
     protected override void Update()
     {
         _time += Time.DeltaTime;
-        var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
-        if (!_ended && _time >= length)
+        if (!_ended && _time >= _length)
         {
             // The others loop; Die holds its last pose and tells its end.
             if (_clip == StaffAnimationName.Die)
@@ -96,34 +115,45 @@ public sealed class StaffPose : Behaviour
                 _ended = true;
                 ClipEnded?.Invoke(_clip);
             }
-            else _time -= length;
+            else _time -= _length;
         }
-        Apply();
+        Apply(turn: false);
     }
 
-    private void Apply()
+    private static string LimbsFor(string clip, FigureMood mood) => clip switch
     {
-        var limbs = _clip switch
+        StaffAnimationName.Walk => "Walk",
+        StaffAnimationName.Work or StaffAnimationName.Attack => "Work",
+        StaffAnimationName.Eat or StaffAnimationName.Drink => "Eat",
+        StaffAnimationName.Sleep => "Sleep",
+        StaffAnimationName.Die => "Idle",
+        _ => mood switch
         {
-            StaffAnimationName.Walk => "Walk",
-            StaffAnimationName.Work or StaffAnimationName.Attack => "Work",
-            StaffAnimationName.Eat or StaffAnimationName.Drink => "Eat",
-            StaffAnimationName.Sleep => "Sleep",
-            StaffAnimationName.Die => "Idle",
-            _ => Mood switch
+            FigureMood.Tired => "Tired",
+            FigureMood.Sick => "Sick",
+            FigureMood.Mad => "Mad",
+            _ => "Idle",
+        },
+    };
+
+    // The model's tilt changes over the clip only while dying and at work; otherwise it is set when the clip starts.
+    private void Apply(bool turn)
+    {
+        var length = _length;
+        // One motion a clip, so a motion ends as its clip does. Only the look worn is posed each frame: the others are
+        // hidden, and a look put on is posed at once.
+        if (_shown >= 0 && _shown < figures.Count)
+        {
+            figures[_shown].HeldPose = _limbs;
+            figures[_shown].HeldPhase = _time / length;
+        }
+        else
+        {
+            for (var i = 0; i < figures.Count; i++)
             {
-                FigureMood.Tired => "Tired",
-                FigureMood.Sick => "Sick",
-                FigureMood.Mad => "Mad",
-                _ => "Idle",
-            },
-        };
-        var length = ClipSeconds.TryGetValue(_clip, out var l) ? l : 1f;
-        // One motion a clip, so a motion ends as its clip does.
-        foreach (var figure in figures)
-        {
-            figure.HeldPose = limbs;
-            figure.HeldPhase = _time / length;
+                figures[i].HeldPose = _limbs;
+                figures[i].HeldPhase = _time / length;
+            }
         }
         if (model == null) return;
         var phase = MathF.Min(_time / length, 1f);
@@ -132,11 +162,11 @@ public sealed class StaffPose : Behaviour
         {
             case StaffAnimationName.Walk:
                 model.LocalPosition = new Vector3(0f, 0.9f + MathF.Abs(wave) * 0.12f, 0f);
-                model.LocalEulerAngles = Vector3.Zero;
+                if (turn) model.LocalEulerAngles = Vector3.Zero;
                 break;
             case StaffAnimationName.Sleep:
                 model.LocalPosition = new Vector3(0f, 0.35f, 0f);
-                model.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                if (turn) model.LocalEulerAngles = new Vector3(90f, 0f, 0f);
                 break;
             case StaffAnimationName.Die:
                 model.LocalPosition = new Vector3(0f, 0.9f - 0.55f * phase, 0f);
@@ -151,7 +181,7 @@ public sealed class StaffPose : Behaviour
                 break;
             default:
                 model.LocalPosition = new Vector3(0f, 0.9f + wave * 0.03f, 0f);
-                model.LocalEulerAngles = Vector3.Zero;
+                if (turn) model.LocalEulerAngles = Vector3.Zero;
                 break;
         }
     }

@@ -408,9 +408,16 @@ public sealed class FigureRig : Behaviour
         }
     }
 
+    private string? _toolsFor;
+    private WorkMotion _toolsWork;
+
     private void ShowTools(string state)
     {
         if (ToolHandle == null || ToolHead == null) return;
+        // Shown and shaped when the pose or the work changes, not every frame.
+        if (state == _toolsFor && Work == _toolsWork) return;
+        _toolsFor = state;
+        _toolsWork = Work;
         var working = state == "Work";
         var swung = working && Work is WorkMotion.Chop or WorkMotion.Dig or WorkMotion.Hammer or WorkMotion.Stir;
         ToolHandle.Visible = ToolHead.Visible = swung;

@@ -49,7 +49,10 @@ public abstract class BaseStaffMachineState : IStaffMachineState
         }
 
         var now = StaffTime.UnscaledNow;
+        _lightKnown = false;
         OnPerform((float)(now - _onPerformDeltaTime));
+        // Outside a tick the light is asked afresh.
+        _lightKnown = false;
         _onPerformDeltaTime = now;
     }
 
@@ -88,14 +91,25 @@ public abstract class BaseStaffMachineState : IStaffMachineState
     /// <summary>One tick's drain, scaled by the tick's real length so the result does not depend on the frame rate.</summary>
     protected void Consume(bool emergency, float seconds)
     {
-        StaffManager.Instance.NaturalConsumption(StaffModel, emergency, StaffManager.IsUnderLight(StaffModel.ScenarioId), seconds / TickSeconds);
+        StaffManager.Instance.NaturalConsumption(StaffModel, emergency, UnderLight(), seconds / TickSeconds);
+    }
+
+    // Whether the floor is lit, asked once a tick: the drain and the darkness marker both need it.
+    private bool _lightKnown;
+    private bool _underLight;
+
+    private bool UnderLight()
+    {
+        if (_lightKnown) return _underLight;
+        _lightKnown = true;
+        return _underLight = StaffManager.IsUnderLight(StaffModel.ScenarioId);
     }
 
     /// <summary>The darkness marker and the three needs, without their bars.</summary>
     protected void ShowNeeds()
     {
         var body = _staffEntityPlayBox;
-        body.UpdateProperty(StaffPropertyType.Bright, StaffManager.GetBrightValue(StaffModel), false);
+        body.UpdateProperty(StaffPropertyType.Bright, StaffManager.BrightValue(UnderLight(), StaffModel), false);
         body.UpdateProperty(StaffPropertyType.Sanity, StaffModel.Sanity, false);
         body.UpdateProperty(StaffPropertyType.Spirit, StaffModel.Spirit, false);
         body.UpdateProperty(StaffPropertyType.PhysicalStrength, StaffModel.PhysicalStrength, false);

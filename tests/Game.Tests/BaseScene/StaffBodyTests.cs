@@ -355,6 +355,41 @@ public sealed class StaffBodyTests : IDisposable
         Assert.Equal(marked, body.Entity!.deBuff!.ActiveSelf);
     }
 
+    // A need drained tick by tick: its bar follows by tenths of a point, and reaches an end at once.
+    [Fact]
+    public void A_need_bar_moves_once_its_need_has_moved_a_tenth_of_a_point_and_reaches_its_ends_at_once()
+    {
+        var body = Body();
+        body.UpdateProperty(StaffPropertyType.Sanity, 80f, true);
+        _f.Frames(1);
+        body.UpdateProperty(StaffPropertyType.Sanity, 80f, true);
+        var bar = body.DetailBubble!.View!.sanityProgress!;
+        Assert.Equal(0.8f, bar.progress, 4);
+        foreach (var (need, shown) in new[] { (79.95f, 0.8f), (79.8f, 0.798f), (79.75f, 0.798f), (0f, 0f), (0.05f, 0f), (30f, 0.3f), (100f, 1f), (99.95f, 1f) })
+        {
+            body.UpdateProperty(StaffPropertyType.Sanity, need, true);
+            Assert.True(MathF.Abs(shown - bar.progress) < 1e-5f, $"need {need}: the bar shows {bar.progress}, not {shown}");
+        }
+    }
+
+    [Fact]
+    public void A_look_put_on_takes_the_pose_the_survivor_holds_at_once()
+    {
+        var body = Body();
+        var pose = body.Entity!.pose!;
+        body.SetSkin(1);
+        body.Sleep();
+        _f.Frames(3, 0.05);
+        Assert.Equal("Sleep", pose.figures[1].ShownPose);
+
+        body.SetSkin(3);
+        Assert.Equal("Sleep", pose.figures[3].HeldPose);
+        Assert.Equal(pose.figures[1].HeldPhase, pose.figures[3].HeldPhase);
+        _f.Frames(1, 0.05);
+        Assert.Same(pose.figures[3], Shown(body));
+        Assert.Equal("Sleep", pose.figures[3].ShownPose);
+    }
+
     [Fact]
     public void An_unknown_property_is_logged_and_changes_nothing()
     {
