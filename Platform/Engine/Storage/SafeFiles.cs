@@ -8,9 +8,11 @@ public static class SafeFiles
     private static long _tempCounter;
 
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, of this process or another, uses.</summary>
-    public static string TempPathFor(string path) =>
-        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" +
-        Interlocked.Increment(ref _tempCounter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+    public static string TempPathFor(string path) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
+
+    // The folder of the file written last on this thread, made already: a store saved every second need not make it again.
+    [ThreadStatic] private static string? _madeFolderOf;
 
     /// <summary>
     /// Writes the bytes to a temporary file (flushed to disk) and renames it over <paramref name="path"/>; on any failure the
@@ -18,14 +20,25 @@ public static class SafeFiles
     /// </summary>
     public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!ReferenceEquals(path, _madeFolderOf)) MakeFolderOf(path);
         var temp = TempPathFor(path);
         try
         {
             // Unbuffered: the bytes go down in one write, and a store saved every second would otherwise get a new buffer each time.
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
             if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
-            using (var stream = new FileStream(temp, options))
+            FileStream stream;
+            try
+            {
+                stream = new FileStream(temp, options);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went since it was made.
+                MakeFolderOf(path);
+                stream = new FileStream(temp, options);
+            }
+            using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -37,6 +50,12 @@ public static class SafeFiles
             TryDelete(temp);
             throw;
         }
+    }
+
+    private static void MakeFolderOf(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _madeFolderOf = path;
     }
 
     public static void WriteReplacing(string path, string text) => WriteReplacing(path, Encoding.UTF8.GetBytes(text));
