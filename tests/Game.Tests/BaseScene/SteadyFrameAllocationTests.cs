@@ -13,11 +13,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
 {
     // A game second of 60 frames, on every thread. The main thread's quiet seconds make 1.1-2.0 kB: the campfire's fuel
     // counted out (about 600 B with the top bar's answer), a survivor's errand, the clock's text twice; the frames
-    // themselves make none. The fuel's store save adds 1-2.5 kB on the writer's thread in most seconds, so the median
-    // second of all threads is 1.4-3.5 kB: the bound has room for that, not yet the 2 kB aimed at. The main thread made
-    // 5-6 kB before: a crane piece's check boxed a list enumerator every frame, and each clock text was formatted
-    // through four boxed numbers and its tags parsed again at every size the fitting tried.
-    private const long SecondBound = 6 * 1024;
+    // themselves make none. The stores that change every second (the warehouse, the idle reward, the app's) are saved by
+    // the writer's thread at about 250 B a file, so the median second of all threads is 1.9-2.4 kB: the bound has room
+    // for that, not yet the 2 kB aimed at. Before, the main thread alone made 5-6 kB: a crane piece's check boxed a list
+    // enumerator every frame, and each clock text was formatted through four boxed numbers and its tags parsed again at
+    // every size the fitting tried; and each store save made 700 B, its folder made again and a stream opened.
+    private const long SecondBound = 3 * 1024;
 
     // One burn of the ground floor's fire with its warehouse notice, on a world with nothing else listening.
     private const long BurnBound = 640;
