@@ -76,15 +76,16 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     }
 
     /// <summary>The normal form when the arithmetic knows the shift is t - 1 or t: a product of mantissas has
-    /// t = 1, a quotient t = 0, a sum t = 1 plus the larger exponent's lead.</summary>
+    /// t = 1, a quotient t = 0, a sum t = 1 plus the larger exponent's lead. Window k + 10 is a sum's whose second
+    /// exponent leads the first by k, window 10 a product's, <see cref="QuotientWindow"/> a quotient's.</summary>
     /// <remarks>The four bounds of the window are in a row the exponents alone pick, so the comparison need not wait
     /// for the value's binary exponent. Anything else the window cannot place, a cancelled sum most often, goes
     /// through the binade table.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (double, long) Regress(double a, long b, int t)
+    private static (double, long) Regress(double a, long b, int window)
     {
         if (!Vector256.IsHardwareAccelerated) return Regress(a, b);
-        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), WindowsStart + (nint)t * RowLength);
+        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), WindowsStart + (nint)window * RowLength);
         // Above 10^(t-1)'s margin, at or above 10^t's, above 10^t's, at or above 10^(t+1)'s: 0001 in the lower
         // decade, 0111 in the upper; anything with an even count of bits is out of the window or in a margin.
         var above = Vector256.GreaterThan(Vector256.Create(Math.Abs(a)), Vector256.LoadUnsafe(ref row));
@@ -94,7 +95,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var upper = Vector128.Shuffle(above.GetLower().AsInt64(), Vector128.Create(1L, 1L)).AsDouble();
         var divisor = Vector128.ConditionalSelect(upper,
             Vector128.Shuffle(powers.AsInt64(), Vector128.Create(1L, 1L)).AsDouble(), powers).ToScalar();
-        return (a / divisor, unchecked(b + t - 1 + (side >> 2)));
+        return (a / divisor, unchecked(b + Unsafe.As<double, long>(ref Unsafe.Add(ref row, 6)) + (side >> 2)));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -105,7 +106,9 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const uint BinadeCount = 190;
     private const int RowLength = 8;
     private const int WindowsStart = 2 * PowTableHalf + 8;
-    private const int WindowCount = (int)Gap + 2;
+    private const int WindowCount = 2 * (int)Gap + 2;
+    private const int ProductWindow = (int)Gap;
+    private const int QuotientWindow = 2 * (int)Gap + 1;
     private const int RowsStart = WindowsStart + WindowCount * RowLength;
 
     // A row: the low edge of the margin around the binade's power of ten, one step down so that "greater than"
@@ -116,15 +119,17 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var table = new double[RowsStart + BinadeCount * RowLength];
         for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i);
         double Power(int n) => table[n + PowTableHalf];
-        for (var t = 0; t < WindowCount; t++)
+        for (var window = 0; window < WindowCount; window++)
         {
-            var row = WindowsStart + t * RowLength;
+            var t = window == QuotientWindow ? 0 : Math.Max(window - (int)Gap, 0) + 1;
+            var row = WindowsStart + window * RowLength;
             table[row] = Power(t - 1) * (1 + Margin);
             table[row + 1] = Math.BitDecrement(Power(t) * (1 - Margin));
             table[row + 2] = Power(t) * (1 + Margin);
             table[row + 3] = Math.BitDecrement(Power(t + 1) * (1 - Margin));
             table[row + 4] = Power(t - 1);
             table[row + 5] = Power(t);
+            table[row + 6] = BitConverter.Int64BitsToDouble(t - 1);
         }
         for (var i = 0; i < BinadeCount; i++)
         {
@@ -208,7 +213,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     {
         if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
         var k = (int)unchecked(y._exponent - x._exponent);
-        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, PositivePart(k) + 1));
+        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, k + (int)Gap));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -218,7 +223,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
         var k = (int)unchecked(y._exponent - x._exponent);
         var hint = PositivePart(k);
-        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, hint + 1));
+        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, k + (int)Gap));
         // A cancellation of more than ten places is no difference at all. x's exponent plus the hint is the
         // larger of the two exponents.
         return Near(x._exponent + hint, d._exponent) ? d : default;
@@ -234,23 +239,23 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator *(HugeNumber x, HugeNumber y) =>
-        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), 1));
+        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), ProductWindow));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator /(HugeNumber x, HugeNumber y) =>
-        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), 0));
+        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), QuotientWindow));
 
     public static HugeNumber operator *(HugeNumber x, int y) => x * new HugeNumber(y);
     public static HugeNumber operator /(HugeNumber x, int y) => x / new HugeNumber(y);
 
     public HugeNumber Abs() => new(Regress(Math.Abs(_a), _exponent));
 
-    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), 1));
+    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), ProductWindow));
 
     public HugeNumber Cube()
     {
         var square = Square();
-        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), 1));
+        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), ProductWindow));
     }
 
     /// <summary>Cuts toward minus infinity everything below the integer or below the tenth decimal of the mantissa.</summary>
