@@ -19,8 +19,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // Declared first: the other static values are built with it.
     private const int PowTableHalf = 32;
 
-    // One array for everything the arithmetic reads: the powers 10^-32 to 10^32 from its start, then from RowsStart a
-    // row per binade (see Regress).
+    // One array for everything the arithmetic reads: the powers 10^-32 to 10^32 from its start, from WindowsStart the
+    // windows the exponents pick, and from RowsStart a row per binade (see the two Regress).
     private static readonly double[] Table = BuildTable();
 
     // The single-precision 0.001 widened, as the float tolerance helpers use it.
@@ -111,9 +111,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const int QuotientWindow = 2 * (int)Gap + 1;
     private const int RowsStart = WindowsStart + WindowCount * RowLength;
 
-    // A row: the low edge of the margin around the binade's power of ten, one step down so that "greater than"
-    // means "at or above"; its high edge; the power below and the power itself; the shifts of those two. A binade
-    // without a power has infinite edges and the power below it in both places.
+    // A window: the four bounds, the two powers it divides by and the lower one's shift. A binade's row: the low edge of
+    // the margin around the binade's power of ten, one step down so that "greater than" means "at or above"; its high
+    // edge; the power below and the power itself; the shifts of those two. A binade without a power has infinite edges
+    // and the power below it in both places.
     private static double[] BuildTable()
     {
         var table = new double[RowsStart + BinadeCount * RowLength];
