@@ -18,10 +18,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // Declared first: the other static values are built with it.
     private const int PowTableHalf = 32;
-    private static readonly double[] PowTable = BuildPowTable(1);
-    private static readonly double[] JustBelowPow = BuildPowTable(1 - Margin);
-    private static readonly double[] JustAbovePow = BuildPowTable(1 + Margin);
-    private static readonly double[] DecadeBounds = BuildDecadeBounds();
+
+    // One array for everything the arithmetic reads: the powers 10^-32 to 10^32 from its start, from WindowsStart the
+    // windows the exponents pick, and from RowsStart a row per binade (see the two Regress).
+    private static readonly double[] Table = BuildTable();
 
     // The single-precision 0.001 widened, as the float tolerance helpers use it.
     private static readonly double EqualTolerance = Extend.FloatEqualAccuracy;
@@ -54,72 +54,118 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     /// <summary>The normal form of a times ten to the b: zero is (0, 0), anything else has 1 &lt;= |mantissa| &lt; 10.</summary>
     /// <remarks>The shift is floor(log10(|a|) + 1) - 1, computed in that order; the mantissa is divided by the
-    /// double-precision 10^shift.</remarks>
+    /// double-precision 10^shift. The binary exponent of a picks a row of the binade table: a binade holds at most
+    /// one power of ten, so one comparison with it gives the shift. Close to that power the logarithm's own
+    /// rounding decides and the formula itself runs, as it does outside the table.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static (double, long) Regress(double a, long b)
     {
-        var binaryExponent = (int)((BitConverter.DoubleToInt64Bits(a) >> 52) & 0x7FF) - 1023;
-        // floor(binaryExponent * log10(2)): the shift or one less.
-        var hint = (binaryExponent * 1233) >> 12;
-        if ((uint)(hint + FastShiftLimit) > 2 * FastShiftLimit) return RegressSlow(a, b);
-        return Regress(a, b, hint);
+        var binade = (uint)(BitConverter.DoubleToInt64Bits(a) >> 52) % 0x800 - FirstBinade;
+        if (binade >= BinadeCount) return RegressSlow(a, b);
+        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), RowsStart + (nint)binade * RowLength);
+        // Bit 0: at or above the low edge of the margin around the binade's power; bit 1: above its high edge.
+        var above = Vector128.GreaterThan(Vector128.Create(Math.Abs(a)), Vector128.LoadUnsafe(ref row));
+        var side = above.ExtractMostSignificantBits();
+        if (side == 1) return RegressSlow(a, b);
+        // The divisor is picked in the vector unit: a load from an address the comparison gives would wait for it.
+        var powers = Vector128.LoadUnsafe(ref row, 2);
+        var divisor = Vector128.ConditionalSelect(Vector128.Shuffle(above.AsInt64(), Vector128.Create(1L, 1L)).AsDouble(),
+            Vector128.Shuffle(powers.AsInt64(), Vector128.Create(1L, 1L)).AsDouble(), powers).ToScalar();
+        var up = (nint)(side >> 1);
+        return (a / divisor, unchecked(b + Unsafe.As<double, long>(ref Unsafe.Add(ref row, 4 + up))));
     }
 
-    /// <summary>The normal form when the shift is known to be within one of the hint.</summary>
-    /// <remarks>Arithmetic knows roughly where its result lies: a product of mantissas shifts by 0 or 1, a
-    /// quotient by -1 or 0. Then comparisons with the power table give the shift the formula gives, except
-    /// close to a power of ten, where the logarithm's own rounding decides and the formula itself runs.</remarks>
+    /// <summary>The normal form when the arithmetic knows the shift is t - 1 or t: a product of mantissas has
+    /// t = 1, a quotient t = 0, a sum t = 1 plus the larger exponent's lead. Window k + 10 is a sum's whose second
+    /// exponent leads the first by k, window 10 a product's, <see cref="QuotientWindow"/> a quotient's.</summary>
+    /// <remarks>The four bounds of the window are in a row the exponents alone pick, so the comparison need not wait
+    /// for the value's binary exponent. Anything else the window cannot place, a cancelled sum most often, goes
+    /// through the binade table.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (double, long) Regress(double a, long b, int hint)
+    private static (double, long) Regress(double a, long b, int window)
     {
-        var abs = Math.Abs(a);
-        int d;
-        if (Vector256.IsHardwareAccelerated)
-        {
-            // Six bounds in ascending order, each just off a power of ten: above 10^(h-1), below 10^h, above
-            // 10^h, below 10^(h+1), above 10^(h+1), below 10^(h+2). An odd count of bounds under the value puts
-            // it clear of every power; the count also tells which decade it is in.
-            ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(DecadeBounds), (hint + PowTableHalf) * 8);
-            var value = Vector256.Create(abs);
-            var low = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
-            var high = Vector256.GreaterThan(value, Vector256.LoadUnsafe(ref row, 4)).ExtractMostSignificantBits();
-            var count = BitOperations.PopCount(low | (high << 4));
-            if ((count & 1) == 0) return RegressSlow(a, b);
-            d = (count >> 1) - 1;
-        }
-        else
-        {
-            ref var below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustBelowPow), hint + PowTableHalf);
-            ref var above = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(JustAbovePow), hint + PowTableHalf);
-            var clear = (abs > Unsafe.Add(ref above, -1)) & (abs < Unsafe.Add(ref below, 2)) &
-                        ((abs < below) | (abs > above)) &
-                        ((abs < Unsafe.Add(ref below, 1)) | (abs > Unsafe.Add(ref above, 1)));
-            if (!clear) return RegressSlow(a, b);
-            d = (abs > above ? 1 : 0) + (abs > Unsafe.Add(ref above, 1) ? 1 : 0) - 1;
-        }
-        return (a / PowAt(hint + d), unchecked(b + hint + d));
+        if (!Vector256.IsHardwareAccelerated) return Regress(a, b);
+        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), WindowsStart + (nint)window * RowLength);
+        // Above 10^(t-1)'s margin, at or above 10^t's, above 10^t's, at or above 10^(t+1)'s: 0001 in the lower
+        // decade, 0111 in the upper; anything with an even count of bits is out of the window or in a margin.
+        var above = Vector256.GreaterThan(Vector256.Create(Math.Abs(a)), Vector256.LoadUnsafe(ref row));
+        var side = above.ExtractMostSignificantBits();
+        if ((BitOperations.PopCount(side) & 1) == 0) return RegressOutsideWindow(a, b);
+        var powers = Vector128.LoadUnsafe(ref row, 4);
+        var upper = Vector128.Shuffle(above.GetLower().AsInt64(), Vector128.Create(1L, 1L)).AsDouble();
+        var divisor = Vector128.ConditionalSelect(upper,
+            Vector128.Shuffle(powers.AsInt64(), Vector128.Create(1L, 1L)).AsDouble(), powers).ToScalar();
+        return (a / divisor, unchecked(b + Unsafe.As<double, long>(ref Unsafe.Add(ref row, 6)) + (side >> 2)));
     }
 
-    private static double[] BuildDecadeBounds()
-    {
-        var rows = new double[(PowTableHalf * 2 + 1) * 8];
-        for (var h = -PowTableHalf + 1; h <= PowTableHalf - 2; h++)
-        {
-            var row = (h + PowTableHalf) * 8;
-            rows[row] = JustAbovePow[h - 1 + PowTableHalf];
-            rows[row + 1] = JustBelowPow[h + PowTableHalf];
-            rows[row + 2] = JustAbovePow[h + PowTableHalf];
-            rows[row + 3] = JustBelowPow[h + 1 + PowTableHalf];
-            rows[row + 4] = JustAbovePow[h + 1 + PowTableHalf];
-            rows[row + 5] = JustBelowPow[h + 2 + PowTableHalf];
-            rows[row + 6] = double.PositiveInfinity;
-            rows[row + 7] = double.PositiveInfinity;
-        }
-        return rows;
-    }
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (double, long) RegressOutsideWindow(double a, long b) => Regress(a, b);
 
-    // Hints the table paths take; zero, non-finite and extreme values go the slow way.
-    private const int FastShiftLimit = 28;
+    // Binades 2^-93 to 2^96 (biased exponents 930 to 1119), decades -28 to 28, have a row; the rest take the formula.
+    private const uint FirstBinade = 930;
+    private const uint BinadeCount = 190;
+    private const int RowLength = 8;
+    private const int WindowsStart = 2 * PowTableHalf + 8;
+    private const int WindowCount = 2 * (int)Gap + 2;
+    private const int ProductWindow = (int)Gap;
+    private const int QuotientWindow = 2 * (int)Gap + 1;
+    private const int RowsStart = WindowsStart + WindowCount * RowLength;
+
+    // A window: the four bounds, the two powers it divides by and the lower one's shift. A binade's row: the low edge of
+    // the margin around the binade's power of ten, one step down so that "greater than" means "at or above"; its high
+    // edge; the power below and the power itself; the shifts of those two. A binade without a power has infinite edges
+    // and the power below it in both places.
+    private static double[] BuildTable()
+    {
+        var table = new double[RowsStart + BinadeCount * RowLength];
+        for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i);
+        double Power(int n) => table[n + PowTableHalf];
+        for (var window = 0; window < WindowCount; window++)
+        {
+            var t = window == QuotientWindow ? 0 : Math.Max(window - (int)Gap, 0) + 1;
+            var row = WindowsStart + window * RowLength;
+            table[row] = Power(t - 1) * (1 + Margin);
+            table[row + 1] = Math.BitDecrement(Power(t) * (1 - Margin));
+            table[row + 2] = Power(t) * (1 + Margin);
+            table[row + 3] = Math.BitDecrement(Power(t + 1) * (1 - Margin));
+            table[row + 4] = Power(t - 1);
+            table[row + 5] = Power(t);
+            table[row + 6] = BitConverter.Int64BitsToDouble(t - 1);
+        }
+        for (var i = 0; i < BinadeCount; i++)
+        {
+            var low = BitConverter.Int64BitsToDouble((FirstBinade + i) << 52);
+            var high = Math.BitDecrement(low * 2);
+            int? inside = null;
+            for (var n = -PowTableHalf; n <= PowTableHalf; n++)
+            {
+                if (Power(n) * (1 + Margin) < low || Power(n) * (1 - Margin) > high) continue;
+                if (inside != null) throw new InvalidOperationException("Two powers of ten in one binade");
+                inside = n;
+            }
+            var row = RowsStart + i * RowLength;
+            int below;
+            if (inside is { } n0)
+            {
+                below = n0 - 1;
+                table[row] = Math.BitDecrement(Power(n0) * (1 - Margin));
+                table[row + 1] = Power(n0) * (1 + Margin);
+            }
+            else
+            {
+                below = -PowTableHalf;
+                while (Power(below + 1) < low) below++;
+                table[row] = double.PositiveInfinity;
+                table[row + 1] = double.PositiveInfinity;
+            }
+            var above = inside ?? below;
+            table[row + 2] = Power(below);
+            table[row + 3] = Power(above);
+            table[row + 4] = BitConverter.Int64BitsToDouble(below);
+            table[row + 5] = BitConverter.Int64BitsToDouble(above);
+        }
+        return table;
+    }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (double, long) RegressSlow(double a, long b)
@@ -130,15 +176,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         return d == 0 ? (a, b) : (a / Pow10(d), unchecked(b + d));
     }
 
-    // Within this relative distance of a power of ten the table paths leave the shift to the logarithm.
+    // Within this relative distance of a power of ten the table leaves the shift to the logarithm.
     private const double Margin = 1e-13;
-
-    private static double[] BuildPowTable(double scale)
-    {
-        var table = new double[PowTableHalf * 2 + 1];
-        for (var i = -PowTableHalf; i <= PowTableHalf; i++) table[i + PowTableHalf] = Math.Pow(10, i) * scale;
-        return table;
-    }
 
     /// <summary>The double-precision power of ten, as Math.Pow gives it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -151,31 +190,31 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // Callers guarantee |n| <= PowTableHalf.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PowAt(int n) =>
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(PowTable), n + PowTableHalf);
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), n + PowTableHalf);
 
     /// <summary>The same value written with exponent b, not normalised.</summary>
     internal HugeNumber ForceRegress(long b) => new(_a * Pow10(unchecked(_exponent - b)), b, false);
 
-    // |x - y| <= 10 without branches; a wrapped difference counts as far.
+    // |x - y| <= 10; a wrapped difference counts as far. Two branches, not one mixed condition: either way almost
+    // every pair of one workload goes the same way.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Near(long x, long y)
     {
         var diff = unchecked(x - y);
-        var overflowed = ((x ^ y) & (x ^ diff)) < 0;
-        return (unchecked((ulong)(diff + Gap)) <= 2 * Gap) & !overflowed;
+        return unchecked((ulong)(diff + Gap)) <= 2 * Gap && ((x ^ y) & (x ^ diff)) >= 0;
     }
 
     private HugeNumber((double A, long Exponent) normal) => (_a, _exponent) = normal;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent, 0));
+    public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
         if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
         var k = (int)unchecked(y._exponent - x._exponent);
-        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, PositivePart(k)));
+        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, k + (int)Gap));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -185,7 +224,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
         var k = (int)unchecked(y._exponent - x._exponent);
         var hint = PositivePart(k);
-        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, hint));
+        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, k + (int)Gap));
         // A cancellation of more than ten places is no difference at all. x's exponent plus the hint is the
         // larger of the two exponents.
         return Near(x._exponent + hint, d._exponent) ? d : default;
@@ -201,23 +240,23 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator *(HugeNumber x, HugeNumber y) =>
-        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), 0));
+        new(Regress(x._a * y._a, unchecked(x._exponent + y._exponent), ProductWindow));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator /(HugeNumber x, HugeNumber y) =>
-        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), 0));
+        new(Regress(x._a / y._a, unchecked(x._exponent - y._exponent), QuotientWindow));
 
     public static HugeNumber operator *(HugeNumber x, int y) => x * new HugeNumber(y);
     public static HugeNumber operator /(HugeNumber x, int y) => x / new HugeNumber(y);
 
-    public HugeNumber Abs() => new(Regress(Math.Abs(_a), _exponent, 0));
+    public HugeNumber Abs() => new(Regress(Math.Abs(_a), _exponent));
 
-    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), 0));
+    public HugeNumber Square() => new(Regress(_a * _a, unchecked(_exponent * 2), ProductWindow));
 
     public HugeNumber Cube()
     {
         var square = Square();
-        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), 0));
+        return new HugeNumber(Regress(square._a * _a, unchecked(square._exponent + _exponent), ProductWindow));
     }
 
     /// <summary>Cuts toward minus infinity everything below the integer or below the tenth decimal of the mantissa.</summary>
@@ -233,17 +272,22 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // Both operators are defined by the difference x - y. When the exponents are near and the raw difference
     // of the aligned mantissas is at least 1 in size, that difference is neither zero nor cancelled away,
-    // so its sign alone answers; everything else takes the full subtraction.
+    // so its sign alone answers; the rest of the near pairs take the full subtraction. Far apart, the difference
+    // is x as it is or -y normalised: y's sign answers, and only -y = 0 is zero.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(HugeNumber x, HugeNumber y)
     {
         if (Near(x._exponent, y._exponent))
         {
             var r = x._a - Aligned(y, x._exponent);
-            if (Math.Abs(r) >= 1) return false;
+            return Math.Abs(r) < 1 && EqualByDifference(x, y);
         }
-        return IsZeroDifference(x - y);
+        var xLarger = x._exponent > y._exponent;
+        return (xLarger & IsZeroDifference(x)) | (!xLarger & (y._a == 0));
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool EqualByDifference(HugeNumber x, HugeNumber y) => IsZeroDifference(x - y);
 
     public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
 
@@ -254,7 +298,16 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         {
             var r = x._a - Aligned(y, x._exponent);
             if (Math.Abs(r) >= 1) return r < 0;
+            return LessByDifference(x, y);
         }
+        var xLarger = x._exponent > y._exponent;
+        var xNegative = (x._a < 0) & ((x._exponent != 0) | (x._a <= -EqualTolerance));
+        return (xLarger & xNegative) | (!xLarger & (y._a > 0));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool LessByDifference(HugeNumber x, HugeNumber y)
+    {
         var d = x - y;
         return !IsZeroDifference(d) && d._a < 0;
     }

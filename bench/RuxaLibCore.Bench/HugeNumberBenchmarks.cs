@@ -16,20 +16,32 @@ public class HugeNumberBenchmarks
     private readonly bool[] _flags = new bool[N];
     private readonly int[] _hashes = new int[N];
 
+    /// <summary>Game: positive quantities a few orders of magnitude apart, within the range that mixes in a sum.
+    /// Wide: either sign, 10^-150 to 10^150, so most pairs are too far apart to mix (and no double product
+    /// overflows).</summary>
+    [Params("Game", "Wide")]
+    public string Range { get; set; } = "Game";
+
     [GlobalSetup]
     public void Setup()
     {
         var random = new Random(42);
         for (var i = 0; i < N; i++)
         {
-            // Game quantities: a few orders of magnitude apart, within the range that mixes in a sum.
-            var a = (1 + random.NextDouble() * 9) * Math.Pow(10, random.Next(0, 9));
-            var b = (1 + random.NextDouble() * 9) * Math.Pow(10, random.Next(0, 9));
+            var a = Draw(random);
+            var b = Draw(random);
             _da[i] = a;
             _db[i] = b;
             _ha[i] = a;
             _hb[i] = b;
         }
+    }
+
+    private double Draw(Random random)
+    {
+        var mantissa = 1 + random.NextDouble() * 9;
+        if (Range == "Game") return mantissa * Math.Pow(10, random.Next(0, 9));
+        return (random.Next(2) == 0 ? mantissa : -mantissa) * Math.Pow(10, random.Next(-150, 151));
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Add")]

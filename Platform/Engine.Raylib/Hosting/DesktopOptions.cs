@@ -72,7 +72,8 @@ public sealed record DesktopOptions
                               (fight: the battle starts at once; hub: the battle hub)
           --task-demo         the task sheet (or, with TASK_DEMO=dispatch, the dispatch dialog)
           --demo NAME         a developer scene by name (--demo list prints them)
-          --frame-cost N      print the CPU of the last N frames against N frames of an empty window
+          --frame-cost N      print the CPU of the last N frames against N frames of an empty window,
+                              each measured once the process has settled
           --record-audio FILE record what the game plays to FILE (a WAV) instead of the sound device
           --help              show this text
         """;

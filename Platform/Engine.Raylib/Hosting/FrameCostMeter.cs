@@ -94,20 +94,31 @@ internal sealed class FrameCostMeter
         }
     }
 
+    /// <summary>An empty window's cost and how long it waited for the process to settle first.</summary>
+    /// <param name="Waited">The empty frames run before measuring, while the process's CPU a frame settled.</param>
+    /// <param name="Settled">Whether the last two windows of the wait agreed; false when the wait ran out.</param>
+    /// <param name="Previous">The next-to-last window's process CPU a frame, in milliseconds.</param>
+    /// <param name="Last">The last window's.</param>
+    public readonly record struct EmptyWindow(Cost Cost, int Waited, double WaitedSeconds, bool Settled, double Previous, double Last)
+    {
+        public string Describe() => string.Create(CultureInfo.InvariantCulture,
+            $"{Cost.CpuMs:0.00} at {Cost.Fps:0.0} fps after {Waited} frames ({WaitedSeconds:0.0} s) {(Settled ? "until" : "without")} two windows agreeing within {QuietCheck.Tolerance:0%} ({Previous:0.00}, {Last:0.00})");
+    }
+
     /// <summary>
     /// The game's frames against an empty window's, measured before and after them in the same window and at the same
-    /// cap: the ratio is to the mean of the two, and both are shown so a machine that got busier in between shows.
+    /// cap, each once the process had settled; the ratio is to the cheaper of the two, the quieter process, and both
+    /// are shown with how they waited, so a machine that got busier in between shows.
     /// </summary>
-    public static string Report(Cost game, Cost emptyBefore, Cost emptyAfter)
+    public static string Report(Cost game, EmptyWindow before, EmptyWindow after)
     {
-        var empty = (emptyBefore.CpuMs + emptyAfter.CpuMs) / 2;
-        var emptyMain = (emptyBefore.MainMs + emptyAfter.MainMs) / 2;
-        var ratio = empty > 0 ? game.CpuMs / empty : 0;
+        var quiet = after.Cost.CpuMs > 0 && after.Cost.CpuMs < before.Cost.CpuMs ? after.Cost : before.Cost;
+        var ratio = quiet.CpuMs > 0 ? game.CpuMs / quiet.CpuMs : 0;
         var parts = string.Join(", ", Enum.GetValues<Section>().Select(s =>
             string.Create(CultureInfo.InvariantCulture, $"{s.ToString().ToLowerInvariant()} {game.SectionMs[(int)s]:0.00}")));
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame cost: {game.CpuMs:0.00} ms CPU a frame at {game.Fps:0.0} fps over the last {game.Frames} frames (main thread {game.MainMs:0.00}: {parts}; other threads {game.OtherThreadsMs:0.00}); "
-            + $"an empty window {empty:0.00} ms (main thread {emptyMain:0.00}; {emptyBefore.CpuMs:0.00} before at {emptyBefore.Fps:0.0} fps, {emptyAfter.CpuMs:0.00} after at {emptyAfter.Fps:0.0} fps); ratio {ratio:0.00}x");
+            + $"an empty window {quiet.CpuMs:0.00} ms (main thread {quiet.MainMs:0.00}; before: {before.Describe()}; after: {after.Describe()}); ratio {ratio:0.00}x");
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -138,5 +149,31 @@ internal sealed class FrameCostMeter
             _noThreadClock = true;
         }
         return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    }
+}
+
+/// <summary>
+/// Whether the process has settled: start-up threads (the JIT's, loading, the first saves) still running make an empty
+/// window look dear and the game's frames cheap beside it. Fed the process's CPU a frame over consecutive windows, it
+/// is done when two in a row agree within <see cref="Tolerance"/>, or when the wait runs out.
+/// </summary>
+internal sealed class QuietCheck(int maxWindows)
+{
+    public const double Tolerance = 0.05;
+
+    public int Windows { get; private set; }
+    public bool Settled { get; private set; }
+    public double Previous { get; private set; } = double.NaN;
+    public double Last { get; private set; } = double.NaN;
+
+    /// <summary>Takes one window's CPU a frame; true when the wait is over, settled or not.</summary>
+    public bool Add(double cpuMsPerFrame)
+    {
+        Previous = Last;
+        Last = cpuMsPerFrame;
+        Windows++;
+        var larger = Math.Max(Previous, Last);
+        Settled = Windows >= 2 && Math.Abs(Last - Previous) <= Tolerance * larger;
+        return Settled || Windows >= maxWindows;
     }
 }

@@ -27,7 +27,7 @@ public sealed class RaylibHost : Host
     private RaylibGuiBackend? _gui;
     private readonly WindowControl _window = new();
     private readonly FrameCostMeter? _frameCost;
-    private FrameCostMeter.Cost _emptyWindowCost;
+    private FrameCostMeter.EmptyWindow _emptyWindowCost;
     private readonly int _frameCostFrames;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
@@ -184,18 +184,37 @@ public sealed class RaylibHost : Host
         }
     }
 
-    // Empty frames in the same window at the same cap, paced as the game's are: what a frame costs with nothing drawn.
-    private static FrameCostMeter.Cost MeasureEmptyWindow(int frames)
+    // Empty frames in the same window at the same cap, paced as the game's are: what a frame costs with nothing drawn,
+    // once the process's CPU a frame has settled (a second's windows, at most twenty of them).
+    private static FrameCostMeter.EmptyWindow MeasureEmptyWindow(int frames)
     {
+        const int window = 60;
+        var started = Stopwatch.GetTimestamp();
+        var quiet = new QuietCheck(20);
+        var waited = 0;
+        bool done;
+        do
+        {
+            var probe = new FrameCostMeter(window);
+            RunEmptyFrames(window + 1, probe);
+            waited += window + 1;
+            done = quiet.Add(probe.Result.CpuMs);
+        } while (!done);
+        var waitedSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var meter = new FrameCostMeter(frames);
-        for (var i = 0; i < frames + 10; i++)
+        RunEmptyFrames(frames + 1, meter);
+        return new FrameCostMeter.EmptyWindow(meter.Result, waited, waitedSeconds, quiet.Settled, quiet.Previous, quiet.Last);
+    }
+
+    private static void RunEmptyFrames(int count, FrameCostMeter meter)
+    {
+        for (var i = 0; i < count; i++)
         {
             Rl.BeginDrawing();
             Rl.ClearBackground(Background);
             Rl.EndDrawing();
-            if (i >= 9) meter.Tick();
+            meter.Tick();
         }
-        return meter.Result;
     }
 
     private void ReportFrameCost()

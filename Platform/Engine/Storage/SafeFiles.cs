@@ -8,9 +8,11 @@ public static class SafeFiles
     private static long _tempCounter;
 
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, of this process or another, uses.</summary>
-    public static string TempPathFor(string path) =>
-        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" +
-        Interlocked.Increment(ref _tempCounter).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+    public static string TempPathFor(string path) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
+
+    // The folder written in last on this thread, made already: the stores saved every second need not make it again.
+    [ThreadStatic] private static string? _madeFolder;
 
     /// <summary>
     /// Writes the bytes to a temporary file (flushed to disk) and renames it over <paramref name="path"/>; on any failure the
@@ -18,17 +20,19 @@ public static class SafeFiles
     /// </summary>
     public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!Path.GetDirectoryName(path.AsSpan()).SequenceEqual(_madeFolder)) MakeFolderOf(path);
         var temp = TempPathFor(path);
         try
         {
-            // Unbuffered: the bytes go down in one write, and a store saved every second would otherwise get a new buffer each time.
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
-            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
-            using (var stream = new FileStream(temp, options))
+            try
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                WriteFlushed(temp, bytes, unixMode);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went since it was made.
+                MakeFolderOf(path);
+                WriteFlushed(temp, bytes, unixMode);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -37,6 +41,30 @@ public static class SafeFiles
             TryDelete(temp);
             throw;
         }
+    }
+
+    // A bare handle, no stream: a store saved every second would otherwise make a stream, its strategy and its buffer
+    // each time.
+    private static void WriteFlushed(string temp, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
+    {
+        if (unixMode is { } mode && !OperatingSystem.IsWindows())
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, UnixCreateMode = mode };
+            using var stream = new FileStream(temp, options);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            return;
+        }
+        using var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    private static void MakeFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        _madeFolder = folder;
     }
 
     public static void WriteReplacing(string path, string text) => WriteReplacing(path, Encoding.UTF8.GetBytes(text));

@@ -40,6 +40,10 @@ public static class RichText
 
     private enum TagKind { Bold, Italic, Color, Size, Mspace, Sprite }
 
+    [ThreadStatic] private static StringBuilder? _text;
+    [ThreadStatic] private static List<Color>? _colors;
+    [ThreadStatic] private static List<float>? _sizes;
+
     /// <summary>Parses the tags: returns the visible text and fills <paramref name="runs"/> with styled stretches covering all of it.</summary>
     public static string Parse(string? source, List<TextRun> runs)
     {
@@ -51,9 +55,13 @@ public static class RichText
             return source;
         }
 
-        var sb = new StringBuilder(source.Length);
-        var colors = new List<Color>();
-        var sizes = new List<float>();
+        // A counter's label is parsed again at every change of what it counts: the scratch is kept per thread.
+        var sb = _text ??= new StringBuilder();
+        var colors = _colors ??= [];
+        var sizes = _sizes ??= [];
+        sb.Clear();
+        colors.Clear();
+        sizes.Clear();
         int bold = 0, italic = 0, mspace = 0;
         var runStart = 0;
 

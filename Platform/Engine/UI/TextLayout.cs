@@ -56,6 +56,8 @@ public sealed class TextLayout
     public TextLayoutSettings Settings { get; private set; }
 
     /// <summary>Lays the text out; reuses this object's lists.</summary>
+    private string? _parsed;
+
     public void Build(string? source, in TextLayoutSettings s, TextMeasurer m)
     {
         Settings = s;
@@ -70,9 +72,15 @@ public sealed class TextLayout
 
         var baseSize = s.FontSize > 0 && float.IsFinite(s.FontSize) ? s.FontSize : 14f;
         var spacing = s.LineSpacing > 0 && float.IsFinite(s.LineSpacing) ? s.LineSpacing : 1f;
-        if (s.RichText) VisibleText = RichText.Parse(source, _runs);
+        // Fitting a size builds the same text several times; its tags are parsed once.
+        if (s.RichText)
+        {
+            if (!ReferenceEquals(source, _parsed) || source == null) VisibleText = RichText.Parse(source, _runs);
+            _parsed = source;
+        }
         else
         {
+            _parsed = null;
             VisibleText = source ?? "";
             _runs.Clear();
             if (VisibleText.Length > 0) _runs.Add(new TextRun(0, VisibleText.Length, Color.White, false, 0, false, false));

@@ -18,8 +18,10 @@ public sealed class StandsWithBody : Behaviour
     {
         if (_piece == null) return;
         var stands = false;
-        foreach (var mesh in _meshes)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < _meshes.Count; i++)
         {
+            var mesh = _meshes[i];
             if (!mesh.Owner.ActiveSelf) continue;
             foreach (var body in mesh.normalStateShow) stands |= body.ActiveSelf;
             foreach (var ghost in mesh.previewStateShow) stands |= ghost.ActiveSelf;

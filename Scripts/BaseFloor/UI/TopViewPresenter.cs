@@ -87,7 +87,15 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     /// The minute of the day as "HH:MM": the minutes go in as seconds, so hours and minutes land in places 2 and 3. The
     /// started minute is shown, never a rounded-up one, so every screen reads the same time and 11:59.6 is not "11:60".
     /// </summary>
-    public static string ClockText(double minuteOfDay) => ClockText(minuteOfDay, ClockFormat);
+    public static string ClockText(double minuteOfDay)
+    {
+        // Written on the stack: the top bar's clock changes twice a second, and the general format boxes four numbers.
+        var minute = Math.Floor(Math.Max(0, minuteOfDay));
+        if (!(minute < 24 * 60)) return ClockText(minuteOfDay, ClockFormat);
+        var whole = (int)minute;
+        return string.Create(CultureInfo.InvariantCulture, stackalloc char[64],
+            $"<mspace=7>{whole / 60:00}</mspace>:<mspace=7>{whole % 60:00}</mspace>");
+    }
 
     /// <summary>The minute of the day in <paramref name="format"/>, as <see cref="ClockText(double)"/> counts it.</summary>
     public static string ClockText(double minuteOfDay, string format) =>

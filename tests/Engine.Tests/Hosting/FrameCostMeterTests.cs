@@ -41,18 +41,46 @@ public class FrameCostMeterTests
     }
 
     [Fact]
-    public void The_ratio_is_to_the_empty_window_measured_both_before_and_after_the_game_so_a_busier_machine_shows()
+    public void The_ratio_is_to_the_quieter_empty_window_and_both_show_how_long_they_waited()
     {
         var game = new FrameCostMeter.Cost(300, 12, 3, [1, 1, 0.5, 0.5], 60);
-        var before = new FrameCostMeter.Cost(300, 3, 1, [0, 0, 0, 1], 60);
-        var after = new FrameCostMeter.Cost(300, 5, 1, [0, 0, 0, 1], 60);
+        var before = new FrameCostMeter.EmptyWindow(new FrameCostMeter.Cost(300, 5, 1, [0, 0, 0, 1], 60), 244, 4.1, true, 5.1, 5.0);
+        var after = new FrameCostMeter.EmptyWindow(new FrameCostMeter.Cost(300, 3, 1, [0, 0, 0, 1], 60), 1220, 20.3, false, 3.6, 3.1);
 
         var line = FrameCostMeter.Report(game, before, after);
 
-        Assert.Contains("ratio 3.00x", line);
-        Assert.Contains("3.00 before", line);
-        Assert.Contains("5.00 after", line);
+        Assert.Contains("an empty window 3.00 ms", line);
+        Assert.Contains("ratio 4.00x", line);
+        Assert.Contains("before: 5.00 at 60.0 fps after 244 frames (4.1 s) until two windows agreeing within 5% (5.10, 5.00)", line);
+        Assert.Contains("after: 3.00 at 60.0 fps after 1220 frames (20.3 s) without two windows agreeing", line);
         Assert.Contains("other threads 9.00", line);
         Assert.Contains("update 1.00, scene 1.00, ui 0.50, present 0.50", line);
+        // Either one can be the quieter.
+        Assert.Contains("ratio 4.00x", FrameCostMeter.Report(game, after, before));
+    }
+
+    // Process CPU a frame, one window after another, as start-up work dies down; the window the wait ends on, settled or not.
+    [Theory]
+    [InlineData(new[] { 9.0, 7.0, 5.2, 5.0, 5.0 }, 10, 4, true)]
+    [InlineData(new[] { 5.0, 5.0 }, 10, 2, true)]
+    [InlineData(new[] { 5.0, 5.26 }, 10, 2, true)]
+    [InlineData(new[] { 5.0, 5.27, 5.0 }, 10, 3, false)]
+    [InlineData(new[] { 8.0, 4.0, 8.0, 4.0, 8.0, 4.0 }, 4, 4, false)]
+    [InlineData(new[] { 3.0 }, 1, 1, false)]
+    [InlineData(new[] { 0.0, 0.0 }, 10, 2, true)]
+    public void The_wait_ends_when_two_windows_in_a_row_agree_or_runs_out(double[] windows, int maxWindows, int endsAt, bool settled)
+    {
+        var check = new QuietCheck(maxWindows);
+        var taken = 0;
+        foreach (var cpu in windows)
+        {
+            taken++;
+            if (check.Add(cpu)) break;
+        }
+
+        Assert.Equal(endsAt, taken);
+        Assert.Equal(endsAt, check.Windows);
+        Assert.Equal(settled, check.Settled);
+        Assert.Equal(windows[endsAt - 1], check.Last);
     }
 }

@@ -7,11 +7,18 @@ using Microsoft.Extensions.Time.Testing;
 namespace Game.Tests.BaseScene;
 
 /// <summary>The started game left running on the ground floor: a steady game second makes next to no garbage.</summary>
+/// <remarks>Counted over every thread of the process, so the class runs alone, after the classes that run side by side.</remarks>
+[Collection(nameof(SteadyFrameAllocationTests))]
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
-    // A game second of 60 frames. Quiet seconds make 3-6 kB, one with a survivor's errand or the campfire's fuel
-    // counted out up to 11 kB; the frames themselves make none.
-    private const long SecondBound = 16 * 1024;
+    // A game second of 60 frames, on every thread. The main thread's quiet seconds make 1.1-2.0 kB: the campfire's fuel
+    // counted out (about 600 B with the top bar's answer), a survivor's errand, the clock's text twice; the frames
+    // themselves make none. The stores that change every second (the warehouse, the idle reward, the app's) are saved by
+    // the writer's thread at about 250 B a file, so the median second of all threads is 1.9-2.4 kB: the bound has room
+    // for that, not yet the 2 kB aimed at. Before, the main thread alone made 5-6 kB: a crane piece's check boxed a list
+    // enumerator every frame, and each clock text was formatted through four boxed numbers and its tags parsed again at
+    // every size the fitting tried; and each store save made 700 B, its folder made again and a stream opened.
+    private const long SecondBound = 3 * 1024;
 
     // One burn of the ground floor's fire with its warehouse notice, on a world with nothing else listening.
     private const long BurnBound = 640;
@@ -35,13 +42,13 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             long allocated = 0;
             _start.OnMain(() =>
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                var before = GC.GetTotalAllocatedBytes(precise: true);
                 for (var i = 0; i < 60; i++)
                 {
                     clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
                     _start.Host.Step(1.0 / 60);
                 }
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             });
             return allocated;
         }
@@ -95,3 +102,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(allocated is > 0 and < BurnBound, $"bytes a burn of its own: {allocated} ({burn} with the bus's {posted})");
     }
 }
+
+/// <summary>The steady-second count takes in every thread: no other game may run beside it.</summary>
+[CollectionDefinition(nameof(SteadyFrameAllocationTests), DisableParallelization = true)]
+public sealed class SteadyFrameAllocationCollection;
