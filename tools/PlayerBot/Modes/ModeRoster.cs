@@ -3,5 +3,8 @@ namespace PlayerBot.Modes;
 /// <summary>The modes the bot plays, in the order it looks at them when the chapters leave it time.</summary>
 public static class ModeRoster
 {
-    public static IReadOnlyList<IModePlayer> All() => [];
+    public static IReadOnlyList<IModePlayer> All() =>
+    [
+        new BossChallengePlayer(),
+    ];
 }

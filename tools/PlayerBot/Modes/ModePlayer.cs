@@ -1,0 +1,208 @@
+using System.Globalization;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
+using Game.Heroes;
+using Game.App;
+using RuxaFramework;
+using RuxaUI;
+using RuxaUtils;
+
+namespace PlayerBot.Modes;
+
+/// <summary>
+/// What every mode's player shares: a pause after each tap for the screen to answer, the way from the floor to the
+/// battle hub and its challenge cards, and the way back home once the mode has nothing left for now.
+/// </summary>
+public abstract class ModePlayer : IModePlayer
+{
+    // A tap's answer (a window sliding in, a list filling) takes some frames; a player's eye takes a few more.
+    private const int SettleFrames = 30;
+
+    private int _wait;
+    private int _idle;
+    private bool _leaving;
+
+    protected int Tries { get; set; }
+
+    protected int Wins { get; set; }
+
+    protected int Claims { get; set; }
+
+    protected int Buys { get; set; }
+
+    /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
+    public static bool TraceTaps { get; set; }
+
+    private void Trace(BotHands hands, string line)
+    {
+        if (TraceTaps) hands.Log("    " + Name + ": " + line);
+    }
+
+    public abstract string Name { get; }
+
+    public abstract string Reached { get; }
+
+    public virtual string Done => string.Format(CultureInfo.InvariantCulture, "{0} tries, {1} wins, {2} claims, {3} bought", Tries, Wins, Claims, Buys);
+
+    public abstract bool Wanted { get; }
+
+    public bool Act(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        if (_wait > 0)
+        {
+            _wait--;
+            return true;
+        }
+        if (hands.Views == null) return false;
+        if (!_leaving)
+        {
+            if (Step(hands))
+            {
+                _idle = 0;
+                return true;
+            }
+            _leaving = true;
+        }
+        // Nothing more here: back out to the floor the visit started from.
+        if (AtHome())
+        {
+            _leaving = false;
+            return false;
+        }
+        if (++_idle > 600) return false;
+        Trace(hands, "back at frame " + Engine.Time.FrameCount);
+        hands.Back();
+        _wait = SettleFrames;
+        return true;
+    }
+
+    /// <summary>One move in the mode's screens; false once the mode has nothing more for this visit.</summary>
+    protected abstract bool Step(BotHands hands);
+
+    /// <summary>Waits some frames before the next move: a battle running, a window arriving.</summary>
+    protected bool Wait(int frames = SettleFrames)
+    {
+        _wait = frames;
+        return true;
+    }
+
+    /// <summary>A hit-tested tap on a shown button, then the pause for its answer; false when the button is not on screen.</summary>
+    protected bool Press(BotHands hands, BetterButton? button, int settle = SettleFrames)
+    {
+        if (!Shown(button)) return false;
+        Trace(hands, "tap " + button!.Owner.Name + " at frame " + Engine.Time.FrameCount + " hits " + Under(button.Owner.RectTransform!));
+        hands.Tap(button!.Owner.RectTransform!);
+        _wait = settle;
+        return true;
+    }
+
+    protected bool Press(BotHands hands, Engine.SceneObject? target, int settle = SettleFrames)
+    {
+        if (target is not { ActiveInHierarchy: true, RectTransform: { } rt }) return false;
+        Trace(hands, "tap " + target.Name + " at frame " + Engine.Time.FrameCount + " hits " + Under(rt));
+        hands.Tap(rt);
+        _wait = settle;
+        return true;
+    }
+
+    private static string Under(Engine.RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Engine.Canvas>()!;
+        var p = canvas.CanvasToScreen(rt.CanvasRect.Center);
+        return Engine.UIPointer.Raycast(p)?.Name ?? "nothing";
+    }
+
+    public static bool Shown(BetterButton? button) => button is { IsAlive: true, Owner: { ActiveInHierarchy: true, IsBeingDestroyed: false, RectTransform: not null } };
+
+    /// <summary>The window of that tag when it is open and not on its way out.</summary>
+    public static T? Open<T>(string tag) where T : UIViewController =>
+        UIManager.Existing?.GetViewControllerByTag<T>(tag) is { IsAlive: true, Owner.IsBeingDestroyed: false } open && !Dismissing(open) ? open : null;
+
+    // Popups and windows say whether they are on their way out; plain views never are.
+    private static bool Dismissing(UIViewController view) =>
+        view.GetType().GetProperty("IsDismissing")?.GetValue(view) is true;
+
+    /// <summary>On a base floor with no window over its main view, as a visit starts and ends.</summary>
+    public static bool AtHome() =>
+        ScenarioRouter.Instance.CurrentScenario is OperationScenario && ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }
+        && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null
+        && (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).All(v => !v.IsAlive || Dismissing(v) || !v.IsInteractive && v.UITag == null);
+
+    /// <summary>A scene change under way: nothing to tap until the next scene has its screens.</summary>
+    public static bool Switching => ScenarioLifecycle.Instance.RunningStep is { Length: > 0 };
+
+    /// <summary>The team's strength as the hub shows it: the five strongest heroes.</summary>
+    public static HugeNumber TeamPower()
+    {
+        var total = new HugeNumber(0);
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)) total += hero.CombatPower;
+        return total;
+    }
+
+    /// <summary>
+    /// One move towards the battle hub's home screen: the Explore button on the floor's bottom bar. True while on
+    /// the way; false once the hub is open (or nothing leads there).
+    /// </summary>
+    protected bool TowardsHub(BotHands hands, out CampaignEntranceViewController? hub)
+    {
+        hub = Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag);
+        if (hub != null) return false;
+        if (Switching) return Wait(10);
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario || Open<MainViewController>(MainViewController.Tag)?.GetExploreNodeObj() is not { } explore) return false;
+        if (!AtHome())
+        {
+            // Something left over the floor (a reward, an offer): closed first, as a player would.
+            Trace(hands, "clearing " + string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).Where(v => v.IsAlive && !Dismissing(v)).Select(v => v.UITag ?? v.GetType().Name)));
+            hands.Back();
+            return Wait();
+        }
+        return Press(hands, explore.GetComponentInChildren<BetterButton>() is { } b ? b.Owner : explore, 60);
+    }
+
+    /// <summary>One move towards a card of the hub's challenge window: the hub, its challenge button, the card's page, the card's enter button.</summary>
+    protected bool TowardsChallengeCard(BotHands hands, ChallengeWindowController.BattleType card)
+    {
+        if (Open<ChallengeWindowController>(ChallengeWindowController.Tag) is { } challenges)
+        {
+            var page = ChallengeWindowController.ChallengeCards.Contains(card) ? ChallengeWindowController.Page.Challenge : ChallengeWindowController.Page.Dungeon;
+            if (challenges.CurrentPage != page)
+            {
+                if (challenges.PageButtons is not { } pages) return false;
+                for (var i = 0; i < pages.DataList.Count; i++)
+                    if (pages.DataList[i].Page == page && pages.GetItemView(i) is { } pageButton) return Press(hands, pageButton.button);
+                return false;
+            }
+            return Press(hands, challenges.GetEntranceBtn(card), 60);
+        }
+        if (TowardsHub(hands, out var hub)) return true;
+        return hub != null && Press(hands, hub.View?.challengeBtn, 45);
+    }
+
+    private bool _deployed;
+
+    /// <summary>
+    /// The screens every mode's fight shares: a reward window read and closed, the pick sheet's quick deploy and then
+    /// its battle button. True when one of them took the move.
+    /// </summary>
+    protected bool SharedScreens(BotHands hands)
+    {
+        if (Open<Game.Common.UI.Rewards.GetRewardsWindowController>(Game.Common.UI.Rewards.GetRewardsWindowController.Tag) != null)
+        {
+            hands.Back();
+            return Wait(45);
+        }
+        if (Open<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { } pick)
+        {
+            if (!_deployed && Press(hands, pick.GetQuickDeployBtn()))
+            {
+                _deployed = true;
+                return true;
+            }
+            _deployed = false;
+            if (Press(hands, pick.GetBattleBtn(), 60)) return true;
+        }
+        return false;
+    }
+}
