@@ -2,6 +2,7 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
+using Game.TrialTower;
 using Microsoft.Extensions.Time.Testing;
 using PlayerBot.Modes;
 using RuxaUtils;
@@ -32,6 +33,7 @@ public sealed class ModePlayerTests : IDisposable
             hub.CanShowTrailTowerBattle = true;
             hub.CanShowBattleLevelSelectCaveSweepView = true;
             HeroManager.Instance.SetHeroMaxLevelStar();
+            Game.GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
         });
         _start.Frames(30);
     }
@@ -72,7 +74,8 @@ public sealed class ModePlayerTests : IDisposable
 
     private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
 
-    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps)
+    /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null)
     {
         public override string ToString() => Name;
     }
@@ -80,6 +83,13 @@ public sealed class ModePlayerTests : IDisposable
     public static TheoryData<Mode> Modes => new()
     {
         new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin]),
+        new Mode("towers", () => new TrialTowerPlayer(), [PropId.Diamond, PropId.EquipmentScroll], () =>
+        {
+            // The top floors only: 97 of each tower are behind the player, their chests still to claim.
+            foreach (var (tower, first) in new[] { (TrialTowerType.Common, 61000), (TrialTowerType.Scholar, 62000), (TrialTowerType.Soldier, 63000), (TrialTowerType.Wanderer, 64000) })
+                HeroesBattleManager.Instance.SetCurrentCompletedTowerBattleId(tower, first + 97);
+        }),
+        new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
     };
 
     [Theory]
@@ -92,6 +102,7 @@ public sealed class ModePlayerTests : IDisposable
         var wanted = false;
         _start.OnMain(() =>
         {
+            mode.Arrange?.Invoke();
             before = player.Reached;
             propsBefore = [.. mode.RewardProps.Select(Prop)];
             wanted = player.Wanted;

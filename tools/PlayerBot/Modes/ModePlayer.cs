@@ -205,4 +205,82 @@ public abstract class ModePlayer : IModePlayer
         }
         return false;
     }
+
+    private readonly Dictionary<int, HugeNumber> _lostWith = [];
+
+    /// <summary>The enemy's strength the pick sheet shows as the level's recommended power.</summary>
+    public static HugeNumber Recommended(int battleDataId) => Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(battleDataId);
+
+    /// <summary>
+    /// A level worth a try: the team is above its recommended power, or it has grown since the level last beat it.
+    /// A level lost is left until the team grows.
+    /// </summary>
+    protected bool Worth(int battleDataId)
+    {
+        var team = TeamPower();
+        if (_lostWith.TryGetValue(battleDataId, out var lostWith)) return team > lostWith;
+        return team > Recommended(battleDataId);
+    }
+
+    protected void Lost(int battleDataId)
+    {
+        _lostWith[battleDataId] = TeamPower();
+    }
+
+    /// <summary>The battle's MVP card, read and closed.</summary>
+    protected bool MvpCard(BotHands hands) =>
+        Open<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false } mvp && (Press(hands, mvp.View?.closeBetterButton, 45) || Wait(15));
+
+    /// <summary>An open window of a type that carries no tag.</summary>
+    public static T? Untagged<T>() where T : UIViewController =>
+        UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(v => v.IsAlive && !v.Owner.IsBeingDestroyed && !Dismissing(v));
+
+    private int _formationMoves;
+
+    /// <summary>
+    /// The formation a mode opens when its team is empty: the strongest free heroes (first in its list) added one
+    /// tap each into the empty slots, then its fight button.
+    /// </summary>
+    protected bool Formation(BotHands hands)
+    {
+        if (Open<Game.Battle.UI.FormationWindowController>(Game.Battle.UI.FormationWindowController.Tag) is not { } formation)
+        {
+            _formationMoves = 0;
+            return false;
+        }
+        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
+            || formation.AvailableList is not { } available) return Wait(10);
+        var squad = presenter.GetChooseHeroIds();
+        if (squad.Contains(Game.Battle.UI.FormationHeroIds.Empty) && ++_formationMoves < 12)
+        {
+            for (var i = 0; i < available.DataList.Count; i++)
+            {
+                if (available.DataList[i] is not { FormationHeroId: >= 0, HeroModel: not null } hero || squad.Contains(hero.FormationHeroId)) continue;
+                if (available.GetItemView(i) is { } item && Press(hands, item.addBtn, 20)) return true;
+            }
+        }
+        _formationMoves = 0;
+        return Press(hands, formation.View?.saveFormationBtn, 60);
+    }
+
+    /// <summary>
+    /// A squad battle's own screens: the first card of each pick once it stops spinning, a chest's skip and claim, each
+    /// new skill's card tapped away.
+    /// </summary>
+    protected bool SquadScreens(BotHands hands)
+    {
+        if (Open<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { } pick)
+        {
+            if (pick is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+                return Press(hands, first.Owner, 20);
+            return Wait(10);
+        }
+        if (Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { } chest)
+            return Press(hands, chest.View?.skipBtn, 20) || Press(hands, chest.View?.claimBtn, 20) || Wait(10);
+        var skills = new List<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>();
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren(skills);
+        if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
+            return Press(hands, mask.Owner, 20);
+        return false;
+    }
 }

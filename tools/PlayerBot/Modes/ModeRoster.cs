@@ -6,5 +6,7 @@ public static class ModeRoster
     public static IReadOnlyList<IModePlayer> All() =>
     [
         new BossChallengePlayer(),
+        new TrialTowerPlayer(),
+        new GoldRushPlayer(),
     ];
 }
