@@ -5,7 +5,6 @@ using Game.Tests.Support;
 using Game.TrialTower;
 using Microsoft.Extensions.Time.Testing;
 using PlayerBot.Modes;
-using RuxaUtils;
 using Xunit.Abstractions;
 
 namespace Game.Tests.PlayerBot;
@@ -32,8 +31,12 @@ public sealed class ModePlayerTests : IDisposable
             hub.CanShowBossChallengesBattle = true;
             hub.CanShowTrailTowerBattle = true;
             hub.CanShowBattleLevelSelectCaveSweepView = true;
+            hub.CanShowTaskAssignment = true;
+            hub.UnlockCampButton = true;
             HeroManager.Instance.SetHeroMaxLevelStar();
             Game.GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
+            // Far enough in the campaign for the star challenge's first levels.
+            Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 60;
         });
         _start.Frames(30);
     }
@@ -90,6 +93,8 @@ public sealed class ModePlayerTests : IDisposable
                 HeroesBattleManager.Instance.SetCurrentCompletedTowerBattleId(tower, first + 97);
         }),
         new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
+        new Mode("dispatch", () => new DispatchPlayer(), []),
+        new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
     };
 
     [Theory]

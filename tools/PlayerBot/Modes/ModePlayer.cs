@@ -232,8 +232,16 @@ public abstract class ModePlayer : IModePlayer
         Open<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false } mvp && (Press(hands, mvp.View?.closeBetterButton, 45) || Wait(15));
 
     /// <summary>An open window of a type that carries no tag.</summary>
-    public static T? Untagged<T>() where T : UIViewController =>
-        UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(v => v.IsAlive && !v.Owner.IsBeingDestroyed && !Dismissing(v));
+    public static T? Untagged<T>() where T : UIViewController
+    {
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(Usable) is { } listed) return listed;
+        // Windows shown without a tag are not on the stack: they are found on the layer they open on.
+        var found = new List<T>();
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren(found);
+        return found.FirstOrDefault(Usable);
+    }
+
+    private static bool Usable(UIViewController v) => v.IsAlive && !v.Owner.IsBeingDestroyed && v.Owner.ActiveInHierarchy && !Dismissing(v);
 
     private int _formationMoves;
 
@@ -273,7 +281,8 @@ public abstract class ModePlayer : IModePlayer
         {
             if (pick is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
                 return Press(hands, first.Owner, 20);
-            return Wait(10);
+            Trace(hands, $"pick waits: can {pick.CanSelectAbility} cards {pick.Abilities?.ItemsCount} first {pick.Abilities?.GetItemView(0)?.lottery?.IsSpinning}");
+            return Wait(60);
         }
         if (Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { } chest)
             return Press(hands, chest.View?.skipBtn, 20) || Press(hands, chest.View?.claimBtn, 20) || Wait(10);
@@ -282,5 +291,32 @@ public abstract class ModePlayer : IModePlayer
         if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
             return Press(hands, mask.Owner, 20);
         return false;
+    }
+
+    /// <summary>One move towards a button of the camp: the floor's Camp button, then the button in the camp window.</summary>
+    private int _campAsked;
+
+    protected bool TowardsCamp(BotHands hands, CampBtnType button)
+    {
+        // The camp's places carry their buttons as bubbles over the camp scene.
+        if (Game.BaseFloor.TD.CampSceneEntityController.Existing is { IsStarted: true } camp && Untagged<CampWindowController>() is { IsClosing: false })
+        {
+            _campAsked = 0;
+            if (camp.CampBubbles.FirstOrDefault(b => b.BtnType == button && b.IsUnlock) is { View.betterButton: { } entry }) return Press(hands, entry, 45);
+            return false;
+        }
+        if (Switching) return Wait(10);
+        // The camp's scene loads before its window shows.
+        if (_campAsked > 0 && _campAsked++ < 20) return Wait(15);
+        _campAsked = 0;
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario || Open<MainViewController>(MainViewController.Tag)?.GetCampNodeObj() is not { } campButton) return false;
+        if (!AtHome())
+        {
+            Trace(hands, "clearing for the camp " + string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).Where(v => v.IsAlive && !Dismissing(v)).Select(v => v.UITag ?? v.GetType().Name)));
+            hands.Back();
+            return Wait();
+        }
+        _campAsked = 1;
+        return Press(hands, campButton.GetComponentInChildren<BetterButton>() is { } b ? b.Owner : campButton, 60);
     }
 }

@@ -8,5 +8,7 @@ public static class ModeRoster
         new BossChallengePlayer(),
         new TrialTowerPlayer(),
         new GoldRushPlayer(),
+        new DispatchPlayer(),
+        new TalentPlayer(),
     ];
 }
