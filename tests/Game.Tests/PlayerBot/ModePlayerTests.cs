@@ -93,6 +93,7 @@ public sealed class ModePlayerTests : IDisposable
                 HeroesBattleManager.Instance.SetCurrentCompletedTowerBattleId(tower, first + 97);
         }),
         new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
+        new Mode("stars", () => new StarChallengePlayer(), []),
         new Mode("dispatch", () => new DispatchPlayer(), []),
         new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
     };
