@@ -13,6 +13,7 @@ namespace Game.Tests.PlayerBot;
 /// Each mode's player on a late save with the mode open and a strong team: from the floor, through the mode's own
 /// screens by taps and the back key only, it makes progress and comes back to the floor.
 /// </summary>
+[TestKit.SlowTests(70)]
 public sealed class ModePlayerTests : IDisposable
 {
     private readonly ShellStart _start = new();
