@@ -28,6 +28,9 @@ public sealed class CaveSweepPlayer : ModePlayer
     {
         if (Switching) return Wait(10);
         if (SharedScreens(hands) || MvpCard(hands) || SquadScreens(hands) || Formation(hands)) return true;
+        // A run's mission card is read and taken on.
+        if (Open<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) is { } mission)
+            return Press(hands, mission.View?.bottomBtn, 30) || Wait(10);
         if (Open<CaveSweepBattleVictoryWindowController>(CaveSweepBattleVictoryWindowController.Tag) is { } won)
         {
             if (!Press(hands, won.GetClaimBtn(), 90)) return Wait(10);
