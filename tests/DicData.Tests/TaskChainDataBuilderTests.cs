@@ -74,7 +74,7 @@ public sealed class TaskChainDataBuilderTests
             "a level already asked for", $"139003: {Upgrade(50404, 2)}",
             ["ExtraValue of row 139003: task 136003 of group 36 already asks for 3 of this"]
         },
-        { "the next level of the same building", $"138002: {Upgrade(50402, 4)}", [] },
+        { "the next level of the same building", $"138002: {Upgrade(50407, 3)}", [] },
         { "the same building of another kind", $"138002: {Upgrade(50410, 2)}", [] },
         { "any hero again", $"139003: {AnyHeroTo30}", [] },
     };
