@@ -71,12 +71,12 @@ public sealed class TaskChainDataBuilderTests
             ["ExtraValue of row 138002: task 133002 of group 33 already asks for 2 of this"]
         },
         {
-            "a level already asked for", $"139003: {Upgrade(50404, 2)}",
-            ["ExtraValue of row 139003: task 136003 of group 36 already asks for 3 of this"]
+            "a level already asked for", $"139002: {Upgrade(50404, 2)}",
+            ["ExtraValue of row 139002: task 136011 of group 36 already asks for 4 of this"]
         },
-        { "the next level of the same building", $"138002: {Upgrade(50402, 4)}", [] },
+        { "the next level of the same building", $"138002: {Upgrade(50407, 3)}", [] },
         { "the same building of another kind", $"138002: {Upgrade(50410, 2)}", [] },
-        { "any hero again", $"139003: {AnyHeroTo30}", [] },
+        { "any hero again", $"139002: {AnyHeroTo30}", [] },
     };
 
     [Theory]

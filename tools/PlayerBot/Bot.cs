@@ -324,6 +324,8 @@ public sealed class Bot(int seed, TextWriter? log = null)
     private static bool Busy() =>
         Game.Battle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
         || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
+        // The night attack is fought on the floor before the player's eyes, as the campaign's battles are watched.
+        || Game.TownDefence.TownDefenceBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
 
     /// <summary>The player's own move this frame, called on the main thread; false when there is nothing to do.</summary>

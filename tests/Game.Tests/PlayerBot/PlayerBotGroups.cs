@@ -78,5 +78,8 @@ public sealed class PlayerBotDayTests(ITestOutputHelper output)
     public void On_the_first_day_a_battle_under_way_is_play_and_the_opening_films_wait_is_the_games_own() => _tests.On_the_first_day_a_battle_under_way_is_play_and_the_opening_films_wait_is_the_games_own();
 
     [Fact]
+    public void The_first_night_attack_fought_before_the_players_eyes_is_play_not_a_stall() => _tests.The_first_night_attack_fought_before_the_players_eyes_is_play_not_a_stall();
+
+    [Fact]
     public void The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before() => _tests.The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before();
 }

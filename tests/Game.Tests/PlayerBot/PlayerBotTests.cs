@@ -93,6 +93,17 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.All(bot.Stalls.Where(s => s != opening), s => Assert.False(s.GameOwn, s.WaitingFor));
     }
 
+    public void The_first_night_attack_fought_before_the_players_eyes_is_play_not_a_stall()
+    {
+        // This seed's first night attack comes with the tutorial in the day's second session and runs about six game
+        // hours on the ground floor while every sheet refuses; the player watches it as it watches a campaign battle.
+        var bot = new global::PlayerBot.Bot(7);
+        bot.Run(1);
+        output.WriteLine(bot.Report());
+
+        Assert.DoesNotContain(bot.Stalls, s => !s.GameOwn && global::PlayerBot.Bot.GameHours(s.Length) > 2);
+    }
+
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
