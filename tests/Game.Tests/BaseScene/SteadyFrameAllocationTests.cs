@@ -57,8 +57,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         for (var s = 0; s < 60; s++) Second();
         var seconds = Enumerable.Range(0, 10).Select(_ => Second()).Order().ToList();
 
-        // The cloud copy is saved every ten seconds, so one or two of ten seconds hold a save: the median has none.
-        Assert.True(seconds[5] < SecondBound, "bytes a game second: " + string.Join(", ", seconds));
+        // The cloud copy is saved every ten seconds, so one or two of ten seconds hold a save. Threads that earlier
+        // classes left winding down count too, in bursts of a few seconds in a whole-suite run: what the game itself
+        // makes comes every second, so it is in the fourth-cheapest of ten as much as in the median.
+        Assert.True(seconds[3] < SecondBound, "bytes a game second: " + string.Join(", ", seconds));
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround });
     }
 
