@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Engine;
 
 namespace Game.Bench;
@@ -10,10 +13,18 @@ namespace Game.Bench;
 /// Goals: 1,000 fighting units under 2 ms of logic a frame, 100 -> 1,000 at most 12x (about linear).
 /// The baseline is a frame of the same host with no battle in it. The set-up's warm-up proves the work is real (see
 /// <see cref="FieldBattle.Prove"/>), so the frame never again measures a battle where nobody fights.
+/// Run it without a job on the command line: its own short in-process job allows the 1,000-unit set-up (a few hundred
+/// frames of tens of milliseconds) more than the toolchain's usual five minutes.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(LongShortRun))]
 public class BattleScaleBenchmarks
 {
+    private sealed class LongShortRun : ManualConfig
+    {
+        public LongShortRun() => AddJob(Job.ShortRun.WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+    }
+
     private const int WarmUpFrames = 600;
 
     [Params(10, 100, 1000)]
