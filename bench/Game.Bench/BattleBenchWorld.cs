@@ -3,12 +3,14 @@ using Engine;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
+using Game.Heroes;
 using Generated.DicData;
+using RuxaArt;
 using RuxaUtils;
 
 namespace Game.Bench;
 
-/// <summary>The shipped tables with a few rows of the bench's own, and a director holding units on stand-in objects.</summary>
+/// <summary>The shipped tables with a few rows of the bench's own, a director holding units on stand-in objects, and a field of real ones.</summary>
 internal static class BattleBenchWorld
 {
     public static void LoadData(Action<GameDicData>? edit = null)
@@ -212,5 +214,210 @@ internal sealed class BenchDirector() : BaseBattleTDDirector(0, 1)
 
     public override void EnemyHpChange(int dataId, int idInScene, HugeNumber maxHp, HugeNumber currentHp)
     {
+    }
+}
+
+/// <summary>
+/// Real heroes and monsters of the shipped data in pairs of facing blocks, each pair far enough from the next that a
+/// unit's nearest foe is always across its own pair: every unit has a target, walks to it, strikes it and casts its
+/// skills through the auto battle's own controllers, searches, attack objects and hit resolution. A fallen unit is
+/// carried off by the director as in a battle and a fresh one takes its spot on the next frame, so the battle keeps
+/// its size. <see cref="Prove"/> fails the run when any of that did not happen.
+/// </summary>
+internal sealed class FieldBattle
+{
+    public const int PairSide = 5;
+    private const float Spacing = 1.6f;
+    private const float Gap = 5f;
+    private const float PairStep = 26f;
+    private const int HeroLevel = 20;
+    private const float SearchRange = 12f;
+    // Monsters of the first levels without a boss: a goblin, bats and a monkey, two with skills of their own.
+    private static readonly int[] EnemyIds = [0, 3, 9, 2];
+
+    private readonly HeadlessHost _host;
+    private readonly FieldDirector _director;
+    private readonly List<(bool Hero, Vector3 At)> _slots = [];
+    private readonly Dictionary<BaseBattleUnitEntityController, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<int> _vacant = new();
+    private readonly List<HeroModel> _heroes;
+    private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _onState;
+    private int _frames;
+    private long _withTarget;
+    private long _alive;
+    private int _deaths;
+
+    public FieldBattle(HeadlessHost host, int units)
+    {
+        _host = host;
+        HeroManager.Instance.OnInit();
+        HeroManager.Instance.OnPostInit();
+        BattleDataManager.Instance.OnInit();
+        AutoBattleManager.Instance.OnInit();
+        AutoBattlingManager.Instance.OnInit();
+        BattleDynamicDifficultyManager.Instance.OnInit();
+        // The heroes release their skills themselves, as with the battle's auto switch on.
+        AutoBattleManager.Instance.AutoBattleAuto = true;
+        _heroes = [.. HeroManager.Instance.GetAllHeroes().Where(h => h.BattleActiveSkills.Count > 0)];
+        foreach (var hero in _heroes)
+        {
+            HeroManager.Instance.UnlockHero(hero.Id);
+            hero.Level = HeroLevel;
+        }
+        AutoBattlingManager.Instance.SetCurBattleModelById(2);
+        GameRandom.Seed(5);
+        _onState = OnState;
+        _director = new FieldDirector();
+
+        var pairs = Math.Max(1, units / (2 * PairSide));
+        var perRow = (int)MathF.Ceiling(MathF.Sqrt(pairs));
+        var extent = perRow * PairStep;
+        Ground(extent);
+        for (var p = 0; p < pairs; p++)
+        {
+            var centre = new Vector3((p % perRow - (perRow - 1) / 2f) * PairStep, 0, (p / perRow - (perRow - 1) / 2f) * PairStep);
+            for (var i = 0; i < PairSide; i++)
+            {
+                var x = (i % 3 - 1) * Spacing;
+                var z = Gap / 2 + i / 3 * Spacing;
+                _slots.Add((true, centre + new Vector3(x, 0, -z)));
+                _slots.Add((false, centre + new Vector3(x, 0, z)));
+            }
+        }
+        for (var i = 0; i < _slots.Count; i++) Spawn(i);
+        AutoBattlingManager.Instance.StartBattle();
+        _director.BeginFight();
+    }
+
+    public int Units => _slots.Count;
+
+    public FieldDirector Director => _director;
+
+    private static void Ground(float extent)
+    {
+        var root = new SceneObject("BenchField");
+        var size = extent + 20f;
+        var floor = PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(0.4f, 0.35f, 0.3f), new Vector3(0, -0.5f, 0), new Vector3(size, 1f, size), root.Transform, "Ground");
+        floor.AddComponent<NavSurface>().CellSize = 1f;
+    }
+
+    private void Spawn(int slot)
+    {
+        var (hero, at) = _slots[slot];
+        var unit = hero
+            ? _director.FieldHero(_heroes[slot / 2 % _heroes.Count], at, SearchRange)
+            : _director.FieldEnemy(EnemyIds[slot / 2 % EnemyIds.Length], at, SearchRange);
+        if (unit == null) throw new InvalidOperationException("No unit for slot " + slot);
+        unit.SetBattleUnitStateChangeCallback(_onState);
+        _slotOf[unit] = slot;
+    }
+
+    private void OnState(BaseBattleUnitEntityController unit, BattleUnitState from, BattleUnitState to)
+    {
+        if (to != BattleUnitState.Dead || !_slotOf.Remove(unit, out var slot)) return;
+        _deaths++;
+        _director.UnitDead(unit);
+        _vacant.Enqueue(slot);
+    }
+
+    public void Frame()
+    {
+        _host.Step(1.0 / 60);
+        while (_vacant.Count > 0) Spawn(_vacant.Dequeue());
+        _frames++;
+    }
+
+    /// <summary>A frame that also counts who has a target, for the warm-up's proof.</summary>
+    public void CountingFrame()
+    {
+        Frame();
+        foreach (var unit in _director.GetAllBattleUnits())
+        {
+            if (unit.GetIsDead() || unit.IsAtBirth) continue;
+            _alive++;
+            if (unit.MainTarget != null) _withTarget++;
+        }
+    }
+
+    /// <summary>Fails unless the warm-up fought: targets for (nearly) every unit, skills on both sides, attack objects, deaths.</summary>
+    public void Prove()
+    {
+        var share = _alive == 0 ? 0 : (double)_withTarget / _alive;
+        var line = $"{_slots.Count} units over {_frames} frames: {share:P1} with a target, {_director.HeroSkills} hero skills and {_director.EnemySkills} monster skills cast, "
+                   + $"{_director.Attacks} attack objects, {_deaths} deaths";
+        Console.WriteLine("// " + line);
+        if (share < 0.95 || _director.HeroSkills == 0 || _director.EnemySkills == 0 || _director.Attacks == 0 || _deaths == 0)
+            throw new InvalidOperationException("The battle did not fight: " + line);
+    }
+
+    public void Finish() => _director.Dispose();
+}
+
+/// <summary>The auto battle's director on the bench's field: its own units' spots, no scene, no waves.</summary>
+internal sealed class FieldDirector() : AutoBattleTDDirector(0, 2001, new NoWaves())
+{
+    // Sturdy monsters that hit back: a unit lasts some seconds of fighting, so the frame is mostly the fight, not the replacing.
+    private const float EnemyHp = 40f;
+    private const float EnemyAttack = 2f;
+
+    private readonly Transform _root = new SceneObject("Units").Transform;
+
+    public int Attacks { get; private set; }
+    public int HeroSkills { get; private set; }
+    public int EnemySkills { get; private set; }
+
+    public void BeginFight() => isBattling = true;
+
+    public BaseBattleUnitEntityController? FieldHero(HeroModel hero, Vector3 at, float searchRange)
+    {
+        var unit = AutoBattlingManager.Instance.CreateHero(_root, unitIdInScene, hero, searchRange, at, Quaternion.Identity, this);
+        if (unit == null) return null;
+        unit.SearchRange = searchRange;
+        allBattleUnits.Add(unit);
+        battleHeroUnits.Add(unit);
+        unitIdInScene++;
+        return unit;
+    }
+
+    public BaseBattleUnitEntityController? FieldEnemy(int enemyId, Vector3 at, float searchRange)
+    {
+        var enemy = BattleDataManager.Instance.GetEnemyModelById(enemyId);
+        if (enemy == null) return null;
+        var unit = AutoBattlingManager.Instance.CreateEnemy(_root, unitIdInScene, enemy, new BattleLevelEnemyModel.AdjustmentValues(EnemyHp, EnemyAttack), this, searchRange,
+            at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), 1);
+        if (unit == null) return null;
+        unit.SearchRange = searchRange;
+        allBattleUnits.Add(unit);
+        battleEnemyUnits.Add(unit);
+        unitIdInScene++;
+        return unit;
+    }
+
+    public override BaseAttackEntityController? CreateAttack(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget,
+        AttackTargetModel recordMainTarget, BattleSkillModel attackModel, AttackPosConfig? attackPosConfig)
+    {
+        var attack = base.CreateAttack(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig);
+        if (attack == null) return null;
+        Attacks++;
+        var skills = origin.BattleActiveSkills;
+        for (var i = 0; skills != null && i < skills.Count; i++)
+        {
+            if (skills[i].GetId() != attackModel.GetId()) continue;
+            if (origin.BattleUnitGroupType == BattleUnitGroupType.Friend) HeroSkills++;
+            else EnemySkills++;
+            break;
+        }
+        return attack;
+    }
+
+    private sealed class NoWaves : IDelegate
+    {
+        public void ReportToStartNextBattleWave()
+        {
+        }
+
+        public void ReportToFinishBattle(bool isVictory, bool needSettlementView, string failReason)
+        {
+        }
     }
 }

@@ -1,23 +1,37 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Engine;
 
 namespace Game.Bench;
 
 /// <summary>
-/// A battle frame against its size: two blocks of units face each other within search range, every unit picks the
-/// nearest foe and strikes it twice a second, the fallen are carried off and replaced at the back of their block.
+/// A battle frame against its size, with the game's own units: real heroes and monsters of the shipped data in pairs
+/// of facing blocks of five a side, each pair out of reach of the next, so every unit has a target; they walk to it,
+/// strike it through their attack objects, cast their skills when ready and fall, and the fallen are replaced.
 /// Goals: 1,000 fighting units under 2 ms of logic a frame, 100 -> 1,000 at most 12x (about linear).
-/// The baseline is a frame of the same host with no battle in it. Each run checks that targets were taken, hits
-/// landed and units died, so the frame never again measures a battle where nobody fights.
+/// The baseline is a frame of the same host with no battle in it. The set-up's warm-up proves the work is real (see
+/// <see cref="FieldBattle.Prove"/>), so the frame never again measures a battle where nobody fights.
+/// Run it without a job on the command line: its own short in-process job allows the 1,000-unit set-up (a few hundred
+/// frames of tens of milliseconds) more than the toolchain's usual five minutes.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(LongShortRun))]
 public class BattleScaleBenchmarks
 {
+    private sealed class LongShortRun : ManualConfig
+    {
+        public LongShortRun() => AddJob(Job.ShortRun.WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+    }
+
+    private const int WarmUpFrames = 600;
+
     [Params(10, 100, 1000)]
     public int Units { get; set; }
 
     private HeadlessHost _host = null!;
-    private BenchBattle? _battle;
+    private FieldBattle? _battle;
 
     [GlobalSetup(Target = nameof(EmptyScene))]
     public void SetupEmpty()
@@ -31,8 +45,9 @@ public class BattleScaleBenchmarks
     {
         BattleBenchWorld.LoadData();
         _host = new HeadlessHost();
-        _battle = new BenchBattle(_host, Units - Units / 2, Units / 2);
-        for (var i = 0; i < 60; i++) _battle.Frame();
+        _battle = new FieldBattle(_host, Units);
+        for (var i = 0; i < WarmUpFrames; i++) _battle.CountingFrame();
+        _battle.Prove();
     }
 
     [GlobalCleanup]
@@ -43,7 +58,7 @@ public class BattleScaleBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void EmptyScene() => _host.Step(0.016);
+    public void EmptyScene() => _host.Step(1.0 / 60);
 
     [Benchmark]
     public void BattleFrame() => _battle!.Frame();

@@ -140,6 +140,17 @@ internal sealed class AttackObjectPool
 
     public int ParkedCount(string path, BattleSkillFactory.Kind kind) => _parked.TryGetValue((path, kind), out var q) ? q.Count : 0;
 
+    /// <summary>Objects parked over every template and kind.</summary>
+    public int ParkedTotal
+    {
+        get
+        {
+            var total = 0;
+            foreach (var queue in _parked.Values) total += queue.Count;
+            return total;
+        }
+    }
+
     /// <summary>A parked object ready to serve, restored as new; none when every parked one is still busy or gone.</summary>
     public BaseAttackEntityController? Take(string path, BattleSkillFactory.Kind kind)
     {

@@ -119,7 +119,8 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
 
     public IReadOnlyList<BattleSkillModel> BattleDeathrattleSkills => Bum?.BattleDeathrattleSkills ?? [];
 
-    public List<BattleSkillModel>? BattleActiveSkills => Bum?.BattleActiveSkills as List<BattleSkillModel>;
+    // As the model gives them: a hero's come as a read-only view, which a cast to a list would turn into none at all.
+    public IReadOnlyList<BattleSkillModel>? BattleActiveSkills => Bum?.BattleActiveSkills;
 
     public AttackPosConfig BasicAttackPosConfig => Entity?.BasicAttackPosConfig ?? new AttackPosConfig();
 

@@ -97,6 +97,9 @@ public sealed class BattleSkillFactory
     /// <summary>Ended objects of a template and kind waiting for their next cast.</summary>
     public int ParkedCount(string path, Kind kind) => _pool.ParkedCount(path, kind);
 
+    /// <summary>Ended objects waiting over every template and kind.</summary>
+    public int ParkedTotal => _pool.ParkedTotal;
+
     /// <summary>Destroys every parked object, as a scene change would.</summary>
     public void ClearPool() => _pool.Clear();
 

@@ -29,7 +29,9 @@ public class BattleTombstoneEntityController : AppTDEntityController<BattleTombs
         base.OnEnable();
         if (Entity?.AnimCom is not { } anim) return;
         anim.AddAnimEvtCallback(_onAnimEvent);
-        anim.Play("Dead", 1, 0);
+        // From its start every time: a stone back from the pool still stands at the end of its last fall, where a
+        // plain play would leave it, its event long passed, in the update list for good.
+        anim.Rewind("Dead");
     }
 
     protected override void OnDisable()

@@ -31,7 +31,19 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private bool _ending;
     private readonly FollowCameraZoom _follow = new();
 
-    public BaseBattleUnitEntityController? TargetUnit { get; set; }
+    private BaseBattleUnitEntityController? _targetUnit;
+    // The life the bubble was made for: a pooled unit serves many, and a bubble must not follow its unit into the next.
+    private BaseBattleUnitModel? _targetLife;
+
+    public BaseBattleUnitEntityController? TargetUnit
+    {
+        get => _targetUnit;
+        set
+        {
+            _targetUnit = value;
+            _targetLife = value?.Bum;
+        }
+    }
 
     public BubbleType HpBubbleType { get; set; }
 
@@ -100,10 +112,13 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         if (!_isInit || _ending) return;
         StepBars();
         if (_ending) return;
-        if (_targetTransform is { IsAlive: true } && TargetUnit is { IsAlive: true } && _currentHpRatio > 0f)
+        if (_targetTransform is { IsAlive: true } && TargetUnit is { IsAlive: true } unit && OnSameLife(unit) && _currentHpRatio > 0f)
             Place();
         else if (Owner.ActiveSelf && TargetUnit != null)
-            BubbleManager.Instance.RemoveHpPopupBubble(TargetUnit.UnitIdInScenario);
+        {
+            BubbleManager.Instance.RemoveHpPopupBubble(_targetLife?.UnitIdInScenario ?? TargetUnit.UnitIdInScenario);
+            DestroySelf();
+        }
         else if (Owner.ActiveSelf)
             DestroySelf();
         if (HpBubbleType == BubbleType.HpBubbleAtOperationScene) StepScale();
@@ -115,9 +130,11 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     {
     }
 
+    private bool OnSameLife(BaseBattleUnitEntityController unit) => _targetLife == null || ReferenceEquals(unit.Bum, _targetLife);
+
     private void StepBars()
     {
-        if (TargetUnit?.Bum is not { } model || View is not { } view) return;
+        if (TargetUnit is not { Bum: { } model } unit || !OnSameLife(unit) || View is not { } view) return;
         var max = model.MaxHp;
         var health = model.CurrentHp;
         if (HpBubbleType == BubbleType.HpBubbleAtOperationScene) SetAlpha(_isShow && health != max ? 1f : 0f);

@@ -66,6 +66,25 @@ public sealed class BattleTemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_tombstone_back_from_its_pool_falls_again_and_goes_back_every_time()
+    {
+        var first = BattleTombstoneEntityController.CreateUnit(Vector3.Zero);
+        _arena.Host.RunFrames(150);
+        var updating = EngineLoop.Current.BehaviourCountForTests;
+        for (var life = 2; life <= 4; life++)
+        {
+            var again = BattleTombstoneEntityController.CreateUnit(new Vector3(life, 0, 0));
+            Assert.Same(first, again);
+            // It stands while it falls, not a frame less: the fall starts over rather than carrying on from its end.
+            _arena.Host.RunFrames(100);
+            Assert.True(again.Owner.ActiveSelf, $"life {life} ended before its fall");
+            _arena.Host.RunFrames(50);
+            Assert.False(again.Owner.ActiveSelf, $"life {life} never went back to its pool");
+            Assert.Equal(updating, EngineLoop.Current.BehaviourCountForTests);
+        }
+    }
+
+    [Fact]
     public void A_buff_shows_its_effect_on_its_anchor_and_is_gone_at_its_end()
     {
         var caster = _arena.Hero(Vector3.Zero);

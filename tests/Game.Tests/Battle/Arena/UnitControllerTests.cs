@@ -274,6 +274,19 @@ public sealed class UnitControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_of_the_roster_brings_its_active_skills_to_its_unit_and_readies_them()
+    {
+        _arena.StartManagers();
+        var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First(h => h.BattleActiveSkills.Count > 0);
+        var unit = _arena.Hero(Vector3.Zero);
+        // The roster hands its skills out as a read-only view, not as the list the arena's own models use.
+        unit.Bum = new BattleHeroModel(99, hero, new BattleLevelEnemyModel.AdjustmentValues(1, 1), BattleUnitGroupType.Friend, false, 1);
+        unit.InitSkillFirstCd();
+        Assert.Equal(hero.BattleActiveSkills.Select(s => s.GetId()), unit.BattleActiveSkills!.Select(s => s.GetId()));
+        Assert.Equal(Enumerable.Range(0, hero.BattleActiveSkills.Count), unit.GetFinalActiveSKillPriorityOrder().Order());
+    }
+
+    [Fact]
     public void A_hero_without_a_death_effect_leaves_a_tombstone_once_and_a_second_death_replays_nothing()
     {
         var hero = _arena.Hero(Vector3.Zero, setUp: m => m.Deathrattles.Add(BattleArena.SkillModel(BattleArena.Deathrattle)));
