@@ -11,7 +11,6 @@ public partial class BaseBattleUnitEntityController
     private readonly List<BaseBattleUnitEntityController> _withinBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _candidateBuffer = [];
     private readonly List<BaseBattleUnitEntityController> _recentBuffer = [];
-    private readonly List<BaseBattleUnitEntityController> _filterBuffer = [];
     // Distances of the candidates, worked out once per search instead of twice per comparison, each with its place so
     // equals keep their order.
     private (float, int)[] _sortKeys = new (float, int)[64];
@@ -207,14 +206,14 @@ public partial class BaseBattleUnitEntityController
 
     private float SqrtBody => MathF.Sqrt(Bum?.AdjustBodyValue ?? 1f);
 
-    private bool HasEnemyWithin(float range) => FillRecentTargets(_filterBuffer, this, true, range, 1, true).Count > 0;
+    private bool HasEnemyWithin(float range) => FindRecentTargets(this, true, range, 1, true).Count > 0;
 
     private bool Ready() => skillMainTargets.Count > 0 && !skillMainTargets[0].IsAtBirth;
 
     private bool Found() => skillMainTargets.Count > 0;
 
     private void TakeRecent(bool enemies, float range, int num, bool ascending) =>
-        skillMainTargets.AddRange(FillRecentTargets(_filterBuffer, this, enemies, range, num, ascending));
+        skillMainTargets.AddRange(FindRecentTargets(this, enemies, range, num, ascending));
 
     public bool FindSkillTarget(BattleSkillModel skill, bool needEnemyInAttackRange)
     {
@@ -222,7 +221,7 @@ public partial class BaseBattleUnitEntityController
         if (Bum is not { } model) return false;
         if (needEnemyInAttackRange)
         {
-            var nearest = FillRecentTargets(_filterBuffer, this, true, IgnoreSkillAttackRange ? Unlimited : SearchRange, 1, true);
+            var nearest = FindRecentTargets(this, true, IgnoreSkillAttackRange ? Unlimited : SearchRange, 1, true);
             if (nearest.Count == 0) return false;
             if (Vector3.Distance(Transform.Position, nearest[0].Transform.Position) > SearchRange + nearest[0].RadiusOfUnit) return false;
         }
@@ -325,7 +324,8 @@ public partial class BaseBattleUnitEntityController
 
     public virtual void FindBaseAttackTarget()
     {
-        var nearest = FillRecentTargets(_filterBuffer, this, true, SearchRange, 1, true);
+        // Through the overridable search, as the skills' searches go: a night's monster with nothing in view picks by hatred.
+        var nearest = FindRecentTargets(this, true, SearchRange, 1, true);
         var current = mainTarget;
         // A unit taken off the field waits hidden in its pool; it is no target to stay on.
         if (IsCandidate(current) && current!.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model

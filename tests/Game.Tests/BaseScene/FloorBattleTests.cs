@@ -220,6 +220,9 @@ public sealed class FloorBattleTests : IDisposable
             staff.Transform.Position = new System.Numerics.Vector3(-60f + gap, 0f, 0f);
             var found = enemy.FindRecentTargets(enemy, true, enemy.SearchRange, 1, true);
             Assert.Equal(goesForFire ? Campfire : staff.Bum!.DataId, Assert.Single(found).Bum!.DataId);
+            // The target it walks to and strikes comes from the same rule.
+            enemy.FindBaseAttackTarget();
+            Assert.Equal(goesForFire ? Campfire : staff.Bum!.DataId, enemy.MainTarget?.Bum?.DataId);
         });
     }
 
