@@ -10,13 +10,18 @@ using Game.Common;
 using Game.Heroes;
 using Game.Tasks;
 using Game.Tests.Support;
+using PlayerBot.Modes;
 using RuxaFramework.Guide;
 using RuxaUI;
 
 namespace PlayerBot;
 
-/// <summary>One line of the pacing table: where the player stands at the end of a day.</summary>
-public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings);
+/// <summary>
+/// One line of the pacing table: where the player stands at the end of a day; the faction badges held, the star-ups so
+/// far, the last campaign level won and, for each mode the bot plays, how far it has come there.
+/// </summary>
+public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings,
+    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null);
 
 /// <summary>
 /// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
@@ -174,15 +179,29 @@ public sealed partial class Bot
             string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
             row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
                 GuidePreference.GuideEpisodeId, HeroManager.Instance.GetUnlockedHeroesCombatPower().ToString(),
-                Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked));
+                Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
+                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))]);
         });
         return row;
     }
 
-    public static string Header => "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings |\n|---|---|---|---|---|---|---|---|---|";
+    /// <summary>The faction badges held, as the hero page's three counters show them.</summary>
+    private static string Badges()
+    {
+        var w = WarehouseManager.Instance;
+        return string.Join("/", new[] { PropId.WandererBadge, PropId.SoldierBadge, PropId.ScholarBadge }.Select(id => ((float)w.GetWarehouseProp(id).Quantity).ToString("0", CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>The day table's head: the fixed columns, then one per mode the bot plays.</summary>
+    public static string Header => HeaderFor(ModeRoster.All().Select(m => m.Name).ToList());
+
+    public static string HeaderFor(IReadOnlyList<string> modes) =>
+        "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings | badges | star-ups | campaign |"
+        + string.Concat(modes.Select(m => $" {m} |")) + "\n|---|---|---|---|---|---|---|---|---|---|---|---|" + string.Concat(modes.Select(_ => "---|"));
 
     public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
-        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} |");
+        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} | {r.Badges} | {r.StarUps} | {r.Campaign} |")
+        + string.Concat((r.Modes ?? []).Select(m => $" {m} |"));
 
     /// <summary>A chapter as the tables name it: its number, or "all received" once the chain is done.</summary>
     public static string ChapterName(int chapter) =>
@@ -219,7 +238,7 @@ public sealed partial class Bot
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Seed {seed}, {SessionsPerDay} sessions of {SessionMinutes} min a day");
-        text.AppendLine(Header);
+        text.AppendLine(HeaderFor([.. _modes.Select(m => m.Name)]));
         foreach (var r in _rows) text.AppendLine(Format(r));
         text.AppendLine();
         text.Append(ChapterTable(_chapters));
@@ -227,6 +246,12 @@ public sealed partial class Bot
         text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
         foreach (var s in _stalls)
             text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
+        if (_modes.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine("| mode | reached | visits | done |\n|---|---|---|---|");
+            foreach (var m in _modes) text.AppendLine(ModeLine(m));
+        }
         var longest = Stall.LongestOutsideGameOwn(_stalls);
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");

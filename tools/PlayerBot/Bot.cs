@@ -10,6 +10,7 @@ using Game.Heroes;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
+using PlayerBot.Modes;
 using RuxaUI;
 
 namespace PlayerBot;
@@ -116,6 +117,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         _clock = new ManualClock(Start);
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
+        _hands = new BotHands(start, _habits, log);
         start.WithTutorial = true;
         DesktopAds();
         start.Launch();
@@ -188,7 +190,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
             // Taps that change nothing (a finger on a button whose cost is not there) are no progress.
             var now = "";
             _start.OnMain(() => now = Progress());
-            if (now != _progress || Busy())
+            if (now != _progress || Busy() || _mode != null)
             {
                 _progress = now;
                 CloseStall();
@@ -284,6 +286,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (Did("ad", WatchAd())) return true;
         if (Did("battle", BattleScreens(views)) || Did("ads", Ads(views)) || Did("offers", DeclineOffers(views)) || Did("summary", CloseSummary(views))) return true;
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
+        // A mode being played keeps the screens until it is done with them.
+        if (_mode is { } mode && Did(mode.Name, PlayMode())) return true;
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
@@ -299,7 +303,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
                || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build(floor.ScenarioId)) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
-                   || Did("campaign", FightCampaign(floor))));
+                   || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 
     private string _lastMove = "";
