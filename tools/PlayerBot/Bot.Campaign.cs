@@ -126,18 +126,19 @@ public sealed partial class Bot
                 slot = squad.FindIndex(id => !strongest.Contains(id));
                 if (presenter.SelectedDeployedSlotIndex != slot)
                 {
-                    deployed.GetItemView(slot)?.selfButton?.onClick?.Invoke();
+                    Press(deployed.GetItemView(slot)?.selfButton);
                     return true;
                 }
             }
             var position = -1;
             for (var i = 0; i < available.DataList.Count && position < 0; i++)
                 if (available.DataList[i].FormationHeroId == strongest[missing]) position = i;
-            available.GetItemView(position)?.addBtn?.onClick?.Invoke();
+            Press(available.GetItemView(position)?.addBtn);
             return true;
         }
-        formation.View?.saveFormationBtn?.onClick?.Invoke();
-        formation.View?.backBtn?.onClick?.Invoke();
+        // Saved, then gone back from: the back button leaves the formation as it stands.
+        Press(formation.View?.saveFormationBtn);
+        Press(formation.View?.backBtn);
         _arrangingSquad = false;
         _squadMoves = 0;
         return true;
@@ -180,10 +181,10 @@ public sealed partial class Bot
             _start!.Tap(first.Owner.RectTransform!);
             return true;
         }
-        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsEnded: false, CollectModels.Count: > 0 } chest)
+        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsHandedOver: false, CollectModels.Count: > 0 } chest)
         {
-            chest.OnClickSkipBtn();
-            chest.OnClickClaimBtn();
+            // Its light sequence skipped, then claimed once the claim button shows.
+            if (!Press(chest.View?.claimBtn) && !chest.IsEnded) Press(chest.View?.skipBtn);
             return true;
         }
         // A won battle's rewards are claimed once read; a lost one is fought again with the same squad.
@@ -223,15 +224,15 @@ public sealed partial class Bot
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
-            pick.GetQuickDeployBtn()?.onClick?.Invoke();
-            pick.GetBattleBtn()?.onClick?.Invoke();
+            Press(pick.GetQuickDeployBtn());
+            Press(pick.GetBattleBtn());
             return true;
         }
         if (views.GetViewControllerByTag<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false, View.closeBetterButton: { } mvp })
         {
             if (++_closeFrames < 150) return true;
             _closeFrames = 0;
-            mvp.onClick?.Invoke();
+            Press(mvp);
             return true;
         }
         if (views.GetViewControllerByTag<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
@@ -287,7 +288,7 @@ public sealed partial class Bot
         if (_campaignWanted && !_squadArranged && !SquadIsStrongest() && entrance.View?.formationBtn is { } formation)
         {
             _squadArranged = _arrangingSquad = true;
-            formation.onClick?.Invoke();
+            Press(formation);
             return true;
         }
         if (_campaignWanted && entrance.View?.battleCommonBtn is { } fight)
@@ -297,7 +298,7 @@ public sealed partial class Bot
             if (!SquadIsStrongest()) CampaignFightsWithoutTheStrongest++;
             _campaignWanted = false;
             _campaignTeam = TeamPower();
-            fight.onClick?.Invoke();
+            Press(fight);
             return true;
         }
         _start!.Host.PressKey(Key.Escape);

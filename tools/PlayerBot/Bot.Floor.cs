@@ -21,45 +21,68 @@ public sealed partial class Bot
         : b.BuildingType is BuildingType.HunterHouse or BuildingType.Tavern or BuildingType.ArrowTower ? 2
         : b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1;
 
-    /// <summary>Every free survivor of a reached floor put to work, as the staff page's add button does; false when nobody moved.</summary>
-    private static bool Staff()
+    /// <summary>
+    /// The next survivor to move on the floor the player stands on, as its staff page's buttons move one: the first empty
+    /// workstation by priority gets one (from the floor's free survivors, else taken from a donor first); null when
+    /// nobody should move.
+    /// </summary>
+    internal static (int Building, SheetJob Job)? NextStaff(int scenarioId)
     {
         var manager = BuildingManager.Instance;
-        var staff = StaffManager.Instance;
         var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
-        var here = ScenarioRouter.Instance.CurrentScenario?.ScenarioId;
-        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.Where(m => m.IsUnlocked || m.Id == here))
-        {
-            var order = manager.GetBuildingModels(scenario.Id).Where(b => b.IsUnlocked && !b.IsBroken)
-                .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.Id).ToList();
-            // One survivor a look: the first empty workstation by priority, taken from a free survivor or from a donor.
-            if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) continue;
-            if (!staff.HasFreeStaff(scenario.Id))
-            {
-                // A producer of the same rank gives one up only while it keeps two more than the empty one has, so
-                // one well-crewed store does not leave the mill that turns its output into blocks standing idle.
-                var rank = StaffPriority(building, wanted);
-                var crew = building.GetWorkingStaffCount();
-                var donor = order.LastOrDefault(d => d != building && (StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
-                                                                      || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2));
-                if (donor is null) continue;
-                manager.UnassignStaff(donor.Id);
-            }
-
-            var before = building.GetWorkingStaffCount();
-            manager.AssignStaff(building.Id);
-            if (building.GetWorkingStaffCount() > before) return true;
-        }
-
-        return false;
+        var order = manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken)
+            .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.Id).ToList();
+        if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) return null;
+        if (StaffManager.Instance.HasFreeStaff(scenarioId)) return (building.Id, SheetJob.AddStaff);
+        // A producer of the same rank gives one up only while it keeps two more than the empty one has, so one
+        // well-crewed store does not leave the mill that turns its output into blocks standing idle.
+        var rank = StaffPriority(building, wanted);
+        var crew = building.GetWorkingStaffCount();
+        var donor = order.LastOrDefault(d => d != building && (StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
+                                                              || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2));
+        return donor is null ? null : (donor.Id, SheetJob.RemoveStaff);
     }
 
-    /// <summary>A free hero of a building's class placed in it, as the take-office window does.</summary>
-    private static bool PlaceHeroes()
+    private FloorSheets? _sheetHands;
+    private string _sheetMove = "";
+    private string _sheetBefore = "";
+    private DateTimeOffset _floorRestUntil;
+
+    // What a job on a sheet changes: a job started, a level, a crew.
+    private static string FloorPrint(int scenarioId) =>
+        string.Join(",", BuildingManager.Instance.GetBuildingModels(scenarioId)
+            .Select(b => $"{b.Level}.{b.ProductionLevel}.{b.EfficiencyLevel}.{b.GetWorkingStaffCount()}{(b.IsUnlocked ? "u" : "")}{(b.IsBroken ? "b" : "")}{(b.IsUnlocking || b.IsUpgrading || b.IsRepairing ? "w" : "")}"));
+
+    /// <summary>
+    /// The floor's own work through its sheets: a job under way goes on; else the next survivor to move, then the best
+    /// build. A job that changed nothing (refused, or its button not reached) rests the floor's work for a minute, as a
+    /// player told no goes on to what else there is.
+    /// </summary>
+    private bool FloorWork(OperationScenario floor, UIManager views)
+    {
+        var sheets = _sheetHands ??= new FloorSheets(_start!) { Note = Trace ? line => log?.WriteLine("    sheet " + line) : null };
+        if (sheets.Busy)
+        {
+            if (sheets.Step(floor, views)) return Did(_sheetMove, true);
+            if (FloorPrint(floor.ScenarioId) == _sheetBefore) _floorRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            return Did(_sheetMove, true);
+        }
+        if (_clock.GetUtcNow() < _floorRestUntil) return false;
+        // Not from under the battles' entrance the player has just opened.
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true }) return false;
+        if ((NextStaff(floor.ScenarioId) is { } staff ? staff : NextBuild(floor.ScenarioId)) is not var (id, job)) return false;
+        _sheetMove = job is SheetJob.AddStaff or SheetJob.RemoveStaff ? "staff" : "build";
+        _sheetBefore = FloorPrint(floor.ScenarioId);
+        sheets.Begin(id, job);
+        return Did(_sheetMove, sheets.Step(floor, views));
+    }
+
+    /// <summary>A free hero of a building's class placed in it on the floor the player stands on, as the take-office window does.</summary>
+    private static bool PlaceHeroes(int scenarioId)
     {
         var manager = BuildingManager.Instance;
         var heroes = HeroManager.Instance;
-        foreach (var building in manager.BuildingModels.Where(b => b.IsUnlocked && !b.IsBroken && b.AppointedHero is null && manager.CanAssignHero(b.Id)))
+        foreach (var building in manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken && b.AppointedHero is null && manager.CanAssignHero(b.Id)))
         {
             if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => h.WorkBuildingId == -1 && h.BuildingClassify == (int)building.BuildingClassify) is not { } hero) continue;
             manager.AssignHero(building.Id, hero.Id);
@@ -82,21 +105,21 @@ public sealed partial class Bot
     /// The night attack the tutorial's finger points at is fought where it comes: the finger's tip on the main view is
     /// tapped, the dialog's fight button pressed and its power alert confirmed, as a player following the finger does.
     /// </summary>
-    private static bool NightAttack(UIManager views)
+    private bool NightAttack(UIManager views)
     {
         if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceDialogController>(Game.TownDefence.UI.TownDefenceDialogController.Tag) is { IsAlive: true, IsDismissing: false } dialog)
         {
             if (dialog.Alert is { IsAlive: true, IsDismissing: false, View.ConfirmButton: { } confirm })
             {
-                confirm.onClick?.Invoke();
+                Press(confirm);
                 return true;
             }
             if (!dialog.MainButtonFights || dialog.Alert is { IsAlive: true } || dialog.View?.gotoButton is not { } fight) return false;
-            fight.onClick?.Invoke();
+            Press(fight);
             return true;
         }
         if (!NightFinger(views) || views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.button is not { } tip) return false;
-        tip.onClick?.Invoke();
+        Press(tip);
         return true;
     }
 
@@ -128,17 +151,16 @@ public sealed partial class Bot
 
     /// <summary>
     /// The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the
-    /// options, each asked of the building screens' flow, so a refusal (the night attack's) stops the bot as it stops a
-    /// player, who goes on to what else there is.
+    /// options; the job is then done on the building's sheet, whose refusal (the night attack's) stops the bot as it
+    /// stops a player. Null when nothing is affordable.
     /// </summary>
-    internal static bool Build(int scenarioId)
+    internal static (int Building, SheetJob Job)? NextBuild(int scenarioId)
     {
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
-        if (!manager.HasFreeBuildLocations) return false;
+        if (!manager.HasFreeBuildLocations) return null;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
-        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken) is { } broken && ConstructionFlow.Repair(broken) == ConstructionAnswer.Started) return true;
-        static bool Upgrade(BuildingModel building) => ConstructionFlow.Upgrade(building) == ConstructionAnswer.Started;
+        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken) is { } broken) return (broken.Id, SheetJob.Repair);
         // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
         // for it rather than spent on other builds, as a player following the task list does.
         var kept = new HashSet<int>();
@@ -148,15 +170,14 @@ public sealed partial class Bot
             if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
             var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
             if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
-            if (manager.CanUpgradeBuilding(wanted.Id) && Upgrade(wanted)) return true;
+            if (manager.CanUpgradeBuilding(wanted.Id)) return (wanted.Id, SheetJob.Upgrade);
             foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
         }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked
-            && ConstructionFlow.Unlock(locked) == ConstructionAnswer.Started)
-            return true;
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up && Upgrade(up)) return true;
+                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
+            return (locked.Id, SheetJob.Unlock);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) return (up.Id, SheetJob.Upgrade);
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
@@ -167,12 +188,12 @@ public sealed partial class Bot
             if (target.ProductionLevel < needs[0]) asked = (2, target.Id);
             else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
         }
-        if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production
-            && ConstructionFlow.UpgradeProduction(production) == ConstructionAnswer.Started)
-            return true;
+        if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production)
+            return (production.Id, SheetJob.Production);
         return floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
                                 && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency
-               && ConstructionFlow.UpgradeEfficiency(efficiency) == ConstructionAnswer.Started;
+            ? (efficiency.Id, SheetJob.Efficiency)
+            : null;
     }
 
     private static bool Cheap(PropModel? cost) =>

@@ -51,7 +51,7 @@ public sealed partial class Bot
             Recruits += CardPoolPagePresenter<NormalCardPoolPageContract.IV>.Max;
             return true;
         }
-        if (pool.CanAdsRecruit && _clock.GetUtcNow() >= _adRetry)
+        if (pool.CanAdsRecruit && AdReady && _clock.GetUtcNow() >= _adRetry)
         {
             // The page's ad button: the ad is shown and the draw made once it has paid (see WatchAd); an ad not loaded
             // yet fails and starts its load, and the player taps again a minute later.
@@ -77,8 +77,8 @@ public sealed partial class Bot
         {
             if (++_closeFrames < 45) return true;
             _closeFrames = 0;
-            if (!summary.IsFinished) summary.Skip();
-            else summary.View?.claimButton?.onClick?.Invoke();
+            if (!summary.IsFinished) Press(summary.View?.skipButton);
+            else Press(summary.View?.claimButton);
             return true;
         }
         var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;

@@ -10,30 +10,45 @@ namespace PlayerBot;
 // The windows that come up on their own: rewards, offers, ads, the chapter card, chests.
 public sealed partial class Bot
 {
+    // How long a player holds an ad's offer open for the ad to load before giving up on it.
+    private static readonly TimeSpan AdPatience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Whether the ad button would play an ad now: one is loaded (or the game lets this one be skipped).</summary>
+    private static bool AdReady => Game.Common.AdsManager.Instance.CanShowRewardedAd();
+
     /// <summary>
-    /// An offer of resources for an ad is watched; when the ad does not pay (none ready, or the day's ads used) the offer
-    /// is closed and the player waits a while for the floor to make what was missing instead of asking again.
+    /// An offer of resources for an ad is watched once an ad has loaded; when none loads in a while, or the ad does not
+    /// pay (the day's ads used), the offer is closed with its cross and the player waits a while for the floor to make
+    /// what was missing instead of asking again.
     /// </summary>
     private bool Ads(UIManager views)
     {
         if (views.GetViewControllersExceptUITag(null).OfType<PopupAdResourceDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is not { } offer)
         {
             _adFrames = 0;
+            _adTapped = false;
             return false;
         }
-        _adFrames++;
-        if (_adFrames == 45 && offer.GetAdButtonNode() is { ActiveInHierarchy: true, RectTransform: { } button })
+        if (_adFrames++ == 0) _adOfferSince = _clock.GetUtcNow();
+        if (_adFrames < 45) return true;
+        if (!_adTapped && AdReady && offer.GetAdButtonNode() is { ActiveInHierarchy: true, RectTransform: { } button })
         {
+            _adTapped = true;
             _start!.Tap(button);
         }
-        else if (_adFrames > 600)
+        else if (_clock.GetUtcNow() - _adOfferSince > AdPatience)
         {
-            offer.DismissView();
+            if (offer.Owner.GetComponent<CommonDialog>() is { DialogTitleBar.CloseButton: { } cross } && Press(cross)) { }
+            else offer.DismissView();
             _adFrames = 0;
+            _adTapped = false;
             _pilotRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
         }
         return true;
     }
+
+    private bool _adTapped;
+    private DateTimeOffset _adOfferSince;
 
     /// <summary>
     /// A free player buys nothing: a pack's offer (the starter pack, the launch packs) is read and closed with its close
@@ -61,7 +76,7 @@ public sealed partial class Bot
         if (views.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag) is { IsReceiveReward: false } offline)
         {
             if (!Later()) return true;
-            offline.OnClickClaimBtn();
+            Press(offline.View?.claimBtn);
             return true;
         }
         if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
@@ -72,7 +87,7 @@ public sealed partial class Bot
         // The request for a rating is closed unanswered.
         if (views.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault(r => r.IsAlive && !r.IsDismissing) is { View.closeBtn: { } noRating })
         {
-            if (Later()) noRating.onClick?.Invoke();
+            if (Later()) Press(noRating);
             return true;
         }
         // A survivor's card, once read, is closed.
@@ -85,13 +100,13 @@ public sealed partial class Bot
         // summary waits for a floor with nothing else open.
         if (views.GetViewControllersExceptUITag(null).OfType<Game.Shop.UI.AdventureBeginDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { View.closeButton: { } noPack } && !Guided(views))
         {
-            if (Later()) noPack.onClick?.Invoke();
+            if (Later()) Press(noPack);
             return true;
         }
         // The launch week's window is read and closed: the free player buys nothing there.
         if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
         {
-            if (Later()) launch.DismissView();
+            if (Later()) Press(launch.View?.BackButton);
             return true;
         }
         // The month's sign-in: today's reward taken, then the window closed.
@@ -101,14 +116,14 @@ public sealed partial class Bot
             if (signIn.View?.ClaimBtn is { Owner.ActiveInHierarchy: true } claim && !_signedIn.Contains(_day))
             {
                 _signedIn.Add(_day);
-                claim.onClick?.Invoke();
+                Press(claim);
             }
-            else signIn.View?.CloseBtn?.onClick?.Invoke();
+            else Press(signIn.View?.CloseBtn);
             return true;
         }
         if (views.GetViewControllersExceptUITag(null).OfType<CampWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsClosing) is { View.closeBtn: { } camp } && !Guided(views))
         {
-            if (Later()) camp.onClick?.Invoke();
+            if (Later()) Press(camp);
             return true;
         }
         if (!Guided(views) && AnswerChest(views)) return true;
@@ -146,22 +161,33 @@ public sealed partial class Bot
             is not { IsAlive: true, IsDismissing: false } reward) return false;
         if (++_closeFrames < 45) return true;
         _closeFrames = 0;
+        // The ad for three times the reward, once one has loaded; the player waits a little for it, then takes the claim.
         if (reward.View?.adButton is { Owner.ActiveInHierarchy: true, Interactable: true } ad && _clock.GetUtcNow() >= _adRetry)
         {
-            _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
-            ad.onClick?.Invoke();
+            if (_chestSince == default) _chestSince = _clock.GetUtcNow();
+            if (!AdReady && _clock.GetUtcNow() - _chestSince <= AdPatience) return true;
+            _chestSince = default;
+            if (AdReady)
+            {
+                _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+                Press(ad);
+                ChestsOpened++;
+                return true;
+            }
         }
-        else reward.View?.claimButton?.onClick?.Invoke();
+        _chestSince = default;
+        Press(reward.View?.claimButton);
         ChestsOpened++;
         return true;
     }
 
     private DateTimeOffset _adRetry;
+    private DateTimeOffset _chestSince;
 
     /// <summary>
-    /// The desktop's ad settings as shipped (their rewarded unit fills the offers), except that loads take no time, so
-    /// when an ad is ready does not hang on the machine's speed. The mediation's start keeps its shipped time, which the
-    /// start-up's own wait outlasts, so the game starts the same way on any machine.
+    /// The desktop's ad settings as shipped: their rewarded unit fills the offers and each ad takes its shipped loading
+    /// time after the one before closes, on the frames' own time, so when an ad is ready does not hang on the machine's
+    /// speed. The mediation's start keeps its shipped time, which the start-up's own wait outlasts.
     /// </summary>
     private static void DesktopAds()
     {
@@ -173,7 +199,7 @@ public sealed partial class Bot
             RewardedAdSeconds = shipped.RewardedAdSeconds,
             InterstitialAdSeconds = shipped.InterstitialAdSeconds,
             RewardedAdUnitId = shipped.RewardedAdUnitId,
-            AdLoadSeconds = 0,
+            AdLoadSeconds = shipped.AdLoadSeconds,
         };
     }
 
@@ -183,7 +209,7 @@ public sealed partial class Bot
         if (RuxaAds.SimulatedAdView.Current is not { } ad) return false;
         if (!ad.Session.IsComplete || !ad.CloseButton.Owner.ActiveInHierarchy) return true;
         AdsWatched++;
-        ad.Close();
+        _start!.Tap(ad.CloseButton.Owner.RectTransform!);
         return true;
     }
 }

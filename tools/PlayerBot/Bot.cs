@@ -294,15 +294,21 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }) return false;
         if (Did("squad", ArrangeSquad(views))) return true;
         if (CampaignEntrance(views)) return true;
-        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return Did("home", LeaveSky());
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor)
+        {
+            _sheetHands?.Cancel();
+            return Did("home", LeaveSky());
+        }
+        // A building's sheet being worked on keeps the player until the job is over.
+        if (_sheetHands is { Busy: true }) return FloorWork(floor, views);
         // A finished group's chapter card shows on the floor: the player stays for it rather than going to a battle.
         // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
         var pending = GuideManager.Instance.IsGuiding
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("staff", Staff()) || Did("heroes", PlaceHeroes())
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || Did("build", Build(floor.ScenarioId)) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 
@@ -320,6 +326,17 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     private string _switchStep = "";
 
     private string _seen = "";
+
+    /// <summary>
+    /// A hit-tested tap on the middle of a button shown on the screen, as a finger would: a covered one is not reached.
+    /// False when the button is not shown.
+    /// </summary>
+    private bool Press(BetterButton? button)
+    {
+        if (button is not { IsAlive: true, Owner: { ActiveInHierarchy: true, RectTransform: { } at } }) return false;
+        _start!.Tap(at);
+        return true;
+    }
 
     private bool Did(string move, bool acted)
     {
