@@ -46,7 +46,8 @@ public sealed partial class Bot
     private FloorSheets? _sheetHands;
     private string _sheetMove = "";
     private string _sheetBefore = "";
-    private DateTimeOffset _floorRestUntil;
+    private (int, SheetJob)? _sheetJob;
+    private readonly Dictionary<(int, SheetJob), DateTimeOffset> _refused = [];
 
     // What a job on a sheet changes: a job started, a level, a crew.
     private static string FloorPrint(int scenarioId) =>
@@ -55,8 +56,7 @@ public sealed partial class Bot
 
     /// <summary>
     /// The floor's own work through its sheets: a job under way goes on; else the next survivor to move, then the best
-    /// build. A job that changed nothing (refused, or its button not reached) rests the floor's work for a minute, as a
-    /// player told no goes on to what else there is.
+    /// build. A job that changed nothing (refused, or its button not reached) waits a minute while the next best is done.
     /// </summary>
     private bool FloorWork(OperationScenario floor, UIManager views)
     {
@@ -64,13 +64,16 @@ public sealed partial class Bot
         if (sheets.Busy)
         {
             if (sheets.Step(floor, views)) return Did(_sheetMove, true);
-            if (FloorPrint(floor.ScenarioId) == _sheetBefore) _floorRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            // A job that changed nothing is not asked again for a minute; the next best is, as a player told no goes on.
+            if (FloorPrint(floor.ScenarioId) == _sheetBefore && _sheetJob is { } refused) _refused[refused] = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
             return Did(_sheetMove, true);
         }
-        if (_clock.GetUtcNow() < _floorRestUntil) return false;
         // Not from under the battles' entrance the player has just opened.
         if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true }) return false;
-        if ((NextStaff(floor.ScenarioId) is { } staff ? staff : NextBuild(floor.ScenarioId)) is not var (id, job)) return false;
+        bool Open((int, SheetJob) j) => !_refused.TryGetValue(j, out var until) || _clock.GetUtcNow() >= until;
+        var next = NextStaff(floor.ScenarioId) is { } staff && Open(staff) ? staff : Builds(floor.ScenarioId).Where(Open).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
+        if (next is not var (id, job)) return false;
+        _sheetJob = (id, job);
         _sheetMove = job is SheetJob.AddStaff or SheetJob.RemoveStaff ? "staff" : "build";
         _sheetBefore = FloorPrint(floor.ScenarioId);
         sheets.Begin(id, job);
@@ -154,13 +157,13 @@ public sealed partial class Bot
     /// options; the job is then done on the building's sheet, whose refusal (the night attack's) stops the bot as it
     /// stops a player. Null when nothing is affordable.
     /// </summary>
-    internal static (int Building, SheetJob Job)? NextBuild(int scenarioId)
+    internal static IEnumerable<(int Building, SheetJob Job)> Builds(int scenarioId)
     {
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
-        if (!manager.HasFreeBuildLocations) return null;
+        if (!manager.HasFreeBuildLocations) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
-        if (floor.FirstOrDefault(b => b.IsUnlocked && b.IsBroken) is { } broken) return (broken.Id, SheetJob.Repair);
+        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
         // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
         // for it rather than spent on other builds, as a player following the task list does.
         var kept = new HashSet<int>();
@@ -170,14 +173,14 @@ public sealed partial class Bot
             if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
             var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
             if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
-            if (manager.CanUpgradeBuilding(wanted.Id)) return (wanted.Id, SheetJob.Upgrade);
+            if (manager.CanUpgradeBuilding(wanted.Id)) yield return (wanted.Id, SheetJob.Upgrade);
             foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
         }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
                                       && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
-            return (locked.Id, SheetJob.Unlock);
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) return (up.Id, SheetJob.Upgrade);
+            yield return (locked.Id, SheetJob.Unlock);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) yield return (up.Id, SheetJob.Upgrade);
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
@@ -189,12 +192,15 @@ public sealed partial class Bot
             else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
         }
         if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production)
-            return (production.Id, SheetJob.Production);
-        return floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
-                                && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency
-            ? (efficiency.Id, SheetJob.Efficiency)
-            : null;
+            yield return (production.Id, SheetJob.Production);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
+                             && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency)
+            yield return (efficiency.Id, SheetJob.Efficiency);
     }
+
+    /// <summary>The best affordable build on the floor, or null.</summary>
+    internal static (int Building, SheetJob Job)? NextBuild(int scenarioId) =>
+        Builds(scenarioId).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
 
     private static bool Cheap(PropModel? cost) =>
         cost is not null && WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity > cost.Quantity * new HugeNumber(4);

@@ -5,6 +5,7 @@ using Game.Buildings;
 using Game.Tasks;
 using RuxaFramework;
 using RuxaFramework.Guide;
+using RuxaUI;
 
 namespace PlayerBot;
 
@@ -12,29 +13,137 @@ namespace PlayerBot;
 public sealed partial class Bot
 {
     /// <summary>
-    /// The player goes where the
-    /// building goes on, by the crane or the world map as their buttons do: the floor of the open task, else the
-    /// first floor with something left to build, else the deepest one reached.
+    /// The player goes where the building goes on, by the world map: the floor of the open task, else the first floor
+    /// with something left to build, else the deepest one reached.
     /// </summary>
-    private static bool GoDown(OperationScenario floor)
+    private bool GoDown(OperationScenario floor, UIManager views)
     {
-        if (!OperationManager.Instance.CanChangeScenario) return false;
-        // The world map the player picks a floor on reads again which floors are open.
-        ScenarioModelManager.Instance.UpdateOperationScenarioState();
+        if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
         var work = WorkFloor();
         var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
         if (to is not { } target || target == floor.ScenarioId) return false;
-        floor.ReportToChangeScenario(target);
+        return BeginTravel(target, floor, views);
+    }
+
+    /// <summary>While the tutorial guides, the open task's building on another floor is gone to, by the world map.</summary>
+    private bool FollowTask(OperationScenario floor, UIManager views)
+    {
+        if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
+        if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
+        return BeginTravel(target, floor, views);
+    }
+
+    private int? _travelTo;
+    private int _travelStage;
+    private int _travelFrames;
+    private DateTimeOffset _travelRestUntil;
+    private int _travelDrags;
+
+    private bool BeginTravel(int target, OperationScenario floor, UIManager views)
+    {
+        _travelTo = target;
+        _travelStage = 0;
+        _travelFrames = 0;
+        _travelDrags = 0;
+        return Travel(floor, views);
+    }
+
+    /// <summary>
+    /// A trip under way, a move a frame: the main view's world button (or, before it shows, the crane whose rewards are
+    /// taken) opens the world map, whose row for the floor is tapped; the map's own check refuses a floor not open yet,
+    /// and then the map is closed with the back key and the trip waits a minute.
+    /// </summary>
+    private bool Travel(OperationScenario floor, UIManager views)
+    {
+        if (_travelTo is not { } to) return false;
+        var map = views.GetViewControllerByTag<Game.WorldMap.UI.WorldMapWindowController>(Game.WorldMap.UI.WorldMapWindowController.Tag) is { IsAlive: true } m ? m : null;
+        _travelFrames++;
+        switch (_travelStage)
+        {
+            case 0:
+                if (map is { IsDismissing: false } || OpenMap(floor, views))
+                {
+                    _travelStage = 1;
+                    _travelFrames = 0;
+                    return true;
+                }
+                return EndTravel(false);
+            case 1:
+                if (map is not { IsDismissing: false } shown) return _travelFrames < 300 || EndTravel(false);
+                if (_travelFrames < 30 || shown.IsScrolling) return true;
+                if (shown.GetMapItemById(to) is not { ActiveInHierarchy: true, RectTransform: { } row }) _travelStage = 3;
+                else if (!FloorSheets.Reachable(row.Owner) && _travelDrags++ < 8)
+                {
+                    // Out of the list's view: the list is dragged to bring it in, and read again once it settles.
+                    DragTowards(shown, row);
+                    return true;
+                }
+                else
+                {
+                    _start!.Tap(row);
+                    _travelStage = 2;
+                }
+                _travelFrames = 0;
+                return true;
+            case 2:
+                // A floor it lets the player go to closes the map and the switch begins.
+                if (map is null || map.IsDismissing) return EndTravel(true);
+                if (_travelFrames < 30) return true;
+                _travelStage = 3;
+                _travelFrames = 0;
+                return true;
+            default:
+                if (map is null) return EndTravel(false);
+                if (map.IsDismissing || _travelFrames % 20 != 0) return true;
+                if (_travelFrames > 120) map.DismissView();
+                else _start!.Host.PressKey(Engine.Key.Escape);
+                return true;
+        }
+    }
+
+    /// <summary>A finger's drag on the map's list, from its middle by how far the row lies from it (at most a third of the list).</summary>
+    private void DragTowards(Game.WorldMap.UI.WorldMapWindowController map, Engine.RectTransform row)
+    {
+        if (map.View?.scrollRect?.Owner.RectTransform is not { } list || list.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return;
+        var from = canvas.CanvasToScreen(list.CanvasRect.Center);
+        var at = canvas.CanvasToScreen(row.CanvasRect.Center);
+        var reach = Math.Abs(canvas.CanvasToScreen(new System.Numerics.Vector2(0, list.CanvasRect.Height)).Y - canvas.CanvasToScreen(System.Numerics.Vector2.Zero).Y) / 3;
+        var dy = Math.Clamp(from.Y - at.Y, -reach, reach);
+        var host = _start!.Host;
+        host.PointerPress(from.X, from.Y);
+        _start.Frames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            host.PointerMove(from.X, from.Y + dy * i / 8);
+            _start.Frames(1);
+        }
+        // Held still a moment, so the list does not fly on.
+        _start.Frames(6);
+        host.PointerRelease();
+        _start.Frames(1);
+        _travelFrames = 0;
+    }
+
+    // The world button of the main view, else the crane (which opens the map once its rewards are taken).
+    private bool OpenMap(OperationScenario floor, UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag)?.BottomViewController
+                ?.GetButton(Game.BaseFloor.MenuButtonType.World) is { ActiveInHierarchy: true, RectTransform: { } world }
+            && Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.World))
+        {
+            _start!.Tap(world);
+            return true;
+        }
+        if (BuildingManager.Instance.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: true } crane) return false;
+        floor.ReportToOnClickBuildingEntity(crane.Id);
         return true;
     }
 
-    /// <summary>While the tutorial guides, the open task's building on another floor is gone to, as the task's button takes the player.</summary>
-    private static bool FollowTask(OperationScenario floor)
+    private bool EndTravel(bool went)
     {
-        if (!OperationManager.Instance.CanChangeScenario) return false;
-        ScenarioModelManager.Instance.UpdateOperationScenarioState();
-        if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
-        floor.ReportToChangeScenario(target);
+        if (Trace || !went) log?.WriteLine($"    trip to {_travelTo}: {(went ? "went" : "refused")} at stage {_travelStage} after {_travelDrags} drags");
+        if (!went) _travelRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+        _travelTo = null;
         return true;
     }
 

@@ -297,10 +297,13 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor)
         {
             _sheetHands?.Cancel();
+            _travelTo = null;
             return Did("home", LeaveSky());
         }
         // A building's sheet being worked on keeps the player until the job is over.
         if (_sheetHands is { Busy: true }) return FloorWork(floor, views);
+        // So does a trip by the world map.
+        if (_travelTo != null) return Did("travel", Travel(floor, views));
         // A finished group's chapter card shows on the floor: the player stays for it rather than going to a battle.
         // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
         var pending = GuideManager.Instance.IsGuiding
@@ -308,7 +311,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 

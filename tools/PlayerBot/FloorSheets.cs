@@ -200,7 +200,7 @@ public sealed class FloorSheets(ShellStart start)
     private int _settling;
 
     /// <summary>Whether a tap on the middle of the element would reach it (or something inside it).</summary>
-    private static bool Reachable(Engine.SceneObject target)
+    internal static bool Reachable(Engine.SceneObject target)
     {
         if (target.RectTransform is not { } at || at.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
         var hit = Engine.UIPointer.Raycast(canvas.CanvasToScreen(at.CanvasRect.Center));
