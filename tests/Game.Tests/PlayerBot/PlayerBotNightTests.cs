@@ -6,7 +6,6 @@ using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
-using RuxaFramework;
 using RuxaUI;
 using RuxaUtils;
 

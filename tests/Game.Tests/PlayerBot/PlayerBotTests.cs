@@ -155,6 +155,20 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
     }
 
+    public void The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode()
+    {
+        var head = global::PlayerBot.Bot.HeaderFor(["towers", "gold rush"]).Split('\n');
+        Assert.EndsWith("| badges | star-ups | campaign | towers | gold rush |", head[0], StringComparison.Ordinal);
+        // The rule line has as many cells as the head.
+        Assert.Equal(head[0].Count(c => c == '|'), head[1].Count(c => c == '|'));
+        var row = global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(30, 12, 503, 14, "1", "2", "3", "4", 150, "4/0/12", 17, 110024, ["floor 9", "level 3"]));
+        Assert.EndsWith("| 150 | 4/0/12 | 17 | 110024 | floor 9 | level 3 |", row, StringComparison.Ordinal);
+        Assert.Equal(head[0].Count(c => c == '|'), row.Count(c => c == '|'));
+        // A run with no modes yet keeps the fixed columns.
+        Assert.Equal(global::PlayerBot.Bot.HeaderFor([]).Split('\n')[0].Count(c => c == '|'),
+            global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(1, 1, 101, 1, "1", "2", "3", "4", 3)).Count(c => c == '|'));
+    }
+
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
         string Play(TimeSpan wall, int days)
