@@ -95,6 +95,8 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
         base.OnInit();
         InitCaveSweep();
         Game.BattleHub.UI.ChallengeModeSources.CaveSweepRewardTimes = static () => Instance.GetBattleRewardTimes();
+        // Without it the formation window saved nowhere and the run started with an empty squad.
+        Game.Battle.UI.FormationModes.Bind(BattleType.CaveSweep, CaveSweepFormation.Shared);
     }
 
     public override void OnPostInit()
@@ -242,4 +244,22 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
         Log.D(string.Format(CultureInfo.InvariantCulture, "CaveSweepBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, CaveSweepBattlePreference.GetPreference());
     }
+}
+
+/// <summary>The cave sweep formation as the formation window edits it.</summary>
+public sealed class CaveSweepFormation : Game.Battle.UI.IFormationMode
+{
+    public static readonly CaveSweepFormation Shared = new();
+
+    public List<int> GetBattleChooseHeroIds() => CaveSweepBattleManager.Instance.GetBattleChooseHeroIds();
+
+    public void SetBattleChooseHeroIds(List<int> heroIds) => CaveSweepBattleManager.Instance.SetBattleChooseHeroIds(heroIds);
+
+    public bool GetClearFormationDontAskTodayUtc() => CaveSweepBattleManager.Instance.GetClearFormationDontAskTodayUtc();
+
+    public void SetClearFormationDontAskTodayUtc(bool value) => CaveSweepBattleManager.Instance.SetClearFormationDontAskTodayUtc(value);
+
+    public void UpdateSelectedFactionLevel(List<int> heroIds) => CaveSweepBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
+
+    public int SelectedFactionBuffLevel => CaveSweepBattlingManager.Instance.SelectedFactionBuffLevel;
 }

@@ -136,6 +136,8 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         foreach (var row in DicDataManager.Instance.GetAllStarChallengeRewardModels()) _starChallengeRewardModels.Add(new StarChallengeRewardModel(row));
         RecoverOfflineEnergy();
         ResetDayCounters();
+        // Without it the formation window saved nowhere and the battle started with an empty squad.
+        Game.Battle.UI.FormationModes.Bind(BattleType.StarChallenge, StarChallengeFormation.Shared);
     }
 
     public override void OnRegisterListeners()
@@ -404,4 +406,22 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         Log.D(string.Format(CultureInfo.InvariantCulture, "StarChallengeBattleManager cloud restore, app version {0}", appVersionCode));
         PreferencesConverter.JsonToPreferences(json, StarChallengePreference.GetPreference());
     }
+}
+
+/// <summary>The star challenge formation as the formation window edits it.</summary>
+public sealed class StarChallengeFormation : Game.Battle.UI.IFormationMode
+{
+    public static readonly StarChallengeFormation Shared = new();
+
+    public List<int> GetBattleChooseHeroIds() => StarChallengeBattleManager.Instance.GetBattleChooseHeroIds();
+
+    public void SetBattleChooseHeroIds(List<int> heroIds) => StarChallengeBattleManager.Instance.SetBattleChooseHeroIds(heroIds);
+
+    public bool GetClearFormationDontAskTodayUtc() => StarChallengeBattleManager.Instance.GetClearFormationDontAskTodayUtc();
+
+    public void SetClearFormationDontAskTodayUtc(bool value) => StarChallengeBattleManager.Instance.SetClearFormationDontAskTodayUtc(value);
+
+    public void UpdateSelectedFactionLevel(List<int> heroIds) => StarChallengeBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
+
+    public int SelectedFactionBuffLevel => StarChallengeBattlingManager.Instance.SelectedFactionBuffLevel;
 }

@@ -423,13 +423,14 @@ public static class BossChallengesTemplates
         item.iconLight = light;
         item.icon = TemplateKit.Rect(rt, "Icon").TopRow(0f, ChestSize).Owner.AddComponent<Image>();
         item.icon.PreserveAspect = true;
-        item.icon.RaycastTarget = false;
+        // The chest pictures take the tap for the item's button, which has no graphic of its own.
+        item.icon.RaycastTarget = true;
         item.expText = Text(TemplateKit.Rect(rt, "ExpText").TopRow(ChestSize + 14f, 24f), "", UITheme.TextBodySize, UITheme.TextBody);
         var particle = TemplateKit.Rect(rt, "TreasureParticle").Inset();
         TemplateKit.Rect(particle, "Glow").TopRow(-6f, ChestSize + 12f, -6f, -6f).Rounded(UITheme.Amber.WithAlpha(0.35f), 30f).RaycastTarget = false;
         var chest = TemplateKit.Rect(particle, "Chest").TopRow(0f, ChestSize).Owner.AddComponent<Image>();
         chest.PreserveAspect = true;
-        chest.RaycastTarget = false;
+        chest.RaycastTarget = true;
         chest.Sprite = AssetRegistry.TryLoad<Sprite>(ChestClosePath);
         item.particleExpText = Text(TemplateKit.Rect(particle, "ParticleExpText").TopRow(ChestSize + 14f, 24f), "", UITheme.TextBodySize, UITheme.Amber);
         particle.Owner.SetActive(false);

@@ -1,0 +1,134 @@
+using Game.BaseFloor;
+using Game.Common;
+using Game.Heroes;
+using Game.Tests.Support;
+using Game.TrialTower;
+using Microsoft.Extensions.Time.Testing;
+using PlayerBot.Modes;
+using Xunit.Abstractions;
+
+namespace Game.Tests.PlayerBot;
+
+/// <summary>
+/// Each mode's player on a late save with the mode open and a strong team: from the floor, through the mode's own
+/// screens by taps and the back key only, it makes progress and comes back to the floor.
+/// </summary>
+[TestKit.SlowTests(70)]
+public sealed class ModePlayerTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 17, 9, 30, 0, TimeSpan.Zero));
+    private readonly ITestOutputHelper _output;
+
+    public ModePlayerTests(ITestOutputHelper output)
+    {
+        _output = output;
+        ModePlayer.TraceTaps = true;
+        _start.LaunchWithEverythingOpen(_clock);
+        _start.OnMain(() =>
+        {
+            var hub = OperationManager.Instance;
+            hub.CanShowBossChallengesBattle = true;
+            hub.CanShowTrailTowerBattle = true;
+            hub.CanShowBattleLevelSelectCaveSweepView = true;
+            hub.CanShowTaskAssignment = true;
+            hub.UnlockCampButton = true;
+            HeroManager.Instance.SetHeroMaxLevelStar();
+            Game.GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
+            // Far enough in the campaign for the star challenge's first levels.
+            Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 60;
+        });
+        _start.Frames(30);
+    }
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+        ModePlayer.TraceTaps = false;
+    }
+
+    private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value) => output.WriteLine(value);
+    }
+
+    /// <summary>
+    /// Runs the player on the manual clock until it has nothing more to do and is home again; returns the frames it
+    /// took. A player still busy after the bound fails the test with where it stood.
+    /// </summary>
+    private int Visit(IModePlayer player, int frames = 20 * 60 * 60)
+    {
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        for (var i = 0; i < frames; i++)
+        {
+            var acting = false;
+            _start.OnMain(() => acting = player.Act(hands));
+            if (!acting) return i;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var open = "";
+        _start.OnMain(() => open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []));
+        throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
+    private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
+
+    /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Mode> Modes => new()
+    {
+        new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin]),
+        new Mode("towers", () => new TrialTowerPlayer(), [PropId.Diamond, PropId.EquipmentScroll], () =>
+        {
+            // The top floors only: 97 of each tower are behind the player, their chests still to claim.
+            foreach (var (tower, first) in new[] { (TrialTowerType.Common, 61000), (TrialTowerType.Scholar, 62000), (TrialTowerType.Soldier, 63000), (TrialTowerType.Wanderer, 64000) })
+                HeroesBattleManager.Instance.SetCurrentCompletedTowerBattleId(tower, first + 97);
+        }),
+        new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
+        new Mode("stars", () => new StarChallengePlayer(), []),
+        new Mode("dispatch", () => new DispatchPlayer(), []),
+        new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void From_the_floor_the_player_opens_the_mode_plays_its_free_tries_takes_the_rewards_and_comes_home(Mode mode)
+    {
+        var player = mode.Make();
+        var before = "";
+        double[] propsBefore = [];
+        var wanted = false;
+        _start.OnMain(() =>
+        {
+            mode.Arrange?.Invoke();
+            before = player.Reached;
+            propsBefore = [.. mode.RewardProps.Select(Prop)];
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, mode.Name + " has nothing to offer a fresh strong team");
+
+        var frames = Visit(player);
+        _output.WriteLine($"{player.Name}: {before} -> {player.Reached}; {player.Done}; {frames} frames");
+
+        double[] propsAfter = [];
+        _start.OnMain(() =>
+        {
+            propsAfter = [.. mode.RewardProps.Select(Prop)];
+            wanted = player.Wanted;
+        });
+        Assert.True(player.Reached != before || propsAfter.Zip(propsBefore).Any(p => p.First > p.Second),
+            $"{mode.Name} made no progress: {before} -> {player.Reached}, rewards {string.Join(",", propsBefore)} -> {string.Join(",", propsAfter)}");
+        Assert.True(ModePlayer.AtHome(), mode.Name + " did not come back to the floor");
+        // What was free is used up: a second visit has nothing to do until the day turns or the team grows.
+        Assert.False(wanted, mode.Name + " left a free try or a claim behind");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Game.App;
+using Game.BaseFloor;
+using Game.BattleHub.UI;
+using Game.CaveSweepBattle;
+using Game.CaveSweepBattle.UI;
+using Game.CaveSweepBattle.UI.Result;
+
+namespace PlayerBot.Modes;
+
+/// <summary>
+/// The cave sweep: each of the day's reward runs on the deepest open level of the map, unless the team lost there
+/// and has not grown since, then the level before it.
+/// </summary>
+public sealed class CaveSweepPlayer : ModePlayer
+{
+    private static CaveSweepBattleManager Cave => CaveSweepBattleManager.Instance;
+
+    private int _fighting = -1;
+
+    public override string Name => "cave";
+
+    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}", Cave.CaveSweepBattleCurrentBattleId);
+
+    public override bool Wanted => OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView && Cave.CanEnterCaveSweepBattle();
+
+    protected override bool Step(BotHands hands)
+    {
+        if (Switching) return Wait(10);
+        if (SharedScreens(hands) || MvpCard(hands) || SquadScreens(hands) || Formation(hands)) return true;
+        // A run's mission card is read and taken on.
+        if (Open<CaveSweepBattleMissionViewController>(CaveSweepBattleMissionViewController.Tag) is { } mission)
+            return Press(hands, mission.View?.bottomBtn, 30) || Wait(10);
+        if (Open<CaveSweepBattleVictoryWindowController>(CaveSweepBattleVictoryWindowController.Tag) is { } won)
+        {
+            if (!Press(hands, won.GetClaimBtn(), 90)) return Wait(10);
+            Wins++;
+            hands.Log($"  cave: run won, now {Reached}");
+            return true;
+        }
+        if (Open<CaveSweepBattleFailWindowController>(CaveSweepBattleFailWindowController.Tag) is { } lost)
+        {
+            if (!Press(hands, lost.GetClaimBtn(), 90)) return Wait(10);
+            if (_fighting >= 0) Lost(_fighting);
+            hands.Log($"  cave: run lost at {Reached}");
+            return true;
+        }
+        if (ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario
+            && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null && Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) == null)
+            return Wait(30);
+        if (Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) is { Levels: { } map })
+        {
+            if (!Cave.CanEnterCaveSweepBattle()) return false;
+            // The deepest open level the team is fit for, as the map shows it.
+            for (var i = map.Levels.Count - 1; i >= 0; i--)
+            {
+                if (map.GetItemView(i) is not { } item || item.lockImage is { ActiveSelf: true } || item.openRoot is { ActiveSelf: false }) continue;
+                var level = map.Levels[i];
+                if (!Worth(level.BattleDataId) && i > 0 && level.Id > Cave.CaveSweepBattleCurrentBattleId) continue;
+                if (!Press(hands, item.baseButton, 90)) continue;
+                _fighting = level.BattleDataId;
+                Tries++;
+                return true;
+            }
+            return false;
+        }
+        return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.CaveSweep);
+    }
+}

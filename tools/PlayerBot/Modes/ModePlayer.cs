@@ -1,0 +1,322 @@
+using System.Globalization;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
+using Game.Heroes;
+using Game.App;
+using RuxaFramework;
+using RuxaUI;
+using RuxaUtils;
+
+namespace PlayerBot.Modes;
+
+/// <summary>
+/// What every mode's player shares: a pause after each tap for the screen to answer, the way from the floor to the
+/// battle hub and its challenge cards, and the way back home once the mode has nothing left for now.
+/// </summary>
+public abstract class ModePlayer : IModePlayer
+{
+    // A tap's answer (a window sliding in, a list filling) takes some frames; a player's eye takes a few more.
+    private const int SettleFrames = 30;
+
+    private int _wait;
+    private int _idle;
+    private bool _leaving;
+
+    protected int Tries { get; set; }
+
+    protected int Wins { get; set; }
+
+    protected int Claims { get; set; }
+
+    protected int Buys { get; set; }
+
+    /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
+    public static bool TraceTaps { get; set; }
+
+    private void Trace(BotHands hands, string line)
+    {
+        if (TraceTaps) hands.Log("    " + Name + ": " + line);
+    }
+
+    public abstract string Name { get; }
+
+    public abstract string Reached { get; }
+
+    public virtual string Done => string.Format(CultureInfo.InvariantCulture, "{0} tries, {1} wins, {2} claims, {3} bought", Tries, Wins, Claims, Buys);
+
+    public abstract bool Wanted { get; }
+
+    public bool Act(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        if (_wait > 0)
+        {
+            _wait--;
+            return true;
+        }
+        if (hands.Views == null) return false;
+        if (!_leaving)
+        {
+            if (Step(hands))
+            {
+                _idle = 0;
+                return true;
+            }
+            _leaving = true;
+        }
+        // Nothing more here: back out to the floor the visit started from.
+        if (AtHome())
+        {
+            _leaving = false;
+            return false;
+        }
+        if (++_idle > 600) return false;
+        Trace(hands, "back at frame " + Engine.Time.FrameCount);
+        hands.Back();
+        _wait = SettleFrames;
+        return true;
+    }
+
+    /// <summary>One move in the mode's screens; false once the mode has nothing more for this visit.</summary>
+    protected abstract bool Step(BotHands hands);
+
+    /// <summary>Waits some frames before the next move: a battle running, a window arriving.</summary>
+    protected bool Wait(int frames = SettleFrames)
+    {
+        _wait = frames;
+        return true;
+    }
+
+    /// <summary>A hit-tested tap on a shown button, then the pause for its answer; false when the button is not on screen.</summary>
+    protected bool Press(BotHands hands, BetterButton? button, int settle = SettleFrames)
+    {
+        if (!Shown(button)) return false;
+        Trace(hands, "tap " + button!.Owner.Name + " at frame " + Engine.Time.FrameCount + " hits " + Under(button.Owner.RectTransform!));
+        hands.Tap(button!.Owner.RectTransform!);
+        _wait = settle;
+        return true;
+    }
+
+    protected bool Press(BotHands hands, Engine.SceneObject? target, int settle = SettleFrames)
+    {
+        if (target is not { ActiveInHierarchy: true, RectTransform: { } rt }) return false;
+        Trace(hands, "tap " + target.Name + " at frame " + Engine.Time.FrameCount + " hits " + Under(rt));
+        hands.Tap(rt);
+        _wait = settle;
+        return true;
+    }
+
+    private static string Under(Engine.RectTransform rt)
+    {
+        var canvas = rt.Owner.GetComponentInParent<Engine.Canvas>()!;
+        var p = canvas.CanvasToScreen(rt.CanvasRect.Center);
+        return Engine.UIPointer.Raycast(p)?.Name ?? "nothing";
+    }
+
+    public static bool Shown(BetterButton? button) => button is { IsAlive: true, Owner: { ActiveInHierarchy: true, IsBeingDestroyed: false, RectTransform: not null } };
+
+    /// <summary>The window of that tag when it is open and not on its way out.</summary>
+    public static T? Open<T>(string tag) where T : UIViewController =>
+        UIManager.Existing?.GetViewControllerByTag<T>(tag) is { IsAlive: true, Owner.IsBeingDestroyed: false } open && !Dismissing(open) ? open : null;
+
+    // Popups and windows say whether they are on their way out; plain views never are.
+    private static bool Dismissing(UIViewController view) =>
+        view.GetType().GetProperty("IsDismissing")?.GetValue(view) is true;
+
+    /// <summary>On a base floor with no window over its main view, as a visit starts and ends.</summary>
+    public static bool AtHome() =>
+        ScenarioRouter.Instance.CurrentScenario is OperationScenario && ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }
+        && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null
+        && (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).All(v => !v.IsAlive || Dismissing(v) || !v.IsInteractive && v.UITag == null);
+
+    /// <summary>A scene change under way: nothing to tap until the next scene has its screens.</summary>
+    public static bool Switching => ScenarioLifecycle.Instance.RunningStep is { Length: > 0 };
+
+    /// <summary>The team's strength as the hub shows it: the five strongest heroes.</summary>
+    public static HugeNumber TeamPower()
+    {
+        var total = new HugeNumber(0);
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)) total += hero.CombatPower;
+        return total;
+    }
+
+    /// <summary>
+    /// One move towards the battle hub's home screen: the Explore button on the floor's bottom bar. True while on
+    /// the way; false once the hub is open (or nothing leads there).
+    /// </summary>
+    protected bool TowardsHub(BotHands hands, out CampaignEntranceViewController? hub)
+    {
+        hub = Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag);
+        if (hub != null) return false;
+        if (Switching) return Wait(10);
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario || Open<MainViewController>(MainViewController.Tag)?.GetExploreNodeObj() is not { } explore) return false;
+        if (!AtHome())
+        {
+            // Something left over the floor (a reward, an offer): closed first, as a player would.
+            Trace(hands, "clearing " + string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).Where(v => v.IsAlive && !Dismissing(v)).Select(v => v.UITag ?? v.GetType().Name)));
+            hands.Back();
+            return Wait();
+        }
+        return Press(hands, explore.GetComponentInChildren<BetterButton>() is { } b ? b.Owner : explore, 60);
+    }
+
+    /// <summary>One move towards a card of the hub's challenge window: the hub, its challenge button, the card's page, the card's enter button.</summary>
+    protected bool TowardsChallengeCard(BotHands hands, ChallengeWindowController.BattleType card)
+    {
+        if (Open<ChallengeWindowController>(ChallengeWindowController.Tag) is { } challenges)
+        {
+            var page = ChallengeWindowController.ChallengeCards.Contains(card) ? ChallengeWindowController.Page.Challenge : ChallengeWindowController.Page.Dungeon;
+            if (challenges.CurrentPage != page)
+            {
+                if (challenges.PageButtons is not { } pages) return false;
+                for (var i = 0; i < pages.DataList.Count; i++)
+                    if (pages.DataList[i].Page == page && pages.GetItemView(i) is { } pageButton) return Press(hands, pageButton.button);
+                return false;
+            }
+            return Press(hands, challenges.GetEntranceBtn(card), 60);
+        }
+        if (TowardsHub(hands, out var hub)) return true;
+        return hub != null && Press(hands, hub.View?.challengeBtn, 45);
+    }
+
+    private bool _deployed;
+
+    /// <summary>
+    /// The screens every mode's fight shares: a reward window read and closed, the pick sheet's quick deploy and then
+    /// its battle button. True when one of them took the move.
+    /// </summary>
+    protected bool SharedScreens(BotHands hands)
+    {
+        if (Open<Game.Common.UI.Rewards.GetRewardsWindowController>(Game.Common.UI.Rewards.GetRewardsWindowController.Tag) != null)
+        {
+            hands.Back();
+            return Wait(45);
+        }
+        if (Open<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { } pick)
+        {
+            if (!_deployed && Press(hands, pick.GetQuickDeployBtn()))
+            {
+                _deployed = true;
+                return true;
+            }
+            _deployed = false;
+            if (Press(hands, pick.GetBattleBtn(), 60)) return true;
+        }
+        return false;
+    }
+
+    private readonly Dictionary<int, HugeNumber> _lostWith = [];
+
+    /// <summary>The enemy's strength the pick sheet shows as the level's recommended power.</summary>
+    public static HugeNumber Recommended(int battleDataId) => Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(battleDataId);
+
+    /// <summary>
+    /// A level worth a try: the team is above its recommended power, or it has grown since the level last beat it.
+    /// A level lost is left until the team grows.
+    /// </summary>
+    protected bool Worth(int battleDataId)
+    {
+        var team = TeamPower();
+        if (_lostWith.TryGetValue(battleDataId, out var lostWith)) return team > lostWith;
+        return team > Recommended(battleDataId);
+    }
+
+    protected void Lost(int battleDataId)
+    {
+        _lostWith[battleDataId] = TeamPower();
+    }
+
+    /// <summary>The battle's MVP card, read and closed.</summary>
+    protected bool MvpCard(BotHands hands) =>
+        Open<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false } mvp && (Press(hands, mvp.View?.closeBetterButton, 45) || Wait(15));
+
+    /// <summary>An open window of a type that carries no tag.</summary>
+    public static T? Untagged<T>() where T : UIViewController
+    {
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(Usable) is { } listed) return listed;
+        // Windows shown without a tag are not on the stack: they are found on the layer they open on.
+        var found = new List<T>();
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren(found);
+        return found.FirstOrDefault(Usable);
+    }
+
+    private static bool Usable(UIViewController v) => v.IsAlive && !v.Owner.IsBeingDestroyed && v.Owner.ActiveInHierarchy && !Dismissing(v);
+
+    private int _formationMoves;
+
+    /// <summary>
+    /// The formation a mode opens when its team is empty: the strongest free heroes (first in its list) added one
+    /// tap each into the empty slots, then its fight button.
+    /// </summary>
+    protected bool Formation(BotHands hands)
+    {
+        if (Open<Game.Battle.UI.FormationWindowController>(Game.Battle.UI.FormationWindowController.Tag) is not { } formation)
+        {
+            _formationMoves = 0;
+            return false;
+        }
+        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
+            || formation.AvailableList is not { } available) return Wait(10);
+        var squad = presenter.GetChooseHeroIds();
+        if (squad.Contains(Game.Battle.UI.FormationHeroIds.Empty) && ++_formationMoves < 12)
+        {
+            for (var i = 0; i < available.DataList.Count; i++)
+            {
+                if (available.DataList[i] is not { FormationHeroId: >= 0, HeroModel: not null } hero || squad.Contains(hero.FormationHeroId)) continue;
+                if (available.GetItemView(i) is { } item && Press(hands, item.addBtn, 20)) return true;
+            }
+        }
+        _formationMoves = 0;
+        return Press(hands, formation.View?.saveFormationBtn, 60);
+    }
+
+    /// <summary>
+    /// A squad battle's own screens: the first card of each pick once it stops spinning, a chest's skip and claim, each
+    /// new skill's card tapped away.
+    /// </summary>
+    protected bool SquadScreens(BotHands hands)
+    {
+        if (Open<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { } pick)
+        {
+            if (pick is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+                return Press(hands, first.Owner, 20);
+            Trace(hands, $"pick waits: can {pick.CanSelectAbility} cards {pick.Abilities?.ItemsCount} first {pick.Abilities?.GetItemView(0)?.lottery?.IsSpinning}");
+            return Wait(60);
+        }
+        if (Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { } chest)
+            return Press(hands, chest.View?.skipBtn, 20) || Press(hands, chest.View?.claimBtn, 20) || Wait(10);
+        var skills = new List<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>();
+        Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren(skills);
+        if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
+            return Press(hands, mask.Owner, 20);
+        return false;
+    }
+
+    /// <summary>One move towards a button of the camp: the floor's Camp button, then the button in the camp window.</summary>
+    private int _campAsked;
+
+    protected bool TowardsCamp(BotHands hands, CampBtnType button)
+    {
+        // The camp's places carry their buttons as bubbles over the camp scene.
+        if (Game.BaseFloor.TD.CampSceneEntityController.Existing is { IsStarted: true } camp && Untagged<CampWindowController>() is { IsClosing: false })
+        {
+            _campAsked = 0;
+            if (camp.CampBubbles.FirstOrDefault(b => b.BtnType == button && b.IsUnlock) is { View.betterButton: { } entry }) return Press(hands, entry, 45);
+            return false;
+        }
+        if (Switching) return Wait(10);
+        // The camp's scene loads before its window shows.
+        if (_campAsked > 0 && _campAsked++ < 20) return Wait(15);
+        _campAsked = 0;
+        if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario || Open<MainViewController>(MainViewController.Tag)?.GetCampNodeObj() is not { } campButton) return false;
+        if (!AtHome())
+        {
+            Trace(hands, "clearing for the camp " + string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).Where(v => v.IsAlive && !Dismissing(v)).Select(v => v.UITag ?? v.GetType().Name)));
+            hands.Back();
+            return Wait();
+        }
+        _campAsked = 1;
+        return Press(hands, campButton.GetComponentInChildren<BetterButton>() is { } b ? b.Owner : campButton, 60);
+    }
+}
