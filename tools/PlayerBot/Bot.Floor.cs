@@ -38,8 +38,11 @@ public sealed partial class Bot
         // well-crewed store does not leave the mill that turns its output into blocks standing idle.
         var rank = StaffPriority(building, wanted);
         var crew = building.GetWorkingStaffCount();
-        var donor = order.LastOrDefault(d => d != building && (StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
-                                                              || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2));
+        // Only from a building after the empty one in the order: one before it would be the first empty station once
+        // it gave the survivor up, take it straight back, and the two would trade one survivor for ever.
+        var donor = order.Skip(order.IndexOf(building) + 1)
+            .LastOrDefault(d => StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
+                                || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2);
         return donor is null ? null : (donor.Id, SheetJob.RemoveStaff);
     }
 

@@ -19,7 +19,7 @@ public sealed partial class Bot
     private bool GoDown(OperationScenario floor, UIManager views)
     {
         if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
-        var work = WorkFloor();
+        var work = WorkFloor(floor.ScenarioId);
         var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
         if (to is not { } target || target == floor.ScenarioId) return false;
         return BeginTravel(target, floor, views);
@@ -153,20 +153,37 @@ public sealed partial class Bot
     private static bool Reachable(int scenarioId) =>
         ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } model && (model.IsUnlocked || ScenarioModelManager.Instance.CanGo(model));
 
-    /// <summary>The first reachable floor with a building whose prerequisites stand and whose price is held, else the deepest reachable floor.</summary>
-    private static int? WorkFloor()
+    /// <summary>
+    /// The first reached floor with work a player would go back for: a broken building, an empty workstation while the
+    /// floor has free survivors, a building whose prerequisites stand and whose price is held, a level the open tasks ask
+    /// for and can be paid; else the deepest reachable floor. The floor the player stands on is passed over: what can be
+    /// done there its sheets have just done.
+    /// </summary>
+    private static int? WorkFloor(int here)
     {
-        var manager = BuildingManager.Instance;
         int? deepest = null;
         foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)))
         {
             if (!Reachable(scenario.Id)) continue;
             deepest = scenario.Id;
-            if (manager.GetBuildingModels(scenario.Id).Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
-                                                                 && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
-                return scenario.Id;
+            if (scenario.Id != here && HasWork(scenario.Id)) return scenario.Id;
         }
         return deepest;
+    }
+
+    internal static bool HasWork(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        var buildings = manager.GetBuildingModels(scenarioId);
+        if (manager.HasFreeBuildLocations && !Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(scenarioId)
+            && buildings.Any(b => b is { IsUnlocked: true, IsBroken: true, IsRepairing: false })) return true;
+        if (NextStaff(scenarioId) is (_, SheetJob.AddStaff)) return true;
+        if (buildings.Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
+                               && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
+            return true;
+        var tasks = TaskManager.Instance;
+        return tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Any(t => !t.IsCompleted && t is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }
+            && buildings.FirstOrDefault(b => b.Id == t.ExtraValue) is { IsUnlocked: true, IsBroken: false, IsUpgrading: false } b && b.Level < t.TargetValue && manager.CanUpgradeBuilding(b.Id));
     }
 
     private DateTimeOffset _skySince;
