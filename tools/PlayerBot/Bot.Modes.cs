@@ -57,7 +57,11 @@ public sealed partial class Bot
         bool acted;
         try
         {
-            acted = _played - _modeSince < VisitLength && mode.Act(_hands!);
+            // Time up on a floor ends the visit; time up in the mode's own scene (a battle, its result) lets the mode
+            // finish there and walk the player home, else the bot would stand in that scene with nobody to leave it.
+            var spent = _played - _modeSince;
+            var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario;
+            acted = (spent < VisitLength || !home && spent < VisitLength * 3) && mode.Act(_hands!);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -298,8 +298,9 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         {
             _sheetHands?.Cancel();
             _travelTo = null;
-            return Did("home", LeaveSky());
+            return Did("home", LeaveSky() || BackOut());
         }
+        _offFloorSince = default;
         // A building's sheet being worked on keeps the player until the job is over.
         if (_sheetHands is { Busy: true }) return FloorWork(floor, views);
         // So does a trip by the world map.
@@ -359,4 +360,22 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true };
 
     private DateTimeOffset _stayUntil;
+
+    private DateTimeOffset _offFloorSince;
+    private DateTimeOffset _lastBack;
+
+    /// <summary>
+    /// Left in a scene that is neither a floor nor the sky (a mode's battle whose visit ended) with no battle running, the
+    /// player presses back every few seconds, after a while, until a floor shows again.
+    /// </summary>
+    private bool BackOut()
+    {
+        if (_mode != null || Busy() || ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky }) return false;
+        var now = _clock.GetUtcNow();
+        if (_offFloorSince == default) _offFloorSince = now;
+        if (now - _offFloorSince < TimeSpan.FromMinutes(1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
+        _lastBack = now;
+        _start!.Host.PressKey(Engine.Key.Escape);
+        return true;
+    }
 }
