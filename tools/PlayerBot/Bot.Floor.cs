@@ -23,15 +23,15 @@ public sealed partial class Bot
 
     /// <summary>
     /// The next survivor to move on the floor the player stands on, as its staff page's buttons move one: the first empty
-    /// workstation by priority gets one (from the floor's free survivors, else taken from a donor first); null when
-    /// nobody should move.
+    /// workstation by priority, the thinnest crew first, gets one (from the floor's free survivors, else taken from a
+    /// donor first); null when nobody should move.
     /// </summary>
     internal static (int Building, SheetJob Job)? NextStaff(int scenarioId)
     {
         var manager = BuildingManager.Instance;
         var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
         var order = manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken)
-            .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.Id).ToList();
+            .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.GetWorkingStaffCount()).ThenBy(b => b.Id).ToList();
         if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) return null;
         if (StaffManager.Instance.HasFreeStaff(scenarioId)) return (building.Id, SheetJob.AddStaff);
         // A producer of the same rank gives one up only while it keeps two more than the empty one has, so one
