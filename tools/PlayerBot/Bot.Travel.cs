@@ -69,7 +69,12 @@ public sealed partial class Bot
                 }
                 return EndTravel(false);
             case 1:
-                if (map is not { IsDismissing: false } shown) return _travelFrames < 300 || EndTravel(false);
+                if (map is not { IsDismissing: false } shown)
+                {
+                    // A tap made while a closing sheet still covered the button opens nothing: the player taps again.
+                    if (map is null && _travelFrames % 60 == 0 && _travelFrames < 300) OpenMap(floor, views);
+                    return _travelFrames < 300 || EndTravel(false);
+                }
                 if (_travelFrames < 30 || shown.IsScrolling) return true;
                 if (shown.GetMapItemById(to) is not { ActiveInHierarchy: true, RectTransform: { } row }) _travelStage = 3;
                 else if (!FloorSheets.Reachable(row.Owner) && _travelDrags++ < 8)

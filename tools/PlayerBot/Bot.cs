@@ -370,10 +370,12 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     /// </summary>
     private bool BackOut()
     {
-        if (_mode != null || Busy() || ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky }) return false;
+        if (_mode != null || ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky }) return false;
         var now = _clock.GetUtcNow();
         if (_offFloorSince == default) _offFloorSince = now;
-        if (now - _offFloorSince < TimeSpan.FromMinutes(1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
+        // A battle under way is waited for, though no battle runs ten minutes.
+        var battling = Game.Battle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling;
+        if (now - _offFloorSince < TimeSpan.FromMinutes(battling ? 10 : 1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
         _lastBack = now;
         _start!.Host.PressKey(Engine.Key.Escape);
         return true;
