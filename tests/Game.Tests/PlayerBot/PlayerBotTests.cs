@@ -96,9 +96,11 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
-        // main view; this seed's chapters reach chapter 9 by the eleventh day, the ground floor's raised buildings first.
+        // main view. This seed's chapters reach chapter 9 around the fourteenth day, the ground floor's raised buildings
+        // first: later than when the bot built from anywhere, as it now builds on the sheets of the floor it stands on and
+        // goes between floors by the world map, as a player does. The run stops as soon as episode 10 is reached.
         var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(8), StopWhen = r => r.Episode >= 10 };
-        bot.Run(14);
+        bot.Run(16);
         output.WriteLine(bot.Report());
 
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
