@@ -82,4 +82,7 @@ public sealed class PlayerBotDayTests(ITestOutputHelper output)
 
     [Fact]
     public void The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before() => _tests.The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before();
+
+    [Fact]
+    public void The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode() => _tests.The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode();
 }

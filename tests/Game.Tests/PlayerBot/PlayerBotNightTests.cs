@@ -1,15 +1,17 @@
 using Game.App;
+using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
 using RuxaL10n;
+using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.PlayerBot;
 
-/// <summary>The bot's builds go through the building screens' flow: the night attack refuses them as it refuses a player.</summary>
+/// <summary>The bot's builds are tapped on the building's sheet: the night attack refuses them as it refuses a player.</summary>
 public sealed class PlayerBotNightTests : IDisposable
 {
     private const int Floor = 101;
@@ -45,16 +47,39 @@ public sealed class PlayerBotNightTests : IDisposable
                 WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
             TownDefenceManager.Instance.BattleSiteScenarioId = Floor;
             TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+        });
 
-            Assert.False(global::PlayerBot.Bot.Build(Floor));
-            Assert.Empty(manager.AllConstructionBuildings);
+        Work();
+        _start.OnMain(() =>
+        {
+            Assert.Empty(BuildingManager.Instance.AllConstructionBuildings);
             // The attack may have broken a building already, whose repair the bot asks for first: any of the night's refusals.
             string[] nightTips = ["TownDefenceBattleTip_RepairBuilding", "TownDefenceBattleTip_UnlockBuilding", "TownDefenceBattleTip_UpgradeBuilding"];
             Assert.Contains(BubbleManager.Instance.CurrentTip?.ShownTitle, nightTips.Select(k => L10n.GetStr(k, true)));
-
             TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
-            Assert.True(global::PlayerBot.Bot.Build(Floor));
-            Assert.Single(manager.AllConstructionBuildings);
         });
+
+        Work();
+        _start.OnMain(() => Assert.Single(BuildingManager.Instance.AllConstructionBuildings));
+    }
+
+    /// <summary>The bot's best build on the floor, done on the building's sheet with its taps until the sheet is closed.</summary>
+    private void Work()
+    {
+        var sheets = new global::PlayerBot.FloorSheets(_start);
+        _start.OnMain(() =>
+        {
+            var job = global::PlayerBot.Bot.NextBuild(Floor);
+            Assert.NotNull(job);
+            sheets.Begin(job.Value.Building, job.Value.Job);
+        });
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            var going = false;
+            _start.OnMain(() => going = sheets.Step((OperationScenario)ScenarioRouter.Instance.CurrentScenario!, UIManager.Existing!));
+            if (!going) return;
+            _start.Frames(1);
+        }
+        Assert.Fail("the sheet's job is still going after 3000 frames");
     }
 }

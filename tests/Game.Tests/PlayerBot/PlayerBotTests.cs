@@ -107,9 +107,11 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open()
     {
         // Chapter 8's tutorial ends with the camp's dispatch windows open and closes only on a floor with nothing but its
-        // main view; this seed's chapters reach chapter 9 by the eleventh day, the ground floor's raised buildings first.
+        // main view. This seed's chapters reach chapter 9 around the fourteenth day, the ground floor's raised buildings
+        // first: later than when the bot built from anywhere, as it now builds on the sheets of the floor it stands on and
+        // goes between floors by the world map, as a player does. The run stops as soon as episode 10 is reached.
         var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(8), StopWhen = r => r.Episode >= 10 };
-        bot.Run(14);
+        bot.Run(16);
         output.WriteLine(bot.Report());
 
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
@@ -164,6 +166,20 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Contains("floor 604", after.WaitingFor, StringComparison.Ordinal);
         Assert.Equal(global::PlayerBot.Bot.GameHours(before.Length), global::PlayerBot.Stall.LongestOutsideGameOwn([before, after, film]));
         Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
+    }
+
+    public void The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode()
+    {
+        var head = global::PlayerBot.Bot.HeaderFor(["towers", "gold rush"]).Split('\n');
+        Assert.EndsWith("| badges | star-ups | campaign | towers | gold rush |", head[0], StringComparison.Ordinal);
+        // The rule line has as many cells as the head.
+        Assert.Equal(head[0].Count(c => c == '|'), head[1].Count(c => c == '|'));
+        var row = global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(30, 12, 503, 14, "1", "2", "3", "4", 150, "4/0/12", 17, 110024, ["floor 9", "level 3"]));
+        Assert.EndsWith("| 150 | 4/0/12 | 17 | 110024 | floor 9 | level 3 |", row, StringComparison.Ordinal);
+        Assert.Equal(head[0].Count(c => c == '|'), row.Count(c => c == '|'));
+        // A run with no modes yet keeps the fixed columns.
+        Assert.Equal(global::PlayerBot.Bot.HeaderFor([]).Split('\n')[0].Count(c => c == '|'),
+            global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(1, 1, 101, 1, "1", "2", "3", "4", 3)).Count(c => c == '|'));
     }
 
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()

@@ -1,0 +1,307 @@
+using Engine;
+using System.Globalization;
+using Game.App;
+using Game.BaseFloor;
+using Game.OpeningGuide;
+using RuxaUtils;
+using Game.Buildings;
+using Game.Common;
+using Game.Common.UI;
+using Game.GrowthBattle.UI;
+using Game.Heroes;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace PlayerBot;
+
+// The battles: the campaign and its squad, the floor's nest, the opening's battle and every battle's own screens.
+public sealed partial class Bot
+{
+    /// <summary>The last campaign level won, and the waves reached in the next one when it has been fought.</summary>
+    private static string Campaign()
+    {
+        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var won = campaign.CurrentExploreBattleId;
+        var next = won < 0 ? Game.BattleHub.UI.CampaignProgress.FirstLevelId : won + 1;
+        var reached = campaign.GetBattleLevelLastWave(next);
+        return reached > 0 ? $"{won} (next: wave {reached} of {campaign.GetTotalWaveByBattleId(next)})" : won.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private HugeNumber _lostWith = new HugeNumber(0);
+
+    /// <summary>
+    /// The floor's monster nest is fought once the team's five best match the battle's power (after a loss, once the
+    /// team has grown): the nest is tapped as on the floor, and the battle's screens are answered by <see cref="BattleScreens"/>.
+    /// </summary>
+    private bool FightNest(OperationScenario floor)
+    {
+        var nest = BuildingManager.Instance.GetBuildingModels(floor.ScenarioId)
+            .FirstOrDefault(b => b.BuildingType == BuildingType.MonsterNest && b.IsUnlocked && !b.IsBroken && b.Level == 1);
+        if (nest is null) return false;
+        var level = ScenarioModelManager.Instance.GetScenarioModel(floor.ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
+        if (level < 0 || Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(level) is null) return false;
+        var team = TeamPower();
+        if (team < Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level) || !(team > _lostWith)) return false;
+        _nestTeam = team;
+        floor.FocusBuilding(nest.Id, BuildingSheetShowTarget.None);
+        return true;
+    }
+
+    private HugeNumber _nestTeam = new HugeNumber(0);
+
+    private HugeNumber _campaignTeam = new HugeNumber(0);
+
+    private HugeNumber _campaignLostWith = new HugeNumber(0);
+
+    private bool _campaignWanted;
+
+    private bool _squadArranged;
+
+    private bool _arrangingSquad;
+
+    private int _squadMoves;
+
+    private TimeSpan _campaignNext;
+
+    /// <summary>
+    /// The campaign's next level, once its battles are open: tried every eight minutes of play, and after a loss only once the
+    /// team has grown; the entrance is opened as the main view's battle button does.
+    /// </summary>
+    private bool FightCampaign(OperationScenario floor)
+    {
+        if (GuidePreference.GuideEpisodeId < 4 || _played < _campaignNext) return false;
+        var team = TeamPower();
+        if (!(team > _campaignLostWith)) return false;
+        _campaignNext = _played + TimeSpan.FromMinutes(8);
+        _campaignWanted = true;
+        floor.ReportToLookAtIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget.Battle);
+        return true;
+    }
+
+    /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
+    private static bool SquadIsStrongest()
+    {
+        var squad = Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var heroes = HeroManager.Instance.GetUnlockedHeroes();
+        if (squad.Count < Math.Min(Game.Battle.UI.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
+        HugeNumber? weakestIn = null, strongestOut = null;
+        foreach (var hero in heroes)
+        {
+            if (squad.Contains(hero.Id)) { if (weakestIn is not { } w || hero.CombatPower < w) weakestIn = hero.CombatPower; }
+            else if (strongestOut is not { } o || hero.CombatPower > o) strongestOut = hero.CombatPower;
+        }
+        return strongestOut is not { } best || weakestIn is not { } weakest || !(best > weakest);
+    }
+
+    /// <summary>
+    /// The formation the bot opened: the strongest heroes (first in its list) go in, each into an empty slot or the slot
+    /// of a hero not among them, one tap a move; then it is saved and closed.
+    /// </summary>
+    private bool ArrangeSquad(UIManager views)
+    {
+        if (!_arrangingSquad) return false;
+        if (views.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>(Game.Battle.UI.FormationWindowController.Tag)
+            is not { IsAlive: true, IsDismissing: false } formation)
+        {
+            if (++_closeFrames < 120) return true;
+            _closeFrames = 0;
+            _arrangingSquad = false;
+            _squadMoves = 0;
+            return false;
+        }
+        if (++_closeFrames < 20) return true;
+        _closeFrames = 0;
+        if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
+            || formation.AvailableList is not { } available || formation.DeployedList is not { } deployed) return true;
+        var squad = presenter.GetChooseHeroIds();
+        var strongest = new List<int>();
+        for (var i = 0; i < available.DataList.Count && strongest.Count < squad.Count; i++)
+            if (available.DataList[i] is { FormationHeroId: >= 0, HeroModel: not null } c) strongest.Add(c.FormationHeroId);
+        var missing = strongest.FindIndex(id => !squad.Contains(id));
+        if (missing >= 0 && ++_squadMoves < 40)
+        {
+            var slot = squad.IndexOf(Game.Battle.UI.FormationHeroIds.Empty);
+            if (slot < 0)
+            {
+                slot = squad.FindIndex(id => !strongest.Contains(id));
+                if (presenter.SelectedDeployedSlotIndex != slot)
+                {
+                    Press(deployed.GetItemView(slot)?.selfButton);
+                    return true;
+                }
+            }
+            var position = -1;
+            for (var i = 0; i < available.DataList.Count && position < 0; i++)
+                if (available.DataList[i].FormationHeroId == strongest[missing]) position = i;
+            Press(available.GetItemView(position)?.addBtn);
+            return true;
+        }
+        // Saved, then gone back from: the back button leaves the formation as it stands.
+        Press(formation.View?.saveFormationBtn);
+        Press(formation.View?.backBtn);
+        _arrangingSquad = false;
+        _squadMoves = 0;
+        return true;
+    }
+
+    private static HugeNumber TeamPower()
+    {
+        var sum = new HugeNumber(0);
+        foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)) sum += hero.CombatPower;
+        return sum;
+    }
+
+    /// <summary>The opening film and its battle: each talk read through, the campfire's bubble tapped, the battle's screens answered.</summary>
+    private bool Opening(OpeningGuideCGScenario opening, UIManager views)
+    {
+        if (opening.UIDirector is not { } ui) return false;
+        if (ui.TalkWindow is { View: { skipBtn: { } skip, talkView.Owner.ActiveSelf: true } })
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            _start!.Tap(skip.Owner.RectTransform!);
+            return true;
+        }
+        if (ui.ClickGuide is { } guide && ui.BuildingBubble != null)
+        {
+            if (++_closeFrames < 45) return true;
+            _closeFrames = 0;
+            guide.OnClickCloseBtn();
+            return true;
+        }
+        return BattleScreens(views);
+    }
+
+    /// <summary>A battle's own screens: the first card of each pick once it stops spinning, a chest opened and claimed, each new skill tapped away.</summary>
+    private bool BattleScreens(UIManager views)
+    {
+        if (views.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false, Abilities: { } cards }
+            && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+        {
+            _start!.Tap(first.Owner.RectTransform!);
+            return true;
+        }
+        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsHandedOver: false, CollectModels.Count: > 0 } chest)
+        {
+            // Its light sequence skipped, then claimed once the claim button shows.
+            if (!Press(chest.View?.claimBtn) && !chest.IsEnded) Press(chest.View?.skipBtn);
+            return true;
+        }
+        // A won battle's rewards are claimed once read; a lost one is fought again with the same squad.
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag) is { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner.RectTransform is { } claim)
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            _campaignLostWith = new HugeNumber(0);
+            _start!.Tap(claim);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(
+                Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true, RectTransform: { } again } } failed)
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            BattlesLost++;
+            // Fought again at once only while the team has grown since the last try; else back to the base to grow it.
+            if (TeamPower() > _campaignTeam)
+            {
+                _campaignTeam = TeamPower();
+                _start!.Tap(again);
+            }
+            else
+            {
+                _campaignLostWith = _campaignTeam;
+                if (failed.View?.backBtn?.Owner.RectTransform is { } back) _start!.Tap(back);
+                else _start!.Tap(again);
+            }
+            return true;
+        }
+        // A floor battle's pick: the best five, then the battle button, as the sheet's two buttons do.
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
+            && !Guided(views) && !Game.Battle.AutoBattlingManager.Instance.IsBattling)
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            Press(pick.GetQuickDeployBtn());
+            Press(pick.GetBattleBtn());
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleMvpViewController>(Game.Battle.UI.BattleMvpViewController.Tag) is { IsClosed: false, View.closeBetterButton: { } mvp })
+        {
+            if (++_closeFrames < 150) return true;
+            _closeFrames = 0;
+            Press(mvp);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
+            && won.GetClaimBtn()?.Owner is { ActiveInHierarchy: true, RectTransform: { } take } && !Guided(views))
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            _lostWith = new HugeNumber(0);
+            _start!.Tap(take);
+            return true;
+        }
+        if (views.GetViewControllerByTag<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { IsDismissing: false } lost
+            && lost.GetHomeBtn() is { ActiveInHierarchy: true, RectTransform: { } home } && !Guided(views))
+        {
+            if (++_closeFrames < 60) return true;
+            _closeFrames = 0;
+            BattlesLost++;
+            _lostWith = _nestTeam;
+            _start!.Tap(home);
+            return true;
+        }
+        // A recruited hero's reveal goes on to the next (or closes) on a tap once its pose has played.
+        if (views.GetViewControllerByTag<Game.Heroes.UI.ShowHeroWindowController>(Game.Heroes.UI.ShowHeroWindowController.Tag) is { IsDismissing: false, DelayTime: <= 0 } reveal
+            && reveal.View?.Owner.RectTransform is { } revealed)
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            _start!.Tap(revealed);
+            return true;
+        }
+        var common = UIRootManager.Instance.GetLayer(UILayer.Common);
+        var skills = new List<RogueLikeGetSkillViewController>();
+        common.Owner.GetComponentsInChildren(skills);
+        if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
+        {
+            _start!.Tap(mask.Owner.RectTransform!);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The battles' entrance: the next campaign level is fought when the player came for it, the squad set to the
+    /// strongest first; else the base is gone back to with the back key.
+    /// </summary>
+    private bool CampaignEntrance(UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is not { IsAlive: true, IsClosing: false } entrance)
+            return false;
+        if (++_closeFrames < 30) return true;
+        _closeFrames = 0;
+        // Stronger heroes than the squad's go in before the fight, as the player puts them in on the formation.
+        if (_campaignWanted && !_squadArranged && !SquadIsStrongest() && entrance.View?.formationBtn is { } formation)
+        {
+            _squadArranged = _arrangingSquad = true;
+            Press(formation);
+            return true;
+        }
+        if (_campaignWanted && entrance.View?.battleCommonBtn is { } fight)
+        {
+            _squadArranged = false;
+            CampaignFights++;
+            if (!SquadIsStrongest()) CampaignFightsWithoutTheStrongest++;
+            _campaignWanted = false;
+            _campaignTeam = TeamPower();
+            Press(fight);
+            return true;
+        }
+        _start!.Host.PressKey(Key.Escape);
+        return true;
+    }
+}

@@ -1,0 +1,210 @@
+using Game.App;
+using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.Staff;
+using RuxaUtils;
+using Game.Buildings;
+using Game.Common;
+using Game.Heroes;
+using Game.Tasks;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace PlayerBot;
+
+// The floor the player stands on: its buildings, its survivors and heroes at work, its crane, its night.
+public sealed partial class Bot
+{
+    // Stores and mills first, so the floor never waits on a store nobody works at; the building a task asks survivors
+    // for comes before all of them, and the lodge, the tavern and the towers give up their crew when a producer stands empty.
+    private static int StaffPriority(BuildingModel b, int wanted) => b.Id == wanted ? -1
+        : b.BuildingType is BuildingType.HunterHouse or BuildingType.Tavern or BuildingType.ArrowTower ? 2
+        : b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1;
+
+    /// <summary>
+    /// The next survivor to move on the floor the player stands on, as its staff page's buttons move one: the first empty
+    /// workstation by priority, the thinnest crew first, gets one (from the floor's free survivors, else taken from a
+    /// donor first); null when nobody should move.
+    /// </summary>
+    internal static (int Building, SheetJob Job)? NextStaff(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
+        var order = manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken)
+            .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.GetWorkingStaffCount()).ThenBy(b => b.Id).ToList();
+        if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) return null;
+        if (StaffManager.Instance.HasFreeStaff(scenarioId)) return (building.Id, SheetJob.AddStaff);
+        // A producer of the same rank gives one up only while it keeps two more than the empty one has, so one
+        // well-crewed store does not leave the mill that turns its output into blocks standing idle.
+        var rank = StaffPriority(building, wanted);
+        var crew = building.GetWorkingStaffCount();
+        // Only from a building after the empty one in the order: one before it would be the first empty station once
+        // it gave the survivor up, take it straight back, and the two would trade one survivor for ever.
+        var donor = order.Skip(order.IndexOf(building) + 1)
+            .LastOrDefault(d => StaffPriority(d, wanted) > rank && d.GetWorkingStaffCount() > 0
+                                || StaffPriority(d, wanted) == rank && d.GetWorkingStaffCount() >= crew + 2);
+        return donor is null ? null : (donor.Id, SheetJob.RemoveStaff);
+    }
+
+    private FloorSheets? _sheetHands;
+    private string _sheetMove = "";
+    private string _sheetBefore = "";
+    private (int, SheetJob)? _sheetJob;
+    private readonly Dictionary<(int, SheetJob), DateTimeOffset> _refused = [];
+
+    // What a job on a sheet changes: a job started, a level, a crew.
+    private static string FloorPrint(int scenarioId) =>
+        string.Join(",", BuildingManager.Instance.GetBuildingModels(scenarioId)
+            .Select(b => $"{b.Level}.{b.ProductionLevel}.{b.EfficiencyLevel}.{b.GetWorkingStaffCount()}{(b.IsUnlocked ? "u" : "")}{(b.IsBroken ? "b" : "")}{(b.IsUnlocking || b.IsUpgrading || b.IsRepairing ? "w" : "")}"));
+
+    /// <summary>
+    /// The floor's own work through its sheets: a job under way goes on; else the next survivor to move, then the best
+    /// build. A job that changed nothing (refused, or its button not reached) waits a minute while the next best is done.
+    /// </summary>
+    private bool FloorWork(OperationScenario floor, UIManager views)
+    {
+        var sheets = _sheetHands ??= new FloorSheets(_start!) { Note = Trace ? line => log?.WriteLine("    sheet " + line) : null };
+        if (sheets.Busy)
+        {
+            if (sheets.Step(floor, views)) return Did(_sheetMove, true);
+            // A job that changed nothing is not asked again for a minute; the next best is, as a player told no goes on.
+            if (FloorPrint(floor.ScenarioId) == _sheetBefore && _sheetJob is { } refused) _refused[refused] = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            return Did(_sheetMove, true);
+        }
+        // Not from under the battles' entrance the player has just opened.
+        if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true }) return false;
+        bool Open((int, SheetJob) j) => !_refused.TryGetValue(j, out var until) || _clock.GetUtcNow() >= until;
+        var next = NextStaff(floor.ScenarioId) is { } staff && Open(staff) ? staff : Builds(floor.ScenarioId).Where(Open).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
+        if (next is not var (id, job)) return false;
+        _sheetJob = (id, job);
+        _sheetMove = job is SheetJob.AddStaff or SheetJob.RemoveStaff ? "staff" : "build";
+        _sheetBefore = FloorPrint(floor.ScenarioId);
+        sheets.Begin(id, job);
+        return Did(_sheetMove, sheets.Step(floor, views));
+    }
+
+    /// <summary>A free hero of a building's class placed in it on the floor the player stands on, as the take-office window does.</summary>
+    private static bool PlaceHeroes(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        var heroes = HeroManager.Instance;
+        foreach (var building in manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken && b.AppointedHero is null && manager.CanAssignHero(b.Id)))
+        {
+            if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => h.WorkBuildingId == -1 && h.BuildingClassify == (int)building.BuildingClassify) is not { } hero) continue;
+            manager.AssignHero(building.Id, hero.Id);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The floor's crane build rewards are taken once it stands, whatever the tutorial shows, as a tap on its sheet does.</summary>
+    private static bool CraneRewards(OperationScenario floor)
+    {
+        var manager = BuildingManager.Instance;
+        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: false } crane) return false;
+        manager.GetBuildingBuildRewards(crane.Id);
+        return true;
+    }
+
+    /// <summary>
+    /// The night attack the tutorial's finger points at is fought where it comes: the finger's tip on the main view is
+    /// tapped, the dialog's fight button pressed and its power alert confirmed, as a player following the finger does.
+    /// </summary>
+    private bool NightAttack(UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceDialogController>(Game.TownDefence.UI.TownDefenceDialogController.Tag) is { IsAlive: true, IsDismissing: false } dialog)
+        {
+            if (dialog.Alert is { IsAlive: true, IsDismissing: false, View.ConfirmButton: { } confirm })
+            {
+                Press(confirm);
+                return true;
+            }
+            if (!dialog.MainButtonFights || dialog.Alert is { IsAlive: true } || dialog.View?.gotoButton is not { } fight) return false;
+            Press(fight);
+            return true;
+        }
+        if (!NightFinger(views) || views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.button is not { } tip) return false;
+        Press(tip);
+        return true;
+    }
+
+    // The tutorial's finger on the coming night attack's tip.
+    private static bool NightFinger(UIManager views) => GuideManager.Instance.IsGuiding
+        && views.GetViewControllerByTag<MainViewController>(MainViewController.Tag)?.TownDefenceTipViewController?.View?.GuideFinger is { ActiveInHierarchy: true };
+
+    // While the tutorial's night attack comes or is fought on this floor, the player stays for it: in the episodes that
+    // teach the night, not through every later night while the guide runs on.
+    private static bool NightHere(OperationScenario floor, UIManager views) =>
+        NightFinger(views) || GuideManager.Instance.IsGuiding && GuidePreference.GuideEpisodeId <= 5
+        && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
+
+    private static Game.Tasks.TaskModel? OpenTask() =>
+        TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
+
+    /// <summary>
+    /// The town's night defence fights by itself; once won its chest lies on the floor (as the floor's random chests do)
+    /// and is tapped, and the reward window is answered with its ad button (three times the reward) while an ad can be
+    /// shown, else with its claim button.
+    /// </summary>
+    private static bool NightDefence(OperationScenario floor)
+    {
+        // The defence's chest, or a random chest the floor drops, as a tap on it opens the same window.
+        if (Game.BaseFloor.DropsTreasureChestManager.Instance.TreasureChest.FirstOrDefault(c => c.ScenarioId == floor.ScenarioId) is not { } chest) return false;
+        floor.ReportToOnClickDropsEntity(chest.DropsId);
+        return true;
+    }
+
+    /// <summary>
+    /// The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the
+    /// options; the job is then done on the building's sheet, whose refusal (the night attack's) stops the bot as it
+    /// stops a player. Null when nothing is affordable.
+    /// </summary>
+    internal static IEnumerable<(int Building, SheetJob Job)> Builds(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        var warehouse = WarehouseManager.Instance;
+        if (!manager.HasFreeBuildLocations) yield break;
+        var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
+        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
+        // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
+        // for it rather than spent on other builds, as a player following the task list does.
+        var kept = new HashSet<int>();
+        foreach (var t in TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()))
+        {
+            if (t.IsCompleted || t is not { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }) continue;
+            if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
+            var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
+            if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
+            if (manager.CanUpgradeBuilding(wanted.Id)) yield return (wanted.Id, SheetJob.Upgrade);
+            foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
+        }
+        bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
+        if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
+                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
+            yield return (locked.Id, SheetJob.Unlock);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) yield return (up.Id, SheetJob.Upgrade);
+        // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
+        var task = OpenTask();
+        var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
+        // A level the task asks for may wait on the building's own production and efficiency levels: those come first.
+        if (asked.Item1 == 1 && floor.FirstOrDefault(b => b.Id == asked.Item2 && b.IsUnlocked && !b.IsBroken) is { } target && target.Level < target.BuildingMaxLevel)
+        {
+            var needs = target.GetUpgradeNeedLevel(target.Level);
+            if (target.ProductionLevel < needs[0]) asked = (2, target.Id);
+            else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
+        }
+        if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production)
+            yield return (production.Id, SheetJob.Production);
+        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
+                             && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency)
+            yield return (efficiency.Id, SheetJob.Efficiency);
+    }
+
+    /// <summary>The best affordable build on the floor, or null.</summary>
+    internal static (int Building, SheetJob Job)? NextBuild(int scenarioId) =>
+        Builds(scenarioId).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
+
+    private static bool Cheap(PropModel? cost) =>
+        cost is not null && WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity > cost.Quantity * new HugeNumber(4);
+}

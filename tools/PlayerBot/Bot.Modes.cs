@@ -1,0 +1,100 @@
+using System.Globalization;
+using PlayerBot.Modes;
+
+namespace PlayerBot;
+
+// The modes the player goes back to once the chapters leave it nothing to do on its floor, and for weeks after the last.
+public sealed partial class Bot
+{
+    // A visit ends when the mode has nothing left for now, or after this much play: a mode's screens never hold the
+    // player for a whole session.
+    private static readonly TimeSpan VisitLength = TimeSpan.FromMinutes(4);
+
+    // A mode left is looked at again only after this much play, so one with nothing to give is not opened every frame.
+    private static readonly TimeSpan ModeRest = TimeSpan.FromMinutes(5);
+
+    private readonly IReadOnlyList<IModePlayer> _modes = ModeRoster.All();
+    private readonly Dictionary<IModePlayer, TimeSpan> _modeRestUntil = [];
+    private readonly Dictionary<IModePlayer, int> _modeVisits = [];
+    private readonly Dictionary<IModePlayer, string> _modeFailed = [];
+    private BotHands? _hands;
+    private IModePlayer? _mode;
+    private TimeSpan _modeSince;
+
+    /// <summary>The modes the bot plays, in the order it looks at them.</summary>
+    public IReadOnlyList<IModePlayer> ModePlayers => _modes;
+
+    /// <summary>The first mode that wants a visit and is not resting is opened; its first move is made at once.</summary>
+    private bool VisitMode()
+    {
+        foreach (var mode in _modes)
+        {
+            if (_modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
+            bool wanted;
+            try
+            {
+                wanted = mode.Wanted;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fail(mode, e);
+                continue;
+            }
+            if (!wanted) continue;
+            _mode = mode;
+            _modeSince = _played;
+            _modeVisits[mode] = _modeVisits.GetValueOrDefault(mode) + 1;
+            log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: visit {_modeVisits[mode]}, reached {mode.Reached}");
+            if (Did(mode.Name, PlayMode())) return true;
+        }
+        return false;
+    }
+
+    /// <summary>One move of the mode being played; false once it is done for now (or has had its time), when it rests.</summary>
+    private bool PlayMode()
+    {
+        if (_mode is not { } mode) return false;
+        bool acted;
+        try
+        {
+            // Time up on a floor ends the visit; time up in the mode's own scene (a battle, its result) lets the mode
+            // finish there and walk the player home, else the bot would stand in that scene with nobody to leave it.
+            var spent = _played - _modeSince;
+            var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario;
+            acted = (spent < VisitLength || !home && spent < VisitLength * 3) && mode.Act(_hands!);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(mode, e);
+            acted = false;
+        }
+        if (acted) return true;
+        _modeRestUntil[mode] = _played + ModeRest;
+        _mode = null;
+        log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: left, reached {Safe(() => mode.Reached)}");
+        return false;
+    }
+
+    // A mode's player that throws is left for the rest of the run, and the report says why, rather than ending the run.
+    private void Fail(IModePlayer mode, Exception e)
+    {
+        _modeFailed[mode] = e.GetType().Name + ": " + e.Message;
+        log?.WriteLine($"    {mode.Name} failed and is left: {e}");
+    }
+
+    private static string Safe(Func<string> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return "(" + e.GetType().Name + ")";
+        }
+    }
+
+    /// <summary>What the closing report says of each mode: how far it came, how often it was visited, what it did.</summary>
+    private string ModeLine(IModePlayer mode) => string.Create(CultureInfo.InvariantCulture,
+        $"| {mode.Name} | {Safe(() => mode.Reached)} | {_modeVisits.GetValueOrDefault(mode)} | {Safe(() => mode.Done)}{(_modeFailed.TryGetValue(mode, out var why) ? "; failed: " + why : "")} |");
+}

@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Game.App;
+using Game.Guide;
+using Game.OpeningGuide;
+using Game.Staff;
+using Game.Buildings;
+using Game.Common;
+using Game.Heroes;
+using Game.Tasks;
+using Game.Tests.Support;
+using PlayerBot.Modes;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace PlayerBot;
+
+/// <summary>
+/// One line of the pacing table: where the player stands at the end of a day; the faction badges held, the star-ups so
+/// far, the last campaign level won and, for each mode the bot plays, how far it has come there.
+/// </summary>
+public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings,
+    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null);
+
+/// <summary>
+/// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
+/// took in days and in minutes of play, and each against the chapter before; an open chapter has no end.
+/// </summary>
+public sealed record ChapterRow(int Chapter, TimeSpan Began, TimeSpan? Ended, TimeSpan PlayedAtStart, TimeSpan? Played)
+{
+    public TimeSpan? Length => Ended - Began;
+}
+
+
+/// <summary>
+/// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
+/// when the wait is the game's own rule (the opening film's fixed timings, or the end of the chapter chain's content),
+/// not something the player could do.
+/// </summary>
+public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor, bool GameOwn = false)
+{
+    /// <summary>The opening film's wait, as its stall line reads.</summary>
+    public const string OpeningFilm = "the game's own wait: the opening film plays on its fixed timings";
+
+    /// <summary>Idle play once every chapter's tasks are received: the game has nothing further to offer.</summary>
+    public const string EndOfContent = "the game's own wait: the end of the game's content, every chapter received";
+
+    /// <summary>A stall line, marked the game's own when its wait reads as one of the game's own.</summary>
+    public static Stall Of(int day, TimeSpan at, TimeSpan length, string waitingFor) =>
+        new(day, at, length, waitingFor, waitingFor.StartsWith(OpeningFilm, StringComparison.Ordinal) || waitingFor.StartsWith(EndOfContent, StringComparison.Ordinal));
+
+    /// <summary>The longest stall in game hours, leaving out the game's own waits.</summary>
+    public static double LongestOutsideGameOwn(IEnumerable<Stall> stalls) =>
+        stalls.Where(s => !s.GameOwn).Select(s => Bot.GameHours(s.Length)).DefaultIfEmpty(0).Max();
+}
+
+// What the run prints: the day table, the chapter table, the stalls and what the player waited for, the counts.
+public sealed partial class Bot
+{
+    /// <summary>Battles lost and fought again so far.</summary>
+    public int BattlesLost { get; private set; }
+
+    /// <summary>Campaign fights started, and those started with a stronger hero left out of the squad.</summary>
+    public int CampaignFights { get; private set; }
+
+    public int CampaignFightsWithoutTheStrongest { get; private set; }
+
+    /// <summary>Ads the player has watched so far.</summary>
+    public int AdsWatched { get; private set; }
+
+    /// <summary>Recruits drawn, star-ups done and mails claimed so far.</summary>
+    public int Recruits { get; private set; }
+
+    public int StarUps { get; private set; }
+
+    /// <summary>Hero cards made from shards so far.</summary>
+    public int ShardHeroes { get; private set; }
+
+    /// <summary>Heroes found at the end of a session with their next star paid and not taken, summed over the sessions.</summary>
+    public int StarUpsLeft { get; private set; }
+
+    public int MailClaimed { get; private set; }
+
+    /// <summary>Chests on the floor (the night defence's and the random ones) answered so far.</summary>
+    public int ChestsOpened { get; private set; }
+
+    /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
+    private static string WaitingFor()
+    {
+        // The film runs its timelines and talks at their own pace; the tutorial's first step waits for the ground floor after it.
+        if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
+            return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
+        // Past the last chapter the idle stretches are the end of what the game holds, still saying where the player stands.
+        var end = GuideStepManager.Instance.GetCurrentChapterId() >= TaskManager.CompleteTaskGroupId ? Stall.EndOfContent + "; " : "";
+        var guide = GuideManager.Instance.IsGuiding
+            ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}{Finger()}; "
+            : "";
+        var manager = BuildingManager.Instance;
+        var warehouse = WarehouseManager.Instance;
+        var here = ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0;
+        var wants = new List<(PropModel Cost, string What)>();
+        foreach (var b in manager.GetBuildingModels(here))
+        {
+            if (!b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b))
+                wants.AddRange(b.UnlockCosts.Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"unlock {b.Id}")));
+            else if (b.IsUnlocked && BuildingManager.GetBuildingProductionUpgradeCost(b) is { } c && !warehouse.HasEnoughProp(c))
+                wants.Add((c, $"production of {b.Id}"));
+        }
+        var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
+        var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
+        var locked = manager.GetBuildingModels(here).Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane)
+            .Select(b => b.IsUnlocking ? $"{b.Id} (going up)" : BuildingManager.IsPreNeedBuildingUnlocked(b) ? $"{b.Id}" : $"{b.Id}<{b.NeedBuildingId}").ToList();
+        var survivors = StaffManager.Instance.GetStaffs(here);
+        taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
+                    + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here)
+                    + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)));
+        if (wants.Count == 0) return end + guide + "nothing offered on floor " + here + taskText;
+        var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
+        return end + guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+    }
+
+    /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
+    private static string Finger()
+    {
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is not { IsAlive: true } click)
+            return "";
+        var type = click.Param?.PermeateTargetType ?? Game.Guide.UI.PermeateTargetType.UI;
+        if (click.ClickTarget is not { IsAlive: true } target) return $", highlight on nothing ({type})";
+        var at = target.ActiveInHierarchy ? GuideAutopilot.ScreenPoint(target, type) : null;
+        var hit = "";
+        if (type == Game.Guide.UI.PermeateTargetType._3D && at is { } tap && CameraManager.Instance.ScenarioCamera is { } camera
+            && Physics.Raycast(camera.ScreenPointToRay(tap), 10000f, 1 << Layers.Event, out var h))
+            hit = $", a tap there hits {h.SceneObject.Name} under {h.SceneObject.Transform.Parent?.Owner.Name}";
+        return string.Create(CultureInfo.InvariantCulture,
+            $", highlight on {target.Name} ({type}{(target.ActiveInHierarchy ? "" : ", hidden")}), finger {(click.IsFingerShown ? "shown" : "not shown")}, {(at is { } p ? $"at {p.X:0},{p.Y:0}" : "off the screen")}{hit}");
+    }
+
+    /// <summary>The floor's stores and mills that stand with nobody at work in them.</summary>
+    private static string Unworked(int scenarioId)
+    {
+        var idle = BuildingManager.Instance.GetBuildingModels(scenarioId)
+            .Where(b => b.IsUnlocked && b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory && b.GetWorkingStaffCount() == 0)
+            .Select(b => b.IsBroken ? $"{b.Id} (broken)" : $"{b.Id}").ToList();
+        return idle.Count > 0 ? ", nobody at " + string.Join(" ", idle) : "";
+    }
+
+    /// <summary>Where the floor's crane stands: how many of the buildings it counts are up, its rewards, the floor below.</summary>
+    public static string CraneState(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        if (manager.GetBuildingByType(scenarioId, BuildingType.Crane) is not { } crane) return "";
+        var next = ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } floor && floor.NextScenarioId > 0
+            ? ScenarioModelManager.Instance.GetScenarioModel(floor.NextScenarioId)
+            : null;
+        var below = next is null ? "" : $" to {next.Id}{(next.IsUnlocked ? " (open)" : ScenarioModelManager.Instance.CanGo(next) ? " (can go)" : " (shut)")}";
+        if (!crane.IsUnlocked)
+        {
+            var (built, total) = manager.GetCraneRepairProgress(scenarioId);
+            var gate = BuildingManager.IsPreNeedBuildingUnlocked(crane) ? "" : ", not offered yet";
+            return $"; crane {crane.Id}{below} locked, {built}/{total} built{gate}";
+        }
+        return $"; crane {crane.Id}{below} {(crane.ReceivedBuildRewards ? "rewards taken" : "rewards not taken")}";
+    }
+
+    private static double Ratio(PropModel cost)
+    {
+        var held = (float)WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity;
+        var need = (float)cost.Quantity;
+        return need <= 0 ? 0 : 1 - Math.Min(1, held / need);
+    }
+
+    private DayRow Row()
+    {
+        DayRow row = null!;
+        _start!.OnMain(() =>
+        {
+            var w = WarehouseManager.Instance;
+            string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
+            row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
+                GuidePreference.GuideEpisodeId, HeroManager.Instance.GetUnlockedHeroesCombatPower().ToString(),
+                Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
+                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))]);
+        });
+        return row;
+    }
+
+    /// <summary>The faction badges held, as the hero page's three counters show them.</summary>
+    private static string Badges()
+    {
+        var w = WarehouseManager.Instance;
+        return string.Join("/", new[] { PropId.WandererBadge, PropId.SoldierBadge, PropId.ScholarBadge }.Select(id => ((float)w.GetWarehouseProp(id).Quantity).ToString("0", CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>The day table's head: the fixed columns, then one per mode the bot plays.</summary>
+    public static string Header => HeaderFor(ModeRoster.All().Select(m => m.Name).ToList());
+
+    public static string HeaderFor(IReadOnlyList<string> modes) =>
+        "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings | badges | star-ups | campaign |"
+        + string.Concat(modes.Select(m => $" {m} |")) + "\n|---|---|---|---|---|---|---|---|---|---|---|---|" + string.Concat(modes.Select(_ => "---|"));
+
+    public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
+        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} | {r.Badges} | {r.StarUps} | {r.Campaign} |")
+        + string.Concat((r.Modes ?? []).Select(m => $" {m} |"));
+
+    /// <summary>A chapter as the tables name it: its number, or "all received" once the chain is done.</summary>
+    public static string ChapterName(int chapter) =>
+        chapter >= TaskManager.CompleteTaskGroupId ? "all received" : chapter.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A moment as the table's day (the first is the install's) and the hour of that day.</summary>
+    public static string When(TimeSpan sinceInstall) => string.Create(CultureInfo.InvariantCulture,
+        $"day {(int)sinceInstall.TotalDays + 1} {(Start + sinceInstall):HH:mm}");
+
+    /// <summary>
+    /// Each chapter's start, end and length, in days and in minutes of play, with its ratio to the chapter before; the
+    /// pacing holds where every ratio lies between 1 and about 2.
+    /// </summary>
+    public static string ChapterTable(IReadOnlyList<ChapterRow> chapters)
+    {
+        var text = new StringBuilder("| chapter | began | ended | hours | played (min) | x hours | x played |\n|---|---|---|---|---|---|---|\n");
+        ChapterRow? before = null;
+        foreach (var c in chapters)
+        {
+            string Ratio(TimeSpan? now, TimeSpan? last) =>
+                now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {ChapterName(c.Chapter)} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");
+            before = c;
+        }
+        return text.ToString();
+    }
+
+    /// <summary>How long the run took on this machine; kept out of <see cref="Report"/>, which depends on the seed alone.</summary>
+    public string WallReport() => _wallSeconds.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"Wall time: {_wallSeconds.Sum():0} s for {_wallSeconds.Count} days, {_wallSeconds.Average():0.0} s a day (slowest {_wallSeconds.Max():0.0} s)");
+
+    public string Report()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Seed {seed}, {SessionsPerDay} sessions of {SessionMinutes} min a day");
+        text.AppendLine(HeaderFor([.. _modes.Select(m => m.Name)]));
+        foreach (var r in _rows) text.AppendLine(Format(r));
+        text.AppendLine();
+        text.Append(ChapterTable(_chapters));
+        text.AppendLine();
+        text.AppendLine("| day | at | game hours | waiting for |\n|---|---|---|---|");
+        foreach (var s in _stalls)
+            text.AppendLine(CultureInfo.InvariantCulture, $"| {s.Day} | {s.At:hh\\:mm\\:ss} | {GameHours(s.Length):0.0} | {s.WaitingFor} |");
+        if (_modes.Count > 0)
+        {
+            text.AppendLine();
+            text.AppendLine("| mode | reached | visits | done |\n|---|---|---|---|");
+            foreach (var m in _modes) text.AppendLine(ModeLine(m));
+        }
+        var longest = Stall.LongestOutsideGameOwn(_stalls);
+        text.AppendLine();
+        text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");
+        return text.ToString();
+    }
+}

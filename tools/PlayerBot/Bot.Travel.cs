@@ -1,0 +1,224 @@
+using Game.App;
+using Game.BaseFloor;
+using Game.Guide;
+using Game.Buildings;
+using Game.Tasks;
+using RuxaFramework;
+using RuxaFramework.Guide;
+using RuxaUI;
+
+namespace PlayerBot;
+
+// Going between floors: the floor of the open task, the floor with work left, the sky level and back.
+public sealed partial class Bot
+{
+    /// <summary>
+    /// The player goes where the building goes on, by the world map: the floor of the open task, else the first floor
+    /// with something left to build, else the deepest one reached.
+    /// </summary>
+    private bool GoDown(OperationScenario floor, UIManager views)
+    {
+        if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
+        var work = WorkFloor(floor.ScenarioId);
+        var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
+        if (to is not { } target || target == floor.ScenarioId) return false;
+        return BeginTravel(target, floor, views);
+    }
+
+    /// <summary>While the tutorial guides, the open task's building on another floor is gone to, by the world map.</summary>
+    private bool FollowTask(OperationScenario floor, UIManager views)
+    {
+        if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
+        if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
+        return BeginTravel(target, floor, views);
+    }
+
+    private int? _travelTo;
+    private int _travelStage;
+    private int _travelFrames;
+    private DateTimeOffset _travelRestUntil;
+    private int _travelDrags;
+
+    private bool BeginTravel(int target, OperationScenario floor, UIManager views)
+    {
+        _travelTo = target;
+        _travelStage = 0;
+        _travelFrames = 0;
+        _travelDrags = 0;
+        return Travel(floor, views);
+    }
+
+    /// <summary>
+    /// A trip under way, a move a frame: the main view's world button (or, before it shows, the crane whose rewards are
+    /// taken) opens the world map, whose row for the floor is tapped; the map's own check refuses a floor not open yet,
+    /// and then the map is closed with the back key and the trip waits a minute.
+    /// </summary>
+    private bool Travel(OperationScenario floor, UIManager views)
+    {
+        if (_travelTo is not { } to) return false;
+        var map = views.GetViewControllerByTag<Game.WorldMap.UI.WorldMapWindowController>(Game.WorldMap.UI.WorldMapWindowController.Tag) is { IsAlive: true } m ? m : null;
+        _travelFrames++;
+        switch (_travelStage)
+        {
+            case 0:
+                if (map is { IsDismissing: false } || OpenMap(floor, views))
+                {
+                    _travelStage = 1;
+                    _travelFrames = 0;
+                    return true;
+                }
+                return EndTravel(false);
+            case 1:
+                if (map is not { IsDismissing: false } shown)
+                {
+                    // A tap made while a closing sheet still covered the button opens nothing: the player taps again.
+                    if (map is null && _travelFrames % 60 == 0 && _travelFrames < 300) OpenMap(floor, views);
+                    return _travelFrames < 300 || EndTravel(false);
+                }
+                if (_travelFrames < 30 || shown.IsScrolling) return true;
+                if (shown.GetMapItemById(to) is not { ActiveInHierarchy: true, RectTransform: { } row }) _travelStage = 3;
+                else if (!FloorSheets.Reachable(row.Owner) && _travelDrags++ < 8)
+                {
+                    // Out of the list's view: the list is dragged to bring it in, and read again once it settles.
+                    DragTowards(shown, row);
+                    return true;
+                }
+                else
+                {
+                    _start!.Tap(row);
+                    _travelStage = 2;
+                }
+                _travelFrames = 0;
+                return true;
+            case 2:
+                // A floor it lets the player go to closes the map and the switch begins.
+                if (map is null || map.IsDismissing) return EndTravel(true);
+                if (_travelFrames < 30) return true;
+                _travelStage = 3;
+                _travelFrames = 0;
+                return true;
+            default:
+                if (map is null) return EndTravel(false);
+                if (map.IsDismissing || _travelFrames % 20 != 0) return true;
+                if (_travelFrames > 120) map.DismissView();
+                else _start!.Host.PressKey(Engine.Key.Escape);
+                return true;
+        }
+    }
+
+    /// <summary>A finger's drag on the map's list, from its middle by how far the row lies from it (at most a third of the list).</summary>
+    private void DragTowards(Game.WorldMap.UI.WorldMapWindowController map, Engine.RectTransform row)
+    {
+        if (map.View?.scrollRect?.Owner.RectTransform is not { } list || list.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return;
+        var from = canvas.CanvasToScreen(list.CanvasRect.Center);
+        var at = canvas.CanvasToScreen(row.CanvasRect.Center);
+        var reach = Math.Abs(canvas.CanvasToScreen(new System.Numerics.Vector2(0, list.CanvasRect.Height)).Y - canvas.CanvasToScreen(System.Numerics.Vector2.Zero).Y) / 3;
+        var dy = Math.Clamp(from.Y - at.Y, -reach, reach);
+        var host = _start!.Host;
+        host.PointerPress(from.X, from.Y);
+        _start.Frames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            host.PointerMove(from.X, from.Y + dy * i / 8);
+            _start.Frames(1);
+        }
+        // Held still a moment, so the list does not fly on.
+        _start.Frames(6);
+        host.PointerRelease();
+        _start.Frames(1);
+        _travelFrames = 0;
+    }
+
+    // The world button of the main view, else the crane (which opens the map once its rewards are taken).
+    private bool OpenMap(OperationScenario floor, UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag)?.BottomViewController
+                ?.GetButton(Game.BaseFloor.MenuButtonType.World) is { ActiveInHierarchy: true, RectTransform: { } world }
+            && Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.World))
+        {
+            _start!.Tap(world);
+            return true;
+        }
+        if (BuildingManager.Instance.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: true } crane) return false;
+        floor.ReportToOnClickBuildingEntity(crane.Id);
+        return true;
+    }
+
+    private bool EndTravel(bool went)
+    {
+        if (Trace || !went) log?.WriteLine($"    trip to {_travelTo}: {(went ? "went" : "refused")} at stage {_travelStage} after {_travelDrags} drags");
+        if (!went) _travelRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+        _travelTo = null;
+        return true;
+    }
+
+    private static int? Deepest() =>
+        ScenarioModelManager.Instance.OperationScenarioModels.Where(m => Reachable(m.Id)).OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)).LastOrDefault()?.Id;
+
+    private static bool Reachable(int scenarioId) =>
+        ScenarioModelManager.Instance.GetScenarioModel(scenarioId) is { } model && (model.IsUnlocked || ScenarioModelManager.Instance.CanGo(model));
+
+    /// <summary>
+    /// The first reached floor with work a player would go back for: a broken building, an empty workstation while the
+    /// floor has free survivors, a building whose prerequisites stand and whose price is held, a level the open tasks ask
+    /// for and can be paid; else the deepest reachable floor. The floor the player stands on is passed over: what can be
+    /// done there its sheets have just done.
+    /// </summary>
+    private static int? WorkFloor(int here)
+    {
+        int? deepest = null;
+        foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)))
+        {
+            if (!Reachable(scenario.Id)) continue;
+            deepest = scenario.Id;
+            if (scenario.Id != here && HasWork(scenario.Id)) return scenario.Id;
+        }
+        return deepest;
+    }
+
+    internal static bool HasWork(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        var buildings = manager.GetBuildingModels(scenarioId);
+        if (manager.HasFreeBuildLocations && !Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(scenarioId)
+            && buildings.Any(b => b is { IsUnlocked: true, IsBroken: true, IsRepairing: false })) return true;
+        if (NextStaff(scenarioId) is (_, SheetJob.AddStaff)) return true;
+        if (buildings.Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
+                               && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
+            return true;
+        var tasks = TaskManager.Instance;
+        return tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Any(t => !t.IsCompleted && t is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }
+            && buildings.FirstOrDefault(b => b.Id == t.ExtraValue) is { IsUnlocked: true, IsBroken: false, IsUpgrading: false } b && b.Level < t.TargetValue && manager.CanUpgradeBuilding(b.Id));
+    }
+
+    private DateTimeOffset _skySince;
+
+    /// <summary>The sky level is looked round for a while and left for the floor the player came from, as its back button does.</summary>
+    private bool LeaveSky()
+    {
+        if (ScenarioRouter.Instance.CurrentScenario is not BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky } sky || GuideManager.Instance.IsGuiding && GuideStepManager.Instance.OnTriggerGuide)
+        {
+            _skySince = default;
+            return false;
+        }
+        if (_skySince == default) _skySince = _clock.GetUtcNow();
+        if (_clock.GetUtcNow() - _skySince < TimeSpan.FromSeconds(10)) return false;
+        _skySince = default;
+        sky.SwitchScenario(OperationManager.Instance.LastOperationScenarioId is > ScenarioIds.OperationAbyssSky and var last ? last : ScenarioIds.OperationGround);
+        return true;
+    }
+
+    /// <summary>The floor of the first open task's building, if it can be worked on there now.</summary>
+    private static int? TaskFloor()
+    {
+        var tasks = TaskManager.Instance;
+        foreach (var task in tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Where(t => !t.IsCompleted && tasks.IsTaskUnlockedByPreTaskId(t.PreTaskId)))
+        {
+            if (task.TaskChildType is not (Game.Tasks.TaskChildType.Building or Game.Tasks.TaskChildType.Production or Game.Tasks.TaskChildType.Efficiency)) continue;
+            if (BuildingManager.Instance.GetBuildingModel(task.ExtraValue) is { } building && Reachable(building.ScenarioId)
+                && (task.TaskType != Game.Tasks.TaskType.Unlock || BuildingManager.IsPreNeedBuildingUnlocked(building)))
+                return building.ScenarioId;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,215 @@
+using Engine;
+using Game.BaseFloor.UI;
+using Game.Common.UI;
+using Game.Common.UI.Rewards;
+using Game.Packs.UI;
+using RuxaUI;
+
+namespace PlayerBot;
+
+// The windows that come up on their own: rewards, offers, ads, the chapter card, chests.
+public sealed partial class Bot
+{
+    // How long a player holds an ad's offer open for the ad to load before giving up on it.
+    private static readonly TimeSpan AdPatience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Whether the ad button would play an ad now: one is loaded (or the game lets this one be skipped).</summary>
+    private static bool AdReady => Game.Common.AdsManager.Instance.CanShowRewardedAd();
+
+    /// <summary>
+    /// An offer of resources for an ad is watched once an ad has loaded; when none loads in a while, or the ad does not
+    /// pay (the day's ads used), the offer is closed with its cross and the player waits a while for the floor to make
+    /// what was missing instead of asking again.
+    /// </summary>
+    private bool Ads(UIManager views)
+    {
+        if (views.GetViewControllersExceptUITag(null).OfType<PopupAdResourceDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is not { } offer)
+        {
+            _adFrames = 0;
+            _adTapped = false;
+            return false;
+        }
+        if (_adFrames++ == 0) _adOfferSince = _clock.GetUtcNow();
+        if (_adFrames < 45) return true;
+        if (!_adTapped && AdReady && offer.GetAdButtonNode() is { ActiveInHierarchy: true, RectTransform: { } button })
+        {
+            _adTapped = true;
+            _start!.Tap(button);
+        }
+        else if (_clock.GetUtcNow() - _adOfferSince > AdPatience)
+        {
+            if (offer.Owner.GetComponent<CommonDialog>() is { DialogTitleBar.CloseButton: { } cross } && Press(cross)) { }
+            else offer.DismissView();
+            _adFrames = 0;
+            _adTapped = false;
+            _pilotRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+        }
+        return true;
+    }
+
+    private bool _adTapped;
+    private DateTimeOffset _adOfferSince;
+
+    /// <summary>
+    /// A free player buys nothing: a pack's offer (the starter pack, the launch packs) is read and closed with its close
+    /// button once its intro has played.
+    /// </summary>
+    private bool DeclineOffers(UIManager views)
+    {
+        var offer = views.GetViewControllersExceptUITag(null)
+            .FirstOrDefault(v => v.IsAlive && (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
+        if (offer == null) return false;
+        if (offer is StarterPackViewController { IsIntroPlaying: true }) return true;
+        if (++_offerFrames < 45) return true;
+        _offerFrames = 0;
+        var view = offer.GetType().GetProperty("View")?.GetValue(offer);
+        if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
+            _start!.Tap(close);
+        else offer.ForceDismissView();
+        return true;
+    }
+
+    /// <summary>Windows the player reads and closes: rewards, the offline income (claimed), the chapter summary.</summary>
+    private bool CloseWindows(UIManager views)
+    {
+        bool Later() => ++_closeFrames >= 45 && (_closeFrames = 0) == 0;
+        if (views.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag) is { IsReceiveReward: false } offline)
+        {
+            if (!Later()) return true;
+            Press(offline.View?.claimBtn);
+            return true;
+        }
+        if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
+        {
+            if (Later()) rewards.DismissView();
+            return true;
+        }
+        // The request for a rating is closed unanswered.
+        if (views.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault(r => r.IsAlive && !r.IsDismissing) is { View.closeBtn: { } noRating })
+        {
+            if (Later()) Press(noRating);
+            return true;
+        }
+        // A survivor's card, once read, is closed.
+        if (views.GetViewControllerByTag<Game.Staff.UI.StaffDialogController>(Game.Staff.UI.StaffDialogController.Tag) is { IsAlive: true, IsDismissing: false } card && !Guided(views))
+        {
+            if (Later()) card.DismissView();
+            return true;
+        }
+        // The adventure-begin pack offer is closed with its cross: the free player buys no pack, and the chapter's
+        // summary waits for a floor with nothing else open.
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.Shop.UI.AdventureBeginDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { View.closeButton: { } noPack } && !Guided(views))
+        {
+            if (Later()) Press(noPack);
+            return true;
+        }
+        // The launch week's window is read and closed: the free player buys nothing there.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.LaunchLoginWindowController>(Game.SignIn.UI.LaunchLoginWindowController.Tag) is { IsAlive: true, IsDismissing: false } launch && !Guided(views))
+        {
+            if (Later()) Press(launch.View?.BackButton);
+            return true;
+        }
+        // The month's sign-in: today's reward taken, then the window closed.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsDismissing: false } signIn && !Guided(views))
+        {
+            if (!Later()) return true;
+            if (signIn.View?.ClaimBtn is { Owner.ActiveInHierarchy: true } claim && !_signedIn.Contains(_day))
+            {
+                _signedIn.Add(_day);
+                Press(claim);
+            }
+            else Press(signIn.View?.CloseBtn);
+            return true;
+        }
+        if (views.GetViewControllersExceptUITag(null).OfType<CampWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsClosing) is { View.closeBtn: { } camp } && !Guided(views))
+        {
+            if (Later()) Press(camp);
+            return true;
+        }
+        if (!Guided(views) && AnswerChest(views)) return true;
+        // A dialog the tutorial's taps left open (the dispatch list, the warehouse, the bonds) is closed with its title
+        // bar's cross once read: the chapter's close waits for the floor with nothing but its main view.
+        if (LeftOpen(views) is { } dialog && !Guided(views))
+        {
+            if (Later()) _start!.Tap(dialog);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The close cross of the topmost open dialog, if a dialog is open; a chest's reward is answered by NightDefence.</summary>
+    private static RectTransform? LeftOpen(UIManager views) =>
+        views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive && v is not Game.TownDefence.UI.TownDefenceRewardDialogController)
+            .Select(v => v.Owner.GetComponent<CommonDialog>() is { IsDismissing: false, DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true } cross } ? cross.RectTransform : null)
+            .FirstOrDefault(b => b != null);
+
+    /// <summary>The chapter's summary card, read and tapped away; the tutorial waits on it with the screens locked.</summary>
+    private bool CloseSummary(UIManager views)
+    {
+        if (views.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is not { CanDismissView: true, View.maskButton: { } close }) return false;
+        if (++_closeFrames < 45) return true;
+        _closeFrames = 0;
+        _start!.Tap(close.Owner.RectTransform!);
+        _stayUntil = _clock.GetUtcNow();
+        return true;
+    }
+
+    /// <summary>A chest's reward window: the ad for three times the reward when one is offered, else the claim.</summary>
+    private bool AnswerChest(UIManager views)
+    {
+        if (views.GetViewControllerByTag<Game.TownDefence.UI.TownDefenceRewardDialogController>(Game.TownDefence.UI.TownDefenceRewardDialogController.Tag)
+            is not { IsAlive: true, IsDismissing: false } reward) return false;
+        if (++_closeFrames < 45) return true;
+        _closeFrames = 0;
+        // The ad for three times the reward, once one has loaded; the player waits a little for it, then takes the claim.
+        if (reward.View?.adButton is { Owner.ActiveInHierarchy: true, Interactable: true } ad && _clock.GetUtcNow() >= _adRetry)
+        {
+            if (_chestSince == default) _chestSince = _clock.GetUtcNow();
+            if (!AdReady && _clock.GetUtcNow() - _chestSince <= AdPatience) return true;
+            _chestSince = default;
+            if (AdReady)
+            {
+                _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+                Press(ad);
+                ChestsOpened++;
+                return true;
+            }
+        }
+        _chestSince = default;
+        Press(reward.View?.claimButton);
+        ChestsOpened++;
+        return true;
+    }
+
+    private DateTimeOffset _adRetry;
+    private DateTimeOffset _chestSince;
+
+    /// <summary>
+    /// The desktop's ad settings as shipped: their rewarded unit fills the offers and each ad takes its shipped loading
+    /// time after the one before closes, on the frames' own time, so when an ad is ready does not hang on the machine's
+    /// speed. The mediation's start keeps its shipped time, which the start-up's own wait outlasts.
+    /// </summary>
+    private static void DesktopAds()
+    {
+        var shipped = Settings.AppSettings.Load(Engine.Application.AssetsRoot, "", _ => null, []);
+        Settings.AppSettings.Current = Settings.AppSettings.Current with
+        {
+            AdInitSeconds = shipped.AdInitSeconds,
+            AdFillRate = shipped.AdFillRate,
+            RewardedAdSeconds = shipped.RewardedAdSeconds,
+            InterstitialAdSeconds = shipped.InterstitialAdSeconds,
+            RewardedAdUnitId = shipped.RewardedAdUnitId,
+            AdLoadSeconds = shipped.AdLoadSeconds,
+        };
+    }
+
+    /// <summary>A rewarded ad on screen is watched to its end and closed with its own button, so its reward is paid.</summary>
+    private bool WatchAd()
+    {
+        if (RuxaAds.SimulatedAdView.Current is not { } ad) return false;
+        if (!ad.Session.IsComplete || !ad.CloseButton.Owner.ActiveInHierarchy) return true;
+        AdsWatched++;
+        _start!.Tap(ad.CloseButton.Owner.RectTransform!);
+        return true;
+    }
+}

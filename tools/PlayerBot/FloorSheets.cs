@@ -1,0 +1,209 @@
+using Game.BaseFloor;
+using Game.Buildings.UI;
+using Game.Tests.Support;
+using RuxaUI;
+
+namespace PlayerBot;
+
+/// <summary>What the player goes to a building's sheet for.</summary>
+public enum SheetJob
+{
+    Repair,
+    Unlock,
+    Upgrade,
+    Production,
+    Efficiency,
+    AddStaff,
+    RemoveStaff,
+}
+
+/// <summary>
+/// A job on a building of the floor the player stands on, done as a player does it: the building tapped (which opens
+/// its sheet, or its construction sheet, or starts the repair of a broken one), the page's button tapped, then the sheet
+/// closed with the back key. Every button is a hit-tested tap, so a refusal (the night attack's tip, a cost not held, a
+/// covered button) is what the player meets. One move a frame; <see cref="Step"/> is false once the job is over.
+/// </summary>
+public sealed class FloorSheets(ShellStart start)
+{
+    // Frames between two taps, as a player reads the sheet before the next one.
+    private const int ReadFrames = 8;
+
+    // A sheet that has not opened after this many frames was refused (a tip instead, a building not yet offered).
+    private const int OpenFrames = 40;
+
+    private (int Building, SheetJob Job)? _job;
+    private int _stage;
+    private int _frames;
+    private int _taps;
+    private bool _tapped;
+
+    // Taps on one sheet before the job is given up: a tab that never shows its page does not hold the player.
+    private const int MostTaps = 6;
+
+    /// <summary>Where each tap of a job lands, for the bot's trace.</summary>
+    public Action<string>? Note { get; init; }
+
+    /// <summary>Whether a job is under way.</summary>
+    public bool Busy => _job != null;
+
+    /// <summary>Whether the last job's button was reached and tapped (what it then did is the game's answer).</summary>
+    public bool LastTapped { get; private set; }
+
+    /// <summary>Begins a job; the next <see cref="Step"/> taps the building.</summary>
+    public void Begin(int buildingId, SheetJob job)
+    {
+        _job = (buildingId, job);
+        _stage = 0;
+        _frames = 0;
+        _taps = 0;
+        _settling = 0;
+        _tapped = false;
+    }
+
+    /// <summary>Drops the job: the floor was left under it.</summary>
+    public void Cancel() => _job = null;
+
+    /// <summary>One move of the job this frame, on the main thread; false once it is over (or when there is none).</summary>
+    public bool Step(OperationScenario floor, UIManager views)
+    {
+        if (_job is not var (id, job)) return false;
+        var sheet = views.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag) is { IsAlive: true, IsDismissing: false } s && s.BuildingId == id ? s : null;
+        var construction = views.GetViewControllerByTag<ConstructionSheetController>(ConstructionSheetController.Tag) is { IsAlive: true, IsDismissing: false } c ? c : null;
+        switch (_stage)
+        {
+            case 0:
+                // The building tapped where it stands, as its touch box reports it, once the last sheet has gone and the
+                // view come back; a broken one starts its repair.
+                if (OpenSheet(views) is { } left)
+                {
+                    // A sheet left open (the floor was left under it) is closed first, with the back key.
+                    if (!left.IsDismissing && ++_frames % (ReadFrames * 4) == 0)
+                    {
+                        if (_frames > ReadFrames * 24) left.DismissView();
+                        else start.Host.PressKey(Engine.Key.Escape);
+                    }
+                    return true;
+                }
+                if (++_frames < ReadFrames * 2) return true;
+                _frames = 0;
+                floor.ReportToOnClickBuildingEntity(id);
+                _stage = job == SheetJob.Repair ? 3 : 1;
+                _tapped = job == SheetJob.Repair;
+                return true;
+            case 1:
+                if (sheet == null && construction == null)
+                {
+                    if (++_frames < OpenFrames) return true;
+                    return End();
+                }
+                if (++_frames < ReadFrames) return true;
+                _frames = 0;
+                _stage = 2;
+                return true;
+            case 2:
+                if (_settling == 0 && ++_frames < ReadFrames) return true;
+                _frames = 0;
+                if ((_settling > 0 || ++_taps <= MostTaps) && TapJob(job, sheet, construction)) return true;
+                _stage = 3;
+                return true;
+            default:
+                // Closed with the back key once read; a sheet the tap closed itself (a started unlock) is gone already.
+                if (++_frames < ReadFrames) return true;
+                _frames = 0;
+                if (sheet != null || construction != null)
+                {
+                    if (_stage++ < 6)
+                    {
+                        start.Host.PressKey(Engine.Key.Escape);
+                        return true;
+                    }
+                    // A sheet the back key does not close is closed as its mask's tap closes it.
+                    sheet?.DismissView();
+                    construction?.DismissView();
+                }
+                return End();
+        }
+    }
+
+    // A building's sheet or construction sheet still on the screen, closing or not: whether it is closing, and its close.
+    private static (bool IsDismissing, Action DismissView)? OpenSheet(UIManager views) =>
+        views.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag) is { IsAlive: true } sheet ? (sheet.IsDismissing, () => sheet.DismissView())
+        : views.GetViewControllerByTag<ConstructionSheetController>(ConstructionSheetController.Tag) is { IsAlive: true } construction ? (construction.IsDismissing, () => construction.DismissView())
+        : null;
+
+    private bool End()
+    {
+        Note?.Invoke($"{_job}: over at stage {_stage}{(_tapped ? ", tapped" : "")}");
+        LastTapped = _tapped;
+        _job = null;
+        return false;
+    }
+
+    /// <summary>The job's next tap on the open sheet; false once there is none left (the job's button tapped, or not there).</summary>
+    private bool TapJob(SheetJob job, BuildingSheetController? sheet, ConstructionSheetController? construction)
+    {
+        if (_tapped) return false;
+        switch (job)
+        {
+            case SheetJob.Unlock:
+                return Final(construction?.GetUnlockButton());
+            case SheetJob.Upgrade when sheet != null:
+                // The title bar's upgrade button opens the level's view, whose button starts the level.
+                if (sheet.UpgradeView == null) return Tap(sheet.GetSheetTitleBarUpgradeButton()) || Final(null);
+                return Final(sheet.UpgradeView.GetUpgradeButton());
+            case SheetJob.Production or SheetJob.Efficiency when sheet != null:
+                if (!OnPage(sheet, BuildingSheetPageLayoutController.PageIndexManage))
+                    return Tap(sheet.GetManagePageButton()) || Final(null);
+                var manage = sheet.PageLayoutController?.GetPageAt(BuildingSheetPageLayoutController.PageIndexManage) as BuildingManagePage;
+                return Final(job == SheetJob.Production ? manage?.ProduceItemView?.UpgradeButton : manage?.EfficiencyItemView?.UpgradeButton);
+            case SheetJob.AddStaff or SheetJob.RemoveStaff when sheet != null:
+                if (!OnPage(sheet, BuildingSheetPageLayoutController.PageIndexStaff))
+                    return Tap(sheet.GetStaffPageButton()) || Final(null);
+                var staff = (sheet.PageLayoutController?.GetPageAt(BuildingSheetPageLayoutController.PageIndexStaff) as BuildingStaffPage)?.BuildingWorkstationItemView;
+                return Final(job == SheetJob.AddStaff ? staff?.Add : staff?.Subtraction);
+            default:
+                return Final(null);
+        }
+    }
+
+    // The page shown now is the one asked for.
+    private static bool OnPage(BuildingSheetController sheet, int page) =>
+        sheet.PageLayoutController?.GetPageAt(page) is { Owner.ActiveInHierarchy: true };
+
+    // The job's own button: tapped once, the job then closes the sheet.
+    private bool Final(BetterButton? button)
+    {
+        var settling = _settling;
+        if (!Tap(button?.Owner)) return false;
+        // Still waiting for the button to settle: no tap yet.
+        if (_settling > settling) return true;
+        _tapped = true;
+        return true;
+    }
+
+    private bool Tap(Engine.SceneObject? target)
+    {
+        Note?.Invoke($"{_job}: tap {target?.Name ?? "nothing"}{(target is { ActiveInHierarchy: false } ? " (hidden)" : "")}");
+        if (target is not { ActiveInHierarchy: true, RectTransform: { } at }) return false;
+        // A view still sliding in is waited for, as a player waits to see the button before tapping it; one that stays
+        // covered is tapped all the same, and the tap lands on what covers it.
+        if (!Reachable(target) && _settling++ < SettleFrames) return true;
+        _settling = 0;
+        start.Tap(at);
+        if (Note != null && _job is var (id, _) && Game.Buildings.BuildingManager.Instance.GetBuildingModel(id) is { } b)
+            Note($"  then {b.Id}: level {b.Level}, crew {b.GetWorkingStaffCount()}, free staff {Game.Staff.StaffManager.Instance.HasFreeStaff(b.ScenarioId)}");
+        return true;
+    }
+
+    // Frames a covered or moving button is waited for before it is tapped anyway.
+    private const int SettleFrames = 90;
+    private int _settling;
+
+    /// <summary>Whether a tap on the middle of the element would reach it (or something inside it).</summary>
+    internal static bool Reachable(Engine.SceneObject target)
+    {
+        if (target.RectTransform is not { } at || at.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+        var hit = Engine.UIPointer.Raycast(canvas.CanvasToScreen(at.CanvasRect.Center));
+        return hit != null && (hit == target || hit.Transform.IsChildOf(target.Transform));
+    }
+}
