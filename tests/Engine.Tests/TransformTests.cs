@@ -48,6 +48,34 @@ public class TransformTests : IDisposable
         Near(new Vector3(30, 120, 10), t.LocalEulerAngles);
     }
 
+    // Scale x, y, z; Euler angles x, y, z; position x, y, z of a child under a turned, scaled and moved parent.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 3f, 30f, 120f, 10f, 4f, -2f, 7f)]
+    [InlineData(-1f, 1f, 1f, 0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(0.25f, -2f, 0.75f, -45f, 10f, 170f, -100f, 0.5f, 30f)]
+    [InlineData(0f, 1f, 1f, 12f, 0f, 0f, 0f, 3f, 0f)]
+    public void A_placement_is_scale_then_rotation_then_translation_then_the_parents(float sx, float sy, float sz, float ex, float ey, float ez, float px, float py, float pz)
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.LocalPosition = new Vector3(3, -1, 2);
+        parent.LocalEulerAngles = new Vector3(10, -60, 5);
+        parent.LocalScale = new Vector3(1.5f, 2f, 0.5f);
+        var child = new SceneObject("c").Transform;
+        child.SetParent(parent, keepWorldPlacement: false);
+        child.LocalScale = new Vector3(sx, sy, sz);
+        child.LocalEulerAngles = new Vector3(ex, ey, ez);
+        child.LocalPosition = new Vector3(px, py, pz);
+
+        Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(child) * Local(parent);
+        var actual = child.LocalToWorld;
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) <= 1e-5f * MathF.Max(1f, MathF.Abs(expected[r, c])), $"[{r},{c}] expected {expected[r, c]}, got {actual[r, c]}");
+        Near(Vector3.Transform(new Vector3(1, 2, 3), expected), child.TransformPoint(new Vector3(1, 2, 3)));
+    }
+
     // Which of root -> child -> grandchild listen for moves, and how often each should hear two moves of the root made
     // without anything reading a placement in between (the second meets an already flagged subtree).
     [Theory]

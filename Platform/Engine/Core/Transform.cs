@@ -253,8 +253,20 @@ public class Transform : Component
         // Clean and versioned before the local position is read: a rect transform works that out from its version.
         _worldDirty = false;
         _version++;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-        _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
+        _localToWorld = _parent == null ? LocalMatrix() : LocalMatrix() * _parent.LocalToWorld;
+    }
+
+    // Scale, then rotation, then translation, built straight into one matrix: the same numbers as multiplying the three
+    // (the scale only scales the rotation's rows, the translation only fills the last row), without two full products.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = LocalPosition;
+        return m;
     }
 
     private void AddWatched(int change)

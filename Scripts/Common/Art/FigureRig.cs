@@ -294,33 +294,33 @@ public sealed class FigureRig : Behaviour
         if (Body == FigureBody.Flyer)
         {
             var flap = 35f * MathF.Sin(2f * MathF.PI * _time * 3f);
-            Turn(ArmL, new Vector3(0, 0, flap));
-            Turn(ArmR, new Vector3(0, 0, -flap));
+            Turn(ArmL, new Vector3(0, 0, flap), ref _turnArmL);
+            Turn(ArmR, new Vector3(0, 0, -flap), ref _turnArmR);
             hips.LocalPosition = _hipsRest + new Vector3(0, 0.1f * MathF.Sin(2f * MathF.PI * _time) - fall * 1.2f, 0);
-            Turn(Hips, new Vector3(torso + (armR < -60f ? 25f : 0f), 0, fall * 80f));
+            Turn(Hips, new Vector3(torso + (armR < -60f ? 25f : 0f), 0, fall * 80f), ref _turnHips);
             return;
         }
         if (Body == FigureBody.Beast)
         {
             // Front legs use the arm swing, back legs the leg swing; an attack is a lunge of the head.
-            Turn(ArmL, new Vector3(state is "Run" or "Walk" ? legR : 0, 0, 0));
-            Turn(ArmR, new Vector3(state is "Run" or "Walk" ? legL : 0, 0, 0));
-            Turn(LegL, new Vector3(legL, 0, 0));
-            Turn(LegR, new Vector3(legR, 0, 0));
-            Turn(Head, new Vector3(armR < 0 ? armR * 0.2f : head, 0, 0));
+            Turn(ArmL, new Vector3(state is "Run" or "Walk" ? legR : 0, 0, 0), ref _turnArmL);
+            Turn(ArmR, new Vector3(state is "Run" or "Walk" ? legL : 0, 0, 0), ref _turnArmR);
+            Turn(LegL, new Vector3(legL, 0, 0), ref _turnLegL);
+            Turn(LegR, new Vector3(legR, 0, 0), ref _turnLegR);
+            Turn(Head, new Vector3(armR < 0 ? armR * 0.2f : head, 0, 0), ref _turnHead);
             hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.3f, 0);
-            Turn(Hips, new Vector3(-torso * 0.5f, 0, fall * 90f));
+            Turn(Hips, new Vector3(-torso * 0.5f, 0, fall * 90f), ref _turnHips);
             return;
         }
         var reach = Body == FigureBody.Shambler ? -75f : 0f;
-        Turn(ArmL, new Vector3(armL + reach, 0, raiseL));
-        Turn(ArmR, new Vector3(armR + reach, 0, raiseR));
-        Turn(LegL, new Vector3(legL, 0, 0));
-        Turn(LegR, new Vector3(legR, 0, 0));
-        Turn(Head, new Vector3(head, 0, 0));
-        if (Cape != null) Turn(Cape, new Vector3(-8f - torso * 1.5f, 0, 0));
+        Turn(ArmL, new Vector3(armL + reach, 0, raiseL), ref _turnArmL);
+        Turn(ArmR, new Vector3(armR + reach, 0, raiseR), ref _turnArmR);
+        Turn(LegL, new Vector3(legL, 0, 0), ref _turnLegL);
+        Turn(LegR, new Vector3(legR, 0, 0), ref _turnLegR);
+        Turn(Head, new Vector3(head, 0, 0), ref _turnHead);
+        if (Cape != null) Turn(Cape, new Vector3(-8f - torso * 1.5f, 0, 0), ref _turnCape);
         hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.7f, 0);
-        Turn(Hips, new Vector3(torso - fall * 85f, 0, 0));
+        Turn(Hips, new Vector3(torso - fall * 85f, 0, 0), ref _turnHips);
     }
 
     // The root drops from above while the figure grows to its size; landing, the aura bursts out and settles back.
@@ -451,8 +451,15 @@ public sealed class FigureRig : Behaviour
 
     private static float Ease(float t) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Clamp(t, 0f, 1f));
 
-    private static void Turn(Transform? bone, Vector3 euler)
+    // The angles each bone was last turned to: a bone whose angles stay (a still head, legs at rest) is neither worked
+    // out again nor touched. Nothing else turns a posed bone once the figure is built.
+    private Vector3 _turnArmL = Unturned, _turnArmR = Unturned, _turnLegL = Unturned, _turnLegR = Unturned, _turnHead = Unturned, _turnHips = Unturned, _turnCape = Unturned;
+    private static readonly Vector3 Unturned = new(float.NaN);
+
+    private static void Turn(Transform? bone, Vector3 euler, ref Vector3 last)
     {
-        if (bone != null) bone.LocalRotation = MathX.FromEuler(euler);
+        if (bone == null || euler == last) return;
+        last = euler;
+        bone.LocalRotation = MathX.FromEuler(euler);
     }
 }
