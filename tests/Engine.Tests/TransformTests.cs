@@ -76,6 +76,42 @@ public class TransformTests : IDisposable
         Near(Vector3.Transform(new Vector3(1, 2, 3), expected), child.TransformPoint(new Vector3(1, 2, 3)));
     }
 
+    // What changes between two world placements of a child: its parent's position, turn or size, or the grandparent's.
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent turns")]
+    [InlineData("parent grows")]
+    [InlineData("grandparent moves")]
+    [InlineData("grandparent turns")]
+    [InlineData("nothing")]
+    public void A_world_position_set_after_an_ancestor_changed_lands_where_it_was_asked(string change)
+    {
+        var grand = new SceneObject("g").Transform;
+        grand.LocalPosition = new Vector3(-4, 1, 2);
+        var parent = new SceneObject("p").Transform;
+        parent.SetParent(grand, keepWorldPlacement: false);
+        parent.LocalPosition = new Vector3(5, 0, -3);
+        parent.LocalEulerAngles = new Vector3(0, 30, 0);
+        parent.LocalScale = new Vector3(2, 1, 0.5f);
+        var child = new SceneObject("c").Transform;
+        child.SetParent(parent, keepWorldPlacement: false);
+        child.Position = new Vector3(1, 2, 3);
+        Near(new Vector3(1, 2, 3), child.Position);
+
+        switch (change)
+        {
+            case "parent moves": parent.LocalPosition += new Vector3(7, 0, 1); break;
+            case "parent turns": parent.LocalEulerAngles = new Vector3(10, 200, 0); break;
+            case "parent grows": parent.LocalScale = new Vector3(0.5f, 3, 4); break;
+            case "grandparent moves": grand.LocalPosition = new Vector3(20, -5, 0); break;
+            case "grandparent turns": grand.LocalEulerAngles = new Vector3(0, -75, 15); break;
+        }
+        child.Position = new Vector3(-6, 4, 9);
+        Near(new Vector3(-6, 4, 9), child.Position);
+        Near(new Vector3(-6, 4, 9), Vector3.Transform(child.LocalPosition, parent.LocalToWorld));
+        Near(child.LocalPosition, parent.InverseTransformPoint(new Vector3(-6, 4, 9)));
+    }
+
     // Which of root -> child -> grandchild listen for moves, and how often each should hear two moves of the root made
     // without anything reading a placement in between (the second meets an already flagged subtree).
     [Theory]

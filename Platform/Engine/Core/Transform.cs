@@ -14,6 +14,7 @@ public class Transform : Component
     private bool _worldDirty = true;
     private int _version;
     private Action<Transform>? _moved;
+    private Inverse? _inverse;
     // Transforms in this subtree, this one included, that have someone listening for their moves.
     private int _watched;
 
@@ -98,7 +99,28 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            // Kept for the placement it was worked out from: placing many children under one parent inverts it once.
+            var cached = _inverse ??= new Inverse();
+            if (cached.Version != _version)
+            {
+                cached.Matrix = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                cached.Version = _version;
+            }
+            return cached.Matrix;
+        }
+    }
+
+    // Apart from the transform, made only for those asked: most transforms never are.
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public int Version = -1;
+    }
 
     public Vector3 Position
     {

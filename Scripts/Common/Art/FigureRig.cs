@@ -128,6 +128,9 @@ public sealed class FigureRig : Behaviour
     private Color _auraRest;
     private bool _restTaken;
 
+    private string? _poseClip;
+    private string _pose = "Idle";
+
     /// <summary>The pose name it showed in the last update, for tests and tools.</summary>
     public string ShownPose { get; private set; } = "Idle";
 
@@ -148,7 +151,14 @@ public sealed class FigureRig : Behaviour
         var dt = Time.DeltaTime;
         _time += dt;
         _flinch = MathF.Max(0f, _flinch - dt);
-        var state = PoseOf(HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle");
+        var clip = HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle";
+        // Worked out when the clip changes, not every frame: a set's clip name would make a new string each time.
+        if (!ReferenceEquals(clip, _poseClip))
+        {
+            _poseClip = clip;
+            _pose = PoseOf(clip);
+        }
+        var state = _pose;
         var t = HeldPose != null ? HeldPhase ?? _time : Animator?.GetNormalizedTime() ?? _time;
         ShownPose = state;
         ShowTools(state);
