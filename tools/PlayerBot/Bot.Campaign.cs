@@ -176,7 +176,9 @@ public sealed partial class Bot
     private bool BattleScreens(UIManager views)
     {
         if (views.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false, Abilities: { } cards }
-            && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
+            && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true }
+            // A window come up over the pick (a reward shown mid-battle) is closed first, as a player's eye goes to it.
+            && FloorSheets.Reachable(first.Owner))
         {
             _start!.Tap(first.Owner.RectTransform!);
             return true;

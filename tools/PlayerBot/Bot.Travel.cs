@@ -19,9 +19,12 @@ public sealed partial class Bot
     private bool GoDown(OperationScenario floor, UIManager views)
     {
         if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
-        var work = WorkFloor(floor.ScenarioId);
-        var to = work is { } shallow && shallow != Deepest() ? work : TaskFloor() ?? work;
-        if (to is not { } target || target == floor.ScenarioId) return false;
+        var now = _clock.GetUtcNow();
+        bool Refused(int id) => _refusedUntil.TryGetValue(id, out var until) && now < until;
+        var work = WorkFloor(floor.ScenarioId, Refused);
+        var task = TaskFloor() is { } t && !Refused(t) ? t : (int?)null;
+        var to = work is { } shallow && shallow != Deepest() ? work : task ?? work;
+        if (to is not { } target || target == floor.ScenarioId || Refused(target)) return false;
         return BeginTravel(target, floor, views);
     }
 
@@ -38,6 +41,11 @@ public sealed partial class Bot
     private int _travelFrames;
     private DateTimeOffset _travelRestUntil;
     private int _travelDrags;
+    private float? _travelRowY;
+    private int _travelStuckDrags;
+    // A floor the map refused is left alone for a while, so the other floors with work (the open task's among them)
+    // get their turn instead of the same refused trip every minute.
+    private readonly Dictionary<int, DateTimeOffset> _refusedUntil = [];
 
     private bool BeginTravel(int target, OperationScenario floor, UIManager views)
     {
@@ -45,6 +53,8 @@ public sealed partial class Bot
         _travelStage = 0;
         _travelFrames = 0;
         _travelDrags = 0;
+        _travelRowY = null;
+        _travelStuckDrags = 0;
         return Travel(floor, views);
     }
 
@@ -77,7 +87,7 @@ public sealed partial class Bot
                 }
                 if (_travelFrames < 30 || shown.IsScrolling) return true;
                 if (shown.GetMapItemById(to) is not { ActiveInHierarchy: true, RectTransform: { } row }) _travelStage = 3;
-                else if (!FloorSheets.Reachable(row.Owner) && _travelDrags++ < 8)
+                else if (!FloorSheets.Reachable(row.Owner) && _travelDrags++ < 40 && !ListStopped(row))
                 {
                     // Out of the list's view: the list is dragged to bring it in, and read again once it settles.
                     DragTowards(shown, row);
@@ -104,6 +114,17 @@ public sealed partial class Bot
                 else _start!.Host.PressKey(Engine.Key.Escape);
                 return true;
         }
+    }
+
+    /// <summary>
+    /// True once two drags in a row left the row where it was: the list is at its end, and more drags change nothing.
+    /// </summary>
+    private bool ListStopped(Engine.RectTransform row)
+    {
+        var y = row.CanvasRect.Center.Y;
+        _travelStuckDrags = _travelRowY is { } last && Math.Abs(last - y) < 1 ? _travelStuckDrags + 1 : 0;
+        _travelRowY = y;
+        return _travelStuckDrags >= 2;
     }
 
     /// <summary>A finger's drag on the map's list, from its middle by how far the row lies from it (at most a third of the list).</summary>
@@ -147,7 +168,11 @@ public sealed partial class Bot
     private bool EndTravel(bool went)
     {
         if (Trace || !went) log?.WriteLine($"    trip to {_travelTo}: {(went ? "went" : "refused")} at stage {_travelStage} after {_travelDrags} drags");
-        if (!went) _travelRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+        if (!went && _travelTo is { } refused)
+        {
+            _travelRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            _refusedUntil[refused] = _clock.GetUtcNow() + TimeSpan.FromMinutes(30);
+        }
         _travelTo = null;
         return true;
     }
@@ -164,14 +189,14 @@ public sealed partial class Bot
     /// for and can be paid; else the deepest reachable floor. The floor the player stands on is passed over: what can be
     /// done there its sheets have just done.
     /// </summary>
-    private static int? WorkFloor(int here)
+    private static int? WorkFloor(int here, Func<int, bool>? skip = null)
     {
         int? deepest = null;
         foreach (var scenario in ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id)))
         {
             if (!Reachable(scenario.Id)) continue;
             deepest = scenario.Id;
-            if (scenario.Id != here && HasWork(scenario.Id)) return scenario.Id;
+            if (scenario.Id != here && skip?.Invoke(scenario.Id) != true && HasWork(scenario.Id)) return scenario.Id;
         }
         return deepest;
     }
