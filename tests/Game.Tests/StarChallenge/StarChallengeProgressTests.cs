@@ -131,7 +131,7 @@ public sealed class StarChallengeProgressTests : IDisposable
         Assert.Equal(0, Star.CurrentStar);
         Assert.False(Star.IsUnlock);
         Assert.Null(Star.GetCurrentStarChallengeLevelModel());
-        Assert.Equal(10, Star.GetAllRewardModels().Count);
+        Assert.Equal(16, Star.GetAllRewardModels().Count);
     }
 
     [Fact]
