@@ -164,14 +164,16 @@ public sealed class BossChallengeProgressTests : IDisposable
         Boss.CheckPassBossChallenge();
         Assert.Equal(1, Boss.CurrentBossBattleLevel);
 
-        Boss.CurrentBossBattleLevel = 10;
+        // The last of the shipped levels is the endless one.
+        var last = Boss.GetBattleLevelModelsCount();
+        Boss.CurrentBossBattleLevel = last;
         Boss.RefreshCurrentBattleModel();
         Assert.True(Boss.IsReachEndlessMode());
         Assert.True(Boss.CurrentBattleModel!.IsEndlessMode());
         Boss.BossChallengeEnd(100);
         Boss.ClaimAllAttackBossReward(out _);
         Boss.CheckPassBossChallenge();
-        Assert.Equal(10, Boss.CurrentBossBattleLevel);
+        Assert.Equal(last, Boss.CurrentBossBattleLevel);
         Assert.Empty(_spy.LevelUps);
     }
 

@@ -104,7 +104,7 @@ public sealed class GoldRushBattleTests : IDisposable
         var first = CampaignBattleVictoryWindowPresenter.GetRewards(BattleType.GoldRush);
         var second = CampaignBattleVictoryWindowPresenter.GetRewards(BattleType.GoldRush);
         Assert.NotSame(first, second);
-        Assert.Equal([(2, 3000d), (1, 10d)], first.Select(p => (p.Id, (double)p.Quantity)));
+        Assert.Equal([(2, 3000d), (36, 150d), (1, 10d)], first.Select(p => (p.Id, (double)p.Quantity)));
     }
 
     [Theory]

@@ -126,12 +126,12 @@ public sealed class StarChallengeProgressTests : IDisposable
     {
         StartUp();
         var levels = Star.GetStarChallengeLevelModels();
-        Assert.Equal(Enumerable.Range(130000, 20), levels.Select(l => l.BattleDataId));
+        Assert.Equal(Enumerable.Range(130000, 40), levels.Select(l => l.BattleDataId));
         Assert.All(levels, l => Assert.Equal(111, l.ToInt()));
         Assert.Equal(0, Star.CurrentStar);
         Assert.False(Star.IsUnlock);
         Assert.Null(Star.GetCurrentStarChallengeLevelModel());
-        Assert.Equal(10, Star.GetAllRewardModels().Count);
+        Assert.Equal(16, Star.GetAllRewardModels().Count);
     }
 
     [Fact]

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Game.BaseFloor;
+using Game.BossChallenge;
+using Game.Common;
+using Game.Heroes;
+using Game.StarChallenge;
+using Game.Tests.Support;
+using Game.TrialTower;
+using Microsoft.Extensions.Time.Testing;
+using PlayerBot.Modes;
+using Xunit.Abstractions;
+
+namespace Game.Tests.PlayerBot;
+
+/// <summary>
+/// The modes' ladders against a team of a set power, played day after day by the bot's mode players: a team as strong
+/// as a free player's weeks after the last chapter still finds rungs ahead in every ladder, and the log says how far
+/// each mode got per day. MODE_PACING_POWERS (roster powers, comma-separated) and MODE_PACING_DAYS widen the run.
+/// </summary>
+[TestKit.SlowTests(120)]
+public sealed class ModePacingTests : IDisposable
+{
+    private const int VisitsADay = 4;
+
+    private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    // A Sunday: every tower is open on the first day.
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 13, 6, 0, 0, TimeSpan.Zero));
+    private readonly ITestOutputHelper _output;
+
+    public ModePacingTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _start.LaunchWithEverythingOpen(_clock);
+        _start.OnMain(() =>
+        {
+            var hub = OperationManager.Instance;
+            hub.CanShowBossChallengesBattle = true;
+            hub.CanShowTrailTowerBattle = true;
+            hub.UnlockCampButton = true;
+            GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
+            // The last chapter is behind the player: the campaign is won to its end.
+            StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 31;
+        });
+        _start.Frames(30);
+    }
+
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value) => output.WriteLine(value);
+    }
+
+    /// <summary>
+    /// Every hero unlocked at the same share of its star and level ladders, the share found so that the roster adds up
+    /// to the power asked (the bot's table counts the whole roster).
+    /// </summary>
+    private static double SetRosterPower(double power)
+    {
+        var heroes = HeroManager.Instance;
+        heroes.SetHeroMaxLevelStar();
+        var all = heroes.GetUnlockedHeroes();
+        var top = all.ToDictionary(h => h, h => (h.Star, h.Level));
+        var low = all.ToDictionary(h => h, h => { h.SetMin(); return (h.Star, h.Level); });
+
+        double Apply(double share)
+        {
+            foreach (var hero in all)
+            {
+                hero.Star = low[hero].Star + (int)Math.Round(share * (top[hero].Star - low[hero].Star));
+                hero.Level = Math.Max(1, (int)Math.Round(share * top[hero].Level));
+            }
+            return (double)heroes.GetUnlockedHeroesCombatPower();
+        }
+
+        double lo = 0, hi = 1;
+        for (var i = 0; i < 20; i++)
+        {
+            var mid = (lo + hi) / 2;
+            if (Apply(mid) < power) lo = mid;
+            else hi = mid;
+        }
+        return Apply(hi);
+    }
+
+    private int Visit(IModePlayer player, BotHands hands, int frames = 8 * 60 * 60 * 60)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var acting = false;
+            _start.OnMain(() => acting = player.Act(hands));
+            if (!acting) return i;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}");
+    }
+
+    // The five bosses of the month's turn; each climbs its own levels.
+    private static readonly int[] Bosses = [7, 38, 24, 33, 34];
+
+    private static string BossLevels() =>
+        "boss " + string.Join("/", Bosses.Select(b => "L" + BossChallengesBattlePreference.GetCurrentBattleLevel(b).ToString(CultureInfo.InvariantCulture)));
+
+    private static string Fmt(double v) => v.ToString("0.00e0", CultureInfo.InvariantCulture);
+
+    public static TheoryData<double> Powers()
+    {
+        var data = new TheoryData<double>();
+        var asked = Environment.GetEnvironmentVariable("MODE_PACING_POWERS");
+        // The bot's free players stand at about this roster power four weeks after the last chapter.
+        var powers = string.IsNullOrWhiteSpace(asked) ? [4.05e5] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture));
+        foreach (var p in powers) data.Add(p);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Powers))]
+    public void A_late_free_team_plays_every_mode_for_days_and_still_finds_rungs_ahead(double power)
+    {
+        var days = int.TryParse(Environment.GetEnvironmentVariable("MODE_PACING_DAYS"), out var d) ? d : 2;
+        // The power reached on the last day, the team growing evenly from the first.
+        var last = double.TryParse(Environment.GetEnvironmentVariable("MODE_PACING_TO"), NumberStyles.Float, CultureInfo.InvariantCulture, out var to) ? to : power;
+        var hands = new BotHands(_start, new Random(1), null);
+        IModePlayer[] players = [new BossChallengePlayer(), new TrialTowerPlayer(), new GoldRushPlayer(), new StarChallengePlayer()];
+        double roster = 0;
+        var team = "";
+        _start.OnMain(() =>
+        {
+            roster = SetRosterPower(power);
+            team = ModePlayer.TeamPower().ToString();
+        });
+        _output.WriteLine($"roster {Fmt(roster)}, best five {team}");
+
+        for (var day = 1; day <= days; day++)
+        {
+            if (day > 1 && last != power)
+                _start.OnMain(() => roster = SetRosterPower(power + (last - power) * (day - 1) / Math.Max(1, days - 1)));
+            for (var visit = 0; visit < VisitsADay; visit++)
+            {
+                foreach (var player in players)
+                {
+                    var wanted = false;
+                    _start.OnMain(() => wanted = player.Wanted);
+                    if (wanted) Visit(player, hands);
+                }
+                _clock.Advance(TimeSpan.FromHours(24.0 / VisitsADay));
+                _start.Frames(30);
+                // Six hours away fill the star energy (one point in six minutes) as a start of the game would.
+                _start.OnMain(() =>
+                {
+                    var stars = StarChallengeBattleManager.Instance;
+                    var missing = StarChallengeBattleManager.MaxEnergy - StarChallengeBattleManager.CurrentEnergy;
+                    if (missing > 0) stars.AddEnergy(missing, false);
+                });
+            }
+            var line = "";
+            _start.OnMain(() => line = BossLevels() + " | " + string.Join(" | ", players.Skip(1).Select(p => $"{p.Name} {p.Reached}")));
+            _output.WriteLine($"day {day} ({Fmt(roster)}): {line}");
+        }
+
+        var boss = BossChallengesBattleManager.Instance;
+        var towers = HeroesBattleManager.Instance;
+        var stars = StarChallengeBattleManager.Instance;
+        var ahead = new Dictionary<string, bool>();
+        _start.OnMain(() =>
+        {
+            ahead["boss"] = Bosses.Any(b => BossChallengesBattlePreference.GetCurrentBattleLevel(b) < boss.GetBattleLevelModelsCount());
+            ahead["towers"] = new[] { TrialTowerType.Common, TrialTowerType.Scholar, TrialTowerType.Soldier, TrialTowerType.Wanderer }
+                .Any(t => (towers.GetEntrance(t)?.CurrentLevel ?? 0) < 100);
+            ahead["stars"] = stars.GetStarChallengeLevelModels().Sum(l => l.Star) < 3 * stars.GetStarChallengeLevelModels().Count;
+        });
+        foreach (var player in players) _output.WriteLine($"{player.Name}: {player.Reached}; {player.Done}");
+        Assert.Empty(ahead.Where(a => !a.Value).Select(a => a.Key + " has no rung left"));
+    }
+}
