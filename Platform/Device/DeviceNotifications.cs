@@ -36,11 +36,11 @@ public static class DeviceNotifications
     }
 
     /// <summary>Removes and answers every notification due at the given time, earliest first.</summary>
-    public static List<ScheduledNotification> TakeDue(DateTimeOffset now)
+    public static IReadOnlyList<ScheduledNotification> TakeDue(DateTimeOffset now)
     {
         var nowMs = now.ToUnixTimeMilliseconds();
         // Asked every second while the game runs: the file is read again only when it changed, and rewritten only
-        // when something falls due.
+        // when something falls due; the usual answer, nothing, is one list for every call.
         if (EarliestMs() > nowMs) return [];
         var due = new List<ScheduledNotification>();
         if (!AnyDue(Schedule.Read(), nowMs)) return due;

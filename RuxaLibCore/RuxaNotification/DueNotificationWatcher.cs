@@ -40,8 +40,11 @@ public sealed class DueNotificationWatcher : SceneSingleton<DueNotificationWatch
     /// <summary>Shows every notification that is due now.</summary>
     public void CheckNow()
     {
-        foreach (var due in DeviceNotifications.TakeDue(Clock.GetUtcNow()))
+        // Indexed: a foreach over the read-only list would box its enumerator every second.
+        var dueNow = DeviceNotifications.TakeDue(Clock.GetUtcNow());
+        for (var i = 0; i < dueNow.Count; i++)
         {
+            var due = dueNow[i];
             var text = string.IsNullOrEmpty(due.Content) ? due.Title ?? "" : (due.Title + "\n" + due.Content).Trim();
             OS.Toast(text, longDuration: true);
         }

@@ -32,6 +32,7 @@ internal sealed class DesktopPreferencesFile
     public DesktopPreferencesFile(string path)
     {
         Path = path;
+        _saveTemp = SafeFiles.TempPathFor(path);
         if (Load()) DesktopPreferencesWriter.Schedule(this);
     }
 
@@ -191,8 +192,9 @@ internal sealed class DesktopPreferencesFile
                     File.Move(Path, NextAsidePath());
                     _unreadableInPlace = false;
                 }
-                // A temporary name of this write's own: another writer's rename can never carry half of it in.
-                SafeFiles.WriteReplacing(Path, SerializeForSave(CollectionsMarshal.AsSpan(snapshot)));
+                // A temporary name of this file's own, its saves one at a time under the save gate: another writer's
+                // rename can never carry half of it in.
+                SafeFiles.WriteReplacing(Path, _saveTemp, SerializeForSave(CollectionsMarshal.AsSpan(snapshot)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -227,6 +229,7 @@ internal sealed class DesktopPreferencesFile
     // A store that changes every second (the warehouse, the idle reward) is saved as often: its text and bytes are
     // made in buffers kept with the file, under the save gate, and the same bytes come out as from Serialize.
     private readonly List<KeyValuePair<string, StoredValue>> _saveSnapshot = new();
+    private readonly string _saveTemp;
     private readonly StringBuilder _saveText = new();
     private readonly Encoder _saveEncoder = new UTF8Encoding(false).GetEncoder();
     private byte[] _saveBytes = [];

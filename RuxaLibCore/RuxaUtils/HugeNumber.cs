@@ -209,13 +209,34 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent));
 
+    // The sum is the hottest operation, so it is written out in full: one difference of the exponents serves the
+    // nearness test and both table indices, the window's divisor is loaded by the comparison's answer rather than
+    // picked in the vector unit (fewer instructions; the loop is bound by their count, not by that load's latency),
+    // and the rare wrapped difference is tested only for exponents in the outer quarters of the range, so mixed
+    // signs of exponents take no branch they could mispredict.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
-        if (!Near(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
-        var k = (int)unchecked(y._exponent - x._exponent);
-        return new HugeNumber(Regress(x._a + y._a * PowAt(k), x._exponent, k + (int)Gap));
+        var k = unchecked(y._exponent - x._exponent);
+        if (unchecked((ulong)(k + Gap)) > 2 * Gap || (OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent, k)))
+            return x._exponent > y._exponent ? x : y;
+        var s = x._a + y._a * PowAt((int)k);
+        if (!Vector256.IsHardwareAccelerated) return new HugeNumber(Regress(s, x._exponent));
+        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), WindowsStart + ((nint)k + (nint)Gap) * RowLength);
+        var side = Vector256.GreaterThan(Vector256.Create(Math.Abs(s)), Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        // In the window only as 0001 (the lower decade) or 0111 (the upper one): bits 1 and 7 of 0x82.
+        if (((0x82u >> (int)side) & 1) == 0) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
+        var up = (nint)(side >> 2);
+        return new HugeNumber(s / Unsafe.Add(ref row, 4 + up),
+            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, 6)) + up), false);
     }
+
+    // y - x can only wrap to a small difference when x lies within ten of either end, far outside [-2^62, 2^62).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool OuterQuarter(long x) => (x ^ (x << 1)) < 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Wrapped(long x, long y, long difference) => ((x ^ y) & (y ^ difference)) < 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x, HugeNumber y)

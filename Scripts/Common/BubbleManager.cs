@@ -309,8 +309,16 @@ public sealed partial class BubbleManager : IBusinessManager
         _lastTalkTime = now;
         var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);
         bubble.BubbleId = bubbleId;
-        if (!_talks.Exists(t => t.BubbleId == bubbleId)) _talks.Add(bubble);
+        if (!HasTalk(bubbleId)) _talks.Add(bubble);
         return bubble;
+    }
+
+    // A loop, not a predicate: the predicate would capture the id at every line a survivor says.
+    private bool HasTalk(int bubbleId)
+    {
+        foreach (var talk in _talks)
+            if (talk.BubbleId == bubbleId) return true;
+        return false;
     }
 
     public TalkBubbleViewController GuideCGShowStaffTalkBubble(Transform? target, int bubbleId, float time, string text)

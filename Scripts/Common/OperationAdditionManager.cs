@@ -113,20 +113,21 @@ public sealed class OperationAdditionManager : IBusinessManager
         }
         GlobalAdditions.RemoveAll(Expired);
 
-        var changedFloors = new List<int>();
+        // Made only in the second something runs out, not in every one.
+        List<int>? changedFloors = null;
         foreach (var (floor, list) in _scenarioAdditions)
         {
             foreach (var addition in list)
             {
                 if (addition.IsEternal) continue;
                 addition.Duration -= deltaTime;
-                if (addition.Duration <= 0) changedFloors.Add(floor);
+                if (addition.Duration <= 0) (changedFloors ??= []).Add(floor);
             }
             list.RemoveAll(Expired);
         }
 
         if (globalExpired) CallGlobal();
-        if (changedFloors.Count > 0) CallScenario(changedFloors);
+        if (changedFloors is { Count: > 0 }) CallScenario(changedFloors);
     }
 
     private static bool Expired(ProductionSkillModel a) => !a.IsEternal && a.Duration <= 0;

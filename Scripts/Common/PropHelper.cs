@@ -65,7 +65,8 @@ public static class PropHelper
     /// <summary>Copies merged into one entry per prop; hero cards and avatars count per hero and avatar, and equipment items never merge.</summary>
     public static List<PropModel> MergeTheSamePropModels(List<PropModel>? propModels)
     {
-        var result = new List<PropModel>();
+        // Sized to the list: the campfire merges its fuel every second.
+        var result = new List<PropModel>(propModels?.Count ?? 0);
         if (propModels is null) return result;
         foreach (var prop in propModels) MergeInto(result, prop, copy: true);
         return result;

@@ -17,7 +17,12 @@ public sealed class HugeNumberFastPathTests
         Math.BitIncrement(1.0), 1 + 1e-13, 1 - 1e-13, 10 - 1e-12, 5, 0.5, 0.001, 3.3333333333333335, 99.99999999999,
     ];
 
-    private static readonly long[] Exponents = [0, 1, 2, 9, 10, 11, 12, -1, -10, -11, -12, 28, 300, long.MaxValue, long.MinValue];
+    // Also both sides of 2^62 and -2^62, where the sum starts to check whether the exponents' difference wrapped.
+    private static readonly long[] Exponents =
+    [
+        0, 1, 2, 9, 10, 11, 12, -1, -10, -11, -12, 28, 300, long.MaxValue, long.MinValue,
+        1L << 62, (1L << 62) - 1, -(1L << 62), -(1L << 62) - 1,
+    ];
 
     public static TheoryData<double, long, double, long> EdgePairs => new()
     {
@@ -37,6 +42,12 @@ public sealed class HugeNumberFastPathTests
         { 3, 10, -3, 10 },
         { 1, long.MaxValue, 1, long.MinValue },
         { 1, long.MinValue + 5, 1, long.MaxValue - 2 },
+        { 1, long.MaxValue - 9, 1, long.MinValue },
+        { 1, long.MinValue, 1, long.MaxValue - 9 },
+        { 2, long.MaxValue - 10, 3, long.MinValue },
+        { 1, long.MaxValue - 3, 1, long.MaxValue },
+        { 4, long.MinValue + 2, 5, long.MinValue + 9 },
+        { 1, (1L << 62) - 4, 1, (1L << 62) + 4 },
         { 9.99999999999, long.MaxValue, 9.99999999999, long.MaxValue },
         { -9.99999999999, long.MinValue, 2, long.MinValue },
         { double.PositiveInfinity, 0, 1, 0 },

@@ -18,21 +18,31 @@ public static class SafeFiles
     /// Writes the bytes to a temporary file (flushed to disk) and renames it over <paramref name="path"/>; on any failure the
     /// temporary file is removed and the old file stays as it was.
     /// </summary>
-    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null) =>
+        WriteReplacing(path, TempPathFor(path), FileMode.CreateNew, bytes, unixMode);
+
+    /// <summary>
+    /// As <see cref="WriteReplacing(string, ReadOnlySpan{byte}, UnixFileMode?)"/>, through a temporary name from
+    /// <see cref="TempPathFor"/> that the caller keeps for every write of this path, its writes one at a time: a store
+    /// saved every second makes no new name each time. A file left under that name by a killed write is written over.
+    /// </summary>
+    public static void WriteReplacing(string path, string keptTemp, ReadOnlySpan<byte> bytes) =>
+        WriteReplacing(path, keptTemp, FileMode.Create, bytes, null);
+
+    private static void WriteReplacing(string path, string temp, FileMode mode, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
     {
         if (!Path.GetDirectoryName(path.AsSpan()).SequenceEqual(_madeFolder)) MakeFolderOf(path);
-        var temp = TempPathFor(path);
         try
         {
             try
             {
-                WriteFlushed(temp, bytes, unixMode);
+                WriteFlushed(temp, mode, bytes, unixMode);
             }
             catch (DirectoryNotFoundException)
             {
                 // The folder went since it was made.
                 MakeFolderOf(path);
-                WriteFlushed(temp, bytes, unixMode);
+                WriteFlushed(temp, mode, bytes, unixMode);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -45,17 +55,17 @@ public static class SafeFiles
 
     // A bare handle, no stream: a store saved every second would otherwise make a stream, its strategy and its buffer
     // each time.
-    private static void WriteFlushed(string temp, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
+    private static void WriteFlushed(string temp, FileMode fileMode, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
     {
         if (unixMode is { } mode && !OperatingSystem.IsWindows())
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, UnixCreateMode = mode };
+            var options = new FileStreamOptions { Mode = fileMode, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, UnixCreateMode = mode };
             using var stream = new FileStream(temp, options);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
             return;
         }
-        using var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        using var handle = File.OpenHandle(temp, fileMode, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, bytes, 0);
         RandomAccess.FlushToDisk(handle);
     }

@@ -43,6 +43,10 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         [StaffTalkState.Escape] = 0,
     };
 
+    // Each line's key made once: an idle survivor says one every few seconds.
+    private static readonly Dictionary<StaffTalkState, string[]> TalkKeys = Talks.ToDictionary(static t => t.Key,
+        static t => Enumerable.Range(1, t.Value).Select(n => string.Format(CultureInfo.InvariantCulture, "StaffTalk_{0}{1}", t.Key, n)).ToArray());
+
     private string _animName = StaffAnimationName.Idle;
     private int _countdownBubbleId;
     private float _speed = WalkSpeed;
@@ -403,8 +407,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     public void Talk(StaffTalkState talkState)
     {
         if (!_isActive || TalkBubble != null || !Talks.TryGetValue(talkState, out var count) || count <= 0) return;
-        var n = GameRandom.Source.Next(0, count);
-        var key = string.Format(CultureInfo.InvariantCulture, "StaffTalk_{0}{1}", talkState, n + 1);
+        var key = TalkKeys[talkState][GameRandom.Source.Next(0, count)];
         _talkBubbleViewController = BubbleManager.Instance.ShowStaffTalkBubble(Entity?.Transform ?? Transform, StaffId, TalkSeconds, key);
     }
 

@@ -89,12 +89,24 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     /// </summary>
     public static string ClockText(double minuteOfDay)
     {
-        // Written on the stack: the top bar's clock changes twice a second, and the general format boxes four numbers.
         var minute = Math.Floor(Math.Max(0, minuteOfDay));
-        if (!(minute < 24 * 60)) return ClockText(minuteOfDay, ClockFormat);
-        var whole = (int)minute;
-        return string.Create(CultureInfo.InvariantCulture, stackalloc char[64],
-            $"<mspace=7>{whole / 60:00}</mspace>:<mspace=7>{whole % 60:00}</mspace>");
+        if (!(minute < MinutesADay)) return ClockText(minuteOfDay, ClockFormat);
+        return (_clockTexts ??= DayOfClockTexts())[(int)minute];
+    }
+
+    // The top bar's clock changes twice a second: the day's 1,440 texts (about 160 kB) are made together the first time
+    // one is asked, and the clock makes no garbage after. Two threads racing here make the same table twice.
+    private const int MinutesADay = 24 * 60;
+    private static string[]? _clockTexts;
+
+    private static string[] DayOfClockTexts()
+    {
+        var texts = new string[MinutesADay];
+        // Written on the stack: the general format boxes four numbers.
+        Span<char> buffer = stackalloc char[64];
+        for (var m = 0; m < MinutesADay; m++)
+            texts[m] = string.Create(CultureInfo.InvariantCulture, buffer, $"<mspace=7>{m / 60:00}</mspace>:<mspace=7>{m % 60:00}</mspace>");
+        return texts;
     }
 
     /// <summary>The minute of the day in <paramref name="format"/>, as <see cref="ClockText(double)"/> counts it.</summary>

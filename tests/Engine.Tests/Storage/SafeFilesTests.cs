@@ -34,4 +34,24 @@ public sealed class SafeFilesTests : IDisposable
         Assert.Equal("6", File.ReadAllText(inner));
         Assert.Empty(Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories));
     }
+
+    // A writer that keeps its temporary name writes through it again and again; what a killed write left under that
+    // name is written over, not kept in front of the new bytes, and nothing is left beside the file afterwards.
+    [Fact]
+    public void A_kept_temporary_name_serves_write_after_write_and_a_killed_writes_leftover()
+    {
+        var path = Path.Combine(_root, "stores", "kept.json");
+        var temp = SafeFiles.TempPathFor(path);
+
+        SafeFiles.WriteReplacing(path, temp, "first"u8);
+        SafeFiles.WriteReplacing(path, temp, "2"u8);
+        Assert.Equal("2", File.ReadAllText(path));
+        Assert.False(File.Exists(temp));
+
+        File.WriteAllText(temp, "half of a killed write, longer than the next");
+        SafeFiles.WriteReplacing(path, temp, "3"u8);
+
+        Assert.Equal("3", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories));
+    }
 }

@@ -11,14 +11,17 @@ namespace Game.Tests.BaseScene;
 [Collection(nameof(SteadyFrameAllocationTests))]
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
-    // A game second of 60 frames, on every thread. The main thread's quiet seconds make 1.1-2.0 kB: the campfire's fuel
-    // counted out (about 600 B with the top bar's answer), a survivor's errand, the clock's text twice; the frames
-    // themselves make none. The stores that change every second (the warehouse, the idle reward, the app's) are saved by
-    // the writer's thread at about 250 B a file, so the median second of all threads is 1.9-2.4 kB: the bound has room
-    // for that, not yet the 2 kB aimed at. Before, the main thread alone made 5-6 kB: a crane piece's check boxed a list
-    // enumerator every frame, and each clock text was formatted through four boxed numbers and its tags parsed again at
-    // every size the fitting tried; and each store save made 700 B, its folder made again and a stream opened.
-    private const long SecondBound = 3 * 1024;
+    // A game second of 60 frames, on every thread. The main thread's quiet seconds make 0.7-1.4 kB: the campfire's fuel
+    // counted out (450-600 B with the top bar's answer: the notice's own lists and the stored count's text), and in
+    // some seconds a survivor setting off on a walk; the frames themselves make none, nor does the clock (the day's
+    // texts are made once). The stores that change every second are saved by the writer's thread, each through the one
+    // temporary name its file keeps. The fourth-cheapest of ten seconds over all threads measured 1.1-1.4 kB. What the
+    // bound leaves out lands in a few seconds of ten: the cloud copy every ten seconds, and the survivors' lines of
+    // talk, which come together every few seconds, each bubble made from its template (about 1.5 kB). Before, the same
+    // reading was 1.6-1.8 kB: the clock's text was made twice a second, the due-notification check and the additions'
+    // countdown made a list every second, a survivor's line formatted its key and captured its id, and every save made
+    // a new temporary name.
+    private const long SecondBound = 2 * 1024;
 
     // One burn of the ground floor's fire with its warehouse notice, on a world with nothing else listening.
     private const long BurnBound = 640;
