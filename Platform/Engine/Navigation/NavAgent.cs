@@ -48,7 +48,7 @@ public sealed class NavAgent : Behaviour
         {
             if (_radius == value) return;
             _radius = value;
-            NavWorld.AgentRadiusChanged();
+            NavWorld.AgentRadiusChanged(this);
         }
     }
 
