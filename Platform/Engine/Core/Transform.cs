@@ -16,6 +16,8 @@ public class Transform : Component
     private Action<Transform>? _moved;
     // Transforms in this subtree, this one included, that have someone listening for their moves.
     private int _watched;
+    // Children whose placement is worked out: with none and nobody listening below, a move reads no child at all.
+    private int _cleanChildren;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -167,6 +169,8 @@ public class Transform : Component
         WatchedAbove(-_watched);
         if (_parent != null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(Owner);
+        if (!_worldDirty && _parent != null) _parent._cleanChildren--;
+        if (!_worldDirty && parent != null) parent._cleanChildren++;
         _parent = parent;
         if (parent != null) parent._children.Add(this);
         else (oldScene ?? Scenes.ActiveOrDefault).AddRoot(Owner);
@@ -238,9 +242,10 @@ public class Transform : Component
         _moved?.Invoke(this);
         var wasDirty = _worldDirty;
         _worldDirty = true;
+        if (!wasDirty && _parent != null) _parent._cleanChildren--;
         // A flagged transform's subtree is flagged already (a clean one's parent is always clean), so the walk stops
         // there, going on only toward someone listening; with nobody listening below, its children are not even read.
-        if (wasDirty && _watched == (_moved != null ? 1 : 0)) return;
+        if ((wasDirty || _cleanChildren == 0) && _watched == (_moved != null ? 1 : 0)) return;
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];
@@ -252,6 +257,7 @@ public class Transform : Component
     {
         // Clean and versioned before the local position is read: a rect transform works that out from its version.
         _worldDirty = false;
+        if (_parent != null) _parent._cleanChildren++;
         _version++;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
         _localToWorld = _parent == null ? local : local * _parent.LocalToWorld;
@@ -276,6 +282,7 @@ public class Transform : Component
         var parent = _parent;
         WatchedAbove(-_watched);
         if (parent != null) parent._children.Remove(this);
+        if (!_worldDirty && parent != null) parent._cleanChildren--;
         _parent = null;
         parent?.OnChildrenChanged();
     }
