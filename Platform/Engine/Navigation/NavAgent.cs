@@ -318,14 +318,14 @@ public sealed class NavAgent : Behaviour
     private Vector3 Avoid(float dt, bool moving, Vector3 pos)
     {
         if (!Avoidance || !UpdatePosition) return pos;
-        var agents = NavWorld.AgentsNear(pos, Radius);
+        // The grid hands back where each neighbour stands, so their transforms are not read again.
+        var agents = NavWorld.AgentsNear(pos, Radius, out var places);
         var push = Vector3.Zero;
         for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this) || !other.Avoidance || other._surface != _surface) continue;
-            var d = pos - other.Transform.Position;
-            d.Y = 0;
+            var d = new Vector3(pos.X - places[i].X, 0f, pos.Z - places[i].Y);
             var dist = d.Length();
             var overlap = Radius + other.Radius - dist;
             if (overlap <= 0f) continue;

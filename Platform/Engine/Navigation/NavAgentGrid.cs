@@ -39,6 +39,7 @@ public sealed class NavAgentGrid
     private readonly Stack<Cell> _freeCells = new();
     private readonly List<int> _moved = [];
     private NavAgent[] _near = new NavAgent[16];
+    private Vector2[] _nearPlaces = new Vector2[16];
     private int _nearCount;
     private float _maxRadius;
     private bool _radiusStale;
@@ -116,7 +117,17 @@ public sealed class NavAgentGrid
     /// shared and refilled by the next call. Agents at a place that is not a number are always kept, as a plain walk
     /// over every agent would meet them.
     /// </summary>
-    public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius)
+    public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius) => Touching(position, radius, out _);
+
+    /// <summary>As <see cref="Touching(Vector3, float)"/>, with where each found agent stands on the ground plane (X, Z) now.</summary>
+    public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
+    {
+        var found = Find(position, radius);
+        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, _nearCount);
+        return found;
+    }
+
+    private ReadOnlySpan<NavAgent> Find(Vector3 position, float radius)
     {
         _nearCount = 0;
         Settle();
@@ -155,22 +166,28 @@ public sealed class NavAgentGrid
             var dz = z - _z[slot];
             var reach = (radius + _radius[slot]) * Slack;
             if (dx * dx + dz * dz > reach * reach) continue;
-            Keep(_agents[slot]!);
+            Keep(_agents[slot]!, new Vector2(_x[slot], _z[slot]));
         }
     }
 
     // A handful at most, so an insertion is cheaper than collecting them all and sorting.
-    private void Keep(NavAgent agent)
+    private void Keep(NavAgent agent, Vector2 place)
     {
-        if (_nearCount == _near.Length) Array.Resize(ref _near, _near.Length * 2);
+        if (_nearCount == _near.Length)
+        {
+            Array.Resize(ref _near, _near.Length * 2);
+            Array.Resize(ref _nearPlaces, _near.Length);
+        }
         var rank = agent.AvoidOrder;
         var i = _nearCount++;
         while (i > 0 && _near[i - 1].AvoidOrder > rank)
         {
             _near[i] = _near[i - 1];
+            _nearPlaces[i] = _nearPlaces[i - 1];
             i--;
         }
         _near[i] = agent;
+        _nearPlaces[i] = place;
     }
 
     // Files again every agent that moved since the last query, and sizes the cells again when the largest radius changed.

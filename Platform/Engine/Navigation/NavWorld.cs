@@ -137,7 +137,10 @@ internal static class NavWorld
     /// ground plane, in the order of <see cref="Agents"/>; the span is shared and refilled by the next call. Agents at a
     /// position that is not a number are kept, as a plain walk over every agent would meet them.
     /// </summary>
-    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius)
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius) => AgentsNear(position, radius, out _);
+
+    /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, with where each stands on the ground plane (X, Z) now.</summary>
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
     {
         Sync();
         if (AgentOrderStale)
@@ -145,7 +148,7 @@ internal static class NavWorld
             for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
             AgentOrderStale = false;
         }
-        return AgentGrid.Touching(position, radius);
+        return AgentGrid.Touching(position, radius, out places);
     }
 
     /// <summary>

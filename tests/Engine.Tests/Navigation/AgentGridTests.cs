@@ -15,8 +15,15 @@ public sealed class AgentGridTests : IDisposable
     // The reference: every agent whose footprint overlaps the circle must come back, and nothing beyond a hair more.
     private static void AssertSameAsWalk(NavAgentGrid grid, List<NavAgent> filed, Vector3 at, float radius, string when)
     {
-        var found = grid.Touching(at, radius).ToArray();
+        var found = grid.Touching(at, radius, out var placesSpan).ToArray();
+        var places = placesSpan.ToArray();
         Assert.Equal(found.Length, found.Distinct().Count());
+        // Each neighbour's place is where its transform stands now, to the bit (avoidance steps by it).
+        for (var i = 0; i < found.Length; i++)
+        {
+            var p = found[i].Transform.Position;
+            Assert.True(p.X.Equals(places[i].X) && p.Z.Equals(places[i].Y), $"{when}: a neighbour at {p} was handed back at {places[i]}");
+        }
         foreach (var agent in filed)
         {
             var p = agent.Transform.Position;
