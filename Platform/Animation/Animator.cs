@@ -17,6 +17,8 @@ public sealed class Animator : Behaviour
     private readonly Func<AnimationState, float> _speedOf;
     private readonly Action<AnimationEvent> _fire;
     private AnimatorController? _controller;
+    // Bumped whenever a parameter's value or type changes, so a layer knows its transitions need a fresh look.
+    private int _parameterVersion;
 
     public Animator()
     {
@@ -56,6 +58,7 @@ public sealed class Animator : Behaviour
 
     private void Rebuild()
     {
+        _parameterVersion++;
         _layers.Clear();
         _parameters.Clear();
         if (_controller == null) return;
@@ -113,14 +116,23 @@ public sealed class Animator : Behaviour
     {
         var layer = _layers[layerIndex];
         if (layer.Current == null || layer.InTransition) return;
+        var phase = LayerPlayer.Phase(layer.Current, layer.Time);
+        if (ReferenceEquals(layer.QuietState, layer.Current) && layer.QuietVersion == layer.Version
+            && layer.QuietParameters == _parameterVersion && phase < layer.QuietUntil)
+            return;
         var def = _controller!.Layers[layerIndex];
         var list = def.Transitions;
+        var until = float.PositiveInfinity;
         for (var i = 0; i < list.Count; i++)
         {
             var tr = list[i];
             if (tr.From != null && tr.From != layer.Current.Name) continue;
             if (tr.From == null && !tr.CanTransitionToSelf && tr.To == layer.Current.Name) continue;
-            if (tr.ExitTime is { } exit && LayerPlayer.Phase(layer.Current, layer.Time) < exit) continue;
+            if (tr.ExitTime is { } exit && phase < exit)
+            {
+                until = MathF.Min(until, exit);
+                continue;
+            }
             if (!ConditionsPass(tr.Conditions)) continue;
             var target = def.Find(tr.To);
             if (target == null)
@@ -133,6 +145,7 @@ public sealed class Animator : Behaviour
             layer.CrossFade(target, seconds, 0f);
             return;
         }
+        (layer.QuietState, layer.QuietVersion, layer.QuietParameters, layer.QuietUntil) = (layer.Current, layer.Version, _parameterVersion, until);
     }
 
     private bool ConditionsPass(IReadOnlyList<AnimatorCondition> conditions)
@@ -158,8 +171,11 @@ public sealed class Animator : Behaviour
     private void ConsumeTriggers(IReadOnlyList<AnimatorCondition> conditions)
     {
         for (var i = 0; i < conditions.Count; i++)
-            if (_parameters.TryGetValue(conditions[i].Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
+            if (_parameters.TryGetValue(conditions[i].Parameter, out var p) && p.Type == AnimatorParameterType.Trigger && p.Value != 0f)
+            {
                 _parameters[conditions[i].Parameter] = (p.Type, 0f);
+                _parameterVersion++;
+            }
     }
 
     /// <summary>The layer holding the state: the given one, or the first that has it for -1.</summary>
@@ -267,8 +283,14 @@ public sealed class Animator : Behaviour
 
     private void Set(string name, AnimatorParameterType type, float value)
     {
-        var t = _parameters.TryGetValue(name, out var p) ? p.Type : type;
-        _parameters[name] = (t, value);
+        if (_parameters.TryGetValue(name, out var p))
+        {
+            // Same value, same outcome for every condition: the layers need not look again.
+            if (p.Value.Equals(value)) return;
+            type = p.Type;
+        }
+        _parameters[name] = (type, value);
+        _parameterVersion++;
     }
 
     private void WarnOnce(string state)

@@ -16,6 +16,13 @@ internal sealed class LayerPlayer
 
     public bool InTransition => Next != null;
 
+    // What the last look at the layer's transitions found none firing for: the state, its play, the animator's
+    // parameters, and the phase the nearest exit time waits for. Until one of them moves, none can fire.
+    public AnimationState? QuietState;
+    public int QuietVersion;
+    public int QuietParameters;
+    public float QuietUntil;
+
     public float FadeProgress => Next == null ? 0f : FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
     public void Play(AnimationState state, float time)

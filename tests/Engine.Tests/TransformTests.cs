@@ -145,4 +145,63 @@ public class TransformTests : IDisposable
         Near(new Vector3(7, 3, 2), leaf.Position);
         Near(new Vector3(7, 3, 0), child.Position);
     }
+    // A seeded tangle of reads, moves, re-parentings and removals: every placement must stay what its chain of local
+    // placements makes it, however many of them were worked out before and skipped since.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Placements_match_their_chain_of_local_placements_through_reads_moves_reparentings_and_removals(int seed)
+    {
+        var rng = new Random(seed);
+        var all = new List<Transform>();
+        for (var i = 0; i < 40; i++)
+        {
+            var t = new SceneObject("t" + i).Transform;
+            if (i > 0 && rng.Next(4) != 0) t.SetParent(all[rng.Next(all.Count)], keepWorldPlacement: false);
+            t.LocalPosition = new Vector3(rng.Next(-5, 6), rng.Next(-5, 6), rng.Next(-5, 6));
+            t.LocalRotation = Quaternion.CreateFromYawPitchRoll(rng.Next(4), 0, 0);
+            all.Add(t);
+        }
+        for (var step = 0; step < 600; step++)
+        {
+            var t = all[rng.Next(all.Count)];
+            switch (rng.Next(6))
+            {
+                case 0:
+                case 1:
+                    _ = t.Position;
+                    break;
+                case 2:
+                    t.LocalPosition += new Vector3(rng.Next(-2, 3), 0, rng.Next(-2, 3));
+                    break;
+                case 3:
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(rng.Next(4), 0, 0);
+                    break;
+                case 4:
+                    var to = all[rng.Next(all.Count)];
+                    if (!to.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : to, keepWorldPlacement: rng.Next(2) == 0);
+                    break;
+                default:
+                    if (all.Count > 20 && t.ChildCount == 0)
+                    {
+                        t.Owner.Destroy();
+                        all.Remove(t);
+                    }
+                    break;
+            }
+            // Removals land at the end of a frame.
+            if (step % 25 == 24) _host.Step(1 / 60.0);
+            if (step % 50 != 49) continue;
+            foreach (var each in all) Near(Chain(each), each.Position);
+        }
+    }
+
+    private static Vector3 Chain(Transform t)
+    {
+        var p = Vector3.Zero;
+        for (var at = t; at != null; at = at.Parent)
+            p = Vector3.Transform(p * at.LocalScale, at.LocalRotation) + at.LocalPosition;
+        return p;
+    }
 }

@@ -17,6 +17,8 @@ public class Transform : Component
     private Inverse? _inverse;
     // Transforms in this subtree, this one included, that have someone listening for their moves.
     private int _watched;
+    // Children whose placement is worked out: with none and nobody listening below, a move reads no child at all.
+    private int _cleanChildren;
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -189,6 +191,8 @@ public class Transform : Component
         WatchedAbove(-_watched);
         if (_parent != null) _parent._children.Remove(this);
         else oldScene?.RemoveRoot(Owner);
+        if (!_worldDirty && _parent != null) _parent._cleanChildren--;
+        if (!_worldDirty && parent != null) parent._cleanChildren++;
         _parent = parent;
         if (parent != null) parent._children.Add(this);
         else (oldScene ?? Scenes.ActiveOrDefault).AddRoot(Owner);
@@ -260,9 +264,10 @@ public class Transform : Component
         _moved?.Invoke(this);
         var wasDirty = _worldDirty;
         _worldDirty = true;
+        if (!wasDirty && _parent != null) _parent._cleanChildren--;
         // A flagged transform's subtree is flagged already (a clean one's parent is always clean), so the walk stops
         // there, going on only toward someone listening; with nobody listening below, its children are not even read.
-        if (wasDirty && _watched == (_moved != null ? 1 : 0)) return;
+        if ((wasDirty || _cleanChildren == 0) && _watched == (_moved != null ? 1 : 0)) return;
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];
@@ -274,6 +279,7 @@ public class Transform : Component
     {
         // Clean and versioned before the local position is read: a rect transform works that out from its version.
         _worldDirty = false;
+        if (_parent != null) _parent._cleanChildren++;
         _version++;
         _localToWorld = _parent == null ? LocalMatrix() : LocalMatrix() * _parent.LocalToWorld;
     }
@@ -310,6 +316,7 @@ public class Transform : Component
         var parent = _parent;
         WatchedAbove(-_watched);
         if (parent != null) parent._children.Remove(this);
+        if (!_worldDirty && parent != null) parent._cleanChildren--;
         _parent = null;
         parent?.OnChildrenChanged();
     }

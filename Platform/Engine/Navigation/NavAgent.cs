@@ -48,7 +48,7 @@ public sealed class NavAgent : Behaviour
         {
             if (_radius == value) return;
             _radius = value;
-            NavWorld.AgentRadiusChanged();
+            NavWorld.AgentRadiusChanged(this);
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class NavAgent : Behaviour
         {
             Velocity = Vector3.Zero;
             _speedNow = 0f;
-            Avoid(dt, moving: false);
+            StandAside(dt);
             return;
         }
         var remaining = RemainingDistance - StoppingDistance;
@@ -201,7 +201,7 @@ public sealed class NavAgent : Behaviour
         {
             Velocity = Vector3.Zero;
             _speedNow = 0f;
-            Avoid(dt, moving: false);
+            StandAside(dt);
             return;
         }
         var desired = Speed;
@@ -212,9 +212,17 @@ public sealed class NavAgent : Behaviour
         var pos = Advance(start, step);
         var moved = pos - start;
         Velocity = dt > 0 ? moved / dt : Vector3.Zero;
-        if (UpdatePosition) Transform.Position = pos;
+        // The step and the stepping aside land in one move, so a figure's transforms are marked once a frame, not twice.
+        if (UpdatePosition) Transform.Position = Avoid(dt, moving: true, pos);
         if (UpdateRotation && moved.X * moved.X + moved.Z * moved.Z > 1e-10f) Turn(new Vector3(moved.X, 0, moved.Z), dt);
-        Avoid(dt, moving: true);
+    }
+
+    private void StandAside(float dt)
+    {
+        if (!Avoidance || !UpdatePosition) return;
+        var pos = Transform.Position;
+        var aside = Avoid(dt, moving: false, pos);
+        if (aside != pos) Transform.Position = aside;
     }
 
     /// <summary>Walks <paramref name="step"/> along the corners from a point, dropping corners as they are passed.</summary>
@@ -306,19 +314,18 @@ public sealed class NavAgent : Behaviour
         return true;
     }
 
-    /// <summary>Steps out of the way of overlapping agents that matter more, sharing the step with equals.</summary>
-    private void Avoid(float dt, bool moving)
+    /// <summary>Where to stand from <paramref name="pos"/> out of the way of overlapping agents that matter more, sharing the step with equals.</summary>
+    private Vector3 Avoid(float dt, bool moving, Vector3 pos)
     {
-        if (!Avoidance || !UpdatePosition) return;
-        var pos = Transform.Position;
-        var agents = NavWorld.AgentsNear(pos, Radius);
+        if (!Avoidance || !UpdatePosition) return pos;
+        // The grid hands back where each neighbour stands, so their transforms are not read again.
+        var agents = NavWorld.AgentsNear(pos, Radius, out var places);
         var push = Vector3.Zero;
         for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this) || !other.Avoidance || other._surface != _surface) continue;
-            var d = pos - other.Transform.Position;
-            d.Y = 0;
+            var d = new Vector3(pos.X - places[i].X, 0f, pos.Z - places[i].Y);
             var dist = d.Length();
             var overlap = Radius + other.Radius - dist;
             if (overlap <= 0f) continue;
@@ -328,12 +335,12 @@ public sealed class NavAgent : Behaviour
             var dir = dist > 1e-4f ? d / dist : Spread();
             push += dir * (overlap * share);
         }
-        if (push == Vector3.Zero) return;
+        if (push == Vector3.Zero) return pos;
         var most = MathF.Max(1f, Speed) * dt;
         var len = push.Length();
         if (len > most) push *= most / len;
         var target = pos + push;
-        if (_surface!.IsWalkable(target, AreaMask)) Transform.Position = new Vector3(target.X, pos.Y, target.Z);
+        return _surface!.IsWalkable(target, AreaMask) ? new Vector3(target.X, pos.Y, target.Z) : pos;
     }
 
     private float Share(bool moving, NavAgent other)

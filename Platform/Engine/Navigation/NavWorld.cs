@@ -37,32 +37,15 @@ internal static class NavWorld
     }
 
     // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
-    private const float AgentCellSize = 1f;
-    private static readonly GameLocal<TransformGrid<NavAgent>> AgentGridLocal = new(static () => new(AgentCellSize), machine: true);
+    private static readonly GameLocal<NavAgentGrid> AgentGridLocal = new(static () => new(), machine: true);
 
-    private static TransformGrid<NavAgent> AgentGrid => AgentGridLocal.Value;
+    private static NavAgentGrid AgentGrid => AgentGridLocal.Value;
     private static readonly GameLocal<bool> AgentOrderStaleLocal = new(static () => default!, machine: true);
 
     private static bool AgentOrderStale
     {
         get => AgentOrderStaleLocal.Value;
         set => AgentOrderStaleLocal.Value = value;
-    }
-
-    private static readonly GameLocal<bool> RadiusStaleLocal = new(static () => default!, machine: true);
-
-    private static bool RadiusStale
-    {
-        get => RadiusStaleLocal.Value;
-        set => RadiusStaleLocal.Value = value;
-    }
-
-    private static readonly GameLocal<float> MaxRadiusLocal = new(static () => default!, machine: true);
-
-    private static float MaxRadius
-    {
-        get => MaxRadiusLocal.Value;
-        set => MaxRadiusLocal.Value = value;
     }
 
     public static List<NavSurface> Surfaces
@@ -134,9 +117,8 @@ internal static class NavWorld
         Sync();
         if (AgentList.Contains(agent)) return;
         AgentList.Add(agent);
-        AgentGrid.Add(agent, agent.Transform);
+        AgentGrid.Add(agent);
         AgentOrderStale = true;
-        RadiusStale = true;
     }
 
     public static void RemoveAgent(NavAgent agent)
@@ -145,18 +127,20 @@ internal static class NavWorld
         if (!AgentList.Remove(agent)) return;
         AgentGrid.Remove(agent);
         AgentOrderStale = true;
-        RadiusStale = true;
     }
 
     /// <summary>An agent's radius changed: the reach of the next avoidance query is worked out again.</summary>
-    public static void AgentRadiusChanged() => RadiusStale = true;
+    public static void AgentRadiusChanged(NavAgent agent) => AgentGrid.RadiusChanged(agent);
 
     /// <summary>
     /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/> on the
     /// ground plane, in the order of <see cref="Agents"/>; the span is shared and refilled by the next call. Agents at a
     /// position that is not a number are kept, as a plain walk over every agent would meet them.
     /// </summary>
-    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius)
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius) => AgentsNear(position, radius, out _);
+
+    /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, with where each stands on the ground plane (X, Z) now.</summary>
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
     {
         Sync();
         if (AgentOrderStale)
@@ -164,50 +148,7 @@ internal static class NavWorld
             for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
             AgentOrderStale = false;
         }
-        if (RadiusStale)
-        {
-            var max = 0f;
-            for (var i = 0; i < AgentList.Count; i++) max = MathF.Max(max, AgentList[i].Radius);
-            MaxRadius = max;
-            RadiusStale = false;
-        }
-        var touching = new Touching(position.X, position.Z, radius);
-        AgentGrid.Query(position.X, position.Z, radius + MaxRadius, ref touching);
-        return new ReadOnlySpan<NavAgent>(_near, 0, touching.Count);
-    }
-
-    // Scratch a thread: games running side by side keep their own.
-    [ThreadStatic] private static NavAgent[]? _near;
-
-    // Keeps only the agents whose footprints reach the circle, filed by their place in the agent list as they come:
-    // a handful at most, so an insertion is cheaper than collecting every agent of the cells and sorting them.
-    private struct Touching(float x, float z, float radius) : TransformGrid<NavAgent>.IVisitor
-    {
-        public int Count;
-
-        public void Visit(NavAgent item)
-        {
-            var p = item.Transform.Position;
-            var dx = x - p.X;
-            var dz = z - p.Z;
-            // A hair of slack: the caller's exact test takes a square root this comparison skips.
-            var reach = (radius + item.Radius) * 1.001f;
-            if (dx * dx + dz * dz > reach * reach) return;
-            var near = _near ??= new NavAgent[16];
-            if (Count == near.Length)
-            {
-                Array.Resize(ref _near, near.Length * 2);
-                near = _near;
-            }
-            var order = item.AvoidOrder;
-            var i = Count++;
-            while (i > 0 && near[i - 1].AvoidOrder > order)
-            {
-                near[i] = near[i - 1];
-                i--;
-            }
-            near[i] = item;
-        }
+        return AgentGrid.Touching(position, radius, out places);
     }
 
     /// <summary>

@@ -60,7 +60,34 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
             return;
         }
         if (!TownDefenceBattlingManager.Instance.IsBattling) return;
-        FightBehaviour();
+        _deciding = true;
+        _askedNearest = null;
+        try
+        {
+            FightBehaviour();
+        }
+        finally
+        {
+            _deciding = false;
+            _askedNearest = null;
+        }
+    }
+
+    // One decision asks for the nearest several times (its skills, its attack, its walk) from where it stands, and
+    // nothing else moves meanwhile: the first answer serves the rest while its unit stays where it was and can be hit.
+    private bool _deciding;
+    private BaseBattleUnitEntityController? _askedNearest;
+    private float _askedBest, _askedReach;
+    private bool _askedEnemies;
+    private Vector3 _askedFrom, _askedAt;
+
+    private bool AskedBefore(bool enemies, Vector3 origin, float reach)
+    {
+        if (!_deciding || _askedNearest is not { } nearest || _askedEnemies != enemies || _askedFrom != origin || _askedReach < reach) return false;
+        if (!IsCandidate(nearest)) return false;
+        var at = nearest.Transform.Position;
+        // Nearest within a farther reach is nearest within a shorter one too, as long as it is in that reach.
+        return at == _askedAt && Vector3.Distance(origin, at) <= reach + nearest.RadiusOfUnit;
     }
 
     private void Retreat()
@@ -110,8 +137,17 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         float best;
         // The floor's grid finds the nearest walking outward from the monster; the whole side is read only when it
         // stands too far to see and hatred decides.
-        if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director && director.GetAllBattleUnits() is { } all)
+        if (ReferenceEquals(ori, this) && AskedBefore(findEnemyUnitRelative, origin, reach))
+        {
+            nearest = _askedNearest;
+            best = _askedBest;
+        }
+        else if (BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director && director.GetAllBattleUnits() is { } all)
+        {
             nearest = index.Nearest(all, ori, findEnemyUnitRelative, origin, reach, taunterFirst: false, bySquare: false, out best);
+            if (_deciding && ReferenceEquals(ori, this) && nearest != null)
+                (_askedNearest, _askedBest, _askedReach, _askedEnemies, _askedFrom, _askedAt) = (nearest, best, reach, findEnemyUnitRelative, origin, nearest.Transform.Position);
+        }
         else
         {
             within = FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, reach);

@@ -197,4 +197,61 @@ public class AnimatorTests : HostTest
         Assert.Equal(0f, a.GetNormalizedTime());
         Assert.Equal(0.5f, b.GetNormalizedTime(), 3);
     }
+    // Layers skip their transitions while nothing they hang on has changed; each case waits quietly for a while, changes
+    // one thing, and the transition must come on the very frame it would if every frame looked.
+    [Theory]
+    [InlineData("trigger", "Attack1")]
+    [InlineData("float over its threshold", "Run")]
+    [InlineData("float to the same value", "Idle")]
+    [InlineData("float under, then over", "Run")]
+    [InlineData("exit time", "Idle")]
+    [InlineData("attack replayed before its exit", "Attack1")]
+    public void A_quiet_layer_still_takes_its_transition_on_the_frame_its_change_comes(string change, string expected)
+    {
+        var (a, _) = Make();
+        var c = UnitController();
+        c.AddParameter("Speed", AnimatorParameterType.Float, 0.2f);
+        c.AddTransition(new AnimatorTransition { From = "Idle", To = "Run", Conditions = [new("Speed", AnimatorConditionMode.Greater, 0.5f)], Duration = 0f });
+        a.Controller = c;
+        if (change.StartsWith("exit", StringComparison.Ordinal) || change.StartsWith("attack", StringComparison.Ordinal)) a.Play("Attack1");
+        Run(0.5, 0.125);
+        switch (change)
+        {
+            case "trigger":
+                a.SetTrigger("Attack1");
+                break;
+            case "float over its threshold":
+                a.SetFloat("Speed", 0.7f);
+                break;
+            case "float to the same value":
+                a.SetFloat("Speed", 0.2f);
+                break;
+            case "float under, then over":
+                a.SetFloat("Speed", 0.4f);
+                Host.Step(0.125);
+                Assert.Equal("Idle", a.GetCurrentStateName());
+                a.SetFloat("Speed", 0.6f);
+                break;
+            case "exit time":
+                // At 0.875 s of the attack's 1 s: the next step reaches its exit time.
+                Run(0.375, 0.125);
+                Assert.Equal("Attack1", a.GetCurrentStateName());
+                Assert.False(a.IsInTransition());
+                break;
+            case "attack replayed before its exit":
+                Run(0.375, 0.125);
+                a.Play("Attack1", 0, 0f);
+                break;
+        }
+        Host.Step(0.125);
+        Assert.Equal(expected, a.IsInTransition() ? a.GetNextStateName() : a.GetCurrentStateName());
+        if (change == "attack replayed before its exit")
+        {
+            // Its second play has its own exit: not before a whole second more.
+            Run(0.75, 0.125);
+            Assert.False(a.IsInTransition());
+            Run(0.125, 0.125);
+            Assert.Equal("Idle", a.GetNextStateName());
+        }
+    }
 }

@@ -1,0 +1,320 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The agents of a floor filed by where they stand on the ground plane (X, Z), for avoidance: "which agents may
+/// touch this circle" reads a few cells instead of every agent. Cells are sized by the largest agent's reach, so a
+/// query reads at most two by two of them; the agents' places and radii are kept side by side in the grid, so testing
+/// a neighbour never touches the agent or its transform. Each agent follows its transform: a move marks it and the next
+/// query files it where it stands now. Steady use allocates nothing: cells and slots are pooled.
+/// </summary>
+public sealed class NavAgentGrid
+{
+    // Cells beyond this many from the origin, and places that are not finite, share one cell that every query reads.
+    private const float FarCells = 1e8f;
+    // A hair of slack on the exact distance test: avoidance's own test takes a square root this one skips.
+    private const float Slack = 1.001f;
+
+    private sealed class Cell
+    {
+        // The first of the cell's agents, linked on through the slots; -1 when empty.
+        public int Head = -1;
+        public long Key;
+    }
+
+    private NavAgent?[] _agents = [];
+    private Cell?[] _cellOf = [];
+    private int[] _next = [];
+    private int[] _previous = [];
+    private float[] _x = [];
+    private float[] _z = [];
+    private float[] _radius = [];
+    private bool[] _dirty = [];
+    private Action<Transform>[] _onMoved = [];
+    private readonly Stack<int> _freeSlots = new();
+    private readonly Dictionary<NavAgent, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly Cell _far = new() { Key = long.MinValue };
+    private readonly Stack<Cell> _freeCells = new();
+    private readonly List<int> _moved = [];
+    private NavAgent[] _near = new NavAgent[16];
+    private Vector2[] _nearPlaces = new Vector2[16];
+    private int _nearCount;
+    private float _maxRadius;
+    private bool _radiusStale;
+    private float _cellSize = 1f;
+    private float _inverseCell = 1f;
+
+    public int Count => _slots.Count;
+
+    public bool Contains(NavAgent agent) => _slots.ContainsKey(agent);
+
+    /// <summary>The side of a cell: four times the largest radius, so two agents that touch are at most a cell apart.</summary>
+    public float CellSize
+    {
+        get
+        {
+            Settle();
+            return _cellSize;
+        }
+    }
+
+    public void Add(NavAgent agent)
+    {
+        if (_slots.ContainsKey(agent)) return;
+        var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : Grow();
+        _slots.Add(agent, slot);
+        _agents[slot] = agent;
+        _dirty[slot] = false;
+        agent.Transform.Moved += _onMoved[slot];
+        // Room for every agent in a cell of its own, made now, so walking into new ground never allocates.
+        if (_freeCells.Count + _cells.Count < _slots.Count) _freeCells.Push(new Cell());
+        _cells.EnsureCapacity(_slots.Count);
+        if (_moved.Capacity < _slots.Count) _moved.Capacity = _agents.Length;
+        _radiusStale = true;
+        File(slot, agent.Transform.Position, agent.Radius);
+    }
+
+    public bool Remove(NavAgent agent)
+    {
+        if (!_slots.Remove(agent, out var slot)) return false;
+        agent.Transform.Moved -= _onMoved[slot];
+        Unfile(slot);
+        _agents[slot] = null;
+        _dirty[slot] = false;
+        _freeSlots.Push(slot);
+        _radiusStale = true;
+        return true;
+    }
+
+    public void Clear()
+    {
+        foreach (var (agent, slot) in _slots)
+        {
+            agent.Transform.Moved -= _onMoved[slot];
+            Unfile(slot);
+            _agents[slot] = null;
+            _dirty[slot] = false;
+            _freeSlots.Push(slot);
+        }
+        _slots.Clear();
+        _moved.Clear();
+        _radiusStale = true;
+    }
+
+    /// <summary>An agent's radius changed: its cell keeps the new one, and the cells are sized again when the largest changed.</summary>
+    public void RadiusChanged(NavAgent agent)
+    {
+        if (!_slots.TryGetValue(agent, out var slot)) return;
+        _radius[slot] = agent.Radius;
+        _radiusStale = true;
+    }
+
+    /// <summary>
+    /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/> on the
+    /// ground plane (every one that does, and a hair more), in the order the world lists its agents; the span is
+    /// shared and refilled by the next call. Agents at a place that is not a number are always kept, as a plain walk
+    /// over every agent would meet them.
+    /// </summary>
+    public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius) => Touching(position, radius, out _);
+
+    /// <summary>As <see cref="Touching(Vector3, float)"/>, with where each found agent stands on the ground plane (X, Z) now.</summary>
+    public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
+    {
+        var found = Find(position, radius);
+        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, _nearCount);
+        return found;
+    }
+
+    private ReadOnlySpan<NavAgent> Find(Vector3 position, float radius)
+    {
+        _nearCount = 0;
+        Settle();
+        var x = position.X;
+        var z = position.Z;
+        Visit(_far, x, z, radius);
+        if (_cells.Count == 0) return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+        var pad = (radius + _maxRadius) * Slack + _cellSize * 1e-3f;
+        var x0 = CellOf(x - pad);
+        var x1 = CellOf(x + pad);
+        var z0 = CellOf(z - pad);
+        var z1 = CellOf(z + pad);
+        if (!float.IsFinite(pad) || x0 is null || x1 is null || z0 is null || z1 is null
+            || ((double)x1.Value - x0.Value + 1) * ((double)z1.Value - z0.Value + 1) >= _cells.Count)
+        {
+            foreach (var cell in _cells.Values) Visit(cell, x, z, radius);
+        }
+        else
+        {
+            for (var cx = x0.Value; cx <= x1.Value; cx++)
+            {
+                for (var cz = z0.Value; cz <= z1.Value; cz++)
+                {
+                    if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, x, z, radius);
+                }
+            }
+        }
+        return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+    }
+
+    private void Visit(Cell cell, float x, float z, float radius)
+    {
+        for (var slot = cell.Head; slot >= 0; slot = _next[slot])
+        {
+            var dx = x - _x[slot];
+            var dz = z - _z[slot];
+            var reach = (radius + _radius[slot]) * Slack;
+            if (dx * dx + dz * dz > reach * reach) continue;
+            Keep(_agents[slot]!, new Vector2(_x[slot], _z[slot]));
+        }
+    }
+
+    // A handful at most, so an insertion is cheaper than collecting them all and sorting.
+    private void Keep(NavAgent agent, Vector2 place)
+    {
+        if (_nearCount == _near.Length)
+        {
+            Array.Resize(ref _near, _near.Length * 2);
+            Array.Resize(ref _nearPlaces, _near.Length);
+        }
+        var rank = agent.AvoidOrder;
+        var i = _nearCount++;
+        while (i > 0 && _near[i - 1].AvoidOrder > rank)
+        {
+            _near[i] = _near[i - 1];
+            _nearPlaces[i] = _nearPlaces[i - 1];
+            i--;
+        }
+        _near[i] = agent;
+        _nearPlaces[i] = place;
+    }
+
+    // Files again every agent that moved since the last query, and sizes the cells again when the largest radius changed.
+    private void Settle()
+    {
+        if (_radiusStale)
+        {
+            _radiusStale = false;
+            var max = 0f;
+            foreach (var agent in _slots.Keys) max = MathF.Max(max, agent.Radius);
+            _maxRadius = max;
+            var size = max > 0f && float.IsFinite(max) ? max * 4f : 1f;
+            if (size != _cellSize)
+            {
+                _cellSize = size;
+                _inverseCell = 1f / size;
+                foreach (var slot in _slots.Values) _dirty[slot] = false;
+                _moved.Clear();
+                foreach (var (agent, slot) in _slots)
+                {
+                    Unfile(slot);
+                    File(slot, agent.Transform.Position, agent.Radius);
+                }
+                return;
+            }
+        }
+        if (_moved.Count == 0) return;
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var slot = _moved[i];
+            if (!_dirty[slot]) continue;
+            _dirty[slot] = false;
+            var agent = _agents[slot]!;
+            var p = agent.Transform.Position;
+            var cell = _cellOf[slot]!;
+            if (KeyOf(p) == cell.Key)
+            {
+                _x[slot] = p.X;
+                _z[slot] = p.Z;
+                continue;
+            }
+            Unfile(slot);
+            File(slot, p, agent.Radius);
+        }
+        _moved.Clear();
+    }
+
+    private int Grow()
+    {
+        var slot = _agents.Length;
+        var size = Math.Max(16, slot * 2);
+        Array.Resize(ref _agents, size);
+        Array.Resize(ref _cellOf, size);
+        Array.Resize(ref _next, size);
+        Array.Resize(ref _previous, size);
+        Array.Resize(ref _x, size);
+        Array.Resize(ref _z, size);
+        Array.Resize(ref _radius, size);
+        Array.Resize(ref _dirty, size);
+        Array.Resize(ref _onMoved, size);
+        for (var s = size - 1; s > slot; s--)
+        {
+            _onMoved[s] = MovedListener(s);
+            _freeSlots.Push(s);
+        }
+        _onMoved[slot] = MovedListener(slot);
+        return slot;
+    }
+
+    private Action<Transform> MovedListener(int slot) => _ =>
+    {
+        if (_dirty[slot]) return;
+        _dirty[slot] = true;
+        _moved.Add(slot);
+    };
+
+    private void File(int slot, Vector3 p, float radius)
+    {
+        var key = KeyOf(p);
+        Cell cell;
+        if (key == long.MinValue) cell = _far;
+        else if (!_cells.TryGetValue(key, out cell!))
+        {
+            cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
+            cell.Key = key;
+            _cells.Add(key, cell);
+        }
+        _cellOf[slot] = cell;
+        _x[slot] = p.X;
+        _z[slot] = p.Z;
+        _radius[slot] = radius;
+        _previous[slot] = -1;
+        _next[slot] = cell.Head;
+        if (cell.Head >= 0) _previous[cell.Head] = slot;
+        cell.Head = slot;
+    }
+
+    private void Unfile(int slot)
+    {
+        var cell = _cellOf[slot];
+        if (cell == null) return;
+        var previous = _previous[slot];
+        var next = _next[slot];
+        if (previous >= 0) _next[previous] = next;
+        else cell.Head = next;
+        if (next >= 0) _previous[next] = previous;
+        _cellOf[slot] = null;
+        if (cell.Head < 0 && !ReferenceEquals(cell, _far))
+        {
+            _cells.Remove(cell.Key);
+            _freeCells.Push(cell);
+        }
+    }
+
+    private int? CellOf(float v)
+    {
+        var c = MathF.Floor(v * _inverseCell);
+        return float.IsFinite(c) && MathF.Abs(c) <= FarCells ? (int)c : null;
+    }
+
+    private long KeyOf(Vector3 p)
+    {
+        var cx = CellOf(p.X);
+        var cz = CellOf(p.Z);
+        return cx is null || cz is null ? long.MinValue : Pack(cx.Value, cz.Value);
+    }
+
+    // Scrambles the low half by the high one, so neighbouring cells do not share a hash bucket along a diagonal.
+    private static long Pack(int cx, int cz) => ((long)cx << 32) | (uint)(cz ^ (int)((uint)cx * 0x9E3779B1u));
+}
