@@ -15,9 +15,9 @@ namespace Game.Bench;
 /// <see cref="FieldBattle.Prove"/>), so the frame never again measures a battle where nobody fights.
 /// Run it without a job on the command line: its own in-process job allows the 1,000-unit set-up (a few hundred
 /// frames of tens of milliseconds) more than the toolchain's usual five minutes, and fixes the frames an iteration
-/// steps instead of letting the pilot stage find them: 60 frames a second of battle, ten iterations, so the measured
-/// frames span the ten seconds of the heroes' longest cooldowns (their heals and shields land on every ally at once,
-/// a heavy frame every few seconds) rather than a few lucky quiet ones.
+/// steps instead of letting the pilot stage find them: 60 frames (a second of battle) an iteration, ten iterations, so
+/// the measured frames span about one round of the heroes' heals and shields (10-12 s cooldowns; they land on every
+/// ally on the field at once, so their frames are the heavy ones) rather than a few lucky quiet ones.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(LongShortRun))]
