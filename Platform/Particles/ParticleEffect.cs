@@ -17,6 +17,7 @@ public sealed class ParticleEffect : Behaviour
     private int _count;
     private readonly List<PrimitiveRenderer> _dots = new();
     private Transform? _dotRoot;
+    private int _shownDots;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -260,13 +261,16 @@ public sealed class ParticleEffect : Behaviour
             dot.Color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
             dot.Emission = Glow;
         }
-        for (var i = _count; i < _dots.Count; i++) _dots[i].Visible = false;
+        // Only the dots shown last time need hiding: an effect keeps every dot it ever made.
+        for (var i = _count; i < _shownDots; i++) _dots[i].Visible = false;
+        _shownDots = _count;
     }
 
     protected override void OnDisable()
     {
         for (var i = 0; i < _dots.Count; i++)
             if (_dots[i].IsAlive) _dots[i].Visible = false;
+        _shownDots = 0;
     }
 
     protected override void OnDestroy()

@@ -203,9 +203,18 @@ public class AutoBattlingManager : BaseBattlingManager
 
     public void ReleaseSkill(int heroId) => EventBus.Instance.Post(new BattleHeroReleaseSkillEvent(heroId));
 
-    public void HeroHpChange(int heroId, float singleHeroHpRatio, float _)
+    public void HeroHpChange(int heroId, float singleHeroHpRatio, float _) => HeroHpChange(heroId, singleHeroHpRatio);
+
+    /// <summary>A hero's health changed: its avatar shows it, and goes dark when the hero falls.</summary>
+    public void HeroHpChange(int heroId, float singleHeroHpRatio)
     {
-        var avatar = battleHeroAvatarModels.Find(a => a.HeroId == heroId);
+        BattleHeroAvatarModel? avatar = null;
+        foreach (var a in battleHeroAvatarModels)
+        {
+            if (a.HeroId != heroId) continue;
+            avatar = a;
+            break;
+        }
         if (singleHeroHpRatio <= 0)
         {
             if (avatar == null) return;

@@ -13,8 +13,11 @@ namespace Game.Bench;
 /// Goals: 1,000 fighting units under 2 ms of logic a frame, 100 -> 1,000 at most 12x (about linear).
 /// The baseline is a frame of the same host with no battle in it. The set-up's warm-up proves the work is real (see
 /// <see cref="FieldBattle.Prove"/>), so the frame never again measures a battle where nobody fights.
-/// Run it without a job on the command line: its own short in-process job allows the 1,000-unit set-up (a few hundred
-/// frames of tens of milliseconds) more than the toolchain's usual five minutes.
+/// Run it without a job on the command line: its own in-process job allows the 1,000-unit set-up (a few hundred
+/// frames of tens of milliseconds) more than the toolchain's usual five minutes, and fixes the frames an iteration
+/// steps instead of letting the pilot stage find them: 60 frames (a second of battle) an iteration, ten iterations, so
+/// the measured frames span about one round of the heroes' heals and shields (10-12 s cooldowns; they land on every
+/// ally on the field at once, so their frames are the heavy ones) rather than a few lucky quiet ones.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(LongShortRun))]
@@ -22,10 +25,12 @@ public class BattleScaleBenchmarks
 {
     private sealed class LongShortRun : ManualConfig
     {
-        public LongShortRun() => AddJob(Job.ShortRun.WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+        public LongShortRun() => AddJob(Job.ShortRun.WithWarmupCount(2).WithIterationCount(10).WithInvocationCount(FramesPerIteration).WithUnrollFactor(1)
+            .WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
     }
 
     private const int WarmUpFrames = 600;
+    private const int FramesPerIteration = 60;
 
     [Params(10, 100, 1000)]
     public int Units { get; set; }

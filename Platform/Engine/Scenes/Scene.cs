@@ -30,7 +30,9 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject o)
     {
-        _roots.Remove(o);
+        // Most often the newest root, made and parented at once (a pooled piece, a particle's dot): look from the end.
+        var at = _roots.LastIndexOf(o);
+        if (at >= 0) _roots.RemoveAt(at);
         if (o._scene == this) o._scene = null;
     }
 

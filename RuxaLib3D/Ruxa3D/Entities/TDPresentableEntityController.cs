@@ -30,9 +30,12 @@ public abstract class TDPresentableEntityController<TEntity, TPresenter> : TDEnt
         Presenter?.OnCreate();
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type?> PresenterTypes = new();
+
     private void CreatePresenter()
     {
-        var type = GetType().GetCustomAttribute<TDRequiresPresenterAttribute>(inherit: false)?.PresenterType;
+        // Read once a type: a battle makes buffs and attacks by the hundred a second, and the attribute lookup allocates.
+        var type = PresenterTypes.GetOrAdd(GetType(), static t => t.GetCustomAttribute<TDRequiresPresenterAttribute>(inherit: false)?.PresenterType);
         if (type == null) return;
         if (!typeof(TPresenter).IsAssignableFrom(type))
         {

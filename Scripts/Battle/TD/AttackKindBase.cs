@@ -55,13 +55,10 @@ public abstract class AttackKindBase : BaseAttackEntityController
     {
         var range = EffectRange;
         if (!(range > 0) || BattleTDInterface == null) return;
-        var limit = range * CircularRangeCoefficient;
-        var found = new List<BaseBattleUnitEntityController>();
-        foreach (var unit in BattleTDInterface.GetAllBattleUnits())
-        {
-            if (!ExistsActive(unit) || !CanAffect(unit)) continue;
-            if (Vector3.Distance(point, unit.Transform.Position) - unit.RadiusOfUnit < limit) found.Add(unit);
-        }
+        var found = RentUnits();
+        var finder = new AreaFinder(found, null, default, default, range, point, range * CircularRangeCoefficient,
+            OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend, AttackModel!.EffectEnemyOrFriend()) { UnitlessSide = OriginUnitEntity == null };
+        FindInArea(BattleTDInterface.GetAllBattleUnits(), ref finder, true);
         foreach (var unit in found)
         {
             if (!ExistsActive(unit) || unit.GetIsDead()) continue;
@@ -69,6 +66,7 @@ public abstract class AttackKindBase : BaseAttackEntityController
             CreateHitParticle(unit);
             HitTarget(unit);
         }
+        ReturnUnits(found);
     }
 
     /// <summary>An unparented copy of the arrival particle at a point, turned by the attack's yaw only.</summary>

@@ -265,19 +265,8 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         return list;
     }
 
-    public override void HeroHpChange(int heroId, float hpRatio)
-    {
-        var max = new HugeNumber(0);
-        var current = new HugeNumber(0);
-        foreach (var unit in battleHeroUnits)
-        {
-            if (unit.Bum is not { } model) continue;
-            max += model.MaxHp;
-            current += model.CurrentHp;
-        }
-        var all = max <= 0 ? 0f : (float)(current / max);
-        AutoBattlingManager.Instance.HeroHpChange(heroId, hpRatio, all);
-    }
+    // The avatars show each hero's own share; the team's total is shown nowhere, so it is not summed on every hit.
+    public override void HeroHpChange(int heroId, float hpRatio) => AutoBattlingManager.Instance.HeroHpChange(heroId, hpRatio);
 
     public override void EnemyHpChange(int dataId, int idInScene, HugeNumber maxHp, HugeNumber currentHp) =>
         AutoBattlingManager.Instance.EnemyHpChange(dataId, idInScene, maxHp, currentHp);

@@ -17,7 +17,7 @@ namespace Game.Battle.TD;
 /// skills once and destroys its object. The kinds replace the middle steps (flight, repeats).
 /// </summary>
 [TDRequiresPresenter(typeof(BaseAttackPresenter))]
-public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity, BaseAttackContract.IP>, BaseAttackContract.IV
+public partial class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity, BaseAttackContract.IP>, BaseAttackContract.IV
 {
     private bool _isDestroyed;
     protected bool _hasDerived;
@@ -371,7 +371,8 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
     /// <summary>Finds the units in range and hits each one still standing.</summary>
     protected void HitFoundTargets()
     {
-        var targets = FindTargets();
+        // A list of its own: a hit can set off another search of this attack before the loop is done.
+        var targets = FillTargets(RentUnits());
         for (var i = 0; i < targets.Count; i++)
         {
             var unit = targets[i];
@@ -380,44 +381,36 @@ public class BaseAttackEntityController : AppTDEntityController<BaseAttackEntity
             CreateHitParticle(unit);
             HitTarget(unit);
         }
+        ReturnUnits(targets);
     }
 
-    public List<BaseBattleUnitEntityController> FindTargets()
+    /// <summary>The units the attack's area takes in, in roster order; the list is the attack's own and is refilled by its next call.</summary>
+    public List<BaseBattleUnitEntityController> FindTargets() => FillTargets(_targets);
+
+    /// <summary>Fills <paramref name="into"/> with the units the attack's area takes in, in roster order (or its main targets when it has no area).</summary>
+    protected List<BaseBattleUnitEntityController> FillTargets(List<BaseBattleUnitEntityController> into)
     {
+        into.Clear();
         var model = AttackModel!;
         var range = model.GetEffectRange(AdjustBodyValue);
         var rangeType = model.GetRangeType();
         var allUnits = rangeType is BattleSkillRangeType.AllEnemy or BattleSkillRangeType.AllFriend;
         if (range > 0 || allUnits)
         {
-            var limit = allUnits ? float.MaxValue : range * CircularRangeCoefficient;
-            var result = new List<BaseBattleUnitEntityController>();
             var units = BattleTDInterface?.GetAllBattleUnits();
-            if (units == null) return result;
-            var enemies = model.EffectEnemyOrFriend();
-            var originGroup = OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend;
-            var position = Transform.Position;
-            foreach (var unit in units)
-            {
-                if (!ExistsActive(unit)) continue;
-                var target = unit.Transform.Position;
-                var shape = rangeType switch
-                {
-                    BattleSkillRangeType.NearestEnemyDirection45FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 45),
-                    BattleSkillRangeType.NearestEnemyBehind60FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 60),
-                    BattleSkillRangeType.NearestEnemyDirection180FanShaped => BattleHelper.CheckWithinSectorAngle(Transform, target, 180),
-                    BattleSkillRangeType.TowardRectangleWidthHalfAoe => BattleHelper.CheckWithinRectangle(Transform, OriRotate, range, 0.5f, target),
-                    _ => true,
-                };
-                if ((unit.BattleUnitGroupType != originGroup) != enemies) continue;
-                var d = Vector3.Distance(position, target) - unit.RadiusOfUnit;
-                if (d < limit && shape) result.Add(unit);
-            }
-            return result;
+            if (units == null) return into;
+            var finder = new AreaFinder(into, Transform, rangeType, OriRotate, range, Transform.Position, allUnits ? float.MaxValue : range * CircularRangeCoefficient,
+                OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend, model.EffectEnemyOrFriend());
+            FindInArea(units, ref finder, !allUnits);
+            return into;
         }
-        if (range < 0) return MainTargets ?? [];
+        if (range < 0)
+        {
+            if (MainTargets != null) into.AddRange(MainTargets);
+            return into;
+        }
         BattleLog.E("Skill range is error");
-        return [];
+        return into;
     }
 
     public void HitTarget(BaseBattleUnitEntityController target)

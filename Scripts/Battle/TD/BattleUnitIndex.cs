@@ -70,6 +70,17 @@ public sealed class BattleUnitIndex
         keys.Sort(CollectionsMarshal.AsSpan(into));
     }
 
+    /// <summary>
+    /// Shows <paramref name="visitor"/> the roster's units of both sides whose cells are within <paramref name="range"/>
+    /// (plus the largest radius) of <paramref name="origin"/> on the ground, in no set order: a superset the visitor checks.
+    /// </summary>
+    public void VisitNear<TVisitor>(List<BaseBattleUnitEntityController> roster, Vector3 origin, float range, ref TVisitor visitor)
+        where TVisitor : struct, TransformGrid<BaseBattleUnitEntityController>.IVisitor
+    {
+        Sync(roster);
+        foreach (var grid in _sides) grid.Query(origin.X, origin.Z, range + _maxRadius, ref visitor);
+    }
+
     private readonly struct Finder(List<BaseBattleUnitEntityController> into, Vector3 origin, float range, BattleUnitGroupType side, bool enemies)
         : TransformGrid<BaseBattleUnitEntityController>.IVisitor
     {

@@ -115,18 +115,8 @@ public abstract class HeroSlotBattleTDDirector : BaseBattleTDDirector
     protected BaseBattleUnitEntityController? SummonHeroAt(BaseBattleSceneController scene, int unitId, Vector3 pos, Quaternion rotation, SummonHeroData summonData) =>
         Running.SummonHero(scene.HeroRoot, unitIdInScene, unitId, _playerHeroSearchRange, pos, rotation, this, summonData);
 
-    public override void HeroHpChange(int heroId, float hpRatio)
-    {
-        var max = new HugeNumber(0);
-        var current = new HugeNumber(0);
-        foreach (var unit in battleHeroUnits)
-        {
-            if (unit.Bum is not { } model) continue;
-            max += model.MaxHp;
-            current += model.CurrentHp;
-        }
-        Running.HeroHpChange(heroId, hpRatio, max <= 0 ? 0f : (float)(current / max));
-    }
+    // The avatars show each hero's own share; the team's total is shown nowhere, so it is not summed on every hit.
+    public override void HeroHpChange(int heroId, float hpRatio) => Running.HeroHpChange(heroId, hpRatio);
 
     public override void EnemyHpChange(int dataId, int idInScene, HugeNumber maxHp, HugeNumber currentHp) =>
         Running.EnemyHpChange(dataId, idInScene, maxHp, currentHp);

@@ -73,8 +73,12 @@ public class NoBallisticsAttackEntityController : AttackKindBase
     public void AoeAttackArriveForEveryTarget()
     {
         if (MainTargets == null) return;
-        foreach (var target in MainTargets.ToArray())
+        // A copy: the hits may change the targets while they land.
+        var targets = RentUnits();
+        targets.AddRange(MainTargets);
+        foreach (var target in targets)
             if (ExistsActive(target)) HitArea(target.Transform.Position);
+        ReturnUnits(targets);
     }
 
     protected override void ShowRangeDisplayForChant()

@@ -45,6 +45,37 @@ public class ParticleEffectTests : HostTest
     }
 
     [Fact]
+    public void Shown_dots_follow_the_live_particles_as_they_die_clear_come_back_and_the_effect_is_switched_off_and_on()
+    {
+        var fx = Make(f => { f.Loop = true; f.EmissionRate = 20f; f.StartLifetime = 0.5f; f.MaxParticles = 12; });
+        int Shown() => SceneObject.FindAll<PrimitiveRenderer>().Count(r => r.Visible && r.Owner.ActiveInHierarchy);
+        Run(1.0, 0.1);
+        Assert.Equal(fx.ParticleCount, Shown());
+        Assert.True(fx.ParticleCount > 5);
+        // Emission stopped: the dots go as their particles do, frame by frame, none left behind.
+        fx.Stop();
+        for (var i = 0; i < 8; i++)
+        {
+            Host.Step(0.1);
+            Assert.Equal(fx.ParticleCount, Shown());
+        }
+        Assert.Equal(0, Shown());
+        fx.Play();
+        Run(0.5, 0.1);
+        Assert.Equal(fx.ParticleCount, Shown());
+        fx.Clear();
+        Assert.Equal(0, Shown());
+        Run(0.3, 0.1);
+        Assert.Equal(fx.ParticleCount, Shown());
+        fx.Owner.SetActive(false);
+        Assert.Equal(0, SceneObject.FindAll<PrimitiveRenderer>().Count(r => r.Visible));
+        fx.Owner.SetActive(true);
+        Run(0.3, 0.1);
+        Assert.True(fx.ParticleCount > 0);
+        Assert.Equal(fx.ParticleCount, Shown());
+    }
+
+    [Fact]
     public void A_looping_effect_keeps_emitting_past_its_duration()
     {
         var fx = Make(f => f.Loop = true);
