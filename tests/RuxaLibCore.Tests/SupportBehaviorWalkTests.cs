@@ -123,6 +123,69 @@ public sealed class SupportBehaviorWalkTests : IDisposable
         Assert.Equal(expected, string.Join(" | ", frames));
     }
 
+    // Changes made between frames, oldest entries first: "-0" removes entry 0, "+12" adds entry 12. Ten entries
+    // 0..9 start registered; the frame after runs newest first.
+    [Theory]
+    [InlineData("-0", "9 8 7 6 5 4 3 2 1")]
+    [InlineData("-0 -1 -2 -3 -4 -5", "9 8 7 6")]
+    [InlineData("-0 -1 -2 -3 -4 -5 -6 -7 -8 -9", "")]
+    [InlineData("-0 -1 -2 -3 -4 -5 +0 +10", "10 0 9 8 7 6")]
+    [InlineData("-9 -8 -7 -6 -5 -4 +5 -5 +5", "5 3 2 1 0")]
+    [InlineData("-2 -4 -6 -8 -0 -1 +4 -9 +2", "2 4 7 5 3")]
+    [InlineData("+3 +10 -10 +10", "10 9 8 7 6 5 4 3 2 1 0")]
+    public void Changes_between_frames_keep_the_newest_first_order(string changes, string expected)
+    {
+        var order = new List<string>();
+        var actions = new Dictionary<int, Action>();
+        Action Of(int id)
+        {
+            if (!actions.TryGetValue(id, out var a)) actions[id] = a = () => order.Add(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return a;
+        }
+        for (var i = 0; i < 10; i++) _runner.AddUpdateAction(Of(i));
+        foreach (var change in changes.Split(' '))
+        {
+            var id = int.Parse(change[1..], System.Globalization.CultureInfo.InvariantCulture);
+            if (change[0] == '-') _runner.RemoveUpdateAction(Of(id));
+            else _runner.AddUpdateAction(Of(id));
+        }
+        _host.Step(Frame);
+        Assert.Equal(expected, string.Join(' ', order));
+        order.Clear();
+        _host.Step(Frame);
+        Assert.Equal(expected, string.Join(' ', order));
+    }
+
+    [Fact]
+    public void An_action_that_removes_entries_then_throws_leaves_them_removed_and_the_rest_in_order()
+    {
+        var order = new List<string>();
+        var throws = true;
+        void A() => order.Add("a");
+        void B() => order.Add("b");
+        void D() => order.Add("d");
+        void C()
+        {
+            order.Add("c");
+            if (!throws) return;
+            throws = false;
+            _runner.RemoveUpdateAction(A);
+            _runner.RemoveUpdateAction(D);
+            _runner.AddUpdateAction(A);
+            throw new InvalidOperationException("boom");
+        }
+        _runner.AddUpdateAction(A);
+        _runner.AddUpdateAction(B);
+        _runner.AddUpdateAction(C);
+        _runner.AddUpdateAction(D);
+        using var log = new LogCapture();
+        _host.Step(Frame);
+        Assert.Equal(["d", "c"], order);
+        order.Clear();
+        _host.Step(Frame);
+        Assert.Equal(["a", "c", "b"], order);
+    }
+
     [Fact]
     public void On_a_long_list_each_action_runs_once_a_frame_while_others_are_removed_and_added()
     {
