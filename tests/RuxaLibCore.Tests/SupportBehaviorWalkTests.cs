@@ -348,7 +348,7 @@ public sealed class SupportBehaviorWalkTests : IDisposable
 
     private sealed class Counter
     {
-        private int _ticks;
-        public void Tick() => _ticks++;
+        public int Ticks { get; private set; }
+        public void Tick() => Ticks++;
     }
 }
