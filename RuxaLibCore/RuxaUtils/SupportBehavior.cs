@@ -17,6 +17,15 @@ public sealed partial class SupportBehavior : SceneSingleton<SupportBehavior>
     private readonly ActionList _onAfterUpdateCallbacks = new();
     private readonly List<Action?> _callbackOnNextAfterUpdate = [];
     private readonly List<WaitTask> _waitTasks = [];
+    // While the waits are checked none is taken out of the list, so none shifts under the walk: finished and
+    // dropped waits are swept in one pass after it.
+    private bool _checkingWaits;
+    private static readonly Predicate<WaitTask> SweepFinished = static wait =>
+    {
+        if (!wait.IsFinished()) return false;
+        wait.Dispose();
+        return true;
+    };
     private readonly List<SupportTask> _timeInvokes = [];
 
     public void AddUpdateAction(Action action) => _onUpdateCallbacks.Add(action);
@@ -71,9 +80,10 @@ public sealed partial class SupportBehavior : SceneSingleton<SupportBehavior>
     {
         for (var i = 0; i < _waitTasks.Count; i++)
         {
-            if (!_waitTasks[i].IsCallbackEquals(callback)) continue;
-            _waitTasks[i].Dispose();
-            _waitTasks.RemoveAt(i);
+            var wait = _waitTasks[i];
+            if (wait.IsFinished() || !wait.IsCallbackEquals(callback)) continue;
+            wait.Dispose();
+            if (!_checkingWaits) _waitTasks.RemoveAt(i);
             return;
         }
     }
@@ -121,14 +131,19 @@ public sealed partial class SupportBehavior : SceneSingleton<SupportBehavior>
 
     private void CheckWaitTasks()
     {
-        for (var i = _waitTasks.Count - 1; i >= 0; i--)
+        if (_waitTasks.Count == 0) return;
+        _checkingWaits = true;
+        try
         {
-            if (i >= _waitTasks.Count) continue;
-            var wait = _waitTasks[i];
-            wait.CheckAllTasksToInvokeCallback();
-            if (!wait.IsFinished()) continue;
-            _waitTasks.Remove(wait);
-            wait.Dispose();
+            for (var i = _waitTasks.Count - 1; i >= 0; i--)
+            {
+                _waitTasks[i].CheckAllTasksToInvokeCallback();
+            }
+        }
+        finally
+        {
+            _checkingWaits = false;
+            _waitTasks.RemoveAll(SweepFinished);
         }
     }
 

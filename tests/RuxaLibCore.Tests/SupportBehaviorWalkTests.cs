@@ -187,6 +187,34 @@ public sealed class SupportBehaviorWalkTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_whose_callback_drops_an_older_wait_leaves_the_others_checked_once_that_frame()
+    {
+        var checks = new Dictionary<string, int> { ["a"] = 0, ["b"] = 0, ["c"] = 0 };
+        var open = false;
+        var results = new List<string>();
+        Action<bool> onA = done => results.Add("a " + done);
+        Action<bool> onC = done => results.Add("c " + done);
+        Action<bool> onB = done =>
+        {
+            results.Add("b " + done);
+            _runner.RemoveWaitForComplete(onA);
+        };
+        _runner.AddWaitTaskForComplete(WaitType.All, [() => ++checks["a"] < 0], onA, checkGap: 0, timeout: 100);
+        _runner.AddWaitTaskForComplete(WaitType.All, [() => ++checks["b"] > 0 && open], onB, checkGap: 0, timeout: 100);
+        _runner.AddWaitTaskForComplete(WaitType.All, [() => ++checks["c"] < 0], onC, checkGap: 0, timeout: 100);
+        _host.Step(Frame);
+        foreach (var key in checks.Keys) checks[key] = 0;
+
+        open = true;
+        _host.Step(Frame);
+        Assert.Equal(["b True"], results);
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 0, ["b"] = 1, ["c"] = 1 }, checks);
+
+        _host.Step(Frame);
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 0, ["b"] = 1, ["c"] = 2 }, checks);
+    }
+
+    [Fact]
     public void On_a_long_list_each_action_runs_once_a_frame_while_others_are_removed_and_added()
     {
         // Every tenth entry drops the one seven below it (still to run) and adds a newcomer; the model walks a
