@@ -4,38 +4,35 @@ using Engine;
 namespace RuxaUtils;
 
 /// <summary>The persistent per-frame runner on which the game registers every-frame, physics-step, after-update, delayed and end-of-frame work.</summary>
-/// <remarks>The lists are walked in place from the last index down, so an action may add or remove entries, its own
-/// included, while the walk runs; nothing is copied or allocated per frame.</remarks>
-public sealed class SupportBehavior : SceneSingleton<SupportBehavior>
+/// <remarks>The every-frame lists run newest first; an action may add or remove entries, its own included, while
+/// the walk runs; nothing is copied or allocated per frame.</remarks>
+public sealed partial class SupportBehavior : SceneSingleton<SupportBehavior>
 {
     private static readonly Func<float> GameTimeNow = static () => (float)Time.Elapsed;
     private static readonly WaitForEndOfFrame EndOfFrame = WaitForEndOfFrame.Instance;
 
-    private readonly List<Action?> _onUpdateCallbacks = [];
-    // Membership of the every-frame list, so adding or dropping one of many actions (one per survivor) does not scan it.
-    private readonly HashSet<Action> _onUpdateSet = [];
-    private readonly List<Action?> _onPhysicsStepCallbacks = [];
-    private readonly List<Action?> _onAfterUpdateCallbacks = [];
+    // One action per survivor's arrival watch and per machine: adding and dropping must not scan the list.
+    private readonly ActionList _onUpdateCallbacks = new();
+    private readonly ActionList _onPhysicsStepCallbacks = new();
+    private readonly ActionList _onAfterUpdateCallbacks = new();
     private readonly List<Action?> _callbackOnNextAfterUpdate = [];
     private readonly List<WaitTask> _waitTasks = [];
+    // While the waits are checked none is taken out of the list, so none shifts under the walk: finished and
+    // dropped waits are swept in one pass after it.
+    private bool _checkingWaits;
+    private static readonly Predicate<WaitTask> SweepFinished = static wait =>
+    {
+        if (!wait.IsFinished()) return false;
+        wait.Dispose();
+        return true;
+    };
     private readonly List<SupportTask> _timeInvokes = [];
 
-    public void AddUpdateAction(Action action)
-    {
-        if (_onUpdateSet.Add(action)) _onUpdateCallbacks.Add(action);
-    }
-
-    public void RemoveUpdateAction(Action action)
-    {
-        if (!_onUpdateSet.Remove(action)) return;
-        // The latest added are the likeliest to leave first.
-        var index = _onUpdateCallbacks.LastIndexOf(action);
-        if (index >= 0) _onUpdateCallbacks.RemoveAt(index);
-    }
-
-    public void AddPhysicsStepAction(Action action) => AddUnique(_onPhysicsStepCallbacks, action);
+    public void AddUpdateAction(Action action) => _onUpdateCallbacks.Add(action);
+    public void RemoveUpdateAction(Action action) => _onUpdateCallbacks.Remove(action);
+    public void AddPhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Add(action);
     public void RemovePhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Remove(action);
-    public void AddAfterUpdateAction(Action action) => AddUnique(_onAfterUpdateCallbacks, action);
+    public void AddAfterUpdateAction(Action action) => _onAfterUpdateCallbacks.Add(action);
     public void RemoveAfterUpdateAction(Action action) => _onAfterUpdateCallbacks.Remove(action);
     public void AddCallbackOnceNextAfterUpdate(Action action) => AddUnique(_callbackOnNextAfterUpdate, action);
     public void RemoveCallbackOnceNextAfterUpdate(Action action) => _callbackOnNextAfterUpdate.Remove(action);
@@ -83,41 +80,31 @@ public sealed class SupportBehavior : SceneSingleton<SupportBehavior>
     {
         for (var i = 0; i < _waitTasks.Count; i++)
         {
-            if (!_waitTasks[i].IsCallbackEquals(callback)) continue;
-            _waitTasks[i].Dispose();
-            _waitTasks.RemoveAt(i);
+            var wait = _waitTasks[i];
+            if (wait.IsFinished() || !wait.IsCallbackEquals(callback)) continue;
+            wait.Dispose();
+            if (!_checkingWaits) _waitTasks.RemoveAt(i);
             return;
         }
     }
 
     protected override void PhysicsStep()
     {
-        Walk(_onPhysicsStepCallbacks);
+        _onPhysicsStepCallbacks.Walk();
         CountDown(unscaled: false, Time.DeltaTime);
     }
 
     protected override void Update()
     {
-        Walk(_onUpdateCallbacks);
+        _onUpdateCallbacks.Walk();
         CheckWaitTasks();
         CountDown(unscaled: true, Time.UnscaledDeltaTime);
     }
 
     protected override void AfterUpdate()
     {
-        Walk(_onAfterUpdateCallbacks);
+        _onAfterUpdateCallbacks.Walk();
         RunOnceNext();
-    }
-
-    private static void Walk(List<Action?> list)
-    {
-        if (list.Count == 0) return;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (list.Count == 0) return;
-            if (i >= list.Count) continue;
-            list[i]?.Invoke();
-        }
     }
 
     private void CountDown(bool unscaled, float delta)
@@ -144,14 +131,19 @@ public sealed class SupportBehavior : SceneSingleton<SupportBehavior>
 
     private void CheckWaitTasks()
     {
-        for (var i = _waitTasks.Count - 1; i >= 0; i--)
+        if (_waitTasks.Count == 0) return;
+        _checkingWaits = true;
+        try
         {
-            if (i >= _waitTasks.Count) continue;
-            var wait = _waitTasks[i];
-            wait.CheckAllTasksToInvokeCallback();
-            if (!wait.IsFinished()) continue;
-            _waitTasks.Remove(wait);
-            wait.Dispose();
+            for (var i = _waitTasks.Count - 1; i >= 0; i--)
+            {
+                _waitTasks[i].CheckAllTasksToInvokeCallback();
+            }
+        }
+        finally
+        {
+            _checkingWaits = false;
+            _waitTasks.RemoveAll(SweepFinished);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class SupportBehaviorTests : IDisposable
     }
 
     [Fact]
-    public void Indices_beyond_a_shrunken_list_are_skipped_and_each_index_is_looked_up_afresh()
+    public void An_action_removing_entries_yet_to_run_runs_once_and_they_do_not()
     {
         var order = new List<string>();
         void A() => order.Add("a");
@@ -89,7 +89,7 @@ public sealed class SupportBehaviorTests : IDisposable
         _runner.AddUpdateAction(B);
         _runner.AddUpdateAction(C);
         Frames(1);
-        Assert.Equal(["c", "c"], order);
+        Assert.Equal(["c"], order);
     }
 
     [Fact]
