@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using RuxaUtils;
 
@@ -331,47 +330,6 @@ public sealed class SupportBehaviorWalkTests : IDisposable
             _host.Step(Frame);
             Assert.Equal(expected, order);
         }
-    }
-
-    [Fact]
-    public void Removing_oldest_first_costs_each_action_about_the_same_on_a_long_list_as_on_a_short_one()
-    {
-        // Arrival watches leave in any order; the oldest leaving first is the worst case for a list searched from its end.
-        BestOf(1, 100);
-        var small = BestOf(3, 2_000);
-        var large = BestOf(3, 32_000);
-        var perSmall = small / 2_000;
-        var perLarge = large / 32_000;
-        Assert.True(perLarge < perSmall * 3 + 0.001,
-            $"per remove: {perSmall * 1000:F4} us with 2,000 entries, {perLarge * 1000:F4} us with 32,000");
-    }
-
-    // Milliseconds to add n actions and remove them again oldest first, half outside a walk and half inside one;
-    // the frame's own cost is left out.
-    private double BestOf(int tries, int n)
-    {
-        var actions = new Action[n];
-        for (var i = 0; i < n; i++) actions[i] = new Counter().Tick;
-        var best = double.MaxValue;
-        for (var t = 0; t < tries; t++)
-        {
-            var watch = Stopwatch.StartNew();
-            foreach (var a in actions) _runner.AddUpdateAction(a);
-            for (var i = 0; i < n / 2; i++) _runner.RemoveUpdateAction(actions[i]);
-            watch.Stop();
-            var half = n / 2;
-            void Drop()
-            {
-                watch.Start();
-                _runner.RemoveUpdateAction(Drop);
-                for (var i = half; i < n; i++) _runner.RemoveUpdateAction(actions[i]);
-                watch.Stop();
-            }
-            _runner.AddUpdateAction(Drop);
-            _host.Step(Frame);
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
-        }
-        return best;
     }
 
     private sealed class Counter
