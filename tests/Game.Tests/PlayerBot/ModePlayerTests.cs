@@ -63,16 +63,25 @@ public sealed class ModePlayerTests : IDisposable
     private int Visit(IModePlayer player, int frames = 20 * 60 * 60)
     {
         var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        // A tutorial the mode starts is followed as the bot follows it, and the mode played on after it.
+        var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         for (var i = 0; i < frames; i++)
         {
             var acting = false;
-            _start.OnMain(() => acting = player.Act(hands));
+            _start.OnMain(() => acting = player.Act(hands) || ModePlayer.TutorialUp() && (pilot.Act() || true));
             if (!acting) return i;
             _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
             _start.Frames(1);
         }
         var open = "";
-        _start.OnMain(() => open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []));
+        _start.OnMain(() =>
+        {
+            open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []);
+            var guide = RuxaFramework.Guide.GuideManager.Instance;
+            var click = RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag);
+            open += $"; tutorial {(guide.IsGuiding ? "on" : "off")} episode {RuxaFramework.Guide.GuidePreference.GuideEpisodeId} step {guide.GetLastGuideStepId()}"
+                    + $"{(Game.Guide.GuideStepManager.Instance.OnTriggerGuide ? " (trigger)" : "")}, finger on {click?.ClickTarget?.Name ?? "nothing"}";
+        });
         throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
@@ -84,7 +93,7 @@ public sealed class ModePlayerTests : IDisposable
         public override string ToString() => Name;
     }
 
-    public static TheoryData<Mode> Modes => new()
+    public static TheoryData<Mode> Modes => Only(new()
     {
         new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin]),
         new Mode("towers", () => new TrialTowerPlayer(), [PropId.Diamond, PropId.EquipmentScroll], () =>
@@ -95,9 +104,22 @@ public sealed class ModePlayerTests : IDisposable
         }),
         new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
         new Mode("stars", () => new StarChallengePlayer(), []),
+        new Mode("cave", () => new CaveSweepPlayer(), []),
         new Mode("dispatch", () => new DispatchPlayer(), []),
         new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
-    };
+    });
+
+    // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.
+    private static TheoryData<Mode> Only(TheoryData<Mode> all)
+    {
+        if (Environment.GetEnvironmentVariable("MODE_PLAYER") is not { } only) return all;
+        var rows = new TheoryData<Mode>();
+        foreach (var row in all)
+        {
+            if (row.Name == only) rows.Add(row);
+        }
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Modes))]

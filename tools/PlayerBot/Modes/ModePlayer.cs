@@ -50,6 +50,15 @@ public abstract class ModePlayer : IModePlayer
     public bool Act(BotHands hands)
     {
         ArgumentNullException.ThrowIfNull(hands);
+        // A tutorial's finger or caption takes the screen (the hub starts the equipment one after the cave's first
+        // drop): the player follows it first, and the mode waits for the next visit.
+        if (TutorialUp())
+        {
+            _wait = 0;
+            _idle = 0;
+            _leaving = false;
+            return false;
+        }
         if (_wait > 0)
         {
             _wait--;
@@ -130,6 +139,39 @@ public abstract class ModePlayer : IModePlayer
         && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null
         && (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).All(v => !v.IsAlive || Dismissing(v) || !v.IsInteractive && v.UITag == null);
 
+    /// <summary>A tutorial step waiting for the player: its finger's highlight or its caption is on the screen.</summary>
+    public static bool TutorialUp() =>
+        RuxaFramework.Guide.GuideManager.Instance.IsGuiding
+        && (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }
+            || UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideDialogueWindowController>(Game.Guide.UI.GuideDialogueWindowController.Tag) is { IsAlive: true });
+
+    /// <summary>Whether a tap on the middle of the element lands on it (or on a piece of it) rather than on something over it.</summary>
+    public static bool Reaches(Engine.SceneObject target)
+    {
+        if (target.RectTransform is not { } rt || target.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+        var hit = Engine.UIPointer.Raycast(canvas.RootCanvas.CanvasToScreen(rt.CanvasRect.Center));
+        return hit != null && (hit == target || hit.Transform.IsChildOf(target.Transform));
+    }
+
+    private int _covered;
+
+    /// <summary>
+    /// A hub button a window left over it keeps from the finger (a hero's page the tutorial opened): that window is
+    /// closed with the back key first, a few times at most, then the button is tapped.
+    /// </summary>
+    protected bool PressUncovered(BotHands hands, BetterButton? button, int settle = SettleFrames)
+    {
+        if (!Shown(button)) return false;
+        if (!Reaches(button!.Owner) && _covered++ < 6)
+        {
+            Trace(hands, "covered " + button.Owner.Name + ", back");
+            hands.Back();
+            return Wait();
+        }
+        _covered = 0;
+        return Press(hands, button, settle);
+    }
+
     /// <summary>A scene change under way: nothing to tap until the next scene has its screens.</summary>
     public static bool Switching => ScenarioLifecycle.Instance.RunningStep is { Length: > 0 };
 
@@ -177,7 +219,7 @@ public abstract class ModePlayer : IModePlayer
             return Press(hands, challenges.GetEntranceBtn(card), 60);
         }
         if (TowardsHub(hands, out var hub)) return true;
-        return hub != null && Press(hands, hub.View?.challengeBtn, 45);
+        return hub != null && PressUncovered(hands, hub.View?.challengeBtn, 45);
     }
 
     private bool _deployed;
