@@ -107,6 +107,18 @@ public sealed class ModePlayerTests : IDisposable
         new Mode("cave", () => new CaveSweepPlayer(), []),
         new Mode("dispatch", () => new DispatchPlayer(), []),
         new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
+        new Mode("bonds", () => new BondPlayer(), [], () =>
+        {
+            // Every hero in the roster at the top star: every bond's next level is open.
+            foreach (var hero in HeroManager.Instance.GetAllHeroes().Where(h => !h.IsUnlocked).ToList()) HeroManager.Instance.UnlockHero(hero.Id);
+        }),
+        new Mode("equipment", () => new EquipmentPlayer(), [], () =>
+        {
+            // One piece of every kind lying unworn, and scrolls for some levels.
+            Game.Equipment.EquipmentManager.Instance.OpenEquipment();
+            Game.Equipment.EquipmentManager.Instance.AddTestEquipments();
+            Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EquipmentScroll, 5_000)]);
+        }),
     });
 
     // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.

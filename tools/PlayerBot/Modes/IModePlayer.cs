@@ -16,6 +16,28 @@ public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
 
     public void Back() => start.Host.PressKey(Key.Escape);
 
+    /// <summary>
+    /// A finger's drag from the middle of the list, up the screen by that share of the list's height (down for a
+    /// negative share), held still a moment at the end so the list does not fly on.
+    /// </summary>
+    public void Drag(RectTransform list, float share)
+    {
+        var canvas = list.Owner.GetComponentInParent<Canvas>()!;
+        var from = canvas.CanvasToScreen(list.CanvasRect.Center);
+        var top = canvas.CanvasToScreen(new System.Numerics.Vector2(list.CanvasRect.Center.X, list.CanvasRect.Center.Y + list.CanvasRect.Height / 2));
+        var dy = (top.Y - from.Y) * 2 * share;
+        start.Host.PointerPress(from.X, from.Y);
+        start.Frames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            start.Host.PointerMove(from.X, from.Y + dy * i / 8);
+            start.Frames(1);
+        }
+        start.Frames(6);
+        start.Host.PointerRelease();
+        start.Frames(1);
+    }
+
     public void Log(string line) => log?.WriteLine(line);
 }
 

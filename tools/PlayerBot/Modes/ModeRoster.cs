@@ -12,5 +12,7 @@ public static class ModeRoster
         new CaveSweepPlayer(),
         new DispatchPlayer(),
         new TalentPlayer(),
+        new BondPlayer(),
+        new EquipmentPlayer(),
     ];
 }
