@@ -88,14 +88,18 @@ public sealed class ModePlayerTests : IDisposable
     private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
 
     /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
-    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null)
+    /// <param name="Bought">The props the mode's store is to have sold the player, each at least this many.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null)
     {
         public override string ToString() => Name;
     }
 
     public static TheoryData<Mode> Modes => Only(new()
     {
-        new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin]),
+        // Coins for a badge of each faction and a little more: the badges go first, the rest on what is left.
+        new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin],
+            () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.BossChallengesCoin, 400)]),
+            [(PropId.WandererBadge, 10), (PropId.SoldierBadge, 10), (PropId.ScholarBadge, 10)]),
         new Mode("towers", () => new TrialTowerPlayer(), [PropId.Diamond, PropId.EquipmentScroll], () =>
         {
             // The top floors only: 97 of each tower are behind the player, their chests still to claim.
@@ -140,12 +144,14 @@ public sealed class ModePlayerTests : IDisposable
         var player = mode.Make();
         var before = "";
         double[] propsBefore = [];
+        double[] boughtBefore = [];
         var wanted = false;
         _start.OnMain(() =>
         {
             mode.Arrange?.Invoke();
             before = player.Reached;
             propsBefore = [.. mode.RewardProps.Select(Prop)];
+            boughtBefore = [.. (mode.Bought ?? []).Select(b => Prop(b.Prop))];
             wanted = player.Wanted;
         });
         Assert.True(wanted, mode.Name + " has nothing to offer a fresh strong team");
@@ -154,13 +160,17 @@ public sealed class ModePlayerTests : IDisposable
         _output.WriteLine($"{player.Name}: {before} -> {player.Reached}; {player.Done}; {frames} frames");
 
         double[] propsAfter = [];
+        double[] boughtAfter = [];
         _start.OnMain(() =>
         {
             propsAfter = [.. mode.RewardProps.Select(Prop)];
+            boughtAfter = [.. (mode.Bought ?? []).Select(b => Prop(b.Prop))];
             wanted = player.Wanted;
         });
         Assert.True(player.Reached != before || propsAfter.Zip(propsBefore).Any(p => p.First > p.Second),
             $"{mode.Name} made no progress: {before} -> {player.Reached}, rewards {string.Join(",", propsBefore)} -> {string.Join(",", propsAfter)}");
+        for (var i = 0; i < boughtBefore.Length; i++)
+            Assert.True(boughtAfter[i] - boughtBefore[i] >= mode.Bought![i].AtLeast, $"{mode.Name}'s store sold {boughtAfter[i] - boughtBefore[i]} of prop {mode.Bought[i].Prop}, not {mode.Bought[i].AtLeast}");
         Assert.True(ModePlayer.AtHome(), mode.Name + " did not come back to the floor");
         // What was free is used up: a second visit has nothing to do until the day turns or the team grows.
         Assert.False(wanted, mode.Name + " left a free try or a claim behind");

@@ -335,6 +335,38 @@ public abstract class ModePlayer : IModePlayer
         return false;
     }
 
+    private int _storeDrags;
+
+    /// <summary>
+    /// A mode's exchange store when it is open: the most wanted goods the coins pay for, bought one tap at a time
+    /// (the list dragged to bring a card into view), the store closed once nothing more is paid for.
+    /// True while it took the move.
+    /// </summary>
+    protected bool Store(BotHands hands)
+    {
+        if (Open<Game.Shop.UI.ExchangeShopWindowController>(Game.Shop.UI.ExchangeShopWindowController.Tag) is not { Goods: { } goods, View: { } view } shop) return false;
+        var wanted = ModeStore.Affordable(goods.DataList, shop.CurrentGroupType);
+        if (wanted.Count == 0 || _storeDrags > 12)
+        {
+            _storeDrags = 0;
+            return Press(hands, view.closeButton) || Wait(10);
+        }
+        var index = goods.DataList.ToList().IndexOf(wanted[0]);
+        if (goods.GetItemView(index) is { button: { Interactable: true } buy } && Shown(buy) && Reaches(buy.Owner))
+        {
+            _storeDrags = 0;
+            Buys++;
+            hands.Log($"  {Name}: bought {wanted[0].Rewards[0].Id}x{(float)wanted[0].Rewards[0].Quantity} for {wanted[0].ConsumeNum}");
+            return Press(hands, buy, 45);
+        }
+        if (view.scrollRect?.Owner.RectTransform is not { } list) return false;
+        // Below the cards in view (or not made yet) the list goes up; above them, down.
+        var first = Enumerable.Range(0, goods.DataList.Count).FirstOrDefault(i => goods.GetItemView(i) is { } v && Reaches(v.Owner), -1);
+        _storeDrags++;
+        hands.Drag(list, first < 0 || index > first ? 0.5f : -0.5f);
+        return Wait(20);
+    }
+
     /// <summary>One move towards a button of the camp: the floor's Camp button, then the button in the camp window.</summary>
     private int _campAsked;
 
