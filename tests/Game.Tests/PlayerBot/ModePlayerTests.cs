@@ -111,6 +111,13 @@ public sealed class ModePlayerTests : IDisposable
         new Mode("cave", () => new CaveSweepPlayer(), []),
         new Mode("dispatch", () => new DispatchPlayer(), []),
         new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
+        new Mode("expedition", () => new ExpeditionPlayer(), [PropId.ExpeditionCoin, PropId.ExpeditionToken], () =>
+        {
+            // The equipment tutorial is behind the player, so the season's map is open on the main view.
+            RuxaFramework.Guide.GuidePreference.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
+            Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.EventActivityRefreshEvent());
+        }),
         new Mode("bonds", () => new BondPlayer(), [], () =>
         {
             // Every hero in the roster at the top star: every bond's next level is open.

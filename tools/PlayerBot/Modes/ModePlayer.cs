@@ -116,6 +116,9 @@ public abstract class ModePlayer : IModePlayer
         return true;
     }
 
+    /// <summary>What a tap on the middle of the element would reach, by name.</summary>
+    protected static string Under(Engine.SceneObject target) => target.RectTransform is { } rt ? Under(rt) : "nothing";
+
     private static string Under(Engine.RectTransform rt)
     {
         var canvas = rt.Owner.GetComponentInParent<Engine.Canvas>()!;
@@ -143,7 +146,8 @@ public abstract class ModePlayer : IModePlayer
     public static bool TutorialUp() =>
         RuxaFramework.Guide.GuideManager.Instance.IsGuiding
         && (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }
-            || UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideDialogueWindowController>(Game.Guide.UI.GuideDialogueWindowController.Tag) is { IsAlive: true });
+            || UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideDialogueWindowController>(Game.Guide.UI.GuideDialogueWindowController.Tag) is { IsAlive: true }
+            || UIManager.Existing?.GetViewControllerByTag<Game.Common.UI.TalkWindowController>(Game.Common.UI.TalkWindowController.Tag) is { IsAlive: true });
 
     /// <summary>Whether a tap on the middle of the element lands on it (or on a piece of it) rather than on something over it.</summary>
     public static bool Reaches(Engine.SceneObject target)

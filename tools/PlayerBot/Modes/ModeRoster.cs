@@ -10,6 +10,7 @@ public static class ModeRoster
         new GoldRushPlayer(),
         new StarChallengePlayer(),
         new CaveSweepPlayer(),
+        new ExpeditionPlayer(),
         new DispatchPlayer(),
         new TalentPlayer(),
         new BondPlayer(),
