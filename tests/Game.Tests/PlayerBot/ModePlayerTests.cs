@@ -144,6 +144,41 @@ public sealed class ModePlayerTests : IDisposable
         return rows;
     }
 
+    /// <summary>
+    /// A visit whose time runs out while a battle's result shows: the result takes no back key, so leaving answers it
+    /// by its button and walks home from the battle's scene.
+    /// </summary>
+    [Fact]
+    public void A_visit_cut_short_on_a_battle_result_answers_it_and_walks_home()
+    {
+        var player = new TrialTowerPlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var result = false;
+        for (var i = 0; i < 20 * 60 * 60 && !result; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                result = ModePlayer.Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag) != null
+                         || ModePlayer.Open<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) != null;
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(result, "no tower battle came to its result");
+
+        var leaving = true;
+        for (var i = 0; i < 60 * 60 && leaving; i++)
+        {
+            _start.OnMain(() => leaving = player.Leave(hands));
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var home = false;
+        _start.OnMain(() => home = ModePlayer.AtHome());
+        Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
     [Theory]
     [MemberData(nameof(Modes))]
     public void From_the_floor_the_player_opens_the_mode_plays_its_free_tries_takes_the_rewards_and_comes_home(Mode mode)

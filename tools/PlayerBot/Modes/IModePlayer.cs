@@ -61,4 +61,7 @@ public interface IModePlayer
 
     /// <summary>One move this frame on the main thread: open the mode, tap a button, answer a result. False when there is nothing left to do in it for now.</summary>
     bool Act(BotHands hands);
+
+    /// <summary>One move home when the visit has had its time: a battle's result answered by its button, else the back key; false once on the floor.</summary>
+    bool Leave(BotHands hands);
 }

@@ -81,10 +81,43 @@ public abstract class ModePlayer : IModePlayer
             return false;
         }
         if (++_idle > 600) return false;
+        // A result window takes no back key: it is left by its own button.
+        if (AnswerResult(hands)) return true;
         Trace(hands, "back at frame " + Engine.Time.FrameCount);
         hands.Back();
         _wait = SettleFrames;
         return true;
+    }
+
+    public bool Leave(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        _leaving = true;
+        return Act(hands);
+    }
+
+    /// <summary>
+    /// The button that leaves an open battle result (a victory's claim, a defeat's back), tapped; the back key passes
+    /// over these windows, so a player stands in the battle's scene until one of them is tapped.
+    /// </summary>
+    public bool AnswerResult(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        if (Open<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { View.backBtn: { } back }) return Press(hands, back, 60) || Wait(10);
+        if (Open<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is { View.backBtn: { } campaignBack })
+            return Press(hands, campaignBack, 60) || Wait(10);
+        if (Open<Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Tag) is { View.BackBtn: { } expeditionBack })
+            return Press(hands, expeditionBack, 60) || Wait(10);
+        BetterButton? claim = Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController>(Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Tag)?.View?.claimBtn
+                              ?? Open<Game.BossChallenge.UI.BossChallengesVictoryWindowController>(Game.BossChallenge.UI.BossChallengesVictoryWindowController.Tag)?.View?.claimBtn;
+        if (claim != null) return Press(hands, claim, 60) || Wait(10);
+        var cave = Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                   ?? Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Tag)?.GetClaimBtn();
+        return cave != null && (Press(hands, cave, 60) || Wait(10));
     }
 
     /// <summary>One move in the mode's screens; false once the mode has nothing more for this visit.</summary>
