@@ -32,6 +32,7 @@ public sealed class ExpeditionPlayer : ModePlayer
     private int _stuck;
     private int _clearing;
     private int _covered;
+    private int _entryMisses;
 
     public override string Name => "expedition";
 
@@ -48,9 +49,11 @@ public sealed class ExpeditionPlayer : ModePlayer
         if (Switching) return Wait(10);
         if (SharedScreens(hands) || MvpCard(hands) || Store(hands)) return true;
         if (Dialogs(hands)) return true;
+        if (TraceTaps) hands.Log($"    expedition: scenario {ScenarioRouter.Instance.CurrentScenario?.GetType().Name}, open {string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag(null) ?? []).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name))}, energy {Expedition.GameEnergy}");
         if (ScenarioRouter.Instance.CurrentScenario is ExpeditionMapScenario && ExpeditionMapBattlingManager.Instance.IsBattling) return Wait(30);
         if (Open<ExpeditionMapWindowController>(ExpeditionMapWindowController.Tag) is { } map)
         {
+            _entryMisses = 0;
             // The map's name banner and a window move hold the map under a mask for a moment.
             if (map.HexMap is not { } hexes || hexes.IsFlipping || !map.IsShown || map.IsMaskOpen) return Wait(15);
             if (Expedition.CanClickHex() && _stuck < 4)
@@ -90,7 +93,7 @@ public sealed class ExpeditionPlayer : ModePlayer
         if (Open<MainViewController>(MainViewController.Tag)?.EventEntranceViewController?.Adapter is not { } entrances) return false;
         for (var i = 0; i < entrances.DataList.Count; i++)
             if (entrances.DataList[i].Id == EventActivityManager.ExpeditionMapId && entrances.GetItemView(i)?.BaseButton is { } entry)
-                return Press(hands, entry, 60);
+                return PressShownPart(hands, entry.Owner, 60) || _entryMisses++ < 10 && Wait(30);
         return false;
     }
 
@@ -141,29 +144,40 @@ public sealed class ExpeditionPlayer : ModePlayer
         return true;
     }
 
-    private readonly HashSet<Engine.RectTransform> _picked = [];
+    private Engine.RectTransform? _pickList;
+    private int _pickIndex;
+    private bool _tapped;
 
-    /// <summary>The list's first card that a tap reaches, then the confirming button once it lights.</summary>
+    /// <summary>
+    /// The list's first card a tap reaches, then the confirming button once it lights; a card that leaves the button
+    /// dark (a hero only an ad pays for) is passed for the next one.
+    /// </summary>
     private bool Pick(BotHands hands, Engine.RectTransform? list, BetterButton? confirm, BetterButton? except = null)
     {
         if (list == null) return Wait(10);
-        if (!_picked.Contains(list))
+        if (_pickList != list)
         {
-            var cards = new List<BetterButton>();
-            list.Owner.GetComponentsInChildren(cards);
-            if (cards.FirstOrDefault(c => c != except && c.Interactable && Shown(c) && Reaches(c.Owner)) is { } card)
+            _pickList = list;
+            _pickIndex = 0;
+            _tapped = false;
+        }
+        if (_tapped)
+        {
+            _tapped = false;
+            if (confirm != null && Answered(hands, confirm))
             {
-                _picked.Add(list);
-                return Press(hands, card, 30);
+                _pickList = null;
+                return true;
             }
+            _pickIndex++;
+            return Wait(20);
         }
-        if (confirm != null && Answered(hands, confirm))
-        {
-            _picked.Remove(list);
-            return true;
-        }
-        _picked.Remove(list);
-        return Wait(20);
+        var cards = new List<BetterButton>();
+        list.Owner.GetComponentsInChildren(cards);
+        var reachable = cards.Where(c => c != except && c.Interactable && Shown(c) && Reaches(c.Owner)).ToList();
+        if (reachable.Count == 0) return Wait(20);
+        _tapped = true;
+        return Press(hands, reachable[_pickIndex % reachable.Count], 30);
     }
 
     private bool Back(BotHands hands)

@@ -14,6 +14,15 @@ public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
     /// <summary>A hit-tested tap on the middle of the element, as a finger would: a covered button is not reached.</summary>
     public void Tap(RectTransform target) => start.Tap(target);
 
+    /// <summary>A tap at a point of the screen, in pixels: pressed and released a frame apart.</summary>
+    public void TapAt(System.Numerics.Vector2 screen)
+    {
+        start.Host.PointerPress(screen.X, screen.Y);
+        start.Frames(1);
+        start.Host.PointerRelease();
+        start.Frames(1);
+    }
+
     public void Back() => start.Host.PressKey(Key.Escape);
 
     /// <summary>

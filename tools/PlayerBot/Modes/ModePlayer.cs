@@ -32,7 +32,7 @@ public abstract class ModePlayer : IModePlayer
     protected int Buys { get; set; }
 
     /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
-    public static bool TraceTaps { get; set; }
+    public static bool TraceTaps { get; set; } = Environment.GetEnvironmentVariable("PLAYERBOT_MODE_TAPS") == "1";
 
     private void Trace(BotHands hands, string line)
     {
@@ -191,6 +191,27 @@ public abstract class ModePlayer : IModePlayer
     }
 
     private int _covered;
+
+    /// <summary>
+    /// A tap on the part of the element that shows, when something else covers its middle (a side column over a
+    /// card's left half): the middle first, then points across it; false when no part of it can be reached.
+    /// </summary>
+    protected bool PressShownPart(BotHands hands, Engine.SceneObject? target, int settle = SettleFrames)
+    {
+        if (target is not { ActiveInHierarchy: true, RectTransform: { } rt } || target.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+        var rect = rt.CanvasRect;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.75f, 0.5f), (0.9f, 0.5f), (0.25f, 0.5f), (0.1f, 0.5f), (0.5f, 0.25f), (0.5f, 0.75f), (0.9f, 0.25f), (0.9f, 0.75f) })
+        {
+            var at = canvas.RootCanvas.CanvasToScreen(new System.Numerics.Vector2(rect.X + rect.Width * x, rect.Y + rect.Height * y));
+            var hit = Engine.UIPointer.Raycast(at);
+            if (hit == null || hit != target && !hit.Transform.IsChildOf(target.Transform)) continue;
+            Trace(hands, $"tap {target.Name} at {x:0.##},{y:0.##} of it, frame {Engine.Time.FrameCount}");
+            hands.TapAt(at);
+            _wait = settle;
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// A hub button a window left over it keeps from the finger (a hero's page the tutorial opened): that window is
