@@ -147,6 +147,7 @@ public sealed class ExpeditionPlayer : ModePlayer
     private Engine.RectTransform? _pickList;
     private int _pickIndex;
     private bool _tapped;
+    private int _pickMisses;
 
     /// <summary>
     /// The list's first card a tap reaches, then the confirming button once it lights; a card that leaves the button
@@ -175,7 +176,16 @@ public sealed class ExpeditionPlayer : ModePlayer
         var cards = new List<BetterButton>();
         list.Owner.GetComponentsInChildren(cards);
         var reachable = cards.Where(c => c != except && c.Interactable && Shown(c) && Reaches(c.Owner)).ToList();
-        if (reachable.Count == 0) return Wait(20);
+        if (reachable.Count == 0)
+        {
+            if (TraceTaps) hands.Log($"    expedition: no card to tap of {cards.Count} ({cards.Count(c => c.Interactable)} lit, {cards.Count(c => Shown(c) && Reaches(c.Owner))} reached)");
+            // Nothing on offer can be taken: the dialog is closed, as a player would, rather than stared at.
+            if (_pickMisses++ < 10) return Wait(20);
+            _pickMisses = 0;
+            _pickList = null;
+            return Back(hands);
+        }
+        _pickMisses = 0;
         _tapped = true;
         return Press(hands, reachable[_pickIndex % reachable.Count], 30);
     }
