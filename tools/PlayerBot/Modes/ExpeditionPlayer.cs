@@ -33,6 +33,8 @@ public sealed class ExpeditionPlayer : ModePlayer
     private int _clearing;
     private int _covered;
     private int _entryMisses;
+    private (int Column, int Row) _lastHex = (int.MinValue, int.MinValue);
+    private int _lastHexFrame;
 
     public override string Name => "expedition";
 
@@ -55,25 +57,38 @@ public sealed class ExpeditionPlayer : ModePlayer
         {
             _entryMisses = 0;
             // The map's name banner and a window move hold the map under a mask for a moment.
-            if (map.HexMap is not { } hexes || hexes.IsFlipping || !map.IsShown || map.IsMaskOpen) return Wait(15);
+            // So does a hex's reward flying off: the hex is done only once it has landed.
+            if (map.HexMap is not { } hexes || hexes.IsFlipping || !map.IsShown || map.IsMaskOpen
+                || Open<Game.Common.UI.Rewards.PropBubbleViewController>(Game.Common.UI.Rewards.PropBubbleViewController.Tag) != null) return Wait(15);
             if (Expedition.CanClickHex() && _stuck < 4)
             {
+                // The hex the squad stands on is entered only while no other is open: the start's new hero.
+                var state = hexes.Board.Cells.Values.Any(c => c.State == ExpeditionMapUIHexState.Clickable) ? ExpeditionMapUIHexState.Clickable : ExpeditionMapUIHexState.Location;
+                var recent = false;
                 foreach (var type in Preference)
                 {
                     foreach (var cell in hexes.Board.Cells.Values)
                     {
-                        // The hex the squad stands on is entered too until it is done (the start's new hero).
-                        if (cell.State is not (ExpeditionMapUIHexState.Clickable or ExpeditionMapUIHexState.Location) || cell.Type != type) continue;
+                        if (cell.State != state || cell.Type != type) continue;
+                        // A hex just answered keeps its open look while its reward flies off: not entered (and paid) twice.
+                        if (cell.Coord == _lastHex && Engine.Time.FrameCount - _lastHexFrame < 300)
+                        {
+                            recent = true;
+                            continue;
+                        }
                         if (!hexes.HexItems.TryGetValue(cell.Coord, out var item) || item.View?.Button is not { } button || !Shown(button)) continue;
                         // Covered for a moment (the mask of a window move, a banner): looked at again shortly.
                         if (!Reaches(button.Owner)) return _covered++ < 40 ? Wait(15) : false;
                         _covered = 0;
+                        _lastHex = cell.Coord;
+                        _lastHexFrame = Engine.Time.FrameCount;
                         _hexes++;
                         _stuck++;
                         hands.Log($"  expedition: hex {cell.Coord} ({type}), energy {Expedition.GameEnergy}");
                         return Press(hands, button, 60);
                     }
                 }
+                if (recent) return Wait(30);
             }
             if (!_shopped && ModeStore.HasBuy(ExchangeShopGroupType.ExpeditionMap))
             {
