@@ -58,10 +58,12 @@ public sealed partial class Bot
         try
         {
             // Time up on a floor ends the visit; time up in the mode's own scene (a battle, its result) lets the mode
-            // finish there and walk the player home, else the bot would stand in that scene with nobody to leave it.
+            // finish there, then walks the player home: a result window takes no back key, so the bot would stand in
+            // that scene with nobody to tap its button.
             var spent = _played - _modeSince;
             var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario;
-            acted = (spent < VisitLength || !home && spent < VisitLength * 3) && mode.Act(_hands!);
+            acted = spent < VisitLength ? mode.Act(_hands!)
+                : !home && (spent < VisitLength * 3 ? mode.Act(_hands!) : mode.Leave(_hands!));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

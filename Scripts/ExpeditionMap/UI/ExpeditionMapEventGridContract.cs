@@ -19,5 +19,8 @@ public static class ExpeditionMapEventGridContract
         bool CanClickItem(ExpeditionMapEventGridConfig config);
 
         void OnClickItem(ExpeditionMapEventGridConfig config);
+
+        /// <summary>Ends the hex with nothing gained, for an event none of whose outcomes can be taken.</summary>
+        void Pass();
     }
 }

@@ -60,6 +60,12 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
                 if (Presenter?.CanClickItem(chosen) == true) Presenter.OnClickItem(chosen);
             };
         }
+        // Gambles with too few coins and a swap with nothing to swap: without a way past, the hex (and the only road
+        // on from it) would stay shut for good.
+        if (configs.Exists(c => Presenter?.CanClickItem(c) == true)) return;
+        var pass = ScreenKit.Button(Row(list, "EventItemPass", 72f), "passButton", CommonButton.ColorType.Blue, L10n.GetStr("Exit", true));
+        pass.Owner.RectTransform!.Pinned(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(160f, 40f), System.Numerics.Vector2.Zero);
+        pass.onClick = () => Presenter?.Pass();
     }
 
     public static string Describe(ExpeditionMapEventGridConfig config)

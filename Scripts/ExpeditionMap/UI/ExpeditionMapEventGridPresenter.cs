@@ -89,6 +89,8 @@ public sealed class ExpeditionMapEventGridPresenter : ExpeditionMapHexFinishPres
         }
     }
 
+    public void Pass() => CompleteHex();
+
     /// <summary>Collects drawn after the health loss; an empty draw still ends the hex, the loss stands.</summary>
     public void GainBuff(int count)
     {

@@ -63,30 +63,43 @@ public sealed class ModePlayerTests : IDisposable
     private int Visit(IModePlayer player, int frames = 20 * 60 * 60)
     {
         var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        // A tutorial the mode starts is followed as the bot follows it, and the mode played on after it.
+        var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         for (var i = 0; i < frames; i++)
         {
             var acting = false;
-            _start.OnMain(() => acting = player.Act(hands));
+            _start.OnMain(() => acting = player.Act(hands) || ModePlayer.TutorialUp() && (pilot.Act() || true));
             if (!acting) return i;
             _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
             _start.Frames(1);
         }
         var open = "";
-        _start.OnMain(() => open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []));
+        _start.OnMain(() =>
+        {
+            open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []);
+            var guide = RuxaFramework.Guide.GuideManager.Instance;
+            var click = RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag);
+            open += $"; tutorial {(guide.IsGuiding ? "on" : "off")} episode {RuxaFramework.Guide.GuidePreference.GuideEpisodeId} step {guide.GetLastGuideStepId()}"
+                    + $"{(Game.Guide.GuideStepManager.Instance.OnTriggerGuide ? " (trigger)" : "")}, finger on {click?.ClickTarget?.Name ?? "nothing"}";
+        });
         throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
     private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
 
     /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
-    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null)
+    /// <param name="Bought">The props the mode's store is to have sold the player, each at least this many.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null)
     {
         public override string ToString() => Name;
     }
 
-    public static TheoryData<Mode> Modes => new()
+    public static TheoryData<Mode> Modes => Only(new()
     {
-        new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin]),
+        // Coins for a badge of each faction and a little more: the badges go first, the rest on what is left.
+        new Mode("boss", () => new BossChallengePlayer(), [PropId.BossChallengesCoin],
+            () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.BossChallengesCoin, 400)]),
+            [(PropId.WandererBadge, 10), (PropId.SoldierBadge, 10), (PropId.ScholarBadge, 10)]),
         new Mode("towers", () => new TrialTowerPlayer(), [PropId.Diamond, PropId.EquipmentScroll], () =>
         {
             // The top floors only: 97 of each tower are behind the player, their chests still to claim.
@@ -95,9 +108,76 @@ public sealed class ModePlayerTests : IDisposable
         }),
         new Mode("gold rush", () => new GoldRushPlayer(), [PropId.Diamond, PropId.GoldCoin]),
         new Mode("stars", () => new StarChallengePlayer(), []),
+        new Mode("cave", () => new CaveSweepPlayer(), []),
         new Mode("dispatch", () => new DispatchPlayer(), []),
         new Mode("talents", () => new TalentPlayer(), [], () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
-    };
+        new Mode("expedition", () => new ExpeditionPlayer(), [PropId.ExpeditionCoin, PropId.ExpeditionToken], () =>
+        {
+            // The equipment tutorial is behind the player, so the season's map is open on the main view.
+            RuxaFramework.Guide.GuidePreference.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
+            Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.EventActivityRefreshEvent());
+        }),
+        new Mode("bonds", () => new BondPlayer(), [], () =>
+        {
+            // Every hero in the roster at the top star: every bond's next level is open.
+            foreach (var hero in HeroManager.Instance.GetAllHeroes().Where(h => !h.IsUnlocked).ToList()) HeroManager.Instance.UnlockHero(hero.Id);
+        }),
+        new Mode("equipment", () => new EquipmentPlayer(), [], () =>
+        {
+            // One piece of every kind lying unworn, and scrolls for some levels.
+            Game.Equipment.EquipmentManager.Instance.OpenEquipment();
+            Game.Equipment.EquipmentManager.Instance.AddTestEquipments();
+            Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EquipmentScroll, 5_000)]);
+        }),
+    });
+
+    // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.
+    private static TheoryData<Mode> Only(TheoryData<Mode> all)
+    {
+        if (Environment.GetEnvironmentVariable("MODE_PLAYER") is not { } only) return all;
+        var rows = new TheoryData<Mode>();
+        foreach (var row in all)
+        {
+            if (row.Name == only) rows.Add(row);
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// A visit whose time runs out while a battle's result shows: the result takes no back key, so leaving answers it
+    /// by its button and walks home from the battle's scene.
+    /// </summary>
+    [Fact]
+    public void A_visit_cut_short_on_a_battle_result_answers_it_and_walks_home()
+    {
+        var player = new TrialTowerPlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var result = false;
+        for (var i = 0; i < 20 * 60 * 60 && !result; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                result = ModePlayer.Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag) != null
+                         || ModePlayer.Open<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) != null;
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(result, "no tower battle came to its result");
+
+        var leaving = true;
+        for (var i = 0; i < 60 * 60 && leaving; i++)
+        {
+            _start.OnMain(() => leaving = player.Leave(hands));
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var home = false;
+        _start.OnMain(() => home = ModePlayer.AtHome());
+        Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -106,12 +186,14 @@ public sealed class ModePlayerTests : IDisposable
         var player = mode.Make();
         var before = "";
         double[] propsBefore = [];
+        double[] boughtBefore = [];
         var wanted = false;
         _start.OnMain(() =>
         {
             mode.Arrange?.Invoke();
             before = player.Reached;
             propsBefore = [.. mode.RewardProps.Select(Prop)];
+            boughtBefore = [.. (mode.Bought ?? []).Select(b => Prop(b.Prop))];
             wanted = player.Wanted;
         });
         Assert.True(wanted, mode.Name + " has nothing to offer a fresh strong team");
@@ -120,13 +202,17 @@ public sealed class ModePlayerTests : IDisposable
         _output.WriteLine($"{player.Name}: {before} -> {player.Reached}; {player.Done}; {frames} frames");
 
         double[] propsAfter = [];
+        double[] boughtAfter = [];
         _start.OnMain(() =>
         {
             propsAfter = [.. mode.RewardProps.Select(Prop)];
+            boughtAfter = [.. (mode.Bought ?? []).Select(b => Prop(b.Prop))];
             wanted = player.Wanted;
         });
         Assert.True(player.Reached != before || propsAfter.Zip(propsBefore).Any(p => p.First > p.Second),
             $"{mode.Name} made no progress: {before} -> {player.Reached}, rewards {string.Join(",", propsBefore)} -> {string.Join(",", propsAfter)}");
+        for (var i = 0; i < boughtBefore.Length; i++)
+            Assert.True(boughtAfter[i] - boughtBefore[i] >= mode.Bought![i].AtLeast, $"{mode.Name}'s store sold {boughtAfter[i] - boughtBefore[i]} of prop {mode.Bought[i].Prop}, not {mode.Bought[i].AtLeast}");
         Assert.True(ModePlayer.AtHome(), mode.Name + " did not come back to the floor");
         // What was free is used up: a second visit has nothing to do until the day turns or the team grows.
         Assert.False(wanted, mode.Name + " left a free try or a claim behind");

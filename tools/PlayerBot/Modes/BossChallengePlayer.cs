@@ -5,12 +5,13 @@ using Game.BattleHub.UI;
 using Game.BaseFloor;
 using Game.BossChallenge;
 using Game.BossChallenge.UI;
+using Game.Shop;
 
 namespace PlayerBot.Modes;
 
 /// <summary>
 /// The day's boss: its two free battles fought with the quick deploy, every damage chest opened, the result answered;
-/// the diamond battle is left to paying players.
+/// the diamond battle is left to paying players; the boss coins are spent in its store.
 /// </summary>
 public sealed class BossChallengePlayer : ModePlayer
 {
@@ -20,7 +21,9 @@ public sealed class BossChallengePlayer : ModePlayer
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "L{0} {1}%", Boss.CurrentBossBattleLevel, Boss.AttackBossHealthPercentage);
 
-    public override bool Wanted => OperationManager.Instance.CanShowBossChallengesBattle && (Boss.CanStartBattle() || CanClaimAll);
+    public override bool Wanted => OperationManager.Instance.CanShowBossChallengesBattle && (Boss.CanStartBattle() || CanClaimAll || ModeStore.HasBuy(ExchangeShopGroupType.BossChallenges));
+
+    private bool _shopped;
 
     // Past the last level the boss is fought for the record only: no chests are left to claim.
     private static bool CanClaimAll => Boss.CanClaimAllAttackBossReward() && !Boss.IsReachEndlessMode();
@@ -37,7 +40,7 @@ public sealed class BossChallengePlayer : ModePlayer
         }
         if (Open<BattleFailWindowController>(BattleFailWindowController.Tag) is { } lost && ScenarioRouter.Instance.CurrentScenario is BossChallengesBattleScenario)
             return Press(hands, lost.View?.backBtn, 60) || Wait(10);
-        if (SharedScreens(hands)) return true;
+        if (SharedScreens(hands) || Store(hands)) return true;
         if (ScenarioRouter.Instance.CurrentScenario is BossChallengesBattleScenario && BossChallengesBattlingManager.Instance.IsBattling) return Wait(30);
         if (Open<BossChallengesEntranceViewController>(BossChallengesEntranceViewController.Tag) is { } entrance)
         {
@@ -54,9 +57,15 @@ public sealed class BossChallengePlayer : ModePlayer
                 else Tries++;
                 return Press(hands, battle, 90);
             }
+            if (!_shopped && ModeStore.HasBuy(ExchangeShopGroupType.BossChallenges))
+            {
+                _shopped = true;
+                return Press(hands, entrance.View?.shopEntranceBtn, 45);
+            }
             return false;
         }
         if (ScenarioRouter.Instance.CurrentScenario is BossChallengesBattleScenario) return Wait(15);
+        _shopped = false;
         return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.BossChallenges);
     }
 }

@@ -14,7 +14,38 @@ public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
     /// <summary>A hit-tested tap on the middle of the element, as a finger would: a covered button is not reached.</summary>
     public void Tap(RectTransform target) => start.Tap(target);
 
+    /// <summary>A tap at a point of the screen, in pixels: pressed and released a frame apart.</summary>
+    public void TapAt(System.Numerics.Vector2 screen)
+    {
+        start.Host.PointerPress(screen.X, screen.Y);
+        start.Frames(1);
+        start.Host.PointerRelease();
+        start.Frames(1);
+    }
+
     public void Back() => start.Host.PressKey(Key.Escape);
+
+    /// <summary>
+    /// A finger's drag from the middle of the list, up the screen by that share of the list's height (down for a
+    /// negative share), held still a moment at the end so the list does not fly on.
+    /// </summary>
+    public void Drag(RectTransform list, float share)
+    {
+        var canvas = list.Owner.GetComponentInParent<Canvas>()!;
+        var from = canvas.CanvasToScreen(list.CanvasRect.Center);
+        var top = canvas.CanvasToScreen(new System.Numerics.Vector2(list.CanvasRect.Center.X, list.CanvasRect.Center.Y + list.CanvasRect.Height / 2));
+        var dy = (top.Y - from.Y) * 2 * share;
+        start.Host.PointerPress(from.X, from.Y);
+        start.Frames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            start.Host.PointerMove(from.X, from.Y + dy * i / 8);
+            start.Frames(1);
+        }
+        start.Frames(6);
+        start.Host.PointerRelease();
+        start.Frames(1);
+    }
 
     public void Log(string line) => log?.WriteLine(line);
 }
@@ -39,4 +70,7 @@ public interface IModePlayer
 
     /// <summary>One move this frame on the main thread: open the mode, tap a button, answer a result. False when there is nothing left to do in it for now.</summary>
     bool Act(BotHands hands);
+
+    /// <summary>One move home when the visit has had its time: a battle's result answered by its button, else the back key; false once on the floor.</summary>
+    bool Leave(BotHands hands);
 }

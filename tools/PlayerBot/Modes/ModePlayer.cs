@@ -32,7 +32,7 @@ public abstract class ModePlayer : IModePlayer
     protected int Buys { get; set; }
 
     /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
-    public static bool TraceTaps { get; set; }
+    public static bool TraceTaps { get; set; } = Environment.GetEnvironmentVariable("PLAYERBOT_MODE_TAPS") == "1";
 
     private void Trace(BotHands hands, string line)
     {
@@ -50,6 +50,15 @@ public abstract class ModePlayer : IModePlayer
     public bool Act(BotHands hands)
     {
         ArgumentNullException.ThrowIfNull(hands);
+        // A tutorial's finger or caption takes the screen (the hub starts the equipment one after the cave's first
+        // drop): the player follows it first, and the mode waits for the next visit.
+        if (TutorialUp())
+        {
+            _wait = 0;
+            _idle = 0;
+            _leaving = false;
+            return false;
+        }
         if (_wait > 0)
         {
             _wait--;
@@ -72,10 +81,43 @@ public abstract class ModePlayer : IModePlayer
             return false;
         }
         if (++_idle > 600) return false;
+        // A result window takes no back key: it is left by its own button.
+        if (AnswerResult(hands)) return true;
         Trace(hands, "back at frame " + Engine.Time.FrameCount);
         hands.Back();
         _wait = SettleFrames;
         return true;
+    }
+
+    public bool Leave(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        _leaving = true;
+        return Act(hands);
+    }
+
+    /// <summary>
+    /// The button that leaves an open battle result (a victory's claim, a defeat's back), tapped; the back key passes
+    /// over these windows, so a player stands in the battle's scene until one of them is tapped.
+    /// </summary>
+    public bool AnswerResult(BotHands hands)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        if (Open<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { View.backBtn: { } back }) return Press(hands, back, 60) || Wait(10);
+        if (Open<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is { View.backBtn: { } campaignBack })
+            return Press(hands, campaignBack, 60) || Wait(10);
+        if (Open<Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Tag) is { View.BackBtn: { } expeditionBack })
+            return Press(hands, expeditionBack, 60) || Wait(10);
+        BetterButton? claim = Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController>(Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Tag)?.View?.claimBtn
+                              ?? Open<Game.BossChallenge.UI.BossChallengesVictoryWindowController>(Game.BossChallenge.UI.BossChallengesVictoryWindowController.Tag)?.View?.claimBtn;
+        if (claim != null) return Press(hands, claim, 60) || Wait(10);
+        var cave = Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                   ?? Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Tag)?.GetClaimBtn();
+        return cave != null && (Press(hands, cave, 60) || Wait(10));
     }
 
     /// <summary>One move in the mode's screens; false once the mode has nothing more for this visit.</summary>
@@ -107,6 +149,9 @@ public abstract class ModePlayer : IModePlayer
         return true;
     }
 
+    /// <summary>What a tap on the middle of the element would reach, by name.</summary>
+    protected static string Under(Engine.SceneObject target) => target.RectTransform is { } rt ? Under(rt) : "nothing";
+
     private static string Under(Engine.RectTransform rt)
     {
         var canvas = rt.Owner.GetComponentInParent<Engine.Canvas>()!;
@@ -129,6 +174,61 @@ public abstract class ModePlayer : IModePlayer
         ScenarioRouter.Instance.CurrentScenario is OperationScenario && ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }
         && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null
         && (UIManager.Existing?.GetViewControllersExceptUITag([MainViewController.Tag]) ?? []).All(v => !v.IsAlive || Dismissing(v) || !v.IsInteractive && v.UITag == null);
+
+    /// <summary>A tutorial step waiting for the player: its finger's highlight or its caption is on the screen.</summary>
+    public static bool TutorialUp() =>
+        RuxaFramework.Guide.GuideManager.Instance.IsGuiding
+        && (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }
+            || UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideDialogueWindowController>(Game.Guide.UI.GuideDialogueWindowController.Tag) is { IsAlive: true }
+            || UIManager.Existing?.GetViewControllerByTag<Game.Common.UI.TalkWindowController>(Game.Common.UI.TalkWindowController.Tag) is { IsAlive: true });
+
+    /// <summary>Whether a tap on the middle of the element lands on it (or on a piece of it) rather than on something over it.</summary>
+    public static bool Reaches(Engine.SceneObject target)
+    {
+        if (target.RectTransform is not { } rt || target.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+        var hit = Engine.UIPointer.Raycast(canvas.RootCanvas.CanvasToScreen(rt.CanvasRect.Center));
+        return hit != null && (hit == target || hit.Transform.IsChildOf(target.Transform));
+    }
+
+    private int _covered;
+
+    /// <summary>
+    /// A tap on the part of the element that shows, when something else covers its middle (a side column over a
+    /// card's left half): the middle first, then points across it; false when no part of it can be reached.
+    /// </summary>
+    protected bool PressShownPart(BotHands hands, Engine.SceneObject? target, int settle = SettleFrames)
+    {
+        if (target is not { ActiveInHierarchy: true, RectTransform: { } rt } || target.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+        var rect = rt.CanvasRect;
+        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.75f, 0.5f), (0.9f, 0.5f), (0.25f, 0.5f), (0.1f, 0.5f), (0.5f, 0.25f), (0.5f, 0.75f), (0.9f, 0.25f), (0.9f, 0.75f) })
+        {
+            var at = canvas.RootCanvas.CanvasToScreen(new System.Numerics.Vector2(rect.X + rect.Width * x, rect.Y + rect.Height * y));
+            var hit = Engine.UIPointer.Raycast(at);
+            if (hit == null || hit != target && !hit.Transform.IsChildOf(target.Transform)) continue;
+            Trace(hands, $"tap {target.Name} at {x:0.##},{y:0.##} of it, frame {Engine.Time.FrameCount}");
+            hands.TapAt(at);
+            _wait = settle;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A hub button a window left over it keeps from the finger (a hero's page the tutorial opened): that window is
+    /// closed with the back key first, a few times at most, then the button is tapped.
+    /// </summary>
+    protected bool PressUncovered(BotHands hands, BetterButton? button, int settle = SettleFrames)
+    {
+        if (!Shown(button)) return false;
+        if (!Reaches(button!.Owner) && _covered++ < 6)
+        {
+            Trace(hands, "covered " + button.Owner.Name + ", back");
+            hands.Back();
+            return Wait();
+        }
+        _covered = 0;
+        return Press(hands, button, settle);
+    }
 
     /// <summary>A scene change under way: nothing to tap until the next scene has its screens.</summary>
     public static bool Switching => ScenarioLifecycle.Instance.RunningStep is { Length: > 0 };
@@ -177,7 +277,7 @@ public abstract class ModePlayer : IModePlayer
             return Press(hands, challenges.GetEntranceBtn(card), 60);
         }
         if (TowardsHub(hands, out var hub)) return true;
-        return hub != null && Press(hands, hub.View?.challengeBtn, 45);
+        return hub != null && PressUncovered(hands, hub.View?.challengeBtn, 45);
     }
 
     private bool _deployed;
@@ -291,6 +391,38 @@ public abstract class ModePlayer : IModePlayer
         if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
             return Press(hands, mask.Owner, 20);
         return false;
+    }
+
+    private int _storeDrags;
+
+    /// <summary>
+    /// A mode's exchange store when it is open: the most wanted goods the coins pay for, bought one tap at a time
+    /// (the list dragged to bring a card into view), the store closed once nothing more is paid for.
+    /// True while it took the move.
+    /// </summary>
+    protected bool Store(BotHands hands)
+    {
+        if (Open<Game.Shop.UI.ExchangeShopWindowController>(Game.Shop.UI.ExchangeShopWindowController.Tag) is not { Goods: { } goods, View: { } view } shop) return false;
+        var wanted = ModeStore.Affordable(goods.DataList, shop.CurrentGroupType);
+        if (wanted.Count == 0 || _storeDrags > 12)
+        {
+            _storeDrags = 0;
+            return Press(hands, view.closeButton) || Wait(10);
+        }
+        var index = goods.DataList.ToList().IndexOf(wanted[0]);
+        if (goods.GetItemView(index) is { button: { Interactable: true } buy } && Shown(buy) && Reaches(buy.Owner))
+        {
+            _storeDrags = 0;
+            Buys++;
+            hands.Log($"  {Name}: bought {wanted[0].Rewards[0].Id}x{(float)wanted[0].Rewards[0].Quantity} for {wanted[0].ConsumeNum}");
+            return Press(hands, buy, 45);
+        }
+        if (view.scrollRect?.Owner.RectTransform is not { } list) return false;
+        // Below the cards in view (or not made yet) the list goes up; above them, down.
+        var first = Enumerable.Range(0, goods.DataList.Count).FirstOrDefault(i => goods.GetItemView(i) is { } v && Reaches(v.Owner), -1);
+        _storeDrags++;
+        hands.Drag(list, first < 0 || index > first ? 0.5f : -0.5f);
+        return Wait(20);
     }
 
     /// <summary>One move towards a button of the camp: the floor's Camp button, then the button in the camp window.</summary>
