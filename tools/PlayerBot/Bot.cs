@@ -378,8 +378,24 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         // A battle under way is waited for, though no battle runs ten minutes.
         var battling = Game.Battle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling;
         if (now - _offFloorSince < TimeSpan.FromMinutes(battling ? 10 : 1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
+        // A battle's result takes no back key: its own button is what leaves the scene.
+        if (_hands != null && _results.AnswerResult(_hands)) return true;
         _lastBack = now;
         _start!.Host.PressKey(Engine.Key.Escape);
         return true;
+    }
+
+    private readonly ResultWindows _results = new();
+
+    // The result windows' buttons, as the mode players answer them, for a battle scene the bot is left standing in.
+    private sealed class ResultWindows : Modes.ModePlayer
+    {
+        public override string Name => "results";
+
+        public override string Reached => "";
+
+        public override bool Wanted => false;
+
+        protected override bool Step(Modes.BotHands hands) => false;
     }
 }
