@@ -33,7 +33,10 @@ public sealed class ModePlayerTests : IDisposable
             hub.CanShowTrailTowerBattle = true;
             hub.CanShowBattleLevelSelectCaveSweepView = true;
             hub.CanShowTaskAssignment = true;
-            hub.UnlockCampButton = true;
+            // The camp as the tutorial opens it: its button shown, the developer's unlock-all left off.
+            hub.CanShowCampButton = true;
+            hub.CanShowHeroBonds = true;
+            Game.Talents.TalentManager.Instance.CanShow = true;
             HeroManager.Instance.SetHeroMaxLevelStar();
             Game.GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
             // Far enough in the campaign for the star challenge's first levels.

@@ -24,7 +24,7 @@ public sealed class BondPlayer : ModePlayer
 
     public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} levels raised", _raised);
 
-    public override bool Wanted => HeroBondsManager.CanEnterHeroBonds && OperationManager.Instance.UnlockCampButton && Bonds.CanLevelUpHeroBond();
+    public override bool Wanted => HeroBondsManager.CanEnterHeroBonds && OperationManager.Instance.CanShowCampButton && Bonds.CanLevelUpHeroBond();
 
     protected override bool Step(BotHands hands)
     {

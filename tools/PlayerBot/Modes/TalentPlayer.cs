@@ -19,7 +19,8 @@ public sealed class TalentPlayer : ModePlayer
     private static bool Affordable => Talents.CanDrawTalent() && Talents.GetUpgradeCost() is { } cost
                                       && !(WarehouseManager.Instance.GetPropQuantity(cost.Id) < cost.Quantity);
 
-    public override bool Wanted => Game.BaseFloor.OperationManager.Instance.UnlockCampButton && Affordable;
+    // The talents open with the chapter that shows them, in the camp whose button the tutorial shows.
+    public override bool Wanted => Game.BaseFloor.OperationManager.Instance.CanShowCampButton && Talents.CanShow && Affordable;
 
     protected override bool Step(BotHands hands)
     {
