@@ -81,17 +81,15 @@ public sealed class SceneFinger(ShellStart start)
         var seen = Projected(cam, boxes[0].Bounds.Center);
         var way = seen is { } at ? middle - at : Vector2.Zero;
         // A drag starts and ends on open ground: one from under a window would press the window instead.
-        if (_pans < MostPans && way.Length() > Clearance && Clear(DragStart(middle, way)) && Clear(middle))
+        if (_pans < MostPans && way.Length() > Clearance && DragStart(middle, way) is { } down)
         {
             _pans++;
-            Drag(middle, way);
+            Drag(down, way);
             return SceneTap.Panning;
         }
         // Still not in the open after the drags (a locked view, a window over it): the player does not tap through the
         // window at what it hides.
-        if (Note != null)
-            Note($"covered (bubble {PathOf(bubble)} {bubble?.ActiveInHierarchy} {(bubble?.RectTransform is { } brt && brt.Owner.GetComponentInParent<Canvas>() is { } bc ? bc.CanvasToScreen(brt.CanvasRect.Center) : default)}): " + string.Join(", ", Aims.Select(a => Projected(cam, boxes[0].Bounds.Center + boxes[0].Bounds.Extents * a)).OfType<Vector2>()
-                .Select(p => $"{p} {PathOf(UIPointer.Raycast(p))}/{(Physics.Raycast(cam.ScreenPointToRay(p), 100000f, 1 << Layers.Event, out var h) ? h.SceneObject.Transform.Parent?.Owner.Name : "-")}")));
+        if (Note != null && seen is { } hidden) Note($"covered at {hidden} by {PathOf(UIPointer.Raycast(hidden))}");
         return seen is { } last && OnScreen(last) ? SceneTap.Covered : SceneTap.NotShown;
     }
 
@@ -106,23 +104,41 @@ public sealed class SceneFinger(ShellStart start)
         ArgumentNullException.ThrowIfNull(boxes);
         foreach (var box in boxes)
         {
-            var b = box.Bounds;
-            // The middle first, then points towards the box's corners, as a player aims at what shows of it.
-            foreach (var share in Aims)
+            foreach (var p in Aims(cam, box.Bounds))
             {
-                if (Projected(cam, b.Center + b.Extents * share) is not { } p || !OnScreen(p) || !Clear(p)) continue;
+                if (!OnScreen(p) || !Clear(p)) continue;
                 if (Physics.Raycast(cam.ScreenPointToRay(p), 100000f, 1 << Layers.Event, out var hit) && Below(hit.SceneObject, target)) return p;
             }
         }
         return null;
     }
 
-    private static readonly Vector3[] Aims =
-    [
-        Vector3.Zero,
-        new(0f, 0.5f, 0f), new(0f, -0.5f, 0f), new(0.5f, 0f, 0f), new(-0.5f, 0f, 0f), new(0f, 0f, 0.5f), new(0f, 0f, -0.5f),
-        new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
-    ];
+    // Points across each way of the box's outline on the screen.
+    private const int AimsAcross = 6;
+
+    /// <summary>
+    /// Points over the box as the screen shows it, nearest its middle first, as a player aims at what shows of it when a
+    /// bubble or a bar stands over part of it.
+    /// </summary>
+    private static IEnumerable<Vector2> Aims(Camera cam, Bounds b)
+    {
+        if (Projected(cam, b.Center) is not { } middle) yield break;
+        yield return middle;
+        var corners = new List<Vector2>();
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = b.Center + b.Extents * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+            if (Projected(cam, corner) is { } p) corners.Add(p);
+        }
+        if (corners.Count == 0) yield break;
+        var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
+        var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y));
+        var grid = new List<Vector2>();
+        for (var x = 0; x < AimsAcross; x++)
+        for (var y = 0; y < AimsAcross; y++)
+            grid.Add(min + (max - min) * new Vector2((x + 0.5f) / AimsAcross, (y + 0.5f) / AimsAcross));
+        foreach (var p in grid.OrderBy(p => Vector2.DistanceSquared(p, middle))) yield return p;
+    }
 
     private static Vector2? Projected(Camera cam, Vector3 world)
     {
@@ -162,12 +178,11 @@ public sealed class SceneFinger(ShellStart start)
     }
 
     /// <summary>
-    /// The view dragged by <paramref name="way"/> on the screen: the finger goes down on the ground near the middle and
-    /// moves by at most half the screen, so the thing comes towards the middle.
+    /// The view dragged by <paramref name="way"/> on the screen, at most half the screen: the finger goes down at
+    /// <paramref name="down"/>, moves, holds still while the view catches up, and lifts.
     /// </summary>
-    private void Drag(Vector2 middle, Vector2 way)
+    private void Drag(Vector2 down, Vector2 way)
     {
-        var down = DragStart(middle, way);
         way = Limited(way);
         Note?.Invoke($"drag from {down} by {way}");
         var host = start.Host;
@@ -190,7 +205,22 @@ public sealed class SceneFinger(ShellStart start)
         return way.Length() > most ? Vector2.Normalize(way) * most : way;
     }
 
-    private static Vector2 DragStart(Vector2 middle, Vector2 way) => middle - Limited(way) / 2f;
+    /// <summary>
+    /// Where the finger goes down for a drag: on open ground (one on a bar or a bubble would press it instead), as near
+    /// as can be to the point that centres the drag on the middle; null when the screens cover all of it.
+    /// </summary>
+    private static Vector2? DragStart(Vector2 middle, Vector2 way)
+    {
+        var best = middle - Limited(way) / 2f;
+        var screen = new Vector2(Application.ScreenWidth, Application.ScreenHeight);
+        var points = new List<Vector2>();
+        for (var x = 1; x < 8; x++)
+        for (var y = 1; y < 8; y++)
+            points.Add(screen * new Vector2(0.2f + 0.6f * x / 8f, 0.2f + 0.6f * y / 8f));
+        foreach (var p in points.Prepend(best).OrderBy(p => Vector2.DistanceSquared(p, best)))
+            if (Clear(p) && Clear(p + Limited(way))) return p;
+        return null;
+    }
 
     // Pixels around a point that must be free of the screens too: a bubble following a walking survivor may come over
     // the point in the frame the finger goes down.
