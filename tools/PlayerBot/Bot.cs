@@ -118,6 +118,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
         _hands = new BotHands(start, _habits, log);
+        _chestFinger = new SceneFinger(start) { Note = Trace ? line => log?.WriteLine("    chest " + line) : null };
         start.WithTutorial = true;
         DesktopAds();
         start.Launch();
