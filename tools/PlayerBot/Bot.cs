@@ -291,6 +291,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
         // A mode being played keeps the screens until it is done with them.
         if (_mode is { } mode && Did(mode.Name, PlayMode())) return true;
+        // A window visited for its claims keeps the player until it is closed again.
+        if (Visiting(views)) return true;
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
@@ -314,7 +316,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
+        return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
                || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
