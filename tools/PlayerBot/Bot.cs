@@ -317,7 +317,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("hero pages", GrowHeroes(views)) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 

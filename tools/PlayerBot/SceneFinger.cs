@@ -185,6 +185,13 @@ public sealed class SceneFinger(ShellStart start)
     {
         way = Limited(way);
         Note?.Invoke($"drag from {down} by {way}");
+        Drag(start, down, way);
+    }
+
+    /// <summary>A finger drag on the screen through the pointer: down, moved over some frames, held still, lifted.</summary>
+    public static void Drag(ShellStart start, Vector2 down, Vector2 way)
+    {
+        ArgumentNullException.ThrowIfNull(start);
         var host = start.Host;
         host.PointerPress(down.X, down.Y);
         start.Frames(1);
