@@ -16,10 +16,10 @@ using RuxaUI;
 namespace PlayerBot;
 
 /// <summary>
-/// A free player on a fresh install, played through the managers and presenters the screens use: the tutorial's taps,
-/// the best affordable build, the chapter tasks, the daily missions, the sign-in, the mail, the free recruit, and a few
-/// short sessions a day with the nights away for the offline income. All chance comes from the seeded source and all
-/// time from the manual clock.
+/// A free player on a fresh install, played through the screens with hit-tested taps: the tutorial's taps, the best
+/// affordable build on the building's sheet, the chapter tasks and daily missions on the task sheet, the mail, the
+/// heroes' pages, the free recruit, and a few short sessions a day with the nights away for the offline income. All
+/// chance comes from the seeded source and all time from the manual clock.
 /// </summary>
 public sealed partial class Bot(int seed, TextWriter? log = null)
 {

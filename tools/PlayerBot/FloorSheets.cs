@@ -59,7 +59,12 @@ public sealed class FloorSheets(ShellStart start)
         _settling = 0;
         _tapped = false;
         _finger.Reset();
+        _coveredLooks = 0;
     }
+
+    // Looks at a covered building before the job is given up.
+    private const int CoveredLooks = 5;
+    private int _coveredLooks;
 
     private SceneFinger? _fingerMade;
 
@@ -107,6 +112,12 @@ public sealed class FloorSheets(ShellStart start)
                 var tap = _finger.Step(BuildingObject(floor, id), BubbleObject(floor, id));
                 if (tap == SceneTap.Panning) return true;
                 Note?.Invoke($"{_job}: scene tap {tap} at {_finger.LastPoint}");
+                // Covered for now (a tip, a window on its way out): looked at again a few times before it is given up.
+                if (tap == SceneTap.Covered && ++_coveredLooks < CoveredLooks)
+                {
+                    _frames = -ReadFrames * 4;
+                    return true;
+                }
                 if (tap != SceneTap.Tapped) return End();
                 _stage = job == SheetJob.Repair ? 3 : 1;
                 _tapped = job == SheetJob.Repair;
