@@ -144,16 +144,40 @@ public sealed partial class Bot
 
     /// <summary>
     /// The town's night defence fights by itself; once won its chest lies on the floor (as the floor's random chests do)
-    /// and is tapped, and the reward window is answered with its ad button (three times the reward) while an ad can be
-    /// shown, else with its claim button.
+    /// and is tapped where it shows, and the reward window is answered with its ad button (three times the reward) while
+    /// an ad can be shown, else with its claim button. A chest the view cannot show in the open is left for a minute.
     /// </summary>
-    private static bool NightDefence(OperationScenario floor)
+    private bool NightDefence(OperationScenario floor)
     {
+        var now = _clock.GetUtcNow();
         // The defence's chest, or a random chest the floor drops, as a tap on it opens the same window.
-        if (Game.BaseFloor.DropsTreasureChestManager.Instance.TreasureChest.FirstOrDefault(c => c.ScenarioId == floor.ScenarioId) is not { } chest) return false;
-        floor.ReportToOnClickDropsEntity(chest.DropsId);
-        return true;
+        if (now < _chestTapped + ChestAnswer || Game.BaseFloor.DropsTreasureChestManager.Instance.TreasureChest
+                .FirstOrDefault(c => c.ScenarioId == floor.ScenarioId && (!_chestsLeft.TryGetValue(c.DropsId, out var until) || now >= until)) is not { } chest) return false;
+        if (_chestAimed != chest.DropsId) _chestFinger!.Reset();
+        _chestAimed = chest.DropsId;
+        var tap = _chestFinger!.Step(floor.TDDirector?.SceneRoot?.GetDropsEntity(chest.DropsId)?.Owner);
+        if (Trace && tap != SceneTap.Panning) log?.WriteLine($"    chest {chest.DropsId}: {tap}");
+        switch (tap)
+        {
+            case SceneTap.Panning:
+                return true;
+            case SceneTap.Tapped:
+                _chestTapped = now;
+                return true;
+            default:
+                _chestsLeft[chest.DropsId] = now + TimeSpan.FromMinutes(1);
+                _chestAimed = -1;
+                return false;
+        }
     }
+
+    // A chest's window takes a moment to come up after the tap: the chest is not tapped again meanwhile.
+    private static readonly TimeSpan ChestAnswer = TimeSpan.FromSeconds(2);
+
+    private SceneFinger? _chestFinger;
+    private int _chestAimed = -1;
+    private DateTimeOffset _chestTapped;
+    private readonly Dictionary<int, DateTimeOffset> _chestsLeft = [];
 
     /// <summary>
     /// The best affordable thing on the floor the player stands on: a repair, then a new building, then a level, then the

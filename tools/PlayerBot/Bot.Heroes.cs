@@ -3,6 +3,7 @@ using Game.App;
 using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Tasks;
@@ -90,24 +91,114 @@ public sealed partial class Bot
         return true;
     }
 
-    /// <summary>A hero whose next star is paid (its own cards and its faction's badges), starred up as its star-up dialog does.</summary>
-    private bool StarUp()
+    /// <summary>
+    /// The heroes' growth on their screens, from the bottom bar's heroes button: a hero whose next star is paid (its own
+    /// cards and its faction's badges) starred up first, else the weakest hero a level up while the coins last.
+    /// </summary>
+    private bool GrowHeroes(UIManager views)
     {
-        var heroes = HeroManager.Instance;
-        if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)) is not { } hero) return false;
-        var dialog = new Game.Heroes.UI.HeroStarUpgradeDialogPresenter();
-        dialog.InitHeroModel(hero.Id);
-        dialog.UpgradeStar();
-        StarUps++;
-        return true;
+        var main = views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag);
+        if (Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.Role))
+            return NextHeroMove() is not null && BeginVisit("hero pages", main?.GetRoleNodeObj());
+        // The tab still shows its lock: a task's hero is reached by the task's go button, as the task line offers it.
+        return TaskHero() is not null && BeginVisit("hero task", main?.TaskIndicatorViewController?.View?.button);
     }
 
-    /// <summary>The weakest hero a level up, as the hero page's upgrade button does, while the coins last.</summary>
-    private static bool LevelHeroes()
+    /// <summary>The hero an open task asks a level of while its tab is locked, when its next level is paid.</summary>
+    private static HeroModel? TaskHero() =>
+        OpenTask() is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: Game.Tasks.TaskChildType.Hero, ExtraValue: >= 0 } task
+        && HeroManager.Instance.GetUnlockedHeroes().FirstOrDefault(h => h.Id == task.ExtraValue) is HeroModel hero && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(hero.Id)
+            ? hero
+            : null;
+
+    /// <summary>The go button of the task sheet's row for the task's hero, which opens that hero's page.</summary>
+    private bool TaskHeroGo(UIManager views)
     {
+        if (views.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag) is not { IsAlive: true, IsDismissing: false, View: { } view } sheet
+            || OpenTask() is not { } task) return false;
+        for (var i = 0; i < sheet.ShownTasks.Count && i < view.taskRows.Count; i++)
+            if (sheet.ShownTasks[i].Id == task.Id) return Press(view.taskRows[i].buttonNode);
+        return false;
+    }
+
+    /// <summary>The hero to star up, else the one to level up, and which; null when neither is paid.</summary>
+    private (HeroModel Hero, bool Star)? NextHeroMove()
+    {
+        if (_visit == "hero task") return TaskHero() is { } asked ? (asked, false) : null;
         var heroes = HeroManager.Instance;
-        if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is not HeroModel hero) return false;
-        heroes.UpgradeHero(new HeroUpgradeModel(hero, HeroUpgradeModel.HeroUpgradeType.X1));
+        if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)) is { } star) return (star, true);
+        if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel level) return (level, false);
+        return null;
+    }
+
+    /// <summary>
+    /// The next tap on the heroes' screens: the star-up dialog's button, the hero's page's level or star button, or the
+    /// hero's card in the list; a page of a hero not wanted now is closed with the back key. False once nothing is paid.
+    /// </summary>
+    private bool HeroesTap(UIManager views, HeroWindowController? list)
+    {
+        var next = NextHeroMove();
+        // On a hero's page the player levels that hero on while it stays near the weakest, rather than going back to the
+        // list for each level.
+        if (next is (_, false) && views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, Hero: HeroModel open }
+            && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread) next = (open, false);
+        if (views.GetViewControllersExceptUITag(null).OfType<HeroStarUpgradeDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { } dialog)
+        {
+            if (next is (_, true) && dialog.CanUpgrade && Press(dialog.View?.actionButton))
+            {
+                StarUps++;
+                Paid();
+                return true;
+            }
+            return Press(dialog.View?.DialogTitleBar?.CloseButton) || Back();
+        }
+        if (views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, IsDismissing: false } detail)
+        {
+            if (next is var (hero, star) && detail.Hero?.Id == hero.Id
+                && Press(star ? detail.AttributePage?.View?.starUpBtn : detail.AttributePage?.View?.heroUpgradeBtn))
+            {
+                if (!star) Paid();
+                return true;
+            }
+            // Another hero's turn, or nothing paid: back to the list.
+            return next is not null && Back();
+        }
+        if (next is not var (wanted, _) || list == null) return false;
+        var shown = list.ShownHeroes;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].Id != wanted.Id) continue;
+            // A card scrolled out of the list's view, or under another, is not reached.
+            var card = list.Grid?.GetItemView(i)?.heroItemButton;
+            if (Trace) log?.WriteLine($"    hero pages: card of {wanted.Id} {(card is { Owner: { } o } && FloorSheets.Reachable(o) ? "shown" : "not reached")}");
+            if (card is not { Owner: { RectTransform: { } at } shownCard }) return false;
+            if (FloorSheets.Reachable(shownCard))
+            {
+                _listDrags = 0;
+                return Press(card);
+            }
+            // Scrolled out of the list's view: the list is dragged to bring the card to its middle, a few times at most.
+            if (list.View?.gridContent?.Owner.Transform.Parent?.Owner.RectTransform is not { } scroll || ++_listDrags > 4
+                || scroll.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
+            var middle = canvas.CanvasToScreen(scroll.CanvasRect.Center);
+            var way = new System.Numerics.Vector2(0f, middle.Y - canvas.CanvasToScreen(at.CanvasRect.Center).Y);
+            var most = canvas.CanvasToScreen(scroll.CanvasRect.Max).Y - canvas.CanvasToScreen(scroll.CanvasRect.Min).Y;
+            most = Math.Abs(most) * 0.4f;
+            if (Math.Abs(way.Y) > most) way.Y = Math.Sign(way.Y) * most;
+            SceneFinger.Drag(_start!, middle - way / 2f, way);
+            return true;
+        }
+        return false;
+    }
+
+    private int _listDrags;
+
+    // Levels a hero on its page may go past the weakest one before the player turns to that one.
+    private const int LevelSpread = 5;
+
+    private bool Back()
+    {
+        _start!.Host.PressKey(Engine.Key.Escape);
         return true;
     }
 }

@@ -126,6 +126,12 @@ public sealed partial class Bot
             if (Later()) Press(camp);
             return true;
         }
+        // A survivor's story its bubble opened is read line by line to its finish button, which pays its reward.
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.Story.UI.StoryWindowController>().FirstOrDefault(w => w.IsAlive && !w.IsDismissing) is { View: { } story } && !Guided(views))
+        {
+            if (Later() && !Press(story.finishBtn)) Press(story.nextBtn);
+            return true;
+        }
         if (!Guided(views) && AnswerChest(views)) return true;
         // A dialog the tutorial's taps left open (the dispatch list, the warehouse, the bonds) is closed with its title
         // bar's cross once read: the chapter's close waits for the floor with nothing but its main view.

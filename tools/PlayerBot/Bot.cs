@@ -16,10 +16,10 @@ using RuxaUI;
 namespace PlayerBot;
 
 /// <summary>
-/// A free player on a fresh install, played through the managers and presenters the screens use: the tutorial's taps,
-/// the best affordable build, the chapter tasks, the daily missions, the sign-in, the mail, the free recruit, and a few
-/// short sessions a day with the nights away for the offline income. All chance comes from the seeded source and all
-/// time from the manual clock.
+/// A free player on a fresh install, played through the screens with hit-tested taps: the tutorial's taps, the best
+/// affordable build on the building's sheet, the chapter tasks and daily missions on the task sheet, the mail, the
+/// heroes' pages, the free recruit, and a few short sessions a day with the nights away for the offline income. All
+/// chance comes from the seeded source and all time from the manual clock.
 /// </summary>
 public sealed partial class Bot(int seed, TextWriter? log = null)
 {
@@ -118,6 +118,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         GameClock.Provider = _clock;
         _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
         _hands = new BotHands(start, _habits, log);
+        _chestFinger = new SceneFinger(start) { Note = Trace ? line => log?.WriteLine("    chest " + line) : null };
         start.WithTutorial = true;
         DesktopAds();
         start.Launch();
@@ -290,6 +291,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (!GuideStepManager.Instance.CanInteractionUI) return false;
         // A mode being played keeps the screens until it is done with them.
         if (_mode is { } mode && Did(mode.Name, PlayMode())) return true;
+        // A window visited for its claims keeps the player until it is closed again.
+        if (Visiting(views)) return true;
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
@@ -313,8 +316,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks()) || Did("daily", ClaimDaily()) || Did("mail", ClaimMail()) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("star", StarUp()) || Did("level", LevelHeroes()) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
+        return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
+               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("hero pages", GrowHeroes(views)) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 

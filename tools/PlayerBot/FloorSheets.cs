@@ -58,7 +58,28 @@ public sealed class FloorSheets(ShellStart start)
         _taps = 0;
         _settling = 0;
         _tapped = false;
+        _finger.Reset();
+        _coveredLooks = 0;
     }
+
+    // Looks at a covered building before the job is given up.
+    private const int CoveredLooks = 5;
+    private int _coveredLooks;
+
+    private SceneFinger? _fingerMade;
+
+    private SceneFinger _finger => _fingerMade ??= new SceneFinger(start) { Note = Note };
+
+    /// <summary>The bubble over the building (a level to take, a crew to fill), which opens its sheet as a tap on the building does.</summary>
+    internal static Engine.SceneObject? BubbleObject(OperationScenario floor, int buildingId) =>
+        floor.TDDirector?.SceneRoot?.GetBuildingEntityController(buildingId) is { } building
+        && building.GetType().GetProperty("TipBubble")?.GetValue(building) is Game.BaseFloor.UI.BuildingBubbleViewController { IsAlive: true } bubble
+            ? bubble.View?.baseButton?.Owner
+            : null;
+
+    /// <summary>The building's object in the floor's scene, whose touch boxes take its taps.</summary>
+    internal static Engine.SceneObject? BuildingObject(OperationScenario floor, int buildingId) =>
+        floor.TDDirector?.SceneRoot?.GetBuildingEntityController(buildingId)?.EntityTransform.Owner;
 
     /// <summary>Drops the job: the floor was left under it.</summary>
     public void Cancel() => _job = null;
@@ -72,7 +93,7 @@ public sealed class FloorSheets(ShellStart start)
         switch (_stage)
         {
             case 0:
-                // The building tapped where it stands, as its touch box reports it, once the last sheet has gone and the
+                // The building tapped where it shows on the screen, once the last sheet has gone and the
                 // view come back; a broken one starts its repair.
                 if (OpenSheet(views) is { } left)
                 {
@@ -86,7 +107,18 @@ public sealed class FloorSheets(ShellStart start)
                 }
                 if (++_frames < ReadFrames * 2) return true;
                 _frames = 0;
-                floor.ReportToOnClickBuildingEntity(id);
+                // A drag of the view first when the building is off the screen or under the bars; the tap then goes
+                // through the pointer where the building shows, and one a window hides is not tapped.
+                var tap = _finger.Step(BuildingObject(floor, id), BubbleObject(floor, id));
+                if (tap == SceneTap.Panning) return true;
+                Note?.Invoke($"{_job}: scene tap {tap} at {_finger.LastPoint}");
+                // Covered for now (a tip, a window on its way out): looked at again a few times before it is given up.
+                if (tap == SceneTap.Covered && ++_coveredLooks < CoveredLooks)
+                {
+                    _frames = -ReadFrames * 4;
+                    return true;
+                }
+                if (tap != SceneTap.Tapped) return End();
                 _stage = job == SheetJob.Repair ? 3 : 1;
                 _tapped = job == SheetJob.Repair;
                 return true;
