@@ -125,17 +125,17 @@ public sealed class HeroRosterTests : IDisposable
     public void Cards_past_what_the_remaining_star_ups_need_become_star_light_stones_or_faction_badges()
     {
         _world.Start();
-        // Rarity id 2 at its fourth star still needs 30 own cards; 25 held and 10 received.
+        // Rarity id 2 at its fourth star still needs 2 own cards; 1 held and 10 received.
         var epic = Roster.GetHeroById(6)!;
         Roster.UnlockHero(6);
         epic.Star = 6;
-        epic.Cards = 25;
+        epic.Cards = 1;
         _world.Warehouse.AddWarehouseProp(new HeroCardPropModel(6, 10));
 
-        Assert.Equal(30, epic.Cards);
-        Assert.Equal(new HugeNumber(300), _world.Warehouse.GetWarehouseProp(PropId.StarlightStone).Quantity);
+        Assert.Equal(2, epic.Cards);
+        Assert.Equal(new HugeNumber(9 * 60), _world.Warehouse.GetWarehouseProp(PropId.StarlightStone).Quantity);
         var cards = _events.All.OfType<HeroCardsChangedEvent>().Last();
-        Assert.Equal((30, 5), (cards.CardNum, cards.ChangedNum));
+        Assert.Equal((2, 1), (cards.CardNum, cards.ChangedNum));
 
         // A rare hero at its top star turns every card into a badge of its faction (Soldier).
         var rare = Roster.GetHeroById(3)!;
