@@ -296,7 +296,9 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
-        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }) return false;
+        // Off the floor (a battle's scene a tutorial began over) the finger gets its minute, then the way home is taken.
+        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }
+            && ScenarioRouter.Instance.CurrentScenario is OperationScenario) return false;
         if (Did("squad", ArrangeSquad(views))) return true;
         if (CampaignEntrance(views)) return true;
         if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor)
