@@ -297,8 +297,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
         // Off the floor (a battle's scene a tutorial began over) the finger gets its minute, then the way home is taken.
-        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true }
-            && ScenarioRouter.Instance.CurrentScenario is OperationScenario) return false;
+        if (GuideManager.Instance.IsGuiding && views.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { IsAlive: true })
+            return ScenarioRouter.Instance.CurrentScenario is not OperationScenario && Did("home", BackOut());
         if (Did("squad", ArrangeSquad(views))) return true;
         if (CampaignEntrance(views)) return true;
         if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor)
