@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -10,9 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class TransformGrid<T> where T : class
 {
-    // Cells beyond this many from the origin, and non-finite positions, share one bucket that every query reads.
-    private const float FarCells = 1e8f;
-
     private sealed class Entry
     {
         public T Item = null!;
@@ -121,10 +116,10 @@ public sealed class TransformGrid<T> where T : class
         foreach (var entry in _far) visitor.Visit(entry.Item);
         if (_entries.Count == 0) return;
         var pad = radius + _cellSize * 1e-3f;
-        var x0 = CellOf(x - pad);
-        var x1 = CellOf(x + pad);
-        var z0 = CellOf(z - pad);
-        var z1 = CellOf(z + pad);
+        var x0 = GridCells.CellOf(x - pad, _inverseCell);
+        var x1 = GridCells.CellOf(x + pad, _inverseCell);
+        var z0 = GridCells.CellOf(z - pad, _inverseCell);
+        var z1 = GridCells.CellOf(z + pad, _inverseCell);
         if (!float.IsFinite(pad) || x0 is null || x1 is null || z0 is null || z1 is null
             || ((double)x1.Value - x0.Value + 1) * ((double)z1.Value - z0.Value + 1) >= _cells.Count)
         {
@@ -135,7 +130,7 @@ public sealed class TransformGrid<T> where T : class
         {
             for (var cz = z0.Value; cz <= z1.Value; cz++)
             {
-                if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
+                if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
             }
         }
     }
@@ -178,7 +173,7 @@ public sealed class TransformGrid<T> where T : class
             if (!entry.Dirty) continue;
             entry.Dirty = false;
             if (entry.Cell == null) continue;
-            var key = KeyOf(entry.Transform.Position);
+            var key = GridCells.KeyOf(entry.Transform.Position, _inverseCell);
             if (key == entry.Key) continue;
             Unfile(entry);
             File(entry);
@@ -199,13 +194,13 @@ public sealed class TransformGrid<T> where T : class
     private void File(Entry entry)
     {
         entry.Dirty = false;
-        var key = KeyOf(entry.Transform.Position);
+        var key = GridCells.KeyOf(entry.Transform.Position, _inverseCell);
         List<Entry> cell;
-        if (key == long.MinValue) cell = _far;
+        if (key == GridCells.FarKey) cell = _far;
         else if (!_cells.TryGetValue(key, out cell!))
         {
             var cx = (int)(key >> 32);
-            var cz = UnpackZ(key, cx);
+            var cz = GridCells.UnpackZ(key, cx);
             if (cx < _minCx) _minCx = cx;
             if (cx > _maxCx) _maxCx = cx;
             if (cz < _minCz) _minCz = cz;
@@ -236,25 +231,6 @@ public sealed class TransformGrid<T> where T : class
         }
     }
 
-    private int? CellOf(float v)
-    {
-        var c = MathF.Floor(v * _inverseCell);
-        return float.IsFinite(c) && MathF.Abs(c) <= FarCells ? (int)c : null;
-    }
-
-    private long KeyOf(Vector3 p)
-    {
-        var cx = CellOf(p.X);
-        var cz = CellOf(p.Z);
-        return cx is null || cz is null ? long.MinValue : Pack(cx.Value, cz.Value);
-    }
-
-    // A long's hash folds its halves together, so plain halves would make neighbouring cells share a bucket whenever
-    // cx ^ cz agrees (a whole diagonal of the grid); scrambling the low half by the high one keeps keys unique and spread.
-    private static long Pack(int cx, int cz) => ((long)cx << 32) | (uint)(cz ^ (int)((uint)cx * 0x9E3779B1u));
-
-    private static int UnpackZ(long key, int cx) => (int)(uint)key ^ (int)((uint)cx * 0x9E3779B1u);
-
     /// <summary>What a nearest walk shows its items to: it keeps its own best and says how near that is.</summary>
     public interface INearestVisitor : IVisitor
     {
@@ -272,8 +248,8 @@ public sealed class TransformGrid<T> where T : class
         Flush();
         foreach (var entry in _far) visitor.Visit(entry.Item);
         if (_cells.Count == 0) return;
-        var ox = CellOf(x);
-        var oz = CellOf(z);
+        var ox = GridCells.CellOf(x, _inverseCell);
+        var oz = GridCells.CellOf(z, _inverseCell);
         if (ox is null || oz is null || float.IsNaN(reach))
         {
             foreach (var cell in _cells.Values) Visit(cell, ref visitor);
@@ -297,14 +273,14 @@ public sealed class TransformGrid<T> where T : class
                 foreach (var (key, cell) in _cells)
                 {
                     var cx = (int)(key >> 32);
-                    var cz = UnpackZ(key, cx);
+                    var cz = GridCells.UnpackZ(key, cx);
                     if (Math.Max(Math.Abs((long)cx - cx0), Math.Abs((long)cz - cz0)) >= k) Visit(cell, ref visitor);
                 }
                 return;
             }
             if (k == 0)
             {
-                if (_cells.TryGetValue(Pack(cx0, cz0), out var own)) Visit(own, ref visitor);
+                if (_cells.TryGetValue(GridCells.Pack(cx0, cz0), out var own)) Visit(own, ref visitor);
                 continue;
             }
             for (var cx = cx0 - k; cx <= cx0 + k; cx++)
@@ -312,7 +288,7 @@ public sealed class TransformGrid<T> where T : class
                 var edge = cx == cx0 - k || cx == cx0 + k;
                 for (var cz = cz0 - k; cz <= cz0 + k; cz += edge ? 1 : 2 * k)
                 {
-                    if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
+                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
                 }
             }
         }

@@ -11,8 +11,6 @@ namespace Engine;
 /// </summary>
 public sealed class NavAgentGrid
 {
-    // Cells beyond this many from the origin, and places that are not finite, share one cell that every query reads.
-    private const float FarCells = 1e8f;
     // A hair of slack on the exact distance test: avoidance's own test takes a square root this one skips.
     private const float Slack = 1.001f;
 
@@ -35,7 +33,7 @@ public sealed class NavAgentGrid
     private readonly Stack<int> _freeSlots = new();
     private readonly Dictionary<NavAgent, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, Cell> _cells = new();
-    private readonly Cell _far = new() { Key = long.MinValue };
+    private readonly Cell _far = new() { Key = GridCells.FarKey };
     private readonly Stack<Cell> _freeCells = new();
     private readonly List<int> _moved = [];
     private NavAgent[] _near = new NavAgent[16];
@@ -136,10 +134,10 @@ public sealed class NavAgentGrid
         Visit(_far, x, z, radius);
         if (_cells.Count == 0) return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
         var pad = (radius + _maxRadius) * Slack + _cellSize * 1e-3f;
-        var x0 = CellOf(x - pad);
-        var x1 = CellOf(x + pad);
-        var z0 = CellOf(z - pad);
-        var z1 = CellOf(z + pad);
+        var x0 = GridCells.CellOf(x - pad, _inverseCell);
+        var x1 = GridCells.CellOf(x + pad, _inverseCell);
+        var z0 = GridCells.CellOf(z - pad, _inverseCell);
+        var z1 = GridCells.CellOf(z + pad, _inverseCell);
         if (!float.IsFinite(pad) || x0 is null || x1 is null || z0 is null || z1 is null
             || ((double)x1.Value - x0.Value + 1) * ((double)z1.Value - z0.Value + 1) >= _cells.Count)
         {
@@ -151,7 +149,7 @@ public sealed class NavAgentGrid
             {
                 for (var cz = z0.Value; cz <= z1.Value; cz++)
                 {
-                    if (_cells.TryGetValue(Pack(cx, cz), out var cell)) Visit(cell, x, z, radius);
+                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, x, z, radius);
                 }
             }
         }
@@ -223,7 +221,7 @@ public sealed class NavAgentGrid
             var agent = _agents[slot]!;
             var p = agent.Transform.Position;
             var cell = _cellOf[slot]!;
-            if (KeyOf(p) == cell.Key)
+            if (GridCells.KeyOf(p, _inverseCell) == cell.Key)
             {
                 _x[slot] = p.X;
                 _z[slot] = p.Z;
@@ -266,9 +264,9 @@ public sealed class NavAgentGrid
 
     private void File(int slot, Vector3 p, float radius)
     {
-        var key = KeyOf(p);
+        var key = GridCells.KeyOf(p, _inverseCell);
         Cell cell;
-        if (key == long.MinValue) cell = _far;
+        if (key == GridCells.FarKey) cell = _far;
         else if (!_cells.TryGetValue(key, out cell!))
         {
             cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
@@ -302,19 +300,4 @@ public sealed class NavAgentGrid
         }
     }
 
-    private int? CellOf(float v)
-    {
-        var c = MathF.Floor(v * _inverseCell);
-        return float.IsFinite(c) && MathF.Abs(c) <= FarCells ? (int)c : null;
-    }
-
-    private long KeyOf(Vector3 p)
-    {
-        var cx = CellOf(p.X);
-        var cz = CellOf(p.Z);
-        return cx is null || cz is null ? long.MinValue : Pack(cx.Value, cz.Value);
-    }
-
-    // Scrambles the low half by the high one, so neighbouring cells do not share a hash bucket along a diagonal.
-    private static long Pack(int cx, int cz) => ((long)cx << 32) | (uint)(cz ^ (int)((uint)cx * 0x9E3779B1u));
 }
