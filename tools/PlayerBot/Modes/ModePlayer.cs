@@ -377,7 +377,10 @@ public abstract class ModePlayer : IModePlayer
     /// </summary>
     protected bool SquadScreens(BotHands hands)
     {
-        if (Open<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { } pick)
+        // A chest come up over the pick is answered first: the pick's cards cannot be reached under it.
+        if (Open<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { } pick
+            && !(pick.Abilities?.GetItemView(0) is { } covered && Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) != null
+                 && !FloorSheets.Reachable(covered.Owner)))
         {
             if (pick is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
                 return Press(hands, first.Owner, 20);
