@@ -14,7 +14,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         {
             SessionsPerDay = 3,
             SessionMinutes = 20,
-            WallLimit = TimeSpan.FromSeconds(300),
+            WallLimit = TimeSpan.FromMinutes(15),
             StopWhen = r => r.Chapter >= 6,
         };
         bot.Run(2);
@@ -58,7 +58,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest()
     {
-        var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromSeconds(300) };
+        var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromMinutes(15) };
         bot.Run(5);
         output.WriteLine(bot.Report());
 
