@@ -110,7 +110,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // main view. This seed's chapters reach chapter 9 around the fourteenth day, the ground floor's raised buildings
         // first: later than when the bot built from anywhere, as it now builds on the sheets of the floor it stands on and
         // goes between floors by the world map, as a player does. The run stops as soon as episode 10 is reached.
-        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(8), StopWhen = r => r.Episode >= 10 };
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(15), StopWhen = r => r.Episode >= 10 };
         bot.Run(16);
         output.WriteLine(bot.Report());
 
