@@ -49,12 +49,7 @@ public class AutoBattleLevelBenchmarks
             UnlockNeedBattleId = [-1],
         }));
         _host = new HeadlessHost();
-        HeroManager.Instance.OnInit();
-        HeroManager.Instance.OnPostInit();
-        BattleDataManager.Instance.OnInit();
-        AutoBattleManager.Instance.OnInit();
-        AutoBattlingManager.Instance.OnInit();
-        BattleDynamicDifficultyManager.Instance.OnInit();
+        BattleBenchWorld.StartAutoBattle();
         var heroes = HeroManager.Instance.GetAllHeroes().Take(5).ToList();
         foreach (var hero in heroes)
         {

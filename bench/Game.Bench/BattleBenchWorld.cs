@@ -24,6 +24,17 @@ internal static class BattleBenchWorld
         DicDataManager.Instance.SetDataForTests(root);
     }
 
+    /// <summary>The heroes and the auto battle's managers started on the loaded tables, as the game starts them.</summary>
+    public static void StartAutoBattle()
+    {
+        HeroManager.Instance.OnInit();
+        HeroManager.Instance.OnPostInit();
+        BattleDataManager.Instance.OnInit();
+        AutoBattleManager.Instance.OnInit();
+        AutoBattlingManager.Instance.OnInit();
+        BattleDynamicDifficultyManager.Instance.OnInit();
+    }
+
     public static void Replace(GameDicData root, FightSkillData row)
     {
         root.FightSkillData.RemoveAll(r => r.Id == row.Id);
@@ -250,12 +261,7 @@ internal sealed class FieldBattle
     public FieldBattle(HeadlessHost host, int units)
     {
         _host = host;
-        HeroManager.Instance.OnInit();
-        HeroManager.Instance.OnPostInit();
-        BattleDataManager.Instance.OnInit();
-        AutoBattleManager.Instance.OnInit();
-        AutoBattlingManager.Instance.OnInit();
-        BattleDynamicDifficultyManager.Instance.OnInit();
+        BattleBenchWorld.StartAutoBattle();
         // The heroes release their skills themselves, as with the battle's auto switch on.
         AutoBattleManager.Instance.AutoBattleAuto = true;
         _heroes = [.. HeroManager.Instance.GetAllHeroes().Where(h => h.BattleActiveSkills.Count > 0)];
