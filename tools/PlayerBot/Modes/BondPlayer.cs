@@ -38,7 +38,7 @@ public sealed class BondPlayer : ModePlayer
             }
             for (var i = 0; i < cards.DataList.Count; i++)
             {
-                if (!cards.DataList[i].CanLevelUp || cards.GetItemView(i) is not { upgrade: { Interactable: true } up } || !Shown(up) || !Reaches(up.Owner)) continue;
+                if (!cards.DataList[i].CanLevelUp || cards.GetItemView(i) is not { upgrade: { Interactable: true } up } || !Shown(up) || !FloorSheets.Reachable(up.Owner)) continue;
                 if (!Press(hands, up, 45)) continue;
                 _raised++;
                 _drags = 0;

@@ -81,7 +81,7 @@ public sealed class EquipmentPlayer : ModePlayer
             var next = Team().FirstOrDefault(h => !_seen.Contains(h.Id) && (HasBetter(h.Id) || CanUpgrade(h.Id)));
             if (next == null) return false;
             _seen.Add(next.Id);
-            if (!list.ShownHeroes.Any(h => h.Id == next.Id) || list.GetUnlockedHeroById(next.Id) is not { } item || !Reaches(item)) return true;
+            if (!list.ShownHeroes.Any(h => h.Id == next.Id) || list.GetUnlockedHeroById(next.Id) is not { } item || !FloorSheets.Reachable(item)) return true;
             _equipped = _upgraded = false;
             return Press(hands, item, 45);
         }

@@ -78,7 +78,7 @@ public sealed class ExpeditionPlayer : ModePlayer
                         }
                         if (!hexes.HexItems.TryGetValue(cell.Coord, out var item) || item.View?.Button is not { } button || !Shown(button)) continue;
                         // Covered for a moment (the mask of a window move, a banner): looked at again shortly.
-                        if (!Reaches(button.Owner)) return _covered++ < 40 ? Wait(15) : false;
+                        if (!FloorSheets.Reachable(button.Owner)) return _covered++ < 40 ? Wait(15) : false;
                         _covered = 0;
                         _lastHex = cell.Coord;
                         _lastHexFrame = Engine.Time.FrameCount;
@@ -154,7 +154,7 @@ public sealed class ExpeditionPlayer : ModePlayer
 
     private bool Answered(BotHands hands, BetterButton? button)
     {
-        if (button is null or { Interactable: false } || !Shown(button) || !Reaches(button.Owner) || !Press(hands, button, 45)) return false;
+        if (button is null or { Interactable: false } || !Shown(button) || !FloorSheets.Reachable(button.Owner) || !Press(hands, button, 45)) return false;
         _stuck = 0;
         return true;
     }
@@ -190,10 +190,10 @@ public sealed class ExpeditionPlayer : ModePlayer
         }
         var cards = new List<BetterButton>();
         list.Owner.GetComponentsInChildren(cards);
-        var reachable = cards.Where(c => c != except && c.Interactable && Shown(c) && Reaches(c.Owner)).ToList();
+        var reachable = cards.Where(c => c != except && c.Interactable && Shown(c) && FloorSheets.Reachable(c.Owner)).ToList();
         if (reachable.Count == 0)
         {
-            if (TraceTaps) hands.Log($"    expedition: no card to tap of {cards.Count} ({cards.Count(c => c.Interactable)} lit, {cards.Count(c => Shown(c) && Reaches(c.Owner))} reached)");
+            if (TraceTaps) hands.Log($"    expedition: no card to tap of {cards.Count} ({cards.Count(c => c.Interactable)} lit, {cards.Count(c => Shown(c) && FloorSheets.Reachable(c.Owner))} reached)");
             // Nothing on offer can be taken: the dialog is closed, as a player would, rather than stared at.
             if (_pickMisses++ < 10) return Wait(20);
             _pickMisses = 0;

@@ -182,14 +182,6 @@ public abstract class ModePlayer : IModePlayer
             || UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideDialogueWindowController>(Game.Guide.UI.GuideDialogueWindowController.Tag) is { IsAlive: true }
             || UIManager.Existing?.GetViewControllerByTag<Game.Common.UI.TalkWindowController>(Game.Common.UI.TalkWindowController.Tag) is { IsAlive: true });
 
-    /// <summary>Whether a tap on the middle of the element lands on it (or on a piece of it) rather than on something over it.</summary>
-    public static bool Reaches(Engine.SceneObject target)
-    {
-        if (target.RectTransform is not { } rt || target.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
-        var hit = Engine.UIPointer.Raycast(canvas.RootCanvas.CanvasToScreen(rt.CanvasRect.Center));
-        return hit != null && (hit == target || hit.Transform.IsChildOf(target.Transform));
-    }
-
     private int _covered;
 
     /// <summary>
@@ -220,7 +212,7 @@ public abstract class ModePlayer : IModePlayer
     protected bool PressUncovered(BotHands hands, BetterButton? button, int settle = SettleFrames)
     {
         if (!Shown(button)) return false;
-        if (!Reaches(button!.Owner) && _covered++ < 6)
+        if (!FloorSheets.Reachable(button!.Owner) && _covered++ < 6)
         {
             Trace(hands, "covered " + button.Owner.Name + ", back");
             hands.Back();
@@ -413,7 +405,7 @@ public abstract class ModePlayer : IModePlayer
             return Press(hands, view.closeButton) || Wait(10);
         }
         var index = goods.DataList.ToList().IndexOf(wanted[0]);
-        if (goods.GetItemView(index) is { button: { Interactable: true } buy } && Shown(buy) && Reaches(buy.Owner))
+        if (goods.GetItemView(index) is { button: { Interactable: true } buy } && Shown(buy) && FloorSheets.Reachable(buy.Owner))
         {
             _storeDrags = 0;
             Buys++;
@@ -422,7 +414,7 @@ public abstract class ModePlayer : IModePlayer
         }
         if (view.scrollRect?.Owner.RectTransform is not { } list) return false;
         // Below the cards in view (or not made yet) the list goes up; above them, down.
-        var first = Enumerable.Range(0, goods.DataList.Count).FirstOrDefault(i => goods.GetItemView(i) is { } v && Reaches(v.Owner), -1);
+        var first = Enumerable.Range(0, goods.DataList.Count).FirstOrDefault(i => goods.GetItemView(i) is { } v && FloorSheets.Reachable(v.Owner), -1);
         _storeDrags++;
         hands.Drag(list, first < 0 || index > first ? 0.5f : -0.5f);
         return Wait(20);
