@@ -56,6 +56,17 @@ public sealed class DesktopKeysWindowTests : IDisposable
         Frames(5);
     }
 
+    /// <summary>
+    /// Switching full screen can unmap the window for a moment, and X then hands the focus to whatever lies under
+    /// the pointer (another test's window, say); take it back.
+    /// </summary>
+    private void Refocus(string title)
+    {
+        Frames(2);
+        _keys!.Focus(title);
+        Frames(3);
+    }
+
     private static T? Open<T>() where T : UIViewController =>
         UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>()
             .FirstOrDefault(c => c.IsAlive && !c.IsBeingDestroyed && c.IsRegistered);
@@ -143,15 +154,19 @@ public sealed class DesktopKeysWindowTests : IDisposable
         Assert.False(GameWindow.IsFullScreen);
         Hold(XKeyboard.F11, Key.F11);
         Until(() => GameWindow.IsFullScreen, "full screen after F11");
+        Refocus(title);
         Hold(XKeyboard.F11, Key.F11);
         Until(() => !GameWindow.IsFullScreen, "the window back after F11");
+        Refocus(title);
         _keys.Key(XKeyboard.AltLeft, down: true);
         Until(() => Input.GetKey(Key.LeftAlt), "Alt reaching the window");
         Hold(XKeyboard.Enter, Key.Enter);
         _keys.Key(XKeyboard.AltLeft, down: false);
         Until(() => GameWindow.IsFullScreen, "full screen after Alt+Enter");
+        Refocus(title);
         Hold(XKeyboard.F11, Key.F11);
         Until(() => !GameWindow.IsFullScreen, "the window back after the last F11");
+        Refocus(title);
         Frames(30);
 
         // Escape asks "Quit?"; Escape again closes the question, and the game goes on.
