@@ -99,7 +99,11 @@ public sealed partial class Bot
     {
         var main = views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag);
         if (Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.Role))
+        {
+            // The list opens at its top again: the drags towards a card far down start over with each visit.
+            _listDrags = 0;
             return NextHeroMove() is not null && BeginVisit("hero pages", main?.GetRoleNodeObj());
+        }
         // The tab still shows its lock: a task's hero is reached by the task's go button, as the task line offers it.
         return TaskHero() is not null && BeginVisit("hero task", main?.TaskIndicatorViewController?.View?.button);
     }
@@ -178,7 +182,7 @@ public sealed partial class Bot
                 return Press(card);
             }
             // Scrolled out of the list's view: the list is dragged to bring the card to its middle, a few times at most.
-            if (list.View?.gridContent?.Owner.Transform.Parent?.Owner.RectTransform is not { } scroll || ++_listDrags > 4
+            if (list.View?.gridContent?.Owner.Transform.Parent?.Owner.RectTransform is not { } scroll || ++_listDrags > MostListDrags
                 || scroll.Owner.GetComponentInParent<Engine.Canvas>() is not { } canvas) return false;
             var middle = canvas.CanvasToScreen(scroll.CanvasRect.Center);
             var way = new System.Numerics.Vector2(0f, middle.Y - canvas.CanvasToScreen(at.CanvasRect.Center).Y);
@@ -192,6 +196,9 @@ public sealed partial class Bot
     }
 
     private int _listDrags;
+
+    // A whole roster is several screens of cards: the weakest hero sits at the bottom of the list.
+    private const int MostListDrags = 12;
 
     // Levels a hero on its page may go past the weakest one before the player turns to that one.
     private const int LevelSpread = 5;

@@ -25,7 +25,7 @@ public sealed class HeroModelTests : IDisposable
         Assert.Equal(2, hero.Info!.Star);
 
         hero.Star = 99;
-        Assert.Equal((4, 70, 70), (hero.StarIndex, hero.LvLimit, hero.NextStarLimit));
+        Assert.Equal((6, 80, 80), (hero.StarIndex, hero.LvLimit, hero.NextStarLimit));
         Assert.Same(hero.HeroStarUpgradeCostModels[^1], hero.CurrentStarUpgradeCost);
         Assert.Equal(hero.AttackPower, hero.NextStarAttackPower);
         Assert.Equal(hero.Hp, hero.NextStarHp);
@@ -63,7 +63,7 @@ public sealed class HeroModelTests : IDisposable
         var hero = Hero(0);
         Assert.Equal(new HugeNumber(50), hero.UpgradeCostByLv(0).Quantity);
         Assert.Equal(new HugeNumber(56), hero.UpgradeCostByLv(2).Quantity);
-        Assert.Equal(hero.UpgradeCostByLv(69).Quantity, hero.UpgradeCostByLv(500).Quantity);
+        Assert.Equal(hero.UpgradeCostByLv(79).Quantity, hero.UpgradeCostByLv(500).Quantity);
         Assert.Equal(PropId.ExplorationCoin, hero.UpgradeCost.Id);
     }
 

@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Heroes;
 using Game.Recruit;
 using Game.Tests.Support;
@@ -44,5 +45,52 @@ public sealed class StarLadderTests : IDisposable
 
         Assert.NotEmpty(pool.HeroIds);
         Assert.Empty(tooLong);
+    }
+
+    // What the modes pay a free player in badges by about day 60, of each faction (the bot's free players hold 500 to
+    // 1,200 then, after their star-ups).
+    private const int BadgesByDay60 = 1000;
+
+    [Fact]
+    public void A_roster_with_three_months_of_cards_and_two_of_badges_still_has_a_star_to_buy_in_every_faction()
+    {
+        _world.Start();
+        var heroes = HeroManager.Instance;
+        var pool = new CardPoolModel(NormalPoolId, 0);
+        var weights = pool.Probability.Sum();
+        for (var i = 0; i < pool.HeroIds.Count; i++)
+        {
+            var hero = heroes.GetHeroById(pool.HeroIds[i])!;
+            heroes.UnlockHero(hero.Id);
+            // The spare cards turn into props as they come, as the recruit pays them.
+            heroes.SetHeroCardsWithConversion(hero.Id, (int)(DrawsIn90Days * pool.Probability[i] / weights));
+        }
+        var badges = new[] { PropId.WandererBadge, PropId.SoldierBadge, PropId.ScholarBadge };
+        foreach (var badge in badges) _world.Warehouse.AddWarehouseProp(new PropModel(badge, BadgesByDay60));
+
+        // Every star the cards and badges pay, one at a time.
+        var roster = pool.HeroIds.Select(id => heroes.GetHeroById(id)!).ToList();
+        for (var paid = true; paid;)
+        {
+            paid = false;
+            foreach (var hero in roster.Where(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)).Take(1))
+            {
+                heroes.UpgradeHeroStar(hero);
+                paid = true;
+            }
+        }
+
+        // Each faction still has a star ahead, and what holds it back is the badges (they have a use), not a ladder's end.
+        var stuck = new List<string>();
+        foreach (var faction in roster.GroupBy(h => h.Faction))
+        {
+            var badge = PropHelper.GetFactionPropId((Faction)faction.Key);
+            var held = _world.Warehouse.GetWarehouseProp(badge).Quantity;
+            var next = faction.Where(h => !h.IsStarMax).ToList();
+            if (next.Count == 0) stuck.Add($"faction {faction.Key}: every hero at its top star, {held} badges left");
+            else if (!next.Any(h => h.CurrentStarUpgradeCost!.TryGetSingleCost(HeroStarUpgradeCostType.ConversionBadge, out _, out var price) && held < price))
+                stuck.Add($"faction {faction.Key}: {held} badges left and no star they pay for");
+        }
+        Assert.Empty(stuck);
     }
 }
