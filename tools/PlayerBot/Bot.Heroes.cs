@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.App;
 using Game.Common;
-using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Recruit.UI;
@@ -25,8 +24,8 @@ public sealed partial class Bot
     }
 
     /// <summary>
-    /// Random epic shards (the daily missions' chest) turned into heroes from the inventory once sixty are held, as its
-    /// use button does; the cards' summary is skipped through and closed with its claim button.
+    /// A cards' summary left on the screen is skipped through and closed with its claim button; else the shards are
+    /// turned into heroes in the warehouse once sixty are held (see the shards' errand).
     /// </summary>
     private bool HeroShards(UIManager views)
     {
@@ -38,13 +37,7 @@ public sealed partial class Bot
             else Press(summary.View?.claimButton);
             return true;
         }
-        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;
-        var each = PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment);
-        var uses = (int)Math.Min(10, Math.Floor((float)held / Math.Max(1, each)));
-        if (uses < 1) return false;
-        UIDirectorHelper.OnUseWarehouseProp(new PropModel(PropId.RandomEpicFragment, held), uses, null);
-        ShardHeroes += uses;
-        return true;
+        return BeginErrand(ShardUses);
     }
 
     /// <summary>

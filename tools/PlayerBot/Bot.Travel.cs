@@ -163,7 +163,8 @@ public sealed partial class Bot
         }
         if (BuildingManager.Instance.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: true } crane) return false;
         // The crane tapped where it shows on the floor, the view dragged to it first.
-        return TapBuilding(ref _craneFinger, crane.Id) is SceneTap.Tapped or SceneTap.Panning;
+        _craneFinger ??= new SceneFinger(_start!);
+        return _craneFinger.Step(FloorSheets.BuildingObject(floor, crane.Id), FloorSheets.BubbleObject(floor, crane.Id)) is SceneTap.Tapped or SceneTap.Panning;
     }
 
     private SceneFinger? _craneFinger;
