@@ -1,8 +1,6 @@
-using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common.UI;
 using Game.Common.UI.Rewards;
-using Game.Guide;
 using Game.Heroes.UI;
 using Game.Mail;
 using Game.Mail.UI;
@@ -12,7 +10,7 @@ using RuxaUI;
 
 namespace PlayerBot;
 
-// What the player claims: the chapter tasks, the daily missions, the sign-in, the mail.
+// What the player claims: the chapter tasks, the daily missions, the mail (the sign-in is an errand, in Bot.Chores).
 public sealed partial class Bot
 {
     private readonly HashSet<int> _signedIn = [];
@@ -241,13 +239,4 @@ public sealed partial class Bot
         _visitPaidAt = _visitMoves;
         return true;
     }
-
-    /// <summary>The day's sign-in, opened from the camp's daily-bonus button while its bonus waits; the window is answered by CloseWindows.</summary>
-    private static bool SignIn(OperationScenario floor, UIManager views)
-    {
-        if (!GuideStepManager.Instance.CanShowSignIn() || !OperationManager.Instance.CanClaimDailyBonus
-            || views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsAlive: true }) return false;
-        return floor.UIDirector?.ShowMonthlySignInWindow(forceOpen: false) is not null;
-    }
-
 }

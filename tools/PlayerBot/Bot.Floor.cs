@@ -5,7 +5,6 @@ using Game.Staff;
 using RuxaUtils;
 using Game.Buildings;
 using Game.Common;
-using Game.Heroes;
 using Game.Tasks;
 using RuxaFramework.Guide;
 using RuxaUI;
@@ -81,30 +80,6 @@ public sealed partial class Bot
         _sheetBefore = FloorPrint(floor.ScenarioId);
         sheets.Begin(id, job);
         return Did(_sheetMove, sheets.Step(floor, views));
-    }
-
-    /// <summary>A free hero of a building's class placed in it on the floor the player stands on, as the take-office window does.</summary>
-    private static bool PlaceHeroes(int scenarioId)
-    {
-        var manager = BuildingManager.Instance;
-        var heroes = HeroManager.Instance;
-        foreach (var building in manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken && b.AppointedHero is null && manager.CanAssignHero(b.Id)))
-        {
-            if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => h.WorkBuildingId == -1 && h.BuildingClassify == (int)building.BuildingClassify) is not { } hero) continue;
-            manager.AssignHero(building.Id, hero.Id);
-            return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>The floor's crane build rewards are taken once it stands, whatever the tutorial shows, as a tap on its sheet does.</summary>
-    private static bool CraneRewards(OperationScenario floor)
-    {
-        var manager = BuildingManager.Instance;
-        if (manager.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: false } crane) return false;
-        manager.GetBuildingBuildRewards(crane.Id);
-        return true;
     }
 
     /// <summary>

@@ -1,12 +1,9 @@
 using System.Globalization;
 using Game.App;
 using Game.Common;
-using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
-using Game.Recruit;
 using Game.Recruit.UI;
-using Game.Tasks;
 using RuxaUI;
 
 namespace PlayerBot;
@@ -26,51 +23,9 @@ public sealed partial class Bot
                + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}, campaign {Campaign()}";
     }
 
-    private readonly NormalCardPoolPagePresenter _pool = new();
-
     /// <summary>
-    /// The normal pool as its page offers it: the day's free draw, the ad draws while the page offers them, a draw for
-    /// each recruit ticket held, and ten at once as soon as the diamonds pay for the discounted ten.
-    /// </summary>
-    private bool Recruit()
-    {
-        if (!TaskManager.Instance.CheckTaskGroupId(2, true)) return false;
-        var recruit = HeroRecruitManager.Instance;
-        if (recruit.GetHeroRecruitModels(HeroPoolType.NormalRecruit).FirstOrDefault() is not { } pool || AdsManager.Instance.IsAdShowing) return false;
-        var warehouse = WarehouseManager.Instance;
-        _pool.InitView(pool.Id);
-        if (pool.CanFreeRecruit || pool.MinCostProp is { } ticket && warehouse.HasEnoughProp(ticket))
-        {
-            // A ticket pays before diamonds; a single draw is never paid in diamonds here.
-            _pool.RecruitMin();
-            Recruits++;
-            return true;
-        }
-        if (pool.MaxCostProp is { } tickets && warehouse.HasEnoughProp(tickets) || pool.MaxDiamondCostProp is { } diamonds && warehouse.HasEnoughProp(diamonds))
-        {
-            _pool.RecruitMax();
-            Recruits += CardPoolPagePresenter<NormalCardPoolPageContract.IV>.Max;
-            return true;
-        }
-        if (pool.CanAdsRecruit && AdReady && _clock.GetUtcNow() >= _adRetry)
-        {
-            // The page's ad button: the ad is shown and the draw made once it has paid (see WatchAd); an ad not loaded
-            // yet fails and starts its load, and the player taps again a minute later.
-            _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
-            AdsManager.Instance.ShowRewardedAd(NormalCardPoolPageController.AdPlacement, () =>
-            {
-                _pool.InitView(pool.Id);
-                _pool.RecruitAds();
-                Recruits++;
-            }, null, null);
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// Random epic shards (the daily missions' chest) turned into heroes from the inventory once sixty are held, as its
-    /// use button does; the cards' summary is skipped through and closed with its claim button.
+    /// A cards' summary left on the screen is skipped through and closed with its claim button; else the shards are
+    /// turned into heroes in the warehouse once sixty are held (see the shards' errand).
     /// </summary>
     private bool HeroShards(UIManager views)
     {
@@ -82,13 +37,7 @@ public sealed partial class Bot
             else Press(summary.View?.claimButton);
             return true;
         }
-        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;
-        var each = PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment);
-        var uses = (int)Math.Min(10, Math.Floor((float)held / Math.Max(1, each)));
-        if (uses < 1) return false;
-        UIDirectorHelper.OnUseWarehouseProp(new PropModel(PropId.RandomEpicFragment, held), uses, null);
-        ShardHeroes += uses;
-        return true;
+        return BeginErrand(ShardUses);
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ public sealed partial class Bot
         _travelDrags = 0;
         _travelRowY = null;
         _travelStuckDrags = 0;
+        _craneFinger?.Reset();
         return Travel(floor, views);
     }
 
@@ -161,9 +162,12 @@ public sealed partial class Bot
             return true;
         }
         if (BuildingManager.Instance.GetBuildingByType(floor.ScenarioId, BuildingType.Crane) is not { IsUnlocked: true, ReceivedBuildRewards: true } crane) return false;
-        floor.ReportToOnClickBuildingEntity(crane.Id);
-        return true;
+        // The crane tapped where it shows on the floor, the view dragged to it first.
+        _craneFinger ??= new SceneFinger(_start!);
+        return _craneFinger.Step(FloorSheets.BuildingObject(floor, crane.Id), FloorSheets.BubbleObject(floor, crane.Id)) is SceneTap.Tapped or SceneTap.Panning;
     }
+
+    private SceneFinger? _craneFinger;
 
     private bool EndTravel(bool went)
     {
@@ -218,19 +222,20 @@ public sealed partial class Bot
 
     private DateTimeOffset _skySince;
 
-    /// <summary>The sky level is looked round for a while and left for the floor the player came from, as its back button does.</summary>
-    private bool LeaveSky()
+    /// <summary>The sky level is looked round for a while and left by its home button, which goes down to the ground floor.</summary>
+    private bool LeaveSky(UIManager views)
     {
-        if (ScenarioRouter.Instance.CurrentScenario is not BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky } sky || GuideManager.Instance.IsGuiding && GuideStepManager.Instance.OnTriggerGuide)
+        if (ScenarioRouter.Instance.CurrentScenario is not BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky } || GuideManager.Instance.IsGuiding && GuideStepManager.Instance.OnTriggerGuide)
         {
             _skySince = default;
             return false;
         }
         if (_skySince == default) _skySince = _clock.GetUtcNow();
         if (_clock.GetUtcNow() - _skySince < TimeSpan.FromSeconds(10)) return false;
-        _skySince = default;
-        sky.SwitchScenario(OperationManager.Instance.LastOperationScenarioId is > ScenarioIds.OperationAbyssSky and var last ? last : ScenarioIds.OperationGround);
-        return true;
+        // Its home button, once nothing covers it; pressed again every few seconds while the sky stays.
+        _skySince = _clock.GetUtcNow() - TimeSpan.FromSeconds(5);
+        return views.GetViewControllerByTag<Game.AbyssSky.UI.AbyssSkyMainViewController>(Game.AbyssSky.UI.AbyssSkyMainViewController.Tag) is { IsAlive: true, View.homeButton: { } home }
+               && FloorSheets.Reachable(home.Owner) && Press(home);
     }
 
     /// <summary>The floor of the first open task's building, if it can be worked on there now.</summary>

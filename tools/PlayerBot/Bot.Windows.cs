@@ -182,8 +182,9 @@ public sealed partial class Bot
             }
         }
         _chestSince = default;
-        Press(reward.View?.claimButton);
-        ChestsOpened++;
+        if (Press(reward.View?.claimButton)) ChestsOpened++;
+        // A random chest's only claim is its ad: with none to play the player closes it and taps the chest again later.
+        else if (reward.View?.DialogTitleBar?.CloseButton is { } cross && Press(cross)) _chestsLeft[reward.DropsId] = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
         return true;
     }
 

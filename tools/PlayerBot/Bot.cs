@@ -191,7 +191,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
             // Taps that change nothing (a finger on a button whose cost is not there) are no progress.
             var now = "";
             _start.OnMain(() => now = Progress());
-            if (now != _progress || Busy() || _mode != null)
+            if (now != _progress || Busy() || _mode != null || _errand != null)
             {
                 _progress = now;
                 CloseStall();
@@ -293,6 +293,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (_mode is { } mode && Did(mode.Name, PlayMode())) return true;
         // A window visited for its claims keeps the player until it is closed again.
         if (Visiting(views)) return true;
+        // So does an errand (a recruit, the sign-in, a building's hero or rewards) until the player is back on the floor.
+        if (_errand is { } errand && Did(errand.Name, PlayErrand())) return true;
         // The night attack's dialog and its power alert are the finger's way, not windows left open.
         if (Did("night", NightAttack(views)) || Did("windows", CloseWindows(views))) return true;
         // The tutorial's finger comes first: a free move would take what it points at.
@@ -305,7 +307,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         {
             _sheetHands?.Cancel();
             _travelTo = null;
-            return Did("home", LeaveSky() || BackOut());
+            return Did("home", LeaveSky(views) || BackOut());
         }
         _offFloorSince = default;
         // A building's sheet being worked on keeps the player until the job is over.
@@ -318,8 +320,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
         var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
-        return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", SignIn(floor, views)) || Did("defence", NightDefence(floor)) || Did("crane", CraneRewards(floor)) || Did("heroes", PlaceHeroes(floor.ScenarioId))
-               || Did("shards", HeroShards(views)) || Did("recruit", Recruit()) || Did("hero pages", GrowHeroes(views)) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
+        return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", BeginErrand(SigningIn)) || Did("defence", NightDefence(floor)) || Did("crane", BeginErrand(CraneRewards)) || Did("heroes", BeginErrand(HeroPosts))
+               || Did("shards", HeroShards(views)) || Did("recruit", BeginErrand(Recruiting)) || Did("hero pages", GrowHeroes(views)) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || Did("down", GoDown(floor, views))
                    || Did("campaign", FightCampaign(floor)) || VisitMode()));
     }
 
