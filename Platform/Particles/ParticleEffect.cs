@@ -6,18 +6,16 @@ namespace Particles;
 /// <summary>
 /// A simple particle effect in the 3D scene: it emits particles over its duration (once or
 /// looping), each with a random lifetime, speed and size, moving out in a cone around the object's
-/// up axis and fading as it ages. Particles are drawn as small fading spheres through pooled
-/// primitive renderers. Play, stop, pause and clear as a particle system would.
+/// up axis and fading as it ages. Particles are drawn as small fading spheres straight from the particle list, with no
+/// object of their own, so a spark costs its step alone and a played-out effect nothing. Play, stop, pause and clear as
+/// a particle system would.
 /// </summary>
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : PrimitiveBatch
 {
     private static Random Rng => HostRandom.Source;
 
     private Particle[] _particles = new Particle[32];
     private int _count;
-    private readonly List<PrimitiveRenderer> _dots = new();
-    private Transform? _dotRoot;
-    private int _shownDots;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -53,7 +51,11 @@ public sealed class ParticleEffect : Behaviour
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>How much of their colour the particles keep in the dark, 0 to 1 (see <see cref="PrimitiveRenderer.Emission"/>).</summary>
-    public float Glow { get; set; }
+    public float Glow
+    {
+        get => Look.Emission;
+        set => Look.Emission = value;
+    }
 
     /// <summary>Added to every particle's velocity each second (negative y falls).</summary>
     public Vector3 Gravity { get; set; }
@@ -130,17 +132,12 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Removes every live particle; emission carries on if it was running.</summary>
-    public void Clear()
-    {
-        _count = 0;
-        SyncDots();
-    }
+    public void Clear() => _count = 0;
 
     /// <summary>Emits particles now, whatever the state.</summary>
     public void Emit(int count)
     {
         for (var i = 0; i < count; i++) Spawn();
-        SyncDots();
     }
 
     protected override void Update()
@@ -162,7 +159,6 @@ public sealed class ParticleEffect : Behaviour
         }
         if (_emitting) Emission(dt);
         if (!_emitting && _count == 0) _playing = false;
-        SyncDots();
     }
 
     private void Emission(float dt)
@@ -240,42 +236,15 @@ public sealed class ParticleEffect : Behaviour
 
     private static float Alpha(in Particle p) => Math.Clamp(1f - p.Age / p.Life, 0f, 1f);
 
-    /// <summary>One sphere per live particle, placed and faded; spare ones are hidden.</summary>
-    private void SyncDots()
-    {
-        if (_count > 0 && _dotRoot == null)
-        {
-            var root = new SceneObject(Owner.Name + " particles") { Layer = Owner.Layer };
-            if (!WorldSpace) root.Transform.SetParent(Transform, keepWorldPlacement: false);
-            _dotRoot = root.Transform;
-        }
-        for (var i = 0; i < _count; i++)
-        {
-            if (_dots.Count <= i)
-                _dots.Add(PrimitiveRenderer.Create(PrimitiveShape.Sphere, StartColor, Vector3.Zero, Vector3.One, _dotRoot, "Particle"));
-            ref readonly var p = ref _particles[i];
-            var dot = _dots[i];
-            dot.Visible = true;
-            dot.Transform.LocalPosition = p.Position;
-            dot.Transform.LocalScale = new Vector3(p.Size);
-            dot.Color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
-            dot.Emission = Glow;
-        }
-        // Only the dots shown last time need hiding: an effect keeps every dot it ever made.
-        for (var i = _count; i < _shownDots; i++) _dots[i].Visible = false;
-        _shownDots = _count;
-    }
+    public override int DrawnCount => _count;
 
-    protected override void OnDisable()
+    /// <summary>A live particle as its sphere: sized, faded, placed in the world (under the object unless in world space).</summary>
+    public override void GetDrawn(int index, out Matrix4x4 localToWorld, out Color color)
     {
-        for (var i = 0; i < _dots.Count; i++)
-            if (_dots[i].IsAlive) _dots[i].Visible = false;
-        _shownDots = 0;
-    }
-
-    protected override void OnDestroy()
-    {
-        // World-space particles live under their own root, which goes with the effect.
-        if (_dotRoot != null && _dotRoot.IsAlive && _dotRoot.Parent == null) SceneObject.Destroy(_dotRoot.Owner);
+        ref readonly var p = ref _particles[index];
+        var m = Matrix4x4.CreateScale(p.Size);
+        m.Translation = p.Position;
+        localToWorld = WorldSpace ? m : m * Transform.LocalToWorld;
+        color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
     }
 }
