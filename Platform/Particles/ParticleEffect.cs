@@ -14,8 +14,13 @@ public sealed class ParticleEffect : PrimitiveBatch
 {
     private static Random Rng => HostRandom.Source;
 
-    private Particle[] _particles = new Particle[32];
+    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need.
+    private Particle[] _particles = new Particle[4];
     private int _count;
+    // How many plays of the effect this one is showing at once (see Join).
+    private int _runs = 1;
+    private float _returnLeft = -1f;
+    private Action<ParticleEffect>? _onReturn;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -66,20 +71,23 @@ public sealed class ParticleEffect : PrimitiveBatch
     public bool PlayOnAwake { get; set; } = true;
     public bool UnscaledTime { get; set; }
 
-    /// <summary>The most particles alive at once; lowering it removes the oldest extras at once.</summary>
+    /// <summary>The most particles alive at once for each play it shows; lowering it removes the oldest extras at once.</summary>
     public int MaxParticles
     {
         get => _maxParticles;
         set
         {
             _maxParticles = Math.Max(0, value);
-            while (_count > _maxParticles) RemoveAt(0);
+            while (_count > _maxParticles * _runs) RemoveAt(0);
         }
     }
 
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
     public bool IsEmitting => _playing && _emitting && !_paused;
+
+    /// <summary>How many plays started together this effect shows (see <see cref="Join"/>).</summary>
+    public int Runs => _runs;
 
     /// <summary>Whether anything still shows or will: emitting, or particles alive.</summary>
     public bool IsRunning => IsEmitting || _count > 0;
@@ -108,12 +116,38 @@ public sealed class ParticleEffect : PrimitiveBatch
             return;
         }
         if (_playing && _emitting) return;
+        _runs = 1;
         _playing = true;
         _emitting = true;
         _time = 0f;
         _emitDebt = 0f;
         _delayLeft = StartDelay.Pick(Rng);
         if (_delayLeft <= 0f) EmitBurst();
+    }
+
+    /// <summary>
+    /// Another play of this effect starting now where it plays: its burst comes again and its rate adds up, so one
+    /// effect shows what two started together would, without a second object. Plays it when it was not playing.
+    /// </summary>
+    public void Join()
+    {
+        if (!_playing || !_emitting || _paused)
+        {
+            Play();
+            return;
+        }
+        _runs++;
+        if (_delayLeft <= 0f) BurstOnce();
+    }
+
+    /// <summary>
+    /// Calls <paramref name="back"/> once after <paramref name="seconds"/> of game time, to hand a played-out copy back to
+    /// its pool; null forgets an earlier call.
+    /// </summary>
+    public void ReturnAfter(float seconds, Action<ParticleEffect>? back)
+    {
+        _returnLeft = seconds;
+        _onReturn = back;
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them.</summary>
@@ -142,6 +176,17 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     protected override void Update()
     {
+        if (_onReturn != null)
+        {
+            _returnLeft -= Engine.Time.DeltaTime;
+            if (_returnLeft <= 0f)
+            {
+                var back = _onReturn;
+                _onReturn = null;
+                back(this);
+                return;
+            }
+        }
         if (!_playing || _paused) return;
         var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
         // Age what is there first: particles born this frame start their life at the next.
@@ -187,7 +232,7 @@ public sealed class ParticleEffect : PrimitiveBatch
                 _emitting = false;
             }
         }
-        _emitDebt += EmissionRate * Math.Max(0f, emitFor);
+        _emitDebt += EmissionRate * _runs * Math.Max(0f, emitFor);
         var n = (int)_emitDebt;
         _emitDebt -= n;
         for (var i = 0; i < n; i++) Spawn();
@@ -195,12 +240,17 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private void EmitBurst()
     {
+        for (var r = 0; r < _runs; r++) BurstOnce();
+    }
+
+    private void BurstOnce()
+    {
         for (var i = 0; i < Burst; i++) Spawn();
     }
 
     private void Spawn()
     {
-        if (_count >= _maxParticles) return;
+        if (_count >= _maxParticles * _runs) return;
         if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
         var dir = ConeDirection();
         var origin = Vector3.Zero;
