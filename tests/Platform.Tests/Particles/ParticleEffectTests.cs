@@ -110,6 +110,53 @@ public class ParticleEffectTests : HostTest
         Assert.All(dots, d => Assert.Equal((drawnX, size, 0.5f), (MathF.Round(d.LocalToWorld.Translation.X, 3), MathF.Round(d.LocalToWorld.M11, 3), d.Renderer.Emission)));
     }
 
+    [Theory]
+    [InlineData(3, 0f, 1, 3)]
+    [InlineData(3, 0f, 3, 9)]
+    // Ten a second for half a second, each play: the rate adds up.
+    [InlineData(0, 10f, 1, 5)]
+    [InlineData(0, 10f, 2, 10)]
+    public void Plays_joined_in_one_frame_show_every_plays_sparks(int burst, float rate, int plays, int expected)
+    {
+        var fx = Make(f => { f.Burst = burst; f.EmissionRate = rate; f.StartLifetime = 5f; f.Duration = 0.5f; f.PlayOnAwake = false; });
+        Host.Step(0.05);
+        fx.Play();
+        for (var i = 1; i < plays; i++) fx.Join();
+        Run(1.0, 0.25);
+        Assert.Equal((plays, expected), (fx.Runs, fx.ParticleCount));
+        Assert.Equal(expected, Drawn().Count);
+    }
+
+    [Fact]
+    public void Joined_plays_share_the_cap_per_play_and_a_fresh_play_is_one_play_again()
+    {
+        var fx = Make(f => { f.Burst = 8; f.EmissionRate = 0f; f.StartLifetime = 0.3f; f.MaxParticles = 5; f.PlayOnAwake = false; });
+        Host.Step(0.05);
+        fx.Play();
+        fx.Join();
+        Assert.Equal(10, fx.ParticleCount);
+        Run(1.0, 0.05);
+        Assert.False(fx.IsRunning);
+        fx.Join();
+        Assert.Equal((1, 5), (fx.Runs, fx.ParticleCount));
+    }
+
+    [Fact]
+    public void A_copy_handed_back_after_its_time_is_handed_back_once_and_a_cleared_hand_back_never_comes()
+    {
+        var fx = Make(f => f.Loop = true);
+        var backs = 0;
+        fx.ReturnAfter(0.5f, _ => backs++);
+        Run(0.45, 0.05);
+        Assert.Equal(0, backs);
+        Run(1.0, 0.05);
+        Assert.Equal(1, backs);
+        fx.ReturnAfter(0.2f, _ => backs++);
+        fx.ReturnAfter(0.2f, null);
+        Run(1.0, 0.05);
+        Assert.Equal(1, backs);
+    }
+
     [Fact]
     public void A_looping_effect_keeps_emitting_past_its_duration()
     {
