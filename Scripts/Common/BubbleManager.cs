@@ -182,10 +182,17 @@ public sealed partial class BubbleManager : IBusinessManager
         ReadStanding();
         _nearNumbers.Clear();
         var reach = size * 4f;
-        foreach (var (other, start, at, otherSize) in _standing)
+        var self = -1;
+        for (var i = 0; i < _standing.Count; i++)
         {
-            // A number started over since it was read stands where it was put now, under its new start.
-            if (ReferenceEquals(other, number) || other.Starts != start) continue;
+            var (other, start, at, otherSize) = _standing[i];
+            if (ReferenceEquals(other, number))
+            {
+                // The oldest number started over for this one: its entry becomes the new place.
+                self = i;
+                continue;
+            }
+            if (other.Starts != start) continue;
             if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
             _nearNumbers.Add((at, otherSize));
         }
@@ -213,7 +220,9 @@ public sealed partial class BubbleManager : IBusinessManager
             }
             if (best != anchored) number.MoveStart(best);
         }
-        _standing.Add((number, number.Starts, number.Position, size));
+        var entry = (number, number.Starts, number.Position, size);
+        if (self >= 0) _standing[self] = entry;
+        else _standing.Add(entry);
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)
