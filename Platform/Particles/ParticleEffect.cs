@@ -6,18 +6,21 @@ namespace Particles;
 /// <summary>
 /// A simple particle effect in the 3D scene: it emits particles over its duration (once or
 /// looping), each with a random lifetime, speed and size, moving out in a cone around the object's
-/// up axis and fading as it ages. Particles are drawn as small fading spheres through pooled
-/// primitive renderers. Play, stop, pause and clear as a particle system would.
+/// up axis and fading as it ages. Particles are drawn as small fading spheres straight from the particle list, with no
+/// object of their own, so a spark costs its step alone and a played-out effect nothing. Play, stop, pause and clear as
+/// a particle system would.
 /// </summary>
-public sealed class ParticleEffect : Behaviour
+public sealed class ParticleEffect : PrimitiveBatch
 {
     private static Random Rng => HostRandom.Source;
 
-    private Particle[] _particles = new Particle[32];
+    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need.
+    private Particle[] _particles = new Particle[4];
     private int _count;
-    private readonly List<PrimitiveRenderer> _dots = new();
-    private Transform? _dotRoot;
-    private int _shownDots;
+    // How many plays of the effect this one is showing at once (see Join).
+    private int _runs = 1;
+    private float _returnLeft = -1f;
+    private Action<ParticleEffect>? _onReturn;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -53,7 +56,11 @@ public sealed class ParticleEffect : Behaviour
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>How much of their colour the particles keep in the dark, 0 to 1 (see <see cref="PrimitiveRenderer.Emission"/>).</summary>
-    public float Glow { get; set; }
+    public float Glow
+    {
+        get => Look.Emission;
+        set => Look.Emission = value;
+    }
 
     /// <summary>Added to every particle's velocity each second (negative y falls).</summary>
     public Vector3 Gravity { get; set; }
@@ -64,20 +71,23 @@ public sealed class ParticleEffect : Behaviour
     public bool PlayOnAwake { get; set; } = true;
     public bool UnscaledTime { get; set; }
 
-    /// <summary>The most particles alive at once; lowering it removes the oldest extras at once.</summary>
+    /// <summary>The most particles alive at once for each play it shows; lowering it removes the oldest extras at once.</summary>
     public int MaxParticles
     {
         get => _maxParticles;
         set
         {
             _maxParticles = Math.Max(0, value);
-            while (_count > _maxParticles) RemoveAt(0);
+            while (_count > _maxParticles * _runs) RemoveAt(0);
         }
     }
 
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
     public bool IsEmitting => _playing && _emitting && !_paused;
+
+    /// <summary>How many plays started together this effect shows (see <see cref="Join"/>).</summary>
+    public int Runs => _runs;
 
     /// <summary>Whether anything still shows or will: emitting, or particles alive.</summary>
     public bool IsRunning => IsEmitting || _count > 0;
@@ -106,12 +116,38 @@ public sealed class ParticleEffect : Behaviour
             return;
         }
         if (_playing && _emitting) return;
+        _runs = 1;
         _playing = true;
         _emitting = true;
         _time = 0f;
         _emitDebt = 0f;
         _delayLeft = StartDelay.Pick(Rng);
         if (_delayLeft <= 0f) EmitBurst();
+    }
+
+    /// <summary>
+    /// Another play of this effect starting now where it plays: its burst comes again and its rate adds up, so one
+    /// effect shows what two started together would, without a second object. Plays it when it was not playing.
+    /// </summary>
+    public void Join()
+    {
+        if (!_playing || !_emitting || _paused)
+        {
+            Play();
+            return;
+        }
+        _runs++;
+        if (_delayLeft <= 0f) BurstOnce();
+    }
+
+    /// <summary>
+    /// Calls <paramref name="back"/> once after <paramref name="seconds"/> of game time, to hand a played-out copy back to
+    /// its pool; null forgets an earlier call.
+    /// </summary>
+    public void ReturnAfter(float seconds, Action<ParticleEffect>? back)
+    {
+        _returnLeft = seconds;
+        _onReturn = back;
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them.</summary>
@@ -130,21 +166,27 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>Removes every live particle; emission carries on if it was running.</summary>
-    public void Clear()
-    {
-        _count = 0;
-        SyncDots();
-    }
+    public void Clear() => _count = 0;
 
     /// <summary>Emits particles now, whatever the state.</summary>
     public void Emit(int count)
     {
         for (var i = 0; i < count; i++) Spawn();
-        SyncDots();
     }
 
     protected override void Update()
     {
+        if (_onReturn != null)
+        {
+            _returnLeft -= Engine.Time.DeltaTime;
+            if (_returnLeft <= 0f)
+            {
+                var back = _onReturn;
+                _onReturn = null;
+                back(this);
+                return;
+            }
+        }
         if (!_playing || _paused) return;
         var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
         // Age what is there first: particles born this frame start their life at the next.
@@ -162,7 +204,6 @@ public sealed class ParticleEffect : Behaviour
         }
         if (_emitting) Emission(dt);
         if (!_emitting && _count == 0) _playing = false;
-        SyncDots();
     }
 
     private void Emission(float dt)
@@ -191,7 +232,7 @@ public sealed class ParticleEffect : Behaviour
                 _emitting = false;
             }
         }
-        _emitDebt += EmissionRate * Math.Max(0f, emitFor);
+        _emitDebt += EmissionRate * _runs * Math.Max(0f, emitFor);
         var n = (int)_emitDebt;
         _emitDebt -= n;
         for (var i = 0; i < n; i++) Spawn();
@@ -199,12 +240,17 @@ public sealed class ParticleEffect : Behaviour
 
     private void EmitBurst()
     {
+        for (var r = 0; r < _runs; r++) BurstOnce();
+    }
+
+    private void BurstOnce()
+    {
         for (var i = 0; i < Burst; i++) Spawn();
     }
 
     private void Spawn()
     {
-        if (_count >= _maxParticles) return;
+        if (_count >= _maxParticles * _runs) return;
         if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
         var dir = ConeDirection();
         var origin = Vector3.Zero;
@@ -240,42 +286,15 @@ public sealed class ParticleEffect : Behaviour
 
     private static float Alpha(in Particle p) => Math.Clamp(1f - p.Age / p.Life, 0f, 1f);
 
-    /// <summary>One sphere per live particle, placed and faded; spare ones are hidden.</summary>
-    private void SyncDots()
-    {
-        if (_count > 0 && _dotRoot == null)
-        {
-            var root = new SceneObject(Owner.Name + " particles") { Layer = Owner.Layer };
-            if (!WorldSpace) root.Transform.SetParent(Transform, keepWorldPlacement: false);
-            _dotRoot = root.Transform;
-        }
-        for (var i = 0; i < _count; i++)
-        {
-            if (_dots.Count <= i)
-                _dots.Add(PrimitiveRenderer.Create(PrimitiveShape.Sphere, StartColor, Vector3.Zero, Vector3.One, _dotRoot, "Particle"));
-            ref readonly var p = ref _particles[i];
-            var dot = _dots[i];
-            dot.Visible = true;
-            dot.Transform.LocalPosition = p.Position;
-            dot.Transform.LocalScale = new Vector3(p.Size);
-            dot.Color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
-            dot.Emission = Glow;
-        }
-        // Only the dots shown last time need hiding: an effect keeps every dot it ever made.
-        for (var i = _count; i < _shownDots; i++) _dots[i].Visible = false;
-        _shownDots = _count;
-    }
+    public override int DrawnCount => _count;
 
-    protected override void OnDisable()
+    /// <summary>A live particle as its sphere: sized, faded, placed in the world (under the object unless in world space).</summary>
+    public override void GetDrawn(int index, out Matrix4x4 localToWorld, out Color color)
     {
-        for (var i = 0; i < _dots.Count; i++)
-            if (_dots[i].IsAlive) _dots[i].Visible = false;
-        _shownDots = 0;
-    }
-
-    protected override void OnDestroy()
-    {
-        // World-space particles live under their own root, which goes with the effect.
-        if (_dotRoot != null && _dotRoot.IsAlive && _dotRoot.Parent == null) SceneObject.Destroy(_dotRoot.Owner);
+        ref readonly var p = ref _particles[index];
+        var m = Matrix4x4.CreateScale(p.Size);
+        m.Translation = p.Position;
+        localToWorld = WorldSpace ? m : m * Transform.LocalToWorld;
+        color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
     }
 }

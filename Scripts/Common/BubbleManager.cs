@@ -159,43 +159,70 @@ public sealed partial class BubbleManager : IBusinessManager
 
     private readonly List<(Vector2 Centre, Vector2 Size)> _nearNumbers = [];
 
+    // The floating numbers' places and sizes, read once a frame: a big fight starts hundreds of numbers in one frame, and
+    // each was measuring every floating number's text again. Numbers started in the frame join it where they were put.
+    private readonly List<(FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size)> _standing = [];
+    private int _standingFrame = -1;
+
+    private void ReadStanding()
+    {
+        if (_standingFrame == Time.FrameCount) return;
+        _standingFrame = Time.FrameCount;
+        _standing.Clear();
+        foreach (var queue in _floatingNumbers.Values)
+            foreach (var (other, start) in queue)
+                if (other.IsFloating && other.Starts == start && other.Owner.IsAlive) _standing.Add((other, start, other.Position, other.Footprint));
+    }
+
     // A number that would cover one still floating moves to the nearest free place around the hit; all rise at the same
     // speed, so once clear they stay clear. With no free place it takes the one that covers least.
     private void KeepClear(FloatingNumber number, Vector2 anchored)
     {
         var size = number.Footprint;
+        ReadStanding();
         _nearNumbers.Clear();
         var reach = size * 4f;
-        foreach (var queue in _floatingNumbers.Values)
+        var self = -1;
+        for (var i = 0; i < _standing.Count; i++)
         {
-            foreach (var (other, start) in queue)
+            var (other, start, at, otherSize) = _standing[i];
+            if (ReferenceEquals(other, number))
             {
-                if (ReferenceEquals(other, number) || !other.IsFloating || other.Starts != start || !other.Owner.IsAlive) continue;
-                var at = other.Position;
-                if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
-                _nearNumbers.Add((at, other.Footprint));
+                // The oldest number started over for this one: its entry becomes the new place.
+                self = i;
+                continue;
             }
+            if (other.Starts != start) continue;
+            if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
+            _nearNumbers.Add((at, otherSize));
         }
-        if (_nearNumbers.Count == 0) return;
         var best = anchored;
         var bestCover = float.MaxValue;
-        foreach (var step in SpreadSteps)
+        if (_nearNumbers.Count > 0)
         {
-            var at = anchored + step * size;
-            var cover = 0f;
-            foreach (var (centre, otherSize) in _nearNumbers)
+            foreach (var step in SpreadSteps)
             {
-                if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
-                var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
-                var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
-                cover += w * h;
+                var at = anchored + step * size;
+                var cover = 0f;
+                foreach (var (centre, otherSize) in _nearNumbers)
+                {
+                    if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
+                    var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
+                    var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
+                    cover += w * h;
+                    // Covers only add up: a place already worse than the best found cannot win.
+                    if (cover >= bestCover) break;
+                }
+                if (cover >= bestCover) continue;
+                best = at;
+                bestCover = cover;
+                if (cover <= 0f) break;
             }
-            if (cover >= bestCover) continue;
-            best = at;
-            bestCover = cover;
-            if (cover <= 0f) break;
+            if (best != anchored) number.MoveStart(best);
         }
-        if (best != anchored) number.MoveStart(best);
+        var entry = (number, number.Starts, number.Position, size);
+        if (self >= 0) _standing[self] = entry;
+        else _standing.Add(entry);
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)

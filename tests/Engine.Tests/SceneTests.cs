@@ -45,6 +45,35 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Roots_keep_their_order_and_sibling_indices_through_many_leaving_from_the_middle_and_coming_back()
+    {
+        var scene = Scenes.Active;
+        var before = scene.Roots.Count;
+        var holder = new SceneObject("holder");
+        var roots = Enumerable.Range(0, 200).Select(i => new SceneObject("r" + i)).ToList();
+        var model = new List<SceneObject>(roots);
+        // Every third root goes under the holder and every ninth comes back to the end, as parked effects do.
+        for (var i = 0; i < roots.Count; i += 3)
+        {
+            roots[i].Transform.SetParent(holder.Transform);
+            model.Remove(roots[i]);
+        }
+        for (var i = 0; i < roots.Count; i += 9)
+        {
+            roots[i].Transform.SetParent(null);
+            model.Add(roots[i]);
+        }
+        roots[199].Destroy();
+        _host.Step();
+        model.Remove(roots[199]);
+
+        Assert.Equal(model, scene.Roots.Skip(before + 1));
+        Assert.Equal(model.Select((r, i) => before + 1 + i), model.Select(r => r.Transform.GetSiblingIndex()));
+        Assert.Same(roots[9], SceneObject.Find("r9"));
+        Assert.Equal(before + 1 + model.Count, scene.GetRootObjects().Count);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_logs_an_error_and_completes_with_none()
     {
         var op = Scenes.LoadAsync("Nowhere");

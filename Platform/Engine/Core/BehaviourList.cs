@@ -8,6 +8,9 @@ internal sealed class BehaviourList
 
     public int Count { get; private set; }
 
+    /// <summary>Behaviours in the list, holes left out.</summary>
+    public int LiveCount => Count - _holes;
+
     public Behaviour? this[int i] => _items[i];
 
     public int Add(Behaviour b)
@@ -24,10 +27,12 @@ internal sealed class BehaviourList
         _holes++;
     }
 
-    /// <summary>Closes the holes, keeping order, and tells each behaviour its new slot.</summary>
+    /// <summary>Closes the holes, keeping order, and tells each behaviour its new slot, once they are a quarter of the list.</summary>
     public void Compact(Action<Behaviour, int> setSlot)
     {
-        if (_holes == 0) return;
+        // A hole costs a walk one skip; closing them touches every behaviour after the first, which in a big battle,
+        // where something ends every frame, was thousands a frame.
+        if (_holes == 0 || _holes * 4 < Count) return;
         var w = 0;
         for (var r = 0; r < Count; r++)
         {

@@ -336,7 +336,7 @@ public sealed class EngineLoop
         ProcessDestroyQueue();
     }
 
-    public int BehaviourCountForTests => _updates.Count;
+    public int BehaviourCountForTests => _updates.LiveCount;
 
     [Conditional("DEBUG")]
     internal void AssertMainThread()

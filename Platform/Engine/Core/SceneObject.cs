@@ -29,6 +29,9 @@ public sealed class SceneObject
 
     internal Scene? _scene;
 
+    // Where this object sits in its scene's root list while it is a root.
+    internal int _rootSlot = -1;
+
     public bool IsAlive { get; private set; } = true;
     public bool IsBeingDestroyed { get; private set; }
 

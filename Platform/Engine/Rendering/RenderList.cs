@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
-/// What one camera draws this frame: the visible primitives in its culling mask that touch its
+/// What one camera draws this frame: the visible primitives (and primitive batches' copies) in its culling mask that touch its
 /// view volume, solid ones first and see-through ones sorted far to near, its textured quads grouped by texture,
 /// and its lines.
 /// Reused frame after frame; it allocates only when it grows.
@@ -53,6 +55,7 @@ public sealed class RenderList
             if (color.A < 1f) Push(ref _transparent, ref _transparentCount, item);
             else Push(ref _opaque, ref _opaqueCount, item);
         }
+        AddBatches(view, frustum, mask);
         if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, FarFirst);
 
         var lines = LineRenderer.ActiveList;
@@ -77,6 +80,32 @@ public sealed class RenderList
             Push(ref _quads, ref _quadCount, new QuadItem(q, q.Transform.LocalToWorld, q.Color));
         }
         if (_quadCount > 1) Array.Sort(_quads, 0, _quadCount, ByTexture);
+    }
+
+    private void AddBatches(Matrix4x4 view, Frustum frustum, int mask)
+    {
+        var batches = PrimitiveBatch.ActiveList;
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if ((mask & (1 << batch.Owner.Layer)) == 0) continue;
+            var look = batch.Look;
+            var local = PrimitiveMesh.LocalBounds(look.Shape);
+            for (var i = 0; i < batch.DrawnCount; i++)
+            {
+                batch.GetDrawn(i, out var m, out var color);
+                if (color.A <= 0f) continue;
+                if (!frustum.Intersects(local.Transformed(m)))
+                {
+                    Culled++;
+                    continue;
+                }
+                var depth = view.M13 * m.M41 + view.M23 * m.M42 + view.M33 * m.M43 + view.M43;
+                var item = new RenderItem(look, m, color, depth);
+                if (color.A < 1f) Push(ref _transparent, ref _transparentCount, item);
+                else Push(ref _opaque, ref _opaqueCount, item);
+            }
+        }
     }
 
     public void Clear()

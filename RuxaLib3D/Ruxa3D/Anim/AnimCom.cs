@@ -18,11 +18,12 @@ public sealed class AnimCom : Behaviour, Timeline.IAnimationStatePlayer
 
     private readonly List<Animator> _children = new();
     private readonly List<Action<string>> _callbacks = new();
-    private readonly List<Action<string>> _firing = new();
+    private readonly List<List<Action<string>>> _firing = new();
     private readonly Dictionary<string, (bool IsInt, float Value)> _parameters = new(StringComparer.Ordinal);
     private readonly Action<AnimationEvent> _onEvent;
     private Animator? _main;
-    private bool _found, _dispatching;
+    private bool _found;
+    private int _depth;
 
     public AnimCom() => _onEvent = OnAnimationEvent;
 
@@ -202,11 +203,16 @@ public sealed class AnimCom : Behaviour, Timeline.IAnimationStatePlayer
     {
         if (_callbacks.Count == 0) return;
         var text = string.IsNullOrEmpty(e.Parameter) ? e.Function : e.Parameter;
-        // Listeners may add or remove listeners; one removed meanwhile is not called.
-        var list = _dispatching ? new List<Action<string>>(_callbacks) : _firing;
-        if (!_dispatching) list.AddRange(_callbacks);
-        var outer = !_dispatching;
-        _dispatching = true;
+        // Listeners may add or remove listeners; one removed meanwhile is not called. Each level of dispatch (a listener
+        // whose call fires another event) walks its own copy, kept for the next event rather than made for each.
+        var list = _firing.Count > _depth ? _firing[_depth] : null;
+        if (list == null)
+        {
+            list = new List<Action<string>>(_callbacks.Count);
+            _firing.Add(list);
+        }
+        list.AddRange(_callbacks);
+        _depth++;
         try
         {
             foreach (var cb in list)
@@ -218,11 +224,8 @@ public sealed class AnimCom : Behaviour, Timeline.IAnimationStatePlayer
         }
         finally
         {
-            if (outer)
-            {
-                _dispatching = false;
-                _firing.Clear();
-            }
+            _depth--;
+            list.Clear();
         }
     }
 }

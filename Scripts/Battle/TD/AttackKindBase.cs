@@ -69,6 +69,21 @@ public abstract class AttackKindBase : BaseAttackEntityController
         ReturnUnits(found);
     }
 
+    /// <summary>
+    /// The arrival particle where a unit stands, as <see cref="ShowArriveCopyAt"/>; a second arrival of the same kind at
+    /// the same unit in the same frame plays on the first copy (a heal on every ally from many healers at once).
+    /// </summary>
+    protected void ShowArriveCopyOn(BaseBattleUnitEntityController unit)
+    {
+        if (Entity is not { NeedArriveParticle: true } || Entity.ArriveParticleConfig.particleSystem is not { } arrive) return;
+        if (AttackParticleCopies.JoinStartedThisFrame(arrive, unit.Transform, false))
+        {
+            if (ArriveSoundConfig is { } sound) AudioPlayer.Instance.PlayTDSound(sound, unit.Transform.Position);
+            return;
+        }
+        if (ShowArriveCopyAt(unit.Transform.Position) is { } copy) AttackParticleCopies.NoteStarted(arrive, unit.Transform, false, copy);
+    }
+
     /// <summary>An unparented copy of the arrival particle at a point, turned by the attack's yaw only.</summary>
     protected ParticleEffect? ShowArriveCopyAt(Vector3 point)
     {

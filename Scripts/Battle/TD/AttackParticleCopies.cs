@@ -17,6 +17,18 @@ public static class AttackParticleCopies
 
     private static Dictionary<string, Stack<ParticleEffect>> Idle => IdleLocal.Value;
 
+    private static readonly GameLocal<StartedThisFrame> StartedLocal = new(static () => new(), machine: true);
+
+    private static readonly Action<ParticleEffect> Back = Park;
+
+    // Copies started this frame on a unit's anchor, by the source's name: a heal that lands on every ally from a hundred
+    // healers at once would otherwise make a hundred copies on each ally, each with its own object, in one frame.
+    private sealed class StartedThisFrame
+    {
+        public readonly Dictionary<(string Name, Transform Anchor, bool Follows), ParticleEffect> Copies = [];
+        public int Frame = -1;
+    }
+
     /// <summary>Parked copies that can serve a source particle.</summary>
     public static int IdleCount(ParticleEffect source) => Idle.TryGetValue(source.Owner.Name, out var idle) ? idle.Count : 0;
 
@@ -55,12 +67,34 @@ public static class AttackParticleCopies
         copy.EmissionRate = source.EmissionRate;
         copy.Burst = source.Burst;
         copy.StartColor = source.StartColor;
-        if (pooled && !copy.Loop)
-        {
-            var cleanup = copy.Owner.GetComponent<AttackParticleCleanup>() ?? copy.Owner.AddComponent<AttackParticleCleanup>();
-            cleanup.Begin(source, copy.Duration + copy.StartLifetime.Largest);
-        }
+        copy.ReturnAfter(copy.Duration + copy.StartLifetime.Largest, pooled && !copy.Loop ? Back : null);
         return copy;
+    }
+
+    /// <summary>
+    /// Plays the source once more on the copy of it started this frame on the same anchor, if there is one: that copy then
+    /// shows both plays' sparks (the same count, rate and life), as two copies started together would.
+    /// </summary>
+    public static bool JoinStartedThisFrame(ParticleEffect source, Transform anchor, bool follows)
+    {
+        var started = Started();
+        if (!started.Copies.TryGetValue((source.Owner.Name, anchor, follows), out var copy)) return false;
+        if (!copy.Owner.IsAlive || copy.Owner.IsBeingDestroyed || !copy.Owner.ActiveInHierarchy) return false;
+        copy.Join();
+        return true;
+    }
+
+    /// <summary>Notes a copy started on an anchor this frame, for <see cref="JoinStartedThisFrame"/>.</summary>
+    public static void NoteStarted(ParticleEffect source, Transform anchor, bool follows, ParticleEffect copy) =>
+        Started().Copies[(source.Owner.Name, anchor, follows)] = copy;
+
+    private static StartedThisFrame Started()
+    {
+        var started = StartedLocal.Value;
+        if (started.Frame == Time.FrameCount) return started;
+        started.Copies.Clear();
+        started.Frame = Time.FrameCount;
+        return started;
     }
 
     private static ParticleEffect? TakeIdle(ParticleEffect source)
@@ -74,13 +108,14 @@ public static class AttackParticleCopies
         return null;
     }
 
-    internal static void Park(ParticleEffect source, ParticleEffect copy)
+    // A copy bears its source's name, which keys the parked copies.
+    internal static void Park(ParticleEffect copy)
     {
         copy.Stop(clear: true);
         copy.Owner.SetActive(false);
         // Off whatever unit it sat on, so it does not go with the unit.
         if (copy.Transform.Parent != null) copy.Transform.SetParent(null);
-        var key = source.Owner.Name;
+        var key = copy.Owner.Name;
         if (!Idle.TryGetValue(key, out var idle)) Idle[key] = idle = new Stack<ParticleEffect>();
         idle.Push(copy);
     }

@@ -272,11 +272,18 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
             for (var i = 0; i < targetNum; i++)
             {
                 if (i >= targets.Count || !Exists(targets[i]) || !entity.NeedArriveParticle || entity.ArriveParticleConfig.particleSystem is not { } arrive) continue;
-                var copy = AttackParticleCopies.Copy(arrive, targets[i].BeHitPos);
+                var anchor = targets[i].BeHitPos;
+                if (AttackParticleCopies.JoinStartedThisFrame(arrive, anchor, true))
+                {
+                    soundAnchor ??= anchor;
+                    continue;
+                }
+                var copy = AttackParticleCopies.Copy(arrive, anchor);
                 copy.Transform.LocalRotation = Quaternion.Identity;
                 copy.Transform.LocalPosition = Vector3.Zero;
                 copy.Owner.SetActive(true);
                 copy.Play();
+                AttackParticleCopies.NoteStarted(arrive, anchor, true, copy);
                 soundAnchor ??= copy.Transform;
             }
         }
@@ -288,10 +295,12 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
     protected void CreateTargetBuffParticle(BaseBattleUnitEntityController unit)
     {
         if (Entity is not { NeedTargetBuffParticle: true, TargetBuffParticle: { } buff }) return;
+        if (AttackParticleCopies.JoinStartedThisFrame(buff, unit.Transform, true)) return;
         var copy = AttackParticleCopies.Copy(buff, unit.Transform);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Owner.SetActive(true);
         copy.Play();
+        AttackParticleCopies.NoteStarted(buff, unit.Transform, true, copy);
     }
 
     public void CreateHitParticle(BaseBattleUnitEntityController target)
@@ -314,12 +323,14 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
                 BattleLog.E(string.Format(CultureInfo.InvariantCulture, "No skill with {0}", (int)entity.HitParticlePosition));
                 break;
         }
+        var follows = entity.TargetHitParticleConfig.positionType == SkillParticlePosType.FollowFirePos;
+        if (anchor != null && AttackParticleCopies.JoinStartedThisFrame(hit, anchor, follows)) return;
         var copy = AttackParticleCopies.Copy(hit, null);
         copy.Transform.SetPositionAndRotation(hit.Transform.Position, hit.Transform.Rotation);
         if (anchor != null)
         {
             copy.Transform.LocalScale = Vector3.One;
-            if (entity.TargetHitParticleConfig.positionType == SkillParticlePosType.FollowFirePos)
+            if (follows)
             {
                 copy.Transform.SetParent(anchor, keepWorldPlacement: false);
                 copy.Transform.LocalPosition = Vector3.Zero;
@@ -331,6 +342,7 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
         }
         copy.Owner.SetActive(true);
         copy.Play();
+        if (anchor != null) AttackParticleCopies.NoteStarted(hit, anchor, follows, copy);
     }
 
     // ---- Processing and arrival ----

@@ -67,7 +67,7 @@ public class NoBallisticsAttackEntityController : AttackKindBase
     {
         if (MainTargets == null) return;
         foreach (var target in MainTargets)
-            if (Exists(target)) ShowArriveCopyAt(target.Transform.Position);
+            if (Exists(target)) ShowArriveCopyOn(target);
     }
 
     public void AoeAttackArriveForEveryTarget()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Particles;
 
@@ -5,6 +6,23 @@ namespace Platform.Tests.Particles;
 
 public class ParticleEffectTests : HostTest
 {
+    private readonly RenderList _list = new();
+    private readonly Camera _camera;
+
+    public ParticleEffectTests()
+    {
+        var eye = new SceneObject("eye");
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        _camera = eye.AddComponent<Camera>();
+    }
+
+    /// <summary>What the camera draws this frame, solid and see-through.</summary>
+    private List<RenderItem> Drawn()
+    {
+        _list.Build(_camera);
+        return [.. _list.Opaque, .. _list.Transparent];
+    }
+
     private ParticleEffect Make(Action<ParticleEffect>? setup = null)
     {
         var fx = new ParticleEffect { Duration = 1f, Loop = false, EmissionRate = 10f, StartLifetime = 0.5f, StartSpeed = 1f };
@@ -37,9 +55,9 @@ public class ParticleEffectTests : HostTest
         Host.Step(0.25);
         Assert.Equal(3, fx.ParticleCount);
         Assert.Equal(0.5f, fx.GetParticleAlpha(0), 3);
-        var dots = SceneObject.FindAll<PrimitiveRenderer>().Where(r => r.Visible).ToList();
+        var dots = Drawn();
         Assert.Equal(3, dots.Count);
-        Assert.All(dots, d => Assert.Equal(0.5f, d.Color.A, 3));
+        Assert.All(dots, d => Assert.Equal((PrimitiveShape.Sphere, 0.5f), (d.Shape, MathF.Round(d.Color.A, 3))));
         // Moving away from the emitter along its cone.
         Assert.True(fx.GetParticlePosition(0).Y > 0.3f);
     }
@@ -48,7 +66,7 @@ public class ParticleEffectTests : HostTest
     public void Shown_dots_follow_the_live_particles_as_they_die_clear_come_back_and_the_effect_is_switched_off_and_on()
     {
         var fx = Make(f => { f.Loop = true; f.EmissionRate = 20f; f.StartLifetime = 0.5f; f.MaxParticles = 12; });
-        int Shown() => SceneObject.FindAll<PrimitiveRenderer>().Count(r => r.Visible && r.Owner.ActiveInHierarchy);
+        int Shown() => Drawn().Count;
         Run(1.0, 0.1);
         Assert.Equal(fx.ParticleCount, Shown());
         Assert.True(fx.ParticleCount > 5);
@@ -68,11 +86,75 @@ public class ParticleEffectTests : HostTest
         Run(0.3, 0.1);
         Assert.Equal(fx.ParticleCount, Shown());
         fx.Owner.SetActive(false);
-        Assert.Equal(0, SceneObject.FindAll<PrimitiveRenderer>().Count(r => r.Visible));
+        Assert.Equal(0, Shown());
         fx.Owner.SetActive(true);
         Run(0.3, 0.1);
         Assert.True(fx.ParticleCount > 0);
         Assert.Equal(fx.ParticleCount, Shown());
+    }
+
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 0f)]
+    public void Dots_are_drawn_at_their_size_and_follow_the_object_unless_in_world_space(bool worldSpace, float drawnX)
+    {
+        var fx = Make(f => { f.EmissionRate = 0f; f.Burst = 4; f.StartLifetime = 5f; f.StartSpeed = 0f; f.StartSize = 0.3f; f.WorldSpace = worldSpace; f.Glow = 0.5f; });
+        Host.Step(0.1);
+        fx.Transform.Position = new Vector3(2, 0, 0);
+        fx.Transform.LocalScale = new Vector3(2);
+        Host.Step(0.1);
+        var dots = Drawn();
+        Assert.Equal(4, dots.Count);
+        // A moved object takes its own dots along, scale and all; world-space dots stay where they were born.
+        var size = worldSpace ? 0.3f : 0.6f;
+        Assert.All(dots, d => Assert.Equal((drawnX, size, 0.5f), (MathF.Round(d.LocalToWorld.Translation.X, 3), MathF.Round(d.LocalToWorld.M11, 3), d.Renderer.Emission)));
+    }
+
+    [Theory]
+    [InlineData(3, 0f, 1, 3)]
+    [InlineData(3, 0f, 3, 9)]
+    // Ten a second for half a second, each play: the rate adds up.
+    [InlineData(0, 10f, 1, 5)]
+    [InlineData(0, 10f, 2, 10)]
+    public void Plays_joined_in_one_frame_show_every_plays_sparks(int burst, float rate, int plays, int expected)
+    {
+        var fx = Make(f => { f.Burst = burst; f.EmissionRate = rate; f.StartLifetime = 5f; f.Duration = 0.5f; f.PlayOnAwake = false; });
+        Host.Step(0.05);
+        fx.Play();
+        for (var i = 1; i < plays; i++) fx.Join();
+        Run(1.0, 0.25);
+        Assert.Equal((plays, expected), (fx.Runs, fx.ParticleCount));
+        Assert.Equal(expected, Drawn().Count);
+    }
+
+    [Fact]
+    public void Joined_plays_share_the_cap_per_play_and_a_fresh_play_is_one_play_again()
+    {
+        var fx = Make(f => { f.Burst = 8; f.EmissionRate = 0f; f.StartLifetime = 0.3f; f.MaxParticles = 5; f.PlayOnAwake = false; });
+        Host.Step(0.05);
+        fx.Play();
+        fx.Join();
+        Assert.Equal(10, fx.ParticleCount);
+        Run(1.0, 0.05);
+        Assert.False(fx.IsRunning);
+        fx.Join();
+        Assert.Equal((1, 5), (fx.Runs, fx.ParticleCount));
+    }
+
+    [Fact]
+    public void A_copy_handed_back_after_its_time_is_handed_back_once_and_a_cleared_hand_back_never_comes()
+    {
+        var fx = Make(f => f.Loop = true);
+        var backs = 0;
+        fx.ReturnAfter(0.5f, _ => backs++);
+        Run(0.45, 0.05);
+        Assert.Equal(0, backs);
+        Run(1.0, 0.05);
+        Assert.Equal(1, backs);
+        fx.ReturnAfter(0.2f, _ => backs++);
+        fx.ReturnAfter(0.2f, null);
+        Run(1.0, 0.05);
+        Assert.Equal(1, backs);
     }
 
     [Fact]

@@ -670,6 +670,26 @@ public sealed class AttackPoolTests : IDisposable
     }
 
     [Fact]
+    public void Hits_of_one_kind_landing_on_one_unit_in_one_frame_show_their_sparks_from_one_copy()
+    {
+        var heroes = new[] { _arena.Hero(Vector3.Zero), _arena.Hero(new Vector3(1, 0, 0)), _arena.Hero(new Vector3(-1, 0, 0)) };
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var casts = heroes.Select(h => Cast(h, BattleSkillId.WhirlwindStrike, enemy)).ToList();
+        foreach (var cast in casts)
+        {
+            cast.Entity!.chantDuration = 0.05f;
+            cast.Entity.arriveDelay = 0;
+        }
+        var spark = casts[0].Entity!.TargetHitParticleConfig.particleSystem!;
+        Run(0.2);
+        Assert.Equal(3, _arena.Director.Hits.Count);
+        var shown = SceneObject.FindAll<Particles.ParticleEffect>().Where(p => p.Owner.Name == spark.Owner.Name && p != spark && p.Owner.ActiveInHierarchy).ToList();
+        Assert.Equal(3, Assert.Single(shown).Runs);
+        Run(1);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+    }
+
+    [Fact]
     public void A_hit_spark_that_played_out_shows_the_next_hit()
     {
         var hero = _arena.Hero(Vector3.Zero);
