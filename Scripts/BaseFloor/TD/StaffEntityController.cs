@@ -80,7 +80,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public StaffDetailBubbleViewController? DetailBubble => _detailBubbleViewController;
 
-    public TalkBubbleViewController? TalkBubble => _talkBubbleViewController is { IsAlive: true } t && !t.Owner.IsBeingDestroyed ? t : null;
+    public TalkBubbleViewController? TalkBubble => _talkBubbleViewController is { Showing: true } t ? t : null;
 
     private NavAgent? Agent => Entity?.navMeshAgent;
 
