@@ -409,10 +409,27 @@ public sealed class CloudSave
     {
         _autoSavePending = false;
         if (_holdAutoSave) return;
-        Upload(null, null);
+        Upload(null, null, automatic: true);
     }
 
-    private void Upload(Action? onSuccess, Action<CloudSaveErrorCode>? onError)
+    // The stores' texts of the upload being packed, kept from save to save.
+    private readonly List<(string Key, string Json)> _sections = [];
+
+    // The stores' texts of the last copy that landed, with the app version it was packed under; none before the first.
+    private (string Key, string Json)[]? _uploaded;
+    private int _uploadedVersion;
+    private DateTime _uploadedStamp;
+
+    private bool SameAsUploaded(List<(string Key, string Json)> sections)
+    {
+        if (_uploaded is not { } uploaded || uploaded.Length != sections.Count || _uploadedVersion != Application.VersionCode) return false;
+        for (var i = 0; i < uploaded.Length; i++)
+            if (!string.Equals(uploaded[i].Key, sections[i].Key, StringComparison.Ordinal) ||
+                !string.Equals(uploaded[i].Json, sections[i].Json, StringComparison.Ordinal)) return false;
+        return true;
+    }
+
+    private void Upload(Action? onSuccess, Action<CloudSaveErrorCode>? onError, bool automatic = false)
     {
         if (!IsLogin)
         {
@@ -420,10 +437,18 @@ public sealed class CloudSave
             return;
         }
         byte[] packed;
+        var sections = _sections;
         try
         {
-            var sections = new List<(string, string)>(_config.CloudSavableList.Count);
+            sections.Clear();
             foreach (var savable in _config.CloudSavableList) sections.Add((savable.GetKey(), savable.GetPreferencesJson()));
+            // Nothing changed since the copy last landed: the cloud already holds exactly this, so an automatic save
+            // waits for the next interval. A store that has not changed exports the very same text.
+            if (automatic && SameAsUploaded(sections))
+            {
+                Rearm();
+                return;
+            }
             packed = CloudSaveBlob.Pack(Application.VersionCode, sections);
         }
         catch (Exception e)
@@ -450,6 +475,8 @@ public sealed class CloudSave
         var storage = _storage!;
         var userId = _userId;
         var writer = UniqueIds.ZQID;
+        var landing = sections.ToArray();
+        var version = Application.VersionCode;
         _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
             .ContinueWith(upload => MainThread.Post(() =>
             {
@@ -474,6 +501,10 @@ public sealed class CloudSave
                     _holdAutoSave = false;
                     _autoSaveRunning = true;
                     Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
+                }
+                if (stamp >= _uploadedStamp)
+                {
+                    (_uploaded, _uploadedVersion, _uploadedStamp) = (landing, version, stamp);
                 }
                 Rearm();
                 if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)

@@ -21,55 +21,104 @@ public static class PreferencesConverter
         return json;
     }
 
-    private static string BuildJson(Preferences preferences)
+    // One store's members in the order they were first met, a later kind of the same key taking the place; kept per
+    // thread from export to export, so a store that changed costs its text and little else.
+    private sealed class Scratch
     {
-        var keys = preferences.GetAllKeys();
-        var members = new List<KeyValuePair<string, string>>();
-        var positions = new Dictionary<string, int>(StringComparer.Ordinal);
+        public readonly List<Member> Members = [];
+        public readonly Dictionary<string, int> Positions = new(StringComparer.Ordinal);
+        public readonly StringBuilder Builder = new();
 
-        void Put(string key, string jsonValue)
+        public void Put(string key, Member member)
         {
-            if (positions.TryGetValue(key, out var at)) members[at] = new(key, jsonValue);
+            if (Positions.TryGetValue(key, out var at)) Members[at] = member;
             else
             {
-                positions.Add(key, members.Count);
-                members.Add(new(key, jsonValue));
+                Positions.Add(key, Members.Count);
+                Members.Add(member);
             }
         }
 
-        foreach (var key in keys.StringKeys) Put(key, JsonText.Quote(preferences.GetString(key, "")));
-        foreach (var key in keys.BoolKeys) Put(key, preferences.GetBool(key, false) ? "true" : "false");
-        foreach (var key in keys.IntKeys) Put(key, preferences.GetInt(key, 0).ToString(CultureInfo.InvariantCulture));
-        foreach (var key in keys.LongKeys) Put(key, preferences.GetLong(key, 0).ToString(CultureInfo.InvariantCulture));
-        foreach (var key in keys.DoubleKeys)
+        public void Clear()
         {
-            var value = preferences.GetDouble(key, 0.0);
-            if (double.IsFinite(value)) Put(key, DoubleText(value));
-            else Log.W("PreferencesToJson skips " + key + ": " + value.ToString(CultureInfo.InvariantCulture) +
-                       " has no JSON form", withStackTrace: false);
+            Members.Clear();
+            Positions.Clear();
+            Builder.Clear();
         }
-
-        if (members.Count == 0)
-        {
-            Log.D("PreferencesToJson ==> Json data: ");
-            return "";
-        }
-
-        var builder = new StringBuilder("{");
-        for (var i = 0; i < members.Count; i++)
-        {
-            if (i > 0) builder.Append(',');
-            JsonText.AppendQuoted(builder, members[i].Key).Append(':').Append(members[i].Value);
-        }
-        var json = builder.Append('}').ToString();
-        if (Log.LogLevel <= Log.Level.Debug) Log.D("PreferencesToJson ==> Json data: " + json);
-        return json;
     }
 
-    private static string DoubleText(double value)
+    private enum Kind : byte
     {
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
+        Text,
+        Bool,
+        Whole,
+        Double,
+    }
+
+    // A value as read: the text or the number itself, written out only into the store's JSON.
+    private readonly record struct Member(string Key, Kind Kind, string? Text = null, long Whole = 0, double Double = 0);
+
+    [ThreadStatic] private static Scratch? _scratch;
+
+    private static string BuildJson(Preferences preferences)
+    {
+        var keys = preferences.GetAllKeys();
+        var scratch = _scratch ??= new Scratch();
+        scratch.Clear();
+        try
+        {
+            foreach (var key in keys.StringKeys) scratch.Put(key, new Member(key, Kind.Text, preferences.GetString(key, "")));
+            foreach (var key in keys.BoolKeys) scratch.Put(key, new Member(key, Kind.Bool, Whole: preferences.GetBool(key, false) ? 1 : 0));
+            foreach (var key in keys.IntKeys) scratch.Put(key, new Member(key, Kind.Whole, Whole: preferences.GetInt(key, 0)));
+            foreach (var key in keys.LongKeys) scratch.Put(key, new Member(key, Kind.Whole, Whole: preferences.GetLong(key, 0)));
+            foreach (var key in keys.DoubleKeys)
+            {
+                var value = preferences.GetDouble(key, 0.0);
+                if (double.IsFinite(value)) scratch.Put(key, new Member(key, Kind.Double, Double: value));
+                else Log.W("PreferencesToJson skips " + key + ": " + value.ToString(CultureInfo.InvariantCulture) +
+                           " has no JSON form", withStackTrace: false);
+            }
+
+            var members = scratch.Members;
+            if (members.Count == 0)
+            {
+                Log.D("PreferencesToJson ==> Json data: ");
+                return "";
+            }
+
+            var builder = scratch.Builder.Append('{');
+            for (var i = 0; i < members.Count; i++)
+            {
+                if (i > 0) builder.Append(',');
+                var member = members[i];
+                JsonText.AppendQuoted(builder, member.Key).Append(':');
+                switch (member.Kind)
+                {
+                    case Kind.Text: JsonText.AppendQuoted(builder, member.Text!); break;
+                    case Kind.Bool: builder.Append(member.Whole != 0 ? "true" : "false"); break;
+                    case Kind.Whole: builder.Append(CultureInfo.InvariantCulture, $"{member.Whole}"); break;
+                    default: AppendDouble(builder, member.Double); break;
+                }
+            }
+            var json = builder.Append('}').ToString();
+            if (Log.LogLevel <= Log.Level.Debug) Log.D("PreferencesToJson ==> Json data: " + json);
+            return json;
+        }
+        finally
+        {
+            // The texts read stay reachable from the scratch no longer than the export.
+            scratch.Clear();
+        }
+    }
+
+    // The round-trip form, with ".0" on a whole number so it reads back as a double.
+    private static void AppendDouble(StringBuilder builder, double value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+        text = text[..written];
+        builder.Append(text);
+        if (text.IndexOfAny('.', 'E') < 0) builder.Append(".0");
     }
 
     /// <summary>Writes every string, bool and number member into the store; a member that fails is logged and the rest still apply.</summary>

@@ -209,26 +209,76 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent));
 
-    // The sum is the hottest operation, so it is written out in full: one difference of the exponents serves the
-    // nearness test and both table indices, the window's divisor is loaded by the comparison's answer rather than
-    // picked in the vector unit (fewer instructions; the loop is bound by their count, not by that load's latency),
-    // and the rare wrapped difference is tested only for exponents in the outer quarters of the range, so mixed
-    // signs of exponents take no branch they could mispredict.
+    // The sum is the hottest operation and its loop is bound by the count of instructions, so it is written out in
+    // full. One difference of the exponents serves the nearness test and the row, and the rows sit at an address the
+    // JIT folds into the code. The four bounds are compared so that the window's two decades are the only answers of
+    // 13 and up, and that answer indexes the divisor and the shift: one compare and branch, no bit test, no shift.
+    // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
+    // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
+    // wrapped difference is tested only for exponents in the outer quarters of the range, so mixed signs of
+    // exponents take no branch they could mispredict.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
-        var k = unchecked(y._exponent - x._exponent);
-        if (unchecked((ulong)(k + Gap)) > 2 * Gap || (OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent, k)))
+        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
+        if (lead > 2 * Gap || (OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent)))
             return x._exponent > y._exponent ? x : y;
-        var s = x._a + y._a * PowAt((int)k);
-        if (!Vector256.IsHardwareAccelerated) return new HugeNumber(Regress(s, x._exponent));
-        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Table), WindowsStart + ((nint)k + (nint)Gap) * RowLength);
-        var side = Vector256.GreaterThan(Vector256.Create(Math.Abs(s)), Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
-        // In the window only as 0001 (the lower decade) or 0111 (the upper one): bits 1 and 7 of 0x82.
-        if (((0x82u >> (int)side) & 1) == 0) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
-        var up = (nint)(side >> 2);
-        return new HugeNumber(s / Unsafe.Add(ref row, 4 + up),
-            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, 6)) + up), false);
+        if (!Vector256.IsHardwareAccelerated)
+            return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), x._exponent));
+        ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
+        var s = x._a + y._a * Unsafe.Add(ref row, SumPower);
+        var flipped = Vector256.Create(s) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
+        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
+        var side = (nint)bits;
+        return new HugeNumber(s / Unsafe.Add(ref row, SumDivisors + side),
+            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+    }
+
+    // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
+    // of its window in one place, its two divisors and 10^lead (the power that aligns y's mantissa) in a second, its
+    // two shifts in a third. The bounds are laid out as: at or below the lower decade's top (a negated lane), above
+    // the upper decade's bottom, at or below the upper decade's top (negated), above the lower decade's bottom.
+    // Weighing those lanes 1, 2, 4 and 8, the lower decade reads 13, the upper 14; below the window reads 5, the
+    // margin between the decades 12, above the window 10, a NaN 0.
+    private const int SumStride = 4;
+    private const int SumStrideBytesLog2 = 5;
+    private const int SumRowCount = 2 * (int)Gap + 1;
+    private const int LowerDecade = 13;
+    private const int SumDivisors = SumRowCount * SumStride - LowerDecade;
+    private const int SumPower = SumRowCount * SumStride + 2;
+    private const int SumShifts = 2 * SumRowCount * SumStride - LowerDecade;
+
+    // Pinned and kept for the life of the process, its address a static the JIT folds into the code: no load of the
+    // array reference, no array header to step over.
+    private static readonly double[] SumTable = BuildSumTable();
+    private static readonly nint SumTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(SumTable, 0);
+
+    private static ref double SumRows
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), SumTableAddress);
+    }
+
+    private static double[] BuildSumTable()
+    {
+        var table = GC.AllocateArray<double>(3 * SumRowCount * SumStride, pinned: true);
+        for (var lead = 0; lead < SumRowCount; lead++)
+        {
+            var window = WindowsStart + lead * RowLength;
+            var row = lead * SumStride;
+            table[row] = -Math.BitIncrement(Table[window + 1]);
+            table[row + 1] = Table[window + 2];
+            table[row + 2] = -Math.BitIncrement(Table[window + 3]);
+            table[row + 3] = Table[window];
+            table[row + SumDivisors + LowerDecade] = Table[window + 4];
+            table[row + SumDivisors + LowerDecade + 1] = Table[window + 5];
+            table[row + SumPower] = PowAt(lead - (int)Gap);
+            var shift = BitConverter.DoubleToInt64Bits(Table[window + 6]);
+            table[row + SumShifts + LowerDecade] = BitConverter.Int64BitsToDouble(shift);
+            table[row + SumShifts + LowerDecade + 1] = BitConverter.Int64BitsToDouble(shift + 1);
+        }
+        return table;
     }
 
     // y - x can only wrap to a small difference when x lies within ten of either end, far outside [-2^62, 2^62).
@@ -236,7 +286,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private static bool OuterQuarter(long x) => (x ^ (x << 1)) < 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Wrapped(long x, long y, long difference) => ((x ^ y) & (y ^ difference)) < 0;
+    private static bool Wrapped(long x, long y) => ((x ^ y) & (y ^ unchecked(y - x))) < 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x, HugeNumber y)

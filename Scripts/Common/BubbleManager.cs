@@ -331,7 +331,7 @@ public sealed partial class BubbleManager : IBusinessManager
     {
         var now = Time.RealtimeSinceStartup;
         if (!(now > _lastTalkTime && now - _lastTalkTime >= TalkIntervalSeconds)) return null;
-        _talks.RemoveAll(t => t is not Behaviour { IsAlive: true } b || b.Owner.IsBeingDestroyed);
+        _talks.RemoveAll(t => t is not Behaviour { IsAlive: true, IsBeingDestroyed: false } b || b.Owner.IsBeingDestroyed);
         if (_talks.Count >= MaxTalkQuantity) return null;
         _lastTalkTime = now;
         var bubble = TalkBubbleViewController.Show(Layer, Camera, target, time, text);

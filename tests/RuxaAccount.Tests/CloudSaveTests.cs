@@ -262,6 +262,32 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void An_automatic_save_with_no_store_changed_since_the_copy_landed_leaves_the_copy_as_it_is()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
+        Init();
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > DateTime.MinValue, "the first automatic save");
+        var landed = CloudSave.GetLastSyncUtcTime();
+        var bytes = File.ReadAllBytes(CopyPath);
+
+        F.Host.RunFrames(31, 1.0);
+        F.Settle(0.1);
+        Assert.Equal(landed, CloudSave.GetLastSyncUtcTime());
+        Assert.Equal(bytes, File.ReadAllBytes(CopyPath));
+
+        // An explicit save still uploads; a change goes up with the next automatic one.
+        Save();
+        var explicitly = CloudSave.GetLastSyncUtcTime();
+        Assert.True(explicitly > landed);
+        _building.Store.SetInt("Level", 9);
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > explicitly, "the automatic save after the change");
+        Assert.Equal(9, Section("Building")["Level"]!.GetValue<int>());
+    }
+
+    [Fact]
     public void Failing_automatic_saves_are_logged_once_and_tried_less_and_less_often_until_one_lands()
     {
         StartProfile("first", level: 5, gems: 120);

@@ -90,6 +90,34 @@ public sealed class HugeNumberFastPathTests
         }
     }
 
+    // For every lead of one exponent over the other, sums walked step by step across each edge a sum's
+    // normalisation tells apart: the bottom of the lower decade, the power between the decades and the top of the
+    // upper one, with the margins around each where the logarithm decides. Both signs, and y's part large or small.
+    [Fact]
+    public void Sums_walked_across_every_decade_edge_match_the_earlier_arithmetic()
+    {
+        for (var lead = -10; lead <= 10; lead++)
+        {
+            var t = Math.Max(lead, 0) + 1;
+            for (var power = t - 1; power <= t + 1; power++)
+            foreach (var share in new[] { 0.5, 0.999, 1e-9 })
+            {
+                var target = Math.Pow(10, power);
+                var y = share * target / Math.Pow(10, lead);
+                var x = target - y * Math.Pow(10, lead);
+                // About 2,400 of the sum's own steps either way, past the margins of 1e-13 on both sides.
+                var from = x - target * 2.4e-13;
+                var to = x + target * 2.4e-13;
+                var step = Math.Max((to - from) / 400, Math.BitIncrement(Math.Abs(x)) - Math.Abs(x));
+                for (var a = from; a <= to; a += step)
+                {
+                    AssertSameEverywhere(new Pair(a, 7), new Pair(y, 7 + lead));
+                    AssertSameEverywhere(new Pair(-a, 7), new Pair(-y, 7 + lead));
+                }
+            }
+        }
+    }
+
     private static Pair Draw(Random random, string kind)
     {
         var mantissa = 1 + random.NextDouble() * 9;

@@ -26,6 +26,39 @@ public sealed class PreferencesConverterTests : IDisposable
     }
 
     [Fact]
+    public void A_changed_store_exports_its_text_and_what_reading_it_costs_and_little_more()
+    {
+        var store = new Preferences("Exported");
+        for (var i = 0; i < 40; i++)
+        {
+            store.SetInt("Count" + i, i * 1000);
+            store.SetString("Name" + i, "survivor " + i);
+            store.SetDouble("Rate" + i, i / 8.0);
+        }
+        PreferencesConverter.PreferencesToJson(store);
+
+        long least = long.MaxValue, keys = long.MaxValue, text = 0;
+        for (var round = 0; round < 5; round++)
+        {
+            store.SetInt("Count0", round);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var listed = store.GetAllKeys();
+            foreach (var key in listed.IntKeys) store.GetInt(key, 0);
+            foreach (var key in listed.StringKeys) store.GetString(key, "");
+            foreach (var key in listed.DoubleKeys) store.GetDouble(key, 0);
+            keys = Math.Min(keys, GC.GetAllocatedBytesForCurrentThread() - before);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            var json = PreferencesConverter.PreferencesToJson(store);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            text = 22 + 2L * json.Length;
+        }
+
+        // The text, the store's own listing and reading of its values, and the kept export, with a little to spare; a
+        // string per value (120 of them here), a list, a map or a builder made afresh add 30 KB.
+        Assert.True(least - keys - text < 2048, $"an export {least} B, its text {text} B, listing and reading the values {keys} B");
+    }
+
+    [Fact]
     public void An_empty_store_gives_the_empty_text() =>
         Assert.Equal("", PreferencesConverter.PreferencesToJson(new Preferences("Nothing")));
 

@@ -80,7 +80,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public StaffDetailBubbleViewController? DetailBubble => _detailBubbleViewController;
 
-    public TalkBubbleViewController? TalkBubble => _talkBubbleViewController is { IsAlive: true } t && !t.Owner.IsBeingDestroyed ? t : null;
+    public TalkBubbleViewController? TalkBubble => _talkBubbleViewController is { Showing: true } t ? t : null;
 
     private NavAgent? Agent => Entity?.navMeshAgent;
 
@@ -235,26 +235,36 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         UpdateMoveSpeed(WalkSpeed);
         PlayAnimation(StaffAnimationName.Walk);
         _targetPosition = Target(buildingId, target, seatIndex);
-        NavMeshHelper.MoveToDestination(agent, _targetPosition.StopPos, () =>
-        {
-            if (_targetPosition.FinalPos != Vector3.Zero) Teleport(_targetPosition.FinalPos);
-            Face(_targetPosition.TowardPos);
-            _moving = false;
-            _keepSpeed = false;
-            PlayAnimation(StaffAnimationName.Idle);
-            callback?.Invoke();
-        });
+        _walkEnded = callback;
+        NavMeshHelper.MoveToDestination(agent, _targetPosition.StopPos, _arrived ??= Arrived);
+    }
+
+    // The walk's ends, made once: a survivor sets off every few seconds.
+    private Action? _arrived, _walked, _walkedThenIdle, _walkEnded;
+
+    private void Arrived()
+    {
+        if (_targetPosition.FinalPos != Vector3.Zero) Teleport(_targetPosition.FinalPos);
+        Face(_targetPosition.TowardPos);
+        _moving = false;
+        _keepSpeed = false;
+        PlayAnimation(StaffAnimationName.Idle);
+        _walkEnded?.Invoke();
+    }
+
+    private void Walked() => MoveCompleted = true;
+
+    private void WalkedThenIdle()
+    {
+        MoveCompleted = true;
+        Idle();
     }
 
     // A walk asked for while another is under way is dropped; its flag stays false until the caller stops the first.
     private void Walk(int buildingId, StaffMoveTarget target, int seatIndex, bool thenIdle = false)
     {
         MoveCompleted = false;
-        DoMove(buildingId, target, seatIndex, () =>
-        {
-            MoveCompleted = true;
-            if (thenIdle) Idle();
-        }, false);
+        DoMove(buildingId, target, seatIndex, thenIdle ? _walkedThenIdle ??= WalkedThenIdle : _walked ??= Walked, false);
     }
 
     public void MoveToBuildingDoor(int buildingId) => Walk(buildingId, StaffMoveTarget.Door, 0);

@@ -79,7 +79,7 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
 
     public static TalkBubbleViewController Show(Transform parent, Camera? camera, Transform? target, float time, string l10NKey)
     {
-        var bubble = UIHelper.Show<TalkBubbleViewController>(parent, R.Templates.UI_Bubble_TalkBubbleView());
+        var bubble = Unpark(parent) ?? UIHelper.Show<TalkBubbleViewController>(parent, R.Templates.UI_Bubble_TalkBubbleView());
         bubble.CurrentCamera = camera;
         bubble.SetInfo(time, l10NKey);
         bubble.Init(target);
@@ -104,10 +104,52 @@ public sealed class TalkBubbleViewController : BaseCountdownBubbleController<Tal
     {
     }
 
+    /// <summary>Whether the line is still up: an ended line's controller goes at the end of its frame, its view at once.</summary>
+    public bool Showing => IsAlive && !IsBeingDestroyed && HasOwner && !Owner.IsBeingDestroyed;
+
     public override void DestroySelf()
     {
         _follow.Destroy();
-        base.DestroySelf();
+        if (!Showing || !Owner.IsAlive) return;
+        var parked = ParkedLocal.Value;
+        if (parked.Count >= MostParked)
+        {
+            base.DestroySelf();
+            return;
+        }
+        // Lines come every few seconds and each copy of the template is a tree of views: an ended line hides its tree
+        // for the next line on the same layer, and only its controller goes, so whoever holds it sees it end.
+        Owner.SetActive(false);
+        parked.Add(Owner);
+        Destroy();
+    }
+
+    // Enough for every line the floor lets survivors say at once and the treasure rat's; the trees die with their layer.
+    private const int MostParked = Common.BubbleManager.MaxTalkQuantity + 1;
+    private static readonly GameLocal<List<SceneObject>> ParkedLocal = new(static () => []);
+
+    /// <summary>The hidden trees of ended lines waiting for the next one.</summary>
+    internal static int ParkedCount => ParkedLocal.Value.Count;
+
+    // A parked tree under this parent whose last controller has gone, shown again with a new controller.
+    private static TalkBubbleViewController? Unpark(Transform parent)
+    {
+        var parked = ParkedLocal.Value;
+        for (var i = parked.Count - 1; i >= 0; i--)
+        {
+            var tree = parked[i];
+            if (!tree.IsAlive || tree.IsBeingDestroyed)
+            {
+                parked.RemoveAt(i);
+                continue;
+            }
+            if (tree.Transform.Parent != parent || tree.GetComponent<TalkBubbleViewController>() != null) continue;
+            parked.RemoveAt(i);
+            tree.Transform.SetAsLastSibling();
+            tree.SetActive(true);
+            return tree.AddComponent<TalkBubbleViewController>();
+        }
+        return null;
     }
 
     protected override void OnDestroy()

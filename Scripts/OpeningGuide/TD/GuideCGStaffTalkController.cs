@@ -24,7 +24,7 @@ public sealed class GuideCGStaffTalkController : AppTDEntity
 
     public float Timer => _createBubbleTimer;
 
-    public TalkBubbleViewController? CurrentBubble => _currentBubbleViewController is { IsAlive: true } b ? b : null;
+    public TalkBubbleViewController? CurrentBubble => _currentBubbleViewController is { Showing: true } b ? b : null;
 
     public void AddTarget(Transform? target)
     {

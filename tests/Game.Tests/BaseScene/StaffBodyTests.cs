@@ -313,6 +313,28 @@ public sealed class StaffBodyTests : IDisposable
     }
 
     [Fact]
+    public void Setting_off_on_a_walk_makes_no_callbacks_of_its_own()
+    {
+        var body = Body();
+        var least = long.MaxValue;
+        for (var i = 0; i < 6; i++)
+        {
+            body.StopMove();
+            _f.Frames(1, 0.05);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (i % 2 == 0) body.MoveToBuildingDoor(Campfire);
+            else body.Loiter();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(body.MoveCompleted);
+        }
+        // What is left is the navigation's own watch for the arrival; the walk's two ends made afresh were 190 B more.
+        Assert.True(least < 160, $"a walk's start {least} B");
+
+        Assert.True(_f.Host.RunUntil(() => body.MoveCompleted, 2000, 0.05));
+        Assert.Equal(StaffAnimationName.Idle, body.AnimationName);
+    }
+
+    [Fact]
     public void Keeping_away_runs_at_full_speed_all_the_way_and_ends_its_flight()
     {
         var body = Body();

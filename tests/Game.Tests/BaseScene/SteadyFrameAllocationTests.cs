@@ -16,8 +16,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     // some seconds a survivor setting off on a walk; the frames themselves make none, nor does the clock (the day's
     // texts are made once). The stores that change every second are saved by the writer's thread, each through the one
     // temporary name its file keeps. The fourth-cheapest of ten seconds over all threads measured 1.1-1.4 kB. What the
-    // bound leaves out lands in a few seconds of ten: the cloud copy every ten seconds, and the survivors' lines of
-    // talk, which come together every few seconds, each bubble made from its template (about 1.5 kB). Before, the same
+    // bound leaves out lands in a few seconds of ten: the cloud copy every ten seconds while a store changes (the
+    // stores' texts written into kept buffers; none at all when nothing changed), and the survivors' lines of talk,
+    // which come together every few seconds, each on the hidden bubble of an ended line (about 0.6 kB; a new copy of
+    // the template, several kB, only while fewer have ended than are showing). Before, the same
     // reading was 1.6-1.8 kB: the clock's text was made twice a second, the due-notification check and the additions'
     // countdown made a list every second, a survivor's line formatted its key and captured its id, and every save made
     // a new temporary name.

@@ -153,6 +153,46 @@ public sealed class BubbleManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_ended_line_hides_its_bubble_for_the_next_line_which_then_costs_a_fraction_of_a_new_one()
+    {
+        _rig.Seconds(5.1);
+        // The template's first copy reads and lays out what later copies find ready; the second is what a line costs.
+        Bubbles.GuideCGShowStaffTalkBubble(_rig.Target, 7, 2f, "Guide_OpeningCG_Bubble_1");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Bubbles.GuideCGShowStaffTalkBubble(_rig.Target, 8, 2f, "Guide_OpeningCG_Bubble_1");
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var first = Bubbles.ShowStaffTalkBubble(_rig.Target, 1, 3f, "Guide_OpeningCG_Bubble_1")!;
+        var tree = first.Owner;
+        var firstText = first.Text;
+        _rig.Seconds(3.1);
+
+        Assert.False(first.Showing);
+        Assert.False(tree.ActiveSelf);
+        Assert.DoesNotContain(Bubbles.Talks, t => t is TalkBubbleViewController { Showing: true });
+
+        _rig.Seconds(2.0);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var second = Bubbles.ShowStaffTalkBubble(_rig.Target, 2, 3f, "TipBubble_ShopIsLocked")!;
+        var reused = GC.GetAllocatedBytesForCurrentThread() - before;
+        _rig.Host.Step();
+
+        Assert.Same(tree, second.Owner);
+        Assert.False(first.IsAlive);
+        Assert.True(second.Showing && tree.ActiveSelf && second.IsActive);
+        Assert.NotEqual(firstText, second.Text);
+        Assert.Equal(2, second.BubbleId);
+        Assert.True(reused * 2 < made, $"a line on a parked bubble {reused} B, on a new one {made} B");
+    }
+
+    [Fact]
+    public void Lines_beyond_what_the_floor_shows_at_once_are_not_parked()
+    {
+        for (var i = 0; i < 6; i++) Bubbles.GuideCGShowStaffTalkBubble(_rig.Target, i + 1, 1f, "Guide_OpeningCG_Bubble_1");
+        _rig.Seconds(1.5);
+        Assert.Equal(BubbleManager.MaxTalkQuantity + 1, TalkBubbleViewController.ParkedCount);
+    }
+
+    [Fact]
     public void Setting_the_wall_clock_back_does_not_block_talk()
     {
         var clock = new Support.ManualClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
