@@ -46,12 +46,17 @@ public sealed class TransformGridNearestTests : IDisposable
 
     [Theory]
     // Layout: spread over a square of that half side, or in a few tight knots; cell sizes below, at and above the spacing.
-    [InlineData(1, 60f, false, 5f)]
-    [InlineData(2, 60f, true, 5f)]
-    [InlineData(3, 8f, false, 1f)]
-    [InlineData(4, 200f, true, 2.5f)]
-    [InlineData(5, 30f, false, 40f)]
-    public void The_walk_ends_with_the_nearest_of_all_of_equals_the_first(int seed, float half, bool knots, float cell)
+    // The thin ones (a few dozen items over a wide field) read every filed cell once the rings get dear, skipping those
+    // farther than the best so far.
+    [InlineData(1, 60f, false, 5f, 300)]
+    [InlineData(2, 60f, true, 5f, 300)]
+    [InlineData(3, 8f, false, 1f, 300)]
+    [InlineData(4, 200f, true, 2.5f, 300)]
+    [InlineData(5, 30f, false, 40f, 300)]
+    [InlineData(6, 60f, true, 5f, 40)]
+    [InlineData(7, 100f, false, 5f, 24)]
+    [InlineData(8, 25f, false, 5f, 56)]
+    public void The_walk_ends_with_the_nearest_of_all_of_equals_the_first(int seed, float half, bool knots, float cell, int count)
     {
         var rng = new Random(seed);
         var grid = new TransformGrid<Item>(cell);
@@ -63,7 +68,7 @@ public sealed class TransformGridNearestTests : IDisposable
             var r = knots ? half / 10 : half;
             return centre + new Vector3(MathF.Round((float)(rng.NextDouble() * 2 - 1) * r * 2) / 2, 0, MathF.Round((float)(rng.NextDouble() * 2 - 1) * r * 2) / 2);
         }
-        for (var i = 0; i < 300; i++)
+        for (var i = 0; i < count; i++)
         {
             var t = new SceneObject("i" + i).Transform;
             t.Position = Spot();

@@ -5,9 +5,10 @@ namespace Engine;
 /// <summary>
 /// The agents of a floor filed by where they stand on the ground plane (X, Z), for avoidance: "which agents may
 /// touch this circle" reads a few cells instead of every agent. Cells are sized by the largest agent's reach, so a
-/// query reads at most two by two of them; the agents' places and radii are kept side by side in the grid, so testing
-/// a neighbour never touches the agent or its transform. Each agent follows its transform: a move marks it and the next
-/// query files it where it stands now. Steady use allocates nothing: cells and slots are pooled.
+/// query reads at most two by two of them. Each agent's place and what avoidance asks of it (radius, order, priority,
+/// whether it walks, its surface) sit packed in one slot, which the agent keeps up to date as they change, so testing
+/// and weighing a neighbour never touches the agent or its transform. Each agent follows its transform: a move marks it
+/// and the next query files it where it stands now. Steady use allocates nothing: cells and slots are pooled.
 /// </summary>
 public sealed class NavAgentGrid
 {
@@ -21,13 +22,23 @@ public sealed class NavAgentGrid
         public long Key;
     }
 
+    /// <summary>What avoidance reads of an agent, kept beside its place in the grid so the loop over neighbours stays in one array.</summary>
+    internal struct Slot
+    {
+        public float X, Z, Radius;
+        // The next slot of the same cell, -1 at its end.
+        public int Next;
+        // Where the agent stands in the world's agent list: neighbours come back in this order.
+        public int Order;
+        public int Priority;
+        public bool Avoids, Moving;
+        public NavSurface? Surface;
+    }
+
+    private Slot[] _slotsOf = [];
     private NavAgent?[] _agents = [];
     private Cell?[] _cellOf = [];
-    private int[] _next = [];
     private int[] _previous = [];
-    private float[] _x = [];
-    private float[] _z = [];
-    private float[] _radius = [];
     private bool[] _dirty = [];
     private Action<Transform>[] _onMoved = [];
     private readonly Stack<int> _freeSlots = new();
@@ -36,9 +47,10 @@ public sealed class NavAgentGrid
     private readonly Cell _far = new() { Key = GridCells.FarKey };
     private readonly Stack<Cell> _freeCells = new();
     private readonly List<int> _moved = [];
+    private int[] _found = new int[16];
+    private int _foundCount;
     private NavAgent[] _near = new NavAgent[16];
     private Vector2[] _nearPlaces = new Vector2[16];
-    private int _nearCount;
     private float _maxRadius;
     private bool _radiusStale;
     private float _cellSize = 1f;
@@ -66,6 +78,7 @@ public sealed class NavAgentGrid
         _agents[slot] = agent;
         _dirty[slot] = false;
         agent.Transform.Moved += _onMoved[slot];
+        agent.Filed(this, slot);
         // Room for every agent in a cell of its own, made now, so walking into new ground never allocates.
         if (_freeCells.Count + _cells.Count < _slots.Count) _freeCells.Push(new Cell());
         _cells.EnsureCapacity(_slots.Count);
@@ -78,7 +91,9 @@ public sealed class NavAgentGrid
     {
         if (!_slots.Remove(agent, out var slot)) return false;
         agent.Transform.Moved -= _onMoved[slot];
+        agent.Unfiled(this);
         Unfile(slot);
+        _slotsOf[slot].Surface = null;
         _agents[slot] = null;
         _dirty[slot] = false;
         _freeSlots.Push(slot);
@@ -91,7 +106,9 @@ public sealed class NavAgentGrid
         foreach (var (agent, slot) in _slots)
         {
             agent.Transform.Moved -= _onMoved[slot];
+            agent.Unfiled(this);
             Unfile(slot);
+            _slotsOf[slot].Surface = null;
             _agents[slot] = null;
             _dirty[slot] = false;
             _freeSlots.Push(slot);
@@ -105,8 +122,24 @@ public sealed class NavAgentGrid
     public void RadiusChanged(NavAgent agent)
     {
         if (!_slots.TryGetValue(agent, out var slot)) return;
-        _radius[slot] = agent.Radius;
+        _slotsOf[slot].Radius = agent.Radius;
         _radiusStale = true;
+    }
+
+    /// <summary>An agent's slot as last published: its place, radius, order and what avoidance weighs it by.</summary>
+    internal ref readonly Slot this[int slot] => ref _slotsOf[slot];
+
+    internal NavAgent? AgentAt(int slot) => _agents[slot];
+
+    /// <summary>Called by an agent filed here whenever its order, priority, walking, avoidance or surface changes.</summary>
+    internal void Publish(int slot, int order, int priority, bool avoids, bool moving, NavSurface? surface)
+    {
+        ref var s = ref _slotsOf[slot];
+        s.Order = order;
+        s.Priority = priority;
+        s.Avoids = avoids;
+        s.Moving = moving;
+        s.Surface = surface;
     }
 
     /// <summary>
@@ -121,18 +154,30 @@ public sealed class NavAgentGrid
     public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
     {
         var found = Find(position, radius);
-        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, _nearCount);
-        return found;
+        if (_near.Length < found.Length)
+        {
+            _near = new NavAgent[_found.Length];
+            _nearPlaces = new Vector2[_found.Length];
+        }
+        for (var i = 0; i < found.Length; i++)
+        {
+            ref readonly var s = ref _slotsOf[found[i]];
+            _near[i] = _agents[found[i]]!;
+            _nearPlaces[i] = new Vector2(s.X, s.Z);
+        }
+        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, found.Length);
+        return new ReadOnlySpan<NavAgent>(_near, 0, found.Length);
     }
 
-    private ReadOnlySpan<NavAgent> Find(Vector3 position, float radius)
+    /// <summary>As <see cref="Touching(Vector3, float)"/>, as the slots of the found agents, to be read through this grid's indexer.</summary>
+    internal ReadOnlySpan<int> Find(Vector3 position, float radius)
     {
-        _nearCount = 0;
+        _foundCount = 0;
         Settle();
         var x = position.X;
         var z = position.Z;
         Visit(_far, x, z, radius);
-        if (_cells.Count == 0) return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+        if (_cells.Count == 0) return new ReadOnlySpan<int>(_found, 0, _foundCount);
         var pad = (radius + _maxRadius) * Slack + _cellSize * 1e-3f;
         var x0 = GridCells.CellOf(x - pad, _inverseCell);
         var x1 = GridCells.CellOf(x + pad, _inverseCell);
@@ -153,39 +198,34 @@ public sealed class NavAgentGrid
                 }
             }
         }
-        return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+        return new ReadOnlySpan<int>(_found, 0, _foundCount);
     }
 
     private void Visit(Cell cell, float x, float z, float radius)
     {
-        for (var slot = cell.Head; slot >= 0; slot = _next[slot])
+        var slots = _slotsOf;
+        for (var slot = cell.Head; slot >= 0; slot = slots[slot].Next)
         {
-            var dx = x - _x[slot];
-            var dz = z - _z[slot];
-            var reach = (radius + _radius[slot]) * Slack;
+            ref readonly var s = ref slots[slot];
+            var dx = x - s.X;
+            var dz = z - s.Z;
+            var reach = (radius + s.Radius) * Slack;
             if (dx * dx + dz * dz > reach * reach) continue;
-            Keep(_agents[slot]!, new Vector2(_x[slot], _z[slot]));
+            Keep(slot, s.Order);
         }
     }
 
     // A handful at most, so an insertion is cheaper than collecting them all and sorting.
-    private void Keep(NavAgent agent, Vector2 place)
+    private void Keep(int slot, int rank)
     {
-        if (_nearCount == _near.Length)
+        if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
+        var i = _foundCount++;
+        while (i > 0 && _slotsOf[_found[i - 1]].Order > rank)
         {
-            Array.Resize(ref _near, _near.Length * 2);
-            Array.Resize(ref _nearPlaces, _near.Length);
-        }
-        var rank = agent.AvoidOrder;
-        var i = _nearCount++;
-        while (i > 0 && _near[i - 1].AvoidOrder > rank)
-        {
-            _near[i] = _near[i - 1];
-            _nearPlaces[i] = _nearPlaces[i - 1];
+            _found[i] = _found[i - 1];
             i--;
         }
-        _near[i] = agent;
-        _nearPlaces[i] = place;
+        _found[i] = slot;
     }
 
     // Files again every agent that moved since the last query, and sizes the cells again when the largest radius changed.
@@ -223,8 +263,8 @@ public sealed class NavAgentGrid
             var cell = _cellOf[slot]!;
             if (GridCells.KeyOf(p, _inverseCell) == cell.Key)
             {
-                _x[slot] = p.X;
-                _z[slot] = p.Z;
+                _slotsOf[slot].X = p.X;
+                _slotsOf[slot].Z = p.Z;
                 continue;
             }
             Unfile(slot);
@@ -237,13 +277,10 @@ public sealed class NavAgentGrid
     {
         var slot = _agents.Length;
         var size = Math.Max(16, slot * 2);
+        Array.Resize(ref _slotsOf, size);
         Array.Resize(ref _agents, size);
         Array.Resize(ref _cellOf, size);
-        Array.Resize(ref _next, size);
         Array.Resize(ref _previous, size);
-        Array.Resize(ref _x, size);
-        Array.Resize(ref _z, size);
-        Array.Resize(ref _radius, size);
         Array.Resize(ref _dirty, size);
         Array.Resize(ref _onMoved, size);
         for (var s = size - 1; s > slot; s--)
@@ -274,11 +311,12 @@ public sealed class NavAgentGrid
             _cells.Add(key, cell);
         }
         _cellOf[slot] = cell;
-        _x[slot] = p.X;
-        _z[slot] = p.Z;
-        _radius[slot] = radius;
+        ref var s = ref _slotsOf[slot];
+        s.X = p.X;
+        s.Z = p.Z;
+        s.Radius = radius;
         _previous[slot] = -1;
-        _next[slot] = cell.Head;
+        s.Next = cell.Head;
         if (cell.Head >= 0) _previous[cell.Head] = slot;
         cell.Head = slot;
     }
@@ -288,8 +326,8 @@ public sealed class NavAgentGrid
         var cell = _cellOf[slot];
         if (cell == null) return;
         var previous = _previous[slot];
-        var next = _next[slot];
-        if (previous >= 0) _next[previous] = next;
+        var next = _slotsOf[slot].Next;
+        if (previous >= 0) _slotsOf[previous].Next = next;
         else cell.Head = next;
         if (next >= 0) _previous[next] = previous;
         _cellOf[slot] = null;

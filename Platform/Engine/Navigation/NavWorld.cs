@@ -140,7 +140,18 @@ internal static class NavWorld
     public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius) => AgentsNear(position, radius, out _);
 
     /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, with where each stands on the ground plane (X, Z) now.</summary>
-    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places) =>
+        OrderedGrid().Touching(position, radius, out places);
+
+    /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, as their slots in the returned grid.</summary>
+    internal static NavAgentGrid SlotsNear(Vector3 position, float radius, out ReadOnlySpan<int> slots)
+    {
+        var grid = OrderedGrid();
+        slots = grid.Find(position, radius);
+        return grid;
+    }
+
+    private static NavAgentGrid OrderedGrid()
     {
         Sync();
         if (AgentOrderStale)
@@ -148,7 +159,7 @@ internal static class NavWorld
             for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
             AgentOrderStale = false;
         }
-        return AgentGrid.Touching(position, radius, out places);
+        return AgentGrid;
     }
 
     /// <summary>
