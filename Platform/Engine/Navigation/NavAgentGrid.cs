@@ -20,7 +20,16 @@ public sealed class NavAgentGrid
         // The first of the cell's agents, linked on through the slots; -1 when empty.
         public int Head = -1;
         public long Key;
+        public int X, Z;
     }
+
+    // The cells are also laid out in a box of the ground they have covered, so a query's cells are read by index rather
+    // than looked up; a box that would grow beyond this many cells (agents sent far apart) falls back to the lookups
+    // until the grid empties.
+    private const int MostBoxCells = 1 << 14;
+    private Cell?[] _box = [];
+    private int _boxX, _boxZ, _boxWidth, _boxDepth;
+    private bool _boxOff;
 
     /// <summary>What avoidance reads of an agent, kept beside its place in the grid so the loop over neighbours stays in one array.</summary>
     internal struct Slot
@@ -194,7 +203,7 @@ public sealed class NavAgentGrid
             {
                 for (var cz = z0.Value; cz <= z1.Value; cz++)
                 {
-                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, x, z, radius);
+                    if (CellAt(cx, cz) is { } cell) Visit(cell, x, z, radius);
                 }
             }
         }
@@ -299,16 +308,32 @@ public sealed class NavAgentGrid
         _moved.Add(slot);
     };
 
+    private Cell? CellAt(int cx, int cz)
+    {
+        if (_boxOff) return _cells.TryGetValue(GridCells.Pack(cx, cz), out var found) ? found : null;
+        var ix = cx - _boxX;
+        var iz = cz - _boxZ;
+        // Every cell lies inside the box while it is kept.
+        return (uint)ix < (uint)_boxWidth && (uint)iz < (uint)_boxDepth ? _box[iz * _boxWidth + ix] : null;
+    }
+
     private void File(int slot, Vector3 p, float radius)
     {
         var key = GridCells.KeyOf(p, _inverseCell);
         Cell cell;
         if (key == GridCells.FarKey) cell = _far;
-        else if (!_cells.TryGetValue(key, out cell!))
+        else
         {
-            cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
-            cell.Key = key;
-            _cells.Add(key, cell);
+            var cx = (int)(key >> 32);
+            var cz = GridCells.UnpackZ(key, cx);
+            if (CellAt(cx, cz) is { } found) cell = found;
+            else
+            {
+                cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
+                (cell.Key, cell.X, cell.Z) = (key, cx, cz);
+                _cells.Add(key, cell);
+                PutInBox(cell);
+            }
         }
         _cellOf[slot] = cell;
         ref var s = ref _slotsOf[slot];
@@ -335,7 +360,44 @@ public sealed class NavAgentGrid
         {
             _cells.Remove(cell.Key);
             _freeCells.Push(cell);
+            if (!_boxOff) _box[(cell.Z - _boxZ) * _boxWidth + cell.X - _boxX] = null;
+            // An empty grid starts a new box where its agents come to stand.
+            if (_cells.Count == 0) (_boxWidth, _boxDepth, _boxOff) = (0, 0, false);
         }
+    }
+
+    // Grows the box to take a new cell, with room around it so agents walking on seldom grow it again.
+    private void PutInBox(Cell cell)
+    {
+        if (_boxOff) return;
+        var ix = cell.X - _boxX;
+        var iz = cell.Z - _boxZ;
+        if (_boxWidth == 0 || (uint)ix >= (uint)_boxWidth || (uint)iz >= (uint)_boxDepth)
+        {
+            const int Room = 16;
+            long x0 = cell.X - Room, x1 = cell.X + Room, z0 = cell.Z - Room, z1 = cell.Z + Room;
+            if (_boxWidth > 0)
+            {
+                x0 = Math.Min(x0, _boxX);
+                z0 = Math.Min(z0, _boxZ);
+                x1 = Math.Max(x1, (long)_boxX + _boxWidth - 1);
+                z1 = Math.Max(z1, (long)_boxZ + _boxDepth - 1);
+            }
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) > MostBoxCells)
+            {
+                _boxOff = true;
+                return;
+            }
+            var width = (int)(x1 - x0 + 1);
+            var depth = (int)(z1 - z0 + 1);
+            // A box made before is used again when it is big enough: an emptied grid filled again makes none.
+            var box = _box.Length >= width * depth ? _box : new Cell?[width * depth];
+            Array.Clear(box);
+            foreach (var filed in _cells.Values) box[(filed.Z - (int)z0) * width + filed.X - (int)x0] = filed;
+            (_box, _boxX, _boxZ, _boxWidth, _boxDepth) = (box, (int)x0, (int)z0, width, depth);
+            return;
+        }
+        _box[iz * _boxWidth + ix] = cell;
     }
 
 }
