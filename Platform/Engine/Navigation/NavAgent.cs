@@ -25,9 +25,9 @@ public sealed class NavAgent : Behaviour
     private bool _avoidance = true;
     private bool _isStopped;
     private Vector3 _velocity;
-    // The grid that filed the agent first (the world's, outside tests) and its slot there: what avoidance weighs the
-    // agent by is published to it as it changes, so a neighbour's avoidance reads it there. Another grid holding it
-    // keeps the agent's state as of its filing.
+    // The grid the agent publishes to and its slot there (the world's once the agent is enabled; else the first grid
+    // that filed it): what avoidance weighs the agent by is published as it changes, so a neighbour's avoidance reads
+    // it there. Another grid holding it keeps the agent's state as of its filing.
     private NavAgentGrid? _grid;
     private int _gridSlot = -1;
 
@@ -43,10 +43,10 @@ public sealed class NavAgent : Behaviour
         }
     }
 
-    internal void Filed(NavAgentGrid grid, int slot)
+    internal void Filed(NavAgentGrid grid, int slot, bool publishHere = false)
     {
         grid.Publish(slot, _avoidOrder, _avoidancePriority, _avoidance, Walking, _surface);
-        if (_grid != null) return;
+        if (_grid != null && !publishHere) return;
         _grid = grid;
         _gridSlot = slot;
     }

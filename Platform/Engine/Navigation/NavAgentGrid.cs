@@ -79,7 +79,10 @@ public sealed class NavAgentGrid
         }
     }
 
-    public void Add(NavAgent agent)
+    public void Add(NavAgent agent) => Add(agent, publishHere: false);
+
+    /// <summary>Files the agent; with <paramref name="publishHere"/> it publishes its changes to this grid even if another filed it first.</summary>
+    internal void Add(NavAgent agent, bool publishHere)
     {
         if (_slots.ContainsKey(agent)) return;
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : Grow();
@@ -87,7 +90,7 @@ public sealed class NavAgentGrid
         _agents[slot] = agent;
         _dirty[slot] = false;
         agent.Transform.Moved += _onMoved[slot];
-        agent.Filed(this, slot);
+        agent.Filed(this, slot, publishHere);
         // Room for every agent in a cell of its own, made now, so walking into new ground never allocates.
         if (_freeCells.Count + _cells.Count < _slots.Count) _freeCells.Push(new Cell());
         _cells.EnsureCapacity(_slots.Count);

@@ -76,7 +76,7 @@ internal static class NavWorld
         var state = Sync();
         if (state.Agents.Contains(agent)) return;
         state.Agents.Add(agent);
-        state.AgentGrid.Add(agent);
+        state.AgentGrid.Add(agent, publishHere: true);
         state.AgentOrderStale = true;
     }
 
