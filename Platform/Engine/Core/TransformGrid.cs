@@ -285,11 +285,11 @@ public sealed class TransformGrid<T> where T : class
                     var cx = (int)(key >> 32);
                     var cz = GridCells.UnpackZ(key, cx);
                     if (Math.Max(Math.Abs((long)cx - cx0), Math.Abs((long)cz - cz0)) < k) continue;
-                    // A cell whose nearest edge lies beyond the best so far holds nothing nearer (less a hair for rounding).
+                    // A cell whose nearest edge lies beyond the best so far holds nothing nearer (with a hair for rounding).
                     var dx = Math.Max(0.0, Math.Max((double)cx * _cellSize - x, x - ((double)cx + 1) * _cellSize));
                     var dz = Math.Max(0.0, Math.Max((double)cz * _cellSize - z, z - ((double)cz + 1) * _cellSize));
-                    var near = Math.Sqrt(dx * dx + dz * dz) - _cellSize * 1e-3;
-                    if (near > reach || near > visitor.Best) continue;
+                    var far = Math.Min(reach, visitor.Best) + _cellSize * 1e-3;
+                    if (dx * dx + dz * dz > far * far) continue;
                     VisitPlaced(cell, ref visitor);
                 }
                 return;
