@@ -23,10 +23,12 @@ public sealed class TransformGridNearestTests : IDisposable
 
         public readonly float Best => MathF.Sqrt(Key);
 
-        public void Visit(Item item)
+        public void Visit(Item item, Vector3 at)
         {
             Shown++;
-            var d = Vector3.DistanceSquared(from, item.Transform.Position);
+            // The place handed over is where the item stands now, to the bit.
+            Assert.Equal(item.Transform.Position, at);
+            var d = Vector3.DistanceSquared(from, at);
             if (d < Key || d == Key && item.Order < Found!.Order) (Found, Key) = (item, d);
         }
     }
@@ -46,12 +48,17 @@ public sealed class TransformGridNearestTests : IDisposable
 
     [Theory]
     // Layout: spread over a square of that half side, or in a few tight knots; cell sizes below, at and above the spacing.
-    [InlineData(1, 60f, false, 5f)]
-    [InlineData(2, 60f, true, 5f)]
-    [InlineData(3, 8f, false, 1f)]
-    [InlineData(4, 200f, true, 2.5f)]
-    [InlineData(5, 30f, false, 40f)]
-    public void The_walk_ends_with_the_nearest_of_all_of_equals_the_first(int seed, float half, bool knots, float cell)
+    // The thin ones (a few dozen items over a wide field) read every filed cell once the rings get dear, skipping those
+    // farther than the best so far.
+    [InlineData(1, 60f, false, 5f, 300)]
+    [InlineData(2, 60f, true, 5f, 300)]
+    [InlineData(3, 8f, false, 1f, 300)]
+    [InlineData(4, 200f, true, 2.5f, 300)]
+    [InlineData(5, 30f, false, 40f, 300)]
+    [InlineData(6, 60f, true, 5f, 40)]
+    [InlineData(7, 100f, false, 5f, 24)]
+    [InlineData(8, 25f, false, 5f, 56)]
+    public void The_walk_ends_with_the_nearest_of_all_of_equals_the_first(int seed, float half, bool knots, float cell, int count)
     {
         var rng = new Random(seed);
         var grid = new TransformGrid<Item>(cell);
@@ -63,9 +70,12 @@ public sealed class TransformGridNearestTests : IDisposable
             var r = knots ? half / 10 : half;
             return centre + new Vector3(MathF.Round((float)(rng.NextDouble() * 2 - 1) * r * 2) / 2, 0, MathF.Round((float)(rng.NextDouble() * 2 - 1) * r * 2) / 2);
         }
-        for (var i = 0; i < 300; i++)
+        // A few hang under a holder that moves now and then, so their places change without anyone setting theirs.
+        var holder = new SceneObject("holder").Transform;
+        for (var i = 0; i < count; i++)
         {
             var t = new SceneObject("i" + i).Transform;
+            if (i % 9 == 4) t.SetParent(holder, false);
             t.Position = Spot();
             var item = new Item(t, i);
             items.Add(item);
@@ -77,6 +87,7 @@ public sealed class TransformGridNearestTests : IDisposable
             // Items wander and jump between walks; the grid follows their transforms.
             var mover = items[rng.Next(items.Count)];
             mover.Transform.Position = rng.Next(3) == 0 ? Spot() : mover.Transform.Position + new Vector3(rng.Next(-2, 3), 0, rng.Next(-2, 3));
+            if (q % 37 == 5) holder.Position += new Vector3(rng.Next(-3, 4) * 0.5f, 0, rng.Next(-3, 4) * 0.5f);
             var from = rng.Next(2) == 0 ? items[rng.Next(items.Count)].Transform.Position : Spot() * 1.3f;
             var reach = reaches[rng.Next(reaches.Length)];
             var walk = new Closest(from);

@@ -14,6 +14,8 @@ public sealed class TransformGrid<T> where T : class
         public Transform Transform = null!;
         public Action<Transform> OnChanged = null!;
         public List<Entry>? Cell;
+        // Where the transform stood when last filed or flushed: current at every walk, since a move marks the entry.
+        public System.Numerics.Vector3 At;
         public long Key;
         public int IndexInCell;
         public int Stamp;
@@ -173,7 +175,9 @@ public sealed class TransformGrid<T> where T : class
             if (!entry.Dirty) continue;
             entry.Dirty = false;
             if (entry.Cell == null) continue;
-            var key = GridCells.KeyOf(entry.Transform.Position, _inverseCell);
+            var at = entry.Transform.Position;
+            entry.At = at;
+            var key = GridCells.KeyOf(at, _inverseCell);
             if (key == entry.Key) continue;
             Unfile(entry);
             File(entry);
@@ -194,7 +198,8 @@ public sealed class TransformGrid<T> where T : class
     private void File(Entry entry)
     {
         entry.Dirty = false;
-        var key = GridCells.KeyOf(entry.Transform.Position, _inverseCell);
+        entry.At = entry.Transform.Position;
+        var key = GridCells.KeyOf(entry.At, _inverseCell);
         List<Entry> cell;
         if (key == GridCells.FarKey) cell = _far;
         else if (!_cells.TryGetValue(key, out cell!))
@@ -231,9 +236,14 @@ public sealed class TransformGrid<T> where T : class
         }
     }
 
-    /// <summary>What a nearest walk shows its items to: it keeps its own best and says how near that is.</summary>
-    public interface INearestVisitor : IVisitor
+    /// <summary>
+    /// What a nearest walk shows its items to, each with where its transform stands now (so most can be turned down
+    /// without reading the item): it keeps its own best and says how near that is.
+    /// </summary>
+    public interface INearestVisitor
     {
+        void Visit(T item, System.Numerics.Vector3 at);
+
         /// <summary>The distance of the best item so far on the ground plane's scale (infinity while there is none).</summary>
         float Best { get; }
     }
@@ -246,13 +256,13 @@ public sealed class TransformGrid<T> where T : class
     public void Nearest<TVisitor>(float x, float z, float reach, ref TVisitor visitor) where TVisitor : struct, INearestVisitor
     {
         Flush();
-        foreach (var entry in _far) visitor.Visit(entry.Item);
+        foreach (var entry in _far) visitor.Visit(entry.Item, entry.At);
         if (_cells.Count == 0) return;
         var ox = GridCells.CellOf(x, _inverseCell);
         var oz = GridCells.CellOf(z, _inverseCell);
         if (ox is null || oz is null || float.IsNaN(reach))
         {
-            foreach (var cell in _cells.Values) Visit(cell, ref visitor);
+            foreach (var cell in _cells.Values) VisitPlaced(cell, ref visitor);
             return;
         }
         int cx0 = ox.Value, cz0 = oz.Value;
@@ -274,13 +284,19 @@ public sealed class TransformGrid<T> where T : class
                 {
                     var cx = (int)(key >> 32);
                     var cz = GridCells.UnpackZ(key, cx);
-                    if (Math.Max(Math.Abs((long)cx - cx0), Math.Abs((long)cz - cz0)) >= k) Visit(cell, ref visitor);
+                    if (Math.Max(Math.Abs((long)cx - cx0), Math.Abs((long)cz - cz0)) < k) continue;
+                    // A cell whose nearest edge lies beyond the best so far holds nothing nearer (with a hair for rounding).
+                    var dx = Math.Max(0.0, Math.Max((double)cx * _cellSize - x, x - ((double)cx + 1) * _cellSize));
+                    var dz = Math.Max(0.0, Math.Max((double)cz * _cellSize - z, z - ((double)cz + 1) * _cellSize));
+                    var far = Math.Min(reach, visitor.Best) + _cellSize * 1e-3;
+                    if (dx * dx + dz * dz > far * far) continue;
+                    VisitPlaced(cell, ref visitor);
                 }
                 return;
             }
             if (k == 0)
             {
-                if (_cells.TryGetValue(GridCells.Pack(cx0, cz0), out var own)) Visit(own, ref visitor);
+                if (_cells.TryGetValue(GridCells.Pack(cx0, cz0), out var own)) VisitPlaced(own, ref visitor);
                 continue;
             }
             for (var cx = cx0 - k; cx <= cx0 + k; cx++)
@@ -288,9 +304,15 @@ public sealed class TransformGrid<T> where T : class
                 var edge = cx == cx0 - k || cx == cx0 + k;
                 for (var cz = cz0 - k; cz <= cz0 + k; cz += edge ? 1 : 2 * k)
                 {
-                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, ref visitor);
+                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) VisitPlaced(cell, ref visitor);
                 }
             }
         }
+    }
+
+    private static void VisitPlaced<TVisitor>(List<Entry> cell, ref TVisitor visitor) where TVisitor : struct, INearestVisitor
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cell);
+        for (var i = 0; i < span.Length; i++) visitor.Visit(span[i].Item, span[i].At);
     }
 }

@@ -21,9 +21,59 @@ public sealed class NavAgent : Behaviour
     private Vector3 _destination;
     private int _avoidancePriority = 50;
     private float _radius = 0.5f;
+    private int _avoidOrder;
+    private bool _avoidance = true;
+    private bool _isStopped;
+    private Vector3 _velocity;
+    // The grid the agent publishes to and its slot there (the world's once the agent is enabled; else the first grid
+    // that filed it): what avoidance weighs the agent by is published as it changes, so a neighbour's avoidance reads
+    // it there. Another grid holding it keeps the agent's state as of its filing.
+    private NavAgentGrid? _grid;
+    private int _gridSlot = -1;
 
     // Where the agent stands in the world's agent list, kept by the world's agent grid.
-    internal int AvoidOrder;
+    internal int AvoidOrder
+    {
+        get => _avoidOrder;
+        set
+        {
+            if (_avoidOrder == value) return;
+            _avoidOrder = value;
+            Publish();
+        }
+    }
+
+    internal void Filed(NavAgentGrid grid, int slot, bool publishHere = false)
+    {
+        grid.Publish(slot, _avoidOrder, _avoidancePriority, _avoidance, Walking, _surface);
+        if (_grid != null && !publishHere) return;
+        _grid = grid;
+        _gridSlot = slot;
+    }
+
+    internal void Unfiled(NavAgentGrid grid)
+    {
+        if (!ReferenceEquals(_grid, grid)) return;
+        _grid = null;
+        _gridSlot = -1;
+    }
+
+    // Whether it counts as walking for a neighbour's avoidance (see Share).
+    private bool Walking => _hasPath && !_isStopped && _velocity != Vector3.Zero;
+
+    private void Publish() => _grid?.Publish(_gridSlot, _avoidOrder, _avoidancePriority, _avoidance, Walking, _surface);
+
+    private void SetHasPath(bool value)
+    {
+        _hasPath = value;
+        Publish();
+    }
+
+    private void SetSurface(NavSurface? value)
+    {
+        _surface = value;
+        Publish();
+    }
 
     /// <summary>Top walking speed, in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -53,13 +103,25 @@ public sealed class NavAgent : Behaviour
     }
 
     /// <summary>Whether the agent steps aside for others.</summary>
-    public bool Avoidance { get; set; } = true;
+    public bool Avoidance
+    {
+        get => _avoidance;
+        set
+        {
+            _avoidance = value;
+            Publish();
+        }
+    }
 
     /// <summary>0 (most important) to 99: a less important agent gives way to a more important one.</summary>
     public int AvoidancePriority
     {
         get => _avoidancePriority;
-        set => _avoidancePriority = Math.Clamp(value, 0, 99);
+        set
+        {
+            _avoidancePriority = Math.Clamp(value, 0, 99);
+            Publish();
+        }
     }
 
     /// <summary>The areas the agent may walk on (bit N for area N).</summary>
@@ -71,9 +133,26 @@ public sealed class NavAgent : Behaviour
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>Holds the agent where it is while keeping its path.</summary>
-    public bool IsStopped { get; set; }
+    public bool IsStopped
+    {
+        get => _isStopped;
+        set
+        {
+            _isStopped = value;
+            Publish();
+        }
+    }
 
-    public Vector3 Velocity { get; private set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        private set
+        {
+            if (_velocity == value) return;
+            _velocity = value;
+            Publish();
+        }
+    }
 
     /// <summary>True while the agent stands on a walkable surface.</summary>
     public bool IsOnNavMesh => IsActiveAndEnabled && Attach();
@@ -148,7 +227,7 @@ public sealed class NavAgent : Behaviour
     public void ResetPath()
     {
         _path.Clear();
-        _hasPath = false;
+        SetHasPath(false);
         _pending = false;
         _next = 0;
         Velocity = Vector3.Zero;
@@ -161,7 +240,7 @@ public sealed class NavAgent : Behaviour
         if (!IsActiveAndEnabled) return false;
         if (!NavMesh.SamplePosition(position, NavMesh.StartSearchRadius, AreaMask, out var hit)) return false;
         ResetPath();
-        _surface = hit.Surface;
+        SetSurface(hit.Surface);
         _pathBuild = _surface!.BuildCount;
         Transform.Position = hit.Position;
         _destination = hit.Position;
@@ -171,7 +250,7 @@ public sealed class NavAgent : Behaviour
     protected internal override void OnEnable()
     {
         NavWorld.AddAgent(this);
-        _surface = null;
+        SetSurface(null);
         Attach();
     }
 
@@ -179,7 +258,7 @@ public sealed class NavAgent : Behaviour
     {
         NavWorld.RemoveAgent(this);
         ResetPath();
-        _surface = null;
+        SetSurface(null);
     }
 
     protected internal override void Update()
@@ -287,7 +366,7 @@ public sealed class NavAgent : Behaviour
     {
         _pending = false;
         _next = 1;
-        _hasPath = NavMesh.Plan(Transform.Position, _destination, AreaMask, _path);
+        SetHasPath(NavMesh.Plan(Transform.Position, _destination, AreaMask, _path));
         _pathBuild = _surface!.BuildCount;
         if (!_hasPath) _next = 0;
     }
@@ -303,10 +382,10 @@ public sealed class NavAgent : Behaviour
         if (!NavMesh.SamplePosition(pos, NavMesh.StartSearchRadius, AreaMask, out var hit))
         {
             if (s != null) ResetPath();
-            _surface = null;
+            SetSurface(null);
             return false;
         }
-        _surface = hit.Surface;
+        SetSurface(hit.Surface);
         if (UpdatePosition) Transform.Position = hit.Position;
         if (s == null && !_hasPath && !_pending) _destination = hit.Position;
         if (_hasPath && _path.Surface != _surface) _pending = true;
@@ -318,18 +397,20 @@ public sealed class NavAgent : Behaviour
     private Vector3 Avoid(float dt, bool moving, Vector3 pos)
     {
         if (!Avoidance || !UpdatePosition) return pos;
-        // The grid hands back where each neighbour stands, so their transforms are not read again.
-        var agents = NavWorld.AgentsNear(pos, Radius, out var places);
+        // Each neighbour is read from its slot in the grid (where it stands, its radius and what it is weighed by), so
+        // neither its agent nor its transform is touched.
+        var grid = NavWorld.SlotsNear(pos, Radius, out var slots);
         var push = Vector3.Zero;
-        for (var i = 0; i < agents.Length; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            var other = agents[i];
-            if (ReferenceEquals(other, this) || !other.Avoidance || other._surface != _surface) continue;
-            var d = new Vector3(pos.X - places[i].X, 0f, pos.Z - places[i].Y);
+            if (ReferenceEquals(grid, _grid) ? slots[i] == _gridSlot : ReferenceEquals(grid.AgentAt(slots[i]), this)) continue;
+            ref readonly var other = ref grid[slots[i]];
+            if (!other.Avoids || other.Surface != _surface) continue;
+            var d = new Vector3(pos.X - other.X, 0f, pos.Z - other.Z);
             var dist = d.Length();
             var overlap = Radius + other.Radius - dist;
             if (overlap <= 0f) continue;
-            var share = Share(moving, other);
+            var share = Share(moving, other.Moving, other.Priority);
             if (share <= 0f) continue;
             // Agents on the very same spot part along a direction each picks from its own identity.
             var dir = dist > 1e-4f ? d / dist : Spread();
@@ -343,11 +424,10 @@ public sealed class NavAgent : Behaviour
         return _surface!.IsWalkable(target, AreaMask) ? new Vector3(target.X, pos.Y, target.Z) : pos;
     }
 
-    private float Share(bool moving, NavAgent other)
+    private float Share(bool moving, bool otherMoving, int otherPriority)
     {
-        var otherMoving = other._hasPath && !other.IsStopped && other.Velocity != Vector3.Zero;
         if (moving != otherMoving) return moving ? 0f : 1f;
-        if (AvoidancePriority != other.AvoidancePriority) return AvoidancePriority > other.AvoidancePriority ? 1f : 0f;
+        if (AvoidancePriority != otherPriority) return AvoidancePriority > otherPriority ? 1f : 0f;
         return 0.5f;
     }
 

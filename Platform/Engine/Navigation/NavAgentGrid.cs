@@ -5,9 +5,10 @@ namespace Engine;
 /// <summary>
 /// The agents of a floor filed by where they stand on the ground plane (X, Z), for avoidance: "which agents may
 /// touch this circle" reads a few cells instead of every agent. Cells are sized by the largest agent's reach, so a
-/// query reads at most two by two of them; the agents' places and radii are kept side by side in the grid, so testing
-/// a neighbour never touches the agent or its transform. Each agent follows its transform: a move marks it and the next
-/// query files it where it stands now. Steady use allocates nothing: cells and slots are pooled.
+/// query reads at most two by two of them. Each agent's place and what avoidance asks of it (radius, order, priority,
+/// whether it walks, its surface) sit packed in one slot, which the agent keeps up to date as they change, so testing
+/// and weighing a neighbour never touches the agent or its transform. Each agent follows its transform: a move marks it
+/// and the next query files it where it stands now. Steady use allocates nothing: cells and slots are pooled.
 /// </summary>
 public sealed class NavAgentGrid
 {
@@ -19,15 +20,34 @@ public sealed class NavAgentGrid
         // The first of the cell's agents, linked on through the slots; -1 when empty.
         public int Head = -1;
         public long Key;
+        public int X, Z;
     }
 
+    // The cells are also laid out in a box of the ground they have covered, so a query's cells are read by index rather
+    // than looked up; a box that would grow beyond this many cells (agents sent far apart) falls back to the lookups
+    // until the grid empties.
+    private const int MostBoxCells = 1 << 14;
+    private Cell?[] _box = [];
+    private int _boxX, _boxZ, _boxWidth, _boxDepth;
+    private bool _boxOff;
+
+    /// <summary>What avoidance reads of an agent, kept beside its place in the grid so the loop over neighbours stays in one array.</summary>
+    internal struct Slot
+    {
+        public float X, Z, Radius;
+        // The next slot of the same cell, -1 at its end.
+        public int Next;
+        // Where the agent stands in the world's agent list: neighbours come back in this order.
+        public int Order;
+        public int Priority;
+        public bool Avoids, Moving;
+        public NavSurface? Surface;
+    }
+
+    private Slot[] _slotsOf = [];
     private NavAgent?[] _agents = [];
     private Cell?[] _cellOf = [];
-    private int[] _next = [];
     private int[] _previous = [];
-    private float[] _x = [];
-    private float[] _z = [];
-    private float[] _radius = [];
     private bool[] _dirty = [];
     private Action<Transform>[] _onMoved = [];
     private readonly Stack<int> _freeSlots = new();
@@ -36,9 +56,10 @@ public sealed class NavAgentGrid
     private readonly Cell _far = new() { Key = GridCells.FarKey };
     private readonly Stack<Cell> _freeCells = new();
     private readonly List<int> _moved = [];
+    private int[] _found = new int[16];
+    private int _foundCount;
     private NavAgent[] _near = new NavAgent[16];
     private Vector2[] _nearPlaces = new Vector2[16];
-    private int _nearCount;
     private float _maxRadius;
     private bool _radiusStale;
     private float _cellSize = 1f;
@@ -58,7 +79,10 @@ public sealed class NavAgentGrid
         }
     }
 
-    public void Add(NavAgent agent)
+    public void Add(NavAgent agent) => Add(agent, publishHere: false);
+
+    /// <summary>Files the agent; with <paramref name="publishHere"/> it publishes its changes to this grid even if another filed it first.</summary>
+    internal void Add(NavAgent agent, bool publishHere)
     {
         if (_slots.ContainsKey(agent)) return;
         var slot = _freeSlots.Count > 0 ? _freeSlots.Pop() : Grow();
@@ -66,6 +90,7 @@ public sealed class NavAgentGrid
         _agents[slot] = agent;
         _dirty[slot] = false;
         agent.Transform.Moved += _onMoved[slot];
+        agent.Filed(this, slot, publishHere);
         // Room for every agent in a cell of its own, made now, so walking into new ground never allocates.
         if (_freeCells.Count + _cells.Count < _slots.Count) _freeCells.Push(new Cell());
         _cells.EnsureCapacity(_slots.Count);
@@ -78,7 +103,9 @@ public sealed class NavAgentGrid
     {
         if (!_slots.Remove(agent, out var slot)) return false;
         agent.Transform.Moved -= _onMoved[slot];
+        agent.Unfiled(this);
         Unfile(slot);
+        _slotsOf[slot].Surface = null;
         _agents[slot] = null;
         _dirty[slot] = false;
         _freeSlots.Push(slot);
@@ -91,7 +118,9 @@ public sealed class NavAgentGrid
         foreach (var (agent, slot) in _slots)
         {
             agent.Transform.Moved -= _onMoved[slot];
+            agent.Unfiled(this);
             Unfile(slot);
+            _slotsOf[slot].Surface = null;
             _agents[slot] = null;
             _dirty[slot] = false;
             _freeSlots.Push(slot);
@@ -105,8 +134,24 @@ public sealed class NavAgentGrid
     public void RadiusChanged(NavAgent agent)
     {
         if (!_slots.TryGetValue(agent, out var slot)) return;
-        _radius[slot] = agent.Radius;
+        _slotsOf[slot].Radius = agent.Radius;
         _radiusStale = true;
+    }
+
+    /// <summary>An agent's slot as last published: its place, radius, order and what avoidance weighs it by.</summary>
+    internal ref readonly Slot this[int slot] => ref _slotsOf[slot];
+
+    internal NavAgent? AgentAt(int slot) => _agents[slot];
+
+    /// <summary>Called by an agent filed here whenever its order, priority, walking, avoidance or surface changes.</summary>
+    internal void Publish(int slot, int order, int priority, bool avoids, bool moving, NavSurface? surface)
+    {
+        ref var s = ref _slotsOf[slot];
+        s.Order = order;
+        s.Priority = priority;
+        s.Avoids = avoids;
+        s.Moving = moving;
+        s.Surface = surface;
     }
 
     /// <summary>
@@ -121,18 +166,30 @@ public sealed class NavAgentGrid
     public ReadOnlySpan<NavAgent> Touching(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
     {
         var found = Find(position, radius);
-        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, _nearCount);
-        return found;
+        if (_near.Length < found.Length)
+        {
+            _near = new NavAgent[_found.Length];
+            _nearPlaces = new Vector2[_found.Length];
+        }
+        for (var i = 0; i < found.Length; i++)
+        {
+            ref readonly var s = ref _slotsOf[found[i]];
+            _near[i] = _agents[found[i]]!;
+            _nearPlaces[i] = new Vector2(s.X, s.Z);
+        }
+        places = new ReadOnlySpan<Vector2>(_nearPlaces, 0, found.Length);
+        return new ReadOnlySpan<NavAgent>(_near, 0, found.Length);
     }
 
-    private ReadOnlySpan<NavAgent> Find(Vector3 position, float radius)
+    /// <summary>As <see cref="Touching(Vector3, float)"/>, as the slots of the found agents, to be read through this grid's indexer.</summary>
+    internal ReadOnlySpan<int> Find(Vector3 position, float radius)
     {
-        _nearCount = 0;
+        _foundCount = 0;
         Settle();
         var x = position.X;
         var z = position.Z;
         Visit(_far, x, z, radius);
-        if (_cells.Count == 0) return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+        if (_cells.Count == 0) return new ReadOnlySpan<int>(_found, 0, _foundCount);
         var pad = (radius + _maxRadius) * Slack + _cellSize * 1e-3f;
         var x0 = GridCells.CellOf(x - pad, _inverseCell);
         var x1 = GridCells.CellOf(x + pad, _inverseCell);
@@ -149,43 +206,38 @@ public sealed class NavAgentGrid
             {
                 for (var cz = z0.Value; cz <= z1.Value; cz++)
                 {
-                    if (_cells.TryGetValue(GridCells.Pack(cx, cz), out var cell)) Visit(cell, x, z, radius);
+                    if (CellAt(cx, cz) is { } cell) Visit(cell, x, z, radius);
                 }
             }
         }
-        return new ReadOnlySpan<NavAgent>(_near, 0, _nearCount);
+        return new ReadOnlySpan<int>(_found, 0, _foundCount);
     }
 
     private void Visit(Cell cell, float x, float z, float radius)
     {
-        for (var slot = cell.Head; slot >= 0; slot = _next[slot])
+        var slots = _slotsOf;
+        for (var slot = cell.Head; slot >= 0; slot = slots[slot].Next)
         {
-            var dx = x - _x[slot];
-            var dz = z - _z[slot];
-            var reach = (radius + _radius[slot]) * Slack;
+            ref readonly var s = ref slots[slot];
+            var dx = x - s.X;
+            var dz = z - s.Z;
+            var reach = (radius + s.Radius) * Slack;
             if (dx * dx + dz * dz > reach * reach) continue;
-            Keep(_agents[slot]!, new Vector2(_x[slot], _z[slot]));
+            Keep(slot, s.Order);
         }
     }
 
     // A handful at most, so an insertion is cheaper than collecting them all and sorting.
-    private void Keep(NavAgent agent, Vector2 place)
+    private void Keep(int slot, int rank)
     {
-        if (_nearCount == _near.Length)
+        if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
+        var i = _foundCount++;
+        while (i > 0 && _slotsOf[_found[i - 1]].Order > rank)
         {
-            Array.Resize(ref _near, _near.Length * 2);
-            Array.Resize(ref _nearPlaces, _near.Length);
-        }
-        var rank = agent.AvoidOrder;
-        var i = _nearCount++;
-        while (i > 0 && _near[i - 1].AvoidOrder > rank)
-        {
-            _near[i] = _near[i - 1];
-            _nearPlaces[i] = _nearPlaces[i - 1];
+            _found[i] = _found[i - 1];
             i--;
         }
-        _near[i] = agent;
-        _nearPlaces[i] = place;
+        _found[i] = slot;
     }
 
     // Files again every agent that moved since the last query, and sizes the cells again when the largest radius changed.
@@ -223,8 +275,8 @@ public sealed class NavAgentGrid
             var cell = _cellOf[slot]!;
             if (GridCells.KeyOf(p, _inverseCell) == cell.Key)
             {
-                _x[slot] = p.X;
-                _z[slot] = p.Z;
+                _slotsOf[slot].X = p.X;
+                _slotsOf[slot].Z = p.Z;
                 continue;
             }
             Unfile(slot);
@@ -237,13 +289,10 @@ public sealed class NavAgentGrid
     {
         var slot = _agents.Length;
         var size = Math.Max(16, slot * 2);
+        Array.Resize(ref _slotsOf, size);
         Array.Resize(ref _agents, size);
         Array.Resize(ref _cellOf, size);
-        Array.Resize(ref _next, size);
         Array.Resize(ref _previous, size);
-        Array.Resize(ref _x, size);
-        Array.Resize(ref _z, size);
-        Array.Resize(ref _radius, size);
         Array.Resize(ref _dirty, size);
         Array.Resize(ref _onMoved, size);
         for (var s = size - 1; s > slot; s--)
@@ -262,23 +311,40 @@ public sealed class NavAgentGrid
         _moved.Add(slot);
     };
 
+    private Cell? CellAt(int cx, int cz)
+    {
+        if (_boxOff) return _cells.TryGetValue(GridCells.Pack(cx, cz), out var found) ? found : null;
+        var ix = cx - _boxX;
+        var iz = cz - _boxZ;
+        // Every cell lies inside the box while it is kept.
+        return (uint)ix < (uint)_boxWidth && (uint)iz < (uint)_boxDepth ? _box[iz * _boxWidth + ix] : null;
+    }
+
     private void File(int slot, Vector3 p, float radius)
     {
         var key = GridCells.KeyOf(p, _inverseCell);
         Cell cell;
         if (key == GridCells.FarKey) cell = _far;
-        else if (!_cells.TryGetValue(key, out cell!))
+        else
         {
-            cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
-            cell.Key = key;
-            _cells.Add(key, cell);
+            var cx = (int)(key >> 32);
+            var cz = GridCells.UnpackZ(key, cx);
+            if (CellAt(cx, cz) is { } found) cell = found;
+            else
+            {
+                cell = _freeCells.Count > 0 ? _freeCells.Pop() : new Cell();
+                (cell.Key, cell.X, cell.Z) = (key, cx, cz);
+                _cells.Add(key, cell);
+                PutInBox(cell);
+            }
         }
         _cellOf[slot] = cell;
-        _x[slot] = p.X;
-        _z[slot] = p.Z;
-        _radius[slot] = radius;
+        ref var s = ref _slotsOf[slot];
+        s.X = p.X;
+        s.Z = p.Z;
+        s.Radius = radius;
         _previous[slot] = -1;
-        _next[slot] = cell.Head;
+        s.Next = cell.Head;
         if (cell.Head >= 0) _previous[cell.Head] = slot;
         cell.Head = slot;
     }
@@ -288,8 +354,8 @@ public sealed class NavAgentGrid
         var cell = _cellOf[slot];
         if (cell == null) return;
         var previous = _previous[slot];
-        var next = _next[slot];
-        if (previous >= 0) _next[previous] = next;
+        var next = _slotsOf[slot].Next;
+        if (previous >= 0) _slotsOf[previous].Next = next;
         else cell.Head = next;
         if (next >= 0) _previous[next] = previous;
         _cellOf[slot] = null;
@@ -297,7 +363,44 @@ public sealed class NavAgentGrid
         {
             _cells.Remove(cell.Key);
             _freeCells.Push(cell);
+            if (!_boxOff) _box[(cell.Z - _boxZ) * _boxWidth + cell.X - _boxX] = null;
+            // An empty grid starts a new box where its agents come to stand.
+            if (_cells.Count == 0) (_boxWidth, _boxDepth, _boxOff) = (0, 0, false);
         }
+    }
+
+    // Grows the box to take a new cell, with room around it so agents walking on seldom grow it again.
+    private void PutInBox(Cell cell)
+    {
+        if (_boxOff) return;
+        var ix = cell.X - _boxX;
+        var iz = cell.Z - _boxZ;
+        if (_boxWidth == 0 || (uint)ix >= (uint)_boxWidth || (uint)iz >= (uint)_boxDepth)
+        {
+            const int Room = 16;
+            long x0 = cell.X - Room, x1 = cell.X + Room, z0 = cell.Z - Room, z1 = cell.Z + Room;
+            if (_boxWidth > 0)
+            {
+                x0 = Math.Min(x0, _boxX);
+                z0 = Math.Min(z0, _boxZ);
+                x1 = Math.Max(x1, (long)_boxX + _boxWidth - 1);
+                z1 = Math.Max(z1, (long)_boxZ + _boxDepth - 1);
+            }
+            if ((x1 - x0 + 1) * (z1 - z0 + 1) > MostBoxCells)
+            {
+                _boxOff = true;
+                return;
+            }
+            var width = (int)(x1 - x0 + 1);
+            var depth = (int)(z1 - z0 + 1);
+            // A box made before is used again when it is big enough: an emptied grid filled again makes none.
+            var box = _box.Length >= width * depth ? _box : new Cell?[width * depth];
+            Array.Clear(box);
+            foreach (var filed in _cells.Values) box[(filed.Z - (int)z0) * width + filed.X - (int)x0] = filed;
+            (_box, _boxX, _boxZ, _boxWidth, _boxDepth) = (box, (int)x0, (int)z0, width, depth);
+            return;
+        }
+        _box[iz * _boxWidth + ix] = cell;
     }
 
 }

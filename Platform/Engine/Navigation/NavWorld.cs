@@ -8,91 +8,54 @@ namespace Engine;
 /// </summary>
 internal static class NavWorld
 {
-    private static readonly GameLocal<List<NavSurface>> SurfaceListLocal = new(static () => new(), machine: true);
-
-    private static List<NavSurface> SurfaceList => SurfaceListLocal.Value;
-    private static readonly GameLocal<List<NavObstacle>> ObstacleListLocal = new(static () => new(), machine: true);
-
-    private static List<NavObstacle> ObstacleList => ObstacleListLocal.Value;
-    private static readonly GameLocal<List<NavAreaVolume>> VolumeListLocal = new(static () => new(), machine: true);
-
-    private static List<NavAreaVolume> VolumeList => VolumeListLocal.Value;
-    private static readonly GameLocal<List<NavAgent>> AgentListLocal = new(static () => new(), machine: true);
-
-    private static List<NavAgent> AgentList => AgentListLocal.Value;
-    private static readonly GameLocal<EngineLoop?> LoopLocal = new(static () => default!, machine: true);
-
-    private static EngineLoop? Loop
+    // Everything the world keeps, in one place per game: every agent's update asks for it several times a frame, and
+    // each ask of a game's own value costs a look-up of the game.
+    private sealed class State
     {
-        get => LoopLocal.Value;
-        set => LoopLocal.Value = value;
+        public readonly List<NavSurface> Surfaces = new();
+        public readonly List<NavObstacle> Obstacles = new();
+        public readonly List<NavAreaVolume> Volumes = new();
+        public readonly List<NavAgent> Agents = new();
+        public EngineLoop? Loop;
+        public int StructureVersion;
+        // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
+        public readonly NavAgentGrid AgentGrid = new();
+        public bool AgentOrderStale;
+        public readonly StampCache Stamp = new();
     }
 
-    private static readonly GameLocal<int> StructureVersionNowLocal = new(static () => default!, machine: true);
+    private static readonly GameLocal<State> StateLocal = new(static () => new(), machine: true);
 
-    private static int StructureVersionNow
-    {
-        get => StructureVersionNowLocal.Value;
-        set => StructureVersionNowLocal.Value = value;
-    }
+    public static List<NavSurface> Surfaces => Sync().Surfaces;
 
-    // Agents filed by where they stand, so avoidance reads the agents around one instead of all of them.
-    private static readonly GameLocal<NavAgentGrid> AgentGridLocal = new(static () => new(), machine: true);
+    public static List<NavObstacle> Obstacles => Sync().Obstacles;
 
-    private static NavAgentGrid AgentGrid => AgentGridLocal.Value;
-    private static readonly GameLocal<bool> AgentOrderStaleLocal = new(static () => default!, machine: true);
+    public static List<NavAreaVolume> Volumes => Sync().Volumes;
 
-    private static bool AgentOrderStale
-    {
-        get => AgentOrderStaleLocal.Value;
-        set => AgentOrderStaleLocal.Value = value;
-    }
-
-    public static List<NavSurface> Surfaces
-    {
-        get { Sync(); return SurfaceList; }
-    }
-
-    public static List<NavObstacle> Obstacles
-    {
-        get { Sync(); return ObstacleList; }
-    }
-
-    public static List<NavAreaVolume> Volumes
-    {
-        get { Sync(); return VolumeList; }
-    }
-
-    public static List<NavAgent> Agents
-    {
-        get { Sync(); return AgentList; }
-    }
+    public static List<NavAgent> Agents => Sync().Agents;
 
     /// <summary>Bumped when a piece is added, removed or changes a setting: every surface rebuilds on its next use.</summary>
-    public static int StructureVersion
-    {
-        get { Sync(); return StructureVersionNow; }
-    }
+    public static int StructureVersion => Sync().StructureVersion;
 
-    public static void Changed() => StructureVersionNow++;
+    public static void Changed() => StateLocal.Value.StructureVersion++;
 
     public static void Add<T>(List<T> list, T item) where T : class
     {
-        Sync();
+        var state = Sync();
         if (!list.Contains(item))
         {
             list.Add(item);
-            if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved += Stamp.OnMoved;
+            if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved += state.Stamp.OnMoved;
         }
-        StructureVersionNow++;
+        state.StructureVersion++;
     }
 
     public static void Remove<T>(List<T> list, T item) where T : class
     {
-        Sync();
+        var state = Sync();
         if (!list.Remove(item)) return;
-        if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved -= Stamp.OnMoved;
-        StructureVersionNow++;
+        if (item is NavObstacle or NavAreaVolume) ((Component)(object)item).Transform.Moved -= state.Stamp.OnMoved;
+        state.StructureVersion++;
     }
 
     // The content stamp as last worked out, kept until a piece comes or goes or an obstacle's or volume's transform
@@ -107,30 +70,26 @@ internal static class NavWorld
         public StampCache() => OnMoved = _ => Stale = true;
     }
 
-    private static readonly GameLocal<StampCache> StampLocal = new(static () => new(), machine: true);
-
-    private static StampCache Stamp => StampLocal.Value;
-
     // Agents walk the cells but never shape them: adding one must not make every surface rebuild and every agent re-plan.
     public static void AddAgent(NavAgent agent)
     {
-        Sync();
-        if (AgentList.Contains(agent)) return;
-        AgentList.Add(agent);
-        AgentGrid.Add(agent);
-        AgentOrderStale = true;
+        var state = Sync();
+        if (state.Agents.Contains(agent)) return;
+        state.Agents.Add(agent);
+        state.AgentGrid.Add(agent, publishHere: true);
+        state.AgentOrderStale = true;
     }
 
     public static void RemoveAgent(NavAgent agent)
     {
-        Sync();
-        if (!AgentList.Remove(agent)) return;
-        AgentGrid.Remove(agent);
-        AgentOrderStale = true;
+        var state = Sync();
+        if (!state.Agents.Remove(agent)) return;
+        state.AgentGrid.Remove(agent);
+        state.AgentOrderStale = true;
     }
 
     /// <summary>An agent's radius changed: the reach of the next avoidance query is worked out again.</summary>
-    public static void AgentRadiusChanged(NavAgent agent) => AgentGrid.RadiusChanged(agent);
+    public static void AgentRadiusChanged(NavAgent agent) => StateLocal.Value.AgentGrid.RadiusChanged(agent);
 
     /// <summary>
     /// The agents whose footprints may touch a circle of <paramref name="radius"/> at <paramref name="position"/> on the
@@ -140,15 +99,27 @@ internal static class NavWorld
     public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius) => AgentsNear(position, radius, out _);
 
     /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, with where each stands on the ground plane (X, Z) now.</summary>
-    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places)
+    public static ReadOnlySpan<NavAgent> AgentsNear(Vector3 position, float radius, out ReadOnlySpan<Vector2> places) =>
+        OrderedGrid().Touching(position, radius, out places);
+
+    /// <summary>As <see cref="AgentsNear(Vector3, float)"/>, as their slots in the returned grid.</summary>
+    internal static NavAgentGrid SlotsNear(Vector3 position, float radius, out ReadOnlySpan<int> slots)
     {
-        Sync();
-        if (AgentOrderStale)
+        var grid = OrderedGrid();
+        slots = grid.Find(position, radius);
+        return grid;
+    }
+
+    private static NavAgentGrid OrderedGrid()
+    {
+        var state = Sync();
+        if (state.AgentOrderStale)
         {
-            for (var i = 0; i < AgentList.Count; i++) AgentList[i].AvoidOrder = i;
-            AgentOrderStale = false;
+            var agents = state.Agents;
+            for (var i = 0; i < agents.Count; i++) agents[i].AvoidOrder = i;
+            state.AgentOrderStale = false;
         }
-        return AgentGrid.Touching(position, radius, out places);
+        return state.AgentGrid;
     }
 
     /// <summary>
@@ -157,28 +128,34 @@ internal static class NavWorld
     /// </summary>
     public static long ContentStamp()
     {
-        Sync();
-        var cache = Stamp;
-        if (!cache.Stale && cache.Structure == StructureVersionNow) return cache.Value;
-        var stamp = (long)StructureVersionNow << 32;
-        for (var i = 0; i < ObstacleList.Count; i++) stamp += ObstacleList[i].Transform.Version;
-        for (var i = 0; i < VolumeList.Count; i++) stamp += VolumeList[i].Transform.Version;
-        (cache.Value, cache.Structure, cache.Stale) = (stamp, StructureVersionNow, false);
+        var state = Sync();
+        var cache = state.Stamp;
+        var version = state.StructureVersion;
+        if (!cache.Stale && cache.Structure == version) return cache.Value;
+        var stamp = (long)version << 32;
+        var obstacles = state.Obstacles;
+        var volumes = state.Volumes;
+        for (var i = 0; i < obstacles.Count; i++) stamp += obstacles[i].Transform.Version;
+        for (var i = 0; i < volumes.Count; i++) stamp += volumes[i].Transform.Version;
+        (cache.Value, cache.Structure, cache.Stale) = (stamp, version, false);
         return stamp;
     }
 
-    private static void Sync()
+    // The running loop's state: what an old loop left behind is forgotten when a new one asks.
+    private static State Sync()
     {
+        var state = StateLocal.Value;
         var loop = EngineLoop.Current;
-        if (ReferenceEquals(loop, Loop)) return;
-        SurfaceList.Clear();
-        foreach (var o in ObstacleList) o.Transform.Moved -= Stamp.OnMoved;
-        foreach (var v in VolumeList) v.Transform.Moved -= Stamp.OnMoved;
-        ObstacleList.Clear();
-        VolumeList.Clear();
-        AgentList.Clear();
-        AgentGrid.Clear();
-        Loop = loop;
-        StructureVersionNow++;
+        if (ReferenceEquals(loop, state.Loop)) return state;
+        state.Surfaces.Clear();
+        foreach (var o in state.Obstacles) o.Transform.Moved -= state.Stamp.OnMoved;
+        foreach (var v in state.Volumes) v.Transform.Moved -= state.Stamp.OnMoved;
+        state.Obstacles.Clear();
+        state.Volumes.Clear();
+        state.Agents.Clear();
+        state.AgentGrid.Clear();
+        state.Loop = loop;
+        state.StructureVersion++;
+        return state;
     }
 }

@@ -117,7 +117,7 @@ public sealed class BattleUnitIndex
             if (taunters.Count > 0)
             {
                 var taunter = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare) { TauntersOnly = true };
-                foreach (var unit in taunters) taunter.Visit(unit);
+                foreach (var unit in taunters) taunter.Visit(unit, unit.Transform.Position);
                 if (taunter.Found is { } found)
                 {
                     distance = taunter.Key;
@@ -142,12 +142,13 @@ public sealed class BattleUnitIndex
 
         public readonly float Best => bySquare ? MathF.Sqrt(Key) : Key;
 
-        public void Visit(BaseBattleUnitEntityController unit)
+        // Distance first, from the place the grid hands over: most units a walk shows are farther than the best so far
+        // and are turned down without reading them.
+        public void Visit(BaseBattleUnitEntityController unit, Vector3 at)
         {
-            if ((unit.BattleUnitGroupType != side) != enemies) return;
-            var at = unit.Transform.Position;
             var key = bySquare ? Vector3.DistanceSquared(origin, at) : Vector3.Distance(origin, at);
             if (key > Key || key == Key && Found != null && unit.searchOrder >= Found.searchOrder) return;
+            if ((unit.BattleUnitGroupType != side) != enemies) return;
             if (!(Vector3.Distance(reachFrom, at) <= range + unit.RadiusOfUnit) || TauntersOnly && unit.Bum is not { IsTaunter: true }) return;
             if (!BaseBattleUnitEntityController.IsCandidate(unit)) return;
             Found = unit;

@@ -4,7 +4,8 @@ namespace Engine.Tests.Navigation;
 
 /// <summary>
 /// The avoidance grid's neighbours against a plain walk over every agent: a seeded crowd of mixed radii moved about,
-/// some parented, some sent far away or to no place at all, some leaving and coming back, radii changing under it.
+/// some parented, some sent far away or to no place at all, some leaving and coming back, radii changing under it; in
+/// one crowd (seed 1) none go so far that the cells stop being laid out side by side.
 /// </summary>
 public sealed class AgentGridTests : IDisposable
 {
@@ -79,6 +80,10 @@ public sealed class AgentGridTests : IDisposable
                         break;
                     case 1:
                         agent.Transform.Position = new Vector3(1e12f, 0f, -1e12f);
+                        break;
+                    // Far, but on the grid: the cells then spread too wide to lay out side by side.
+                    case 5 when seed != 1:
+                        agent.Transform.Position = new Vector3(3e4f, 0f, -2e4f);
                         break;
                     case 2:
                         agent.Radius = 0.1f + (float)rng.NextDouble() * (round % 5 == 0 ? 2.5f : 0.7f);

@@ -62,6 +62,40 @@ public sealed class CrowdAvoidanceTests : IDisposable
         Assert.Equal(expected, Fingerprint(agents));
     }
 
+    // Agents change how they walk as the crowd crosses (stop and go on, give way more or less, stop stepping aside), and a
+    // few of them were filed by a grid of their own before joining the world: either way the crowd ends on the same bits.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Agents_changing_how_they_walk_are_stepped_around_as_they_are_now(bool filedElsewhereFirst)
+    {
+        var agents = Crowd(29, 120);
+        var own = new NavAgentGrid();
+        for (var i = 0; i < agents.Count; i += 11)
+        {
+            agents[i].Enabled = false;
+            if (filedElsewhereFirst) own.Add(agents[i]);
+            agents[i].Enabled = true;
+        }
+        for (var f = 0; f < 240; f++)
+        {
+            _host.Step(1 / 60.0);
+            for (var i = f % 5; i < agents.Count; i += 9)
+            {
+                var agent = agents[i];
+                switch (f)
+                {
+                    case 40: agent.AvoidancePriority = 99 - agent.AvoidancePriority; break;
+                    case 70: agent.IsStopped = true; break;
+                    case 110: agent.Resume(); break;
+                    case 90: agent.Avoidance = false; break;
+                    case 150: agent.Avoidance = true; break;
+                }
+            }
+        }
+        Assert.Equal("120:9e81e0129a566b45", Fingerprint(agents));
+    }
+
     [Fact]
     public void Steady_walking_allocates_nothing()
     {
