@@ -18,6 +18,9 @@ public class WalkingSurvivorsBenchmarks
 {
     private const double Frame = 0.02;
     private const int WarmUpFrames = 500;
+    // How often the bench itself reads where the bodies are: a pass of its own over every body each frame would cost
+    // the frame a read of every body's placement that the game's update does not make.
+    private const int CheckEvery = 10;
 
     private HeadlessHost _host = null!;
     private readonly List<StaffEntityController> _bodies = [];
@@ -26,6 +29,7 @@ public class WalkingSurvivorsBenchmarks
     private double[] _walkedOf = [];
     private double _walked;
     private int _trips;
+    private int _frames;
 
     [Params(10, 100, 1000)]
     public int Survivors { get; set; }
@@ -82,6 +86,7 @@ public class WalkingSurvivorsBenchmarks
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
         }
         _host.Step(Frame);
+        if (++_frames % CheckEvery != 0) return;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var at = _bodies[i].Transform.Position;

@@ -117,8 +117,18 @@ internal static class NavWorld
         Sync();
         if (AgentList.Contains(agent)) return;
         AgentList.Add(agent);
-        AgentGrid.Add(agent);
+        // Only agents that step aside are asked about their neighbours or asked after: the others stay out of the grid,
+        // so their moves file nothing.
+        if (agent.Avoidance) AgentGrid.Add(agent);
         AgentOrderStale = true;
+    }
+
+    /// <summary>An agent began or stopped stepping aside: it joins or leaves the grid avoidance reads.</summary>
+    public static void AgentAvoidanceChanged(NavAgent agent)
+    {
+        Sync();
+        if (!agent.Avoidance) AgentGrid.Remove(agent);
+        else if (!AgentGrid.Contains(agent) && AgentList.Contains(agent)) AgentGrid.Add(agent);
     }
 
     public static void RemoveAgent(NavAgent agent)
