@@ -72,6 +72,8 @@ public sealed class StaffPose : Behaviour
 
     private string _clip = StaffAnimationName.Idle;
     private int _shown = -1;
+    // The look worn, kept from the list: posing it each frame then reads the figure alone, not the list and its array.
+    private FigureRig? _held;
     private string _limbs = "Idle";
     private float _length = ClipSeconds[StaffAnimationName.Idle];
     private float _time;
@@ -87,6 +89,7 @@ public sealed class StaffPose : Behaviour
         {
             if (value == _shown) return;
             _shown = value;
+            _held = null;
             Apply(turn: true);
         }
     }
@@ -149,7 +152,8 @@ public sealed class StaffPose : Behaviour
         var length = _length;
         // One motion a clip, so a motion ends as its clip does. Only the look worn is posed each frame: the others are
         // hidden, and a look put on is posed at once.
-        if (_shown >= 0 && _shown < figures.Count) Hold(figures[_shown], length);
+        if (_held != null) Hold(_held, length);
+        else if (_shown >= 0 && _shown < figures.Count) Hold(_held = figures[_shown], length);
         else
         {
             for (var i = 0; i < figures.Count; i++) Hold(figures[i], length);
