@@ -11,7 +11,7 @@ namespace Game.Bench;
 /// walk and its pose), a frame each; a body that arrives sets off for another building's door, so all of them keep
 /// walking. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same headless frame with no
 /// survivor; the set-up fails unless nearly every body is under way and every one has walked, and the run fails when
-/// they stopped after it.
+/// they stopped after it (where they stand is read every tenth frame).
 /// </summary>
 [MemoryDiagnoser]
 public class WalkingSurvivorsBenchmarks
