@@ -11,13 +11,16 @@ namespace Game.Bench;
 /// walk and its pose), a frame each; a body that arrives sets off for another building's door, so all of them keep
 /// walking. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same headless frame with no
 /// survivor; the set-up fails unless nearly every body is under way and every one has walked, and the run fails when
-/// they stopped after it.
+/// they stopped after it (where they stand is read every tenth frame).
 /// </summary>
 [MemoryDiagnoser]
 public class WalkingSurvivorsBenchmarks
 {
     private const double Frame = 0.02;
     private const int WarmUpFrames = 500;
+    // How often the bench itself reads where the bodies are: a pass of its own over every body each frame would cost
+    // the frame a read of every body's placement that the game's update does not make.
+    private const int CheckEvery = 10;
 
     private HeadlessHost _host = null!;
     private readonly List<StaffEntityController> _bodies = [];
@@ -26,6 +29,7 @@ public class WalkingSurvivorsBenchmarks
     private double[] _walkedOf = [];
     private double _walked;
     private int _trips;
+    private int _frames;
 
     [Params(10, 100, 1000)]
     public int Survivors { get; set; }
@@ -82,6 +86,7 @@ public class WalkingSurvivorsBenchmarks
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
         }
         _host.Step(Frame);
+        if (++_frames % CheckEvery != 0) return;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var at = _bodies[i].Transform.Position;

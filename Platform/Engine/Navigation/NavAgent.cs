@@ -25,6 +25,7 @@ public sealed class NavAgent : Behaviour
     private bool _avoidance = true;
     private bool _isStopped;
     private Vector3 _velocity;
+    private float _lastRemaining;
     // The grid the agent publishes to and its slot there (the world's once the agent is enabled; else the first grid
     // that filed it): what avoidance weighs the agent by is published as it changes, so a neighbour's avoidance reads
     // it there. Another grid holding it keeps the agent's state as of its filing.
@@ -108,8 +109,10 @@ public sealed class NavAgent : Behaviour
         get => _avoidance;
         set
         {
+            if (_avoidance == value) return;
             _avoidance = value;
             Publish();
+            NavWorld.AgentAvoidanceChanged(this);
         }
     }
 
@@ -177,17 +180,28 @@ public sealed class NavAgent : Behaviour
         {
             if (_pending) return float.PositiveInfinity;
             if (!_hasPath) return 0f;
-            var corners = _path.CornerList;
-            var pos = Transform.Position;
-            var sum = 0f;
-            for (var i = _next; i < corners.Count; i++)
-            {
-                sum += Flat(corners[i] - pos);
-                pos = corners[i];
-            }
-            return sum;
+            return RemainingFrom(Transform.Position);
         }
     }
+
+    private float RemainingFrom(Vector3 pos)
+    {
+        var corners = _path.CornerList;
+        var sum = 0f;
+        for (var i = _next; i < corners.Count; i++)
+        {
+            sum += Flat(corners[i] - pos);
+            pos = corners[i];
+        }
+        return sum;
+    }
+
+    /// <summary>
+    /// What was left of the path after the agent's last step, worked out from where the step put it; 0 when its last
+    /// update took no step, or its path or place changed through it since. A watch waiting for the end of a walk can
+    /// pass over the frames this rules out without reading the path or the transform.
+    /// </summary>
+    public float LastRemainingDistance => _lastRemaining;
 
     /// <summary>Where the agent is going; setting it plans a new path.</summary>
     public Vector3 Destination
@@ -210,6 +224,7 @@ public sealed class NavAgent : Behaviour
         }
         _destination = target;
         _pending = true;
+        _lastRemaining = 0f;
         return true;
     }
 
@@ -232,6 +247,7 @@ public sealed class NavAgent : Behaviour
         _next = 0;
         Velocity = Vector3.Zero;
         _speedNow = 0f;
+        _lastRemaining = 0f;
     }
 
     /// <summary>Moves the agent at once to the walkable point nearest a position (within 1 unit), dropping its path.</summary>
@@ -249,6 +265,7 @@ public sealed class NavAgent : Behaviour
 
     protected internal override void OnEnable()
     {
+        _lastRemaining = 0f;
         NavWorld.AddAgent(this);
         SetSurface(null);
         Attach();
@@ -263,6 +280,7 @@ public sealed class NavAgent : Behaviour
 
     protected internal override void Update()
     {
+        _lastRemaining = 0f;
         if (!Attach()) return;
         if (_pending) Plan();
         else if (_hasPath && _surface!.BuildCount != _pathBuild) Recheck();
@@ -292,7 +310,9 @@ public sealed class NavAgent : Behaviour
         var moved = pos - start;
         Velocity = dt > 0 ? moved / dt : Vector3.Zero;
         // The step and the stepping aside land in one move, so a figure's transforms are marked once a frame, not twice.
-        if (UpdatePosition) Transform.Position = Avoid(dt, moving: true, pos);
+        var end = UpdatePosition ? Avoid(dt, moving: true, pos) : start;
+        if (UpdatePosition) Transform.Position = end;
+        _lastRemaining = RemainingFrom(end);
         if (UpdateRotation && moved.X * moved.X + moved.Z * moved.Z > 1e-10f) Turn(new Vector3(moved.X, 0, moved.Z), dt);
     }
 
@@ -332,16 +352,20 @@ public sealed class NavAgent : Behaviour
     private void Turn(Vector3 direction, float dt)
     {
         var want = MathX.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
-        var have = Transform.Rotation;
-        if (AngularSpeed <= 0f)
+        // The parents' rotation read once for the turn, where reading and setting the world rotation would walk them twice.
+        var t = Transform;
+        var parent = t.Parent;
+        var above = parent?.Rotation ?? Quaternion.Identity;
+        var have = parent == null ? t.LocalRotation : Quaternion.Normalize(above * t.LocalRotation);
+        var turned = want;
+        if (AngularSpeed > 0f)
         {
-            Transform.Rotation = want;
-            return;
+            var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(have, want)));
+            var angle = 2f * MathF.Acos(dot) * MathX.Rad2Deg;
+            var maxTurn = AngularSpeed * dt;
+            if (!(angle <= maxTurn)) turned = Quaternion.Slerp(have, want, maxTurn / angle);
         }
-        var dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(have, want)));
-        var angle = 2f * MathF.Acos(dot) * MathX.Rad2Deg;
-        var maxTurn = AngularSpeed * dt;
-        Transform.Rotation = angle <= maxTurn ? want : Quaternion.Slerp(have, want, maxTurn / angle);
+        t.LocalRotation = parent == null ? turned : Quaternion.Normalize(Quaternion.Inverse(above) * turned);
     }
 
     /// <summary>

@@ -76,8 +76,18 @@ internal static class NavWorld
         var state = Sync();
         if (state.Agents.Contains(agent)) return;
         state.Agents.Add(agent);
-        state.AgentGrid.Add(agent, publishHere: true);
+        // Only agents that step aside are asked about their neighbours or asked after: the others stay out of the grid,
+        // so their moves file nothing.
+        if (agent.Avoidance) state.AgentGrid.Add(agent, publishHere: true);
         state.AgentOrderStale = true;
+    }
+
+    /// <summary>An agent began or stopped stepping aside: it joins or leaves the grid avoidance reads.</summary>
+    public static void AgentAvoidanceChanged(NavAgent agent)
+    {
+        var state = Sync();
+        if (!agent.Avoidance) state.AgentGrid.Remove(agent);
+        else if (!state.AgentGrid.Contains(agent) && state.Agents.Contains(agent)) state.AgentGrid.Add(agent, publishHere: true);
     }
 
     public static void RemoveAgent(NavAgent agent)

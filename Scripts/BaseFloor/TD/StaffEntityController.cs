@@ -12,6 +12,7 @@ using Generated;
 using Ruxa3D;
 using RuxaLog;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.BaseFloor.TD;
 
@@ -62,7 +63,11 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     private IBuildingDirector? _buildingDirector;
     private readonly Action<string> _onAnimEvent;
 
-    public StaffEntityController() => _onAnimEvent = name => _onAnimationFinish?.Invoke(name);
+    public StaffEntityController()
+    {
+        _onAnimEvent = name => _onAnimationFinish?.Invoke(name);
+        _checkArrival = CheckArrival;
+    }
 
     public int StaffId { get; private set; }
 
@@ -101,21 +106,30 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         return body;
     }
 
+    // The agent and the body's root, kept from waking: a walking body reads both every frame, and going through the
+    // entity each time touches one more object per body.
+    private NavAgent? _walkAgent;
+    private Transform? _body;
+
     protected override void OnAwake()
     {
         base.OnAwake();
         if (Entity == null) return;
+        _walkAgent = Entity.navMeshAgent;
+        _body = Entity.Transform;
         if (Entity.skins.Count > 0) SetSkin(GameRandom.Source.Next(0, Entity.skins.Count));
         _isActive = Entity.entity?.ActiveInHierarchy ?? false;
         Entity.animCom?.AddAnimEvtCallback(_onAnimEvent);
         if (Entity.pose != null) Entity.pose.ClipEnded += _onAnimEvent;
     }
 
-    protected override void Update()
+    // Walks when near its goal, runs when far. Worked out by the walk's arrival watch each frame rather than by an update
+    // of the body's own: the watch reads the agent anyway, and a thousand bodies each updated for this alone would touch
+    // every body twice a frame. A walk worked out anew when it starts is paced at once, as the frame's next step needs.
+    private void KeepPace()
     {
-        base.Update();
-        if (!_moving || !_inMesh || _keepSpeed || Agent is not { } agent) return;
-        var distance = Vector3.Distance(Position, agent.Destination);
+        if (!_moving || !_inMesh || _keepSpeed || _walkAgent is not { } agent || _body is not { } body) return;
+        var distance = Vector3.Distance(body.Position, agent.Destination);
         if (MathF.Abs(distance - _distance) < 0.001f) return;
         _distance = distance;
         var speed = distance <= NearDistance ? WalkSpeed : RunSpeed;
@@ -138,7 +152,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _detailBubbleViewController?.DestroySelf();
         _detailBubbleViewController = null;
         RemoveCountdownBubble();
-        if (Agent is { } agent) NavMeshHelper.StopMove(agent);
+        if (Agent is { } agent) StopWalk(agent);
         Entity?.animCom?.RemoveAnimEvtCallback(_onAnimEvent);
         if (Entity?.pose != null) Entity.pose.ClipEnded -= _onAnimEvent;
         StaffManager.Instance.UnbindStaffEntityPlayBoxByStaffId(StaffId);
@@ -199,7 +213,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         if (_inMesh && Agent is { } agent)
         {
-            NavMeshHelper.StopMove(agent);
+            StopWalk(agent);
             agent.Enabled = false;
             _inMesh = false;
         }
@@ -236,7 +250,8 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         PlayAnimation(StaffAnimationName.Walk);
         _targetPosition = Target(buildingId, target, seatIndex);
         _walkEnded = callback;
-        NavMeshHelper.MoveToDestination(agent, _targetPosition.StopPos, _arrived ??= Arrived);
+        WalkTo(agent, _targetPosition.StopPos, _arrived ??= Arrived);
+        KeepPace();
     }
 
     // The walk's ends, made once: a survivor sets off every few seconds.
@@ -258,6 +273,64 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         MoveCompleted = true;
         Idle();
+    }
+
+    // The walk's arrival watch, run among the per-frame actions as the navigation helper's watch is: stopped and called
+    // back once the agent has no path pending, stands on the ground and has at most the helper's arrival distance to
+    // go. It is one delegate made with the body, and on the frames the agent's last step left it further than that it
+    // reads the agent alone, not its path and the body's transform: a thousand walking bodies are watched every frame.
+    private const float ArrivalSlack = 1e-3f;
+    private readonly Action _checkArrival;
+    private NavAgent? _arrivalAgent;
+    private Action? _onArrive;
+
+    private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
+    {
+        if (Component.IsNullOrDead(agent)) return;
+        DropArrival();
+        agent.IsStopped = false;
+        agent.SetDestination(destination);
+        _arrivalAgent = agent;
+        _onArrive = onArrive;
+        SupportBehavior.Instance.AddUpdateAction(_checkArrival);
+    }
+
+    private void CheckArrival()
+    {
+        var agent = _arrivalAgent;
+        if (agent == null || !agent.IsAlive)
+        {
+            DropArrival();
+            return;
+        }
+        if (agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack
+            || agent.RemainingDistance > NavMeshHelper.ArrivalDistance || !agent.IsOnNavMesh || agent.PathPending)
+        {
+            KeepPace();
+            return;
+        }
+        agent.Stop();
+        var arrive = _onArrive;
+        DropArrival();
+        arrive?.Invoke();
+    }
+
+    private void DropArrival()
+    {
+        if (_arrivalAgent == null) return;
+        _arrivalAgent = null;
+        _onArrive = null;
+        try { SupportBehavior.Instance.RemoveUpdateAction(_checkArrival); }
+        catch (InvalidOperationException)
+        {
+            // The runner is already shut down: nothing is watching any more.
+        }
+    }
+
+    private void StopWalk(NavAgent agent)
+    {
+        NavMeshHelper.StopMove(agent);
+        DropArrival();
     }
 
     // A walk asked for while another is under way is dropped; its flag stays false until the caller stops the first.
@@ -285,7 +358,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         if (!_moving) return;
         PlayAnimation(StaffAnimationName.Idle);
-        if (_inMesh && Agent is { IsOnNavMesh: true } agent) NavMeshHelper.StopMove(agent);
+        if (_inMesh && Agent is { IsOnNavMesh: true } agent) StopWalk(agent);
         _moving = false;
         _keepSpeed = false;
     }
@@ -302,7 +375,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         ShowSpeed(RunSpeed);
         var goal = NavMeshHelper.GetNavMeshSamplePosition(GetPointOnLine(position, Position, distance), WalkableMask);
         _targetPosition = new TargetPosition(goal, goal, Vector3.Zero);
-        NavMeshHelper.MoveToDestination(agent, goal, () =>
+        WalkTo(agent, goal, () =>
         {
             if (goal != Vector3.Zero) Teleport(goal);
             _moving = false;

@@ -72,6 +72,8 @@ public sealed class StaffPose : Behaviour
 
     private string _clip = StaffAnimationName.Idle;
     private int _shown = -1;
+    // The look worn, kept from the list: posing it each frame then reads the figure alone, not the list and its array.
+    private FigureRig? _held;
     private string _limbs = "Idle";
     private float _length = ClipSeconds[StaffAnimationName.Idle];
     private float _time;
@@ -87,6 +89,7 @@ public sealed class StaffPose : Behaviour
         {
             if (value == _shown) return;
             _shown = value;
+            _held = null;
             Apply(turn: true);
         }
     }
@@ -136,24 +139,24 @@ public sealed class StaffPose : Behaviour
         },
     };
 
+    // The pose name is written only when it changes: a reference stored every frame costs each figure a write barrier.
+    private void Hold(FigureRig figure, float length)
+    {
+        if (!ReferenceEquals(figure.HeldPose, _limbs)) figure.HeldPose = _limbs;
+        figure.HeldPhase = _time / length;
+    }
+
     // The model's tilt changes over the clip only while dying and at work; otherwise it is set when the clip starts.
     private void Apply(bool turn)
     {
         var length = _length;
         // One motion a clip, so a motion ends as its clip does. Only the look worn is posed each frame: the others are
         // hidden, and a look put on is posed at once.
-        if (_shown >= 0 && _shown < figures.Count)
-        {
-            figures[_shown].HeldPose = _limbs;
-            figures[_shown].HeldPhase = _time / length;
-        }
+        if (_held != null) Hold(_held, length);
+        else if (_shown >= 0 && _shown < figures.Count) Hold(_held = figures[_shown], length);
         else
         {
-            for (var i = 0; i < figures.Count; i++)
-            {
-                figures[i].HeldPose = _limbs;
-                figures[i].HeldPhase = _time / length;
-            }
+            for (var i = 0; i < figures.Count; i++) Hold(figures[i], length);
         }
         if (model == null) return;
         var phase = MathF.Min(_time / length, 1f);

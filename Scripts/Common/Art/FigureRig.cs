@@ -160,7 +160,8 @@ public sealed class FigureRig : Behaviour
         }
         var state = _pose;
         var t = HeldPose != null ? HeldPhase ?? _time : Animator?.GetNormalizedTime() ?? _time;
-        ShownPose = state;
+        // Stored only when it changes: a reference written every frame costs every figure a write barrier.
+        if (!ReferenceEquals(ShownPose, state)) ShownPose = state;
         ShowTools(state);
         Pose(state, t);
         if (Boss) Entrance(state == "Born" ? Frac(t) : 1f);

@@ -211,4 +211,81 @@ public class AgentTests : IDisposable
         Assert.True(Vector3.Distance(walker.Transform.Position, stander.Transform.Position) > 0.8f);
         PathTests.AssertNear(Vector3.Zero, walker.Transform.Position, 0.1f);
     }
+
+    [Fact]
+    public void An_agent_under_a_turned_parent_faces_the_way_it_walks_in_the_world()
+    {
+        NavScene.Floor(12, 12);
+        var holder = new SceneObject("holder");
+        holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f);
+        var outer = new SceneObject("outer");
+        outer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.4f);
+        holder.Transform.SetParent(outer.Transform, false);
+        var agent = NavScene.Agent(new Vector3(0, 0, -4));
+        agent.Transform.SetParent(holder.Transform);
+        agent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f); // facing -X
+        agent.AngularSpeed = 90f;
+        _host.Step();
+
+        agent.SetDestination(new Vector3(0, 0, 4));
+        _host.RunFrames(10);
+        // Part way round at 90 degrees a second, from where the parents left it.
+        var partWay = Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ);
+        Assert.InRange(partWay, -0.99f, 0.99f);
+        Assert.True(WalkUntilArrived(agent));
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        Assert.Equal(0f, agent.Transform.Forward.Y, 3);
+    }
+
+    public static TheoryData<string> Changes => new() { "new destination", "warp", "path dropped", "disabled and enabled" };
+
+    // A watch may skip the frames this rules out, so anything that changes the path or the place through the agent must
+    // clear it, and a step must leave what the path really has left.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_distance_left_after_a_step_is_the_path_left_and_a_change_through_the_agent_clears_it(string change)
+    {
+        NavScene.Floor(12, 12);
+        var agent = NavScene.Agent(new Vector3(-4, 0, 0));
+        _host.Step();
+        Assert.Equal(0f, agent.LastRemainingDistance);
+        agent.SetDestination(new Vector3(4, 0, 2));
+        _host.RunFrames(20);
+        Assert.True(agent.LastRemainingDistance > 1f);
+        Assert.Equal(agent.RemainingDistance, agent.LastRemainingDistance, 3);
+
+        switch (change)
+        {
+            case "new destination": agent.SetDestination(new Vector3(-4, 0, -4)); break;
+            case "warp": Assert.True(agent.Warp(new Vector3(3.9f, 0, 2))); break;
+            case "path dropped": agent.ResetPath(); break;
+            default:
+                agent.Enabled = false;
+                Assert.Equal(0f, agent.LastRemainingDistance);
+                agent.Enabled = true;
+                break;
+        }
+        Assert.Equal(0f, agent.LastRemainingDistance);
+    }
+
+    [Fact]
+    public void A_standing_agent_is_pushed_aside_only_while_it_steps_aside_itself()
+    {
+        NavScene.Floor(10, 10);
+        var walker = NavScene.Agent(new Vector3(-3, 0, 0));
+        var stander = NavScene.Agent(new Vector3(0, 0, 0.1f));
+        stander.Avoidance = false;
+        _host.Step();
+        var start = stander.Transform.Position;
+
+        walker.SetDestination(new Vector3(0, 0, 0));
+        _host.RunFrames(120);
+        // Not stepping aside, the stander is neither pushed nor in the way.
+        Assert.Equal(start, stander.Transform.Position);
+        PathTests.AssertNear(Vector3.Zero, walker.Transform.Position, 0.1f);
+
+        stander.Avoidance = true;
+        _host.RunFrames(60);
+        Assert.True(Vector3.Distance(walker.Transform.Position, stander.Transform.Position) > 0.8f);
+    }
 }

@@ -252,6 +252,31 @@ public sealed class StaffBodyTests : IDisposable
         Assert.True(Flat(body.Position, door) < 0.6f);
     }
 
+    // Placed at the end of its walk between two steps, a walking body has arrived: its watch sees it in the next frame
+    // though no step brought it there.
+    [Theory]
+    [InlineData("placed at the door")]
+    [InlineData("put the whole way along")]
+    public void A_walking_body_placed_at_its_goal_arrives_in_the_next_frame(string how)
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(-27f, 0f, -22f));
+        body.MoveToBuildingDoor(HunterHouse);
+        _f.Frames(3, 0.05);
+        Assert.True(body.IsMoving);
+        Assert.False(body.MoveCompleted);
+
+        if (how == "placed at the door") body.TeleportPosition(Door(HunterHouse));
+        else body.TeleportToBuildingDoor(HunterHouse, 1f);
+        var placed = body.Position;
+        _f.Frames(1, 0.05);
+
+        Assert.True(body.MoveCompleted);
+        Assert.False(body.IsMoving);
+        Assert.True(Flat(body.Position, placed) < 0.01f, $"{body.Position} walked on from {placed}");
+    }
+
     [Fact]
     public void A_walk_asked_for_during_another_is_dropped_and_a_stop_never_completes_it()
     {
