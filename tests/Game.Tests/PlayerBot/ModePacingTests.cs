@@ -14,10 +14,10 @@ namespace Game.Tests.PlayerBot;
 
 /// <summary>
 /// The modes' ladders against a team of a set power, played day after day by the bot's mode players: a team as strong
-/// as a free player's weeks after the last chapter still finds rungs ahead in every ladder, and the log says how far
+/// as a free player's on day 60 or day 90 still finds rungs ahead in every ladder it climbed, and the log says how far
 /// each mode got per day. MODE_PACING_POWERS (roster powers, comma-separated) and MODE_PACING_DAYS widen the run.
 /// </summary>
-[TestKit.SlowTests(120)]
+[TestKit.SlowTests(140)]
 public sealed class ModePacingTests : IDisposable
 {
     private const int VisitsADay = 4;
@@ -115,8 +115,9 @@ public sealed class ModePacingTests : IDisposable
     {
         var data = new TheoryData<double>();
         var asked = Environment.GetEnvironmentVariable("MODE_PACING_POWERS");
-        // The bot's free players stand at about this roster power four weeks after the last chapter.
-        var powers = string.IsNullOrWhiteSpace(asked) ? [4.05e5] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture));
+        // The bot's free players stand at about these roster powers on day 60 and day 90 (6.6-6.9e5 on day 30), their
+        // heroes still taking star-ups paid in badges.
+        var powers = string.IsNullOrWhiteSpace(asked) ? [1.2e6, 1.55e6] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture));
         foreach (var p in powers) data.Add(p);
         return data;
     }
@@ -169,15 +170,20 @@ public sealed class ModePacingTests : IDisposable
         var boss = BossChallengesBattleManager.Instance;
         var towers = HeroesBattleManager.Instance;
         var stars = StarChallengeBattleManager.Instance;
-        var ahead = new Dictionary<string, bool>();
+        // Every ladder the team climbed keeps a rung above it: each boss it fought, each tower, the stars.
+        var done = new List<string>();
         _start.OnMain(() =>
         {
-            ahead["boss"] = Bosses.Any(b => BossChallengesBattlePreference.GetCurrentBattleLevel(b) < boss.GetBattleLevelModelsCount());
-            ahead["towers"] = new[] { TrialTowerType.Common, TrialTowerType.Scholar, TrialTowerType.Soldier, TrialTowerType.Wanderer }
-                .Any(t => (towers.GetEntrance(t)?.CurrentLevel ?? 0) < 100);
-            ahead["stars"] = stars.GetStarChallengeLevelModels().Sum(l => l.Star) < 3 * stars.GetStarChallengeLevelModels().Count;
+            foreach (var b in Bosses)
+            {
+                var level = BossChallengesBattlePreference.GetCurrentBattleLevel(b);
+                if (level > 1 && level >= boss.GetBattleLevelModelsCount()) done.Add($"boss {b}");
+            }
+            foreach (var t in new[] { TrialTowerType.Common, TrialTowerType.Scholar, TrialTowerType.Soldier, TrialTowerType.Wanderer })
+                if ((towers.GetEntrance(t)?.CurrentLevel ?? 0) >= 100) done.Add($"{t} tower");
+            if (stars.GetStarChallengeLevelModels().Sum(l => l.Star) >= 3 * stars.GetStarChallengeLevelModels().Count) done.Add("stars");
         });
         foreach (var player in players) _output.WriteLine($"{player.Name}: {player.Reached}; {player.Done}");
-        Assert.Empty(ahead.Where(a => !a.Value).Select(a => a.Key + " has no rung left"));
+        Assert.Empty(done.Select(d => d + " has no rung left"));
     }
 }
