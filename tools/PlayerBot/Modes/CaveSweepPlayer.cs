@@ -20,7 +20,8 @@ public sealed class CaveSweepPlayer : ModePlayer
 
     public override string Name => "cave";
 
-    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}", Cave.CaveSweepBattleCurrentBattleId);
+    // The map's last level says so: a cave whose every level is won plays on for the day's rewards, not for a deeper level.
+    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Cave.CaveSweepBattleCurrentBattleId, Cave.GetBattleLevelModels().Count);
 
     public override bool Wanted => OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView && Cave.CanEnterCaveSweepBattle();
 
