@@ -58,6 +58,8 @@ public sealed class CaveSweepPlayer : ModePlayer
                 if (map.GetItemView(i) is not { } item || item.lockImage is { ActiveSelf: true } || item.openRoot is { ActiveSelf: false }) continue;
                 var level = map.Levels[i];
                 if (!Worth(level.BattleDataId) && i > 0 && level.Id > Cave.CaveSweepBattleCurrentBattleId) continue;
+                // A window over the map takes the tap: it is no try.
+                if (item.baseButton is { } tap && Shown(tap) && !FloorSheets.Reachable(tap.Owner)) return Wait(10);
                 if (!Press(hands, item.baseButton, 90)) continue;
                 _fighting = level.BattleDataId;
                 Tries++;

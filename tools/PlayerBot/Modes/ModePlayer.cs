@@ -65,6 +65,10 @@ public abstract class ModePlayer : IModePlayer
             return true;
         }
         if (hands.Views == null) return false;
+        // The income for the time away comes up over whatever was open when the game was left (a mode's map, its
+        // hub): it covers the mode's buttons, so it is claimed before the next tap.
+        if (Open<Game.BaseFloor.UI.OfflineIncomeWindowController>(Game.BaseFloor.UI.OfflineIncomeWindowController.Tag) is { IsReceiveReward: false } offline
+            && Press(hands, offline.View?.claimBtn, 45)) return true;
         if (!_leaving)
         {
             if (Step(hands))
