@@ -24,7 +24,6 @@ public sealed class ModePlayerTests : IDisposable
     public ModePlayerTests(ITestOutputHelper output)
     {
         _output = output;
-        ModePlayer.TraceTaps = true;
         _start.LaunchWithEverythingOpen(_clock);
         _start.OnMain(() =>
         {
@@ -49,7 +48,6 @@ public sealed class ModePlayerTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-        ModePlayer.TraceTaps = false;
     }
 
     private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
@@ -65,7 +63,7 @@ public sealed class ModePlayerTests : IDisposable
     /// </summary>
     private int Visit(IModePlayer player, int frames = 20 * 60 * 60)
     {
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         // A tutorial the mode starts is followed as the bot follows it, and the mode played on after it.
         var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         for (var i = 0; i < frames; i++)
@@ -155,7 +153,7 @@ public sealed class ModePlayerTests : IDisposable
     public void A_visit_cut_short_on_a_battle_result_answers_it_and_walks_home()
     {
         var player = new TrialTowerPlayer();
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         var result = false;
         for (var i = 0; i < 20 * 60 * 60 && !result; i++)
         {
@@ -190,7 +188,7 @@ public sealed class ModePlayerTests : IDisposable
     public void The_income_for_the_time_away_come_up_over_a_modes_map_is_claimed_and_the_mode_played_on()
     {
         var player = new CaveSweepPlayer();
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         var map = false;
         var before = "";
         _start.OnMain(() => before = player.Reached);

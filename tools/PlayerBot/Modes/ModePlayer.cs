@@ -31,12 +31,9 @@ public abstract class ModePlayer : IModePlayer
 
     protected int Buys { get; set; }
 
-    /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
-    public static bool TraceTaps { get; set; } = Environment.GetEnvironmentVariable("PLAYERBOT_MODE_TAPS") == "1";
-
     private void Trace(BotHands hands, string line)
     {
-        if (TraceTaps) hands.Log("    " + Name + ": " + line);
+        if (hands.TraceTaps) hands.Log("    " + Name + ": " + line);
     }
 
     public abstract string Name { get; }
