@@ -183,6 +183,14 @@ public sealed partial class Bot
             _start!.Tap(first.Owner.RectTransform!);
             return true;
         }
+        // A cave run's mission card holds its battle still and takes no back key: it is taken on, as the cave's player does.
+        if (Modes.ModePlayer.Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController.Tag) is { View.bottomBtn: { } mission }
+            && Modes.ModePlayer.Shown(mission))
+        {
+            if (++_closeFrames < 30) return true;
+            _closeFrames = 0;
+            return Press(mission);
+        }
         if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsHandedOver: false, CollectModels.Count: > 0 } chest)
         {
             // Its light sequence skipped, then claimed once the claim button shows.

@@ -61,7 +61,8 @@ public sealed partial class Bot
             // finish there, then walks the player home: a result window takes no back key, so the bot would stand in
             // that scene with nobody to tap its button.
             var spent = _played - _modeSince;
-            var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario;
+            // A tap on the mode's last screen may have begun the switch to its battle: the floor is being left.
+            var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario && !ModePlayer.Switching;
             acted = spent < VisitLength ? mode.Act(_hands!)
                 : !home && (spent < VisitLength * 3 ? mode.Act(_hands!) : mode.Leave(_hands!));
         }

@@ -222,11 +222,25 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                 _seen = seen;
             }
             if (Trace && _clock.GetUtcNow().Second == 0 && _clock.GetUtcNow().Millisecond < dt * 1000)
-                log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
+                log?.WriteLine($"    {_clock.GetUtcNow():HH:mm} wall {Environment.TickCount64 / 1000 % 100000}s, frame {Time.FrameCount}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, acted {acted} {_lastMove}, walkers {Walkers()}, {WaitingFor()}, open: {string.Join(",", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(v => v.GetType().Name) ?? [])}");
         }
         CloseStall();
         log?.WriteLine($"  day {_day} {_clock.GetUtcNow():HH:mm}: episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, group {TaskManager.Instance.GetCurrentTaskGroupId()}");
         _start!.OnMain(() => log?.WriteLine("    " + HeroesLine()));
+    }
+
+    /// <summary>Where everyone walking stands, as one number: two runs of a seed that part show it at the minute they part.</summary>
+    private static string Walkers()
+    {
+        var hash = 14695981039346656037UL;
+        var agents = SceneObject.FindAll<NavAgent>();
+        foreach (var agent in agents)
+        {
+            var at = agent.Transform.Position;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(at.X)) * 1099511628211UL;
+            hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(at.Z)) * 1099511628211UL;
+        }
+        return agents.Count.ToString(CultureInfo.InvariantCulture) + ":" + hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
     private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
@@ -275,7 +289,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
         Game.Battle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
-        || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
+        || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling
         // The night attack is fought on the floor before the player's eyes, as the campaign's battles are watched.
         || Game.TownDefence.TownDefenceBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);
@@ -383,7 +397,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         var now = _clock.GetUtcNow();
         if (_offFloorSince == default) _offFloorSince = now;
         // A battle under way is waited for, though no battle runs ten minutes.
-        var battling = Game.Battle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling;
+        var battling = Game.Battle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
+                       || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
         if (now - _offFloorSince < TimeSpan.FromMinutes(battling ? 10 : 1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
         // A battle's result takes no back key: its own button is what leaves the scene.
         if (_hands != null && _results.AnswerResult(_hands)) return true;

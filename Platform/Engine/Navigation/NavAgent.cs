@@ -32,6 +32,12 @@ public sealed class NavAgent : Behaviour
     private NavAgentGrid? _grid;
     private int _gridSlot = -1;
 
+    // Agents are numbered in the order they are made, so a game replayed from the same start parts them the same way;
+    // an object's identity hash depends on what else the thread hashed before, which a log line or a thread change shifts.
+    private static readonly GameLocal<int> MadeLocal = new(static () => 0);
+
+    private readonly int _number = ++MadeLocal.Value;
+
     // Where the agent stands in the world's agent list, kept by the world's agent grid.
     internal int AvoidOrder
     {
@@ -457,7 +463,7 @@ public sealed class NavAgent : Behaviour
 
     private Vector3 Spread()
     {
-        var h = (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) * 2654435761u;
+        var h = (uint)_number * 2654435761u;
         var angle = h / (float)uint.MaxValue * MathF.Tau;
         return new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
     }

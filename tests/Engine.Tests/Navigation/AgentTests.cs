@@ -288,4 +288,33 @@ public class AgentTests : IDisposable
         _host.RunFrames(60);
         Assert.True(Vector3.Distance(walker.Transform.Position, stander.Transform.Position) > 0.8f);
     }
+
+    // Agents set down on one spot part along directions of their own. Which way each goes must be the game's, not the
+    // process's: a replay whose thread took other object hashes first (a log line, another test thread) parts them alike.
+    [Fact]
+    public void Agents_on_the_very_same_spot_part_the_same_way_whatever_the_thread_hashed_before()
+    {
+        static string Parting(int hashedBefore)
+        {
+            var before = GameContext.EnteredGame;
+            GameContext.EnterNew();
+            try
+            {
+                using var host = new HeadlessHost();
+                for (var i = 0; i < hashedBefore; i++) System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(new object());
+                NavScene.Floor(10, 10);
+                var agents = Enumerable.Range(0, 4).Select(_ => NavScene.Agent(Vector3.Zero)).ToList();
+                host.RunFrames(30);
+                Assert.True(Vector3.Distance(agents[0].Transform.Position, agents[1].Transform.Position) > 0.5f);
+                return string.Join(" ", agents.Select(a => a.Transform.Position.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            finally
+            {
+                GameContext.Enter(before);
+            }
+        }
+
+        var first = Parting(0);
+        Assert.All(new[] { 1, 7, 1000 }, n => Assert.Equal(first, Parting(n)));
+    }
 }

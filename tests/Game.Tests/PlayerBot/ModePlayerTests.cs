@@ -24,7 +24,6 @@ public sealed class ModePlayerTests : IDisposable
     public ModePlayerTests(ITestOutputHelper output)
     {
         _output = output;
-        ModePlayer.TraceTaps = true;
         _start.LaunchWithEverythingOpen(_clock);
         _start.OnMain(() =>
         {
@@ -49,7 +48,6 @@ public sealed class ModePlayerTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-        ModePlayer.TraceTaps = false;
     }
 
     private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
@@ -65,7 +63,7 @@ public sealed class ModePlayerTests : IDisposable
     /// </summary>
     private int Visit(IModePlayer player, int frames = 20 * 60 * 60)
     {
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         // A tutorial the mode starts is followed as the bot follows it, and the mode played on after it.
         var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         for (var i = 0; i < frames; i++)
@@ -155,7 +153,7 @@ public sealed class ModePlayerTests : IDisposable
     public void A_visit_cut_short_on_a_battle_result_answers_it_and_walks_home()
     {
         var player = new TrialTowerPlayer();
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         var result = false;
         for (var i = 0; i < 20 * 60 * 60 && !result; i++)
         {
@@ -180,6 +178,43 @@ public sealed class ModePlayerTests : IDisposable
         var home = false;
         _start.OnMain(() => home = ModePlayer.AtHome());
         Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
+    /// <summary>
+    /// The game left with the cave's map open comes back with the income for the time away over the map, where it
+    /// takes every tap on a level: it is claimed first, and the cave's runs are played under it.
+    /// </summary>
+    [Fact]
+    public void The_income_for_the_time_away_come_up_over_a_modes_map_is_claimed_and_the_mode_played_on()
+    {
+        var player = new CaveSweepPlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        var map = false;
+        var before = "";
+        _start.OnMain(() => before = player.Reached);
+        for (var i = 0; i < 60 * 60 && !map; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                map = ModePlayer.Open<Game.CaveSweepBattle.UI.CaveSweepMapWindowController>(Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Tag) != null;
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(map, "the cave's map never opened");
+        _start.OnMain(() => ((OperationScenario)Game.App.ScenarioRouter.Instance.CurrentScenario!).UIDirector!.ShowOfflineIncomeWindow(4 * 3600));
+        _start.Frames(30);
+
+        Visit(player, 12 * 60 * 60);
+        var offline = true;
+        _start.OnMain(() => offline = ModePlayer.Open<Game.BaseFloor.UI.OfflineIncomeWindowController>(Game.BaseFloor.UI.OfflineIncomeWindowController.Tag) != null);
+        _output.WriteLine($"cave: {before} -> {player.Reached}; {player.Done}");
+        Assert.False(offline, "the income window is still open");
+        Assert.NotEqual(before, player.Reached);
+        // Only the runs fought count as tries, not the taps the window took.
+        Assert.StartsWith("2 tries", player.Done, StringComparison.Ordinal);
+        Assert.True(ModePlayer.AtHome(), "the cave's player did not come back to the floor");
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public sealed class PlayerBotChapter3NightTests(ITestOutputHelper output)
 }
 
 /// <summary>The same seed playing the same moves.</summary>
-[SlowTests(79)]
+[SlowTests(105)]
 public sealed class PlayerBotSeedTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);

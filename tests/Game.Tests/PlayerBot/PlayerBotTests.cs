@@ -198,10 +198,10 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void The_same_seed_makes_the_same_moves_at_the_same_frames_run_after_run_however_slow_the_frames_run()
     {
-        string Moves(Action? slow)
+        string Moves(Action? slow, int seed = 3, int sessions = 2, int minutes = 4)
         {
             var log = new StringWriter();
-            var bot = new global::PlayerBot.Bot(3, log) { SessionsPerDay = 2, SessionMinutes = 4, Trace = true, BeforeFrame = slow };
+            var bot = new global::PlayerBot.Bot(seed, log) { SessionsPerDay = sessions, SessionMinutes = minutes, Trace = true, BeforeFrame = slow };
             bot.Run(1);
             // Every line but the wall's seconds: the frame, the game's time, the move and what is open.
             return System.Text.RegularExpressions.Regex.Replace(log.ToString(), @"wall \d+s, ", "");
@@ -212,5 +212,31 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.Equal(quick, Moves(null));
         // Frames held up as on a loaded machine, while the start-up's and the loads' jobs and the timers run on.
         Assert.Equal(quick, Moves(() => Thread.SpinWait(20_000)));
+        // Played on a thread that handed out other object hashes first, as another run's test thread has: this seed's
+        // second session has survivors set down on one spot, who part as the game says, not as the thread's hashes say.
+        var crowded = Moves(null, 2, 3, 10);
+        Assert.Equal(crowded, OnAnotherThread(() => Moves(null, 2, 3, 10)));
+    }
+
+    private static T OnAnotherThread<T>(Func<T> play)
+    {
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failed = null;
+        var thread = new Thread(() =>
+        {
+            for (var i = 0; i < 1000; i++) System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(new object());
+            try
+            {
+                result = play();
+            }
+            catch (Exception e)
+            {
+                failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failed?.Throw();
+        return result;
     }
 }

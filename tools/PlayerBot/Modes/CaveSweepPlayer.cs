@@ -20,7 +20,8 @@ public sealed class CaveSweepPlayer : ModePlayer
 
     public override string Name => "cave";
 
-    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}", Cave.CaveSweepBattleCurrentBattleId);
+    // The map's last level says so: a cave whose every level is won plays on for the day's rewards, not for a deeper level.
+    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Cave.CaveSweepBattleCurrentBattleId, Cave.GetBattleLevelModels().Count);
 
     public override bool Wanted => OperationManager.Instance.CanShowBattleLevelSelectCaveSweepView && Cave.CanEnterCaveSweepBattle();
 
@@ -57,6 +58,8 @@ public sealed class CaveSweepPlayer : ModePlayer
                 if (map.GetItemView(i) is not { } item || item.lockImage is { ActiveSelf: true } || item.openRoot is { ActiveSelf: false }) continue;
                 var level = map.Levels[i];
                 if (!Worth(level.BattleDataId) && i > 0 && level.Id > Cave.CaveSweepBattleCurrentBattleId) continue;
+                // A window over the map takes the tap: it is no try.
+                if (item.baseButton is { } tap && Shown(tap) && !FloorSheets.Reachable(tap.Owner)) return Wait(10);
                 if (!Press(hands, item.baseButton, 90)) continue;
                 _fighting = level.BattleDataId;
                 Tries++;

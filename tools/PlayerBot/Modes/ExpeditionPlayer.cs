@@ -51,7 +51,7 @@ public sealed class ExpeditionPlayer : ModePlayer
         if (Switching) return Wait(10);
         if (SharedScreens(hands) || MvpCard(hands) || Store(hands)) return true;
         if (Dialogs(hands)) return true;
-        if (TraceTaps) hands.Log($"    expedition: scenario {ScenarioRouter.Instance.CurrentScenario?.GetType().Name}, open {string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag(null) ?? []).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name))}, energy {Expedition.GameEnergy}");
+        if (hands.TraceTaps) hands.Log($"    expedition: scenario {ScenarioRouter.Instance.CurrentScenario?.GetType().Name}, open {string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag(null) ?? []).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name))}, energy {Expedition.GameEnergy}");
         if (ScenarioRouter.Instance.CurrentScenario is ExpeditionMapScenario && ExpeditionMapBattlingManager.Instance.IsBattling) return Wait(30);
         if (Open<ExpeditionMapWindowController>(ExpeditionMapWindowController.Tag) is { } map)
         {
@@ -193,7 +193,7 @@ public sealed class ExpeditionPlayer : ModePlayer
         var reachable = cards.Where(c => c != except && c.Interactable && Shown(c) && FloorSheets.Reachable(c.Owner)).ToList();
         if (reachable.Count == 0)
         {
-            if (TraceTaps) hands.Log($"    expedition: no card to tap of {cards.Count} ({cards.Count(c => c.Interactable)} lit, {cards.Count(c => Shown(c) && FloorSheets.Reachable(c.Owner))} reached)");
+            if (hands.TraceTaps) hands.Log($"    expedition: no card to tap of {cards.Count} ({cards.Count(c => c.Interactable)} lit, {cards.Count(c => Shown(c) && FloorSheets.Reachable(c.Owner))} reached)");
             // Nothing on offer can be taken: the dialog is closed, as a player would, rather than stared at.
             if (_pickMisses++ < 10) return Wait(20);
             _pickMisses = 0;

@@ -11,6 +11,9 @@ public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
 
     public Random Habits => habits;
 
+    /// <summary>Every tap and back key of the modes' players in the log, with what the tap's point reached; each pair of hands its own, so a test that turns it on leaves other games' logs alone.</summary>
+    public bool TraceTaps { get; init; } = Environment.GetEnvironmentVariable("PLAYERBOT_MODE_TAPS") == "1";
+
     /// <summary>A hit-tested tap on the middle of the element, as a finger would: a covered button is not reached.</summary>
     public void Tap(RectTransform target) => start.Tap(target);
 

@@ -31,12 +31,9 @@ public abstract class ModePlayer : IModePlayer
 
     protected int Buys { get; set; }
 
-    /// <summary>Every tap and back key in the log, with what the tap's point reached.</summary>
-    public static bool TraceTaps { get; set; } = Environment.GetEnvironmentVariable("PLAYERBOT_MODE_TAPS") == "1";
-
     private void Trace(BotHands hands, string line)
     {
-        if (TraceTaps) hands.Log("    " + Name + ": " + line);
+        if (hands.TraceTaps) hands.Log("    " + Name + ": " + line);
     }
 
     public abstract string Name { get; }
@@ -65,6 +62,10 @@ public abstract class ModePlayer : IModePlayer
             return true;
         }
         if (hands.Views == null) return false;
+        // The income for the time away comes up over whatever was open when the game was left (a mode's map, its
+        // hub): it covers the mode's buttons, so it is claimed before the next tap.
+        if (Open<Game.BaseFloor.UI.OfflineIncomeWindowController>(Game.BaseFloor.UI.OfflineIncomeWindowController.Tag) is { IsReceiveReward: false } offline
+            && Press(hands, offline.View?.claimBtn, 45)) return true;
         if (!_leaving)
         {
             if (Step(hands))
