@@ -27,7 +27,6 @@ public sealed class ErrandTests : IDisposable
     public ErrandTests(ITestOutputHelper output)
     {
         _output = output;
-        ModePlayer.TraceTaps = true;
         _start.LaunchWithEverythingOpen(_clock);
         _start.OnMain(() =>
         {
@@ -52,7 +51,6 @@ public sealed class ErrandTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-        ModePlayer.TraceTaps = false;
     }
 
     private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
@@ -65,7 +63,7 @@ public sealed class ErrandTests : IDisposable
     // Runs the errand until it is over; a rewarded ad it starts is watched to its end and closed, as the bot's hands do.
     private void Run(Errand errand, int frames = 60 * 60 * 4)
     {
-        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         // A tutorial the errand's screens start is followed as the bot follows it, and the errand goes on after it.
         var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         var going = false;
