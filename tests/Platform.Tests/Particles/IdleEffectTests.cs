@@ -58,6 +58,7 @@ public class IdleEffectTests
         "handed back to a pool and played again from it",
         "stopped and cleared at once",
         "destroyed while idle",
+        "moved up the walk while idle, then played",
     };
 
     private static void Drive(string scenario, Field f, HeadlessHost host)
@@ -115,6 +116,14 @@ public class IdleEffectTests
                 At(f.Before, 2, f.Spark.Play);
                 At(f.Before, 30, () => SceneObject.Destroy(f.Owner));
                 At(f.Before, 32, () => f.Spark.Play());
+                break;
+            case "moved up the walk while idle, then played":
+                // Two gone before the effects close up the walk, moving the idle effects to new slots.
+                var spare = new SceneObject("spare").AddComponent<Driver>();
+                var later = new SceneObject("later").AddComponent<Driver>();
+                At(f.After, 2, () => { SceneObject.Destroy(f.Before.Owner); SceneObject.Destroy(spare.Owner); });
+                At(f.After, 5, f.Spark.Play);
+                At(later, 6, f.Smoke.Play);
                 break;
         }
     }
