@@ -30,6 +30,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     private int _currentIndex;
     private bool _canSelectAbility;
     private bool _closing;
+    private bool _offerRanOut;
 
     public bool CanSelectAbility => _canSelectAbility;
 
@@ -190,7 +191,18 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     {
         SetAbilityMask(true);
         _canSelectAbility = false;
-        _abilityController?.SetData(Presenter?.GetAbilityConfigs() ?? []);
+        var offer = Presenter?.GetAbilityConfigs() ?? [];
+        _abilityController?.SetData(offer);
+        if (offer.Count == 0)
+        {
+            // Nothing left to offer (every card taken to its top): no reels spin, so the cards would never open and
+            // the paused battle would wait for good. The pick ends instead, through the same close as a last pick.
+            if (_offerRanOut) return;
+            _offerRanOut = true;
+            _maxSelectTimes = 0;
+            Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
+            return;
+        }
         AudioPlayer.Instance.PlayUISound(UISounds.RogueLikeSelect);
     }
 

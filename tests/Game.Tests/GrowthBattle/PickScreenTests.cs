@@ -97,6 +97,39 @@ public sealed class PickScreenTests : IDisposable
         Assert.True(!view.IsAlive || view.IsDismissing);
     }
 
+    [Theory]
+    [InlineData("at the first pick", 0, false)]
+    [InlineData("after one pick of three", 1, false)]
+    [InlineData("on a refresh", 0, true)]
+    public void An_offer_run_out_ends_the_pick_half_a_second_later_through_the_screens_own_close(string when, int picksFirst, bool byRefresh)
+    {
+        Time.TimeScale = 0f;
+        _w.Battle.OfferRunsOut = picksFirst == 0 && !byRefresh;
+        var view = Open(3);
+        for (var pick = 0; pick < picksFirst; pick++)
+        {
+            UntilChoosable(view);
+            var card = view.Abilities!.DataList[0];
+            view.OnClickAbility(card.AbilityId, card.HeroId, 0);
+            _w.Battle.AddCollect(_w.Battle.GetCollectModelByAbilityIdId(card.AbilityId), 0);
+        }
+        if (byRefresh)
+        {
+            UntilChoosable(view);
+            _w.Battle.OfferRunsOut = true;
+            view.View!.refreshButton!.onClick!();
+        }
+        else _w.Battle.OfferRunsOut = true;
+
+        _w.Host.RunFrames(25);
+        Assert.Equal(0, _closed);
+        _w.Host.RunFrames(60);
+        Assert.True(_closed == 1, $"{when}: the screen closes once");
+        Assert.Equal(picksFirst, _picked.Count);
+        Assert.True(!view.IsAlive || view.IsDismissing, when);
+        Assert.False(view.CanSelectAbility);
+    }
+
     [Fact]
     public void Auto_choose_counts_down_on_the_game_clock_and_takes_a_card_five_seconds_after_the_reels_stop()
     {

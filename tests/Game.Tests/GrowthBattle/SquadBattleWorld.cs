@@ -130,7 +130,12 @@ public sealed class TestSquadBattle : GrowthBattlingManager
 
     public override bool CantGetCommonSkillBuff() => HoldBackCommon;
 
+    /// <summary>Every level-up offer comes back empty, as when every card has reached its top.</summary>
+    public bool OfferRunsOut { get; set; }
+
     public List<RogueCollectModel>? Offer() => GetRogueCollectModel();
+
+    protected override List<RogueCollectModel>? GetRogueCollectModel() => OfferRunsOut ? [] : base.GetRogueCollectModel();
 
     public List<int> Squad() => GetCurrentSelectedHeroIds();
 
