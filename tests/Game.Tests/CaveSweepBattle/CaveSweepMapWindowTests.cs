@@ -82,7 +82,7 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     {
         var window = Open();
         var levels = window.Levels!;
-        Assert.Equal([1, 2, 3, 4, 5], levels.Levels.Select(l => l.Id));
+        Assert.Equal(Enumerable.Range(1, 15), levels.Levels.Select(l => l.Id));
         levels.Click(1);
         Assert.Empty(_battles);
         levels.Click(0);
