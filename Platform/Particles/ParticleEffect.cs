@@ -102,6 +102,12 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     public float GetParticleAlpha(int index) => Alpha(in _particles[index]);
 
+    // Not playing until played: a parked effect (a unit's held hit sparks) costs its frame nothing.
+    public ParticleEffect() => UpdateIdle = true;
+
+    // A stopped or paused effect's step does nothing but count down its return to the pool.
+    private void Settle() => UpdateIdle = _onReturn == null && (!_playing || _paused);
+
     protected override void Start()
     {
         if (PlayOnAwake && !_playing) Play();
@@ -113,6 +119,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         if (_paused)
         {
             _paused = false;
+            Settle();
             return;
         }
         if (_playing && _emitting) return;
@@ -123,6 +130,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         _emitDebt = 0f;
         _delayLeft = StartDelay.Pick(Rng);
         if (_delayLeft <= 0f) EmitBurst();
+        Settle();
     }
 
     /// <summary>
@@ -148,6 +156,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     {
         _returnLeft = seconds;
         _onReturn = back;
+        Settle();
     }
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them.</summary>
@@ -157,12 +166,14 @@ public sealed class ParticleEffect : PrimitiveBatch
         _paused = false;
         if (clear) Clear();
         if (_count == 0) _playing = false;
+        Settle();
     }
 
     /// <summary>Freezes emission and particles where they are.</summary>
     public void Pause()
     {
         if (_playing) _paused = true;
+        Settle();
     }
 
     /// <summary>Removes every live particle; emission carries on if it was running.</summary>
@@ -175,6 +186,12 @@ public sealed class ParticleEffect : PrimitiveBatch
     }
 
     protected override void Update()
+    {
+        Step();
+        Settle();
+    }
+
+    private void Step()
     {
         if (_onReturn != null)
         {

@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Heroes;
+using Game.Tests.Support;
 using Generated.DicData;
 using RuxaArt;
 using RuxaUtils;
@@ -237,10 +238,7 @@ internal sealed class BenchDirector() : BaseBattleTDDirector(0, 1)
 /// </summary>
 internal sealed class FieldBattle
 {
-    public const int PairSide = 5;
-    private const float Spacing = 1.6f;
-    private const float Gap = 5f;
-    private const float PairStep = 26f;
+    public const int PairSide = FacingBlocks.PairSide;
     private const int HeroLevel = 20;
     private const float SearchRange = 12f;
     // Monsters of the first levels without a boss: a goblin, bats and a monkey, two with skills of their own.
@@ -276,20 +274,8 @@ internal sealed class FieldBattle
         _director = new FieldDirector();
 
         var pairs = Math.Max(1, units / (2 * PairSide));
-        var perRow = (int)MathF.Ceiling(MathF.Sqrt(pairs));
-        var extent = perRow * PairStep;
-        Ground(extent);
-        for (var p = 0; p < pairs; p++)
-        {
-            var centre = new Vector3((p % perRow - (perRow - 1) / 2f) * PairStep, 0, (p / perRow - (perRow - 1) / 2f) * PairStep);
-            for (var i = 0; i < PairSide; i++)
-            {
-                var x = (i % 3 - 1) * Spacing;
-                var z = Gap / 2 + i / 3 * Spacing;
-                _slots.Add((true, centre + new Vector3(x, 0, -z)));
-                _slots.Add((false, centre + new Vector3(x, 0, z)));
-            }
-        }
+        Ground(FacingBlocks.Extent(pairs));
+        FacingBlocks.Lay(pairs, _slots);
         for (var i = 0; i < _slots.Count; i++) Spawn(i);
         AutoBattlingManager.Instance.StartBattle();
         _director.BeginFight();

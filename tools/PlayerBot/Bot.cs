@@ -111,8 +111,9 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     private void Play(int days)
     {
-        GameRandom.Seed(seed);
         using var start = new ShellStart();
+        // The world seeds the game's chance as it starts; the seed given here must be the one the game then draws from.
+        GameRandom.Seed(seed);
         _start = start;
         _clock = new ManualClock(Start);
         GameClock.Provider = _clock;

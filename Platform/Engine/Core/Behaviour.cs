@@ -14,6 +14,7 @@ public abstract class Behaviour : Component
     internal int PendingStartFrame = -1;
     internal readonly PhaseFlags Phases;
     internal List<Routine>? Routines;
+    internal bool IdleFlag;
 
     protected Behaviour() => Phases = PhaseFlagsCache.For(GetType());
 
@@ -26,6 +27,22 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             EngineLoop.Current.RefreshRegistration(this);
+        }
+    }
+
+    /// <summary>
+    /// Set while <see cref="Update"/> has nothing to do: the frame skips this behaviour without touching it until it is
+    /// cleared, and it comes back in its old place in the update order (cleared before the frame's walk reaches that
+    /// place, it updates that same frame). Kept through disable and enable.
+    /// </summary>
+    protected bool UpdateIdle
+    {
+        get => IdleFlag;
+        set
+        {
+            if (IdleFlag == value) return;
+            IdleFlag = value;
+            if (Registered) EngineLoop.Current.SetUpdateIdle(this, value);
         }
     }
 

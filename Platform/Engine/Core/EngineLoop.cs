@@ -244,7 +244,7 @@ public sealed class EngineLoop
         if (should && !b.Registered && !b.IsBeingDestroyed)
         {
             b.Registered = true;
-            if ((b.Phases & PhaseFlags.Update) != 0) b.UpdateSlot = _updates.Add(b);
+            if ((b.Phases & PhaseFlags.Update) != 0) b.UpdateSlot = _updates.Add(b, b.IdleFlag && !KeepIdleUpdating);
             if ((b.Phases & PhaseFlags.Physics) != 0) b.PhysicsSlot = _physics.Add(b);
             if ((b.Phases & PhaseFlags.AfterUpdate) != 0) b.AfterUpdateSlot = _afterUpdates.Add(b);
             if (!b.StartCalled && b.PendingStartFrame < 0)
@@ -337,6 +337,22 @@ public sealed class EngineLoop
     }
 
     public int BehaviourCountForTests => _updates.LiveCount;
+
+    /// <summary>Behaviours whose update is skipped while they have nothing to do (see <see cref="Behaviour.UpdateIdle"/>).</summary>
+    public int IdleBehaviourCount => _updates.ParkedCount;
+
+    /// <summary>
+    /// Keeps idle behaviours in the update walk, every one updating every frame: for checking that parking one changes
+    /// nothing it shows. Set before the scene is built; behaviours parked before it was set stay parked until they wake.
+    /// </summary>
+    public bool KeepIdleUpdating { get; set; }
+
+    internal void SetUpdateIdle(Behaviour b, bool idle)
+    {
+        if (!b.Registered || b.UpdateSlot < 0) return;
+        if (!idle) _updates.Unpark(b.UpdateSlot);
+        else if (!KeepIdleUpdating) _updates.Park(b.UpdateSlot);
+    }
 
     [Conditional("DEBUG")]
     internal void AssertMainThread()

@@ -15,6 +15,9 @@ public sealed class TDParticleEntity : AppTDEntity
     /// <summary>Kept by a unit that replays it (a hit effect): it then stays after playing until the unit gives it back.</summary>
     public bool IsHeld { get; set; }
 
+    // Nothing to watch until played.
+    public TDParticleEntity() => UpdateIdle = true;
+
     public void Init(string subPoolKey)
     {
         _subPoolKey = subPoolKey;
@@ -26,6 +29,7 @@ public sealed class TDParticleEntity : AppTDEntity
         if (_particleSystem == null) return;
         _particleSystem.Play();
         _wasPlaying = true;
+        UpdateIdle = false;
     }
 
     public bool IsPlaying() => _particleSystem != null && _particleSystem.IsPlaying;
@@ -34,6 +38,7 @@ public sealed class TDParticleEntity : AppTDEntity
     {
         if (!_wasPlaying || _particleSystem == null || _particleSystem.IsRunning) return;
         _wasPlaying = false;
+        UpdateIdle = true;
         if (_subPoolKey != null && !IsHeld) TDParticlePoolHelper.Instance.Put(_subPoolKey, this);
     }
 }

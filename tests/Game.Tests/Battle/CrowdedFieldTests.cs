@@ -19,10 +19,6 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
 {
     private const int Frames = 900;
     private const int HeroLevel = 20;
-    private const int PairSide = 5;
-    private const float Spacing = 1.6f;
-    private const float Gap = 5f;
-    private const float PairStep = 26f;
     private const float SearchRange = 12f;
     private static readonly int[] EnemyIds = [0, 3, 9, 2];
 
@@ -85,22 +81,11 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
         public Field(List<HeroModel> heroes, int pairs)
         {
             _heroes = heroes;
-            var perRow = (int)MathF.Ceiling(MathF.Sqrt(pairs));
-            var size = perRow * PairStep + 20f;
+            var size = FacingBlocks.Extent(pairs) + 20f;
             var ground = PrimitiveRenderer.Create(PrimitiveShape.Box, new Color(0.4f, 0.35f, 0.3f), new Vector3(0, -0.5f, 0), new Vector3(size, 1f, size),
                 new SceneObject("Field").Transform, "Ground");
             ground.AddComponent<NavSurface>().CellSize = 1f;
-            for (var p = 0; p < pairs; p++)
-            {
-                var centre = new Vector3((p % perRow - (perRow - 1) / 2f) * PairStep, 0, (p / perRow - (perRow - 1) / 2f) * PairStep);
-                for (var i = 0; i < PairSide; i++)
-                {
-                    var x = (i % 3 - 1) * Spacing;
-                    var z = Gap / 2 + i / 3 * Spacing;
-                    _slots.Add((true, centre + new Vector3(x, 0, -z)));
-                    _slots.Add((false, centre + new Vector3(x, 0, z)));
-                }
-            }
+            FacingBlocks.Lay(pairs, _slots);
             for (var i = 0; i < _slots.Count; i++) Spawn(i);
             AutoBattlingManager.Instance.StartBattle();
             Director.BeginFight();

@@ -99,3 +99,81 @@ public sealed class UnitCommonEffectTests : IDisposable
         Assert.Equal([die, hit], Effects(unit).OrderBy(e => e.SubPoolKey == Hit));
     }
 }
+
+/// <summary>A unit's held effects while nobody plays them: out of the frame's walk, and the same frames when they play.</summary>
+public sealed class UnitCommonEffectIdleTests
+{
+    private const string Die = "Particle/TestUnitDie";
+    private const string Hit = "Particle/TestUnitHit";
+
+    private static SceneObject Burst(string name)
+    {
+        var obj = new SceneObject(name);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Loop = false;
+        effect.Duration = 0.2f;
+        effect.Burst = 3;
+        effect.StartLifetime = new FloatRange(0.05f, 0.3f);
+        effect.PlayOnAwake = false;
+        return obj;
+    }
+
+    /// <summary>Two lives of a unit struck and killed; each frame: the hit and die effects' particles and the die pool.</summary>
+    private static (List<string> Frames, List<(int Updating, int Idle)> Counts) Lives(bool keepIdleUpdating)
+    {
+        using var host = new HeadlessHost();
+        EngineLoop.Current.KeepIdleUpdating = keepIdleUpdating;
+        HostRandom.Seed(11);
+        foreach (var key in new[] { Die, Hit }) AssetRegistry.RegisterTemplate(key, () => Burst(key));
+        var frames = new List<string>();
+        var counts = new List<(int, int)>();
+        try
+        {
+            var obj = new SceneObject("Enemy");
+            obj.AddComponent<BattleUnitEntity>();
+            var unit = obj.AddComponent<GrowthBattleUnitEntityController>();
+            for (var life = 0; life < 2; life++)
+            {
+                unit.Owner.SetActive(true);
+                unit.SetCommonEffect(Die, Hit, 1);
+                host.Step(0.05);
+                counts.Add((EngineLoop.Current.BehaviourCountForTests, EngineLoop.Current.IdleBehaviourCount));
+                var effects = unit.Owner.GetComponentsInChildren<TDParticleEntity>(includeInactive: true).OrderBy(e => e.SubPoolKey).ToList();
+                for (var f = 0; f < 30; f++)
+                {
+                    if (f is 2 or 9) effects.Single(e => e.SubPoolKey == Hit).Play();
+                    if (f == 14) unit.DeadAnimCallback();
+                    host.Step(0.05);
+                    var line = $"{life}.{f}: parked {TDObjectPool.Instance.GetSubPool(Die, TDParticlePoolHelper.Instance.SubPoolMaxSize).Count}";
+                    foreach (var e in effects)
+                    {
+                        var fx = e.GetComponent<ParticleEffect>()!;
+                        line += $" [{e.Owner.ActiveInHierarchy} {fx.IsPlaying} {fx.ParticleCount}";
+                        for (var i = 0; i < fx.ParticleCount; i++) line += $" {fx.GetParticlePosition(i)}";
+                        line += "]";
+                    }
+                    frames.Add(line);
+                }
+                counts.Add((EngineLoop.Current.BehaviourCountForTests, EngineLoop.Current.IdleBehaviourCount));
+            }
+        }
+        finally
+        {
+            TDParticlePoolHelper.Instance.Destroy();
+        }
+        return (frames, counts);
+    }
+
+    [Fact]
+    public void Held_effects_cost_no_update_while_idle_and_play_and_go_back_to_the_pool_in_the_same_frames()
+    {
+        var always = Lives(keepIdleUpdating: true);
+        var parked = Lives(keepIdleUpdating: false);
+        Assert.Equal(always.Frames, parked.Frames);
+        Assert.Contains(always.Frames, l => l.Contains(": parked 1"));
+        // Counted as each life starts (its two effects given, each two components, none playing) and after it ends
+        // (the unit gone with its hit effect, the die effect back in its pool): idle ones only leave the walk.
+        Assert.Equal(always.Counts.Select(c => c.Updating), parked.Counts.Select(c => c.Updating + c.Idle));
+        Assert.Equal([4, 0, 4, 0], parked.Counts.Select(c => c.Idle));
+    }
+}

@@ -53,13 +53,6 @@ public sealed class ErrandTests : IDisposable
         GameClock.Provider = _previousClock;
     }
 
-    private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-
-        public override void WriteLine(string? value) => output.WriteLine(value);
-    }
-
     // Runs the errand until it is over; a rewarded ad it starts is watched to its end and closed, as the bot's hands do.
     private void Run(Errand errand, int frames = 60 * 60 * 4)
     {

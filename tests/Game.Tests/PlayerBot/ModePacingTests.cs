@@ -51,13 +51,6 @@ public sealed class ModePacingTests : IDisposable
         GameClock.Provider = _previousClock;
     }
 
-    private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-
-        public override void WriteLine(string? value) => output.WriteLine(value);
-    }
-
     /// <summary>
     /// Every hero unlocked at the same share of its star and level ladders, the share found so that the roster adds up
     /// to the power asked (the bot's table counts the whole roster).

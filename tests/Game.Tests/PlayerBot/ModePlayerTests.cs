@@ -50,13 +50,6 @@ public sealed class ModePlayerTests : IDisposable
         GameClock.Provider = _previousClock;
     }
 
-    private sealed class OutputWriter(ITestOutputHelper output) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-
-        public override void WriteLine(string? value) => output.WriteLine(value);
-    }
-
     /// <summary>
     /// Runs the player on the manual clock until it has nothing more to do and is home again; returns the frames it
     /// took. A player still busy after the bound fails the test with where it stood.
