@@ -11,7 +11,11 @@ public static class CaveSweepMapTemplates
 {
     public const string ItemPath = "UI/CaveSweep/CaveSweepMapItemView";
     private const float ItemWidth = 508f;
-    private const float ItemHeight = 150f;
+    public const float ItemHeight = 150f;
+    public const float RowGap = 12f;
+
+    /// <summary>The height of the map list's rows for that many levels, which the scroll runs through.</summary>
+    public static float ListHeight(int levels) => levels <= 0 ? 0f : levels * ItemHeight + (levels - 1) * RowGap;
 
     [Template(CaveSweepMapWindowController.TemplatePath)]
     public static SceneObject Window()
@@ -53,12 +57,14 @@ public static class CaveSweepMapTemplates
         scroll.OffsetMax = new Vector2(-16f, -160f);
         scroll.Fill(Color.Clear);
         scroll.Owner.AddComponent<RectMask>();
+        // Its height follows the levels it holds (the window sets it), else the scroll has no range.
         var content = TemplateKit.Rect(scroll, "Content").TopRow(0f, 0f);
-        scroll.Owner.AddComponent<DialogListScroll>().Content = content;
+        view.mapScroll = scroll.Owner.AddComponent<DialogListScroll>();
+        view.mapScroll.Content = content;
         var grid = content.Owner.AddComponent<GridLayout>();
         grid.ColumnCount = 1;
         grid.CellSize = new Vector2(ItemWidth, ItemHeight);
-        grid.Spacing = new Vector2(0f, 12f);
+        grid.Spacing = new Vector2(0f, RowGap);
         view.worldMapAdaptiveView = content.Owner.AddComponent<AdaptiveView>();
         view.worldMapAdaptiveView.SetItemTemplate(0, ItemPath);
         root.Owner.SetActive(true);
