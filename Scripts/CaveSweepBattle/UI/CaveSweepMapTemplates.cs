@@ -13,6 +13,7 @@ public static class CaveSweepMapTemplates
     private const float ItemWidth = 508f;
     public const float ItemHeight = 150f;
     public const float RowGap = 12f;
+    private const int RewardColumns = 5;
 
     /// <summary>The height of the map list's rows for that many levels, which the scroll runs through.</summary>
     public static float ListHeight(int levels) => levels <= 0 ? 0f : levels * ItemHeight + (levels - 1) * RowGap;
@@ -93,9 +94,11 @@ public static class CaveSweepMapTemplates
         item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(56f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
 
         var open = TemplateKit.Rect(rt, "OpenRoot").Inset();
-        var rewards = TemplateKit.Rect(open, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(220f, 52f), new Vector2(16f, 12f));
+        // One row for the longest rewards of the late maps (gold, diamonds, badges, coins and a card): a second row ran
+        // out of the card.
+        var rewards = TemplateKit.Rect(open, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(RewardColumns * 48f + (RewardColumns - 1) * 6f, 52f), new Vector2(16f, 12f));
         var row = rewards.Owner.AddComponent<GridLayout>();
-        row.ColumnCount = 4;
+        row.ColumnCount = RewardColumns;
         row.CellSize = new Vector2(48f);
         row.Spacing = new Vector2(6f, 0f);
         item.rewardsAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();

@@ -123,6 +123,26 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         Assert.Equal([15], _battles);
     }
 
+    // The late maps pay five kinds of reward; a fifth on a second row hung below the card, over the next one.
+    [Fact]
+    public void Every_level_s_rewards_stand_on_one_row_inside_its_card()
+    {
+        OpenEveryFloorTheMapsAsk();
+        Sweep.CaveSweepBattleCurrentBattleId = 14;
+        var window = Open();
+        for (var i = 0; i < window.Levels!.Levels.Count; i++)
+        {
+            var item = window.Levels.GetItemView(i)!;
+            var card = item.Owner.RectTransform!.CanvasRect;
+            var icons = item.rewardsAdaptiveView!.Transform;
+            Assert.Equal(window.Levels.Levels[i].GetVictoryRewards().Count, icons.ChildCount);
+            var rects = Enumerable.Range(0, icons.ChildCount).Select(c => icons.GetChild(c).Owner.RectTransform!.CanvasRect).ToList();
+            foreach (var r in rects)
+                Assert.True(r.X >= card.X && r.Y >= card.Y && r.X + r.Width <= card.X + card.Width && r.Y + r.Height <= card.Y + card.Height, $"level {i + 1}: a reward at {r} leaves its card {card}");
+            Assert.Single(rects.Select(r => MathF.Round(r.Y)).Distinct());
+        }
+    }
+
     // won, every floor the maps ask reached, the level the window opens with in view
     [Theory]
     [InlineData(0, true, 1)]
