@@ -61,7 +61,7 @@ public sealed class CaveSweepPlayer : ModePlayer
                 if (!Worth(level.BattleDataId) && i > 0 && level.Id > Cave.CaveSweepBattleCurrentBattleId) continue;
                 // A card scrolled out of the list is dragged into view; a window over the map takes the tap: it is no try.
                 if (item.baseButton is { } tap && Shown(tap) && !FloorSheets.Reachable(tap.Owner))
-                    return IntoView(hands, window, tap.Owner.RectTransform!) || Wait(10);
+                    return IntoView(hands, window, tap.Owner.RectTransform!, level.Id) || Wait(10);
                 if (!Press(hands, item.baseButton, 90)) continue;
                 _drags = 0;
                 _fighting = level.BattleDataId;
@@ -75,7 +75,7 @@ public sealed class CaveSweepPlayer : ModePlayer
 
     // Half a list's height per drag, up for a card below the list's view, down for one above; a list that will not
     // bring it in after a few drags leaves the card to the waiting above.
-    private bool IntoView(BotHands hands, CaveSweepMapWindowController map, Engine.RectTransform card)
+    private bool IntoView(BotHands hands, CaveSweepMapWindowController map, Engine.RectTransform card, int level)
     {
         if (map.View?.mapScroll?.Owner.RectTransform is not { } list || _drags >= 12) return false;
         var view = list.CanvasRect;
@@ -85,7 +85,7 @@ public sealed class CaveSweepPlayer : ModePlayer
         var above = at.Y + at.Height > view.Y + view.Height;
         if (!below && !above) return false;
         _drags++;
-        hands.Log($"  cave: list dragged {(below ? "up" : "down")} to level card {card.Owner.Name}");
+        hands.Log($"  cave: list dragged {(below ? "up" : "down")} towards level {level}");
         hands.Drag(list, below ? 0.5f : -0.5f);
         return Wait(20);
     }
