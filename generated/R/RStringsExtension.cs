@@ -185,6 +185,26 @@ public static class RStringsExtension
     public static string CaveSweepMapLevel_Name4(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name4, true);
     public const string Key_CaveSweepMapLevel_Name5 = "CaveSweepMapLevel_Name5";
     public static string CaveSweepMapLevel_Name5(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name5, true);
+    public const string Key_CaveSweepMapLevel_Name6 = "CaveSweepMapLevel_Name6";
+    public static string CaveSweepMapLevel_Name6(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name6, true);
+    public const string Key_CaveSweepMapLevel_Name7 = "CaveSweepMapLevel_Name7";
+    public static string CaveSweepMapLevel_Name7(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name7, true);
+    public const string Key_CaveSweepMapLevel_Name8 = "CaveSweepMapLevel_Name8";
+    public static string CaveSweepMapLevel_Name8(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name8, true);
+    public const string Key_CaveSweepMapLevel_Name9 = "CaveSweepMapLevel_Name9";
+    public static string CaveSweepMapLevel_Name9(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name9, true);
+    public const string Key_CaveSweepMapLevel_Name10 = "CaveSweepMapLevel_Name10";
+    public static string CaveSweepMapLevel_Name10(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name10, true);
+    public const string Key_CaveSweepMapLevel_Name11 = "CaveSweepMapLevel_Name11";
+    public static string CaveSweepMapLevel_Name11(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name11, true);
+    public const string Key_CaveSweepMapLevel_Name12 = "CaveSweepMapLevel_Name12";
+    public static string CaveSweepMapLevel_Name12(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name12, true);
+    public const string Key_CaveSweepMapLevel_Name13 = "CaveSweepMapLevel_Name13";
+    public static string CaveSweepMapLevel_Name13(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name13, true);
+    public const string Key_CaveSweepMapLevel_Name14 = "CaveSweepMapLevel_Name14";
+    public static string CaveSweepMapLevel_Name14(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name14, true);
+    public const string Key_CaveSweepMapLevel_Name15 = "CaveSweepMapLevel_Name15";
+    public static string CaveSweepMapLevel_Name15(this R.StringsImpl _) => L10n.GetStr(Key_CaveSweepMapLevel_Name15, true);
 
     // Squad battle buffs
     public const string Key_CaveSweepBuffContent_IncreaseAttack = "CaveSweepBuffContent_IncreaseAttack";

@@ -18,11 +18,11 @@ namespace Game.CaveSweepBattle.Developer;
 /// <summary>
 /// The cave-sweep map window on fresh stores: the first two levels open, the rest locked.
 /// CAVE_SWEEP_DEMO=exhausted shows it with no runs left and the refill countdown; =rewards opens a level's rewards preview; =buy the
-/// extra run's diamond offer.
+/// extra run's diamond offer; =late a player with fourteen levels won and their floors reached (the list opens at its end).
 /// CAVE_SWEEP_DEMO=battle starts the game as usual, opens the map over the first floor and taps level 1 (CAVE_SWEEP_DEMO_LEVEL
 /// picks another), picks made automatically; CAVE_SWEEP_DEMO_END=victory|fail ends the battle that way after 20 s.
 /// </summary>
-[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|buy|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
+[DeveloperScene("cave-sweep", "the cave sweep map window (CAVE_SWEEP_DEMO=exhausted|rewards|buy|late|battle, CAVE_SWEEP_DEMO_LEVEL=2, CAVE_SWEEP_DEMO_END=victory|fail)")]
 public static class CaveSweepDemoScene
 {
     public static void Build(Engine.Scene _1)
@@ -42,6 +42,11 @@ public static class CaveSweepDemoScene
             var sweep = CaveSweepBattleManager.Instance;
             var demo = Environment.GetEnvironmentVariable("CAVE_SWEEP_DEMO");
             sweep.CaveSweepBattleCurrentBattleId = 1;
+            if (demo == "late")
+            {
+                foreach (var floor in new[] { ScenarioIds.OperationDepth201, ScenarioIds.OperationDepth202 }) ScenarioModelManager.Instance.UnlockScenario(floor);
+                sweep.CaveSweepBattleCurrentBattleId = 14;
+            }
             if (demo == "exhausted")
             {
                 sweep.CaveSweepBattleRewardTimes = 0;

@@ -11,7 +11,12 @@ public static class CaveSweepMapTemplates
 {
     public const string ItemPath = "UI/CaveSweep/CaveSweepMapItemView";
     private const float ItemWidth = 508f;
-    private const float ItemHeight = 150f;
+    public const float ItemHeight = 150f;
+    public const float RowGap = 12f;
+    private const int RewardColumns = 5;
+
+    /// <summary>The height of the map list's rows for that many levels, which the scroll runs through.</summary>
+    public static float ListHeight(int levels) => levels <= 0 ? 0f : levels * ItemHeight + (levels - 1) * RowGap;
 
     [Template(CaveSweepMapWindowController.TemplatePath)]
     public static SceneObject Window()
@@ -53,12 +58,14 @@ public static class CaveSweepMapTemplates
         scroll.OffsetMax = new Vector2(-16f, -160f);
         scroll.Fill(Color.Clear);
         scroll.Owner.AddComponent<RectMask>();
+        // Its height follows the levels it holds (the window sets it), else the scroll has no range.
         var content = TemplateKit.Rect(scroll, "Content").TopRow(0f, 0f);
-        scroll.Owner.AddComponent<DialogListScroll>().Content = content;
+        view.mapScroll = scroll.Owner.AddComponent<DialogListScroll>();
+        view.mapScroll.Content = content;
         var grid = content.Owner.AddComponent<GridLayout>();
         grid.ColumnCount = 1;
         grid.CellSize = new Vector2(ItemWidth, ItemHeight);
-        grid.Spacing = new Vector2(0f, 12f);
+        grid.Spacing = new Vector2(0f, RowGap);
         view.worldMapAdaptiveView = content.Owner.AddComponent<AdaptiveView>();
         view.worldMapAdaptiveView.SetItemTemplate(0, ItemPath);
         root.Owner.SetActive(true);
@@ -87,9 +94,11 @@ public static class CaveSweepMapTemplates
         item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(56f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
 
         var open = TemplateKit.Rect(rt, "OpenRoot").Inset();
-        var rewards = TemplateKit.Rect(open, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(220f, 52f), new Vector2(16f, 12f));
+        // One row for the longest rewards of the late maps (gold, diamonds, badges, coins and a card): a second row ran
+        // out of the card.
+        var rewards = TemplateKit.Rect(open, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(RewardColumns * 48f + (RewardColumns - 1) * 6f, 52f), new Vector2(16f, 12f));
         var row = rewards.Owner.AddComponent<GridLayout>();
-        row.ColumnCount = 4;
+        row.ColumnCount = RewardColumns;
         row.CellSize = new Vector2(48f);
         row.Spacing = new Vector2(6f, 0f);
         item.rewardsAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();

@@ -16,6 +16,7 @@ public sealed class CaveSweepMapWindow : AppWindow
     public BetterButton? formationEntranceBtn;
     public BetterRichText? formationTitleText;
     public AdaptiveView? worldMapAdaptiveView;
+    public DialogListScroll? mapScroll;
     public RectTransform? safeTop;
     public SceneObject? refreshNode;
     public SceneObject? noRefreshSpace;

@@ -32,6 +32,7 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
     private bool _todayGetRewardReachMaxTimes;
     private double _lastSaveTime = double.MinValue;
     private bool _setSafeArea;
+    private bool _scrollToNext;
 
     public CaveSweepMapItemAdaptiveViewController? Levels => _worldMapItemAdaptiveViewController;
 
@@ -95,6 +96,22 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
     {
         _levelModels = levels;
         _worldMapItemAdaptiveViewController?.SetData(levels);
+        if (View?.mapScroll?.Content is not { } content) return;
+        content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, CaveSweepMapTemplates.ListHeight(levels.Count));
+        _scrollToNext = true;
+    }
+
+    // The list opens with the deepest open level in view: past the first maps a player looks for the next one. It
+    // waits for the window to have its size, which a list just filled on opening does not know yet.
+    private void ScrollToNextLevel()
+    {
+        if (View?.mapScroll is not { Content: { } content, Owner.RectTransform: { } port } scroll || port.Size.Y <= 0f) return;
+        _scrollToNext = false;
+        var next = _levelModels.FindLastIndex(l => Sweep.CanOpen(l.Id, l.UnlockNeedDepthId));
+        if (next < 0) return;
+        var rowTop = CaveSweepMapTemplates.ListHeight(next) + (next > 0 ? CaveSweepMapTemplates.RowGap : 0f);
+        var wanted = rowTop - MathF.Max(0f, (port.Size.Y - CaveSweepMapTemplates.ItemHeight) / 2);
+        scroll.ScrollBy(wanted - content.AnchoredPosition.Y);
     }
 
     public void RefreshData()
@@ -128,6 +145,7 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
     protected override void Update()
     {
         base.Update();
+        if (_scrollToNext) ScrollToNextLevel();
         if (!_todayGetRewardReachMaxTimes || Engine.Time.Elapsed - _lastSaveTime <= SaveGap) return;
         _lastSaveTime = Engine.Time.Elapsed;
         _currentTime = GameClock.UtcNow;

@@ -6,10 +6,11 @@ using Game.Common;
 using Game.Tests.Formation;
 using Game.Tests.Support;
 using RuxaL10n;
+using System.Numerics;
 
 namespace Game.Tests.CaveSweepBattle;
 
-/// <summary>The cave-sweep map window: today's runs, buying runs, level taps, locked levels and the rewards preview.</summary>
+/// <summary>The cave-sweep map window: today's runs, buying runs, level taps, locked levels, the rewards preview and the scrolling list.</summary>
 public sealed class CaveSweepMapWindowTests : IDisposable
 {
     private readonly FormationWorld _world = new();
@@ -21,6 +22,7 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     {
         GameClock.Provider = _clock;
         BattleDataManager.Instance.OnInit();
+        ScenarioModelManager.Instance.OnInit();
         Sweep.OnInit();
     }
 
@@ -43,6 +45,119 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         var held = Held(PropId.Diamond);
         if (held > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(PropId.Diamond, new RuxaUtils.HugeNumber(held)));
         if (count > 0) WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.Diamond, count));
+    }
+
+    private Engine.HeadlessHost Host => _world.Screens.Screen.Host;
+
+    private static (RuxaUI.DialogListScroll Scroll, Engine.RectTransform Port, Engine.RectTransform Content) List(CaveSweepMapWindowController window)
+    {
+        var scroll = window.View!.mapScroll!;
+        return (scroll, scroll.Owner.RectTransform!, scroll.Content!);
+    }
+
+    private static Vector2 ScreenPoint(Engine.RectTransform rt, Vector2 canvasPoint) =>
+        rt.Owner.GetComponentInParent<Engine.Canvas>()!.RootCanvas.CanvasToScreen(canvasPoint);
+
+    // What a finger on the middle of the level's card would press: the card itself, not the window's header or nothing.
+    private static bool Reachable(CaveSweepMapWindowController window, int index)
+    {
+        var card = window.Levels!.GetItemView(index)!.baseButton!.Owner;
+        var hit = Engine.UIPointer.Raycast(ScreenPoint(card.RectTransform!, card.RectTransform!.CanvasRect.Center));
+        return hit != null && (hit == card || hit.Transform.IsChildOf(card.Transform));
+    }
+
+    private static void OpenEveryFloorTheMapsAsk()
+    {
+        foreach (var floor in new[] { ScenarioIds.OperationDepth201, ScenarioIds.OperationDepth202 })
+            ScenarioModelManager.Instance.UnlockScenario(floor);
+    }
+
+    private void Wheel(Vector2 at, float notches)
+    {
+        Host.PointerMove(at.X, at.Y);
+        Host.Input.AddWheel(notches);
+        _world.Screens.Run(2);
+    }
+
+    // Fifteen maps are three screens of cards: with a list of no height the wheel and the finger could not pass the fifth.
+    [Fact]
+    public void The_fifteen_maps_scroll_by_wheel_and_drag_from_the_first_to_the_last_and_no_further()
+    {
+        OpenEveryFloorTheMapsAsk();
+        Sweep.CaveSweepBattleCurrentBattleId = 14;
+        var window = Open();
+        var (_, port, content) = List(window);
+        Assert.Equal(CaveSweepMapTemplates.ListHeight(15), content.Size.Y, 0.5f);
+        Assert.True(content.Size.Y > 2 * port.Size.Y, $"the list {content.Size.Y} is not taller than its view {port.Size.Y}");
+        var last = window.Levels!.GetItemView(14)!.Owner.RectTransform!.CanvasRect;
+        Assert.Equal(content.CanvasRect.Y, last.Y, 0.5f);
+        var end = content.Size.Y - port.Size.Y;
+
+        // Fourteen maps won: the window opens at the last one, the list at its end.
+        Assert.Equal(end, content.AnchoredPosition.Y, 0.5f);
+        Assert.True(Reachable(window, 14));
+        var middle = ScreenPoint(port, port.CanvasRect.Center);
+        Wheel(middle, 1f);
+        Assert.Equal(end - 40f, content.AnchoredPosition.Y, 0.5f);
+
+        // A finger drags the list down to the first map; pressed on an open level, the drag is no tap.
+        Host.PointerPress(middle.X, middle.Y);
+        _world.Screens.Run();
+        for (var y = 1; y <= 30; y++)
+        {
+            Host.PointerMove(middle.X, middle.Y + y * 100f);
+            _world.Screens.Run();
+        }
+        Host.PointerRelease();
+        _world.Screens.Run(2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 0.5f);
+        Assert.True(Reachable(window, 0));
+        Assert.False(Reachable(window, 14));
+        Assert.Empty(_battles);
+
+        // The wheel takes it back to the last map and stops there.
+        Wheel(middle, -100f);
+        Assert.Equal(end, content.AnchoredPosition.Y, 0.5f);
+        Assert.True(Reachable(window, 14));
+        _world.Screens.Screen.Tap(window.Levels.GetItemView(14)!.baseButton!.Owner.RectTransform!);
+        Assert.Equal([15], _battles);
+    }
+
+    // The late maps pay five kinds of reward; a fifth on a second row hung below the card, over the next one.
+    [Fact]
+    public void Every_level_s_rewards_stand_on_one_row_inside_its_card()
+    {
+        OpenEveryFloorTheMapsAsk();
+        Sweep.CaveSweepBattleCurrentBattleId = 14;
+        var window = Open();
+        for (var i = 0; i < window.Levels!.Levels.Count; i++)
+        {
+            var item = window.Levels.GetItemView(i)!;
+            var card = item.Owner.RectTransform!.CanvasRect;
+            var icons = item.rewardsAdaptiveView!.Transform;
+            Assert.Equal(window.Levels.Levels[i].GetVictoryRewards().Count, icons.ChildCount);
+            var rects = Enumerable.Range(0, icons.ChildCount).Select(c => icons.GetChild(c).Owner.RectTransform!.CanvasRect).ToList();
+            foreach (var r in rects)
+                Assert.True(r.X >= card.X && r.Y >= card.Y && r.X + r.Width <= card.X + card.Width && r.Y + r.Height <= card.Y + card.Height, $"level {i + 1}: a reward at {r} leaves its card {card}");
+            Assert.Single(rects.Select(r => MathF.Round(r.Y)).Distinct());
+        }
+    }
+
+    // won, every floor the maps ask reached, the level the window opens with in view
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(6, true, 7)]
+    [InlineData(10, true, 11)]
+    [InlineData(14, true, 15)]
+    [InlineData(15, true, 15)]
+    [InlineData(14, false, 2)]
+    public void The_window_opens_with_the_deepest_open_level_in_view(int won, bool floors, int shown)
+    {
+        if (floors) OpenEveryFloorTheMapsAsk();
+        Sweep.CaveSweepBattleCurrentBattleId = won;
+        var window = Open();
+        Assert.True(Reachable(window, shown - 1), $"level {shown} is out of view: the list of height {List(window).Content.Size.Y} at {List(window).Content.AnchoredPosition.Y}");
+        if (shown < 6) Assert.Equal(0f, List(window).Content.AnchoredPosition.Y, 0.5f);
     }
 
     [Fact]
@@ -82,7 +197,7 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     {
         var window = Open();
         var levels = window.Levels!;
-        Assert.Equal([1, 2, 3, 4, 5], levels.Levels.Select(l => l.Id));
+        Assert.Equal(Enumerable.Range(1, 15), levels.Levels.Select(l => l.Id));
         levels.Click(1);
         Assert.Empty(_battles);
         levels.Click(0);

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Game.App;
 using Game.BaseFloor;
 using Game.BossChallenge;
+using Game.CaveSweepBattle;
 using Game.Common;
 using Game.Heroes;
 using Game.StarChallenge;
@@ -17,7 +19,7 @@ namespace Game.Tests.PlayerBot;
 /// as a free player's on day 60 or day 90 still finds rungs ahead in every ladder it climbed, and the log says how far
 /// each mode got per day. MODE_PACING_POWERS (roster powers, comma-separated) and MODE_PACING_DAYS widen the run.
 /// </summary>
-[TestKit.SlowTests(140)]
+[TestKit.SlowTests(170)]
 public sealed class ModePacingTests : IDisposable
 {
     private const int VisitsADay = 4;
@@ -38,6 +40,9 @@ public sealed class ModePacingTests : IDisposable
             hub.CanShowBossChallengesBattle = true;
             hub.CanShowTrailTowerBattle = true;
             hub.UnlockCampButton = true;
+            hub.CanShowBattleLevelSelectCaveSweepView = true;
+            // The equipment tutorial the cave's first drop starts is long behind a late player.
+            RuxaFramework.Guide.GuidePreference.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
             GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
             // The last chapter is behind the player: the campaign is won to its end.
             StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 31;
@@ -102,6 +107,37 @@ public sealed class ModePacingTests : IDisposable
     private static string BossLevels() =>
         "boss " + string.Join("/", Bosses.Select(b => "L" + BossChallengesBattlePreference.GetCurrentBattleLevel(b).ToString(CultureInfo.InvariantCulture)));
 
+    /// <summary>
+    /// Two runs a day for the weeks since the cave opened have taken a late player as deep as its team wins: the
+    /// floors the maps ask are reached, and the cave's player takes a run at a time until one is lost or none is left.
+    /// Says where that leaves the cave.
+    /// </summary>
+    private string WeeksOfCaveRuns(CaveSweepPlayer player, BotHands hands)
+    {
+        var cave = CaveSweepBattleManager.Instance;
+        var maps = 0;
+        _start.OnMain(() =>
+        {
+            foreach (var floor in new[] { ScenarioIds.OperationDepth201, ScenarioIds.OperationDepth202 }) ScenarioModelManager.Instance.UnlockScenario(floor);
+            maps = cave.GetBattleLevelModels().Count;
+        });
+        var runs = 0;
+        int Won()
+        {
+            var won = 0;
+            _start.OnMain(() => won = cave.CaveSweepBattleCurrentBattleId);
+            return won;
+        }
+        for (var before = Won(); before < maps; before = Won())
+        {
+            _start.OnMain(() => cave.CaveSweepBattleRewardTimes = 1);
+            Visit(player, hands);
+            runs++;
+            if (Won() == before) break;
+        }
+        return string.Format(CultureInfo.InvariantCulture, "level {0}/{1} after {2} runs", Won(), maps, runs);
+    }
+
     private static string Fmt(double v) => v.ToString("0.00e0", CultureInfo.InvariantCulture);
 
     public static TheoryData<double> Powers()
@@ -123,7 +159,8 @@ public sealed class ModePacingTests : IDisposable
         // The power reached on the last day, the team growing evenly from the first.
         var last = double.TryParse(Environment.GetEnvironmentVariable("MODE_PACING_TO"), NumberStyles.Float, CultureInfo.InvariantCulture, out var to) ? to : power;
         var hands = new BotHands(_start, new Random(1), null);
-        IModePlayer[] players = [new BossChallengePlayer(), new TrialTowerPlayer(), new GoldRushPlayer(), new StarChallengePlayer()];
+        var cave = new CaveSweepPlayer();
+        IModePlayer[] players = [new BossChallengePlayer(), new TrialTowerPlayer(), new GoldRushPlayer(), new StarChallengePlayer(), cave];
         double roster = 0;
         var team = "";
         _start.OnMain(() =>
@@ -131,7 +168,7 @@ public sealed class ModePacingTests : IDisposable
             roster = SetRosterPower(power);
             team = ModePlayer.TeamPower().ToString();
         });
-        _output.WriteLine($"roster {Fmt(roster)}, best five {team}");
+        _output.WriteLine($"roster {Fmt(roster)}, best five {team}, cave from {WeeksOfCaveRuns(cave, hands)}");
 
         for (var day = 1; day <= days; day++)
         {
@@ -175,6 +212,7 @@ public sealed class ModePacingTests : IDisposable
             foreach (var t in new[] { TrialTowerType.Common, TrialTowerType.Scholar, TrialTowerType.Soldier, TrialTowerType.Wanderer })
                 if ((towers.GetEntrance(t)?.CurrentLevel ?? 0) >= 100) done.Add($"{t} tower");
             if (stars.GetStarChallengeLevelModels().Sum(l => l.Star) >= 3 * stars.GetStarChallengeLevelModels().Count) done.Add("stars");
+            if (CaveSweepBattleManager.Instance.CaveSweepBattleCurrentBattleId >= CaveSweepBattleManager.Instance.GetBattleLevelModels().Count) done.Add("cave");
         });
         foreach (var player in players) _output.WriteLine($"{player.Name}: {player.Reached}; {player.Done}");
         Assert.Empty(done.Select(d => d + " has no rung left"));

@@ -17,6 +17,7 @@ public sealed class CaveSweepPlayer : ModePlayer
     private static CaveSweepBattleManager Cave => CaveSweepBattleManager.Instance;
 
     private int _fighting = -1;
+    private int _drags;
 
     public override string Name => "cave";
 
@@ -49,7 +50,7 @@ public sealed class CaveSweepPlayer : ModePlayer
         if (ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario
             && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null && Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) == null)
             return Wait(30);
-        if (Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) is { Levels: { } map })
+        if (Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) is { Levels: { } map } window)
         {
             if (!Cave.CanEnterCaveSweepBattle()) return false;
             // The deepest open level the team is fit for, as the map shows it.
@@ -58,9 +59,11 @@ public sealed class CaveSweepPlayer : ModePlayer
                 if (map.GetItemView(i) is not { } item || item.lockImage is { ActiveSelf: true } || item.openRoot is { ActiveSelf: false }) continue;
                 var level = map.Levels[i];
                 if (!Worth(level.BattleDataId) && i > 0 && level.Id > Cave.CaveSweepBattleCurrentBattleId) continue;
-                // A window over the map takes the tap: it is no try.
-                if (item.baseButton is { } tap && Shown(tap) && !FloorSheets.Reachable(tap.Owner)) return Wait(10);
+                // A card scrolled out of the list is dragged into view; a window over the map takes the tap: it is no try.
+                if (item.baseButton is { } tap && Shown(tap) && !FloorSheets.Reachable(tap.Owner))
+                    return IntoView(hands, window, tap.Owner.RectTransform!, level.Id) || Wait(10);
                 if (!Press(hands, item.baseButton, 90)) continue;
+                _drags = 0;
                 _fighting = level.BattleDataId;
                 Tries++;
                 return true;
@@ -68,5 +71,22 @@ public sealed class CaveSweepPlayer : ModePlayer
             return false;
         }
         return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.CaveSweep);
+    }
+
+    // Half a list's height per drag, up for a card below the list's view, down for one above; a list that will not
+    // bring it in after a few drags leaves the card to the waiting above.
+    private bool IntoView(BotHands hands, CaveSweepMapWindowController map, Engine.RectTransform card, int level)
+    {
+        if (map.View?.mapScroll?.Owner.RectTransform is not { } list || _drags >= 12) return false;
+        var view = list.CanvasRect;
+        var at = card.CanvasRect;
+        // Canvas y grows up the screen.
+        var below = at.Y < view.Y;
+        var above = at.Y + at.Height > view.Y + view.Height;
+        if (!below && !above) return false;
+        _drags++;
+        hands.Log($"  cave: list dragged {(below ? "up" : "down")} towards level {level}");
+        hands.Drag(list, below ? 0.5f : -0.5f);
+        return Wait(20);
     }
 }
