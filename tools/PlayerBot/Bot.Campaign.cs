@@ -79,6 +79,11 @@ public sealed partial class Bot
 
     private bool _campaignWanted;
 
+    // How long a player waits for the bottom bar's battle button to show before doing something else.
+    private static readonly TimeSpan BarWait = TimeSpan.FromSeconds(10);
+
+    private DateTimeOffset _campaignBarSince;
+
     private bool _squadArranged;
 
     private bool _arrangingSquad;
@@ -97,12 +102,21 @@ public sealed partial class Bot
         var team = TeamPower();
         if (!(team > _campaignLostWith)) return false;
         // The button shows the way back to the town while the battles are up, and a lock until they open.
-        if (floor.IsIdleBattle
-            || !Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.Explore)
-            || views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag)?.BottomViewController
+        if (floor.IsIdleBattle || !Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.Explore)) return false;
+        if (views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag)?.BottomViewController
                 ?.GetButton(Game.BaseFloor.MenuButtonType.Explore) is not { ActiveInHierarchy: true, RectTransform: { } battles } button
             // A window over the bar would take the tap: the player closes it first (the window hands do).
-            || !FloorSheets.Reachable(button)) return false;
+            || !FloorSheets.Reachable(button))
+        {
+            // The bar slides back in after a battle or a sheet: the player waits those seconds for the button rather
+            // than going off to a mode's screens for minutes.
+            if (_campaignBarSince == default) _campaignBarSince = _clock.GetUtcNow();
+            if (_clock.GetUtcNow() - _campaignBarSince < BarWait) return true;
+            _campaignBarSince = default;
+            _campaignNext = _played + TimeSpan.FromMinutes(1);
+            return false;
+        }
+        _campaignBarSince = default;
         _campaignNext = _played + TimeSpan.FromMinutes(8);
         _campaignWanted = true;
         _start!.Tap(battles);
