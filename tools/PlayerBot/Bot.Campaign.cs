@@ -42,18 +42,47 @@ public sealed partial class Bot
         if (level < 0 || Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(level) is null) return false;
         var team = TeamPower();
         if (team < Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level) || !(team > _lostWith)) return false;
-        _nestTeam = team;
-        floor.FocusBuilding(nest.Id, BuildingSheetShowTarget.None);
-        return true;
+        var now = _clock.GetUtcNow();
+        if (now < _nestRestUntil) return false;
+        if (_nestAimed != nest.Id) (_nestFinger ??= new SceneFinger(_start!) { Note = Trace ? line => log?.WriteLine("    nest " + line) : null }).Reset();
+        _nestAimed = nest.Id;
+        // The nest tapped where it shows on the floor (or its bubble), the view dragged to it first; the tap starts its battle.
+        switch (_nestFinger!.Step(FloorSheets.BuildingObject(floor, nest.Id), FloorSheets.BubbleObject(floor, nest.Id)))
+        {
+            case SceneTap.Panning:
+                return true;
+            case SceneTap.Tapped:
+                _nestTeam = team;
+                _nestAimed = -1;
+                // The battle's scene takes a moment to come: the nest is not tapped again meanwhile.
+                _nestRestUntil = now + TimeSpan.FromSeconds(10);
+                return true;
+            default:
+                // Not in the open for now (a window over it, the view locked): looked at again in a minute.
+                _nestAimed = -1;
+                _nestRestUntil = now + TimeSpan.FromMinutes(1);
+                return false;
+        }
     }
 
     private HugeNumber _nestTeam = new HugeNumber(0);
+
+    private SceneFinger? _nestFinger;
+
+    private int _nestAimed = -1;
+
+    private DateTimeOffset _nestRestUntil;
 
     private HugeNumber _campaignTeam = new HugeNumber(0);
 
     private HugeNumber _campaignLostWith = new HugeNumber(0);
 
     private bool _campaignWanted;
+
+    // How long a player waits for the bottom bar's battle button to show before doing something else.
+    private static readonly TimeSpan BarWait = TimeSpan.FromSeconds(10);
+
+    private DateTimeOffset _campaignBarSince;
 
     private bool _squadArranged;
 
@@ -65,16 +94,32 @@ public sealed partial class Bot
 
     /// <summary>
     /// The campaign's next level, once its battles are open: tried every eight minutes of play, and after a loss only once the
-    /// team has grown; the entrance is opened as the main view's battle button does.
+    /// team has grown; the entrance is opened with the main view's battle button, tapped where it shows.
     /// </summary>
-    private bool FightCampaign(OperationScenario floor)
+    private bool FightCampaign(OperationScenario floor, UIManager views)
     {
         if (GuidePreference.GuideEpisodeId < 4 || _played < _campaignNext) return false;
         var team = TeamPower();
         if (!(team > _campaignLostWith)) return false;
+        // The button shows the way back to the town while the battles are up, and a lock until they open.
+        if (floor.IsIdleBattle || !Game.BaseFloor.UI.MainViewBottomViewController.GetButtonState(Game.BaseFloor.MenuButtonType.Explore)) return false;
+        if (views.GetViewControllerByTag<Game.BaseFloor.UI.MainViewController>(Game.BaseFloor.UI.MainViewController.Tag)?.BottomViewController
+                ?.GetButton(Game.BaseFloor.MenuButtonType.Explore) is not { ActiveInHierarchy: true, RectTransform: { } battles } button
+            // A window over the bar would take the tap: the player closes it first (the window hands do).
+            || !FloorSheets.Reachable(button))
+        {
+            // The bar slides back in after a battle or a sheet: the player waits those seconds for the button rather
+            // than going off to a mode's screens for minutes.
+            if (_campaignBarSince == default) _campaignBarSince = _clock.GetUtcNow();
+            if (_clock.GetUtcNow() - _campaignBarSince < BarWait) return true;
+            _campaignBarSince = default;
+            _campaignNext = _played + TimeSpan.FromMinutes(1);
+            return false;
+        }
+        _campaignBarSince = default;
         _campaignNext = _played + TimeSpan.FromMinutes(8);
         _campaignWanted = true;
-        floor.ReportToLookAtIdleBattle(Game.BattleHub.BattleLevelSelectViewShowTarget.Battle);
+        _start!.Tap(battles);
         return true;
     }
 
@@ -162,11 +207,12 @@ public sealed partial class Bot
             _start!.Tap(skip.Owner.RectTransform!);
             return true;
         }
-        if (ui.ClickGuide is { } guide && ui.BuildingBubble != null)
+        // The finger points at the campfire's bubble: it is tapped through the hole in the finger's mask.
+        if (ui.ClickGuide != null && ui.GetBuildingBubble() is { ActiveInHierarchy: true, RectTransform: { } bubble })
         {
             if (++_closeFrames < 45) return true;
             _closeFrames = 0;
-            guide.OnClickCloseBtn();
+            _start!.Tap(bubble);
             return true;
         }
         return BattleScreens(views);

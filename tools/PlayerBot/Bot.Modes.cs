@@ -8,7 +8,7 @@ public sealed partial class Bot
 {
     // A visit ends when the mode has nothing left for now, or after this much play: a mode's screens never hold the
     // player for a whole session.
-    private static readonly TimeSpan VisitLength = TimeSpan.FromMinutes(4);
+    internal static readonly TimeSpan VisitLength = TimeSpan.FromMinutes(4);
 
     // A mode left is looked at again only after this much play, so one with nothing to give is not opened every frame.
     private static readonly TimeSpan ModeRest = TimeSpan.FromMinutes(5);
@@ -50,6 +50,23 @@ public sealed partial class Bot
         return false;
     }
 
+    /// <summary>
+    /// One move of a visit that has had <paramref name="spent"/> of play: the mode's own while its time lasts; false once
+    /// the visit is over.
+    /// </summary>
+    internal static bool VisitMove(IModePlayer mode, BotHands hands, TimeSpan spent)
+    {
+        if (spent < VisitLength) return mode.Act(hands);
+        // Time up in the mode's own scene (a battle, its result) lets the mode finish there, then walks the player
+        // home: a result window takes no back key, so the bot would stand in that scene with nobody to tap its button.
+        // A tap on the mode's last screen may have begun the switch to its battle: the floor is being left.
+        var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario && !ModePlayer.Switching;
+        // Time up on a floor: the way home still closes what the visit opened over it (the camp, the talents in it),
+        // which would take every tap the player makes on the floor next.
+        if (home) return mode.Leave(hands);
+        return spent < VisitLength * 3 ? mode.Act(hands) : mode.Leave(hands);
+    }
+
     /// <summary>One move of the mode being played; false once it is done for now (or has had its time), when it rests.</summary>
     private bool PlayMode()
     {
@@ -57,14 +74,7 @@ public sealed partial class Bot
         bool acted;
         try
         {
-            // Time up on a floor ends the visit; time up in the mode's own scene (a battle, its result) lets the mode
-            // finish there, then walks the player home: a result window takes no back key, so the bot would stand in
-            // that scene with nobody to tap its button.
-            var spent = _played - _modeSince;
-            // A tap on the mode's last screen may have begun the switch to its battle: the floor is being left.
-            var home = Game.App.ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario && !ModePlayer.Switching;
-            acted = spent < VisitLength ? mode.Act(_hands!)
-                : !home && (spent < VisitLength * 3 ? mode.Act(_hands!) : mode.Leave(_hands!));
+            acted = VisitMove(mode, _hands!, _played - _modeSince);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

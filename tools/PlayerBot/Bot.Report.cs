@@ -114,7 +114,8 @@ public sealed partial class Bot
         var survivors = StaffManager.Instance.GetStaffs(here);
         taskText += $"; {survivors.Count} survivors{(StaffManager.Instance.HasFreeStaff(here) ? " (some free)" : "")}"
                     + (locked.Count > 0 ? ", not built: " + string.Join(" ", locked) : "") + Unworked(here) + CraneState(here)
-                    + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)));
+                    + (manager.HasFreeBuildLocations ? "" : "; builders busy at " + string.Join(" ", manager.AllConstructionBuildings.Select(b => b.Id)))
+                    + OpenOverTheFloor();
         if (wants.Count == 0) return end + guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
         return end + guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
@@ -134,6 +135,17 @@ public sealed partial class Bot
             hit = $", a tap there hits {h.SceneObject.Name} under {h.SceneObject.Transform.Parent?.Owner.Name}";
         return string.Create(CultureInfo.InvariantCulture,
             $", highlight on {target.Name} ({type}{(target.ActiveInHierarchy ? "" : ", hidden")}), finger {(click.IsFingerShown ? "shown" : "not shown")}, {(at is { } p ? $"at {p.X:0},{p.Y:0}" : "off the screen")}{hit}");
+    }
+
+    /// <summary>
+    /// The windows open over the floor's main view: one the bot cannot close holds every tap after it (the camp with
+    /// the talents over its close button held a player for weeks with nothing in the report to say so).
+    /// </summary>
+    private static string OpenOverTheFloor()
+    {
+        var open = (UIManager.Existing?.GetViewControllersExceptUITag([Game.BaseFloor.UI.MainViewController.Tag]) ?? [])
+            .Where(v => v.IsAlive && (v.IsInteractive || v.UITag != null)).Select(v => v.GetType().Name).ToList();
+        return open.Count > 0 ? "; open: " + string.Join(" ", open) : "";
     }
 
     /// <summary>The floor's stores and mills that stand with nobody at work in them.</summary>

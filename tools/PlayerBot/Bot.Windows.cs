@@ -123,7 +123,10 @@ public sealed partial class Bot
         }
         if (views.GetViewControllersExceptUITag(null).OfType<CampWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsClosing) is { View.closeBtn: { } camp } && !Guided(views))
         {
-            if (Later()) Press(camp);
+            if (!Later()) return true;
+            // A window of the camp's left over it (the talents) covers its close: the back key closes that one first.
+            if (FloorSheets.Reachable(camp.Owner)) Press(camp);
+            else _start!.Host.PressKey(Key.Escape);
             return true;
         }
         // A survivor's story its bubble opened is read line by line to its finish button, which pays its reward.

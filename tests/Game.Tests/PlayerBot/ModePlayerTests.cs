@@ -173,6 +173,68 @@ public sealed class ModePlayerTests : IDisposable
         Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
+    /// <param name="Until">The screen the visit's time runs out on.</param>
+    public sealed record CutShort(string Name, Func<IModePlayer> Make, Func<bool> Until, Action? Arrange = null)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<CutShort> CutOnTheFloor => new()
+    {
+        // The talents open over the camp, whose close button they cover: the window the bot's own hands would close.
+        new CutShort("talents over the camp", () => new TalentPlayer(),
+            () => ModePlayer.Untagged<Game.Talents.UI.TalentWindowController>() != null,
+            () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
+        // A drawn card's reveal swallows the back key: it is closed by its own button before the way home.
+        new CutShort("a talent's reveal", () => new TalentPlayer(),
+            () => ModePlayer.Untagged<Game.Talents.UI.TalentCardAnimationViewController>() is { CanClose: true },
+            () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.GoldCoin, 200_000)])),
+        new CutShort("the camp", () => new DispatchPlayer(),
+            () => ModePlayer.Untagged<Game.BaseFloor.UI.CampWindowController>() is { IsClosing: false }),
+    };
+
+    /// <summary>
+    /// A visit whose time runs out on the floor with the mode's windows still open over it (the camp, a mode's window
+    /// in it) backs out of them as the bot's visit ends: left open, they took every tap the bot made on the floor after.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CutOnTheFloor))]
+    public void A_visit_whose_time_runs_out_on_the_floor_closes_the_modes_windows(CutShort cut)
+    {
+        var player = cut.Make();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        _start.OnMain(() => cut.Arrange?.Invoke());
+        var reached = false;
+        for (var i = 0; i < 20 * 60 * 60 && !reached; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                reached = cut.Until();
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(reached, $"{cut.Name}: never came to that screen");
+
+        var going = true;
+        for (var i = 0; i < 60 * 60 && going; i++)
+        {
+            _start.OnMain(() => going = global::PlayerBot.Bot.VisitMove(player, hands, global::PlayerBot.Bot.VisitLength));
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var home = false;
+        var open = "";
+        _start.OnMain(() =>
+        {
+            home = ModePlayer.AtHome();
+            open = string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []);
+        });
+        Assert.False(going, $"{cut.Name}: still leaving; open: {open}");
+        Assert.True(home, $"{cut.Name}: left with {open}");
+    }
+
     /// <summary>
     /// The game left with the cave's map open comes back with the income for the time away over the map, where it
     /// takes every tap on a level: it is claimed first, and the cave's runs are played under it.

@@ -81,9 +81,15 @@ public abstract class ModePlayer : IModePlayer
             _leaving = false;
             return false;
         }
-        if (++_idle > 600) return false;
-        // A result window takes no back key: it is left by its own button.
-        if (AnswerResult(hands)) return true;
+        if (++_idle > 600)
+        {
+            // Given up on the way home: the next visit plays the mode again rather than backing out at once.
+            _leaving = false;
+            _idle = 0;
+            return false;
+        }
+        // A result window takes no back key: it is left by its own button; so is a screen of the mode's own that takes none.
+        if (AnswerResult(hands) || CloseWithoutBack(hands)) return true;
         Trace(hands, "back at frame " + Engine.Time.FrameCount);
         hands.Back();
         _wait = SettleFrames;
@@ -120,6 +126,9 @@ public abstract class ModePlayer : IModePlayer
                    ?? Open<Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController>(Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Tag)?.GetClaimBtn();
         return cave != null && (Press(hands, cave, 60) || Wait(10));
     }
+
+    /// <summary>A screen of the mode's own that passes over the back key, closed by its button on the way home; false when none is up.</summary>
+    protected virtual bool CloseWithoutBack(BotHands hands) => false;
 
     /// <summary>One move in the mode's screens; false once the mode has nothing more for this visit.</summary>
     protected abstract bool Step(BotHands hands);

@@ -22,12 +22,14 @@ public sealed class TalentPlayer : ModePlayer
     // The talents open with the chapter that shows them, in the camp whose button the tutorial shows.
     public override bool Wanted => Game.BaseFloor.OperationManager.Instance.CanShowCampButton && Talents.CanShow && Affordable;
 
+    // The drawn card's reveal takes no back key: it closes on a tap once it has played.
+    protected override bool CloseWithoutBack(BotHands hands) =>
+        Untagged<TalentCardAnimationViewController>() is { } reveal && (reveal.CanClose && Press(hands, reveal.View?.CloseButton, 45) || Wait(15));
+
     protected override bool Step(BotHands hands)
     {
         if (SharedScreens(hands)) return true;
-        // The drawn card's reveal closes on a tap once it has played.
-        if (Untagged<TalentCardAnimationViewController>() is { } reveal)
-            return reveal.CanClose && Press(hands, reveal.View?.CloseButton, 45) || Wait(15);
+        if (CloseWithoutBack(hands)) return true;
         if (Untagged<TalentWindowController>() is { } window)
         {
             if (!Affordable || !window.DrawButtonShown) return Press(hands, window.View?.BackButton) || false;
