@@ -263,6 +263,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     {
         if (!_isIdleBattle) return;
         _isIdleBattle = false;
+        // Back on the floor: the bottom menu's battle tab shows the battle again, not the way back to town.
+        OperationManager.Instance.InOperationState = true;
         _idleBattleTDDirector?.HideIdleBattleScene(null, () =>
         {
             CameraManager.Instance.ShowVirtualCamera(true, true);

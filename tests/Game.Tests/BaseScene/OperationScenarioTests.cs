@@ -250,6 +250,8 @@ public sealed class OperationScenarioTests : IDisposable
         });
         _start.Frames(30);
         Assert.False(floor.IsIdleBattle);
+        // Back on the floor, the bottom menu's battle tab leads to the battle again.
+        Assert.True(OperationManager.Instance.InOperationState);
     }
 
     [Fact]
