@@ -284,6 +284,22 @@ public sealed class NavAgent : Behaviour
         SetSurface(null);
     }
 
+    /// <summary>
+    /// Out of the frame's update walk, stepped by its owner through <see cref="Step"/> in the owner's own update, so a
+    /// body's agent, pose and figure are visited in one go. Not taken while the loop keeps idle behaviours updating.
+    /// </summary>
+    public bool SteppedByOwner
+    {
+        get => IdleFlag;
+        set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
+    }
+
+    /// <summary>The frame's step of an agent its owner steps: only when the update walk would have stepped it.</summary>
+    public void Step()
+    {
+        if (IdleFlag && Registered && StartCalled && !IsBeingDestroyed) Update();
+    }
+
     protected internal override void Update()
     {
         _lastRemaining = 0f;

@@ -123,6 +123,32 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         if (Entity.pose != null) Entity.pose.ClipEnded += _onAnimEvent;
     }
 
+    // The body's agent, pose and worn figure leave the frame's update walk and are stepped here in that order, the
+    // order the walk gave them (they come one after another in it, the body last): a walking survivor is visited once a
+    // frame, not three times, and what it touches is touched together.
+    private StaffPose? _pose;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _pose = Entity?.pose;
+        if (_walkAgent != null) _walkAgent.SteppedByOwner = true;
+        if (_pose != null) _pose.SteppedByOwner = true;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_walkAgent is { IsAlive: true }) _walkAgent.SteppedByOwner = false;
+        if (_pose is { IsAlive: true }) _pose.SteppedByOwner = false;
+    }
+
+    protected override void Update()
+    {
+        _walkAgent?.Step();
+        _pose?.Step();
+    }
+
     // Walks when near its goal, runs when far. Worked out by the walk's arrival watch each frame rather than by an update
     // of the body's own: the watch reads the agent anyway, and a thousand bodies each updated for this alone would touch
     // every body twice a frame. A walk worked out anew when it starts is paced at once, as the frame's next step needs.

@@ -137,6 +137,26 @@ public sealed class FigureRig : Behaviour
     /// <summary>Jerks the body back for a moment.</summary>
     public void Flinch() => _flinch = FlinchSeconds;
 
+    private bool _started;
+
+    protected override void Start() => _started = true;
+
+    /// <summary>
+    /// Out of the frame's update walk, posed by its owner through <see cref="Step"/> (a survivor's body poses its worn
+    /// figure in the same visit as its walk). Not taken while the loop keeps idle behaviours updating.
+    /// </summary>
+    public bool SteppedByOwner
+    {
+        get => UpdateIdle;
+        set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
+    }
+
+    /// <summary>The frame's pose of a figure its owner poses: only when the update walk would have posed it.</summary>
+    public void Step()
+    {
+        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
+    }
+
     protected override void Update()
     {
         if (Hips == null) return;
