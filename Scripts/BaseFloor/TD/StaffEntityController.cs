@@ -139,13 +139,21 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     protected override void OnDisable()
     {
         base.OnDisable();
+        _far = false;
         if (_walkAgent is { IsAlive: true }) _walkAgent.SteppedByOwner = false;
         if (_pose is { IsAlive: true }) _pose.SteppedByOwner = false;
     }
 
     protected override void Update()
     {
-        _walkAgent?.Step();
+        if (_walkAgent is { SteppedByOwner: true } agent)
+        {
+            // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
+            // watch then reads one flag of the body's on the frames a walk is far from its end.
+            if (_arrivalAgent != null) KeepPace();
+            agent.Step();
+            _far = _arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack;
+        }
         _pose?.Step();
     }
 
@@ -225,6 +233,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Warp(Vector3 newPosition)
     {
+        _far = false;
         if (Agent is not { } agent || Entity == null) return;
         if (agent.Enabled) agent.Warp(newPosition);
         else
@@ -237,6 +246,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Teleport(Vector3 position)
     {
+        _far = false;
         if (_inMesh && Agent is { } agent)
         {
             StopWalk(agent);
@@ -312,6 +322,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
     {
+        _far = false;
         if (Component.IsNullOrDead(agent)) return;
         DropArrival();
         agent.IsStopped = false;
@@ -321,8 +332,13 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         SupportBehavior.Instance.AddUpdateAction(_checkArrival);
     }
 
+    // Set by the body's own step when that step left the walk further from its end than the watch looks at; cleared by
+    // anything that moves the body, changes the walk or stops it before the watch runs again.
+    private bool _far;
+
     private void CheckArrival()
     {
+        if (_far) return;
         var agent = _arrivalAgent;
         if (agent == null || !agent.IsAlive)
         {
@@ -343,6 +359,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void DropArrival()
     {
+        _far = false;
         if (_arrivalAgent == null) return;
         _arrivalAgent = null;
         _onArrive = null;
@@ -382,6 +399,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void StopMove()
     {
+        _far = false;
         if (!_moving) return;
         PlayAnimation(StaffAnimationName.Idle);
         if (_inMesh && Agent is { IsOnNavMesh: true } agent) StopWalk(agent);
@@ -436,6 +454,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void TeleportPartWay(int buildingId, StaffMoveTarget target, float progress)
     {
+        _far = false;
         if (Entity == null) return;
         var t = Target(buildingId, target, 0);
         // Placed on the way, the body is bound where it was going: its spot stays its own.
@@ -455,6 +474,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void TeleportPosition(Vector3 position)
     {
+        _far = false;
         if (Entity == null) return;
         if (_inMesh && Agent is { Enabled: true } agent) agent.Warp(NavMeshHelper.GetNavMeshNearestPosition(agent, position));
         else Entity.Transform.Position = position;
