@@ -106,10 +106,6 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         return body;
     }
 
-    // The agent and the body's root, kept from waking: a walking body reads both every frame, and going through the
-    // entity each time touches one more object per body.
-    private NavAgent? _walkAgent;
-    private Transform? _body;
 
     protected override void OnAwake()
     {
@@ -126,7 +122,6 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     // The body's agent, pose and worn figure leave the frame's update walk and are stepped here in that order, the
     // order the walk gave them (they come one after another in it, the body last): a walking survivor is visited once a
     // frame, not three times, and what it touches is touched together.
-    private StaffPose? _pose;
 
     protected override void OnEnable()
     {
@@ -317,8 +312,15 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     // reads the agent alone, not its path and the body's transform: a thousand walking bodies are watched every frame.
     private const float ArrivalSlack = 1e-3f;
     private readonly Action _checkArrival;
-    private NavAgent? _arrivalAgent;
     private Action? _onArrive;
+
+    // The agent, the body's root and the pose, kept from waking: a walking body reads them every frame, and going
+    // through the entity each time touches one more object per body. Declared after the other references, so they lie
+    // next to the walk's numbers and flags in the object: a frame's visit reads a line or two of it.
+    private NavAgent? _walkAgent;
+    private Transform? _body;
+    private StaffPose? _pose;
+    private NavAgent? _arrivalAgent;
 
     private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
     {

@@ -31,11 +31,8 @@ public sealed class FigureRig : Behaviour
     public const float AuraSize = 2.4f;
 
     public const float AuraAlpha = 0.5f;
-    public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Hand, OffHand, Cape;
+    public Transform? Hand, OffHand;
     public PrimitiveRenderer? Aura;
-
-    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
-    public Color Trim { get; set; }
 
     /// <summary>The eyes (glowing on monsters).</summary>
     public List<PrimitiveRenderer> Eyes { get; } = [];
@@ -67,14 +64,11 @@ public sealed class FigureRig : Behaviour
     /// <summary>The bare skin (head and hands), which a mood tints.</summary>
     public List<PrimitiveRenderer> SkinParts { get; } = [];
 
-    /// <summary>A worker's tools: the handle and head reshaped for the work, a crate to carry, a bowl to eat from.</summary>
-    public PrimitiveRenderer? ToolHandle, ToolHead, Crate, Bowl;
+    /// <summary>A crate a worker carries and a bowl it eats from.</summary>
+    public PrimitiveRenderer? Crate, Bowl;
 
     /// <summary>What a survivor wears and carries for its job (<see cref="FigureJobGear"/>), replaced when the job changes.</summary>
     public List<PrimitiveRenderer> JobGear { get; } = [];
-
-    /// <summary>The job whose gear it wears, if any.</summary>
-    public WorkMotion? Job { get; set; }
 
     /// <summary>The motion of the "Work" pose.</summary>
     public WorkMotion Work { get; set; }
@@ -84,6 +78,14 @@ public sealed class FigureRig : Behaviour
 
     private FigureMood _mood;
     private Color[]? _skinWell;
+
+    // Declared after the parts only the dressing reads and before the rest of the pose's state: an object's references
+    // lie in the order they are declared, ahead of its numbers, so what each frame's pose reads stays a few cache lines
+    // together rather than spread over the whole figure (a thousand walking survivors each pose one).
+    public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Cape;
+
+    /// <summary>A worker's tool: the handle and head reshaped for the work.</summary>
+    public PrimitiveRenderer? ToolHandle, ToolHead;
 
     private static readonly Color SickSkin = Color.Hex("#9CC27A");
     private static readonly Color MadSkin = Color.Hex("#9B5DE5");
@@ -124,8 +126,7 @@ public sealed class FigureRig : Behaviour
 
     private float _flinch;
     private float _time;
-    private Vector3 _hipsRest, _rootRest, _scaleRest;
-    private Color _auraRest;
+    private Vector3 _hipsRest;
     private bool _restTaken;
 
     private string? _poseClip;
@@ -485,6 +486,16 @@ public sealed class FigureRig : Behaviour
     // The angles each bone was last turned to: a bone whose angles stay (a still head, legs at rest) is neither worked
     // out again nor touched. Nothing else turns a posed bone once the figure is built.
     private Vector3 _turnArmL = Unturned, _turnArmR = Unturned, _turnLegL = Unturned, _turnLegR = Unturned, _turnHead = Unturned, _turnHips = Unturned, _turnCape = Unturned;
+
+    // What only a boss's entrance and the dressing read, after what each frame reads.
+    private Vector3 _rootRest, _scaleRest;
+    private Color _auraRest;
+
+    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
+    public Color Trim { get; set; }
+
+    /// <summary>The job whose gear it wears, if any.</summary>
+    public WorkMotion? Job { get; set; }
     private static readonly Vector3 Unturned = new(float.NaN);
 
     private static void Turn(Transform? bone, Vector3 euler, ref Vector3 last)
