@@ -300,6 +300,12 @@ public sealed class NavAgent : Behaviour
         if (IdleFlag && Registered && StartCalled && !IsBeingDestroyed) Update();
     }
 
+    /// <summary>
+    /// Reads a field on each cache line of the agent that its step reads, and answers a number only so the reads are
+    /// made: an owner stepping many agents warms the next ones while it steps this one, so their loads overlap.
+    /// </summary>
+    public int Warm() => _next + (int)_lastRemaining + (int)_destination.X;
+
     protected internal override void Update()
     {
         _lastRemaining = 0f;

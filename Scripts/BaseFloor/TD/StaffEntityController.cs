@@ -129,6 +129,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _pose = Entity?.pose;
         if (_walkAgent != null) _walkAgent.SteppedByOwner = true;
         if (_pose != null) _pose.SteppedByOwner = true;
+        (_crowd = Crowds.Value).Join(this);
     }
 
     protected override void OnDisable()
@@ -137,10 +138,75 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _far = false;
         if (_walkAgent is { IsAlive: true }) _walkAgent.SteppedByOwner = false;
         if (_pose is { IsAlive: true }) _pose.SteppedByOwner = false;
+        _crowd?.Leave(this);
+        _crowd = null;
+    }
+
+    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms the
+    // body two places on (its controller, agent, root, pose and figure) and the bones of the next, so those loads run
+    // side by side while this body steps, rather than one after another as each visit reads its own. Only a hint: a
+    // body out of place is still stepped as ever.
+    private sealed class Crowd
+    {
+        private StaffEntityController?[] _bodies = new StaffEntityController?[64];
+        private int _count, _holes;
+        public int Sink;
+
+        public void Join(StaffEntityController body)
+        {
+            if (_holes * 2 > _count) Close();
+            if (_count == _bodies.Length) Array.Resize(ref _bodies, _count * 2);
+            body._crowdSlot = _count;
+            _bodies[_count++] = body;
+        }
+
+        public void Leave(StaffEntityController body)
+        {
+            var slot = body._crowdSlot;
+            body._crowdSlot = -1;
+            if (slot < 0 || slot >= _count || _bodies[slot] != body) return;
+            _bodies[slot] = null;
+            _holes++;
+        }
+
+        private void Close()
+        {
+            var w = 0;
+            for (var r = 0; r < _count; r++)
+            {
+                if (_bodies[r] is not { } b) continue;
+                b._crowdSlot = w;
+                _bodies[w++] = b;
+            }
+            Array.Clear(_bodies, w, _count - w);
+            _count = w;
+            _holes = 0;
+        }
+
+        public void WarmAfter(int slot)
+        {
+            if (slot < 0) return;
+            var n = 0;
+            if (slot + 2 < _count && _bodies[slot + 2] is { } ahead) n += ahead.Warm();
+            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
+            Sink += n;
+        }
+    }
+
+    private static readonly GameLocal<Crowd> Crowds = new(static () => new Crowd());
+
+    private int Warm()
+    {
+        var n = _walkAgent?.Warm() ?? 0;
+        n += _body?.Warm() ?? 0;
+        if (_pose is not { } pose) return n;
+        n += pose.Warm();
+        return n + (pose.Worn?.Warm() ?? 0);
     }
 
     protected override void Update()
     {
+        _crowd?.WarmAfter(_crowdSlot);
         if (_walkAgent is { SteppedByOwner: true } agent)
         {
             // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
@@ -321,6 +387,8 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     private Transform? _body;
     private StaffPose? _pose;
     private NavAgent? _arrivalAgent;
+    private Crowd? _crowd;
+    private int _crowdSlot = -1;
 
     private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
     {

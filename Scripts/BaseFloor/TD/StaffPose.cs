@@ -141,12 +141,20 @@ public sealed class StaffPose : Behaviour
     public void Step()
     {
         if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
-        if (_shown >= 0 && _shown < figures.Count) figures[_shown].Step();
+        // The look held from the last pose, without going through the list and its array.
+        if (_held != null) _held.Step();
+        else if (_shown >= 0 && _shown < figures.Count) figures[_shown].Step();
         else
         {
             for (var i = 0; i < figures.Count; i++) figures[i].Step();
         }
     }
+
+    /// <summary>The look being posed each frame, once it has been posed.</summary>
+    public FigureRig? Worn => _held;
+
+    /// <summary>Reads the pose's own state and answers a number only so the read is made (see <see cref="FigureRig.Warm"/>).</summary>
+    public int Warm() => (int)_time + _shown;
 
     protected override void Update()
     {
