@@ -304,7 +304,14 @@ public sealed class NavAgent : Behaviour
     /// Reads a field on each cache line of the agent that its step reads, and answers a number only so the reads are
     /// made: an owner stepping many agents warms the next ones while it steps this one, so their loads overlap.
     /// </summary>
-    public int Warm() => _next + (int)_lastRemaining + (int)_destination.X;
+    public int Warm() => _next + (int)_lastRemaining + (int)_destination.X + (IsActiveAndEnabled ? 1 : 0);
+
+    /// <summary>Warms the path's corner the agent walks towards (see <see cref="Warm"/>); best once the agent is warm.</summary>
+    public int WarmPath()
+    {
+        var corners = _path.CornerList;
+        return _next < corners.Count ? (int)corners[_next].X : 0;
+    }
 
     protected internal override void Update()
     {

@@ -188,7 +188,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             if (slot < 0) return;
             var n = 0;
             if (slot + 2 < _count && _bodies[slot + 2] is { } ahead) n += ahead.Warm();
-            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
+            if (slot + 1 < _count && _bodies[slot + 1] is { } next) n += next.WarmNext();
             Sink += n;
         }
     }
@@ -197,11 +197,21 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private int Warm()
     {
-        var n = _walkAgent?.Warm() ?? 0;
+        var n = IsActiveAndEnabled ? 1 : 0;
+        n += _walkAgent?.Warm() ?? 0;
         n += _body?.Warm() ?? 0;
         if (_pose is not { } pose) return n;
         n += pose.Warm();
         return n + (pose.Worn?.Warm() ?? 0);
+    }
+
+    // What hangs off the objects warmed a visit ago: the path's corner, the model and the worn figure's bones.
+    private int WarmNext()
+    {
+        var n = _walkAgent?.WarmPath() ?? 0;
+        if (_pose is not { } pose) return n;
+        n += pose.model?.Warm() ?? 0;
+        return n + (pose.Worn?.WarmBones() ?? 0);
     }
 
     protected override void Update()

@@ -154,7 +154,7 @@ public sealed class StaffPose : Behaviour
     public FigureRig? Worn => _held;
 
     /// <summary>Reads the pose's own state and answers a number only so the read is made (see <see cref="FigureRig.Warm"/>).</summary>
-    public int Warm() => (int)_time + _shown;
+    public int Warm() => (int)_time + _shown + (IsActiveAndEnabled ? 1 : 0);
 
     protected override void Update()
     {

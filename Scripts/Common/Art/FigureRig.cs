@@ -162,7 +162,8 @@ public sealed class FigureRig : Behaviour
     /// Reads a field on each cache line of the figure that its pose reads, and answers a number only so the reads are
     /// made: whoever poses many figures warms the next ones while it poses this one, so their loads overlap.
     /// </summary>
-    public int Warm() => (_started ? 1 : 0) + (int)_time + (int)_turnArmL.X + (int)_turnCape.X + (Hips == null ? 0 : 1);
+    public int Warm() => (IsActiveAndEnabled ? 1 : 0) + (_started ? 1 : 0) + (int)_time + (int)_turnArmL.X + (int)_turnCape.X
+        + (Hips == null ? 0 : 1) + (_poseClip == null ? 0 : 1);
 
     /// <summary>Warms the bones the pose turns (see <see cref="Warm"/>).</summary>
     public int WarmBones() => (Hips?.Warm() ?? 0) + (ArmL?.Warm() ?? 0) + (ArmR?.Warm() ?? 0) + (LegL?.Warm() ?? 0) + (LegR?.Warm() ?? 0);
