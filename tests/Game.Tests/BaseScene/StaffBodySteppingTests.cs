@@ -20,10 +20,11 @@ public sealed class StaffBodySteppingTests
     [Fact]
     public void Bodies_stepped_in_one_visit_walk_turn_and_pose_as_the_update_walk_steps_them()
     {
-        var (walked, parkedWalked) = Run(keepIdleUpdating: true);
-        var (visited, parkedVisited) = Run(keepIdleUpdating: false);
+        var (walked, parkedWalked, walkedErrors) = Run(keepIdleUpdating: true);
+        var (visited, parkedVisited, visitedErrors) = Run(keepIdleUpdating: false);
 
         Assert.Equal(0, parkedWalked);
+        Assert.Equal(walkedErrors, visitedErrors);
         Assert.Equal(FrameCount, visited.Count);
         for (var i = 0; i < FrameCount; i++) Assert.True(walked[i] == visited[i], $"frame {i}:\n{walked[i]}\nagainst\n{visited[i]}");
         // Each body's agent, pose and worn figure really left the walk.
@@ -36,8 +37,9 @@ public sealed class StaffBodySteppingTests
     private const int Bodies = 4;
 
     // What happens to the bodies on the way, frame by frame: new walks whenever one stands, a look changed mid-walk, a
-    // flight, a stop, sleep and a death, a teleport onto the goal, and frames of several lengths.
-    private static (List<string> Frames, int Parked) Run(bool keepIdleUpdating)
+    // flight, a stop, sleep and a death, a teleport onto the goal, a body removed and one made while the rest walk, and
+    // frames of several lengths.
+    private static (List<string> Frames, int Parked, List<string> Errors) Run(bool keepIdleUpdating)
     {
         var f = new StaffFixture();
         try
@@ -77,6 +79,14 @@ public sealed class StaffBodySteppingTests
                         bodies[2].Sleep();
                         break;
                     case 120: bodies[3].TeleportToBuildingDoor(HunterHouse, 1f); break;
+                    case 150:
+                        SceneObject.Destroy(bodies[1].Owner);
+                        bodies.RemoveAt(1);
+                        break;
+                    case 170:
+                        var parent = root.Entity!.ScenarioEntity!.staffPanelEntity!.showTransform!;
+                        bodies.Add(StaffEntityController.Create(parent, 90001, bodies[0].Position, root)!);
+                        break;
                     case 200: bodies[0].SetSkin(-1); break;
                     case 260: bodies[2].Die(); break;
                     case 280: bodies[0].SetSkin(1); break;
@@ -85,7 +95,7 @@ public sealed class StaffBodySteppingTests
                 frames.Add(string.Join('\n', bodies.Select(Describe)));
                 parked = Math.Max(parked, EngineLoop.Current.IdleBehaviourCount);
             }
-            return (frames, parked);
+            return (frames, parked, [.. f.World.Errors]);
         }
         finally
         {
