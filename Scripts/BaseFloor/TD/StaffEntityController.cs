@@ -142,10 +142,10 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _crowd = null;
     }
 
-    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms the
-    // body two places on (its controller, agent, root, pose and figure) and the bones of the next, so those loads run
-    // side by side while this body steps, rather than one after another as each visit reads its own. Only a hint: a
-    // body out of place is still stepped as ever.
+    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms a
+    // stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and path, the bones),
+    // so those loads run side by side while this body steps, rather than one after another as each visit reads its
+    // own. Only a hint: a body out of place is still stepped as ever.
     private sealed class Crowd
     {
         private StaffEntityController?[] _bodies = new StaffEntityController?[64];
@@ -183,35 +183,32 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             _holes = 0;
         }
 
+        // Four bodies on, the body itself; three on, what it holds; two on, what those hold; the next, the bones. Each
+        // read goes to an object whose place was warmed a visit before, so none waits on another.
         public void WarmAfter(int slot)
         {
             if (slot < 0) return;
             var n = 0;
-            if (slot + 2 < _count && _bodies[slot + 2] is { } ahead) n += ahead.Warm();
-            if (slot + 1 < _count && _bodies[slot + 1] is { } next) n += next.WarmNext();
+            if (slot + 4 < _count && _bodies[slot + 4] is { } fourth) n += fourth.WarmSelf();
+            if (slot + 3 < _count && _bodies[slot + 3] is { } third) n += third.WarmHeld();
+            if (slot + 2 < _count && _bodies[slot + 2] is { } second) n += second.WarmFigure();
+            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
             Sink += n;
         }
     }
 
     private static readonly GameLocal<Crowd> Crowds = new(static () => new Crowd());
 
-    private int Warm()
-    {
-        var n = IsActiveAndEnabled ? 1 : 0;
-        n += _walkAgent?.Warm() ?? 0;
-        n += _body?.Warm() ?? 0;
-        if (_pose is not { } pose) return n;
-        n += pose.Warm();
-        return n + (pose.Worn?.Warm() ?? 0);
-    }
+    private int WarmSelf() => (IsActiveAndEnabled ? 1 : 0) + (_far ? 1 : 0);
 
-    // What hangs off the objects warmed a visit ago: the path's corner, the model and the worn figure's bones.
-    private int WarmNext()
+    private int WarmHeld() => (_walkAgent?.Warm() ?? 0) + (_body?.Warm() ?? 0) + (_pose?.Warm() ?? 0);
+
+    private int WarmFigure()
     {
         var n = _walkAgent?.WarmPath() ?? 0;
         if (_pose is not { } pose) return n;
         n += pose.model?.Warm() ?? 0;
-        return n + (pose.Worn?.WarmBones() ?? 0);
+        return n + (pose.Worn?.Warm() ?? 0);
     }
 
     protected override void Update()
