@@ -259,6 +259,12 @@ public class Transform : Component
         return false;
     }
 
+    /// <summary>
+    /// Reads a field on each cache line of the transform that moving it and working out its placement read, and answers
+    /// a number only so the reads are made: an owner moving many transforms warms the next ones while it moves these.
+    /// </summary>
+    public int Warm() => _watched + (int)_localRotation.W + (int)_localToWorld.M44;
+
     protected void MarkDirty()
     {
         _moved?.Invoke(this);

@@ -284,6 +284,35 @@ public sealed class NavAgent : Behaviour
         SetSurface(null);
     }
 
+    /// <summary>
+    /// Out of the frame's update walk, stepped by its owner through <see cref="Step"/> in the owner's own update, so a
+    /// body's agent, pose and figure are visited in one go. Not taken while the loop keeps idle behaviours updating.
+    /// </summary>
+    public bool SteppedByOwner
+    {
+        get => IdleFlag;
+        set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
+    }
+
+    /// <summary>The frame's step of an agent its owner steps: only when the update walk would have stepped it.</summary>
+    public void Step()
+    {
+        if (IdleFlag && Registered && StartCalled && !IsBeingDestroyed) Update();
+    }
+
+    /// <summary>
+    /// Reads a field on each cache line of the agent that its step reads, and answers a number only so the reads are
+    /// made: an owner stepping many agents warms the next ones while it steps this one, so their loads overlap.
+    /// </summary>
+    public int Warm() => _next + (int)_lastRemaining + (int)_destination.X + (IsActiveAndEnabled ? 1 : 0);
+
+    /// <summary>Warms the path's corner the agent walks towards (see <see cref="Warm"/>); best once the agent is warm.</summary>
+    public int WarmPath()
+    {
+        var corners = _path.CornerList;
+        return _next < corners.Count ? (int)corners[_next].X : 0;
+    }
+
     protected internal override void Update()
     {
         _lastRemaining = 0f;

@@ -106,10 +106,6 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         return body;
     }
 
-    // The agent and the body's root, kept from waking: a walking body reads both every frame, and going through the
-    // entity each time touches one more object per body.
-    private NavAgent? _walkAgent;
-    private Transform? _body;
 
     protected override void OnAwake()
     {
@@ -121,6 +117,117 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _isActive = Entity.entity?.ActiveInHierarchy ?? false;
         Entity.animCom?.AddAnimEvtCallback(_onAnimEvent);
         if (Entity.pose != null) Entity.pose.ClipEnded += _onAnimEvent;
+    }
+
+    // The body's agent, pose and worn figure leave the frame's update walk and are stepped here in that order, the
+    // order the walk gave them (they come one after another in it, the body last): a walking survivor is visited once a
+    // frame, not three times, and what it touches is touched together.
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _pose = Entity?.pose;
+        if (_walkAgent != null) _walkAgent.SteppedByOwner = true;
+        if (_pose != null) _pose.SteppedByOwner = true;
+        (_crowd = Crowds.Value).Join(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _far = false;
+        if (_walkAgent is { IsAlive: true }) _walkAgent.SteppedByOwner = false;
+        if (_pose is { IsAlive: true }) _pose.SteppedByOwner = false;
+        _crowd?.Leave(this);
+        _crowd = null;
+    }
+
+    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms a
+    // stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and path, the bones),
+    // so those loads run side by side while this body steps, rather than one after another as each visit reads its
+    // own. Only a hint: a body out of place is still stepped as ever.
+    private sealed class Crowd
+    {
+        private StaffEntityController?[] _bodies = new StaffEntityController?[64];
+        private int _count, _holes;
+        public int Sink;
+
+        public void Join(StaffEntityController body)
+        {
+            if (_holes * 2 > _count) Close();
+            if (_count == _bodies.Length) Array.Resize(ref _bodies, _count * 2);
+            body._crowdSlot = _count;
+            _bodies[_count++] = body;
+        }
+
+        public void Leave(StaffEntityController body)
+        {
+            var slot = body._crowdSlot;
+            body._crowdSlot = -1;
+            if (slot < 0 || slot >= _count || _bodies[slot] != body) return;
+            _bodies[slot] = null;
+            _holes++;
+        }
+
+        private void Close()
+        {
+            var w = 0;
+            for (var r = 0; r < _count; r++)
+            {
+                if (_bodies[r] is not { } b) continue;
+                b._crowdSlot = w;
+                _bodies[w++] = b;
+            }
+            Array.Clear(_bodies, w, _count - w);
+            _count = w;
+            _holes = 0;
+        }
+
+        // Four bodies on, the body itself; three on, what it holds; two on, what those hold; the next, the bones. Each
+        // read goes to an object whose place was warmed a visit before, so none waits on another.
+        public void WarmAfter(int slot)
+        {
+            if (slot < 0) return;
+            var n = 0;
+            if (slot + 4 < _count && _bodies[slot + 4] is { } fourth) n += fourth.WarmSelf();
+            if (slot + 3 < _count && _bodies[slot + 3] is { } third) n += third.WarmHeld();
+            if (slot + 2 < _count && _bodies[slot + 2] is { } second) n += second.WarmFigure();
+            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
+            Sink += n;
+        }
+    }
+
+    private static readonly GameLocal<Crowd> Crowds = new(static () => new Crowd());
+
+    private int WarmSelf() => (IsActiveAndEnabled ? 1 : 0) + (_far ? 1 : 0);
+
+    private int WarmHeld() => (_walkAgent?.Warm() ?? 0) + (_body?.Warm() ?? 0) + (_pose?.Warm() ?? 0);
+
+    private int WarmFigure()
+    {
+        var n = 0;
+        if (_walkAgent is { } agent)
+        {
+            // The agent reaches its transform through the body's object.
+            n += agent.WarmPath() + (ReferenceEquals(agent.Owner.Transform, _body) ? 1 : 0);
+        }
+        if (_pose is not { } pose) return n;
+        n += pose.model?.Warm() ?? 0;
+        return n + (pose.Worn?.Warm() ?? 0);
+    }
+
+    protected override void Update()
+    {
+        _crowd?.WarmAfter(_crowdSlot);
+        if (_walkAgent is { SteppedByOwner: true } agent)
+        {
+            // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
+            // watch then reads one flag of the body's on the frames a walk is far from its end.
+            if (_arrivalAgent != null) KeepPace();
+            agent.Step();
+            _far = _arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack;
+        }
+        _pose?.Step();
     }
 
     // Walks when near its goal, runs when far. Worked out by the walk's arrival watch each frame rather than by an update
@@ -199,6 +306,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Warp(Vector3 newPosition)
     {
+        _far = false;
         if (Agent is not { } agent || Entity == null) return;
         if (agent.Enabled) agent.Warp(newPosition);
         else
@@ -211,6 +319,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Teleport(Vector3 position)
     {
+        _far = false;
         if (_inMesh && Agent is { } agent)
         {
             StopWalk(agent);
@@ -281,11 +390,21 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     // reads the agent alone, not its path and the body's transform: a thousand walking bodies are watched every frame.
     private const float ArrivalSlack = 1e-3f;
     private readonly Action _checkArrival;
-    private NavAgent? _arrivalAgent;
     private Action? _onArrive;
+
+    // The agent, the body's root and the pose, kept from waking: a walking body reads them every frame, and going
+    // through the entity each time touches one more object per body. Declared after the other references, so they lie
+    // next to the walk's numbers and flags in the object: a frame's visit reads a line or two of it.
+    private NavAgent? _walkAgent;
+    private Transform? _body;
+    private StaffPose? _pose;
+    private NavAgent? _arrivalAgent;
+    private Crowd? _crowd;
+    private int _crowdSlot = -1;
 
     private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
     {
+        _far = false;
         if (Component.IsNullOrDead(agent)) return;
         DropArrival();
         agent.IsStopped = false;
@@ -295,8 +414,13 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         SupportBehavior.Instance.AddUpdateAction(_checkArrival);
     }
 
+    // Set by the body's own step when that step left the walk further from its end than the watch looks at; cleared by
+    // anything that moves the body, changes the walk or stops it before the watch runs again.
+    private bool _far;
+
     private void CheckArrival()
     {
+        if (_far) return;
         var agent = _arrivalAgent;
         if (agent == null || !agent.IsAlive)
         {
@@ -317,6 +441,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void DropArrival()
     {
+        _far = false;
         if (_arrivalAgent == null) return;
         _arrivalAgent = null;
         _onArrive = null;
@@ -356,6 +481,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void StopMove()
     {
+        _far = false;
         if (!_moving) return;
         PlayAnimation(StaffAnimationName.Idle);
         if (_inMesh && Agent is { IsOnNavMesh: true } agent) StopWalk(agent);
@@ -410,6 +536,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void TeleportPartWay(int buildingId, StaffMoveTarget target, float progress)
     {
+        _far = false;
         if (Entity == null) return;
         var t = Target(buildingId, target, 0);
         // Placed on the way, the body is bound where it was going: its spot stays its own.
@@ -429,6 +556,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void TeleportPosition(Vector3 position)
     {
+        _far = false;
         if (Entity == null) return;
         if (_inMesh && Agent is { Enabled: true } agent) agent.Warp(NavMeshHelper.GetNavMeshNearestPosition(agent, position));
         else Entity.Transform.Position = position;

@@ -90,6 +90,7 @@ public sealed class StaffPose : Behaviour
             if (value == _shown) return;
             _shown = value;
             _held = null;
+            if (_ownerSteps) HandFigures();
             Apply(turn: true);
         }
     }
@@ -106,6 +107,54 @@ public sealed class StaffPose : Behaviour
         _ended = false;
         Apply(turn: true);
     }
+
+    private bool _started;
+
+    protected override void Start() => _started = true;
+
+    /// <summary>
+    /// Out of the frame's update walk with its figures, posed by the body through <see cref="Step"/> in the same visit
+    /// as its walk: a thousand walking survivors are visited once a frame each, not three times. Not taken while the loop
+    /// keeps idle behaviours updating.
+    /// </summary>
+    public bool SteppedByOwner
+    {
+        get => UpdateIdle;
+        set
+        {
+            _ownerSteps = value;
+            UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
+            HandFigures();
+        }
+    }
+
+    private bool _ownerSteps;
+
+    // The look worn is posed here; a look left on without being chosen poses itself, as it always did.
+    private void HandFigures()
+    {
+        var one = _shown >= 0 && _shown < figures.Count;
+        for (var i = 0; i < figures.Count; i++) figures[i].SteppedByOwner = _ownerSteps && (!one || i == _shown);
+    }
+
+    /// <summary>The frame's pose and then its figures' (the look worn, or every look when none is chosen), each only when the update walk would have posed it.</summary>
+    public void Step()
+    {
+        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
+        // The look held from the last pose, without going through the list and its array.
+        if (_held != null) _held.Step();
+        else if (_shown >= 0 && _shown < figures.Count) figures[_shown].Step();
+        else
+        {
+            for (var i = 0; i < figures.Count; i++) figures[i].Step();
+        }
+    }
+
+    /// <summary>The look being posed each frame, once it has been posed.</summary>
+    public FigureRig? Worn => _held;
+
+    /// <summary>Reads the pose's own state and answers a number only so the read is made (see <see cref="FigureRig.Warm"/>).</summary>
+    public int Warm() => (int)_time + _shown + (IsActiveAndEnabled ? 1 : 0);
 
     protected override void Update()
     {

@@ -31,11 +31,8 @@ public sealed class FigureRig : Behaviour
     public const float AuraSize = 2.4f;
 
     public const float AuraAlpha = 0.5f;
-    public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Hand, OffHand, Cape;
+    public Transform? Hand, OffHand;
     public PrimitiveRenderer? Aura;
-
-    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
-    public Color Trim { get; set; }
 
     /// <summary>The eyes (glowing on monsters).</summary>
     public List<PrimitiveRenderer> Eyes { get; } = [];
@@ -67,14 +64,11 @@ public sealed class FigureRig : Behaviour
     /// <summary>The bare skin (head and hands), which a mood tints.</summary>
     public List<PrimitiveRenderer> SkinParts { get; } = [];
 
-    /// <summary>A worker's tools: the handle and head reshaped for the work, a crate to carry, a bowl to eat from.</summary>
-    public PrimitiveRenderer? ToolHandle, ToolHead, Crate, Bowl;
+    /// <summary>A crate a worker carries and a bowl it eats from.</summary>
+    public PrimitiveRenderer? Crate, Bowl;
 
     /// <summary>What a survivor wears and carries for its job (<see cref="FigureJobGear"/>), replaced when the job changes.</summary>
     public List<PrimitiveRenderer> JobGear { get; } = [];
-
-    /// <summary>The job whose gear it wears, if any.</summary>
-    public WorkMotion? Job { get; set; }
 
     /// <summary>The motion of the "Work" pose.</summary>
     public WorkMotion Work { get; set; }
@@ -84,6 +78,14 @@ public sealed class FigureRig : Behaviour
 
     private FigureMood _mood;
     private Color[]? _skinWell;
+
+    // Declared after the parts only the dressing reads and before the rest of the pose's state: an object's references
+    // lie in the order they are declared, ahead of its numbers, so what each frame's pose reads stays a few cache lines
+    // together rather than spread over the whole figure (a thousand walking survivors each pose one).
+    public Transform? Hips, Torso, Head, ArmL, ArmR, LegL, LegR, Cape;
+
+    /// <summary>A worker's tool: the handle and head reshaped for the work.</summary>
+    public PrimitiveRenderer? ToolHandle, ToolHead;
 
     private static readonly Color SickSkin = Color.Hex("#9CC27A");
     private static readonly Color MadSkin = Color.Hex("#9B5DE5");
@@ -124,8 +126,7 @@ public sealed class FigureRig : Behaviour
 
     private float _flinch;
     private float _time;
-    private Vector3 _hipsRest, _rootRest, _scaleRest;
-    private Color _auraRest;
+    private Vector3 _hipsRest;
     private bool _restTaken;
 
     private string? _poseClip;
@@ -136,6 +137,36 @@ public sealed class FigureRig : Behaviour
 
     /// <summary>Jerks the body back for a moment.</summary>
     public void Flinch() => _flinch = FlinchSeconds;
+
+    private bool _started;
+
+    protected override void Start() => _started = true;
+
+    /// <summary>
+    /// Out of the frame's update walk, posed by its owner through <see cref="Step"/> (a survivor's body poses its worn
+    /// figure in the same visit as its walk). Not taken while the loop keeps idle behaviours updating.
+    /// </summary>
+    public bool SteppedByOwner
+    {
+        get => UpdateIdle;
+        set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
+    }
+
+    /// <summary>The frame's pose of a figure its owner poses: only when the update walk would have posed it.</summary>
+    public void Step()
+    {
+        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
+    }
+
+    /// <summary>
+    /// Reads a field on each cache line of the figure that its pose reads, and answers a number only so the reads are
+    /// made: whoever poses many figures warms the next ones while it poses this one, so their loads overlap.
+    /// </summary>
+    public int Warm() => (IsActiveAndEnabled ? 1 : 0) + (_started ? 1 : 0) + (int)_time + (int)_turnArmL.X + (int)_turnCape.X
+        + (Hips == null ? 0 : 1) + (_poseClip == null ? 0 : 1);
+
+    /// <summary>Warms the bones the pose turns (see <see cref="Warm"/>).</summary>
+    public int WarmBones() => (Hips?.Warm() ?? 0) + (ArmL?.Warm() ?? 0) + (ArmR?.Warm() ?? 0) + (LegL?.Warm() ?? 0) + (LegR?.Warm() ?? 0);
 
     protected override void Update()
     {
@@ -465,6 +496,16 @@ public sealed class FigureRig : Behaviour
     // The angles each bone was last turned to: a bone whose angles stay (a still head, legs at rest) is neither worked
     // out again nor touched. Nothing else turns a posed bone once the figure is built.
     private Vector3 _turnArmL = Unturned, _turnArmR = Unturned, _turnLegL = Unturned, _turnLegR = Unturned, _turnHead = Unturned, _turnHips = Unturned, _turnCape = Unturned;
+
+    // What only a boss's entrance and the dressing read, after what each frame reads.
+    private Vector3 _rootRest, _scaleRest;
+    private Color _auraRest;
+
+    /// <summary>The trim colour it was dressed in (a hero's rarity).</summary>
+    public Color Trim { get; set; }
+
+    /// <summary>The job whose gear it wears, if any.</summary>
+    public WorkMotion? Job { get; set; }
     private static readonly Vector3 Unturned = new(float.NaN);
 
     private static void Turn(Transform? bone, Vector3 euler, ref Vector3 last)
