@@ -236,9 +236,18 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
         }
     }
 
+    /// <summary>Takes the object of an ended buff to be worn by the next buff of its kind; without it the object is destroyed.</summary>
+    internal Action<BaseBattleBuffEntityController>? Park { get; set; }
+
     public void DestroySelf()
     {
         if (!Owner.IsAlive) return;
+        if (Park is { } park && !Owner.IsBeingDestroyed && !isDestroyed)
+        {
+            isDestroyed = true;
+            park(this);
+            return;
+        }
         if (Owner.ActiveInHierarchy) StartRoutine(DelayDestroy());
         Owner.Destroy();
     }

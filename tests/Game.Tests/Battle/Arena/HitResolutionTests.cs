@@ -91,6 +91,42 @@ public sealed class HitResolutionTests : IDisposable
     }
 
     [Fact]
+    public void Shields_given_again_and_again_wear_the_ended_shields_objects_anew_while_the_ended_controllers_stay_ended()
+    {
+        var caster = _arena.Hero(Vector3.Zero);
+        BaseBattleUnitEntityController[] friends = [_arena.Hero(Vector3.UnitX, dataId: 2), _arena.Hero(-Vector3.UnitX, dataId: 3)];
+        var skill = BattleArena.SkillModel(BattleArena.ShieldSkill);
+        var objects = new HashSet<Engine.SceneObject>();
+        var ended = new List<BaseBattleBuffEntityController>();
+        for (var round = 0; round < 6; round++)
+        {
+            foreach (var friend in friends)
+            {
+                var before = GameBattleBuffManager.Instance.GetEffectingBuffs(friend.UnitIdInScenario).ToList();
+                _arena.Director.AttackArrive(caster, friend, skill, BattleArena.Neutral(BattleArena.ShieldSkill), true);
+                var shield = Assert.Single(GameBattleBuffManager.Instance.GetEffectingBuffs(friend.UnitIdInScenario))!;
+                Assert.False(shield.IsEnded);
+                Assert.Equal(200, (int)friend.Bum!.Shield);
+                Assert.True(shield.Transform.IsChildOf(friend.Transform), $"round {round}: the shield is not on its unit");
+                var effect = shield.Entity!.BuffHitParticle!;
+                Assert.True(effect.Owner.ActiveInHierarchy && effect.IsPlaying, $"round {round}: the shield's effect is not playing");
+                ended.AddRange(before!);
+                objects.Add(shield.Owner);
+            }
+            _arena.Host.RunFrames(3);
+        }
+        Assert.All(ended, e => Assert.True(e.IsEnded));
+        Assert.Equal(10, ended.Count);
+        // Two units' shields live at a time, and one ended object in hand between them.
+        Assert.True(objects.Count <= 3, $"{objects.Count} shield objects for 12 shields");
+
+        // The last ones end with their units' buffs: their objects wait, none is lost or doubled.
+        foreach (var friend in friends) GameBattleBuffManager.Instance.ClearEffectingBuffByUnitIdInScene(friend.UnitIdInScenario);
+        Assert.Equal(objects.Count, BattleBuffFactory.Instance.ParkedCount(BattleBuffPath.ShieldPath));
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
     public void A_hit_that_empties_the_shield_ends_the_shield_buff_and_one_that_does_not_keeps_it()
     {
         var caster = _arena.Hero(Vector3.Zero);
