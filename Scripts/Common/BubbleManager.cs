@@ -189,10 +189,15 @@ public sealed partial class BubbleManager : IBusinessManager
     // at the strip of numbers within its reach instead of at every number on the screen.
     private readonly Dictionary<FloatingNumber, int> _standingOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _byX = [];
+    // Which entries fell in the current strip, by a mark that changes each time: read back in list order without a sort.
+    private int[] _inStrip = new int[256];
+    private int _stripMark;
     private int _standingFrame = -1;
 
     // Float rounding at the strip's edges: the strip is a little wider than the reach, the reach test itself is exact.
     private const float StripSlack = 1f;
+    // The same for the rows and columns of places a near number is looked for in, in places.
+    private const float BoundSlack = 0.01f;
 
     private void ReadStanding()
     {
@@ -248,13 +253,21 @@ public sealed partial class BubbleManager : IBusinessManager
         var self = _standingOf.TryGetValue(number, out var own) ? own : -1;
         // The strip of x within reach, then back in list order: covers add up in the same order every time.
         _nearIndices.Clear();
+        var lowest = int.MaxValue;
+        var highest = -1;
+        if (_inStrip.Length < _standing.Count) Array.Resize(ref _inStrip, _standing.Count * 2);
+        _stripMark++;
         for (var k = FirstAtOrRight(anchored.X - reach.X - StripSlack, -1); k < _byX.Count; k++)
         {
             var i = _byX[k];
             if (_standing[i].Centre.X > anchored.X + reach.X + StripSlack) break;
-            if (i != self) _nearIndices.Add(i);
+            if (i == self) continue;
+            _inStrip[i] = _stripMark;
+            lowest = Math.Min(lowest, i);
+            highest = Math.Max(highest, i);
         }
-        _nearIndices.Sort();
+        for (var i = lowest; i <= highest; i++)
+            if (_inStrip[i] == _stripMark) _nearIndices.Add(i);
         foreach (var i in _nearIndices)
         {
             var (other, start, at, otherSize) = _standing[i];
@@ -287,11 +300,11 @@ public sealed partial class BubbleManager : IBusinessManager
         {
             var halfX = (size.X + otherSize.X) * 0.5f;
             var halfY = (size.Y + otherSize.Y) * 0.5f;
-            // The rows and columns it can touch, one wider each side than the division says; the overlap test decides.
-            var colLo = Math.Max(FirstCol, (int)MathF.Floor((centre.X - anchored.X - halfX) / colWidth) - 1);
-            var colHi = Math.Min(FirstCol + SpreadCols - 1, (int)MathF.Ceiling((centre.X - anchored.X + halfX) / colWidth) + 1);
-            var rowLo = Math.Max(FirstRow, (int)MathF.Floor((centre.Y - anchored.Y - halfY) / rowHeight) - 1);
-            var rowHi = Math.Min(FirstRow + SpreadRows - 1, (int)MathF.Ceiling((centre.Y - anchored.Y + halfY) / rowHeight) + 1);
+            // The rows and columns it can touch, rounded outwards past any rounding of the division; the overlap test decides.
+            var colLo = Math.Max(FirstCol, (int)MathF.Floor((centre.X - anchored.X - halfX) / colWidth - BoundSlack));
+            var colHi = Math.Min(FirstCol + SpreadCols - 1, (int)MathF.Ceiling((centre.X - anchored.X + halfX) / colWidth + BoundSlack));
+            var rowLo = Math.Max(FirstRow, (int)MathF.Floor((centre.Y - anchored.Y - halfY) / rowHeight - BoundSlack));
+            var rowHi = Math.Min(FirstRow + SpreadRows - 1, (int)MathF.Ceiling((centre.Y - anchored.Y + halfY) / rowHeight + BoundSlack));
             for (var row = rowLo; row <= rowHi; row++)
                 for (var col = colLo; col <= colHi; col++)
                 {
