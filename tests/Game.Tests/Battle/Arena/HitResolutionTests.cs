@@ -127,6 +127,41 @@ public sealed class HitResolutionTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_monster_flashes_white_and_back_and_a_hit_mid_flash_starts_over_from_where_it_is()
+    {
+        var enemy = _arena.Enemy(Vector3.UnitX);
+        // Two body pieces of their own colours.
+        foreach (var (colour, y) in new[] { (new Engine.Color(0.5f, 0.2f, 0.1f), 0.5f), (new Engine.Color(0.1f, 0.4f, 0.2f), 1.2f) })
+            enemy.Entity!.BeHitMesh.Add(Engine.PrimitiveRenderer.Create(Engine.PrimitiveShape.Box, colour, new Vector3(0, y, 0), Vector3.One, enemy.Transform, "Piece"));
+        var meshes = enemy.Entity!.BeHitMesh.ToList();
+        var own = meshes.Select(m => m.Color).ToList();
+        var other = Tweening.TweenSettings.SetTarget(Tweening.Tweens.To(() => 0f, _ => { }, 1f, 5f), meshes[0]);
+
+        enemy.BeHit();
+        _arena.Host.RunFrames(6, 1 / 60.0);
+        var lit = meshes[0].GetComponent<HitFlash>()!.Sparkle;
+        Assert.InRange(lit, 0.3f, 1f);
+        enemy.BeHit();
+        _arena.Host.RunFrames(1, 1 / 60.0);
+        Assert.True(meshes[0].GetComponent<HitFlash>()!.Sparkle >= lit, "a second hit mid-flash dimmed it");
+        var brightest = new float[meshes.Count];
+        for (var f = 0; f < 14; f++)
+        {
+            _arena.Host.RunFrames(1, 1 / 60.0);
+            for (var i = 0; i < meshes.Count; i++) brightest[i] = Math.Max(brightest[i], meshes[i].GetComponent<HitFlash>()!.Sparkle);
+        }
+        Assert.All(brightest, b => Assert.Equal(1f, b, 3));
+        _arena.Host.RunFrames(30, 1 / 60.0);
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            Assert.Equal(0f, meshes[i].GetComponent<HitFlash>()!.Sparkle, 3);
+            Assert.Equal(own[i], meshes[i].Color);
+        }
+        // The flash ends only its own tweens.
+        Assert.True(other.IsActive);
+    }
+
+    [Fact]
     public void A_hit_that_empties_the_shield_ends_the_shield_buff_and_one_that_does_not_keeps_it()
     {
         var caster = _arena.Hero(Vector3.Zero);
