@@ -99,15 +99,31 @@ public sealed class BattleDataManager : IBusinessManager, ICloudSavable
     /// <summary>The skill at the top of the chain of skills that list this one, directly or through others, as derived.</summary>
     public int GetUltimateDerivativeSourceSkillId(int currentSkillId)
     {
-        var visited = new HashSet<int> { currentSkillId };
         var rows = DicDataManager.Instance.GetAllFightSkillData();
+        // Every skill model made asks, and a fight makes them by the thousand: the walk over all skills is done once a skill
+        // while the same table is loaded.
+        if (!ReferenceEquals(rows, _derivedRows) || rows.Count != _derivedRowCount)
+        {
+            _derivedRows = rows;
+            _derivedRowCount = rows.Count;
+            _derivedSources.Clear();
+        }
+        if (_derivedSources.TryGetValue(currentSkillId, out var source)) return source;
+        var start = currentSkillId;
+        var visited = new HashSet<int> { currentSkillId };
         while (true)
         {
             var parent = rows.FirstOrDefault(r => r.DerivedSkill.Contains(currentSkillId));
-            if (parent is null || !visited.Add(parent.Id)) return currentSkillId;
+            if (parent is null || !visited.Add(parent.Id)) break;
             currentSkillId = parent.Id;
         }
+        _derivedSources[start] = currentSkillId;
+        return currentSkillId;
     }
+
+    private IReadOnlyList<Generated.DicData.FightSkillData>? _derivedRows;
+    private int _derivedRowCount;
+    private readonly Dictionary<int, int> _derivedSources = [];
 
     // ----- completion -----
 

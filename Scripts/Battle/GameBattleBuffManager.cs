@@ -151,13 +151,15 @@ public sealed class GameBattleBuffManager : IBusinessManager
     public void CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController? originUnitEntity, BattleSkillModel oriAttackModel,
         BaseBattleUnitEntityController? target)
     {
-        var ids = oriAttackModel.GetSkillBuffIds();
-        if (!ids.Contains(BattleBuffIds.Shield) && !ids.Contains(BattleBuffIds.OverShield) && !ids.Contains(BattleBuffIds.ShieldWithoutParticle))
-            ids.Add(BattleBuffIds.Shield);
         if (!Exists(target) || !Exists(originUnitEntity)) return;
-        foreach (var id in ids)
+        // The skill's shield buffs in their order, or a plain shield when it names none; read in place, not copied per hit.
+        var count = oriAttackModel.SkillBuffCount;
+        var named = false;
+        for (var b = 0; b < count && !named; b++) named = IsShield(oriAttackModel.GetSkillBuffId(b));
+        for (var b = 0; b < (named ? count : 1); b++)
         {
-            if (id is not (BattleBuffIds.Shield or BattleBuffIds.OverShield or BattleBuffIds.ShieldWithoutParticle)) continue;
+            var id = named ? oriAttackModel.GetSkillBuffId(b) : BattleBuffIds.Shield;
+            if (!IsShield(id)) continue;
             var model = GetCorrectTypeBattleBuffModel(id, oriAttackModel.GetLv(), oriAttackModel, 0);
             if (model == null) continue;
             var created = BattleBuffFactory.Instance.CreateShieldBuff(battleTDInterface, originUnitEntity!, model, target!);
@@ -174,6 +176,8 @@ public sealed class GameBattleBuffManager : IBusinessManager
             if (created != null) ListOf(target.UnitIdInScenario).Add(created);
         }
     }
+
+    private static bool IsShield(int buffId) => buffId is BattleBuffIds.Shield or BattleBuffIds.OverShield or BattleBuffIds.ShieldWithoutParticle;
 
     public void CreateFactionBuffs(IBattleTD battleTDInterface, List<BaseBattleUnitEntityController> heroes, int selectedFactionBuffLevel)
     {

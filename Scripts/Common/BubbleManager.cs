@@ -145,84 +145,188 @@ public sealed partial class BubbleManager : IBusinessManager
     }
 
     // Places around a hit, nearest first: beside the last number before above or below it, so a burst fans out.
-    private static readonly Vector2[] SpreadSteps = BuildSpreadSteps();
+    private static readonly (Vector2 Step, int Row, int Col)[] SpreadSteps = BuildSpreadSteps();
 
-    private static Vector2[] BuildSpreadSteps()
+    private const int SpreadRows = 6;
+    private const int SpreadCols = 7;
+    private const int FirstRow = -2;
+    private const int FirstCol = -3;
+    private const float ColStep = 0.55f;
+    private const float RowStep = 1.05f;
+
+    // Which place of the nearest-first order each (row, col) of the grid of places is.
+    private static readonly int[] SpreadOrderOf = BuildSpreadOrder();
+
+    private static (Vector2, int, int)[] BuildSpreadSteps()
     {
-        var steps = new List<Vector2>();
-        for (var row = -2; row <= 3; row++)
-            for (var col = -3; col <= 3; col++)
-                steps.Add(new Vector2(col * 0.55f, row * 1.05f));
+        var steps = new List<(Vector2 Step, int Row, int Col)>();
+        for (var row = FirstRow; row < FirstRow + SpreadRows; row++)
+            for (var col = FirstCol; col < FirstCol + SpreadCols; col++)
+                steps.Add((new Vector2(col * ColStep, row * RowStep), row, col));
         // In footprints: a sideways step costs less than one up or down.
-        return [.. steps.OrderBy(v => v.X * v.X * 0.6f + v.Y * v.Y).ThenBy(v => v.Y < 0 ? 1 : 0).ThenBy(v => v.X)];
+        return [.. steps.OrderBy(s => s.Step.X * s.Step.X * 0.6f + s.Step.Y * s.Step.Y).ThenBy(s => s.Step.Y < 0 ? 1 : 0).ThenBy(s => s.Step.X)];
+    }
+
+    /// <summary>The places a crowded number may take, in footprints from its hit, in the order they are tried.</summary>
+    internal static IEnumerable<Vector2> SpreadPlaces => SpreadSteps.Select(s => s.Step);
+
+    private static int[] BuildSpreadOrder()
+    {
+        var order = new int[SpreadRows * SpreadCols];
+        for (var k = 0; k < SpreadSteps.Length; k++) order[(SpreadSteps[k].Row - FirstRow) * SpreadCols + SpreadSteps[k].Col - FirstCol] = k;
+        return order;
     }
 
     private readonly List<(Vector2 Centre, Vector2 Size)> _nearNumbers = [];
+    private readonly List<int> _nearIndices = [];
+    private readonly Vector2[] _placeAt = new Vector2[SpreadRows * SpreadCols];
+    private readonly float[] _placeCover = new float[SpreadRows * SpreadCols];
 
     // The floating numbers' places and sizes, read once a frame: a big fight starts hundreds of numbers in one frame, and
     // each was measuring every floating number's text again. Numbers started in the frame join it where they were put.
     private readonly List<(FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size)> _standing = [];
+    // Where each number stands in that list, and the list's entries sorted by their centre's x: a new number looks only
+    // at the strip of numbers within its reach instead of at every number on the screen.
+    private readonly Dictionary<FloatingNumber, int> _standingOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _byX = [];
+    // Which entries fell in the current strip, by a mark that changes each time: read back in list order without a sort.
+    private int[] _inStrip = new int[256];
+    private int _stripMark;
     private int _standingFrame = -1;
+
+    // Float rounding at the strip's edges: the strip is a little wider than the reach, the reach test itself is exact.
+    private const float StripSlack = 1f;
+    // The same for the rows and columns of places a near number is looked for in, in places.
+    private const float BoundSlack = 0.01f;
 
     private void ReadStanding()
     {
         if (_standingFrame == Time.FrameCount) return;
         _standingFrame = Time.FrameCount;
         _standing.Clear();
+        _standingOf.Clear();
+        _byX.Clear();
         foreach (var queue in _floatingNumbers.Values)
             foreach (var (other, start) in queue)
-                if (other.IsFloating && other.Starts == start && other.Owner.IsAlive) _standing.Add((other, start, other.Position, other.Footprint));
+                if (other.IsFloating && other.Starts == start && other.Owner.IsAlive) AddStanding((other, start, other.Position, other.Footprint));
+    }
+
+    private void AddStanding((FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size) entry)
+    {
+        var index = _standing.Count;
+        _standing.Add(entry);
+        _standingOf[entry.Number] = index;
+        _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
+    }
+
+    private void ReplaceStanding(int index, (FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size) entry)
+    {
+        _byX.RemoveAt(FirstAtOrRight(_standing[index].Centre.X, index));
+        _standing[index] = entry;
+        _standingOf[entry.Number] = index;
+        _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
+    }
+
+    // The first place in the x order at or after (x, index); entries of equal x keep their list order.
+    private int FirstAtOrRight(float x, int index)
+    {
+        int lo = 0, hi = _byX.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var i = _byX[mid];
+            var at = _standing[i].Centre.X;
+            if (at < x || (at == x && i < index)) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     // A number that would cover one still floating moves to the nearest free place around the hit; all rise at the same
-    // speed, so once clear they stay clear. With no free place it takes the one that covers least.
+    // speed, so once clear they stay clear. With no free place it takes the one that covers least (the first of those).
     private void KeepClear(FloatingNumber number, Vector2 anchored)
     {
         var size = number.Footprint;
         ReadStanding();
         _nearNumbers.Clear();
         var reach = size * 4f;
-        var self = -1;
-        for (var i = 0; i < _standing.Count; i++)
+        var self = _standingOf.TryGetValue(number, out var own) ? own : -1;
+        // The strip of x within reach, then back in list order: covers add up in the same order every time.
+        _nearIndices.Clear();
+        var lowest = int.MaxValue;
+        var highest = -1;
+        if (_inStrip.Length < _standing.Count) Array.Resize(ref _inStrip, _standing.Count * 2);
+        _stripMark++;
+        for (var k = FirstAtOrRight(anchored.X - reach.X - StripSlack, -1); k < _byX.Count; k++)
+        {
+            var i = _byX[k];
+            if (_standing[i].Centre.X > anchored.X + reach.X + StripSlack) break;
+            if (i == self) continue;
+            _inStrip[i] = _stripMark;
+            lowest = Math.Min(lowest, i);
+            highest = Math.Max(highest, i);
+        }
+        for (var i = lowest; i <= highest; i++)
+            if (_inStrip[i] == _stripMark) _nearIndices.Add(i);
+        foreach (var i in _nearIndices)
         {
             var (other, start, at, otherSize) = _standing[i];
-            if (ReferenceEquals(other, number))
-            {
-                // The oldest number started over for this one: its entry becomes the new place.
-                self = i;
-                continue;
-            }
-            if (other.Starts != start) continue;
+            // The oldest number started over for this one: its entry becomes the new place.
+            if (ReferenceEquals(other, number) || other.Starts != start) continue;
             if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
             _nearNumbers.Add((at, otherSize));
         }
-        var best = anchored;
-        var bestCover = float.MaxValue;
         if (_nearNumbers.Count > 0)
         {
-            foreach (var step in SpreadSteps)
-            {
-                var at = anchored + step * size;
-                var cover = 0f;
-                foreach (var (centre, otherSize) in _nearNumbers)
-                {
-                    if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
-                    var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
-                    var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
-                    cover += w * h;
-                    // Covers only add up: a place already worse than the best found cannot win.
-                    if (cover >= bestCover) break;
-                }
-                if (cover >= bestCover) continue;
-                best = at;
-                bestCover = cover;
-                if (cover <= 0f) break;
-            }
+            var best = Place(anchored, size);
             if (best != anchored) number.MoveStart(best);
         }
         var entry = (number, number.Starts, number.Position, size);
-        if (self >= 0) _standing[self] = entry;
-        else _standing.Add(entry);
+        if (self >= 0) ReplaceStanding(self, entry);
+        else AddStanding(entry);
+    }
+
+    // Each near number adds what it covers to the few places it reaches, rather than every place testing every number.
+    private Vector2 Place(Vector2 anchored, Vector2 size)
+    {
+        for (var k = 0; k < SpreadSteps.Length; k++)
+        {
+            _placeAt[k] = anchored + SpreadSteps[k].Step * size;
+            _placeCover[k] = 0f;
+        }
+        var colWidth = ColStep * size.X;
+        var rowHeight = RowStep * size.Y;
+        foreach (var (centre, otherSize) in _nearNumbers)
+        {
+            var halfX = (size.X + otherSize.X) * 0.5f;
+            var halfY = (size.Y + otherSize.Y) * 0.5f;
+            // The rows and columns it can touch, rounded outwards past any rounding of the division; the overlap test decides.
+            var colLo = Math.Max(FirstCol, (int)MathF.Floor((centre.X - anchored.X - halfX) / colWidth - BoundSlack));
+            var colHi = Math.Min(FirstCol + SpreadCols - 1, (int)MathF.Ceiling((centre.X - anchored.X + halfX) / colWidth + BoundSlack));
+            var rowLo = Math.Max(FirstRow, (int)MathF.Floor((centre.Y - anchored.Y - halfY) / rowHeight - BoundSlack));
+            var rowHi = Math.Min(FirstRow + SpreadRows - 1, (int)MathF.Ceiling((centre.Y - anchored.Y + halfY) / rowHeight + BoundSlack));
+            for (var row = rowLo; row <= rowHi; row++)
+                for (var col = colLo; col <= colHi; col++)
+                {
+                    var k = SpreadOrderOf[(row - FirstRow) * SpreadCols + col - FirstCol];
+                    var at = _placeAt[k];
+                    if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
+                    var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
+                    var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
+                    _placeCover[k] += w * h;
+                }
+        }
+        var best = anchored;
+        var bestCover = float.MaxValue;
+        for (var k = 0; k < SpreadSteps.Length; k++)
+        {
+            var cover = _placeCover[k];
+            if (cover >= bestCover) continue;
+            best = _placeAt[k];
+            bestCover = cover;
+            if (cover <= 0f) break;
+        }
+        return best;
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)

@@ -14,6 +14,10 @@ public sealed class UIRenderList
     private int[] _itemLayer = new int[256];
     private readonly List<Canvas> _layers = new();
     private Vector2[] _layerPoints = new Vector2[8];
+    private readonly bool _forHits;
+
+    /// <summary>A list to draw from, or (<paramref name="forHits"/>) one only hit tests read, which leaves out what takes no pointer.</summary>
+    public UIRenderList(bool forHits = false) => _forHits = forHits;
 
     private struct State
     {
@@ -115,6 +119,8 @@ public sealed class UIRenderList
                 case RectMask { Enabled: true }:
                     mask = true;
                     break;
+                case PointerTransparent { Enabled: true } when _forHits:
+                    return;
             }
         }
         if (mask) ClipTo(ref s, rt.CanvasRect);

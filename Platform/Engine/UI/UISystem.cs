@@ -29,7 +29,7 @@ internal static class UISystem
         set => SequenceNowLocal.Value = value;
     }
 
-    private static readonly GameLocal<UIRenderList> HitListNowLocal = new(static () => new(), machine: true);
+    private static readonly GameLocal<UIRenderList> HitListNowLocal = new(static () => new(forHits: true), machine: true);
 
     private static UIRenderList HitListNow
     {
@@ -75,7 +75,7 @@ internal static class UISystem
         Shortcuts.Clear();
         Pointer.Reset();
         Focused = null;
-        HitListNow = new UIRenderList(); // frame numbers start again with each loop
+        HitListNow = new UIRenderList(forHits: true); // frame numbers start again with each loop
         OverFrame = -1;
         loop.EarlyUpdate += EarlyUpdate;
     }

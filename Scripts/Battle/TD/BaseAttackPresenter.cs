@@ -16,7 +16,8 @@ public class BaseAttackPresenter : TDBasePresenter<BaseAttackContract.IV>, BaseA
         _attackChangeBuffModel = GameBattleBuffManager.Instance.GetBattleSkillChangeBuffModelBySkillId((BattleSkillId)model.UltimateDerivativeSourceSkillId);
         entity.InitEntity(_attackChangeBuffModel);
         var atOnce = false;
-        foreach (var id in _attackModel.GetSkillBuffIds()) atOnce |= GameBattleBuffManager.Instance.CheckBuffEffectType(id, BattleBuffEffectTimeType.AtOnce);
+        for (var b = 0; b < _attackModel.SkillBuffCount; b++)
+            atOnce |= GameBattleBuffManager.Instance.CheckBuffEffectType(_attackModel.GetSkillBuffId(b), BattleBuffEffectTimeType.AtOnce);
         foreach (var id in _attackChangeBuffModel.AdditionalBuffIds) atOnce |= GameBattleBuffManager.Instance.CheckBuffEffectType(id, BattleBuffEffectTimeType.AtOnce);
         if (atOnce) entity.CreateBuffAtOnce();
     }

@@ -38,6 +38,20 @@ public class BattleBuffEntity : AppTDEntity
     public bool NeedHitParticle => needHitParticle;
     public BuffParticlePositionType BuffHitParticlePositionType => buffHitParticlePositionType;
     public ParticleEffect? BuffHitParticle => buffHitParticle;
+
+    private SceneObject? _lifecycleOwner;
+    private ParticleSystemLifecycle[]? _lifecycles;
+
+    /// <summary>The lifecycles under an effect of this buff, found once: a worn-again shield starts thousands of times.</summary>
+    internal ParticleSystemLifecycle[] LifecyclesOf(SceneObject effect)
+    {
+        if (_lifecycles == null || !ReferenceEquals(_lifecycleOwner, effect))
+        {
+            _lifecycles = [.. effect.GetComponentsInChildren<ParticleSystemLifecycle>(includeInactive: true)];
+            _lifecycleOwner = effect;
+        }
+        return _lifecycles;
+    }
 }
 
 /// <summary>
@@ -141,7 +155,9 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
 
     protected void StretchLifecycle(SceneObject effect)
     {
-        foreach (var lifecycle in effect.GetComponentsInChildren<ParticleSystemLifecycle>(includeInactive: true)) lifecycle.UpdateLifecycle(duration);
+        var lifecycles = Entity != null ? Entity.LifecyclesOf(effect) : [.. effect.GetComponentsInChildren<ParticleSystemLifecycle>(includeInactive: true)];
+        foreach (var lifecycle in lifecycles)
+            if (lifecycle.IsAlive) lifecycle.UpdateLifecycle(duration);
     }
 
     protected static Transform Anchor(BaseBattleUnitEntityController unit, BuffParticlePositionType type) => type switch
@@ -236,9 +252,18 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
         }
     }
 
+    /// <summary>Takes the object of an ended buff to be worn by the next buff of its kind; without it the object is destroyed.</summary>
+    internal Action<BaseBattleBuffEntityController>? Park { get; set; }
+
     public void DestroySelf()
     {
         if (!Owner.IsAlive) return;
+        if (Park is { } park && !Owner.IsBeingDestroyed && !isDestroyed)
+        {
+            isDestroyed = true;
+            park(this);
+            return;
+        }
         if (Owner.ActiveInHierarchy) StartRoutine(DelayDestroy());
         Owner.Destroy();
     }

@@ -147,8 +147,9 @@ public abstract partial class BaseBattleTDDirector
     public void CreateBuffWhenAttackCreated(BaseBattleUnitEntityController origin, List<BaseBattleUnitEntityController>? mainTarget, BattleSkillModel attackModel,
         BattleSkillChangeBuffModel battleSkillChangeBuffModel)
     {
-        foreach (var id in attackModel.GetSkillBuffIds())
+        for (var b = 0; b < attackModel.SkillBuffCount; b++)
         {
+            var id = attackModel.GetSkillBuffId(b);
             if (!Buffs.CheckBuffEffectType(id, BattleBuffEffectTimeType.AtOnce)) continue;
             if (mainTarget is not { Count: > 0 })
             {

@@ -283,17 +283,7 @@ public partial class BaseBattleUnitEntityController
     }
 
     // The stand-in renderers have no shader: the flash lights the mesh's own colour up to white and back.
-    private void Flash(PrimitiveRenderer mesh)
-    {
-        mesh.KillTweens();
-        var flash = mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>();
-        flash.Begin(mesh);
-        Tweens.To(() => flash.Sparkle, v => flash.Apply(mesh, v), 1f, FlashSeconds).SetTarget(mesh).OnComplete(() =>
-        {
-            if (!mesh.IsAlive) return;
-            Tweens.To(() => flash.Sparkle, v => flash.Apply(mesh, v), 0f, FlashSeconds).SetTarget(mesh);
-        });
-    }
+    private static void Flash(PrimitiveRenderer mesh) => (mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>()).Play(mesh, FlashSeconds);
 
     public virtual void InitBeHitMeshColor()
     {
@@ -486,5 +476,34 @@ public sealed class HitFlash : Component
     {
         Sparkle = sparkle;
         mesh.Color = Color.Lerp(_baseColor, SparkleColor, sparkle);
+    }
+
+    // The flash's running half (up to white, then back), its steps made once per mesh: a big fight flashes thousands of
+    // meshes a second, and killing by target walked every tween there is for each.
+    private Tween _running;
+    private PrimitiveRenderer? _mesh;
+    private float _seconds;
+    private Func<float>? _get;
+    private Action<float>? _set;
+    private Action? _fade;
+
+    /// <summary>Lights the mesh up to white and back, each half in <paramref name="seconds"/>, starting over from where it is.</summary>
+    public void Play(PrimitiveRenderer mesh, float seconds)
+    {
+        _running.Kill();
+        Begin(mesh);
+        if (!ReferenceEquals(_mesh, mesh) || _get == null)
+        {
+            _mesh = mesh;
+            _get = () => Sparkle;
+            _set = v => Apply(mesh, v);
+            _fade = () =>
+            {
+                if (!mesh.IsAlive) return;
+                _running = Tweens.To(_get, _set, 0f, _seconds).SetTarget(mesh);
+            };
+        }
+        _seconds = seconds;
+        _running = Tweens.To(_get, _set!, 1f, seconds).SetTarget(mesh).OnComplete(_fade!);
     }
 }

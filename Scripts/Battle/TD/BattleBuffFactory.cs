@@ -133,7 +133,7 @@ public sealed class BattleBuffFactory
             return null;
         }
         return Create(forOrigin ? originUnitEntity : target, battleBuffModel, NormalKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true,
-            buff =>
+            pooled: false, buff =>
             {
                 buff.BattleTDInterface = battleTDInterface;
                 buff.OriginUnitEntity = originUnitEntity;
@@ -145,7 +145,7 @@ public sealed class BattleBuffFactory
 
     public BaseBattleBuffEntityController? CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
         BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
-        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, buff =>
+        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true, buff =>
         {
             buff.BattleTDInterface = battleTDInterface;
             buff.OriginUnitEntity = originUnitEntity;
@@ -171,7 +171,7 @@ public sealed class BattleBuffFactory
 
     private BaseBattleBuffEntityController? CreateWithoutOrigin(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
         BaseBattleUnitEntityController target, Type? kind, string unsupported) =>
-        Create(target, battleBuffModel, kind, unsupported, activate: true, buff =>
+        Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, buff =>
         {
             buff.BattleTDInterface = battleTDInterface;
             buff.TargetUnitEntity = target;
@@ -179,7 +179,7 @@ public sealed class BattleBuffFactory
         });
 
     private BaseBattleBuffEntityController? Create(BaseBattleUnitEntityController holder, BaseBattleBuffModel model, Type? kind, string unsupported,
-        bool activate, Action<BaseBattleBuffEntityController> fill)
+        bool activate, bool pooled, Action<BaseBattleBuffEntityController> fill)
     {
         // Checked before anything is made, so an unknown id leaves no orphan copy under the unit.
         if (kind == null || !_battleBuffConfigs.TryGetValue(model.BuffId, out var config))
@@ -187,14 +187,63 @@ public sealed class BattleBuffFactory
             LogUnsupported(unsupported, model.BuffId);
             return null;
         }
-        var copy = AssetRegistry.Instantiate(config.Path);
+        var copy = (pooled ? TakeParked(config.Path) : null) ?? AssetRegistry.Instantiate(config.Path);
         copy.SetActive(false);
         copy.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var buff = (BaseBattleBuffEntityController)copy.AddComponent((Engine.Component)Activator.CreateInstance(kind)!);
         fill(buff);
+        if (pooled) buff.Park = ParkerOf(config.Path);
         if (activate) copy.SetActive(true);
         return buff;
+    }
+
+    // Shields by the thousand in a big fight, each replacing the last on its unit: an ended one's object (its effect
+    // and all) is worn by the next, with a fresh controller, so whoever still holds the old controller sees it ended.
+    private readonly Dictionary<string, Stack<SceneObject>> _parked = [];
+    private readonly Dictionary<string, Action<BaseBattleBuffEntityController>> _parkers = [];
+
+    /// <summary>How many ended buff objects of a template wait to be worn again.</summary>
+    internal int ParkedCount(string path) => _parked.TryGetValue(path, out var parked) ? parked.Count : 0;
+
+    private SceneObject? TakeParked(string path)
+    {
+        if (!_parked.TryGetValue(path, out var parked)) return null;
+        while (parked.Count > 0)
+        {
+            var copy = parked.Pop();
+            // A scene unloaded since took its parked objects with it.
+            if (copy.IsAlive && !copy.IsBeingDestroyed) return copy;
+        }
+        return null;
+    }
+
+    private Action<BaseBattleBuffEntityController> ParkerOf(string path)
+    {
+        if (_parkers.TryGetValue(path, out var parker)) return parker;
+        parker = buff => ParkBuff(path, buff);
+        _parkers[path] = parker;
+        return parker;
+    }
+
+    // Back to how the template makes it: a root at the origin, its effects stopped, cleared and hidden.
+    private void ParkBuff(string path, BaseBattleBuffEntityController buff)
+    {
+        var copy = buff.Owner;
+        copy.SetActive(false);
+        buff.Destroy();
+        foreach (var effect in copy.GetComponentsInChildren<Particles.ParticleEffect>(includeInactive: true))
+        {
+            effect.Stop(clear: true);
+            effect.Owner.SetActive(false);
+        }
+        var t = copy.Transform;
+        t.SetParent(null, keepWorldPlacement: false);
+        t.LocalPosition = System.Numerics.Vector3.Zero;
+        t.LocalRotation = System.Numerics.Quaternion.Identity;
+        t.LocalScale = System.Numerics.Vector3.One;
+        if (!_parked.TryGetValue(path, out var parked)) _parked[path] = parked = new Stack<SceneObject>();
+        parked.Push(copy);
     }
 
     private static void LogUnsupported(string format, int buffId) => BattleLog.E(string.Format(CultureInfo.InvariantCulture, format, buffId));

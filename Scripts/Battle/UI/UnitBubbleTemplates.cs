@@ -31,6 +31,8 @@ public static class UnitBubbleTemplates
     {
         var root = BubbleKit.Root(name);
         var view = root.Owner.AddComponent<T>();
+        // A bar over every unit: taps go through to the field, and hit tests never walk a thousand of them.
+        root.Owner.AddComponent<PointerTransparent>();
         var height = withCd ? BarHeight + 6f : BarHeight;
         var shown = BubbleKit.Shown(root, new Vector2(BarWidth + 4f, height + 4f));
         view.hpCanvasGroup = shown.Owner.AddComponent<CanvasGroup>();

@@ -149,6 +149,28 @@ public sealed class PointerDispatchTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_transparent_subtree_lets_every_press_through_yet_still_draws_and_takes_presses_again_once_it_is_off()
+    {
+        var canvas = UiTestKit.Canvas();
+        Button(canvas.Transform, "Under");
+        var bar = UiTestKit.Rect(canvas.Transform, "Bar", 0, 0, 540, 960);
+        var over = Button(bar, "Over");
+        // Not even a group below it that ignores its parents brings the pointer back.
+        over.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var transparent = bar.Owner.AddComponent<PointerTransparent>();
+
+        TapCanvas(270, 480);
+        Assert.Equal("Under", UIPointer.Raycast(new Vector2(270, 480))?.Name);
+        var drawn = new UIRenderList();
+        drawn.Build();
+        Assert.Contains(drawn.Items.ToArray(), i => i.Graphic == over);
+
+        transparent.Enabled = false;
+        TapCanvas(270, 480);
+        Assert.Equal(new[] { "Under.Click", "Over.Click" }, _log);
+    }
+
+    [Fact]
     public void Presses_bubble_up_to_the_nearest_handler_and_the_pointer_knows_when_it_is_over_ui()
     {
         var canvas = UiTestKit.Canvas();

@@ -91,6 +91,77 @@ public sealed class HitResolutionTests : IDisposable
     }
 
     [Fact]
+    public void Shields_given_again_and_again_wear_the_ended_shields_objects_anew_while_the_ended_controllers_stay_ended()
+    {
+        var caster = _arena.Hero(Vector3.Zero);
+        BaseBattleUnitEntityController[] friends = [_arena.Hero(Vector3.UnitX, dataId: 2), _arena.Hero(-Vector3.UnitX, dataId: 3)];
+        var skill = BattleArena.SkillModel(BattleArena.ShieldSkill);
+        var objects = new HashSet<Engine.SceneObject>();
+        var ended = new List<BaseBattleBuffEntityController>();
+        for (var round = 0; round < 6; round++)
+        {
+            foreach (var friend in friends)
+            {
+                var before = GameBattleBuffManager.Instance.GetEffectingBuffs(friend.UnitIdInScenario).ToList();
+                _arena.Director.AttackArrive(caster, friend, skill, BattleArena.Neutral(BattleArena.ShieldSkill), true);
+                var shield = Assert.Single(GameBattleBuffManager.Instance.GetEffectingBuffs(friend.UnitIdInScenario))!;
+                Assert.False(shield.IsEnded);
+                Assert.Equal(200, (int)friend.Bum!.Shield);
+                Assert.True(shield.Transform.IsChildOf(friend.Transform), $"round {round}: the shield is not on its unit");
+                var effect = shield.Entity!.BuffHitParticle!;
+                Assert.True(effect.Owner.ActiveInHierarchy && effect.IsPlaying, $"round {round}: the shield's effect is not playing");
+                ended.AddRange(before!);
+                objects.Add(shield.Owner);
+            }
+            _arena.Host.RunFrames(3);
+        }
+        Assert.All(ended, e => Assert.True(e.IsEnded));
+        Assert.Equal(10, ended.Count);
+        // Two units' shields live at a time, and one ended object in hand between them.
+        Assert.True(objects.Count <= 3, $"{objects.Count} shield objects for 12 shields");
+
+        // The last ones end with their units' buffs: their objects wait, none is lost or doubled.
+        foreach (var friend in friends) GameBattleBuffManager.Instance.ClearEffectingBuffByUnitIdInScene(friend.UnitIdInScenario);
+        Assert.Equal(objects.Count, BattleBuffFactory.Instance.ParkedCount(BattleBuffPath.ShieldPath));
+        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_hit_monster_flashes_white_and_back_and_a_hit_mid_flash_starts_over_from_where_it_is()
+    {
+        var enemy = _arena.Enemy(Vector3.UnitX);
+        // Two body pieces of their own colours.
+        foreach (var (colour, y) in new[] { (new Engine.Color(0.5f, 0.2f, 0.1f), 0.5f), (new Engine.Color(0.1f, 0.4f, 0.2f), 1.2f) })
+            enemy.Entity!.BeHitMesh.Add(Engine.PrimitiveRenderer.Create(Engine.PrimitiveShape.Box, colour, new Vector3(0, y, 0), Vector3.One, enemy.Transform, "Piece"));
+        var meshes = enemy.Entity!.BeHitMesh.ToList();
+        var own = meshes.Select(m => m.Color).ToList();
+        var other = Tweening.TweenSettings.SetTarget(Tweening.Tweens.To(() => 0f, _ => { }, 1f, 5f), meshes[0]);
+
+        enemy.BeHit();
+        _arena.Host.RunFrames(6, 1 / 60.0);
+        var lit = meshes[0].GetComponent<HitFlash>()!.Sparkle;
+        Assert.InRange(lit, 0.3f, 1f);
+        enemy.BeHit();
+        _arena.Host.RunFrames(1, 1 / 60.0);
+        Assert.True(meshes[0].GetComponent<HitFlash>()!.Sparkle >= lit, "a second hit mid-flash dimmed it");
+        var brightest = new float[meshes.Count];
+        for (var f = 0; f < 14; f++)
+        {
+            _arena.Host.RunFrames(1, 1 / 60.0);
+            for (var i = 0; i < meshes.Count; i++) brightest[i] = Math.Max(brightest[i], meshes[i].GetComponent<HitFlash>()!.Sparkle);
+        }
+        Assert.All(brightest, b => Assert.Equal(1f, b, 3));
+        _arena.Host.RunFrames(30, 1 / 60.0);
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            Assert.Equal(0f, meshes[i].GetComponent<HitFlash>()!.Sparkle, 3);
+            Assert.Equal(own[i], meshes[i].Color);
+        }
+        // The flash ends only its own tweens.
+        Assert.True(other.IsActive);
+    }
+
+    [Fact]
     public void A_hit_that_empties_the_shield_ends_the_shield_buff_and_one_that_does_not_keeps_it()
     {
         var caster = _arena.Hero(Vector3.Zero);

@@ -318,6 +318,55 @@ public sealed class BubbleManagerTests : IDisposable
         Assert.Empty(layer.Owner.GetComponentsInChildren<FloatingNumber>());
     }
 
+    [Theory]
+    // numbers, targets side by side, frames between bursts: a crowd piles up past the most floating of a type
+    [InlineData(40, 1, 0)]
+    [InlineData(150, 3, 0)]
+    [InlineData(300, 5, 2)]
+    public void A_crowded_number_takes_the_first_free_place_around_its_hit_or_the_one_covering_least(int count, int targets, int framesBetween)
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        var rect = (RectTransform)layer;
+        var places = BubbleManager.SpreadPlaces.ToList();
+        var random = new Random(7);
+        var crowded = 0;
+        var moved = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var starts = layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true).ToDictionary(n => n, n => n.Starts);
+            var point = _rig.Target.Position + new Vector3((i % targets - targets / 2) * 0.6f, 0, 0);
+            var anchored = CameraManager.Instance.SceneToRectPoint(rect, point, Vector3.Zero);
+            var type = (i % 4) switch { 0 => Game.Battle.DamageNumberType.CriticalDamage, 1 => Game.Battle.DamageNumberType.Heal, _ => Game.Battle.DamageNumberType.NormalDamage };
+            Bubbles.CreateDamageNumber(type, point, new RuxaUtils.HugeNumber(-random.Next(1, 200000)));
+
+            var all = layer.Owner.GetComponentsInChildren<FloatingNumber>(includeInactive: true);
+            var started = Assert.Single(all, n => !starts.TryGetValue(n, out var s) || s != n.Starts);
+            var size = started.Footprint;
+            var reach = size * 4f;
+            var others = all.Where(n => n != started && n.IsFloating && n.Owner.ActiveSelf)
+                .Where(n => MathF.Abs(n.Position.X - anchored.X) <= reach.X && MathF.Abs(n.Position.Y - anchored.Y) <= reach.Y)
+                .Select(n => (n.Position, n.Footprint)).ToList();
+            if (others.Count == 0)
+            {
+                Assert.Equal(anchored, started.StartPosition);
+                continue;
+            }
+            float Cover(Vector2 at) => others.Where(o => FloatingNumber.Overlaps(at, size, o.Position, o.Footprint))
+                .Sum(o => ((size.X + o.Footprint.X) * 0.5f - MathF.Abs(at.X - o.Position.X)) * ((size.Y + o.Footprint.Y) * 0.5f - MathF.Abs(at.Y - o.Position.Y)));
+            var covers = places.Select(p => Cover(anchored + p * size)).ToList();
+            crowded++;
+            var taken = places.FindIndex(p => Vector2.Distance(anchored + p * size, started.StartPosition) < 0.01f);
+            if (taken > 0) moved++;
+            Assert.True(taken >= 0, $"number {i} at {started.StartPosition} is on none of the places around {anchored}");
+            Assert.True(covers[taken] <= covers.Min() + 0.01f, $"number {i} covers {covers[taken]} where {covers.Min()} was possible");
+            for (var k = 0; k < taken; k++)
+                Assert.True(covers[k] > covers[taken] + 0.01f || (covers[k] >= covers[taken] - 0.01f && covers[taken] > 0f),
+                    $"number {i} took place {taken} (cover {covers[taken]}) past place {k} (cover {covers[k]})");
+            for (var f = 0; f < framesBetween; f++) _rig.Host.Step(1.0 / 60);
+        }
+        Assert.True(crowded > count / 2 && moved > count / 4, $"{crowded} of {count} crowded, {moved} moved");
+    }
+
     [Fact]
     public void A_damage_number_rises_steadily_and_fades_only_in_the_last_part_of_its_life()
     {
