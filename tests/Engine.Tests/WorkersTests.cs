@@ -93,6 +93,59 @@ public sealed class WorkersTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Between_frames_a_job_still_running_as_the_next_frame_begins_answers_in_that_frame_however_late_it_ends(bool startedInFrame)
+    {
+        // A scripted tap steps its frames straight after one another, with no one waiting for the jobs in between: the
+        // frame itself waits, or a slow machine would see the answer a frame later than a quick one.
+        Workers.BetweenFrames = true;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
+            var loop = _host.Loop;
+            using var gate = new ManualResetEventSlim();
+            var startedAt = -1;
+            var answeredAt = -1;
+            async Task Ask()
+            {
+                startedAt = loop.FrameCount;
+                await Workers.Run(() => gate.Wait());
+                answeredAt = loop.FrameCount;
+            }
+            void StartInFrame()
+            {
+                loop.EarlyUpdate -= StartInFrame;
+                _ = Ask();
+            }
+            if (startedInFrame)
+            {
+                loop.EarlyUpdate += StartInFrame;
+                _host.Step();
+            }
+            else
+            {
+                _ = Ask();
+            }
+            // The job ends only once the next frame has begun.
+            var release = new Thread(() =>
+            {
+                SpinWait.SpinUntil(() => loop.FrameCount > startedAt, TimeSpan.FromSeconds(30));
+                gate.Set();
+            });
+            release.Start();
+            _host.Step();
+            release.Join();
+            _host.Step();
+            Assert.Equal(startedAt + 1, answeredAt);
+        }
+        finally
+        {
+            Workers.BetweenFrames = false;
+        }
+    }
+
     [Fact]
     public void A_failing_job_fails_its_task_and_stops_counting()
     {

@@ -65,7 +65,7 @@ public sealed class SceneFinger(ShellStart start)
         if (OpenPoint(cam, target, boxes) is { } open)
         {
             // Two taps closer than the scene's guard against a double tap are one: the player's next tap waits that long.
-            var since = Time.RealtimeSinceStartup - _lastTap;
+            var since = Time.RealtimeSinceStartup - LastTap;
             if (since >= 0 && since <= RuxaUI.ReTriggerPreventAction.IntervalSeconds + 0.05) return SceneTap.Panning;
             Tap(open);
             return SceneTap.Tapped;
@@ -169,13 +169,20 @@ public sealed class SceneFinger(ShellStart start)
         return false;
     }
 
-    // When the last tap on the scene went down, on the engine's own clock (shared by every finger: one player, one hand);
-    // a new host's clock starts again below it.
-    private static double _lastTap = double.NegativeInfinity;
+    // When the last tap on the scene went down, on the engine's own clock: shared by every finger of one game (one
+    // player, one hand), never by the bots of other games in the process, whose taps would hold this one back by their
+    // own timing. A new host's clock starts again below it.
+    private static readonly GameLocal<double> LastTapLocal = new(static () => double.NegativeInfinity);
+
+    private static double LastTap
+    {
+        get => LastTapLocal.Value;
+        set => LastTapLocal.Value = value;
+    }
 
     private void Tap(Vector2 p)
     {
-        _lastTap = Time.RealtimeSinceStartup;
+        LastTap = Time.RealtimeSinceStartup;
         LastPoint = p;
         if (Note != null && CameraManager.Instance.ScenarioCamera is { } cam)
             Note($"tap at {p}: screens {UIPointer.Raycast(p)?.Name ?? "none"}, scene {(Physics.Raycast(cam.ScreenPointToRay(p), 100000f, 1 << Layers.Event, out var hit) ? hit.SceneObject.Transform.Parent?.Owner.Name + "/" + hit.SceneObject.Name : "none")}, camera {cam.Transform.Position}");

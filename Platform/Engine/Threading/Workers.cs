@@ -38,9 +38,18 @@ public static class Workers
         }
     }
 
-    /// <summary>Hands over the answers held for this frame; the engine loop calls it on the main thread as a frame begins.</summary>
+    // How long a frame waits for the running jobs before it goes on without the rest (a job held on purpose).
+    private static readonly TimeSpan FrameWaitBound = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Hands over the answers held for this frame; the engine loop calls it on the main thread as a frame begins.
+    /// Between frames it first waits for the running jobs, so every frame, not only the ones a host's own loop steps
+    /// (a scripted tap or key runs frames of its own), gets the answers of every job started before it.
+    /// </summary>
     internal static void HandOverHeld()
     {
+        if (BetweenFrames && Running > 0 && !WaitIdle(FrameWaitBound))
+            EngineLog.Warning("A background job still runs after " + FrameWaitBound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s; the frame goes on without its answer");
         List<(long Order, Action Answer)> due;
         lock (Held)
         {

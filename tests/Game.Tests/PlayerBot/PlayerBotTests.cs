@@ -216,6 +216,42 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // second session has survivors set down on one spot, who part as the game says, not as the thread's hashes say.
         var crowded = Moves(null, 2, 3, 10);
         Assert.Equal(crowded, OnAnotherThread(() => Moves(null, 2, 3, 10)));
+        // Two games of the seed played at once in one process, as the suite runs its classes side by side: each plays as
+        // it does alone, though the other's taps fall at the very same moments of its own clock.
+        var (alongside, beside) = AtOnce(() => Moves(null), () => Moves(null));
+        Assert.Equal(quick, alongside);
+        Assert.Equal(quick, beside);
+    }
+
+    // The first on this thread, the second on another thread at the same time, each in a game of its own.
+    private static (T, T) AtOnce<T>(Func<T> here, Func<T> there)
+    {
+        T other = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failed = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                other = there();
+            }
+            catch (Exception e)
+            {
+                failed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        // A flow of its own, as each test class of the suite has: the other game is not started inside this one.
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        T mine;
+        try
+        {
+            mine = here();
+        }
+        finally
+        {
+            thread.Join();
+        }
+        failed?.Throw();
+        return (mine, other);
     }
 
     private static T OnAnotherThread<T>(Func<T> play)
