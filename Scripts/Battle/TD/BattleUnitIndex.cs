@@ -48,6 +48,9 @@ public sealed class BattleUnitIndex
 
     public int Count => _sides[0].Count + _sides[1].Count;
 
+    /// <summary>Moves on whenever the roster list is changed (a unit added, removed or replaced), so an answer can be kept while it stays.</summary>
+    public static int VersionOf(List<BaseBattleUnitEntityController> roster) => ListVersion(roster);
+
     private static int SideOf(BaseBattleUnitEntityController unit) => unit.BattleUnitGroupType == BattleUnitGroupType.Enemy ? 1 : 0;
 
     /// <summary>
