@@ -25,6 +25,28 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
 
     public float RetreatSecondsLeft => _retreatSeconds;
 
+    /// <summary>
+    /// For checking that keeping a decision's pick changes nothing: monsters made while it is set ask afresh as well each
+    /// time a kept pick answers, and count the answers that differ.
+    /// </summary>
+    public sealed class PickCheck
+    {
+        public int Kept { get; internal set; }
+        public int Differed { get; internal set; }
+    }
+
+    private static readonly GameLocal<PickCheck?> PickCheckLocal = new();
+
+    /// <summary>The current game's check of kept picks, null when off; monsters made after it is set take part.</summary>
+    public static PickCheck? KeptPickCheck
+    {
+        get => PickCheckLocal.Value;
+        set => PickCheckLocal.Value = value;
+    }
+
+    private PickCheck? _pickCheck;
+    private readonly List<BaseBattleUnitEntityController> _freshTargets = [];
+
     public static TownDefenceEnemyController CreateUnit(BattleUnitEntityModel entityModel, BaseBattleUnitModel model)
     {
         ArgumentNullException.ThrowIfNull(entityModel);
@@ -47,6 +69,7 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         _canRetreat = false;
         _isRetreating = false;
         _retreatSeconds = RetreatSeconds;
+        _pickCheck = KeptPickCheck;
         avoidancePriority = Math.Clamp(UnitIdInScenario, 0, LowestAvoidancePriority);
         if (NavMeshAgent is { } agent) agent.AvoidancePriority = avoidancePriority;
     }
@@ -155,6 +178,7 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         if (roster != null && PickedBefore(findEnemyUnitRelative, origin, range, roster))
         {
             result.Add(_pick!);
+            if (_pickCheck != null) CheckKeptPick(ori, findEnemyUnitRelative, reach, origin);
             return result;
         }
         FindInto(result, ori, findEnemyUnitRelative, num, reach, origin);
@@ -164,6 +188,18 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
             (_pickList, _pickRoster) = (roster, BattleUnitIndex.VersionOf(roster));
         }
         return result;
+    }
+
+    // The same ask made afresh, with nothing kept from the decision, against the kept pick.
+    private void CheckKeptPick(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float reach, Vector3 origin)
+    {
+        var check = _pickCheck!;
+        _deciding = false;
+        _freshTargets.Clear();
+        FindInto(_freshTargets, ori, findEnemyUnitRelative, 1, reach, origin);
+        _deciding = true;
+        check.Kept++;
+        if (_freshTargets.Count != 1 || !ReferenceEquals(_freshTargets[0], _pick)) check.Differed++;
     }
 
     private void FindInto(List<BaseBattleUnitEntityController> result, BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, int num, float reach,
