@@ -134,7 +134,7 @@ public sealed class BattleUnitIndex
             }
         }
         var finder = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare);
-        if (_members[side].Count > ReadWholeSideUpTo || !IsPlace(origin) || !ReadWhole(_members[side], ref finder))
+        if (_members[side].Count > ReadWholeSideUpTo || !IsPlace(origin) || NextToTarget(ori, origin) || !ReadWhole(_members[side], ref finder))
         {
             finder = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare);
             // Nothing farther from the searcher than the reach's far edge can be in reach.
@@ -157,6 +157,10 @@ public sealed class BattleUnitIndex
             return;
         }
     }
+
+    // A searcher standing by its target finds a nearest in the first ring or two of cells: fewer reads than the whole side.
+    private static bool NextToTarget(BaseBattleUnitEntityController ori, Vector3 origin) =>
+        ori.MainTarget is { } target && Vector3.DistanceSquared(origin, target.Transform.Position) < CellSize * CellSize;
 
     private static bool IsPlace(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
 
