@@ -102,6 +102,14 @@ public sealed class NavAgentGrid
     public bool Remove(NavAgent agent)
     {
         if (!_slots.Remove(agent, out var slot)) return false;
+        Release(agent, slot);
+        _radiusStale = true;
+        return true;
+    }
+
+    // The agent's slot emptied and handed back, its listener and its filing gone.
+    private void Release(NavAgent agent, int slot)
+    {
         agent.Transform.Moved -= _onMoved[slot];
         agent.Unfiled(this);
         Unfile(slot);
@@ -109,22 +117,11 @@ public sealed class NavAgentGrid
         _agents[slot] = null;
         _dirty[slot] = false;
         _freeSlots.Push(slot);
-        _radiusStale = true;
-        return true;
     }
 
     public void Clear()
     {
-        foreach (var (agent, slot) in _slots)
-        {
-            agent.Transform.Moved -= _onMoved[slot];
-            agent.Unfiled(this);
-            Unfile(slot);
-            _slotsOf[slot].Surface = null;
-            _agents[slot] = null;
-            _dirty[slot] = false;
-            _freeSlots.Push(slot);
-        }
+        foreach (var (agent, slot) in _slots) Release(agent, slot);
         _slots.Clear();
         _moved.Clear();
         _radiusStale = true;

@@ -217,10 +217,11 @@ public partial class BaseBattleUnitEntityController
         if (basicAttackInterval < MinBasicAttackInterval) return false;
         FindBaseAttackTarget();
         if (mainTarget == null || Bum is not { } model) return false;
-        if (model.BasicAttack <= 0) return false;
         if (model.BasicAttackModels.Count == 0 || model.BasicAttackModels[0] == null) return false;
         var d = Vector3.Distance(Transform.Position, mainTarget.Transform.Position);
         if (!(d <= SearchRange + mainTarget.RadiusOfUnit) || !(d <= model.BasicAttackRange + mainTarget.RadiusOfUnit)) return false;
+        // Worked out last: the attack's strength is a product of several tables, and most asks fail on distance.
+        if (model.BasicAttack <= 0) return false;
         AttackAnim();
         return true;
     }

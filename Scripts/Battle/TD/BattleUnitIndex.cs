@@ -42,11 +42,19 @@ public sealed class BattleUnitIndex
     private int _tauntsSeen = -1;
     // The side each roster place was filed under, so the frame's pass looks a unit up only when its side changed.
     private byte[] _filedSide = new byte[64];
+    // Each side's units as its grid holds them, with the transforms they are filed by. A side of a few dozen (the town's
+    // buildings, survivors and heroes at night) is read whole for a nearest: a thousand monsters searching it each frame
+    // read the same few units, where each ring walk would look up a dozen cells by key.
+    private readonly List<(BaseBattleUnitEntityController Unit, Transform Transform)>[] _members = [[], []];
+    private const int ReadWholeSideUpTo = 96;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int ListVersion(List<BaseBattleUnitEntityController> list);
 
     public int Count => _sides[0].Count + _sides[1].Count;
+
+    /// <summary>Moves on whenever the roster list is changed (a unit added, removed or replaced), so an answer can be kept while it stays.</summary>
+    public static int VersionOf(List<BaseBattleUnitEntityController> roster) => ListVersion(roster);
 
     private static int SideOf(BaseBattleUnitEntityController unit) => unit.BattleUnitGroupType == BattleUnitGroupType.Enemy ? 1 : 0;
 
@@ -126,11 +134,45 @@ public sealed class BattleUnitIndex
             }
         }
         var finder = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare);
-        // Nothing farther from the searcher than the reach's far edge can be in reach.
-        var reach = range + _maxRadius + (reachFrom == origin ? 0f : Vector3.Distance(origin, reachFrom));
-        _sides[side].Nearest(origin.X, origin.Z, reach, ref finder);
+        if (_members[side].Count > ReadWholeSideUpTo || !IsPlace(origin) || NextToTarget(ori, origin) || !ReadWhole(_members[side], ref finder))
+        {
+            finder = new NearestFinder(origin, reachFrom, range, ori.BattleUnitGroupType, enemies, bySquare);
+            // Nothing farther from the searcher than the reach's far edge can be in reach.
+            var reach = range + _maxRadius + (reachFrom == origin ? 0f : Vector3.Distance(origin, reachFrom));
+            _sides[side].Nearest(origin.X, origin.Z, reach, ref finder);
+        }
         distance = finder.Key;
         return finder.Found;
+    }
+
+    // Every unit of a side shown where it stands, which picks what the ring walk picks: the finder keeps the nearest and
+    // breaks ties by roster order whatever order it is shown them in. A unit standing nowhere (not a number) is left to the
+    // grid, which shows such units first.
+    private static void Unlist(List<(BaseBattleUnitEntityController Unit, Transform Transform)> members, BaseBattleUnitEntityController unit)
+    {
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (!ReferenceEquals(members[i].Unit, unit)) continue;
+            members.RemoveAt(i);
+            return;
+        }
+    }
+
+    // A searcher standing by its target finds a nearest in the first ring or two of cells: fewer reads than the whole side.
+    private static bool NextToTarget(BaseBattleUnitEntityController ori, Vector3 origin) =>
+        ori.MainTarget is { } target && Vector3.DistanceSquared(origin, target.Transform.Position) < CellSize * CellSize;
+
+    private static bool IsPlace(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+
+    private static bool ReadWhole(List<(BaseBattleUnitEntityController Unit, Transform Transform)> members, ref NearestFinder finder)
+    {
+        foreach (var (unit, transform) in CollectionsMarshal.AsSpan(members))
+        {
+            var at = transform.Position;
+            if (!IsPlace(at)) return false;
+            finder.Visit(unit, at);
+        }
+        return true;
     }
 
     private struct NearestFinder(Vector3 origin, Vector3 reachFrom, float range, BattleUnitGroupType side, bool enemies, bool bySquare)
@@ -172,6 +214,8 @@ public sealed class BattleUnitIndex
     public void Clear()
     {
         foreach (var grid in _sides) grid.Clear();
+        _members[0].Clear();
+        _members[1].Clear();
         _roster = null;
         _frame = -1;
         _tauntsSeen = -1;
@@ -188,6 +232,8 @@ public sealed class BattleUnitIndex
             return;
         }
         foreach (var grid in _sides) grid.BeginSync();
+        _members[0].Clear();
+        _members[1].Clear();
         _pass = ++LastPass;
         if (_filedSide.Length < roster.Count) _filedSide = new byte[Math.Max(roster.Count, _filedSide.Length * 2)];
         for (var i = 0; i < roster.Count; i++)
@@ -201,6 +247,7 @@ public sealed class BattleUnitIndex
             unit.searchOrder = i;
             // A unit filed under the other side before is dropped there by that grid's end of the pass.
             _sides[side].Add(unit, unit.Transform);
+            _members[side].Add((unit, unit.Transform));
         }
         foreach (var grid in _sides) grid.EndSync();
         _roster = roster;
@@ -229,7 +276,12 @@ public sealed class BattleUnitIndex
             if (side != _filedSide[i])
             {
                 _filedSide[i] = (byte)side;
-                if (_sides[1 - side].Remove(unit)) _sides[side].Add(unit, unit.Transform);
+                if (_sides[1 - side].Remove(unit))
+                {
+                    _sides[side].Add(unit, unit.Transform);
+                    Unlist(_members[1 - side], unit);
+                    _members[side].Add((unit, unit.Transform));
+                }
             }
             if (unit.Bum is { IsTaunter: true }) _taunters[side].Add(unit);
         }

@@ -131,6 +131,33 @@ public sealed class FigureRig : Behaviour
 
     private string? _poseClip;
     private string _pose = "Idle";
+    private Shape _shape = Shape.Rest;
+
+    // The poses by kind, so a frame's pose picks its motion by a number rather than by comparing names.
+    private enum Shape
+    {
+        Rest, Run, Walk, Attack, Skill, Dead, Born, StandUp, Victory, Work, Tired, Sleep, Sick, Mad, Sit, Eat,
+    }
+
+    private static Shape ShapeOf(string pose) => pose switch
+    {
+        "Run" => Shape.Run,
+        "Walk" => Shape.Walk,
+        "Attack1" or "ForceAttack1" or "Attack2" => Shape.Attack,
+        "Skill1" or "Skill2" or "Skill3" or "Skill4" => Shape.Skill,
+        "Dead" => Shape.Dead,
+        "Born" => Shape.Born,
+        "StandUp1" or "StandUp2" => Shape.StandUp,
+        "Victory" => Shape.Victory,
+        "Work" => Shape.Work,
+        "Tired" => Shape.Tired,
+        "Sleep" => Shape.Sleep,
+        "Sick" => Shape.Sick,
+        "Mad" => Shape.Mad,
+        "Sit" => Shape.Sit,
+        "Eat" => Shape.Eat,
+        _ => Shape.Rest,
+    };
 
     /// <summary>The pose name it showed in the last update, for tests and tools.</summary>
     public string ShownPose { get; private set; } = "Idle";
@@ -188,14 +215,15 @@ public sealed class FigureRig : Behaviour
         {
             _poseClip = clip;
             _pose = PoseOf(clip);
+            _shape = ShapeOf(_pose);
         }
         var state = _pose;
         var t = HeldPose != null ? HeldPhase ?? _time : Animator?.GetNormalizedTime() ?? _time;
         // Stored only when it changes: a reference written every frame costs every figure a write barrier.
         if (!ReferenceEquals(ShownPose, state)) ShownPose = state;
         ShowTools(state);
-        Pose(state, t);
-        if (Boss) Entrance(state == "Born" ? Frac(t) : 1f);
+        Pose(_shape, t);
+        if (Boss) Entrance(_shape == Shape.Born ? Frac(t) : 1f);
     }
 
     /// <summary>
@@ -216,43 +244,38 @@ public sealed class FigureRig : Behaviour
         };
     }
 
-    private void Pose(string state, float t)
+    private void Pose(Shape state, float t)
     {
         var hips = Hips!;
         float armL = 0, armR = 0, legL = 0, legR = 0, torso = 0, head = 0, fall = 0, lift = 0, raiseL = 0, raiseR = 0;
         var cycle = MathF.Sin(2f * MathF.PI * t);
         switch (state)
         {
-            case "Run":
-            case "Walk":
-                var swing = state == "Run" ? 40f : 25f;
+            case Shape.Run:
+            case Shape.Walk:
+                var swing = state == Shape.Run ? 40f : 25f;
                 legL = swing * cycle;
                 legR = -swing * cycle;
                 armL = -swing * cycle;
                 armR = swing * cycle;
-                torso = state == "Run" ? 10f : 4f;
+                torso = state == Shape.Run ? 10f : 4f;
                 lift = 0.06f * MathF.Abs(cycle);
                 break;
-            case "Attack1":
-            case "ForceAttack1":
-            case "Attack2":
+            case Shape.Attack:
                 armR = Swing(Frac(t));
                 torso = armR < -60f ? -6f : 8f;
                 break;
-            case "Skill1":
-            case "Skill2":
-            case "Skill3":
-            case "Skill4":
+            case Shape.Skill:
                 var up = Ease(Math.Clamp(Frac(t) / 0.35f, 0f, 1f)) * (Frac(t) > 0.75f ? 1f - (Frac(t) - 0.75f) / 0.25f : 1f);
                 armL = armR = -160f * up;
                 raiseL = -20f * up;
                 raiseR = 20f * up;
                 head = -10f * up;
                 break;
-            case "Dead":
+            case Shape.Dead:
                 fall = Ease(Math.Clamp(t / 0.7f, 0f, 1f));
                 break;
-            case "Born" when Boss:
+            case Shape.Born when Boss:
                 // Falling with its arms up, then on landing a roar: head back, arms thrown wide.
                 if (Frac(t) < EntranceLandsAt)
                 {
@@ -272,25 +295,24 @@ public sealed class FigureRig : Behaviour
                     torso = -12f * roar;
                 }
                 break;
-            case "Born":
-            case "StandUp1":
-            case "StandUp2":
+            case Shape.Born:
+            case Shape.StandUp:
                 lift = -0.8f * (1f - Ease(Math.Clamp(t / 0.9f, 0f, 1f)));
                 break;
-            case "Victory":
+            case Shape.Victory:
                 armR = -170f;
                 raiseR = 15f;
                 lift = 0.1f * MathF.Abs(cycle);
                 break;
-            case "Work":
+            case Shape.Work:
                 WorkPose(Frac(t - MathF.Floor(t)), ref armL, ref armR, ref raiseL, ref raiseR, ref torso, ref head, ref legL, ref legR, ref lift);
                 break;
-            case "Tired":
+            case Shape.Tired:
                 torso = 30f;
                 head = 25f;
                 armL = armR = 8f;
                 break;
-            case "Sleep":
+            case Shape.Sleep:
                 // The body is laid down by its owner; the limbs rest, hands folded on the chest, breathing slowly.
                 armL = armR = -35f;
                 raiseL = 30f;
@@ -298,7 +320,7 @@ public sealed class FigureRig : Behaviour
                 head = -5f;
                 lift = 0.015f * MathF.Sin(MathF.PI * t);
                 break;
-            case "Sick":
+            case Shape.Sick:
                 // Hunched over, hands to the stomach, a shiver.
                 torso = 32f;
                 head = 18f;
@@ -307,19 +329,19 @@ public sealed class FigureRig : Behaviour
                 raiseR = -28f - 4f * MathF.Sin(2f * MathF.PI * t * 6f);
                 lift = -0.04f;
                 break;
-            case "Mad":
+            case Shape.Mad:
                 armL = -120f + 40f * cycle;
                 armR = -120f - 40f * cycle;
                 head = 10f * cycle;
                 break;
-            case "Sit":
+            case Shape.Sit:
                 // On a log or a stool: thighs forward, the body lowered onto them, hands on the knees.
                 legL = legR = -85f;
                 armL = armR = -40f;
                 torso = -4f + 2f * cycle;
                 lift = -0.42f;
                 break;
-            case "Eat":
+            case Shape.Eat:
                 armR = -100f + 20f * cycle;
                 head = 10f;
                 break;
@@ -345,8 +367,8 @@ public sealed class FigureRig : Behaviour
         if (Body == FigureBody.Beast)
         {
             // Front legs use the arm swing, back legs the leg swing; an attack is a lunge of the head.
-            Turn(ArmL, new Vector3(state is "Run" or "Walk" ? legR : 0, 0, 0), ref _turnArmL);
-            Turn(ArmR, new Vector3(state is "Run" or "Walk" ? legL : 0, 0, 0), ref _turnArmR);
+            Turn(ArmL, new Vector3(state is Shape.Run or Shape.Walk ? legR : 0, 0, 0), ref _turnArmL);
+            Turn(ArmR, new Vector3(state is Shape.Run or Shape.Walk ? legL : 0, 0, 0), ref _turnArmR);
             Turn(LegL, new Vector3(legL, 0, 0), ref _turnLegL);
             Turn(LegR, new Vector3(legR, 0, 0), ref _turnLegR);
             Turn(Head, new Vector3(armR < 0 ? armR * 0.2f : head, 0, 0), ref _turnHead);
@@ -425,9 +447,9 @@ public sealed class FigureRig : Behaviour
     }
 
     // A mood over the pose: a tired body droops and drags its step, an ill one hunches, a mad one twitches.
-    private void MoodOverlay(string state, float t, ref float armL, ref float armR, ref float torso, ref float head, ref float legL, ref float legR, ref float lift)
+    private void MoodOverlay(Shape state, float t, ref float armL, ref float armR, ref float torso, ref float head, ref float legL, ref float legR, ref float lift)
     {
-        if (_mood == FigureMood.Well || state is "Dead" or "Sleep" or "Tired" or "Sick" or "Mad") return;
+        if (_mood == FigureMood.Well || state is Shape.Dead or Shape.Sleep or Shape.Tired or Shape.Sick or Shape.Mad) return;
         switch (_mood)
         {
             case FigureMood.Tired:

@@ -25,6 +25,28 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
 
     public float RetreatSecondsLeft => _retreatSeconds;
 
+    /// <summary>
+    /// For checking that keeping a decision's pick changes nothing: monsters made while it is set ask afresh as well each
+    /// time a kept pick answers, and count the answers that differ.
+    /// </summary>
+    public sealed class PickCheck
+    {
+        public int Kept { get; internal set; }
+        public int Differed { get; internal set; }
+    }
+
+    private static readonly GameLocal<PickCheck?> PickCheckLocal = new();
+
+    /// <summary>The current game's check of kept picks, null when off; monsters made after it is set take part.</summary>
+    public static PickCheck? KeptPickCheck
+    {
+        get => PickCheckLocal.Value;
+        set => PickCheckLocal.Value = value;
+    }
+
+    private PickCheck? _pickCheck;
+    private readonly List<BaseBattleUnitEntityController> _freshTargets = [];
+
     public static TownDefenceEnemyController CreateUnit(BattleUnitEntityModel entityModel, BaseBattleUnitModel model)
     {
         ArgumentNullException.ThrowIfNull(entityModel);
@@ -47,6 +69,7 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         _canRetreat = false;
         _isRetreating = false;
         _retreatSeconds = RetreatSeconds;
+        _pickCheck = KeptPickCheck;
         avoidancePriority = Math.Clamp(UnitIdInScenario, 0, LowestAvoidancePriority);
         if (NavMeshAgent is { } agent) agent.AvoidancePriority = avoidancePriority;
     }
@@ -62,6 +85,7 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         if (!TownDefenceBattlingManager.Instance.IsBattling) return;
         _deciding = true;
         _askedNearest = null;
+        _pickMade = false;
         try
         {
             FightBehaviour();
@@ -70,6 +94,9 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         {
             _deciding = false;
             _askedNearest = null;
+            _pickMade = false;
+            _pick = null;
+            _pickList = null;
         }
     }
 
@@ -80,6 +107,21 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
     private float _askedBest, _askedReach;
     private bool _askedEnemies;
     private Vector3 _askedFrom, _askedAt;
+
+    // The one target a decision's ask picked (its skills, its attack and its walk ask alike): the same ask again within
+    // the decision, from the same place over the same roster, is answered by it while it can still be hit, without
+    // reading the floor's side again for hatred.
+    private bool _pickMade;
+    private BaseBattleUnitEntityController? _pick;
+    private bool _pickEnemies;
+    private float _pickRange;
+    private Vector3 _pickFrom, _pickAt;
+    private List<BaseBattleUnitEntityController>? _pickList;
+    private int _pickRoster;
+
+    private bool PickedBefore(bool enemies, Vector3 origin, float range, List<BaseBattleUnitEntityController> units) =>
+        _pickMade && _pick is { } pick && _pickEnemies == enemies && _pickRange == range && _pickFrom == origin && ReferenceEquals(_pickList, units)
+        && _pickRoster == BattleUnitIndex.VersionOf(units) && IsCandidate(pick) && pick.Transform.Position == _pickAt;
 
     private bool AskedBefore(bool enemies, Vector3 origin, float reach)
     {
@@ -132,6 +174,37 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         if (num <= 0) return result;
         var reach = num > 1 ? range * 1.5f : range;
         var origin = ori.Transform.Position;
+        var roster = num == 1 && _deciding && ReferenceEquals(ori, this) ? BattleTDInterface?.GetAllBattleUnits() : null;
+        if (roster != null && PickedBefore(findEnemyUnitRelative, origin, range, roster))
+        {
+            result.Add(_pick!);
+            if (_pickCheck != null) CheckKeptPick(ori, findEnemyUnitRelative, reach, origin);
+            return result;
+        }
+        FindInto(result, ori, findEnemyUnitRelative, num, reach, origin);
+        if (roster != null && result.Count > 0)
+        {
+            (_pickMade, _pick, _pickEnemies, _pickRange, _pickFrom, _pickAt) = (true, result[0], findEnemyUnitRelative, range, origin, result[0].Transform.Position);
+            (_pickList, _pickRoster) = (roster, BattleUnitIndex.VersionOf(roster));
+        }
+        return result;
+    }
+
+    // The same ask made afresh, with nothing kept from the decision, against the kept pick.
+    private void CheckKeptPick(BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, float reach, Vector3 origin)
+    {
+        var check = _pickCheck!;
+        _deciding = false;
+        _freshTargets.Clear();
+        FindInto(_freshTargets, ori, findEnemyUnitRelative, 1, reach, origin);
+        _deciding = true;
+        check.Kept++;
+        if (_freshTargets.Count != 1 || !ReferenceEquals(_freshTargets[0], _pick)) check.Differed++;
+    }
+
+    private void FindInto(List<BaseBattleUnitEntityController> result, BaseBattleUnitEntityController ori, bool findEnemyUnitRelative, int num, float reach,
+        Vector3 origin)
+    {
         List<BaseBattleUnitEntityController>? within = null;
         BaseBattleUnitEntityController? nearest;
         float best;
@@ -163,24 +236,23 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
                 }
             }
         }
-        if (nearest == null) return result;
+        if (nearest == null) return;
         if (best <= nearest.RadiusOfUnit + TownDefenceManager.EnemyViewRange + ori.RadiusOfUnit) result.Add(nearest);
         else if (findEnemyUnitRelative && MostHated(within ??= FillUnitsWithinRange(_nearBuffer, ori, true, reach), taunters: true) is { } taunter)
             result.Add(taunter);
-        if (result.Count >= num) return result;
+        if (result.Count >= num) return;
         within ??= FillUnitsWithinRange(_nearBuffer, ori, findEnemyUnitRelative, reach);
         if (num - result.Count == 1)
         {
             // The usual ask, one more: the most hated not taken yet, without ordering them all.
             if (MostHated(within, taunters: false, except: result.Count > 0 ? result[0] : null) is { } next) result.Add(next);
-            return result;
+            return;
         }
         foreach (var unit in ByHatred(within))
         {
             if (result.Count >= num) break;
             if (!result.Contains(unit)) result.Add(unit);
         }
-        return result;
     }
 
     // The targets handed back and the units in reach, refilled by each search so a frame of searches allocates nothing.

@@ -33,6 +33,11 @@ public sealed class NightSearchTests : IDisposable
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
+        EnterGroundFloorAtNightLaunched();
+    }
+
+    private void EnterGroundFloorAtNightLaunched()
+    {
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
         _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
@@ -228,5 +233,31 @@ public sealed class NightSearchTests : IDisposable
         Assert.True(farPicks > 100, $"only {farPicks} picks stood beyond the searcher's neighbouring cells");
         Assert.True(ties > 50, $"only {ties} searches had a tie for the nearest");
         Assert.Equal(checks, record.Count);
+    }
+
+    [Fact]
+    public void A_monster_asking_again_within_its_decision_gets_what_a_fresh_search_finds()
+    {
+        var check = new TownDefenceEnemyController.PickCheck();
+        _start.AsDebugBuild();
+        AppManager.Instance.HasPlayedOpeningCG = true;
+        _start.Launch();
+        // Set before any monster is made, the night's wave and the crowd alike.
+        _start.OnMain(() => TownDefenceEnemyController.KeptPickCheck = check);
+        EnterGroundFloorAtNightLaunched();
+        SendCrowd(160, 211);
+        _start.OnMain(() =>
+        {
+            var seen = 0;
+            for (var frame = 0; frame < 450; frame++)
+            {
+                _start.Host.RunFrames(1, Step);
+                seen = Math.Max(seen, Director.GetAllEnemyUnits().Count);
+            }
+            Assert.True(seen >= 100, $"only {seen} monsters came");
+        });
+        // Kept picks answered many asks, monsters near their targets and far from them, and none differed from a fresh search.
+        Assert.True(check.Kept > 10_000, $"only {check.Kept} asks answered by a kept pick");
+        Assert.Equal(0, check.Differed);
     }
 }
