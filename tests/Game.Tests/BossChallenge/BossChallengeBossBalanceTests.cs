@@ -6,7 +6,6 @@ using Game.BossChallenge;
 using Game.BossChallenge.UI;
 using Game.Common;
 using Game.Common.UI;
-using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
@@ -40,7 +39,7 @@ public sealed class BossChallengeBossBalanceTests : IDisposable
         _start.OnMain(() =>
         {
             OperationManager.Instance.CanShowBossChallengesBattle = true;
-            SetRoster(LadderShare);
+            new RosterLadders().Apply(LadderShare);
         });
         _start.Frames(30);
     }
@@ -49,20 +48,6 @@ public sealed class BossChallengeBossBalanceTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-    }
-
-    /// <summary>Every hero unlocked at the same share of its star and level ladders.</summary>
-    private static void SetRoster(double share)
-    {
-        var heroes = HeroManager.Instance;
-        heroes.SetHeroMaxLevelStar();
-        foreach (var hero in heroes.GetUnlockedHeroes())
-        {
-            var (star, level) = (hero.Star, hero.Level);
-            hero.SetMin();
-            hero.Star += (int)Math.Round(share * (star - hero.Star));
-            hero.Level = Math.Max(1, (int)Math.Round(share * level));
-        }
     }
 
     private static BossChallengesBattleManager Boss => BossChallengesBattleManager.Instance;

@@ -4,7 +4,6 @@ using Game.BaseFloor;
 using Game.BossChallenge;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.Heroes;
 using Game.StarChallenge;
 using Game.Tests.Support;
 using Game.TrialTower;
@@ -62,30 +61,15 @@ public sealed class ModePacingTests : IDisposable
     /// </summary>
     private static double SetRosterPower(double power)
     {
-        var heroes = HeroManager.Instance;
-        heroes.SetHeroMaxLevelStar();
-        var all = heroes.GetUnlockedHeroes();
-        var top = all.ToDictionary(h => h, h => (h.Star, h.Level));
-        var low = all.ToDictionary(h => h, h => { h.SetMin(); return (h.Star, h.Level); });
-
-        double Apply(double share)
-        {
-            foreach (var hero in all)
-            {
-                hero.Star = low[hero].Star + (int)Math.Round(share * (top[hero].Star - low[hero].Star));
-                hero.Level = Math.Max(1, (int)Math.Round(share * top[hero].Level));
-            }
-            return (double)heroes.GetUnlockedHeroesCombatPower();
-        }
-
+        var ladders = new RosterLadders();
         double lo = 0, hi = 1;
         for (var i = 0; i < 20; i++)
         {
             var mid = (lo + hi) / 2;
-            if (Apply(mid) < power) lo = mid;
+            if (ladders.Apply(mid) < power) lo = mid;
             else hi = mid;
         }
-        return Apply(hi);
+        return ladders.Apply(hi);
     }
 
     private int Visit(IModePlayer player, BotHands hands, int frames = 8 * 60 * 60 * 60)
