@@ -58,6 +58,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     {
         _output = output;
         GameClock.Provider = _clock;
+        // The background jobs (the loaders, the stores, the cloud copy) answer between frames, in the order they began:
+        // how fast a loaded machine runs them then moves no step of the road to another frame.
+        Workers.BetweenFrames = true;
         _pilot = new GuideAutopilot(_start.Host);
     }
 
@@ -184,6 +187,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         _start = new ShellStart(cloudFolder: sameCloud ? cloud : Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
         // The old world's teardown put the system clock back; the road goes on in the same game time.
         GameClock.Provider = _clock;
+        Workers.BetweenFrames = true;
         // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);

@@ -14,8 +14,8 @@ namespace Game.Tests.PlayerBot;
 
 /// <summary>
 /// The bot's builds are tapped on the building's sheet: the night attack refuses them as it refuses a player. On a clock
-/// the test moves a 60th of a second a frame: on the system clock a loaded machine let a minute pass between two frames,
-/// and the hay store's one-minute build was over before it was counted.
+/// the test moves a 60th of a second a frame: on the system clock how far a build or a repair had gone when it was
+/// counted hung on how fast the machine ran the frames.
 /// </summary>
 public sealed class PlayerBotNightTests : IDisposable
 {
