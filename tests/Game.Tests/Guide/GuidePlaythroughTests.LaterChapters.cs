@@ -110,11 +110,23 @@ public sealed partial class GuidePlaythroughTests
             _output.WriteLine($"episode {GuidePreference.GuideEpisodeId}: the player backs out of {what}");
             _start.Host.PressKey(Engine.Key.Escape);
         }
-        else Assert.Fail($"{what} cannot be closed by a player");
+        else Assert.Fail($"{what} cannot be closed by a player: {Closing(open, own)}; " + Where());
         return true;
     }
 
     private UIViewController? _closing;
+
+    // What stands in a close's way: the window's own state and what a tap on its close button reaches.
+    private static string Closing(UIViewController open, BetterButton? close)
+    {
+        var dismissing = open.GetType().GetProperty("IsDismissing")?.GetValue(open);
+        var hit = close?.Owner.RectTransform is { } at && at.Owner.GetComponentInParent<Engine.Canvas>() is { } canvas
+            ? Engine.UIPointer.Raycast(canvas.CanvasToScreen(at.CanvasRect.Center)) : null;
+        var path = new List<string>();
+        for (var t = hit?.Transform; t != null && path.Count < 6; t = t.Parent) path.Add(t.Owner.Name);
+        return $"dismissing {dismissing}, interactive {open.IsInteractive}, close button {(close == null ? "none" : close.Owner.ActiveInHierarchy ? "shown" : "hidden")}, " +
+               $"a tap on it reaches {(path.Count == 0 ? "nothing" : string.Join("<", path))}";
+    }
 
     private static object? ViewOf(UIViewController controller)
     {
@@ -152,15 +164,14 @@ public sealed partial class GuidePlaythroughTests
     public void A_fresh_player_plays_on_through_chapter_15_to_the_end_of_the_tutorial_doing_its_tasks_and_fighting_its_nests_with_no_tap_passing_by_itself()
     {
         EnterGroundFloor();
-        var started = Environment.TickCount64;
         Play(() => GuidePreference.GuideEpisodeId == 6, FreePlay);
-        WallMilliseconds = 400_000;
+        var started = _clock.GetUtcNow();
         for (var episode = 6; episode <= 16; episode++)
         {
             var e = episode;
             // The last episode's last step ends the tutorial where it stands.
             Play(() => GuidePreference.GuideEpisodeId > e || (e == 16 && GuidePreference.GuideStepId == 9 && !GuideManager.Instance.IsGuiding), LaterFreePlay);
-            _output.WriteLine($"episode {e} done after {(Environment.TickCount64 - started) / 1000} s");
+            _output.WriteLine($"episode {e} done after {(_clock.GetUtcNow() - started).TotalMinutes:0} game minutes");
             // Chapter 14 opens with 504's crane still to be used: its tutorial is the one that leads the player down to 601.
             if (e == 14) Assert.Equal((false, 504), CraneOf504());
         }

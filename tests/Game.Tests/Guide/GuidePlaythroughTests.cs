@@ -32,8 +32,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 {
     private const double StallSeconds = 120;
 
-    // A bound on one stretch of play, so a loop that never ends cannot hold the run.
-    private long WallMilliseconds { get; set; } = 150_000;
+    // A bound on one stretch of play in the game's frames, so a loop that never ends cannot hold the run; counted in
+    // frames rather than on the wall clock, so a loaded machine plays the same road within the same bound.
+    private int MostFrames { get; set; } = 150_000;
     private ShellStart _start = new();
     private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private GuideAutopilot _pilot;
@@ -57,6 +58,9 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     {
         _output = output;
         GameClock.Provider = _clock;
+        // The background jobs (the loaders, the stores, the cloud copy) answer between frames, in the order they began:
+        // how fast a loaded machine runs them then moves no step of the road to another frame.
+        Workers.BetweenFrames = true;
         _pilot = new GuideAutopilot(_start.Host);
     }
 
@@ -102,7 +106,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     {
         var idle = 0.0;
         var lastLine = _start.Lines.Count;
-        var wall = Environment.TickCount64 + WallMilliseconds;
+        var first = Time.FrameCount;
         while (!done())
         {
             // Looked at before the autopilot's tap closes it.
@@ -123,10 +127,10 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             var moved = lines.Skip(lastLine).Any(l => l.StartsWith("==> StartGuide, step", StringComparison.Ordinal));
             lastLine = lines.Count;
             idle = moved || acted || ((depth || fighting) && GuideDepthFreePlay.Busy) ? 0 : idle + HeadlessHost.DefaultFrame;
-            if (idle > StallSeconds || Environment.TickCount64 > wall)
+            if (idle > StallSeconds || Time.FrameCount - first > MostFrames)
             {
                 PrintCosts();
-                Assert.Fail((idle > StallSeconds ? "The tutorial stalled at " : "Out of time at ") + Where());
+                Assert.Fail((idle > StallSeconds ? "The tutorial stalled at " : $"Still playing after {Time.FrameCount - first} frames at ") + Where());
             }
         }
     }
@@ -183,6 +187,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         _start = new ShellStart(cloudFolder: sameCloud ? cloud : Path.Combine(root, "cloud-after-restart"), dataRoot: root) { WithTutorial = true };
         // The old world's teardown put the system clock back; the road goes on in the same game time.
         GameClock.Provider = _clock;
+        Workers.BetweenFrames = true;
         // The new world's own fresh stores are written out first, so none of them is saved over the copied save afterwards.
         RuxaPreferences.DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         CopyFolder(saved, _start.World.Folder);

@@ -288,7 +288,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         foreach (var hero in HeroManager.Instance.GetUnlockedHeroes().ToList())
             for (var i = 0; hero.Level < nest.HeroRecommendedLevel + 5 && i < 100; i++)
                 if (!LevelHero(hero.Id)) break;
-        log($"the player fights battle {levelId} from nest {nest.Id} on floor {floor.Id} at {Environment.TickCount64 / 1000 % 100000} s");
+        log($"the player fights battle {levelId} from nest {nest.Id} on floor {floor.Id} at frame {Time.FrameCount}");
         ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToOpenBuildingSheet(nest.Id, BuildingSheetShowTarget.None);
         Fighting = true;
         _deploy = true;
@@ -307,7 +307,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
         if (ScenarioRouter.Instance.CurrentScenario is OperationScenario && BattleDataManager.Instance.GetBattleLevelModelById(_fightLevel) is { IsComplete: true }
             && !AutoBattlingManager.Instance.IsBattling)
         {
-            log($"battle {_fightLevel} is won at {Environment.TickCount64 / 1000 % 100000} s");
+            log($"battle {_fightLevel} is won at frame {Time.FrameCount}");
             Fighting = false;
             return true;
         }

@@ -5,13 +5,18 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
 using Game.TownDefence;
+using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.PlayerBot;
 
-/// <summary>The bot's builds are tapped on the building's sheet: the night attack refuses them as it refuses a player.</summary>
+/// <summary>
+/// The bot's builds are tapped on the building's sheet: the night attack refuses them as it refuses a player. On a clock
+/// the test moves a 60th of a second a frame: on the system clock how far a build or a repair had gone when it was
+/// counted hung on how fast the machine ran the frames.
+/// </summary>
 public sealed class PlayerBotNightTests : IDisposable
 {
     private const int Floor = 101;
@@ -20,6 +25,7 @@ public sealed class PlayerBotNightTests : IDisposable
     private const int HayStore = 10103;
 
     private readonly ShellStart _start = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
@@ -32,7 +38,7 @@ public sealed class PlayerBotNightTests : IDisposable
     [Fact]
     public void During_the_night_attack_the_bot_starts_no_job_on_that_floor_and_gets_the_players_tip_then_builds_once_it_is_over()
     {
-        _start.LaunchToGround();
+        _start.LaunchToGround(_clock);
         _start.OnMain(() =>
         {
             var manager = BuildingManager.Instance;
@@ -78,6 +84,7 @@ public sealed class PlayerBotNightTests : IDisposable
             var going = false;
             _start.OnMain(() => going = sheets.Step((OperationScenario)ScenarioRouter.Instance.CurrentScenario!, UIManager.Existing!));
             if (!going) return;
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
             _start.Frames(1);
         }
         Assert.Fail("the sheet's job is still going after 3000 frames");
