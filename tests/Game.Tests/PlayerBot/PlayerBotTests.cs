@@ -8,13 +8,16 @@ namespace Game.Tests.PlayerBot;
 /// </summary>
 public sealed class PlayerBotTests(ITestOutputHelper output)
 {
+    // The days given bound each run; a wall bound would make how far a run gets depend on how busy the machine is.
+    private static readonly TimeSpan NoWallBound = TimeSpan.FromDays(1);
+
     public void A_seeded_free_player_plays_from_the_opening_through_the_first_chapters_paying_its_own_way()
     {
         var bot = new global::PlayerBot.Bot(7)
         {
             SessionsPerDay = 3,
             SessionMinutes = 20,
-            WallLimit = TimeSpan.FromMinutes(15),
+            WallLimit = NoWallBound,
             StopWhen = r => r.Chapter >= 6,
         };
         bot.Run(2);
@@ -58,7 +61,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest()
     {
-        var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = TimeSpan.FromMinutes(15) };
+        var bot = new global::PlayerBot.Bot(2) { SessionsPerDay = 3, SessionMinutes = 10, WallLimit = NoWallBound };
         bot.Run(5);
         output.WriteLine(bot.Report());
 
@@ -110,7 +113,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // main view. This seed's chapters reach chapter 9 around the fourteenth day, the ground floor's raised buildings
         // first: later than when the bot built from anywhere, as it now builds on the sheets of the floor it stands on and
         // goes between floors by the world map, as a player does. The run stops as soon as episode 10 is reached.
-        var bot = new global::PlayerBot.Bot(2) { WallLimit = TimeSpan.FromMinutes(15), StopWhen = r => r.Episode >= 10 };
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = NoWallBound, StopWhen = r => r.Episode >= 10 };
         bot.Run(16);
         output.WriteLine(bot.Report());
 
