@@ -104,7 +104,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private void Place()
     {
         if (_targetTransform == null) return;
-        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, _offset);
+        OverSceneProjection.Place(Transform, _targetTransform.Position, _offset);
     }
 
     protected override void AfterUpdate()
