@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Game.Battle;
@@ -42,6 +43,7 @@ public class HeroModel : HeroModel.IReadOnly
     private readonly List<PropModel> _upgradeCost = [];
     private readonly List<BattleSkillModel> _allBasicAttackModels = [];
     private readonly List<BattleSkillModel> _battleActiveSkills = [];
+    private ReadOnlyCollection<BattleSkillModel>? _battleActiveSkillsView;
     private readonly List<BattleSkillModel> _battlePassiveSkills = [];
     private readonly List<BattleSkillModel> _rogueBattleActiveSkills = [];
     private readonly List<BattleSkillModel> _battleDeathrattleSkills = [];
@@ -185,7 +187,8 @@ public class HeroModel : HeroModel.IReadOnly
 
     public IReadOnlyList<BattleSkillModel> AllBasicAttackModels => _allBasicAttackModels.AsReadOnly();
 
-    public IReadOnlyList<BattleSkillModel> BattleActiveSkills => _battleActiveSkills.AsReadOnly();
+    // Read by every battle unit every frame: one wrapper over the live list, not a new one per read.
+    public IReadOnlyList<BattleSkillModel> BattleActiveSkills => _battleActiveSkillsView ??= _battleActiveSkills.AsReadOnly();
 
     public IReadOnlyList<BattleSkillModel> BattlePassiveSkills => _battlePassiveSkills.AsReadOnly();
 

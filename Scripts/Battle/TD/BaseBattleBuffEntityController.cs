@@ -101,6 +101,8 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
 
     protected override void OnEnable()
     {
+        // Its presenter waits for the next update: the buff comes back into the walk for it.
+        UpdateIdle = false;
         base.OnEnable();
         OnPreInitBuffModel();
         InitBuffModel();
@@ -112,6 +114,14 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
     {
         StopAllRoutines();
         base.OnDisable();
+    }
+
+    // Once its presenter is on, a buff has nothing to do in the update walk (its ticks are a routine), and a crowded
+    // field holds hundreds of shields at once.
+    protected override void Update()
+    {
+        base.Update();
+        UpdateIdle = true;
     }
 
     protected override void OnDestroy()

@@ -4,6 +4,7 @@ using Game.Battle.TD;
 using Game.Common;
 using Game.Common.UI.Bubble;
 using RuxaUI;
+using RuxaUtils;
 using Tweening;
 
 namespace Game.Battle.UI;
@@ -27,6 +28,8 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private Vector3 _localScale;
     private float _currentHpRatio;
     private float _currentShieldRatio;
+    private bool _seen;
+    private HugeNumber _seenMax, _seenHealth, _seenShield;
     private Tween _fade;
     private bool _ending;
     private readonly FollowCameraZoom _follow = new();
@@ -89,6 +92,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
             _offset += unit.HpBubbleOffset;
             Place();
         }
+        _seen = false;
         _currentHpRatio = 1f;
         view.hpBar?.SetProgress(1f, ProgressBar.AnimationMode.None);
         _currentShieldRatio = 1f;
@@ -104,7 +108,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     private void Place()
     {
         if (_targetTransform == null) return;
-        CameraManager.Instance.PlaceOverScene(Transform, _targetTransform.Position, _offset);
+        OverSceneProjection.Place(Transform, _targetTransform.Position, _offset);
     }
 
     protected override void AfterUpdate()
@@ -138,7 +142,14 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         var max = model.MaxHp;
         var health = model.CurrentHp;
         if (HpBubbleType == BubbleType.HpBubbleAtOperationScene) SetAlpha(_isShow && health != max ? 1f : 0f);
-        var (hp, shield) = HpBubbleRatios.Compute(max, health, model.Shield);
+        // Most units are not hit in a given frame: the same three numbers give the same fills, without the divisions.
+        var shieldValue = model.Shield;
+        if (_seen && max == _seenMax && health == _seenHealth && shieldValue == _seenShield) return;
+        _seen = true;
+        _seenMax = max;
+        _seenHealth = health;
+        _seenShield = shieldValue;
+        var (hp, shield) = HpBubbleRatios.Compute(max, health, shieldValue);
         if (HpBubbleRatios.Same(hp, _currentHpRatio) && HpBubbleRatios.Same(shield, _currentShieldRatio)) return;
         _currentHpRatio = hp;
         _currentShieldRatio = shield;

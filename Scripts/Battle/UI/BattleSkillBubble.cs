@@ -79,7 +79,7 @@ public sealed class BattleSkillBubble : Behaviour
     private void Follow()
     {
         if (_heroUnitEntity is not { IsAlive: true } unit || !unit.Owner.IsAlive) return;
-        CameraManager.Instance.PlaceOverScene(Transform, unit.Transform.Position, unit.HpBubbleOffset + Lift);
+        OverSceneProjection.Place(Transform, unit.Transform.Position, unit.HpBubbleOffset + Lift);
     }
 
     protected override void OnDestroy()
