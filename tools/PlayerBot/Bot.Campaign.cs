@@ -237,9 +237,10 @@ public sealed partial class Bot
             _closeFrames = 0;
             return Press(mission);
         }
-        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsHandedOver: false, CollectModels.Count: > 0 } chest)
+        if (views.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag) is { IsDismissing: false, IsHandedOver: false } chest)
         {
-            // Its light sequence skipped, then claimed once the claim button shows.
+            // Its light sequence skipped, then claimed once the claim button shows. An empty chest (every buff at its
+            // top) is claimed the same way: left alone it holds the paused battle for good.
             if (!Press(chest.View?.claimBtn) && !chest.IsEnded) Press(chest.View?.skipBtn);
             return true;
         }
