@@ -1,14 +1,4 @@
 using System.Globalization;
-using Game.App;
-using Game.Battle.UI;
-using Game.BaseFloor;
-using Game.BossChallenge;
-using Game.BossChallenge.UI;
-using Game.Common;
-using Game.Common.UI;
-using Game.Tests.Support;
-using Microsoft.Extensions.Time.Testing;
-using RuxaUI;
 using Xunit.Abstractions;
 
 namespace Game.Tests.BossChallenge;
@@ -20,103 +10,32 @@ namespace Game.Tests.BossChallenge;
 /// was dealt, so the tally may pass what the bar shows removed at the end.
 /// </summary>
 [TestKit.SlowTests(30)]
-public sealed class BossChallengeTallyTests : IDisposable
+public sealed class BossChallengeTallyTests(ITestOutputHelper output) : IDisposable
 {
     // A team that takes about half of a boss's health in the time allowed at this level.
     private const int Level = 30;
     private const double LadderShare = 0.5;
 
-    private readonly ShellStart _start = new();
-    private readonly TimeProvider _previousClock = GameClock.Provider;
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 17, 9, 30, 0, TimeSpan.Zero));
-    private readonly ITestOutputHelper _output;
+    private readonly BossFights _fights = new(LadderShare);
 
-    public BossChallengeTallyTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _start.LaunchWithEverythingOpen(_clock);
-        _start.OnMain(() =>
-        {
-            OperationManager.Instance.CanShowBossChallengesBattle = true;
-            new RosterLadders().Apply(LadderShare);
-        });
-        _start.Frames(30);
-    }
-
-    public void Dispose()
-    {
-        _start.Dispose();
-        GameClock.Provider = _previousClock;
-    }
-
-    private static BossChallengesBattleManager Boss => BossChallengesBattleManager.Instance;
-
-    private static BossChallengesBattlingManager Battling => BossChallengesBattlingManager.Instance;
-
-    private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
-
-    private BossChallengesBattleScenario Enter()
-    {
-        BossChallengesEntranceViewController? entrance = null;
-        _start.OnMain(() => entrance = UIDirectorHelper.ShowBossChallengesEntranceView(
-            id => ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id), null));
-        _start.Frames(10);
-        _start.OnMain(() => entrance!.View!.battleBtn!.onClick!());
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is BossChallengesBattleScenario
-                              && Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the boss battle");
-        return (BossChallengesBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
-    }
-
-    /// <summary>One fight with the best five: the tally, the health the boss ended without, and the health it won back on the way.</summary>
-    private (double Tally, double Removed, double WonBack, bool Won) Fight(BossChallengesBattleScenario scenario)
-    {
-        var wonBack = 0.0;
-        var last = -1.0;
-        _start.OnMain(() =>
-        {
-            Battling.GetBestHeroesByNum(5, -1);
-            scenario.ReportToChangeSelectedHeroes(Battling.SelectedHeroes);
-            Battling.StartBattle();
-            scenario.ReportToStartBattle();
-        });
-        _start.Play(_clock, () => !Battling.IsBattling, "the boss battle's end", 150 * 60, () =>
-        {
-            if (Battling.BossModel is not { } boss) return;
-            var hp = (double)boss.CurrentHp;
-            if (last >= 0 && hp > last) wonBack += hp - last;
-            last = hp;
-        });
-        var won = Window<BossChallengesVictoryWindowController>(BossChallengesVictoryWindowController.Tag) != null;
-        var tally = Battling.GetBossChallengesAttackBossModel()!;
-        var result = ((double)tally.TotalDamage, (double)(tally.BossMaxHp - tally.BossCurrentHp), wonBack, won);
-        _start.OnMain(() =>
-        {
-            Window<BossChallengesVictoryWindowController>(BossChallengesVictoryWindowController.Tag)?.ForceDismissView();
-            Window<BattleFailWindowController>(BattleFailWindowController.Tag)?.ForceDismissView();
-        });
-        _start.Frames(5);
-        return result;
-    }
+    public void Dispose() => _fights.Dispose();
 
     [Fact]
     public void The_tally_of_a_timed_out_fight_is_the_health_each_boss_lost()
     {
-        BossChallengesBattleScenario? scenario = null;
         var faults = new List<string>();
-        foreach (var id in new[] { 7, 38, 24, 33, 34 })
+        foreach (var id in BossFights.Bosses)
         {
-            _start.OnMain(() =>
+            var wonBack = 0.0;
+            var last = -1.0;
+            var (_, won, (tally, removed)) = _fights.Fight(id, Level, 150, t => ((double)t.TotalDamage, (double)(t.BossMaxHp - t.BossCurrentHp)), () =>
             {
-                GameRandom.Seed(17);
-                Boss.GmSetBoss(id, Level);
-                Boss.GmSetBattleBuff([]);
-                Boss.BattleTimes = 2;
-                scenario?.ReportToReloadBattleScene();
+                if (BossFights.Battling.BossModel is not { } boss) return;
+                var hp = (double)boss.CurrentHp;
+                if (last >= 0 && hp > last) wonBack += hp - last;
+                last = hp;
             });
-            scenario ??= Enter();
-            _start.Frames(10);
-            var (tally, removed, wonBack, won) = Fight(scenario);
-            _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "boss {0}: {1}, tally {2:0}, health removed {3:0}, won back {4:0}",
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "boss {0}: {1}, tally {2:0}, health removed {3:0}, won back {4:0}",
                 id, won ? "won" : "timed out", tally, removed, wonBack));
             if (won) faults.Add(string.Format(CultureInfo.InvariantCulture, "boss {0} fell: the fight was to run out of time", id));
             var lost = removed + wonBack;
