@@ -13,7 +13,6 @@ namespace Game.Common.Pool;
 public abstract class BaseTDPoolHelper<T> where T : Component
 {
     private readonly List<string> _subPoolKeys = [];
-    private readonly Dictionary<string, Stack<T>> _extras = [];
 
     /// <summary>The most objects one sub-pool parks.</summary>
     public virtual int SubPoolMaxSize => 100;
@@ -31,14 +30,8 @@ public abstract class BaseTDPoolHelper<T> where T : Component
 
     public T Get(string subPoolKey)
     {
-        if (SubPool(subPoolKey).Get()?.GetComponent<T>() is { } parked) return parked;
-        if (TakeExtra(subPoolKey) is { } extra)
-        {
-            extra.Owner.SetActive(true);
-            extra.Owner.Transform.SetParent(null, keepWorldPlacement: false);
-            return extra;
-        }
-        return Create(subPoolKey);
+        var obj = SubPool(subPoolKey).Get();
+        return obj?.GetComponent<T>() ?? Create(subPoolKey);
     }
 
     /// <summary>
@@ -48,60 +41,23 @@ public abstract class BaseTDPoolHelper<T> where T : Component
     public T TakeInactive(string subPoolKey)
     {
         if (SubPool(subPoolKey).Take()?.GetComponent<T>() is { } parked) return parked;
-        if (TakeExtra(subPoolKey) is { } extra) return extra;
         var created = Create(subPoolKey);
         created.Owner.SetActive(false);
         return created;
     }
 
-    /// <summary>
-    /// Parks the object. A full sub-pool does not destroy it: a crowded battle needs more of a kind at once than the
-    /// sub-pool's size, and destroying the extra only meant building it again moments later, so the extra waits on a
-    /// shelf of its own, as big as the busiest moment made it.
-    /// </summary>
     public void Put(string subPoolKey, T target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var pool = SubPool(subPoolKey);
-        if (pool.Put(target.Owner)) return;
-        if (!_extras.TryGetValue(subPoolKey, out var extras))
-        {
-            extras = [];
-            _extras[subPoolKey] = extras;
-            Log.I($"Sub-pool {subPoolKey} is full at {SubPoolMaxSize}; its extra objects are parked beside it");
-        }
-        target.Owner.SetActive(false);
-        target.Owner.Transform.SetParent(pool.AdhereObject.Transform, keepWorldPlacement: false);
-        extras.Push(target);
-        ExtraParks++;
-    }
-
-    /// <summary>How many puts found their sub-pool full and parked the object beside it.</summary>
-    public int ExtraParks { get; private set; }
-
-    /// <summary>Objects of that key parked, in the sub-pool and beside it.</summary>
-    public int Parked(string subPoolKey) =>
-        TDObjectPool.Instance.GetSubPool(subPoolKey, SubPoolMaxSize).Count + (_extras.TryGetValue(subPoolKey, out var extras) ? extras.Count : 0);
-
-    private T? TakeExtra(string subPoolKey)
-    {
-        if (!_extras.TryGetValue(subPoolKey, out var extras)) return null;
-        while (extras.TryPop(out var extra))
-        {
-            if (extra.Owner.IsAlive && !extra.Owner.IsBeingDestroyed) return extra;
-        }
-        return null;
+        if (SubPool(subPoolKey).Put(target.Owner)) return;
+        Log.W("Put, subPool put failed, key: " + subPoolKey);
+        target.Owner.Destroy();
     }
 
     public void Destroy(string subPoolKey)
     {
         _subPoolKeys.Remove(subPoolKey);
         TDObjectPool.Instance.DestroySubPool(TDObjectPool.Instance.GetSubPool(subPoolKey, SubPoolMaxSize));
-        if (!_extras.Remove(subPoolKey, out var extras)) return;
-        foreach (var extra in extras)
-        {
-            if (extra.Owner.IsAlive && !extra.Owner.IsBeingDestroyed) extra.Owner.Destroy();
-        }
     }
 
     public void Destroy()

@@ -79,37 +79,17 @@ public sealed class PoolAndComponentTests : IDisposable
     }
 
     [Fact]
-    public void Puts_past_a_full_sub_pool_park_the_extras_beside_it_log_once_and_hand_them_out_again()
+    public void The_101st_put_logs_and_destroys_the_object_and_the_sub_pool_keeps_100()
     {
         using var log = new LogLines();
         var pool = new MarkerPool();
-        var made = Enumerable.Range(0, 130).Select(_ => pool.Get("full")).ToList();
+        var made = Enumerable.Range(0, 101).Select(_ => pool.Get("full")).ToList();
         foreach (var m in made) pool.Put("full", m);
+        Assert.Contains(log.Warnings(), w => w.Contains("Put, subPool put failed, key: full", StringComparison.Ordinal));
         _rig.Host.Step();
-        Assert.All(made, m => Assert.True(m.IsAlive));
-        Assert.All(made, m => Assert.False(m.Owner.ActiveSelf));
+        Assert.False(made[100].IsAlive);
         Assert.Equal(100, RuxaUtils.TDObjectPool.Instance.GetSubPool("full", 100).Count);
-        Assert.Equal(130, pool.Parked("full"));
-        Assert.Equal(30, pool.ExtraParks);
-        // One line for the key, however many extras, and no stack trace with it.
-        var line = Assert.Single(log.All(), l => l.Contains("Sub-pool full ", StringComparison.Ordinal));
-        Assert.Contains("is full at 100", line, StringComparison.Ordinal);
-        Assert.DoesNotContain("\n", line, StringComparison.Ordinal);
-
-        // The busiest moment comes again: nothing new is made, every object handed out awake at the scene root.
-        var again = Enumerable.Range(0, 130).Select(_ => pool.Get("full")).ToList();
-        Assert.Equal(130, pool.Made);
-        Assert.Equal(made.ToHashSet(), again.ToHashSet());
-        Assert.All(again, m => Assert.True(m.Owner.ActiveSelf && m.Transform.Parent == null));
-        var asleep = pool.TakeInactive("full");
-        Assert.False(asleep.Owner.ActiveSelf);
-        Assert.Equal(131, pool.Made);
-
-        foreach (var m in again) pool.Put("full", m);
         pool.Destroy();
-        _rig.Host.Step();
-        Assert.All(made, m => Assert.False(m.IsAlive));
-        Assert.Equal(0, pool.Parked("full"));
     }
 
     [Fact]
