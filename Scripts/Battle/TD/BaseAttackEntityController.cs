@@ -33,7 +33,30 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
 
     public BaseBattleUnitEntityController? OriginUnitEntity { get; set; }
 
-    public List<BaseBattleUnitEntityController>? MainTargets { get; set; }
+    private readonly List<BaseBattleUnitEntityController> _mainTargets = [];
+
+    /// <summary>The units the attack was cast at, entry 0 the main one: the attack's own list, filled at the cast (null when it was given none).</summary>
+    public List<BaseBattleUnitEntityController>? MainTargets { get; private set; }
+
+    /// <summary>
+    /// Keeps the units a cast aims at. A copy: the caster hands in its search list, which its next skill search refills
+    /// while this attack is still on its way; a heal cast at the caster would then land on whatever that search found.
+    /// </summary>
+    public void AimAt(List<BaseBattleUnitEntityController>? targets)
+    {
+        if (targets == null)
+        {
+            _mainTargets.Clear();
+            MainTargets = null;
+            return;
+        }
+        if (!ReferenceEquals(targets, _mainTargets))
+        {
+            _mainTargets.Clear();
+            _mainTargets.AddRange(targets);
+        }
+        MainTargets = _mainTargets;
+    }
 
     public AttackTargetModel RecordMainTarget { get; set; } = new();
 

@@ -65,7 +65,7 @@ public sealed class BattleSkillFactory
         controller.ArriveSoundConfig = config.ArriveAudioName;
         controller.BattleTDInterface = battleTD;
         controller.OriginUnitEntity = origin;
-        controller.MainTargets = mainTargets;
+        controller.AimAt(mainTargets);
         controller.RecordMainTarget = recordMainTarget;
         controller.AttackModel = attackModel;
         controller.NeedRangeDisplay = needRangeDisplay;
