@@ -5,9 +5,9 @@ namespace Game.Tests.BossChallenge;
 
 /// <summary>
 /// The damage tally is what the result, the records and the ranking read. Fights that run out of time at a mid level
-/// against each boss of the turn: the tally may not pass the health the boss lost (no hit counted twice, nothing dealt
-/// to another unit counted as the boss's). Health the boss won back during the fight and lost again counts: that damage
-/// was dealt, so the tally may pass what the bar shows removed at the end.
+/// against each boss of the turn: the tally is the health the boss lost (no hit counted twice, nothing dealt to another
+/// unit counted as the boss's, no hit left out). Nothing heals these bosses, so the bar only ever goes down: a heal
+/// of the team's that reached the boss would show as health won back.
 /// </summary>
 [TestKit.SlowTests(30)]
 public sealed class BossChallengeTallyTests(ITestOutputHelper output) : IDisposable
@@ -38,9 +38,10 @@ public sealed class BossChallengeTallyTests(ITestOutputHelper output) : IDisposa
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "boss {0}: {1}, tally {2:0}, health removed {3:0}, won back {4:0}",
                 id, won ? "won" : "timed out", tally, removed, wonBack));
             if (won) faults.Add(string.Format(CultureInfo.InvariantCulture, "boss {0} fell: the fight was to run out of time", id));
+            if (wonBack > 0) faults.Add(string.Format(CultureInfo.InvariantCulture, "boss {0}: won back {1:0} health during the fight", id, wonBack));
             var lost = removed + wonBack;
-            if (tally > lost * (1 + 1e-6) + 1)
-                faults.Add(string.Format(CultureInfo.InvariantCulture, "boss {0}: tally {1:0} over the {2:0} health it lost", id, tally, lost));
+            if (Math.Abs(tally - lost) > lost * 1e-6 + 1)
+                faults.Add(string.Format(CultureInfo.InvariantCulture, "boss {0}: tally {1:0} against the {2:0} health it lost", id, tally, lost));
         }
         Assert.Empty(faults);
     }

@@ -5,6 +5,7 @@ using Game.BossChallenge;
 using Game.BossChallenge.UI;
 using Game.Common;
 using Game.Common.UI;
+using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
@@ -49,9 +50,10 @@ public sealed class BossFights : IDisposable
     /// <summary>
     /// One fight against <paramref name="bossId"/> at <paramref name="level"/>, at most <paramref name="seconds"/> long,
     /// <paramref name="onFrame"/> run each frame: its frames, whether it was won, and the tally, read before the result
-    /// window is closed.
+    /// window is closed. <paramref name="team"/> may change the best five before the fight starts.
     /// </summary>
-    public (int Frames, bool Won, T Read) Fight<T>(int bossId, int level, int seconds, Func<BossChallengesAttackBossModel, T> read, Action? onFrame = null)
+    public (int Frames, bool Won, T Read) Fight<T>(int bossId, int level, int seconds, Func<BossChallengesAttackBossModel, T> read, Action? onFrame = null,
+        Action<HeroModel?[]>? team = null)
     {
         var boss = BossChallengesBattleManager.Instance;
         _start.OnMain(() =>
@@ -69,6 +71,7 @@ public sealed class BossFights : IDisposable
         _start.OnMain(() =>
         {
             Battling.GetBestHeroesByNum(5, -1);
+            team?.Invoke(Battling.SelectedHeroes);
             scenario.ReportToChangeSelectedHeroes(Battling.SelectedHeroes);
             Battling.StartBattle();
             scenario.ReportToStartBattle();
