@@ -11,6 +11,10 @@ namespace Engine;
 public sealed class NavAgent : Behaviour
 {
     private readonly NavPath _path = new();
+    // The planned corners, copied out of the path when it is planned: each step reads them from here, one array the
+    // agent holds, rather than through the path, its list and the list's array (three objects a walking agent a frame).
+    private Vector3[] _corners = [];
+    private int _cornerCount;
     private NavSurface? _surface;
     private int _next;
     private int _pathBuild;
@@ -192,9 +196,9 @@ public sealed class NavAgent : Behaviour
 
     private float RemainingFrom(Vector3 pos)
     {
-        var corners = _path.CornerList;
+        var corners = _corners;
         var sum = 0f;
-        for (var i = _next; i < corners.Count; i++)
+        for (var i = _next; i < _cornerCount; i++)
         {
             sum += Flat(corners[i] - pos);
             pos = corners[i];
@@ -248,6 +252,7 @@ public sealed class NavAgent : Behaviour
     public void ResetPath()
     {
         _path.Clear();
+        _cornerCount = 0;
         SetHasPath(false);
         _pending = false;
         _next = 0;
@@ -307,11 +312,7 @@ public sealed class NavAgent : Behaviour
     public int Warm() => _next + (int)_lastRemaining + (int)_destination.X + (IsActiveAndEnabled ? 1 : 0);
 
     /// <summary>Warms the path's corner the agent walks towards (see <see cref="Warm"/>); best once the agent is warm.</summary>
-    public int WarmPath()
-    {
-        var corners = _path.CornerList;
-        return _next < corners.Count ? (int)corners[_next].X : 0;
-    }
+    public int WarmPath() => _next < _cornerCount ? (int)_corners[_next].X : 0;
 
     protected internal override void Update()
     {
@@ -362,9 +363,10 @@ public sealed class NavAgent : Behaviour
     /// <summary>Walks <paramref name="step"/> along the corners from a point, dropping corners as they are passed.</summary>
     private Vector3 Advance(Vector3 from, float step)
     {
-        var corners = _path.CornerList;
+        var corners = _corners;
+        var count = _cornerCount;
         var pos = from;
-        while (_next < corners.Count)
+        while (_next < count)
         {
             var target = corners[_next];
             var d = Flat(target - pos);
@@ -378,7 +380,7 @@ public sealed class NavAgent : Behaviour
             }
             step -= d;
             pos = target;
-            if (_next == corners.Count - 1) break;
+            if (_next == count - 1) break;
             _next++;
         }
         return pos;
@@ -426,6 +428,10 @@ public sealed class NavAgent : Behaviour
         _pending = false;
         _next = 1;
         SetHasPath(NavMesh.Plan(Transform.Position, _destination, AreaMask, _path));
+        var planned = _path.CornerList;
+        if (_corners.Length < planned.Count) _corners = new Vector3[Math.Max(planned.Count, 2 * _corners.Length)];
+        planned.CopyTo(_corners);
+        _cornerCount = planned.Count;
         _pathBuild = _surface!.BuildCount;
         if (!_hasPath) _next = 0;
     }
