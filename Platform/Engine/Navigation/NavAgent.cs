@@ -15,6 +15,11 @@ public sealed class NavAgent : Behaviour
     // agent holds, rather than through the path, its list and the list's array (three objects a walking agent a frame).
     private Vector3[] _corners = [];
     private int _cornerCount;
+    // The agent's own transform, kept at first use: reaching it through the object each time reads the object too,
+    // one more cache line a walking agent a frame, and one more wait before the position can be read.
+    private Transform? _placement;
+
+    private Transform Placement => _placement ??= Transform;
     private NavSurface? _surface;
     private int _next;
     private int _pathBuild;
@@ -181,7 +186,7 @@ public sealed class NavAgent : Behaviour
     public NavPathStatus PathStatus => _hasPath ? _path.Status : NavPathStatus.Invalid;
 
     /// <summary>The corner the agent walks towards, or its position without a path.</summary>
-    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Transform.Position;
+    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Placement.Position;
 
     /// <summary>What is left of the path; infinity while a path is pending, 0 without one.</summary>
     public float RemainingDistance
@@ -190,7 +195,7 @@ public sealed class NavAgent : Behaviour
         {
             if (_pending) return float.PositiveInfinity;
             if (!_hasPath) return 0f;
-            return RemainingFrom(Transform.Position);
+            return RemainingFrom(Placement.Position);
         }
     }
 
@@ -269,7 +274,7 @@ public sealed class NavAgent : Behaviour
         ResetPath();
         SetSurface(hit.Surface);
         _pathBuild = _surface!.BuildCount;
-        Transform.Position = hit.Position;
+        Placement.Position = hit.Position;
         _destination = hit.Position;
         return true;
     }
@@ -341,13 +346,13 @@ public sealed class NavAgent : Behaviour
         if (AutoBraking && Acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * Acceleration * remaining));
         _speedNow = Acceleration > 0f ? MathX.MoveTowards(_speedNow, desired, Acceleration * dt) : desired;
         var step = MathF.Min(_speedNow * dt, remaining);
-        var start = Transform.Position;
+        var start = Placement.Position;
         var pos = Advance(start, step);
         var moved = pos - start;
         Velocity = dt > 0 ? moved / dt : Vector3.Zero;
         // The step and the stepping aside land in one move, so a figure's transforms are marked once a frame, not twice.
         var end = UpdatePosition ? Avoid(dt, moving: true, pos) : start;
-        if (UpdatePosition) Transform.Position = end;
+        if (UpdatePosition) Placement.Position = end;
         _lastRemaining = RemainingFrom(end);
         if (UpdateRotation && moved.X * moved.X + moved.Z * moved.Z > 1e-10f) Turn(new Vector3(moved.X, 0, moved.Z), dt);
     }
@@ -355,9 +360,9 @@ public sealed class NavAgent : Behaviour
     private void StandAside(float dt)
     {
         if (!Avoidance || !UpdatePosition) return;
-        var pos = Transform.Position;
+        var pos = Placement.Position;
         var aside = Avoid(dt, moving: false, pos);
-        if (aside != pos) Transform.Position = aside;
+        if (aside != pos) Placement.Position = aside;
     }
 
     /// <summary>Walks <paramref name="step"/> along the corners from a point, dropping corners as they are passed.</summary>
@@ -390,7 +395,7 @@ public sealed class NavAgent : Behaviour
     {
         var want = MathX.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
         // The parents' rotation read once for the turn, where reading and setting the world rotation would walk them twice.
-        var t = Transform;
+        var t = Placement;
         var parent = t.Parent;
         var above = parent?.Rotation ?? Quaternion.Identity;
         var have = parent == null ? t.LocalRotation : Quaternion.Normalize(above * t.LocalRotation);
@@ -415,7 +420,7 @@ public sealed class NavAgent : Behaviour
         var corners = _path.CornerList;
         if (_path.Status == NavPathStatus.Complete && _path.Surface == surface && corners.Count > 0
             && Flat(corners[^1] - _destination) <= surface.Grid.CellSize * 0.01f
-            && !surface.ChangedAlong(_pathBuild, Transform.Position, corners, _next))
+            && !surface.ChangedAlong(_pathBuild, Placement.Position, corners, _next))
         {
             _pathBuild = surface.BuildCount;
             return;
@@ -427,7 +432,7 @@ public sealed class NavAgent : Behaviour
     {
         _pending = false;
         _next = 1;
-        SetHasPath(NavMesh.Plan(Transform.Position, _destination, AreaMask, _path));
+        SetHasPath(NavMesh.Plan(Placement.Position, _destination, AreaMask, _path));
         var planned = _path.CornerList;
         if (_corners.Length < planned.Count) _corners = new Vector3[Math.Max(planned.Count, 2 * _corners.Length)];
         planned.CopyTo(_corners);
@@ -440,7 +445,7 @@ public sealed class NavAgent : Behaviour
     private bool Attach()
     {
         var s = _surface;
-        var pos = Transform.Position;
+        var pos = Placement.Position;
         // Cheap when nothing changed; after a change the cell under the agent may have been carved away.
         if (s != null && s.IsActiveAndEnabled && s.Holds(pos, AreaMask, NavMesh.StartSearchRadius))
             return true;
@@ -451,7 +456,7 @@ public sealed class NavAgent : Behaviour
             return false;
         }
         SetSurface(hit.Surface);
-        if (UpdatePosition) Transform.Position = hit.Position;
+        if (UpdatePosition) Placement.Position = hit.Position;
         if (s == null && !_hasPath && !_pending) _destination = hit.Position;
         if (_hasPath && _path.Surface != _surface) _pending = true;
         _warnedOffMesh = false;

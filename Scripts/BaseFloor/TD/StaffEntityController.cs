@@ -205,12 +205,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private int WarmFigure()
     {
-        var n = 0;
-        if (_walkAgent is { } agent)
-        {
-            // The agent reaches its transform through the body's object.
-            n += agent.WarmPath() + (ReferenceEquals(agent.Owner.Transform, _body) ? 1 : 0);
-        }
+        var n = _walkAgent?.WarmPath() ?? 0;
         if (_pose is not { } pose) return n;
         n += pose.model?.Warm() ?? 0;
         return n + (pose.Worn?.Warm() ?? 0);
