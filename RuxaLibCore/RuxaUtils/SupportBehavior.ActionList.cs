@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace RuxaUtils;
 
 public sealed partial class SupportBehavior
@@ -6,10 +8,12 @@ public sealed partial class SupportBehavior
     /// <remarks>Each action's entry knows its slot, so a remove blanks that slot instead of searching and shifting
     /// the list; once the blanks are a quarter of the list they are squeezed out between walks, keeping the order.
     /// Slots never move during a walk, so an entry runs once a frame, one removed before its turn does not run, and
-    /// one added meanwhile lands past the walk's start and first runs in the next walk.</remarks>
+    /// one added meanwhile lands past the walk's start and first runs in the next walk. An action put to sleep keeps
+    /// its slot and its place in the order but is passed over by the walk on the slot alone, its entry and its delegate
+    /// unread: a thousand watches that have nothing to do for now cost a read of a short array.</remarks>
     private sealed class ActionList
     {
-        private readonly List<Entry?> _slots = [];
+        private readonly List<Slot> _slots = [];
         private readonly Dictionary<Action, Entry> _entries = [];
         // Entries of removed actions, reused so that steady adding and removing allocates nothing.
         private readonly Stack<Entry> _spare = [];
@@ -24,13 +28,21 @@ public sealed partial class SupportBehavior
             entry.Action = action;
             entry.Slot = _slots.Count;
             _entries.Add(action, entry);
-            _slots.Add(entry);
+            _slots.Add(new Slot(entry, false));
+        }
+
+        /// <summary>Passes over the action in the walks to come, keeping its place, until it is woken; nothing for an action not in the list.</summary>
+        public void SetAsleep(Action action, bool asleep)
+        {
+            if (!_entries.TryGetValue(action, out var entry)) return;
+            var slots = CollectionsMarshal.AsSpan(_slots);
+            slots[entry.Slot].Asleep = asleep;
         }
 
         public void Remove(Action action)
         {
             if (!_entries.Remove(action, out var entry)) return;
-            _slots[entry.Slot] = null;
+            _slots[entry.Slot] = default;
             if (entry.Slot < _firstBlank) _firstBlank = entry.Slot;
             entry.Action = null;
             _spare.Push(entry);
@@ -45,7 +57,12 @@ public sealed partial class SupportBehavior
             _walking++;
             try
             {
-                for (var i = _slots.Count - 1; i >= 0; i--) _slots[i]?.Action?.Invoke();
+                // By index, not through a span: an action may add to the list and move its array.
+                for (var i = _slots.Count - 1; i >= 0; i--)
+                {
+                    var slot = _slots[i];
+                    if (!slot.Asleep) slot.Entry?.Action?.Invoke();
+                }
             }
             finally
             {
@@ -59,15 +76,17 @@ public sealed partial class SupportBehavior
             var write = _firstBlank;
             for (var read = _firstBlank; read < _slots.Count; read++)
             {
-                var entry = _slots[read];
-                if (entry == null) continue;
-                entry.Slot = write;
-                _slots[write++] = entry;
+                var slot = _slots[read];
+                if (slot.Entry == null) continue;
+                slot.Entry.Slot = write;
+                _slots[write++] = slot;
             }
             _slots.RemoveRange(write, _slots.Count - write);
             _blanks = 0;
             _firstBlank = int.MaxValue;
         }
+
+        private record struct Slot(Entry? Entry, bool Asleep);
 
         private sealed class Entry
         {

@@ -30,6 +30,12 @@ public sealed partial class SupportBehavior : SceneSingleton<SupportBehavior>
 
     public void AddUpdateAction(Action action) => _onUpdateCallbacks.Add(action);
     public void RemoveUpdateAction(Action action) => _onUpdateCallbacks.Remove(action);
+
+    /// <summary>
+    /// Leaves an every-frame action out of the frames to come, in its place among the others, until woken: for a watch
+    /// that knows it has nothing to do for a while. Nothing for an action not added.
+    /// </summary>
+    public void SetUpdateActionAsleep(Action action, bool asleep) => _onUpdateCallbacks.SetAsleep(action, asleep);
     public void AddPhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Add(action);
     public void RemovePhysicsStepAction(Action action) => _onPhysicsStepCallbacks.Remove(action);
     public void AddAfterUpdateAction(Action action) => _onAfterUpdateCallbacks.Add(action);

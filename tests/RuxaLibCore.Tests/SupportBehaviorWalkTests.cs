@@ -155,6 +155,68 @@ public sealed class SupportBehaviorWalkTests : IDisposable
         Assert.Equal(expected, string.Join(' ', order));
     }
 
+    // As above, with "z3" putting entry 3 to sleep and "w3" waking it; a sleeping entry keeps its place.
+    [Theory]
+    [InlineData("z3", "9 8 7 6 5 4 2 1 0")]
+    [InlineData("z3 w3", "9 8 7 6 5 4 3 2 1 0")]
+    [InlineData("z3 z3 w3", "9 8 7 6 5 4 3 2 1 0")]
+    [InlineData("z0 z9 z5", "8 7 6 4 3 2 1")]
+    // Removed while asleep and added again, it is awake and the newest.
+    [InlineData("z3 -3 +3", "3 9 8 7 6 5 4 2 1 0")]
+    [InlineData("z3 -3 w3", "9 8 7 6 5 4 2 1 0")]
+    // Squeezing the blanks out of the list keeps who sleeps, and a woken entry runs where it always stood.
+    [InlineData("z1 z8 -0 -2 -3 -4 -5", "9 7 6")]
+    [InlineData("z1 z8 -0 -2 -3 -4 -5 w1", "9 7 6 1")]
+    // An entry never added is not added by sleeping or waking.
+    [InlineData("z12 w12", "9 8 7 6 5 4 3 2 1 0")]
+    public void A_sleeping_entry_is_passed_over_in_its_place_until_woken(string changes, string expected)
+    {
+        var order = new List<string>();
+        var actions = new Dictionary<int, Action>();
+        Action Of(int id)
+        {
+            if (!actions.TryGetValue(id, out var a)) actions[id] = a = () => order.Add(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return a;
+        }
+        for (var i = 0; i < 10; i++) _runner.AddUpdateAction(Of(i));
+        foreach (var change in changes.Split(' '))
+        {
+            var id = int.Parse(change[1..], System.Globalization.CultureInfo.InvariantCulture);
+            switch (change[0])
+            {
+                case '-': _runner.RemoveUpdateAction(Of(id)); break;
+                case '+': _runner.AddUpdateAction(Of(id)); break;
+                default: _runner.SetUpdateActionAsleep(Of(id), change[0] == 'z'); break;
+            }
+        }
+        for (var frame = 0; frame < 2; frame++)
+        {
+            order.Clear();
+            _host.Step(Frame);
+            Assert.Equal(expected, string.Join(' ', order));
+        }
+    }
+
+    [Fact]
+    public void An_entry_put_to_sleep_by_one_run_earlier_in_the_walk_does_not_run_that_frame_and_one_woken_does()
+    {
+        var order = new List<string>();
+        void A() => order.Add("a");
+        void B() => order.Add("b");
+        void C()
+        {
+            order.Add("c");
+            _runner.SetUpdateActionAsleep(A, true);
+            _runner.SetUpdateActionAsleep(B, false);
+        }
+        _runner.AddUpdateAction(A);
+        _runner.AddUpdateAction(B);
+        _runner.AddUpdateAction(C);
+        _runner.SetUpdateActionAsleep(B, true);
+        _host.Step(Frame);
+        Assert.Equal(["c", "b"], order);
+    }
+
     [Fact]
     public void An_action_that_removes_entries_then_throws_leaves_them_removed_and_the_rest_in_order()
     {

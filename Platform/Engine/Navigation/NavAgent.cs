@@ -11,6 +11,15 @@ namespace Engine;
 public sealed class NavAgent : Behaviour
 {
     private readonly NavPath _path = new();
+    // The planned corners, copied out of the path when it is planned: each step reads them from here, one array the
+    // agent holds, rather than through the path, its list and the list's array (three objects a walking agent a frame).
+    private Vector3[] _corners = [];
+    private int _cornerCount;
+    // The agent's own transform, kept at first use: reaching it through the object each time reads the object too,
+    // one more cache line a walking agent a frame, and one more wait before the position can be read.
+    private Transform? _placement;
+
+    private Transform Placement => _placement ??= Transform;
     private NavSurface? _surface;
     private int _next;
     private int _pathBuild;
@@ -177,7 +186,7 @@ public sealed class NavAgent : Behaviour
     public NavPathStatus PathStatus => _hasPath ? _path.Status : NavPathStatus.Invalid;
 
     /// <summary>The corner the agent walks towards, or its position without a path.</summary>
-    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Transform.Position;
+    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Placement.Position;
 
     /// <summary>What is left of the path; infinity while a path is pending, 0 without one.</summary>
     public float RemainingDistance
@@ -186,15 +195,15 @@ public sealed class NavAgent : Behaviour
         {
             if (_pending) return float.PositiveInfinity;
             if (!_hasPath) return 0f;
-            return RemainingFrom(Transform.Position);
+            return RemainingFrom(Placement.Position);
         }
     }
 
     private float RemainingFrom(Vector3 pos)
     {
-        var corners = _path.CornerList;
+        var corners = _corners;
         var sum = 0f;
-        for (var i = _next; i < corners.Count; i++)
+        for (var i = _next; i < _cornerCount; i++)
         {
             sum += Flat(corners[i] - pos);
             pos = corners[i];
@@ -248,6 +257,7 @@ public sealed class NavAgent : Behaviour
     public void ResetPath()
     {
         _path.Clear();
+        _cornerCount = 0;
         SetHasPath(false);
         _pending = false;
         _next = 0;
@@ -264,7 +274,7 @@ public sealed class NavAgent : Behaviour
         ResetPath();
         SetSurface(hit.Surface);
         _pathBuild = _surface!.BuildCount;
-        Transform.Position = hit.Position;
+        Placement.Position = hit.Position;
         _destination = hit.Position;
         return true;
     }
@@ -307,11 +317,7 @@ public sealed class NavAgent : Behaviour
     public int Warm() => _next + (int)_lastRemaining + (int)_destination.X + (IsActiveAndEnabled ? 1 : 0);
 
     /// <summary>Warms the path's corner the agent walks towards (see <see cref="Warm"/>); best once the agent is warm.</summary>
-    public int WarmPath()
-    {
-        var corners = _path.CornerList;
-        return _next < corners.Count ? (int)corners[_next].X : 0;
-    }
+    public int WarmPath() => _next < _cornerCount ? (int)_corners[_next].X : 0;
 
     protected internal override void Update()
     {
@@ -340,13 +346,13 @@ public sealed class NavAgent : Behaviour
         if (AutoBraking && Acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * Acceleration * remaining));
         _speedNow = Acceleration > 0f ? MathX.MoveTowards(_speedNow, desired, Acceleration * dt) : desired;
         var step = MathF.Min(_speedNow * dt, remaining);
-        var start = Transform.Position;
+        var start = Placement.Position;
         var pos = Advance(start, step);
         var moved = pos - start;
         Velocity = dt > 0 ? moved / dt : Vector3.Zero;
         // The step and the stepping aside land in one move, so a figure's transforms are marked once a frame, not twice.
         var end = UpdatePosition ? Avoid(dt, moving: true, pos) : start;
-        if (UpdatePosition) Transform.Position = end;
+        if (UpdatePosition) Placement.Position = end;
         _lastRemaining = RemainingFrom(end);
         if (UpdateRotation && moved.X * moved.X + moved.Z * moved.Z > 1e-10f) Turn(new Vector3(moved.X, 0, moved.Z), dt);
     }
@@ -354,17 +360,18 @@ public sealed class NavAgent : Behaviour
     private void StandAside(float dt)
     {
         if (!Avoidance || !UpdatePosition) return;
-        var pos = Transform.Position;
+        var pos = Placement.Position;
         var aside = Avoid(dt, moving: false, pos);
-        if (aside != pos) Transform.Position = aside;
+        if (aside != pos) Placement.Position = aside;
     }
 
     /// <summary>Walks <paramref name="step"/> along the corners from a point, dropping corners as they are passed.</summary>
     private Vector3 Advance(Vector3 from, float step)
     {
-        var corners = _path.CornerList;
+        var corners = _corners;
+        var count = _cornerCount;
         var pos = from;
-        while (_next < corners.Count)
+        while (_next < count)
         {
             var target = corners[_next];
             var d = Flat(target - pos);
@@ -378,7 +385,7 @@ public sealed class NavAgent : Behaviour
             }
             step -= d;
             pos = target;
-            if (_next == corners.Count - 1) break;
+            if (_next == count - 1) break;
             _next++;
         }
         return pos;
@@ -388,7 +395,7 @@ public sealed class NavAgent : Behaviour
     {
         var want = MathX.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
         // The parents' rotation read once for the turn, where reading and setting the world rotation would walk them twice.
-        var t = Transform;
+        var t = Placement;
         var parent = t.Parent;
         var above = parent?.Rotation ?? Quaternion.Identity;
         var have = parent == null ? t.LocalRotation : Quaternion.Normalize(above * t.LocalRotation);
@@ -413,7 +420,7 @@ public sealed class NavAgent : Behaviour
         var corners = _path.CornerList;
         if (_path.Status == NavPathStatus.Complete && _path.Surface == surface && corners.Count > 0
             && Flat(corners[^1] - _destination) <= surface.Grid.CellSize * 0.01f
-            && !surface.ChangedAlong(_pathBuild, Transform.Position, corners, _next))
+            && !surface.ChangedAlong(_pathBuild, Placement.Position, corners, _next))
         {
             _pathBuild = surface.BuildCount;
             return;
@@ -425,7 +432,11 @@ public sealed class NavAgent : Behaviour
     {
         _pending = false;
         _next = 1;
-        SetHasPath(NavMesh.Plan(Transform.Position, _destination, AreaMask, _path));
+        SetHasPath(NavMesh.Plan(Placement.Position, _destination, AreaMask, _path));
+        var planned = _path.CornerList;
+        if (_corners.Length < planned.Count) _corners = new Vector3[Math.Max(planned.Count, 2 * _corners.Length)];
+        planned.CopyTo(_corners);
+        _cornerCount = planned.Count;
         _pathBuild = _surface!.BuildCount;
         if (!_hasPath) _next = 0;
     }
@@ -434,7 +445,7 @@ public sealed class NavAgent : Behaviour
     private bool Attach()
     {
         var s = _surface;
-        var pos = Transform.Position;
+        var pos = Placement.Position;
         // Cheap when nothing changed; after a change the cell under the agent may have been carved away.
         if (s != null && s.IsActiveAndEnabled && s.Holds(pos, AreaMask, NavMesh.StartSearchRadius))
             return true;
@@ -445,7 +456,7 @@ public sealed class NavAgent : Behaviour
             return false;
         }
         SetSurface(hit.Surface);
-        if (UpdatePosition) Transform.Position = hit.Position;
+        if (UpdatePosition) Placement.Position = hit.Position;
         if (s == null && !_hasPath && !_pending) _destination = hit.Position;
         if (_hasPath && _path.Surface != _surface) _pending = true;
         _warnedOffMesh = false;

@@ -135,7 +135,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     protected override void OnDisable()
     {
         base.OnDisable();
-        _far = false;
+        SetFar(false);
         if (_walkAgent is { IsAlive: true }) _walkAgent.SteppedByOwner = false;
         if (_pose is { IsAlive: true }) _pose.SteppedByOwner = false;
         _crowd?.Leave(this);
@@ -205,12 +205,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private int WarmFigure()
     {
-        var n = 0;
-        if (_walkAgent is { } agent)
-        {
-            // The agent reaches its transform through the body's object.
-            n += agent.WarmPath() + (ReferenceEquals(agent.Owner.Transform, _body) ? 1 : 0);
-        }
+        var n = _walkAgent?.WarmPath() ?? 0;
         if (_pose is not { } pose) return n;
         n += pose.model?.Warm() ?? 0;
         return n + (pose.Worn?.Warm() ?? 0);
@@ -225,7 +220,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             // watch then reads one flag of the body's on the frames a walk is far from its end.
             if (_arrivalAgent != null) KeepPace();
             agent.Step();
-            _far = _arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack;
+            SetFar(_arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack);
         }
         _pose?.Step();
     }
@@ -306,7 +301,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Warp(Vector3 newPosition)
     {
-        _far = false;
+        SetFar(false);
         if (Agent is not { } agent || Entity == null) return;
         if (agent.Enabled) agent.Warp(newPosition);
         else
@@ -319,7 +314,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void Teleport(Vector3 position)
     {
-        _far = false;
+        SetFar(false);
         if (_inMesh && Agent is { } agent)
         {
             StopWalk(agent);
@@ -404,7 +399,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void WalkTo(NavAgent agent, Vector3 destination, Action onArrive)
     {
-        _far = false;
+        SetFar(false);
         if (Component.IsNullOrDead(agent)) return;
         DropArrival();
         agent.IsStopped = false;
@@ -415,8 +410,21 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     }
 
     // Set by the body's own step when that step left the walk further from its end than the watch looks at; cleared by
-    // anything that moves the body, changes the walk or stops it before the watch runs again.
+    // anything that moves the body, changes the walk or stops it before the watch runs again. While it is set the watch
+    // sleeps in its place among the per-frame actions, so their walk passes over it without reading the body at all.
     private bool _far;
+
+    private void SetFar(bool far)
+    {
+        if (far == _far) return;
+        _far = far;
+        if (_arrivalAgent == null) return;
+        try { SupportBehavior.Instance.SetUpdateActionAsleep(_checkArrival, far); }
+        catch (InvalidOperationException)
+        {
+            // The runner is already shut down: nothing is watching any more.
+        }
+    }
 
     private void CheckArrival()
     {
@@ -481,7 +489,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void StopMove()
     {
-        _far = false;
+        SetFar(false);
         if (!_moving) return;
         PlayAnimation(StaffAnimationName.Idle);
         if (_inMesh && Agent is { IsOnNavMesh: true } agent) StopWalk(agent);
@@ -536,7 +544,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     private void TeleportPartWay(int buildingId, StaffMoveTarget target, float progress)
     {
-        _far = false;
+        SetFar(false);
         if (Entity == null) return;
         var t = Target(buildingId, target, 0);
         // Placed on the way, the body is bound where it was going: its spot stays its own.
@@ -556,7 +564,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public void TeleportPosition(Vector3 position)
     {
-        _far = false;
+        SetFar(false);
         if (Entity == null) return;
         if (_inMesh && Agent is { Enabled: true } agent) agent.Warp(NavMeshHelper.GetNavMeshNearestPosition(agent, position));
         else Entity.Transform.Position = position;

@@ -358,33 +358,33 @@ public sealed class FigureRig : Behaviour
         if (Body == FigureBody.Flyer)
         {
             var flap = 35f * MathF.Sin(2f * MathF.PI * _time * 3f);
-            Turn(ArmL, new Vector3(0, 0, flap), ref _turnArmL);
-            Turn(ArmR, new Vector3(0, 0, -flap), ref _turnArmR);
+            Turn(ArmL, 0, flap, ref _turnArmL);
+            Turn(ArmR, 0, -flap, ref _turnArmR);
             hips.LocalPosition = _hipsRest + new Vector3(0, 0.1f * MathF.Sin(2f * MathF.PI * _time) - fall * 1.2f, 0);
-            Turn(Hips, new Vector3(torso + (armR < -60f ? 25f : 0f), 0, fall * 80f), ref _turnHips);
+            Turn(Hips, torso + (armR < -60f ? 25f : 0f), fall * 80f, ref _turnHips);
             return;
         }
         if (Body == FigureBody.Beast)
         {
             // Front legs use the arm swing, back legs the leg swing; an attack is a lunge of the head.
-            Turn(ArmL, new Vector3(state is Shape.Run or Shape.Walk ? legR : 0, 0, 0), ref _turnArmL);
-            Turn(ArmR, new Vector3(state is Shape.Run or Shape.Walk ? legL : 0, 0, 0), ref _turnArmR);
-            Turn(LegL, new Vector3(legL, 0, 0), ref _turnLegL);
-            Turn(LegR, new Vector3(legR, 0, 0), ref _turnLegR);
-            Turn(Head, new Vector3(armR < 0 ? armR * 0.2f : head, 0, 0), ref _turnHead);
+            Turn(ArmL, state is Shape.Run or Shape.Walk ? legR : 0, 0, ref _turnArmL);
+            Turn(ArmR, state is Shape.Run or Shape.Walk ? legL : 0, 0, ref _turnArmR);
+            Turn(LegL, legL, 0, ref _turnLegL);
+            Turn(LegR, legR, 0, ref _turnLegR);
+            Turn(Head, armR < 0 ? armR * 0.2f : head, 0, ref _turnHead);
             hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.3f, 0);
-            Turn(Hips, new Vector3(-torso * 0.5f, 0, fall * 90f), ref _turnHips);
+            Turn(Hips, -torso * 0.5f, fall * 90f, ref _turnHips);
             return;
         }
         var reach = Body == FigureBody.Shambler ? -75f : 0f;
-        Turn(ArmL, new Vector3(armL + reach, 0, raiseL), ref _turnArmL);
-        Turn(ArmR, new Vector3(armR + reach, 0, raiseR), ref _turnArmR);
-        Turn(LegL, new Vector3(legL, 0, 0), ref _turnLegL);
-        Turn(LegR, new Vector3(legR, 0, 0), ref _turnLegR);
-        Turn(Head, new Vector3(head, 0, 0), ref _turnHead);
-        if (Cape != null) Turn(Cape, new Vector3(-8f - torso * 1.5f, 0, 0), ref _turnCape);
+        Turn(ArmL, armL + reach, raiseL, ref _turnArmL);
+        Turn(ArmR, armR + reach, raiseR, ref _turnArmR);
+        Turn(LegL, legL, 0, ref _turnLegL);
+        Turn(LegR, legR, 0, ref _turnLegR);
+        Turn(Head, head, 0, ref _turnHead);
+        if (Cape != null) Turn(Cape, -8f - torso * 1.5f, 0, ref _turnCape);
         hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.7f, 0);
-        Turn(Hips, new Vector3(torso - fall * 85f, 0, 0), ref _turnHips);
+        Turn(Hips, torso - fall * 85f, 0, ref _turnHips);
     }
 
     // The root drops from above while the figure grows to its size; landing, the aura bursts out and settles back.
@@ -517,7 +517,9 @@ public sealed class FigureRig : Behaviour
 
     // The angles each bone was last turned to: a bone whose angles stay (a still head, legs at rest) is neither worked
     // out again nor touched. Nothing else turns a posed bone once the figure is built.
-    private Vector3 _turnArmL = Unturned, _turnArmR = Unturned, _turnLegL = Unturned, _turnLegR = Unturned, _turnHead = Unturned, _turnHips = Unturned, _turnCape = Unturned;
+    // Pitch and roll only: no pose turns a bone about its own up axis, and the smaller record keeps the figure's per-frame
+    // state on fewer cache lines.
+    private Vector2 _turnArmL = Unturned, _turnArmR = Unturned, _turnLegL = Unturned, _turnLegR = Unturned, _turnHead = Unturned, _turnHips = Unturned, _turnCape = Unturned;
 
     // What only a boss's entrance and the dressing read, after what each frame reads.
     private Vector3 _rootRest, _scaleRest;
@@ -528,12 +530,13 @@ public sealed class FigureRig : Behaviour
 
     /// <summary>The job whose gear it wears, if any.</summary>
     public WorkMotion? Job { get; set; }
-    private static readonly Vector3 Unturned = new(float.NaN);
+    private static readonly Vector2 Unturned = new(float.NaN);
 
-    private static void Turn(Transform? bone, Vector3 euler, ref Vector3 last)
+    private static void Turn(Transform? bone, float pitch, float roll, ref Vector2 last)
     {
-        if (bone == null || euler == last) return;
-        last = euler;
-        bone.LocalRotation = MathX.FromEuler(euler);
+        var angles = new Vector2(pitch, roll);
+        if (bone == null || angles == last) return;
+        last = angles;
+        bone.LocalRotation = MathX.FromEuler(new Vector3(pitch, 0f, roll));
     }
 }
