@@ -8,7 +8,8 @@ namespace Particles;
 /// looping), each with a random lifetime, speed and size, moving out in a cone around the object's
 /// up axis and fading as it ages. Particles are drawn as small fading spheres straight from the particle list, with no
 /// object of their own, so a spark costs its step alone and a played-out effect nothing. Play, stop, pause and clear as
-/// a particle system would.
+/// a particle system would. Effects take no slot in the update walk: the running ones step in one pass of their own
+/// right after it, and copies waiting to go back to a pool count down in one list (see <see cref="ReturnAfter"/>).
 /// </summary>
 public sealed class ParticleEffect : PrimitiveBatch
 {
@@ -19,8 +20,15 @@ public sealed class ParticleEffect : PrimitiveBatch
     private int _count;
     // How many plays of the effect this one is showing at once (see Join).
     private int _runs = 1;
+    // Seconds left before the hand-back while off the hand-back list (disabled); on it, the list holds them.
     private float _returnLeft = -1f;
     private Action<ParticleEffect>? _onReturn;
+    private bool _enabled, _started;
+    private ParticleSteps? _steps;
+    internal int RunningSlot = -1, HandBackSlot = -1;
+    // The frame its hand-back came in (it does not step that frame) and the last frame it stepped.
+    internal int HandedBackIn = -1;
+    private int _steppedIn = -1;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -102,14 +110,60 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     public float GetParticleAlpha(int index) => Alpha(in _particles[index]);
 
-    // Not playing until played: a parked effect (a unit's held hit sparks) costs its frame nothing.
-    public ParticleEffect() => UpdateIdle = true;
+    /// <summary>How many effects of the current game step each frame: playing, not paused, on active objects.</summary>
+    public static int SteppingCount => ParticleSteps.Existing?.RunningCount ?? 0;
 
-    // A stopped or paused effect's step does nothing but count down its return to the pool.
-    private void Settle() => UpdateIdle = _onReturn == null && (!_playing || _paused);
+    /// <summary>How many copies of the current game count down their hand-back to a pool.</summary>
+    public static int HandingBackCount => ParticleSteps.Existing?.HandingBackCount ?? 0;
+
+    // Stepped by the frame's particle pass as a walked behaviour would be: once started, until its destroy request.
+    internal bool Steps => _started && !IsBeingDestroyed && IsAlive;
+
+    // On the running list while it plays unpaused, on the hand-back list while a hand-back waits; neither while disabled.
+    private void Settle()
+    {
+        var run = _enabled && _playing && !_paused;
+        var back = _enabled && _onReturn != null;
+        if (run == RunningSlot >= 0 && back == HandBackSlot >= 0) return;
+        // Off both lists it may join those of a newer loop (a new host); on one, it stays with that loop's.
+        var steps = RunningSlot < 0 && HandBackSlot < 0 ? _steps = ParticleSteps.Current : _steps!;
+        if (run != RunningSlot >= 0)
+        {
+            if (run) RunningSlot = steps.AddRunning(this);
+            else
+            {
+                steps.RemoveRunning(RunningSlot);
+                RunningSlot = -1;
+            }
+        }
+        if (back != HandBackSlot >= 0)
+        {
+            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft);
+            else
+            {
+                _returnLeft = steps.RemoveHandBack(HandBackSlot);
+                HandBackSlot = -1;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _enabled = true;
+        Settle();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _enabled = false;
+        Settle();
+    }
 
     protected override void Start()
     {
+        _started = true;
         if (PlayOnAwake && !_playing) Play();
     }
 
@@ -156,6 +210,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     {
         _returnLeft = seconds;
         _onReturn = back;
+        if (HandBackSlot >= 0) _steps!.SetLeft(HandBackSlot, seconds);
         Settle();
     }
 
@@ -185,25 +240,29 @@ public sealed class ParticleEffect : PrimitiveBatch
         for (var i = 0; i < count; i++) Spawn();
     }
 
-    protected override void Update()
+    /// <summary>Its hand-back has come: off the list, then handed back; it does not step this frame.</summary>
+    internal void HandBack(int frame)
     {
+        var back = _onReturn!;
+        HandedBackIn = frame;
+        _onReturn = null;
+        Settle();
+        _returnLeft = -1f;
+        back(this);
+    }
+
+    /// <summary>One frame of the particle pass.</summary>
+    internal void StepFrame()
+    {
+        var frame = Engine.Time.FrameCount;
+        if (_steppedIn == frame) return;
+        _steppedIn = frame;
         Step();
         Settle();
     }
 
     private void Step()
     {
-        if (_onReturn != null)
-        {
-            _returnLeft -= Engine.Time.DeltaTime;
-            if (_returnLeft <= 0f)
-            {
-                var back = _onReturn;
-                _onReturn = null;
-                back(this);
-                return;
-            }
-        }
         if (!_playing || _paused) return;
         var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
         // Age what is there first: particles born this frame start their life at the next.
