@@ -187,14 +187,21 @@ public sealed class BattleBuffFactory
             LogUnsupported(unsupported, model.BuffId);
             return null;
         }
-        var copy = (pooled ? TakeParked(config.Path) : null) ?? AssetRegistry.Instantiate(config.Path);
-        copy.SetActive(false);
+        var worn = pooled ? TakeParked(config.Path) : null;
+        var copy = worn ?? AssetRegistry.Instantiate(config.Path);
+        // A worn-again object stays on, its entity and effects registered since its first wear: only its fresh
+        // controller wakes, and it enables once filled in, as it would have with the object switched on.
+        var stayedOn = worn != null && copy.ActiveSelf;
+        if (!stayedOn) copy.SetActive(false);
         copy.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var buff = (BaseBattleBuffEntityController)copy.AddComponent((Engine.Component)Activator.CreateInstance(kind)!);
+        var buff = (BaseBattleBuffEntityController)Activator.CreateInstance(kind)!;
+        if (stayedOn) buff.Enabled = false;
+        copy.AddComponent(buff);
         fill(buff);
         if (pooled) buff.Park = ParkerOf(config.Path);
-        if (activate) copy.SetActive(true);
+        if (stayedOn) buff.Enabled = activate;
+        else if (activate) copy.SetActive(true);
         return buff;
     }
 
@@ -226,17 +233,19 @@ public sealed class BattleBuffFactory
         return parker;
     }
 
-    // Back to how the template makes it: a root at the origin, its effects stopped, cleared and hidden.
+    private readonly List<Particles.ParticleEffect> _parkingEffects = [];
+
+    // A root at the origin with its effects stopped and cleared, so it shows nothing; it stays switched on, so its
+    // entity and effects are not unregistered here and registered again at its next wear (hundreds of shields a round).
     private void ParkBuff(string path, BaseBattleBuffEntityController buff)
     {
         var copy = buff.Owner;
-        copy.SetActive(false);
+        // Its controller ends as with its object switched off: disabled, then gone at the frame's end.
+        buff.Enabled = false;
         buff.Destroy();
-        foreach (var effect in copy.GetComponentsInChildren<Particles.ParticleEffect>(includeInactive: true))
-        {
-            effect.Stop(clear: true);
-            effect.Owner.SetActive(false);
-        }
+        copy.GetComponentsInChildren(_parkingEffects, includeInactive: true);
+        foreach (var effect in _parkingEffects) effect.Stop(clear: true);
+        _parkingEffects.Clear();
         var t = copy.Transform;
         t.SetParent(null, keepWorldPlacement: false);
         t.LocalPosition = System.Numerics.Vector3.Zero;
