@@ -251,20 +251,18 @@ public sealed class ParticleEffect : PrimitiveBatch
         back(this);
     }
 
-    /// <summary>One frame of the particle pass.</summary>
-    internal void StepFrame()
+    /// <summary>One frame of the particle pass, with the frame's times read once for the whole pass.</summary>
+    internal void StepFrame(int frame, float deltaTime, float unscaledDeltaTime)
     {
-        var frame = Engine.Time.FrameCount;
         if (_steppedIn == frame) return;
         _steppedIn = frame;
-        Step();
+        Step(UnscaledTime ? unscaledDeltaTime : deltaTime);
         Settle();
     }
 
-    private void Step()
+    private void Step(float dt)
     {
         if (!_playing || _paused) return;
-        var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
         // Age what is there first: particles born this frame start their life at the next.
         for (var i = _count - 1; i >= 0; i--)
         {
@@ -328,7 +326,9 @@ public sealed class ParticleEffect : PrimitiveBatch
     {
         if (_count >= _maxParticles * _runs) return;
         if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
-        var dir = ConeDirection();
+        // Fetched once a particle: each fetch finds the running game's generator.
+        var rng = Rng;
+        var dir = ConeDirection(rng);
         var origin = Vector3.Zero;
         if (WorldSpace)
         {
@@ -338,19 +338,19 @@ public sealed class ParticleEffect : PrimitiveBatch
         _particles[_count++] = new Particle
         {
             Position = origin,
-            Velocity = dir * StartSpeed.Pick(Rng),
-            Life = Math.Max(1e-3f, StartLifetime.Pick(Rng)),
-            Size = StartSize.Pick(Rng),
+            Velocity = dir * StartSpeed.Pick(rng),
+            Life = Math.Max(1e-3f, StartLifetime.Pick(rng)),
+            Size = StartSize.Pick(rng),
         };
     }
 
-    private Vector3 ConeDirection()
+    private Vector3 ConeDirection(Random rng)
     {
         var half = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
         // Uniform over the spherical cap around +Y.
-        var cos = 1f - Rng.NextSingle() * (1f - MathF.Cos(half));
+        var cos = 1f - rng.NextSingle() * (1f - MathF.Cos(half));
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        var phi = Rng.NextSingle() * MathF.Tau;
+        var phi = rng.NextSingle() * MathF.Tau;
         return new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
     }
 

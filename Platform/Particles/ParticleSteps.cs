@@ -86,33 +86,35 @@ internal sealed class ParticleSteps
     {
         var frame = _loop.FrameCount;
         var dt = _loop.DeltaTime;
+        var unscaled = _loop.UnscaledDeltaTime;
         // Hand-backs first: a copy handed back this frame does not step, as when it counted down in its own update.
         for (var i = 0; i < _handingEnd; i++)
         {
             if (_handing[i] is not { } effect || !effect.Steps) continue;
             if ((_left[i] -= dt) > 0f) continue;
-            Safely(effect, frame, handBack: true);
+            try
+            {
+                effect.HandBack(frame);
+            }
+            catch (Exception e)
+            {
+                EngineLog.WriteException(e);
+            }
         }
         // Effects played during the pass join its end and step in it, as behaviours joining the walk did.
         for (var i = 0; i < _runningEnd; i++)
         {
             if (_running[i] is not { } effect || !effect.Steps || effect.HandedBackIn == frame) continue;
-            Safely(effect, frame, handBack: false);
+            try
+            {
+                effect.StepFrame(frame, dt, unscaled);
+            }
+            catch (Exception e)
+            {
+                EngineLog.WriteException(e);
+            }
         }
         CloseHoles();
-    }
-
-    private static void Safely(ParticleEffect effect, int frame, bool handBack)
-    {
-        try
-        {
-            if (handBack) effect.HandBack(frame);
-            else effect.StepFrame();
-        }
-        catch (Exception e)
-        {
-            EngineLog.WriteException(e);
-        }
     }
 
     private void CloseHoles()

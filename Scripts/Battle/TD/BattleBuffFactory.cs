@@ -243,9 +243,16 @@ public sealed class BattleBuffFactory
         // Its controller ends as with its object switched off: disabled, then gone at the frame's end.
         buff.Enabled = false;
         buff.Destroy();
-        copy.GetComponentsInChildren(_parkingEffects, includeInactive: true);
-        foreach (var effect in _parkingEffects) effect.Stop(clear: true);
-        _parkingEffects.Clear();
+        if (buff.Entity is { } entity)
+        {
+            foreach (var effect in entity.Effects) effect.Stop(clear: true);
+        }
+        else
+        {
+            copy.GetComponentsInChildren(_parkingEffects, includeInactive: true);
+            foreach (var effect in _parkingEffects) effect.Stop(clear: true);
+            _parkingEffects.Clear();
+        }
         var t = copy.Transform;
         t.SetParent(null, keepWorldPlacement: false);
         t.LocalPosition = System.Numerics.Vector3.Zero;
