@@ -263,19 +263,25 @@ public sealed class ParticleEffect : PrimitiveBatch
     private void Step(float dt)
     {
         if (!_playing || _paused) return;
-        // Age what is there first: particles born this frame start their life at the next.
-        for (var i = _count - 1; i >= 0; i--)
+        // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
+        // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
+        var fall = Gravity * dt;
+        var particles = _particles;
+        var count = _count;
+        for (var i = count - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                RemoveAt(i);
+                count--;
+                if (i < count) p = particles[count];
                 continue;
             }
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
         }
+        _count = count;
         if (_emitting) Emission(dt);
         if (!_emitting && _count == 0) _playing = false;
     }
