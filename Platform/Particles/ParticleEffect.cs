@@ -15,8 +15,16 @@ public sealed class ParticleEffect : PrimitiveBatch
 {
     private static Random Rng => HostRandom.Source;
 
-    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need.
+    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need. Grown lists
+    // come from the game's spare lists and go back there when the effect is destroyed: a copy joined by a round of heals
+    // holds hundreds of particles, and the copies die by the dozen with their units.
     private Particle[] _particles = new Particle[4];
+    private bool _pooledList;
+
+    private const int SmallestPooledList = 16;
+    private const int LargestPooledList = 1 << 16;
+    private const int SpareListsPerSize = 256;
+    private static readonly GameLocal<Stack<Particle[]>[]> SpareLists = new(static () => new Stack<Particle[]>[17], machine: true);
     private int _count;
     // How many plays of the effect this one is showing at once (see Join).
     private int _runs = 1;
@@ -331,7 +339,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     private void Spawn()
     {
         if (_count >= _maxParticles * _runs) return;
-        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
+        if (_particles.Length <= _count) Grow();
         // Fetched once a particle: each fetch finds the running game's generator.
         var rng = Rng;
         var dir = ConeDirection(rng);
@@ -348,6 +356,42 @@ public sealed class ParticleEffect : PrimitiveBatch
             Life = Math.Max(1e-3f, StartLifetime.Pick(rng)),
             Size = StartSize.Pick(rng),
         };
+    }
+
+    private void Grow()
+    {
+        var size = Math.Max(SmallestPooledList, (int)BitOperations.RoundUpToPowerOf2((uint)(_count + 1)));
+        Particle[] bigger;
+        if (size > LargestPooledList) bigger = new Particle[size];
+        else
+        {
+            var spare = SpareLists.Value;
+            var bucket = BitOperations.Log2((uint)size) - BitOperations.Log2(SmallestPooledList);
+            bigger = spare[bucket] is { Count: > 0 } lists ? lists.Pop() : new Particle[size];
+        }
+        Array.Copy(_particles, bigger, _count);
+        GiveBackList();
+        _particles = bigger;
+        _pooledList = bigger.Length <= LargestPooledList;
+    }
+
+    // The list holds nothing once given back: the next effect to take it writes every particle it uses.
+    private void GiveBackList()
+    {
+        if (!_pooledList) return;
+        var spare = SpareLists.Value;
+        var bucket = BitOperations.Log2((uint)_particles.Length) - BitOperations.Log2(SmallestPooledList);
+        var lists = spare[bucket] ??= new Stack<Particle[]>();
+        if (lists.Count < SpareListsPerSize) lists.Push(_particles);
+        _pooledList = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GiveBackList();
+        _particles = [];
+        _count = 0;
     }
 
     private Vector3 ConeDirection(Random rng)
