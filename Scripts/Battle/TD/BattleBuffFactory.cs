@@ -133,26 +133,16 @@ public sealed class BattleBuffFactory
             return null;
         }
         return Create(forOrigin ? originUnitEntity : target, battleBuffModel, NormalKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true,
-            pooled: false, buff =>
-            {
-                buff.BattleTDInterface = battleTDInterface;
-                buff.OriginUnitEntity = originUnitEntity;
-                buff.TargetUnitEntity = target;
-                buff.BattleBuffModel = battleBuffModel;
-                buff.ForOrigin = forOrigin;
-            });
+            pooled: false, new Fill(battleTDInterface, originUnitEntity, target, forOrigin));
     }
+
+    /// <summary>What a new buff controller is given before it starts; a value, so a buff made costs no closure.</summary>
+    private readonly record struct Fill(IBattleTD BattleTD, BaseBattleUnitEntityController? Origin, BaseBattleUnitEntityController Target, bool ForOrigin);
 
     public BaseBattleBuffEntityController? CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
         BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
-        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true, buff =>
-        {
-            buff.BattleTDInterface = battleTDInterface;
-            buff.OriginUnitEntity = originUnitEntity;
-            buff.TargetUnitEntity = target;
-            buff.BattleBuffModel = battleBuffModel;
-            buff.ForOrigin = false;
-        });
+        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true,
+            new Fill(battleTDInterface, originUnitEntity, target, ForOrigin: false));
 
     public BaseBattleBuffEntityController? CreateFactionBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
         CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, FactionKind(battleBuffModel.BuffId), "FactionBuffId: {0} is not supported");
@@ -171,15 +161,10 @@ public sealed class BattleBuffFactory
 
     private BaseBattleBuffEntityController? CreateWithoutOrigin(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
         BaseBattleUnitEntityController target, Type? kind, string unsupported) =>
-        Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, buff =>
-        {
-            buff.BattleTDInterface = battleTDInterface;
-            buff.TargetUnitEntity = target;
-            buff.BattleBuffModel = battleBuffModel;
-        });
+        Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, new Fill(battleTDInterface, null, target, ForOrigin: false));
 
     private BaseBattleBuffEntityController? Create(BaseBattleUnitEntityController holder, BaseBattleBuffModel model, Type? kind, string unsupported,
-        bool activate, bool pooled, Action<BaseBattleBuffEntityController> fill)
+        bool activate, bool pooled, Fill fill)
     {
         // Checked before anything is made, so an unknown id leaves no orphan copy under the unit.
         if (kind == null || !_battleBuffConfigs.TryGetValue(model.BuffId, out var config))
@@ -198,7 +183,11 @@ public sealed class BattleBuffFactory
         var buff = (BaseBattleBuffEntityController)Activator.CreateInstance(kind)!;
         if (stayedOn) buff.Enabled = false;
         copy.AddComponent(buff);
-        fill(buff);
+        buff.BattleTDInterface = fill.BattleTD;
+        buff.OriginUnitEntity = fill.Origin;
+        buff.TargetUnitEntity = fill.Target;
+        buff.BattleBuffModel = model;
+        buff.ForOrigin = fill.ForOrigin;
         if (pooled) buff.Park = ParkerOf(config.Path);
         if (stayedOn) buff.Enabled = activate;
         else if (activate) copy.SetActive(true);
