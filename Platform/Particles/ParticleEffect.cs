@@ -8,19 +8,35 @@ namespace Particles;
 /// looping), each with a random lifetime, speed and size, moving out in a cone around the object's
 /// up axis and fading as it ages. Particles are drawn as small fading spheres straight from the particle list, with no
 /// object of their own, so a spark costs its step alone and a played-out effect nothing. Play, stop, pause and clear as
-/// a particle system would.
+/// a particle system would. Effects take no slot in the update walk: the running ones step in one pass of their own
+/// right after it, and copies waiting to go back to a pool count down in one list (see <see cref="ReturnAfter"/>).
 /// </summary>
 public sealed class ParticleEffect : PrimitiveBatch
 {
     private static Random Rng => HostRandom.Source;
 
-    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need.
+    // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need. Grown lists
+    // come from the game's spare lists and go back there when the effect is destroyed: a copy joined by a round of heals
+    // holds hundreds of particles, and the copies die by the dozen with their units.
     private Particle[] _particles = new Particle[4];
+    private bool _pooledList;
+
+    private const int SmallestPooledList = 16;
+    private const int LargestPooledList = 1 << 16;
+    private const int SpareListsPerSize = 256;
+    private static readonly GameLocal<Stack<Particle[]>[]> SpareLists = new(static () => new Stack<Particle[]>[17], machine: true);
     private int _count;
     // How many plays of the effect this one is showing at once (see Join).
     private int _runs = 1;
+    // Seconds left before the hand-back while off the hand-back list (disabled); on it, the list holds them.
     private float _returnLeft = -1f;
     private Action<ParticleEffect>? _onReturn;
+    private bool _enabled, _started;
+    private ParticleSteps? _steps;
+    internal int RunningSlot = -1, HandBackSlot = -1;
+    // The frame its hand-back came in (it does not step that frame) and the last frame it stepped.
+    internal int HandedBackIn = -1;
+    private int _steppedIn = -1;
     private float _time;
     private float _delayLeft;
     private float _emitDebt;
@@ -102,14 +118,60 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     public float GetParticleAlpha(int index) => Alpha(in _particles[index]);
 
-    // Not playing until played: a parked effect (a unit's held hit sparks) costs its frame nothing.
-    public ParticleEffect() => UpdateIdle = true;
+    /// <summary>How many effects of the current game step each frame: playing, not paused, on active objects.</summary>
+    public static int SteppingCount => ParticleSteps.Existing?.RunningCount ?? 0;
 
-    // A stopped or paused effect's step does nothing but count down its return to the pool.
-    private void Settle() => UpdateIdle = _onReturn == null && (!_playing || _paused);
+    /// <summary>How many copies of the current game count down their hand-back to a pool.</summary>
+    public static int HandingBackCount => ParticleSteps.Existing?.HandingBackCount ?? 0;
+
+    // Stepped by the frame's particle pass as a walked behaviour would be: once started, until its destroy request.
+    internal bool Steps => _started && !IsBeingDestroyed && IsAlive;
+
+    // On the running list while it plays unpaused, on the hand-back list while a hand-back waits; neither while disabled.
+    private void Settle()
+    {
+        var run = _enabled && _playing && !_paused;
+        var back = _enabled && _onReturn != null;
+        if (run == RunningSlot >= 0 && back == HandBackSlot >= 0) return;
+        // Off both lists it may join those of a newer loop (a new host); on one, it stays with that loop's.
+        var steps = RunningSlot < 0 && HandBackSlot < 0 ? _steps = ParticleSteps.Current : _steps!;
+        if (run != RunningSlot >= 0)
+        {
+            if (run) RunningSlot = steps.AddRunning(this);
+            else
+            {
+                steps.RemoveRunning(RunningSlot);
+                RunningSlot = -1;
+            }
+        }
+        if (back != HandBackSlot >= 0)
+        {
+            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft);
+            else
+            {
+                _returnLeft = steps.RemoveHandBack(HandBackSlot);
+                HandBackSlot = -1;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _enabled = true;
+        Settle();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _enabled = false;
+        Settle();
+    }
 
     protected override void Start()
     {
+        _started = true;
         if (PlayOnAwake && !_playing) Play();
     }
 
@@ -156,6 +218,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     {
         _returnLeft = seconds;
         _onReturn = back;
+        if (HandBackSlot >= 0) _steps!.SetLeft(HandBackSlot, seconds);
         Settle();
     }
 
@@ -185,40 +248,48 @@ public sealed class ParticleEffect : PrimitiveBatch
         for (var i = 0; i < count; i++) Spawn();
     }
 
-    protected override void Update()
+    /// <summary>Its hand-back has come: off the list, then handed back; it does not step this frame.</summary>
+    internal void HandBack(int frame)
     {
-        Step();
+        var back = _onReturn!;
+        HandedBackIn = frame;
+        _onReturn = null;
+        Settle();
+        _returnLeft = -1f;
+        back(this);
+    }
+
+    /// <summary>One frame of the particle pass, with the frame's times read once for the whole pass.</summary>
+    internal void StepFrame(int frame, float deltaTime, float unscaledDeltaTime)
+    {
+        if (_steppedIn == frame) return;
+        _steppedIn = frame;
+        Step(UnscaledTime ? unscaledDeltaTime : deltaTime);
         Settle();
     }
 
-    private void Step()
+    private void Step(float dt)
     {
-        if (_onReturn != null)
-        {
-            _returnLeft -= Engine.Time.DeltaTime;
-            if (_returnLeft <= 0f)
-            {
-                var back = _onReturn;
-                _onReturn = null;
-                back(this);
-                return;
-            }
-        }
         if (!_playing || _paused) return;
-        var dt = UnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
-        // Age what is there first: particles born this frame start their life at the next.
-        for (var i = _count - 1; i >= 0; i--)
+        // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
+        // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
+        var fall = Gravity * dt;
+        var particles = _particles;
+        var count = _count;
+        for (var i = count - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                RemoveAt(i);
+                count--;
+                if (i < count) p = particles[count];
                 continue;
             }
-            p.Velocity += Gravity * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
         }
+        _count = count;
         if (_emitting) Emission(dt);
         if (!_emitting && _count == 0) _playing = false;
     }
@@ -268,8 +339,10 @@ public sealed class ParticleEffect : PrimitiveBatch
     private void Spawn()
     {
         if (_count >= _maxParticles * _runs) return;
-        if (_particles.Length <= _count) Array.Resize(ref _particles, Math.Max(_particles.Length * 2, _count + 1));
-        var dir = ConeDirection();
+        if (_particles.Length <= _count) Grow();
+        // Fetched once a particle: each fetch finds the running game's generator.
+        var rng = Rng;
+        var dir = ConeDirection(rng);
         var origin = Vector3.Zero;
         if (WorldSpace)
         {
@@ -279,19 +352,55 @@ public sealed class ParticleEffect : PrimitiveBatch
         _particles[_count++] = new Particle
         {
             Position = origin,
-            Velocity = dir * StartSpeed.Pick(Rng),
-            Life = Math.Max(1e-3f, StartLifetime.Pick(Rng)),
-            Size = StartSize.Pick(Rng),
+            Velocity = dir * StartSpeed.Pick(rng),
+            Life = Math.Max(1e-3f, StartLifetime.Pick(rng)),
+            Size = StartSize.Pick(rng),
         };
     }
 
-    private Vector3 ConeDirection()
+    private void Grow()
+    {
+        var size = Math.Max(SmallestPooledList, (int)BitOperations.RoundUpToPowerOf2((uint)(_count + 1)));
+        Particle[] bigger;
+        if (size > LargestPooledList) bigger = new Particle[size];
+        else
+        {
+            var spare = SpareLists.Value;
+            var bucket = BitOperations.Log2((uint)size) - BitOperations.Log2(SmallestPooledList);
+            bigger = spare[bucket] is { Count: > 0 } lists ? lists.Pop() : new Particle[size];
+        }
+        Array.Copy(_particles, bigger, _count);
+        GiveBackList();
+        _particles = bigger;
+        _pooledList = bigger.Length <= LargestPooledList;
+    }
+
+    // The list holds nothing once given back: the next effect to take it writes every particle it uses.
+    private void GiveBackList()
+    {
+        if (!_pooledList) return;
+        var spare = SpareLists.Value;
+        var bucket = BitOperations.Log2((uint)_particles.Length) - BitOperations.Log2(SmallestPooledList);
+        var lists = spare[bucket] ??= new Stack<Particle[]>();
+        if (lists.Count < SpareListsPerSize) lists.Push(_particles);
+        _pooledList = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GiveBackList();
+        _particles = [];
+        _count = 0;
+    }
+
+    private Vector3 ConeDirection(Random rng)
     {
         var half = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
         // Uniform over the spherical cap around +Y.
-        var cos = 1f - Rng.NextSingle() * (1f - MathF.Cos(half));
+        var cos = 1f - rng.NextSingle() * (1f - MathF.Cos(half));
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        var phi = Rng.NextSingle() * MathF.Tau;
+        var phi = rng.NextSingle() * MathF.Tau;
         return new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
     }
 

@@ -53,6 +53,70 @@ public sealed class EventBus
         lock (_subscribersLock) _eventToSubscribers.RemoveSubscriber(subscriber);
     }
 
+    /// <summary>
+    /// <see cref="Post(object)"/> for an event known by its type: a struct event (the battle posts one for every hit on an
+    /// enemy) is boxed only for a handler that needs it boxed (on another thread, or one without an unboxed form), and not
+    /// at all when nobody listens. A class event goes as <see cref="Post(object)"/>, by its actual class.
+    /// </summary>
+    public void Post<TEvent>(TEvent anEvent)
+    {
+        if (!typeof(TEvent).IsValueType)
+        {
+            Post((object)anEvent!);
+            return;
+        }
+        SubscriberInstanceMethod[]? snapshot;
+        lock (_subscribersLock) snapshot = _eventToSubscribers.Snapshot(typeof(TEvent));
+        if (snapshot == null) return;
+        var onMain = MainLoop.IsMainThread;
+        object? boxed = null;
+        var anyMain = false;
+        List<SubscriberInstanceMethod>? mainBatch = null;
+        foreach (var entry in snapshot)
+        {
+            switch (entry.ThreadMode)
+            {
+                case ThreadMode.Posting:
+                    InvokeTyped(entry, anEvent, ref boxed);
+                    break;
+                case ThreadMode.Background:
+                    InvokeInBackground(entry, boxed ??= anEvent!);
+                    break;
+                default:
+                    if (onMain) anyMain = true;
+                    else (mainBatch ??= new List<SubscriberInstanceMethod>(snapshot.Length)).Add(entry);
+                    break;
+            }
+        }
+        if (anyMain)
+        {
+            foreach (var entry in snapshot)
+            {
+                if (entry.ThreadMode is not (ThreadMode.Posting or ThreadMode.Background)) InvokeTyped(entry, anEvent, ref boxed);
+            }
+        }
+        if (mainBatch == null) return;
+        InvokeOnMain(mainBatch, boxed ??= anEvent!);
+    }
+
+    private static void InvokeTyped<TEvent>(SubscriberInstanceMethod entry, TEvent anEvent, ref object? boxed)
+    {
+        if (entry.Method.TypedInvoker is not Action<object, TEvent> typed)
+        {
+            Invoke(entry, boxed ??= anEvent!);
+            return;
+        }
+        try
+        {
+            typed(entry.SubscriberInstance, anEvent);
+        }
+        catch (Exception e)
+        {
+            var method = entry.SubscribeMethod;
+            Log.E("Exception in event subscriber: " + method.DeclaringType?.Name + "." + method.Name + ", event: " + typeof(TEvent).Name, e);
+        }
+    }
+
     /// <summary>Delivers the event to the handlers of its exact type: posting-thread handlers at once, main-thread ones as one batch, background ones as tasks.</summary>
     public void Post(object anEvent)
     {
@@ -128,7 +192,7 @@ public sealed class EventBus
             if (parameters.Length != 1)
                 throw new ArgumentException("Subscribe method should have and only have 1 parameter");
             var eventType = parameters[0].ParameterType;
-            (found ??= new List<EventMethod>()).Add(new EventMethod(eventType, method, mark.ThreadMode, CompileInvoker(method, eventType)));
+            (found ??= new List<EventMethod>()).Add(new EventMethod(eventType, method, mark.ThreadMode, CompileInvoker(method, eventType), CompileTypedInvoker(method, eventType)));
         }
         if (found == null) return;
         foreach (var m in found) _subscriberToEventMethodCache.Add(subscriberType, m);
@@ -146,6 +210,31 @@ public sealed class EventBus
         if (plain && method.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } owner)
             return (Action<object, object>)InstanceInvokerOf.MakeGenericMethod(owner, eventType).Invoke(null, [method])!;
         return ExpressionInvoker(method, eventType);
+    }
+
+    private static readonly MethodInfo TypedInstanceInvokerOf = typeof(EventBus).GetMethod(nameof(TypedInstanceInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo TypedStaticInvokerOf = typeof(EventBus).GetMethod(nameof(TypedStaticInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // The unboxed form, for struct events only: a class event is posted as an object anyway.
+    private static Delegate? CompileTypedInvoker(MethodInfo method, Type eventType)
+    {
+        if (!eventType.IsValueType || eventType.IsByRefLike || eventType.ContainsGenericParameters || method.ReturnType != typeof(void)) return null;
+        if (method.IsStatic) return (Delegate)TypedStaticInvokerOf.MakeGenericMethod(eventType).Invoke(null, [method])!;
+        if (method.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } owner)
+            return (Delegate)TypedInstanceInvokerOf.MakeGenericMethod(owner, eventType).Invoke(null, [method])!;
+        return null;
+    }
+
+    private static Action<object, TEvent> TypedInstanceInvoker<TSubscriber, TEvent>(MethodInfo method) where TSubscriber : class
+    {
+        var call = method.CreateDelegate<Action<TSubscriber, TEvent>>();
+        return (subscriber, anEvent) => call((TSubscriber)subscriber, anEvent);
+    }
+
+    private static Action<object, TEvent> TypedStaticInvoker<TEvent>(MethodInfo method)
+    {
+        var call = method.CreateDelegate<Action<TEvent>>();
+        return (_, anEvent) => call(anEvent);
     }
 
     private static Action<object, object> InstanceInvoker<TSubscriber, TEvent>(MethodInfo method) where TSubscriber : class

@@ -198,7 +198,7 @@ public class AutoBattlingManager : BaseBattlingManager
             avatar.RemainCd = remainCd;
             avatar.CurrentState = BattleHeroAvatarState.OnCd;
         }
-        Post(heroId, BattleHeroAvatarModelChangedEvent.SkillStateFlag);
+        EventBus.Instance.Post(new BattleHeroAvatarModelChangedEvent(heroId, BattleHeroAvatarModelChangedEvent.SkillStateOnly));
     }
 
     public void ReleaseSkill(int heroId) => EventBus.Instance.Post(new BattleHeroReleaseSkillEvent(heroId));
@@ -221,14 +221,7 @@ public class AutoBattlingManager : BaseBattlingManager
             avatar.RemainCd = 0;
             avatar.CurrentState = BattleHeroAvatarState.Dead;
         }
-        Post(heroId, BattleHeroAvatarModelChangedEvent.HpFlag);
-    }
-
-    private static void Post(int heroId, int flag)
-    {
-        var e = new BattleHeroAvatarModelChangedEvent(heroId);
-        e.Flags.Add(flag);
-        EventBus.Instance.Post(e);
+        EventBus.Instance.Post(new BattleHeroAvatarModelChangedEvent(heroId, BattleHeroAvatarModelChangedEvent.HpOnly));
     }
 
     public void BattleWaveChange(string enemyWaveAvatar, HugeNumber currentWaveCombatEffectiveness, HugeNumber currentWaveMaxHp, int waveIndex)

@@ -43,7 +43,7 @@ public class HeroModel : HeroModel.IReadOnly
     private readonly List<PropModel> _upgradeCost = [];
     private readonly List<BattleSkillModel> _allBasicAttackModels = [];
     private readonly List<BattleSkillModel> _battleActiveSkills = [];
-    private ReadOnlyCollection<BattleSkillModel>? _battleActiveSkillsView;
+    private ReadOnlyCollection<BattleSkillModel>? _battleActiveSkillsView, _allBasicAttackModelsView, _battlePassiveSkillsView, _battleDeathrattleSkillsView;
     private readonly List<BattleSkillModel> _battlePassiveSkills = [];
     private readonly List<BattleSkillModel> _rogueBattleActiveSkills = [];
     private readonly List<BattleSkillModel> _battleDeathrattleSkills = [];
@@ -185,16 +185,16 @@ public class HeroModel : HeroModel.IReadOnly
 
     public IReadOnlyList<ProductionSkillModel> ProductionSkills => _productionSkills.AsReadOnly();
 
-    public IReadOnlyList<BattleSkillModel> AllBasicAttackModels => _allBasicAttackModels.AsReadOnly();
+    // The skill lists are read by every battle unit every frame: one wrapper over each live list, not a new one per read.
+    public IReadOnlyList<BattleSkillModel> AllBasicAttackModels => _allBasicAttackModelsView ??= _allBasicAttackModels.AsReadOnly();
 
-    // Read by every battle unit every frame: one wrapper over the live list, not a new one per read.
     public IReadOnlyList<BattleSkillModel> BattleActiveSkills => _battleActiveSkillsView ??= _battleActiveSkills.AsReadOnly();
 
-    public IReadOnlyList<BattleSkillModel> BattlePassiveSkills => _battlePassiveSkills.AsReadOnly();
+    public IReadOnlyList<BattleSkillModel> BattlePassiveSkills => _battlePassiveSkillsView ??= _battlePassiveSkills.AsReadOnly();
 
     public IReadOnlyList<BattleSkillModel> RogueBattleActiveSkills => _rogueBattleActiveSkills.AsReadOnly();
 
-    public IReadOnlyList<BattleSkillModel> BattleDeathrattleSkills => _battleDeathrattleSkills.AsReadOnly();
+    public IReadOnlyList<BattleSkillModel> BattleDeathrattleSkills => _battleDeathrattleSkillsView ??= _battleDeathrattleSkills.AsReadOnly();
 
     public BattleSkillModel GetBasicAttackModelByIndex(int index) => _allBasicAttackModels[index];
 

@@ -121,4 +121,48 @@ public sealed class EventBusPostTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private readonly record struct Hit(int Unit, long Damage);
+
+    private sealed class HitListener
+    {
+        public long Damage;
+        public int MainCalls;
+
+        [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+        public void OnPosting(Hit e) => Damage += e.Damage;
+
+        [SubscribeEvent]
+        public void OnMain(Hit e) => MainCalls += e.Unit > 0 ? 1 : 0;
+    }
+
+    [Fact]
+    public void A_struct_event_reaches_its_handlers_unboxed_and_allocates_nothing_heard_or_not()
+    {
+        static long Posts(int from)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = from; i < from + 100; i++) EventBus.Instance.Post(new Hit(i, i));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        EventBus.Instance.Post(new Hit(0, 0));
+        Assert.Equal(0, Posts(1));
+
+        var listener = new HitListener();
+        EventBus.Instance.Register(listener);
+        try
+        {
+            EventBus.Instance.Post(new Hit(0, 0));
+            Assert.Equal(0, Posts(1));
+            // Every post heard, with its own values, by both handlers.
+            Assert.Equal((5050L, 100), (listener.Damage, listener.MainCalls));
+            // Posted as an object it is the same event to them.
+            EventBus.Instance.Post((object)new Hit(1, 7));
+            Assert.Equal((5057L, 101), (listener.Damage, listener.MainCalls));
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(listener);
+        }
+    }
 }

@@ -18,7 +18,10 @@ public abstract class Behaviour : Component
 
     protected Behaviour() => Phases = PhaseFlagsCache.For(GetType());
 
-    /// <summary>Whether this behaviour takes part in the frame; disabling calls <see cref="OnDisable"/>.</summary>
+    /// <summary>
+    /// Whether this behaviour takes part in the frame; disabling calls <see cref="OnDisable"/>. Set before the behaviour is
+    /// added, it is added as set: added disabled to an active object, it wakes but enables only when enabled.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -26,7 +29,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            EngineLoop.Current.RefreshRegistration(this);
+            if (HasOwner) EngineLoop.Current.RefreshRegistration(this);
         }
     }
 

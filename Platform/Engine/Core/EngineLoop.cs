@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The frame. Each frame runs, in order: the background jobs' held answers (see <see cref="Workers.BetweenFrames"/>),
 /// the scene loads that were requested, start of behaviours enabled in an earlier frame, zero or more fixed physics
-/// steps, the early-update systems (input and UI pointer events), update, routines, the main-thread context's queue
+/// steps, the early-update systems (input and UI pointer events), update, the systems stepped after it (see
+/// <see cref="UpdateWalked"/>), routines, the main-thread context's queue
 /// (so awaited tasks continue here), after update, the before-draw systems (layout), drawing, end-of-frame routines
 /// and callbacks, the destruction of objects whose destroy was requested, and last the jobs held for the frame's end.
 /// </summary>
@@ -64,6 +65,12 @@ public sealed class EngineLoop
     /// <summary>Runs after each physics step's behaviours: trigger volumes and the like.</summary>
     public event Action? PhysicsStepped;
 
+    /// <summary>
+    /// Runs right after the update walk, before routines resume: systems that step many small things of one kind in one
+    /// pass over their own packed lists (particles) rather than each taking a slot in the walk.
+    /// </summary>
+    public event Action? UpdateWalked;
+
     /// <summary>Runs after the after-update phase, before drawing: the layout pass.</summary>
     public event Action? BeforeDraw;
 
@@ -95,6 +102,7 @@ public sealed class EngineLoop
         RunPhysics();
         Safe(EarlyUpdate);
         RunList(_updates, PhaseFlags.Update);
+        Safe(UpdateWalked);
         Routines.ResumeFrameWaiters();
         PostDueTimers();
         Context.Pump();

@@ -13,9 +13,9 @@ public abstract class TDEntityController<TEntity> : Behaviour, ITDEntityControll
 {
     private string? _tdTag;
     private string? _registeredTag;
-    private readonly Action _onTagChanged;
-
-    protected TDEntityController() => _onTagChanged = SyncRegistration;
+    // Made only for a controller that registers: a battle wakes hundreds of buff controllers a round, and each handler
+    // added to its entity was a new delegate and a new handler list there, for a tag it never registers under.
+    private Action? _onTagChanged;
 
     /// <summary>The entity component of the same object, taken when the controller wakes; null when the object has none.</summary>
     public TEntity? Entity { get; private set; }
@@ -42,7 +42,7 @@ public abstract class TDEntityController<TEntity> : Behaviour, ITDEntityControll
     protected sealed override void Awake()
     {
         Entity = GetComponent<TEntity>();
-        if (Entity != null) Entity.TagChanged += _onTagChanged;
+        if (Entity != null && NeedRegister) Entity.TagChanged += _onTagChanged = SyncRegistration;
         AwakeSteps();
     }
 
@@ -64,7 +64,7 @@ public abstract class TDEntityController<TEntity> : Behaviour, ITDEntityControll
 
     protected override void OnDestroy()
     {
-        if (Entity != null) Entity.TagChanged -= _onTagChanged;
+        if (Entity != null && _onTagChanged != null) Entity.TagChanged -= _onTagChanged;
     }
 
     /// <summary>Registers under the current tag exactly while enabled, registering and tagged.</summary>

@@ -39,6 +39,11 @@ public class BattleBuffEntity : AppTDEntity
     public BuffParticlePositionType BuffHitParticlePositionType => buffHitParticlePositionType;
     public ParticleEffect? BuffHitParticle => buffHitParticle;
 
+    private ParticleEffect[]? _effects;
+
+    /// <summary>Every effect under the buff's object, found once: ended shields are parked by the hundred a round.</summary>
+    internal ParticleEffect[] Effects => _effects ??= [.. Owner.GetComponentsInChildren<ParticleEffect>(includeInactive: true)];
+
     private SceneObject? _lifecycleOwner;
     private ParticleSystemLifecycle[]? _lifecycles;
 

@@ -133,26 +133,16 @@ public sealed class BattleBuffFactory
             return null;
         }
         return Create(forOrigin ? originUnitEntity : target, battleBuffModel, NormalKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true,
-            pooled: false, buff =>
-            {
-                buff.BattleTDInterface = battleTDInterface;
-                buff.OriginUnitEntity = originUnitEntity;
-                buff.TargetUnitEntity = target;
-                buff.BattleBuffModel = battleBuffModel;
-                buff.ForOrigin = forOrigin;
-            });
+            pooled: false, new Fill(battleTDInterface, originUnitEntity, target, forOrigin));
     }
+
+    /// <summary>What a new buff controller is given before it starts; a value, so a buff made costs no closure.</summary>
+    private readonly record struct Fill(IBattleTD BattleTD, BaseBattleUnitEntityController? Origin, BaseBattleUnitEntityController Target, bool ForOrigin);
 
     public BaseBattleBuffEntityController? CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
         BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
-        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true, buff =>
-        {
-            buff.BattleTDInterface = battleTDInterface;
-            buff.OriginUnitEntity = originUnitEntity;
-            buff.TargetUnitEntity = target;
-            buff.BattleBuffModel = battleBuffModel;
-            buff.ForOrigin = false;
-        });
+        Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true,
+            new Fill(battleTDInterface, originUnitEntity, target, ForOrigin: false));
 
     public BaseBattleBuffEntityController? CreateFactionBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
         CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, FactionKind(battleBuffModel.BuffId), "FactionBuffId: {0} is not supported");
@@ -171,15 +161,10 @@ public sealed class BattleBuffFactory
 
     private BaseBattleBuffEntityController? CreateWithoutOrigin(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel,
         BaseBattleUnitEntityController target, Type? kind, string unsupported) =>
-        Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, buff =>
-        {
-            buff.BattleTDInterface = battleTDInterface;
-            buff.TargetUnitEntity = target;
-            buff.BattleBuffModel = battleBuffModel;
-        });
+        Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, new Fill(battleTDInterface, null, target, ForOrigin: false));
 
     private BaseBattleBuffEntityController? Create(BaseBattleUnitEntityController holder, BaseBattleBuffModel model, Type? kind, string unsupported,
-        bool activate, bool pooled, Action<BaseBattleBuffEntityController> fill)
+        bool activate, bool pooled, Fill fill)
     {
         // Checked before anything is made, so an unknown id leaves no orphan copy under the unit.
         if (kind == null || !_battleBuffConfigs.TryGetValue(model.BuffId, out var config))
@@ -187,14 +172,25 @@ public sealed class BattleBuffFactory
             LogUnsupported(unsupported, model.BuffId);
             return null;
         }
-        var copy = (pooled ? TakeParked(config.Path) : null) ?? AssetRegistry.Instantiate(config.Path);
-        copy.SetActive(false);
+        var worn = pooled ? TakeParked(config.Path) : null;
+        var copy = worn ?? AssetRegistry.Instantiate(config.Path);
+        // A worn-again object stays on, its entity and effects registered since its first wear: only its fresh
+        // controller wakes, and it enables once filled in, as it would have with the object switched on.
+        var stayedOn = worn != null && copy.ActiveSelf;
+        if (!stayedOn) copy.SetActive(false);
         copy.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var buff = (BaseBattleBuffEntityController)copy.AddComponent((Engine.Component)Activator.CreateInstance(kind)!);
-        fill(buff);
+        var buff = (BaseBattleBuffEntityController)Activator.CreateInstance(kind)!;
+        if (stayedOn) buff.Enabled = false;
+        copy.AddComponent(buff);
+        buff.BattleTDInterface = fill.BattleTD;
+        buff.OriginUnitEntity = fill.Origin;
+        buff.TargetUnitEntity = fill.Target;
+        buff.BattleBuffModel = model;
+        buff.ForOrigin = fill.ForOrigin;
         if (pooled) buff.Park = ParkerOf(config.Path);
-        if (activate) copy.SetActive(true);
+        if (stayedOn) buff.Enabled = activate;
+        else if (activate) copy.SetActive(true);
         return buff;
     }
 
@@ -226,16 +222,25 @@ public sealed class BattleBuffFactory
         return parker;
     }
 
-    // Back to how the template makes it: a root at the origin, its effects stopped, cleared and hidden.
+    private readonly List<Particles.ParticleEffect> _parkingEffects = [];
+
+    // A root at the origin with its effects stopped and cleared, so it shows nothing; it stays switched on, so its
+    // entity and effects are not unregistered here and registered again at its next wear (hundreds of shields a round).
     private void ParkBuff(string path, BaseBattleBuffEntityController buff)
     {
         var copy = buff.Owner;
-        copy.SetActive(false);
+        // Its controller ends as with its object switched off: disabled, then gone at the frame's end.
+        buff.Enabled = false;
         buff.Destroy();
-        foreach (var effect in copy.GetComponentsInChildren<Particles.ParticleEffect>(includeInactive: true))
+        if (buff.Entity is { } entity)
         {
-            effect.Stop(clear: true);
-            effect.Owner.SetActive(false);
+            foreach (var effect in entity.Effects) effect.Stop(clear: true);
+        }
+        else
+        {
+            copy.GetComponentsInChildren(_parkingEffects, includeInactive: true);
+            foreach (var effect in _parkingEffects) effect.Stop(clear: true);
+            _parkingEffects.Clear();
         }
         var t = copy.Transform;
         t.SetParent(null, keepWorldPlacement: false);

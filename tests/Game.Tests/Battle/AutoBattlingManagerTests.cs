@@ -142,6 +142,7 @@ public sealed class AutoBattlingManagerTests : IDisposable
         M.ChangeSkillState(0, 0, false);
         M.ChangeSkillState(0, 3.5f, false);
         Assert.Equal(3, _avatars.Count);
+        Assert.All(_avatars, a => Assert.Equal([BattleHeroAvatarModelChangedEvent.SkillStateFlag], a.Flags));
         Assert.Equal((3.5f, BattleHeroAvatarState.OnCd), (M.GetAllBattleHeroAvatarModel()[0].RemainCd, M.GetAllBattleHeroAvatarModel()[0].CurrentState));
 
         _avatars.Clear();
@@ -150,6 +151,8 @@ public sealed class AutoBattlingManagerTests : IDisposable
         M.HeroHpChange(2, 0.5f, 0.5f);
         Assert.Equal(BattleHeroAvatarState.Dead, M.GetAllBattleHeroAvatarModel()[0].CurrentState);
         Assert.Equal([0, 2], _avatars.Select(a => a.HeroId));
+        // Each says what changed, the hit points alone, however many hits came before.
+        Assert.All(_avatars, a => Assert.Equal([BattleHeroAvatarModelChangedEvent.HpFlag], a.Flags));
     }
 
     [Fact]

@@ -171,9 +171,10 @@ public sealed class UnitCommonEffectIdleTests
         var parked = Lives(keepIdleUpdating: false);
         Assert.Equal(always.Frames, parked.Frames);
         Assert.Contains(always.Frames, l => l.Contains(": parked 1"));
-        // Counted as each life starts (its two effects given, each two components, none playing) and after it ends
-        // (the unit gone with its hit effect, the die effect back in its pool): idle ones only leave the walk.
+        // Counted as each life starts (its two effects given, none playing: their particle effects step in their own
+        // pass, never in the walk, so each leaves its held entity there) and after it ends (the unit gone with its hit
+        // effect, the die effect back in its pool): idle ones only leave the walk.
         Assert.Equal(always.Counts.Select(c => c.Updating), parked.Counts.Select(c => c.Updating + c.Idle));
-        Assert.Equal([4, 0, 4, 0], parked.Counts.Select(c => c.Idle));
+        Assert.Equal([2, 0, 2, 0], parked.Counts.Select(c => c.Idle));
     }
 }

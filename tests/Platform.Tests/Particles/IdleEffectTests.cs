@@ -169,29 +169,51 @@ public class IdleEffectTests
     }
 
     [Fact]
-    public void Effects_leave_the_walk_while_idle_and_come_back_while_they_play()
+    public void Effects_step_outside_the_walk_only_while_they_play_and_hand_backs_count_down_in_one_list()
     {
         using var host = new HeadlessHost();
         var loop = EngineLoop.Current;
         var f = Build();
+        (int Walk, int Stepping, int HandingBack) Counts() => (loop.BehaviourCountForTests, ParticleEffect.SteppingCount, ParticleEffect.HandingBackCount);
         host.Step();
-        Assert.Equal((2, 2), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        // Only the two drivers are in the walk, whatever the effects do.
+        Assert.Equal((2, 0, 0), Counts());
         f.Spark.Play();
-        Assert.Equal((3, 1), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 1, 0), Counts());
         f.Spark.Pause();
-        Assert.Equal((2, 2), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 0, 0), Counts());
         f.Spark.Play();
         // A copy waiting to go back to its pool counts down even while stopped.
         f.Smoke.ReturnAfter(1f, static _ => { });
-        Assert.Equal((4, 0), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 1, 1), Counts());
         host.RunFrames(80, 0.02);
-        Assert.Equal((2, 2), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 0, 0), Counts());
+        f.Spark.Play();
+        f.Smoke.ReturnAfter(1f, static _ => { });
         f.Owner.SetActive(false);
-        Assert.Equal((2, 0), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 0, 0), Counts());
         f.Owner.SetActive(true);
-        Assert.Equal((2, 2), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 1, 1), Counts());
         SceneObject.Destroy(f.Owner);
         host.Step();
-        Assert.Equal((2, 0), (loop.BehaviourCountForTests, loop.IdleBehaviourCount));
+        Assert.Equal((2, 0, 0), Counts());
+    }
+
+    [Fact]
+    public void A_hand_back_paused_by_switching_its_object_off_keeps_its_time_left()
+    {
+        using var host = new HeadlessHost();
+        var f = Build();
+        var backs = new List<int>();
+        host.Step(0.1);
+        f.Smoke.ReturnAfter(0.35f, _ => backs.Add(EngineLoop.Current.FrameCount));
+        host.RunFrames(2, 0.1);
+        f.Owner.SetActive(false);
+        host.RunFrames(10, 0.1);
+        Assert.Empty(backs);
+        f.Owner.SetActive(true);
+        host.RunFrames(10, 0.1);
+        // 0.2 s counted before the pause, 0.15 s after: handed back in the second frame after it came back on.
+        Assert.Equal([15], backs);
     }
 }

@@ -211,4 +211,28 @@ public class ParticleEffectTests : HostTest
         Run(1.0, 0.25);
         Assert.Equal(n, fx.ParticleCount);
     }
+
+    [Fact]
+    public void A_destroyed_effects_grown_list_serves_the_next_effect_that_grows_and_shows_only_its_own_particles()
+    {
+        ParticleEffect Burst(int count) => Make(f => { f.Burst = count; f.EmissionRate = 0f; f.StartLifetime = 5f; f.MaxParticles = 1000; f.StartSpeed = 0f; });
+        var first = Burst(300);
+        Host.Step(0.1);
+        Assert.Equal(300, first.ParticleCount);
+        SceneObject.Destroy(first.Owner);
+        Host.Step(0.1);
+        Assert.Equal(0, first.ParticleCount);
+
+        var second = Burst(0);
+        Host.Step(0.1);
+        second.Transform.Position = new Vector3(3, 0, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Emit(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Step(0.1);
+        // Every dot drawn is one of its own 200, where it was born, none left over from the list's last owner.
+        var dots = Drawn();
+        Assert.Equal(200, dots.Count);
+        Assert.All(dots, d => Assert.Equal(3f, d.LocalToWorld.Translation.X, 3));
+    }
 }

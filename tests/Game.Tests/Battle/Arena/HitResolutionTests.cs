@@ -123,7 +123,11 @@ public sealed class HitResolutionTests : IDisposable
         // The last ones end with their units' buffs: their objects wait, none is lost or doubled.
         foreach (var friend in friends) GameBattleBuffManager.Instance.ClearEffectingBuffByUnitIdInScene(friend.UnitIdInScenario);
         Assert.Equal(objects.Count, BattleBuffFactory.Instance.ParkedCount(BattleBuffPath.ShieldPath));
-        Assert.All(objects, o => Assert.False(o.ActiveSelf));
+        // Waiting, they stay on (their entity and effects registered once, not again at each wear), off every unit and
+        // showing nothing: every effect under them stopped and empty.
+        Assert.All(objects, o => Assert.True(o.ActiveInHierarchy && o.Transform.Parent == null));
+        Assert.All(objects.SelectMany(o => o.GetComponentsInChildren<Particles.ParticleEffect>(includeInactive: true)),
+            e => Assert.True(!e.IsPlaying && e.ParticleCount == 0));
     }
 
     [Fact]
