@@ -1,0 +1,107 @@
+using System.Globalization;
+using Game.App;
+using Game.Battle;
+using Game.Battle.UI;
+using Game.BaseFloor;
+using Game.BattleHub.UI;
+using Game.CaveSweepBattle;
+using Game.Guide;
+
+namespace PlayerBot.Modes;
+
+/// <summary>
+/// The explore chain from the Dungeon page's Adventure card: the next level while the team is above its recommended
+/// power, on to the next one from the victory window while it keeps winning; a level lost waits for the team to grow.
+/// The cave sweep's enemies follow the last level won here.
+/// </summary>
+public sealed class ExplorePlayer : ModePlayer
+{
+    private static AutoBattleManager Chain => AutoBattleManager.Instance;
+
+    private int _fighting = -1;
+    private int _lost;
+
+    public override string Name => "explore";
+
+    public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Chain.CurrentExploreBattleId + 1, Chain.GetAllExploreBattle().Count);
+
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} fights, {1} won, {2} lost; the cave's enemies from level {3}",
+        Tries, Wins, _lost, CaveReference());
+
+    // The explore level the cave sweep scales its enemies from, as the player counts levels.
+    private static string CaveReference() =>
+        CaveSweepBattlingManager.Instance.GetReferenceExploreLevel() is { } level ? (level.BattleDataId + 1).ToString(CultureInfo.InvariantCulture) : "-";
+
+    /// <summary>The level the Adventure card offers, when it is one not won yet; the chain's last level repeats once won.</summary>
+    private static BattleLevelModel? Next()
+    {
+        var id = Chain.GetNextExploreBattleId();
+        return Chain.GetAllExploreBattle().FirstOrDefault(l => l.BattleDataId == id) is { IsComplete: false } level ? level : null;
+    }
+
+    public override bool Wanted =>
+        GuideStepManager.Instance.OpenCampaignChallenge && OperationManager.Instance.CanShowExploreButton && Next() is { } next && Worth(next.BattleDataId);
+
+    private static bool InExplore => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario && AutoBattlingManager.Instance.CurrentBattleModel is { BattleType: BattleType.Explore };
+
+    protected override bool Step(BotHands hands)
+    {
+        if (Switching) return Wait(10);
+        if (Open<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) is { } won)
+        {
+            if (!Shown(won.GetClaimBtn())) return Wait(10);
+            if (_fighting >= 0)
+            {
+                Wins++;
+                hands.Log($"  explore: level {_fighting + 1} won, now {Reached}, the cave's enemies from level {CaveReference()}");
+                _fighting = -1;
+            }
+            // The next level straight from the result while the team is above it; else the rewards claimed, back to the hub.
+            if (Next() is { } next && Worth(next.BattleDataId) && Press(hands, won.GetNextBtn(), 90))
+            {
+                Begin(next);
+                return true;
+            }
+            return Press(hands, won.GetClaimBtn(), 60);
+        }
+        if (Open<BattleFailWindowController>(BattleFailWindowController.Tag) is { View.backBtn: { } back } && InExplore)
+        {
+            if (!Shown(back)) return Wait(10);
+            if (_fighting >= 0)
+            {
+                Lost(_fighting);
+                _lost++;
+                hands.Log($"  explore: level {_fighting + 1} lost at team power {TeamPower()}, recommended {Recommended(_fighting)}");
+                _fighting = -1;
+            }
+            return Press(hands, back, 60);
+        }
+        if (MvpCard(hands)) return true;
+        if (InExplore && AutoBattlingManager.Instance.IsBattling)
+        {
+            // The victory window's countdown starts the next level on its own once the chain is far enough.
+            if (_fighting < 0 && AutoBattlingManager.Instance.CurrentBattleModel is { } running) Begin(running);
+            // A player lets the heroes cast on their own: the HUD's auto switch, when it is off.
+            if (!Chain.AutoBattleAuto && ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario { UIDirector.BattleMainView: { } hud }
+                && Press(hands, hud.GetAutoBtn(), 20)) return true;
+            return Wait(30);
+        }
+        if (Open<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null && InExplore)
+        {
+            // The sheet of a level entered from the card (or come back to): the level it names is the one fought.
+            if (_fighting < 0 && AutoBattlingManager.Instance.CurrentBattleModel is { } level) Begin(level);
+            return SharedScreens(hands) || Wait(10);
+        }
+        if (SharedScreens(hands)) return true;
+        // Between the result and the hub the scene has no screen to tap yet.
+        if (InExplore && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null) return Wait(30);
+        _fighting = -1;
+        return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.Adventure);
+    }
+
+    private void Begin(BattleLevelModel level)
+    {
+        _fighting = level.BattleDataId;
+        Tries++;
+    }
+}
