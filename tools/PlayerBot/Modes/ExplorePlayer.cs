@@ -47,61 +47,52 @@ public sealed class ExplorePlayer : ModePlayer
     protected override bool Step(BotHands hands)
     {
         if (Switching) return Wait(10);
+        Settle(hands);
         if (Open<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) is { } won)
         {
             if (!Shown(won.GetClaimBtn())) return Wait(10);
-            if (_fighting >= 0)
-            {
-                Wins++;
-                hands.Log($"  explore: level {_fighting + 1} won, now {Reached}, the cave's enemies from level {CaveReference()}");
-                _fighting = -1;
-            }
             // The next level straight from the result while the team is above it; else the rewards claimed, back to the hub.
-            if (Next() is { } next && Worth(next.BattleDataId) && Press(hands, won.GetNextBtn(), 90))
-            {
-                Begin(next);
-                return true;
-            }
+            if (Next() is { } next && Worth(next.BattleDataId) && Press(hands, won.GetNextBtn(), 90)) return true;
             return Press(hands, won.GetClaimBtn(), 60);
         }
-        if (Open<BattleFailWindowController>(BattleFailWindowController.Tag) is { View.backBtn: { } back } && InExplore)
-        {
-            if (!Shown(back)) return Wait(10);
-            if (_fighting >= 0)
-            {
-                Lost(_fighting);
-                _lost++;
-                hands.Log($"  explore: level {_fighting + 1} lost at team power {TeamPower()}, recommended {Recommended(_fighting)}");
-                _fighting = -1;
-            }
-            return Press(hands, back, 60);
-        }
+        if (Open<BattleFailWindowController>(BattleFailWindowController.Tag) is { View.backBtn: { } back } && InExplore) return Press(hands, back, 60) || Wait(10);
         if (MvpCard(hands)) return true;
         if (InExplore && AutoBattlingManager.Instance.IsBattling)
         {
-            // The victory window's countdown starts the next level on its own once the chain is far enough.
-            if (_fighting < 0 && AutoBattlingManager.Instance.CurrentBattleModel is { } running) Begin(running);
+            if (_fighting < 0 && AutoBattlingManager.Instance.CurrentBattleModel is { } running)
+            {
+                _fighting = running.BattleDataId;
+                Tries++;
+            }
             // A player lets the heroes cast on their own: the HUD's auto switch, when it is off.
             if (!Chain.AutoBattleAuto && ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario { UIDirector.BattleMainView: { } hud }
                 && Press(hands, hud.GetAutoBtn(), 20)) return true;
             return Wait(30);
         }
-        if (Open<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null && InExplore)
-        {
-            // The sheet of a level entered from the card (or come back to): the level it names is the one fought.
-            if (_fighting < 0 && AutoBattlingManager.Instance.CurrentBattleModel is { } level) Begin(level);
-            return SharedScreens(hands) || Wait(10);
-        }
         if (SharedScreens(hands)) return true;
         // Between the result and the hub the scene has no screen to tap yet.
         if (InExplore && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null) return Wait(30);
-        _fighting = -1;
         return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.Adventure);
     }
 
-    private void Begin(BattleLevelModel level)
+    /// <summary>
+    /// A fight that has ended, read from the chain: won when its level is complete now, lost otherwise. The result
+    /// windows may have been answered by the floor battles' own screens before this player's next move.
+    /// </summary>
+    private void Settle(BotHands hands)
     {
-        _fighting = level.BattleDataId;
-        Tries++;
+        if (_fighting < 0 || AutoBattlingManager.Instance.IsBattling) return;
+        if (Chain.CurrentExploreBattleId >= _fighting)
+        {
+            Wins++;
+            hands.Log($"  explore: level {_fighting + 1} won, now {Reached}, the cave's enemies from level {CaveReference()}");
+        }
+        else
+        {
+            Lost(_fighting);
+            _lost++;
+            hands.Log($"  explore: level {_fighting + 1} lost with team power {TeamPower()}, recommended {Recommended(_fighting)}");
+        }
+        _fighting = -1;
     }
 }
