@@ -4,7 +4,6 @@ using Game.Battle;
 using Game.Battle.UI;
 using Game.BaseFloor;
 using Game.BattleHub.UI;
-using Game.CaveSweepBattle;
 using Game.Guide;
 
 namespace PlayerBot.Modes;
@@ -25,12 +24,11 @@ public sealed class ExplorePlayer : ModePlayer
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Chain.CurrentExploreBattleId + 1, Chain.GetAllExploreBattle().Count);
 
-    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} fights, {1} won, {2} lost; the cave's enemies from level {3}",
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} fights, {1} won, {2} lost; the cave's reference level {3}",
         Tries, Wins, _lost, CaveReference());
 
-    // The explore level the cave sweep scales its enemies from, as the player counts levels.
-    private static string CaveReference() =>
-        CaveSweepBattlingManager.Instance.GetReferenceExploreLevel() is { } level ? (level.BattleDataId + 1).ToString(CultureInfo.InvariantCulture) : "-";
+    // The explore level the cave sweep scales its enemies from, as the player counts levels; each cave map caps it.
+    private static string CaveReference() => (Chain.GetLastCompletedNotBossExploreBattleLevelModel().BattleDataId + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level the Adventure card offers, when it is one not won yet; the chain's last level repeats once won.</summary>
     private static BattleLevelModel? Next()
@@ -85,7 +83,7 @@ public sealed class ExplorePlayer : ModePlayer
         if (Chain.CurrentExploreBattleId >= _fighting)
         {
             Wins++;
-            hands.Log($"  explore: level {_fighting + 1} won, now {Reached}, the cave's enemies from level {CaveReference()}");
+            hands.Log($"  explore: level {_fighting + 1} won, now {Reached}, the cave's reference level {CaveReference()}");
         }
         else
         {
