@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.BossChallenge;
 using Game.CaveSweepBattle;
 using Game.Common;
@@ -45,6 +46,11 @@ public sealed class ModePacingTests : IDisposable
             GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
             // The last chapter is behind the player: the campaign is won to its end.
             StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 31;
+            // The explore chain falls in the first days (the bot wins it on day 3), and the cave scales its enemies
+            // from the last level won: a late player meets the cave with the whole chain behind it.
+            var chain = AutoBattleManager.Instance;
+            foreach (var level in chain.GetAllExploreBattle()) BattlePreference.SetBattleLevelInfo(new BattleLevelInfo(level.BattleDataId) { IsComplete = true, TimeConsuming = 60 });
+            chain.CurrentExploreBattleId = chain.GetAllExploreBattle().Count - 1;
         });
         _start.Frames(30);
     }
