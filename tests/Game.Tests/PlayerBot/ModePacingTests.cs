@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.BossChallenge;
 using Game.CaveSweepBattle;
 using Game.Common;
@@ -45,6 +46,11 @@ public sealed class ModePacingTests : IDisposable
             GoldRushBattle.GoldRushBattleManager.Instance.CanShow = true;
             // The last chapter is behind the player: the campaign is won to its end.
             StarChallengeBattleManager.Instance.CurrentExploreBattleLevel = 31;
+            // The explore chain falls in the first days (the bot wins it on day 3), and the cave scales its enemies
+            // from the last level won: a late player meets the cave with the whole chain behind it.
+            var chain = AutoBattleManager.Instance;
+            foreach (var level in chain.GetAllExploreBattle()) BattlePreference.SetBattleLevelInfo(new BattleLevelInfo(level.BattleDataId) { IsComplete = true, TimeConsuming = 60 });
+            chain.CurrentExploreBattleId = chain.GetAllExploreBattle().Count - 1;
         });
         _start.Frames(30);
     }
@@ -133,6 +139,48 @@ public sealed class ModePacingTests : IDisposable
         var powers = string.IsNullOrWhiteSpace(asked) ? [1.2e6, 1.55e6] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture));
         foreach (var p in powers) data.Add(p);
         return data;
+    }
+
+    /// <summary>
+    /// The strength each cave map opens with (its reference explore level's first-wave health share times its first
+    /// wave's factor) for a player who has won none, part or all of the explore chain: the maps climb in every case,
+    /// and the late maps, tuned for the weeks after the last chapter, ask the same however far the chain went.
+    /// </summary>
+    [Fact]
+    public void Each_cave_map_opens_stronger_than_the_last_wherever_the_explore_chain_stands()
+    {
+        // No level won, the tenth (a boss level: the one before it counts), the thirteenth, all of them.
+        int[] chains = [-1, 9, 12, 30];
+        var opening = new Dictionary<int, List<(int Map, float Strength)>>();
+        _start.OnMain(() =>
+        {
+            var chain = AutoBattleManager.Instance;
+            var battling = CaveSweepBattlingManager.Instance;
+            foreach (var won in chains)
+            {
+                chain.CurrentExploreBattleId = won;
+                var maps = new List<(int, float)>();
+                foreach (var map in CaveSweepBattleManager.Instance.GetBattleLevelModels().OrderBy(m => m.Id))
+                {
+                    battling.SetCurBattleModelById(map.BattleDataId);
+                    maps.Add((map.Id, battling.GetReferenceAdjustment().hpAdjustmentValue * map.GetWaveModel()[0].EnemyCombatPowerValue));
+                }
+                opening[won] = maps;
+            }
+            chain.CurrentExploreBattleId = chain.GetAllExploreBattle().Count - 1;
+        });
+
+        foreach (var won in chains)
+        {
+            var maps = opening[won];
+            _output.WriteLine($"chain {won + 1}: " + string.Join(" ", maps.Select(m => $"{m.Map}:{m.Strength.ToString("0.##", CultureInfo.InvariantCulture)}")));
+            Assert.Equal(15, maps.Count);
+            for (var i = 1; i < maps.Count; i++)
+                Assert.True(maps[i].Strength > maps[i - 1].Strength,
+                    $"with {won + 1} explore levels won, map {maps[i].Map} opens at {maps[i].Strength} against map {maps[i - 1].Map}'s {maps[i - 1].Strength}");
+        }
+        var late = opening[-1].Where(m => m.Map >= 8).ToList();
+        foreach (var won in chains) Assert.Equal(late, opening[won].Where(m => m.Map >= 8).ToList());
     }
 
     [Theory]

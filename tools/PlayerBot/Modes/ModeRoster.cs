@@ -9,6 +9,7 @@ public static class ModeRoster
         new TrialTowerPlayer(),
         new GoldRushPlayer(),
         new StarChallengePlayer(),
+        new ExplorePlayer(),
         new CaveSweepPlayer(),
         new ExpeditionPlayer(),
         new DispatchPlayer(),
