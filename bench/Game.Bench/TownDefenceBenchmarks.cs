@@ -63,6 +63,8 @@ public class TownDefenceBenchmarks
     private int _replaced;
     private int _asked;
     private int _windows;
+    private int _framesInWindow;
+    private double _movingAtEnd;
     private double _leastWalking = 1, _leastTargeted = 1, _mostWalkingAtEnd = -1;
 
     [Params(10, 100, 1000)]
@@ -191,6 +193,7 @@ public class TownDefenceBenchmarks
         if (misplaced > 0) throw new InvalidOperationException($"{misplaced} units could not be put back at their starts");
         TownDefenceBattlingManager.Instance.IsBattling = true;
         for (var i = 0; i < WarmFrames; i++) FightFrame();
+        _framesInWindow = 0;
     }
 
     private static bool EnableAndWarp(NavAgent agent, Vector3 at)
@@ -207,6 +210,11 @@ public class TownDefenceBenchmarks
         // Over the count made, so a monster killed in the window counts as neither.
         return ((double)walking / Enemies, (double)targeted / Enemies);
     }
+
+    // Walkers going at least half their speed: a crowd pressed together walks without getting far.
+    private double MovingShare() =>
+        (double)_director.GetAllEnemyUnits().Count(u => u.BattleUnitState == BattleUnitState.Move
+            && u.NavMeshAgent is { Enabled: true, IsStopped: false, Speed: > 0f } agent && agent.Velocity.Length() >= agent.Speed * 0.5f) / Enemies;
 
     private void CheckShares(double walking, double targeted, bool atEnd)
     {
@@ -227,11 +235,14 @@ public class TownDefenceBenchmarks
         CheckShares(walking, targeted, atEnd: false);
     }
 
+    // The harness's first call of a benchmark is a window of one frame: only whole windows are held to the end's shares.
     [IterationCleanup(Target = nameof(FightFrame))]
     public void EndWindow()
     {
+        if (_framesInWindow < MeasuredFrames) return;
         var (walking, targeted) = Shares();
         CheckShares(walking, targeted, atEnd: true);
+        _movingAtEnd += MovingShare();
         _windows++;
     }
 
@@ -240,6 +251,7 @@ public class TownDefenceBenchmarks
     public void EndStoppedWindow()
     {
         TownDefenceBattlingManager.Instance.IsBattling = true;
+        if (_framesInWindow < MeasuredFrames) return;
         var (walking, targeted) = Shares();
         CheckShares(walking, targeted, atEnd: false);
         _windows++;
@@ -249,7 +261,8 @@ public class TownDefenceBenchmarks
     public void Cleanup()
     {
         Console.WriteLine($"// {Enemies} monsters over {_windows} windows: at least {_leastWalking:P1} walked and {_leastTargeted:P1} had a target at a window's start or end"
-            + (_mostWalkingAtEnd < 0 ? "" : $", at most {_mostWalkingAtEnd:P1} at its end") + $"; {_replaced} killed outright and made anew");
+            + (_mostWalkingAtEnd < 0 ? "" : $", at most {_mostWalkingAtEnd:P1} at its end, {_movingAtEnd / Math.Max(1, _windows):P1} going at half their speed or more there")
+            + $"; {_replaced} killed outright and made anew");
         TownDefenceBattlingManager.Instance.IsBattling = false;
         _director.Dispose();
         _host.Dispose();
@@ -269,6 +282,7 @@ public class TownDefenceBenchmarks
         KeepTheTownStanding();
         _host.Step(Frame);
         TownDefenceBattlingManager.Instance.IsBattling = true;
+        _framesInWindow++;
     }
 
     [Benchmark]
@@ -276,6 +290,7 @@ public class TownDefenceBenchmarks
     {
         KeepTheTownStanding();
         _host.Step(Frame);
+        _framesInWindow++;
     }
 
     /// <summary>Every unit asking for all units once, as their searches do each frame.</summary>
