@@ -19,10 +19,17 @@ namespace Game.Bench;
 /// and 30 survivors, made by the running battle and held by the floor's director. Targets: one frame of unit updates
 /// plus the attacks that arrive in it under 4 ms with 1,000 monsters and at most 12x from 100 to 1,000 (every monster
 /// and every building searches the whole floor), and every unit asking for all units in a frame costs no more than one list.
-/// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions. The
-/// set-up fails when fewer than nine monsters in ten have a target after its first two seconds.
+/// Every count measures the same part of the night, the monsters' approach: they start spread alike over a band along
+/// the walkable ground's edge (a tenth of the band's places at 100, a hundredth at 10), every iteration sends them back
+/// there with the heroes, and its 75 frames are measured from a quarter second into the walk, while the front reaches the
+/// town and its first attacks land. Left alone, 100 monsters soon all stand at their targets with their agents off while
+/// most of 1,000 still walk, so a later frame would compare a fight of walkers with one of monsters standing still. The
+/// set-up fails unless every window opens with at least 95% of the monsters walking and closes with 75-95% walking, all
+/// but a few with a target (the shares are printed).
+/// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(MeasuredFrames)]
 public class TownDefenceBenchmarks
 {
     private const double Frame = 1.0 / 60;
@@ -30,10 +37,35 @@ public class TownDefenceBenchmarks
     private const int MaxBuildings = 20;
     private const int Survivors = 30;
 
+    // The walk before the window (paths planned, the crowd under way) and the window itself.
+    private const int WarmFrames = 15;
+    private const int MeasuredFrames = 75;
+
+    // The spawn band: rows inward from the walkable ground's edge (60 by 50 about the floor's middle).
+    private const float HalfWidth = 29f;
+    private const float HalfDepth = 24f;
+    private const float Spacing = 1.2f;
+    private const int BandPlaces = 1000;
+
+    // The shares every row's windows keep, so that every count measures the same phase: nearly all walking when a
+    // window opens, the first tenth or so at the town when it closes (one monster of ten is ten points), all with a target.
+    private const double LeastWalkingAtStart = 0.95;
+    private const double LeastWalkingAtEnd = 0.75;
+    private const double MostWalkingAtEnd = 0.95;
+    private const double LeastTargeted = 0.95;
+
     private HeadlessHost _host = null!;
     private OperationTDDirector _director = null!;
     private readonly List<BaseBattleUnitEntityController> _townSide = [];
+    private readonly List<(BaseBattleUnitEntityController Unit, Vector3 At)> _starts = [];
+    private Transform _enemyParent = null!;
+    private int _nextId;
+    private int _replaced;
     private int _asked;
+    private int _windows;
+    private int _framesInWindow;
+    private double _movingAtEnd;
+    private double _leastWalking = 1, _leastTargeted = 1, _mostWalkingAtEnd = -1;
 
     [Params(10, 100, 1000)]
     public int Enemies { get; set; }
@@ -81,32 +113,156 @@ public class TownDefenceBenchmarks
         {
             HeroManager.Instance.UnlockHero(hero.Id);
             var angle = MathF.Tau * _townSide.Count / Heroes;
-            var unit = battle.CreateHero(root.HeroTransform!, id++, hero, 20f, new Vector3(MathF.Cos(angle) * 3f, 0f, MathF.Sin(angle) * 3f),
-                Quaternion.Identity, _director)!;
+            var at = new Vector3(MathF.Cos(angle) * 3f, 0f, MathF.Sin(angle) * 3f);
+            var unit = battle.CreateHero(root.HeroTransform!, id++, hero, 20f, at, Quaternion.Identity, _director)!;
             _director.AddBattleUnit(TownDefenceUnitType.Hero, unit);
             _townSide.Add(unit);
+            _starts.Add((unit, at));
         }
-        var monster = BattleDataManager.Instance.GetEnemyModelById(0)!;
+        _enemyParent = root.EnemyTransform!;
+        _nextId = id;
+        var band = SpawnBand();
+        foreach (var unit in _director.GetAllBattleUnits()) unit.Bum!.SetCurrentHpForced(new HugeNumber(1e30));
         for (var i = 0; i < Enemies; i++)
         {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var unit = battle.CreateEnemy(root.EnemyTransform!, id++, monster, new BattleLevelEnemyModel.AdjustmentValues(1, 1), _director,
-                OperationTDDirector.EnemyMonsterSearchRange, new Vector3(side * (24f + i / 2 % 10 * 1.2f), 0f, -16f + i / 20 * 1.2f), Quaternion.Identity, 1)!;
-            _director.AddBattleUnit(TownDefenceUnitType.Enemy, unit);
+            var at = band[i * band.Count / Enemies];
+            _starts.Add((NewMonster(at), at));
         }
         battle.IsBattling = true;
-        foreach (var unit in _director.GetAllBattleUnits()) unit.Bum!.SetCurrentHpForced(new HugeNumber(1e30));
-        for (var i = 0; i < 120; i++) FightFrame();
-        // The work is real: the monsters have closed in and nearly all of them have a target by now.
+        StartWindow();
+        var (walking, targeted) = Shares();
+        Console.WriteLine($"// {Enemies} monsters from a band of {band.Count} places: at the window's start {walking:P1} walk, {targeted:P1} have a target");
+        CheckShares(walking, targeted, atEnd: false);
+    }
+
+    private BaseBattleUnitEntityController NewMonster(Vector3 at)
+    {
+        var monster = BattleDataManager.Instance.GetEnemyModelById(0)!;
+        var unit = TownDefenceBattlingManager.Instance.CreateEnemy(_enemyParent, _nextId++, monster, new BattleLevelEnemyModel.AdjustmentValues(1, 1), _director,
+            OperationTDDirector.EnemyMonsterSearchRange, at, Quaternion.Identity, 1)!;
+        _director.AddBattleUnit(TownDefenceUnitType.Enemy, unit);
+        unit.Bum!.SetCurrentHpForced(new HugeNumber(1e30));
+        return unit;
+    }
+
+    // The band's places row by row round the edge, so that taking every n-th spreads a smaller crowd over every row alike.
+    private static List<Vector3> SpawnBand()
+    {
+        var places = new List<Vector3>(BandPlaces);
+        for (var row = 0; places.Count < BandPlaces; row++)
+        {
+            var (w, d) = (HalfWidth - row * Spacing, HalfDepth - row * Spacing);
+            var edge = 4 * (w + d);
+            var count = (int)(edge / Spacing);
+            for (var k = 0; k < count && places.Count < BandPlaces; k++)
+            {
+                var s = (k + (row % 2) * 0.5f) * edge / count;
+                places.Add(s < 2 * w ? new Vector3(-w + s, 0f, -d)
+                    : s < 2 * w + 2 * d ? new Vector3(w, 0f, -d + s - 2 * w)
+                    : s < 4 * w + 2 * d ? new Vector3(w - (s - 2 * w - 2 * d), 0f, d)
+                    : new Vector3(-w, 0f, d - (s - 4 * w - 2 * d)));
+            }
+        }
+        return places;
+    }
+
+    // Every monster and hero back at its start, then the walk under way, so every window opens at the same point.
+    private void StartWindow()
+    {
+        var misplaced = 0;
+        for (var i = 0; i < _starts.Count; i++)
+        {
+            var (unit, at) = _starts[i];
+            if (unit.Bum is { } fallen && fallen.IsDead())
+            {
+                // A monster the town's skills killed outright is made anew at its start.
+                unit = NewMonster(at);
+                _starts[i] = (unit, at);
+                _replaced++;
+            }
+            if (unit.NavMeshAgent is not { } agent || !agent.Enabled && !EnableAndWarp(agent, at) || agent.Enabled && !agent.Warp(at))
+            {
+                misplaced++;
+            }
+            else if (unit.Bum?.UnitType != UnitType.Hero)
+            {
+                // A monster that reached the town in the window before walks again from its start.
+                unit.SetBattleUnitState(BattleUnitState.Move);
+            }
+        }
+        if (misplaced > 0) throw new InvalidOperationException($"{misplaced} units could not be put back at their starts");
+        TownDefenceBattlingManager.Instance.IsBattling = true;
+        for (var i = 0; i < WarmFrames; i++) FightFrame();
+        _framesInWindow = 0;
+    }
+
+    private static bool EnableAndWarp(NavAgent agent, Vector3 at)
+    {
+        agent.Enabled = true;
+        return agent.Warp(at);
+    }
+
+    private (double Walking, double Targeted) Shares()
+    {
         var monsters = _director.GetAllEnemyUnits();
-        var engaged = monsters.Count(u => u.MainTarget != null);
-        Console.WriteLine($"// {engaged} of {monsters.Count} monsters have a target");
-        if (engaged < monsters.Count * 9 / 10) throw new InvalidOperationException($"only {engaged} of {monsters.Count} monsters have a target");
+        var walking = monsters.Count(u => u.BattleUnitState == BattleUnitState.Move && u.NavMeshAgent is { Enabled: true, IsStopped: false });
+        var targeted = monsters.Count(u => u.MainTarget != null);
+        // Over the count made, so a monster killed in the window counts as neither.
+        return ((double)walking / Enemies, (double)targeted / Enemies);
+    }
+
+    // Walkers going at least half their speed: a crowd pressed together walks without getting far.
+    private double MovingShare() =>
+        (double)_director.GetAllEnemyUnits().Count(u => u.BattleUnitState == BattleUnitState.Move
+            && u.NavMeshAgent is { Enabled: true, IsStopped: false, Speed: > 0f } agent && agent.Velocity.Length() >= agent.Speed * 0.5f) / Enemies;
+
+    private void CheckShares(double walking, double targeted, bool atEnd)
+    {
+        _leastWalking = Math.Min(_leastWalking, walking);
+        _leastTargeted = Math.Min(_leastTargeted, targeted);
+        if (atEnd) _mostWalkingAtEnd = Math.Max(_mostWalkingAtEnd, walking);
+        var (least, most) = atEnd ? (LeastWalkingAtEnd, MostWalkingAtEnd) : (LeastWalkingAtStart, 1.0);
+        if (walking < least || walking > most || targeted < LeastTargeted)
+            throw new InvalidOperationException(
+                $"at a window's {(atEnd ? "end" : "start")} {walking:P1} of {Enemies} monsters walk (not {least:P0}-{most:P0}) and {targeted:P1} have a target");
+    }
+
+    [IterationSetup(Targets = [nameof(StoppedFrame), nameof(FightFrame)])]
+    public void NextWindow()
+    {
+        StartWindow();
+        var (walking, targeted) = Shares();
+        CheckShares(walking, targeted, atEnd: false);
+    }
+
+    // The harness's first call of a benchmark is a window of one frame: only whole windows are held to the end's shares.
+    [IterationCleanup(Target = nameof(FightFrame))]
+    public void EndWindow()
+    {
+        if (_framesInWindow < MeasuredFrames) return;
+        var (walking, targeted) = Shares();
+        CheckShares(walking, targeted, atEnd: true);
+        _movingAtEnd += MovingShare();
+        _windows++;
+    }
+
+    // With the fight stopped no monster decides to stop, so the walk goes on through the window.
+    [IterationCleanup(Target = nameof(StoppedFrame))]
+    public void EndStoppedWindow()
+    {
+        TownDefenceBattlingManager.Instance.IsBattling = true;
+        if (_framesInWindow < MeasuredFrames) return;
+        var (walking, targeted) = Shares();
+        CheckShares(walking, targeted, atEnd: false);
+        _windows++;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// {Enemies} monsters over {_windows} windows: at least {_leastWalking:P1} walked and {_leastTargeted:P1} had a target at a window's start or end"
+            + (_mostWalkingAtEnd < 0 ? "" : $", at most {_mostWalkingAtEnd:P1} at its end, {_movingAtEnd / Math.Max(1, _windows):P1} going at half their speed or more there")
+            + $"; {_replaced} killed outright and made anew");
         TownDefenceBattlingManager.Instance.IsBattling = false;
         _director.Dispose();
         _host.Dispose();
@@ -126,6 +282,7 @@ public class TownDefenceBenchmarks
         KeepTheTownStanding();
         _host.Step(Frame);
         TownDefenceBattlingManager.Instance.IsBattling = true;
+        _framesInWindow++;
     }
 
     [Benchmark]
@@ -133,6 +290,7 @@ public class TownDefenceBenchmarks
     {
         KeepTheTownStanding();
         _host.Step(Frame);
+        _framesInWindow++;
     }
 
     /// <summary>Every unit asking for all units once, as their searches do each frame.</summary>

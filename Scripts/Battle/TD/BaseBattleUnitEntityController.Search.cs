@@ -204,6 +204,13 @@ public partial class BaseBattleUnitEntityController
         return result;
     }
 
+    /// <summary>Whether the nearest enemy stands within the unit's search range (plus its radius), the gate of a skill that needs one.</summary>
+    protected virtual bool EnemyInSearchRange()
+    {
+        var nearest = FindRecentTargets(this, true, IgnoreSkillAttackRange ? Unlimited : SearchRange, 1, true);
+        return nearest.Count > 0 && !(Vector3.Distance(Transform.Position, nearest[0].Transform.Position) > SearchRange + nearest[0].RadiusOfUnit);
+    }
+
     private float SqrtBody => MathF.Sqrt(Bum?.AdjustBodyValue ?? 1f);
 
     private bool HasEnemyWithin(float range) => FindRecentTargets(this, true, range, 1, true).Count > 0;
@@ -219,12 +226,7 @@ public partial class BaseBattleUnitEntityController
     {
         skillMainTargets.Clear();
         if (Bum is not { } model) return false;
-        if (needEnemyInAttackRange)
-        {
-            var nearest = FindRecentTargets(this, true, IgnoreSkillAttackRange ? Unlimited : SearchRange, 1, true);
-            if (nearest.Count == 0) return false;
-            if (Vector3.Distance(Transform.Position, nearest[0].Transform.Position) > SearchRange + nearest[0].RadiusOfUnit) return false;
-        }
+        if (needEnemyInAttackRange && !EnemyInSearchRange()) return false;
 
         var attackRange = skill.GetAttackRange();
         var scaledAttackRange = IgnoreSkillAttackRange ? Unlimited : attackRange * SqrtBody;

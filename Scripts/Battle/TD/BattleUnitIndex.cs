@@ -145,6 +145,24 @@ public sealed class BattleUnitIndex
         return finder.Found;
     }
 
+    /// <summary>
+    /// Whether any of the roster's candidates on the asked side stands within <paramref name="range"/> (plus its radius) of
+    /// <paramref name="origin"/>: exactly when <see cref="Nearest(List{BaseBattleUnitEntityController}, BaseBattleUnitEntityController, bool, Vector3, float, bool, bool, out float)"/>
+    /// would find one, but stopping at the first, so a search of the whole floor costs one look instead of a walk to the nearest.
+    /// </summary>
+    public bool AnyWithin(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori, bool enemies, Vector3 origin, float range)
+    {
+        Sync(roster);
+        var side = enemies ? 1 - SideOf(ori) : SideOf(ori);
+        var group = ori.BattleUnitGroupType;
+        foreach (var (unit, transform) in CollectionsMarshal.AsSpan(_members[side]))
+        {
+            if ((unit.BattleUnitGroupType != group) != enemies) continue;
+            if (Vector3.Distance(origin, transform.Position) <= range + unit.RadiusOfUnit && BaseBattleUnitEntityController.IsCandidate(unit)) return true;
+        }
+        return false;
+    }
+
     // Every unit of a side shown where it stands, which picks what the ring walk picks: the finder keeps the nearest and
     // breaks ties by roster order whatever order it is shown them in. A unit standing nowhere (not a number) is left to the
     // grid, which shows such units first.
@@ -181,6 +199,9 @@ public sealed class BattleUnitIndex
         public BaseBattleUnitEntityController? Found;
         public float Key = float.PositiveInfinity;
         public bool TauntersOnly;
+        // The best's squared distance raised by a margin far wider than the square root's rounding: a unit whose squared
+        // distance lies beyond it is surely farther, and its root is never taken.
+        private float _surelyFarther = float.PositiveInfinity;
 
         public readonly float Best => bySquare ? MathF.Sqrt(Key) : Key;
 
@@ -188,13 +209,16 @@ public sealed class BattleUnitIndex
         // and are turned down without reading them.
         public void Visit(BaseBattleUnitEntityController unit, Vector3 at)
         {
-            var key = bySquare ? Vector3.DistanceSquared(origin, at) : Vector3.Distance(origin, at);
+            var square = Vector3.DistanceSquared(origin, at);
+            if (square > _surelyFarther) return;
+            var key = bySquare ? square : Vector3.Distance(origin, at);
             if (key > Key || key == Key && Found != null && unit.searchOrder >= Found.searchOrder) return;
             if ((unit.BattleUnitGroupType != side) != enemies) return;
             if (!(Vector3.Distance(reachFrom, at) <= range + unit.RadiusOfUnit) || TauntersOnly && unit.Bum is not { IsTaunter: true }) return;
             if (!BaseBattleUnitEntityController.IsCandidate(unit)) return;
             Found = unit;
             Key = key;
+            _surelyFarther = square * (1f + 1f / 65536f);
         }
     }
 

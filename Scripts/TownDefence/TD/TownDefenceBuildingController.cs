@@ -76,6 +76,14 @@ public sealed class TownDefenceBuildingController : TownDefenceUnitEntityControl
         if (battleUnitState == BattleUnitState.NoCommand) CheckSkill();
     }
 
+    // A building searching the whole floor has an enemy in range whenever any enemy can be hit at all: the nearest one,
+    // which its skill's gate would look for ring by ring through the crowd, passes the same test as the first one found.
+    protected override bool EnemyInSearchRange() =>
+        SearchRange < float.MaxValue || IgnoreSkillAttackRange || BattleTDInterface is not BaseBattleTDDirector { UnitIndex: var index } director
+        || director.GetAllBattleUnits() is not { } all
+            ? base.EnemyInSearchRange()
+            : index.AnyWithin(all, this, enemies: true, Transform.Position, SearchRange);
+
     public override bool CheckReleaseSkill(int skillIndex) => !_isSleeping && base.CheckReleaseSkill(skillIndex) && ReleaseSKill(skillIndex);
 
     public override bool ReleaseSKill(int skillIndex)

@@ -76,6 +76,8 @@ public sealed class TargetSearchIndexTests : IDisposable
                 var range = ranges[rng.Next(ranges.Length)];
                 var expected = Expected(roster, ori, enemies, range);
                 Assert.Equal(expected, ori.FindUnitsWithinRange(ori, enemies, range));
+                // Whether anyone is in reach at all, asked without walking to the nearest.
+                Assert.Equal(expected.Count > 0, _arena.Director.UnitIndex.AnyWithin(_arena.Director.GetAllBattleUnits(), ori, enemies, ori.Transform.Position, range));
                 var nearest = ori.FindRecentTargets(ori, enemies, range, 1, true);
                 var taunterFree = expected.All(u => !u.Bum!.IsTaunter);
                 if (taunterFree) Assert.Equal(ExpectedNearest(expected, ori.Transform.Position), nearest.Count > 0 ? nearest[0] : null);
