@@ -89,7 +89,8 @@ public sealed class NoAdsStartTests : IDisposable
         _start.Tap(boost.View!.adButtonNode!.Owner.RectTransform!);
 
         Assert.Equal(1, OperationManager.Instance.AdEfficiencyGainRecord);
-        Assert.Equal(OperationManager.AdEfficiencyAddMinutes * 60, OperationManager.Instance.AdEfficiencyGainExpirationSeconds);
+        // The tap's own frames may tick the boost's clock once: how many frames the launch took sets where its second falls.
+        Assert.InRange(OperationManager.Instance.AdEfficiencyGainExpirationSeconds, OperationManager.AdEfficiencyAddMinutes * 60 - 1, OperationManager.AdEfficiencyAddMinutes * 60);
         Assert.False(AdsManager.Instance.IsAdShowing);
         // Bought after the load, the video stays loaded and unplayed; skipped from the start, none was ever loaded.
         Assert.Equal(skip == Skip.BoughtNoAds, Ads.Instance.IsRewardedAdReady);
