@@ -182,7 +182,13 @@ public sealed partial class Bot
         if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
                                       && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
             yield return (locked.Id, SheetJob.Unlock);
-        if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up) yield return (up.Id, SheetJob.Upgrade);
+        // A level nobody asked for takes the last free builder only once the floor has no building left to put up: a
+        // player saving a builder for the next building keeps the floor's crane from waiting on levels for days.
+        var free = manager.IsGuideState ? int.MaxValue : BuildingManager.MaxConstructionQuantity - manager.AllConstructionBuildings.Count;
+        var toBuild = floor.Any(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && b.UnlockCosts.Count > 0);
+        if ((free > 1 || !toBuild)
+            && floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
+            yield return (up.Id, SheetJob.Upgrade);
         // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
         var task = OpenTask();
         var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
