@@ -109,16 +109,14 @@ public sealed partial class Bot
             if (Later()) Press(launch.View?.BackButton);
             return true;
         }
-        // The month's sign-in: today's reward taken, then the window closed.
-        if (views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsDismissing: false } signIn && !Guided(views))
+        // The month's sign-in: today's reward taken, then the window closed; a window left under another screen
+        // (a battle's) is not tapped through, it waits for the floor.
+        if (views.GetViewControllerByTag<Game.SignIn.UI.MonthlySignInWindowController>(Game.SignIn.UI.MonthlySignInWindowController.Tag) is { IsDismissing: false } signIn && !Guided(views)
+            && SignInErrand.NextTap(signIn, !_signedIn.Contains(_day)) is { } tap)
         {
             if (!Later()) return true;
-            if (signIn.View?.ClaimBtn is { Owner.ActiveInHierarchy: true } claim && !_signedIn.Contains(_day))
-            {
-                _signedIn.Add(_day);
-                Press(claim);
-            }
-            else Press(signIn.View?.CloseBtn);
+            if (tap == signIn.View?.ClaimBtn?.Owner) _signedIn.Add(_day);
+            _start!.Tap(tap.RectTransform!);
             return true;
         }
         if (views.GetViewControllersExceptUITag(null).OfType<CampWindowController>().FirstOrDefault(c => c.IsAlive && !c.IsClosing) is { View.closeBtn: { } camp } && !Guided(views))

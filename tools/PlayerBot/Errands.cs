@@ -152,6 +152,7 @@ public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<
 public sealed class SignInErrand(Func<int> day, ISet<int> signedIn) : Errand
 {
     private bool _done;
+    private int _covered;
 
     public override string Name => "sign-in";
 
@@ -161,24 +162,41 @@ public sealed class SignInErrand(Func<int> day, ISet<int> signedIn) : Errand
     {
         base.Begin();
         _done = false;
+        _covered = 0;
     }
 
+    // Begun only on the floor with nothing else open: from the battle hub the way to the camp is the back key, which
+    // the hub answers with its own leaving.
     public override bool Wanted =>
         Game.Guide.GuideStepManager.Instance.CanShowSignIn() && OperationManager.Instance.CanClaimDailyBonus && OperationManager.Instance.CanShowCampButton
-        && Open<MonthlySignInWindowController>(MonthlySignInWindowController.Tag) == null;
+        && Open<MonthlySignInWindowController>(MonthlySignInWindowController.Tag) == null && AtHome();
+
+    /// <summary>
+    /// The button of the sign-in window a player would tap now: today's claim while it waits and the floor is shown, else
+    /// the close; none while the one wanted is covered (the window still coming in, or under another screen).
+    /// </summary>
+    public static Engine.SceneObject? NextTap(MonthlySignInWindowController window, bool claimWanted)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (window.View is not { } view) return null;
+        var wanted = claimWanted && ScenarioRouter.Instance.CurrentScenario is OperationScenario && view.ClaimBtn is { Owner.ActiveInHierarchy: true } claim
+            ? claim.Owner
+            : view.CloseBtn?.Owner;
+        return wanted is { ActiveInHierarchy: true } && FloorSheets.Reachable(wanted) ? wanted : null;
+    }
 
     protected override bool Step(BotHands hands)
     {
         if (SharedScreens(hands)) return true;
-        if (Open<MonthlySignInWindowController>(MonthlySignInWindowController.Tag) is { View: { } view })
+        if (Open<MonthlySignInWindowController>(MonthlySignInWindowController.Tag) is { View: { } view } window)
         {
             _done = true;
-            if (view.ClaimBtn is { Owner.ActiveInHierarchy: true } claim && !signedIn.Contains(day()))
-            {
-                signedIn.Add(day());
-                return Press(hands, claim, 45);
-            }
-            return Press(hands, view.CloseBtn, 45);
+            if (NextTap(window, !signedIn.Contains(day())) is not { } tap)
+                // Still opening: a moment; under a battle's screens: left for the floor.
+                return _covered++ < 6 && Wait(15);
+            _covered = 0;
+            if (tap == view.ClaimBtn?.Owner) signedIn.Add(day());
+            return Press(hands, tap, 45);
         }
         return !_done && TowardsCamp(hands, CampBtnType.DailyBonus);
     }

@@ -55,7 +55,7 @@ public sealed partial class OperationUIDirector
 
     public void ShowOnReadyView(bool isResume)
     {
-        if (_isCheckingPopups) return;
+        if (_isCheckingPopups || IsBeingLeft) return;
         while (_onReadyQueue.Count > 0 && GuideStepManager.Instance.CanInteraction() && (!_isFirstOpenReadView || OnlyMainViewOpen() || isResume))
         {
             _isFirstOpenReadView = false;
@@ -65,6 +65,11 @@ public sealed partial class OperationUIDirector
             _isCheckingPopups = false;
         }
     }
+
+    // The floor shown while a switch runs is the one being left (the hub's battle faded out, its screen closed): a window
+    // opened now would ride into the next scene under its screens. On arrival the floor is not yet the shown one.
+    private bool IsBeingLeft =>
+        RuxaFramework.ScenarioLifecycle.Instance is { IsSwitching: true } lifecycle && ReferenceEquals(lifecycle.CurrentScenario, _delegate);
 
     private void OnPopupClosed()
     {
