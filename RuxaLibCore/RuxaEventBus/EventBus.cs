@@ -67,9 +67,15 @@ public sealed class EventBus
         }
         SubscriberInstanceMethod[]? snapshot;
         lock (_subscribersLock) snapshot = _eventToSubscribers.Snapshot(typeof(TEvent));
-        if (snapshot == null) return;
+        if (snapshot != null) Dispatch(snapshot, anEvent, null);
+    }
+
+    // One delivery for both posts: a struct event comes unboxed (boxed stays null until a handler needs the box), an
+    // object event comes already boxed, so each handler takes its boxed form.
+    private static void Dispatch<TEvent>(SubscriberInstanceMethod[] snapshot, TEvent anEvent, object? boxed)
+    {
+        // On the main thread the main handlers run inline after the posting ones, as the queued batch would: no batch to build.
         var onMain = MainLoop.IsMainThread;
-        object? boxed = null;
         var anyMain = false;
         List<SubscriberInstanceMethod>? mainBatch = null;
         foreach (var entry in snapshot)
@@ -123,37 +129,7 @@ public sealed class EventBus
         ArgumentNullException.ThrowIfNull(anEvent);
         SubscriberInstanceMethod[]? snapshot;
         lock (_subscribersLock) snapshot = _eventToSubscribers.Snapshot(anEvent.GetType());
-        if (snapshot == null) return;
-
-        // On the main thread the main handlers run inline after the posting ones, as the queued batch would: no batch to build.
-        var onMain = MainLoop.IsMainThread;
-        var anyMain = false;
-        List<SubscriberInstanceMethod>? mainBatch = null;
-        foreach (var entry in snapshot)
-        {
-            switch (entry.ThreadMode)
-            {
-                case ThreadMode.Posting:
-                    Invoke(entry, anEvent);
-                    break;
-                case ThreadMode.Background:
-                    InvokeInBackground(entry, anEvent);
-                    break;
-                default:
-                    if (onMain) anyMain = true;
-                    else (mainBatch ??= new List<SubscriberInstanceMethod>(snapshot.Length)).Add(entry);
-                    break;
-            }
-        }
-        if (anyMain)
-        {
-            foreach (var entry in snapshot)
-            {
-                if (entry.ThreadMode is not (ThreadMode.Posting or ThreadMode.Background)) Invoke(entry, anEvent);
-            }
-        }
-        if (mainBatch == null) return;
-        InvokeOnMain(mainBatch, anEvent);
+        if (snapshot != null) Dispatch(snapshot, anEvent, anEvent);
     }
 
     // The lambdas live here, not in Post: a lambda there would have its captures allocated on every post, taken or not.
