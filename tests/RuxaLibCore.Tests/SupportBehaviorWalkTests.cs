@@ -132,28 +132,8 @@ public sealed class SupportBehaviorWalkTests : IDisposable
     [InlineData("-9 -8 -7 -6 -5 -4 +5 -5 +5", "5 3 2 1 0")]
     [InlineData("-2 -4 -6 -8 -0 -1 +4 -9 +2", "2 4 7 5 3")]
     [InlineData("+3 +10 -10 +10", "10 9 8 7 6 5 4 3 2 1 0")]
-    public void Changes_between_frames_keep_the_newest_first_order(string changes, string expected)
-    {
-        var order = new List<string>();
-        var actions = new Dictionary<int, Action>();
-        Action Of(int id)
-        {
-            if (!actions.TryGetValue(id, out var a)) actions[id] = a = () => order.Add(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return a;
-        }
-        for (var i = 0; i < 10; i++) _runner.AddUpdateAction(Of(i));
-        foreach (var change in changes.Split(' '))
-        {
-            var id = int.Parse(change[1..], System.Globalization.CultureInfo.InvariantCulture);
-            if (change[0] == '-') _runner.RemoveUpdateAction(Of(id));
-            else _runner.AddUpdateAction(Of(id));
-        }
-        _host.Step(Frame);
-        Assert.Equal(expected, string.Join(' ', order));
-        order.Clear();
-        _host.Step(Frame);
-        Assert.Equal(expected, string.Join(' ', order));
-    }
+    public void Changes_between_frames_keep_the_newest_first_order(string changes, string expected) =>
+        AssertOrderAfterChanges(changes, expected);
 
     // As above, with "z3" putting entry 3 to sleep and "w3" waking it; a sleeping entry keeps its place.
     [Theory]
@@ -169,7 +149,11 @@ public sealed class SupportBehaviorWalkTests : IDisposable
     [InlineData("z1 z8 -0 -2 -3 -4 -5 w1", "9 7 6 1")]
     // An entry never added is not added by sleeping or waking.
     [InlineData("z12 w12", "9 8 7 6 5 4 3 2 1 0")]
-    public void A_sleeping_entry_is_passed_over_in_its_place_until_woken(string changes, string expected)
+    public void A_sleeping_entry_is_passed_over_in_its_place_until_woken(string changes, string expected) =>
+        AssertOrderAfterChanges(changes, expected);
+
+    // Ten entries 0..9 registered, then the changes made between frames; both frames after run in the expected order.
+    private void AssertOrderAfterChanges(string changes, string expected)
     {
         var order = new List<string>();
         var actions = new Dictionary<int, Action>();
