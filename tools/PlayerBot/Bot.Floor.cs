@@ -163,7 +163,9 @@ public sealed partial class Bot
     {
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
-        if (!manager.HasFreeBuildLocations) yield break;
+        // Builders free now, counted once: none stops here, and the last one is kept below for a new building.
+        var free = manager.IsGuideState ? int.MaxValue : BuildingManager.MaxConstructionQuantity - manager.AllConstructionBuildings.Count;
+        if (free <= 0) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
         foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
         // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
@@ -184,7 +186,6 @@ public sealed partial class Bot
             yield return (locked.Id, SheetJob.Unlock);
         // A level nobody asked for takes the last free builder only once the floor has no building left to put up: a
         // player saving a builder for the next building keeps the floor's crane from waiting on levels for days.
-        var free = manager.IsGuideState ? int.MaxValue : BuildingManager.MaxConstructionQuantity - manager.AllConstructionBuildings.Count;
         var toBuild = floor.Any(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && b.UnlockCosts.Count > 0);
         if ((free > 1 || !toBuild)
             && floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
