@@ -11,7 +11,8 @@ namespace Game.Bench;
 /// walk and its pose), a frame each; a body that arrives sets off for another building's door, so all of them keep
 /// walking. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same headless frame with no
 /// survivor; the set-up fails unless nearly every body is under way and every one has walked, and the run fails when
-/// they stopped after it (where they stand is read every tenth frame).
+/// they stopped after it (where they stand is read every tenth frame). A body is sent off again when the game tells
+/// its walk ended, so the frame reads only the bodies that arrived, not every body to ask whether it still walks.
 /// </summary>
 [MemoryDiagnoser]
 public class WalkingSurvivorsBenchmarks
@@ -26,6 +27,9 @@ public class WalkingSurvivorsBenchmarks
     private readonly List<StaffEntityController> _bodies = [];
     private readonly List<int> _doors = [];
     private readonly List<Vector3> _last = [];
+    // The bodies to send off in the next frame, by index: every body at first, then those whose walk ended.
+    private List<int> _standing = [];
+    private List<int> _sending = [];
     private double[] _walkedOf = [];
     private double _walked;
     private int _trips;
@@ -48,8 +52,12 @@ public class WalkingSurvivorsBenchmarks
         for (var i = 0; i < Survivors; i++)
         {
             var start = root.GetTargetPosition(_doors[i % _doors.Count], StaffMoveTarget.Door, 0).StopPos;
-            _bodies.Add(StaffEntityController.Create(parent, 10000 + i, start, root)!);
+            var body = StaffEntityController.Create(parent, 10000 + i, start, root)!;
+            var index = i;
+            body.WalkEnded += _ => _standing.Add(index);
+            _bodies.Add(body);
             _last.Add(start);
+            _standing.Add(i);
         }
         _walkedOf = new double[_bodies.Count];
         // Past the first walks, so the frames measured are the steady ones.
@@ -79,12 +87,17 @@ public class WalkingSurvivorsBenchmarks
     [Benchmark]
     public void FrameOfWalkingSurvivors()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        (_sending, _standing) = (_standing, _sending);
+        for (var k = 0; k < _sending.Count; k++)
         {
+            var i = _sending[k];
             var body = _bodies[i];
             if (body.IsMoving) continue;
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
+            // A walk that could not start is tried again in the next frame, as the old look at every body did.
+            if (!body.IsMoving) _standing.Add(i);
         }
+        _sending.Clear();
         _host.Step(Frame);
         if (++_frames % CheckEvery != 0) return;
         for (var i = 0; i < _bodies.Count; i++)

@@ -71,6 +71,9 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public int StaffId { get; private set; }
 
+    /// <summary>Told when a walk reaches its goal (not when it is stopped short), after the body has settled there.</summary>
+    public event Action<StaffEntityController>? WalkEnded;
+
     public bool MoveCompleted { get; set; }
 
     public bool IsMoving => _moving;
@@ -150,7 +153,6 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         private StaffEntityController?[] _bodies = new StaffEntityController?[64];
         private int _count, _holes;
-        public int Sink;
 
         public void Join(StaffEntityController body)
         {
@@ -184,36 +186,45 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         }
 
         // Four bodies on, the body itself; three on, what it holds; two on, what those hold; the next, the bones. Each
-        // read goes to an object whose place was warmed a visit before, so none waits on another.
-        public void WarmAfter(int slot)
+        // stage reads only references of objects asked for a visit before, so none waits on a load.
+        public void PrefetchAfter(int slot)
         {
             if (slot < 0) return;
-            var n = 0;
-            if (slot + 4 < _count && _bodies[slot + 4] is { } fourth) n += fourth.WarmSelf();
-            if (slot + 3 < _count && _bodies[slot + 3] is { } third) n += third.WarmHeld();
-            if (slot + 2 < _count && _bodies[slot + 2] is { } second) n += second.WarmFigure();
-            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
-            Sink += n;
+            var bodies = _bodies;
+            var count = _count;
+            if (slot + 4 < count) bodies[slot + 4]?.PrefetchSelf();
+            if (slot + 3 < count) bodies[slot + 3]?.PrefetchHeld();
+            if (slot + 2 < count) bodies[slot + 2]?.PrefetchFigure();
+            if (slot + 1 < count) bodies[slot + 1]?._pose?.Worn?.PrefetchBones();
         }
     }
 
     private static readonly GameLocal<Crowd> Crowds = new(static () => new Crowd());
 
-    private int WarmSelf() => (IsActiveAndEnabled ? 1 : 0) + (_far ? 1 : 0);
-
-    private int WarmHeld() => (_walkAgent?.Warm() ?? 0) + (_body?.Warm() ?? 0) + (_pose?.Warm() ?? 0);
-
-    private int WarmFigure()
+    private void PrefetchSelf()
     {
-        var n = _walkAgent?.WarmPath() ?? 0;
-        if (_pose is not { } pose) return n;
-        n += pose.model?.Warm() ?? 0;
-        return n + (pose.Worn?.Warm() ?? 0);
+        CacheHint.Fetch(this, CacheHint.BehaviourHead);
+        CacheHint.Fetch(ref _walkAgent, ref _far);
+    }
+
+    private void PrefetchHeld()
+    {
+        _walkAgent?.Prefetch();
+        _body?.Prefetch(placement: true);
+        _pose?.Prefetch();
+    }
+
+    private void PrefetchFigure()
+    {
+        _walkAgent?.PrefetchPath();
+        if (_pose is not { } pose) return;
+        pose.model?.Prefetch();
+        pose.Worn?.Prefetch();
     }
 
     protected override void Update()
     {
-        _crowd?.WarmAfter(_crowdSlot);
+        _crowd?.PrefetchAfter(_crowdSlot);
         if (_walkAgent is { SteppedByOwner: true } agent)
         {
             // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
@@ -369,6 +380,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _keepSpeed = false;
         PlayAnimation(StaffAnimationName.Idle);
         _walkEnded?.Invoke();
+        WalkEnded?.Invoke(this);
     }
 
     private void Walked() => MoveCompleted = true;
@@ -517,6 +529,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             MoveCompleted = true;
             PlayAnimation(StaffAnimationName.Idle);
             ShowSpeed(WalkSpeed);
+            WalkEnded?.Invoke(this);
         });
     }
 
