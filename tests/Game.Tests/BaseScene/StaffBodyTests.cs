@@ -294,6 +294,41 @@ public sealed class StaffBodyTests : IDisposable
         Assert.False(body.IsMoving);
     }
 
+    // Whoever sends bodies off again hears of the ends of their walks rather than asking every body every frame: the
+    // news comes once a walk, when the body stands at its goal with the walk over, and never for a walk stopped short.
+    [Theory]
+    [InlineData("to a door", 1)]
+    [InlineData("keeping away", 1)]
+    [InlineData("stopped on the way", 0)]
+    public void A_body_tells_once_that_its_walk_ended_at_its_goal_and_not_when_stopped(string walk, int told)
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(-27f, 0f, -22f));
+        var heard = new List<(bool Moving, bool Completed, Vector3 At)>();
+        body.WalkEnded += b => heard.Add((b.IsMoving, b.MoveCompleted, b.Position));
+        if (walk == "keeping away") body.KeepAway(new Vector3(-25f, 0f, -20f), 10f);
+        else body.MoveToBuildingDoor(HunterHouse);
+        var goal = body.CurrentTarget.StopPos;
+        _f.Frames(3, 0.05);
+        Assert.Empty(heard);
+        if (walk == "stopped on the way")
+        {
+            body.StopMove();
+            _f.Frames(100, 0.05);
+        }
+        else Assert.True(_f.Host.RunUntil(() => heard.Count > 0, 600, 0.05));
+        _f.Frames(1, 0.05);
+
+        Assert.Equal(told, heard.Count);
+        foreach (var (moving, completed, at) in heard)
+        {
+            Assert.False(moving);
+            Assert.True(completed);
+            Assert.True(Flat(at, goal) < 0.6f, $"told at {at}, the goal at {goal}");
+        }
+    }
+
     [Fact]
     public void A_seat_walk_ends_at_the_door_then_takes_the_seat_off_the_grid()
     {
