@@ -145,10 +145,10 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _crowd = null;
     }
 
-    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms a
-    // stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and path, the bones),
-    // so those loads run side by side while this body steps, rather than one after another as each visit reads its
-    // own. Only a hint: a body out of place is still stepped as ever.
+    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit asks the
+    // processor for a stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and
+    // path, the bones), so those loads run beside this body's step, rather than one after another as each visit reads
+    // its own. Only a hint: a body out of place is still stepped as ever.
     private sealed class Crowd
     {
         private StaffEntityController?[] _bodies = new StaffEntityController?[64];
@@ -185,15 +185,23 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             _holes = 0;
         }
 
-        // Four bodies on, the body itself; three on, what it holds; two on, what those hold; the next, the bones. Each
-        // stage reads only references of objects asked for a visit before, so none waits on a load.
-        public void PrefetchAfter(int slot)
+        // Four bodies on, the body itself; three on, what it holds; then, once this body has walked, two on, what those
+        // hold, and the next body's bones. Each stage reads only references of objects asked for a stage before, so none
+        // waits on a load; asked for in two halves, the loads of one half have landed before the next is asked for.
+        public void PrefetchAhead(int slot)
         {
             if (slot < 0) return;
             var bodies = _bodies;
             var count = _count;
             if (slot + 4 < count) bodies[slot + 4]?.PrefetchSelf();
             if (slot + 3 < count) bodies[slot + 3]?.PrefetchHeld();
+        }
+
+        public void PrefetchNear(int slot)
+        {
+            if (slot < 0) return;
+            var bodies = _bodies;
+            var count = _count;
             if (slot + 2 < count) bodies[slot + 2]?.PrefetchFigure();
             if (slot + 1 < count) bodies[slot + 1]?._pose?.Worn?.PrefetchBones();
         }
@@ -224,7 +232,8 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     protected override void Update()
     {
-        _crowd?.PrefetchAfter(_crowdSlot);
+        var crowd = _crowd;
+        crowd?.PrefetchAhead(_crowdSlot);
         if (_walkAgent is { SteppedByOwner: true } agent)
         {
             // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
@@ -233,6 +242,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             agent.Step();
             SetFar(_arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack);
         }
+        crowd?.PrefetchNear(_crowdSlot);
         _pose?.Step();
     }
 
