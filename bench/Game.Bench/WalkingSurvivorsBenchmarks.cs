@@ -11,25 +11,27 @@ namespace Game.Bench;
 /// walk and its pose), a frame each; a body that arrives sets off for another building's door, so all of them keep
 /// walking. Targets: 1,000 under 4 ms, and 100 -> 1,000 at most 12x. The baseline is the same headless frame with no
 /// survivor; the set-up fails unless nearly every body is under way and every one has walked, and the run fails when
-/// they stopped after it (where they stand is read every tenth frame).
+/// they stopped after it. The bench hears from the game when a body's walk ended: it sends that body off again and
+/// counts the way from where it set off to where it arrived, so a frame reads only the bodies that arrived, not every
+/// body to ask whether it still walks or where it stands (a pass the game's own frame does not make).
 /// </summary>
 [MemoryDiagnoser]
 public class WalkingSurvivorsBenchmarks
 {
     private const double Frame = 0.02;
     private const int WarmUpFrames = 500;
-    // How often the bench itself reads where the bodies are: a pass of its own over every body each frame would cost
-    // the frame a read of every body's placement that the game's update does not make.
-    private const int CheckEvery = 10;
 
     private HeadlessHost _host = null!;
     private readonly List<StaffEntityController> _bodies = [];
     private readonly List<int> _doors = [];
-    private readonly List<Vector3> _last = [];
+    // Where each body set off on its walk.
+    private Vector3[] _from = [];
+    // The bodies to send off in the next frame, by index: every body at first, then those whose walk ended.
+    private List<int> _standing = [];
+    private List<int> _sending = [];
     private double[] _walkedOf = [];
     private double _walked;
     private int _trips;
-    private int _frames;
 
     [Params(10, 100, 1000)]
     public int Survivors { get; set; }
@@ -45,20 +47,27 @@ public class WalkingSurvivorsBenchmarks
         var root = BenchFloor.Build();
         var parent = root.Entity!.ScenarioEntity!.staffPanelEntity!.showTransform!;
         foreach (var building in root.BuildingControllers) _doors.Add(building.BuildingId);
+        _from = new Vector3[Survivors];
+        _walkedOf = new double[Survivors];
         for (var i = 0; i < Survivors; i++)
         {
             var start = root.GetTargetPosition(_doors[i % _doors.Count], StaffMoveTarget.Door, 0).StopPos;
-            _bodies.Add(StaffEntityController.Create(parent, 10000 + i, start, root)!);
-            _last.Add(start);
+            var body = StaffEntityController.Create(parent, 10000 + i, start, root)!;
+            var index = i;
+            body.WalkEnded += b => Arrived(index, b);
+            _bodies.Add(body);
+            _standing.Add(i);
         }
-        _walkedOf = new double[_bodies.Count];
         // Past the first walks, so the frames measured are the steady ones.
         for (var i = 0; i < WarmUpFrames; i++) FrameOfWalkingSurvivors();
         var moving = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            if (_walkedOf[i] < 1) throw new InvalidOperationException($"Survivor {i} walked {_walkedOf[i]:0.00} units in the warm-up.");
-            if (_bodies[i].IsMoving && _bodies[i].AnimationName == StaffAnimationName.Walk) moving++;
+            var body = _bodies[i];
+            // A walk still under way counts as far as it has come.
+            var walked = _walkedOf[i] + (body.IsMoving ? Vector3.Distance(body.Position, _from[i]) : 0);
+            if (walked < 1) throw new InvalidOperationException($"Survivor {i} walked {walked:0.00} units in the warm-up.");
+            if (body.IsMoving && body.AnimationName == StaffAnimationName.Walk) moving++;
         }
         if (moving < _bodies.Count * 9 / 10) throw new InvalidOperationException($"Only {moving} of {_bodies.Count} survivors are walking.");
         Console.WriteLine($"// {_bodies.Count} survivors warmed up: {moving} walking, {_walked:0} units, {_trips} trips");
@@ -79,21 +88,26 @@ public class WalkingSurvivorsBenchmarks
     [Benchmark]
     public void FrameOfWalkingSurvivors()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        (_sending, _standing) = (_standing, _sending);
+        for (var k = 0; k < _sending.Count; k++)
         {
+            var i = _sending[k];
             var body = _bodies[i];
             if (body.IsMoving) continue;
             body.MoveToBuildingDoor(_doors[(i + ++_trips) % _doors.Count]);
+            // A walk that could not start is tried again in the next frame, as the old look at every body did.
+            if (body.IsMoving) _from[i] = body.Position;
+            else _standing.Add(i);
         }
+        _sending.Clear();
         _host.Step(Frame);
-        if (++_frames % CheckEvery != 0) return;
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var at = _bodies[i].Transform.Position;
-            var step = Vector3.Distance(at, _last[i]);
-            _walked += step;
-            _walkedOf[i] += step;
-            _last[i] = at;
-        }
+    }
+
+    private void Arrived(int index, StaffEntityController body)
+    {
+        var way = Vector3.Distance(body.Position, _from[index]);
+        _walked += way;
+        _walkedOf[index] += way;
+        _standing.Add(index);
     }
 }

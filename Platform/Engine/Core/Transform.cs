@@ -260,10 +260,16 @@ public class Transform : Component
     }
 
     /// <summary>
-    /// Reads a field on each cache line of the transform that moving it and working out its placement read, and answers
-    /// a number only so the reads are made: an owner moving many transforms warms the next ones while it moves these.
+    /// Starts loading the cache lines of the transform that moving it reads, without waiting for them (see
+    /// <see cref="CacheHint"/>): an owner moving many transforms asks for the next ones while it moves these. With
+    /// <paramref name="placement"/>, also those its world placement is worked out into, for a transform read every frame.
     /// </summary>
-    public int Warm() => _watched + (int)_localRotation.W + (int)_localToWorld.M44;
+    public void Prefetch(bool placement = false)
+    {
+        CacheHint.Fetch(this, 0);
+        if (placement) CacheHint.Fetch(ref _worldDirty, ref _localToWorld.M44);
+        else CacheHint.Fetch(ref _worldDirty, ref _localScale);
+    }
 
     protected void MarkDirty()
     {

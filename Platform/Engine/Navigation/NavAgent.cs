@@ -311,13 +311,20 @@ public sealed class NavAgent : Behaviour
     }
 
     /// <summary>
-    /// Reads a field on each cache line of the agent that its step reads, and answers a number only so the reads are
-    /// made: an owner stepping many agents warms the next ones while it steps this one, so their loads overlap.
+    /// Starts loading each cache line of the agent that its step reads (see <see cref="CacheHint"/>): an owner stepping
+    /// many agents asks for the next ones while it steps this one, so their loads overlap.
     /// </summary>
-    public int Warm() => _next + (int)_lastRemaining + (int)_destination.X + (IsActiveAndEnabled ? 1 : 0);
+    public void Prefetch()
+    {
+        CacheHint.Fetch(this, CacheHint.BehaviourHead);
+        CacheHint.Fetch(ref _cornerCount, ref _velocity);
+    }
 
-    /// <summary>Warms the path's corner the agent walks towards (see <see cref="Warm"/>); best once the agent is warm.</summary>
-    public int WarmPath() => _next < _cornerCount ? (int)_corners[_next].X : 0;
+    /// <summary>Starts loading the path's corner the agent walks towards; once the agent itself is loaded.</summary>
+    public void PrefetchPath()
+    {
+        if (_next < _cornerCount) CacheHint.Fetch(ref _corners[_next]);
+    }
 
     protected internal override void Update()
     {

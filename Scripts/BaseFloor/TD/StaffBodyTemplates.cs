@@ -30,27 +30,18 @@ public static class StaffBodyTemplates
     [Template("Scene/Child/StaffEntity")]
     public static SceneObject Build()
     {
-        var root = new SceneObject("StaffEntity");
-        root.SetActive(false);
-        var entity = root.AddComponent<StaffEntity>();
-        var agent = root.AddComponent<NavAgent>();
-        agent.Radius = 0.35f;
-        agent.Speed = StaffEntityController.WalkSpeed;
-        agent.AreaMask = StaffEntityController.WalkableMask;
-        agent.Avoidance = false;
-        entity.navMeshAgent = agent;
-        entity.animCom = root.AddComponent<AnimCom>();
-
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(root.Transform, false);
-        model.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        entity.entity = model;
-        var pose = root.AddComponent<StaffPose>();
+        // The looks, the emoji and the dark mark are made first, each held inactive on its own, and the root with its agent, pose and
+        // model after them, so those lie together in memory beside the body's controller, added next: a walking survivor
+        // reads them every frame, and a crowd of a thousand then reads a page of memory for them and one for the look
+        // worn, not a page for each with the other looks between. Each is put in its place in the order it always was,
+        // under a root still inactive, so the tree and what wakes when are the same.
+        var skins = new SceneObject[SkinTones.Length];
+        var figures = new FigureRig[SkinTones.Length];
         for (var i = 0; i < SkinTones.Length; i++)
         {
             // A civilian figure in work clothes, its feet on the ground under the model's middle.
             var skin = new SceneObject("Skin" + i);
-            skin.Transform.SetParent(model.Transform, false);
+            skin.SetActive(false);
             // Canvas hats and aprons over dark trousers: the light top reads on the dark ground from the floor's camera.
             var figure = FigureKit.Build(skin.Transform, new FigureLook
             {
@@ -66,15 +57,12 @@ public static class StaffBodyTemplates
             });
             figure.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
             FigureKit.Outline(figure, Rim);
-            pose.figures.Add(figure);
-            entity.skins.Add(skin);
+            skins[i] = skin;
+            figures[i] = figure;
         }
-        var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.9f, 0f), new Vector3(0.3f), model.Transform, "DarkMark");
-        deBuff.Owner.SetActive(false);
-        entity.deBuff = deBuff.Owner;
 
         var emojiObject = new SceneObject("Emoji");
-        emojiObject.Transform.SetParent(model.Transform, false);
+        emojiObject.SetActive(false);
         emojiObject.Transform.LocalPosition = new Vector3(0f, 2f, 0f); // over the head
         var emoji = emojiObject.AddComponent<EmojiCom>();
         foreach (var colour in new[] { UITheme.Amber, UITheme.Positive, UITheme.Info })
@@ -93,6 +81,38 @@ public static class StaffBodyTemplates
             effect.StartColor = colour;
             emoji.emoji.Add(effect);
         }
+        // Made under the emoji while both wait; the model takes it before the emoji, as it always did.
+        var deBuff = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#3D8BFD").WithAlpha(0.8f), new Vector3(0f, 1.9f, 0f), new Vector3(0.3f), emojiObject.Transform, "DarkMark");
+        deBuff.Owner.SetActive(false);
+
+        var root = new SceneObject("StaffEntity");
+        root.SetActive(false);
+        var entity = root.AddComponent<StaffEntity>();
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = 0.35f;
+        agent.Speed = StaffEntityController.WalkSpeed;
+        agent.AreaMask = StaffEntityController.WalkableMask;
+        agent.Avoidance = false;
+        entity.navMeshAgent = agent;
+        entity.animCom = root.AddComponent<AnimCom>();
+
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        entity.entity = model;
+        var pose = root.AddComponent<StaffPose>();
+        for (var i = 0; i < skins.Length; i++)
+        {
+            skins[i].Transform.SetParent(model.Transform, false);
+            skins[i].SetActive(true);
+            pose.figures.Add(figures[i]);
+            entity.skins.Add(skins[i]);
+        }
+        deBuff.Transform.SetParent(model.Transform, false);
+        entity.deBuff = deBuff.Owner;
+
+        emojiObject.Transform.SetParent(model.Transform, false);
+        emojiObject.SetActive(true);
         entity.emojiCom = emoji;
         pose.model = model.Transform;
         entity.pose = pose;

@@ -71,6 +71,9 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
 
     public int StaffId { get; private set; }
 
+    /// <summary>Told when a walk reaches its goal (not when it is stopped short), after the body has settled there.</summary>
+    public event Action<StaffEntityController>? WalkEnded;
+
     public bool MoveCompleted { get; set; }
 
     public bool IsMoving => _moving;
@@ -142,15 +145,14 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _crowd = null;
     }
 
-    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit warms a
-    // stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and path, the bones),
-    // so those loads run side by side while this body steps, rather than one after another as each visit reads its
-    // own. Only a hint: a body out of place is still stepped as ever.
+    // The bodies in the order they joined, which is the order the frame's walk visits them in: each visit asks the
+    // processor for a stage of each of the next four bodies (the body, its agent, root and pose, its figure, model and
+    // path, the bones), so those loads run beside this body's step, rather than one after another as each visit reads
+    // its own. Only a hint: a body out of place is still stepped as ever.
     private sealed class Crowd
     {
         private StaffEntityController?[] _bodies = new StaffEntityController?[64];
         private int _count, _holes;
-        public int Sink;
 
         public void Join(StaffEntityController body)
         {
@@ -183,37 +185,55 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             _holes = 0;
         }
 
-        // Four bodies on, the body itself; three on, what it holds; two on, what those hold; the next, the bones. Each
-        // read goes to an object whose place was warmed a visit before, so none waits on another.
-        public void WarmAfter(int slot)
+        // Four bodies on, the body itself; three on, what it holds; then, once this body has walked, two on, what those
+        // hold, and the next body's bones. Each stage reads only references of objects asked for a stage before, so none
+        // waits on a load; asked for in two halves, the loads of one half have landed before the next is asked for.
+        public void PrefetchAhead(int slot)
         {
             if (slot < 0) return;
-            var n = 0;
-            if (slot + 4 < _count && _bodies[slot + 4] is { } fourth) n += fourth.WarmSelf();
-            if (slot + 3 < _count && _bodies[slot + 3] is { } third) n += third.WarmHeld();
-            if (slot + 2 < _count && _bodies[slot + 2] is { } second) n += second.WarmFigure();
-            if (slot + 1 < _count && _bodies[slot + 1]?._pose?.Worn is { } next) n += next.WarmBones();
-            Sink += n;
+            var bodies = _bodies;
+            var count = _count;
+            if (slot + 4 < count) bodies[slot + 4]?.PrefetchSelf();
+            if (slot + 3 < count) bodies[slot + 3]?.PrefetchHeld();
+        }
+
+        public void PrefetchNear(int slot)
+        {
+            if (slot < 0) return;
+            var bodies = _bodies;
+            var count = _count;
+            if (slot + 2 < count) bodies[slot + 2]?.PrefetchFigure();
+            if (slot + 1 < count) bodies[slot + 1]?._pose?.Worn?.PrefetchBones();
         }
     }
 
     private static readonly GameLocal<Crowd> Crowds = new(static () => new Crowd());
 
-    private int WarmSelf() => (IsActiveAndEnabled ? 1 : 0) + (_far ? 1 : 0);
-
-    private int WarmHeld() => (_walkAgent?.Warm() ?? 0) + (_body?.Warm() ?? 0) + (_pose?.Warm() ?? 0);
-
-    private int WarmFigure()
+    private void PrefetchSelf()
     {
-        var n = _walkAgent?.WarmPath() ?? 0;
-        if (_pose is not { } pose) return n;
-        n += pose.model?.Warm() ?? 0;
-        return n + (pose.Worn?.Warm() ?? 0);
+        CacheHint.Fetch(this, CacheHint.BehaviourHead);
+        CacheHint.Fetch(ref _walkAgent, ref _far);
+    }
+
+    private void PrefetchHeld()
+    {
+        _walkAgent?.Prefetch();
+        _body?.Prefetch(placement: true);
+        _pose?.Prefetch();
+    }
+
+    private void PrefetchFigure()
+    {
+        _walkAgent?.PrefetchPath();
+        if (_pose is not { } pose) return;
+        pose.model?.Prefetch();
+        pose.Worn?.Prefetch();
     }
 
     protected override void Update()
     {
-        _crowd?.WarmAfter(_crowdSlot);
+        var crowd = _crowd;
+        crowd?.PrefetchAhead(_crowdSlot);
         if (_walkAgent is { SteppedByOwner: true } agent)
         {
             // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
@@ -222,6 +242,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             agent.Step();
             SetFar(_arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack);
         }
+        crowd?.PrefetchNear(_crowdSlot);
         _pose?.Step();
     }
 
@@ -369,6 +390,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         _keepSpeed = false;
         PlayAnimation(StaffAnimationName.Idle);
         _walkEnded?.Invoke();
+        WalkEnded?.Invoke(this);
     }
 
     private void Walked() => MoveCompleted = true;
@@ -517,6 +539,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
             MoveCompleted = true;
             PlayAnimation(StaffAnimationName.Idle);
             ShowSpeed(WalkSpeed);
+            WalkEnded?.Invoke(this);
         });
     }
 

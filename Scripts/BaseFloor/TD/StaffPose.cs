@@ -153,8 +153,12 @@ public sealed class StaffPose : Behaviour
     /// <summary>The look being posed each frame, once it has been posed.</summary>
     public FigureRig? Worn => _held;
 
-    /// <summary>Reads the pose's own state and answers a number only so the read is made (see <see cref="FigureRig.Warm"/>).</summary>
-    public int Warm() => (int)_time + _shown + (IsActiveAndEnabled ? 1 : 0);
+    /// <summary>Starts loading the pose's own state (see <see cref="CacheHint"/>).</summary>
+    public void Prefetch()
+    {
+        CacheHint.Fetch(this, CacheHint.BehaviourHead);
+        CacheHint.Fetch(ref model, ref _ownerSteps);
+    }
 
     protected override void Update()
     {

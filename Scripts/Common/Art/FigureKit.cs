@@ -95,13 +95,24 @@ public static class FigureKit
         var brute = look.Body == FigureBody.Brute;
         var shambler = look.Body == FigureBody.Shambler;
         var width = brute ? 1.35f : 1f;
-        rig.Hips = Bone(rig.Transform, "Hips", new Vector3(0, 0.85f, 0));
+        // The bones a pose turns are made one after another before any part, so they lie together in memory (with the
+        // rig, made just before): a pose reads them in every figure of a crowd each frame, a page of memory for each
+        // figure rather than a page for every limb, its parts lying between. Each is put in its place where it always
+        // was, so the tree and its order are the same.
+        var hips = new SceneObject("Hips");
+        var head = new SceneObject("Head");
+        var armL = new SceneObject("ArmL");
+        var armR = new SceneObject("ArmR");
+        var legL = new SceneObject("LegL");
+        var legR = new SceneObject("LegR");
+        var capeBone = look.Cape ? new SceneObject("Cape") : null;
+        rig.Hips = Bone(hips, rig.Transform, new Vector3(0, 0.85f, 0));
         rig.Torso = Bone(rig.Hips, "Torso", new Vector3(0, 0.05f, 0));
         if (shambler) rig.Torso.LocalRotation = MathX.FromEuler(new Vector3(18, 0, 0));
         Part(rig, PrimitiveShape.Box, look.Cloth, new Vector3(0, 0.38f, 0), new Vector3(0.62f * width, 0.72f, 0.36f * width), rig.Torso, true);
         Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, 0.02f, 0), new Vector3(0.66f * width, 0.12f, 0.4f * width), rig.Torso, false);
 
-        rig.Head = Bone(rig.Torso, "Head", new Vector3(0, 0.78f, 0));
+        rig.Head = Bone(head, rig.Torso, new Vector3(0, 0.78f, 0));
         var headSize = brute ? 0.56f : 0.7f; // a large head reads from the battle camera
         Part(rig, PrimitiveShape.Sphere, look.Skin, new Vector3(0, headSize * 0.5f, 0), new Vector3(headSize), rig.Head, true);
         if (look.Face != null) AddFace(rig, look.Face, headSize);
@@ -109,8 +120,8 @@ public static class FigureKit
         if (look.GlowEyes == null) AddHair(rig, look, headSize);
 
         var armX = 0.38f * width;
-        rig.ArmL = Bone(rig.Torso, "ArmL", new Vector3(-armX, 0.66f, 0));
-        rig.ArmR = Bone(rig.Torso, "ArmR", new Vector3(armX, 0.66f, 0));
+        rig.ArmL = Bone(armL, rig.Torso, new Vector3(-armX, 0.66f, 0));
+        rig.ArmR = Bone(armR, rig.Torso, new Vector3(armX, 0.66f, 0));
         var armLength = shambler ? 0.7f : 0.6f;
         foreach (var arm in new[] { rig.ArmL, rig.ArmR })
         {
@@ -125,8 +136,8 @@ public static class FigureKit
         rig.Hand = Bone(rig.ArmR, "Hand", new Vector3(0, -armLength * 0.95f, 0));
         rig.OffHand = Bone(rig.ArmL, "OffHand", new Vector3(0, -armLength * 0.95f, 0));
 
-        rig.LegL = Bone(rig.Hips, "LegL", new Vector3(-0.16f * width, 0, 0));
-        rig.LegR = Bone(rig.Hips, "LegR", new Vector3(0.16f * width, 0, 0));
+        rig.LegL = Bone(legL, rig.Hips, new Vector3(-0.16f * width, 0, 0));
+        rig.LegR = Bone(legR, rig.Hips, new Vector3(0.16f * width, 0, 0));
         foreach (var leg in new[] { rig.LegL, rig.LegR })
         {
             Part(rig, PrimitiveShape.Box, look.Legs ?? look.Trim, new Vector3(0, -0.42f, 0), new Vector3(0.22f * width, 0.84f, 0.24f * width), leg, true);
@@ -137,9 +148,9 @@ public static class FigureKit
             Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(-armX, 0.7f, 0), new Vector3(0.3f, 0.12f, 0.3f), rig.Torso, false);
             Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(armX, 0.7f, 0), new Vector3(0.3f, 0.12f, 0.3f), rig.Torso, false);
         }
-        if (look.Cape)
+        if (capeBone != null)
         {
-            var cape = Bone(rig.Torso, "Cape", new Vector3(0, 0.72f, -0.2f));
+            var cape = Bone(capeBone, rig.Torso, new Vector3(0, 0.72f, -0.2f));
             cape.LocalRotation = MathX.FromEuler(new Vector3(-8, 0, 0));
             // Wider than the shoulders and down to the knees, so it shows past the body from the front and from above.
             Part(rig, PrimitiveShape.Box, look.Trim, new Vector3(0, -0.6f, 0), new Vector3(0.8f * width, 1.25f, 0.05f), cape, false);
@@ -448,9 +459,10 @@ public static class FigureKit
         }
     }
 
-    private static Transform Bone(Transform parent, string name, Vector3 local)
+    private static Transform Bone(Transform parent, string name, Vector3 local) => Bone(new SceneObject(name), parent, local);
+
+    private static Transform Bone(SceneObject bone, Transform parent, Vector3 local)
     {
-        var bone = new SceneObject(name);
         bone.Transform.SetParent(parent, keepWorldPlacement: false);
         bone.Transform.LocalPosition = local;
         return bone.Transform;

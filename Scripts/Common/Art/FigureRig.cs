@@ -186,14 +186,24 @@ public sealed class FigureRig : Behaviour
     }
 
     /// <summary>
-    /// Reads a field on each cache line of the figure that its pose reads, and answers a number only so the reads are
-    /// made: whoever poses many figures warms the next ones while it poses this one, so their loads overlap.
+    /// Starts loading each cache line of the figure that its pose reads (see <see cref="CacheHint"/>): whoever poses many
+    /// figures asks for the next ones while it poses this one, so their loads overlap.
     /// </summary>
-    public int Warm() => (IsActiveAndEnabled ? 1 : 0) + (_started ? 1 : 0) + (int)_time + (int)_turnArmL.X + (int)_turnCape.X
-        + (Hips == null ? 0 : 1) + (_poseClip == null ? 0 : 1);
+    public void Prefetch()
+    {
+        CacheHint.Fetch(this, CacheHint.BehaviourHead);
+        CacheHint.Fetch(ref Hips, ref _turnCape);
+    }
 
-    /// <summary>Warms the bones the pose turns (see <see cref="Warm"/>).</summary>
-    public int WarmBones() => (Hips?.Warm() ?? 0) + (ArmL?.Warm() ?? 0) + (ArmR?.Warm() ?? 0) + (LegL?.Warm() ?? 0) + (LegR?.Warm() ?? 0);
+    /// <summary>Starts loading the bones the pose turns (see <see cref="Prefetch"/>); once the figure itself is loaded.</summary>
+    public void PrefetchBones()
+    {
+        Hips?.Prefetch();
+        ArmL?.Prefetch();
+        ArmR?.Prefetch();
+        LegL?.Prefetch();
+        LegR?.Prefetch();
+    }
 
     protected override void Update()
     {

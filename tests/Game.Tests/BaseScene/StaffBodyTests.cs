@@ -51,6 +51,35 @@ public sealed class StaffBodyTests : IDisposable
         }
     }
 
+    // The body is made in an order of its own (its looks first, then its root), but its tree is the one it always was:
+    // the looks, the dark mark and the emoji under the model in that order, and each look's bones holding their shapes
+    // before the bones below them.
+    [Fact]
+    public void A_survivors_body_holds_its_looks_marks_and_bones_in_their_order()
+    {
+        var e = Body().Entity!;
+        var model = e.entity!.Transform;
+        Assert.Same(model, e.Transform.GetChild(0));
+        Assert.Equal(["Skin0", "Skin1", "Skin2", "Skin3", "Skin4", "DarkMark", "Emoji"], Names(model));
+        Assert.False(e.deBuff!.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 1.9f, 0f), e.deBuff.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, 2f, 0f), model.GetChild(6).LocalPosition);
+        Assert.Equal(["Emoji", "Emoji", "Emoji"], Names(model.GetChild(6)));
+        var pose = e.pose!;
+        for (var i = 0; i < pose.figures.Count; i++)
+        {
+            var figure = pose.figures[i];
+            Assert.Same(model.GetChild(i), figure.Transform.Parent);
+            Assert.Equal(new Vector3(0f, -0.9f, 0f), figure.Transform.LocalPosition);
+            Assert.Equal(["Torso", "LegL", "LegR"], Names(figure.Hips!));
+            Assert.Equal(["Box", "Box", "Head", "ArmL", "ArmR"], Names(figure.Torso!).Take(5));
+            Assert.Equal("Hand", Names(figure.ArmR!)[^1]);
+            Assert.Equal("OffHand", Names(figure.ArmL!)[^1]);
+        }
+    }
+
+    private static string[] Names(Transform t) => [.. t.Children.Select(c => c.Owner.Name)];
+
     [Fact]
     public void A_survivor_is_a_civilian_figure_whose_arms_work_and_whose_clothes_take_the_jobs_colour()
     {
@@ -292,6 +321,41 @@ public sealed class StaffBodyTests : IDisposable
         _f.Frames(100, 0.05);
         Assert.False(body.MoveCompleted);
         Assert.False(body.IsMoving);
+    }
+
+    // Whoever sends bodies off again hears of the ends of their walks rather than asking every body every frame: the
+    // news comes once a walk, when the body stands at its goal with the walk over, and never for a walk stopped short.
+    [Theory]
+    [InlineData("to a door", 1)]
+    [InlineData("keeping away", 1)]
+    [InlineData("stopped on the way", 0)]
+    public void A_body_tells_once_that_its_walk_ended_at_its_goal_and_not_when_stopped(string walk, int told)
+    {
+        var body = Body();
+        body.StopMove();
+        body.Teleport(new Vector3(-27f, 0f, -22f));
+        var heard = new List<(bool Moving, bool Completed, Vector3 At)>();
+        body.WalkEnded += b => heard.Add((b.IsMoving, b.MoveCompleted, b.Position));
+        if (walk == "keeping away") body.KeepAway(new Vector3(-25f, 0f, -20f), 10f);
+        else body.MoveToBuildingDoor(HunterHouse);
+        var goal = body.CurrentTarget.StopPos;
+        _f.Frames(3, 0.05);
+        Assert.Empty(heard);
+        if (walk == "stopped on the way")
+        {
+            body.StopMove();
+            _f.Frames(100, 0.05);
+        }
+        else Assert.True(_f.Host.RunUntil(() => heard.Count > 0, 600, 0.05));
+        _f.Frames(1, 0.05);
+
+        Assert.Equal(told, heard.Count);
+        foreach (var (moving, completed, at) in heard)
+        {
+            Assert.False(moving);
+            Assert.True(completed);
+            Assert.True(Flat(at, goal) < 0.6f, $"told at {at}, the goal at {goal}");
+        }
     }
 
     [Fact]
