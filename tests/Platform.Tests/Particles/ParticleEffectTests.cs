@@ -235,4 +235,82 @@ public class ParticleEffectTests : HostTest
         Assert.Equal(200, dots.Count);
         Assert.All(dots, d => Assert.Equal(3f, d.LocalToWorld.Translation.X, 3));
     }
+
+    // Ways an effect stops showing anything, each driven for 2 s of 0.05 s frames: (what is done at which frame).
+    public static TheoryData<string> Endings => new()
+    {
+        "plays out in the frames",
+        "stopped with a clear while emitting",
+        "stopped, its last particles dying in the frames",
+        "paused before its first particle, then played on",
+        "cleared after emission ended",
+        "its cap lowered to none after emission ended",
+        "played again after it ended",
+        "switched off and on while its particles live",
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Its_end_is_told_once_each_time_it_stops_showing_anything_and_at_the_moment_it_stops(string ending)
+    {
+        var fx = Make(f => { f.Burst = 3; f.Duration = 0.3f; f.StartLifetime = 0.2f; });
+        if (ending.StartsWith("paused", StringComparison.Ordinal))
+        {
+            fx.PlayOnAwake = false;
+            fx.StartDelay = 0.1f;
+        }
+        var told = new List<(int Frame, bool Running)>();
+        fx.Ended += () => told.Add((Time.FrameCount, fx.IsRunning));
+        // Every change of IsRunning, looked at after every frame and every call: the ends a poller would see.
+        var seen = new List<int>();
+        var was = fx.IsRunning;
+        void Look()
+        {
+            if (was && !fx.IsRunning) seen.Add(Time.FrameCount);
+            was = fx.IsRunning;
+        }
+        for (var frame = 0; frame < 40; frame++)
+        {
+            switch (ending)
+            {
+                case "stopped with a clear while emitting" when frame == 3:
+                    fx.Stop(clear: true);
+                    break;
+                case "stopped, its last particles dying in the frames" when frame == 2:
+                    fx.Stop();
+                    break;
+                case "paused before its first particle, then played on" when frame == 0:
+                    fx.Play();
+                    Look();
+                    fx.Pause();
+                    break;
+                case "paused before its first particle, then played on" when frame == 5:
+                    fx.Play();
+                    break;
+                case "cleared after emission ended" when frame == 7:
+                    Assert.False(fx.IsEmitting);
+                    fx.Clear();
+                    break;
+                case "its cap lowered to none after emission ended" when frame == 7:
+                    fx.MaxParticles = 0;
+                    break;
+                case "played again after it ended" when frame == 20:
+                    Assert.False(fx.IsRunning);
+                    fx.Play();
+                    break;
+                case "switched off and on while its particles live" when frame == 7:
+                    fx.Owner.SetActive(false);
+                    break;
+                case "switched off and on while its particles live" when frame == 12:
+                    fx.Owner.SetActive(true);
+                    break;
+            }
+            Look();
+            Host.Step(0.05);
+            Look();
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal(seen, told.Select(t => t.Frame));
+        Assert.All(told, t => Assert.False(t.Running));
+    }
 }
