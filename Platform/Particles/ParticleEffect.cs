@@ -166,7 +166,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         }
         if (back != HandBackSlot >= 0)
         {
-            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft);
+            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft, _started);
             else
             {
                 _returnLeft = steps.RemoveHandBack(HandBackSlot);
@@ -192,6 +192,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     protected override void Start()
     {
         _started = true;
+        if (HandBackSlot >= 0) _steps!.StartCounting(HandBackSlot);
         if (PlayOnAwake && !_playing) Play();
     }
 

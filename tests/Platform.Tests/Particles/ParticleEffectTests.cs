@@ -157,6 +157,44 @@ public class ParticleEffectTests : HostTest
         Assert.Equal(1, backs);
     }
 
+    private sealed class Maker : Behaviour
+    {
+        public Action? OnUpdate;
+
+        protected override void Update()
+        {
+            OnUpdate?.Invoke();
+            OnUpdate = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_made_inside_a_frame_counts_its_hand_back_from_its_start_and_one_asked_to_go_is_never_handed_back(bool destroyed)
+    {
+        // Made in the update walk, it starts in the next frame: the frame it was made in does not count.
+        var backs = new List<int>();
+        ParticleEffect? fx = null;
+        var maker = new SceneObject("maker").AddComponent<Maker>();
+        Host.Step(0.05);
+        var madeIn = Time.FrameCount + 1;
+        maker.OnUpdate = () =>
+        {
+            fx = Make(f => f.Loop = true);
+            fx.ReturnAfter(0.1f, _ => backs.Add(Time.FrameCount));
+        };
+        Host.Step(0.05);
+        if (destroyed)
+        {
+            Host.Step(0.05);
+            // Asked to go in the frame its time is up: it goes at the frame's end, never handed back.
+            maker.OnUpdate = () => SceneObject.Destroy(fx!.Owner);
+        }
+        Run(0.5, 0.05);
+        Assert.Equal(destroyed ? [] : [madeIn + 2], backs);
+    }
+
     [Fact]
     public void A_looping_effect_keeps_emitting_past_its_duration()
     {
