@@ -101,6 +101,13 @@ public sealed class Animator : Behaviour
 
     private void ApplyPose()
     {
+        // States without a stand-in pose (the figure's art moves it) blend to rest whatever the weights and fades: a
+        // battle's thousand animators skip the blend.
+        if (NoStandInPose())
+        {
+            CurrentPose = Pose.Rest;
+            return;
+        }
         var pose = Pose.Rest;
         for (var i = 0; i < _layers.Count; i++)
         {
@@ -110,6 +117,16 @@ public sealed class Animator : Behaviour
         }
         CurrentPose = pose;
         if (pose != Pose.Rest) PoseDriver.Apply(PoseTarget ?? Transform, pose);
+    }
+
+    private bool NoStandInPose()
+    {
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            var l = _layers[i];
+            if (l.Current is { Pose: not ProceduralPose.None } || l.Next is { Pose: not ProceduralPose.None }) return false;
+        }
+        return true;
     }
 
     private void CheckTransitions(int layerIndex)

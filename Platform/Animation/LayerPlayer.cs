@@ -103,8 +103,10 @@ internal sealed class LayerPlayer
     /// <summary>Fires the markers in (from, to]; a looping state's markers fire once for every loop passed.</summary>
     private void FireCrossed(AnimationState s, float from, float to, Action<AnimationEvent> fire, int version)
     {
+        // A state standing still (played to its end) crosses nothing: its markers are not even looked at.
+        if (to <= from) return;
         var events = s.Events;
-        if (events.Count == 0 || to <= from) return;
+        if (events.Count == 0) return;
         if (!s.Loop || s.Length <= 0f)
         {
             for (var i = 0; i < events.Count; i++)

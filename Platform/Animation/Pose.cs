@@ -16,15 +16,16 @@ public readonly record struct Pose(Vector3 Offset, Vector3 EulerDegrees, Vector3
     /// <summary>The pose of <paramref name="kind"/> at <paramref name="phase"/> (cycles since the state began; 0..1 for one play).</summary>
     public static Pose Of(ProceduralPose kind, float phase, float amplitude)
     {
-        var s = MathF.Sin(2f * MathF.PI * phase);
-        var wave = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * phase);
+        // The wave is worked out only for the kinds that move by it: most states with art have no stand-in pose, and a
+        // battle's thousand animators asked for two of them every frame.
         return kind switch
         {
-            ProceduralPose.Bob => Rest with { Offset = new Vector3(0, amplitude * wave, 0) },
-            ProceduralPose.Squash => Rest with { Scale = new Vector3(1 + amplitude * s, 1 - amplitude * s, 1 + amplitude * s) },
-            ProceduralPose.Flash => Rest with { Flash = amplitude * wave },
+            ProceduralPose.None => Rest,
+            ProceduralPose.Bob => Rest with { Offset = new Vector3(0, amplitude * Wave(phase), 0) },
+            ProceduralPose.Squash => Squashed(amplitude * Sine(phase)),
+            ProceduralPose.Flash => Rest with { Flash = amplitude * Wave(phase) },
             ProceduralPose.Spin => Rest with { EulerDegrees = new Vector3(0, 360f * (phase - MathF.Floor(phase)), 0) },
-            ProceduralPose.Sway => Rest with { EulerDegrees = new Vector3(0, 0, 15f * amplitude * s) },
+            ProceduralPose.Sway => Rest with { EulerDegrees = new Vector3(0, 0, 15f * amplitude * Sine(phase)) },
             ProceduralPose.Fall => Rest with
             {
                 Offset = new Vector3(0, -amplitude * 0.5f * Math.Clamp(phase, 0f, 1f), 0),
@@ -33,4 +34,10 @@ public readonly record struct Pose(Vector3 Offset, Vector3 EulerDegrees, Vector3
             _ => Rest,
         };
     }
+
+    private static float Sine(float phase) => MathF.Sin(2f * MathF.PI * phase);
+
+    private static float Wave(float phase) => 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * phase);
+
+    private static Pose Squashed(float by) => Rest with { Scale = new Vector3(1 + by, 1 - by, 1 + by) };
 }

@@ -95,6 +95,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         {
             _maxParticles = Math.Max(0, value);
             while (_count > _maxParticles * _runs) RemoveAt(0);
+            TellEnd();
         }
     }
 
@@ -107,6 +108,24 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     /// <summary>Whether anything still shows or will: emitting, or particles alive.</summary>
     public bool IsRunning => IsEmitting || _count > 0;
+
+    /// <summary>
+    /// Raised each time <see cref="IsRunning"/> turns false, where it turns (in the frame's particle pass when the last
+    /// particle dies, or in a stop, pause or clear): whoever waits for an effect to play out sleeps until then instead
+    /// of asking every frame.
+    /// </summary>
+    public event Action? Ended;
+
+    // What IsRunning was at the last look, so an end is told once.
+    private bool _wasRunning;
+
+    private void TellEnd()
+    {
+        var running = IsRunning;
+        if (running == _wasRunning) return;
+        _wasRunning = running;
+        if (!running) Ended?.Invoke();
+    }
 
     public int ParticleCount => _count;
 
@@ -130,6 +149,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     // On the running list while it plays unpaused, on the hand-back list while a hand-back waits; neither while disabled.
     private void Settle()
     {
+        TellEnd();
         var run = _enabled && _playing && !_paused;
         var back = _enabled && _onReturn != null;
         if (run == RunningSlot >= 0 && back == HandBackSlot >= 0) return;
@@ -146,7 +166,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         }
         if (back != HandBackSlot >= 0)
         {
-            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft);
+            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft, _started);
             else
             {
                 _returnLeft = steps.RemoveHandBack(HandBackSlot);
@@ -172,6 +192,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     protected override void Start()
     {
         _started = true;
+        if (HandBackSlot >= 0) _steps!.StartCounting(HandBackSlot);
         if (PlayOnAwake && !_playing) Play();
     }
 
@@ -240,12 +261,17 @@ public sealed class ParticleEffect : PrimitiveBatch
     }
 
     /// <summary>Removes every live particle; emission carries on if it was running.</summary>
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        TellEnd();
+    }
 
     /// <summary>Emits particles now, whatever the state.</summary>
     public void Emit(int count)
     {
         for (var i = 0; i < count; i++) Spawn();
+        TellEnd();
     }
 
     /// <summary>Its hand-back has come: off the list, then handed back; it does not step this frame.</summary>

@@ -16,8 +16,11 @@ internal sealed class ParticleSteps
     private ParticleEffect?[] _running = new ParticleEffect?[64];
     private int _runningEnd, _runningHoles;
     private ParticleEffect?[] _handing = new ParticleEffect?[64];
-    // Seconds left before each copy goes back, beside it.
+    // Seconds left before each copy goes back, beside it, and whether it counts them down yet (it has started): the count
+    // runs on these alone, and a copy is looked at only when its time is up. A copy asked to be destroyed still counts
+    // down in the frame of the ask, unseen: it is gone at the frame's end, and is never handed back.
     private float[] _left = new float[64];
+    private bool[] _counting = new bool[64];
     private int _handingEnd, _handingHoles;
 
     private ParticleSteps(EngineLoop loop)
@@ -58,17 +61,22 @@ internal sealed class ParticleSteps
         _runningHoles++;
     }
 
-    public int AddHandBack(ParticleEffect effect, float seconds)
+    public int AddHandBack(ParticleEffect effect, float seconds, bool started)
     {
         if (_handingEnd == _handing.Length)
         {
             Array.Resize(ref _handing, _handing.Length * 2);
             Array.Resize(ref _left, _handing.Length);
+            Array.Resize(ref _counting, _handing.Length);
         }
         _handing[_handingEnd] = effect;
         _left[_handingEnd] = seconds;
+        _counting[_handingEnd] = started;
         return _handingEnd++;
     }
+
+    /// <summary>A copy on the list has started: from now on it counts down.</summary>
+    public void StartCounting(int slot) => _counting[slot] = true;
 
     public float LeftAt(int slot) => _left[slot];
 
@@ -78,6 +86,7 @@ internal sealed class ParticleSteps
     public float RemoveHandBack(int slot)
     {
         _handing[slot] = null;
+        _counting[slot] = false;
         _handingHoles++;
         return _left[slot];
     }
@@ -88,10 +97,11 @@ internal sealed class ParticleSteps
         var dt = _loop.DeltaTime;
         var unscaled = _loop.UnscaledDeltaTime;
         // Hand-backs first: a copy handed back this frame does not step, as when it counted down in its own update.
+        // The arrays are read afresh each time: a hand-back may add copies to the list and grow it.
         for (var i = 0; i < _handingEnd; i++)
         {
+            if (!_counting[i] || (_left[i] -= dt) > 0f) continue;
             if (_handing[i] is not { } effect || !effect.Steps) continue;
-            if ((_left[i] -= dt) > 0f) continue;
             try
             {
                 effect.HandBack(frame);
@@ -140,9 +150,11 @@ internal sealed class ParticleSteps
                 if (_handing[r] is not { } effect) continue;
                 _handing[w] = effect;
                 _left[w] = _left[r];
+                _counting[w] = _counting[r];
                 effect.HandBackSlot = w++;
             }
             Array.Clear(_handing, w, _handingEnd - w);
+            Array.Clear(_counting, w, _handingEnd - w);
             _handingEnd = w;
             _handingHoles = 0;
         }

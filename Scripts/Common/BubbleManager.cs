@@ -154,8 +154,6 @@ public sealed partial class BubbleManager : IBusinessManager
     private const float ColStep = 0.55f;
     private const float RowStep = 1.05f;
 
-    // Which place of the nearest-first order each (row, col) of the grid of places is.
-    private static readonly int[] SpreadOrderOf = BuildSpreadOrder();
 
     private static (Vector2, int, int)[] BuildSpreadSteps()
     {
@@ -170,17 +168,9 @@ public sealed partial class BubbleManager : IBusinessManager
     /// <summary>The places a crowded number may take, in footprints from its hit, in the order they are tried.</summary>
     internal static IEnumerable<Vector2> SpreadPlaces => SpreadSteps.Select(s => s.Step);
 
-    private static int[] BuildSpreadOrder()
-    {
-        var order = new int[SpreadRows * SpreadCols];
-        for (var k = 0; k < SpreadSteps.Length; k++) order[(SpreadSteps[k].Row - FirstRow) * SpreadCols + SpreadSteps[k].Col - FirstCol] = k;
-        return order;
-    }
 
     private readonly List<(Vector2 Centre, Vector2 Size)> _nearNumbers = [];
     private readonly List<int> _nearIndices = [];
-    private readonly Vector2[] _placeAt = new Vector2[SpreadRows * SpreadCols];
-    private readonly float[] _placeCover = new float[SpreadRows * SpreadCols];
 
     // The floating numbers' places and sizes, read once a frame: a big fight starts hundreds of numbers in one frame, and
     // each was measuring every floating number's text again. Numbers started in the frame join it where they were put.
@@ -196,8 +186,6 @@ public sealed partial class BubbleManager : IBusinessManager
 
     // Float rounding at the strip's edges: the strip is a little wider than the reach, the reach test itself is exact.
     private const float StripSlack = 1f;
-    // The same for the rows and columns of places a near number is looked for in, in places.
-    private const float BoundSlack = 0.01f;
 
     private void ReadStanding()
     {
@@ -286,43 +274,69 @@ public sealed partial class BubbleManager : IBusinessManager
         else AddStanding(entry);
     }
 
-    // Each near number adds what it covers to the few places it reaches, rather than every place testing every number.
+    // A place's x depends on its column alone and its y on its row: a near number covers a place when it overlaps both
+    // its column and its row, by its overlap along the one times that along the other. So each near number works out
+    // its columns and rows once and adds its cover to the places they cross, rather than every place testing every number.
+    private static readonly float[] ColSteps = StepsAlong(col: true);
+    private static readonly float[] RowSteps = StepsAlong(col: false);
+    // The grid cell of each place of the nearest-first order.
+    private static readonly int[] CellOf = [.. SpreadSteps.Select(s => (s.Row - FirstRow) * SpreadCols + s.Col - FirstCol)];
+    private readonly float[] _colAt = new float[SpreadCols];
+    private readonly float[] _rowAt = new float[SpreadRows];
+    private readonly float[] _colOverlap = new float[SpreadCols];
+    private readonly float[] _cellCover = new float[SpreadRows * SpreadCols];
+
+    // The very steps of the places, so a column's x and a row's y are the places' own.
+    private static float[] StepsAlong(bool col)
+    {
+        var steps = new float[col ? SpreadCols : SpreadRows];
+        foreach (var (step, row, column) in SpreadSteps)
+        {
+            if (col) steps[column - FirstCol] = step.X;
+            else steps[row - FirstRow] = step.Y;
+        }
+        return steps;
+    }
+
+    // The first place no near number covers, else the one covered least (the first of those).
     private Vector2 Place(Vector2 anchored, Vector2 size)
     {
-        for (var k = 0; k < SpreadSteps.Length; k++)
-        {
-            _placeAt[k] = anchored + SpreadSteps[k].Step * size;
-            _placeCover[k] = 0f;
-        }
-        var colWidth = ColStep * size.X;
-        var rowHeight = RowStep * size.Y;
+        for (var c = 0; c < SpreadCols; c++) _colAt[c] = anchored.X + ColSteps[c] * size.X;
+        for (var r = 0; r < SpreadRows; r++) _rowAt[r] = anchored.Y + RowSteps[r] * size.Y;
+        Array.Clear(_cellCover);
         foreach (var (centre, otherSize) in _nearNumbers)
         {
-            var halfX = (size.X + otherSize.X) * 0.5f;
-            var halfY = (size.Y + otherSize.Y) * 0.5f;
-            // The rows and columns it can touch, rounded outwards past any rounding of the division; the overlap test decides.
-            var colLo = Math.Max(FirstCol, (int)MathF.Floor((centre.X - anchored.X - halfX) / colWidth - BoundSlack));
-            var colHi = Math.Min(FirstCol + SpreadCols - 1, (int)MathF.Ceiling((centre.X - anchored.X + halfX) / colWidth + BoundSlack));
-            var rowLo = Math.Max(FirstRow, (int)MathF.Floor((centre.Y - anchored.Y - halfY) / rowHeight - BoundSlack));
-            var rowHi = Math.Min(FirstRow + SpreadRows - 1, (int)MathF.Ceiling((centre.Y - anchored.Y + halfY) / rowHeight + BoundSlack));
-            for (var row = rowLo; row <= rowHi; row++)
-                for (var col = colLo; col <= colHi; col++)
+            var spanX = size.X + otherSize.X;
+            var cols = 0u;
+            for (var c = 0; c < SpreadCols; c++)
+            {
+                var dx = MathF.Abs(_colAt[c] - centre.X);
+                if (dx * 2f >= spanX) continue;
+                cols |= 1u << c;
+                _colOverlap[c] = spanX * 0.5f - dx;
+            }
+            if (cols == 0) continue;
+            var spanY = size.Y + otherSize.Y;
+            for (var r = 0; r < SpreadRows; r++)
+            {
+                var dy = MathF.Abs(_rowAt[r] - centre.Y);
+                if (dy * 2f >= spanY) continue;
+                var h = spanY * 0.5f - dy;
+                for (var bits = cols; bits != 0; bits &= bits - 1)
                 {
-                    var k = SpreadOrderOf[(row - FirstRow) * SpreadCols + col - FirstCol];
-                    var at = _placeAt[k];
-                    if (!FloatingNumber.Overlaps(at, size, centre, otherSize)) continue;
-                    var w = (size.X + otherSize.X) * 0.5f - MathF.Abs(at.X - centre.X);
-                    var h = (size.Y + otherSize.Y) * 0.5f - MathF.Abs(at.Y - centre.Y);
-                    _placeCover[k] += w * h;
+                    var c = BitOperations.TrailingZeroCount(bits);
+                    _cellCover[r * SpreadCols + c] += _colOverlap[c] * h;
                 }
+            }
         }
         var best = anchored;
         var bestCover = float.MaxValue;
         for (var k = 0; k < SpreadSteps.Length; k++)
         {
-            var cover = _placeCover[k];
+            var cell = CellOf[k];
+            var cover = _cellCover[cell];
             if (cover >= bestCover) continue;
-            best = _placeAt[k];
+            best = new Vector2(_colAt[cell % SpreadCols], _rowAt[cell / SpreadCols]);
             bestCover = cover;
             if (cover <= 0f) break;
         }

@@ -67,4 +67,22 @@ public class BattleScaleBenchmarks
 
     [Benchmark]
     public void BattleFrame() => _battle!.Frame();
+
+    /// <summary>
+    /// The same set-up and warm-up, for a profiler or a plain loop of its own (the bench job spends most of a sampled run
+    /// in its own collections between iterations): a frame of the battle to step as the caller likes, and its end.
+    /// </summary>
+    public static (Action Frame, Action Finish) PlainFrames(int units)
+    {
+        BattleBenchWorld.LoadData();
+        var host = new HeadlessHost();
+        var battle = new FieldBattle(host, units);
+        for (var i = 0; i < WarmUpFrames; i++) battle.CountingFrame();
+        battle.Prove();
+        return (battle.Frame, () =>
+        {
+            battle.Finish();
+            host.Dispose();
+        });
+    }
 }

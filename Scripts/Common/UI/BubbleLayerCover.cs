@@ -48,6 +48,8 @@ public sealed class BubbleLayerCover : Behaviour
         for (var i = 0; i < layers.ChildCount; i++)
         {
             var layer = layers.GetChild(i);
+            // Not the bubble layer itself: it holds no banner, and in a big fight a thousand health bubbles.
+            if (ReferenceEquals(layer, bubbleLayer)) continue;
             for (var j = 0; j < layer.ChildCount; j++)
             {
                 var view = layer.GetChild(j).Owner;

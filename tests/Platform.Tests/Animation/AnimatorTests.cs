@@ -254,4 +254,46 @@ public class AnimatorTests : HostTest
             Assert.Equal("Idle", a.GetNextStateName());
         }
     }
+
+    // The stand-in poses of the state it leaves, the state it fades to and a second layer's state, and that layer's weight
+    // (a second layer at full weight covers the first).
+    [Theory]
+    [InlineData(ProceduralPose.None, ProceduralPose.None, ProceduralPose.None, 0.3f, false)]
+    [InlineData(ProceduralPose.None, ProceduralPose.None, ProceduralPose.None, 1f, false)]
+    [InlineData(ProceduralPose.None, ProceduralPose.Bob, ProceduralPose.None, 0.3f, true)]
+    [InlineData(ProceduralPose.None, ProceduralPose.None, ProceduralPose.Squash, 0.3f, true)]
+    [InlineData(ProceduralPose.Sway, ProceduralPose.None, ProceduralPose.None, 0.3f, true)]
+    [InlineData(ProceduralPose.Sway, ProceduralPose.None, ProceduralPose.None, 1f, false)]
+    public void Layers_and_fades_without_stand_in_poses_rest_and_any_pose_among_them_moves_the_object(
+        ProceduralPose leaving, ProceduralPose coming, ProceduralPose second, float weight, bool moves)
+    {
+        var c = new AnimatorController();
+        c.BaseLayer.AddState("From", 1f, loop: true).WithPose(leaving, 0.2f);
+        c.BaseLayer.AddState("To", 1f, loop: true).WithPose(coming, 0.2f);
+        c.AddLayer("Second", weight).AddState("Wave", 0.7f, loop: true).WithPose(second, 0.2f);
+        c.Layers[1].DefaultState = "Wave";
+        var o = new SceneObject("unit");
+        o.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var a = o.AddComponent<Animator>();
+        a.Controller = c;
+        var restAt = (o.Transform.LocalPosition, o.Transform.LocalRotation, o.Transform.LocalScale);
+        Host.Step(0.05);
+        // A fade longer than the test: the state it fades to shows only through the fade.
+        a.CrossFadeInFixedTime("To", 5f);
+        var moved = false;
+        for (var f = 0; f < 20; f++)
+        {
+            Host.Step(0.05);
+            // Read while posed: a pose stays on from the update to the frame's end.
+            var posed = false;
+            EngineLoop.Current.BeforeDraw += Look;
+            Host.Step(0.05);
+            EngineLoop.Current.BeforeDraw -= Look;
+            if (!moves) Assert.Equal(Pose.Rest, a.CurrentPose);
+            moved |= posed || a.CurrentPose != Pose.Rest;
+
+            void Look() => posed = (o.Transform.LocalPosition, o.Transform.LocalRotation, o.Transform.LocalScale) != restAt;
+        }
+        Assert.Equal(moves, moved);
+    }
 }

@@ -157,6 +157,44 @@ public class ParticleEffectTests : HostTest
         Assert.Equal(1, backs);
     }
 
+    private sealed class Maker : Behaviour
+    {
+        public Action? OnUpdate;
+
+        protected override void Update()
+        {
+            OnUpdate?.Invoke();
+            OnUpdate = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_made_inside_a_frame_counts_its_hand_back_from_its_start_and_one_asked_to_go_is_never_handed_back(bool destroyed)
+    {
+        // Made in the update walk, it starts in the next frame: the frame it was made in does not count.
+        var backs = new List<int>();
+        ParticleEffect? fx = null;
+        var maker = new SceneObject("maker").AddComponent<Maker>();
+        Host.Step(0.05);
+        var madeIn = Time.FrameCount + 1;
+        maker.OnUpdate = () =>
+        {
+            fx = Make(f => f.Loop = true);
+            fx.ReturnAfter(0.1f, _ => backs.Add(Time.FrameCount));
+        };
+        Host.Step(0.05);
+        if (destroyed)
+        {
+            Host.Step(0.05);
+            // Asked to go in the frame its time is up: it goes at the frame's end, never handed back.
+            maker.OnUpdate = () => SceneObject.Destroy(fx!.Owner);
+        }
+        Run(0.5, 0.05);
+        Assert.Equal(destroyed ? [] : [madeIn + 2], backs);
+    }
+
     [Fact]
     public void A_looping_effect_keeps_emitting_past_its_duration()
     {
@@ -234,5 +272,83 @@ public class ParticleEffectTests : HostTest
         var dots = Drawn();
         Assert.Equal(200, dots.Count);
         Assert.All(dots, d => Assert.Equal(3f, d.LocalToWorld.Translation.X, 3));
+    }
+
+    // Ways an effect stops showing anything, each driven for 2 s of 0.05 s frames: (what is done at which frame).
+    public static TheoryData<string> Endings => new()
+    {
+        "plays out in the frames",
+        "stopped with a clear while emitting",
+        "stopped, its last particles dying in the frames",
+        "paused before its first particle, then played on",
+        "cleared after emission ended",
+        "its cap lowered to none after emission ended",
+        "played again after it ended",
+        "switched off and on while its particles live",
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Its_end_is_told_once_each_time_it_stops_showing_anything_and_at_the_moment_it_stops(string ending)
+    {
+        var fx = Make(f => { f.Burst = 3; f.Duration = 0.3f; f.StartLifetime = 0.2f; });
+        if (ending.StartsWith("paused", StringComparison.Ordinal))
+        {
+            fx.PlayOnAwake = false;
+            fx.StartDelay = 0.1f;
+        }
+        var told = new List<(int Frame, bool Running)>();
+        fx.Ended += () => told.Add((Time.FrameCount, fx.IsRunning));
+        // Every change of IsRunning, looked at after every frame and every call: the ends a poller would see.
+        var seen = new List<int>();
+        var was = fx.IsRunning;
+        void Look()
+        {
+            if (was && !fx.IsRunning) seen.Add(Time.FrameCount);
+            was = fx.IsRunning;
+        }
+        for (var frame = 0; frame < 40; frame++)
+        {
+            switch (ending)
+            {
+                case "stopped with a clear while emitting" when frame == 3:
+                    fx.Stop(clear: true);
+                    break;
+                case "stopped, its last particles dying in the frames" when frame == 2:
+                    fx.Stop();
+                    break;
+                case "paused before its first particle, then played on" when frame == 0:
+                    fx.Play();
+                    Look();
+                    fx.Pause();
+                    break;
+                case "paused before its first particle, then played on" when frame == 5:
+                    fx.Play();
+                    break;
+                case "cleared after emission ended" when frame == 7:
+                    Assert.False(fx.IsEmitting);
+                    fx.Clear();
+                    break;
+                case "its cap lowered to none after emission ended" when frame == 7:
+                    fx.MaxParticles = 0;
+                    break;
+                case "played again after it ended" when frame == 20:
+                    Assert.False(fx.IsRunning);
+                    fx.Play();
+                    break;
+                case "switched off and on while its particles live" when frame == 7:
+                    fx.Owner.SetActive(false);
+                    break;
+                case "switched off and on while its particles live" when frame == 12:
+                    fx.Owner.SetActive(true);
+                    break;
+            }
+            Look();
+            Host.Step(0.05);
+            Look();
+        }
+        Assert.NotEmpty(seen);
+        Assert.Equal(seen, told.Select(t => t.Frame));
+        Assert.All(told, t => Assert.False(t.Running));
     }
 }

@@ -133,6 +133,83 @@ public sealed class PoolAndComponentTests : IDisposable
         Assert.Same(entity, TDParticlePoolHelper.Instance.Get(key));
     }
 
+    private sealed class Stopper : Behaviour
+    {
+        public ParticleEffect? Effect;
+        public int At = -1;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == At) Effect?.Stop(clear: true);
+        }
+    }
+
+    // How its effect ends and, when stopped, whether the stop comes from before or after it in the update walk.
+    public static TheoryData<string, bool> HitEffectEnds => new()
+    {
+        { "plays out", false },
+        { "plays out", true },
+        { "stopped from before it in the walk", false },
+        { "stopped from after it in the walk", false },
+        { "stopped from before it in the walk", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HitEffectEnds))]
+    public void A_pooled_particle_sleeps_while_its_effect_runs_and_goes_back_in_the_frame_it_did_when_it_looked_every_frame(string end, bool held)
+    {
+        const string key = "Particle/TestSpark";
+        AssetRegistry.RegisterTemplate(key, () =>
+        {
+            var obj = new SceneObject("Spark");
+            var effect = obj.AddComponent<ParticleEffect>();
+            effect.Loop = false;
+            effect.Duration = 0.2f;
+            effect.StartLifetime = 0.1f;
+            effect.Burst = 2;
+            effect.PlayOnAwake = false;
+            return obj;
+        });
+        var before = new SceneObject("Before").AddComponent<Stopper>();
+        TDParticleEntity? entity = null;
+        var loop = EngineLoop.Current;
+        for (var round = 0; round < 2; round++)
+        {
+            // Taken again from the pool it comes back at the end of the walk: the later stopper is made after it each round.
+            if (entity == null || !held)
+            {
+                var taken = TDParticlePoolHelper.Instance.Get(key);
+                // Gone back, it is the one the pool gives next.
+                if (entity != null) Assert.Same(entity, taken);
+                entity = taken;
+            }
+            var after = new SceneObject("After" + round).AddComponent<Stopper>();
+            var effect = entity.GetComponent<ParticleEffect>()!;
+            entity.IsHeld = held;
+            _rig.Host.Step(0.05);
+            var asleep = loop.IdleBehaviourCount;
+            var stopper = end.Contains("before", StringComparison.Ordinal) ? before : end.Contains("after", StringComparison.Ordinal) ? after : null;
+            if (stopper != null) (stopper.Effect, stopper.At) = (effect, Time.FrameCount + 3);
+            entity.Play();
+            // When its effect stopped showing, and when it went back: a stop before it in the walk is seen in that frame's
+            // update, any other end in the next frame's.
+            int endedIn = -1, parkedIn = -1;
+            for (var f = 0; f < 20; f++)
+            {
+                if (effect.IsRunning) Assert.Equal(asleep, loop.IdleBehaviourCount);
+                _rig.Host.Step(0.05);
+                if (endedIn < 0 && !effect.IsRunning) endedIn = Time.FrameCount;
+                if (parkedIn < 0 && !entity.Owner.ActiveSelf) parkedIn = Time.FrameCount;
+            }
+            Assert.True(endedIn > 0);
+            if (held) Assert.Equal(-1, parkedIn);
+            else Assert.Equal(stopper == before ? endedIn : endedIn + 1, parkedIn);
+            // Played out and kept, it sleeps again: nothing looks at it until it is played.
+            if (held) Assert.Equal(asleep, loop.IdleBehaviourCount);
+            SceneObject.Destroy(after.Owner);
+        }
+    }
+
     private static void RegisterScreenEffect(string key)
     {
         var made = 0;
