@@ -312,7 +312,7 @@ public sealed class NightSearchTests : IDisposable
         });
         // Chasers of one target shared the point they were sent to many times over the night, and a fresh lookup beside
         // each shared answer never found another.
-        Assert.True(check.Shared > 100, $"only {check.Shared} chases went where another had been sent");
+        Assert.True(check.Shared > 1000, $"only {check.Shared} chases went where another had been sent");
         Assert.Equal(0, check.Differed);
     }
 }
