@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.BaseFloor;
@@ -27,6 +29,8 @@ namespace Game.Bench;
 /// set-up fails unless every window opens with at least 95% of the monsters walking and closes with 75-95% walking, all
 /// but a few with a target (the shares are printed).
 /// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
+/// Before its first iteration every case walks windows of its own kind for several seconds: the short job's three
+/// warm-up iterations leave the 10- and 100-monster frames on code the JIT has not yet optimised (5-10 times dearer).
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(MeasuredFrames)]
@@ -54,9 +58,16 @@ public class TownDefenceBenchmarks
     private const double MostWalkingAtEnd = 0.95;
     private const double LeastTargeted = 0.95;
 
+    // The warm-up: whole windows for at least this long and this many frames. The JIT's optimised code comes in after
+    // 1.5-3 s of a 10-monster walk (about 5,000 frames) and 3-4 s of a 1,000-monster one (800 frames), later under load.
+    private const double WarmUpSeconds = 6;
+    private const int WarmUpFrames = 3000;
+
     private HeadlessHost _host = null!;
     private OperationTDDirector _director = null!;
     private readonly List<BaseBattleUnitEntityController> _townSide = [];
+    // The health each of the town's buildings and survivors was last given, so a frame gives it again only to those hit.
+    private readonly List<(BaseBattleUnitModel Model, HugeNumber Hp)> _standing = [];
     private readonly List<(BaseBattleUnitEntityController Unit, Vector3 At)> _starts = [];
     private Transform _enemyParent = null!;
     private int _nextId;
@@ -70,7 +81,7 @@ public class TownDefenceBenchmarks
     [Params(10, 100, 1000)]
     public int Enemies { get; set; }
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(AllUnitsAskedByEveryUnit))]
     public void Setup()
     {
         BattleBenchWorld.LoadData();
@@ -128,11 +139,59 @@ public class TownDefenceBenchmarks
             var at = band[i * band.Count / Enemies];
             _starts.Add((NewMonster(at), at));
         }
+        foreach (var unit in _townSide)
+        {
+            if (unit.Bum is not { } model || model.UnitType == UnitType.Hero) continue;
+            model.SetCurrentHpForced(model.MaxHp);
+            _standing.Add((model, model.CurrentHp));
+        }
         battle.IsBattling = true;
         StartWindow();
         var (walking, targeted) = Shares();
         Console.WriteLine($"// {Enemies} monsters from a band of {band.Count} places: at the window's start {walking:P1} walk, {targeted:P1} have a target");
         CheckShares(walking, targeted, atEnd: false);
+    }
+
+    [GlobalSetup(Target = nameof(FightFrame))]
+    public void SetupFight()
+    {
+        Setup();
+        WarmUp(fight: true);
+    }
+
+    [GlobalSetup(Target = nameof(StoppedFrame))]
+    public void SetupStopped()
+    {
+        Setup();
+        WarmUp(fight: false);
+    }
+
+    // Whole windows as the harness runs them, shares checked; the shares printed at the end are the measured windows' only.
+    private void WarmUp(bool fight)
+    {
+        var clock = Stopwatch.StartNew();
+        var window = new Stopwatch();
+        var (windows, first, last, compiledBefore, lastSecond) = (0, 0.0, 0.0, JitInfo.GetCompiledMethodCount(), (At: 0.0, Compiled: 0L));
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds || windows * MeasuredFrames < WarmUpFrames)
+        {
+            NextWindow();
+            window.Restart();
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                if (fight) FightFrame();
+                else StoppedFrame();
+            }
+            last = window.Elapsed.TotalMicroseconds / MeasuredFrames;
+            if (windows == 0) first = last;
+            if (fight) EndWindow();
+            else EndStoppedWindow();
+            windows++;
+            if (clock.Elapsed.TotalSeconds - lastSecond.At >= 1) lastSecond = (clock.Elapsed.TotalSeconds, JitInfo.GetCompiledMethodCount());
+        }
+        Console.WriteLine($"// {Enemies} monsters, {(fight ? "fight" : "stopped")}: warmed over {windows} windows in {clock.Elapsed.TotalSeconds:F1} s,"
+            + $" a frame {first:F0} us in the first and {last:F0} us in the last; {JitInfo.GetCompiledMethodCount() - compiledBefore} methods compiled,"
+            + $" {JitInfo.GetCompiledMethodCount() - lastSecond.Compiled} in about the last second");
+        (_windows, _movingAtEnd, _leastWalking, _leastTargeted, _mostWalkingAtEnd) = (0, 0, 1, 1, -1);
     }
 
     private BaseBattleUnitEntityController NewMonster(Vector3 at)
@@ -268,11 +327,19 @@ public class TownDefenceBenchmarks
         _host.Dispose();
     }
 
-    // Survivors and buildings lose a tenth per hit whatever their health, so they are kept standing between frames.
+    // Survivors and buildings lose a tenth per hit whatever their health, so they are kept standing between frames. Only
+    // those hit since are given their full health again: working it out (an arrow tower's from its staff's production)
+    // for all of them each frame was a tenth of the 10-monster frame, the bench's own work.
     private void KeepTheTownStanding()
     {
-        foreach (var unit in _townSide)
-            if (unit.Bum is { } model && model.UnitType != UnitType.Hero) model.SetCurrentHpForced(model.MaxHp);
+        var standing = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_standing);
+        for (var i = 0; i < standing.Length; i++)
+        {
+            ref var unit = ref standing[i];
+            if (unit.Model.CurrentHp == unit.Hp) continue;
+            unit.Model.SetCurrentHpForced(unit.Model.MaxHp);
+            unit.Hp = unit.Model.CurrentHp;
+        }
     }
 
     [Benchmark(Baseline = true)]

@@ -74,7 +74,8 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
             PlayAnim(BattleUnitAnimStage.Run);
         }
         if (agent == null) return;
-        var point = NavMeshHelper.GetNavMeshNearestPosition(agent, at);
+        // Heroes of one post chase the same monster in the same frame: the point is looked up once for them all.
+        var point = ChaseAims.PointFor(agent, at);
         agent.SetDestination(point);
         (_aimedTarget, _aimedFrom, _aimedPoint) = (mainTarget, at, agent.Destination);
     }

@@ -44,7 +44,9 @@ public sealed class AgentGridTests : IDisposable
     [InlineData(1, 50, 6f)]
     [InlineData(7, 300, 12f)]
     [InlineData(11, 800, 20f)]
-    public void Neighbours_match_a_walk_over_every_agent_as_the_crowd_moves(int seed, int count, float spread)
+    // A crowd far from the origin, where a place's rounding to its cell is widest.
+    [InlineData(13, 300, 12f, 2e4f)]
+    public void Neighbours_match_a_walk_over_every_agent_as_the_crowd_moves(int seed, int count, float spread, float centre = 0f)
     {
         var rng = new Random(seed);
         var holder = new SceneObject("holder");
@@ -56,7 +58,7 @@ public sealed class AgentGridTests : IDisposable
             var obj = new SceneObject("agent");
             // A few hang under a turned parent, so their places come through it.
             if (i % 7 == 0) obj.Transform.SetParent(holder.Transform, false);
-            obj.Transform.Position = new Vector3(Next(rng, spread), 0f, Next(rng, spread));
+            obj.Transform.Position = new Vector3(centre + Next(rng, spread), 0f, -centre + Next(rng, spread));
             var agent = obj.AddComponent<NavAgent>();
             agent.Enabled = false;
             agent.Radius = 0.2f + (float)rng.NextDouble() * 0.6f;
@@ -109,7 +111,7 @@ public sealed class AgentGridTests : IDisposable
             Assert.Equal(filed.Count, grid.Count);
             for (var q = 0; q < 40; q++)
             {
-                var at = q % 2 == 0 ? agents[rng.Next(count)].Transform.Position : new Vector3(Next(rng, spread), 0f, Next(rng, spread));
+                var at = q % 2 == 0 ? agents[rng.Next(count)].Transform.Position : new Vector3(centre + Next(rng, spread), 0f, -centre + Next(rng, spread));
                 AssertSameAsWalk(grid, filed, at, (float)rng.NextDouble() * 1.2f, $"round {round}, query {q}");
             }
         }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
+using Game.Heroes;
 using Game.Tests.Support;
 using Game.TownDefence;
 using Game.TownDefence.TD;
@@ -258,6 +260,61 @@ public sealed class NightSearchTests : IDisposable
         });
         // Kept picks answered many asks, monsters near their targets and far from them, and none differed from a fresh search.
         Assert.True(check.Kept > 10_000, $"only {check.Kept} asks answered by a kept pick");
+        // Walkers' walks answered by their attack check's target, each also asked afresh.
+        Assert.True(check.KeptTargets > 5_000, $"only {check.KeptTargets} walks took the attack check's target");
+        Assert.Equal(0, check.Differed);
+    }
+
+    [Fact]
+    public void A_chase_sent_where_another_chaser_was_sent_goes_where_a_fresh_lookup_sends_it()
+    {
+        var check = new ChaseAims.Check();
+        EnterGroundFloorAtNight();
+        // Six heroes guarding the campfire with a long reach, so they go out after the monsters that come.
+        _start.OnMain(() =>
+        {
+            foreach (var hero in HeroManager.Instance.GetAllHeroes().Take(6))
+            {
+                HeroManager.Instance.UnlockHero(hero.Id);
+                Director.CreateHeroEntity(hero, Campfire);
+            }
+            foreach (var hero in Director.BattleUnits[TownDefenceUnitType.Hero].OfType<TownDefenceHeroController>()) hero.SearchRange = 20f;
+        });
+        SendCrowd(160, 307);
+        _start.OnMain(() =>
+        {
+            ChaseAims.SharedAimCheck = check;
+            var heroesChasing = 0;
+            SceneObject? wall = null;
+            var builds = 0;
+            for (var frame = 0; frame < 450; frame++)
+            {
+                _start.Host.RunFrames(1, Step);
+                heroesChasing += Director.BattleUnits[TownDefenceUnitType.Hero].OfType<TownDefenceHeroController>()
+                    .Count(h => h.MainTarget != null && h.BattleUnitState == BattleUnitState.Move);
+                // The ground changes under the chases: a block set down where a monster going for a building was sent,
+                // then taken away and set down again, so points found before it came or went no longer hold.
+                if (wall == null && frame >= 100 && Director.GetAllEnemyUnits().FirstOrDefault(m => m.MainTarget is TownDefenceBuildingController
+                    && m.BattleUnitState == BattleUnitState.Move && m.NavMeshAgent is { HasPath: true }) is { NavMeshAgent: { } agent })
+                {
+                    wall = new SceneObject("block");
+                    wall.Transform.Position = agent.Destination + new Vector3(0, 1, 0);
+                    wall.Transform.LocalScale = new Vector3(2, 2, 2);
+                    wall.AddComponent<NavObstacle>();
+                }
+                else if (wall != null && frame % 30 == 0)
+                {
+                    wall.SetActive(!wall.ActiveSelf);
+                    builds++;
+                }
+            }
+            ChaseAims.SharedAimCheck = null;
+            Assert.True(heroesChasing > 100, $"heroes chased in only {heroesChasing} hero-frames");
+            Assert.True(builds >= 8, $"the ground changed only {builds} times");
+        });
+        // Chasers of one target shared the point they were sent to many times over the night, and a fresh lookup beside
+        // each shared answer never found another.
+        Assert.True(check.Shared > 1000, $"only {check.Shared} chases went where another had been sent");
         Assert.Equal(0, check.Differed);
     }
 }
