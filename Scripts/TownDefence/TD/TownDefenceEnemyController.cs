@@ -33,9 +33,6 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
     {
         public int Kept { get; internal set; }
         public int Differed { get; internal set; }
-
-        /// <summary>Of <see cref="Kept"/>, the walks answered by the attack check's target of the same decision.</summary>
-        public int KeptTargets { get; internal set; }
     }
 
     private static readonly GameLocal<PickCheck?> PickCheckLocal = new();
@@ -89,7 +86,6 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         _deciding = true;
         _askedNearest = null;
         _pickMade = false;
-        _targetAsked = false;
         try
         {
             FightBehaviour();
@@ -97,9 +93,6 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         finally
         {
             _deciding = false;
-            _targetAsked = false;
-            _targetAskedPick = null;
-            _targetAskedList = null;
             _askedNearest = null;
             _pickMade = false;
             _pick = null;
@@ -298,44 +291,10 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
         return _hatredOrder;
     }
 
-    // A decision's attack check and the walk after it ask for the same target with nothing done in between: the walk's
-    // ask is answered by the check's while the monster stands where it was, in the same state, over the same roster and
-    // taunts, and the target is still where it was and can be hit.
-    private bool _targetAsked;
-    private BaseBattleUnitEntityController? _targetAskedPick;
-    private Vector3 _targetAskedFrom, _targetAskedAt;
-    private BattleUnitState _targetAskedState;
-    private int _targetAskedRoster, _targetAskedTaunts;
-    private List<BaseBattleUnitEntityController>? _targetAskedList;
-
-    private bool TargetAskedBefore() =>
-        _deciding && _targetAsked && ReferenceEquals(mainTarget, _targetAskedPick) && battleUnitState == _targetAskedState
-        && _targetAskedTaunts == BaseBattleUnitModel.TauntsTaken && Transform.Position == _targetAskedFrom
-        && _targetAskedList is { } list && ReferenceEquals(BattleTDInterface?.GetAllBattleUnits(), list) && _targetAskedRoster == BattleUnitIndex.VersionOf(list)
-        && (mainTarget is not { } target || IsCandidate(target) && target.Transform.Position == _targetAskedAt);
-
     public override void FindBaseAttackTarget()
     {
         if (_isRetreating) return;
-        if (TargetAskedBefore())
-        {
-            if (_pickCheck is not { } check) return;
-            var kept = mainTarget;
-            _targetAsked = false;
-            base.FindBaseAttackTarget();
-            check.Kept++;
-            check.KeptTargets++;
-            if (!ReferenceEquals(mainTarget, kept)) check.Differed++;
-        }
-        else
-        {
-            base.FindBaseAttackTarget();
-        }
-        _targetAsked = _deciding && BattleTDInterface?.GetAllBattleUnits() is not null;
-        if (!_targetAsked) return;
-        _targetAskedList = BattleTDInterface!.GetAllBattleUnits();
-        (_targetAskedPick, _targetAskedFrom, _targetAskedAt, _targetAskedState) = (mainTarget, Transform.Position, mainTarget?.Transform.Position ?? default, battleUnitState);
-        (_targetAskedRoster, _targetAskedTaunts) = (BattleUnitIndex.VersionOf(_targetAskedList), BaseBattleUnitModel.TauntsTaken);
+        base.FindBaseAttackTarget();
     }
 
     public override bool CheckReleaseSkill(int skillIndex) => base.CheckReleaseSkill(skillIndex) && ReleaseSKill(skillIndex);

@@ -260,8 +260,6 @@ public sealed class NightSearchTests : IDisposable
         });
         // Kept picks answered many asks, monsters near their targets and far from them, and none differed from a fresh search.
         Assert.True(check.Kept > 10_000, $"only {check.Kept} asks answered by a kept pick");
-        // Walkers' walks answered by their attack check's target, each also asked afresh.
-        Assert.True(check.KeptTargets > 5_000, $"only {check.KeptTargets} walks took the attack check's target");
         Assert.Equal(0, check.Differed);
     }
 
