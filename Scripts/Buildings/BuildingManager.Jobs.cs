@@ -18,7 +18,10 @@ public sealed partial class BuildingManager
 
     public List<BuildingModel> AllConstructionBuildings => _buildingModels.FindAll(static b => b.IsUnderConstruction);
 
-    public bool HasFreeBuildLocations => IsGuideState || AllConstructionBuildings.Count < MaxConstructionQuantity;
+    /// <summary>Jobs that may still start now; no limit while the tutorial leads.</summary>
+    public int FreeBuildLocations => IsGuideState ? int.MaxValue : MaxConstructionQuantity - AllConstructionBuildings.Count;
+
+    public bool HasFreeBuildLocations => FreeBuildLocations > 0;
 
     private static string OperationTypeName => OperationManager.Instance.GetCurrentOperationTyp().ToString();
 

@@ -154,7 +154,6 @@ public sealed partial class BubbleManager : IBusinessManager
     private const float ColStep = 0.55f;
     private const float RowStep = 1.05f;
 
-
     private static (Vector2, int, int)[] BuildSpreadSteps()
     {
         var steps = new List<(Vector2 Step, int Row, int Col)>();
@@ -167,7 +166,6 @@ public sealed partial class BubbleManager : IBusinessManager
 
     /// <summary>The places a crowded number may take, in footprints from its hit, in the order they are tried.</summary>
     internal static IEnumerable<Vector2> SpreadPlaces => SpreadSteps.Select(s => s.Step);
-
 
     private readonly List<(Vector2 Centre, Vector2 Size)> _nearNumbers = [];
     private readonly List<int> _nearIndices = [];

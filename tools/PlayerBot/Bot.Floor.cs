@@ -164,7 +164,7 @@ public sealed partial class Bot
         var manager = BuildingManager.Instance;
         var warehouse = WarehouseManager.Instance;
         // Builders free now, counted once: none stops here, and the last one is kept below for a new building.
-        var free = manager.IsGuideState ? int.MaxValue : BuildingManager.MaxConstructionQuantity - manager.AllConstructionBuildings.Count;
+        var free = manager.FreeBuildLocations;
         if (free <= 0) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
         foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
