@@ -304,10 +304,13 @@ public sealed class NavAgent : Behaviour
         set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
     }
 
-    /// <summary>The frame's step of an agent its owner steps: only when the update walk would have stepped it.</summary>
-    public void Step()
+    /// <summary>
+    /// The frame's step of an agent its owner steps: only when the update walk would have stepped it. The owner hands
+    /// over the frame's <see cref="Time.DeltaTime"/>, read once for all it steps.
+    /// </summary>
+    public void Step(float dt)
     {
-        if (IdleFlag && Registered && StartCalled && !IsBeingDestroyed) Update();
+        if (IdleFlag && Registered && StartCalled && !IsBeingDestroyed) Walk(dt);
     }
 
     /// <summary>
@@ -326,13 +329,14 @@ public sealed class NavAgent : Behaviour
         if (_next < _cornerCount) CacheHint.Fetch(ref _corners[_next]);
     }
 
-    protected internal override void Update()
+    protected internal override void Update() => Walk(Time.DeltaTime);
+
+    private void Walk(float dt)
     {
         _lastRemaining = 0f;
         if (!Attach()) return;
         if (_pending) Plan();
         else if (_hasPath && _surface!.BuildCount != _pathBuild) Recheck();
-        var dt = Time.DeltaTime;
         if (dt <= 0f) return;
         if (!_hasPath || IsStopped)
         {
@@ -404,7 +408,7 @@ public sealed class NavAgent : Behaviour
         // The parents' rotation read once for the turn, where reading and setting the world rotation would walk them twice.
         var t = Placement;
         var parent = t.Parent;
-        var above = parent?.Rotation ?? Quaternion.Identity;
+        var above = parent == null ? Quaternion.Identity : RotationOf(parent);
         var have = parent == null ? t.LocalRotation : Quaternion.Normalize(above * t.LocalRotation);
         var turned = want;
         if (AngularSpeed > 0f)
@@ -415,6 +419,24 @@ public sealed class NavAgent : Behaviour
             if (!(angle <= maxTurn)) turned = Quaternion.Slerp(have, want, maxTurn / angle);
         }
         t.LocalRotation = parent == null ? turned : Quaternion.Normalize(Quaternion.Inverse(above) * turned);
+    }
+
+    // The last parent turned under and its world rotation, by its placement's version: a crowd's agents share a parent,
+    // and working its rotation out walks every transform above it. The same number as asking it, while it has not moved.
+    [ThreadStatic] private static Transform? _aboveOf;
+    [ThreadStatic] private static int _aboveVersion;
+    [ThreadStatic] private static Quaternion _above;
+
+    private static Quaternion RotationOf(Transform parent)
+    {
+        var version = parent.Version;
+        if (!ReferenceEquals(parent, _aboveOf) || version != _aboveVersion)
+        {
+            _above = parent.Rotation;
+            _aboveOf = parent;
+            _aboveVersion = version;
+        }
+        return _above;
     }
 
     /// <summary>

@@ -234,16 +234,18 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     {
         var crowd = _crowd;
         crowd?.PrefetchAhead(_crowdSlot);
+        // The frame's time read once for the three steps, each of which would look up the running loop for it.
+        var dt = Time.DeltaTime;
         if (_walkAgent is { SteppedByOwner: true } agent)
         {
             // Paced here, just before the step it paces, rather than by the arrival watch earlier in the frame: the
             // watch then reads one flag of the body's on the frames a walk is far from its end.
             if (_arrivalAgent != null) KeepPace();
-            agent.Step();
+            agent.Step(dt);
             SetFar(_arrivalAgent != null && agent.LastRemainingDistance > NavMeshHelper.ArrivalDistance + ArrivalSlack);
         }
         crowd?.PrefetchNear(_crowdSlot);
-        _pose?.Step();
+        _pose?.Step(dt);
     }
 
     // Walks when near its goal, runs when far. Worked out by the walk's arrival watch each frame rather than by an update

@@ -137,16 +137,19 @@ public sealed class StaffPose : Behaviour
         for (var i = 0; i < figures.Count; i++) figures[i].SteppedByOwner = _ownerSteps && (!one || i == _shown);
     }
 
-    /// <summary>The frame's pose and then its figures' (the look worn, or every look when none is chosen), each only when the update walk would have posed it.</summary>
-    public void Step()
+    /// <summary>
+    /// The frame's pose and then its figures' (the look worn, or every look when none is chosen), each only when the
+    /// update walk would have posed it; <paramref name="dt"/> is the frame's <see cref="Time.DeltaTime"/>, read once by the owner.
+    /// </summary>
+    public void Step(float dt)
     {
-        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
+        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Advance(dt);
         // The look held from the last pose, without going through the list and its array.
-        if (_held != null) _held.Step();
-        else if (_shown >= 0 && _shown < figures.Count) figures[_shown].Step();
+        if (_held != null) _held.Step(dt);
+        else if (_shown >= 0 && _shown < figures.Count) figures[_shown].Step(dt);
         else
         {
-            for (var i = 0; i < figures.Count; i++) figures[i].Step();
+            for (var i = 0; i < figures.Count; i++) figures[i].Step(dt);
         }
     }
 
@@ -160,9 +163,11 @@ public sealed class StaffPose : Behaviour
         CacheHint.Fetch(ref model, ref _ownerSteps);
     }
 
-    protected override void Update()
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    private void Advance(float dt)
     {
-        _time += Time.DeltaTime;
+        _time += dt;
         if (!_ended && _time >= _length)
         {
             // The others loop; Die holds its last pose and tells its end.

@@ -179,10 +179,13 @@ public sealed class FigureRig : Behaviour
         set => UpdateIdle = value && !EngineLoop.Current.KeepIdleUpdating;
     }
 
-    /// <summary>The frame's pose of a figure its owner poses: only when the update walk would have posed it.</summary>
-    public void Step()
+    /// <summary>
+    /// The frame's pose of a figure its owner poses: only when the update walk would have posed it; <paramref name="dt"/>
+    /// is the frame's <see cref="Time.DeltaTime"/>, read once by the owner.
+    /// </summary>
+    public void Step(float dt)
     {
-        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Update();
+        if (UpdateIdle && _started && IsActiveAndEnabled && !IsBeingDestroyed) Advance(dt);
     }
 
     /// <summary>
@@ -205,7 +208,9 @@ public sealed class FigureRig : Behaviour
         LegR?.Prefetch();
     }
 
-    protected override void Update()
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    private void Advance(float dt)
     {
         if (Hips == null) return;
         if (!_restTaken)
@@ -216,7 +221,6 @@ public sealed class FigureRig : Behaviour
             if (Aura != null) _auraRest = Aura.Color;
             _restTaken = true;
         }
-        var dt = Time.DeltaTime;
         _time += dt;
         _flinch = MathF.Max(0f, _flinch - dt);
         var clip = HeldPose ?? Animator?.GetCurrentStateName() ?? "Idle";
@@ -365,36 +369,37 @@ public sealed class FigureRig : Behaviour
         MoodOverlay(state, t, ref armL, ref armR, ref torso, ref head, ref legL, ref legR, ref lift);
         if (_flinch > 0f) torso -= 25f * (_flinch / FlinchSeconds);
 
+        var made = new TurnsMade();
         if (Body == FigureBody.Flyer)
         {
             var flap = 35f * MathF.Sin(2f * MathF.PI * _time * 3f);
-            Turn(ArmL, 0, flap, ref _turnArmL);
-            Turn(ArmR, 0, -flap, ref _turnArmR);
+            Turn(ArmL, 0, flap, ref _turnArmL, ref made);
+            Turn(ArmR, 0, -flap, ref _turnArmR, ref made);
             hips.LocalPosition = _hipsRest + new Vector3(0, 0.1f * MathF.Sin(2f * MathF.PI * _time) - fall * 1.2f, 0);
-            Turn(Hips, torso + (armR < -60f ? 25f : 0f), fall * 80f, ref _turnHips);
+            Turn(Hips, torso + (armR < -60f ? 25f : 0f), fall * 80f, ref _turnHips, ref made);
             return;
         }
         if (Body == FigureBody.Beast)
         {
             // Front legs use the arm swing, back legs the leg swing; an attack is a lunge of the head.
-            Turn(ArmL, state is Shape.Run or Shape.Walk ? legR : 0, 0, ref _turnArmL);
-            Turn(ArmR, state is Shape.Run or Shape.Walk ? legL : 0, 0, ref _turnArmR);
-            Turn(LegL, legL, 0, ref _turnLegL);
-            Turn(LegR, legR, 0, ref _turnLegR);
-            Turn(Head, armR < 0 ? armR * 0.2f : head, 0, ref _turnHead);
+            Turn(ArmL, state is Shape.Run or Shape.Walk ? legR : 0, 0, ref _turnArmL, ref made);
+            Turn(ArmR, state is Shape.Run or Shape.Walk ? legL : 0, 0, ref _turnArmR, ref made);
+            Turn(LegL, legL, 0, ref _turnLegL, ref made);
+            Turn(LegR, legR, 0, ref _turnLegR, ref made);
+            Turn(Head, armR < 0 ? armR * 0.2f : head, 0, ref _turnHead, ref made);
             hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.3f, 0);
-            Turn(Hips, -torso * 0.5f, fall * 90f, ref _turnHips);
+            Turn(Hips, -torso * 0.5f, fall * 90f, ref _turnHips, ref made);
             return;
         }
         var reach = Body == FigureBody.Shambler ? -75f : 0f;
-        Turn(ArmL, armL + reach, raiseL, ref _turnArmL);
-        Turn(ArmR, armR + reach, raiseR, ref _turnArmR);
-        Turn(LegL, legL, 0, ref _turnLegL);
-        Turn(LegR, legR, 0, ref _turnLegR);
-        Turn(Head, head, 0, ref _turnHead);
-        if (Cape != null) Turn(Cape, -8f - torso * 1.5f, 0, ref _turnCape);
+        Turn(ArmL, armL + reach, raiseL, ref _turnArmL, ref made);
+        Turn(ArmR, armR + reach, raiseR, ref _turnArmR, ref made);
+        Turn(LegL, legL, 0, ref _turnLegL, ref made);
+        Turn(LegR, legR, 0, ref _turnLegR, ref made);
+        Turn(Head, head, 0, ref _turnHead, ref made);
+        if (Cape != null) Turn(Cape, -8f - torso * 1.5f, 0, ref _turnCape, ref made);
         hips.LocalPosition = _hipsRest + new Vector3(0, lift - fall * 0.7f, 0);
-        Turn(Hips, torso - fall * 85f, 0, ref _turnHips);
+        Turn(Hips, torso - fall * 85f, 0, ref _turnHips, ref made);
     }
 
     // The root drops from above while the figure grows to its size; landing, the aura bursts out and settles back.
@@ -542,11 +547,32 @@ public sealed class FigureRig : Behaviour
     public WorkMotion? Job { get; set; }
     private static readonly Vector2 Unturned = new(float.NaN);
 
-    private static void Turn(Transform? bone, float pitch, float roll, ref Vector2 last)
+    private static void Turn(Transform? bone, float pitch, float roll, ref Vector2 last, ref TurnsMade made)
     {
         var angles = new Vector2(pitch, roll);
         if (bone == null || angles == last) return;
         last = angles;
-        bone.LocalRotation = MathX.FromEuler(new Vector3(pitch, 0f, roll));
+        bone.LocalRotation = made.For(pitch, roll);
+    }
+
+    // The last two rotations a pose worked out, by their angles to the bit: a walk swings each arm as the leg on the
+    // other side, so of its four limbs' turns two are the same as one just made.
+    internal struct TurnsMade
+    {
+        private long _at, _before;
+        private Quaternion _made, _madeBefore;
+        private int _count;
+
+        public Quaternion For(float pitch, float roll)
+        {
+            var key = (long)(uint)BitConverter.SingleToInt32Bits(pitch) << 32 | (uint)BitConverter.SingleToInt32Bits(roll);
+            if (_count > 0 && key == _at) return _made;
+            if (_count > 1 && key == _before) return _madeBefore;
+            (_before, _madeBefore) = (_at, _made);
+            _at = key;
+            _made = MathX.FromEuler(new Vector3(pitch, 0f, roll));
+            _count++;
+            return _made;
+        }
     }
 }

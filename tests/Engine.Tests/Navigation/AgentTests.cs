@@ -237,6 +237,49 @@ public class AgentTests : IDisposable
         Assert.Equal(0f, agent.Transform.Forward.Y, 3);
     }
 
+    // The turn reads its parent's world rotation through a kept copy: parents and the transforms above them turning
+    // between frames, and agents under different parents stepping in turn (the last of a frame and the first of the
+    // next under the same one), must each still face their step in the world.
+    [Fact]
+    public void Agents_under_parents_turning_as_they_walk_face_each_step_in_the_world()
+    {
+        NavScene.Floor(12, 12);
+        var outer = new SceneObject("outer");
+        var holders = new SceneObject[2];
+        for (var i = 0; i < 2; i++)
+        {
+            holders[i] = new SceneObject("holder " + i);
+            holders[i].Transform.SetParent(outer.Transform, false);
+            holders[i].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f * (i + 1));
+        }
+        var agents = new NavAgent[3];
+        for (var i = 0; i < agents.Length; i++)
+        {
+            agents[i] = NavScene.Agent(new Vector3(-2 + 2 * i, 0, -3));
+            agents[i].Transform.SetParent(holders[i % 2].Transform);
+            agents[i].AngularSpeed = 0f;
+        }
+        _host.Step();
+        for (var i = 0; i < agents.Length; i++) agents[i].SetDestination(new Vector3(-2 + 2 * i, 0, 3));
+
+        var checkedSteps = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (frame % 3 == 0) outer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.02f * frame);
+            if (frame % 5 == 0) holders[frame / 5 % 2].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.4f - 0.03f * frame);
+            _host.Step();
+            foreach (var agent in agents)
+            {
+                var step = agent.Velocity with { Y = 0 };
+                if (step.LengthSquared() < 1e-6f) continue;
+                var facing = Vector3.Dot(agent.Transform.Forward, Vector3.Normalize(step));
+                Assert.True(facing > 0.9999f, $"frame {frame}, {agent.Name}: faces {facing} of its step");
+                checkedSteps++;
+            }
+        }
+        Assert.True(checkedSteps > 90, $"{checkedSteps} steps checked");
+    }
+
     public static TheoryData<string> Changes => new() { "new destination", "warp", "path dropped", "disabled and enabled" };
 
     // A watch may skip the frames this rules out, so anything that changes the path or the place through the agent must

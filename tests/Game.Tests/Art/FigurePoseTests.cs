@@ -56,4 +56,28 @@ public sealed class FigurePoseTests : IDisposable
             Assert.True(Vector3.Distance(a.LocalPosition, b.LocalPosition) < 1e-5f, $"{body} {first} -> {then}: the {bone} stands at {a.LocalPosition}, not {b.LocalPosition}");
         }
     }
+
+    // A pose keeps the last two rotations it worked out and hands one back when a bone asks for the same angles: each
+    // answer must be the rotation worked out afresh, to the bit, whichever of the two it is, and a sign of zero or a NaN
+    // is an angle of its own.
+    [Theory]
+    [InlineData(new[] { 25f, 0f, -25f, 0f, -25f, 0f, 25f, 0f, 4f, 0f })]
+    [InlineData(new[] { 10f, 5f, 10f, 5f, 10f, -5f, 5f, 10f, 10f, 5f, 5f, 10f })]
+    [InlineData(new[] { 0f, 0f, -0f, 0f, 0f, -0f, 0f, 0f, -0f, -0f })]
+    [InlineData(new[] { 30f, 0f, 40f, 0f, 50f, 0f, 30f, 0f, 40f, 0f, 40f, 0f })]
+    [InlineData(new[] { float.NaN, 0f, float.NaN, 0f, 12f, 0f, float.NaN, 0f })]
+    public void Turns_made_again_for_the_same_angles_are_the_rotations_worked_out_afresh(float[] pitchesAndRolls)
+    {
+        var made = new FigureRig.TurnsMade();
+        for (var i = 0; i < pitchesAndRolls.Length; i += 2)
+        {
+            var (pitch, roll) = (pitchesAndRolls[i], pitchesAndRolls[i + 1]);
+            var want = MathX.FromEuler(new Vector3(pitch, 0f, roll));
+            var got = made.For(pitch, roll);
+            Assert.True(Bits(want) == Bits(got), $"turn {i / 2} ({pitch}, {roll}): {got} against {want}");
+        }
+    }
+
+    private static (int, int, int, int) Bits(Quaternion q) =>
+        (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
 }
