@@ -27,6 +27,12 @@ public sealed class GameLocal<T> : GameContext.ICarried
         set => GameContext.Current.CellAt(_index, this).Value = value;
     }
 
+    /// <summary>
+    /// The value of a game already looked up: whoever reads several game locals at once finds the running game once,
+    /// not once for each (finding it reads the flow's context).
+    /// </summary>
+    internal Cell CellIn(GameContext game) => game.CellAt(_index, this);
+
     void GameContext.ICarried.Carry(GameContext from, GameContext to)
     {
         if (from.FindCell<T>(_index) is { } cell) to.CellAt(_index, this).Value = cell.Value;

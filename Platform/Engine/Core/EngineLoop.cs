@@ -22,6 +22,9 @@ public sealed class EngineLoop
         internal set => CurrentLocal.Value = value;
     }
 
+    /// <summary>The loop of a game already looked up (see <see cref="Current"/>).</summary>
+    internal static EngineLoop CurrentIn(GameContext game) => CurrentLocal.CellIn(game).Value ??= new EngineLoop();
+
     /// <summary>The fixed length of a physics step, in scaled seconds.</summary>
     public const float FixedDeltaTime = 0.02f;
 

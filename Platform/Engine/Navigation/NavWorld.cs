@@ -154,8 +154,10 @@ internal static class NavWorld
     // The running loop's state: what an old loop left behind is forgotten when a new one asks.
     private static State Sync()
     {
-        var state = StateLocal.Value;
-        var loop = EngineLoop.Current;
+        // Asked by every walking agent's step: the game found once for both its state and its loop.
+        var game = GameContext.Current;
+        var state = StateLocal.CellIn(game).Value;
+        var loop = EngineLoop.CurrentIn(game);
         if (ReferenceEquals(loop, state.Loop)) return state;
         state.Surfaces.Clear();
         foreach (var o in state.Obstacles) o.Transform.Moved -= state.Stamp.OnMoved;
