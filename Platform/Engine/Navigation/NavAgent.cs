@@ -423,6 +423,7 @@ public sealed class NavAgent : Behaviour
 
     // The last parent turned under and its world rotation, by its placement's version: a crowd's agents share a parent,
     // and working its rotation out walks every transform above it. The same number as asking it, while it has not moved.
+    // It holds that one parent until another is asked for, at most one left-over scene a thread.
     [ThreadStatic] private static Transform? _aboveOf;
     [ThreadStatic] private static int _aboveVersion;
     [ThreadStatic] private static Quaternion _above;
