@@ -45,7 +45,7 @@ public static class BattleTemplates
 
         // The anchors are made before the entity, its agent, its art config and its animator, and put in their places
         // after, in the order they always had: a crowd's frame reads those and the unit's controller (added next) every
-        // frame, so they lie together in memory instead of on both sides of forty anchors nobody reads while walking.
+        // frame, so they lie together in memory instead of on both sides of thirty-three anchors a walking unit never reads.
         var beHitPos = Anchor("BeHitPos", new Vector3(0, 1, 0));
         var headBuffPos = Anchor("HeadBuffPos", new Vector3(0, 2.2f, 0));
         var basicAttack = AttackAnchors("BasicAttack");
@@ -120,7 +120,11 @@ public static class BattleTemplates
         var arrive = Anchor(name + "Arrive", new Vector3(0, 0, 3));
         var config = new AttackPosConfig { bulletCreatePos = fire, needBulletCreateCurve = true, customArrivePos = arrive };
         config.firePos.Add(fire);
-        var curve = new[] { Anchor(name + "Curve1", new Vector3(-0.6f, 1.4f, 0.4f)), Anchor(name + "Curve2", new Vector3(0, 1.8f, 0.6f)), Anchor(name + "Curve3", new Vector3(0.6f, 1.4f, 0.4f)) };
+        var curve = new[]
+        {
+            Anchor(name + "Curve1", new Vector3(-0.6f, 1.4f, 0.4f)), Anchor(name + "Curve2", new Vector3(0, 1.8f, 0.6f)),
+            Anchor(name + "Curve3", new Vector3(0.6f, 1.4f, 0.4f)),
+        };
         config.bulletCreateCurve.AddRange(curve);
         return (config, [fire, arrive, .. curve]);
     }
