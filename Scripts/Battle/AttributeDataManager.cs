@@ -3,7 +3,10 @@ using Generated.DicData;
 
 namespace Game.Battle;
 
-/// <summary>Fixed attribute factors the unit models apply; the modification rows are kept for later tuning.</summary>
+/// <summary>
+/// Fixed attribute factors the unit models apply; the modification rows are kept for later tuning. The factors are read
+/// without the game's registry: a unit's speed and reach are read several times a frame by each of a night's thousand monsters.
+/// </summary>
 public sealed class AttributeDataManager
 {
     public const float AttackModification = 1.0f;
@@ -20,17 +23,17 @@ public sealed class AttributeDataManager
 
     public int RowCount => _dicDataList.Count;
 
-    public float GetHpModification() => HpModification;
+    public static float GetHpModification() => HpModification;
 
-    public float GetAttackModification() => AttackModification;
+    public static float GetAttackModification() => AttackModification;
 
-    public float GetSpeedModification() => SpeedModification;
+    public static float GetSpeedModification() => SpeedModification;
 
-    public float GetAttackSpeedModification() => AttackSpeedModification;
+    public static float GetAttackSpeedModification() => AttackSpeedModification;
 
-    public float GetAttackRangeModification() => AttackRangeModification;
+    public static float GetAttackRangeModification() => AttackRangeModification;
 
-    public float GetDamageReductionModification() => DamageReductionModification;
+    public static float GetDamageReductionModification() => DamageReductionModification;
 
-    public float GetShieldModification() => ShieldModification;
+    public static float GetShieldModification() => ShieldModification;
 }

@@ -21,7 +21,7 @@ public class AutoBattleEnemyModel : BaseBattleEnemyModel
             if (EnemyModel is null) return new HugeNumber(0);
             var baseHp = InheritanceEnemy?.MaxHp ?? new HugeNumber(1);
             return baseHp * new HugeNumber(EnemyModel.DefaultHp) * new HugeNumber(Adjustment.hpAdjustmentValue)
-                   * new HugeNumber(AttributeDataManager.Instance.GetHpModification()) * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient())
+                   * new HugeNumber(AttributeDataManager.GetHpModification()) * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient())
                    * new HugeNumber(_hpCoefficient);
         }
         set => base.MaxHp = value;

@@ -44,7 +44,7 @@ public abstract class BaseBattleEnemyModel : BaseBattleUnitModel
         {
             if (EnemyModel is null) return new HugeNumber(0);
             var baseHp = InheritanceEnemy?.MaxHp ?? new HugeNumber(Adjustment.hpAdjustmentValue);
-            return baseHp * new HugeNumber(EnemyModel.DefaultHp) * new HugeNumber(AttributeDataManager.Instance.GetHpModification())
+            return baseHp * new HugeNumber(EnemyModel.DefaultHp) * new HugeNumber(AttributeDataManager.GetHpModification())
                    * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient());
         }
         set => base.MaxHp = value;
@@ -56,17 +56,17 @@ public abstract class BaseBattleEnemyModel : BaseBattleUnitModel
         {
             if (EnemyModel is null) return new HugeNumber(0);
             var baseAttack = InheritanceEnemy?.BasicAttack ?? new HugeNumber(Adjustment.attackAdjustmentValue);
-            return baseAttack * new HugeNumber(EnemyModel.DefaultAttack) * new HugeNumber(AttributeDataManager.Instance.GetAttackModification())
+            return baseAttack * new HugeNumber(EnemyModel.DefaultAttack) * new HugeNumber(AttributeDataManager.GetAttackModification())
                    * new HugeNumber(battleExtraAttribute.GetBasicAttackCoefficient());
         }
     }
 
     public override float MoveSpeed =>
-        EnemyModel is null ? 0 : EnemyModel.MoveSpeed * AttributeDataManager.Instance.GetSpeedModification() * battleExtraAttribute.GetMoveSpeedCoefficient();
+        EnemyModel is null ? 0 : EnemyModel.MoveSpeed * AttributeDataManager.GetSpeedModification() * battleExtraAttribute.GetMoveSpeedCoefficient();
 
     // Bigger bodies reach further, by the square root of their size.
     public override float BasicAttackRange =>
-        EnemyModel is null ? 0 : EnemyModel.BasicAttackRange * MathF.Sqrt(AdjustBodyValue) + AttributeDataManager.Instance.GetAttackRangeModification() + battleExtraAttribute.GetBasicAttackRangeValue();
+        EnemyModel is null ? 0 : EnemyModel.BasicAttackRange * MathF.Sqrt(AdjustBodyValue) + AttributeDataManager.GetAttackRangeModification() + battleExtraAttribute.GetBasicAttackRangeValue();
 
     public override float RealSearchRange => EnemyModel is null ? 0 : EnemyModel.RealSearchRange * MathF.Sqrt(AdjustBodyValue);
 }

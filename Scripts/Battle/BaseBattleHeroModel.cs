@@ -67,7 +67,7 @@ public abstract class BaseBattleHeroModel : BaseBattleUnitModel
         get
         {
             if (HeroModel is null) return new HugeNumber(0);
-            return HeroModel.Hp * new HugeNumber(AttributeDataManager.Instance.GetHpModification())
+            return HeroModel.Hp * new HugeNumber(AttributeDataManager.GetHpModification())
                    * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient()) * new HugeNumber(InheritanceRatio);
         }
         set => base.MaxHp = value;
@@ -78,19 +78,19 @@ public abstract class BaseBattleHeroModel : BaseBattleUnitModel
         get
         {
             if (HeroModel is null) return new HugeNumber(0);
-            return HeroModel.AttackPower * new HugeNumber(AttributeDataManager.Instance.GetAttackModification())
+            return HeroModel.AttackPower * new HugeNumber(AttributeDataManager.GetAttackModification())
                    * new HugeNumber(battleExtraAttribute.GetBasicAttackCoefficient()) * new HugeNumber(InheritanceRatio);
         }
     }
 
     public override float BasicAttackSpeed =>
-        HeroModel is null ? 0 : AttributeOr(HeroAttributeType.AttackSpeed, 1) * AttributeDataManager.Instance.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
+        HeroModel is null ? 0 : AttributeOr(HeroAttributeType.AttackSpeed, 1) * AttributeDataManager.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
 
     public override float MoveSpeed =>
-        HeroModel is null ? 0 : HeroModel.MoveSpeed * AttributeDataManager.Instance.GetSpeedModification() * battleExtraAttribute.GetMoveSpeedCoefficient();
+        HeroModel is null ? 0 : HeroModel.MoveSpeed * AttributeDataManager.GetSpeedModification() * battleExtraAttribute.GetMoveSpeedCoefficient();
 
     public override float BasicAttackRange =>
-        HeroModel is null ? 0 : HeroModel.BasicAttackRange + AttributeDataManager.Instance.GetAttackRangeModification() + battleExtraAttribute.GetBasicAttackRangeValue();
+        HeroModel is null ? 0 : HeroModel.BasicAttackRange + AttributeDataManager.GetAttackRangeModification() + battleExtraAttribute.GetBasicAttackRangeValue();
 
     public override float RealSearchRange => HeroModel?.RealSearchRange ?? 0;
 
@@ -99,7 +99,7 @@ public abstract class BaseBattleHeroModel : BaseBattleUnitModel
         get
         {
             if (HeroModel is null) return new HugeNumber(0);
-            var value = 1 - AttributeDataManager.Instance.GetDamageReductionModification() - AttributeOr(HeroAttributeType.TakeDamageReduction, 0)
+            var value = 1 - AttributeDataManager.GetDamageReductionModification() - AttributeOr(HeroAttributeType.TakeDamageReduction, 0)
                         - battleExtraAttribute.GetDamageReductionCoefficient();
             return new HugeNumber(Math.Max(0, value));
         }

@@ -117,7 +117,7 @@ public abstract class BaseBattleUnitModel
         set => _maxHp = value;
     }
 
-    public virtual float BasicAttackSpeed => AttributeDataManager.Instance.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
+    public virtual float BasicAttackSpeed => AttributeDataManager.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
 
     public virtual HugeNumber BasicAttack => new(0);
 

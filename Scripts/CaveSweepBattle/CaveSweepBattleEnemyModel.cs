@@ -47,7 +47,7 @@ public sealed class CaveSweepBattleEnemyModel : BaseBattleEnemyModel
         {
             if (EnemyModel is null) return new HugeNumber(0);
             var b = InheritanceEnemy?.MaxHp ?? new HugeNumber(1);
-            return b * new HugeNumber(AdjustmentHp()) * new HugeNumber(AttributeDataManager.Instance.GetHpModification())
+            return b * new HugeNumber(AdjustmentHp()) * new HugeNumber(AttributeDataManager.GetHpModification())
                    * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient());
         }
         set => base.MaxHp = value;
@@ -59,13 +59,13 @@ public sealed class CaveSweepBattleEnemyModel : BaseBattleEnemyModel
         {
             if (EnemyModel is null) return new HugeNumber(0);
             var b = InheritanceEnemy?.BasicAttack ?? new HugeNumber(1);
-            return b * new HugeNumber(AdjustmentAttack()) * new HugeNumber(AttributeDataManager.Instance.GetAttackModification())
+            return b * new HugeNumber(AdjustmentAttack()) * new HugeNumber(AttributeDataManager.GetAttackModification())
                    * new HugeNumber(battleExtraAttribute.GetBasicAttackCoefficient());
         }
     }
 
     public override float BasicAttackSpeed =>
-        (DataId == SlowAttackEnemyId ? 0.75f : 1f) * AttributeDataManager.Instance.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
+        (DataId == SlowAttackEnemyId ? 0.75f : 1f) * AttributeDataManager.GetAttackSpeedModification() * battleExtraAttribute.GetBasicAttackSpeedCoefficient();
 
     public override bool Equals(object? obj) => obj is CaveSweepBattleEnemyModel other && other.UnitIdInScenario == UnitIdInScenario && other.DataId == DataId;
 

@@ -60,7 +60,7 @@ public class TownDefenceBuildingModel : BaseBattleUnitModel
             if (BuildingModel is null || BuildingType is not (Game.Buildings.BuildingType.ArrowTower or Game.Buildings.BuildingType.Campfire)) return new HugeNumber(0);
             var output = _productionByStaffs(BuildingModel).Output;
             if (output is null) return new HugeNumber(0);
-            return output.Quantity * new HugeNumber(AttributeDataManager.Instance.GetAttackModification())
+            return output.Quantity * new HugeNumber(AttributeDataManager.GetAttackModification())
                    * new HugeNumber(battleExtraAttribute.GetBasicAttackCoefficient());
         }
     }
@@ -71,7 +71,7 @@ public class TownDefenceBuildingModel : BaseBattleUnitModel
         {
             if (BuildingModel is null || BuildingType != Game.Buildings.BuildingType.ArrowTower) return new HugeNumber(OtherBuildingMaxHp);
             var duration = _productionByStaffs(BuildingModel).Duration;
-            return new HugeNumber(duration * AttributeDataManager.Instance.GetHpModification() * battleExtraAttribute.GetMaxHpBuffCoefficient());
+            return new HugeNumber(duration * AttributeDataManager.GetHpModification() * battleExtraAttribute.GetMaxHpBuffCoefficient());
         }
         set => base.MaxHp = value;
     }
@@ -79,7 +79,7 @@ public class TownDefenceBuildingModel : BaseBattleUnitModel
     public override float MoveSpeed => 0;
 
     public override float BasicAttackRange =>
-        AttributeDataManager.Instance.GetAttackRangeModification() + DefaultAttackRange + battleExtraAttribute.GetBasicAttackRangeValue();
+        AttributeDataManager.GetAttackRangeModification() + DefaultAttackRange + battleExtraAttribute.GetBasicAttackRangeValue();
 
     public override float RealSearchRange => BasicAttackRange;
 }

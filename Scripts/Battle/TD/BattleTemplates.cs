@@ -43,10 +43,21 @@ public static class BattleTemplates
         var look = hero ? UnitLooks.Hero(path) : UnitLooks.Enemy(path);
         var rig = FigureKit.Build(meshRoot.Transform, look);
 
+        // The anchors are made before the entity, its agent, its art config and its animator, and put in their places
+        // after, in the order they always had: a crowd's frame reads those and the unit's controller (added next) every
+        // frame, so they lie together in memory instead of on both sides of thirty-three anchors a walking unit never reads.
+        var beHitPos = Anchor("BeHitPos", new Vector3(0, 1, 0));
+        var headBuffPos = Anchor("HeadBuffPos", new Vector3(0, 2.2f, 0));
+        var basicAttack = AttackAnchors("BasicAttack");
+        var shadow = Anchor("Shadow", Vector3.Zero);
+        var skills = new (AttackPosConfig Config, Transform[] Anchors)[4];
+        for (var i = 0; i < skills.Length; i++) skills[i] = AttackAnchors("Skill" + (i + 1));
+        var deathrattle = AttackAnchors("Deathrattle");
+
         var entity = root.AddComponent<BattleUnitEntity>();
         entity.meshRoot = meshRoot.Transform;
-        entity.beHitPos = Anchor(root.Transform, "BeHitPos", new Vector3(0, 1, 0));
-        entity.headBuffPos = Anchor(root.Transform, "HeadBuffPos", new Vector3(0, 2.2f, 0));
+        entity.beHitPos = Place(beHitPos, root.Transform);
+        entity.headBuffPos = Place(headBuffPos, root.Transform);
         entity.radiusForBigUnit = 0.5f;
         entity.hpBubbleOffset = new Vector3(0, 2.4f, 0);
         entity.beHitMesh = [.. rig.BodyParts];
@@ -57,7 +68,7 @@ public static class BattleTemplates
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.4f;
         entity.capsuleCollider = capsule;
-        entity.basicAttackPosConfig = AttackAnchors(root.Transform, "BasicAttack");
+        entity.basicAttackPosConfig = Place(basicAttack, root.Transform);
 
         var art = new SceneObject("ArtConfig");
         art.Transform.SetParent(root.Transform, keepWorldPlacement: false);
@@ -65,36 +76,57 @@ public static class BattleTemplates
         config.baseSizeRatio = 0.5f;
         config.beHitPos = entity.beHitPos;
         config.headBuffPos = entity.headBuffPos;
-        config.shadow = Anchor(root.Transform, "Shadow", Vector3.Zero);
+        config.shadow = Place(shadow, root.Transform);
         config.basicAttackPosConfig = entity.basicAttackPosConfig;
-        for (var i = 0; i < 4; i++) config.originalActiveSkillPosConfigs.Add(AttackAnchors(root.Transform, "Skill" + (i + 1)));
-        config.triggerByDeadSkillPosConfigs.Add(AttackAnchors(root.Transform, "Deathrattle"));
+        foreach (var skill in skills) config.originalActiveSkillPosConfigs.Add(Place(skill, root.Transform));
+        config.triggerByDeadSkillPosConfigs.Add(Place(deathrattle, root.Transform));
         entity.battleUnitPosConfig = config;
 
         var animator = meshRoot.AddComponent<Animator>();
-        animator.Controller = UnitAnimatorController();
+        animator.Controller = SharedUnitAnimator.Value;
         rig.Animator = animator;
         entity.animCom = root.AddComponent<AnimCom>();
         return root;
     }
 
-    private static Transform Anchor(Transform parent, string name, Vector3 local)
+    // Every unit's animator plays the same states, read and never changed: one controller serves them all, so a crowd
+    // reads one set of states and transitions rather than a copy each.
+    private static readonly Lazy<AnimatorController> SharedUnitAnimator = new(UnitAnimatorController);
+
+    // An anchor made on its own, its place set, to be put under its unit later.
+    private static Transform Anchor(string name, Vector3 local)
     {
         var anchor = new SceneObject(name);
-        anchor.Transform.SetParent(parent, keepWorldPlacement: false);
         anchor.Transform.LocalPosition = local;
         return anchor.Transform;
     }
 
-    private static AttackPosConfig AttackAnchors(Transform root, string name)
+    private static Transform Place(Transform anchor, Transform parent)
     {
-        var fire = Anchor(root, name + "Fire", new Vector3(0, 1.2f, 0.5f));
-        var config = new AttackPosConfig { bulletCreatePos = fire, needBulletCreateCurve = true, customArrivePos = Anchor(root, name + "Arrive", new Vector3(0, 0, 3)) };
+        anchor.SetParent(parent, keepWorldPlacement: false);
+        return anchor;
+    }
+
+    private static AttackPosConfig Place((AttackPosConfig Config, Transform[] Anchors) made, Transform parent)
+    {
+        foreach (var anchor in made.Anchors) Place(anchor, parent);
+        return made.Config;
+    }
+
+    // The fire point, the arrival point and the curve's three points, in the order they are put under the unit.
+    private static (AttackPosConfig Config, Transform[] Anchors) AttackAnchors(string name)
+    {
+        var fire = Anchor(name + "Fire", new Vector3(0, 1.2f, 0.5f));
+        var arrive = Anchor(name + "Arrive", new Vector3(0, 0, 3));
+        var config = new AttackPosConfig { bulletCreatePos = fire, needBulletCreateCurve = true, customArrivePos = arrive };
         config.firePos.Add(fire);
-        config.bulletCreateCurve.Add(Anchor(root, name + "Curve1", new Vector3(-0.6f, 1.4f, 0.4f)));
-        config.bulletCreateCurve.Add(Anchor(root, name + "Curve2", new Vector3(0, 1.8f, 0.6f)));
-        config.bulletCreateCurve.Add(Anchor(root, name + "Curve3", new Vector3(0.6f, 1.4f, 0.4f)));
-        return config;
+        var curve = new[]
+        {
+            Anchor(name + "Curve1", new Vector3(-0.6f, 1.4f, 0.4f)), Anchor(name + "Curve2", new Vector3(0, 1.8f, 0.6f)),
+            Anchor(name + "Curve3", new Vector3(0.6f, 1.4f, 0.4f)),
+        };
+        config.bulletCreateCurve.AddRange(curve);
+        return (config, [fire, arrive, .. curve]);
     }
 
     /// <summary>The figure's animator: the stages' states on two layers, raising the events the unit waits for.</summary>
