@@ -202,10 +202,16 @@ public sealed class EngineLoop
         _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
     }
 
+    // How far ahead the walk asks for a behaviour, and how much of it: its flags and, for most, the fields its step
+    // reads. A big scene's behaviours lie apart, and each visit waited for its own object.
+    private const int WalkFetchAhead = 4;
+    private const int WalkFetchBytes = 192;
+
     private static void RunList(BehaviourList list, PhaseFlags phase)
     {
         for (var i = 0; i < list.Count; i++)
         {
+            if (i + WalkFetchAhead < list.Count) CacheHint.Fetch(list[i + WalkFetchAhead], WalkFetchBytes);
             var b = list[i];
             if (b == null || !b.StartCalled || b.IsBeingDestroyed) continue;
             try
