@@ -88,7 +88,7 @@ public sealed class Animator : Behaviour
         if (PosesEnabled && IsAlive) ApplyPose();
     }
 
-    // In the update walk: the list of layers, then each layer (the update reads them all, and their states).
+    // In the update walk: the layers' array, then each layer (the update reads them all, and their states).
     protected override void FetchAhead(bool deep)
     {
         var layers = _layers;
