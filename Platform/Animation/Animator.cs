@@ -12,7 +12,8 @@ namespace Animation;
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, (AnimatorParameterType Type, float Value)> _parameters = new(StringComparer.Ordinal);
-    private readonly List<LayerPlayer> _layers = new();
+    // Kept as an array, made again only when the controller changes: each update reads the layers straight from it.
+    private LayerPlayer[] _layers = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Func<AnimationState, float> _speedOf;
     private readonly Action<AnimationEvent> _fire;
@@ -54,35 +55,49 @@ public sealed class Animator : Behaviour
     /// <summary>Raised for every event marker passed, after its message was sent.</summary>
     public event Action<AnimationEvent>? EventFired;
 
-    public int LayerCount => _layers.Count;
+    public int LayerCount => _layers.Length;
 
     private void Rebuild()
     {
         _parameterVersion++;
-        _layers.Clear();
+        _layers = [];
         _parameters.Clear();
         if (_controller == null) return;
         foreach (var (name, p) in _controller.Parameters) _parameters[name] = p;
-        for (var i = 0; i < _controller.Layers.Count; i++)
+        var layers = new LayerPlayer[_controller.Layers.Count];
+        for (var i = 0; i < layers.Length; i++)
         {
             var def = _controller.Layers[i];
             var player = new LayerPlayer { Weight = i == 0 ? 1f : def.DefaultWeight };
             if (def.DefaultState != null && def.Find(def.DefaultState) is { } s) player.Play(s, 0f);
-            _layers.Add(player);
+            layers[i] = player;
         }
+        _layers = layers;
     }
 
     protected override void Update()
     {
         if (_controller == null) return;
         var dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Speed;
-        for (var i = 0; i < _layers.Count && IsAlive; i++)
+        for (var i = 0; i < _layers.Length && IsAlive; i++)
         {
             var layer = _layers[i];
             layer.Advance(dt, _speedOf, _fire);
             CheckTransitions(i);
         }
         if (PosesEnabled && IsAlive) ApplyPose();
+    }
+
+    // In the update walk: the layers' array, then each layer (the update reads them all, and their states).
+    protected override void FetchAhead(bool deep)
+    {
+        var layers = _layers;
+        if (!deep)
+        {
+            CacheHint.FetchAt(layers, 0);
+            return;
+        }
+        foreach (var layer in layers) CacheHint.Fetch(layer, LayerPlayer.StepBytes);
     }
 
     private float SpeedOf(AnimationState s)
@@ -109,7 +124,7 @@ public sealed class Animator : Behaviour
             return;
         }
         var pose = Pose.Rest;
-        for (var i = 0; i < _layers.Count; i++)
+        for (var i = 0; i < _layers.Length; i++)
         {
             var l = _layers[i];
             if (l.Current == null) continue;
@@ -121,7 +136,7 @@ public sealed class Animator : Behaviour
 
     private bool NoStandInPose()
     {
-        for (var i = 0; i < _layers.Count; i++)
+        for (var i = 0; i < _layers.Length; i++)
         {
             var l = _layers[i];
             if (l.Current is { Pose: not ProceduralPose.None } || l.Next is { Pose: not ProceduralPose.None }) return false;
@@ -201,10 +216,10 @@ public sealed class Animator : Behaviour
         if (_controller == null) return (null, null);
         if (layer >= 0)
         {
-            if (layer >= _layers.Count) return (null, null);
+            if (layer >= _layers.Length) return (null, null);
             return (_layers[layer], _controller.Layers[layer].Find(name));
         }
-        for (var i = 0; i < _layers.Count; i++)
+        for (var i = 0; i < _layers.Length; i++)
             if (_controller.Layers[i].Find(name) is { } s) return (_layers[i], s);
         return (null, null);
     }
@@ -252,19 +267,19 @@ public sealed class Animator : Behaviour
 
     /// <summary>Whether the state is the layer's current state or the one it is fading to.</summary>
     public bool IsPlaying(string stateName, int layer = 0) =>
-        (uint)layer < (uint)_layers.Count && (_layers[layer].Current?.Name == stateName || _layers[layer].Next?.Name == stateName);
+        (uint)layer < (uint)_layers.Length && (_layers[layer].Current?.Name == stateName || _layers[layer].Next?.Name == stateName);
 
-    public bool IsInTransition(int layer = 0) => (uint)layer < (uint)_layers.Count && _layers[layer].InTransition;
+    public bool IsInTransition(int layer = 0) => (uint)layer < (uint)_layers.Length && _layers[layer].InTransition;
 
-    public string? GetCurrentStateName(int layer = 0) => (uint)layer < (uint)_layers.Count ? _layers[layer].Current?.Name : null;
+    public string? GetCurrentStateName(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Current?.Name : null;
 
     /// <summary>The state being faded to, or null outside a transition.</summary>
-    public string? GetNextStateName(int layer = 0) => (uint)layer < (uint)_layers.Count ? _layers[layer].Next?.Name : null;
+    public string? GetNextStateName(int layer = 0) => (uint)layer < (uint)_layers.Length ? _layers[layer].Next?.Name : null;
 
     /// <summary>Plays of the current state so far (1 is one whole play; looping states go past 1).</summary>
     public float GetNormalizedTime(int layer = 0)
     {
-        if ((uint)layer >= (uint)_layers.Count || _layers[layer].Current is not { } s) return 0f;
+        if ((uint)layer >= (uint)_layers.Length || _layers[layer].Current is not { } s) return 0f;
         return LayerPlayer.Phase(s, _layers[layer].Time);
     }
 
@@ -273,11 +288,11 @@ public sealed class Animator : Behaviour
 
     public void SetLayerWeight(int layer, float weight)
     {
-        if ((uint)layer >= (uint)_layers.Count || layer == 0) return;
+        if ((uint)layer >= (uint)_layers.Length || layer == 0) return;
         _layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
     }
 
-    public float GetLayerWeight(int layer) => (uint)layer < (uint)_layers.Count ? _layers[layer].Weight : 0f;
+    public float GetLayerWeight(int layer) => (uint)layer < (uint)_layers.Length ? _layers[layer].Weight : 0f;
 
     /// <summary>Stops every layer; the object returns to its unposed placement.</summary>
     public void Stop()

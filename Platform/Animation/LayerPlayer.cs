@@ -23,6 +23,9 @@ internal sealed class LayerPlayer
     public int QuietParameters;
     public float QuietUntil;
 
+    // How far into a layer its update reads: all of it, its header and its few fields.
+    internal const int StepBytes = 80;
+
     public float FadeProgress => Next == null ? 0f : FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
     public void Play(AnimationState state, float time)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Particles;
@@ -285,6 +286,28 @@ public sealed class ParticleEffect : PrimitiveBatch
         back(this);
     }
 
+    // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state.
+    private const int StepStateBytes = 240;
+    // The particles asked for ahead: the step starts at the newest and walks down, so those first.
+    private const int FetchedParticles = 8;
+    private static int ParticleBytes => Unsafe.SizeOf<Particle>();
+
+    /// <summary>Asks for the object's own state a step reads, ahead of its step in the pass.</summary>
+    internal void FetchState() => CacheHint.Fetch(this, StepStateBytes);
+
+    /// <summary>Asks for the particles a step starts on (read from the object: ask for the state first).</summary>
+    internal void FetchParticles()
+    {
+        var count = _count;
+        if (count == 0 || !_playing) return;
+        // Found from the list's reference alone: an element's address would read the list's length (its bounds check), and
+        // wait for the very line asked for. The count never passes the list's length.
+        var particles = _particles;
+        var end = CacheHint.ArrayData + count * ParticleBytes;
+        CacheHint.FetchAt(particles, 0);
+        CacheHint.FetchRange(particles, Math.Max(CacheHint.ArrayData, end - FetchedParticles * ParticleBytes), end - 1);
+    }
+
     /// <summary>One frame of the particle pass, with the frame's times read once for the whole pass.</summary>
     internal void StepFrame(int frame, float deltaTime, float unscaledDeltaTime)
     {
@@ -304,6 +327,9 @@ public sealed class ParticleEffect : PrimitiveBatch
         var count = _count;
         for (var i = count - 1; i >= 0; i--)
         {
+            // The particles a few lines on are asked for ahead: a big list is walked down faster than the processor
+            // brings it on its own on a busy machine.
+            if (i >= FetchedParticles) CacheHint.FetchAt(particles, CacheHint.ArrayData + (i - FetchedParticles) * ParticleBytes);
             ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)

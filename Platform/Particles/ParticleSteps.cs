@@ -111,10 +111,15 @@ internal sealed class ParticleSteps
                 EngineLog.WriteException(e);
             }
         }
-        // Effects played during the pass join its end and step in it, as behaviours joining the walk did.
+        // Effects played during the pass join its end and step in it, as behaviours joining the walk did. Each effect lives
+        // apart from the others, so the pass asks ahead for the objects a few places on and, once those are in, for their
+        // particles: their loads overlap the stepping instead of each effect waiting for its own.
         for (var i = 0; i < _runningEnd; i++)
         {
-            if (_running[i] is not { } effect || !effect.Steps || effect.HandedBackIn == frame) continue;
+            var running = _running;
+            if (i + FetchObjectsAhead < _runningEnd) running[i + FetchObjectsAhead]?.FetchState();
+            if (i + FetchParticlesAhead < _runningEnd) running[i + FetchParticlesAhead]?.FetchParticles();
+            if (running[i] is not { } effect || !effect.Steps || effect.HandedBackIn == frame) continue;
             try
             {
                 effect.StepFrame(frame, dt, unscaled);
@@ -126,6 +131,11 @@ internal sealed class ParticleSteps
         }
         CloseHoles();
     }
+
+    // How many places ahead the pass asks for an effect's object, and for its particles (read from the object asked for
+    // before): about the time of a few effects' steps, which is a load's wait on a busy machine.
+    private const int FetchObjectsAhead = 6;
+    private const int FetchParticlesAhead = 3;
 
     private void CloseHoles()
     {

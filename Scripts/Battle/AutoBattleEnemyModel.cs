@@ -14,15 +14,32 @@ public class AutoBattleEnemyModel : BaseBattleEnemyModel
         CurrentHp = MaxHp;
     }
 
+    // The last product and its factors, bit for bit: bars, hits and heals read the maximum many times a frame, and it is
+    // made again only when a factor changed. An enemy that inherits its base from another always works it out.
+    private (int Hp, int Adjustment, int Modification, int Buff, long Coefficient) _maxHpFactors;
+    private HugeNumber _lastMaxHp;
+    private bool _maxHpKnown;
+
     public override HugeNumber MaxHp
     {
         get
         {
             if (EnemyModel is null) return new HugeNumber(0);
-            var baseHp = InheritanceEnemy?.MaxHp ?? new HugeNumber(1);
-            return baseHp * new HugeNumber(EnemyModel.DefaultHp) * new HugeNumber(Adjustment.hpAdjustmentValue)
-                   * new HugeNumber(AttributeDataManager.GetHpModification()) * new HugeNumber(battleExtraAttribute.GetMaxHpBuffCoefficient())
-                   * new HugeNumber(_hpCoefficient);
+            var inheritance = InheritanceEnemy;
+            var baseHp = inheritance?.MaxHp ?? new HugeNumber(1);
+            var hp = EnemyModel.DefaultHp;
+            var adjustment = Adjustment.hpAdjustmentValue;
+            var modification = AttributeDataManager.GetHpModification();
+            var buff = battleExtraAttribute.GetMaxHpBuffCoefficient();
+            var factors = (BitConverter.SingleToInt32Bits(hp), BitConverter.SingleToInt32Bits(adjustment), BitConverter.SingleToInt32Bits(modification),
+                BitConverter.SingleToInt32Bits(buff), BitConverter.DoubleToInt64Bits(_hpCoefficient));
+            if (inheritance == null && _maxHpKnown && factors == _maxHpFactors) return _lastMaxHp;
+            var max = baseHp * new HugeNumber(hp) * new HugeNumber(adjustment) * new HugeNumber(modification) * new HugeNumber(buff) * new HugeNumber(_hpCoefficient);
+            if (inheritance != null) return max;
+            _maxHpFactors = factors;
+            _lastMaxHp = max;
+            _maxHpKnown = true;
+            return max;
         }
         set => base.MaxHp = value;
     }

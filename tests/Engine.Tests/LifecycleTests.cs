@@ -37,6 +37,37 @@ public class LifecycleTests : IDisposable
         Assert.True(calls.IndexOf("s.Start") < calls.IndexOf("s.Update"));
     }
 
+    private sealed class AsksAhead : Recorder
+    {
+        protected override void FetchAhead(bool deep) => Calls.Add($"{Tag}.Ahead{(deep ? "Deep" : "Own")}");
+    }
+
+    [Fact]
+    public void A_behaviour_that_asks_ahead_is_asked_for_its_own_lines_then_deeper_before_each_update_and_the_order_holds()
+    {
+        var calls = new List<string>();
+        var updates = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var o = new SceneObject("o" + i);
+            var r = i == 9 ? o.AddComponent<AsksAhead>() : o.AddComponent<Recorder>();
+            r.Tag = i == 9 ? "x" : "r" + i;
+            r.Calls = calls;
+            r.OnUpdate = u => updates.Add(u.Tag);
+        }
+        for (var frame = 0; frame < 3; frame++)
+        {
+            calls.Clear();
+            updates.Clear();
+            _host.Step(0.02);
+            Assert.Equal(["r0", "r1", "r2", "r3", "r4", "r5", "r6", "r7", "r8", "x", "r10", "r11"], updates);
+            var own = calls.IndexOf("x.AheadOwn");
+            var deep = calls.IndexOf("x.AheadDeep");
+            Assert.True(own >= 0 && own < deep && deep < calls.IndexOf("x.Update"), string.Join(" ", calls));
+            Assert.Equal(2, calls.Count(c => c.StartsWith("x.Ahead", StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void Inactive_object_defers_awake_until_activated()
     {

@@ -61,6 +61,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Asks the processor ahead for what the next update reads beyond the object's first lines (see <see cref="CacheHint"/>):
+    /// the update walk calls it a few places before the update, first with <paramref name="deep"/> false, while the
+    /// object's own lines are on their way, then nearer the update with it true, for what those lines point at. Only a
+    /// hint: it must change nothing. Called only on behaviours that override it.
+    /// </summary>
+    protected internal virtual void FetchAhead(bool deep) { }
+
     /// <summary>Starts a frame-stepped routine; it runs to its first yield at once and stops when this behaviour is disabled or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {
@@ -95,6 +103,8 @@ internal enum PhaseFlags
     Update = 1,
     Physics = 2,
     AfterUpdate = 4,
+    // Not a phase: the type asks ahead for what its update reads (it overrides FetchAhead).
+    FetchesAhead = 8,
 }
 
 internal static class PhaseFlagsCache
@@ -112,14 +122,15 @@ internal static class PhaseFlagsCache
             if (Overrides(t, nameof(Behaviour.Update))) f |= PhaseFlags.Update;
             if (Overrides(t, nameof(Behaviour.PhysicsStep))) f |= PhaseFlags.Physics;
             if (Overrides(t, nameof(Behaviour.AfterUpdate))) f |= PhaseFlags.AfterUpdate;
+            if (Overrides(t, nameof(Behaviour.FetchAhead), [typeof(bool)])) f |= PhaseFlags.FetchesAhead;
             Cache[t] = f;
             return f;
         }
     }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides(Type t, string name, Type[]? parameters = null)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters ?? Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

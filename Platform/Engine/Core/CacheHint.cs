@@ -26,6 +26,29 @@ public static class CacheHint
         Sse.Prefetch0(at + bytes);
     }
 
+    /// <summary>
+    /// The cache lines of an object from byte <paramref name="from"/> to byte <paramref name="to"/>, both included, found
+    /// from the reference alone: nothing of the object is read (an array's elements without its length).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void FetchRange(object? o, int from, int to)
+    {
+        if (o == null || !Sse.IsSupported) return;
+        var at = (byte*)Unsafe.As<object, nint>(ref o);
+        for (var i = from; i < to; i += Line) Sse.Prefetch0(at + i);
+        Sse.Prefetch0(at + to);
+    }
+
+    /// <summary>The cache line holding byte <paramref name="offset"/> of an object, found from the reference alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void FetchAt(object? o, int offset)
+    {
+        if (o != null && Sse.IsSupported) Sse.Prefetch0((byte*)Unsafe.As<object, nint>(ref o) + offset);
+    }
+
+    /// <summary>Where an array's first element lies from the array's reference: past its type and its length.</summary>
+    public static readonly int ArrayData = 2 * IntPtr.Size;
+
     /// <summary>The cache lines from one field of an object to another, both included.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Fetch<TFirst, TLast>(ref TFirst first, ref TLast last)

@@ -205,10 +205,26 @@ public sealed class EngineLoop
         _pendingStart.RemoveRange(keep, _pendingStart.Count - keep);
     }
 
+    // How far ahead the walk asks for a behaviour, and how much of it: its flags and, for most, the fields its step
+    // reads. A big scene's behaviours lie apart, and each visit waited for its own object. Nearer, a behaviour that
+    // knows what else its update reads asks for it, then for what that points at (see Behaviour.FetchAhead).
+    private const int WalkFetchAhead = 6;
+    private const int WalkFetchBytes = 192;
+    private const int WalkFetchOwnAhead = 4;
+    private const int WalkFetchDeepAhead = 2;
+
     private static void RunList(BehaviourList list, PhaseFlags phase)
     {
         for (var i = 0; i < list.Count; i++)
         {
+            if (i + WalkFetchAhead < list.Count) CacheHint.Fetch(list[i + WalkFetchAhead], WalkFetchBytes);
+            if (phase == PhaseFlags.Update)
+            {
+                if (i + WalkFetchOwnAhead < list.Count && list[i + WalkFetchOwnAhead] is { Phases: var own } near && (own & PhaseFlags.FetchesAhead) != 0)
+                    near.FetchAhead(deep: false);
+                if (i + WalkFetchDeepAhead < list.Count && list[i + WalkFetchDeepAhead] is { Phases: var next } nearer && (next & PhaseFlags.FetchesAhead) != 0)
+                    nearer.FetchAhead(deep: true);
+            }
             var b = list[i];
             if (b == null || !b.StartCalled || b.IsBeingDestroyed) continue;
             try

@@ -189,7 +189,7 @@ public class Transform : Component
         var oldScene = Owner.Scene;
         var oldParent = _parent;
         WatchedAbove(-_watched);
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) _parent.RemoveChild(this);
         else oldScene?.RemoveRoot(Owner);
         if (!_worldDirty && _parent != null) _parent._cleanChildren--;
         if (!_worldDirty && parent != null) parent._cleanChildren++;
@@ -219,14 +219,30 @@ public class Transform : Component
     /// <summary>Called on a parent when a child is added, removed or moved to another sibling index.</summary>
     protected virtual void OnChildrenChanged() { }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? Owner.Scene?.RootIndexOf(Owner) ?? 0;
+    public int GetSiblingIndex() => _parent is { } parent ? parent.IndexOfChild(this) : Owner.Scene?.RootIndexOf(Owner) ?? 0;
+
+    // By reference and from the end: the children moved about are mostly the newest over a crowded layer (a fight's
+    // damage numbers over a thousand health bars), and the list's own search made an equality call for every sibling.
+    private int IndexOfChild(Transform child)
+    {
+        var children = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children);
+        for (var i = children.Length - 1; i >= 0; i--)
+            if (ReferenceEquals(children[i], child)) return i;
+        return -1;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        var i = IndexOfChild(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
 
     public void SetSiblingIndex(int index)
     {
         var list = _parent?._children;
         if (list == null) return;
-        var before = list.IndexOf(this);
-        list.Remove(this);
+        var before = _parent!.IndexOfChild(this);
+        if (before >= 0) list.RemoveAt(before);
         var at = Math.Clamp(index, 0, list.Count);
         list.Insert(at, this);
         if (at == before) return;
@@ -327,7 +343,7 @@ public class Transform : Component
     {
         var parent = _parent;
         WatchedAbove(-_watched);
-        if (parent != null) parent._children.Remove(this);
+        parent?.RemoveChild(this);
         if (!_worldDirty && parent != null) parent._cleanChildren--;
         _parent = null;
         parent?.OnChildrenChanged();

@@ -323,6 +323,12 @@ public sealed class NavAgent : Behaviour
         CacheHint.Fetch(ref _cornerCount, ref _velocity);
     }
 
+    // In the update walk: the step's own fields past the first lines (its path's corners are read through their list).
+    protected internal override void FetchAhead(bool deep)
+    {
+        if (!deep) CacheHint.Fetch(ref _cornerCount, ref _velocity);
+    }
+
     /// <summary>Starts loading the path's corner the agent walks towards; once the agent itself is loaded.</summary>
     public void PrefetchPath()
     {

@@ -208,6 +208,13 @@ public sealed class FigureRig : Behaviour
         LegR?.Prefetch();
     }
 
+    // In the update walk: the figure's own fields, then the bones it turns.
+    protected override void FetchAhead(bool deep)
+    {
+        if (deep) PrefetchBones();
+        else CacheHint.Fetch(ref Hips, ref _turnCape);
+    }
+
     protected override void Update() => Advance(Time.DeltaTime);
 
     private void Advance(float dt)

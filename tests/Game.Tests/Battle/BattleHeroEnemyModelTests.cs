@@ -133,6 +133,27 @@ public sealed class BattleEnemyModelTests : IDisposable
         Assert.Equal(0f, (float)new AutoBattleEnemyModel(4, null, new(1, 1), 1, null).MaxHp);
     }
 
+    [Fact]
+    public void AutoBattleEnemyMaxHpFollowsEachFactorAsItChanges()
+    {
+        var adjustment = new BattleLevelEnemyModel.AdjustmentValues(1.5f, 2);
+        var goblin = new AutoBattleEnemyModel(1, Row(EnemyIds.Goblin), adjustment, 1.2, null);
+        var heir = new AutoBattleEnemyModel(2, Row(EnemyIds.Goblin), new(1, 1), 1, goblin);
+        Assert.Equal(360f, (float)goblin.MaxHp, 2);
+        var plain = (float)heir.MaxHp / 360f;
+
+        goblin.BattleExtraAttribute.SetMaxHpBuffCoefficient(2f);
+        Assert.Equal(720f, (float)goblin.MaxHp, 2);
+        Assert.Equal(720f * plain, (float)heir.MaxHp, 1);
+        adjustment.hpAdjustmentValue = 3f;
+        Assert.Equal(1440f, (float)goblin.MaxHp, 2);
+        goblin.BattleExtraAttribute.SetMaxHpBuffCoefficient(1f);
+        Assert.Equal(720f, (float)goblin.MaxHp, 2);
+        Assert.Equal(720f * plain, (float)heir.MaxHp, 1);
+        heir.BattleExtraAttribute.SetMaxHpBuffCoefficient(0.5f);
+        Assert.Equal(360f * plain, (float)heir.MaxHp, 1);
+    }
+
     private sealed class Summon(int id, EnemyModel model, BaseBattleUnitModel summoner)
         : BaseBattleEnemyModel(id, model, new BattleLevelEnemyModel.AdjustmentValues(7, 7), summoner, BattleUnitGroupType.Enemy, 1)
     {
