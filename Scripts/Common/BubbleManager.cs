@@ -150,8 +150,8 @@ public sealed partial class BubbleManager : IBusinessManager
     // Places around a hit, nearest first: beside the last number before above or below it, so a burst fans out.
     private static readonly (Vector2 Step, int Row, int Col)[] SpreadSteps = BuildSpreadSteps();
 
-    private const int SpreadRows = 6;
-    private const int SpreadCols = 7;
+    internal const int SpreadRows = 6;
+    internal const int SpreadCols = 7;
     private const int FirstRow = -2;
     private const int FirstCol = -3;
     private const float ColStep = 0.55f;
@@ -284,7 +284,6 @@ public sealed partial class BubbleManager : IBusinessManager
     private static readonly int[] CellOf = [.. SpreadSteps.Select(s => (s.Row - FirstRow) * SpreadCols + s.Col - FirstCol)];
     private readonly float[] _colAt = new float[SpreadCols];
     private readonly float[] _rowAt = new float[SpreadRows];
-    private readonly float[] _colOverlap = new float[SpreadCols];
 
     // The very steps of the places, so a column's x and a row's y are the places' own.
     private static float[] StepsAlong(bool col)
@@ -316,8 +315,8 @@ public sealed partial class BubbleManager : IBusinessManager
         var top = MathF.Min(_rowAt[0], _rowAt[SpreadRows - 1]);
         var bottom = MathF.Max(_rowAt[0], _rowAt[SpreadRows - 1]);
         var wide = Vector256.IsHardwareAccelerated && IsFinite(anchored) && IsFinite(size);
-        var colAt = wide ? Vector256.Create(_colAt[0], _colAt[1], _colAt[2], _colAt[3], _colAt[4], _colAt[5], _colAt[6], 0f) : default;
-        var rowAt = wide ? Vector256.Create(_rowAt[0], _rowAt[1], _rowAt[2], _rowAt[3], _rowAt[4], _rowAt[5], 0f, 0f) : default;
+        var colAt = wide ? Padded(_colAt) : default;
+        var rowAt = wide ? Padded(_rowAt) : default;
         foreach (var (centre, otherSize) in _nearNumbers)
         {
             var spanX = size.X + otherSize.X;
@@ -327,7 +326,7 @@ public sealed partial class BubbleManager : IBusinessManager
             var clearY = spanY * SurelyClear + ClearSlack;
             if (centre.Y < top - clearY || centre.Y > bottom + clearY) continue;
             if (wide && IsFinite(centre) && IsFinite(otherSize)) AddCoverWide(cover, colAt, rowAt, centre, spanX, spanY);
-            else AddCover(cover, centre, spanX, spanY);
+            else AddCover(cover, _colAt, _rowAt, centre, spanX, spanY);
         }
         var best = anchored;
         var bestCover = float.MaxValue;
@@ -343,41 +342,51 @@ public sealed partial class BubbleManager : IBusinessManager
         return best;
     }
 
-    private const int Lanes = 8;
+    internal const int Lanes = 8;
     private static readonly Vector256<float> ColLanes = Vector256.Create(-1, -1, -1, -1, -1, -1, -1, 0).AsSingle();
     private static readonly Vector256<float> RowLanes = Vector256.Create(-1, -1, -1, -1, -1, -1, 0, 0).AsSingle();
+
+    /// <summary>A row's or a column's places in the lanes of one vector, the lanes past them empty.</summary>
+    internal static Vector256<float> Padded(ReadOnlySpan<float> at)
+    {
+        Span<float> lanes = stackalloc float[Lanes];
+        lanes.Clear();
+        at.CopyTo(lanes);
+        return Vector256.Create((ReadOnlySpan<float>)lanes);
+    }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     // One near number's cover of each place: its overlap along the place's column times that along its row, where it
     // overlaps both.
-    private void AddCover(Span<float> cover, Vector2 centre, float spanX, float spanY)
+    internal static void AddCover(Span<float> cover, ReadOnlySpan<float> colAt, ReadOnlySpan<float> rowAt, Vector2 centre, float spanX, float spanY)
     {
+        Span<float> overlap = stackalloc float[SpreadCols];
         var cols = 0u;
         for (var c = 0; c < SpreadCols; c++)
         {
-            var dx = MathF.Abs(_colAt[c] - centre.X);
+            var dx = MathF.Abs(colAt[c] - centre.X);
             if (dx * 2f >= spanX) continue;
             cols |= 1u << c;
-            _colOverlap[c] = spanX * 0.5f - dx;
+            overlap[c] = spanX * 0.5f - dx;
         }
         if (cols == 0) return;
         for (var r = 0; r < SpreadRows; r++)
         {
-            var dy = MathF.Abs(_rowAt[r] - centre.Y);
+            var dy = MathF.Abs(rowAt[r] - centre.Y);
             if (dy * 2f >= spanY) continue;
             var h = spanY * 0.5f - dy;
             for (var bits = cols; bits != 0; bits &= bits - 1)
             {
                 var c = BitOperations.TrailingZeroCount(bits);
-                cover[r * Lanes + c] += _colOverlap[c] * h;
+                cover[r * Lanes + c] += overlap[c] * h;
             }
         }
     }
 
     // The same, a row of places at once: the same operations lane by lane, each product rounded before it is added, and
     // a column the number misses adds an exact zero, so every cover comes out bit for bit as above.
-    private static void AddCoverWide(Span<float> cover, Vector256<float> colAt, Vector256<float> rowAt, Vector2 centre, float spanX, float spanY)
+    internal static void AddCoverWide(Span<float> cover, Vector256<float> colAt, Vector256<float> rowAt, Vector2 centre, float spanX, float spanY)
     {
         var dx = Vector256.Abs(colAt - Vector256.Create(centre.X));
         var cols = ~Vector256.GreaterThanOrEqual(dx * 2f, Vector256.Create(spanX)) & ColLanes;
