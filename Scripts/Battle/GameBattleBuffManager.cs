@@ -14,6 +14,9 @@ public sealed class GameBattleBuffManager : IBusinessManager
     private readonly Dictionary<int, List<BaseBattleBuffEntityController?>> _effectingBuffs = [];
     private readonly List<BattleSkillChangeBuffModel> _skillChangeBuffs = [];
     private readonly Dictionary<Type, List<int>> _buffTypeDictionary = [];
+    // Each id's model kind, looked up once per buff made: a shield hit (thousands a second in a big fight) walked the
+    // hundred ids of the plain kind first.
+    private readonly Dictionary<int, Type> _modelTypeOf = [];
     private readonly List<BaseBattleBuffEntityController?> _walkBuffer = [];
 
     private GameBattleBuffManager()
@@ -31,6 +34,9 @@ public sealed class GameBattleBuffManager : IBusinessManager
         _buffTypeDictionary[typeof(StackingBattleBuffModel)] = [41];
         _buffTypeDictionary[typeof(RoguelikeBattleBuffModel)] = [.. Span(30001, 30008), .. Span(40001, 40012)];
         _buffTypeDictionary[typeof(BossChallengesBattleBuffModel)] = [.. Span(70001, 70017)];
+        // The first list naming an id decides, as a walk over the lists in order would.
+        foreach (var (type, ids) in _buffTypeDictionary)
+            foreach (var id in ids) _modelTypeOf.TryAdd(id, type);
     }
 
     public static GameBattleBuffManager Instance => Engine.GameContext.Current.Get(static () => new GameBattleBuffManager());
@@ -74,17 +80,14 @@ public sealed class GameBattleBuffManager : IBusinessManager
 
     public BaseBattleBuffModel? GetCorrectTypeBattleBuffModel(int buffId, int buffLv, BattleSkillModel? oriAttackModel, float newValue)
     {
-        foreach (var (type, ids) in _buffTypeDictionary)
-        {
-            if (!ids.Contains(buffId)) continue;
-            if (type == typeof(BaseBattleBuffModel)) return new BaseBattleBuffModel(buffId, buffLv, 1);
-            if (type == typeof(DynamicDurationBattleBuffModel)) return oriAttackModel == null ? null : new DynamicDurationBattleBuffModel(oriAttackModel, buffId, buffLv);
-            if (type == typeof(ShieldBattleBuffModel)) return oriAttackModel == null ? null : new ShieldBattleBuffModel(buffId, buffLv, oriAttackModel.GetAttackCoefficient());
-            if (type == typeof(OnlyBattleBuffModel)) return new OnlyBattleBuffModel(buffId, buffLv, 1);
-            if (type == typeof(RoguelikeBattleBuffModel)) return new RoguelikeBattleBuffModel(buffId, buffLv, newValue, 1);
-            if (type == typeof(BossChallengesBattleBuffModel)) return new BossChallengesBattleBuffModel(buffId, buffLv);
-            if (type == typeof(StackingBattleBuffModel)) return new StackingBattleBuffModel(buffId, buffLv, 1);
-        }
+        if (!_modelTypeOf.TryGetValue(buffId, out var type)) return null;
+        if (type == typeof(BaseBattleBuffModel)) return new BaseBattleBuffModel(buffId, buffLv, 1);
+        if (type == typeof(DynamicDurationBattleBuffModel)) return oriAttackModel == null ? null : new DynamicDurationBattleBuffModel(oriAttackModel, buffId, buffLv);
+        if (type == typeof(ShieldBattleBuffModel)) return oriAttackModel == null ? null : new ShieldBattleBuffModel(buffId, buffLv, oriAttackModel.GetAttackCoefficient());
+        if (type == typeof(OnlyBattleBuffModel)) return new OnlyBattleBuffModel(buffId, buffLv, 1);
+        if (type == typeof(RoguelikeBattleBuffModel)) return new RoguelikeBattleBuffModel(buffId, buffLv, newValue, 1);
+        if (type == typeof(BossChallengesBattleBuffModel)) return new BossChallengesBattleBuffModel(buffId, buffLv);
+        if (type == typeof(StackingBattleBuffModel)) return new StackingBattleBuffModel(buffId, buffLv, 1);
         return null;
     }
 

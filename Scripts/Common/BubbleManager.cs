@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Battle;
@@ -147,8 +150,8 @@ public sealed partial class BubbleManager : IBusinessManager
     // Places around a hit, nearest first: beside the last number before above or below it, so a burst fans out.
     private static readonly (Vector2 Step, int Row, int Col)[] SpreadSteps = BuildSpreadSteps();
 
-    private const int SpreadRows = 6;
-    private const int SpreadCols = 7;
+    internal const int SpreadRows = 6;
+    internal const int SpreadCols = 7;
     private const int FirstRow = -2;
     private const int FirstCol = -3;
     private const float ColStep = 0.55f;
@@ -281,8 +284,6 @@ public sealed partial class BubbleManager : IBusinessManager
     private static readonly int[] CellOf = [.. SpreadSteps.Select(s => (s.Row - FirstRow) * SpreadCols + s.Col - FirstCol)];
     private readonly float[] _colAt = new float[SpreadCols];
     private readonly float[] _rowAt = new float[SpreadRows];
-    private readonly float[] _colOverlap = new float[SpreadCols];
-    private readonly float[] _cellCover = new float[SpreadRows * SpreadCols];
 
     // The very steps of the places, so a column's x and a row's y are the places' own.
     private static float[] StepsAlong(bool col)
@@ -296,49 +297,112 @@ public sealed partial class BubbleManager : IBusinessManager
         return steps;
     }
 
+    // Half a span, which is where a cover ends, and a hundredth of one more.
+    private const float SurelyClear = 0.51f;
+    private const float ClearSlack = 1f / 64f;
+
     // The first place no near number covers, else the one covered least (the first of those).
     private Vector2 Place(Vector2 anchored, Vector2 size)
     {
         for (var c = 0; c < SpreadCols; c++) _colAt[c] = anchored.X + ColSteps[c] * size.X;
         for (var r = 0; r < SpreadRows; r++) _rowAt[r] = anchored.Y + RowSteps[r] * size.Y;
-        Array.Clear(_cellCover);
+        // Each row of places is one vector of eight covers (the eighth lane, past the last column, stays empty).
+        Span<float> cover = stackalloc float[SpreadRows * Lanes];
+        cover.Clear();
+        // A number surely clear of every column or every row (by a margin far wider than the rounding) covers no place.
+        var left = MathF.Min(_colAt[0], _colAt[SpreadCols - 1]);
+        var right = MathF.Max(_colAt[0], _colAt[SpreadCols - 1]);
+        var top = MathF.Min(_rowAt[0], _rowAt[SpreadRows - 1]);
+        var bottom = MathF.Max(_rowAt[0], _rowAt[SpreadRows - 1]);
+        var wide = Vector256.IsHardwareAccelerated && IsFinite(anchored) && IsFinite(size);
+        var colAt = wide ? Padded(_colAt) : default;
+        var rowAt = wide ? Padded(_rowAt) : default;
         foreach (var (centre, otherSize) in _nearNumbers)
         {
             var spanX = size.X + otherSize.X;
-            var cols = 0u;
-            for (var c = 0; c < SpreadCols; c++)
-            {
-                var dx = MathF.Abs(_colAt[c] - centre.X);
-                if (dx * 2f >= spanX) continue;
-                cols |= 1u << c;
-                _colOverlap[c] = spanX * 0.5f - dx;
-            }
-            if (cols == 0) continue;
+            var clearX = spanX * SurelyClear + ClearSlack;
+            if (centre.X < left - clearX || centre.X > right + clearX) continue;
             var spanY = size.Y + otherSize.Y;
-            for (var r = 0; r < SpreadRows; r++)
-            {
-                var dy = MathF.Abs(_rowAt[r] - centre.Y);
-                if (dy * 2f >= spanY) continue;
-                var h = spanY * 0.5f - dy;
-                for (var bits = cols; bits != 0; bits &= bits - 1)
-                {
-                    var c = BitOperations.TrailingZeroCount(bits);
-                    _cellCover[r * SpreadCols + c] += _colOverlap[c] * h;
-                }
-            }
+            var clearY = spanY * SurelyClear + ClearSlack;
+            if (centre.Y < top - clearY || centre.Y > bottom + clearY) continue;
+            if (wide && IsFinite(centre) && IsFinite(otherSize)) AddCoverWide(cover, colAt, rowAt, centre, spanX, spanY);
+            else AddCover(cover, _colAt, _rowAt, centre, spanX, spanY);
         }
         var best = anchored;
         var bestCover = float.MaxValue;
         for (var k = 0; k < SpreadSteps.Length; k++)
         {
             var cell = CellOf[k];
-            var cover = _cellCover[cell];
-            if (cover >= bestCover) continue;
+            var covered = cover[cell / SpreadCols * Lanes + cell % SpreadCols];
+            if (covered >= bestCover) continue;
             best = new Vector2(_colAt[cell % SpreadCols], _rowAt[cell / SpreadCols]);
-            bestCover = cover;
-            if (cover <= 0f) break;
+            bestCover = covered;
+            if (covered <= 0f) break;
         }
         return best;
+    }
+
+    internal const int Lanes = 8;
+    private static readonly Vector256<float> ColLanes = Vector256.Create(-1, -1, -1, -1, -1, -1, -1, 0).AsSingle();
+    private static readonly Vector256<float> RowLanes = Vector256.Create(-1, -1, -1, -1, -1, -1, 0, 0).AsSingle();
+
+    /// <summary>A row's or a column's places in the lanes of one vector, the lanes past them empty.</summary>
+    internal static Vector256<float> Padded(ReadOnlySpan<float> at)
+    {
+        Span<float> lanes = stackalloc float[Lanes];
+        lanes.Clear();
+        at.CopyTo(lanes);
+        return Vector256.Create((ReadOnlySpan<float>)lanes);
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    // One near number's cover of each place: its overlap along the place's column times that along its row, where it
+    // overlaps both.
+    internal static void AddCover(Span<float> cover, ReadOnlySpan<float> colAt, ReadOnlySpan<float> rowAt, Vector2 centre, float spanX, float spanY)
+    {
+        Span<float> overlap = stackalloc float[SpreadCols];
+        var cols = 0u;
+        for (var c = 0; c < SpreadCols; c++)
+        {
+            var dx = MathF.Abs(colAt[c] - centre.X);
+            if (dx * 2f >= spanX) continue;
+            cols |= 1u << c;
+            overlap[c] = spanX * 0.5f - dx;
+        }
+        if (cols == 0) return;
+        for (var r = 0; r < SpreadRows; r++)
+        {
+            var dy = MathF.Abs(rowAt[r] - centre.Y);
+            if (dy * 2f >= spanY) continue;
+            var h = spanY * 0.5f - dy;
+            for (var bits = cols; bits != 0; bits &= bits - 1)
+            {
+                var c = BitOperations.TrailingZeroCount(bits);
+                cover[r * Lanes + c] += overlap[c] * h;
+            }
+        }
+    }
+
+    // The same, a row of places at once: the same operations lane by lane, each product rounded before it is added, and
+    // a column the number misses adds an exact zero, so every cover comes out bit for bit as above.
+    internal static void AddCoverWide(Span<float> cover, Vector256<float> colAt, Vector256<float> rowAt, Vector2 centre, float spanX, float spanY)
+    {
+        var dx = Vector256.Abs(colAt - Vector256.Create(centre.X));
+        var cols = ~Vector256.GreaterThanOrEqual(dx * 2f, Vector256.Create(spanX)) & ColLanes;
+        if (cols.ExtractMostSignificantBits() == 0) return;
+        var overlapX = (Vector256.Create(spanX * 0.5f) - dx) & cols;
+        var dy = Vector256.Abs(rowAt - Vector256.Create(centre.Y));
+        var rows = (~Vector256.GreaterThanOrEqual(dy * 2f, Vector256.Create(spanY)) & RowLanes).ExtractMostSignificantBits();
+        if (rows == 0) return;
+        var overlapY = Vector256.Create(spanY * 0.5f) - dy;
+        ref var first = ref MemoryMarshal.GetReference(cover);
+        for (; rows != 0; rows &= rows - 1)
+        {
+            var r = BitOperations.TrailingZeroCount(rows);
+            ref var row = ref Unsafe.Add(ref first, r * Lanes);
+            Vector256.StoreUnsafe(Vector256.LoadUnsafe(ref row) + overlapX * Vector256.Create(overlapY.GetElement(r)), ref row);
+        }
     }
 
     private FloatingNumber? TakeDamageNumber(DamageNumberType type, Transform layer)

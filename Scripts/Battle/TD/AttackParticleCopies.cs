@@ -25,8 +25,21 @@ public static class AttackParticleCopies
     // healers at once would otherwise make a hundred copies on each ally, each with its own object, in one frame.
     private sealed class StartedThisFrame
     {
-        public readonly Dictionary<(string Name, Transform Anchor, bool Follows), ParticleEffect> Copies = [];
+        public readonly Dictionary<(string Name, Transform Anchor, bool Follows), ParticleEffect> Copies = new(ByAnchor.Instance);
         public int Frame = -1;
+    }
+
+    // Hashed by the anchor's identity alone: an anchor holds a few names at most, and hashing the name's characters cost
+    // more than the rest of a lookup at tens of thousands of arrivals a second. Names still compare by their text.
+    private sealed class ByAnchor : IEqualityComparer<(string Name, Transform Anchor, bool Follows)>
+    {
+        public static readonly ByAnchor Instance = new();
+
+        public bool Equals((string Name, Transform Anchor, bool Follows) x, (string Name, Transform Anchor, bool Follows) y) =>
+            ReferenceEquals(x.Anchor, y.Anchor) && x.Follows == y.Follows && string.Equals(x.Name, y.Name, StringComparison.Ordinal);
+
+        public int GetHashCode((string Name, Transform Anchor, bool Follows) key) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Anchor) * 2 + (key.Follows ? 1 : 0);
     }
 
     /// <summary>Parked copies that can serve a source particle.</summary>

@@ -301,8 +301,8 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
     public void UnitDead(BaseBattleUnitEntityController unit)
     {
         if (!unit.IsAlive) return;
-        var listed = allBattleUnits.Contains(unit) || battleHeroUnits.Contains(unit) || battleEnemyUnits.Contains(unit)
-                     || battleSummonedHeroUnits.Contains(unit) || battleSummonedEnemyUnits.Contains(unit);
+        var listed = Listed(allBattleUnits, unit) || Listed(battleHeroUnits, unit) || Listed(battleEnemyUnits, unit)
+                     || Listed(battleSummonedHeroUnits, unit) || Listed(battleSummonedEnemyUnits, unit);
         // A unit already taken off (a counting summon replaced it) is not handed back or destroyed again.
         if (!listed) return;
         GameBattleBuffManager.Instance.ClearEffectingBuffByUnitIdInScene(unit.UnitIdInScenario);
@@ -340,11 +340,23 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
     // Units compare by their id in the battle, so removal is by reference.
     private static bool Remove(List<BaseBattleUnitEntityController> list, BaseBattleUnitEntityController unit)
     {
-        var i = list.FindIndex(u => ReferenceEquals(u, unit));
+        var i = IndexOf(list, unit);
         if (i < 0) return false;
         list.RemoveAt(i);
         return true;
     }
+
+    private static int IndexOf(List<BaseBattleUnitEntityController> list, BaseBattleUnitEntityController unit)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], unit)) return i;
+        return -1;
+    }
+
+    // Listed by the units' own equality (their id in the battle), looked for by reference first: a unit is equal to
+    // itself, and the comparing walk read every unit's model on a thousand-unit roster, once per death.
+    private static bool Listed(List<BaseBattleUnitEntityController> list, BaseBattleUnitEntityController unit) =>
+        IndexOf(list, unit) >= 0 || list.Contains(unit);
 
     // ---- Scene shows ----
 

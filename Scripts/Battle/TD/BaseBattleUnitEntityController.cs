@@ -228,6 +228,23 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
         Behaviour();
     }
 
+    // A thousand units' decisions read each unit's fields past the walk's first lines, its model and its cooldowns:
+    // asked for ahead, the loads overlap the units before it instead of each waiting in turn.
+    private const int FetchFrom = 192;
+    private const int FetchTo = 320;
+
+    protected override void FetchAhead(bool deep)
+    {
+        if (!deep)
+        {
+            CacheHint.FetchRange(this, FetchFrom, FetchTo);
+            return;
+        }
+        CacheHint.Fetch(_bum, 128);
+        CacheHint.Fetch(cdOfSkills, 32);
+        CacheHint.Fetch(mainTarget, 64);
+    }
+
     /// <summary>The unit's own decisions each frame; the modes fill it in.</summary>
     public virtual void Behaviour()
     {

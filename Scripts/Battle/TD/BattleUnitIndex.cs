@@ -260,12 +260,18 @@ public sealed class BattleUnitIndex
         _members[1].Clear();
         _pass = ++LastPass;
         if (_filedSide.Length < roster.Count) _filedSide = new byte[Math.Max(roster.Count, _filedSide.Length * 2)];
+        // The frame's read of radii and taunters rides along: a roster changes most frames of a big fight (its fallen
+        // and their replacements), and a second walk read every unit again.
+        BeginFrameRead();
+        var max = 0f;
         for (var i = 0; i < roster.Count; i++)
         {
+            FetchAhead(roster, i);
             var unit = roster[i];
             if (unit is null) continue;
             var side = SideOf(unit);
             _filedSide[i] = (byte)side;
+            ReadRadiusAndTaunt(unit, side, ref max);
             if (unit.searchPass == _pass) continue;
             unit.searchPass = _pass;
             unit.searchOrder = i;
@@ -277,24 +283,52 @@ public sealed class BattleUnitIndex
         _roster = roster;
         _rosterVersion = version;
         _rosterCount = roster.Count;
-        RefreshRadius(roster);
+        _maxRadius = max;
+    }
+
+    private void BeginFrameRead()
+    {
+        _frame = Time.FrameCount;
+        _tauntsSeen = BaseBattleUnitModel.TauntsTaken;
+        _taunters[0].Clear();
+        _taunters[1].Clear();
+    }
+
+    // A unit's radius lies five loads from the roster (the unit, its entity, the entity's art config, the config's object,
+    // that object's transform and its scale), and its side and taunt in its model: each step asks ahead for the next load
+    // of a unit a few places on, so a thousand units' chains overlap instead of each waiting out its own.
+    private static void FetchAhead(List<BaseBattleUnitEntityController> roster, int i)
+    {
+        var n = roster.Count;
+        if (i + 16 < n) CacheHint.FetchRange(roster[i + 16], 64, 320);
+        if (i + 12 < n && roster[i + 12] is { } model)
+        {
+            CacheHint.FetchAt(model.Entity, 112);
+            CacheHint.FetchRange(model.Bum, 64, 112);
+        }
+        if (i + 8 < n && roster[i + 8]?.Entity?.battleUnitPosConfig is { } config) CacheHint.Fetch(config, 96);
+        if (i + 4 < n && roster[i + 4]?.Entity?.battleUnitPosConfig is { HasOwner: true } owned) CacheHint.FetchAt(owned.Owner, 32);
+        if (i + 2 < n && roster[i + 2]?.Entity?.battleUnitPosConfig is { HasOwner: true } placed) CacheHint.FetchAt(placed.Owner.Transform, 96);
+    }
+
+    private void ReadRadiusAndTaunt(BaseBattleUnitEntityController unit, int side, ref float max)
+    {
+        var r = unit.RadiusOfUnit;
+        if (r > max) max = r;
+        if (unit.Bum is { IsTaunter: true }) _taunters[side].Add(unit);
     }
 
     // Radii are authored per unit; read once a frame so a search can pad its reach by the largest. A unit handed a
     // model of the other side moves to that side's grid in the same pass, and the taunters are read again.
     private void RefreshRadius(List<BaseBattleUnitEntityController> roster)
     {
-        _frame = Time.FrameCount;
-        _tauntsSeen = BaseBattleUnitModel.TauntsTaken;
-        _taunters[0].Clear();
-        _taunters[1].Clear();
+        BeginFrameRead();
         var max = 0f;
         for (var i = 0; i < roster.Count; i++)
         {
+            FetchAhead(roster, i);
             var unit = roster[i];
             if (unit is null) continue;
-            var r = unit.RadiusOfUnit;
-            if (r > max) max = r;
             var side = SideOf(unit);
             // Only a unit whose side is not the one it was filed under needs looking up in the grids.
             if (side != _filedSide[i])
@@ -307,7 +341,7 @@ public sealed class BattleUnitIndex
                     _members[side].Add((unit, unit.Transform));
                 }
             }
-            if (unit.Bum is { IsTaunter: true }) _taunters[side].Add(unit);
+            ReadRadiusAndTaunt(unit, side, ref max);
         }
         _maxRadius = max;
     }

@@ -367,6 +367,57 @@ public sealed class BubbleManagerTests : IDisposable
         Assert.True(crowded > count / 2 && moved > count / 4, $"{crowded} of {count} crowded, {moved} moved");
     }
 
+    [Theory]
+    // seed, near numbers a crowd, whether they sit on the very edges of the places' columns and rows (a cover of zero or one ulp)
+    [InlineData(1, 12, false)]
+    [InlineData(2, 90, false)]
+    [InlineData(3, 90, true)]
+    public void Covers_added_a_row_of_places_at_once_are_bit_for_bit_those_added_place_by_place(int seed, int near, bool onEdges)
+    {
+        var places = BubbleManager.SpreadPlaces.ToList();
+        var xs = places.Select(p => p.X).Distinct().Order().ToArray();
+        var ys = places.Select(p => p.Y).Distinct().Order().ToArray();
+        Assert.Equal(BubbleManager.SpreadCols, xs.Length);
+        Assert.Equal(BubbleManager.SpreadRows, ys.Length);
+        var random = new Random(seed);
+        var covered = 0;
+        for (var round = 0; round < 200; round++)
+        {
+            var anchored = new Vector2(random.Next(-500, 500) + (float)random.NextDouble(), random.Next(-300, 300) + (float)random.NextDouble());
+            var size = new Vector2(40 + random.Next(0, 60), 20 + random.Next(0, 10));
+            var colAt = xs.Select(x => anchored.X + x * size.X).ToArray();
+            var rowAt = ys.Select(y => anchored.Y + y * size.Y).ToArray();
+            var byPlace = new float[BubbleManager.SpreadRows * BubbleManager.Lanes];
+            var byRow = new float[byPlace.Length];
+            var colLanes = BubbleManager.Padded(colAt);
+            var rowLanes = BubbleManager.Padded(rowAt);
+            for (var k = 0; k < near; k++)
+            {
+                var other = new Vector2(30 + random.Next(0, 80), 20 + random.Next(0, 10));
+                var spanX = size.X + other.X;
+                var spanY = size.Y + other.Y;
+                var centre = onEdges
+                    ? new Vector2(Edge(colAt[random.Next(colAt.Length)], spanX), Edge(rowAt[random.Next(rowAt.Length)], spanY))
+                    : anchored + new Vector2((float)(random.NextDouble() * 8 - 4) * size.X, (float)(random.NextDouble() * 8 - 4) * size.Y);
+                BubbleManager.AddCover(byPlace, colAt, rowAt, centre, spanX, spanY);
+                BubbleManager.AddCoverWide(byRow, colLanes, rowLanes, centre, spanX, spanY);
+            }
+            for (var i = 0; i < byPlace.Length; i++)
+                Assert.True(BitConverter.SingleToInt32Bits(byPlace[i]) == BitConverter.SingleToInt32Bits(byRow[i]), $"round {round}, lane {i}: {byPlace[i]} against {byRow[i]}");
+            if (byPlace.Any(c => c > 0f)) covered++;
+        }
+        Assert.True(covered > 100, $"only {covered} of 200 crowds covered a place");
+
+        // Half a span from a place, give or take an ulp: where a cover starts or stops.
+        float Edge(float at, float span) =>
+            (random.Next(3), random.Next(2) == 0 ? -0.5f : 0.5f) switch
+            {
+                (0, var side) => at + span * side,
+                (1, var side) => MathF.BitIncrement(at + span * side),
+                (_, var side) => MathF.BitDecrement(at + span * side),
+            };
+    }
+
     [Fact]
     public void A_damage_number_rises_steadily_and_fades_only_in_the_last_part_of_its_life()
     {
