@@ -68,7 +68,26 @@ public sealed class ParticleEffect : PrimitiveBatch
     public int Burst { get; set; }
 
     /// <summary>The half-angle, in degrees, of the cone around the object's up axis that particles leave in.</summary>
-    public float ConeAngle { get; set; } = 25f;
+    public float ConeAngle
+    {
+        get => _coneAngle;
+        set
+        {
+            _coneAngle = value;
+            _capHeight = CapHeight(value);
+        }
+    }
+
+    private float _coneAngle = 25f;
+    // How far down from the pole the cone's cap reaches (1 - cos of the half-angle), worked out when the angle is set
+    // rather than for every particle born: a round of heals starts thousands a frame.
+    private float _capHeight = CapHeight(25f);
+
+    private static float CapHeight(float coneAngle)
+    {
+        var half = Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f;
+        return 1f - MathF.Cos(half);
+    }
 
     public Color StartColor { get; set; } = Color.White;
 
@@ -271,7 +290,8 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// <summary>Emits particles now, whatever the state.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count; i++) Spawn();
+        var rng = Rng;
+        for (var i = 0; i < count; i++) Spawn(rng);
         TellEnd();
     }
 
@@ -323,6 +343,8 @@ public sealed class ParticleEffect : PrimitiveBatch
         // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
         // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
         var fall = Gravity * dt;
+        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back.
+        var falls = fall != Vector3.Zero;
         var particles = _particles;
         var count = _count;
         for (var i = count - 1; i >= 0; i--)
@@ -338,7 +360,7 @@ public sealed class ParticleEffect : PrimitiveBatch
                 if (i < count) p = particles[count];
                 continue;
             }
-            p.Velocity += fall;
+            if (falls) p.Velocity += fall;
             p.Position += p.Velocity * dt;
         }
         _count = count;
@@ -375,7 +397,9 @@ public sealed class ParticleEffect : PrimitiveBatch
         _emitDebt += EmissionRate * _runs * Math.Max(0f, emitFor);
         var n = (int)_emitDebt;
         _emitDebt -= n;
-        for (var i = 0; i < n; i++) Spawn();
+        if (n == 0) return;
+        var rng = Rng;
+        for (var i = 0; i < n; i++) Spawn(rng);
     }
 
     private void EmitBurst()
@@ -385,15 +409,15 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private void BurstOnce()
     {
-        for (var i = 0; i < Burst; i++) Spawn();
+        var rng = Rng;
+        for (var i = 0; i < Burst; i++) Spawn(rng);
     }
 
-    private void Spawn()
+    // The generator is the running game's, found once by the caller for all the particles it starts.
+    private void Spawn(Random rng)
     {
         if (_count >= _maxParticles * _runs) return;
         if (_particles.Length <= _count) Grow();
-        // Fetched once a particle: each fetch finds the running game's generator.
-        var rng = Rng;
         var dir = ConeDirection(rng);
         var origin = Vector3.Zero;
         if (WorldSpace)
@@ -448,9 +472,8 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private Vector3 ConeDirection(Random rng)
     {
-        var half = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
         // Uniform over the spherical cap around +Y.
-        var cos = 1f - rng.NextSingle() * (1f - MathF.Cos(half));
+        var cos = 1f - rng.NextSingle() * _capHeight;
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         var phi = rng.NextSingle() * MathF.Tau;
         return new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));
