@@ -308,8 +308,11 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state.
     private const int StepStateBytes = 240;
-    // The particles asked for ahead: the step starts at the newest and walks down, so those first.
-    private const int FetchedParticles = 8;
+    // The particles asked for ahead: the step starts at the newest and walks down, so those first. A few effects before
+    // its step, all of a list up to this many (a joined heal's few dozen sparks; 36 lines): the loads of a whole list
+    // overlap, where asking for its newest eight left the rest to come one line at a time. The step keeps asking this
+    // far down its list, so a longer one is brought in ahead of it too.
+    private const int FetchedParticles = 64;
     private static int ParticleBytes => Unsafe.SizeOf<Particle>();
 
     /// <summary>Asks for the object's own state a step reads, ahead of its step in the pass.</summary>
@@ -349,8 +352,8 @@ public sealed class ParticleEffect : PrimitiveBatch
         var count = _count;
         for (var i = count - 1; i >= 0; i--)
         {
-            // The particles a few lines on are asked for ahead: a big list is walked down faster than the processor
-            // brings it on its own on a busy machine.
+            // The particles a list's first ask did not reach are asked for as far ahead: a big list is walked down faster
+            // than the processor brings it on its own on a busy machine.
             if (i >= FetchedParticles) CacheHint.FetchAt(particles, CacheHint.ArrayData + (i - FetchedParticles) * ParticleBytes);
             ref var p = ref particles[i];
             p.Age += dt;
