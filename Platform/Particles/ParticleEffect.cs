@@ -80,7 +80,7 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private float _coneAngle = 25f;
     // How far down from the pole the cone's cap reaches (1 - cos of the half-angle), worked out when the angle is set
-    // rather than for every particle born: a round of heals starts thousands a frame.
+    // rather than for every particle born: a big fight starts thousands a frame.
     private float _capHeight = CapHeight(25f);
 
     private static float CapHeight(float coneAngle)
@@ -309,7 +309,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state.
     private const int StepStateBytes = 240;
     // The particles asked for ahead: the step starts at the newest and walks down, so those first. A few effects before
-    // its step, all of a list up to this many (a joined heal's few dozen sparks; 36 lines): the loads of a whole list
+    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 36 lines): the loads of a whole list
     // overlap, where asking for its newest eight left the rest to come one line at a time. The step keeps asking this
     // far down its list, so a longer one is brought in ahead of it too.
     private const int FetchedParticles = 64;
