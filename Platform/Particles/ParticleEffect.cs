@@ -68,7 +68,26 @@ public sealed class ParticleEffect : PrimitiveBatch
     public int Burst { get; set; }
 
     /// <summary>The half-angle, in degrees, of the cone around the object's up axis that particles leave in.</summary>
-    public float ConeAngle { get; set; } = 25f;
+    public float ConeAngle
+    {
+        get => _coneAngle;
+        set
+        {
+            _coneAngle = value;
+            _capHeight = CapHeight(value);
+        }
+    }
+
+    private float _coneAngle = 25f;
+    // How far down from the pole the cone's cap reaches (1 - cos of the half-angle), worked out when the angle is set
+    // rather than for every particle born: a big fight starts thousands a frame.
+    private float _capHeight = CapHeight(25f);
+
+    private static float CapHeight(float coneAngle)
+    {
+        var half = Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f;
+        return 1f - MathF.Cos(half);
+    }
 
     public Color StartColor { get; set; } = Color.White;
 
@@ -271,7 +290,8 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// <summary>Emits particles now, whatever the state.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count; i++) Spawn();
+        var rng = Rng;
+        for (var i = 0; i < count; i++) Spawn(rng);
         TellEnd();
     }
 
@@ -288,8 +308,11 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state.
     private const int StepStateBytes = 240;
-    // The particles asked for ahead: the step starts at the newest and walks down, so those first.
-    private const int FetchedParticles = 8;
+    // The particles asked for ahead: the step starts at the newest and walks down, so those first. A few effects before
+    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 36 lines): the loads of a whole list
+    // overlap, where asking for its newest eight left the rest to come one line at a time. The step keeps asking this
+    // far down its list, so a longer one is brought in ahead of it too.
+    private const int FetchedParticles = 64;
     private static int ParticleBytes => Unsafe.SizeOf<Particle>();
 
     /// <summary>Asks for the object's own state a step reads, ahead of its step in the pass.</summary>
@@ -323,12 +346,14 @@ public sealed class ParticleEffect : PrimitiveBatch
         // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
         // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
         var fall = Gravity * dt;
+        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back.
+        var falls = fall != Vector3.Zero;
         var particles = _particles;
         var count = _count;
         for (var i = count - 1; i >= 0; i--)
         {
-            // The particles a few lines on are asked for ahead: a big list is walked down faster than the processor
-            // brings it on its own on a busy machine.
+            // The particles a list's first ask did not reach are asked for as far ahead: a big list is walked down faster
+            // than the processor brings it on its own on a busy machine.
             if (i >= FetchedParticles) CacheHint.FetchAt(particles, CacheHint.ArrayData + (i - FetchedParticles) * ParticleBytes);
             ref var p = ref particles[i];
             p.Age += dt;
@@ -338,7 +363,7 @@ public sealed class ParticleEffect : PrimitiveBatch
                 if (i < count) p = particles[count];
                 continue;
             }
-            p.Velocity += fall;
+            if (falls) p.Velocity += fall;
             p.Position += p.Velocity * dt;
         }
         _count = count;
@@ -375,7 +400,9 @@ public sealed class ParticleEffect : PrimitiveBatch
         _emitDebt += EmissionRate * _runs * Math.Max(0f, emitFor);
         var n = (int)_emitDebt;
         _emitDebt -= n;
-        for (var i = 0; i < n; i++) Spawn();
+        if (n == 0) return;
+        var rng = Rng;
+        for (var i = 0; i < n; i++) Spawn(rng);
     }
 
     private void EmitBurst()
@@ -385,15 +412,15 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private void BurstOnce()
     {
-        for (var i = 0; i < Burst; i++) Spawn();
+        var rng = Rng;
+        for (var i = 0; i < Burst; i++) Spawn(rng);
     }
 
-    private void Spawn()
+    // The generator is the running game's, found once by the caller for all the particles it starts.
+    private void Spawn(Random rng)
     {
         if (_count >= _maxParticles * _runs) return;
         if (_particles.Length <= _count) Grow();
-        // Fetched once a particle: each fetch finds the running game's generator.
-        var rng = Rng;
         var dir = ConeDirection(rng);
         var origin = Vector3.Zero;
         if (WorldSpace)
@@ -448,9 +475,8 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     private Vector3 ConeDirection(Random rng)
     {
-        var half = Math.Clamp(ConeAngle, 0f, 180f) * MathF.PI / 180f;
         // Uniform over the spherical cap around +Y.
-        var cos = 1f - rng.NextSingle() * (1f - MathF.Cos(half));
+        var cos = 1f - rng.NextSingle() * _capHeight;
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         var phi = rng.NextSingle() * MathF.Tau;
         return new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi));

@@ -111,6 +111,35 @@ public class ParticleEffectTests : HostTest
     }
 
     [Theory]
+    // Set after the effect is made, the angle is the one particles leave in; a wide cone is filled to near its edge.
+    [InlineData(60f, 0f)]
+    [InlineData(10f, 0f)]
+    // Straight up, they climb at their speed, or slow under gravity as the step integrates it (velocity, then place).
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -4f)]
+    public void Particles_leave_inside_their_cone_and_fall_only_under_gravity(float cone, float gravity)
+    {
+        const float dt = 0.1f;
+        var fx = Make(f => { f.EmissionRate = 0f; f.Burst = 100; f.StartLifetime = 5f; f.StartSpeed = 1f; f.Gravity = new Vector3(0, gravity, 0); });
+        fx.ConeAngle = cone;
+        Run(0.4, dt);
+        Assert.Equal(100, fx.ParticleCount);
+        var steps = (int)MathF.Round((1f - fx.GetParticleAlpha(0)) * 5f / dt);
+        Assert.True(steps >= 3);
+        var t = steps * dt;
+        var widest = 0f;
+        for (var i = 0; i < fx.ParticleCount; i++)
+        {
+            var p = fx.GetParticlePosition(i);
+            var angle = MathF.Acos(Math.Clamp(p.Y / p.Length(), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(angle <= cone + 0.01f, $"particle {i} left at {angle} degrees");
+            widest = MathF.Max(widest, angle);
+            if (cone == 0f) Assert.Equal(t + gravity * t * (t + dt) / 2f, p.Y, 3);
+        }
+        if (cone > 0f) Assert.True(widest > cone * 0.75f, $"the widest left at {widest} degrees");
+    }
+
+    [Theory]
     [InlineData(3, 0f, 1, 3)]
     [InlineData(3, 0f, 3, 9)]
     // Ten a second for half a second, each play: the rate adds up.
