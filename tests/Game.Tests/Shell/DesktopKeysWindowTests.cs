@@ -27,6 +27,7 @@ public sealed class DesktopKeysWindowTests : IDisposable
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private ShellStart? _start;
     private XKeyboard? _keys;
+    private string? _title;
 
     public void Dispose()
     {
@@ -39,16 +40,26 @@ public sealed class DesktopKeysWindowTests : IDisposable
 
     private void Frames(int count) => Start.Frames(count);
 
-    private void Until(Func<bool> condition, string what)
+    private bool Reached(Func<bool> condition)
     {
         for (var i = 0; i < 600 && !condition(); i++) Frames(1);
-        Assert.True(condition(), "no " + what);
+        return condition();
     }
+
+    private void Until(Func<bool> condition, string what) => Assert.True(Reached(condition), "no " + what);
 
     /// <summary>Down for <paramref name="frames"/> frames once the window has it, then up.</summary>
     private void Hold(ulong keysym, Key key, int frames = 1)
     {
         _keys!.Key(keysym, down: true);
+        // Another test process's window opening on the shared display can take the focus between two keys: take it
+        // back and press again, as a player would click the window.
+        for (var tries = 0; tries < 2 && !Reached(() => Input.GetKey(key)); tries++)
+        {
+            _keys.Key(keysym, down: false);
+            Refocus(_title!);
+            _keys.Key(keysym, down: true);
+        }
         Until(() => Input.GetKey(key), key + " reaching the window");
         Frames(frames);
         _keys.Key(keysym, down: false);
@@ -83,7 +94,7 @@ public sealed class DesktopKeysWindowTests : IDisposable
 
         _keys = new XKeyboard();
         // A title of its own, so the keyboard finds this window among other test processes' windows.
-        var title = "desktop-keys-" + Environment.ProcessId;
+        var title = _title = "desktop-keys-" + Environment.ProcessId;
         Rl.SetWindowTitle(title);
         Frames(2);
         _keys.Focus(title);
