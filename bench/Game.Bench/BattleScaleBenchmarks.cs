@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Engine;
 
 namespace Game.Bench;
@@ -25,8 +23,7 @@ public class BattleScaleBenchmarks
 {
     private sealed class LongShortRun : ManualConfig
     {
-        public LongShortRun() => AddJob(Job.ShortRun.WithWarmupCount(2).WithIterationCount(10).WithInvocationCount(FramesPerIteration).WithUnrollFactor(1)
-            .WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+        public LongShortRun() => AddJob(FixedFramesJob.Create(warmups: 2, iterations: 10, frames: FramesPerIteration));
     }
 
     private const int WarmUpFrames = 600;

@@ -3,8 +3,6 @@ using System.Numerics;
 using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.TD;
@@ -32,7 +30,8 @@ namespace Game.Bench;
 /// set-up fails unless every window opens with at least 95% of the monsters walking and closes with 75-95% walking, all
 /// but a few with a target (the shares are printed).
 /// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
-/// Before its first iteration every case walks windows of its own kind for several seconds: a few warm-up iterations leave the 10- and 100-monster frames on code the JIT has not yet optimised (5-10 times dearer).
+/// Before its first iteration every case walks windows of its own kind for several seconds: a few warm-up iterations
+/// leave the 10- and 100-monster frames on code the JIT has not yet optimised (5-10 times dearer).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(NightRun))]
@@ -42,8 +41,7 @@ public class TownDefenceBenchmarks
     // moved a three-window mean by milliseconds. Run it without a job on the command line so this one is used.
     private sealed class NightRun : ManualConfig
     {
-        public NightRun() => AddJob(Job.ShortRun.WithWarmupCount(3).WithIterationCount(15).WithInvocationCount(MeasuredFrames).WithUnrollFactor(1)
-            .WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true)));
+        public NightRun() => AddJob(FixedFramesJob.Create(warmups: 3, iterations: 15, frames: MeasuredFrames));
     }
 
     private const double Frame = 1.0 / 60;
