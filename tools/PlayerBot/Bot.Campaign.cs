@@ -189,12 +189,7 @@ public sealed partial class Bot
         return true;
     }
 
-    private static HugeNumber TeamPower()
-    {
-        var sum = new HugeNumber(0);
-        foreach (var hero in HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5)) sum += hero.CombatPower;
-        return sum;
-    }
+    private static HugeNumber TeamPower() => Modes.ModePlayer.TeamPower();
 
     /// <summary>The opening film and its battle: each talk read through, the campfire's bubble tapped, the battle's screens answered.</summary>
     private bool Opening(OpeningGuideCGScenario opening, UIManager views)

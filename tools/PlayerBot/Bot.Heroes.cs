@@ -80,9 +80,15 @@ public sealed partial class Bot
         if (_visit == "hero task") return TaskHero() is { } asked ? (asked, false) : null;
         var heroes = HeroManager.Instance;
         if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)) is { } star) return (star, true);
+        // With the story done, what is left to play is the modes, which field the five strongest: the coins go to them
+        // first. Before that every hero may be asked for at a workstation or by a task, so the weakest is levelled.
+        if (StoryDone() && heroes.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel team)
+            return (team, false);
         if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel level) return (level, false);
         return null;
     }
+
+    private static bool StoryDone() => Game.Guide.GuideStepManager.Instance.GetCurrentChapterId() >= Game.Tasks.TaskManager.CompleteTaskGroupId;
 
     /// <summary>
     /// The next tap on the heroes' screens: the star-up dialog's button, the hero's page's level or star button, or the

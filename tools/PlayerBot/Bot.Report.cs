@@ -21,7 +21,7 @@ namespace PlayerBot;
 /// far, the last campaign level won and, for each mode the bot plays, how far it has come there.
 /// </summary>
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings,
-    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null);
+    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null, string BestFive = "");
 
 /// <summary>
 /// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
@@ -92,7 +92,7 @@ public sealed partial class Bot
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
             return $"{Stall.OpeningFilm} (tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()} waits for the ground floor)";
         // Past the last chapter the idle stretches are the end of what the game holds, still saying where the player stands.
-        var end = GuideStepManager.Instance.GetCurrentChapterId() >= TaskManager.CompleteTaskGroupId ? Stall.EndOfContent + "; " : "";
+        var end = StoryDone() ? Stall.EndOfContent + "; " : "";
         var guide = GuideManager.Instance.IsGuiding
             ? $"tutorial episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}{Finger()}; "
             : "";
@@ -192,10 +192,14 @@ public sealed partial class Bot
             row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
                 GuidePreference.GuideEpisodeId, HeroManager.Instance.GetUnlockedHeroesCombatPower().ToString(),
                 Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
-                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))]);
+                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Modes.ModePlayer.TeamPower().ToString());
         });
         return row;
     }
+
+    /// <summary>The best five heroes as the log reads them: level and star against their caps, and power.</summary>
+    private static string BestFiveLine() => "  best five: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Select(h =>
+        string.Create(CultureInfo.InvariantCulture, $"{h.Id} L{h.Level}/{h.LvLimit} s{h.Star}/{h.StarLimit} {h.CombatPower}")));
 
     /// <summary>The faction badges held, as the hero page's three counters show them.</summary>
     private static string Badges()
@@ -208,11 +212,11 @@ public sealed partial class Bot
     public static string Header => HeaderFor(ModeRoster.All().Select(m => m.Name).ToList());
 
     public static string HeaderFor(IReadOnlyList<string> modes) =>
-        "| day | chapter | floor | episode | team power | diamonds | hay | wood | buildings | badges | star-ups | campaign |"
-        + string.Concat(modes.Select(m => $" {m} |")) + "\n|---|---|---|---|---|---|---|---|---|---|---|---|" + string.Concat(modes.Select(_ => "---|"));
+        "| day | chapter | floor | episode | team power | best five | diamonds | hay | wood | buildings | badges | star-ups | campaign |"
+        + string.Concat(modes.Select(m => $" {m} |")) + "\n|---|---|---|---|---|---|---|---|---|---|---|---|---|" + string.Concat(modes.Select(_ => "---|"));
 
     public static string Format(DayRow r) => string.Create(CultureInfo.InvariantCulture,
-        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} | {r.Badges} | {r.StarUps} | {r.Campaign} |")
+        $"| {r.Day} | {ChapterName(r.Chapter)} | {r.Floor} | {r.Episode} | {r.Power} | {r.BestFive} | {r.Diamonds} | {r.Hay} | {r.Wood} | {r.Buildings} | {r.Badges} | {r.StarUps} | {r.Campaign} |")
         + string.Concat((r.Modes ?? []).Select(m => $" {m} |"));
 
     /// <summary>A chapter as the tables name it: its number, or "all received" once the chain is done.</summary>

@@ -152,6 +152,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
             _rows.Add(row);
             _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
             log?.WriteLine(Format(row));
+            if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
             if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
         }
         _start = null;
