@@ -146,6 +146,33 @@ public sealed class BattleUnitIndex
     }
 
     /// <summary>
+    /// Whether a nearest search for foes of <paramref name="ori"/> (a taunter first, by squares) within <paramref name="range"/>
+    /// of <paramref name="origin"/> would hand back <paramref name="current"/> or a unit that is no taunter, told from the
+    /// taunters alone: with <paramref name="current"/> a foe on the roster within that reach the search surely finds someone,
+    /// and only a taunter in reach comes before the nearest. False when it cannot tell so without the walk.
+    /// </summary>
+    public bool KeepsTarget(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori, BaseBattleUnitEntityController current,
+        Vector3 origin, float range)
+    {
+        Sync(roster);
+        var side = 1 - SideOf(ori);
+        var order = current.searchOrder;
+        // On the roster and filed in the grid the search walks, with a radius the walk's reach allows for.
+        if (current.searchPass != _pass || (uint)order >= (uint)roster.Count || !ReferenceEquals(roster[order], current) || _filedSide[order] != side)
+            return false;
+        var radius = current.RadiusOfUnit;
+        if (!(radius <= _maxRadius) || current.BattleUnitGroupType == ori.BattleUnitGroupType
+            || !(Vector3.Distance(origin, current.Transform.Position) <= range + radius) || !BaseBattleUnitEntityController.IsCandidate(current))
+            return false;
+        if (_tauntsSeen != BaseBattleUnitModel.TauntsTaken) ReadTaunters();
+        var taunters = _taunters[side];
+        if (taunters.Count == 0) return true;
+        var taunter = new NearestFinder(origin, origin, range, ori.BattleUnitGroupType, true, true) { TauntersOnly = true };
+        foreach (var unit in taunters) taunter.Visit(unit, unit.Transform.Position);
+        return taunter.Found is not { } found || found.Equals(current);
+    }
+
+    /// <summary>
     /// Whether any of the roster's candidates on the asked side stands within <paramref name="range"/> (plus its radius) of
     /// <paramref name="origin"/>: exactly when <see cref="Nearest(List{BaseBattleUnitEntityController}, BaseBattleUnitEntityController, bool, Vector3, float, bool, bool, out float)"/>
     /// would find one, but stopping at the first, so a search of the whole floor costs one look instead of a walk to the nearest.
