@@ -268,6 +268,8 @@ public sealed class BattleUnitIndex
         _members[0].Clear();
         _members[1].Clear();
         _roster = null;
+        Array.Clear(_filed);
+        _filedCount = 0;
         _frame = -1;
         _tauntsSeen = -1;
         _taunters[0].Clear();
@@ -280,6 +282,11 @@ public sealed class BattleUnitIndex
         if (ReferenceEquals(roster, _roster) && version == _rosterVersion && roster.Count == _rosterCount)
         {
             if (_frame != Time.FrameCount) RefreshRadius(roster);
+            return;
+        }
+        if (ReferenceEquals(roster, _roster))
+        {
+            Resync(roster, version);
             return;
         }
         foreach (var grid in _sides) grid.BeginSync();
@@ -311,6 +318,67 @@ public sealed class BattleUnitIndex
         _rosterVersion = version;
         _rosterCount = roster.Count;
         _maxRadius = max;
+        KeepFiled(roster);
+    }
+
+    // The roster as last filed, so a change to it files only the units that came, went or changed side: a big fight's
+    // roster changes most frames by a few fallen and their replacements, and filing all again looked each unit up.
+    private BaseBattleUnitEntityController?[] _filed = [];
+    private int _filedCount;
+    private byte[] _newFiledSide = new byte[64];
+
+    private void KeepFiled(List<BaseBattleUnitEntityController> roster)
+    {
+        if (_filed.Length < roster.Count) _filed = new BaseBattleUnitEntityController?[Math.Max(roster.Count, _filed.Length * 2)];
+        roster.CopyTo(_filed!);
+        Array.Clear(_filed, roster.Count, Math.Max(0, _filedCount - roster.Count));
+        _filedCount = roster.Count;
+    }
+
+    // The same grids, members, places, taunters and radii as filing the roster afresh: a unit the last pass filed keeps
+    // its entry unless its side changed, a new one is filed, and one the roster no longer holds leaves the grids.
+    private void Resync(List<BaseBattleUnitEntityController> roster, int version)
+    {
+        var previous = _pass;
+        _members[0].Clear();
+        _members[1].Clear();
+        _pass = ++LastPass;
+        if (_newFiledSide.Length < roster.Count) _newFiledSide = new byte[Math.Max(roster.Count, _newFiledSide.Length * 2)];
+        BeginFrameRead();
+        var max = 0f;
+        for (var i = 0; i < roster.Count; i++)
+        {
+            FetchAhead(roster, i);
+            var unit = roster[i];
+            if (unit is null) continue;
+            var side = SideOf(unit);
+            _newFiledSide[i] = (byte)side;
+            ReadRadiusAndTaunt(unit, side, ref max);
+            if (unit.searchPass == _pass) continue;
+            var filedBefore = unit.searchPass == previous ? _filedSide[unit.searchOrder] : -1;
+            unit.searchPass = _pass;
+            unit.searchOrder = i;
+            if (filedBefore != side)
+            {
+                // Filed on the other side, or by no pass this index knows of: off both, then on its own.
+                _sides[1 - side].Remove(unit);
+                _sides[side].Add(unit, unit.Transform);
+            }
+            _members[side].Add((unit, unit.Transform));
+        }
+        for (var i = 0; i < _filedCount; i++)
+        {
+            if (_filed[i] is { } gone && gone.searchPass != _pass)
+            {
+                _sides[0].Remove(gone);
+                _sides[1].Remove(gone);
+            }
+        }
+        (_filedSide, _newFiledSide) = (_newFiledSide, _filedSide);
+        _rosterVersion = version;
+        _rosterCount = roster.Count;
+        _maxRadius = max;
+        KeepFiled(roster);
     }
 
     private void BeginFrameRead()

@@ -189,6 +189,28 @@ public sealed class TargetSearchIndexTests : IDisposable
     }
 
     [Fact]
+    public void A_unit_turned_in_a_frame_the_roster_changes_is_searched_on_its_new_side()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var turned = _arena.Hero(new Vector3(2, 0, 0));
+        var enemy = _arena.Enemy(new Vector3(4, 0, 0));
+        Assert.Equal([enemy], hero.FindUnitsWithinRange(hero, true, 10));
+
+        // Between two frames a unit joins, one leaves and one is handed a model of the other side.
+        var model = new ArenaUnitModel(99, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Faction.Monster) { MaxHp = new RuxaUtils.HugeNumber(1000) };
+        model.InitCurrentHp();
+        turned.Bum = model;
+        var joined = _arena.Enemy(new Vector3(6, 0, 0));
+        _arena.Director.Drop(enemy);
+        _arena.Host.Step(0.016);
+
+        Assert.Equal([turned, joined], hero.FindUnitsWithinRange(hero, true, 10));
+        Assert.Equal([hero], joined.FindUnitsWithinRange(joined, true, 10));
+        Assert.Equal(turned, hero.FindRecentTargets(hero, true, 10, 1, true)[0]);
+        Assert.Equal(_arena.Director.GetAllBattleUnits().Count, _arena.Director.UnitIndex.Count);
+    }
+
+    [Fact]
     public void Steady_nearest_searches_allocate_nothing()
     {
         var hero = _arena.Hero(Vector3.Zero);
