@@ -284,41 +284,7 @@ public sealed class BattleUnitIndex
             if (_frame != Time.FrameCount) RefreshRadius(roster);
             return;
         }
-        if (ReferenceEquals(roster, _roster))
-        {
-            Resync(roster, version);
-            return;
-        }
-        foreach (var grid in _sides) grid.BeginSync();
-        _members[0].Clear();
-        _members[1].Clear();
-        _pass = ++LastPass;
-        if (_filedSide.Length < roster.Count) _filedSide = new byte[Math.Max(roster.Count, _filedSide.Length * 2)];
-        // The frame's read of radii and taunters rides along: a roster changes most frames of a big fight (its fallen
-        // and their replacements), and a second walk read every unit again.
-        BeginFrameRead();
-        var max = 0f;
-        for (var i = 0; i < roster.Count; i++)
-        {
-            FetchAhead(roster, i);
-            var unit = roster[i];
-            if (unit is null) continue;
-            var side = SideOf(unit);
-            _filedSide[i] = (byte)side;
-            ReadRadiusAndTaunt(unit, side, ref max);
-            if (unit.searchPass == _pass) continue;
-            unit.searchPass = _pass;
-            unit.searchOrder = i;
-            // A unit filed under the other side before is dropped there by that grid's end of the pass.
-            _sides[side].Add(unit, unit.Transform);
-            _members[side].Add((unit, unit.Transform));
-        }
-        foreach (var grid in _sides) grid.EndSync();
-        _roster = roster;
-        _rosterVersion = version;
-        _rosterCount = roster.Count;
-        _maxRadius = max;
-        KeepFiled(roster);
+        Refile(roster, version);
     }
 
     // The roster as last filed, so a change to it files only the units that came, went or changed side: a big fight's
@@ -335,11 +301,12 @@ public sealed class BattleUnitIndex
         _filedCount = roster.Count;
     }
 
-    // The same grids, members, places, taunters and radii as filing the roster afresh: a unit the last pass filed keeps
-    // its entry unless its side changed, a new one is filed, and one the roster no longer holds leaves the grids.
-    private void Resync(List<BaseBattleUnitEntityController> roster, int version)
+    // A unit this index's last pass filed keeps its entry unless its side changed, a new one is filed, and one the roster
+    // no longer holds leaves the grids. The frame's read of radii and taunters rides along: a roster changes most frames
+    // of a big fight (its fallen and their replacements), and a second walk read every unit again.
+    private void Refile(List<BaseBattleUnitEntityController> roster, int version)
     {
-        var previous = _pass;
+        var previous = ReferenceEquals(roster, _roster) ? _pass : -1;
         _members[0].Clear();
         _members[1].Clear();
         _pass = ++LastPass;
@@ -375,6 +342,7 @@ public sealed class BattleUnitIndex
             }
         }
         (_filedSide, _newFiledSide) = (_newFiledSide, _filedSide);
+        _roster = roster;
         _rosterVersion = version;
         _rosterCount = roster.Count;
         _maxRadius = max;

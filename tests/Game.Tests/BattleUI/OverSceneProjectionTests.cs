@@ -23,6 +23,23 @@ public sealed class OverSceneProjectionTests : IDisposable
         { "orthographic, scaled canvas", true, 12f, 2.5f },
     };
 
+    // Two bubbles side by side under a parent placed in a canvas: one placed by the kept projection, one by the manager.
+    internal static (RectTransform Ours, RectTransform Theirs) Siblings(float canvasScale, Vector3 parentScale)
+    {
+        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
+        canvas.ScaleFactor = canvasScale;
+        var parent = SceneObject.CreateUI("parent").RectTransform!;
+        parent.SetParent(canvas.Transform, false);
+        parent.AnchorMin = parent.AnchorMax = Vector2.Zero;
+        parent.AnchoredPosition = new Vector2(100, 200);
+        parent.LocalScale = parentScale;
+        var ours = SceneObject.CreateUI("ours").RectTransform!;
+        var theirs = SceneObject.CreateUI("theirs").RectTransform!;
+        ours.SetParent(parent, false);
+        theirs.SetParent(parent, false);
+        return (ours, theirs);
+    }
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void A_bubble_lands_where_the_manager_puts_it_and_follows_the_camera_inside_a_frame(string look, bool orthographic, float value, float scale)
@@ -31,16 +48,7 @@ public sealed class OverSceneProjectionTests : IDisposable
         cam.Orthographic = orthographic;
         if (orthographic) cam.OrthographicSize = value;
         else cam.FieldOfView = value;
-        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
-        canvas.ScaleFactor = scale;
-        var parent = SceneObject.CreateUI("parent").RectTransform!;
-        parent.SetParent(canvas.Transform, false);
-        parent.AnchorMin = parent.AnchorMax = Vector2.Zero;
-        parent.AnchoredPosition = new Vector2(100, 200);
-        var ours = SceneObject.CreateUI("ours").RectTransform!;
-        var theirs = SceneObject.CreateUI("theirs").RectTransform!;
-        ours.SetParent(parent, false);
-        theirs.SetParent(parent, false);
+        var (ours, theirs) = Siblings(scale, Vector3.One);
         _rig.Host.Step();
 
         var offset = new Vector3(0f, 1.5f, 0f);
@@ -83,17 +91,7 @@ public sealed class OverSceneProjectionWithoutCameraTests : IDisposable
     public void A_bubble_lands_on_the_managers_pixel_and_sees_a_camera_come_within_the_frame(float scale)
     {
         _rig.UICamera.Enabled = false;
-        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
-        canvas.ScaleFactor = scale;
-        var parent = SceneObject.CreateUI("parent").RectTransform!;
-        parent.SetParent(canvas.Transform, false);
-        parent.AnchorMin = parent.AnchorMax = Vector2.Zero;
-        parent.AnchoredPosition = new Vector2(100, 200);
-        parent.LocalScale = new Vector3(1.25f, 0.8f, 1f);
-        var ours = SceneObject.CreateUI("ours").RectTransform!;
-        var theirs = SceneObject.CreateUI("theirs").RectTransform!;
-        ours.SetParent(parent, false);
-        theirs.SetParent(parent, false);
+        var (ours, theirs) = OverSceneProjectionTests.Siblings(scale, new Vector3(1.25f, 0.8f, 1f));
         _rig.Host.Step();
         var manager = CameraManager.Instance;
         Assert.Null(manager.ScenarioCamera);
