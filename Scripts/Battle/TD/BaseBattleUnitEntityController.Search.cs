@@ -326,9 +326,10 @@ public partial class BaseBattleUnitEntityController
 
     public virtual void FindBaseAttackTarget()
     {
+        var current = mainTarget;
+        if (KeepsTargetUnsearched(current)) return;
         // Through the overridable search, as the skills' searches go: a night's monster with nothing in view picks by hatred.
         var nearest = FindRecentTargets(this, true, SearchRange, 1, true);
-        var current = mainTarget;
         // A unit taken off the field waits hidden in its pool; it is no target to stay on.
         if (IsCandidate(current) && current!.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model
             && Vector3.Distance(Transform.Position, current.Transform.Position) <= model.BasicAttackRange + current.RadiusOfUnit
@@ -338,6 +339,22 @@ public partial class BaseBattleUnitEntityController
         }
         mainTarget = nearest.Count > 0 ? nearest[0] : null;
     }
+
+    // A fighter standing at its target keeps it unless a taunter is nearer than anyone, which the index tells from its
+    // taunters alone: most frames of a fight then walk no grid. Only for the plain nearest search, not a kind's own.
+    private bool KeepsTargetUnsearched(BaseBattleUnitEntityController? current) =>
+        current != null && SearchesPlainly && BattleTDInterface is BaseBattleTDDirector { UnitIndex: var index } director
+        && director.GetAllBattleUnits() is { } all && IsCandidate(current) && current.BattleUnitGroupType != BattleUnitGroupType && Bum is { } model
+        && model.BasicAttackRange <= SearchRange
+        && Vector3.Distance(Transform.Position, current.Transform.Position) <= model.BasicAttackRange + current.RadiusOfUnit
+        && index.KeepsTarget(all, this, current, Transform.Position, SearchRange);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PlainSearchKinds = new();
+    private bool? _searchesPlainly;
+
+    private bool SearchesPlainly => _searchesPlainly ??= PlainSearchKinds.GetOrAdd(GetType(), static kind =>
+        kind.GetMethod(nameof(FindRecentTargets), [typeof(BaseBattleUnitEntityController), typeof(bool), typeof(float), typeof(int), typeof(bool)])!
+            .DeclaringType == typeof(BaseBattleUnitEntityController));
 
     public virtual void MoveToRecentTarget()
     {

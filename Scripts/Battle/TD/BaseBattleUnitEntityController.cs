@@ -149,6 +149,8 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
     protected override void OnAwake()
     {
         base.OnAwake();
+        // Worked out with the unit (a kind's first looks its methods up), so the fight's frames allocate nothing for it.
+        _ = SearchesPlainly;
         if (Entity?.NavMeshObstacle is { } obstacle) obstacle.Enabled = false;
         if (Entity?.NavMeshAgent is { } agent) agent.Enabled = false;
     }

@@ -146,6 +146,33 @@ public sealed class BattleUnitIndex
     }
 
     /// <summary>
+    /// Whether a nearest search for foes of <paramref name="ori"/> (a taunter first, by squares) within <paramref name="range"/>
+    /// of <paramref name="origin"/> would hand back <paramref name="current"/> or a unit that is no taunter, told from the
+    /// taunters alone: with <paramref name="current"/> a foe on the roster within that reach the search surely finds someone,
+    /// and only a taunter in reach comes before the nearest. False when it cannot tell so without the walk.
+    /// </summary>
+    public bool KeepsTarget(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori, BaseBattleUnitEntityController current,
+        Vector3 origin, float range)
+    {
+        Sync(roster);
+        var side = 1 - SideOf(ori);
+        var order = current.searchOrder;
+        // On the roster and filed in the grid the search walks, with a radius the walk's reach allows for.
+        if (current.searchPass != _pass || (uint)order >= (uint)roster.Count || !ReferenceEquals(roster[order], current) || _filedSide[order] != side)
+            return false;
+        var radius = current.RadiusOfUnit;
+        if (!(radius <= _maxRadius) || current.BattleUnitGroupType == ori.BattleUnitGroupType
+            || !(Vector3.Distance(origin, current.Transform.Position) <= range + radius) || !BaseBattleUnitEntityController.IsCandidate(current))
+            return false;
+        if (_tauntsSeen != BaseBattleUnitModel.TauntsTaken) ReadTaunters();
+        var taunters = _taunters[side];
+        if (taunters.Count == 0) return true;
+        var taunter = new NearestFinder(origin, origin, range, ori.BattleUnitGroupType, true, true) { TauntersOnly = true };
+        foreach (var unit in taunters) taunter.Visit(unit, unit.Transform.Position);
+        return taunter.Found is not { } found || found.Equals(current);
+    }
+
+    /// <summary>
     /// Whether any of the roster's candidates on the asked side stands within <paramref name="range"/> (plus its radius) of
     /// <paramref name="origin"/>: exactly when <see cref="Nearest(List{BaseBattleUnitEntityController}, BaseBattleUnitEntityController, bool, Vector3, float, bool, bool, out float)"/>
     /// would find one, but stopping at the first, so a search of the whole floor costs one look instead of a walk to the nearest.
@@ -241,6 +268,8 @@ public sealed class BattleUnitIndex
         _members[0].Clear();
         _members[1].Clear();
         _roster = null;
+        Array.Clear(_filed);
+        _filedCount = 0;
         _frame = -1;
         _tauntsSeen = -1;
         _taunters[0].Clear();
@@ -255,13 +284,33 @@ public sealed class BattleUnitIndex
             if (_frame != Time.FrameCount) RefreshRadius(roster);
             return;
         }
-        foreach (var grid in _sides) grid.BeginSync();
+        Refile(roster, version);
+    }
+
+    // The roster as last filed, so a change to it files only the units that came, went or changed side: a big fight's
+    // roster changes most frames by a few fallen and their replacements, and filing all again looked each unit up.
+    private BaseBattleUnitEntityController?[] _filed = [];
+    private int _filedCount;
+    private byte[] _newFiledSide = new byte[64];
+
+    private void KeepFiled(List<BaseBattleUnitEntityController> roster)
+    {
+        if (_filed.Length < roster.Count) _filed = new BaseBattleUnitEntityController?[Math.Max(roster.Count, _filed.Length * 2)];
+        roster.CopyTo(_filed!);
+        Array.Clear(_filed, roster.Count, Math.Max(0, _filedCount - roster.Count));
+        _filedCount = roster.Count;
+    }
+
+    // A unit this index's last pass filed keeps its entry unless its side changed, a new one is filed, and one the roster
+    // no longer holds leaves the grids. The frame's read of radii and taunters rides along: a roster changes most frames
+    // of a big fight (its fallen and their replacements), and a second walk read every unit again.
+    private void Refile(List<BaseBattleUnitEntityController> roster, int version)
+    {
+        var previous = ReferenceEquals(roster, _roster) ? _pass : -1;
         _members[0].Clear();
         _members[1].Clear();
         _pass = ++LastPass;
-        if (_filedSide.Length < roster.Count) _filedSide = new byte[Math.Max(roster.Count, _filedSide.Length * 2)];
-        // The frame's read of radii and taunters rides along: a roster changes most frames of a big fight (its fallen
-        // and their replacements), and a second walk read every unit again.
+        if (_newFiledSide.Length < roster.Count) _newFiledSide = new byte[Math.Max(roster.Count, _newFiledSide.Length * 2)];
         BeginFrameRead();
         var max = 0f;
         for (var i = 0; i < roster.Count; i++)
@@ -270,20 +319,34 @@ public sealed class BattleUnitIndex
             var unit = roster[i];
             if (unit is null) continue;
             var side = SideOf(unit);
-            _filedSide[i] = (byte)side;
+            _newFiledSide[i] = (byte)side;
             ReadRadiusAndTaunt(unit, side, ref max);
             if (unit.searchPass == _pass) continue;
+            var filedBefore = unit.searchPass == previous ? _filedSide[unit.searchOrder] : -1;
             unit.searchPass = _pass;
             unit.searchOrder = i;
-            // A unit filed under the other side before is dropped there by that grid's end of the pass.
-            _sides[side].Add(unit, unit.Transform);
+            if (filedBefore != side)
+            {
+                // Filed on the other side, or by no pass this index knows of: off both, then on its own.
+                _sides[1 - side].Remove(unit);
+                _sides[side].Add(unit, unit.Transform);
+            }
             _members[side].Add((unit, unit.Transform));
         }
-        foreach (var grid in _sides) grid.EndSync();
+        for (var i = 0; i < _filedCount; i++)
+        {
+            if (_filed[i] is { } gone && gone.searchPass != _pass)
+            {
+                _sides[0].Remove(gone);
+                _sides[1].Remove(gone);
+            }
+        }
+        (_filedSide, _newFiledSide) = (_newFiledSide, _filedSide);
         _roster = roster;
         _rosterVersion = version;
         _rosterCount = roster.Count;
         _maxRadius = max;
+        KeepFiled(roster);
     }
 
     private void BeginFrameRead()

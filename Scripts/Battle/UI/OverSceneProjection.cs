@@ -36,6 +36,7 @@ public static class OverSceneProjection
         public float Scale;
         public float ScreenHeight;
         public Matrix3x2 CanvasToLocal;
+        public bool Squashed;
         public float OrthographicSize;
         public float FieldOfView;
         public int SetUps;
@@ -54,18 +55,29 @@ public static class OverSceneProjection
             manager.PlaceOverScene(uiObject, scenePos, offset);
             return;
         }
-        var v = Vector3.Transform(scenePos + offset, st.WorldToCamera);
-        Vector2 ndc;
-        if (st.Orthographic) ndc = new Vector2(v.X / (st.Size * st.Aspect), v.Y / st.Size);
+        float screenX, screenY;
+        if (st.Camera == null)
+        {
+            // No scene camera: the manager takes the scene point for the screen point.
+            var p = scenePos + offset;
+            screenX = p.X;
+            screenY = p.Y;
+        }
         else
         {
-            var z = MathF.Abs(v.Z) < 1e-7f ? (v.Z < 0 ? -1e-7f : 1e-7f) : v.Z;
-            ndc = new Vector2(v.X * st.Focal / st.Aspect / z, v.Y * st.Focal / z);
+            var v = Vector3.Transform(scenePos + offset, st.WorldToCamera);
+            Vector2 ndc;
+            if (st.Orthographic) ndc = new Vector2(v.X / (st.Size * st.Aspect), v.Y / st.Size);
+            else
+            {
+                var z = MathF.Abs(v.Z) < 1e-7f ? (v.Z < 0 ? -1e-7f : 1e-7f) : v.Z;
+                ndc = new Vector2(v.X * st.Focal / st.Aspect / z, v.Y * st.Focal / z);
+            }
+            screenX = st.PixelLeft + (ndc.X + 1f) * 0.5f * st.PixelWidth;
+            screenY = st.PixelTop + (1f - ndc.Y) * 0.5f * st.PixelHeight;
         }
-        var screenX = st.PixelLeft + (ndc.X + 1f) * 0.5f * st.PixelWidth;
-        var screenY = st.PixelTop + (1f - ndc.Y) * 0.5f * st.PixelHeight;
         var canvasPoint = new Vector2(screenX / st.Scale, (st.ScreenHeight - screenY) / st.Scale);
-        uiObject.LocalPosition = new Vector3(Vector2.Transform(canvasPoint, st.CanvasToLocal), 0f);
+        uiObject.LocalPosition = new Vector3(st.Squashed ? Vector2.Zero : Vector2.Transform(canvasPoint, st.CanvasToLocal), 0f);
     }
 
     /// <summary>Forgets the set-up, for a caller that changed the parent's canvas inside a frame.</summary>
@@ -77,8 +89,17 @@ public static class OverSceneProjection
     private static bool Prepare(State st, CameraManager manager, RectTransform parent)
     {
         var camera = manager.ScenarioCamera;
-        if (camera is not { IsAlive: true }) return false;
         var frame = Time.FrameCount;
+        if (camera is not { IsAlive: true })
+        {
+            // A battle shown without a scene camera (a headless one) still maps through the parent's canvas.
+            if (frame == st.Frame && st.Camera == null && ReferenceEquals(parent, st.Parent)) return st.Ready;
+            st.Frame = frame;
+            st.Camera = null;
+            st.Parent = parent;
+            st.SetUps++;
+            return st.Ready = PrepareCanvas(st, parent);
+        }
         var pose = camera.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
@@ -93,12 +114,7 @@ public static class OverSceneProjection
         st.OrthographicSize = camera.OrthographicSize;
         st.FieldOfView = camera.FieldOfView;
         st.SetUps++;
-        // A parent outside any canvas goes through the UI camera: the manager's own path, left to it.
-        var canvas = parent.Owner.GetComponentInParent<Canvas>();
-        st.Ready = canvas != null;
-        if (canvas == null) return false;
-        // A parent squashed to nothing maps every point to its origin, as the manager maps it.
-        if (!Matrix3x2.Invert(parent.CanvasMatrix, out st.CanvasToLocal)) st.CanvasToLocal = new Matrix3x2(0, 0, 0, 0, 0, 0);
+        if (!(st.Ready = PrepareCanvas(st, parent))) return false;
         st.WorldToCamera = camera.WorldToCameraMatrix;
         st.Orthographic = camera.Orthographic;
         st.Size = MathF.Max(camera.OrthographicSize, 1e-6f);
@@ -108,6 +124,16 @@ public static class OverSceneProjection
         st.PixelTop = camera.PixelTop;
         st.PixelWidth = camera.PixelWidth;
         st.PixelHeight = camera.PixelHeight;
+        return true;
+    }
+
+    private static bool PrepareCanvas(State st, RectTransform parent)
+    {
+        // A parent outside any canvas goes through the UI camera: the manager's own path, left to it.
+        var canvas = parent.Owner.GetComponentInParent<Canvas>();
+        if (canvas == null) return false;
+        // A parent squashed to nothing maps every point to its origin, as the manager maps it.
+        st.Squashed = !Matrix3x2.Invert(parent.CanvasMatrix, out st.CanvasToLocal);
         st.Scale = canvas.RootCanvas.ScaleFactor;
         st.ScreenHeight = Application.ScreenHeight;
         return true;

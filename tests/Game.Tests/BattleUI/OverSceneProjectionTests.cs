@@ -23,6 +23,23 @@ public sealed class OverSceneProjectionTests : IDisposable
         { "orthographic, scaled canvas", true, 12f, 2.5f },
     };
 
+    // Two bubbles side by side under a parent placed in a canvas: one placed by the kept projection, one by the manager.
+    internal static (RectTransform Ours, RectTransform Theirs) Siblings(float canvasScale, Vector3 parentScale)
+    {
+        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
+        canvas.ScaleFactor = canvasScale;
+        var parent = SceneObject.CreateUI("parent").RectTransform!;
+        parent.SetParent(canvas.Transform, false);
+        parent.AnchorMin = parent.AnchorMax = Vector2.Zero;
+        parent.AnchoredPosition = new Vector2(100, 200);
+        parent.LocalScale = parentScale;
+        var ours = SceneObject.CreateUI("ours").RectTransform!;
+        var theirs = SceneObject.CreateUI("theirs").RectTransform!;
+        ours.SetParent(parent, false);
+        theirs.SetParent(parent, false);
+        return (ours, theirs);
+    }
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void A_bubble_lands_where_the_manager_puts_it_and_follows_the_camera_inside_a_frame(string look, bool orthographic, float value, float scale)
@@ -31,16 +48,7 @@ public sealed class OverSceneProjectionTests : IDisposable
         cam.Orthographic = orthographic;
         if (orthographic) cam.OrthographicSize = value;
         else cam.FieldOfView = value;
-        var canvas = SceneObject.CreateUI("canvas").AddComponent<Canvas>();
-        canvas.ScaleFactor = scale;
-        var parent = SceneObject.CreateUI("parent").RectTransform!;
-        parent.SetParent(canvas.Transform, false);
-        parent.AnchorMin = parent.AnchorMax = Vector2.Zero;
-        parent.AnchoredPosition = new Vector2(100, 200);
-        var ours = SceneObject.CreateUI("ours").RectTransform!;
-        var theirs = SceneObject.CreateUI("theirs").RectTransform!;
-        ours.SetParent(parent, false);
-        theirs.SetParent(parent, false);
+        var (ours, theirs) = Siblings(scale, Vector3.One);
         _rig.Host.Step();
 
         var offset = new Vector3(0f, 1.5f, 0f);
@@ -67,5 +75,51 @@ public sealed class OverSceneProjectionTests : IDisposable
         OverSceneProjection.Place(loose, points[1], offset);
         Manager.PlaceOverScene(looseTheirs, points[1], offset);
         Assert.Equal(looseTheirs.Position, loose.Position);
+    }
+}
+
+/// <summary>A battle shown without any scene camera (a headless one): bubbles still land where the manager puts them, from one set-up a frame.</summary>
+public sealed class OverSceneProjectionWithoutCameraTests : IDisposable
+{
+    private readonly CameraRig _rig = new(init: false);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void A_bubble_lands_on_the_managers_pixel_and_sees_a_camera_come_within_the_frame(float scale)
+    {
+        _rig.UICamera.Enabled = false;
+        var (ours, theirs) = OverSceneProjectionTests.Siblings(scale, new Vector3(1.25f, 0.8f, 1f));
+        _rig.Host.Step();
+        var manager = CameraManager.Instance;
+        Assert.Null(manager.ScenarioCamera);
+
+        var offset = new Vector3(0f, 1.5f, 0f);
+        Vector3[] points = [new(4, 0, 10), new(-3.3f, 2.7f, 14), new(0.1f, 0, 6), new(700, -15, 30)];
+        var before = OverSceneProjection.SetUps;
+        foreach (var p in points)
+        {
+            OverSceneProjection.Place(ours, p, offset);
+            manager.PlaceOverScene(theirs, p, offset);
+            Assert.Equal(theirs.LocalPosition, ours.LocalPosition);
+        }
+        Assert.Equal(1, OverSceneProjection.SetUps - before);
+
+        // A camera comes on between two bubbles of the same frame: the second one goes through it.
+        _rig.UICamera.Enabled = true;
+        Assert.NotNull(manager.ScenarioCamera);
+        OverSceneProjection.Place(ours, points[1], offset);
+        manager.PlaceOverScene(theirs, points[1], offset);
+        Assert.True(Vector3.Distance(theirs.LocalPosition, ours.LocalPosition) < 1e-3f, $"{ours.LocalPosition} against {theirs.LocalPosition}");
+        Assert.Equal(2, OverSceneProjection.SetUps - before);
+
+        // And goes off again: the next bubble is back on the camera-less map.
+        _rig.UICamera.Enabled = false;
+        OverSceneProjection.Place(ours, points[2], offset);
+        manager.PlaceOverScene(theirs, points[2], offset);
+        Assert.Equal(theirs.LocalPosition, ours.LocalPosition);
+        Assert.Equal(3, OverSceneProjection.SetUps - before);
     }
 }

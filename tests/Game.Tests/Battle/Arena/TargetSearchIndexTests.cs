@@ -87,6 +87,74 @@ public sealed class TargetSearchIndexTests : IDisposable
         Assert.True(compared > 500, $"only {compared} units were ever in reach");
     }
 
+    // The plain rule of the basic target: the nearest foe on the roster in search reach, a taunter first; the one held is
+    // kept while it is a foe in attack reach and the nearest is it or no taunter.
+    private static BaseBattleUnitEntityController? ExpectedBasicTarget(List<BaseBattleUnitEntityController> roster, BaseBattleUnitEntityController ori,
+        BaseBattleUnitEntityController? current)
+    {
+        var within = Expected(roster, ori, true, ori.SearchRange);
+        var taunters = within.Where(u => u.Bum!.IsTaunter).ToList();
+        var nearest = ExpectedNearest(taunters.Count > 0 ? taunters : within, ori.Transform.Position);
+        // The one held need not be on the roster any more: off it but still standing, it is kept as one on it is.
+        var keep = current != null && Expected([current], ori, true, ori.Bum!.BasicAttackRange).Count == 1
+            && nearest != null && (nearest.Equals(current) || !nearest.Bum!.IsTaunter);
+        return keep ? current : nearest;
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(2024)]
+    public void A_basic_target_is_kept_or_changed_as_the_whole_roster_walk_says(int seed)
+    {
+        var rng = new Random(seed);
+        var roster = _arena.Director.GetAllBattleUnits();
+        BaseBattleUnitEntityController Join() => rng.Next(2) == 0 ? _arena.Hero(Spot(rng, 12)) : _arena.Enemy(Spot(rng, 12));
+        for (var i = 0; i < 60; i++) Join();
+        int kept = 0, keptBesideTaunter = 0, changed = 0;
+        for (var round = 0; round < 60; round++)
+        {
+            // Between frames: radii and attack reaches change, taunts start and end, units die, hide, leave or join.
+            foreach (var unit in roster)
+            {
+                unit.Entity!.radiusForBigUnit = (float)rng.NextDouble() * 2;
+                ((ArenaUnitModel)unit.Bum!).Range = 1 + (float)rng.NextDouble() * 10;
+            }
+            for (var t = 0; t < 3; t++)
+            {
+                var pick = roster[rng.Next(roster.Count)];
+                switch (rng.Next(6))
+                {
+                    case 0: pick.SetBattleUnitState(BattleUnitState.Dying); break;
+                    case 1: pick.Owner.SetActive(!pick.Owner.ActiveSelf); break;
+                    case 2: _arena.Director.Drop(pick); break;
+                    case 3: pick.Bum!.IsTaunter = !pick.Bum.IsTaunter; break;
+                    default: Join(); break;
+                }
+            }
+            _arena.Host.Step(0.016);
+            for (var q = 0; q < 40; q++)
+            {
+                // Within a frame units step a little between searches, now and then a taunt starts or ends.
+                var mover = roster[rng.Next(roster.Count)];
+                mover.Transform.Position += new Vector3((float)rng.NextDouble() - 0.5f, 0, (float)rng.NextDouble() - 0.5f);
+                if (rng.Next(10) == 0) mover.Bum!.IsTaunter = !mover.Bum.IsTaunter;
+                var ori = roster[rng.Next(roster.Count)];
+                var current = ori.MainTarget;
+                var expected = ExpectedBasicTarget(roster, ori, current);
+                ori.FindBaseAttackTarget();
+                Assert.Same(expected, ori.MainTarget);
+                if (current == null || !ReferenceEquals(expected, current)) changed++;
+                else
+                {
+                    kept++;
+                    if (Expected(roster, ori, true, ori.SearchRange).Any(u => u.Bum!.IsTaunter)) keptBesideTaunter++;
+                }
+            }
+        }
+        Assert.True(kept > 200 && keptBesideTaunter > 20 && changed > 200, $"kept {kept} ({keptBesideTaunter} beside a taunter), changed {changed}");
+    }
+
     [Fact]
     public void A_unit_filed_under_a_moving_parent_is_found_where_the_parent_took_it()
     {
@@ -118,6 +186,28 @@ public sealed class TargetSearchIndexTests : IDisposable
         Assert.Equal([hero], enemy.FindUnitsWithinRange(enemy, true, 10));
         Assert.Equal([turned, enemy], enemy.FindUnitsWithinRange(enemy, false, 10));
         Assert.Equal(turned, hero.FindRecentTargets(hero, true, 10, 1, true)[0]);
+    }
+
+    [Fact]
+    public void A_unit_turned_in_a_frame_the_roster_changes_is_searched_on_its_new_side()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var turned = _arena.Hero(new Vector3(2, 0, 0));
+        var enemy = _arena.Enemy(new Vector3(4, 0, 0));
+        Assert.Equal([enemy], hero.FindUnitsWithinRange(hero, true, 10));
+
+        // Between two frames a unit joins, one leaves and one is handed a model of the other side.
+        var model = new ArenaUnitModel(99, BattleUnitGroupType.Enemy, UnitType.Monster, 501, Faction.Monster) { MaxHp = new RuxaUtils.HugeNumber(1000) };
+        model.InitCurrentHp();
+        turned.Bum = model;
+        var joined = _arena.Enemy(new Vector3(6, 0, 0));
+        _arena.Director.Drop(enemy);
+        _arena.Host.Step(0.016);
+
+        Assert.Equal([turned, joined], hero.FindUnitsWithinRange(hero, true, 10));
+        Assert.Equal([hero], joined.FindUnitsWithinRange(joined, true, 10));
+        Assert.Equal(turned, hero.FindRecentTargets(hero, true, 10, 1, true)[0]);
+        Assert.Equal(_arena.Director.GetAllBattleUnits().Count, _arena.Director.UnitIndex.Count);
     }
 
     [Fact]
