@@ -181,9 +181,16 @@ public class Transform : Component
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
 
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
+        // Worked out only when kept: a move that keeps its local placement (a parked copy, a pooled object) reads
+        // nothing of where it stood.
+        Vector3 worldPos = default, worldScale = default;
+        var worldRot = Quaternion.Identity;
+        if (keepWorldPlacement)
+        {
+            worldPos = Position;
+            worldRot = Rotation;
+            worldScale = LossyScale;
+        }
         var wasActive = Owner.ActiveInHierarchy;
 
         var oldScene = Owner.Scene;

@@ -160,13 +160,33 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
         if (effect == null || !Exists(Holder)) return;
         StretchLifecycle(effect.Owner);
         var holder = Holder!;
-        Transform.LocalScale = Vector3.One * (holder.Bum?.CommonEffectScale ?? 1f);
-        Transform.SetParent(Anchor(holder, Entity!.BuffHitParticlePositionType), keepWorldPlacement: true);
-        Transform.LocalPosition = Vector3.Zero;
-        Transform.LocalRotation = Quaternion.Identity;
+        var t = Transform;
+        t.LocalScale = Vector3.One * (holder.Bum?.CommonEffectScale ?? 1f);
+        PlaceOn(t, Anchor(holder, Entity!.BuffHitParticlePositionType));
         effect.Owner.SetActive(true);
         effect.Play();
     }
+
+    /// <summary>
+    /// Moves the buff onto its anchor at the anchor's own place and turn, keeping its size in the world: what moving it there
+    /// keeping its world placement and then zeroing its place and turn leaves, bit for bit, without working out the world
+    /// place and turn that are set again at once (a round of shields moves hundreds).
+    /// </summary>
+    private static void PlaceOn(Transform t, Transform anchor)
+    {
+        if (t.Parent != anchor)
+        {
+            var world = t.LossyScale;
+            t.SetParent(anchor, keepWorldPlacement: false);
+            var under = anchor.LossyScale;
+            t.LocalScale = new Vector3(SafeDiv(world.X, under.X), SafeDiv(world.Y, under.Y), SafeDiv(world.Z, under.Z));
+        }
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+    }
+
+    // The transform's own guard against a zero scale above.
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
     protected void StretchLifecycle(SceneObject effect)
     {

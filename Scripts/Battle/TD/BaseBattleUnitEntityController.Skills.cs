@@ -273,18 +273,9 @@ public partial class BaseBattleUnitEntityController
     {
         CheckPassiveSkills();
         if (Entity?.figure is { IsAlive: true } figure) figure.Flinch();
-        if (Bum is { UnitType: UnitType.Monster } && Entity?.BeHitMesh is { Count: > 0 } meshes)
-        {
-            foreach (var mesh in meshes)
-            {
-                if (mesh is { IsAlive: true }) Flash(mesh);
-            }
-        }
+        if (Bum is { UnitType: UnitType.Monster } && Entity is { BeHitMesh.Count: > 0 } entity) entity.Flash.Play(entity, entity.BeHitMesh, FlashSeconds);
         if (beHitParticle is { IsAlive: true } particle && !particle.IsPlaying()) particle.Play();
     }
-
-    // The stand-in renderers have no shader: the flash lights the mesh's own colour up to white and back.
-    private static void Flash(PrimitiveRenderer mesh) => (mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>()).Play(mesh, FlashSeconds);
 
     public virtual void InitBeHitMeshColor()
     {
@@ -478,33 +469,88 @@ public sealed class HitFlash : Component
         Sparkle = sparkle;
         mesh.Color = Color.Lerp(_baseColor, SparkleColor, sparkle);
     }
+}
 
-    // The flash's running half (up to white, then back), its steps made once per mesh: a big fight flashes thousands of
-    // meshes a second, and killing by target walked every tween there is for each.
-    private Tween _running;
-    private PrimitiveRenderer? _mesh;
+/// <summary>
+/// The hit flash of one unit: the stand-in renderers have no shader, so it lights each mesh's own colour up to white and
+/// back. One tween drives all the unit's meshes (a big fight flashes thousands a second), each mesh going from where its
+/// own flash stood, with the sums a tween of that mesh alone would make.
+/// </summary>
+public sealed class UnitHitFlash
+{
+    private HitFlash[] _flashes = new HitFlash[8];
+    private PrimitiveRenderer[] _meshes = new PrimitiveRenderer[8];
+    // Each mesh's sparkle where the running half started, and where that half goes.
+    private float[] _from = new float[8];
+    private int _count;
+    private float _to;
     private float _seconds;
-    private Func<float>? _get;
-    private Action<float>? _set;
+    private Tween _running;
+    private Component? _target;
+    private Action<float>? _step;
     private Action? _fade;
 
-    /// <summary>Lights the mesh up to white and back, each half in <paramref name="seconds"/>, starting over from where it is.</summary>
-    public void Play(PrimitiveRenderer mesh, float seconds)
+    /// <summary>Lights the meshes up to white and back, each half in <paramref name="seconds"/>, each starting over from where it is.</summary>
+    public void Play(Component target, List<PrimitiveRenderer> meshes, float seconds)
     {
         _running.Kill();
-        Begin(mesh);
-        if (!ReferenceEquals(_mesh, mesh) || _get == null)
+        _count = 0;
+        foreach (var mesh in meshes)
         {
-            _mesh = mesh;
-            _get = () => Sparkle;
-            _set = v => Apply(mesh, v);
-            _fade = () =>
+            if (mesh is not { IsAlive: true }) continue;
+            var flash = mesh.GetComponent<HitFlash>() ?? mesh.AddComponent<HitFlash>();
+            flash.Begin(mesh);
+            if (_count == _meshes.Length)
             {
-                if (!mesh.IsAlive) return;
-                _running = Tweens.To(_get, _set, 0f, _seconds).SetTarget(mesh);
-            };
+                Array.Resize(ref _meshes, _count * 2);
+                Array.Resize(ref _flashes, _count * 2);
+                Array.Resize(ref _from, _count * 2);
+            }
+            _meshes[_count] = mesh;
+            _flashes[_count] = flash;
+            // Nothing lights a mesh between now and the tween's start, so its sparkle then is its sparkle now.
+            _from[_count] = flash.Sparkle;
+            _count++;
         }
+        if (_count == 0) return;
+        _target = target;
         _seconds = seconds;
-        _running = Tweens.To(_get, _set!, 1f, seconds).SetTarget(mesh).OnComplete(_fade!);
+        _to = 1f;
+        _step ??= Step;
+        _fade ??= Fade;
+        // The tween runs 0 to 1 exactly as its eased progress; a dead target (the unit's own object) ends it as it would
+        // have ended each mesh's.
+        _running = Tweens.Value(0f, 1f, seconds, _step).SetTarget(target).OnComplete(_fade);
+    }
+
+    private void Step(float eased)
+    {
+        var to = _to;
+        for (var i = 0; i < _count; i++)
+        {
+            var mesh = _meshes[i];
+            if (!mesh.IsAlive) continue;
+            var from = _from[i];
+            _flashes[i].Apply(mesh, from + (to - from) * eased);
+        }
+    }
+
+    private void Fade()
+    {
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!_meshes[i].IsAlive) continue;
+            _meshes[kept] = _meshes[i];
+            _flashes[kept] = _flashes[i];
+            _from[kept] = _flashes[i].Sparkle;
+            kept++;
+        }
+        Array.Clear(_meshes, kept, _count - kept);
+        Array.Clear(_flashes, kept, _count - kept);
+        _count = kept;
+        if (kept == 0) return;
+        _to = 0f;
+        _running = Tweens.Value(0f, 1f, _seconds, _step!).SetTarget(_target!);
     }
 }

@@ -91,6 +91,17 @@ public sealed class BattleBuffFactory
         _ => null,
     };
 
+    // Made by the thousand a round: a plain constructor call instead of one through the kind.
+    private static readonly Func<BaseBattleBuffEntityController> NewShield = static () => new ShieldBuffEntityController();
+    private static readonly Func<BaseBattleBuffEntityController> NewOverShield = static () => new OverShieldBuffEntityController();
+
+    private static Func<BaseBattleBuffEntityController>? ShieldMaker(int buffId) => buffId switch
+    {
+        10 or 59 => NewShield,
+        28 => NewOverShield,
+        _ => null,
+    };
+
     private static Type? FactionKind(int buffId) => buffId switch
     {
         18 or 20 or 22 or 25 => typeof(FactionAttackPowerBattleBuffEntityController),
@@ -142,7 +153,7 @@ public sealed class BattleBuffFactory
     public BaseBattleBuffEntityController? CreateShieldBuff(IBattleTD battleTDInterface, BaseBattleUnitEntityController originUnitEntity,
         BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
         Create(target, battleBuffModel, ShieldKind(battleBuffModel.BuffId), "BuffId: {0} is null", activate: true, pooled: true,
-            new Fill(battleTDInterface, originUnitEntity, target, ForOrigin: false));
+            new Fill(battleTDInterface, originUnitEntity, target, ForOrigin: false), ShieldMaker(battleBuffModel.BuffId));
 
     public BaseBattleBuffEntityController? CreateFactionBuff(IBattleTD battleTDInterface, BaseBattleBuffModel battleBuffModel, BaseBattleUnitEntityController target) =>
         CreateWithoutOrigin(battleTDInterface, battleBuffModel, target, FactionKind(battleBuffModel.BuffId), "FactionBuffId: {0} is not supported");
@@ -164,7 +175,7 @@ public sealed class BattleBuffFactory
         Create(target, battleBuffModel, kind, unsupported, activate: true, pooled: false, new Fill(battleTDInterface, null, target, ForOrigin: false));
 
     private BaseBattleBuffEntityController? Create(BaseBattleUnitEntityController holder, BaseBattleBuffModel model, Type? kind, string unsupported,
-        bool activate, bool pooled, Fill fill)
+        bool activate, bool pooled, Fill fill, Func<BaseBattleBuffEntityController>? make = null)
     {
         // Checked before anything is made, so an unknown id leaves no orphan copy under the unit.
         if (kind == null || !_battleBuffConfigs.TryGetValue(model.BuffId, out var config))
@@ -172,15 +183,18 @@ public sealed class BattleBuffFactory
             LogUnsupported(unsupported, model.BuffId);
             return null;
         }
-        var worn = pooled ? TakeParked(config.Path) : null;
+        var (worn, wornEntity) = pooled ? TakeParked(config.Path) : default;
         var copy = worn ?? AssetRegistry.Instantiate(config.Path);
         // A worn-again object stays on, its entity and effects registered since its first wear: only its fresh
         // controller wakes, and it enables once filled in, as it would have with the object switched on.
         var stayedOn = worn != null && copy.ActiveSelf;
         if (!stayedOn) copy.SetActive(false);
-        copy.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
+        // A worn-again shield with an effect moves on to its anchor as it starts, its place, turn and size set there from
+        // the holder's size alone: the world placement kept on the way through the holder would be set again at once.
+        var placedOnStart = stayedOn && holder is { IsAlive: true } && holder.Owner.IsAlive && wornEntity is { BuffHitParticle: not null };
+        copy.Transform.SetParent(holder.Transform, keepWorldPlacement: !placedOnStart);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var buff = (BaseBattleBuffEntityController)Activator.CreateInstance(kind)!;
+        var buff = make?.Invoke() ?? (BaseBattleBuffEntityController)Activator.CreateInstance(kind)!;
         if (stayedOn) buff.Enabled = false;
         copy.AddComponent(buff);
         buff.BattleTDInterface = fill.BattleTD;
@@ -196,22 +210,22 @@ public sealed class BattleBuffFactory
 
     // Shields by the thousand in a big fight, each replacing the last on its unit: an ended one's object (its effect
     // and all) is worn by the next, with a fresh controller, so whoever still holds the old controller sees it ended.
-    private readonly Dictionary<string, Stack<SceneObject>> _parked = [];
+    private readonly Dictionary<string, Stack<(SceneObject Copy, BattleBuffEntity? Entity)>> _parked = [];
     private readonly Dictionary<string, Action<BaseBattleBuffEntityController>> _parkers = [];
 
     /// <summary>How many ended buff objects of a template wait to be worn again.</summary>
     internal int ParkedCount(string path) => _parked.TryGetValue(path, out var parked) ? parked.Count : 0;
 
-    private SceneObject? TakeParked(string path)
+    private (SceneObject? Copy, BattleBuffEntity? Entity) TakeParked(string path)
     {
-        if (!_parked.TryGetValue(path, out var parked)) return null;
+        if (!_parked.TryGetValue(path, out var parked)) return default;
         while (parked.Count > 0)
         {
-            var copy = parked.Pop();
+            var worn = parked.Pop();
             // A scene unloaded since took its parked objects with it.
-            if (copy.IsAlive && !copy.IsBeingDestroyed) return copy;
+            if (worn.Copy.IsAlive && !worn.Copy.IsBeingDestroyed) return worn;
         }
-        return null;
+        return default;
     }
 
     private Action<BaseBattleBuffEntityController> ParkerOf(string path)
@@ -247,8 +261,8 @@ public sealed class BattleBuffFactory
         t.LocalPosition = System.Numerics.Vector3.Zero;
         t.LocalRotation = System.Numerics.Quaternion.Identity;
         t.LocalScale = System.Numerics.Vector3.One;
-        if (!_parked.TryGetValue(path, out var parked)) _parked[path] = parked = new Stack<SceneObject>();
-        parked.Push(copy);
+        if (!_parked.TryGetValue(path, out var parked)) _parked[path] = parked = new Stack<(SceneObject, BattleBuffEntity?)>();
+        parked.Push((copy, buff.Entity));
     }
 
     private static void LogUnsupported(string format, int buffId) => BattleLog.E(string.Format(CultureInfo.InvariantCulture, format, buffId));

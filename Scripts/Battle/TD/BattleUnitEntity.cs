@@ -36,6 +36,11 @@ public class BattleUnitEntity : AppTDEntity
     public ParticleEffect? SlidingParticle => slidingParticle;
     public List<SceneObject> DifferentMesh => differentMesh;
     public List<PrimitiveRenderer> BeHitMesh => beHitMesh;
+
+    private UnitHitFlash? _flash;
+
+    /// <summary>The flash of the unit's hit meshes.</summary>
+    public UnitHitFlash Flash => _flash ??= new UnitHitFlash();
     public AnimCom? AnimCallbackCom => animCom;
     public Vector3 HpBubbleOffset => hpBubbleOffset;
     public TimelinePlayer? DieTimeline => dieTimeline;

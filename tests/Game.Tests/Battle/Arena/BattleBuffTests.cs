@@ -183,4 +183,19 @@ public sealed class BattleBuffTests : IDisposable
         fresh.DamageCoefficient = 9;
         Assert.Equal(1, Buffs.GetBattleSkillChangeBuffModelBySkillId(BattleSkillId.OverShield2).DamageCoefficient);
     }
+
+    [Fact]
+    public void Every_kind_a_buff_id_names_can_be_made_by_the_factory()
+    {
+        // The factory makes each kind through its public constructor without arguments.
+        var kinds = BattleBuffFactory.Instance.BattleBuffConfigs.Keys.Select(BattleBuffFactory.NormalKind).OfType<Type>().Distinct().ToList();
+        Assert.NotEmpty(kinds);
+        var concrete = typeof(BaseBattleBuffEntityController).Assembly.GetTypes()
+            .Where(t => typeof(BaseBattleBuffEntityController).IsAssignableFrom(t) && !t.IsAbstract).ToList();
+        Assert.All(kinds, k => Assert.Contains(k, concrete));
+        Assert.All(concrete, t => Assert.NotNull(t.GetConstructor(Type.EmptyTypes)));
+        var hero = _arena.Hero(Vector3.Zero);
+        Buffs.CreateShieldBuff(_arena.Director, hero, BattleArena.SkillModel(BattleArena.ShieldSkill), hero);
+        Assert.Contains(Buffs.GetEffectingBuffs(hero.UnitIdInScenario), b => b is ShieldBuffEntityController { IsEnded: false });
+    }
 }

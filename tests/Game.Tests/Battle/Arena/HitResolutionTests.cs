@@ -166,6 +166,40 @@ public sealed class HitResolutionTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_that_joins_mid_flash_lights_from_its_own_start_beside_the_lit_ones()
+    {
+        var enemy = _arena.Enemy(Vector3.UnitX);
+        var colours = new[] { new Engine.Color(0.5f, 0.2f, 0.1f), new Engine.Color(0.1f, 0.4f, 0.2f) };
+        var lit = Engine.PrimitiveRenderer.Create(Engine.PrimitiveShape.Box, colours[0], new Vector3(0, 0.5f, 0), Vector3.One, enemy.Transform, "Lit");
+        enemy.Entity!.BeHitMesh.Add(lit);
+        enemy.BeHit();
+        _arena.Host.RunFrames(4, 1 / 60.0);
+        var before = lit.GetComponent<HitFlash>()!.Sparkle;
+        Assert.InRange(before, 0.1f, 0.99f);
+
+        // A second piece joins the body unlit; the next hit lights both, each from where it stands.
+        var joined = Engine.PrimitiveRenderer.Create(Engine.PrimitiveShape.Box, colours[1], new Vector3(0, 1.2f, 0), Vector3.One, enemy.Transform, "Joined");
+        enemy.Entity.BeHitMesh.Add(joined);
+        enemy.BeHit();
+        _arena.Host.RunFrames(2, 1 / 60.0);
+        var a = lit.GetComponent<HitFlash>()!.Sparkle;
+        var b = joined.GetComponent<HitFlash>()!.Sparkle;
+        Assert.True(a > before && b > 0f && b < a, $"lit {a}, joined {b}, lit before {before}");
+        // Both rise to white together, then both go back to their own colours.
+        var top = new float[2];
+        for (var f = 0; f < 14; f++)
+        {
+            _arena.Host.RunFrames(1, 1 / 60.0);
+            top[0] = Math.Max(top[0], lit.GetComponent<HitFlash>()!.Sparkle);
+            top[1] = Math.Max(top[1], joined.GetComponent<HitFlash>()!.Sparkle);
+        }
+        Assert.All(top, t => Assert.Equal(1f, t, 3));
+        _arena.Host.RunFrames(30, 1 / 60.0);
+        Assert.Equal(colours[0], lit.Color);
+        Assert.Equal(colours[1], joined.Color);
+    }
+
+    [Fact]
     public void A_hit_that_empties_the_shield_ends_the_shield_buff_and_one_that_does_not_keeps_it()
     {
         var caster = _arena.Hero(Vector3.Zero);
