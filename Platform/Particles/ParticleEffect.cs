@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine;
 
 namespace Particles;
@@ -41,65 +42,22 @@ public sealed class ParticleEffect : PrimitiveBatch
     private bool _playing, _paused, _emitting;
     private int _maxParticles = 100;
 
-    // The place and age lie together, a lane of four the step moves at once (see Step); the lifetime and size are the
-    // effect's while its particles share them (see Shared).
+    // Laid out for the step's two lanes of four: the place and age, then the velocity and life (see Step). Two to a
+    // cache line; the size is the effect's (see _bornSize).
     [StructLayout(LayoutKind.Sequential)]
     private struct Particle
     {
         public Vector3 Position;
         public float Age;
         public Vector3 Velocity;
+        public float Life;
     }
 
-    /// <summary>
-    /// A value each particle is born with that nearly always is the same for all of an effect's (every effect a battle
-    /// plays has one lifetime and one size): kept once while every live particle has its very bits, so the step walks
-    /// it for none; a particle born with another gives each its own, in a list beside the particles.
-    /// </summary>
-    private struct Shared
-    {
-        public float[]? Each;
-        public float Value;
-        public bool Varies;
-
-        public readonly float At(int index) => Varies ? Each![index] : Value;
-
-        /// <summary>The value of the particle born at <paramref name="count"/>; <paramref name="capacity"/> is the particle list's length.</summary>
-        public void Born(float value, int count, int capacity)
-        {
-            if (count == 0)
-            {
-                Value = value;
-                Varies = false;
-                return;
-            }
-            if (!Varies)
-            {
-                if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(Value)) return;
-                if (Each == null || Each.Length < capacity) Each = new float[capacity];
-                Array.Fill(Each, Value, 0, count);
-                Varies = true;
-            }
-            if (Each!.Length <= count) Array.Resize(ref Each, capacity);
-            Each[count] = value;
-        }
-
-        /// <summary>The particle at <paramref name="from"/> has taken the place of the one at <paramref name="to"/>.</summary>
-        public readonly void Moved(int from, int to)
-        {
-            if (Varies) Each![to] = Each[from];
-        }
-
-        public void Forget()
-        {
-            Each = null;
-            Varies = false;
-        }
-    }
-
-    // Declared ahead of the start ranges: the runtime lays structs out after the plain fields, in the order declared, and
-    // the step reads the lifetime.
-    private Shared _lives, _sizes;
+    // The size every live particle was born with, while they all share one: an effect of a fixed start size (every one
+    // a battle plays) walks no size a frame. A particle born another size gives each its own, in _sizes beside the list.
+    private float _bornSize;
+    private bool _sizesVary;
+    private float[]? _sizes;
 
     /// <summary>Seconds one cycle of emission lasts.</summary>
     public float Duration { get; set; } = 1f;
@@ -236,7 +194,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// <summary>The position of a live particle (local to the object unless <see cref="WorldSpace"/>).</summary>
     public Vector3 GetParticlePosition(int index) => _particles[index].Position;
 
-    public float GetParticleAlpha(int index) => Alpha(_particles[index].Age, _lives.At(index));
+    public float GetParticleAlpha(int index) => Alpha(in _particles[index]);
 
     /// <summary>How many effects of the current game step each frame: playing, not paused, on active objects.</summary>
     public static int SteppingCount => ParticleSteps.Existing?.RunningCount ?? 0;
@@ -391,7 +349,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     // start ranges a particle born reads (what it reads less often lies past them).
     private const int StepStateBytes = 192;
     // The particles asked for ahead: the step starts at the newest and walks down, so those first. A few effects before
-    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 28 lines): the loads of a whole list
+    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 32 lines): the loads of a whole list
     // overlap, where asking for its newest eight left the rest to come one line at a time. The step keeps asking this
     // far down its list, so a longer one is brought in ahead of it too.
     private const int FetchedParticles = 64;
@@ -427,37 +385,42 @@ public sealed class ParticleEffect : PrimitiveBatch
         if (!_playing || _paused) return;
         // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
         // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
-        // A particle's place and age move as one lane of four: they take its velocity and 1 times the step, so the age
+        // A particle moves in two lanes of four: its place and age take its velocity and 1 times the step, so the age
         // gains the step as the place gains the velocity's, each lane the very product and sum of the one-at-a-time step.
-        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back.
+        var step = Vector128.Create(dt);
+        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back. With it,
+        // the life beside the velocity gains an exact zero.
         var fall = _falls ? _gravity * dt : Vector3.Zero;
         var falls = fall != Vector3.Zero;
+        var fallLanes = Vector128.Create(fall.X, fall.Y, fall.Z, 0f);
         var particles = _particles;
         var count = _count;
-        var lives = _lives.Varies ? _lives.Each : null;
-        var life = _lives.Value;
         for (var i = count - 1; i >= 0; i--)
         {
             // The particles a list's first ask did not reach are asked for as far ahead: a big list is walked down faster
             // than the processor brings it on its own on a busy machine.
             if (i >= FetchedParticles) CacheHint.FetchAt(particles, CacheHint.ArrayData + (i - FetchedParticles) * ParticleBytes);
             ref var p = ref particles[i];
-            ref var placeAge = ref Unsafe.As<Vector3, Vector4>(ref p.Position);
-            var moved = placeAge;
-            if (moved.W + dt >= (lives != null ? lives[i] : life))
+            ref var lanes = ref Unsafe.As<Particle, float>(ref p);
+            var placeAge = Vector128.LoadUnsafe(ref lanes);
+            var velocityLife = Vector128.LoadUnsafe(ref lanes, 4);
+            var aged = placeAge.GetElement(3) + dt;
+            if (aged >= velocityLife.GetElement(3))
             {
                 count--;
                 if (i < count)
                 {
                     p = particles[count];
-                    _lives.Moved(count, i);
-                    _sizes.Moved(count, i);
+                    if (_sizesVary) _sizes![i] = _sizes[count];
                 }
                 continue;
             }
-            var velocity = p.Velocity;
-            if (falls) p.Velocity = velocity += fall;
-            placeAge = moved + new Vector4(velocity, 1f) * dt;
+            if (falls)
+            {
+                velocityLife += fallLanes;
+                velocityLife.StoreUnsafe(ref lanes, 4);
+            }
+            (placeAge + velocityLife.WithElement(3, 1f) * step).StoreUnsafe(ref lanes);
         }
         _count = count;
         if (_emitting) Emission(dt);
@@ -522,10 +485,32 @@ public sealed class ParticleEffect : PrimitiveBatch
             dir = Vector3.Transform(dir, Transform.Rotation);
         }
         var velocity = dir * StartSpeed.Pick(rng);
-        _lives.Born(Math.Max(1e-3f, StartLifetime.Pick(rng)), _count, _particles.Length);
-        _sizes.Born(StartSize.Pick(rng), _count, _particles.Length);
-        _particles[_count++] = new Particle { Position = origin, Velocity = velocity };
+        var life = Math.Max(1e-3f, StartLifetime.Pick(rng));
+        BornSize(StartSize.Pick(rng));
+        _particles[_count++] = new Particle { Position = origin, Velocity = velocity, Life = life };
     }
+
+    // Keeps the size of the particle about to be born at _count: shared while every live one has the same bits.
+    private void BornSize(float size)
+    {
+        if (_count == 0)
+        {
+            _bornSize = size;
+            _sizesVary = false;
+            return;
+        }
+        if (!_sizesVary)
+        {
+            if (BitConverter.SingleToInt32Bits(size) == BitConverter.SingleToInt32Bits(_bornSize)) return;
+            if (_sizes == null || _sizes.Length < _particles.Length) _sizes = new float[_particles.Length];
+            Array.Fill(_sizes, _bornSize, 0, _count);
+            _sizesVary = true;
+        }
+        if (_sizes!.Length <= _count) Array.Resize(ref _sizes, _particles.Length);
+        _sizes[_count] = size;
+    }
+
+    private float SizeAt(int index) => _sizesVary ? _sizes![index] : _bornSize;
 
     private void Grow()
     {
@@ -560,8 +545,8 @@ public sealed class ParticleEffect : PrimitiveBatch
         base.OnDestroy();
         GiveBackList();
         _particles = [];
-        _lives.Forget();
-        _sizes.Forget();
+        _sizes = null;
+        _sizesVary = false;
         _count = 0;
     }
 
@@ -579,11 +564,10 @@ public sealed class ParticleEffect : PrimitiveBatch
         _count--;
         if (i >= _count) return;
         _particles[i] = _particles[_count];
-        _lives.Moved(_count, i);
-        _sizes.Moved(_count, i);
+        if (_sizesVary) _sizes![i] = _sizes[_count];
     }
 
-    private static float Alpha(float age, float life) => Math.Clamp(1f - age / life, 0f, 1f);
+    private static float Alpha(in Particle p) => Math.Clamp(1f - p.Age / p.Life, 0f, 1f);
 
     public override int DrawnCount => _count;
 
@@ -591,9 +575,9 @@ public sealed class ParticleEffect : PrimitiveBatch
     public override void GetDrawn(int index, out Matrix4x4 localToWorld, out Color color)
     {
         ref readonly var p = ref _particles[index];
-        var m = Matrix4x4.CreateScale(_sizes.At(index));
+        var m = Matrix4x4.CreateScale(SizeAt(index));
         m.Translation = p.Position;
         localToWorld = WorldSpace ? m : m * Transform.LocalToWorld;
-        color = StartColor.WithAlpha(StartColor.A * Alpha(p.Age, _lives.At(index)));
+        color = StartColor.WithAlpha(StartColor.A * Alpha(in p));
     }
 }

@@ -111,7 +111,7 @@ public class ParticleEffectTests : HostTest
     }
 
     [Fact]
-    public void Each_dot_keeps_the_size_and_lifetime_it_was_born_with_as_they_change_and_particles_die_or_are_dropped()
+    public void Each_dot_keeps_the_size_it_was_born_with_as_the_start_size_changes_and_particles_die_or_are_dropped()
     {
         var fx = Make(f => { f.EmissionRate = 0f; f.StartSpeed = 0f; });
         Host.Step(0.1);
@@ -121,7 +121,7 @@ public class ParticleEffectTests : HostTest
             fx.StartLifetime = life;
             fx.Emit(count);
         }
-        // Each dot's size with its fade: both must stay with its particle when the last takes a dead one's place.
+        // Each dot's size with its fade: a dot's size must stay with its particle when the last takes a dead one's place.
         (float Size, float Fade)[] Dots() => [.. Enumerable.Range(0, fx.ParticleCount).Select(i =>
         {
             fx.GetDrawn(i, out var m, out _);
