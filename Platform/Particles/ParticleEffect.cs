@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using Engine;
 
 namespace Particles;
@@ -22,6 +20,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     // come from the game's spare lists and go back there when the effect is destroyed: a copy joined by a round of heals
     // holds hundreds of particles, and the copies die by the dozen with their units.
     private Particle[] _particles = new Particle[4];
+    private bool _pooledList;
 
     private const int SmallestPooledList = 16;
     private const int LargestPooledList = 1 << 16;
@@ -30,8 +29,11 @@ public sealed class ParticleEffect : PrimitiveBatch
     private int _count;
     // How many plays of the effect this one is showing at once (see Join).
     private int _runs = 1;
+    // Seconds left before the hand-back while off the hand-back list (disabled); on it, the list holds them.
+    private float _returnLeft = -1f;
     private Action<ParticleEffect>? _onReturn;
     private bool _enabled, _started;
+    private ParticleSteps? _steps;
     internal int RunningSlot = -1, HandBackSlot = -1;
     // The frame its hand-back came in (it does not step that frame) and the last frame it stepped.
     internal int HandedBackIn = -1;
@@ -42,22 +44,11 @@ public sealed class ParticleEffect : PrimitiveBatch
     private bool _playing, _paused, _emitting;
     private int _maxParticles = 100;
 
-    // Laid out for the step's two lanes of four: the place and age, then the velocity and life (see Step). Two to a
-    // cache line; the size is the effect's (see _bornSize).
-    [StructLayout(LayoutKind.Sequential)]
     private struct Particle
     {
-        public Vector3 Position;
-        public float Age;
-        public Vector3 Velocity;
-        public float Life;
+        public Vector3 Position, Velocity;
+        public float Age, Life, Size;
     }
-
-    // The size every live particle was born with, while they all share one: an effect of a fixed start size (every one
-    // a battle plays) walks no size a frame. A particle born another size gives each its own, in _sizes beside the list.
-    private float _bornSize;
-    private bool _sizesVary;
-    private float[]? _sizes;
 
     /// <summary>Seconds one cycle of emission lasts.</summary>
     public float Duration { get; set; } = 1f;
@@ -79,14 +70,15 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// <summary>The half-angle, in degrees, of the cone around the object's up axis that particles leave in.</summary>
     public float ConeAngle
     {
-        get => _aside.ConeAngle;
+        get => _coneAngle;
         set
         {
-            _aside.ConeAngle = value;
+            _coneAngle = value;
             _capHeight = CapHeight(value);
         }
     }
 
+    private float _coneAngle = 25f;
     // How far down from the pole the cone's cap reaches (1 - cos of the half-angle), worked out when the angle is set
     // rather than for every particle born: a big fight starts thousands a frame.
     private float _capHeight = CapHeight(25f);
@@ -107,34 +99,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     }
 
     /// <summary>Added to every particle's velocity each second (negative y falls).</summary>
-    public Vector3 Gravity
-    {
-        get => _gravity;
-        set
-        {
-            _gravity = value;
-            _falls = value != Vector3.Zero;
-        }
-    }
-
-    private Vector3 _gravity;
-    // Whether it has any gravity: a step of an effect without (all a battle's) reads no more than this of it.
-    private bool _falls;
-
-    // What the frame's pass never reads, kept together: the runtime lays a struct out after the plain fields, so what a
-    // step does read packs into fewer cache lines of the object (a big fight steps a couple of thousand effects).
-    private struct Aside
-    {
-        public ParticleSteps? Steps;
-        public Action? Ended;
-        // Seconds left before the hand-back while off the hand-back list (disabled); on it, the list holds them.
-        public float ReturnLeft;
-        public float ConeAngle;
-        // Whether the particle list came from the spare lists (and goes back there).
-        public bool PooledList;
-    }
-
-    private Aside _aside = new() { ReturnLeft = -1f, ConeAngle = 25f };
+    public Vector3 Gravity { get; set; }
 
     /// <summary>Whether particles stay where they were emitted when the object moves (else they move with it).</summary>
     public bool WorldSpace { get; set; }
@@ -169,11 +134,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// particle dies, or in a stop, pause or clear): whoever waits for an effect to play out sleeps until then instead
     /// of asking every frame.
     /// </summary>
-    public event Action? Ended
-    {
-        add => _aside.Ended += value;
-        remove => _aside.Ended -= value;
-    }
+    public event Action? Ended;
 
     // What IsRunning was at the last look, so an end is told once.
     private bool _wasRunning;
@@ -183,7 +144,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         var running = IsRunning;
         if (running == _wasRunning) return;
         _wasRunning = running;
-        if (!running) _aside.Ended?.Invoke();
+        if (!running) Ended?.Invoke();
     }
 
     public int ParticleCount => _count;
@@ -213,7 +174,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         var back = _enabled && _onReturn != null;
         if (run == RunningSlot >= 0 && back == HandBackSlot >= 0) return;
         // Off both lists it may join those of a newer loop (a new host); on one, it stays with that loop's.
-        var steps = RunningSlot < 0 && HandBackSlot < 0 ? _aside.Steps = ParticleSteps.Current : _aside.Steps!;
+        var steps = RunningSlot < 0 && HandBackSlot < 0 ? _steps = ParticleSteps.Current : _steps!;
         if (run != RunningSlot >= 0)
         {
             if (run) RunningSlot = steps.AddRunning(this);
@@ -225,10 +186,10 @@ public sealed class ParticleEffect : PrimitiveBatch
         }
         if (back != HandBackSlot >= 0)
         {
-            if (back) HandBackSlot = steps.AddHandBack(this, _aside.ReturnLeft, _started);
+            if (back) HandBackSlot = steps.AddHandBack(this, _returnLeft, _started);
             else
             {
-                _aside.ReturnLeft = steps.RemoveHandBack(HandBackSlot);
+                _returnLeft = steps.RemoveHandBack(HandBackSlot);
                 HandBackSlot = -1;
             }
         }
@@ -251,7 +212,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     protected override void Start()
     {
         _started = true;
-        if (HandBackSlot >= 0) _aside.Steps!.StartCounting(HandBackSlot);
+        if (HandBackSlot >= 0) _steps!.StartCounting(HandBackSlot);
         if (PlayOnAwake && !_playing) Play();
     }
 
@@ -296,9 +257,9 @@ public sealed class ParticleEffect : PrimitiveBatch
     /// </summary>
     public void ReturnAfter(float seconds, Action<ParticleEffect>? back)
     {
-        _aside.ReturnLeft = seconds;
+        _returnLeft = seconds;
         _onReturn = back;
-        if (HandBackSlot >= 0) _aside.Steps!.SetLeft(HandBackSlot, seconds);
+        if (HandBackSlot >= 0) _steps!.SetLeft(HandBackSlot, seconds);
         Settle();
     }
 
@@ -341,15 +302,14 @@ public sealed class ParticleEffect : PrimitiveBatch
         HandedBackIn = frame;
         _onReturn = null;
         Settle();
-        _aside.ReturnLeft = -1f;
+        _returnLeft = -1f;
         back(this);
     }
 
-    // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state, up to the
-    // start ranges a particle born reads (what it reads less often lies past them).
-    private const int StepStateBytes = 192;
+    // The cache lines a step reads of the object itself: its behaviour's flags, its frame marks and play state.
+    private const int StepStateBytes = 240;
     // The particles asked for ahead: the step starts at the newest and walks down, so those first. A few effects before
-    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 32 lines): the loads of a whole list
+    // its step, all of a list up to this many (a joined arrival's few dozen sparks; 36 lines): the loads of a whole list
     // overlap, where asking for its newest eight left the rest to come one line at a time. The step keeps asking this
     // far down its list, so a longer one is brought in ahead of it too.
     private const int FetchedParticles = 64;
@@ -385,14 +345,9 @@ public sealed class ParticleEffect : PrimitiveBatch
         if (!_playing || _paused) return;
         // Age what is there first: particles born this frame start their life at the next. The fall and the list are read
         // once, not again after every particle written; a dead particle takes the last one's place, as RemoveAt does.
-        // A particle moves in two lanes of four: its place and age take its velocity and 1 times the step, so the age
-        // gains the step as the place gains the velocity's, each lane the very product and sum of the one-at-a-time step.
-        var step = Vector128.Create(dt);
-        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back. With it,
-        // the life beside the velocity gains an exact zero.
-        var fall = _falls ? _gravity * dt : Vector3.Zero;
+        var fall = Gravity * dt;
+        // Without gravity a velocity stays as it was born: adding nothing to it is neither done nor written back.
         var falls = fall != Vector3.Zero;
-        var fallLanes = Vector128.Create(fall.X, fall.Y, fall.Z, 0f);
         var particles = _particles;
         var count = _count;
         for (var i = count - 1; i >= 0; i--)
@@ -401,26 +356,15 @@ public sealed class ParticleEffect : PrimitiveBatch
             // than the processor brings it on its own on a busy machine.
             if (i >= FetchedParticles) CacheHint.FetchAt(particles, CacheHint.ArrayData + (i - FetchedParticles) * ParticleBytes);
             ref var p = ref particles[i];
-            ref var lanes = ref Unsafe.As<Particle, float>(ref p);
-            var placeAge = Vector128.LoadUnsafe(ref lanes);
-            var velocityLife = Vector128.LoadUnsafe(ref lanes, 4);
-            var aged = placeAge.GetElement(3) + dt;
-            if (aged >= velocityLife.GetElement(3))
+            p.Age += dt;
+            if (p.Age >= p.Life)
             {
                 count--;
-                if (i < count)
-                {
-                    p = particles[count];
-                    if (_sizesVary) _sizes![i] = _sizes[count];
-                }
+                if (i < count) p = particles[count];
                 continue;
             }
-            if (falls)
-            {
-                velocityLife += fallLanes;
-                velocityLife.StoreUnsafe(ref lanes, 4);
-            }
-            (placeAge + velocityLife.WithElement(3, 1f) * step).StoreUnsafe(ref lanes);
+            if (falls) p.Velocity += fall;
+            p.Position += p.Velocity * dt;
         }
         _count = count;
         if (_emitting) Emission(dt);
@@ -484,33 +428,14 @@ public sealed class ParticleEffect : PrimitiveBatch
             origin = Transform.Position;
             dir = Vector3.Transform(dir, Transform.Rotation);
         }
-        var velocity = dir * StartSpeed.Pick(rng);
-        var life = Math.Max(1e-3f, StartLifetime.Pick(rng));
-        BornSize(StartSize.Pick(rng));
-        _particles[_count++] = new Particle { Position = origin, Velocity = velocity, Life = life };
-    }
-
-    // Keeps the size of the particle about to be born at _count: shared while every live one has the same bits.
-    private void BornSize(float size)
-    {
-        if (_count == 0)
+        _particles[_count++] = new Particle
         {
-            _bornSize = size;
-            _sizesVary = false;
-            return;
-        }
-        if (!_sizesVary)
-        {
-            if (BitConverter.SingleToInt32Bits(size) == BitConverter.SingleToInt32Bits(_bornSize)) return;
-            if (_sizes == null || _sizes.Length < _particles.Length) _sizes = new float[_particles.Length];
-            Array.Fill(_sizes, _bornSize, 0, _count);
-            _sizesVary = true;
-        }
-        if (_sizes!.Length <= _count) Array.Resize(ref _sizes, _particles.Length);
-        _sizes[_count] = size;
+            Position = origin,
+            Velocity = dir * StartSpeed.Pick(rng),
+            Life = Math.Max(1e-3f, StartLifetime.Pick(rng)),
+            Size = StartSize.Pick(rng),
+        };
     }
-
-    private float SizeAt(int index) => _sizesVary ? _sizes![index] : _bornSize;
 
     private void Grow()
     {
@@ -526,18 +451,18 @@ public sealed class ParticleEffect : PrimitiveBatch
         Array.Copy(_particles, bigger, _count);
         GiveBackList();
         _particles = bigger;
-        _aside.PooledList = bigger.Length <= LargestPooledList;
+        _pooledList = bigger.Length <= LargestPooledList;
     }
 
     // The list holds nothing once given back: the next effect to take it writes every particle it uses.
     private void GiveBackList()
     {
-        if (!_aside.PooledList) return;
+        if (!_pooledList) return;
         var spare = SpareLists.Value;
         var bucket = BitOperations.Log2((uint)_particles.Length) - BitOperations.Log2(SmallestPooledList);
         var lists = spare[bucket] ??= new Stack<Particle[]>();
         if (lists.Count < SpareListsPerSize) lists.Push(_particles);
-        _aside.PooledList = false;
+        _pooledList = false;
     }
 
     protected override void OnDestroy()
@@ -545,8 +470,6 @@ public sealed class ParticleEffect : PrimitiveBatch
         base.OnDestroy();
         GiveBackList();
         _particles = [];
-        _sizes = null;
-        _sizesVary = false;
         _count = 0;
     }
 
@@ -562,9 +485,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     private void RemoveAt(int i)
     {
         _count--;
-        if (i >= _count) return;
-        _particles[i] = _particles[_count];
-        if (_sizesVary) _sizes![i] = _sizes[_count];
+        if (i < _count) _particles[i] = _particles[_count];
     }
 
     private static float Alpha(in Particle p) => Math.Clamp(1f - p.Age / p.Life, 0f, 1f);
@@ -575,7 +496,7 @@ public sealed class ParticleEffect : PrimitiveBatch
     public override void GetDrawn(int index, out Matrix4x4 localToWorld, out Color color)
     {
         ref readonly var p = ref _particles[index];
-        var m = Matrix4x4.CreateScale(SizeAt(index));
+        var m = Matrix4x4.CreateScale(p.Size);
         m.Translation = p.Position;
         localToWorld = WorldSpace ? m : m * Transform.LocalToWorld;
         color = StartColor.WithAlpha(StartColor.A * Alpha(in p));

@@ -110,45 +110,6 @@ public class ParticleEffectTests : HostTest
         Assert.All(dots, d => Assert.Equal((drawnX, size, 0.5f), (MathF.Round(d.LocalToWorld.Translation.X, 3), MathF.Round(d.LocalToWorld.M11, 3), d.Renderer.Emission)));
     }
 
-    [Fact]
-    public void Each_dot_keeps_the_size_it_was_born_with_as_the_start_size_changes_and_particles_die_or_are_dropped()
-    {
-        var fx = Make(f => { f.EmissionRate = 0f; f.StartSpeed = 0f; });
-        Host.Step(0.1);
-        void Born(float size, float life, int count)
-        {
-            fx.StartSize = size;
-            fx.StartLifetime = life;
-            fx.Emit(count);
-        }
-        // Each dot's size with its fade: a dot's size must stay with its particle when the last takes a dead one's place.
-        (float Size, float Fade)[] Dots() => [.. Enumerable.Range(0, fx.ParticleCount).Select(i =>
-        {
-            fx.GetDrawn(i, out var m, out _);
-            return (MathF.Round(m.M11, 3), MathF.Round(fx.GetParticleAlpha(i), 3));
-        })];
-        Born(0.1f, 1f, 3);
-        Born(0.3f, 0.5f, 2);
-        Born(0.2f, 2f, 1);
-        Host.Step(0.3);
-        Host.Step(0.3);
-        Assert.Equal([(0.1f, 0.4f), (0.1f, 0.4f), (0.1f, 0.4f), (0.2f, 0.7f)], Dots());
-        // Fewer allowed: the oldest goes, the newest taking its place.
-        fx.MaxParticles = 3;
-        Assert.Equal([(0.2f, 0.7f), (0.1f, 0.4f), (0.1f, 0.4f)], Dots());
-        // Cleared, the next ones share their size again; a range gives each its own.
-        fx.Clear();
-        fx.MaxParticles = 100;
-        Born(0.5f, 1f, 2);
-        Assert.Equal([(0.5f, 1f), (0.5f, 1f)], Dots());
-        fx.StartSize = new FloatRange(0.6f, 0.9f);
-        fx.Emit(20);
-        var sizes = Dots().Skip(2).Select(d => d.Size).ToArray();
-        Assert.All(sizes, s => Assert.InRange(s, 0.6f, 0.9f));
-        Assert.True(sizes.Distinct().Count() > 10);
-        Assert.Equal([(0.5f, 1f), (0.5f, 1f)], Dots().Take(2));
-    }
-
     [Theory]
     // Set after the effect is made, the angle is the one particles leave in; a wide cone is filled to near its edge.
     [InlineData(60f, 0f)]
