@@ -9,23 +9,15 @@ namespace Animation;
 /// (and raised as <see cref="EventFired"/>). Without art each state shows its procedural pose on
 /// <see cref="PoseTarget"/>.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, ILayerHost
 {
     private readonly Dictionary<string, (AnimatorParameterType Type, float Value)> _parameters = new(StringComparer.Ordinal);
     // Kept as an array, made again only when the controller changes: each update reads the layers straight from it.
     private LayerPlayer[] _layers = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly Func<AnimationState, float> _speedOf;
-    private readonly Action<AnimationEvent> _fire;
     private AnimatorController? _controller;
     // Bumped whenever a parameter's value or type changes, so a layer knows its transitions need a fresh look.
     private int _parameterVersion;
-
-    public Animator()
-    {
-        _speedOf = SpeedOf;
-        _fire = Fire;
-    }
 
     /// <summary>The controller played; setting it resets the layers and parameters to its defaults.</summary>
     public AnimatorController? Controller
@@ -82,7 +74,7 @@ public sealed class Animator : Behaviour
         for (var i = 0; i < _layers.Length && IsAlive; i++)
         {
             var layer = _layers[i];
-            layer.Advance(dt, _speedOf, _fire);
+            layer.Advance(dt, this);
             CheckTransitions(i);
         }
         if (PosesEnabled && IsAlive) ApplyPose();
@@ -106,6 +98,10 @@ public sealed class Animator : Behaviour
         if (s.SpeedParameter != null) speed *= GetFloat(s.SpeedParameter);
         return speed;
     }
+
+    float ILayerHost.SpeedOf(AnimationState state) => SpeedOf(state);
+
+    void ILayerHost.Fire(AnimationEvent e) => Fire(e);
 
     private void Fire(AnimationEvent e)
     {

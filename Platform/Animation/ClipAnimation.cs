@@ -6,16 +6,11 @@ namespace Animation;
 /// Plays named clips on an object, one at a time: play at once, cross-fade over seconds, ask a
 /// clip's length. Clips carry the same looping, pose and event markers as animator states.
 /// </summary>
-public sealed class ClipAnimation : Behaviour
+public sealed class ClipAnimation : Behaviour, ILayerHost
 {
     private readonly Dictionary<string, AnimationState> _clips = new(StringComparer.Ordinal);
     private readonly LayerPlayer _player = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly Func<AnimationState, float> _speedOf = static s => s.Speed;
-    private readonly Action<AnimationEvent> _fire;
-
-    public ClipAnimation() => _fire = Fire;
-
     /// <summary>The clip played when the component first starts, when set.</summary>
     public string? DefaultClip { get; set; }
 
@@ -87,7 +82,7 @@ public sealed class ClipAnimation : Behaviour
     {
         if (_player.Current == null) return;
         var dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        _player.Advance(dt, _speedOf, _fire);
+        _player.Advance(dt, this);
         if (!IsAlive || _player.Current == null) return;
         if (PosesEnabled)
         {
@@ -98,6 +93,10 @@ public sealed class ClipAnimation : Behaviour
         var c = _player.Current;
         if (!c.Loop && !_player.InTransition && _player.Time >= c.Length) _player.Stop();
     }
+
+    float ILayerHost.SpeedOf(AnimationState state) => state.Speed;
+
+    void ILayerHost.Fire(AnimationEvent e) => Fire(e);
 
     private void Fire(AnimationEvent e)
     {

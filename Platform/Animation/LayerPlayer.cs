@@ -1,5 +1,17 @@
 namespace Animation;
 
+/// <summary>
+/// What a layer asks of whoever plays it: each state's speed, and where the markers it passes go. Asked of the player
+/// itself rather than through delegates: each delegate is an object of its own, a cache line every frame for each of a
+/// battle's thousand animators.
+/// </summary>
+internal interface ILayerHost
+{
+    float SpeedOf(AnimationState state);
+
+    void Fire(AnimationEvent e);
+}
+
 /// <summary>Plays the states of one layer: the current state, and while cross-fading the next one, each with its own time; raises the event markers passed.</summary>
 internal sealed class LayerPlayer
 {
@@ -70,12 +82,12 @@ internal sealed class LayerPlayer
     // Set on entering a state, so markers at the entry time fire on the first step.
     private float? _currentFrom, _nextFrom;
 
-    /// <summary>Moves the layer on by <paramref name="dt"/> seconds; <paramref name="speedOf"/> gives each state's speed; events go to <paramref name="fire"/>.</summary>
-    public void Advance(float dt, Func<AnimationState, float> speedOf, Action<AnimationEvent> fire)
+    /// <summary>Moves the layer on by <paramref name="dt"/> seconds; <paramref name="host"/> gives each state's speed and takes the events.</summary>
+    public void Advance(float dt, ILayerHost host)
     {
         var version = Version;
-        if (Current != null && !Move(Current, ref Time, ref _currentFrom, dt, speedOf, fire, version)) return;
-        if (Next == null || !Move(Next, ref NextTime, ref _nextFrom, dt, speedOf, fire, version)) return;
+        if (Current != null && !Move(Current, ref Time, ref _currentFrom, dt, host, version)) return;
+        if (Next == null || !Move(Next, ref NextTime, ref _nextFrom, dt, host, version)) return;
         FadeElapsed += dt;
         if (FadeElapsed >= FadeDuration)
         {
@@ -87,12 +99,12 @@ internal sealed class LayerPlayer
     }
 
     /// <summary>Moves one state's time on and fires its markers; false when a marker's handler changed the layer.</summary>
-    private bool Move(AnimationState s, ref float time, ref float? entry, float dt, Func<AnimationState, float> speedOf, Action<AnimationEvent> fire, int version)
+    private bool Move(AnimationState s, ref float time, ref float? entry, float dt, ILayerHost host, int version)
     {
         var from = entry ?? time;
         entry = null;
-        time = Step(s, time, dt * speedOf(s));
-        FireCrossed(s, from, time, fire, version);
+        time = Step(s, time, dt * host.SpeedOf(s));
+        FireCrossed(s, from, time, host, version);
         return Version == version;
     }
 
@@ -104,7 +116,7 @@ internal sealed class LayerPlayer
     }
 
     /// <summary>Fires the markers in (from, to]; a looping state's markers fire once for every loop passed.</summary>
-    private void FireCrossed(AnimationState s, float from, float to, Action<AnimationEvent> fire, int version)
+    private void FireCrossed(AnimationState s, float from, float to, ILayerHost host, int version)
     {
         // A state standing still (played to its end) crosses nothing: its markers are not even looked at.
         if (to <= from) return;
@@ -117,7 +129,7 @@ internal sealed class LayerPlayer
                 var e = events[i];
                 if (e.Time > from && e.Time <= to)
                 {
-                    fire(e);
+                    host.Fire(e);
                     if (Version != version) return;
                 }
             }
@@ -133,7 +145,7 @@ internal sealed class LayerPlayer
                 var at = events[i].Time + offset;
                 if (at > from && at <= to)
                 {
-                    fire(events[i]);
+                    host.Fire(events[i]);
                     if (Version != version) return;
                 }
             }

@@ -269,7 +269,9 @@ public sealed class FigureRig : Behaviour
     {
         var hips = Hips!;
         float armL = 0, armR = 0, legL = 0, legR = 0, torso = 0, head = 0, fall = 0, lift = 0, raiseL = 0, raiseR = 0;
-        var cycle = MathF.Sin(2f * MathF.PI * t);
+        // Worked out only for the poses that swing or breathe by it: a thousand fighters' swings, casts and falls take none.
+        var cycle = state is Shape.Attack or Shape.Skill or Shape.Dead or Shape.Born or Shape.StandUp or Shape.Work
+            or Shape.Tired or Shape.Sleep or Shape.Sick ? 0f : MathF.Sin(2f * MathF.PI * t);
         switch (state)
         {
             case Shape.Run:
