@@ -33,6 +33,9 @@ public sealed class ModePacingTests : IDisposable
     public ModePacingTests(ITestOutputHelper output)
     {
         _output = output;
+        // The loaders' jobs answer between frames, as in the bot's runs: a job that lands a frame later shifts every
+        // draw after it, and the same roster would end on another map.
+        Engine.Workers.BetweenFrames = true;
         _start.LaunchWithEverythingOpen(_clock);
         _start.OnMain(() =>
         {
@@ -58,6 +61,7 @@ public sealed class ModePacingTests : IDisposable
     public void Dispose()
     {
         _start.Dispose();
+        Engine.Workers.BetweenFrames = false;
         GameClock.Provider = _previousClock;
     }
 
