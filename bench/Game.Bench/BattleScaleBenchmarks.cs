@@ -50,7 +50,13 @@ public class BattleScaleBenchmarks
         _battle = new FieldBattle(_host, Units);
         for (var i = 0; i < WarmUpFrames; i++) _battle.CountingFrame();
         _battle.Prove();
+        // A small field's warm-up is over in a few hundred milliseconds, before the runtime has recompiled the frame's
+        // hot code: it fights on until it has run long enough for that, so every size is measured on the same code.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.Elapsed < JitWarmUp) _battle.Frame();
     }
+
+    private static readonly TimeSpan JitWarmUp = TimeSpan.FromSeconds(3);
 
     [GlobalCleanup]
     public void Cleanup()
