@@ -104,6 +104,7 @@ public sealed class DesktopKeysWindowTests : IDisposable
 
         // Pan: each key and its opposite, from the middle of the floor.
         Vector3 Position() => camera.CurrentCamera!.Transform.Position;
+        var middle = Position();
         foreach (var (key, keysym, back, backsym, axis, sign) in new[]
                  {
                      (Key.Right, XKeyboard.Right, Key.Left, XKeyboard.Left, 0, 1f),
@@ -112,6 +113,10 @@ public sealed class DesktopKeysWindowTests : IDisposable
                      (Key.S, XKeyboard.S, Key.W, XKeyboard.W, 2, -1f),
                  })
         {
+            // Each pair from the middle again: under load a key's frames are longer than its opposite's, and the
+            // drift adds up until a pan starts against the floor's edge.
+            Start.OnMain(() => camera.CurrentCamera!.Transform.Position = middle);
+            Frames(2);
             var before = Position();
             Hold(keysym, key, frames: 20);
             var moved = Position() - before;
