@@ -42,6 +42,9 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     private readonly List<ChapterRow> _chapters = [];
 
+    // Tasks of the chapter chain seen done, so the log tells when each was met and pacing can be traced task by task.
+    private readonly HashSet<int> _doneTasks = [];
+
     private TimeSpan _played;
 
     private readonly List<double> _wallSeconds = [];
@@ -133,6 +136,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         }
         var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
         _chapters.Clear();
+        _doneTasks.Clear();
         _played = TimeSpan.Zero;
         _start.OnMain(NoteChapter);
         for (_day = 1; _day <= days; _day++)
@@ -184,7 +188,12 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                 continue;
             }
             var acted = false;
-            _start!.OnMain(() => acted = Act());
+            _start!.OnMain(() =>
+            {
+                // Before the move: a move may claim a task met in the last frame.
+                NoteTasks();
+                acted = Act();
+            });
             if (!acted && _clock.GetUtcNow() >= _pilotRestUntil) _start.OnMain(() => acted = Did("finger", _pilot!.Act()));
             quiet = acted ? 0 : quiet + 1;
             // A screen being answered goes at the display's rate; a quiet stretch (a build, a walk, a wait) in longer frames.
@@ -248,6 +257,18 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
 
     /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
+    /// <summary>A line for each task of the open group first seen done, with the game time it was seen.</summary>
+    private void NoteTasks()
+    {
+        var tasks = TaskManager.Instance;
+        var group = tasks.GetCurrentTaskGroupId();
+        foreach (var task in tasks.GetShowTasksByGroupId(group))
+        {
+            if ((task.IsCompleted || task.IsRewardClaimed) && _doneTasks.Add(task.Id))
+                log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    day {_day} {_clock.GetUtcNow():HH:mm} task {task.Id} done, group {group}, chapter {GuideStepManager.Instance.GetCurrentChapterId()}"));
+        }
+    }
+
     private void NoteChapter()
     {
         var chapter = GuideStepManager.Instance.GetCurrentChapterId();

@@ -13,7 +13,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void A_seeded_free_player_plays_from_the_opening_through_the_first_chapters_paying_its_own_way()
     {
-        var bot = new global::PlayerBot.Bot(7)
+        var log = new StringWriter();
+        var bot = new global::PlayerBot.Bot(7, log)
         {
             SessionsPerDay = 3,
             SessionMinutes = 20,
@@ -46,6 +47,13 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         }
         Assert.Equal(last.Chapter, bot.Chapters[^1].Chapter);
         Assert.Null(bot.Chapters[^1].Ended);
+        // Each chapter task met is logged once, group by group: every group of the chapters passed has its tasks there.
+        var done = System.Text.RegularExpressions.Regex.Matches(log.ToString(), @" task (\d+) done, group (\d+), chapter (\d+)")
+            .Select(m => (Task: int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), Group: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.Equal(done.Count, done.Select(d => d.Task).Distinct().Count());
+        Assert.True(done.Zip(done.Skip(1)).All(p => p.First.Group <= p.Second.Group), "groups out of order");
+        Assert.All(Enumerable.Range(1, 5), g => Assert.Contains(done, d => d.Group == g));
         // The ground floor's mill makes the blocks its third tower needs: the wood stores' crews never leave it empty.
         Assert.DoesNotContain(bot.Stalls, s => s.WaitingFor.Contains("prop 1003", StringComparison.Ordinal)
                                                && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
