@@ -380,4 +380,33 @@ public class ParticleEffectTests : HostTest
         Assert.Equal(seen, told.Select(t => t.Frame));
         Assert.All(told, t => Assert.False(t.Running));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_effects_grown_list_serves_the_next_effect_that_grows_and_the_cleared_one_grows_afresh(bool byStop)
+    {
+        ParticleEffect Burst(int count) => Make(f => { f.Burst = count; f.EmissionRate = 0f; f.StartLifetime = 5f; f.MaxParticles = 1000; f.StartSpeed = 0f; });
+        var first = Burst(300);
+        Host.Step(0.1);
+        Assert.Equal(300, first.ParticleCount);
+        if (byStop) first.Stop(clear: true);
+        else first.Clear();
+        Assert.Equal(0, first.ParticleCount);
+
+        var second = Burst(0);
+        Host.Step(0.1);
+        second.Transform.Position = new Vector3(3, 0, 0);
+        // As many as the first held: only its list, given back, is that long.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Emit(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Step(0.1);
+        var dots = Drawn();
+        Assert.Equal(300, dots.Count);
+        Assert.All(dots, d => Assert.Equal(3f, d.LocalToWorld.Translation.X, 3));
+
+        first.Emit(20);
+        Assert.Equal((20, 300), (first.ParticleCount, second.ParticleCount));
+    }
 }
