@@ -18,13 +18,16 @@ public sealed class ParticleEffect : PrimitiveBatch
 
     // Most effects are sparks of a few particles, and a big fight parks thousands of them: grown on need. Grown lists
     // come from the game's spare lists and go back there when the effect is destroyed: a copy joined by a round of heals
-    // holds hundreds of particles, and the copies die by the dozen with their units.
+    // holds hundreds of particles, and the copies die by the dozen with their units. A cleared effect (a copy parked
+    // for its next use) gives its list back too: parked copies far outnumber the playing ones.
     private Particle[] _particles = new Particle[4];
     private bool _pooledList;
 
     private const int SmallestPooledList = 16;
     private const int LargestPooledList = 1 << 16;
-    private const int SpareListsPerSize = 256;
+    // A size's spares never outnumber the lists of it in use at once at the fight's peak (one is made only when none is
+    // spare); the bound lets a spike's lists go.
+    private const int SpareParticlesPerSize = 1 << 20;
     private static readonly GameLocal<Stack<Particle[]>[]> SpareLists = new(static () => new Stack<Particle[]>[17], machine: true);
     private int _count;
     // How many plays of the effect this one is showing at once (see Join).
@@ -284,6 +287,11 @@ public sealed class ParticleEffect : PrimitiveBatch
     public void Clear()
     {
         _count = 0;
+        if (_pooledList)
+        {
+            GiveBackList();
+            _particles = [];
+        }
         TellEnd();
     }
 
@@ -461,7 +469,7 @@ public sealed class ParticleEffect : PrimitiveBatch
         var spare = SpareLists.Value;
         var bucket = BitOperations.Log2((uint)_particles.Length) - BitOperations.Log2(SmallestPooledList);
         var lists = spare[bucket] ??= new Stack<Particle[]>();
-        if (lists.Count < SpareListsPerSize) lists.Push(_particles);
+        if (lists.Count < SpareParticlesPerSize / _particles.Length) lists.Push(_particles);
         _pooledList = false;
     }
 

@@ -10,7 +10,8 @@ public class BaseBattleBuffModel
 {
     protected readonly BuffData? buffDicData;
     protected readonly int lv;
-    private readonly List<int> _skillIdsAfterRemoveBuff = [];
+    // Made for the one kind that names skills: shields come by the dozen a frame and name none.
+    private List<int>? _skillIdsAfterRemoveBuff;
 
     public BaseBattleBuffModel(int buffId, int lv, int triggerCount)
     {
@@ -26,6 +27,7 @@ public class BaseBattleBuffModel
 
         if (BuffType == BattleBuffType.ReleaseSkillAfterRemoveBuff)
         {
+            _skillIdsAfterRemoveBuff = [];
             foreach (var value in buffDicData.Value) _skillIdsAfterRemoveBuff.Add((int)value);
         }
     }
@@ -40,7 +42,7 @@ public class BaseBattleBuffModel
 
     public BattleBuffEffectTimeType EffectTimeType => (BattleBuffEffectTimeType)(buffDicData?.EffectTimeType ?? 0);
 
-    public List<int> SkillIdsAfterRemoveBuff => _skillIdsAfterRemoveBuff;
+    public IReadOnlyList<int> SkillIdsAfterRemoveBuff => (IReadOnlyList<int>?)_skillIdsAfterRemoveBuff ?? [];
 
     /// <summary>The value of the buff's level (a fraction for percentage buffs); -1 when the row has no values.</summary>
     public virtual HugeNumber Value

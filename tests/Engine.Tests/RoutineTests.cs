@@ -93,6 +93,26 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Routines_nested_several_deep_resume_each_outer_one_where_it_left_off()
+    {
+        var log = new List<string>();
+        var r = new SceneObject("r").AddComponent<Runner>();
+        IEnumerator Level(int depth)
+        {
+            log.Add("in " + depth);
+            yield return null;
+            if (depth < 3) yield return Level(depth + 1);
+            log.Add("out " + depth);
+            yield return null;
+            if (depth == 1) yield return Level(3);
+        }
+        var routine = r.StartRoutine(Level(1));
+        _host.RunFrames(12);
+        Assert.Equal(["in 1", "in 2", "in 3", "out 3", "out 2", "out 1", "in 3", "out 3"], log);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
     public void Disabling_the_owner_stops_its_routines()
     {
         var log = new List<string>();

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>A frame-stepped routine started by a behaviour; it can be stopped or waited on by another routine.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The running body, and the bodies it is nested in: most routines never nest, and a fight starts hundreds a second.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal WaitKind Kind;
     internal int ResumeFrame;
@@ -23,14 +25,15 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Owner.ForgetRoutine(this);
         Finished?.Invoke(this);
     }
@@ -38,9 +41,8 @@ public sealed class Routine
     /// <summary>Runs the routine until its next yield.</summary>
     internal void Step(EngineLoop loop)
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is { } top)
         {
-            var top = _stack.Peek();
             bool moved;
             try
             {
@@ -55,12 +57,13 @@ public sealed class Routine
             if (!IsRunning) return;
             if (!moved)
             {
-                _stack.Pop();
+                _top = _outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(top);
+                _top = nested;
                 continue;
             }
             Wait(top.Current, loop);

@@ -259,10 +259,17 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
         else if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
     }
 
+    // Read into one list for every attack object: several start a frame.
+    [ThreadStatic] private static List<ParticleSystemLifecycle>? _lifecycles;
+
     protected static void UpdateLifecycles(ParticleEffect? particle, float seconds)
     {
         if (particle == null) return;
-        foreach (var lifecycle in particle.Owner.GetComponentsInChildren<ParticleSystemLifecycle>(includeInactive: true)) lifecycle.UpdateLifecycle(seconds);
+        var lifecycles = _lifecycles ??= [];
+        lifecycles.Clear();
+        particle.Owner.GetComponentsInChildren(lifecycles, includeInactive: true);
+        foreach (var lifecycle in lifecycles) lifecycle.UpdateLifecycle(seconds);
+        lifecycles.Clear();
     }
 
     protected virtual void OnPrepareAttackArrive()

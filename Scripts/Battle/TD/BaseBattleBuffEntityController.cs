@@ -278,8 +278,10 @@ public class BaseBattleBuffEntityController : AppTDEntityController<BattleBuffEn
     {
         if (BattleBuffModel == null || BattleTDInterface == null || !Exists(OriginUnitEntity)) return;
         var origin = OriginUnitEntity!;
-        foreach (var skillId in BattleBuffModel.SkillIdsAfterRemoveBuff)
+        var skillIds = BattleBuffModel.SkillIdsAfterRemoveBuff;
+        for (var i = 0; i < skillIds.Count; i++)
         {
+            var skillId = skillIds[i];
             var skill = new BattleSkillModel(skillId, origin.Bum?.Lv ?? 1);
             var at = ForOrigin ? origin : TargetUnitEntity;
             var record = Exists(at) ? new AttackTargetModel(at!.UnitIdInScenario, at.Transform.Position) : new AttackTargetModel();

@@ -231,10 +231,13 @@ public sealed class BattleBuffFactory
     private Action<BaseBattleBuffEntityController> ParkerOf(string path)
     {
         if (_parkers.TryGetValue(path, out var parker)) return parker;
-        parker = buff => ParkBuff(path, buff);
+        parker = NewParker(path);
         _parkers[path] = parker;
         return parker;
     }
+
+    // Apart from the look-up: a lambda's captures are made on entry to its method, on every shield, found or not.
+    private Action<BaseBattleBuffEntityController> NewParker(string path) => buff => ParkBuff(path, buff);
 
     private readonly List<Particles.ParticleEffect> _parkingEffects = [];
 

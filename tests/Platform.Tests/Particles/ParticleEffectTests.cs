@@ -282,7 +282,6 @@ public class ParticleEffectTests : HostTest
     [Fact]
     public void A_destroyed_effects_grown_list_serves_the_next_effect_that_grows_and_shows_only_its_own_particles()
     {
-        ParticleEffect Burst(int count) => Make(f => { f.Burst = count; f.EmissionRate = 0f; f.StartLifetime = 5f; f.MaxParticles = 1000; f.StartSpeed = 0f; });
         var first = Burst(300);
         Host.Step(0.1);
         Assert.Equal(300, first.ParticleCount);
@@ -290,17 +289,24 @@ public class ParticleEffectTests : HostTest
         Host.Step(0.1);
         Assert.Equal(0, first.ParticleCount);
 
-        var second = Burst(0);
+        EmitsWithoutAllocatingAndDrawsItsOwn(Burst(0), 200);
+    }
+
+    private ParticleEffect Burst(int count) => Make(f => { f.Burst = count; f.EmissionRate = 0f; f.StartLifetime = 5f; f.MaxParticles = 1000; f.StartSpeed = 0f; });
+
+    // Every dot drawn is one of its own, where it was born, none left over from the list's last owner.
+    private ParticleEffect EmitsWithoutAllocatingAndDrawsItsOwn(ParticleEffect next, int count)
+    {
         Host.Step(0.1);
-        second.Transform.Position = new Vector3(3, 0, 0);
+        next.Transform.Position = new Vector3(3, 0, 0);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        second.Emit(200);
+        next.Emit(count);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Host.Step(0.1);
-        // Every dot drawn is one of its own 200, where it was born, none left over from the list's last owner.
         var dots = Drawn();
-        Assert.Equal(200, dots.Count);
+        Assert.Equal(count, dots.Count);
         Assert.All(dots, d => Assert.Equal(3f, d.LocalToWorld.Translation.X, 3));
+        return next;
     }
 
     // Ways an effect stops showing anything, each driven for 2 s of 0.05 s frames: (what is done at which frame).
@@ -379,5 +385,24 @@ public class ParticleEffectTests : HostTest
         Assert.NotEmpty(seen);
         Assert.Equal(seen, told.Select(t => t.Frame));
         Assert.All(told, t => Assert.False(t.Running));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cleared_effects_grown_list_serves_the_next_effect_that_grows_and_the_cleared_one_grows_afresh(bool byStop)
+    {
+        var first = Burst(300);
+        Host.Step(0.1);
+        Assert.Equal(300, first.ParticleCount);
+        if (byStop) first.Stop(clear: true);
+        else first.Clear();
+        Assert.Equal(0, first.ParticleCount);
+
+        // As many as the first held: only its list, given back, is that long.
+        var second = EmitsWithoutAllocatingAndDrawsItsOwn(Burst(0), 300);
+
+        first.Emit(20);
+        Assert.Equal((20, 300), (first.ParticleCount, second.ParticleCount));
     }
 }
