@@ -25,9 +25,13 @@ public sealed class NavAgentGrid
 
     // The cells are also laid out in a box of the ground they have covered, so a query's cells are read by index rather
     // than looked up; a box that would grow beyond this many cells (agents sent far apart) falls back to the lookups
-    // until the grid empties.
-    private const int MostBoxCells = 1 << 14;
+    // until the grid empties. Room for a thousand fighters' field of small agents (some 200 cells a side), under a
+    // megabyte with the heads beside it.
+    private const int MostBoxCells = 1 << 16;
     private Cell?[] _box = [];
+    // Each box cell's first agent beside it (-1 when empty), kept with the cell's own: a query starts each cell's walk
+    // from this array instead of loading the cell, one object a cell read by every agent a frame.
+    private int[] _boxHeads = [];
     private int _boxX, _boxZ, _boxWidth, _boxDepth;
     private bool _boxOff;
 
@@ -185,7 +189,7 @@ public sealed class NavAgentGrid
         Settle();
         var x = position.X;
         var z = position.Z;
-        Visit(_far, x, z, radius);
+        Visit(_far.Head, x, z, radius);
         if (_cells.Count == 0) return new ReadOnlySpan<int>(_found, 0, _foundCount);
         var pad = (radius + _maxRadius) * Slack + _cellSize * 1e-3f;
         var x0 = GridCells.CellOf(x - pad, _inverseCell);
@@ -195,7 +199,7 @@ public sealed class NavAgentGrid
         if (!float.IsFinite(pad) || x0 is null || x1 is null || z0 is null || z1 is null
             || ((double)x1.Value - x0.Value + 1) * ((double)z1.Value - z0.Value + 1) >= _cells.Count)
         {
-            foreach (var cell in _cells.Values) Visit(cell, x, z, radius);
+            foreach (var cell in _cells.Values) Visit(cell.Head, x, z, radius);
         }
         else
         {
@@ -203,17 +207,24 @@ public sealed class NavAgentGrid
             {
                 for (var cz = z0.Value; cz <= z1.Value; cz++)
                 {
-                    if (CellAt(cx, cz) is { } cell) Visit(cell, x, z, radius);
+                    if (_boxOff)
+                    {
+                        if (CellAt(cx, cz) is { } cell) Visit(cell.Head, x, z, radius);
+                        continue;
+                    }
+                    var ix = cx - _boxX;
+                    var iz = cz - _boxZ;
+                    if ((uint)ix < (uint)_boxWidth && (uint)iz < (uint)_boxDepth) Visit(_boxHeads[iz * _boxWidth + ix], x, z, radius);
                 }
             }
         }
         return new ReadOnlySpan<int>(_found, 0, _foundCount);
     }
 
-    private void Visit(Cell cell, float x, float z, float radius)
+    private void Visit(int head, float x, float z, float radius)
     {
         var slots = _slotsOf;
-        for (var slot = cell.Head; slot >= 0; slot = slots[slot].Next)
+        for (var slot = head; slot >= 0; slot = slots[slot].Next)
         {
             ref readonly var s = ref slots[slot];
             var dx = x - s.X;
@@ -253,11 +264,10 @@ public sealed class NavAgentGrid
                 _inverseCell = 1f / size;
                 foreach (var slot in _slots.Values) _dirty[slot] = false;
                 _moved.Clear();
-                foreach (var (agent, slot) in _slots)
-                {
-                    Unfile(slot);
-                    File(slot, agent.Transform.Position, agent.Radius);
-                }
+                // All off before any goes back: the emptied grid lays a new box in the new cells, where one kept from
+                // the old size (laid while agents were first filed, on cells too small) could have grown past its limit.
+                foreach (var slot in _slots.Values) Unfile(slot);
+                foreach (var (agent, slot) in _slots) File(slot, agent.Transform.Position, agent.Radius);
                 return;
             }
         }
@@ -343,7 +353,13 @@ public sealed class NavAgentGrid
         _previous[slot] = -1;
         s.Next = cell.Head;
         if (cell.Head >= 0) _previous[cell.Head] = slot;
-        cell.Head = slot;
+        SetHead(cell, slot);
+    }
+
+    private void SetHead(Cell cell, int head)
+    {
+        cell.Head = head;
+        if (!_boxOff && !ReferenceEquals(cell, _far)) _boxHeads[(cell.Z - _boxZ) * _boxWidth + cell.X - _boxX] = head;
     }
 
     private void Unfile(int slot)
@@ -353,14 +369,19 @@ public sealed class NavAgentGrid
         var previous = _previous[slot];
         var next = _slotsOf[slot].Next;
         if (previous >= 0) _slotsOf[previous].Next = next;
-        else cell.Head = next;
+        else SetHead(cell, next);
         if (next >= 0) _previous[next] = previous;
         _cellOf[slot] = null;
         if (cell.Head < 0 && !ReferenceEquals(cell, _far))
         {
             _cells.Remove(cell.Key);
             _freeCells.Push(cell);
-            if (!_boxOff) _box[(cell.Z - _boxZ) * _boxWidth + cell.X - _boxX] = null;
+            if (!_boxOff)
+            {
+                var at = (cell.Z - _boxZ) * _boxWidth + cell.X - _boxX;
+                _box[at] = null;
+                _boxHeads[at] = -1;
+            }
             // An empty grid starts a new box where its agents come to stand.
             if (_cells.Count == 0) (_boxWidth, _boxDepth, _boxOff) = (0, 0, false);
         }
@@ -392,12 +413,21 @@ public sealed class NavAgentGrid
             var depth = (int)(z1 - z0 + 1);
             // A box made before is used again when it is big enough: an emptied grid filled again makes none.
             var box = _box.Length >= width * depth ? _box : new Cell?[width * depth];
+            if (_boxHeads.Length < box.Length) _boxHeads = new int[box.Length];
+            var heads = _boxHeads;
             Array.Clear(box);
-            foreach (var filed in _cells.Values) box[(filed.Z - (int)z0) * width + filed.X - (int)x0] = filed;
+            Array.Fill(heads, -1);
+            foreach (var filed in _cells.Values)
+            {
+                var at = (filed.Z - (int)z0) * width + filed.X - (int)x0;
+                box[at] = filed;
+                heads[at] = filed.Head;
+            }
             (_box, _boxX, _boxZ, _boxWidth, _boxDepth) = (box, (int)x0, (int)z0, width, depth);
             return;
         }
         _box[iz * _boxWidth + ix] = cell;
+        _boxHeads[iz * _boxWidth + ix] = cell.Head;
     }
 
 }
