@@ -256,7 +256,6 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     private static bool Switching() => RuxaFramework.ScenarioLifecycle.Instance.RunningStep.Length > 0;
 
-    /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
     /// <summary>A line for each task of the open group first seen done, with the game time it was seen.</summary>
     private void NoteTasks()
     {
@@ -269,6 +268,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         }
     }
 
+    /// <summary>Closes the chapter the player just left and opens the one it is now in.</summary>
     private void NoteChapter()
     {
         var chapter = GuideStepManager.Instance.GetCurrentChapterId();
