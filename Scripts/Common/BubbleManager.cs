@@ -434,6 +434,8 @@ public sealed partial class BubbleManager : IBusinessManager
 
     // The same, a row of places at once: the same operations lane by lane, each product rounded before it is added, and
     // a column the number misses adds an exact zero, so every cover comes out bit for bit as above.
+    // Inlined into the place's loop: called once for each of a crowd's near numbers, it passed its vectors through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void AddCoverWide(Span<float> cover, Vector256<float> colAt, Vector256<float> rowAt, Vector2 centre, float spanX, float spanY)
     {
         var dx = Vector256.Abs(colAt - Vector256.Create(centre.X));
