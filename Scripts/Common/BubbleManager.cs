@@ -184,6 +184,8 @@ public sealed partial class BubbleManager : IBusinessManager
     private int[] _inStrip = new int[256];
     private int _stripMark;
     private int _standingFrame = -1;
+    // No place since the frame's read was other than a number: a strip is then a range of x, and the x order is not needed.
+    private bool _allPlaced;
 
     // Float rounding at the strip's edges: the strip is a little wider than the reach, the reach test itself is exact.
     private const float StripSlack = 1f;
@@ -192,6 +194,7 @@ public sealed partial class BubbleManager : IBusinessManager
     {
         if (_standingFrame == Time.FrameCount) return;
         _standingFrame = Time.FrameCount;
+        _allPlaced = true;
         _standing.Clear();
         _standingOf.Clear();
         _byX.Clear();
@@ -203,17 +206,36 @@ public sealed partial class BubbleManager : IBusinessManager
     private void AddStanding((FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size) entry)
     {
         var index = _standing.Count;
+        if (_allPlaced && !float.IsFinite(entry.Centre.X)) SortByX();
         _standing.Add(entry);
         _standingOf[entry.Number] = index;
-        _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
+        if (!_allPlaced) _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
     }
 
     private void ReplaceStanding(int index, (FloatingNumber Number, int Start, Vector2 Centre, Vector2 Size) entry)
     {
-        _byX.RemoveAt(FirstAtOrRight(_standing[index].Centre.X, index));
+        if (_allPlaced && !float.IsFinite(entry.Centre.X)) SortByX();
+        if (!_allPlaced) _byX.RemoveAt(FirstAtOrRight(_standing[index].Centre.X, index));
         _standing[index] = entry;
         _standingOf[entry.Number] = index;
-        _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
+        if (!_allPlaced) _byX.Insert(FirstAtOrRight(entry.Centre.X, index), index);
+    }
+
+    // While every place is a number the x order is not kept: it is the list sorted by x, then by place in the list,
+    // which is what putting each entry in as it came would have made. Made so once a place is no number.
+    private void SortByX()
+    {
+        _allPlaced = false;
+        _byX.Clear();
+        for (var i = 0; i < _standing.Count; i++) _byX.Add(i);
+        _byX.Sort(ByX);
+    }
+
+    private int ByX(int a, int b)
+    {
+        float x = _standing[a].Centre.X, y = _standing[b].Centre.X;
+        if (x < y || (x == y && a < b)) return -1;
+        return x == y && a == b ? 0 : 1;
     }
 
     // The first place in the x order at or after (x, index); entries of equal x keep their list order.
@@ -240,6 +262,40 @@ public sealed partial class BubbleManager : IBusinessManager
         _nearNumbers.Clear();
         var reach = size * 4f;
         var self = _standingOf.TryGetValue(number, out var own) ? own : -1;
+        var left = anchored.X - reach.X - StripSlack;
+        var right = anchored.X + reach.X + StripSlack;
+        if (_allPlaced && float.IsFinite(left) && float.IsFinite(right))
+        {
+            // Every place a number: the strip is what lies between its edges, read straight in list order. A big fight's
+            // numbers crowd one strip, and walking it by x and back cost more than reading the list.
+            var standing = CollectionsMarshal.AsSpan(_standing);
+            for (var i = 0; i < standing.Length; i++)
+            {
+                ref readonly var e = ref standing[i];
+                var at = e.Centre;
+                if (i == self || !(at.X >= left) || at.X > right) continue;
+                if (ReferenceEquals(e.Number, number) || e.Number.Starts != e.Start) continue;
+                if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
+                _nearNumbers.Add((at, e.Size));
+            }
+        }
+        else
+        {
+            NearInStrip(number, anchored, reach, self);
+        }
+        if (_nearNumbers.Count > 0)
+        {
+            var best = Place(anchored, size);
+            if (best != anchored) number.MoveStart(best);
+        }
+        var entry = (number, number.Starts, number.Position, size);
+        if (self >= 0) ReplaceStanding(self, entry);
+        else AddStanding(entry);
+    }
+
+    // The same near numbers by the strip of x order, which stays right with places that are no number.
+    private void NearInStrip(FloatingNumber number, Vector2 anchored, Vector2 reach, int self)
+    {
         // The strip of x within reach, then back in list order: covers add up in the same order every time.
         _nearIndices.Clear();
         var lowest = int.MaxValue;
@@ -265,14 +321,6 @@ public sealed partial class BubbleManager : IBusinessManager
             if (MathF.Abs(at.X - anchored.X) > reach.X || MathF.Abs(at.Y - anchored.Y) > reach.Y) continue;
             _nearNumbers.Add((at, otherSize));
         }
-        if (_nearNumbers.Count > 0)
-        {
-            var best = Place(anchored, size);
-            if (best != anchored) number.MoveStart(best);
-        }
-        var entry = (number, number.Starts, number.Position, size);
-        if (self >= 0) ReplaceStanding(self, entry);
-        else AddStanding(entry);
     }
 
     // A place's x depends on its column alone and its y on its row: a near number covers a place when it overlaps both
@@ -386,6 +434,8 @@ public sealed partial class BubbleManager : IBusinessManager
 
     // The same, a row of places at once: the same operations lane by lane, each product rounded before it is added, and
     // a column the number misses adds an exact zero, so every cover comes out bit for bit as above.
+    // Inlined into the place's loop: called once for each of a crowd's near numbers, it passed its vectors through memory.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void AddCoverWide(Span<float> cover, Vector256<float> colAt, Vector256<float> rowAt, Vector2 centre, float spanX, float spanY)
     {
         var dx = Vector256.Abs(colAt - Vector256.Create(centre.X));

@@ -11,16 +11,29 @@ public sealed class GameContext
     private static int _slotCount;
     private static volatile bool _onePerFlow;
     private static readonly List<ICarried> CarriedLocals = [];
+    private static int _made;
+    // True until a second game is made or a flow is to get games of its own: until then every flow's game is the
+    // default, and the frame's many look-ups (the loop behind every time read, each manager) need not read the flow.
+    private static volatile bool _onlyDefault = true;
 
     private readonly object _gate = new();
     private readonly Dictionary<(Type, string), object> _named = [];
     private object?[] _slots = new object?[256];
 
+    // The default is the first made: the type's static set-up makes it before any other.
+    public GameContext()
+    {
+        if (Interlocked.Increment(ref _made) > 1) _onlyDefault = false;
+    }
+
     /// <summary>The shipped game's registry, used wherever no game was entered.</summary>
     public static GameContext Default { get; } = new();
 
     /// <summary>The game this flow runs: the one entered last, or the default (a new one per flow once <see cref="StartOnePerFlow"/> ran).</summary>
-    public static GameContext Current => Entered.Value ?? (_onePerFlow ? EnterNew() : Default);
+    public static GameContext Current => _onlyDefault ? Default : Entered.Value ?? (_onePerFlow ? EnterNew() : Default);
+
+    /// <summary>Whether every flow's game is the default, as in the shipped game: no other was made and no flow is to make its own.</summary>
+    internal static bool OnlyDefault => _onlyDefault;
 
     /// <summary>The game this flow entered, or null where it entered none.</summary>
     public static GameContext? EnteredGame => Entered.Value;
@@ -62,7 +75,11 @@ public sealed class GameContext
     /// From now on a flow that entered no game gets a new one of its own at its first use instead of the default:
     /// a test process, where every test is a game.
     /// </summary>
-    public static void StartOnePerFlow() => _onePerFlow = true;
+    public static void StartOnePerFlow()
+    {
+        _onePerFlow = true;
+        _onlyDefault = false;
+    }
 
     /// <summary>This game's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
     public T Get<T>(Func<T> create) where T : class

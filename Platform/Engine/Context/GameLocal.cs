@@ -5,6 +5,8 @@ public sealed class GameLocal<T> : GameContext.ICarried
 {
     private readonly int _index = GameContext.NewSlot();
     private readonly Func<T>? _initial;
+    // The default game's cell, once read: while it is every flow's game a read goes straight to it.
+    private Cell? _defaultCell;
 
     public GameLocal()
     {
@@ -23,9 +25,12 @@ public sealed class GameLocal<T> : GameContext.ICarried
     /// <summary>The current game's value.</summary>
     public T Value
     {
-        get => GameContext.Current.CellAt(_index, this).Value;
-        set => GameContext.Current.CellAt(_index, this).Value = value;
+        get => CurrentCell().Value;
+        set => CurrentCell().Value = value;
     }
+
+    private Cell CurrentCell() =>
+        GameContext.OnlyDefault ? _defaultCell ??= GameContext.Default.CellAt(_index, this) : GameContext.Current.CellAt(_index, this);
 
     /// <summary>
     /// The value of a game already looked up: whoever reads several game locals at once finds the running game once,

@@ -17,6 +17,9 @@ public abstract partial class BaseBattleTDDirector
 
     private static bool ByAttackPower(BattleSkillCalculateType type) => (int)type < 2;
 
+    private static bool IsKnownCalculation(BattleSkillCalculateType type) => type is BattleSkillCalculateType.ValueMultiplyAttackPower
+        or BattleSkillCalculateType.ValueMultiplyTargetMaxHp or BattleSkillCalculateType.FixdeValueMultiplyTargetMaxHp;
+
     public virtual void AttackArrive(BaseBattleUnitEntityController oriUnitEntity, BaseBattleUnitEntityController targetUnitEntity, BattleSkillModel oriSkill,
         BattleSkillChangeBuffModel battleSkillChangeBuffModel, bool isFirstArrive)
     {
@@ -29,9 +32,11 @@ public abstract partial class BaseBattleTDDirector
             var f = Zero;
             var r = Zero;
             var n = DamageNumberType.NormalDamage;
-            var e = GetExpectedSkillValue(oriUnitEntity, targetUnitEntity, oriSkill, i);
             var c = oriSkill.GetCalculateType(i);
             var t = oriSkill.GetEffectType(i);
+            // A shield's value is the buff's own: the expected value (products of huge numbers) is worked out only where it is
+            // used, or where its type is unknown and it says so.
+            var e = t != BattleSkillEffectType.Shield || !IsKnownCalculation(c) ? GetExpectedSkillValue(oriUnitEntity, targetUnitEntity, oriSkill, i) : Zero;
             switch (t)
             {
                 case BattleSkillEffectType.Shield:
@@ -240,7 +245,12 @@ public abstract partial class BaseBattleTDDirector
 
     // ---- Feedback ----
 
-    private static float Ratio(BaseBattleUnitModel model) => model.MaxHp > 0 ? (float)(model.CurrentHp / model.MaxHp) : 0f;
+    // The maximum read once: a hero's is a product of huge numbers each time it is read.
+    private static float Ratio(BaseBattleUnitModel model)
+    {
+        var max = model.MaxHp;
+        return max > 0 ? (float)(model.CurrentHp / max) : 0f;
+    }
 
     protected void ShowDamageNumber(DamageNumberType type, BaseBattleUnitEntityController unit, HugeNumber value) =>
         BubbleManager.Instance.CreateDamageNumber(type, unit.BeHitPos.Position, value);

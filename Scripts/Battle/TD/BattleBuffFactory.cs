@@ -183,7 +183,7 @@ public sealed class BattleBuffFactory
             LogUnsupported(unsupported, model.BuffId);
             return null;
         }
-        var (worn, wornEntity) = pooled ? TakeParked(config.Path) : default;
+        var (worn, wornEntity) = pooled ? TakeParked(config) : default;
         var copy = worn ?? AssetRegistry.Instantiate(config.Path);
         // A worn-again object stays on, its entity and effects registered since its first wear: only its fresh
         // controller wakes, and it enables once filled in, as it would have with the object switched on.
@@ -202,7 +202,7 @@ public sealed class BattleBuffFactory
         buff.TargetUnitEntity = fill.Target;
         buff.BattleBuffModel = model;
         buff.ForOrigin = fill.ForOrigin;
-        if (pooled) buff.Park = ParkerOf(config.Path);
+        if (pooled) buff.Park = ParkerOf(config);
         if (stayedOn) buff.Enabled = activate;
         else if (activate) copy.SetActive(true);
         return buff;
@@ -210,15 +210,14 @@ public sealed class BattleBuffFactory
 
     // Shields by the thousand in a big fight, each replacing the last on its unit: an ended one's object (its effect
     // and all) is worn by the next, with a fresh controller, so whoever still holds the old controller sees it ended.
-    private readonly Dictionary<string, Stack<(SceneObject Copy, BattleBuffEntity? Entity)>> _parked = [];
-    private readonly Dictionary<string, Action<BaseBattleBuffEntityController>> _parkers = [];
+    // A template's one entry holds its parked objects.
 
     /// <summary>How many ended buff objects of a template wait to be worn again.</summary>
-    internal int ParkedCount(string path) => _parked.TryGetValue(path, out var parked) ? parked.Count : 0;
+    internal int ParkedCount(string path) => _battleBuffConfigs.Values.Distinct().Where(c => c.Path == path).Sum(c => c.Parked?.Count ?? 0);
 
-    private (SceneObject? Copy, BattleBuffEntity? Entity) TakeParked(string path)
+    private static (SceneObject? Copy, BattleBuffEntity? Entity) TakeParked(BattleBuffConfig config)
     {
-        if (!_parked.TryGetValue(path, out var parked)) return default;
+        if (config.Parked is not { } parked) return default;
         while (parked.Count > 0)
         {
             var worn = parked.Pop();
@@ -228,22 +227,16 @@ public sealed class BattleBuffFactory
         return default;
     }
 
-    private Action<BaseBattleBuffEntityController> ParkerOf(string path)
-    {
-        if (_parkers.TryGetValue(path, out var parker)) return parker;
-        parker = NewParker(path);
-        _parkers[path] = parker;
-        return parker;
-    }
+    private Action<BaseBattleBuffEntityController> ParkerOf(BattleBuffConfig config) => config.Parker ??= NewParker(config);
 
     // Apart from the look-up: a lambda's captures are made on entry to its method, on every shield, found or not.
-    private Action<BaseBattleBuffEntityController> NewParker(string path) => buff => ParkBuff(path, buff);
+    private Action<BaseBattleBuffEntityController> NewParker(BattleBuffConfig config) => buff => ParkBuff(config, buff);
 
     private readonly List<Particles.ParticleEffect> _parkingEffects = [];
 
     // A root at the origin with its effects stopped and cleared, so it shows nothing; it stays switched on, so its
     // entity and effects are not unregistered here and registered again at its next wear (hundreds of shields a round).
-    private void ParkBuff(string path, BaseBattleBuffEntityController buff)
+    private void ParkBuff(BattleBuffConfig config, BaseBattleBuffEntityController buff)
     {
         var copy = buff.Owner;
         // Its controller ends as with its object switched off: disabled, then gone at the frame's end.
@@ -264,8 +257,7 @@ public sealed class BattleBuffFactory
         t.LocalPosition = System.Numerics.Vector3.Zero;
         t.LocalRotation = System.Numerics.Quaternion.Identity;
         t.LocalScale = System.Numerics.Vector3.One;
-        if (!_parked.TryGetValue(path, out var parked)) _parked[path] = parked = new Stack<(SceneObject, BattleBuffEntity?)>();
-        parked.Push((copy, buff.Entity));
+        (config.Parked ??= new Stack<(SceneObject, BattleBuffEntity?)>()).Push((copy, buff.Entity));
     }
 
     private static void LogUnsupported(string format, int buffId) => BattleLog.E(string.Format(CultureInfo.InvariantCulture, format, buffId));
