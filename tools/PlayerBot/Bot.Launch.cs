@@ -1,0 +1,167 @@
+using System.Globalization;
+using Engine;
+using Game.App;
+using Game.Common;
+using Game.Guide;
+using RuxaFramework.Guide;
+using Game.Tests.Support;
+using PlayerBot.Modes;
+using RuxaPreferences;
+
+namespace PlayerBot;
+
+/// <summary>When the bot closes the game for good between two sittings and launches it again, as a phone kills an app left in the background.</summary>
+public enum Relaunch
+{
+    /// <summary>Never: the game stays in memory between the sittings, only paused.</summary>
+    Never,
+
+    /// <summary>At the night's gap before each day's first sitting; the gaps in the day only pause it.</summary>
+    Overnight,
+
+    /// <summary>Before every sitting after the first.</summary>
+    EverySitting,
+}
+
+// The game's launches: the first on a fresh install, each later one on the stores the last left on disk.
+public sealed partial class Bot
+{
+    /// <summary>Which gaps between the sittings close the game and launch it again.</summary>
+    public Relaunch Relaunches { get; init; } = Relaunch.EverySitting;
+
+    private int _launches;
+
+    private long _relaunchWallMs;
+
+    private long _relaunchFrames;
+
+    /// <summary>Launches after the first, so far.</summary>
+    public int Relaunched => _launches - 1;
+
+    /// <summary>Frames from a relaunch's start to its first scene, summed over the relaunches.</summary>
+    public long RelaunchFrames => _relaunchFrames;
+
+    /// <summary>The first launch, on a fresh install in a data root of its own.</summary>
+    private void Launch()
+    {
+        var start = new ShellStart();
+        Bind(start);
+        start.Launch();
+        WaitForFirstScene();
+    }
+
+    /// <summary>
+    /// The game sent to the background (where it saves, as on a phone), killed, and launched again on the stores the
+    /// disk holds once the time away has passed. Everything the bot held of the old launch is let go; what it knows of the
+    /// player's plans stays.
+    /// </summary>
+    private void CloseAndRelaunch(TimeSpan away)
+    {
+        var old = _start!;
+        old.OnMain(() => old.Host.SetPaused(true));
+        Step(HeadlessHost.DefaultFrame);
+        var root = old.DataRoot;
+        var kept = Path.Combine(root, "stores-at-close");
+        // The writer's pending saves go to disk first: the background's save is the last thing the old game does.
+        DesktopPreferencesWriter.ForgetFilesUnder(old.World.Folder);
+        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
+        CopyStores(old.World.Folder, kept);
+        old.KeepDataRoot = true;
+        var wall = Environment.TickCount64;
+        // The old game's teardown runs on frames, which a paused host does not step; what it still writes is not in the copy.
+        old.OnMain(() => old.Host.SetPaused(false));
+        old.Dispose();
+        _start = null;
+        _clock.Advance(away);
+        var start = new ShellStart(dataRoot: root);
+        DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
+        CopyStores(kept, start.World.Folder);
+        // The new game's start made its warehouse before the stores were there: it reads them at its first use instead.
+        GameContext.Current.Forget<WarehouseManager>();
+        Bind(start);
+        start.Launch();
+        var frames = WaitForFirstScene();
+        // The floor the launch goes to loads on frames of no game time, as a trip's switch does.
+        for (; Switching(); frames++)
+        {
+            if (frames > 36_000) throw new TimeoutException("Still loading the first floor after " + frames + " frames");
+            Step(HeadlessHost.DefaultFrame);
+        }
+        _relaunchWallMs += Environment.TickCount64 - wall;
+        _relaunchFrames += frames;
+        if (Trace) log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    launch {_launches} on the stores: first scene after {frames} frames, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}"));
+    }
+
+    // A store being written is on a temporary file of its own; the stores are the whole files only.
+    private static void CopyStores(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>The bot's hands on a new launch: its clock and chance, its fingers and the modes' players' screens.</summary>
+    private void Bind(ShellStart start)
+    {
+        _start = start;
+        // The world seeds the game's chance as it starts; the seed given here must be the one the game then draws from.
+        // Each launch draws on from a seed of its own, as a new process would, the same in every run of the seed.
+        GameRandom.Seed(_launches == 0 ? seed : unchecked(seed + _launches * 1_000_003));
+        _launches++;
+        GameClock.Provider = _clock;
+        start.WithTutorial = true;
+        DesktopAds();
+        _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
+        _hands = new BotHands(start, _habits, log);
+        _chestFinger = new SceneFinger(start) { Note = Trace ? line => log?.WriteLine("    chest " + line) : null };
+        ForgetScreens();
+    }
+
+    /// <summary>Steps frames until the game's first scene is up and its tutorial read; the frames it took.</summary>
+    private int WaitForFirstScene()
+    {
+        // The start's workers answer before each frame, so the first scene comes at the same frame on any machine.
+        var frames = 0;
+        for (; ScenarioRouter.Instance.CurrentScenario == null || GuideStepManager.Instance == null; frames++)
+        {
+            if (frames > 36_000) throw new TimeoutException("Still waiting for the first scene after " + frames + " frames");
+            if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    start at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {frames} frames");
+            _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
+            Step(HeadlessHost.DefaultFrame);
+        }
+        return frames;
+    }
+
+    /// <summary>
+    /// What the bot held of the screens of the launch before: a job on a sheet, a trip, a visit, an errand, a mode's
+    /// visit, a finger aimed, the frames a window was read. A new launch shows none of them.
+    /// </summary>
+    private void ForgetScreens()
+    {
+        _closeFrames = _adFrames = _offerFrames = 0;
+        _adTapped = false;
+        _adOfferSince = _chestSince = _offFloorSince = _lastBack = _skySince = _campaignBarSince = _chestTapped = default;
+        _switchFrames = 0;
+        _switchStep = "";
+        _seen = "";
+        _sheetHands = null;
+        _sheetJob = null;
+        _travelTo = null;
+        _craneFinger = null;
+        _nestFinger = null;
+        _nestAimed = _chestAimed = -1;
+        _visit = null;
+        _listDrags = 0;
+        _campaignWanted = _squadArranged = _arrangingSquad = false;
+        _squadMoves = 0;
+        _errand = null;
+        _recruiting = _signingIn = _craneRewards = _heroPosts = _shardUses = null;
+        _mode = null;
+        foreach (var mode in _modes) mode.Relaunched();
+        _results.Relaunched();
+    }
+
+    /// <summary>The relaunches' cost in wall time, for the tool's own speed; empty when the game was never launched again.</summary>
+    public string RelaunchReport() => _launches <= 1 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"Relaunches: {_launches - 1}, {_relaunchWallMs / 1000.0:0.0} s of wall time, {_relaunchWallMs / (double)(_launches - 1):0} ms and {_relaunchFrames / (double)(_launches - 1):0} frames each to the first scene");
+}
