@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 using Game.App;
+using Game.Heroes;
+using Game.Tasks;
 using Game.Common;
 using Game.Guide;
 using RuxaFramework.Guide;
@@ -33,13 +35,13 @@ public sealed partial class Bot
 
     private long _relaunchWallMs;
 
-    private long _relaunchFrames;
+    private readonly List<LaunchNote> _relaunchNotes = [];
 
-    /// <summary>Launches after the first, so far.</summary>
-    public int Relaunched => _launches - 1;
+    /// <summary>Each launch after the first, in order.</summary>
+    public IReadOnlyList<LaunchNote> Relaunched => _relaunchNotes;
 
-    /// <summary>Frames from a relaunch's start to its first scene, summed over the relaunches.</summary>
-    public long RelaunchFrames => _relaunchFrames;
+    /// <summary>Whether the gap before a sitting (the night's gap before the day's first, or one in the day) closes the game.</summary>
+    public static bool Closes(Relaunch when, bool overnight) => when == Relaunch.EverySitting || when == Relaunch.Overnight && overnight;
 
     /// <summary>The first launch, on a fresh install in a data root of its own.</summary>
     private void Launch()
@@ -60,6 +62,8 @@ public sealed partial class Bot
         var old = _start!;
         old.OnMain(() => old.Host.SetPaused(true));
         Step(HeadlessHost.DefaultFrame);
+        var closed = "";
+        old.OnMain(() => closed = SavedPrint());
         var root = old.DataRoot;
         var kept = Path.Combine(root, "stores-at-close");
         // The writer's pending saves go to disk first: the background's save is the last thing the old game does.
@@ -76,8 +80,6 @@ public sealed partial class Bot
         var start = new ShellStart(dataRoot: root);
         DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
         CopyStores(kept, start.World.Folder);
-        // The new game's start made its warehouse before the stores were there: it reads them at its first use instead.
-        GameContext.Current.Forget<WarehouseManager>();
         Bind(start);
         start.Launch();
         var frames = WaitForFirstScene();
@@ -88,8 +90,25 @@ public sealed partial class Bot
             Step(HeadlessHost.DefaultFrame);
         }
         _relaunchWallMs += Environment.TickCount64 - wall;
-        _relaunchFrames += frames;
-        if (Trace) log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    launch {_launches} on the stores: first scene after {frames} frames, episode {GuidePreference.GuideEpisodeId} step {GuideManager.Instance.GetLastGuideStepId()}"));
+        var launched = "";
+        start.OnMain(() => launched = SavedPrint());
+        _relaunchNotes.Add(new LaunchNote(_day, closed, launched, frames, _moves.Count));
+        if (Trace) log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    closed with {closed}; launch {_launches} on the stores, its floor up after {frames} frames, with {launched}, tutorial step {GuideManager.Instance.GetLastGuideStepId()}"));
+    }
+
+    /// <summary>
+    /// What the player has on the stores that nothing in the time away moves: the tutorial's episode, the task group and
+    /// its claims, the heroes, the diamonds, the campaign, the floors open.
+    /// </summary>
+    internal static string SavedPrint()
+    {
+        var tasks = TaskManager.Instance;
+        var group = tasks.GetCurrentTaskGroupId();
+        var heroes = HeroManager.Instance.GetUnlockedHeroes();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"episode {GuidePreference.GuideEpisodeId}, group {group}.{tasks.GetShowTasksByGroupId(group).Count(t => t.IsRewardClaimed)}, heroes {heroes.Count}.{heroes.Sum(h => h.Level)}.{heroes.Sum(h => h.Star)}, "
+            + $"diamonds {WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity}, campaign {Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId}, "
+            + $"floors {ScenarioModelManager.Instance.OperationScenarioModels.Count(m => m.IsUnlocked)}");
     }
 
     // A store being written is on a temporary file of its own; the stores are the whole files only.
@@ -162,6 +181,9 @@ public sealed partial class Bot
     }
 
     /// <summary>The relaunches' cost in wall time, for the tool's own speed; empty when the game was never launched again.</summary>
-    public string RelaunchReport() => _launches <= 1 ? "" : string.Create(CultureInfo.InvariantCulture,
-        $"Relaunches: {_launches - 1}, {_relaunchWallMs / 1000.0:0.0} s of wall time, {_relaunchWallMs / (double)(_launches - 1):0} ms and {_relaunchFrames / (double)(_launches - 1):0} frames each to the first scene");
+    public string RelaunchReport() => _relaunchNotes.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+        $"Relaunches: {_relaunchNotes.Count}, {_relaunchWallMs / 1000.0:0.0} s of wall time, {_relaunchWallMs / (double)_relaunchNotes.Count:0} ms and {_relaunchNotes.Average(n => n.Frames):0} frames each to the floor");
 }
+
+/// <summary>A launch on the stores: the day, the saved progress as the old game closed and as the new one shows it, the frames to its floor, and the moves made before it.</summary>
+public sealed record LaunchNote(int Day, string Closed, string Launched, int Frames, int MovesBefore);

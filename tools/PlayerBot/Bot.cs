@@ -156,7 +156,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     /// </summary>
     private void Away(TimeSpan length, bool overnight)
     {
-        if (Relaunches == Relaunch.EverySitting || Relaunches == Relaunch.Overnight && overnight)
+        if (Closes(Relaunches, overnight))
         {
             CloseAndRelaunch(length);
             CloseStall();
