@@ -70,12 +70,19 @@ public sealed partial class Bot
         DesktopPreferencesWriter.ForgetFilesUnder(old.World.Folder);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
         CopyStores(old.World.Folder, kept);
+        // The cloud keeps what was uploaded before the kill: what the old game uploads in its teardown never reached it.
+        var cloud = Path.Combine(root, "cloud");
+        var cloudKept = Path.Combine(root, "cloud-at-close");
+        if (Directory.Exists(cloudKept)) Directory.Delete(cloudKept, recursive: true);
+        CopyTree(cloud, cloudKept);
         old.KeepDataRoot = true;
         var wall = Environment.TickCount64;
         // The old game's teardown runs on frames, which a paused host does not step; what it still writes is not in the copy.
         old.OnMain(() => old.Host.SetPaused(false));
         old.Dispose();
         _start = null;
+        if (Directory.Exists(cloud)) Directory.Delete(cloud, recursive: true);
+        CopyTree(cloudKept, cloud);
         _clock.Advance(away);
         var start = new ShellStart(dataRoot: root);
         DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
@@ -109,6 +116,14 @@ public sealed partial class Bot
             $"episode {GuidePreference.GuideEpisodeId}, group {group}.{tasks.GetShowTasksByGroupId(group).Count(t => t.IsRewardClaimed)}, heroes {heroes.Count}.{heroes.Sum(h => h.Level)}.{heroes.Sum(h => h.Star)}, "
             + $"diamonds {WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity}, campaign {Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId}, "
             + $"floors {ScenarioModelManager.Instance.OperationScenarioModels.Count(m => m.IsUnlocked)}");
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        if (!Directory.Exists(from)) return;
+        foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+        CopyStores(from, to);
     }
 
     // A store being written is on a temporary file of its own; the stores are the whole files only.
@@ -146,10 +161,29 @@ public sealed partial class Bot
             if (frames > 36_000) throw new TimeoutException("Still waiting for the first scene after " + frames + " frames");
             if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    start at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {frames} frames");
             _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
+            _start!.OnMain(() => AnswerCloudCopy(frames));
             Step(HeadlessHost.DefaultFrame);
         }
         return frames;
     }
+
+    /// <summary>
+    /// A cloud copy the launch offers instead of this device's progress (an upload that landed after the last sync the
+    /// stores recorded, as the game went to the background) is read and turned down: the player goes on with what it
+    /// played here.
+    /// </summary>
+    private void AnswerCloudCopy(int frames)
+    {
+        if (frames % 45 != 44 || RuxaUtils.SceneSingleton<Game.Common.UIRootManager>.FindIn(GameContext.Current) is not { } roots) return;
+        var dialogs = new List<Game.App.UI.CloudSaveDialogController>();
+        roots.GetLayer(Game.Common.UI.UILayer.Cover).Owner.GetComponentsInChildren(dialogs);
+        if (dialogs.FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is not { View.NoButton: { } keep } || !Press(keep)) return;
+        CloudCopiesDeclined++;
+        log?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    day {_day} launch {_launches}: the cloud copy offered was turned down"));
+    }
+
+    /// <summary>Cloud copies a launch offered and the player turned down, keeping this device's progress.</summary>
+    public int CloudCopiesDeclined { get; private set; }
 
     /// <summary>
     /// What the bot held of the screens of the launch before: a job on a sheet, a trip, a visit, an errand, a mode's
