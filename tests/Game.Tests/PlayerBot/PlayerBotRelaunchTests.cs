@@ -33,6 +33,8 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
         Assert.StartsWith("episode 3,", launch.Closed, StringComparison.Ordinal);
         Assert.Equal(launch.Closed, launch.Launched);
         Assert.True(launch.Frames > 0);
+        // The cloud copy the new launch finds is the one the stores recorded: it offers no choice between the two.
+        Assert.Equal(0, bot.CloudCopiesDeclined);
         // The bot plays on in the new launch, past the episode it closed in, with no mode or errand of the old one left hanging.
         var after = bot.Moves.Skip(launch.MovesBefore).ToList();
         Assert.NotEmpty(after);
