@@ -33,6 +33,9 @@ public sealed partial class Bot
 
     private int _launches;
 
+    // The data root every launch of the run plays on.
+    private string? _dataRoot;
+
     private long _relaunchWallMs;
 
     private readonly List<LaunchNote> _relaunchNotes = [];
@@ -47,6 +50,7 @@ public sealed partial class Bot
     private void Launch()
     {
         var start = new ShellStart();
+        _dataRoot = start.DataRoot;
         Bind(start);
         start.Launch();
         WaitForFirstScene();

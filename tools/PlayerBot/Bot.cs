@@ -144,9 +144,14 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         }
         finally
         {
-            // The last launch takes its data root with it.
+            // The last launch takes its data root with it; so does a run that ended between two launches.
             _start?.Dispose();
             _start = null;
+            if (_dataRoot != null && Directory.Exists(_dataRoot))
+            {
+                try { Directory.Delete(_dataRoot, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 
