@@ -74,15 +74,16 @@ public sealed partial class Bot
         DesktopPreferencesWriter.ForgetFilesUnder(old.World.Folder);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
         CopyStores(old.World.Folder, kept);
-        // The cloud keeps what was uploaded before the kill: what the old game uploads in its teardown never reached it.
+        // The cloud keeps what was uploaded before the kill.
         var cloud = Path.Combine(root, "cloud");
         var cloudKept = Path.Combine(root, "cloud-at-close");
         if (Directory.Exists(cloudKept)) Directory.Delete(cloudKept, recursive: true);
         CopyTree(cloud, cloudKept);
         old.KeepDataRoot = true;
         var wall = Environment.TickCount64;
-        // The old game's teardown runs on frames, which a paused host does not step; what it still writes is not in the copy.
-        old.OnMain(() => old.Host.SetPaused(false));
+        // Killed where it stands, as the phone kills it: no scene is torn down on frames (a battle's waits on its own), and
+        // what the old game still writes as it goes is not in the copies.
+        old.OnMain(old.Host.Shutdown);
         old.Dispose();
         _start = null;
         if (Directory.Exists(cloud)) Directory.Delete(cloud, recursive: true);
