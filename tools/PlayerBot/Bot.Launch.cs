@@ -29,7 +29,7 @@ public enum Relaunch
 public sealed partial class Bot
 {
     /// <summary>Which gaps between the sittings close the game and launch it again.</summary>
-    public Relaunch Relaunches { get; init; } = Relaunch.EverySitting;
+    public Relaunch Relaunches { get; init; } = Relaunch.Overnight;
 
     private int _launches;
 

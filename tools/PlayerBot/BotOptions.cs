@@ -3,7 +3,7 @@ using Tools;
 namespace PlayerBot;
 
 /// <summary>The bot's command line: the seed, how long and how often it plays, when it relaunches the game, its wall-time bound and the two log switches.</summary>
-public sealed record BotOptions(int Seed, int Days, int Sessions, int SessionMinutes, int WallMinutes, bool Trace, bool GameLog, Relaunch Relaunch = Relaunch.EverySitting)
+public sealed record BotOptions(int Seed, int Days, int Sessions, int SessionMinutes, int WallMinutes, bool Trace, bool GameLog, Relaunch Relaunch = Relaunch.Overnight)
 {
     public const string Usage =
         """
@@ -13,8 +13,8 @@ public sealed record BotOptions(int Seed, int Days, int Sessions, int SessionMin
           --days N             days to play (default 7)
           --sessions N         play sessions a day (default 3)
           --session-minutes N  minutes of play a session (default 10)
-          --relaunch WHEN      close the game and launch it again before every sitting (sittings, the default),
-                               only before the day's first (overnight), or never (paused between sittings)
+          --relaunch WHEN      close the game and launch it again before the day's first sitting (overnight, the
+                               default), before every sitting (sittings), or never (paused between sittings)
           --wall-minutes N     stop between days after this much wall time (default 60)
           --trace              a line a game minute and at each change of the tutorial step or the open windows
           --game-log           let the game's own log through to the console
@@ -23,8 +23,8 @@ public sealed record BotOptions(int Seed, int Days, int Sessions, int SessionMin
 
     private static readonly Dictionary<string, Relaunch> Relaunches = new(StringComparer.Ordinal)
     {
-        ["sittings"] = Relaunch.EverySitting,
         ["overnight"] = Relaunch.Overnight,
+        ["sittings"] = Relaunch.EverySitting,
         ["never"] = Relaunch.Never,
     };
 
@@ -33,7 +33,7 @@ public sealed record BotOptions(int Seed, int Days, int Sessions, int SessionMin
     {
         var line = CommandLine.Parse(args, ["--trace", "--game-log"], ["--seed", "--days", "--sessions", "--session-minutes", "--wall-minutes", "--relaunch"]);
         var options = new BotOptions(line.Number("--seed", 1), line.Number("--days", 7), line.Number("--sessions", 3), line.Number("--session-minutes", 10),
-            line.Number("--wall-minutes", 60), line.Has("--trace"), line.Has("--game-log"), Relaunches[line.Word("--relaunch", "sittings", [.. Relaunches.Keys])]);
+            line.Number("--wall-minutes", 60), line.Has("--trace"), line.Has("--game-log"), Relaunches[line.Word("--relaunch", "overnight", [.. Relaunches.Keys])]);
         exitCode = line.Answer("PlayerBot", Usage, output, error) ?? 0;
         return line.Help || line.Error is not null ? null : options;
     }

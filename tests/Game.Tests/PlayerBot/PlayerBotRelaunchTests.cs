@@ -23,7 +23,7 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
         // This seed's first sitting ends in the tutorial's first campaign battle: the launch after it finds no battle
         // running, and the tutorial carries on from its saved episode rather than starting again.
         var log = new StringWriter();
-        var bot = new Bot(7, log) { SessionsPerDay = 2, SessionMinutes = 10, Trace = true, WallLimit = TimeSpan.FromDays(1) };
+        var bot = new Bot(7, log) { SessionsPerDay = 2, SessionMinutes = 10, Relaunches = Relaunch.EverySitting, Trace = true, WallLimit = TimeSpan.FromDays(1) };
         bot.Run(1);
         output.WriteLine(bot.Report());
         output.WriteLine(bot.RelaunchReport());
