@@ -296,7 +296,8 @@ public sealed partial class Bot
             _start!.Tap(take);
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { IsDismissing: false } lost
+        // A mode's lost battle is its player's to answer: it marks the level lost until the team grows.
+        if (_mode is null && views.GetViewControllerByTag<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) is { IsDismissing: false } lost
             && lost.GetHomeBtn() is { ActiveInHierarchy: true, RectTransform: { } home } && !Guided(views))
         {
             if (++_closeFrames < 60) return true;

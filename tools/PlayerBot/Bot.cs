@@ -5,12 +5,10 @@ using Game.BaseFloor;
 using Game.Guide;
 using Game.OpeningGuide;
 using Game.Buildings;
-using Game.Common;
 using Game.Heroes;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
-using PlayerBot.Modes;
 using RuxaUI;
 
 namespace PlayerBot;
@@ -114,56 +112,61 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     private void Play(int days)
     {
-        using var start = new ShellStart();
-        // The world seeds the game's chance as it starts; the seed given here must be the one the game then draws from.
-        GameRandom.Seed(seed);
-        _start = start;
         _clock = new ManualClock(Start);
-        GameClock.Provider = _clock;
-        _pilot = new GuideAutopilot(start.Host) { SkipDialogues = true };
-        _hands = new BotHands(start, _habits, log);
-        _chestFinger = new SceneFinger(start) { Note = Trace ? line => log?.WriteLine("    chest " + line) : null };
-        start.WithTutorial = true;
-        DesktopAds();
-        start.Launch();
-        // The start's workers answer before each frame, so the first scene comes at the same frame on any machine.
-        for (var frames = 0; ScenarioRouter.Instance.CurrentScenario == null || GuideStepManager.Instance == null; frames++)
+        try
         {
-            if (frames > 36_000) throw new TimeoutException("Still waiting for the first scene after " + frames + " frames");
-            if (Trace && RuxaFramework.ScenarioLifecycle.Instance.RunningStep != _switchStep) log?.WriteLine($"    start at {RuxaFramework.ScenarioLifecycle.Instance.RunningStep} after {frames} frames");
-            _switchStep = RuxaFramework.ScenarioLifecycle.Instance.RunningStep;
-            Step(HeadlessHost.DefaultFrame);
-        }
-        var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
-        _chapters.Clear();
-        _doneTasks.Clear();
-        _played = TimeSpan.Zero;
-        _start.OnMain(NoteChapter);
-        for (_day = 1; _day <= days; _day++)
-        {
-            var dayWall = Environment.TickCount64;
-            var dayStart = Start.AddDays(_day - 1);
-            for (var s = 0; s < SessionsPerDay; s++)
+            Launch();
+            var wall = Environment.TickCount64 + (long)WallLimit.TotalMilliseconds;
+            _chapters.Clear();
+            _doneTasks.Clear();
+            _played = TimeSpan.Zero;
+            _start!.OnMain(NoteChapter);
+            for (_day = 1; _day <= days; _day++)
             {
-                // Sessions spread over the waking day; between them the game is closed.
-                // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
-                // The first session starts with the install.
-                var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
-                if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow());
-                Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
+                var dayWall = Environment.TickCount64;
+                var dayStart = Start.AddDays(_day - 1);
+                for (var s = 0; s < SessionsPerDay; s++)
+                {
+                    // Sessions spread over the waking day; between them the game is closed.
+                    // The player's own habits vary with the seed: when in the hour a session starts and how long it lasts.
+                    // The first session starts with the install.
+                    var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
+                    if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow(), overnight: s == 0);
+                    Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
+                }
+                var row = Row();
+                _rows.Add(row);
+                _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
+                log?.WriteLine(Format(row));
+                if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
+                if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
             }
-            var row = Row();
-            _rows.Add(row);
-            _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
-            log?.WriteLine(Format(row));
-            if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
-            if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
         }
-        _start = null;
+        finally
+        {
+            // The last launch takes its data root with it; so does a run that ended between two launches.
+            _start?.Dispose();
+            _start = null;
+            if (_dataRoot != null && Directory.Exists(_dataRoot))
+            {
+                try { Directory.Delete(_dataRoot, recursive: true); }
+                catch (IOException) { }
+            }
+        }
     }
 
-    private void Away(TimeSpan length)
+    /// <summary>
+    /// The game closed for the time away: sent to the background and, when the player's phone would have killed it by
+    /// then (see <see cref="Relaunches"/>), launched again on its stores once the time has passed.
+    /// </summary>
+    private void Away(TimeSpan length, bool overnight)
     {
+        if (Closes(Relaunches, overnight))
+        {
+            CloseAndRelaunch(length);
+            CloseStall();
+            return;
+        }
         var host = _start!.Host;
         _start.OnMain(() => host.SetPaused(true));
         Step(HeadlessHost.DefaultFrame);

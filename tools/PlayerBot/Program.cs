@@ -41,6 +41,7 @@ public static class Program
             SessionsPerDay = options.Sessions,
             SessionMinutes = options.SessionMinutes,
             Trace = options.Trace,
+            Relaunches = options.Relaunch,
             WallLimit = TimeSpan.FromMinutes(options.WallMinutes),
         };
         table.WriteLine(Bot.Header);
@@ -48,6 +49,7 @@ public static class Program
         table.WriteLine();
         table.WriteLine(bot.Report());
         table.WriteLine(bot.WallReport());
+        if (bot.RelaunchReport() is { Length: > 0 } relaunches) table.WriteLine(relaunches);
         table.Flush();
         return 0;
     }

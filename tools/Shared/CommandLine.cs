@@ -66,6 +66,16 @@ internal sealed class CommandLine
         return fallback;
     }
 
+    /// <summary>One of the words after the flag, or the fallback when the flag is not given; any other value is an error.</summary>
+    public string Word(string flag, string fallback, IReadOnlyList<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        if (Value(flag) is not { } text) return fallback;
+        if (words.Contains(text, StringComparer.Ordinal)) return text;
+        Fail($"{flag} wants one of {string.Join(", ", words)}, got '{text}'");
+        return fallback;
+    }
+
     /// <summary>
     /// The exit code when the command line ends the run: 0 after printing the usage that was asked for, 2 after
     /// printing the error and the usage; null when the tool goes on.

@@ -19,6 +19,10 @@ public sealed class BotOptionsTests
         Assert.Equal(new BotOptions(1, 7, 3, 10, 60, false, false), Parse().Options);
         Assert.Equal(new BotOptions(-4, 2, 5, 20, 3, true, true),
             Parse("--seed", "-4", "--days", "2", "--sessions", "5", "--session-minutes", "20", "--wall-minutes", "3", "--trace", "--game-log").Options);
+        Assert.Equal(Relaunch.Overnight, Parse().Options!.Relaunch);
+        Assert.Equal(Relaunch.Overnight, Parse("--relaunch", "overnight").Options!.Relaunch);
+        Assert.Equal(Relaunch.Never, Parse("--relaunch", "never").Options!.Relaunch);
+        Assert.Equal(Relaunch.EverySitting, Parse("--relaunch", "sittings").Options!.Relaunch);
     }
 
     [Fact]
@@ -35,6 +39,7 @@ public sealed class BotOptionsTests
     [InlineData("unknown flag '--day'", "--day", "2")]
     [InlineData("--days wants a whole number, got 'two'", "--days", "two")]
     [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--relaunch wants one of overnight, sittings, never, got 'weekly'", "--relaunch", "weekly")]
     [InlineData("unexpected argument '7'", "7")]
     public void A_wrong_command_line_is_named_with_the_usage_and_ends_the_run_with_2(string named, params string[] args)
     {

@@ -18,6 +18,9 @@ public sealed class BondPlayer : ModePlayer
     private int _drags;
     private int _raised;
 
+    protected override void ForgetScreens() => _drags = 0;
+
+
     public override string Name => "bonds";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} levels", Bonds.GetAllConfig().Sum(b => b.HeroBondsLevel));

@@ -25,6 +25,9 @@ public sealed class BossChallengePlayer : ModePlayer
 
     private bool _shopped;
 
+    protected override void ForgetScreens() => _shopped = false;
+
+
     // Past the last level the boss is fought for the record only: no chests are left to claim.
     private static bool CanClaimAll => Boss.CanClaimAllAttackBossReward() && !Boss.IsReachEndlessMode();
 

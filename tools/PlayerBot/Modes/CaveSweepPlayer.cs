@@ -19,6 +19,14 @@ public sealed class CaveSweepPlayer : ModePlayer
     private int _fighting = -1;
     private int _drags;
 
+    // A run the close cut off was neither won nor lost.
+    protected override void ForgetScreens()
+    {
+        _fighting = -1;
+        _drags = 0;
+    }
+
+
     public override string Name => "cave";
 
     // The map's last level says so: a cave whose every level is won plays on for the day's rewards, not for a deeper level.

@@ -17,6 +17,9 @@ public sealed class DispatchPlayer : ModePlayer
     private DateTimeOffset _lookAgain;
     private bool _sent;
 
+    protected override void ForgetScreens() => _sent = false;
+
+
     public override string Name => "dispatch";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0}/{1} out",

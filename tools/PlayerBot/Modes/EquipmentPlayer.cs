@@ -21,6 +21,13 @@ public sealed class EquipmentPlayer : ModePlayer
     private readonly HashSet<int> _seen = [];
     private bool _equipped;
     private bool _upgraded;
+
+    protected override void ForgetScreens()
+    {
+        _seen.Clear();
+        _equipped = _upgraded = false;
+    }
+
     private int _equips;
     private int _upgrades;
 

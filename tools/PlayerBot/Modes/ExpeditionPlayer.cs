@@ -36,6 +36,15 @@ public sealed class ExpeditionPlayer : ModePlayer
     private (int Column, int Row) _lastHex = (int.MinValue, int.MinValue);
     private int _lastHexFrame;
 
+    protected override void ForgetScreens()
+    {
+        _shopped = _tapped = false;
+        _stuck = _clearing = _covered = _entryMisses = _lastHexFrame = _pickIndex = _pickMisses = 0;
+        _lastHex = (int.MinValue, int.MinValue);
+        _pickList = null;
+    }
+
+
     public override string Name => "expedition";
 
     public override string Reached => Open() ? string.Format(CultureInfo.InvariantCulture, "map {0}", Expedition.GetBattleIndexText()) : "closed";

@@ -76,4 +76,10 @@ public interface IModePlayer
 
     /// <summary>One move home when the visit has had its time: a battle's result answered by its button, else the back key; false once on the floor.</summary>
     bool Leave(BotHands hands);
+
+    /// <summary>
+    /// The game was closed and launched again: what the player held of its screens (a visit's steps, a fight under way,
+    /// a list dragged) is gone with them; what it learnt (the levels lost, its counts) stays.
+    /// </summary>
+    void Relaunched();
 }

@@ -103,6 +103,18 @@ public abstract class ModePlayer : IModePlayer
         return Act(hands);
     }
 
+    public void Relaunched()
+    {
+        _wait = _idle = _covered = _formationMoves = _storeDrags = _campAsked = 0;
+        _leaving = _deployed = false;
+        ForgetScreens();
+    }
+
+    /// <summary>A mode's own hold on the screens of the launch before, let go (see <see cref="Relaunched"/>).</summary>
+    protected virtual void ForgetScreens()
+    {
+    }
+
     /// <summary>
     /// The button that leaves an open battle result (a victory's claim, a defeat's back), tapped; the back key passes
     /// over these windows, so a player stands in the battle's scene until one of them is tapped.

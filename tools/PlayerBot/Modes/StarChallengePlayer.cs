@@ -17,6 +17,10 @@ public sealed class StarChallengePlayer : ModePlayer
 
     private int _fighting = -1;
 
+    // A level the close cut off was neither won nor lost.
+    protected override void ForgetScreens() => _fighting = -1;
+
+
     public override string Name => "stars";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} stars", Stars.GetStarChallengeLevelModels().Sum(l => l.Star));

@@ -23,6 +23,9 @@ public sealed class TrialTowerPlayer : ModePlayer
     private readonly HashSet<TrialTowerType> _seen = [];
     private TrialTowerType _tower;
 
+    protected override void ForgetScreens() => _seen.Clear();
+
+
     public override string Name => "towers";
 
     public override string Reached => string.Join("/", Towers.Select(t => (Manager.GetEntrance(t)?.CurrentLevel ?? 0).ToString(CultureInfo.InvariantCulture)));
