@@ -82,8 +82,13 @@ public sealed partial class Bot
             case 1:
                 if (map is not { IsDismissing: false } shown)
                 {
-                    // A tap made while a closing sheet still covered the button opens nothing: the player taps again.
-                    if (map is null && _travelFrames % 60 == 0 && _travelFrames < 300) OpenMap(floor, views);
+                    // A tap made while a closing sheet still covered the button opens nothing: the player taps again,
+                    // and a sheet still up over it (left open when the sitting before ended) is closed with the back key first.
+                    if (map is null && _travelFrames % 60 == 0 && _travelFrames < 300)
+                    {
+                        if (_travelFrames >= 120 && CoveredByView(views)) _start!.Host.PressKey(Engine.Key.Escape);
+                        else OpenMap(floor, views);
+                    }
                     return _travelFrames < 300 || EndTravel(false);
                 }
                 if (_travelFrames < 30 || shown.IsScrolling) return true;
@@ -168,6 +173,9 @@ public sealed partial class Bot
     }
 
     private SceneFinger? _craneFinger;
+
+    private static bool CoveredByView(UIManager views) =>
+        views.GetViewControllersExceptUITag([Game.BaseFloor.UI.MainViewController.Tag]).Any(v => v.IsAlive);
 
     private bool EndTravel(bool went)
     {
