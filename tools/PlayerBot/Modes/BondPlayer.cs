@@ -20,7 +20,6 @@ public sealed class BondPlayer : ModePlayer
 
     protected override void ForgetScreens() => _drags = 0;
 
-
     public override string Name => "bonds";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} levels", Bonds.GetAllConfig().Sum(b => b.HeroBondsLevel));

@@ -27,7 +27,6 @@ public sealed class BossChallengePlayer : ModePlayer
 
     protected override void ForgetScreens() => _shopped = false;
 
-
     // Past the last level the boss is fought for the record only: no chests are left to claim.
     private static bool CanClaimAll => Boss.CanClaimAllAttackBossReward() && !Boss.IsReachEndlessMode();
 

@@ -26,7 +26,6 @@ public sealed class CaveSweepPlayer : ModePlayer
         _drags = 0;
     }
 
-
     public override string Name => "cave";
 
     // The map's last level says so: a cave whose every level is won plays on for the day's rewards, not for a deeper level.

@@ -19,7 +19,6 @@ public sealed class DispatchPlayer : ModePlayer
 
     protected override void ForgetScreens() => _sent = false;
 
-
     public override string Name => "dispatch";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0}/{1} out",

@@ -44,7 +44,6 @@ public sealed class ExpeditionPlayer : ModePlayer
         _pickList = null;
     }
 
-
     public override string Name => "expedition";
 
     public override string Reached => Open() ? string.Format(CultureInfo.InvariantCulture, "map {0}", Expedition.GetBattleIndexText()) : "closed";

@@ -23,7 +23,6 @@ public sealed class ExplorePlayer : ModePlayer
     // A level the close cut off was neither won nor lost.
     protected override void ForgetScreens() => _fighting = -1;
 
-
     public override string Name => "explore";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Chain.CurrentExploreBattleId + 1, Chain.GetAllExploreBattle().Count);

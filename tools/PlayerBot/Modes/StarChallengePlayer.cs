@@ -20,7 +20,6 @@ public sealed class StarChallengePlayer : ModePlayer
     // A level the close cut off was neither won nor lost.
     protected override void ForgetScreens() => _fighting = -1;
 
-
     public override string Name => "stars";
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} stars", Stars.GetStarChallengeLevelModels().Sum(l => l.Star));

@@ -25,7 +25,6 @@ public sealed class TrialTowerPlayer : ModePlayer
 
     protected override void ForgetScreens() => _seen.Clear();
 
-
     public override string Name => "towers";
 
     public override string Reached => string.Join("/", Towers.Select(t => (Manager.GetEntrance(t)?.CurrentLevel ?? 0).ToString(CultureInfo.InvariantCulture)));
