@@ -73,12 +73,12 @@ public sealed partial class Bot
         // The writer's pending saves go to disk first: the background's save is the last thing the old game does.
         DesktopPreferencesWriter.ForgetFilesUnder(old.World.Folder);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
-        CopyStores(old.World.Folder, kept);
+        StoreFiles.Copy(old.World.Folder, kept);
         // The cloud keeps what was uploaded before the kill.
         var cloud = Path.Combine(root, "cloud");
         var cloudKept = Path.Combine(root, "cloud-at-close");
         if (Directory.Exists(cloudKept)) Directory.Delete(cloudKept, recursive: true);
-        CopyTree(cloud, cloudKept);
+        StoreFiles.CopyTree(cloud, cloudKept);
         old.KeepDataRoot = true;
         var wall = Environment.TickCount64;
         // Killed where it stands, as the phone kills it: no scene is torn down on frames (a battle's waits on its own), and
@@ -87,11 +87,11 @@ public sealed partial class Bot
         old.Dispose();
         _start = null;
         if (Directory.Exists(cloud)) Directory.Delete(cloud, recursive: true);
-        CopyTree(cloudKept, cloud);
+        StoreFiles.CopyTree(cloudKept, cloud);
         _clock.Advance(away);
         var start = new ShellStart(dataRoot: root);
         DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
-        CopyStores(kept, start.World.Folder);
+        StoreFiles.Copy(kept, start.World.Folder);
         Bind(start);
         start.Launch();
         var frames = WaitForFirstScene();
@@ -121,22 +121,6 @@ public sealed partial class Bot
             $"episode {GuidePreference.GuideEpisodeId}, group {group}.{tasks.GetShowTasksByGroupId(group).Count(t => t.IsRewardClaimed)}, heroes {heroes.Count}.{heroes.Sum(h => h.Level)}.{heroes.Sum(h => h.Star)}, "
             + $"diamonds {WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity}, campaign {Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId}, "
             + $"floors {ScenarioModelManager.Instance.OperationScenarioModels.Count(m => m.IsUnlocked)}");
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        if (!Directory.Exists(from)) return;
-        foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
-        CopyStores(from, to);
-    }
-
-    // A store being written is on a temporary file of its own; the stores are the whole files only.
-    private static void CopyStores(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     /// <summary>The bot's hands on a new launch: its clock and chance, its fingers and the modes' players' screens.</summary>

@@ -54,7 +54,7 @@ public sealed class LeaveRuns : IDisposable
         {
             // The new world opened some stores over its empty folder; the new run reads the copied ones.
             DesktopPreferencesWriter.ForgetFilesUnder(Folder);
-            CopyFolder(_saved, Folder);
+            StoreFiles.Copy(_saved, Folder);
             _world.Relaunch();
         }
         GameClock.Provider = Clock;
@@ -103,15 +103,7 @@ public sealed class LeaveRuns : IDisposable
     {
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
         if (Directory.Exists(_saved)) Directory.Delete(_saved, recursive: true);
-        CopyFolder(Folder, _saved);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        // A write the writer has under way is on a temporary file of its own; the stores are whole files only.
-        foreach (var file in Directory.GetFiles(from).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        StoreFiles.Copy(Folder, _saved);
     }
 
     public void Dispose()

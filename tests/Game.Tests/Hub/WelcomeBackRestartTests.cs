@@ -51,24 +51,16 @@ public sealed class WelcomeBackRestartTests : IDisposable
         var saved = Path.Combine(root, "stores-at-kill");
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
         if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
-        CopyFolder(_start.World.Folder, saved);
+        StoreFiles.Copy(_start.World.Folder, saved);
         _start.KeepDataRoot = true;
         // What the old run still does as it goes lands in its own folder, which the next run never reads.
         _start.Dispose();
         _clock.Advance(away);
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-" + ++_runs), dataRoot: root);
         DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
-        CopyFolder(saved, _start.World.Folder);
+        StoreFiles.Copy(saved, _start.World.Folder);
         GameContext.Current.Forget<WarehouseManager>();
         _start.LaunchToGround(_clock);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        // A write the writer has under way is on a temporary file of its own; the stores are whole files only.
-        foreach (var file in Directory.GetFiles(from).Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     [Fact]
