@@ -21,7 +21,11 @@ public sealed partial class Bot
         if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
         var now = _clock.GetUtcNow();
         bool Refused(int id) => _refusedUntil.TryGetValue(id, out var until) && now < until;
-        var work = WorkFloor(floor.ScenarioId, Refused);
+        // The floor's work came to nothing here (a refused repair, a tap that started nothing): the player does not
+        // come back for it at once, or a floor below and this one would send the player to and fro for hours.
+        if (HasWork(floor.ScenarioId)) _workRestUntil[floor.ScenarioId] = now + WorkRest;
+        bool Resting(int id) => Refused(id) || _workRestUntil.TryGetValue(id, out var until) && now < until;
+        var work = WorkFloor(floor.ScenarioId, Resting);
         var task = TaskFloor() is { } t && !Refused(t) ? t : (int?)null;
         var to = work is { } shallow && shallow != Deepest() ? work : task ?? work;
         if (to is not { } target || target == floor.ScenarioId || Refused(target)) return false;
@@ -35,6 +39,9 @@ public sealed partial class Bot
         if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
         return BeginTravel(target, floor, views);
     }
+
+    private static readonly TimeSpan WorkRest = TimeSpan.FromMinutes(30);
+    private readonly Dictionary<int, DateTimeOffset> _workRestUntil = [];
 
     private int? _travelTo;
     private int _travelStage;

@@ -157,10 +157,12 @@ public sealed class FloorSheets(ShellStart start)
         }
     }
 
-    // A building's sheet or construction sheet still on the screen, closing or not: whether it is closing, and its close.
+    // A sheet still on the screen, closing or not: the building's or construction sheet of a job, or an arrow tower
+    // platform's left up over the floor when the sitting before ended: whether it is closing, and its close.
     private static (bool IsDismissing, Action DismissView)? OpenSheet(UIManager views) =>
         views.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag) is { IsAlive: true } sheet ? (sheet.IsDismissing, () => sheet.DismissView())
         : views.GetViewControllerByTag<ConstructionSheetController>(ConstructionSheetController.Tag) is { IsAlive: true } construction ? (construction.IsDismissing, () => construction.DismissView())
+        : views.GetViewControllerByTag<ArrowTowerPlatformSheetController>(ArrowTowerPlatformSheetController.Tag) is { IsAlive: true } platform ? (platform.IsDismissing, () => platform.DismissView())
         : null;
 
     private bool End()

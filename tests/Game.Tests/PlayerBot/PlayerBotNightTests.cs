@@ -69,6 +69,38 @@ public sealed class PlayerBotNightTests : IDisposable
         _start.OnMain(() => Assert.Single(BuildingManager.Instance.AllConstructionBuildings));
     }
 
+    [Fact]
+    public void A_tower_platforms_sheet_left_up_over_the_floor_is_closed_and_the_next_build_is_tapped_under_it()
+    {
+        _start.LaunchToGround(_clock);
+        _start.OnMain(() =>
+        {
+            var manager = BuildingManager.Instance;
+            foreach (var id in new[] { Campfire, Dormitory })
+            {
+                if (Building(id).IsBroken) manager.DoRepairBuilding(Building(id));
+                if (!Building(id).IsUnlocked) manager.DoUnlockBuilding(Building(id), false);
+            }
+            if (Building(HayStore).IsUnlocked) manager.DoLockBuilding(Building(HayStore));
+            foreach (var cost in Building(HayStore).UnlockCosts.Concat(BuildingManager.GetBuildingUpgradeCost(Building(Dormitory))))
+                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
+            // As a tap that met the platform instead of its tower leaves it when the sitting ends.
+            ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.ShowBuildingUI(Building(10150), default);
+        });
+        _start.Frames(30);
+        _start.OnMain(() => Assert.NotNull(Platform()));
+
+        Work();
+        _start.OnMain(() =>
+        {
+            Assert.Null(Platform());
+            Assert.Single(BuildingManager.Instance.AllConstructionBuildings);
+        });
+    }
+
+    private static Game.Buildings.UI.ArrowTowerPlatformSheetController? Platform() =>
+        UIManager.Existing!.GetViewControllerByTag<Game.Buildings.UI.ArrowTowerPlatformSheetController>(Game.Buildings.UI.ArrowTowerPlatformSheetController.Tag) is { IsAlive: true } sheet ? sheet : null;
+
     /// <summary>The bot's best build on the floor, done on the building's sheet with its taps until the sheet is closed.</summary>
     private void Work()
     {
