@@ -72,6 +72,7 @@ public abstract class Host : IDisposable
         Application.RaiseQuitting();
         Loop.Context.Pump();
         Loop.DestroyEverything();
+        Loop.Close();
         OnShutdown();
     }
 
