@@ -171,7 +171,15 @@ internal static class DesktopPreferencesWriter
                 Files.Remove(path);
             }
         }
-        // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files.
-        foreach (var file in forgotten) SaveQuietly(file);
+        // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved
+        // leaves the writer's queue too, which would otherwise hold it (and the game it reports to) until its next pass.
+        foreach (var file in forgotten)
+        {
+            if (!SaveQuietly(file)) continue;
+            lock (Gate)
+            {
+                if (!file.IsDirty) Pending.Remove(file);
+            }
+        }
     }
 }
