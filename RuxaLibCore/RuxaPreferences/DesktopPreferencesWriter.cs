@@ -74,7 +74,8 @@ internal static class DesktopPreferencesWriter
     private static void StartThread()
     {
         _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
-        _thread.Start();
+        // The writer serves every game of the process: it must not keep the one that happened to start it.
+        _thread.UnsafeStart();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
         // A crash skips the exit handlers; this runs on the failing thread before the process dies.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
@@ -100,15 +101,7 @@ internal static class DesktopPreferencesWriter
                 Pending.Clear();
             }
 
-            var failed = false;
-            foreach (var file in batch)
-            {
-                if (SaveQuietly(file)) continue;
-                failed = true;
-                lock (Gate) Pending.Add(file);
-            }
-            batch.Clear();
-            if (!failed)
+            if (SaveBatch(batch))
             {
                 Retry.Succeeded();
                 continue;
@@ -117,6 +110,21 @@ internal static class DesktopPreferencesWriter
         }
     }
 #pragma warning restore RS0030
+
+    // Its own frame, so no file of the batch stays on the waiting writer's stack (and with it the game that owns it).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool SaveBatch(List<DesktopPreferencesFile> batch)
+    {
+        var failed = false;
+        foreach (var file in batch)
+        {
+            if (SaveQuietly(file)) continue;
+            failed = true;
+            lock (Gate) Pending.Add(file);
+        }
+        batch.Clear();
+        return !failed;
+    }
 
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
     // A save reports to the game that owns the file, whichever thread or game asked for it: one game's flush must not
@@ -136,7 +144,7 @@ internal static class DesktopPreferencesWriter
         }
         finally
         {
-            if (Thread.CurrentThread != _thread) GameContext.Enter(before);
+            GameContext.Enter(before);
         }
     }
 
@@ -163,7 +171,15 @@ internal static class DesktopPreferencesWriter
                 Files.Remove(path);
             }
         }
-        // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files.
-        foreach (var file in forgotten) SaveQuietly(file);
+        // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved
+        // leaves the writer's queue too, which would otherwise hold it (and the game it reports to) until its next pass.
+        foreach (var file in forgotten)
+        {
+            if (!SaveQuietly(file)) continue;
+            lock (Gate)
+            {
+                if (!file.IsDirty) Pending.Remove(file);
+            }
+        }
     }
 }

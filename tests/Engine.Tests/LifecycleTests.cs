@@ -165,6 +165,47 @@ public class LifecycleTests : IDisposable
         Assert.Equal("r.OnDestroy", calls[^1]);
     }
 
+    // A value stamped with the loop that set it keeps that loop after its host has gone: neither what the game left on
+    // the loop nor what it still does on it afterwards (a killed game finishing its last call) may stay with it.
+    [Fact]
+    public void A_shut_down_loop_keeps_nothing_left_on_it_or_done_on_it_afterwards()
+    {
+        var loop = _host.Loop;
+        var kept = LeaveWorkOn(loop, "left before the shutdown");
+        _host.Step();
+        _host.Shutdown();
+        kept.AddRange(LeaveWorkOn(loop, "done after it"));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Empty(kept.Where(k => k.Ref.IsAlive).Select(k => k.What));
+        Assert.True(loop.IsClosed);
+        Assert.Equal(0, loop.Context.Pending);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<(string What, WeakReference Ref)> LeaveWorkOn(EngineLoop loop, string when)
+    {
+        var posted = new object();
+        var timed = new object();
+        var waiter = new SceneObject("waiter").AddComponent<Recorder>();
+        waiter.StartRoutine(Hold(waiter));
+        var doomed = new SceneObject("doomed");
+        SceneObject.Destroy(doomed);
+        loop.Context.Post(_ => GC.KeepAlive(posted), null);
+        loop.After(3600, () => GC.KeepAlive(timed));
+        return [(when + ": a post", new(posted)), (when + ": a timer", new(timed)), (when + ": a routine's behaviour", new(waiter)), (when + ": an object destroyed", new(doomed))];
+    }
+
+    private static System.Collections.IEnumerator Hold(object held)
+    {
+        while (true)
+        {
+            GC.KeepAlive(held);
+            yield return new WaitForSeconds(1000);
+        }
+    }
+
     [Fact]
     public void Messages_reach_matching_methods_and_need_no_receiver()
     {

@@ -15,6 +15,9 @@ public static class TestGame
     public static GameContext Take()
     {
         var game = GameContext.Current;
+        // Never the process-wide default, which lives as long as the process: a launch run in it would stay reachable
+        // after it was closed and the next launched (a tool that launches the game again and again in one process).
+        if (ReferenceEquals(game, GameContext.Default)) game = GameContext.EnterNext(game);
         return Taken.TryAdd(game, Taken) ? game : Next();
     }
 

@@ -39,6 +39,15 @@ internal sealed class BehaviourList
         return Count++;
     }
 
+    /// <summary>Lets go of every behaviour: the loop's host has shut down.</summary>
+    public void Clear()
+    {
+        _items = new Behaviour?[64];
+        _parked = new Behaviour?[64];
+        _holes = 0;
+        Count = ParkedCount = 0;
+    }
+
     public void RemoveAt(int slot)
     {
         if (slot < 0 || slot >= Count) return;

@@ -134,7 +134,11 @@ public sealed class EngineLoop
     /// </summary>
     public void After(double seconds, Action action)
     {
-        lock (_timed) _timed.Add((UnscaledElapsed + Math.Max(0, seconds), _timedOrder++, action));
+        lock (_timed)
+        {
+            if (IsClosed) return;
+            _timed.Add((UnscaledElapsed + Math.Max(0, seconds), _timedOrder++, action));
+        }
     }
 
     // Kept from frame to frame: some timer falls due in most frames.
@@ -271,6 +275,13 @@ public sealed class EngineLoop
         if (should && !b.Registered && !b.IsBeingDestroyed)
         {
             b.Registered = true;
+            // Enabled after the host shut down (the killed game's last doings): no frame of this loop will run it.
+            if (IsClosed)
+            {
+                try { b.OnEnable(); }
+                catch (Exception e) { EngineLog.WriteException(e); }
+                return;
+            }
             if ((b.Phases & PhaseFlags.Update) != 0) b.UpdateSlot = _updates.Add(b, b.IdleFlag && !KeepIdleUpdating);
             if ((b.Phases & PhaseFlags.Physics) != 0) b.PhysicsSlot = _physics.Add(b);
             if ((b.Phases & PhaseFlags.AfterUpdate) != 0) b.AfterUpdateSlot = _afterUpdates.Add(b);
@@ -330,7 +341,8 @@ public sealed class EngineLoop
     internal void QueueDestroy(object target)
     {
         if (target is SceneObject o) MarkSubtreeDestroying(o);
-        _destroyQueue.Add(target);
+        // A closed loop ends no frame again, so nothing queued on it would be destroyed.
+        if (!IsClosed) _destroyQueue.Add(target);
     }
 
     private static void MarkSubtreeDestroying(SceneObject o)
@@ -361,6 +373,34 @@ public sealed class EngineLoop
         foreach (var scene in SceneState.AllScenes())
             for (var i = scene.Roots.Count - 1; i >= 0; i--) scene.Roots[i].DestroyNow();
         ProcessDestroyQueue();
+    }
+
+    /// <summary>True once the host that ran the loop has shut down: no frame runs again.</summary>
+    public bool IsClosed { get; private set; }
+
+    /// <summary>
+    /// Lets go of everything the loop still holds once its host has shut down and its objects are destroyed: the work
+    /// queued for frames that will never run, the routines, the hooks. What still points at the loop (a value stamped
+    /// with the loop that set it) holds an empty loop, not the game that ran on it.
+    /// </summary>
+    internal void Close()
+    {
+        lock (_timed)
+        {
+            IsClosed = true;
+            _timed.Clear();
+        }
+        _due.Clear();
+        Context.Close();
+        Routines.Clear();
+        _pendingStart.Clear();
+        _destroyQueue.Clear();
+        _destroyWork.Clear();
+        _updates.Clear();
+        _physics.Clear();
+        _afterUpdates.Clear();
+        SceneState.Close();
+        EarlyUpdate = PhysicsStepped = UpdateWalked = BeforeDraw = EndOfFrame = null;
     }
 
     public int BehaviourCountForTests => _updates.LiveCount;

@@ -72,6 +72,7 @@ public abstract class Host : IDisposable
         Application.RaiseQuitting();
         Loop.Context.Pump();
         Loop.DestroyEverything();
+        Loop.Close();
         OnShutdown();
     }
 
@@ -87,9 +88,12 @@ public abstract class Host : IDisposable
 
     public virtual void Dispose()
     {
-        // A test's disposal may run outside the flow that made the host; the host shuts its own game down.
+        // A test's disposal may run outside the flow that made the host; the host shuts its own game down, and the
+        // caller's flow goes on in the game it was in.
+        var caller = GameContext.EnteredGame;
         GameContext.Enter(_game);
         Shutdown();
+        GameContext.Enter(caller);
         TaskScheduler.UnobservedTaskException -= _onUnobservedTask;
         if (SynchronizationContext.Current == Loop.Context)
             SynchronizationContext.SetSynchronizationContext(_previousContext);

@@ -9,7 +9,8 @@ internal sealed class RoutineScheduler(EngineLoop loop)
 
     public void Start(Routine r)
     {
-        _running.Add(r);
+        // A closed loop runs no frame again: the routine runs to its first wait and is not kept for frames to come.
+        if (!loop.IsClosed) _running.Add(r);
         r.Step(loop);
     }
 
@@ -45,4 +46,7 @@ internal sealed class RoutineScheduler(EngineLoop loop)
     }
 
     public void Compact() => _running.RemoveAll(static r => !r.IsRunning);
+
+    /// <summary>Drops every routine, none resumed again: the loop's host has shut down.</summary>
+    public void Clear() => _running.Clear();
 }

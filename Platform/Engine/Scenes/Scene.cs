@@ -8,6 +8,7 @@ public sealed class Scene
     // are: a battle parks tens of thousands of spent effects at the root and takes them back one by one.
     private readonly List<SceneObject> _roots = new();
     private int _gaps;
+    private bool _closed;
 
     public string Name { get; }
     public bool IsLoaded { get; internal set; }
@@ -42,6 +43,12 @@ public sealed class Scene
     {
         if (o._scene == this && Holds(o)) return;
         o._scene = this;
+        // The loop's host has shut down: no frame walks this scene again, and holding the object would hold its game.
+        if (_closed)
+        {
+            o._rootSlot = -1;
+            return;
+        }
         o._rootSlot = _roots.Count;
         _roots.Add(o);
     }
@@ -69,6 +76,18 @@ public sealed class Scene
             }
         }
         if (o._scene == this) o._scene = null;
+    }
+
+    /// <summary>Lets go of the roots and takes no more: the loop's host has shut down.</summary>
+    internal void Close()
+    {
+        _closed = true;
+        foreach (var root in _roots)
+        {
+            if (root is not null) root._rootSlot = -1;
+        }
+        _roots.Clear();
+        _gaps = 0;
     }
 
     internal int RootIndexOf(SceneObject o)

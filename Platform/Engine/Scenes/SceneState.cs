@@ -24,6 +24,16 @@ internal sealed class SceneState
         yield return Persistent;
     }
 
+    /// <summary>Drops the scene builders and the loads and unloads still waiting: the loop's host has shut down.</summary>
+    public void Close()
+    {
+        Builders.Clear();
+        Requests.Clear();
+        _finishing.Clear();
+        foreach (var scene in AllScenes()) scene.Close();
+        Active.Close();
+    }
+
     /// <summary>Operations finish one frame after their work, so a load reports progress before it completes.</summary>
     public void ProcessRequests()
     {

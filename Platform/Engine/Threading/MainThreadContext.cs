@@ -12,7 +12,15 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public int Pending => _queue.Count;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    private volatile bool _closed;
+
+    // A closed loop pumps no more: a post would only keep what it reaches (an awaiting game's flow among it).
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        if (_closed) return;
+        _queue.Enqueue((d, state));
+        if (_closed) _queue.Clear();
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -21,6 +29,7 @@ public sealed class MainThreadContext : SynchronizationContext
             d(state);
             return;
         }
+        if (_closed) throw new InvalidOperationException("The main loop has shut down; nothing sent to it would run");
         using var done = new ManualResetEventSlim();
         Exception? error = null;
         Post(_ =>
@@ -34,6 +43,13 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 
     public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Drops what is queued and every later post: the loop's host has shut down.</summary>
+    internal void Close()
+    {
+        _closed = true;
+        _queue.Clear();
+    }
 
     /// <summary>Runs what was queued before this call; work queued while it runs waits for the next frame.</summary>
     public void Pump()

@@ -140,6 +140,8 @@ public sealed partial class MainApplication
 
         LandingStepHelper.ReportLandingStep("InitRemoteConfig");
         RemoteConfig.Instance.Initialize(backendOk, new BackendRemoteConfigProvider(Clock), OnRemoteConfigReady, OnRemoteConfigRefreshed);
+        // Its refreshes wait on the device's clock, which outlives the game: they end when the game quits.
+        AppLifecycle.Instance.OnAppQuiting += RemoteConfig.Instance.Dispose;
 
         LandingStepHelper.ReportLandingStep("InitTracker");
         Log.D("==> InitTracker");

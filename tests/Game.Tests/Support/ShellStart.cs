@@ -31,6 +31,8 @@ public sealed class ShellStart : IDisposable
     public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null, bool window = false)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
+        // The game first: the host's loop, input and screen then belong to it, not to a game closed before it.
+        World = new GameWorld();
         ResetServices();
         var options = new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") };
         if (screen is var (width, height, tablet)) options = options with { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet };
@@ -42,7 +44,6 @@ public sealed class ShellStart : IDisposable
             StepOne();
         }
         MainLoop.Initialize();
-        World = new GameWorld();
         AppSettings.Current = new AppSettings { CloudStorageDir = cloudFolder ?? Path.Combine(DataRoot, "cloud"), DesktopUserId = UserId };
         // The device's log folder is fixed for the process; a day file left by an earlier start would come first.
         LogFolder = Path.Combine(OS.ExternalPersistentDataPath, FileLogger.LogFolderName);

@@ -78,6 +78,33 @@ public class TweenControlTests : FloatTweenTest
         Assert.Equal(5f, other, 3);
     }
 
+    // A handle kept past its tween still points at the instance: shared between games, a closed game reached the next
+    // one's objects through it.
+    [Fact]
+    public void A_finished_tween_is_reused_by_its_own_game_and_never_handed_to_the_next_game()
+    {
+        var first = Linear(duration: 0.25f);
+        var used = first.Live;
+        Run(0.5, 0.25);
+        Assert.False(first.IsActive);
+        var game = GameContext.Current;
+        GameContext.EnterNext(game);
+        try
+        {
+            using var next = new HeadlessHost();
+            var other = 0f;
+            var there = Tweens.To(() => other, v => other = v, 10f, 1f);
+            Assert.NotNull(there.Live);
+            Assert.NotSame(used, there.Live);
+        }
+        finally
+        {
+            GameContext.Enter(game);
+        }
+        var again = 0f;
+        Assert.Same(used, Tweens.To(() => again, v => again = v, 10f, 1f).Live);
+    }
+
     [Fact]
     public void Tweens_are_killed_and_completed_by_target_or_id()
     {
