@@ -191,12 +191,17 @@ public sealed class MonkeyRunTests : IDisposable
         Assert.True(unreadable.Count == 0, string.Join(" | ", unreadable));
     }
 
+    // A task nobody awaited is logged to every game of the process when the collector finds it, so a loopback server of
+    // the account tests running beside this one (a response closed under its stopped listener) shows up here too.
+    private static bool BesideInTheProcess(string line) =>
+        line.Contains("Exception in Task", StringComparison.Ordinal) && line.Contains("System.Net.HttpListener", StringComparison.Ordinal);
+
     private void AssertClean(int afterInputs)
     {
-        var errors = _start.World.Errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
+        var errors = _start.World.Errors.Where(e => !Expected.Any(x => e.Contains(x, StringComparison.Ordinal)) && !BesideInTheProcess(e)).ToList();
         // Exceptions, and the stand-ins a player would see or hear: a placeholder asset or a silent sound.
-        var exceptions = _start.Lines.Where(l => l.Contains("Exception", StringComparison.Ordinal)
-            || l.Contains("showing a placeholder", StringComparison.Ordinal) || l.Contains("playing silence", StringComparison.Ordinal)).ToList();
+        var exceptions = _start.Lines.Where(l => (l.Contains("Exception", StringComparison.Ordinal)
+            || l.Contains("showing a placeholder", StringComparison.Ordinal) || l.Contains("playing silence", StringComparison.Ordinal)) && !BesideInTheProcess(l)).ToList();
         Assert.True(errors.Count == 0 && exceptions.Count == 0,
             $"After {afterInputs} inputs in scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: "
             + string.Join(" | ", errors.Concat(exceptions).Distinct().Take(40)));
