@@ -8,7 +8,6 @@ using Game.Guide;
 using RuxaFramework.Guide;
 using Game.Tests.Support;
 using PlayerBot.Modes;
-using RuxaPreferences;
 
 namespace PlayerBot;
 
@@ -69,17 +68,13 @@ public sealed partial class Bot
         var closed = "";
         old.OnMain(() => closed = SavedPrint());
         var root = old.DataRoot;
-        var kept = Path.Combine(root, "stores-at-close");
-        // The writer's pending saves go to disk first: the background's save is the last thing the old game does.
-        DesktopPreferencesWriter.ForgetFilesUnder(old.World.Folder);
-        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
-        StoreFiles.Copy(old.World.Folder, kept);
+        // The background's save is the last thing the old game does.
+        var kept = StoreFiles.KeepAside(old, "stores-at-close");
         // The cloud keeps what was uploaded before the kill.
         var cloud = Path.Combine(root, "cloud");
         var cloudKept = Path.Combine(root, "cloud-at-close");
         if (Directory.Exists(cloudKept)) Directory.Delete(cloudKept, recursive: true);
         StoreFiles.CopyTree(cloud, cloudKept);
-        old.KeepDataRoot = true;
         var wall = Environment.TickCount64;
         // Killed where it stands, as the phone kills it: no scene is torn down on frames (a battle's waits on its own), and
         // what the old game still writes as it goes is not in the copies.
@@ -90,8 +85,7 @@ public sealed partial class Bot
         StoreFiles.CopyTree(cloudKept, cloud);
         _clock.Advance(away);
         var start = new ShellStart(dataRoot: root);
-        DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
-        StoreFiles.Copy(kept, start.World.Folder);
+        StoreFiles.Restore(kept, start);
         Bind(start);
         start.Launch();
         var frames = WaitForFirstScene();

@@ -5,7 +5,6 @@ using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaCloudSave;
-using RuxaPreferences;
 using RuxaUI;
 
 namespace Game.Tests.Hub;
@@ -62,17 +61,12 @@ public sealed class RelaunchReleaseTests : IDisposable
     private void CloseAndRelaunch(bool killed)
     {
         var root = Start.DataRoot;
-        var saved = Path.Combine(root, "stores-at-close");
-        DesktopPreferencesWriter.ForgetFilesUnder(Start.World.Folder);
-        if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
-        StoreFiles.Copy(Start.World.Folder, saved);
-        Start.KeepDataRoot = true;
+        var saved = StoreFiles.KeepAside(Start, "stores-at-close");
         if (killed) Start.OnMain(Start.Host.Shutdown);
         Start.Dispose();
         _clock.Advance(TimeSpan.FromHours(2));
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-" + ++_runs), dataRoot: root);
-        DesktopPreferencesWriter.ForgetFilesUnder(Start.World.Folder);
-        StoreFiles.Copy(saved, Start.World.Folder);
+        StoreFiles.Restore(saved, Start);
         Start.LaunchToGround(_clock);
     }
 

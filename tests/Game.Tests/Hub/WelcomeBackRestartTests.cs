@@ -6,7 +6,6 @@ using Game.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
-using RuxaPreferences;
 using RuxaUI;
 
 namespace Game.Tests.Hub;
@@ -48,17 +47,12 @@ public sealed class WelcomeBackRestartTests : IDisposable
     private void KillAndRelaunch(TimeSpan away)
     {
         var root = _start.DataRoot;
-        var saved = Path.Combine(root, "stores-at-kill");
-        DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
-        if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
-        StoreFiles.Copy(_start.World.Folder, saved);
-        _start.KeepDataRoot = true;
+        var saved = StoreFiles.KeepAside(_start, "stores-at-kill");
         // What the old run still does as it goes lands in its own folder, which the next run never reads.
         _start.Dispose();
         _clock.Advance(away);
         _start = new ShellStart(cloudFolder: Path.Combine(root, "cloud-" + ++_runs), dataRoot: root);
-        DesktopPreferencesWriter.ForgetFilesUnder(_start.World.Folder);
-        StoreFiles.Copy(saved, _start.World.Folder);
+        StoreFiles.Restore(saved, _start);
         GameContext.Current.Forget<WarehouseManager>();
         _start.LaunchToGround(_clock);
     }

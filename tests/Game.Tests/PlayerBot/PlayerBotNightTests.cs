@@ -39,18 +39,9 @@ public sealed class PlayerBotNightTests : IDisposable
     public void During_the_night_attack_the_bot_starts_no_job_on_that_floor_and_gets_the_players_tip_then_builds_once_it_is_over()
     {
         _start.LaunchToGround(_clock);
+        ArrangeBuilds();
         _start.OnMain(() =>
         {
-            var manager = BuildingManager.Instance;
-            foreach (var id in new[] { Campfire, Dormitory })
-            {
-                if (Building(id).IsBroken) manager.DoRepairBuilding(Building(id));
-                if (!Building(id).IsUnlocked) manager.DoUnlockBuilding(Building(id), false);
-            }
-            if (Building(HayStore).IsUnlocked) manager.DoLockBuilding(Building(HayStore));
-            // What the hay store and the dormitory's next level cost, held twice over.
-            foreach (var cost in Building(HayStore).UnlockCosts.Concat(BuildingManager.GetBuildingUpgradeCost(Building(Dormitory))))
-                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
             TownDefenceManager.Instance.BattleSiteScenarioId = Floor;
             TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
         });
@@ -73,17 +64,9 @@ public sealed class PlayerBotNightTests : IDisposable
     public void A_tower_platforms_sheet_left_up_over_the_floor_is_closed_and_the_next_build_is_tapped_under_it()
     {
         _start.LaunchToGround(_clock);
+        ArrangeBuilds();
         _start.OnMain(() =>
         {
-            var manager = BuildingManager.Instance;
-            foreach (var id in new[] { Campfire, Dormitory })
-            {
-                if (Building(id).IsBroken) manager.DoRepairBuilding(Building(id));
-                if (!Building(id).IsUnlocked) manager.DoUnlockBuilding(Building(id), false);
-            }
-            if (Building(HayStore).IsUnlocked) manager.DoLockBuilding(Building(HayStore));
-            foreach (var cost in Building(HayStore).UnlockCosts.Concat(BuildingManager.GetBuildingUpgradeCost(Building(Dormitory))))
-                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
             // As a tap that met the platform instead of its tower leaves it when the sitting ends.
             ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.ShowBuildingUI(Building(10150), default);
         });
@@ -97,6 +80,20 @@ public sealed class PlayerBotNightTests : IDisposable
             Assert.Single(BuildingManager.Instance.AllConstructionBuildings);
         });
     }
+
+    /// <summary>The fire and a dormitory standing, the hay store not built, and what it and the dormitory's next level cost held twice over.</summary>
+    private void ArrangeBuilds() => _start.OnMain(() =>
+    {
+        var manager = BuildingManager.Instance;
+        foreach (var id in new[] { Campfire, Dormitory })
+        {
+            if (Building(id).IsBroken) manager.DoRepairBuilding(Building(id));
+            if (!Building(id).IsUnlocked) manager.DoUnlockBuilding(Building(id), false);
+        }
+        if (Building(HayStore).IsUnlocked) manager.DoLockBuilding(Building(HayStore));
+        foreach (var cost in Building(HayStore).UnlockCosts.Concat(BuildingManager.GetBuildingUpgradeCost(Building(Dormitory))))
+            WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
+    });
 
     private static Game.Buildings.UI.ArrowTowerPlatformSheetController? Platform() =>
         UIManager.Existing!.GetViewControllerByTag<Game.Buildings.UI.ArrowTowerPlatformSheetController>(Game.Buildings.UI.ArrowTowerPlatformSheetController.Tag) is { IsAlive: true } sheet ? sheet : null;

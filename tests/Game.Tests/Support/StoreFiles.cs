@@ -1,3 +1,5 @@
+using RuxaPreferences;
+
 namespace Game.Tests.Support;
 
 /// <summary>Copies of a game's stores as they stand on disk: what a kill leaves behind and the next launch reads.</summary>
@@ -19,5 +21,29 @@ public static class StoreFiles
         if (!Directory.Exists(from)) return;
         foreach (var folder in Directory.GetDirectories(from)) CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
         Copy(from, to);
+    }
+
+    /// <summary>
+    /// A closing game's stores copied aside under its data root, in a folder of that name made afresh, and the data
+    /// root kept for the next start: the writer's pending saves go to disk first, and what the old game still writes
+    /// as it goes is not in the copy. Returns the copy's folder.
+    /// </summary>
+    public static string KeepAside(ShellStart start, string name)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        var kept = Path.Combine(start.DataRoot, name);
+        DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
+        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
+        Copy(start.World.Folder, kept);
+        start.KeepDataRoot = true;
+        return kept;
+    }
+
+    /// <summary>A new start's folder given the stores kept aside, before it launches.</summary>
+    public static void Restore(string kept, ShellStart start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
+        Copy(kept, start.World.Folder);
     }
 }
