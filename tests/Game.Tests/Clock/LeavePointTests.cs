@@ -99,12 +99,7 @@ public sealed class LeaveRuns : IDisposable
         World.Dispose();
     }
 
-    private void Keep()
-    {
-        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
-        if (Directory.Exists(_saved)) Directory.Delete(_saved, recursive: true);
-        StoreFiles.Copy(Folder, _saved);
-    }
+    private void Keep() => StoreFiles.CopyAside(Folder, _saved);
 
     public void Dispose()
     {

@@ -32,11 +32,17 @@ public static class StoreFiles
     {
         ArgumentNullException.ThrowIfNull(start);
         var kept = Path.Combine(start.DataRoot, name);
-        DesktopPreferencesWriter.ForgetFilesUnder(start.World.Folder);
-        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
-        Copy(start.World.Folder, kept);
+        CopyAside(start.World.Folder, kept);
         start.KeepDataRoot = true;
         return kept;
+    }
+
+    /// <summary>A game's stores as they stand once its writer's pending saves are on disk, into a folder made afresh.</summary>
+    public static void CopyAside(string folder, string kept)
+    {
+        DesktopPreferencesWriter.ForgetFilesUnder(folder);
+        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
+        Copy(folder, kept);
     }
 
     /// <summary>A new start's folder given the stores kept aside, before it launches.</summary>
