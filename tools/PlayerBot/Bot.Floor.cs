@@ -16,7 +16,7 @@ public sealed partial class Bot
 {
     // Stores and mills first, so the floor never waits on a store nobody works at; the building a task asks survivors
     // for comes before all of them, and the lodge, the tavern and the towers give up their crew when a producer stands empty.
-    private static int StaffPriority(BuildingModel b, int wanted) => b.Id == wanted ? -1
+    private static int StaffPriority(BuildingModel b, IReadOnlySet<int> wanted) => wanted.Contains(b.Id) ? -1
         : b.BuildingType is BuildingType.HunterHouse or BuildingType.Tavern or BuildingType.ArrowTower ? 2
         : b.BuildingClassify is BuildingClassify.Collection or BuildingClassify.Factory ? 0 : 1;
 
@@ -28,7 +28,8 @@ public sealed partial class Bot
     internal static (int Building, SheetJob Job)? NextStaff(int scenarioId)
     {
         var manager = BuildingManager.Instance;
-        var wanted = OpenTask() is { TaskType: Game.Tasks.TaskType.AssignStaff } t ? t.ExtraValue : -1;
+        // Every open task's building, as the task sheet lists them all, not only the first.
+        var wanted = OpenTasks().Where(t => t.TaskType == Game.Tasks.TaskType.AssignStaff).Select(t => t.ExtraValue).ToHashSet();
         var order = manager.GetBuildingModels(scenarioId).Where(b => b.IsUnlocked && !b.IsBroken)
             .OrderBy(b => StaffPriority(b, wanted)).ThenBy(b => b.GetWorkingStaffCount()).ThenBy(b => b.Id).ToList();
         if (order.FirstOrDefault(b => b.CanAssignStaff) is not { } building) return null;
@@ -114,8 +115,10 @@ public sealed partial class Bot
         NightFinger(views) || GuideManager.Instance.IsGuiding && GuidePreference.GuideEpisodeId <= 5
         && Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
 
-    private static Game.Tasks.TaskModel? OpenTask() =>
-        TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
+    private static Game.Tasks.TaskModel? OpenTask() => OpenTasks().FirstOrDefault();
+
+    internal static IEnumerable<Game.Tasks.TaskModel> OpenTasks() =>
+        TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).Where(t => !t.IsCompleted);
 
     /// <summary>
     /// The town's night defence fights by itself; once won its chest lies on the floor (as the floor's random chests do)
@@ -168,21 +171,51 @@ public sealed partial class Bot
         if (free <= 0) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
         foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
-        // A level the open tasks ask of a building here comes first: once its own levels allow it, what it costs is kept
-        // for it rather than spent on other builds, as a player following the task list does.
+        // What the open tasks ask of the floor comes first, all of them as the task sheet lists them: a building's level
+        // once its own levels allow it, else the production or efficiency level it waits on, and the levels asked for
+        // outright. What they cost is kept for them rather than spent on other builds, as a player following the task
+        // list does.
         var kept = new HashSet<int>();
-        foreach (var t in TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()))
+        var levels = new HashSet<(TaskChildType Kind, int Building)>();
+        var unlocks = new HashSet<int>();
+        foreach (var t in OpenTasks())
         {
-            if (t.IsCompleted || t is not { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }) continue;
+            if (t.TaskType == Game.Tasks.TaskType.Unlock && t.TaskChildType == TaskChildType.Building) unlocks.Add(t.ExtraValue);
+            if (t.TaskType != Game.Tasks.TaskType.Upgrade) continue;
+            if (t.TaskChildType is TaskChildType.Production or TaskChildType.Efficiency)
+            {
+                levels.Add((t.TaskChildType, t.ExtraValue));
+                continue;
+            }
+            if (t.TaskChildType != TaskChildType.Building) continue;
             if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
             var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
-            if (wanted.ProductionLevel < needs[0] || wanted.EfficiencyLevel < needs[1]) continue;
-            if (manager.CanUpgradeBuilding(wanted.Id)) yield return (wanted.Id, SheetJob.Upgrade);
-            foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
+            if (wanted.ProductionLevel < needs[0]) levels.Add((TaskChildType.Production, wanted.Id));
+            else if (wanted.EfficiencyLevel < needs[1]) levels.Add((TaskChildType.Efficiency, wanted.Id));
+            else
+            {
+                if (manager.CanUpgradeBuilding(wanted.Id)) yield return (wanted.Id, SheetJob.Upgrade);
+                foreach (var c in BuildingManager.GetBuildingUpgradeCost(wanted)) kept.Add(c.Id);
+            }
+        }
+        foreach (var b in floor.Where(b => b.IsUnlocked && !b.IsBroken))
+        {
+            if (levels.Contains((TaskChildType.Production, b.Id)) && BuildingManager.GetBuildingProductionUpgradeCost(b) is { } production)
+            {
+                if (BuildingManager.CanUpgradeBuildingProduction(b)) yield return (b.Id, SheetJob.Production);
+                kept.Add(production.Id);
+            }
+            if (levels.Contains((TaskChildType.Efficiency, b.Id)) && BuildingManager.GetBuildingEfficiencyUpgradeCost(b) is { } efficiency)
+            {
+                if (manager.CanUpgradeBuildingEfficiency(b.Id)) yield return (b.Id, SheetJob.Efficiency);
+                kept.Add(efficiency.Id);
+            }
         }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
-        if (floor.FirstOrDefault(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                                      && b.UnlockCosts.Count > 0 && Spares(b.UnlockCosts) && warehouse.HasEnoughProps(b.UnlockCosts.ToList())) is { } locked)
+        // A building a task asks to be put up comes before the others, and is not kept waiting on what the others save for.
+        if (floor.Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
+                             && b.UnlockCosts.Count > 0 && (unlocks.Contains(b.Id) || Spares(b.UnlockCosts)) && warehouse.HasEnoughProps(b.UnlockCosts.ToList()))
+                .OrderBy(b => unlocks.Contains(b.Id) ? 0 : 1).FirstOrDefault() is { } locked)
             yield return (locked.Id, SheetJob.Unlock);
         // A level nobody asked for takes the last free builder only once the floor has no building left to put up: a
         // player saving a builder for the next building keeps the floor's crane from waiting on levels for days.
@@ -190,21 +223,10 @@ public sealed partial class Bot
         if ((free > 1 || !toBuild)
             && floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
             yield return (up.Id, SheetJob.Upgrade);
-        // Production and efficiency levels when a task asks for them; efficiency also when it costs little of what is held.
-        var task = OpenTask();
-        var asked = task is { TaskType: Game.Tasks.TaskType.Upgrade } ? ((int)task.TaskChildType, task.ExtraValue) : (0, 0);
-        // A level the task asks for may wait on the building's own production and efficiency levels: those come first.
-        if (asked.Item1 == 1 && floor.FirstOrDefault(b => b.Id == asked.Item2 && b.IsUnlocked && !b.IsBroken) is { } target && target.Level < target.BuildingMaxLevel)
-        {
-            var needs = target.GetUpgradeNeedLevel(target.Level);
-            if (target.ProductionLevel < needs[0]) asked = (2, target.Id);
-            else if (target.EfficiencyLevel < needs[1]) asked = (3, target.Id);
-        }
-        if (floor.FirstOrDefault(b => asked == (2, b.Id) && b.IsUnlocked && !b.IsBroken && BuildingManager.CanUpgradeBuildingProduction(b)) is { } production)
-            yield return (production.Id, SheetJob.Production);
+        // Efficiency nobody asked for when it costs little of what is held.
         if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
-                             && (asked == (3, b.Id) || Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b)))).MinBy(b => b.EfficiencyLevel) is { } efficiency)
-            yield return (efficiency.Id, SheetJob.Efficiency);
+                             && Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b))).MinBy(b => b.EfficiencyLevel) is { } cheap)
+            yield return (cheap.Id, SheetJob.Efficiency);
     }
 
     /// <summary>The best affordable build on the floor, or null.</summary>
