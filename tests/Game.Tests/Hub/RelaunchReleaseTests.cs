@@ -72,10 +72,22 @@ public sealed class RelaunchReleaseTests : IDisposable
 
     private static string[] StillHeld(IEnumerable<(string What, WeakReference Ref)> made)
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        return made.Where(m => m.Ref.IsAlive).Select(m => m.What).ToArray();
+        var held = Array.Empty<string>();
+        // Work the closed game queued on the thread pool carries its context until it runs; beside the rest of the
+        // suite the pool can be behind by seconds. A marker queued after it is waited for before looking again, so
+        // only a game something really keeps is reported.
+        for (var round = 0; round < 20; round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            held = made.Where(m => m.Ref.IsAlive).Select(m => m.What).ToArray();
+            if (held.Length == 0) break;
+            using var ran = new ManualResetEventSlim();
+            ThreadPool.UnsafeQueueUserWorkItem(static e => e.Set(), ran, preferLocal: false);
+            ran.Wait(TimeSpan.FromSeconds(5));
+        }
+        return held;
     }
 
     // Each step in a frame of its own, so no temporary of the test's frame keeps an earlier start alive.
