@@ -1,10 +1,10 @@
 using Game.App;
-using RuxaUtils;
 using Game.Buildings;
 using Game.Common;
 using Game.Staff;
 using Game.Tasks;
 using Game.Tests.Support;
+using RuxaUtils;
 
 namespace Game.Tests.PlayerBot;
 
@@ -20,9 +20,12 @@ public sealed class PlayerBotTaskListTests : IDisposable
 
     public void Dispose() => _start.Dispose();
 
-    private static void OpenEveryStation()
+    // The buildings put up where they are not yet, and every broken one on the floor mended.
+    private static void Stand(params int[] ids)
     {
         var manager = BuildingManager.Instance;
+        foreach (var id in ids)
+            if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
         foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
     }
 
@@ -35,9 +38,7 @@ public sealed class PlayerBotTaskListTests : IDisposable
             var manager = BuildingManager.Instance;
             // The group whose tasks ask 10103's production and 10104's efficiency, neither of them first on the sheet.
             TaskManager.Instance.JumpTaskGroup(4);
-            foreach (var id in new[] { 10103, 10104 })
-                if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
-            OpenEveryStation();
+            Stand(10103, 10104);
             var open = global::PlayerBot.Bot.OpenTasks().Select(t => t.Id).ToList();
             Assert.Contains(104003, open);
             Assert.Contains(104004, open);
@@ -60,9 +61,7 @@ public sealed class PlayerBotTaskListTests : IDisposable
         {
             var manager = BuildingManager.Instance;
             // The hay store stands too: a producer, which the floor's usual order staffs first.
-            foreach (var id in new[] { 10103, 10104 })
-                if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
-            OpenEveryStation();
+            Stand(10103, 10104);
             foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsUnlocked && b.HasWorkstations).ToList())
                 while (b.GetWorkingStaffCount() > 0) manager.UnassignStaff(b.Id);
             // Group 3 asks three survivors at the hunter house, usually staffed last, behind another open task.
