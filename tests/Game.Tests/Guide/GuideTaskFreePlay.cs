@@ -15,12 +15,13 @@ namespace Game.Tests.Guide;
 
 /// <summary>
 /// The player's part in the later chapters: the open chapter task is done as the task sheet's go button leads to it
-/// (a building raised, upgraded or staffed on its floor, a hero levelled, a nest's battle fought on its auto button),
-/// whatever it needs first is done first (the building before it, the floor above and its crane, the battle that
-/// opens it, beds for the survivors), and claimed tasks and groups are collected. Builds finish at once (the developer
+/// (a building raised, upgraded or staffed on its floor, a hero levelled, a nest's battle fought on its auto button, a
+/// campaign level won by fighting the campaign's next level from the battle hub, level after level, the squad
+/// levelled for each), whatever it needs first is done first (the building before it, the floor above and its crane,
+/// the battle that opens it, beds for the survivors), and claimed tasks and groups are collected. Builds finish at once (the developer
 /// build's finish-now is free) and a cost not held is gathered, as the floors' production would give it in time.
 /// </summary>
-internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Action<TimeSpan> wait)
+internal sealed partial class GuideTaskFreePlay(ShellStart start, Action<string> log, Action<TimeSpan> wait)
 {
     private readonly Action<TimeSpan> _wait = wait;
     private int _arrivalWait;
@@ -30,7 +31,7 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
     /// <summary>What the open task waits on that the player cannot do; empty while there is something to do.</summary>
     public string Blocked { get; private set; } = "";
 
-    /// <summary>A nest battle under way, from its hero sheet to its victory window.</summary>
+    /// <summary>A battle under way: a nest's from its hero sheet to its victory window, or the campaign's from the hub and back.</summary>
     public bool Fighting { get; private set; }
 
     private static BuildingManager Buildings => BuildingManager.Instance;
@@ -278,7 +279,8 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
     {
         if (BattleDataManager.Instance.GetBattleLevelModelById(levelId) is not { } level) return Block($"no battle level {levelId}");
         if (level.IsComplete) return false;
-        if (ScenarioModelManager.Instance.GetScenarioModelByBattleId(levelId) is not { } floor) return Block($"no floor lists battle {levelId}");
+        if (ScenarioModelManager.Instance.GetScenarioModelByBattleId(levelId) is not { } floor)
+            return level.BattleType == BattleType.Campaign ? StartCampaign(levelId) : Block($"no floor lists battle {levelId}");
         var nest = Buildings.GetBuildingModels(floor.Id).FirstOrDefault(b => b.BuildingType == BuildingType.MonsterNest && NestBattle(b) == levelId);
         if (nest == null) return Block($"floor {floor.Id} has no nest for battle {levelId}");
         if (!nest.IsUnlocked) return Unlock(nest.Id);
@@ -300,10 +302,12 @@ internal sealed class GuideTaskFreePlay(ShellStart start, Action<string> log, Ac
     private int _fightLevel;
     private bool _deploy;
     private int _victoryFrames;
+    private bool _campaign;
 
     /// <summary>The nest battle's own screens: the squad placed and sent, the auto button, the victory claimed.</summary>
     private bool Fight()
     {
+        if (_campaign) return FightCampaign();
         if (ScenarioRouter.Instance.CurrentScenario is OperationScenario && BattleDataManager.Instance.GetBattleLevelModelById(_fightLevel) is { IsComplete: true }
             && !AutoBattlingManager.Instance.IsBattling)
         {
