@@ -7,7 +7,7 @@ namespace Game.Tests.Guide;
 // suite's time rather than all of them end to end.
 
 /// <summary>The road through chapter 15 to the end of the tutorial.</summary>
-[SlowTests(158)]
+[SlowTests(175)]
 public sealed class GuidePlaythroughChapter15Tests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
@@ -19,7 +19,7 @@ public sealed class GuidePlaythroughChapter15Tests(ITestOutputHelper output) : I
 }
 
 /// <summary>The road past the first hour through chapter 5.</summary>
-[SlowTests(81)]
+[SlowTests(114)]
 public sealed class GuidePlaythroughChapter5Tests(ITestOutputHelper output) : IDisposable
 {
     private readonly GuidePlaythroughTests _road = new(output);
