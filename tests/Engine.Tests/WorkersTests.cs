@@ -146,6 +146,88 @@ public sealed class WorkersTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_host_shutting_down_while_the_pool_is_busy_runs_the_jobs_left_in_order_and_their_answers_land_before_the_teardown(bool betweenFrames)
+    {
+        // The pool may be seconds behind: a save the game queued as it quit must still be done, and hand its answer on
+        // while the game's objects are there, not whenever a pool thread comes to it.
+        Workers.BetweenFrames = betweenFrames;
+        try
+        {
+            SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
+            var calls = new List<string>();
+            var owner = new SceneObject("owner").AddComponent<Recorder>();
+            owner.Calls = calls;
+            var done = new List<string>();
+            async Task Ask(string what) => calls.Add("answer " + await Workers.Run(() =>
+            {
+                lock (done) done.Add(what);
+                return what;
+            }));
+            // One started by the teardown is done too, though nobody is left to take its answer.
+            owner.OnDestroyed = () => Workers.Run(() =>
+            {
+                lock (done) done.Add("left by the teardown");
+            });
+            _host.Step();
+            calls.Clear();
+            using (var busy = new BusyPool())
+            {
+                _ = Ask("saved");
+                _ = Ask("uploaded");
+                _host.Shutdown();
+                Assert.False(busy.QueuedAfterRan);
+            }
+            Assert.Equal(["saved", "uploaded", "left by the teardown"], done);
+            Assert.Equal(["answer saved", "answer uploaded", "r.OnDisable", "r.OnDestroy"], calls);
+            Assert.Equal(0, Workers.Running);
+        }
+        finally
+        {
+            Workers.BetweenFrames = false;
+        }
+    }
+
+    [Fact]
+    public void A_host_shutting_down_waits_for_the_jobs_under_way_and_keeps_nothing_a_queued_job_held()
+    {
+        SynchronizationContext.SetSynchronizationContext(_host.Loop.Context);
+        using var started = new ManualResetEventSlim();
+        var ended = false;
+        var underWay = Workers.Run(() =>
+        {
+            started.Set();
+            // Ends only after the host has begun to shut down.
+            SpinWait.SpinUntil(() => Application.IsQuitting, TimeSpan.FromSeconds(30));
+            ended = true;
+        });
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+        WeakReference held;
+        using (var busy = new BusyPool())
+        {
+            held = QueueHolding();
+            _host.Shutdown();
+            Assert.True(ended);
+            Assert.True(underWay.IsCompletedSuccessfully);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            // The pool still has the job's item to run; the item no longer reaches what the job's work held.
+            Assert.False(busy.QueuedAfterRan);
+            Assert.False(held.IsAlive);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference QueueHolding()
+    {
+        var payload = new object();
+        Workers.Run(() => GC.KeepAlive(payload));
+        return new WeakReference(payload);
+    }
+
     [Fact]
     public void A_failing_job_fails_its_task_and_stops_counting()
     {

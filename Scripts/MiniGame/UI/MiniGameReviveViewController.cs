@@ -85,10 +85,10 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
     {
         StopTimer();
         var generation = ++_timerGeneration;
-        _timer = GameClock.Provider.CreateTimer(_ => MainLoop.Queue(() =>
+        _timer = GameTimers.Start(GameClock.Provider, () => MainLoop.Queue(() =>
         {
             if (generation == _timerGeneration && IsAlive) Tick();
-        }), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        }), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     private void StopTimer()
