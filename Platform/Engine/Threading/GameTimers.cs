@@ -54,16 +54,7 @@ public static class GameTimers
         {
             if (_game is not { } game || _tick is not { } tick) return;
             // A test clock fires on the thread that advances it, which goes on in its own game afterwards.
-            var caller = GameContext.EnteredGame;
-            GameContext.Enter(game);
-            try
-            {
-                tick();
-            }
-            finally
-            {
-                GameContext.Enter(caller);
-            }
+            GameContext.RunIn(game, tick);
         }
 
         public bool Change(TimeSpan dueTime, TimeSpan period) => _timer.Change(dueTime, period);

@@ -241,16 +241,7 @@ public static class Workers
             if (Interlocked.Exchange(ref _taken, 1) != 0) return;
             var game = _game;
             _game = null;
-            var caller = GameContext.EnteredGame;
-            GameContext.Enter(game);
-            try
-            {
-                Work();
-            }
-            finally
-            {
-                GameContext.Enter(caller);
-            }
+            GameContext.RunIn(game, Work);
         }
 
         protected abstract void Work();
