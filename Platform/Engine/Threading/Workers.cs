@@ -50,6 +50,12 @@ public static class Workers
     {
         if (BetweenFrames && Running > 0 && !WaitIdle(FrameWaitBound))
             EngineLog.Warning("A background job still runs after " + FrameWaitBound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s; the frame goes on without its answer");
+        AnswerHeld();
+    }
+
+    // The held answers, in the order their jobs were started.
+    private static void AnswerHeld()
+    {
         List<(long Order, Action Answer)> due;
         lock (Held)
         {
@@ -172,18 +178,7 @@ public static class Workers
         if (late && bound > TimeSpan.Zero)
             EngineLog.Warning("A background job still runs after " + bound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s as the game closes; it closes without its answer");
         // The answers belong to this game's frames, and none will run: a next launch's first frame must not hand them over.
-        List<(long Order, Action Answer)> due;
-        lock (Held)
-        {
-            due = [.. Held];
-            Held.Clear();
-        }
-        due.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (_, answer) in due)
-        {
-            try { answer(); }
-            catch (Exception e) { EngineLog.WriteException(e); }
-        }
+        AnswerHeld();
         return !late;
     }
 
