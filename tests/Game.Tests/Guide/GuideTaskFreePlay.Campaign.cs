@@ -169,10 +169,16 @@ internal sealed partial class GuideTaskFreePlay
     {
         if (element is not { ActiveInHierarchy: true } || GuideAutopilot.ScreenPoint(element, PermeateTargetType.UI) is not { } at) return false;
         if (UIPointer.Raycast(at) is not { } hit || (hit != element && !hit.Transform.IsChildOf(element.Transform))) return false;
+        TapAt(at);
+        return true;
+    }
+
+    /// <summary>A finger down and up at the point, a frame apart; the wait for the next tap starts over.</summary>
+    private void TapAt(System.Numerics.Vector2 at)
+    {
         _waitFrames = 0;
         start.Host.PointerPress(at.X, at.Y);
         start.Host.Step();
         start.Host.PointerRelease();
-        return true;
     }
 }

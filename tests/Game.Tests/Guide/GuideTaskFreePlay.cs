@@ -327,11 +327,8 @@ internal sealed partial class GuideTaskFreePlay(ShellStart start, Action<string>
             log($"battle {_fightLevel} was lost; the squad levels up and fights again");
             foreach (var hero in HeroManager.Instance.GetUnlockedHeroes().ToList())
                 for (var i = 0; i < 5; i++) LevelHero(hero.Id);
-            _waitFrames = 0;
             _deploy = true;
-            start.Host.PointerPress(ScreenAt(again).X, ScreenAt(again).Y);
-            start.Host.Step();
-            start.Host.PointerRelease();
+            TapAt(ScreenAt(again));
             return true;
         }
         foreach (var (target, tag) in FightTaps)
@@ -346,10 +343,7 @@ internal sealed partial class GuideTaskFreePlay(ShellStart start, Action<string>
             if (target == GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn && !_deploy) continue;
             _deploy = target != GuideClickTarget.BattleHeroSelectSheetQuickDeployBtn;
             if (GuideAutopilot.ScreenPoint(element, Game.Guide.UI.PermeateTargetType.UI) is not { } at) continue;
-            _waitFrames = 0;
-            start.Host.PointerPress(at.X, at.Y);
-            start.Host.Step();
-            start.Host.PointerRelease();
+            TapAt(at);
             return true;
         }
         return AutoBattlingManager.Instance.IsBattling;
