@@ -48,11 +48,10 @@ public static class DeviceNetwork
             OnChanged = onChanged;
             LastSeen = IsReachable;
             Timer?.Dispose();
-            Timer = GameTimers.Start(Clock, Poll, PollInterval, PollInterval);
+            Timer = Clock.CreateTimer(_ => Poll(), null, PollInterval, PollInterval);
         }
     }
 
-    /// <summary>Stops watching; the game that started the watcher is let go at once, even by a poll still queued.</summary>
     public static void StopMonitor()
     {
         lock (Lock)

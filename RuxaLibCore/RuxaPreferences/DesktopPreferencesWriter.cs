@@ -15,10 +15,6 @@ internal static class DesktopPreferencesWriter
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
     private static Thread? _thread;
-    // True while the writer saves a batch it took from the queue: its files (and the games they report to) are in its hands.
-    private static bool _saving;
-    // How long a flush waits for the writer's batch under way; a disk that slow is told of.
-    private static readonly TimeSpan WriterWaitBound = TimeSpan.FromSeconds(5);
     private static readonly GameLocal<EngineLoop?> HookedLoopLocal = new(static () => null, machine: true);
     private static bool _paused;
 
@@ -73,8 +69,6 @@ internal static class DesktopPreferencesWriter
         if (ReferenceEquals(loop, HookedLoopLocal.Value)) return;
         HookedLoopLocal.Value = loop;
         Application.Quitting += FlushAll;
-        // The teardown after the quit signal saves as well (a manager's last state): those saves are written too.
-        Application.Closed += FlushAll;
     }
 
     private static void StartThread()
@@ -105,16 +99,9 @@ internal static class DesktopPreferencesWriter
                 if (_paused) continue;
                 batch.AddRange(Pending);
                 Pending.Clear();
-                _saving = true;
             }
 
-            var saved = SaveBatch(batch);
-            lock (Gate)
-            {
-                _saving = false;
-                Monitor.PulseAll(Gate);
-            }
-            if (saved)
+            if (SaveBatch(batch))
             {
                 Retry.Succeeded();
                 continue;
@@ -161,36 +148,12 @@ internal static class DesktopPreferencesWriter
         }
     }
 
-    /// <summary>
-    /// Saves every store file with changes, on the calling thread, and waits for the batch the writer is saving: once it
-    /// returns, no save of a file is under way or queued, and the writer holds none of them (nor the games they report to).
-    /// </summary>
+    /// <summary>Saves every store file with changes, on the calling thread, before returning.</summary>
     public static void FlushAll()
     {
-        var files = new HashSet<DesktopPreferencesFile>();
-        lock (Files) files.UnionWith(Files.Values);
-        // A store no longer listed (its folder opened afresh) may still have a change queued.
-        lock (Gate) files.UnionWith(Pending);
+        DesktopPreferencesFile[] files;
+        lock (Files) files = [.. Files.Values];
         foreach (var file in files) SaveQuietly(file);
-        lock (Gate) Pending.RemoveWhere(static f => !f.IsDirty);
-        if (!WaitForWriter())
-            RuxaLog.Log.W("[Preferences] the writer still saves after " + WriterWaitBound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s; the flush goes on without it", withStackTrace: false);
-    }
-
-    private static bool WaitForWriter()
-    {
-        if (Thread.CurrentThread == _thread) return true;
-        var until = Environment.TickCount64 + (long)WriterWaitBound.TotalMilliseconds;
-        lock (Gate)
-        {
-            while (_saving)
-            {
-                var left = until - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(Gate, (int)left);
-            }
-        }
-        return true;
     }
 
     // Tests open the same folder afresh to read what a new process would find on disk.

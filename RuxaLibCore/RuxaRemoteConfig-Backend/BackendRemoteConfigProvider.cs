@@ -21,8 +21,7 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
     private const string FetchOtherFailure = "BackendRemoteConfigProvider.Fetch failed with another failure";
 
     private readonly TimeProvider _clock;
-    // Every wait of the provider ends when it is disposed, as the game quits: one left on the device's clock would keep the game.
-    private readonly CancellationTokenSource _stop = new();
+    private readonly CancellationTokenSource _cycleFetchTokenSource = new();
     private bool _testNullErrorMode;
     private bool _hasData;
     private bool _hasCalledReadyCallback;
@@ -123,7 +122,8 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
         if (!BackendRemoteConfigPreferences.HasEverFetchedData) return;
         Log.D("HasFetchedData");
         _hasData = true;
-        if (!await Wait(EarlyReadyWaitMillisecond) || _hasCalledReadyCallback) return;
+        await Task.Delay(TimeSpan.FromMilliseconds(EarlyReadyWaitMillisecond), _clock);
+        if (_hasCalledReadyCallback) return;
         Log.W("Pre success, real fetch has not finished yet");
         CallReady();
     }
@@ -141,7 +141,7 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
                     "BackendRemoteConfigProvider.Fetch: the default instance of the remote config service is missing"));
                 break;
             }
-            if (!await Wait(RetryIntervalMillisecond)) return;
+            await Task.Delay(TimeSpan.FromMilliseconds(RetryIntervalMillisecond), _clock);
             instance = GetBackendRemoteConfigInstance();
         }
 
@@ -210,7 +210,7 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
 
     private async Task FallbackWhenTimeout()
     {
-        if (!await Wait(ReadyTimeoutMillisecond)) return;
+        await Task.Delay(TimeSpan.FromMilliseconds(ReadyTimeoutMillisecond), _clock);
         if (!_hasData && BackendRemoteConfigPreferences.HasEverFetchedData)
         {
             Log.D("HasFetchedData");
@@ -223,17 +223,22 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
 
     private async Task StartCycleFetch()
     {
-        var token = _stop.Token;
+        var token = _cycleFetchTokenSource.Token;
         while (true)
         {
-            if (!await Wait(CycleFetchInterval)) return;
+            try
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(CycleFetchInterval), _clock, token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            if (token.IsCancellationRequested) return;
             await Refresh();
             if (token.IsCancellationRequested) return;
         }
     }
-
-    // False when the provider was disposed first.
-    private Task<bool> Wait(int milliseconds) => Engine.GameTimers.Wait(_clock, TimeSpan.FromMilliseconds(milliseconds), _stop.Token);
 
     /// <summary>Fetches from the server and activates; true when a new configuration is in force.</summary>
     public async Task<bool> Refresh()
@@ -265,6 +270,6 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
 
     public void Dispose()
     {
-        _stop.Cancel();
+        _cycleFetchTokenSource.Cancel();
     }
 }

@@ -115,7 +115,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         _updateDateTimer = null;
         // Offline the daily boards have nobody to report to, so the clock is not kept running for them.
         if (IsOnline)
-            _updateDateTimer = Engine.GameTimers.Start(GameClock.Provider, () => MainLoop.Queue(UpdateDateTime), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+            _updateDateTimer = GameClock.Provider.CreateTimer(_ => MainLoop.Queue(UpdateDateTime), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public void OnRegisterListeners()

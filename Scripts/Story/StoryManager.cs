@@ -60,7 +60,7 @@ public sealed class StoryManager : IBusinessManager
         _lastFinishedEpisode = TaskManager.Instance.GetCurrentTaskGroupId() - 1;
         UpdateCanShowStories();
         _showStoryTimer?.Dispose();
-        _showStoryTimer = Engine.GameTimers.Start(GameClock.Provider, () => MainLoop.Queue(ShowStory), ShowStoryInterval, ShowStoryInterval);
+        _showStoryTimer = GameClock.Provider.CreateTimer(_ => MainLoop.Queue(ShowStory), null, ShowStoryInterval, ShowStoryInterval);
     }
 
     public void OnRegisterListeners()

@@ -6,7 +6,6 @@ internal class Recorder : Behaviour
     public List<string> Calls = new();
     public string Tag = "r";
     public Action<Recorder>? OnUpdate;
-    public Action? OnDestroyed;
 
     private void Add(string what) => Calls.Add($"{Tag}.{what}");
 
@@ -21,9 +20,5 @@ internal class Recorder : Behaviour
     protected override void PhysicsStep() => Add("PhysicsStep");
     protected override void AfterUpdate() => Add("AfterUpdate");
     protected override void OnDisable() => Add("OnDisable");
-    protected override void OnDestroy()
-    {
-        Add("OnDestroy");
-        OnDestroyed?.Invoke();
-    }
+    protected override void OnDestroy() => Add("OnDestroy");
 }

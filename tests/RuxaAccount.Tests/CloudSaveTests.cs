@@ -5,7 +5,6 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
 using RuxaCloudSave;
-using RuxaPreferences;
 using Settings;
 
 namespace RuxaAccount.Tests;
@@ -243,26 +242,6 @@ public sealed class CloudSaveTests : IDisposable
             F.Host.Step(0);
             Assert.Equal(1, answers);
         }
-    }
-
-    [Fact]
-    public void A_save_asked_for_as_the_game_quits_is_in_the_cloud_with_its_sync_time_on_disk_once_the_quit_returns()
-    {
-        // The pool may be seconds behind as the game closes: the upload must not wait for it, nor be left to it.
-        StartProfile("first", level: 5, gems: 120);
-        Init();
-        _building.Store.SetInt("Level", 9);
-        var answered = false;
-        using (var busy = new TestKit.BusyPool())
-        {
-            CloudSave.ManualSave(() => answered = true, null);
-            F.Host.Shutdown();
-            Assert.False(busy.QueuedAfterRan);
-        }
-        Assert.True(answered);
-        Assert.Equal(9, Section("Building")["Level"]!.GetValue<int>());
-        var stored = File.ReadAllText(Directory.GetFiles(DesktopPreferencesImpl.Folder, "RuxaCloudSave*").Single());
-        Assert.Contains("last_sync_utc_time", stored, StringComparison.Ordinal);
     }
 
     [Fact]

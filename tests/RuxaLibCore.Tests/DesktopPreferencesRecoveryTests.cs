@@ -117,12 +117,9 @@ public sealed class DesktopPreferencesRecoveryTests : IDisposable
         Assert.Equal(2, new Preferences("Torn").GetInt("Gold", 0));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Quitting_the_app_flushes_every_store_before_the_host_is_gone(bool byTheTeardown)
+    [Fact]
+    public void Quitting_the_app_flushes_every_store_before_the_host_is_gone()
     {
-        // A change the teardown makes after the quit signal (an object's last state as it is destroyed) is saved too.
         var dataRoot = Path.Combine(_folder.Path, "data");
         DesktopPreferencesImpl.Folder = null;
         using (var host = new HeadlessHost(new HostOptions { DataRoot = dataRoot }))
@@ -131,23 +128,11 @@ public sealed class DesktopPreferencesRecoveryTests : IDisposable
             DesktopPreferencesWriter.Paused = true;
             var store = new Preferences("Quit");
             Assert.StartsWith(Path.Combine(dataRoot, "prefs"), ((DesktopPreferencesImpl)Preferences.GetImplementation("Quit")).FilePath);
-            if (byTheTeardown)
-            {
-                store.SetString("First", "words");
-                new SceneObject("saver").AddComponent<SavesAsDestroyed>().Store = store;
-            }
-            else store.SetString("Last", "words");
+            store.SetString("Last", "words");
             Assert.False(File.Exists(Path.Combine(dataRoot, "prefs", "Quit.json")));
             host.Shutdown();
             Assert.Contains("\"Last\": \"words\"", File.ReadAllText(Path.Combine(dataRoot, "prefs", "Quit.json")));
         }
         DesktopPreferencesWriter.ForgetFilesUnder(dataRoot);
-    }
-
-    private sealed class SavesAsDestroyed : Behaviour
-    {
-        public Preferences? Store;
-
-        protected override void OnDestroy() => Store?.SetString("Last", "words");
     }
 }

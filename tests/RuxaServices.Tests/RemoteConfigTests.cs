@@ -118,27 +118,6 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(_f.LoggedAt(LogSeverity.Warning, "FetchAndActivateAsync timeout"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_facade_disposed_as_the_game_quits_before_an_answer_ends_its_waits_and_is_never_made_ready(bool fetchedBefore)
-    {
-        // Its waits are on the device's clock, which goes on after the game: none may end in a game that has quit.
-        BackendRemoteConfigPreferences.HasEverFetchedData = fetchedBefore;
-        WriteConfig("""{"com_VersionId": 1}""");
-        var network = new TaskCompletionSource();
-        BackendRemoteConfig.HoldFetchesUntil = network.Task;
-        Start();
-
-        _f.Advance(TimeSpan.FromSeconds(1));
-        RemoteConfig.Instance.Dispose();
-        _f.Advance(TimeSpan.FromSeconds(20));
-        Assert.Equal(0, _ready);
-        Assert.False(_f.Logged("FetchAndActivateAsync timeout"));
-        Assert.False(_f.Logged("Pre success"));
-        network.SetResult();
-    }
-
     [Fact]
     public void A_config_without_a_readable_version_ends_the_fetch_and_readiness_comes_from_the_time_out()
     {

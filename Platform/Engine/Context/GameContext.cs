@@ -44,21 +44,6 @@ public sealed class GameContext
     /// <summary>Makes the game current for this flow and everything it starts; null goes back to the default.</summary>
     public static void Enter(GameContext? context) => Entered.Value = context;
 
-    /// <summary>Runs the work in the game, then goes back to the game the flow was in.</summary>
-    public static void RunIn(GameContext? context, Action work)
-    {
-        var caller = Entered.Value;
-        Entered.Value = context;
-        try
-        {
-            work();
-        }
-        finally
-        {
-            Entered.Value = caller;
-        }
-    }
-
     /// <summary>Makes a new game and enters it.</summary>
     public static GameContext EnterNew()
     {

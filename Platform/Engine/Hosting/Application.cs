@@ -37,18 +37,6 @@ public static class Application
         remove => QuittingLocal.Value -= value;
     }
 
-    private static readonly GameLocal<Action?> ClosedLocal = new(static () => null, machine: true);
-
-    /// <summary>
-    /// Raised once when the app has quit: every object destroyed and the game's background jobs ended, just before the
-    /// loop lets go of its work. What the teardown changed is saved here.
-    /// </summary>
-    public static event Action? Closed
-    {
-        add => ClosedLocal.Value += value;
-        remove => ClosedLocal.Value -= value;
-    }
-
     private static readonly GameLocal<Action?> ScreenSizeChangedLocal = new(static () => null, machine: true);
 
     public static event Action? ScreenSizeChanged
@@ -137,18 +125,6 @@ public static class Application
         }
     }
 
-    internal static void RaiseClosed()
-    {
-        var handlers = ClosedLocal.Value;
-        ClosedLocal.Value = null;
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { EngineLog.WriteException(e); }
-        }
-    }
-
     internal static void SetScreen(int width, int height, float dpi)
     {
         if (State.ScreenWidth == width && State.ScreenHeight == height && Math.Abs(State.Dpi - dpi) < 0.01f) return;
@@ -178,7 +154,6 @@ public static class Application
         FocusChangedLocal.Value = null;
         PauseChangedLocal.Value = null;
         QuittingLocal.Value = null;
-        ClosedLocal.Value = null;
         ScreenSizeChangedLocal.Value = null;
         UnobservedTaskExceptionLocal.Value = null;
         GameWindow.ResetEvents();

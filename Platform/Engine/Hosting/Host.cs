@@ -64,23 +64,14 @@ public abstract class Host : IDisposable
     public void SetPaused(bool paused) => Application.SetPaused(paused);
     public void Resize(int width, int height, float dpi) => Application.SetScreen(width, height, dpi);
 
-    /// <summary>
-    /// Quits: raises the quit signal first, then disables and destroys every object; the game's background jobs end
-    /// before and after the teardown, and the closed signal comes last. Once it returns nothing the game started runs.
-    /// </summary>
+    /// <summary>Quits: raises the quit signal first, then disables and destroys every object.</summary>
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         Application.RaiseQuitting();
-        // What the game still has under way ends now (an upload its quit started among it), and its answers land while
-        // the game's objects are still there; after the teardown, whatever that started ends too. A job already waited
-        // for in vain is not waited for twice.
-        var settled = Workers.FinishForClose(Workers.CloseWaitBound);
         Loop.Context.Pump();
         Loop.DestroyEverything();
-        Workers.FinishForClose(settled ? Workers.CloseWaitBound : TimeSpan.Zero);
-        Application.RaiseClosed();
         Loop.Close();
         OnShutdown();
     }

@@ -50,12 +50,6 @@ public static class Workers
     {
         if (BetweenFrames && Running > 0 && !WaitIdle(FrameWaitBound))
             EngineLog.Warning("A background job still runs after " + FrameWaitBound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s; the frame goes on without its answer");
-        AnswerHeld();
-    }
-
-    // The held answers, in the order their jobs were started.
-    private static void AnswerHeld()
-    {
         List<(long Order, Action Answer)> due;
         lock (Held)
         {
@@ -119,9 +113,34 @@ public static class Workers
 
     public static Task<T> Run<T>(Func<T> work)
     {
-        var job = new Job<T>(work);
-        Begin(job.Order, job.Queue);
-        return job.Task;
+        Interlocked.Increment(ref S.Running);
+        var done = new TaskCompletionSource<T>();
+        var order = HoldOrder();
+        var game = GameContext.Current;
+        Begin(order, () => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            GameContext.Enter(game);
+            try
+            {
+                Action answer;
+                try
+                {
+                    var result = work();
+                    answer = () => done.SetResult(result);
+                }
+                catch (Exception e)
+                {
+                    answer = () => done.SetException(e);
+                }
+                // A continuation awaiting on the main thread is posted there inside this call, before the job stops counting.
+                Answer(order, answer);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref S.Running);
+            }
+        }, null));
+        return done.Task;
     }
 
     /// <summary>A job that awaits: it counts until its last await has ended.</summary>
@@ -134,198 +153,26 @@ public static class Workers
     /// <summary>A job that awaits and answers: it counts until its last await has ended.</summary>
     public static Task<T> Run<T>(Func<Task<T>> work)
     {
-        var job = new AwaitingJob<T>(work);
-        Begin(job.Order, job.Queue);
-        return job.Task;
-    }
-
-    /// <summary>How long a closing game waits for its jobs under way before it closes without them (a fetch that never answers).</summary>
-    internal static readonly TimeSpan CloseWaitBound = TimeSpan.FromSeconds(5);
-
-    /// <summary>
-    /// Ends the running game's jobs as its host shuts down: one no pool thread has taken yet (the pool may be busy for
-    /// seconds) runs here, the close waits for the ones under way at most <paramref name="bound"/>, and the answers held
-    /// for a next frame are handed over now. Once it returns no job of the game is queued anywhere, so nothing the pool has
-    /// still to run keeps the game. False when a job still runs.
-    /// </summary>
-    internal static bool FinishForClose(TimeSpan bound)
-    {
-        var mine = Mine;
-        var until = Environment.TickCount64 + (long)bound.TotalMilliseconds;
-        var late = false;
-        while (true)
-        {
-            JobBase[] untaken;
-            lock (mine)
-            {
-                if (mine.Count == 0) break;
-                untaken = [.. mine.Where(static j => !j.IsTaken)];
-                if (untaken.Length == 0)
-                {
-                    // Only jobs under way are left; one they start is taken here as it comes.
-                    var left = until - Environment.TickCount64;
-                    if (left <= 0)
-                    {
-                        late = true;
-                        break;
-                    }
-                    Monitor.Wait(mine, (int)left);
-                    continue;
-                }
-            }
-            foreach (var job in untaken) job.RunHere();
-        }
-        if (late && bound > TimeSpan.Zero)
-            EngineLog.Warning("A background job still runs after " + bound.TotalSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s as the game closes; it closes without its answer");
-        // The answers belong to this game's frames, and none will run: a next launch's first frame must not hand them over.
-        AnswerHeld();
-        return !late;
-    }
-
-    // The jobs of this game that have not ended, queued or running, in the order they were started: its close finishes
-    // them in that order. Not carried to a next launch, which has jobs of its own.
-    private static readonly GameLocal<List<JobBase>> MineLocal = new(static () => []);
-
-    private static List<JobBase> Mine => MineLocal.Value;
-
-    // One job: run by the pool thread that takes it, or by the closing game if none has yet. Once run it forgets its
-    // work and its game, so a pool item still queued for it keeps nothing.
-    private abstract class JobBase : IThreadPoolWorkItem
-    {
-        private readonly Jobs _counts = S;
-        private readonly List<JobBase> _mine = Mine;
-        private GameContext? _game = GameContext.Current;
-        private int _taken;
-
-        protected JobBase()
-        {
-            Interlocked.Increment(ref _counts.Running);
-            Order = HoldOrder();
-            lock (_mine)
-            {
-                _mine.Add(this);
-                Monitor.PulseAll(_mine);
-            }
-        }
-
-        public long? Order { get; }
-
-        public bool IsTaken => Volatile.Read(ref _taken) != 0;
-
-        public void Queue() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-
-        void IThreadPoolWorkItem.Execute() => Take();
-
-        /// <summary>Runs the job on the closing game's thread, as a pool thread would: outside the main thread's context.</summary>
-        public void RunHere()
-        {
-            var context = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(null);
-            try
-            {
-                Take();
-            }
-            finally
-            {
-                SynchronizationContext.SetSynchronizationContext(context);
-            }
-        }
-
-        private void Take()
-        {
-            if (Interlocked.Exchange(ref _taken, 1) != 0) return;
-            var game = _game;
-            _game = null;
-            GameContext.RunIn(game, Work);
-        }
-
-        protected abstract void Work();
-
-        // Called once the job has handed its answer on; it stops counting here.
-        protected void Ended()
-        {
-            lock (_mine)
-            {
-                _mine.Remove(this);
-                Monitor.PulseAll(_mine);
-            }
-            Interlocked.Decrement(ref _counts.Running);
-        }
-    }
-
-    private sealed class Job<T>(Func<T> work) : JobBase
-    {
-        private readonly TaskCompletionSource<T> _done = new();
-        private Func<T>? _work = work;
-
-        public Task<T> Task => _done.Task;
-
-        protected override void Work()
-        {
-            var work = _work!;
-            _work = null;
-            try
-            {
-                Action answer;
-                try
-                {
-                    var result = work();
-                    answer = () => _done.SetResult(result);
-                }
-                catch (Exception e)
-                {
-                    answer = () => _done.SetException(e);
-                }
-                // A continuation awaiting on the main thread is posted there inside this call, before the job stops counting.
-                Answer(Order, answer);
-            }
-            finally
-            {
-                Ended();
-            }
-        }
-    }
-
-    private sealed class AwaitingJob<T>(Func<Task<T>> work) : JobBase
-    {
-        private readonly TaskCompletionSource<T> _done = new();
-        private Func<Task<T>>? _work = work;
-
-        public Task<T> Task => _done.Task;
-
-        protected override void Work()
-        {
-            var work = _work!;
-            _work = null;
-            Task<T> running;
-            try
-            {
-                running = work();
-            }
-            catch (Exception e)
-            {
-                running = System.Threading.Tasks.Task.FromException<T>(e);
-            }
-            running.ContinueWith(static (t, s) => ((AwaitingJob<T>)s!).Finish(t), this, CancellationToken.None,
-                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        }
-
-        private void Finish(Task<T> t)
+        Interlocked.Increment(ref S.Running);
+        var done = new TaskCompletionSource<T>();
+        var order = HoldOrder();
+        Begin(order, () => Task.Run(work).ContinueWith(t =>
         {
             try
             {
-                Answer(Order, () =>
+                Answer(order, () =>
                 {
-                    if (t.Exception is { } e) _done.SetException(e.InnerExceptions);
-                    else if (t.IsCanceled) _done.SetCanceled();
-                    else _done.SetResult(t.Result);
+                    if (t.Exception is { } e) done.SetException(e.InnerExceptions);
+                    else if (t.IsCanceled) done.SetCanceled();
+                    else done.SetResult(t.Result);
                 });
             }
             finally
             {
-                Ended();
+                Interlocked.Decrement(ref S.Running);
             }
-        }
+        }, TaskContinuationOptions.ExecuteSynchronously));
+        return done.Task;
     }
 
     /// <summary>Waits, without running a frame, until no job runs; false when one still runs after <paramref name="bound"/> (a job held on purpose).</summary>

@@ -18,8 +18,6 @@ public sealed class NetworkMonitor
 
     private readonly IImpl _impl;
     private bool _isNetworkReachableCached;
-    // Ends the settle waits under way when the monitor stops, as the game quits.
-    private CancellationTokenSource _stop = new();
 
     internal NetworkMonitor(IImpl impl) => _impl = impl;
 
@@ -38,7 +36,6 @@ public sealed class NetworkMonitor
     {
         Log.D("==> StartMonitor");
         _isNetworkReachableCached = IsNetworkReachable;
-        if (_stop.IsCancellationRequested) _stop = new CancellationTokenSource();
         _impl.NetworkStatusChanged += OnNetworkStatusChanged;
         _impl.StartMonitor();
     }
@@ -49,7 +46,6 @@ public sealed class NetworkMonitor
         _impl.StopMonitor();
         _impl.NetworkStatusChanged -= OnNetworkStatusChanged;
         _isNetworkReachableCached = false;
-        _stop.Cancel();
     }
 
     private void OnNetworkStatusChanged()
@@ -60,7 +56,7 @@ public sealed class NetworkMonitor
 
     private async Task CheckAfterDelay()
     {
-        if (!await Engine.GameTimers.Wait(Clock, SettleDelay, _stop.Token)) return;
+        await Task.Delay(SettleDelay, Clock);
         var now = IsNetworkReachable;
         if (now == _isNetworkReachableCached) return;
         Log.D("==> Network reachability changed, " + _isNetworkReachableCached + " -> " + now);

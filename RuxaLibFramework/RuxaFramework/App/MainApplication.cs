@@ -112,8 +112,6 @@ public sealed partial class MainApplication
         LandingStepHelper.ReportLandingStep("NetworkMonitor StartMonitor");
         NetworkMonitor.Instance.Clock = Clock;
         NetworkMonitor.Instance.StartMonitor();
-        // Its watcher polls on the device's clock, which outlives the game: it stops when the game quits.
-        AppLifecycle.Instance.OnAppQuiting += NetworkMonitor.Instance.StopMonitor;
 
         LandingStepHelper.ReportLandingStep("InitDevConsole");
         InitDevConsole();

@@ -85,10 +85,10 @@ public sealed class MiniGameReviveViewController : CommonDialogController<MiniGa
     {
         StopTimer();
         var generation = ++_timerGeneration;
-        _timer = GameTimers.Start(GameClock.Provider, () => MainLoop.Queue(() =>
+        _timer = GameClock.Provider.CreateTimer(_ => MainLoop.Queue(() =>
         {
             if (generation == _timerGeneration && IsAlive) Tick();
-        }), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        }), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     private void StopTimer()
