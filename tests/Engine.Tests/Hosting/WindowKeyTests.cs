@@ -32,13 +32,20 @@ public sealed class WindowKeyTests
                     var title = "window-keys-" + Environment.ProcessId;
                     Rl.SetWindowTitle(title);
                     Assert.True(host.RunFrame());
-                    x.Focus(title);
-                    var at = Rl.GetWindowPosition();
-                    x.MovePointer((int)at.X + 270, (int)at.Y + 480);
-                    for (var i = 0; i < 5; i++) Assert.True(host.RunFrame());
                     // The window reads its keys once a frame: the press and the release come in frames of their own.
-                    x.Key(XKeyboard.Space, down: true);
-                    RunUntil(host, () => Input.GetKey(Key.Space), "the press to reach the window");
+                    // Another test's window opening on the same display can take the focus before the key comes; the
+                    // press then never reaches this one, and it is released and made again once the focus is back.
+                    for (var attempt = 0; attempt < 3 && !Input.GetKey(Key.Space); attempt++)
+                    {
+                        x.Focus(title);
+                        var at = Rl.GetWindowPosition();
+                        x.MovePointer((int)at.X + 270, (int)at.Y + 480);
+                        for (var i = 0; i < 5; i++) Assert.True(host.RunFrame());
+                        x.Key(XKeyboard.Space, down: true);
+                        for (var i = 0; i < 200 && !Input.GetKey(Key.Space); i++) Assert.True(host.RunFrame());
+                        if (!Input.GetKey(Key.Space)) x.Key(XKeyboard.Space, down: false);
+                    }
+                    Assert.True(Input.GetKey(Key.Space), "no the press to reach the window");
                     x.Key(XKeyboard.Space, down: false);
                     RunUntil(host, () => !Input.GetKey(Key.Space), "the release to reach the window");
                     for (var i = 0; i < 5; i++) Assert.True(host.RunFrame());
