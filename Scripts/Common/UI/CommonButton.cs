@@ -201,6 +201,9 @@ public class CommonButton : BetterButton
 
     // The key the title follows across language switches; none for a title given as it is.
     private string? _titleKey;
+
+    /// <summary>The key the title shows, or null for a title given as it is.</summary>
+    public string? TitleKey => _titleKey;
     private Func<string>? _keyedTitle;
 
     public void SetTitleColor(Color color)

@@ -272,6 +272,50 @@ public sealed class ModePlayerTests : IDisposable
         Assert.True(ModePlayer.AtHome(), "the cave's player did not come back to the floor");
     }
 
+    /// <summary>
+    /// A team saved weeks ago from the heroes of that day: the cave's player swaps each outgrown hero for the strongest
+    /// one left out before it fights, so the run goes out with the five strongest.
+    /// </summary>
+    [Fact]
+    public void The_cave_team_saved_from_weaker_heroes_goes_out_with_the_five_strongest()
+    {
+        var strongest = new HashSet<int>();
+        var weakest = new List<int>();
+        _start.OnMain(() =>
+        {
+            // In the formation list's order: combat power, then id.
+            var heroes = HeroManager.Instance.GetUnlockedHeroes();
+            heroes.Sort((a, b) => a.CombatPower > b.CombatPower ? -1 : b.CombatPower > a.CombatPower ? 1 : a.Id.CompareTo(b.Id));
+            Assert.True(heroes.Count >= 10, $"only {heroes.Count} heroes");
+            strongest = [.. heroes.Take(5).Select(h => h.Id)];
+            weakest = [.. heroes.TakeLast(5).Select(h => h.Id)];
+            Game.CaveSweepBattle.CaveSweepBattleManager.Instance.SetBattleChooseHeroIds([.. weakest]);
+        });
+
+        Visit(new CaveSweepPlayer());
+
+        List<int> saved = [];
+        _start.OnMain(() => saved = Game.CaveSweepBattle.CaveSweepBattleManager.Instance.GetBattleChooseHeroIds());
+        Assert.Equal(strongest.Order(), saved.Order());
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new[] { 1, 2, 3, 4, 5 }, null, null)]
+    // The list's strongest left out goes into the slot of the weakest outsider.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new[] { 6, 2, 7, 4, 5 }, 2, 0)]
+    [InlineData(new[] { 9, 1, 2, 3, 4, 5, 6 }, new[] { 1, 2, 3, 4, 5 }, 4, 0)]
+    // A lent trial hero keeps its slot: the four others are the four strongest.
+    [InlineData(new[] { -1, 1, 2, 3, 4, 5 }, new[] { -1000003, 1, 2, 3, 5 }, 4, 4)]
+    [InlineData(new[] { -1, 1, 2, 3, 4, 5 }, new[] { -1000003, 1, 2, 3, 4 }, null, null)]
+    // A saved hero the list no longer shows is the first to go.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6 }, new[] { 1, 2, 42, 4, 6 }, 2, 2)]
+    public void An_outgrown_hero_is_swapped_for_the_strongest_one_left_out(int[] listed, int[] squad, int? slot, int? newcomer)
+    {
+        var swap = ModePlayer.Outgrown(listed, squad);
+        Assert.Equal(slot, swap?.Slot);
+        Assert.Equal(newcomer, swap?.Newcomer);
+    }
+
     [Theory]
     [MemberData(nameof(Modes))]
     public void From_the_floor_the_player_opens_the_mode_plays_its_free_tries_takes_the_rewards_and_comes_home(Mode mode)

@@ -60,6 +60,7 @@ public sealed class CaveSweepPlayer : ModePlayer
         if (Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) is { Levels: { } map } window)
         {
             if (!Cave.CanEnterCaveSweepBattle()) return false;
+            if (Rearrange(hands, window.View?.formationEntranceBtn, Cave.GetBattleChooseHeroIds())) return true;
             // The deepest open level the team is fit for, as the map shows it.
             for (var i = map.Levels.Count - 1; i >= 0; i--)
             {

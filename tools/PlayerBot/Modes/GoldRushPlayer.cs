@@ -51,8 +51,9 @@ public sealed class GoldRushPlayer : ModePlayer
             // The battle runs until a result shows; after it the hub comes back over the battle's scene.
             if (Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null) return Wait(30);
         }
-        if (Open<GoldRushEntranceWindowController>(GoldRushEntranceWindowController.Tag) is { Stages: { } stages })
+        if (Open<GoldRushEntranceWindowController>(GoldRushEntranceWindowController.Tag) is { Stages: { } stages } entrance)
         {
+            if (CanChallenge && Rearrange(hands, entrance.View?.formationBtn, Rush.GetBattleChooseHeroIds())) return true;
             for (var i = 0; i < stages.DataList.Count; i++)
             {
                 var stage = stages.DataList[i];

@@ -107,6 +107,8 @@ public abstract class ModePlayer : IModePlayer
     {
         _wait = _idle = _covered = _formationMoves = _storeDrags = _campAsked = 0;
         _leaving = _deployed = false;
+        _swapSlot = -1;
+        _arrangedWith = null;
         ForgetScreens();
     }
 
@@ -358,31 +360,122 @@ public abstract class ModePlayer : IModePlayer
     private static bool Usable(UIViewController v) => v.IsAlive && !v.Owner.IsBeingDestroyed && v.Owner.ActiveInHierarchy && !Dismissing(v);
 
     private int _formationMoves;
+    private int _swapSlot = -1;
 
     /// <summary>
-    /// The formation a mode opens when its team is empty: the strongest free heroes (first in its list) added one
-    /// tap each into the empty slots, then its fight button.
+    /// The formation a mode opens: the strongest free heroes (first in its list, which stands in combat power order)
+    /// added one tap each into the empty slots, then, with the team full, each hero the roster has outgrown swapped for
+    /// the strongest one left out (its slot tapped, then the newcomer), then its fight button. A team saved on the
+    /// first visit would otherwise keep the heroes of that week for good.
     /// </summary>
     protected bool Formation(BotHands hands)
     {
         if (Open<Game.Battle.UI.FormationWindowController>(Game.Battle.UI.FormationWindowController.Tag) is not { } formation)
         {
             _formationMoves = 0;
+            _swapSlot = -1;
             return false;
         }
         if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
             || formation.AvailableList is not { } available) return Wait(10);
         var squad = presenter.GetChooseHeroIds();
-        if (squad.Contains(Game.Battle.UI.FormationHeroIds.Empty) && ++_formationMoves < 12)
+        if (++_formationMoves < 16)
         {
-            for (var i = 0; i < available.DataList.Count; i++)
+            if (squad.Contains(Game.Battle.UI.FormationHeroIds.Empty))
             {
-                if (available.DataList[i] is not { FormationHeroId: >= 0, HeroModel: not null } hero || squad.Contains(hero.FormationHeroId)) continue;
-                if (available.GetItemView(i) is { } item && Press(hands, item.addBtn, 20)) return true;
+                _swapSlot = -1;
+                for (var i = 0; i < available.DataList.Count; i++)
+                {
+                    if (available.DataList[i] is not { FormationHeroId: >= 0, HeroModel: not null } hero || squad.Contains(hero.FormationHeroId)) continue;
+                    if (available.GetItemView(i) is { } item && Press(hands, item.addBtn, 20)) return true;
+                }
+            }
+            else if (Outgrown(available, squad) is var (slot, newcomer))
+            {
+                if (_swapSlot == slot && available.GetItemView(newcomer) is { } item && Press(hands, item.addBtn, 20))
+                {
+                    _swapSlot = -1;
+                    return true;
+                }
+                if (_swapSlot != slot && formation.DeployedList?.GetItemView(slot) is { } deployed && Press(hands, deployed.selfButton, 20))
+                {
+                    _swapSlot = slot;
+                    return true;
+                }
             }
         }
         _formationMoves = 0;
+        _swapSlot = -1;
+        // Opened from the mode's own formation button the window only saves: it is left by its back button, which keeps
+        // the team; opened on the way into a battle its button fights.
+        if (formation.View?.saveFormationBtn is { TitleKey: not "Fight" }) return Press(hands, formation.View.backBtn, 60) || Wait(10);
         return Press(hands, formation.View?.saveFormationBtn, 60);
+    }
+
+    private HugeNumber? _arrangedWith;
+
+    /// <summary>
+    /// A saved team the roster has outgrown (a stronger hero left out of it) is opened by the mode's formation button,
+    /// once each time the roster's five strongest grow, for <see cref="Formation"/> to put the strongest in.
+    /// </summary>
+    protected bool Rearrange(BotHands hands, RuxaUI.BetterButton? formationButton, IReadOnlyList<int> saved)
+    {
+        var team = TeamPower();
+        if (_arrangedWith is { } before && !(team > before)) return false;
+        if (saved.All(id => id < 0) || Outgrown(FormationOrder(), saved) is null) return false;
+        if (!Press(hands, formationButton, 45)) return false;
+        _arrangedWith = team;
+        hands.Log($"  {Name}: team opened to put the strongest heroes in");
+        return true;
+    }
+
+    /// <summary>The owned heroes as a formation lists them: strongest first, ties by id.</summary>
+    public static List<int> FormationOrder()
+    {
+        var heroes = HeroManager.Instance.GetUnlockedHeroes();
+        heroes.Sort(static (a, b) => a.CombatPower > b.CombatPower ? -1 : b.CombatPower > a.CombatPower ? 1 : a.Id.CompareTo(b.Id));
+        return heroes.ConvertAll(h => h.Id);
+    }
+
+    /// <summary>
+    /// The weakest slot holding a hero outside the strongest that fit the team, and the list position of the strongest
+    /// hero left out; null when the team is those heroes. A lent trial hero keeps its slot.
+    /// </summary>
+    public static (int Slot, int Newcomer)? Outgrown(Game.Battle.UI.FormationAvailableHeroItemViewController available, IReadOnlyList<int> squad) =>
+        Outgrown(available.DataList.Select(c => c is { FormationHeroId: >= 0, HeroModel: not null } ? c.FormationHeroId : Game.Battle.UI.FormationHeroIds.Empty).ToList(),
+            squad);
+
+    /// <summary>The same over the list's hero ids in its order (<see cref="Game.Battle.UI.FormationHeroIds.Empty"/> for a row no owned hero fills).</summary>
+    public static (int Slot, int Newcomer)? Outgrown(IReadOnlyList<int> listed, IReadOnlyList<int> squad)
+    {
+        var places = squad.Count(id => id >= 0);
+        var strongest = listed.Where(id => id >= 0).Take(places).ToHashSet();
+        var newcomer = -1;
+        for (var i = 0; i < listed.Count && newcomer < 0; i++)
+            if (strongest.Contains(listed[i]) && !squad.Contains(listed[i])) newcomer = i;
+        if (newcomer < 0) return null;
+        // The weakest outsider: the one standing lowest in the list.
+        var slot = -1;
+        var lowest = -1;
+        for (var s = 0; s < squad.Count; s++)
+        {
+            if (squad[s] < 0 || strongest.Contains(squad[s])) continue;
+            var at = IndexOf(listed, squad[s]);
+            if (at < 0) at = int.MaxValue;
+            if (at > lowest)
+            {
+                lowest = at;
+                slot = s;
+            }
+        }
+        return slot < 0 ? null : (slot, newcomer);
+    }
+
+    private static int IndexOf(IReadOnlyList<int> list, int id)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == id) return i;
+        return -1;
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ public sealed class StarChallengePlayer : ModePlayer
         if (Untagged<StarChallengeWindowController>() is { } window)
         {
             if (!Wanted || Next is not { } level) return Press(hands, window.View?.BackButton) || false;
+            if (Rearrange(hands, window.View?.FormationButton, Stars.GetBattleChooseHeroIds())) return true;
             var items = new List<StarChallengeLevelItemView>();
             window.View?.BattleSelectView?.Owner.GetComponentsInChildren(items);
             var index = window.LevelModels.ToList().FindIndex(l => l.BattleDataId == level.BattleDataId);
