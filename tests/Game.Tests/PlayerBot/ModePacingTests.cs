@@ -185,10 +185,10 @@ public sealed class ModePacingTests : IDisposable
         }
         var late = opening[-1].Where(m => m.Map >= 8).ToList();
         foreach (var won in chains) Assert.Equal(late, opening[won].Where(m => m.Map >= 8).ToList());
-        // Past map 11 a late team's five strongest grow by about 2% a day: a map a third or half harder than the last held
-        // a team on one map for weeks, where a fifth at most (to the nearest percent) leaves a map every week or so.
+        // Past map 11 a late team grows by under 1% a day: a map a third or half harder than the last held the day-60
+        // team on one map to day 90, where a fifth at most leaves a map every week or two.
         for (var i = late.FindIndex(m => m.Map == 12); i > 0 && i < late.Count; i++)
-            Assert.True(late[i].Strength <= 1.205f * late[i - 1].Strength,
+            Assert.True(late[i].Strength <= 1.2f * late[i - 1].Strength,
                 $"map {late[i].Map} opens at {late[i].Strength}, over a fifth above map {late[i - 1].Map}'s {late[i - 1].Strength}");
     }
 
