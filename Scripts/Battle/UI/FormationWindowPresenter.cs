@@ -125,17 +125,20 @@ public sealed class FormationWindowPresenter : UIBasePresenter<FormationWindowCo
         return HeroManager.Instance.GetHeroById(id);
     }
 
+    /// <summary>The list's order: combat power, strongest first, then id.</summary>
+    public static int StrongestFirst(HeroModel a, HeroModel b)
+    {
+        if (a.CombatPower > b.CombatPower) return -1;
+        if (b.CombatPower > a.CombatPower) return 1;
+        return a.Id.CompareTo(b.Id);
+    }
+
     private void RebuildSortedUnlockedHeroes()
     {
         _sortedUnlockedHeroes.Clear();
         _sortedUnlockedHeroIds.Clear();
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
-        heroes.Sort(static (a, b) =>
-        {
-            if (a.CombatPower > b.CombatPower) return -1;
-            if (b.CombatPower > a.CombatPower) return 1;
-            return a.Id.CompareTo(b.Id);
-        });
+        heroes.Sort(StrongestFirst);
         if (TrialHero is { } trial)
         {
             _sortedUnlockedHeroes.Add(trial);

@@ -285,7 +285,7 @@ public sealed class ModePlayerTests : IDisposable
         {
             // In the formation list's order: combat power, then id.
             var heroes = HeroManager.Instance.GetUnlockedHeroes();
-            heroes.Sort((a, b) => a.CombatPower > b.CombatPower ? -1 : b.CombatPower > a.CombatPower ? 1 : a.Id.CompareTo(b.Id));
+            heroes.Sort(Game.Battle.UI.FormationWindowPresenter.StrongestFirst);
             Assert.True(heroes.Count >= 10, $"only {heroes.Count} heroes");
             strongest = [.. heroes.Take(5).Select(h => h.Id)];
             weakest = [.. heroes.TakeLast(5).Select(h => h.Id)];

@@ -433,7 +433,7 @@ public abstract class ModePlayer : IModePlayer
     public static List<int> FormationOrder()
     {
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
-        heroes.Sort(static (a, b) => a.CombatPower > b.CombatPower ? -1 : b.CombatPower > a.CombatPower ? 1 : a.Id.CompareTo(b.Id));
+        heroes.Sort(Game.Battle.UI.FormationWindowPresenter.StrongestFirst);
         return heroes.ConvertAll(h => h.Id);
     }
 
