@@ -446,7 +446,7 @@ public abstract class ModePlayer : IModePlayer
             squad);
 
     /// <summary>The same over the list's hero ids in its order (<see cref="Game.Battle.UI.FormationHeroIds.Empty"/> for a row no owned hero fills).</summary>
-    public static (int Slot, int Newcomer)? Outgrown(IReadOnlyList<int> listed, IReadOnlyList<int> squad)
+    public static (int Slot, int Newcomer)? Outgrown(IList<int> listed, IReadOnlyList<int> squad)
     {
         var places = squad.Count(id => id >= 0);
         var strongest = listed.Where(id => id >= 0).Take(places).ToHashSet();
@@ -460,7 +460,7 @@ public abstract class ModePlayer : IModePlayer
         for (var s = 0; s < squad.Count; s++)
         {
             if (squad[s] < 0 || strongest.Contains(squad[s])) continue;
-            var at = IndexOf(listed, squad[s]);
+            var at = listed.IndexOf(squad[s]);
             if (at < 0) at = int.MaxValue;
             if (at > lowest)
             {
@@ -469,13 +469,6 @@ public abstract class ModePlayer : IModePlayer
             }
         }
         return slot < 0 ? null : (slot, newcomer);
-    }
-
-    private static int IndexOf(IReadOnlyList<int> list, int id)
-    {
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] == id) return i;
-        return -1;
     }
 
     /// <summary>
