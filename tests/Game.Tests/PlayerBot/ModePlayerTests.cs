@@ -274,10 +274,10 @@ public sealed class ModePlayerTests : IDisposable
 
     /// <summary>
     /// A team saved weeks ago from the heroes of that day: the cave's player swaps each outgrown hero for the strongest
-    /// one left out before it fights, so the run goes out with the five strongest.
+    /// one left out before it fights, so the run goes out with the five strongest, one of them a support hero.
     /// </summary>
     [Fact]
-    public void The_cave_team_saved_from_weaker_heroes_goes_out_with_the_five_strongest()
+    public void The_cave_team_saved_from_weaker_heroes_goes_out_with_the_five_strongest_and_a_healer()
     {
         var strongest = new HashSet<int>();
         var weakest = new List<int>();
@@ -287,7 +287,8 @@ public sealed class ModePlayerTests : IDisposable
             var heroes = HeroManager.Instance.GetUnlockedHeroes();
             heroes.Sort(Game.Battle.UI.FormationWindowPresenter.StrongestFirst);
             Assert.True(heroes.Count >= 10, $"only {heroes.Count} heroes");
-            strongest = [.. heroes.Take(5).Select(h => h.Id)];
+            strongest = ModePlayer.Picks(heroes.Select(h => h.Id), 5, ModePlayer.Supports);
+            Assert.Contains(strongest, ModePlayer.Supports);
             weakest = [.. heroes.TakeLast(5).Select(h => h.Id)];
             Game.CaveSweepBattle.CaveSweepBattleManager.Instance.SetBattleChooseHeroIds([.. weakest]);
         });
@@ -311,7 +312,26 @@ public sealed class ModePlayerTests : IDisposable
     [InlineData(new[] { 1, 2, 3, 4, 5, 6 }, new[] { 1, 2, 42, 4, 6 }, 2, 2)]
     public void An_outgrown_hero_is_swapped_for_the_strongest_one_left_out(int[] listed, int[] squad, int? slot, int? newcomer)
     {
-        var swap = ModePlayer.Outgrown(listed, squad);
+        // None of these heals: the five strongest are the picks.
+        var swap = ModePlayer.Outgrown(listed, squad, _ => false);
+        Assert.Equal(slot, swap?.Slot);
+        Assert.Equal(newcomer, swap?.Newcomer);
+    }
+
+    [Theory]
+    // Hero 6 heals: it takes the place of the weakest of the five strongest.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new[] { 1, 2, 3, 4, 5 }, 4, 5)]
+    // One of the five strongest heals already: nothing changes.
+    [InlineData(new[] { 1, 2, 6, 4, 5, 3, 7 }, new[] { 1, 2, 6, 4, 5 }, null, null)]
+    // Only the first support hero in strength order is taken.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 7, 6 }, new[] { 1, 2, 3, 4, 7 }, null, null)]
+    // With no support hero owned the five strongest go.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 8 }, new[] { 1, 2, 3, 4, 8 }, 4, 4)]
+    // A team of one keeps its strongest.
+    [InlineData(new[] { 1, 6 }, new[] { 6 }, 0, 0)]
+    public void A_squad_without_a_support_hero_takes_the_strongest_one_in_place_of_its_weakest(int[] listed, int[] squad, int? slot, int? newcomer)
+    {
+        var swap = ModePlayer.Outgrown(listed, squad, id => id is 6 or 7);
         Assert.Equal(slot, swap?.Slot);
         Assert.Equal(newcomer, swap?.Newcomer);
     }

@@ -364,8 +364,9 @@ public abstract class ModePlayer : IModePlayer
 
     /// <summary>
     /// The formation a mode opens: the strongest free heroes (first in its list, which stands in combat power order)
-    /// added one tap each into the empty slots, then, with the team full, each hero the roster has outgrown swapped for
-    /// the strongest one left out (its slot tapped, then the newcomer), then its fight button. A team saved on the
+    /// added one tap each into the empty slots, then, with the team full, each hero outside the squad's picks (the
+    /// strongest, with a support hero among them) swapped for the strongest pick left out (its slot tapped, then the
+    /// newcomer), then its fight button. A team saved on the
     /// first visit would otherwise keep the heroes of that week for good.
     /// </summary>
     protected bool Formation(BotHands hands)
@@ -438,18 +439,21 @@ public abstract class ModePlayer : IModePlayer
     }
 
     /// <summary>
-    /// The weakest slot holding a hero outside the strongest that fit the team, and the list position of the strongest
-    /// hero left out; null when the team is those heroes. A lent trial hero keeps its slot.
+    /// The weakest slot holding a hero outside the squad's picks (<see cref="Picks"/>), and the list position of the
+    /// strongest pick left out; null when the team is those heroes. A lent trial hero keeps its slot.
     /// </summary>
     public static (int Slot, int Newcomer)? Outgrown(Game.Battle.UI.FormationAvailableHeroItemViewController available, IReadOnlyList<int> squad) =>
         Outgrown(available.DataList.Select(c => c is { FormationHeroId: >= 0, HeroModel: not null } ? c.FormationHeroId : Game.Battle.UI.FormationHeroIds.Empty).ToList(),
             squad);
 
-    /// <summary>The same over the list's hero ids in its order (<see cref="Game.Battle.UI.FormationHeroIds.Empty"/> for a row no owned hero fills).</summary>
-    public static (int Slot, int Newcomer)? Outgrown(IList<int> listed, IReadOnlyList<int> squad)
+    /// <summary>
+    /// The same over the list's hero ids in its order (<see cref="Game.Battle.UI.FormationHeroIds.Empty"/> for a row no
+    /// owned hero fills); <paramref name="heals"/> tells a support hero by its card's class (the roster's by default).
+    /// </summary>
+    public static (int Slot, int Newcomer)? Outgrown(IList<int> listed, IReadOnlyList<int> squad, Func<int, bool>? heals = null)
     {
         var places = squad.Count(id => id >= 0);
-        var strongest = listed.Where(id => id >= 0).Take(places).ToHashSet();
+        var strongest = Picks(listed, places, heals ?? Supports);
         var newcomer = -1;
         for (var i = 0; i < listed.Count && newcomer < 0; i++)
             if (strongest.Contains(listed[i]) && !squad.Contains(listed[i])) newcomer = i;
@@ -470,6 +474,23 @@ public abstract class ModePlayer : IModePlayer
         }
         return slot < 0 ? null : (slot, newcomer);
     }
+
+    /// <summary>
+    /// The heroes a squad takes from a list in strength order: the strongest that fit, the weakest of them giving way to
+    /// the strongest support hero when none of them is one. A squad with no one to heal it falls to the crowds of the
+    /// late cave maps however strong its five are.
+    /// </summary>
+    public static HashSet<int> Picks(IEnumerable<int> listed, int places, Func<int, bool> heals)
+    {
+        var order = listed.Where(id => id >= 0).ToList();
+        var picks = order.Take(places).ToList();
+        if (places > 1 && picks.Count == places && !picks.Any(heals) && order.Skip(places).Where(heals).DefaultIfEmpty(-1).First() is >= 0 and var healer)
+            picks[^1] = healer;
+        return [.. picks];
+    }
+
+    /// <summary>Whether the roster's hero of that id is a support hero, as its card's class icon shows.</summary>
+    public static bool Supports(int heroId) => HeroManager.Instance.GetHeroById(heroId)?.FightOccupation == HeroConstants.FightOccupationSupport;
 
     /// <summary>
     /// A squad battle's own screens: the first card of each pick once it stops spinning, a chest's skip and claim, each
