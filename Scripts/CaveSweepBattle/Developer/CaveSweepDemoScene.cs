@@ -45,7 +45,7 @@ public static class CaveSweepDemoScene
             if (demo == "late")
             {
                 foreach (var floor in new[] { ScenarioIds.OperationDepth201, ScenarioIds.OperationDepth202 }) ScenarioModelManager.Instance.UnlockScenario(floor);
-                sweep.CaveSweepBattleCurrentBattleId = 14;
+                sweep.CaveSweepBattleCurrentBattleId = 16;
             }
             if (demo == "exhausted")
             {

@@ -15,10 +15,11 @@ public static class CaveSweepMapImages
     private const int Height = 142;
 
     // Moss, bat roost, crystal, drowned halls, embers; then roots, fungus, salt, echoes, obsidian, glowworms, frost,
-    // sulphur, bone and the deep heart.
+    // sulphur, bone, the deep heart, the ember chasm and the world's root.
     private static readonly Color[] Glows = [Color.Hex("#7BC96F"), Color.Hex("#A77BE0"), Color.Hex("#5FD3E6"), Color.Hex("#3F7FE0"), Color.Hex("#F08A3C"),
         Color.Hex("#B08A5A"), Color.Hex("#D96FB8"), Color.Hex("#E8E0D0"), Color.Hex("#6F8FB0"), Color.Hex("#8A5AD9"),
-        Color.Hex("#6FE0B0"), Color.Hex("#A8E4FF"), Color.Hex("#E6D43F"), Color.Hex("#D8C8A8"), Color.Hex("#E0403F")];
+        Color.Hex("#6FE0B0"), Color.Hex("#A8E4FF"), Color.Hex("#E6D43F"), Color.Hex("#D8C8A8"), Color.Hex("#E0403F"),
+        Color.Hex("#FF7A1A"), Color.Hex("#C8A848")];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 

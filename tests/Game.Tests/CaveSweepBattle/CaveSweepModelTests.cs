@@ -51,6 +51,18 @@ public sealed class CaveSweepModelTests : IDisposable
         Assert.Single(levels, l => l.Type == CaveSweepBattleType.Guide && l.MappingId == 30000);
     }
 
+    // A map added without its banner showed a blank grey card in the list.
+    [Fact]
+    public void Every_map_level_has_a_banner_of_its_own_lit_and_locked()
+    {
+        var painted = Game.CaveSweepBattle.UI.CaveSweepMapImages.Paths().ToHashSet();
+        foreach (var row in DicDataManager.Instance.AllCaveSweepMapData.Where(r => r.Id > 0))
+        {
+            Assert.Contains(ResourcesHelper.GetCaveSweepDepthBackground(row.Id, true), painted);
+            Assert.Contains(ResourcesHelper.GetCaveSweepDepthBackground(row.Id, false), painted);
+        }
+    }
+
     [Fact]
     public void Each_group_is_one_enemy_kind_drawn_from_its_candidates_repeated_by_its_count()
     {
