@@ -35,8 +35,9 @@ public sealed class FullStartTests : IDisposable
         Assert.True(At("landing logo ended") <= At(MainApplication.AdsWaitStep));
         Assert.True(At(MainApplication.AdsWaitStep) <= At("ads mediation started"));
         Assert.True(At("ads mediation started") <= At("DicDataManager Init"));
+        // A tolerance, not decimal places: the two sums, added in another order, can round to either side of a half.
         Assert.Equal(At("landing logo ended") - At("landing logo shown") + At("ads mediation started") - At(MainApplication.AdsWaitStep)
-            + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 3);
+            + At("landing bar held full") - At("landing bar runs full"), summary.HeldMs, 1e-6);
         // The holds are wall time, which a headless run can pass in under a millisecond.
         Assert.InRange(summary.HeldMs, double.Epsilon, summary.MainScreenMs);
     }
