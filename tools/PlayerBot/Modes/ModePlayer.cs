@@ -366,8 +366,8 @@ public abstract class ModePlayer : IModePlayer
     /// The formation a mode opens: the strongest free heroes (first in its list, which stands in combat power order)
     /// added one tap each into the empty slots, then, with the team full, each hero outside the squad's picks (the
     /// strongest, with a support hero among them) swapped for the strongest pick left out (its slot tapped, then the
-    /// newcomer), then its fight button. A team saved on the
-    /// first visit would otherwise keep the heroes of that week for good.
+    /// newcomer), then its fight button. A team saved on the first visit would otherwise keep the heroes of that week
+    /// for good.
     /// </summary>
     protected bool Formation(BotHands hands)
     {
@@ -484,7 +484,7 @@ public abstract class ModePlayer : IModePlayer
     {
         var order = listed.Where(id => id >= 0).ToList();
         var picks = order.Take(places).ToList();
-        if (places > 1 && picks.Count == places && !picks.Any(heals) && order.Skip(places).Where(heals).DefaultIfEmpty(-1).First() is >= 0 and var healer)
+        if (places > 1 && picks.Count == places && !picks.Any(heals) && order.Skip(places).FirstOrDefault(heals, -1) is >= 0 and var healer)
             picks[^1] = healer;
         return [.. picks];
     }
