@@ -10,6 +10,7 @@ using RuxaUI;
 namespace Game.Tests.Hub;
 
 /// <summary>The whole game closed and launched again in the same process, as the player bot does: a closed game is let go whole.</summary>
+[Collection(nameof(RelaunchReleaseTests))]
 public sealed class RelaunchReleaseTests : IDisposable
 {
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
@@ -135,3 +136,10 @@ public sealed class RelaunchReleaseTests : IDisposable
         Assert.Equal(heroes, Heroes());
     }
 }
+
+/// <summary>
+/// A closed game is let go once the thread pool has run the work it queued; beside the suite's long battles the pool
+/// fell behind by over a minute and a closed game still looked held, so these run with no other game beside them.
+/// </summary>
+[CollectionDefinition(nameof(RelaunchReleaseTests), DisableParallelization = true)]
+public sealed class RelaunchReleaseCollection;
