@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using Engine;
 using RuxaLog;
@@ -31,6 +32,15 @@ public static class WebHelper
         Timeout = Timeout.InfiniteTimeSpan,
         MaxResponseContentBufferSize = MaxReplyBytes,
     };
+
+    private static readonly GameLocal<HttpMessageInvoker> TransportLocal = new(static () => Client);
+
+    /// <summary>What carries the requests: the shared client, or a test's stand-in for a failing network.</summary>
+    internal static HttpMessageInvoker Transport
+    {
+        get => TransportLocal.Value;
+        set => TransportLocal.Value = value;
+    }
 
     private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
 
@@ -115,7 +125,7 @@ public static class WebHelper
         try
         {
             using var request = BuildRequest(method, uri, json, headers);
-            using var reply = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            using var reply = await Transport.SendAsync(request, cts.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
             text = await reply.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             if (status == 200)
@@ -130,7 +140,9 @@ public static class WebHelper
             status = TimeoutStatus;
             text = string.Format(CultureInfo.InvariantCulture, "Request timeout after {0:0.###} s", timeout.TotalSeconds);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or OperationCanceledException)
+        // A connection the peer drops while it opens can surface as a bare SocketException; it is a failed request
+        // like any other, and must not leave this fire-and-forget task faulted.
+        catch (Exception e) when (e is HttpRequestException or IOException or SocketException or InvalidOperationException or OperationCanceledException)
         {
             status = 0;
             text = e.Message;

@@ -100,6 +100,36 @@ public sealed class WebHelperTests : IDisposable
         Assert.True(a.OnMain);
     }
 
+    private sealed class ThrowingHandler(Exception fault) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromException<HttpResponseMessage>(fault);
+    }
+
+    [Fact]
+    public void A_connection_dropped_while_it_opens_fails_with_status_0_and_leaves_no_faulted_task()
+    {
+        // What the pool throws when the peer resets between connect and reading the remote end point.
+        WebHelper.Transport = new HttpMessageInvoker(new ThrowingHandler(new System.Net.Sockets.SocketException(107)));
+        var faulted = 0;
+        EventHandler<UnobservedTaskExceptionEventArgs> onUnobserved = (_, _) => Interlocked.Increment(ref faulted);
+        TaskScheduler.UnobservedTaskException += onUnobserved;
+        try
+        {
+            var a = Wait(Get("/svc/drop"));
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+
+            Assert.Equal(0, a.Status);
+            Assert.True(a.OnMain);
+            Assert.Equal(0, Volatile.Read(ref faulted));
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= onUnobserved;
+        }
+    }
+
     [Fact]
     public void Redirects_are_not_followed()
     {
