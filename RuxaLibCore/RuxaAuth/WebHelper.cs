@@ -140,9 +140,7 @@ public static class WebHelper
             status = TimeoutStatus;
             text = string.Format(CultureInfo.InvariantCulture, "Request timeout after {0:0.###} s", timeout.TotalSeconds);
         }
-        // A connection the peer drops while it opens can surface as a bare SocketException; it is a failed request
-        // like any other, and must not leave this fire-and-forget task faulted.
-        catch (Exception e) when (e is HttpRequestException or IOException or SocketException or InvalidOperationException or OperationCanceledException)
+        catch (Exception e) when (IsRequestFailure(e))
         {
             status = 0;
             text = e.Message;
@@ -150,6 +148,14 @@ public static class WebHelper
         var (failStatus, failText) = (status, text);
         Answer(() => onError?.Invoke(failStatus, failText));
     }
+
+    /// <summary>
+    /// Whether an exception out of an HTTP client's send is the request failing (no connection, a dropped one, a
+    /// cancel) rather than a bug. A connection the peer drops while it opens can surface as a bare
+    /// <see cref="SocketException"/>, not wrapped in an <see cref="HttpRequestException"/>.
+    /// </summary>
+    public static bool IsRequestFailure(Exception e) =>
+        e is HttpRequestException or IOException or SocketException or InvalidOperationException or OperationCanceledException;
 
     private static HttpRequestMessage BuildRequest(HttpMethod method, Uri uri, string? json, IReadOnlyDictionary<string, string>? headers)
     {

@@ -42,7 +42,7 @@ internal static class NetworkProbeClient
         {
             return new Result(true, TimeoutStatus, null);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or System.Net.Sockets.SocketException or InvalidOperationException or OperationCanceledException or UriFormatException)
+        catch (Exception e) when (RuxaAuth.WebHelper.IsRequestFailure(e) || e is UriFormatException)
         {
             return new Result(true, e is HttpRequestException { StatusCode: { } code } ? (int)code : 0, null);
         }
