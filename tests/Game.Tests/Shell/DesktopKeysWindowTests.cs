@@ -174,10 +174,18 @@ public sealed class DesktopKeysWindowTests : IDisposable
         Hold(XKeyboard.F11, Key.F11);
         Until(() => !GameWindow.IsFullScreen, "the window back after F11");
         Refocus(title);
-        _keys.Key(XKeyboard.AltLeft, down: true);
-        Until(() => Input.GetKey(Key.LeftAlt), "Alt reaching the window");
-        Hold(XKeyboard.Enter, Key.Enter);
-        _keys.Key(XKeyboard.AltLeft, down: false);
+        // A window that loses the focus between Alt and Enter is told Alt went up, so Enter comes alone: click back
+        // and press the pair again, as a player would.
+        for (var tries = 0; tries < 3 && !GameWindow.IsFullScreen; tries++)
+        {
+            if (tries > 0) Refocus(title);
+            _keys.Key(XKeyboard.AltLeft, down: true);
+            Until(() => Input.GetKey(Key.LeftAlt), "Alt reaching the window");
+            Hold(XKeyboard.Enter, Key.Enter);
+            _keys.Key(XKeyboard.AltLeft, down: false);
+            Until(() => !Input.GetKey(Key.LeftAlt), "Alt's release reaching the window");
+            Reached(() => GameWindow.IsFullScreen);
+        }
         Until(() => GameWindow.IsFullScreen, "full screen after Alt+Enter");
         Refocus(title);
         Hold(XKeyboard.F11, Key.F11);
