@@ -95,7 +95,8 @@ public sealed class GameManager
         new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
         // The framework's waits go by the game's clock, as every other time in the game does.
         MainApplication.Clock = GameClock.Following;
-        // Continuations run after the completing call returns, so steps 7.4 to 7.7 come before the first scenario.
+        // Continuations run after the completing call returns, so the tables, the cloud save and the managers are all
+        // set up before the first scenario starts.
         _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         LandingStepHelper.Mute = !ShowsLandingSteps;
         // The window's toasts and save notices for this game: a next game in the same process listens afresh.
