@@ -19,6 +19,10 @@ public sealed class AppManager : ICloudSavable
 
     public DateTime OfflineTime { get => AppPreference.OfflineTime; set => AppPreference.OfflineTime = value; }
 
+    public DateTime? StoredOfflineTime => AppPreference.StoredOfflineTime;
+
+    public DateTime? FurthestOfflineTime { get => AppPreference.FurthestOfflineTime; set => AppPreference.FurthestOfflineTime = value; }
+
     public double UnclaimedOfflineTime { get => AppPreference.UnclaimedOfflineTime; set => AppPreference.UnclaimedOfflineTime = value; }
 
     public double OfflineGameTime { get => AppPreference.OfflineGameTime; set => AppPreference.OfflineGameTime = value; }

@@ -9,7 +9,8 @@ namespace Game.Common;
 /// file already holds needs no new disk space, so the copy still lands when the disk is full and the "App" store can
 /// no longer be saved; the next start then counts the time away from the real end of play, not from the last store
 /// that made it to disk. Two slots, each with a sequence number and a checksum: a write cut off half way leaves the
-/// other slot good.
+/// other slot good. Each slot also holds the furthest time the clock was seen at (see
+/// <see cref="OfflineTimeManager.LeavePoint"/>), zero in files written before it was kept.
 /// </summary>
 public sealed class LeavePointFile
 {
@@ -22,6 +23,7 @@ public sealed class LeavePointFile
     private long _sequence;
     private bool _read;
     private DateTime? _last;
+    private DateTime? _furthest;
     private bool _failing;
 
     public LeavePointFile(string folder)
@@ -56,9 +58,10 @@ public sealed class LeavePointFile
             }
             for (var slot = 0; slot < 2; slot++)
             {
-                if (!TryParse(bytes.Slice(slot * SlotSize, SlotSize), out var sequence, out var leave) || sequence <= _sequence) continue;
+                if (!TryParse(bytes.Slice(slot * SlotSize, SlotSize), out var sequence, out var leave, out var furthest) || sequence <= _sequence) continue;
                 _sequence = sequence;
                 _last = leave;
+                _furthest = furthest;
             }
             if (_last == null) Log.E($"[LeavePoint] {Path} holds no readable leave point; it is ignored");
         }
@@ -69,13 +72,20 @@ public sealed class LeavePointFile
         return _last;
     }
 
-    /// <summary>Writes the leave point over the older slot; false when the file could not be written.</summary>
-    public bool Write(DateTime leaveUtc)
+    /// <summary>The furthest time the clock was seen at with the leave point last written (UTC), or null when the file holds none.</summary>
+    public DateTime? ReadFurthest()
+    {
+        Read();
+        return _furthest;
+    }
+
+    /// <summary>Writes the leave point and the furthest time over the older slot; false when the file could not be written.</summary>
+    public bool Write(DateTime leaveUtc, DateTime? furthestUtc = null)
     {
         Read();
         var sequence = _sequence + 1;
         Span<byte> slot = stackalloc byte[SlotSize];
-        Format(slot, sequence, leaveUtc);
+        Format(slot, sequence, leaveUtc, furthestUtc);
         try
         {
             using var handle = Open();
@@ -97,6 +107,7 @@ public sealed class LeavePointFile
         _failing = false;
         _sequence = sequence;
         _last = leaveUtc;
+        _furthest = furthestUtc;
         return true;
     }
 
@@ -116,25 +127,30 @@ public sealed class LeavePointFile
         }
     }
 
-    private static void Format(Span<byte> slot, long sequence, DateTime leaveUtc)
+    private static void Format(Span<byte> slot, long sequence, DateTime leaveUtc, DateTime? furthestUtc)
     {
         slot.Clear();
         BinaryPrimitives.WriteUInt32LittleEndian(slot, Magic);
         BinaryPrimitives.WriteInt64LittleEndian(slot[4..], sequence);
         BinaryPrimitives.WriteInt64LittleEndian(slot[12..], leaveUtc.Ticks);
+        BinaryPrimitives.WriteInt64LittleEndian(slot[20..], furthestUtc?.Ticks ?? 0);
         BinaryPrimitives.WriteUInt32LittleEndian(slot[28..], Checksum(slot[..28]));
     }
 
-    private static bool TryParse(ReadOnlySpan<byte> slot, out long sequence, out DateTime leave)
+    private static bool TryParse(ReadOnlySpan<byte> slot, out long sequence, out DateTime leave, out DateTime? furthest)
     {
         sequence = 0;
         leave = default;
+        furthest = null;
         if (BinaryPrimitives.ReadUInt32LittleEndian(slot) != Magic) return false;
         if (BinaryPrimitives.ReadUInt32LittleEndian(slot[28..]) != Checksum(slot[..28])) return false;
         var ticks = BinaryPrimitives.ReadInt64LittleEndian(slot[12..]);
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return false;
+        var furthestTicks = BinaryPrimitives.ReadInt64LittleEndian(slot[20..]);
+        if (furthestTicks < 0 || furthestTicks > DateTime.MaxValue.Ticks) return false;
         sequence = BinaryPrimitives.ReadInt64LittleEndian(slot[4..]);
         leave = new DateTime(ticks, DateTimeKind.Utc);
+        if (furthestTicks > 0) furthest = new DateTime(furthestTicks, DateTimeKind.Utc);
         return sequence > 0;
     }
 

@@ -28,8 +28,10 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     private float _autoSaveTimer;
     private double _playedSinceSave;
-    // The latest leave point this run saved or tried to save: a store the disk would not take still counts from it.
-    private DateTime _leavePoint = DateTime.MinValue;
+    // The latest leave point this run saved or tried to save, and its furthest time: a store the disk would not take
+    // still counts from them.
+    private DateTime? _leavePoint;
+    private DateTime? _furthest;
     private LeavePointFile? _leaveFile;
     private DateTime _lastFocusLostTime = DateTime.MinValue;
     private bool _isShortTermFocusLost;
@@ -47,17 +49,41 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     public double UnclaimedOfflineTime => Math.Max(0, AppManager.Instance.UnclaimedOfflineTime);
 
     /// <summary>
-    /// Where the time away counts from: the latest of the stored leave point, its copy beside the stores and this run's
-    /// last save. A leave point ahead of the clock stays where it is; nothing counts as away until the clock passes it.
+    /// Where the time away counts from. Each copy of the leave point (the "App" store, its copy beside the stores, this
+    /// run's last save) holds when it was saved and the furthest time the clock was seen at, which a clock set back
+    /// moves on by the time played only. A clock past every furthest time counts from the latest of them, so play on a
+    /// clock set back is not paid once the clock is put right. Otherwise the time counts from the latest leave point
+    /// the clock has passed; a clock behind every leave point counts nothing, and the next save brings the leave point
+    /// back to it, so a leave point written on a clock set ahead does not hold back the later absences.
     /// </summary>
     public DateTime LeavePoint
     {
         get
         {
-            var leave = AppManager.Instance.OfflineTime;
-            if (LeaveFile.Read() is { } copy && copy > leave) leave = copy;
-            return _leavePoint > leave ? _leavePoint : leave;
+            var now = GameClock.UtcNow;
+            var (leave, furthest) = StoredLeavePoint(now);
+            if (furthest is { } f && now >= f) return f;
+            return leave ?? now;
         }
+    }
+
+    // The latest leave point not ahead of now and the furthest time over all the copies; a copy that lost its furthest
+    // time (or was written before there was one) has its leave point as its furthest.
+    private (DateTime? Leave, DateTime? Furthest) StoredLeavePoint(DateTime now)
+    {
+        DateTime? leave = null, furthest = null;
+        void Take(DateTime? copy, DateTime? copyFurthest)
+        {
+            if (copy is not { } l) return;
+            if (l <= now && (leave == null || l > leave)) leave = l;
+            var f = copyFurthest is { } cf && cf > l ? cf : l;
+            if (furthest == null || f > furthest) furthest = f;
+        }
+        var app = AppManager.Instance;
+        Take(app.StoredOfflineTime, app.FurthestOfflineTime);
+        Take(LeaveFile.Read(), LeaveFile.ReadFurthest());
+        Take(_leavePoint, _furthest);
+        return (leave, furthest);
     }
 
     private LeavePointFile LeaveFile
@@ -98,17 +124,18 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
     {
         _autoSaveTimer = 0;
         var now = GameClock.UtcNow;
-        var last = LeavePoint;
-        // A clock set back behind the last leave point does not pull it back: it moves on by the time played meanwhile,
-        // so the played time never turns into time away once the clock is put right.
-        var leave = now >= last ? now : last.AddSeconds(_playedSinceSave);
+        // A clock behind the furthest time seen moves it on by the time played meanwhile only, so that play never
+        // turns into time away once the clock is put right.
+        var furthest = StoredLeavePoint(now).Furthest is { } f && now < f ? f.AddSeconds(_playedSinceSave) : now;
         _playedSinceSave = 0;
-        _leavePoint = leave;
+        _leavePoint = now;
+        _furthest = furthest;
         var app = AppManager.Instance;
-        app.OfflineTime = leave;
+        app.OfflineTime = now;
+        app.FurthestOfflineTime = furthest;
         app.OfflineGameTime = GameTimeManager.Instance.GameTimePerDay;
         app.GameDay = GameTimeManager.Instance.Day;
-        LeaveFile.Write(leave);
+        LeaveFile.Write(now, furthest);
     }
 
     /// <summary>The clock's sync found this much time away: it is the offline time now, and owed as income until claimed.</summary>

@@ -26,6 +26,19 @@ public sealed class LeavePointFileTests : IDisposable
     }
 
     [Fact]
+    public void The_furthest_time_is_read_back_with_its_leave_point_and_a_slot_written_without_one_has_none()
+    {
+        var file = new LeavePointFile(_world.Folder);
+        file.Write(At, At.AddHours(5));
+        Assert.Equal(At.AddHours(5), new LeavePointFile(_world.Folder).ReadFurthest());
+
+        file.Write(At.AddSeconds(3));
+        var again = new LeavePointFile(_world.Folder);
+        Assert.Equal(At.AddSeconds(3), again.Read());
+        Assert.Null(again.ReadFurthest());
+    }
+
+    [Fact]
     public void A_write_cut_off_half_way_leaves_the_one_before()
     {
         var file = new LeavePointFile(_world.Folder);

@@ -153,7 +153,7 @@ public sealed class LeavePointTests : IDisposable
     }
 
     [Fact]
-    public void A_leave_point_ahead_of_the_clock_is_kept_moves_on_only_by_the_time_played_and_pays_once_the_clock_passes_it()
+    public void A_leave_point_ahead_of_the_clock_is_brought_back_to_it_and_the_play_meanwhile_is_not_paid_once_the_clock_is_put_right()
     {
         _runs.Begin();
         _runs.Play(30);
@@ -164,7 +164,9 @@ public sealed class LeavePointTests : IDisposable
         _runs.Begin();
         Assert.Equal(0, LeaveRuns.Offline.OfflineTime);
         _runs.Play(120);
-        Assert.Equal(leave.AddSeconds(120), AppManager.Instance.OfflineTime, TimeSpan.FromSeconds(3.5));
+        // The leave point follows the clock; the furthest time seen moves on only by the time played.
+        Assert.Equal(Clock.GetUtcNow().UtcDateTime, AppManager.Instance.OfflineTime, TimeSpan.FromSeconds(3.5));
+        Assert.Equal(leave.AddSeconds(120), AppManager.Instance.FurthestOfflineTime!.Value, TimeSpan.FromSeconds(3.5));
         _runs.Quit();
 
         // Back on time ten minutes of real time after the last run: only those minutes are away.
