@@ -4,11 +4,21 @@ using Engine;
 
 namespace DesktopSinks;
 
-/// <summary>An append-only JSON-lines file under the data root's "desktop" folder: one record per call, written whole under a lock.</summary>
+/// <summary>
+/// An append-only JSON-lines file under the data root's "desktop" folder: one record per call, written whole under a lock.
+/// A record that would take the file past <see cref="RotateBytes"/> starts a new one; the full file is kept beside it as
+/// "name.1.ext", and "name.1.ext" as "name.2.ext", so the disk holds a bounded amount and every file reads back under its cap.
+/// </summary>
 public sealed class RecordFile
 {
     /// <summary>The folder below the data root that holds every stand-in's records.</summary>
     public const string FolderName = "desktop";
+
+    /// <summary>The most a record file holds before its records go on in a new one; a quarter of what a reader takes.</summary>
+    public const long RotateBytes = FileCaps.RecordFile / 4;
+
+    /// <summary>How many full files are kept beside the one being written; the oldest goes when another fills.</summary>
+    public const int KeptFullFiles = 2;
 
     private static readonly object WriteLock = new();
     private readonly string _fileName;
@@ -23,6 +33,12 @@ public sealed class RecordFile
 
     /// <summary>The file's full path under the current data root.</summary>
     public string FilePath => Path.Combine(Folder, _fileName);
+
+    /// <summary>Where the <paramref name="age"/>-th full file is kept ("analytics.1.jsonl" the newest); 0 is the file being written.</summary>
+    public string FullFilePath(int age) => age == 0 ? FilePath : FullFilePath(FilePath, age);
+
+    private static string FullFilePath(string path, int age) =>
+        Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "." + age.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(path));
 
     public static string Folder => Path.Combine(Application.DataRoot, FolderName);
 
@@ -45,7 +61,7 @@ public sealed class RecordFile
         lock (WriteLock)
         {
             if (_ownerOnly) KeepOwnerOnly();
-            AppendLine(FilePath, buffer.ToArray());
+            AppendLine(FilePath, buffer.ToArray(), _ownerOnly);
         }
     }
 
@@ -64,7 +80,7 @@ public sealed class RecordFile
         set => ClockLocal.Value = value;
     }
 
-    private static void AppendLine(string path, byte[] line)
+    private static void AppendLine(string path, byte[] line, bool ownerOnly)
     {
         var now = Clock.GetUtcNow().UtcDateTime;
         if (Failing.TryGetValue(path, out var retry) && !retry.IsDue(now)) return;
@@ -73,8 +89,19 @@ public sealed class RecordFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            stream = Open(path, ownerOnly);
             start = stream.Length;
+            if (start > 0 && start + line.Length > RotateBytes)
+            {
+                stream.Dispose();
+                stream = null;
+                start = -1;
+                KeepFull(path);
+                stream = Open(path, ownerOnly);
+                start = stream.Length;
+                // The new file has no cut-off line to look for; one the full file ended in stays in it as it was.
+                Checked.Add(path);
+            }
             var prefix = Checked.Add(path) && EndsInCutRecord(stream, path) ? "\n"u8.ToArray() : [];
             stream.Seek(0, SeekOrigin.End);
             stream.Write(prefix);
@@ -107,6 +134,25 @@ public sealed class RecordFile
         }
     }
 
+    private static FileStream Open(string path, bool ownerOnly)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.ReadWrite | FileShare.Delete };
+        // The file that follows a full one is as private as it was.
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
+    }
+
+    // Renames only, newest last: a kill between two leaves every record in some file, and the next full file finishes the turn.
+    private static void KeepFull(string path)
+    {
+        for (var age = KeptFullFiles; age > 1; age--)
+        {
+            var younger = FullFilePath(path, age - 1);
+            if (File.Exists(younger)) File.Move(younger, FullFilePath(path, age), overwrite: true);
+        }
+        File.Move(path, FullFilePath(path, 1), overwrite: true);
+    }
+
     // A file whose last line lacks its end was cut off mid-record (a kill or a full disk): the next record starts a line of its own.
     private static bool EndsInCutRecord(FileStream stream, string path)
     {
@@ -136,27 +182,30 @@ public sealed class RecordFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>Every record written so far, oldest first; an unreadable line is skipped.</summary>
+    /// <summary>Every record kept, oldest first: the full files' and then the current file's; an unreadable line is skipped.</summary>
     public List<JsonElement> ReadAll()
     {
         var result = new List<JsonElement>();
-        string[] lines;
+        var texts = new List<string>(KeptFullFiles + 1);
         lock (WriteLock)
         {
-            if (!File.Exists(FilePath)) return result;
-            var text = SafeFiles.ReadTextBounded(FilePath, FileCaps.RecordFile, out var refusal);
-            if (text == null)
+            for (var age = KeptFullFiles; age >= 0; age--)
             {
-                EngineLog.Error($"Record file {FilePath} is not read back: {refusal}");
-                return result;
+                var path = FullFilePath(age);
+                if (!File.Exists(path)) continue;
+                var text = SafeFiles.ReadTextBounded(path, FileCaps.RecordFile, out var refusal);
+                if (text == null) EngineLog.Error($"Record file {path} is not read back: {refusal}");
+                else texts.Add(text);
             }
-            lines = text.Split('\n');
         }
-        foreach (var line in lines)
+        foreach (var text in texts)
         {
-            if (line.Length == 0) continue;
-            try { result.Add(JsonDocument.Parse(line).RootElement.Clone()); }
-            catch (JsonException) { }
+            foreach (var line in text.Split('\n'))
+            {
+                if (line.Length == 0) continue;
+                try { result.Add(JsonDocument.Parse(line).RootElement.Clone()); }
+                catch (JsonException) { }
+            }
         }
         return result;
     }

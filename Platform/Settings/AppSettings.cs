@@ -128,6 +128,15 @@ public sealed record AppSettings
         set => CurrentLocal.Value = value;
     }
 
+    private static readonly GameLocal<SettingsFileState> DataFileStateLocal = new(static () => SettingsFileState.NotLoaded, machine: true);
+
+    /// <summary>How the data root's settings file read at the start-up's load (<see cref="LoadAtStartup"/>).</summary>
+    public static SettingsFileState DataFileState
+    {
+        get => DataFileStateLocal.Value;
+        private set => DataFileStateLocal.Value = value;
+    }
+
     /// <summary>The cloud-storage folder as a full path.</summary>
     public string CloudStorageFolder => string.IsNullOrEmpty(CloudStorageDir)
         ? Path.Combine(Application.DataRoot, "cloud")
@@ -159,12 +168,13 @@ public sealed record AppSettings
     /// <summary>
     /// The desktop start-up's one call, made once the host exists (so the data root is known): loads the
     /// settings from the app's folders, the process environment and these arguments, makes them
-    /// <see cref="Current"/> and applies the link switch.
+    /// <see cref="Current"/>, notes how the data root's file read and applies the link switch.
     /// </summary>
     public static AppSettings LoadAtStartup(IReadOnlyList<string> args)
     {
-        var settings = Load(Application.AssetsRoot, Application.DataRoot, Environment.GetEnvironmentVariable, args);
+        var settings = SettingsLoader.Load(Application.AssetsRoot, Application.DataRoot, Environment.GetEnvironmentVariable, args, out var dataFile);
         Current = settings;
+        DataFileState = dataFile;
         UrlOpener.Enabled = settings.OpenUrls;
         EngineLog.Info("Settings: " + settings);
         return settings;

@@ -8,13 +8,17 @@ internal static class SettingsLoader
 {
     private readonly record struct Entry(string Text, string Source);
 
-    public static AppSettings Load(string assetsRoot, string dataRoot, Func<string, string?> environment, IReadOnlyList<string> args)
+    public static AppSettings Load(string assetsRoot, string dataRoot, Func<string, string?> environment, IReadOnlyList<string> args) =>
+        Load(assetsRoot, dataRoot, environment, args, out _);
+
+    public static AppSettings Load(string assetsRoot, string dataRoot, Func<string, string?> environment, IReadOnlyList<string> args, out SettingsFileState dataFile)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!string.IsNullOrEmpty(assetsRoot))
             ReadFile(Path.Combine(assetsRoot, AppSettings.FileName), "Assets/" + AppSettings.FileName, inDataRoot: false, entries);
-        if (!string.IsNullOrEmpty(dataRoot))
-            ReadFile(Path.Combine(dataRoot, AppSettings.FileName), "<data>/" + AppSettings.FileName, inDataRoot: true, entries);
+        dataFile = string.IsNullOrEmpty(dataRoot)
+            ? SettingsFileState.Absent
+            : ReadFile(Path.Combine(dataRoot, AppSettings.FileName), "<data>/" + AppSettings.FileName, inDataRoot: true, entries);
         foreach (var def in SettingDefinition.All)
         {
             var name = SettingsKeys.EnvironmentVariable(def.Key);
@@ -48,9 +52,9 @@ internal static class SettingsLoader
     // A missing file is normal; a broken one is logged and skipped as a whole, never fatal. The data root's file is
     // the player's own: each good read keeps a copy beside it, and a damaged one falls back to that copy, so values such
     // as the desktop account id outlive a cut-off write or a slip in an editor.
-    private static void ReadFile(string path, string source, bool inDataRoot, Dictionary<string, Entry> entries)
+    private static SettingsFileState ReadFile(string path, string source, bool inDataRoot, Dictionary<string, Entry> entries)
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path)) return SettingsFileState.Absent;
         var found = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var bytes = TryParse(path, source, found, out var damage);
         if (bytes == null)
@@ -61,7 +65,7 @@ internal static class SettingsLoader
             if (!inDataRoot || !ReadLastGood(path, source, damage, found))
             {
                 EngineLog.Error($"Settings file {path} is unreadable and is ignored: {damage}");
-                return;
+                return SettingsFileState.Unreadable;
             }
         }
         else if (inDataRoot)
@@ -71,6 +75,7 @@ internal static class SettingsLoader
             KeepLastGood(path, bytes);
         }
         Merge(found, source, allowSecrets: inDataRoot, entries);
+        return SettingsFileState.Read;
     }
 
     /// <summary>The copy of the data root's settings file as it last read well.</summary>

@@ -2,7 +2,10 @@ using RuxaPreferences;
 
 namespace RuxaAuth;
 
-/// <summary>The store "GameAuth": the test-server switch, the user record and when it was last refreshed, the desktop sign-in's id. The token is kept apart, in <see cref="TokenFile"/>.</summary>
+/// <summary>
+/// The store "GameAuth": the test-server switch, the user record and when it was last refreshed, the desktop sign-in's id
+/// and the one the settings last named. The token is kept apart, in <see cref="TokenFile"/>.
+/// </summary>
 internal static class GameAuthPreferences
 {
     public const string StoreName = "GameAuth";
@@ -10,6 +13,7 @@ internal static class GameAuthPreferences
     public const string KeyUser = "game_auth_user";
     public const string KeyUserRefreshedTime = "game_auth_user_refreshed_time";
     public const string KeyDesktopSignInId = "game_auth_desktop_sign_in_id";
+    public const string KeySettingsDesktopUserId = "game_auth_settings_desktop_user_id";
 
     private static Preferences Store => Preferences.Shared(StoreName);
 
@@ -35,6 +39,13 @@ internal static class GameAuthPreferences
     {
         get => Store.GetString(KeyDesktopSignInId, "");
         set => Store.SetString(KeyDesktopSignInId, value);
+    }
+
+    /// <summary>The desktop account id the settings named when they last read; empty when they name none.</summary>
+    public static string SettingsDesktopUserId
+    {
+        get => Store.GetString(KeySettingsDesktopUserId, "");
+        set => Store.SetString(KeySettingsDesktopUserId, value);
     }
 
     public static void Flush() => Store.Flush();

@@ -29,13 +29,38 @@ public static class ThirdAuth
     /// <summary>
     /// The desktop account: the one in the settings, else one made once for this data root and kept in two stores. When
     /// both have lost it, the newest cloud backup of a desktop account is taken up again, so it is offered, not orphaned.
+    /// The account store also keeps the id the settings name, so a start whose settings file and last good copy both fail
+    /// to read still signs in to it, not to another account whose cloud folder is not the player's.
     /// </summary>
     internal static string DesktopUserId
     {
         get
         {
             var configured = AppSettings.Current.DesktopUserId;
-            if (configured.Length > 0) return configured;
+            if (configured.Length > 0)
+            {
+                if (GameAuthPreferences.SettingsDesktopUserId != configured) GameAuthPreferences.SettingsDesktopUserId = configured;
+                return configured;
+            }
+            var named = GameAuthPreferences.SettingsDesktopUserId;
+            if (named.Length > 0)
+            {
+                switch (AppSettings.DataFileState)
+                {
+                    case SettingsFileState.Unreadable:
+                        if (!ToldUnreadableSettings.Value)
+                        {
+                            ToldUnreadableSettings.Value = true;
+                            Log.E("The settings file and its last good copy are unreadable; signed in with the desktop account they last named, " +
+                                  Redactor.Id(named) + ", until the file is mended", withStackTrace: false);
+                        }
+                        return named;
+                    case SettingsFileState.Read or SettingsFileState.Absent:
+                        // The settings read and name no account now: the data root's own is back.
+                        GameAuthPreferences.SettingsDesktopUserId = "";
+                        break;
+                }
+            }
             var id = GameAuthPreferences.DesktopSignInId;
             if (id.Length > 0)
             {
@@ -59,6 +84,8 @@ public static class ThirdAuth
     }
 
     private const string DesktopIdPrefix = "desktop-";
+
+    private static readonly GameLocal<bool> ToldUnreadableSettings = new(static () => false);
 
     private static string? FindDesktopBackup()
     {

@@ -69,7 +69,7 @@ public sealed class CloudSave
     public void SetCloudSaveEnable(bool on) => CloudSavePreferences.CloudSaveEnabled = on;
 
     /// <summary>
-    /// Compares the cloud copy with this device's last synchronisation: a newer copy asks
+    /// Compares the cloud copy with this device's last synchronisation: a newer copy this installation did not write asks
     /// <paramref name="conflictChooseCloudCb"/> (its time, and a choice: true restores it); a local state newer
     /// than the copy is uploaded; a copy that cannot be read finishes and is left alone. Stores the config's enabled
     /// flag first. <paramref name="finishCb"/> runs exactly once.
@@ -80,7 +80,8 @@ public sealed class CloudSave
     /// <summary>
     /// As <see cref="Init(CloudSaveConfig, Action{DateTime, Action{bool}}?, Action?)"/>, with both sides of the choice.
     /// The copy is also offered when a store it holds was found damaged and reset on this device; a copy that equals the
-    /// local state, or that this installation wrote itself after losing its record of the last sync, asks nothing.
+    /// local state, or that this installation wrote itself (after a lost record of the last sync, or one never noted because
+    /// the run ended as the copy landed), asks nothing.
     /// </summary>
     public void InitWithConflict(CloudSaveConfig config, Action<CloudSaveConflict, Action<bool>>? conflictChooseCloudCb, Action? finishCb)
     {
@@ -222,13 +223,16 @@ public sealed class CloudSave
                 TellDamagedWithoutCopy(damagedKeys);
                 if (!FinishBySyncTime(copy, lastSync, finish)) return;
             }
-            // A lost or stale record of the last sync is no conflict when nothing differs, or when this installation wrote the copy.
+            // A lost or stale record of the last sync is no conflict when nothing differs, or when this installation wrote the
+            // copy: a run killed after its copy landed and before it noted the sync leaves a copy newer than the note, and
+            // what it holds reached this device's stores before the copy was written. Only another installation's copy asks.
             var same = SameState(content.Sections, local);
-            var ownCopy = lastSync == DateTime.MinValue && copy.Writer.Length > 0 && copy.Writer == UniqueIds.ZQID;
+            var ownCopy = copy.Writer.Length > 0 && copy.Writer == UniqueIds.ZQID;
             if (same || ownCopy)
             {
                 Log.I(same ? "CloudSave: the cloud copy equals the local state; nothing to choose"
-                    : "CloudSave: the record of the last sync was lost, and the cloud copy is this installation's own; nothing to choose");
+                    : lastSync == DateTime.MinValue ? "CloudSave: the record of the last sync was lost, and the cloud copy is this installation's own; nothing to choose"
+                    : "CloudSave: the cloud copy is this installation's own, written after the last sync it noted; nothing to choose");
                 CloudSavePreferences.LastSyncUtcTime = copy.LastModifiedUtc;
                 CloudSavePreferences.Flush();
                 finish();
@@ -477,7 +481,7 @@ public sealed class CloudSave
         var writer = UniqueIds.ZQID;
         var landing = sections.ToArray();
         var version = Application.VersionCode;
-        _keptAside.ContinueWith(_ => storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
+        _keptAside.ContinueWith(_ => Land(storage, userId, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
             .ContinueWith(upload => MainThread.Post(() =>
             {
                 if (upload.Exception != null)
@@ -515,6 +519,15 @@ public sealed class CloudSave
                 Call(onSuccess);
             }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
+
+    // The stores reach the disk before the copy that holds them: a run killed once the copy has landed finds them as new as
+    // the copy, which the next start then takes as its own without asking.
+    private static Task<CloudFile> Land(CloudStorageFolder storage, string userId, byte[] packed, DateTime stamp, string writer) =>
+        Engine.Workers.Run<CloudFile>(async () =>
+        {
+            DesktopPreferencesImpl.FlushAll();
+            return await storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer).ConfigureAwait(false);
+        });
 
     // Automatic saves repeat at the interval once they have started.
     private void Rearm()

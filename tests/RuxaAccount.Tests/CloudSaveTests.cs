@@ -478,6 +478,30 @@ public sealed class CloudSaveTests : IDisposable
     private static string DotnetHost =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
+    /// <summary>Runs the child process on this profile's data root in the given mode and kills it once it prints <paramref name="stop"/>.</summary>
+    private void RunChildUntil(string mode, string stop)
+    {
+        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { RestoreCrashPath, F.DataRoot, Storage, "player-1", mode }) start.ArgumentList.Add(arg);
+        var lines = new List<string>();
+        using var child = Process.Start(start)!;
+        try
+        {
+            while (true)
+            {
+                var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The child ended early: " + string.Join(" / ", lines));
+                lines.Add(line);
+                if (line == stop) break;
+            }
+            child.Kill();
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+            child.WaitForExit();
+        }
+    }
+
     [Fact]
     public void A_restore_killed_before_the_store_writer_runs_is_there_at_the_next_start_and_the_old_state_is_never_uploaded()
     {
@@ -488,27 +512,7 @@ public sealed class CloudSaveTests : IDisposable
         StartProfile("second", level: 2, gems: 7);
         F.RestartStores();
 
-        var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in new[] { RestoreCrashPath, F.DataRoot, Storage, "player-1" }) start.ArgumentList.Add(arg);
-        var lines = new List<string>();
-        using (var child = Process.Start(start)!)
-        {
-            try
-            {
-                while (true)
-                {
-                    var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The child ended early: " + string.Join(" / ", lines));
-                    lines.Add(line);
-                    if (line == "chosen") break;
-                }
-                child.Kill();
-            }
-            finally
-            {
-                if (!child.HasExited) child.Kill();
-                child.WaitForExit();
-            }
-        }
+        RunChildUntil("restore", "chosen");
 
         StartProfile("second", level: 0, gems: -1);
         Assert.Equal((5, "120"), (_building.Store.GetInt("Level", 0), _player.Store.GetString("Gems", "")));
@@ -518,6 +522,59 @@ public sealed class CloudSaveTests : IDisposable
         F.Host.RunFrames(11, 1.0);
         F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > saved, "the automatic save");
         Assert.Equal((5, "120"), (Section("Building")["Level"]!.GetValue<int>(), Section("Player")["Gems"]!.GetValue<string>()));
+    }
+
+    // Killed as its copy landed, the stores' writer not yet run; or two seconds of play later, the stores on disk.
+    [Theory]
+    [InlineData("landed", 6)]
+    [InlineData("played on", 7)]
+    public void A_run_killed_after_its_copy_landed_and_before_it_noted_the_sync_asks_nothing_at_the_next_start(string mode, int level)
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var noted = CloudSave.GetLastSyncUtcTime();
+        F.RestartStores();
+
+        RunChildUntil(mode, "landed");
+
+        StartProfile("first", level: 0, gems: -1);
+        Assert.Equal(noted, CloudSave.GetLastSyncUtcTime());
+        Assert.Equal(6, Section("Building")["Level"]!.GetValue<int>());
+        Assert.Equal(level, _building.Store.GetInt("Level", 0));
+        Init();
+
+        Assert.Equal((1, 0), (_finished, _conflicts.Count));
+        Assert.True(CloudSave.GetLastSyncUtcTime() > noted);
+        Assert.Empty(_building.RestoredFromVersions);
+        // The automatic saves carry on from this device's state.
+        var adopted = CloudSave.GetLastSyncUtcTime();
+        F.Host.RunFrames(11, 1.0);
+        F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > adopted, "the next automatic save");
+        Assert.Equal((level, "120"), (Section("Building")["Level"]!.GetValue<int>(), Section("Player")["Gems"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public void A_newer_copy_another_installation_wrote_after_this_one_synced_still_asks()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var noted = CloudSave.GetLastSyncUtcTime();
+        StartProfile("second", level: 2, gems: 7);
+        Init(waitForFinish: false);
+        _choose!(false);
+        Save();
+        var theirs = CloudSave.GetLastSyncUtcTime();
+
+        StartProfile("first", level: 0, gems: -1);
+        Init(waitForFinish: false);
+
+        Assert.Equal([theirs], _conflicts);
+        Assert.Equal(noted, _conflict!.LastSyncUtc);
+        Assert.Equal(2, JsonNode.Parse(_conflict.CloudSections["Building"])!["Level"]!.GetValue<int>());
+        Assert.Equal(5, _building.Store.GetInt("Level", 0));
+        _choose!(false);
     }
 
     /// <summary>A restart of the same profile: the stores made durable and opened afresh, with <paramref name="damage"/> done to their files in between.</summary>

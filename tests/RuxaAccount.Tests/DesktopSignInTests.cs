@@ -115,6 +115,50 @@ public sealed class DesktopSignInTests : IDisposable
         Assert.Equal("desktop-5ec2e7a11d0f", ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
     }
 
+    [Theory]
+    [MemberData(nameof(SettingsDamages))]
+    public void A_settings_file_damaged_with_its_last_good_copy_keeps_the_account_it_named_until_it_is_mended(string how)
+    {
+        const string named = "desktop-5ec2e7a11d0f";
+        var settings = Path.Combine(_root, AppSettings.FileName);
+        var good = """{ "account": { "desktop_user_id": "desktop-5ec2e7a11d0f" } }""";
+        File.WriteAllText(settings, good);
+        AppSettings.LoadAtStartup([]);
+        Assert.Equal(named, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+        // Another desktop account's newer backup is not the one taken up.
+        Backup("desktop-0ther", new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Restart();
+        DamageSettings(settings, how);
+        DamageSettings(SettingsLoader.LastGoodPath(settings), how);
+        AppSettings.LoadAtStartup([]);
+
+        Assert.Equal(SettingsFileState.Unreadable, AppSettings.DataFileState);
+        Assert.Equal(named, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+        Assert.Equal(named, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+        Assert.Single(_f.Entries, e => e.Severity == Engine.LogSeverity.Error && e.Message.StartsWith(
+            "The settings file and its last good copy are unreadable; signed in with the desktop account they last named, desk", StringComparison.Ordinal));
+        // Nothing was made up for this data root in its place.
+        Assert.Equal(("", ""), (GameAuthPreferences.DesktopSignInId, RuxaUtils.UniqueIds.DesktopSignInId));
+
+        Restart();
+        File.WriteAllText(settings, good);
+        AppSettings.LoadAtStartup([]);
+        Assert.Equal(named, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+
+        // A file that reads and names no account gives the data root its own again, and a later damage does not undo that.
+        Restart();
+        File.WriteAllText(settings, """{ "ads": { "fill_rate": 0.25 } }""");
+        AppSettings.LoadAtStartup([]);
+        var own = ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType);
+        Assert.NotEqual(named, own);
+        Restart();
+        DamageSettings(settings, how);
+        DamageSettings(SettingsLoader.LastGoodPath(settings), how);
+        AppSettings.LoadAtStartup([]);
+        Assert.Equal(own, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+    }
+
     [Fact]
     public void A_settings_file_damaged_before_it_ever_read_well_is_ignored_with_an_error()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Attribution;
 using CloudStorage;
 using DesktopSinks;
 using Device;
@@ -176,6 +177,73 @@ public sealed class DesktopFileSafetyTests : IDisposable
 
         Assert.Equal([1, 2, 3], records.ReadAll().Select(r => r.GetProperty("n").GetInt32()));
         Assert.Single(_f.Lines, l => l.Contains("cut-off record", StringComparison.Ordinal));
+    }
+
+    // Records as long play leaves them, numbered on from next: written straight into the file until a few bytes short of full.
+    private static void FillNearlyFull(RecordFile records, ref int next)
+    {
+        Directory.CreateDirectory(RecordFile.Folder);
+        string Line(int n, int pad) =>
+            "{\"time\":\"2026-03-01T12:00:00.0000000Z\",\"kind\":\"event\",\"params\":{\"n\":" + n + ",\"pad\":\"" + new string('x', pad) + "\"}}\n";
+        var remaining = RecordFile.RotateBytes - 16 - (File.Exists(records.FilePath) ? new FileInfo(records.FilePath).Length : 0);
+        var text = new System.Text.StringBuilder();
+        var full = Line(next, 900);
+        while (remaining >= 2 * full.Length)
+        {
+            text.Append(full);
+            remaining -= full.Length;
+            full = Line(++next, 900);
+        }
+        // The last one takes up the rest exactly.
+        text.Append(Line(next, 900 + (int)remaining - full.Length));
+        next++;
+        File.AppendAllText(records.FilePath, text.ToString());
+    }
+
+    private static List<int> Numbers(RecordFile records) =>
+        records.ReadAll().Select(r => r.GetProperty("params").GetProperty("n").GetInt32()).ToList();
+
+    [Fact]
+    public void The_analytics_file_goes_on_in_a_new_file_before_it_is_full_and_every_record_still_reads_back()
+    {
+        var records = BackendAnalytics.Records;
+        var next = 0;
+        FillNearlyFull(records, ref next);
+        var filled = next;
+        _f.ClearLines();
+
+        for (var i = 0; i < 5; i++) BackendAnalytics.LogEvent("e", new AnalyticsParameter("n", next++), new AnalyticsParameter("pad", new string('y', 900)));
+
+        Assert.Equal(Enumerable.Range(0, next), Numbers(records));
+        Assert.True(File.Exists(Path.Combine(RecordFile.Folder, "analytics.1.jsonl")));
+        Assert.InRange(new FileInfo(records.FilePath).Length, 1, 64 * 1024);
+        Assert.InRange(new FileInfo(records.FullFilePath(1)).Length, filled * 900L, RecordFile.RotateBytes);
+        Assert.DoesNotContain(_f.Lines, l => l.Contains("Record file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_file_kept_filling_holds_a_bounded_amount_on_disk_and_drops_only_its_oldest_full_file()
+    {
+        // The attribution records are the player's own: each new file is as private as the first.
+        var records = AttributionService.Records;
+        var next = 0;
+        // The number each file starts with: the record that did not fit starts the next one.
+        var firstOfFile = new List<int> { 0 };
+        for (var fill = 0; fill < 4; fill++)
+        {
+            FillNearlyFull(records, ref next);
+            firstOfFile.Add(next);
+            records.Append(("kind", "event"), ("params", new Dictionary<string, object> { ["n"] = next++ }));
+        }
+
+        var kept = Directory.GetFiles(RecordFile.Folder, "attribution*").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(["attribution.1.jsonl", "attribution.2.jsonl", "attribution.jsonl"], kept);
+        Assert.All(kept, name => Assert.InRange(new FileInfo(Path.Combine(RecordFile.Folder, name!)).Length, 1, RecordFile.RotateBytes));
+        // Five files were begun; the two oldest are gone, the other three are read whole, in order.
+        Assert.Equal(Enumerable.Range(firstOfFile[^3], next - firstOfFile[^3]), Numbers(records));
+        if (OperatingSystem.IsWindows()) return;
+        foreach (var name in kept)
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(RecordFile.Folder, name!)));
     }
 
     [Fact]

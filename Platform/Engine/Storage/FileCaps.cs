@@ -41,7 +41,7 @@ public static class FileCaps
     /// <summary>The remote-config file of the backend stand-in.</summary>
     public const long RemoteConfig = 4 * MiB;
 
-    /// <summary>A stand-in's append-only record file under "desktop/", read back whole only by tools and checks.</summary>
+    /// <summary>A stand-in's append-only record file under "desktop/", read back whole only by tools and checks; its writer starts a new file at a quarter of this.</summary>
     public const long RecordFile = 64 * MiB;
 
     /// <summary>A file shipped under "Assets/" (game data, language files, pictures, fonts, sounds): the biggest is under a megabyte.</summary>

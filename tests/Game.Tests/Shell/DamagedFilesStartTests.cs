@@ -113,4 +113,35 @@ public sealed class DamagedFilesStartTests : IDisposable
         Assert.True(_start.Logged("Settings file " + settings + " is damaged"));
         Assert.True(CloudSave.IsLogin);
     }
+
+    [Fact]
+    public void A_settings_file_damaged_with_its_last_good_copy_starts_the_game_under_the_same_account_and_its_cloud_folder()
+    {
+        const string account = "desktop-5ec2e7a11d0f";
+        var settings = Path.Combine(_start.DataRoot, AppSettings.FileName);
+        File.WriteAllText(settings, "{ \"account\": { \"desktop_user_id\": \"" + account + "\" } }");
+        AppSettings.LoadAtStartup([]);
+        LaunchToFirstScenario();
+        Assert.Equal(account, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+
+        // Both cut off: the next start, with the stores as this one left them, knows nothing the file named.
+        var root = _start.DataRoot;
+        var stores = StoreFiles.KeepAside(_start, "stores-at-quit");
+        _start.Dispose();
+        File.WriteAllText(settings, File.ReadAllText(settings)[..30]);
+        File.WriteAllText(settings + ".last-good", "");
+        _start = new ShellStart(_cloud, root);
+        StoreFiles.Restore(stores, _start);
+        AppSettings.LoadAtStartup([]);
+        LaunchToFirstScenario();
+
+        Assert.Equal(account, ThirdAuth.GetUserId(ThirdAuth.DefaultAuthType));
+        Assert.True(CloudSave.IsLogin);
+        Assert.Contains(_start.Lines, l => l.Contains("The settings file and its last good copy are unreadable; signed in with the desktop account they last named", StringComparison.Ordinal));
+        // The next save lands in the player's own folder; no other account's folder is begun.
+        var saved = false;
+        _start.OnMain(() => CloudSave.ManualSave(() => saved = true, null));
+        _start.RunUntil(() => saved, "the save");
+        Assert.Equal([account], Directory.GetDirectories(Path.Combine(root, "cloud")).Select(Path.GetFileName));
+    }
 }
