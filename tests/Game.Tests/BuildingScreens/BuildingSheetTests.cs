@@ -145,4 +145,20 @@ public sealed class BuildingSheetTests : IDisposable
     {
         Assert.Equal(expected, BuildingSheetController.UpgradeProgress(level, maxLevel, production, 1, [productionNeed, efficiencyNeed]), 3);
     }
+    // An arrow between two boxes reads "becomes": only a cost turns into a supply. The fire's fuel and its attack,
+    // a store's cycle and its yield, a tower's health and its attack are figures side by side.
+    [Theory]
+    [InlineData(WoodFactory, true)]
+    [InlineData(Campfire, false)]
+    [InlineData(HayStore, false)]
+    [InlineData(Dormitory, false)]
+    [InlineData(ArrowTower, false)]
+    public void The_state_panel_joins_boxes_with_an_arrow_only_where_a_cost_becomes_a_supply(int buildingId, bool arrows)
+    {
+        _w.Start(12 * 60, Dormitory, WoodFactory, HayStore, ArrowTower);
+        var state = Open(buildingId).View!.BuildingStateView!;
+        Assert.Equal(arrows, state.Arrow1!.ActiveSelf);
+        Assert.Equal(arrows, state.Arrow2!.ActiveSelf);
+        Assert.Equal(arrows, state.LeftItemView!.Owner.ActiveSelf);
+    }
 }
