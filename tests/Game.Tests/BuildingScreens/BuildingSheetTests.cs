@@ -145,6 +145,20 @@ public sealed class BuildingSheetTests : IDisposable
     {
         Assert.Equal(expected, BuildingSheetController.UpgradeProgress(level, maxLevel, production, 1, [productionNeed, efficiencyNeed]), 3);
     }
+    // The fire burns hay by hundredths a second: what the store holds still reads as a count over the price.
+    [Fact]
+    public void The_upgrade_price_shows_the_stock_held_as_a_whole_number()
+    {
+        _w.Start(12 * 60, Dormitory, HayStore);
+        var cost = BuildingManager.GetBuildingProductionUpgradeCost(Building(HayStore))!;
+        BuildingScreenWorld.Warehouse.ConsumeWarehouseProp(new PropModel(cost.Id, BuildingScreenWorld.Warehouse.GetWarehouseProp(cost.Id).Quantity));
+        Give(cost.Id, 268.1);
+        var sheet = Open(HayStore);
+
+        var row = ((BuildingManagePage)sheet.PageLayoutController!.GetPageAt(0)!).ProduceItemView!;
+        Assert.Equal("268/" + cost.Quantity.ToSuffixString("0.#"), row.ConsumePropTitle!.text);
+    }
+
     // An arrow between two boxes reads "becomes": only a cost turns into a supply. The fire's fuel and its attack,
     // a store's cycle and its yield, a tower's health and its attack are figures side by side.
     [Theory]
