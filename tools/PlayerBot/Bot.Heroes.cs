@@ -18,7 +18,7 @@ public sealed partial class Bot
         StarUpsLeft += HeroManager.Instance.GetUnlockedHeroes().Count(h => HeroManager.Instance.CheckCanEvolveHeroByHeroId(h.Id));
         var heroes = HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower()
             .Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.Id}:L{h.Level}/{h.LvLimit}*{h.Star}c{h.Cards}{(h.WorkBuildingId >= 0 ? "w" : "")}"));
-        string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
+        string Held(int id) => Plain(w.GetWarehouseProp(id).Quantity);
         return $"heroes {string.Join(" ", heroes)}; coins {Held(PropId.ExplorationCoin)}, gold {Held(PropId.GoldCoin)}, badges {Held(PropId.WandererBadge)}/{Held(PropId.SoldierBadge)}/{Held(PropId.ScholarBadge)}, "
                + $"recruited {Recruits}, from shards {ShardHeroes}, stars {StarUps}, ads {AdsWatched}, signed in {_signedIn.Count}, mail {MailClaimed}, chests {ChestsOpened}, campaign {Campaign()}";
     }

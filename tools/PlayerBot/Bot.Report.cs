@@ -13,6 +13,7 @@ using Game.Tests.Support;
 using PlayerBot.Modes;
 using RuxaFramework.Guide;
 using RuxaUI;
+using RuxaUtils;
 
 namespace PlayerBot;
 
@@ -118,7 +119,7 @@ public sealed partial class Bot
                     + OpenOverTheFloor();
         if (wants.Count == 0) return end + guide + "nothing offered on floor " + here + taskText;
         var (cost, what) = wants.MinBy(w => Ratio(w.Cost));
-        return end + guide + $"{what} on floor {here}: prop {cost.Id} x{cost.Quantity}, held {warehouse.GetWarehouseProp(cost.Id).Quantity}" + taskText;
+        return end + guide + $"{what} on floor {here}: prop {cost.Id} x{Plain(cost.Quantity)}, held {Plain(warehouse.GetWarehouseProp(cost.Id).Quantity)}" + taskText;
     }
 
     /// <summary>Where the tutorial's highlight points, when one is up: its target, whether the finger shows, whether a tap can reach it.</summary>
@@ -188,18 +189,18 @@ public sealed partial class Bot
         _start!.OnMain(() =>
         {
             var w = WarehouseManager.Instance;
-            string Held(int id) => w.GetWarehouseProp(id).Quantity.ToString();
+            string Held(int id) => Plain(w.GetWarehouseProp(id).Quantity);
             row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
-                GuidePreference.GuideEpisodeId, HeroManager.Instance.GetUnlockedHeroesCombatPower().ToString(),
+                GuidePreference.GuideEpisodeId, Plain(HeroManager.Instance.GetUnlockedHeroesCombatPower()),
                 Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
-                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Modes.ModePlayer.TeamPower().ToString());
+                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()));
         });
         return row;
     }
 
     /// <summary>The best five heroes as the log reads them: level and star against their caps, and power.</summary>
     private static string BestFiveLine() => "  best five: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Select(h =>
-        string.Create(CultureInfo.InvariantCulture, $"{h.Id} L{h.Level}/{h.LvLimit} s{h.Star}/{h.StarLimit} {h.CombatPower}")));
+        string.Create(CultureInfo.InvariantCulture, $"{h.Id} L{h.Level}/{h.LvLimit} s{h.Star}/{h.StarLimit} {Plain(h.CombatPower)}")));
 
     /// <summary>The faction badges held, as the hero page's three counters show them.</summary>
     private static string Badges()
@@ -207,6 +208,9 @@ public sealed partial class Bot
         var w = WarehouseManager.Instance;
         return string.Join("/", new[] { PropId.WandererBadge, PropId.SoldierBadge, PropId.ScholarBadge }.Select(id => ((float)w.GetWarehouseProp(id).Quantity).ToString("0", CultureInfo.InvariantCulture)));
     }
+
+    /// <summary>A quantity as the tables print it: its whole digits (70 diamonds), the fraction a rate left cut off.</summary>
+    public static string Plain(HugeNumber value) => value.ToPureNumberString(HugeNumber.IntegerStringRoundingMode.Floor);
 
     /// <summary>The day table's head: the fixed columns, then one per mode the bot plays.</summary>
     public static string Header => HeaderFor(ModeRoster.All().Select(m => m.Name).ToList());

@@ -130,7 +130,7 @@ public sealed class AbyssSkyBattleEventPageController : UIViewController<AbyssSk
         v.title?.SetTextByKey(title);
         v.desc?.SetTextByKey(desc);
         if (v.power != null)
-            v.power.text = levelModel == null ? "" : BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(levelModel.BattleDataId).ToSuffixString("0.#", true);
+            v.power.text = levelModel == null ? "" : NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(levelModel.BattleDataId));
         v.commonButton?.SetTitle(model.EnergyCost.ToString(CultureInfo.InvariantCulture));
         _adaptiveViewController?.SetData(PropHelper.GetPropContainProps([.. model.Rewards], new RuxaUtils.HugeNumber(1)));
     }

@@ -125,7 +125,7 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     {
         SetPlayerName(nameTxt);
         if (View is not { } view) return;
-        if (view.powerNode != null) view.powerNode.text = power.ToSuffixString("0.#");
+        if (view.powerNode != null) view.powerNode.text = NumberTexts.Power(power);
         if (view.levelNode != null) view.levelNode.text = levelTxt;
     }
 

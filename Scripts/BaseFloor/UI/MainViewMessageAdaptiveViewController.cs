@@ -59,7 +59,7 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
         {
             var reward = model.Rewards[0];
             if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(reward.IconPath);
-            if (itemView.num != null) itemView.num.text = "x" + reward.Quantity.ToSuffixString();
+            if (itemView.num != null) itemView.num.text = "x" + NumberTexts.Amount(reward.Quantity);
         }
         else if (model.ActivityType == ActivityType.ImproveEfficiency)
         {

@@ -61,7 +61,7 @@ public abstract class MoreResourcesDialogController<TView> : CommonDialogControl
             return;
         }
         if (view.propIcon != null) view.propIcon.Sprite = ResourcesHelper.Load<Sprite>(Prop.IconPath ?? "");
-        if (view.propQuantity != null) view.propQuantity.text = "X" + reward.Quantity.ToSuffixString("0.##", true);
+        if (view.propQuantity != null) view.propQuantity.text = "X" + NumberTexts.Amount(reward.Quantity);
         if (view.adButton != null) view.adButton.onClick = Claim;
         _adNodeSetUp = true;
         RefreshAdNode();

@@ -12,6 +12,6 @@ public sealed class PopupAdDialogPropItemView : AdaptiveItemView
     {
         if (propTextView is not { } view) return;
         view.SetIcon(model.IconPath);
-        view.SetTitle("x" + model.Quantity.ToSuffixString("0.#"));
+        view.SetTitle("x" + Game.Common.NumberTexts.Amount(model.Quantity));
     }
 }

@@ -103,7 +103,7 @@ public sealed class BattleHeroSelectSheetController : AppSheetController<BattleH
         _recommendPower = recommendPower;
         if (View is not { } view) return;
         view.powerView?.SetActive(true);
-        if (view.recommendPower != null) view.recommendPower.text = recommendPower.ToSuffixString("0.#");
+        if (view.recommendPower != null) view.recommendPower.text = NumberTexts.Power(recommendPower);
     }
 
     public void SetPlayerFactionBuffLevel(int level) => View?.playerBattleFactionBuffListView?.SetFactionBuffLv(level, true);
@@ -117,7 +117,7 @@ public sealed class BattleHeroSelectSheetController : AppSheetController<BattleH
         foreach (var hero in selectedHeroes)
             if (hero != null) sum += hero.CombatPower;
         var power = sum * coefficient;
-        text.text = power.ToSuffixString("0.#");
+        text.text = NumberTexts.Power(power);
         text.Color = power >= _recommendPower ? ColorConstants.EnoughCombatPower : ColorConstants.NotEnoughCombatPower;
     }
 

@@ -53,7 +53,7 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
 
     public void SetPlayerCombatPower(HugeNumber combatPower)
     {
-        if (View?.playerPower is { } text) text.text = combatPower.ToSuffixString("0.#");
+        if (View?.playerPower is { } text) text.text = NumberTexts.Power(combatPower);
     }
 
     public void SetPlayerFactionBuffLevel(int level) => View?.playerBattleFactionBuffListView?.SetFactionBuffLv(level, true);
@@ -62,7 +62,7 @@ public sealed class ExploreBattleTopViewController : UIPresentableViewController
     {
         if (View is not { } view) return;
         if (view.enemyWaveIcon != null) view.enemyWaveIcon.Sprite = ResourcesHelper.Load<Sprite>(avatarUrl);
-        if (view.enemyPower != null) view.enemyPower.text = combatEffectiveness.ToSuffixString("0.#");
+        if (view.enemyPower != null) view.enemyPower.text = NumberTexts.Power(combatEffectiveness);
         view.enemyBattleFactionBuffListView?.SetFactionBuffLv(factionLevel, false);
     }
 

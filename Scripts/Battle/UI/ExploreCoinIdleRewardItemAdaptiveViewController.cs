@@ -11,6 +11,6 @@ public sealed class ExploreCoinIdleRewardItemAdaptiveViewController
     {
         var prop = DataList[position];
         if (itemView.icon != null) itemView.icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetPropIconPathByModel(prop));
-        if (itemView.numText != null) itemView.numText.text = prop.Quantity.ToSuffixString("0.#");
+        if (itemView.numText != null) itemView.numText.text = NumberTexts.Amount(prop.Quantity);
     }
 }

@@ -60,5 +60,5 @@ public sealed class HeroBattleAvatarSelectAdaptiveViewController
     private void Mark(HeroBattleAvatarSelectItemView itemView, HeroModel hero) => itemView.selectedView?.SetActive(IsSelected(hero));
 
     private static void Power(HeroBattleAvatarSelectItemView itemView, HeroModel hero) =>
-        itemView.combatEffectivenessNode?.SetTitle(hero.CombatPower.ToSuffixString("0.#"));
+        itemView.combatEffectivenessNode?.SetTitle(NumberTexts.Power(hero.CombatPower));
 }

@@ -321,6 +321,6 @@ public sealed class HeroSelectAdaptiveViewController : SimpleAdaptiveViewControl
         itemView.SelectMask?.SetActive(hero.IsUnlocked && selected);
         itemView.LockMask?.SetActive(!hero.IsUnlocked);
         itemView.WorkingMask?.SetActive(hero.IsUnlocked && !selected && hero.WorkBuildingId != -1);
-        if (itemView.AttackPower != null) itemView.AttackPower.text = hero.CombatPower.ToSuffixString("0.#");
+        if (itemView.AttackPower != null) itemView.AttackPower.text = NumberTexts.Power(hero.CombatPower);
     }
 }

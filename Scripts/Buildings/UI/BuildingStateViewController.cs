@@ -27,23 +27,22 @@ public sealed class BuildingStateViewController : UIViewController<BuildingState
         {
             case BuildingType.HunterHouse or BuildingType.WoodStore or BuildingType.CoalStore or BuildingType.CopperStore or BuildingType.IronStore
                 or BuildingType.HayStore or BuildingType.Tavern or BuildingType.CrystalStore or BuildingType.LithiumOreStore:
-                Layout(view, null, (BuildingTexts.Upper("Time"), time, false), (BuildingTexts.Upper("Supply"), output, true), arrow2: true);
+                Layout(view, null, (BuildingTexts.Upper("Time"), time, false), (BuildingTexts.Upper("Supply"), output, true));
                 break;
             case BuildingType.ArrowTower:
                 var hp = new List<PropModel> { new(BuildingTexts.HpPropId, new HugeNumber(production.Duration)) };
-                Layout(view, null, (BuildingTexts.Upper("Hp"), hp, false), (BuildingTexts.Upper("Attack"), output, false), arrow2: false);
+                Layout(view, null, (BuildingTexts.Upper("Hp"), hp, false), (BuildingTexts.Upper("Attack"), output, false));
                 break;
             case BuildingType.Campfire:
-                Layout(view, null, (BuildingTexts.Upper("CampfireBurnsPerMinute"), BurnedPerMinute(production.Inputs), true), (BuildingTexts.Upper("Attack"), output, false),
-                    arrow2: true);
+                Layout(view, null, (BuildingTexts.Upper("CampfireBurnsPerMinute"), BurnedPerMinute(production.Inputs), true), (BuildingTexts.Upper("Attack"), output, false));
                 break;
             case BuildingType.Dormitory:
                 var rest = new List<PropModel> { new(BuildingTexts.TimePropId, new HugeNumber(building.GetEfficiencyValue(building.EfficiencyLevel))) };
-                Layout(view, null, (BuildingTexts.Upper("Time"), rest, false), (BuildingTexts.Upper("Supply"), output, true), arrow2: true);
+                Layout(view, null, (BuildingTexts.Upper("Time"), rest, false), (BuildingTexts.Upper("Supply"), output, true));
                 SetBuildingSurvivorItemView(BuildingTexts.Upper("Survivor"), StaffManager.Instance.GetStaffModelsByBirthBuildingId(building.ScenarioId, building.Id));
                 break;
             default:
-                Layout(view, (BuildingTexts.Upper("Cost"), production.Inputs, true), (BuildingTexts.Upper("Time"), time, false), (BuildingTexts.Upper("Supply"), output, true), arrow2: true);
+                Layout(view, (BuildingTexts.Upper("Cost"), production.Inputs, true), (BuildingTexts.Upper("Time"), time, false), (BuildingTexts.Upper("Supply"), output, true));
                 break;
         }
     }
@@ -55,11 +54,13 @@ public sealed class BuildingStateViewController : UIViewController<BuildingState
     public static List<PropModel> BurnedPerMinute(IEnumerable<PropModel> perSecond) =>
         perSecond.Select(p => new PropModel(p.Id, p.Quantity * 60)).ToList();
 
+    // The arrows read "becomes": only a cost turns, over its time, into the supply. Boxes of two separate figures
+    // (a store's cycle and its yield, the fire's fuel and its attack) stand side by side without one.
     private void Layout(BuildingStateView view, (string Title, List<PropModel> Props, bool Clickable)? left, (string Title, List<PropModel> Props, bool Clickable) center,
-        (string Title, List<PropModel> Props, bool Clickable) right, bool arrow2)
+        (string Title, List<PropModel> Props, bool Clickable) right)
     {
         view.Arrow1?.SetActive(left != null);
-        view.Arrow2?.SetActive(arrow2);
+        view.Arrow2?.SetActive(left != null);
         if (left is { } l) Fill(view.LeftItemView, l);
         else view.LeftItemView?.Owner.SetActive(false);
         Fill(view.CenterItemView, center);

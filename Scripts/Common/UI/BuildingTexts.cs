@@ -19,7 +19,7 @@ public static class BuildingTexts
     {
         var need = needed.ToSuffixString("0.#");
         if (infinite) return string.Format(CultureInfo.InvariantCulture, CommonConstants.EnoughFormat, Str("InfiniteSymbol"), need);
-        return ChangeSigns.HeldOverNeeded(owned.ToSuffixString("0.#"), need, owned < needed);
+        return ChangeSigns.HeldOverNeeded(NumberTexts.Count(owned), need, owned < needed);
     }
 
     /// <summary>The warehouse's stock of the cost's prop against the cost.</summary>

@@ -208,7 +208,7 @@ public static class ExpeditionMapDialogKit
         portrait.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
         ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), Game.Heroes.HeroModel.GetDisplayName(hero.NameKey), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('\u25CF', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
-        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + hero.CombatPower.ToSuffixString("0.#", true), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         if (hpRatio is { } hp) HpBar(card, hp, hp > 0.3f ? UITheme.Positive : UITheme.Danger);
         if (ad)
         {

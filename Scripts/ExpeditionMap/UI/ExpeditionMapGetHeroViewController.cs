@@ -85,7 +85,7 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         if (View is not { } view) return;
         if (view.heroName != null) view.heroName.text = HeroModel.GetDisplayName(hero.NameKey);
         if (view.heroImage != null) view.heroImage.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
-        if (view.combatTextView != null) view.combatTextView.text = L10n.GetStr("ExpeditionMap_Power", true) + " " + hero.CombatPower.ToSuffixString("0.#", true);
+        if (view.combatTextView != null) view.combatTextView.text = L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower);
         view.title?.Owner.SetActive(!ad);
         view.heroBg?.SetActive(!ad);
         view.rewardBackgroundLight?.Owner.SetActive(!ad);

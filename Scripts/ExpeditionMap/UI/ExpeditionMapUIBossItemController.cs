@@ -31,7 +31,7 @@ public sealed class ExpeditionMapUIBossItemController : UIViewController<Expedit
         // The row's last level is read without a check; a missing one shows no power.
         text.text = BattleDataManager.Instance.GetBattleLevelModelById(id) == null
             ? ""
-            : BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(id).ToSuffixString("0.#", true);
+            : Game.Common.NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(id));
     }
 
     public void SetIconPos(Vector2 position)

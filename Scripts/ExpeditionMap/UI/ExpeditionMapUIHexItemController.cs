@@ -86,7 +86,7 @@ public sealed class ExpeditionMapUIHexItemController : UIViewController<Expediti
             return;
         }
 
-        if (view.PowerTxt != null) view.PowerTxt.text = BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(id).ToSuffixString("0.#", true);
+        if (view.PowerTxt != null) view.PowerTxt.text = NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(id));
     }
 
     private static bool HasLevel(int id) => id > 0 && BattleDataManager.Instance.GetBattleLevelModelById(id) != null;

@@ -36,7 +36,7 @@ public sealed class FieldBattleEntranceDialogController : CommonDialogController
         if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(model.IconPath);
         if (view.power != null)
             view.power.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr(PowerKey, true),
-                BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(model.BattleDataId).ToSuffixString("0.#"));
+                NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(model.BattleDataId)));
     }
 
     protected override void OnDidEnable()

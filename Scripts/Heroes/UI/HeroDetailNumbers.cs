@@ -7,7 +7,7 @@ internal static class HeroDetailNumbers
     {
         if (view.hpValueText != null) view.hpValueText.text = hero.Hp.ToSuffixString("0.#", true);
         if (view.attackValueText != null) view.attackValueText.text = hero.AttackPower.ToSuffixString("0.#", true);
-        if (view.combatEffectivenessValueText != null) view.combatEffectivenessValueText.text = hero.CombatPower.ToSuffixString("0.#", true);
+        if (view.combatEffectivenessValueText != null) view.combatEffectivenessValueText.text = Game.Common.NumberTexts.Power(hero.CombatPower);
         view.starsListNodeView?.SetStarGrade(hero.Star, animateStars);
     }
 }

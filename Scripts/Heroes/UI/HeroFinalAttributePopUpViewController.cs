@@ -42,7 +42,7 @@ public sealed class HeroFinalAttributePopUpViewController : PopupUIViewControlle
         return Enum.GetValues<HeroAttributeType>().Select(t => new TitleValueViewModel(attributes.GetAttributeValueName(t), attributes.GetAttributeValueString(t))).ToList();
     }
 
-    public static string CombatText(HeroModel hero) => hero.CombatPower.ToSuffixString(hero.CombatPower > 1000 ? "0.#" : "0");
+    public static string CombatText(HeroModel hero) => NumberTexts.Power(hero.CombatPower);
 
     private void Fill(Vector3 worldPosition, HeroModel hero)
     {

@@ -44,6 +44,8 @@ public static class MailTemplates
         var empty = AssetRegistry.Instantiate(EmptyPagePath, parts.Content);
         empty.RectTransform!.Inset(0, 0, UITheme.Spacing, UITheme.ButtonHeight + UITheme.SpacingLarge);
         view.emptyPage = empty.GetComponent<EmptyPage>();
+        // The page is the warehouse's too; an empty mailbox says so in its own words.
+        view.emptyPage?.SetTextKey("MailView_EmptyTip");
 
         view.deleteButton = ScreenKit.Button(parts.Content, "DeleteButton", CommonButton.ColorType.Red);
         view.claimButton = ScreenKit.Button(parts.Content, "ClaimButton", CommonButton.ColorType.Yellow);

@@ -21,6 +21,9 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
 {
     public const string Tag = "OperationScene://TaskView";
 
+    /// <summary>The padlock the Daily tab wears until the daily missions open: a picture, as no shipped font has one.</summary>
+    public const string DailyLockIcon = "Image/Common/ic_lock_team";
+
     private static readonly PassMissionTargetType[] HideJumpTypes = [PassMissionTargetType.SignIn, PassMissionTargetType.UnlockScene, PassMissionTargetType.WatchAd];
 
     private Action<TaskModel.IReadyOnly>? _onPositioningTaskTargetListener;
@@ -117,8 +120,14 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     private void OnDailyTab()
     {
         if (DailyOpen) ShowPage(1);
-        else BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("Locked", true), false);
+        else BubbleManager.Instance.AddTipPopupBubble(DailyLockedTip(), false);
     }
+
+    /// <summary>What the locked Daily tab says when tapped: the chapter whose tasks open the daily missions.</summary>
+    public static string DailyLockedTip() =>
+        TaskManager.Instance.GetTaskGroupModelById(TaskManager.DailyMissionGroupId) is { } group
+            ? L10nFormat.Format("TaskView_DailyLockedTip", group.ChapterId)
+            : L10n.GetStr("Locked", true);
 
     /// <summary>Shows the Main (0) or Daily (1) page.</summary>
     public void ShowPage(int index)
@@ -132,7 +141,9 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         if (view.dailyTab is { } daily)
         {
             daily.ButtonColorType = index == 1 ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Gray;
-            daily.SetTitle(L10n.GetStr("Daily", true) + (DailyOpen ? "" : " \U0001F512"));
+            daily.SetTitleByKey("Daily");
+            var lockIcon = DailyOpen ? null : DailyLockIcon;
+            daily.SetIcons(lockIcon, lockIcon);
         }
 
         view.mainPage?.SetActive(index == 0);

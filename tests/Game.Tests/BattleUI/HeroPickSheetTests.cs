@@ -153,7 +153,7 @@ public sealed class HeroPickSheetTests : IDisposable
         EventBus.Instance.Post(new BattleHeroFactionBuffLevelChangedEvent(2, true, []));
         _world.Run(2);
         Assert.Equal(binds, sheet.List.FullBinds);
-        Assert.Equal(hero.CombatPower.ToSuffixString("0.#"), sheet.List.GetItemView(0)!.combatEffectivenessNode!.title!.text);
+        Assert.Equal(Game.Common.NumberTexts.Power(hero.CombatPower), sheet.List.GetItemView(0)!.combatEffectivenessNode!.title!.text);
         Assert.Equal(2, sheet.View!.playerBattleFactionBuffListView!.Level);
     }
 

@@ -43,7 +43,7 @@ public sealed class TopViewTests : IDisposable
         var level = BattleDataManager().GetAllBattleLevelModels().First(l => l.BattleType == BattleType.Explore);
         var top = Explore(level);
         Assert.Equal(1, route.PowerUpdates);
-        Assert.Equal(Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level.BattleDataId).ToSuffixString("0.#"),
+        Assert.Equal(Game.Common.NumberTexts.Power(Game.Battle.BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(level.BattleDataId)),
             top.View!.enemyPower!.text);
         EventBus.Instance.Post(new BattleHeroCombatPowerChangedEvent(new RuxaUtils.HugeNumber(1234)));
         _world.Run();

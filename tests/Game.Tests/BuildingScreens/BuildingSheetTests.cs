@@ -145,4 +145,34 @@ public sealed class BuildingSheetTests : IDisposable
     {
         Assert.Equal(expected, BuildingSheetController.UpgradeProgress(level, maxLevel, production, 1, [productionNeed, efficiencyNeed]), 3);
     }
+    // The fire burns hay by hundredths a second: what the store holds still reads as a count over the price.
+    [Fact]
+    public void The_upgrade_price_shows_the_stock_held_as_a_whole_number()
+    {
+        _w.Start(12 * 60, Dormitory, HayStore);
+        var cost = BuildingManager.GetBuildingProductionUpgradeCost(Building(HayStore))!;
+        BuildingScreenWorld.Warehouse.ConsumeWarehouseProp(new PropModel(cost.Id, BuildingScreenWorld.Warehouse.GetWarehouseProp(cost.Id).Quantity));
+        Give(cost.Id, 268.1);
+        var sheet = Open(HayStore);
+
+        var row = ((BuildingManagePage)sheet.PageLayoutController!.GetPageAt(0)!).ProduceItemView!;
+        Assert.Equal("268/" + cost.Quantity.ToSuffixString("0.#"), row.ConsumePropTitle!.text);
+    }
+
+    // An arrow between two boxes reads "becomes": only a cost turns into a supply. The fire's fuel and its attack,
+    // a store's cycle and its yield, a tower's health and its attack are figures side by side.
+    [Theory]
+    [InlineData(WoodFactory, true)]
+    [InlineData(Campfire, false)]
+    [InlineData(HayStore, false)]
+    [InlineData(Dormitory, false)]
+    [InlineData(ArrowTower, false)]
+    public void The_state_panel_joins_boxes_with_an_arrow_only_where_a_cost_becomes_a_supply(int buildingId, bool arrows)
+    {
+        _w.Start(12 * 60, Dormitory, WoodFactory, HayStore, ArrowTower);
+        var state = Open(buildingId).View!.BuildingStateView!;
+        Assert.Equal(arrows, state.Arrow1!.ActiveSelf);
+        Assert.Equal(arrows, state.Arrow2!.ActiveSelf);
+        Assert.Equal(arrows, state.LeftItemView!.Owner.ActiveSelf);
+    }
 }

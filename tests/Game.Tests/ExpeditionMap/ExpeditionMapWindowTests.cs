@@ -79,7 +79,7 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Equal("hexagon_yellow", SpriteOf(here.View!.Image));
         Assert.Equal("grid_fight", SpriteOf(here.View.IconImage));
         Assert.True(here.View.PowerRoot!.ActiveSelf);
-        Assert.Equal(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(here.BattleLevelId).ToSuffixString("0.#", true), here.View.PowerTxt!.text);
+        Assert.Equal(Game.Common.NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(here.BattleLevelId)), here.View.PowerTxt!.text);
         Assert.False(here.View.LockImage!.Enabled);
 
         // Done and closed cells carry the veil; a boss cell never, and shows no icon.
@@ -93,7 +93,7 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         var badge = map.BossItem!;
         var bossLevel = DicDataManager.Instance.GetExpeditionMapDataById(1)!.BattleLevelId[^1];
         Assert.Equal(bossLevel, badge.BattleLevelId);
-        Assert.Equal(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(bossLevel).ToSuffixString("0.#", true), badge.View!.PowerTxt!.text);
+        Assert.Equal(Game.Common.NumberTexts.Power(BattleDataManager.Instance.GetCombatPowerSumByBattleLevelId(bossLevel)), badge.View!.PowerTxt!.text);
         Assert.True(badge.IsShown);
         Assert.Equal(1f, badge.View.AlphaGroup!.Alpha, 2);
 

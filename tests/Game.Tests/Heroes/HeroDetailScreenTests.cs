@@ -206,4 +206,17 @@ public sealed class HeroDetailScreenTests : IDisposable
         Assert.False(popUp.IsAlive && popUp.Owner.ActiveInHierarchy);
         Assert.True(window.IsAlive);
     }
+    // The first hero's power is 614.76 at level 1: the page's combat cell reads it whole, as the final attributes do.
+    [Fact]
+    public void The_combat_cell_shows_a_power_below_a_thousand_as_a_whole_number()
+    {
+        HeroManager.Instance.UnlockHero(0);
+        var hero = HeroManager.Instance.GetHeroById(0)!;
+        Assert.True(hero.CombatPower < 1000 && hero.CombatPower.Floor() != hero.CombatPower, "the first hero's power is " + hero.CombatPower);
+        var window = Open(0, HeroDetailShowTarget.Hero);
+
+        var shown = window.AttributePage!.View!.combatEffectivenessValueText!.text;
+        Assert.Equal(((int)Math.Round((double)hero.CombatPower, MidpointRounding.AwayFromZero)).ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
+        Assert.Equal(Game.Heroes.UI.HeroFinalAttributePopUpViewController.CombatText(hero), shown);
+    }
 }

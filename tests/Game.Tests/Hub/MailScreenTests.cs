@@ -82,7 +82,7 @@ public sealed class MailScreenTests : IDisposable
         Assert.Equal("Delete read", view.deleteButton!.Title!.text);
         Assert.Equal("Claim all", view.claimButton!.Title!.text);
         Assert.True(view.emptyPage!.Owner.ActiveInHierarchy);
-        Assert.Equal("The warehouse is empty.", view.emptyPage.text!.text);
+        Assert.Equal("Your mailbox is empty.", view.emptyPage.text!.text);
         Assert.False(view.mailPage!.ActiveInHierarchy);
 
         Mail("Hello", TimeSpan.FromHours(1));

@@ -73,6 +73,18 @@ public sealed class PopupAdDialogTests : IDisposable
     public void The_boost_reads_as_a_whole_percentage(float efficiency, string text) =>
         Assert.Equal(text, PopupAdEfficiencyDialogController.FormatEfficiency(efficiency));
 
+    // An offer is what production makes in its minutes: a count of props, whatever fraction the rate left.
+    [Theory]
+    [InlineData(592.5, "x592")]
+    [InlineData(1234.5, "x1.2K")]
+    [InlineData(0.5, "x0.5")]
+    public void The_resource_offer_shows_its_amount_as_a_count(double quantity, string shown)
+    {
+        var activity = new ActivityModel(new ActivityConfig { ActivityId = 2, ActivityType = ActivityType.GetResource }) { Rewards = [new PropModel(2, new RuxaUtils.HugeNumber(quantity))] };
+        var dialog = Opened(() => PopupAdResourceDialogController.Show(_world.Common, activity, null));
+        Assert.Equal(shown, dialog.PropList!.GetItemView(0)!.propTextView!.title!.text);
+    }
+
     [Fact]
     public void The_boost_offer_shows_its_texts_and_badge_and_each_watched_ad_adds_five_minutes()
     {

@@ -85,4 +85,7 @@ public sealed class PlayerBotDayTests(ITestOutputHelper output)
 
     [Fact]
     public void The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode() => _tests.The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode();
+
+    [Fact]
+    public void The_day_table_prints_quantities_as_plain_numbers() => _tests.The_day_table_prints_quantities_as_plain_numbers();
 }

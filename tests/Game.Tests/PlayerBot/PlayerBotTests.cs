@@ -59,13 +59,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
                                                && s.WaitingFor.Contains("nobody at", StringComparison.Ordinal) && s.WaitingFor.Contains("10108", StringComparison.Ordinal));
     }
 
-    // The table's numbers as the game prints them: "8.13 * 10^2", or a plain number below ten.
-    private static double Number(string text)
-    {
-        var parts = text.Split(" * 10^");
-        var value = double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        return parts.Length == 2 ? value * Math.Pow(10, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)) : value;
-    }
+    // The table's numbers are plain digits.
+    private static double Number(string text) => double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest()
     {
@@ -191,6 +186,13 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // A run with no modes yet keeps the fixed columns.
         Assert.Equal(global::PlayerBot.Bot.HeaderFor([]).Split('\n')[0].Count(c => c == '|'),
             global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(1, 1, 101, 1, "1", "2", "3", "4", 3)).Count(c => c == '|'));
+    }
+
+    // A reader adds the columns up by eye: 70 diamonds, not "7.00 * 10^1"; hay burned by hundredths shows whole.
+    public void The_day_table_prints_quantities_as_plain_numbers()
+    {
+        (double Value, string Shown)[] cases = [(70, "70"), (0, "0"), (268.1, "268"), (1500, "1500"), (1.5e12, "1500000000000"), (614.76, "614")];
+        Assert.All(cases, c => Assert.Equal(c.Shown, global::PlayerBot.Bot.Plain(new RuxaUtils.HugeNumber(c.Value))));
     }
 
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()

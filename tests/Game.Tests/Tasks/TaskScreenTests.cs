@@ -266,4 +266,33 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Equal(exp.ToString(System.Globalization.CultureInfo.InvariantCulture), sheet.View!.rewardRows[0].expText!.text);
         Assert.True(TaskWorld.Tasks.GetDailyTasks()[^1].isGotReward);
     }
+    // Before the daily missions open, their tab shows a padlock the fonts need not draw, and a tap says what opens it.
+    [Fact]
+    public void The_locked_daily_tab_shows_a_padlock_and_a_tap_says_which_chapter_opens_it()
+    {
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = false;
+        Assert.False(TaskWorld.Tasks.UpdateDailyTaskAvailable());
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        var tab = sheet.View!.dailyTab!;
+        Assert.Equal("Daily", tab.Title!.text);
+        Assert.True(tab.Icon!.Owner.ActiveInHierarchy, "no padlock on the locked tab");
+        Assert.True(tab.Icon.Sprite is { IsPlaceholder: false }, "the padlock has no picture");
+
+        _screens.Tap(tab.Owner.RectTransform!);
+        _screens.Settle();
+
+        Assert.Equal(0, sheet.PageIndex);
+        var chapter = TaskWorld.Tasks.GetTaskGroupModelById(TaskManager.DailyMissionGroupId)!.ChapterId;
+        Assert.Equal($"Daily missions open once the Chapter {chapter} tasks are done.", Game.Common.BubbleManager.Instance.CurrentTip?.ShownTitle);
+
+        // Receiving that group opens the tab and takes the padlock away.
+        for (var g = 1; g <= TaskManager.DailyMissionGroupId; g++) TaskWorld.Tasks.GmCompleteTaskGroup(g);
+        _screens.Run(80);
+        Assert.False(tab.Icon.Owner.ActiveInHierarchy, "the padlock stays on the open tab");
+        _screens.Tap(tab.Owner.RectTransform!);
+        _screens.Settle();
+        Assert.Equal(1, sheet.PageIndex);
+        Assert.Empty(_screens.Errors);
+    }
 }

@@ -84,6 +84,8 @@ public sealed class WarehouseDialogTests : IDisposable
         Assert.Equal(WarehouseType.Props, dialog.CurrentWarehouseType);
         Assert.Empty(Shown(dialog));
         Assert.True(dialog.View!.emptyImage!.ActiveSelf);
+        // The mailbox shares the empty page but not its words.
+        Assert.Equal("The warehouse is empty.", dialog.View.emptyImage.GetComponent<Game.Mail.UI.EmptyPage>()!.text!.text);
 
         ChooseTab(dialog, WarehouseType.Fragments);
         Assert.Equal([PropId.RandomEpicFragment], Shown(dialog));

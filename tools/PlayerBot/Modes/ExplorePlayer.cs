@@ -92,7 +92,7 @@ public sealed class ExplorePlayer : ModePlayer
         {
             Lost(_fighting);
             _lost++;
-            hands.Log($"  explore: level {_fighting + 1} lost with team power {TeamPower()}, recommended {Recommended(_fighting)}");
+            hands.Log($"  explore: level {_fighting + 1} lost with team power {Bot.Plain(TeamPower())}, recommended {Bot.Plain(Recommended(_fighting))}");
         }
         _fighting = -1;
     }
