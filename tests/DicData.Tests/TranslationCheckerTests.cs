@@ -48,7 +48,7 @@ public sealed class TranslationCheckerTests : IDisposable
         { "OK", "OK", null },
         { "x{0}", "x{0}", null },
         { "<color={0}>VIP</color> {1}", "<color={0}>VIP</color> {1}", null },
-        { "Camp", "Lager ก", "no shipped font draws U+0E01 'ก'" },
+        { "Camp", "Lager क", "no shipped font draws U+0915 'क'" },
         { "Camp", "Lager \U0001F600", "no shipped font draws U+1F600" },
         { "Camp", "营地 キャンプ 캠프 مخيم", null },
     };
@@ -68,6 +68,31 @@ public sealed class TranslationCheckerTests : IDisposable
             var error = Assert.Single(errors);
             Assert.StartsWith($"{file}:4: error: text key 'Text': ", error, StringComparison.Ordinal);
             Assert.Contains(fault, error, StringComparison.Ordinal);
+        }
+    }
+
+    // The main font stands first and the language's own script font next; a character only another script's font has
+    // would be drawn in that script's shapes.
+    [Theory]
+    [InlineData("ja", "Noto Sans JP")]
+    [InlineData("zh-tr", null)]
+    [InlineData("de", null)]
+    public void A_translation_s_characters_are_in_the_main_font_or_its_own_script_font(string language, string? lacking)
+    {
+        var tc = ShippedFonts.Fonts.First(f => f.Face.Family == "Noto Sans TC");
+        var others = ShippedFonts.Fonts.Where(f => f.Face.Family != "Noto Sans TC").ToList();
+        var han = Enumerable.Range(0x4E00, 0x5200).First(c => tc.HasCharacter(c) && others.All(f => !f.HasCharacter(c)));
+        var text = "Camp " + char.ConvertFromUtf32(han);
+        Write("Strings/en", "a.xml", ("Camp", "Camp"));
+        var file = Write("Strings/" + language, "a.xml", ("Camp", text));
+
+        var errors = Check();
+
+        if (lacking is null) Assert.Empty(errors);
+        else
+        {
+            Assert.Equal([$"{file}:3: error: text key 'Camp': {lacking} lacks U+{han:X4} '{char.ConvertFromUtf32(han)}', which only another script's font draws; run tools/FontGen again"],
+                errors);
         }
     }
 

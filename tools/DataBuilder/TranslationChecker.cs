@@ -50,9 +50,13 @@ public static class TranslationChecker
             CompareFolders(Path.Combine(common, English), Path.Combine(common, language), language, sameAsEnglish, errors);
         }
 
-        string[] drawn = [Path.Combine(strings, English), Path.Combine(common, English), Path.Combine(strings, TextFileChecker.NoTranslateFolder),
-            Path.Combine(common, TextFileChecker.NoTranslateFolder), .. languages.SelectMany(l => new[] { Path.Combine(strings, l), Path.Combine(common, l) })];
-        foreach (var folder in drawn) CheckGlyphs(folder, glyphs, errors);
+        // English and the untranslated texts show in every language, so any font may draw them; a translation is
+        // drawn by the main font and its language's own script font.
+        (string Folder, string? Language)[] drawn = [(Path.Combine(strings, English), null), (Path.Combine(common, English), null),
+            (Path.Combine(strings, TextFileChecker.NoTranslateFolder), null), (Path.Combine(common, TextFileChecker.NoTranslateFolder), null),
+            .. languages.SelectMany(l => new (string, string?)[] { (Path.Combine(strings, l), l), (Path.Combine(common, l), l) })];
+        var fonts = new ShippedFonts(glyphs);
+        foreach (var (folder, language) in drawn) CheckGlyphs(folder, language, fonts, errors);
         return errors;
     }
 
@@ -119,21 +123,27 @@ public static class TranslationChecker
             Add($"left in English (\"{text.Text}\"): translate it, or put {string.Join(" ", words)} on the words {language} keeps in English ({SameAsEnglish.ResourceName})");
     }
 
-    private static void CheckGlyphs(string folder, BundledGlyphs glyphs, List<DataError> errors)
+    private static void CheckGlyphs(string folder, string? language, ShippedFonts fonts, List<DataError> errors)
     {
         foreach (var file in LanguageFile.InFolder(folder).Values)
         {
             if (LanguageFile.Read(file) is not { } texts) continue;
             foreach (var text in texts.Values)
             {
-                if (glyphs.Missing(text.Text) is { Count: > 0 } missing)
+                var (none, notOwn) = fonts.Missing(text.Text, language);
+                if (none.Count > 0)
+                    errors.Add(new DataError(file, text.Line, 0, $"text key '{text.Key}': no shipped font draws {Glyphs(none)}"));
+                if (notOwn.Count > 0)
                 {
                     errors.Add(new DataError(file, text.Line, 0,
-                        $"text key '{text.Key}': no shipped font draws {string.Join(", ", missing.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"))}"));
+                        $"text key '{text.Key}': {ScriptFonts.FamilyFor(language!)} lacks {Glyphs(notOwn)}, which only another script's font draws; run tools/FontGen again"));
                 }
             }
         }
     }
+
+    /// <summary>Characters as an error names them.</summary>
+    public static string Glyphs(IEnumerable<int> characters) => string.Join(", ", characters.Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"));
 
     private static string Shown(IReadOnlyList<string> items) => items.Count == 0 ? "(none)" : string.Join(" ", items);
 }

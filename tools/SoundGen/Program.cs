@@ -21,22 +21,27 @@ while (!File.Exists(Path.Combine(repo, "Game.slnx")))
 var root = line.Arguments.Count > 0 ? Path.GetFullPath(line.Arguments[0]) : Path.Combine(repo, "Assets");
 var only = line.Value("--only");
 var keepWav = line.Has("--keep-wav");
-const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
-var keys = File.ReadAllLines(Path.Combine(repo, "tools/ResKeyGen/keys/audios.txt")).Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal)).ToList();
+var keys = File.ReadAllLines(Path.Combine(repo, "tools/ResKeyGen/keys/audios.txt")).Select(l => l.Trim()).Where(l => l.StartsWith("Audio/", StringComparison.Ordinal))
+    .Where(l => only == null || l.Contains(only, StringComparison.Ordinal)).ToList();
+// Every program and file these paths need is looked for first, so a missing one stops the run before it writes anything.
+if (ToolNeeds.Missing(ToolNeeds.For(keys), Environment.GetEnvironmentVariable("PATH"), File.Exists) is { Count: > 0 } missing)
+{
+    Console.Error.WriteLine(ToolNeeds.Report(missing));
+    return 1;
+}
 var work = Directory.CreateTempSubdirectory("soundgen-").FullName;
 var inv = CultureInfo.InvariantCulture;
 try
 {
     foreach (var path in keys)
     {
-        if (only != null && !path.Contains(only, StringComparison.Ordinal)) continue;
         var name = path[(path.LastIndexOf('/') + 1)..];
         var category = Catalogue.CategoryOf(path);
         float[][] channels;
         bool loop;
         if (category == Category.Music)
         {
-            channels = Songs.For(name).Render(work, SoundFont);
+            channels = Songs.For(name).Render(work, ToolNeeds.SoundBank);
             loop = true;
         }
         else if (Voices.Speaks(name))

@@ -21,6 +21,6 @@ public sealed class BundledGlyphsTests
     [Fact]
     public void A_character_no_font_has_is_named_once()
     {
-        Assert.Equal([0x1F600, 0x0E01], Shipped.Missing("ok \U0001F600 \U0001F600 ก <sprite=3>"));
+        Assert.Equal([0x1F600, 0x0915], Shipped.Missing("ok \U0001F600 \U0001F600 क <sprite=3>"));
     }
 }
