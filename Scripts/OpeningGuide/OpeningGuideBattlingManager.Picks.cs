@@ -25,31 +25,23 @@ public sealed partial class OpeningGuideBattlingManager
         _currentGetRogueCollectModelCount++;
         var offer = new List<RogueCollectModel>();
         var data = rows.ToList();
-        switch (n)
-        {
-            case 0:
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.ExclusiveSkillBuff);
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.CommonSkillBuff);
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.CommonSkillBuff);
-                break;
-            case 1:
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.ExclusiveSkillBuff);
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.CommonSkillBuff);
-                AddFixedSkillBuff(data, offer, SecondHeroId, RogueCollectSkillBuffType.CommonSkillBuff);
-                break;
-            default:
-                AddFixedSkillBuff(data, offer, FirstHeroId, RogueCollectSkillBuffType.ExclusiveSkillBuff);
-                FillRandom(data, offer);
-                break;
-        }
+        foreach (var (heroId, kind) in OpeningScriptedOffers.Offers[n]) AddFixedSkillBuff(data, offer, heroId, kind);
+        if (n == _customGetRogueCollectModelCount - 1) FillRandom(data, offer);
         return offer;
     }
 
-    /// <summary>Adds at most one scripted buff pick of the kind for the hero, drawn by weight among the rows not yet in the offer.</summary>
+    /// <summary>
+    /// Adds at most one scripted buff pick of the kind for the hero, drawn by weight among the rows not yet in the
+    /// offer. An exclusive pick for a hero whose exclusive levels are full (a chest can fill them between two offers)
+    /// is the hero's evolution instead, which is what those levels were for.
+    /// </summary>
     public void AddFixedSkillBuff(IReadOnlyList<RogueSkillData> rows, List<RogueCollectModel> target, int heroId, RogueCollectSkillBuffType kind)
     {
         if (target.Count > 2) return;
         var squad = GetCurrentSelectedHeroIds();
+        if (kind == RogueCollectSkillBuffType.ExclusiveSkillBuff && squad.Contains(heroId) && !HeroHasEvolution(heroId) && ExclusiveLevelsFull(heroId)
+            && TryAddEvolution(rows, target, heroId))
+            return;
         var common = kind == RogueCollectSkillBuffType.CommonSkillBuff;
         var pool = new List<RogueCollectRandomOption>();
         foreach (var row in rows)
@@ -84,10 +76,29 @@ public sealed partial class OpeningGuideBattlingManager
         target.Add(new RogueCollectModel(option.DataId, heroId, kind, new BaseBattleBuffModel(option.SkillOrBuffId, option.Rarity, 1)));
     }
 
-    /// <summary>Takes out every buff option that repeats a buff pick already in the fixed list.</summary>
+    private bool TryAddEvolution(IReadOnlyList<RogueSkillData> rows, List<RogueCollectModel> target, int heroId)
+    {
+        if (!CanHeroEvolutionSkill(heroId) || target.Exists(p => p.CollectType == RogueCollectType.BattleSkillEvolution && p.HeroId == heroId)) return false;
+        foreach (var row in rows)
+        {
+            if (row.Type != (int)RogueCollectSkillBuffType.EvolutionSkill || row.LinkedHeroId.Length == 0 || row.LinkedHeroId[0] != heroId) continue;
+            if (row.MaxPickups > 0 && GetSkillCollectCount(heroId) >= row.MaxPickups) continue;
+            if (!row.Probability.Any(w => w > 0)) continue;
+            target.Add(new RogueCollectModel(heroId, RogueCollectType.BattleSkillEvolution));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes out every option that repeats a pick already in the fixed list: a buff of the same row, hero and kind, or the same hero's evolution.</summary>
     public static void RemoveFixedOptions(List<RogueCollectRandomOption> options, List<RogueCollectModel> fixedList) =>
-        options.RemoveAll(o => o.Type == RogueCollectType.BattleSkillBuff && fixedList.Exists(p => p.CollectType == RogueCollectType.BattleSkillBuff
-            && p.Id == o.DataId && p.HeroId == o.HeroId && (p.SkillBuffType == RogueCollectSkillBuffType.CommonSkillBuff) == o.IsCommonSkillBuff));
+        options.RemoveAll(o => o.Type switch
+        {
+            RogueCollectType.BattleSkillBuff => fixedList.Exists(p => p.CollectType == RogueCollectType.BattleSkillBuff && p.Id == o.DataId
+                && p.HeroId == o.HeroId && (p.SkillBuffType == RogueCollectSkillBuffType.CommonSkillBuff) == o.IsCommonSkillBuff),
+            RogueCollectType.BattleSkillEvolution => fixedList.Exists(p => p.CollectType == RogueCollectType.BattleSkillEvolution && p.HeroId == o.HeroId),
+            _ => false,
+        });
 
     private void FillRandom(IReadOnlyList<RogueSkillData> rows, List<RogueCollectModel> offer)
     {

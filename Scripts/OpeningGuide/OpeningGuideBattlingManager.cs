@@ -20,15 +20,15 @@ namespace Game.OpeningGuide;
 /// </summary>
 public sealed partial class OpeningGuideBattlingManager : GrowthBattlingManager
 {
-    public const int FirstHeroId = 0;
-    public const int SecondHeroId = 3;
+    public const int FirstHeroId = OpeningScriptedOffers.FirstHeroId;
+    public const int SecondHeroId = OpeningScriptedOffers.SecondHeroId;
     public const string HeroShowTemplate = "Scene/BattleEffect/FightScene_HeroShow";
     public const string NoFixedOptionError = "OpeningGuide RogueSkillData 未配置: heroId={0}, skillBuffType={1}";
     public const string NoBuffRowError = "OpeningGuide BuffData 未配置: buffId={0}";
 
     private readonly Vector3 _entityRotation = new(0, 90, 0);
     private int _currentGetRogueCollectModelCount;
-    private readonly int _customGetRogueCollectModelCount = 3;
+    private readonly int _customGetRogueCollectModelCount = OpeningScriptedOffers.Offers.Length;
 
     public static OpeningGuideBattlingManager Instance => GameContext.Current.Get(static () => new OpeningGuideBattlingManager());
 

@@ -54,6 +54,7 @@ internal static class ContentChecker
         }
 
         BattleContentChecker.Check(tables, errors);
+        OpeningContentChecker.Check(tables, errors);
         FloorContentChecker.Check(tables, errors);
         HeroContentChecker.Check(tables, errors);
         ExpeditionMapContentChecker.Check(tables, errors);

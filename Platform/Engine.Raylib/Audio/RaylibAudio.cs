@@ -1,11 +1,21 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Opens the sound device once the window exists and makes it the engine's audio backend; a machine without one runs silent after one warning.</summary>
+/// <summary>
+/// Opens the sound device once the window exists and makes it the engine's audio backend; a machine without one runs
+/// silent after one warning. Raylib sums the sounds itself, so the limiter that keeps the sum under full scale works
+/// on its mixed output, on the device's thread.
+/// </summary>
 public static class RaylibAudio
 {
+    // Raylib opens the device at its own rate, usually 48 kHz; at another rate only the limiter's times stretch.
+    private const int DeviceRate = 48000;
+
     private static RaylibAudioBackend? _backend;
+    private static volatile PeakLimiter? _deviceLimiter;
     private static SoftwareMixer? _recorder;
     private static bool _warned;
 
@@ -42,7 +52,25 @@ public static class RaylibAudio
         }
         _backend = new RaylibAudioBackend();
         AudioSystem.Backend = _backend;
+        AttachLimiter();
     }
+
+    private static unsafe void AttachLimiter()
+    {
+        _deviceLimiter = new PeakLimiter(DeviceRate, 2);
+        Rl.AttachAudioMixedProcessor(&LimitDeviceMix);
+    }
+
+    private static unsafe void DetachLimiter()
+    {
+        Rl.DetachAudioMixedProcessor(&LimitDeviceMix);
+        _deviceLimiter = null;
+    }
+
+    // Raylib's device takes interleaved stereo floats, summed without a bound.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitDeviceMix(void* buffer, uint frames) =>
+        _deviceLimiter?.Process(new Span<float>(buffer, (int)frames * 2));
 
     /// <summary>
     /// Why no sound can play here, or null when it may. On Linux without a sound card or sound
@@ -82,11 +110,12 @@ public static class RaylibAudio
         _backend = null;
         if (ReferenceEquals(AudioSystem.Backend, backend)) AudioSystem.Backend = null;
         backend.UnloadAll();
+        DetachLimiter();
         Rl.CloseAudioDevice();
     }
 
     /// <summary>A sound file as interleaved stereo floats at the mixer's rate, decoded without the device.</summary>
-    private static unsafe float[]? DecodeStereo(string file)
+    internal static unsafe float[]? DecodeStereo(string file)
     {
         var wave = Rl.LoadWave(file);
         if (!Rl.IsWaveValid(wave)) return null;

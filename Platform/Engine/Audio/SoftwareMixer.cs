@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// A backend that mixes the game's voices itself into a 16-bit stereo WAV file instead of playing them: what the
-/// player would have heard, frame by frame on real time, for listening to and measuring later. The decoder turns a
-/// sound file into interleaved stereo samples at <see cref="Rate"/>.
+/// player would have heard, frame by frame on real time, for listening to and measuring later. The sum goes through
+/// the same <see cref="PeakLimiter"/> as the device's, and the file is lined up with the game's clock, the limiter's
+/// look-ahead taken out. The decoder turns a sound file into interleaved stereo samples at <see cref="Rate"/>.
 /// </summary>
 public sealed class SoftwareMixer : IAudioBackend, IDisposable
 {
@@ -14,6 +15,8 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
     private readonly List<Voice> _voices = new();
     private readonly Func<double> _frameSeconds;
     private readonly BinaryWriter _out;
+    private readonly PeakLimiter _limiter = new(Rate, 2);
+    private int _lookAheadLeft;
     private float[] _mix = [];
     private double _owed;
     private long _frames;
@@ -27,13 +30,14 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         _out = new BinaryWriter(output);
         _decode = decode;
         _frameSeconds = frameSeconds ?? (static () => Time.UnscaledDeltaTime);
+        _lookAheadLeft = _limiter.LatencyFrames;
         WriteHeader();
     }
 
     /// <summary>Seconds written so far.</summary>
     public double Seconds => _frames / (double)Rate;
 
-    /// <summary>Output samples that hit full scale and were clamped.</summary>
+    /// <summary>Output samples that reached full scale and were clamped; the limiter keeps the mix below it.</summary>
     public long ClippedSamples { get; private set; }
 
     public IAudioVoice? CreateVoice(AudioClip clip, bool stream)
@@ -61,23 +65,40 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         if (_mix.Length < frames * 2) _mix = new float[frames * 2];
         Array.Clear(_mix, 0, frames * 2);
         foreach (var v in _voices) v.MixInto(_mix, frames);
-        for (var i = 0; i < frames * 2; i++)
+        _limiter.Process(_mix.AsSpan(0, frames * 2));
+        // The first frames out are the look-ahead's silence, before anything the game played.
+        var skip = Math.Min(frames, _lookAheadLeft);
+        _lookAheadLeft -= skip;
+        Write(_mix.AsSpan(skip * 2, (frames - skip) * 2));
+        _frames += frames;
+    }
+
+    private void Write(ReadOnlySpan<float> samples)
+    {
+        foreach (var sample in samples)
         {
-            var s = _mix[i];
-            if (s > 1f || s < -1f)
+            var s = sample;
+            if (s >= 1f || s <= -1f)
             {
                 ClippedSamples++;
                 s = Math.Clamp(s, -1f, 1f);
             }
             _out.Write((short)MathF.Round(s * short.MaxValue));
         }
-        _frames += frames;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        // What is still in the look-ahead comes out after the last frame.
+        var held = (int)Math.Min(_frames, _limiter.LatencyFrames);
+        if (held > 0)
+        {
+            var tail = new float[_limiter.LatencyFrames * 2];
+            _limiter.Process(tail);
+            Write(tail.AsSpan((_limiter.LatencyFrames - held) * 2));
+        }
         // The sizes are known only at the end.
         var data = _frames * 4;
         if (_out.BaseStream.CanSeek)

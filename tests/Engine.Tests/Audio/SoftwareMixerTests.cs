@@ -51,7 +51,7 @@ public class SoftwareMixerTests : IDisposable
         return s;
     }
 
-    private static (int Rate, short Channels, float[] Left, float[] Right) Read(string file)
+    internal static (int Rate, short Channels, float[] Left, float[] Right) Read(string file)
     {
         var bytes = File.ReadAllBytes(file);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
@@ -87,7 +87,7 @@ public class SoftwareMixerTests : IDisposable
     }
 
     [Fact]
-    public void Voices_add_up_a_pan_favours_its_side_and_what_overflows_is_clamped_and_counted()
+    public void Voices_add_up_a_pan_favours_its_side_and_a_sum_over_full_scale_is_held_under_it_on_both_sides()
     {
         var (mixer, file) = Recorder(0.4f);
         var a = Speaker();
@@ -111,10 +111,11 @@ public class SoftwareMixerTests : IDisposable
         var (_, _, left, right) = Read(file);
         Assert.Equal(0.8f, left[100], 2);
         Assert.Equal(0.8f, right[100], 2);
-        // The third, panned right, tips the right side over full scale; the left hears none of it.
+        // The third, panned right, takes the right side to 1.2: the limiter holds it under full scale, and the left,
+        // which hears none of it, by the same gain.
         var late = SoftwareMixer.Rate * 3 / 20;
-        Assert.Equal(0.8f, left[late], 2);
-        Assert.Equal(1f, right[late], 2);
-        Assert.True(mixer.ClippedSamples > 0);
+        Assert.Equal(PeakLimiter.Ceiling, right[late], 3);
+        Assert.Equal(0.8f / 1.2f * PeakLimiter.Ceiling, left[late], 3);
+        Assert.Equal(0, mixer.ClippedSamples);
     }
 }

@@ -30,7 +30,7 @@ public sealed class GuidePlaythroughChapter5Tests(ITestOutputHelper output) : ID
     public void A_fresh_player_plays_on_past_the_first_hour_through_chapter_5_with_no_tap_passing_by_itself() => _road.A_fresh_player_plays_on_past_the_first_hour_through_chapter_5_with_no_tap_passing_by_itself();
 }
 
-/// <summary>The first hour through the tutorial to the end of chapter 4.</summary>
+/// <summary>A fresh install's first hour: the opening and its battle, then the tutorial to the end of chapter 4, with no error line.</summary>
 [SlowTests(102)]
 public sealed class GuidePlaythroughFirstHourTests(ITestOutputHelper output) : IDisposable
 {

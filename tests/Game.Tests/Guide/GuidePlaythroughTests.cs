@@ -221,6 +221,20 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 
     public void A_fresh_install_plays_the_opening_and_its_battle_and_lands_on_the_ground_floor()
     {
+        var frames = PlayTheOpening();
+        var route = _start.Lines.Where(l => l.StartsWith("==> OnScenarioChanged, ", StringComparison.Ordinal))
+            .Select(l => l["==> OnScenarioChanged, ".Length..].Split(' ')[0..3]).Select(p => string.Join(" ", p)).ToList();
+        _output.WriteLine($"floor 101 after {frames} frames: " + string.Join(" | ", route));
+        Assert.True(AppManager.Instance.HasPlayedOpeningCG);
+        Assert.Equal(["-1 -> 50000", "50000 -> 101"], route);
+        Assert.Equal(1, GuidePreference.GuideEpisodeId);
+        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
+        Assert.Empty(Unexpected(_start.World.Errors));
+    }
+
+    /// <summary>A fresh install started and played through the opening, its battle's picks taken as they come, to the ground floor; the frames it took.</summary>
+    private int PlayTheOpening()
+    {
         _start.WithTutorial = true;
         _start.AsDebugBuild();
         _start.Launch();
@@ -237,14 +251,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (Environment.TickCount64 > wall)
                 Assert.Fail($"Still in the opening after {frames} frames, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}: " + Where());
         }
-        var route = _start.Lines.Where(l => l.StartsWith("==> OnScenarioChanged, ", StringComparison.Ordinal))
-            .Select(l => l["==> OnScenarioChanged, ".Length..].Split(' ')[0..3]).Select(p => string.Join(" ", p)).ToList();
-        _output.WriteLine($"floor 101 after {frames} frames: " + string.Join(" | ", route));
-        Assert.True(AppManager.Instance.HasPlayedOpeningCG);
-        Assert.Equal(["-1 -> 50000", "50000 -> 101"], route);
-        Assert.Equal(1, GuidePreference.GuideEpisodeId);
-        Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
-        Assert.Empty(Unexpected(_start.World.Errors));
+        return frames;
     }
 
     public void Chapter_2_resumes_after_a_restart_on_the_save_chapter_1_left_and_leads_to_the_recruit_window()
@@ -272,7 +279,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
 
     public void A_fresh_player_plays_the_first_hour_through_the_tutorial_to_the_end_of_chapter_4_on_the_first_depth_floor()
     {
-        EnterGroundFloor();
+        // A fresh install: the opening and its battle first, as a new player meets them.
+        PlayTheOpening();
         WatchCosts();
         Play(() => GuidePreference.GuideEpisodeId == 3, FreePlay);
         Assert.Equal(GuideEpisodeTests.Episode1Steps, Reported(1));

@@ -84,6 +84,35 @@ public sealed partial class OpeningBattleCardTests : IDisposable
         Assert.DoesNotContain(_world.Errors, e => e.Contains("Rogue", StringComparison.Ordinal));
     }
 
+    // Hero 0's exclusive levels taken before the third offer (a chest can add one between two offers), the draw's seed;
+    // the card the offer leads with.
+    [Theory]
+    [InlineData(2, 1, RogueCollectSkillBuffType.ExclusiveSkillBuff)]
+    [InlineData(2, 2, RogueCollectSkillBuffType.ExclusiveSkillBuff)]
+    [InlineData(3, 1, RogueCollectSkillBuffType.EvolutionSkill)]
+    [InlineData(3, 2, RogueCollectSkillBuffType.EvolutionSkill)]
+    [InlineData(3, 3, RogueCollectSkillBuffType.EvolutionSkill)]
+    [InlineData(3, 4, RogueCollectSkillBuffType.EvolutionSkill)]
+    public void The_third_offer_leads_with_hero_0_s_exclusive_buff_or_once_its_levels_are_full_its_evolution(int levels, int seed,
+        RogueCollectSkillBuffType leads)
+    {
+        GameRandom.Seed(seed);
+        JoinSquad();
+        Battling.GetRogueLikeAbilityConfig();
+        Battling.GetRogueLikeAbilityConfig();
+        var exclusive = DicDataManager.Instance.AllRogueSkillData.First(r => r.Type == 2 && r.LinkedHeroId[0] == 0);
+        for (var i = 0; i < levels; i++)
+            Battling.AddCollect(new RogueCollectModel(exclusive.Id, 0, RogueCollectSkillBuffType.ExclusiveSkillBuff, new BaseBattleBuffModel(exclusive.SkillOrBuffId, 1, 1)), 0);
+
+        var cards = Battling.GetRogueLikeAbilityConfig();
+
+        Assert.Equal((0, leads), (cards[0].HeroId, cards[0].SkillBuffType));
+        Assert.Equal(3, cards.Count);
+        // The random fill never repeats the evolution the offer leads with.
+        Assert.Equal(3, cards.Select(c => c.AbilityName).Distinct().Count());
+        Assert.Empty(_world.Errors);
+    }
+
     [Fact]
     public void A_chest_of_five_stays_within_each_row_and_the_exclusive_levels()
     {

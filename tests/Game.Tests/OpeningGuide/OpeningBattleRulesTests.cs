@@ -174,9 +174,11 @@ public sealed class OpeningBattleRulesTests : IDisposable
         JoinSquad();
         var rows = DicDataManager.Instance.AllRogueSkillData.Where(r => r.Type == 2 && r.LinkedHeroId.Contains(3)).ToList();
         var offer = new List<RogueCollectModel>();
-        // Hero 3 has no evolution-free exclusive rows once every one is maxed out.
+        // Hero 3 has no exclusive row left once every one is maxed out, nor an evolution once it has evolved.
         foreach (var row in rows)
             for (var i = 0; i < row.MaxPickups; i++) Battling.AddCollect(new RogueCollectModel(row.Id, 3, RogueCollectSkillBuffType.ExclusiveSkillBuff, null), 0);
+        Battling.AddCollect(new RogueCollectModel(3, RogueCollectType.BattleSkillEvolution), 0);
+        Battling.HeroEvolutionSkill(3);
 
         Battling.AddFixedSkillBuff(DicDataManager.Instance.AllRogueSkillData, offer, 3, RogueCollectSkillBuffType.ExclusiveSkillBuff);
 
@@ -194,16 +196,24 @@ public sealed class OpeningBattleRulesTests : IDisposable
     }
 
     [Fact]
-    public void Repeating_buff_options_of_the_fixed_list_are_removed_by_row_hero_and_kind()
+    public void Repeating_options_of_the_fixed_list_are_removed_buffs_by_row_hero_and_kind_and_evolutions_by_hero()
     {
         GrowthBattlingManager.RogueCollectRandomOption Option(int row, int hero, bool common) =>
             new() { Type = RogueCollectType.BattleSkillBuff, DataId = row, HeroId = hero, IsCommonSkillBuff = common, Weight = 1 };
-        var options = new List<GrowthBattlingManager.RogueCollectRandomOption> { Option(30013, 0, true), Option(30013, 3, true), Option(30013, 0, false), Option(30014, 0, true) };
-        var fixedList = new List<RogueCollectModel> { new(30013, 0, RogueCollectSkillBuffType.CommonSkillBuff, null) };
+        GrowthBattlingManager.RogueCollectRandomOption Evolution(int hero) =>
+            new() { Type = RogueCollectType.BattleSkillEvolution, DataId = 10000 + hero, HeroId = hero, Rarity = 3, Weight = 100 };
+        var options = new List<GrowthBattlingManager.RogueCollectRandomOption>
+        {
+            Option(30013, 0, true), Option(30013, 3, true), Option(30013, 0, false), Option(30014, 0, true), Evolution(0), Evolution(3),
+        };
+        var fixedList = new List<RogueCollectModel>
+        {
+            new(30013, 0, RogueCollectSkillBuffType.CommonSkillBuff, null), new(0, RogueCollectType.BattleSkillEvolution),
+        };
 
         OpeningGuideBattlingManager.RemoveFixedOptions(options, fixedList);
 
-        Assert.Equal([(30013, 3, true), (30013, 0, false), (30014, 0, true)], options.Select(o => (o.DataId, o.HeroId, o.IsCommonSkillBuff)));
+        Assert.Equal([(30013, 3, true), (30013, 0, false), (30014, 0, true), (10003, 3, false)], options.Select(o => (o.DataId, o.HeroId, o.IsCommonSkillBuff)));
     }
 
     [Fact]

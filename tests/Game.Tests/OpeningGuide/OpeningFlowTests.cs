@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.BaseFloor;
+using Game.CaveSweepBattle;
 using Game.Common;
 using Game.Battle.TD;
 using Game.Common.UI;
@@ -277,6 +278,81 @@ public sealed class OpeningFlowTests : IDisposable
         Assert.Null(SkillsPopup());
         Assert.False(battle.IsPaused);
         Assert.True(battle.IsBattling);
+    }
+
+    private RogueLikeSelectViewController LevelUp(OpeningGuideBattlingManager battle)
+    {
+        var need = battle.GetRequiredExperience(battle.BattleLevel);
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
+        RogueLikeSelectViewController? select = null;
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            select = UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag);
+            return select is { CanSelectAbility: true, IsDismissing: false, Abilities: { } cards }
+                   && Enumerable.Range(0, cards.ItemsCount).All(i => cards.GetItemView(i) is { lottery: not { IsSpinning: true } });
+        }, "the pick screen");
+        return select!;
+    }
+
+    /// <summary>Taps the card, then each acquired skill, until the battle runs again.</summary>
+    private void Take(RogueLikeSelectViewController select, int card)
+    {
+        _start.Tap(select.Abilities!.GetItemView(card)!.Owner.RectTransform!);
+        WhileSkillsShow();
+    }
+
+    private void WhileSkillsShow() =>
+        _start.RunUntil(() =>
+        {
+            Run(Frame);
+            if (SkillsPopup() is { View.mask: { } mask }) _start.Tap(mask.Owner.RectTransform!);
+            return !OpeningGuideBattlingManager.Instance.IsPaused && SkillsPopup() == null
+                   && UIManager.Instance.GetViewControllerByTag<RogueLikeSelectViewController>(RogueLikeSelectViewController.Tag) is not { IsDismissing: false };
+        }, "the battle running again");
+
+    [Fact]
+    public void A_chest_that_fills_hero_0_s_exclusive_levels_before_the_third_level_up_makes_that_offer_lead_with_its_evolution()
+    {
+        var s = Launch();
+        GameRandom.Source = new Random(7);
+        SkipToBattle(s);
+        var battle = OpeningGuideBattlingManager.Instance;
+
+        // A player chasing the evolution takes hero 0's exclusive buff, the first card, at each of the first two offers.
+        for (var offer = 0; offer < 2; offer++)
+        {
+            var select = LevelUp(battle);
+            Assert.Equal((0, RogueCollectSkillBuffType.ExclusiveSkillBuff), (select.Abilities!.DataList[0].HeroId, select.Abilities.DataList[0].SkillBuffType));
+            Take(select, 0);
+        }
+        Assert.Equal(2, battle.GetHeroSkillUpgradeLevel(0));
+
+        // Then the early boss's chests, until one brings the third and last exclusive level.
+        for (var chests = 0; battle.GetHeroSkillUpgradeLevel(0) < 3; chests++)
+        {
+            Assert.True(chests < 10, "no chest brought hero 0's last exclusive level");
+            _start.OnMain(() => s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.GrowthBattleGetBuffChestEvent(5)));
+            Run(Frame);
+            _start.OnMain(() =>
+            {
+                var chest = UIManager.Instance.GetViewControllerByTag<RogueBuffChestViewController>(RogueBuffChestViewController.Tag)!;
+                chest.OnClickSkipBtn();
+                chest.OnClickClaimBtn();
+            });
+            WhileSkillsShow();
+        }
+        Assert.True(battle.CanHeroEvolutionSkill(0));
+
+        var third = LevelUp(battle);
+
+        var cards = third.Abilities!.DataList;
+        Assert.Equal((0, RogueCollectSkillBuffType.EvolutionSkill), (cards[0].HeroId, cards[0].SkillBuffType));
+        Assert.Equal(3, cards.Count);
+        Assert.Equal(3, cards.Select(c => c.AbilityName).Distinct().Count());
+        Assert.Empty(_start.World.Errors);
+        Take(third, 0);
+        Assert.True(battle.HeroHasEvolution(0));
     }
 
     private void SkipToBattle(OpeningGuideCGScenario s)
