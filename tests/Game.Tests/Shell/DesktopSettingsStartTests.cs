@@ -142,6 +142,38 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Assert.False(SettingManager.Instance.FullScreen);
     }
 
+    // Only the size buttons' choice was kept: a window sized and moved by hand opened at the start size, where the desktop put it.
+    [Fact]
+    public void A_window_sized_and_moved_by_hand_opens_there_again_whole_on_a_monitor_and_the_size_buttons_still_work()
+    {
+        _start.KeepDataRoot = true;
+        ToGround();
+        _start.OnMain(() => _start.Host.PlaceWindow(new WindowArea(300, 200, 800, 700)));
+        _start.Frames(5);
+        Restart();
+        Assert.Equal(new WindowArea(300, 200, 800, 700), GameWindow.Bounds);
+        Assert.Equal((800, 700), (Application.ScreenWidth, Application.ScreenHeight));
+
+        // A size button sizes the window where it stands; that is kept as well.
+        var view = OpenSettingsFromTheProfile().View!;
+        Assert.All(view.windowSizeButtons, b => Assert.Equal(CommonButton.ColorType.Gray, b.ButtonColorType));
+        Tap(view.windowSizeButtons[1]);
+        Assert.Equal((540, 960), (Application.ScreenWidth, Application.ScreenHeight));
+        Restart();
+        Assert.Equal(new WindowArea(300, 200, 540, 960), GameWindow.Bounds);
+        Assert.Equal(CommonButton.ColorType.Yellow, OpenSettingsFromTheProfile().View!.windowSizeButtons[1].ButtonColorType);
+
+        // Left on a monitor unplugged since: the window opens whole on the one there is, at the size it had.
+        _start.OnMain(() => _start.Host.PlaceWindow(new WindowArea(5000, 400, 800, 700)));
+        _start.Frames(5);
+        Restart();
+        var place = GameWindow.Bounds;
+        var monitor = GameWindow.Monitors[0];
+        Assert.Equal((800, 700), (place.Width, place.Height));
+        Assert.True(place.X >= monitor.X && place.X + place.Width <= monitor.X + monitor.Width && place.Y >= monitor.Y + GameWindow.TitleBarRoom
+            && place.Y + place.Height <= monitor.Y + monitor.Height, $"the window at {place} is not wholly on {monitor}");
+    }
+
     private static System.Numerics.Vector2 ScreenPoint(RectTransform rt) =>
         rt.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(rt.CanvasRect.Center);
 
