@@ -250,6 +250,15 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Assert.Equal(languages[last], RuxaL10n.L10n.CurrentLanguage);
         Assert.Equal(LanguageItemAdaptiveViewController.SelectBackgroundColor, Row(last).background!.Color);
         Assert.Equal(LanguageItemAdaptiveViewController.NormalBackgroundColor, Row(korean).background!.Color);
+
+        // Opened again, the list shows the language in use.
+        _start.OnMain(() => dialog.DismissView());
+        _start.Frames(30);
+        Tap(Open<DesktopSettingsDialogController>()!.View!.languageButton!);
+        var again = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<LanguageDialogController>()!;
+        var shown = again.List!.GetItemView(last)!;
+        Assert.True(Inside(((RectTransform)again.List.Owner.Transform.Parent!).CanvasRect, shown.Owner.RectTransform!.CanvasRect), "the reopened list hides the language in use");
+        Assert.True(Reachable(shown));
     }
 
     [Fact]
