@@ -96,7 +96,7 @@ public sealed class SettingManager : ICloudSavable
         }
     }
 
-    /// <summary>The window size the player chose, or null while none was.</summary>
+    /// <summary>The window size the player chose or last sized the window to, or null while none was.</summary>
     public (int Width, int Height)? WindowSize
     {
         get
@@ -105,6 +105,9 @@ public sealed class SettingManager : ICloudSavable
             return w > 0 && h > 0 ? (w, h) : null;
         }
     }
+
+    /// <summary>Where and how large the window last stood when it was not full screen, or null before it ever stood anywhere.</summary>
+    public WindowArea? WindowPlace => WindowSize is var (w, h) && SettingPreference.WindowPosition is var (x, y) ? new WindowArea(x, y, w, h) : null;
 
     /// <summary>Leaves full screen for a window of this size.</summary>
     public void SetWindowSize(int width, int height)
@@ -147,11 +150,25 @@ public sealed class SettingManager : ICloudSavable
         AudioPlayer.Instance.SoundVolume = SoundVolume;
         DipCanvasScaler.TextScale = TextSizes.Scale(TextSize);
         ApplyEffects();
-        if (WindowSize is var (w, h) && !FullScreen) GameWindow.SetSize(w, h);
+        // The window goes back where the player left it, onto a monitor still there; full screen leaves to it.
+        if (WindowPlace is { } place) GameWindow.Restore(place);
+        else if (WindowSize is var (w, h)) GameWindow.SetSize(w, h);
         if (FullScreen) GameWindow.SetFullScreen(true);
         // F11 and Alt+Enter change the window too: the choice is the window's state, whoever asked for it.
         GameWindow.FullScreenChanged -= OnFullScreenChanged;
         GameWindow.FullScreenChanged += OnFullScreenChanged;
+        // So does the player's hand on the window's frame.
+        GameWindow.Placed -= OnWindowPlaced;
+        GameWindow.Placed += OnWindowPlaced;
+    }
+
+    // Stored as it comes, many times a drag; the store's writer puts it on the disk, and quitting does at the latest.
+    private static void OnWindowPlaced(WindowArea place)
+    {
+        if (place.Width < GameWindow.MinSize || place.Height < GameWindow.MinSize) return;
+        SettingPreference.WindowWidth = place.Width;
+        SettingPreference.WindowHeight = place.Height;
+        SettingPreference.SetWindowPosition(place.X, place.Y);
     }
 
     private void OnFullScreenChanged(bool on)

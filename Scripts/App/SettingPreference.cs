@@ -23,10 +23,29 @@ public static class SettingPreference
 
     public static bool FullScreen { get => GetPreference().GetBool("FullScreen", false); set => GetPreference().SetBool("FullScreen", value); }
 
-    /// <summary>The window size the player chose, 0 while none was chosen (the window opens at its start size).</summary>
+    /// <summary>The window size the player chose or last gave the window by hand, 0 while none (the window opens at its start size).</summary>
     public static int WindowWidth { get => GetPreference().GetInt("WindowWidth", 0); set => GetPreference().SetInt("WindowWidth", value); }
 
     public static int WindowHeight { get => GetPreference().GetInt("WindowHeight", 0); set => GetPreference().SetInt("WindowHeight", value); }
+
+    private const int Unset = int.MinValue;
+
+    /// <summary>Where the window last stood on the desktop (its drawing area's top-left corner); null until it was placed.</summary>
+    public static (int X, int Y)? WindowPosition
+    {
+        get
+        {
+            var p = GetPreference();
+            var (x, y) = (p.GetInt("WindowX", Unset), p.GetInt("WindowY", Unset));
+            return x == Unset || y == Unset ? null : (x, y);
+        }
+    }
+
+    public static void SetWindowPosition(int x, int y)
+    {
+        GetPreference().SetInt("WindowX", x);
+        GetPreference().SetInt("WindowY", y);
+    }
 
     /// <summary>The graphics quality by its number (see <c>GraphicsQuality</c>); automatic by default.</summary>
     public static int GraphicsQuality { get => GetPreference().GetInt("GraphicsQuality", 0); set => GetPreference().SetInt("GraphicsQuality", value); }

@@ -316,8 +316,15 @@ public sealed class RaylibHost : Host
     /// </summary>
     private sealed class WindowControl : GameWindow.IBackend
     {
+        // Frames a window manager may take to carry out a move or a size asked for.
+        private const int SettleFrames = 30;
+
         private bool? _fullScreen;
         private (int Width, int Height)? _size;
+        private (int X, int Y)? _position;
+        private WindowArea? _asked;
+        private int _settling;
+        private WindowArea? _told;
 
         public bool IsFullScreen => _fullScreen ?? Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -332,19 +339,50 @@ public sealed class RaylibHost : Host
             }
         }
 
+        public WindowArea Bounds
+        {
+            get
+            {
+                var at = Rl.GetWindowPosition();
+                return new WindowArea((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            }
+        }
+
+        public IReadOnlyList<WindowArea> Monitors
+        {
+            get
+            {
+                var list = new List<WindowArea>();
+                for (var i = 0; i < Rl.GetMonitorCount(); i++)
+                {
+                    var at = Rl.GetMonitorPosition(i);
+                    list.Add(new WindowArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i)));
+                }
+                return list;
+            }
+        }
+
         public void SetFullScreen(bool on) => _fullScreen = on;
 
         public void SetSize(int width, int height) => _size = (width, height);
 
+        public void SetPosition(int x, int y) => _position = (x, y);
+
         public void ApplyAsked()
         {
             var borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            if (_size is var (w, h))
+            if (_size != null || _position != null)
             {
-                _size = null;
-                // A full-screen window takes the size back when it leaves full screen.
+                // A full-screen window takes the place back when it leaves full screen.
                 if (borderless) Rl.ToggleBorderlessWindowed();
-                Rl.SetWindowSize(w, h);
+                var now = Bounds;
+                var (x, y) = _position ?? (now.X, now.Y);
+                var (w, h) = _size ?? (now.Width, now.Height);
+                if (_position != null) Rl.SetWindowPosition(x, y);
+                if (_size != null) Rl.SetWindowSize(w, h);
+                (_size, _position) = (null, null);
+                _asked = new WindowArea(x, y, w, h);
+                _settling = SettleFrames;
                 if (borderless && _fullScreen != false) Rl.ToggleBorderlessWindowed();
                 borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
             }
@@ -354,6 +392,26 @@ public sealed class RaylibHost : Host
                 if (on != borderless) Rl.ToggleBorderlessWindowed();
                 EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
             }
+        }
+
+        /// <summary>
+        /// The window's place when it is a plain window at a new one: not full screen, minimised or maximised, and not
+        /// while a move asked for is still under way (the old place would be told as the new).
+        /// </summary>
+        public WindowArea? NewPlace()
+        {
+            if (IsFullScreen || Rl.IsWindowMinimized() || Rl.IsWindowMaximized()) return null;
+            var now = Bounds;
+            if (now.Width <= 0 || now.Height <= 0) return null;
+            if (_settling > 0)
+            {
+                _settling--;
+                if (now != _asked) return null;
+                _settling = 0;
+            }
+            if (now == _told) return null;
+            _told = now;
+            return now;
         }
     }
 
@@ -398,6 +456,7 @@ public sealed class RaylibHost : Host
         var w = Rl.GetScreenWidth();
         var h = Rl.GetScreenHeight();
         if (w > 0 && h > 0) Resize(w, h, CurrentDpi());
+        if (_window.NewPlace() is { } place) WindowPlaced(place);
     }
 
     private static float CurrentDpi()

@@ -79,6 +79,12 @@ public sealed class HeadlessHost : Host
     public void PointerMove(float x, float y) => Input.MovePointer(new(x, y));
     public void PointerRelease() => Input.SetPointerHeld(false);
 
+    /// <summary>The player drags the window to a place on the desktop, or sizes it, by hand.</summary>
+    public void PlaceWindow(WindowArea bounds)
+    {
+        if (Application.State.Window is GameWindow.Kept kept) kept.Place(bounds);
+    }
+
     /// <summary>A tap: press for one frame, release the next.</summary>
     public void Tap(float x, float y)
     {

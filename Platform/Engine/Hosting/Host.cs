@@ -64,6 +64,9 @@ public abstract class Host : IDisposable
     public void SetPaused(bool paused) => Application.SetPaused(paused);
     public void Resize(int width, int height, float dpi) => Application.SetScreen(width, height, dpi);
 
+    /// <summary>Tells the game the window, not full screen, stands at a new place or size on the desktop.</summary>
+    protected static void WindowPlaced(WindowArea bounds) => GameWindow.RaisePlaced(bounds);
+
     /// <summary>Quits: raises the quit signal first, then disables and destroys every object.</summary>
     public void Shutdown()
     {

@@ -14,6 +14,12 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
     public const string ItemPath = "UI/Setting/LanguageItem";
     private const float RowHeight = 52f;
 
+    /// <summary>Nine rows and the top of the tenth, which tells the list goes on.</summary>
+    public const float DialogHeight = 640f;
+
+    /// <summary>The least height the dialog shrinks to in a low window; a lower one scales it down.</summary>
+    public const float MinDialogHeight = 300f;
+
     private LanguageItemAdaptiveViewController? _list;
 
     public LanguageItemAdaptiveViewController? List => _list;
@@ -29,7 +35,20 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
         _list.onClickItem = language => Presenter?.SelectLanguage(language);
     }
 
-    public void ShowLanguages(List<Language> languages) => _list?.SetData(languages);
+    public void ShowLanguages(List<Language> languages)
+    {
+        if (_list == null) return;
+        _list.SetData(languages);
+        if (_list.Owner.RectTransform is not { } rows) return;
+        rows.SizeDelta = new Vector2(rows.SizeDelta.X, ListHeight(languages.Count));
+        // The list opens with the language in use in sight, in the middle where it can be.
+        var index = languages.IndexOf(L10n.CurrentLanguage);
+        if (index > 0 && rows.Parent?.Owner.GetComponent<DialogListScroll>() is { } scroll && rows.Parent is RectTransform viewport)
+            scroll.ScrollBy(index * (RowHeight + UITheme.Spacing) - (viewport.Size.Y - RowHeight) / 2);
+    }
+
+    /// <summary>The height of the list of <paramref name="count"/> rows, which scrolls in the dialog.</summary>
+    public static float ListHeight(int count) => count <= 0 ? 0f : count * RowHeight + (count - 1) * UITheme.Spacing;
 
     public void UpdateSelectedLanguage()
     {
@@ -40,8 +59,11 @@ public sealed class LanguageDialogController : CommonDialogController<LanguageDi
     [Template(Path)]
     public static SceneObject Template()
     {
-        var parts = ScreenKit.Dialog<LanguageDialog>("LanguageDialog", 320f);
-        var list = TemplateKit.Rect(parts.Content, "LanguageList").Inset();
+        var parts = ScreenKit.Dialog<LanguageDialog>("LanguageDialog", DialogHeight);
+        var fit = parts.Box.Parent!.Owner.AddComponent<ScrollingDialogHeight>();
+        (fit.Box, fit.MaxHeight, fit.MinHeight) = (parts.Box, DialogHeight, MinDialogHeight);
+        // Sixteen rows are more than a window holds: they scroll inside the dialog.
+        var list = ScreenKit.ScrollContent(TemplateKit.Rect(parts.Content, "Scroll").Inset(), "LanguageList");
         var grid = list.Owner.AddComponent<BetterGridLayoutGroup>();
         grid.ColumnCount = 1;
         grid.CellSize = new Vector2(ScreenKit.DialogWidth - 2 * ScreenKit.Padding, RowHeight);

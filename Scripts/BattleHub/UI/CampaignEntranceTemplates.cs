@@ -145,10 +145,13 @@ public static class CampaignEntranceTemplates
         view.titleText = ScreenKit.RichText(TemplateKit.Rect(card, "TitleText").TopRow(12f, 34f, 16f, 16f), "", UITheme.TextScreenTitle + 2, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.subTitle = ScreenKit.RichText(TemplateKit.Rect(card, "SubTitle").TopRow(48f, 24f, 16f, 16f), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var fight = ScreenKit.Button(card, "BattleCommonBtn", CommonButton.ColorType.Yellow, "", "Fight");
-        fight.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 78f));
+        fight.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(LevelCardButtons.FightWidth, LevelCardButtons.FightHeight));
         view.battleCommonBtn = fight;
-        view.formationBtn = SideButton(card, "FormationBtn", new Vector2(0f, 0f), new Vector2(14f, 75f), "Image/CampaignEntrance/ic_formation", out view.formationTitle, out _);
-        view.challengeBtn = SideButton(card, "ChallengeBtn", new Vector2(1f, 0f), new Vector2(-14f, 75f), "Image/CampaignEntrance/ic_challenge", out view.challengeTitle, out var challengeIcon);
+        view.formationBtn = SideButton(card, "FormationBtn", new Vector2(0f, 0f), "Image/CampaignEntrance/ic_formation", out view.formationTitle, out _);
+        view.challengeBtn = SideButton(card, "ChallengeBtn", new Vector2(1f, 0f), "Image/CampaignEntrance/ic_challenge", out view.challengeTitle, out var challengeIcon);
+        // The card's width follows the window: the three are placed by it whenever it changes.
+        var arrange = card.Owner.AddComponent<LevelCardButtons>();
+        (arrange.Fight, arrange.Formation, arrange.Challenge) = (fight.Owner.RectTransform, view.formationBtn.Owner.RectTransform, view.challengeBtn.Owner.RectTransform);
         view.challengeIconGo = challengeIcon;
         var lockIcon = TemplateKit.Rect(view.challengeBtn.Owner.RectTransform!, "LockIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -7f));
         var lockImage = lockIcon.Owner.AddComponent<Image>();
@@ -190,9 +193,9 @@ public static class CampaignEntranceTemplates
         return root.Owner;
     }
 
-    private static BetterButton SideButton(RectTransform card, string name, Vector2 side, Vector2 offset, string iconPath, out BetterRichText? title, out SceneObject icon)
+    private static BetterButton SideButton(RectTransform card, string name, Vector2 side, string iconPath, out BetterRichText? title, out SceneObject icon)
     {
-        var rt = TemplateKit.Rect(card, name).Pinned(side, new Vector2(92f, 70f), offset);
+        var rt = TemplateKit.Rect(card, name).Pinned(side, new Vector2(LevelCardButtons.SideWidth, LevelCardButtons.SideHeight));
         rt.Rounded(UITheme.Card, 14f);
         var iconRt = TemplateKit.Rect(rt, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(30f), new Vector2(0f, -7f));
         var image = iconRt.Owner.AddComponent<Image>();

@@ -3,6 +3,7 @@ using Game.App;
 using Game.App.UI;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Common;
 using Game.Common.UI;
 using Game.Tests.Support;
 using RuxaUI;
@@ -139,6 +140,125 @@ public sealed class DesktopSettingsStartTests : IDisposable
         _start.OnMain(() => _start.Host.Input.SetKey(Key.LeftAlt, false));
         Assert.False(GameWindow.IsFullScreen);
         Assert.False(SettingManager.Instance.FullScreen);
+    }
+
+    // Only the size buttons' choice was kept: a window sized and moved by hand opened at the start size, where the desktop put it.
+    [Fact]
+    public void A_window_sized_and_moved_by_hand_opens_there_again_whole_on_a_monitor_and_the_size_buttons_still_work()
+    {
+        _start.KeepDataRoot = true;
+        ToGround();
+        _start.OnMain(() => _start.Host.PlaceWindow(new WindowArea(300, 200, 800, 700)));
+        _start.Frames(5);
+        Restart();
+        Assert.Equal(new WindowArea(300, 200, 800, 700), GameWindow.Bounds);
+        Assert.Equal((800, 700), (Application.ScreenWidth, Application.ScreenHeight));
+
+        // A size button sizes the window where it stands; that is kept as well.
+        var view = OpenSettingsFromTheProfile().View!;
+        Assert.All(view.windowSizeButtons, b => Assert.Equal(CommonButton.ColorType.Gray, b.ButtonColorType));
+        Tap(view.windowSizeButtons[1]);
+        Assert.Equal((540, 960), (Application.ScreenWidth, Application.ScreenHeight));
+        Restart();
+        Assert.Equal(new WindowArea(300, 200, 540, 960), GameWindow.Bounds);
+        Assert.Equal(CommonButton.ColorType.Yellow, OpenSettingsFromTheProfile().View!.windowSizeButtons[1].ButtonColorType);
+
+        // Left on a monitor unplugged since: the window opens whole on the one there is, at the size it had.
+        _start.OnMain(() => _start.Host.PlaceWindow(new WindowArea(5000, 400, 800, 700)));
+        _start.Frames(5);
+        Restart();
+        var place = GameWindow.Bounds;
+        var monitor = GameWindow.Monitors[0];
+        Assert.Equal((800, 700), (place.Width, place.Height));
+        Assert.True(place.X >= monitor.X && place.X + place.Width <= monitor.X + monitor.Width && place.Y >= monitor.Y + GameWindow.TitleBarRoom
+            && place.Y + place.Height <= monitor.Y + monitor.Height, $"the window at {place} is not wholly on {monitor}");
+    }
+
+    private static System.Numerics.Vector2 ScreenPoint(RectTransform rt) =>
+        rt.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(rt.CanvasRect.Center);
+
+    // What a finger on the middle of the row would press, in the window: the row itself, not what clips it off.
+    private static bool Reachable(LanguageItemAdaptiveView row)
+    {
+        var point = ScreenPoint(row.Owner.RectTransform!);
+        if (point.X < 0 || point.Y < 0 || point.X >= Application.ScreenWidth || point.Y >= Application.ScreenHeight) return false;
+        var hit = UIPointer.Raycast(point);
+        return hit != null && (hit == row.Owner || hit.Transform.IsChildOf(row.Owner.Transform));
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f
+        && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    // Sixteen rows of 52 ran past the dialog and the window: the last six languages could not be reached.
+    [Fact]
+    public void The_language_list_scrolls_inside_its_window_by_wheel_and_drag_and_every_language_can_be_picked()
+    {
+        ToGround();
+        Tap(OpenSettingsFromTheProfile().View!.languageButton!);
+        var dialog = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<LanguageDialogController>()!;
+        Assert.NotNull(dialog);
+        var list = dialog.List!;
+        var languages = list.DataList.ToList();
+        Assert.Equal(RuxaL10n.L10n.AllLanguages, languages);
+        Assert.Equal(16, languages.Count);
+        var box = dialog.View!.AnimatableView!.Owner.RectTransform!;
+        var viewport = (RectTransform)list.Owner.Transform.Parent!;
+        var screen = ((RectTransform)UIRootManager.Instance.GetLayer(UILayer.Common)).CanvasRect;
+        Assert.True(Inside(screen, box.CanvasRect), $"the dialog {box.CanvasRect} runs off the window {screen}");
+        Assert.True(Inside(box.CanvasRect, viewport.CanvasRect), $"the list {viewport.CanvasRect} runs out of its dialog {box.CanvasRect}");
+        LanguageItemAdaptiveView Row(int i) => list.GetItemView(i)!;
+
+        // The wheel brings Korean into the list, and a tap picks it.
+        var korean = languages.IndexOf(RuxaL10n.Language.Ko);
+        Assert.False(Reachable(Row(korean)));
+        var middle = ScreenPoint(viewport);
+        bool InView(int i) => Inside(viewport.CanvasRect, Row(i).Owner.RectTransform!.CanvasRect);
+        for (var notch = 0; notch < 40 && !InView(korean); notch++)
+        {
+            _start.OnMain(() =>
+            {
+                _start.Host.PointerMove(middle.X, middle.Y);
+                _start.Host.Input.AddWheel(-1f);
+            });
+            _start.Frames(2);
+        }
+        Assert.True(InView(korean), "the wheel never brought Korean into the list");
+        Assert.True(Reachable(Row(korean)));
+        Tap(Row(korean).buttonNode!);
+        Assert.Equal(RuxaL10n.Language.Ko, RuxaL10n.L10n.CurrentLanguage);
+        Assert.Equal(RuxaL10n.L10n.GetStr("Language", true), dialog.View.DialogTitleBar!.TitleTextView!.text);
+        Assert.NotEqual("Language", dialog.View.DialogTitleBar.TitleTextView.text);
+
+        // A finger drags the list up to its end: the drag picks nothing, and the last language is there to tap.
+        var last = languages.Count - 1;
+        _start.OnMain(() => _start.Host.PointerPress(middle.X, middle.Y));
+        _start.Frames(1);
+        for (var step = 1; step <= 20; step++)
+        {
+            var y = middle.Y - step * 40f;
+            _start.OnMain(() => _start.Host.PointerMove(middle.X, y));
+            _start.Frames(1);
+        }
+        _start.OnMain(() => _start.Host.PointerRelease());
+        _start.Frames(2);
+        Assert.Equal(RuxaL10n.Language.Ko, RuxaL10n.L10n.CurrentLanguage);
+        Assert.True(InView(last), "the drag did not bring the last language into the list");
+        Assert.True(Reachable(Row(last)));
+        Assert.False(Reachable(Row(0)));
+        Tap(Row(last).buttonNode!);
+        Assert.Equal(languages[last], RuxaL10n.L10n.CurrentLanguage);
+        Assert.Equal(LanguageItemAdaptiveViewController.SelectBackgroundColor, Row(last).background!.Color);
+        Assert.Equal(LanguageItemAdaptiveViewController.NormalBackgroundColor, Row(korean).background!.Color);
+
+        // Opened again, the list shows the language in use.
+        _start.OnMain(() => dialog.DismissView());
+        _start.Frames(30);
+        Tap(Open<DesktopSettingsDialogController>()!.View!.languageButton!);
+        var again = UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentInChildren<LanguageDialogController>()!;
+        var shown = again.List!.GetItemView(last)!;
+        Assert.True(Inside(((RectTransform)again.List.Owner.Transform.Parent!).CanvasRect, shown.Owner.RectTransform!.CanvasRect), "the reopened list hides the language in use");
+        Assert.True(Reachable(shown));
     }
 
     [Fact]
