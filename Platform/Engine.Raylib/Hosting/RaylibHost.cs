@@ -342,6 +342,7 @@ public sealed class RaylibHost : Host
             if (_size is var (w, h))
             {
                 _size = null;
+                KeptFrame.WindowChanged();
                 // A full-screen window takes the size back when it leaves full screen.
                 if (borderless) Rl.ToggleBorderlessWindowed();
                 Rl.SetWindowSize(w, h);
@@ -351,7 +352,11 @@ public sealed class RaylibHost : Host
             if (_fullScreen is { } on)
             {
                 _fullScreen = null;
-                if (on != borderless) Rl.ToggleBorderlessWindowed();
+                if (on != borderless)
+                {
+                    KeptFrame.WindowChanged();
+                    Rl.ToggleBorderlessWindowed();
+                }
                 EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
             }
         }
@@ -476,6 +481,8 @@ public sealed class RaylibHost : Host
 
     private static unsafe Texture? ReadScreen()
     {
+        // Read back while the window's buffers are being remade after a switch, the pixels may not be there at all.
+        if (KeptFrame.Settling) return null;
         var image = Rl.LoadImageFromScreen();
         try
         {
