@@ -373,6 +373,7 @@ public sealed class RaylibHost : Host
             var borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
             if (_size != null || _position != null)
             {
+                KeptFrame.WindowChanged();
                 // A full-screen window takes the place back when it leaves full screen.
                 if (borderless) Rl.ToggleBorderlessWindowed();
                 var now = Bounds;
@@ -389,7 +390,11 @@ public sealed class RaylibHost : Host
             if (_fullScreen is { } on)
             {
                 _fullScreen = null;
-                if (on != borderless) Rl.ToggleBorderlessWindowed();
+                if (on != borderless)
+                {
+                    KeptFrame.WindowChanged();
+                    Rl.ToggleBorderlessWindowed();
+                }
                 EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
             }
         }
@@ -535,6 +540,8 @@ public sealed class RaylibHost : Host
 
     private static unsafe Texture? ReadScreen()
     {
+        // Read back while the window's buffers are being remade after a switch, the pixels may not be there at all.
+        if (KeptFrame.Settling) return null;
         var image = Rl.LoadImageFromScreen();
         try
         {

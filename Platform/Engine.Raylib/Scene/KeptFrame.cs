@@ -27,6 +27,14 @@ internal static class KeptFrame
     // The pixels read back before the last present, and the same ones read after it.
     private static byte[] _left = [], _found = [];
     private static PixelRect _lastDrawn;
+    // Frames left before pixels are read back from the window again after it changed size or mode, and the size of
+    // the last frame drawn. The software GL reallocates the window's buffers a few frames after the change, and a read
+    // meanwhile copies from the buffer it is freeing.
+    private static int _settling;
+    private static (int Width, int Height) _lastSize;
+
+    /// <summary>Frames a window change keeps pixels from being read back, counted from the last frame the size moved.</summary>
+    public const int SettleFrames = 30;
 
     /// <summary>The pixels the last kept frame drew again, top row first, around all its patches; empty when it only copied.</summary>
     public static PixelRect LastDrawn => _lastDrawn;
@@ -52,6 +60,19 @@ internal static class KeptFrame
         return true;
     }
 
+    /// <summary>Whether the window changed lately, so nothing may read its pixels back yet.</summary>
+    public static bool Settling => _settling > 0;
+
+    /// <summary>
+    /// The window is switching size or full screen: every frame goes through the kept image, with no pixel read back
+    /// from the window, until its size has held for <see cref="SettleFrames"/> frames.
+    /// </summary>
+    public static void WindowChanged()
+    {
+        _settling = SettleFrames;
+        Drop();
+    }
+
     /// <summary>Checks that found the back buffer other than the last frame left it, since the window opened.</summary>
     public static int FailedChecks => _trust.Failures;
 
@@ -71,9 +92,18 @@ internal static class KeptFrame
         var w = Rl.GetRenderWidth();
         var h = Rl.GetRenderHeight();
         EnsureTarget(w, h);
+        if ((w, h) != _lastSize)
+        {
+            if (_lastSize != default) WindowChanged();
+            _lastSize = (w, h);
+        }
+        else if (_settling > 0)
+        {
+            _settling--;
+        }
         var start = meter?.Start() ?? 0;
-        _copyOnly = overlay || !MayDrawStraight || !PixelReader.Available;
-        bool? same = _trust.Checking && _trust.Fits(w, h) && PixelReader.Available ? SameAsLeft(_trust.ToCheck, h) : null;
+        _copyOnly = overlay || !MayDrawStraight || !PixelReader.Available || _settling > 0;
+        bool? same = _trust.Checking && _trust.Fits(w, h) && PixelReader.Available && _settling == 0 ? SameAsLeft(_trust.ToCheck, h) : null;
         var direct = _trust.Begin(same, w, h, Rl.IsWindowFocused(), _copyOnly);
         meter?.Add(FrameCostMeter.Section.Present, start);
         _ended = false;
@@ -176,7 +206,7 @@ internal static class KeptFrame
         _drawing = false;
         var start = meter?.Start() ?? 0;
         var drawn = _lastDrawn == Damage.Full || _lastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
-        if (_trust.End(drawn, _copyOnly)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
+        if (_trust.End(drawn, _copyOnly || _settling > 0)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
@@ -241,6 +271,8 @@ internal static class KeptFrame
     {
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = default;
+        _settling = 0;
+        _lastSize = default;
         Drop();
         _trust = new BackBufferTrust();
     }
