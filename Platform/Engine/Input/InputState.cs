@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly System.Text.StringBuilder _typed = new();
     private bool _pointerHeld;
     private bool _nextHeld;
+    private bool _pressFed;
     private Vector2 _nextPosition;
     private float _nextWheel;
     private bool _nextInWindow = true;
@@ -44,7 +45,11 @@ public sealed class InputState
 
     // Feeding, from the host between frames.
     public void MovePointer(Vector2 position) => _nextPosition = position;
-    public void SetPointerHeld(bool held) => _nextHeld = held;
+    public void SetPointerHeld(bool held)
+    {
+        if (held && !_nextHeld) _pressFed = true;
+        _nextHeld = held;
+    }
     public void SetPointerInWindow(bool inWindow) => _nextInWindow = inWindow;
     public void AddWheel(float notches) => _nextWheel += notches;
     public void Type(string text) => _typed.Append(text);
@@ -56,9 +61,12 @@ public sealed class InputState
         var oldPos = PointerPosition;
         PointerPosition = _nextPosition;
         PointerDelta = PointerPosition - oldPos;
-        PointerDown = _nextHeld && !_pointerHeld;
-        PointerUp = !_nextHeld && _pointerHeld;
-        _pointerHeld = _nextHeld;
+        // A press let go before the frame came is still a tap: held this frame, released the next.
+        var held = _nextHeld || (_pressFed && !_pointerHeld);
+        _pressFed = false;
+        PointerDown = held && !_pointerHeld;
+        PointerUp = !held && _pointerHeld;
+        _pointerHeld = held;
         PointerInWindow = _nextInWindow;
         Wheel = _nextWheel;
         _nextWheel = 0;

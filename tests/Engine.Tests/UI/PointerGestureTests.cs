@@ -47,6 +47,20 @@ public sealed class PointerGestureTests : IDisposable
     }
 
     [Fact]
+    public void A_press_let_go_before_the_next_frame_is_still_a_tap()
+    {
+        var p = UiTestKit.Screen(150, 450);
+        _host.PointerPress(p.X, p.Y);
+        _host.PointerRelease();
+        _host.Step();
+        Assert.Equal(new[] { "A.Down" }, _log);
+        Assert.True(Input.PointerHeld);
+        _host.Step();
+        Assert.Equal(new[] { "A.Down", "A.Up", "A.Click" }, _log);
+        Assert.False(Input.PointerHeld);
+    }
+
+    [Fact]
     public void Moving_within_the_threshold_still_clicks()
     {
         Press(150, 450);
