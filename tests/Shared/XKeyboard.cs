@@ -47,6 +47,23 @@ public sealed class XKeyboard : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>
+    /// The left button pressed and let go with no time between, both handled by the server before this returns, so
+    /// that a window not running a frame meanwhile reads the two in the same poll.
+    /// </summary>
+    public void InstantClick()
+    {
+        XTestFakeButtonEvent(_display, 1, 1, 0);
+        XTestFakeButtonEvent(_display, 1, 0, 0);
+        XSync(_display, 0);
+    }
+
+    public void LeftButton(bool down)
+    {
+        XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
+        XSync(_display, 0);
+    }
+
     public void Key(ulong keysym, bool down)
     {
         var code = XKeysymToKeycode(_display, (nuint)keysym);
@@ -95,6 +112,7 @@ public sealed class XKeyboard : IDisposable
     [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
     [DllImport("libX11.so.6")] private static extern int XFlush(nint display);
+    [DllImport("libX11.so.6")] private static extern int XSync(nint display, int discard);
     [DllImport("libX11.so.6")] private static extern nuint XDefaultRootWindow(nint display);
     [DllImport("libX11.so.6")] private static extern int XFetchName(nint display, nuint window, out nint name);
     [DllImport("libX11.so.6")] private static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
@@ -102,5 +120,6 @@ public sealed class XKeyboard : IDisposable
     [DllImport("libX11.so.6")] private static extern int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
     [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, nuint keysym);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+    [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
 }

@@ -127,6 +127,9 @@ public sealed class RaylibHost : Host
             // Nothing says what the window's buffers hold when it is back: its first frame is drawn whole.
             KeptFrame.Drop();
             Rl.PollInputEvents();
+            // Clicks meanwhile were elsewhere: the one that brings the window back among them.
+            _presses?.TakePresses();
+            _unseenPresses = 0;
             Rl.WaitTime(0.05);
             _last = Stopwatch.GetTimestamp();
             return true;
@@ -251,6 +254,8 @@ public sealed class RaylibHost : Host
         ImmediateGui.UseBackend(new RecordingGuiBackend());
         try { RaylibAudio.Shutdown(); }
         catch (Exception e) { EngineLog.WriteException(e); }
+        _presses?.Dispose();
+        _presses = XPressListener.TryOpen();
         Rl.CloseWindow();
     }
 
@@ -308,6 +313,7 @@ public sealed class RaylibHost : Host
         ImmediateGui.UseBackend(_gui);
         RaylibAudio.Initialize();
         StartupTimeline.Mark("audio ready");
+        _presses = XPressListener.TryOpen();
     }
 
     /// <summary>
@@ -479,6 +485,8 @@ public sealed class RaylibHost : Host
     }
 
     private bool _quickClickSeen;
+    private XPressListener? _presses;
+    private int _unseenPresses;
 
     // Whether anything came from the player this frame: the pointer moved, a button, the wheel, a key or a character.
     private bool _inputThisFrame;
@@ -495,13 +503,22 @@ public sealed class RaylibHost : Host
         input.SetPointerInWindow(Rl.IsCursorOnScreen());
         // A click shorter than one frame still shows as a press this frame and a release the next.
         var held = Rl.IsMouseButtonDown(MouseButton.Left);
-        if (!held && !_quickClickSeen && Rl.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        var released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        // A press and its release read within one poll show in neither; the server's raw count still has the press.
+        // Any change the window did see accounts for what was counted meanwhile, and presses elsewhere are not ours.
+        _unseenPresses += _presses?.TakePresses() ?? 0;
+        if (held || pressed || released || !Rl.IsWindowFocused() || !Rl.IsCursorOnScreen()) _unseenPresses = 0;
+        if (!held && !_quickClickSeen && (pressed || _unseenPresses > 0))
         {
             held = true;
             _quickClickSeen = true;
+            _inputThisFrame = true;
+            if (_unseenPresses > 0) _unseenPresses--;
         }
         else
         {
+            // A second quick press waits for the frame after the first one's release.
             _quickClickSeen = false;
         }
         input.SetPointerHeld(held);
