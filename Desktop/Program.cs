@@ -8,7 +8,7 @@ namespace Desktop;
 #pragma warning disable RS0030
 internal static class Program
 {
-    /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>
+    /// <summary>The exit code of a launch refused its data folder: another game uses it, or the game cannot keep it.</summary>
     public const int FolderInUseExitCode = 3;
 
     // The player's interface culture, read before the engine loads and sets its own for number texts.
@@ -60,6 +60,15 @@ internal static class Program
             StartupJit.Start(hostOptions.DataRoot!);
         }
 
+        // A refused folder that could not even be made (a read-only disk) is not the refusal window's to make: it shows
+        // the reason over a throw-away folder of its own.
+        string? refusalFolder = null;
+        if (folderLock == null && !Directory.Exists(hostOptions.DataRoot!))
+        {
+            refusalFolder = Directory.CreateTempSubdirectory("settlement-refused-").FullName;
+            hostOptions = hostOptions with { DataRoot = refusalFolder };
+        }
+
         RaylibAudio.RecordPath = options.RecordAudioPath;
         RaylibHost host;
         try
@@ -76,6 +85,7 @@ internal static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            if (refusalFolder != null) RaylibHost.RemoveFolderMadeForNothing(refusalFolder);
             if (folderLock == null) return FolderInUseExitCode;
             // The display answered but no window opened: the folder this start made goes again.
             folderLock.Dispose();
@@ -91,6 +101,7 @@ internal static class Program
                 Scenes.LoadAsync(FolderInUseScene.Name);
                 host.Run();
             }
+            if (refusalFolder != null) RaylibHost.RemoveFolderMadeForNothing(refusalFolder);
             return FolderInUseExitCode;
         }
 
