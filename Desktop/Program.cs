@@ -51,12 +51,15 @@ internal static class Program
         Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName(_startUiCulture);
         var hostOptions = options.ToHostOptions();
         var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
+        // The folder holds the player's token and ids: what this run makes there is the user's alone.
+        PrivateFiles.ForThisProcess();
         // Two games on one folder would overwrite each other's saves: the second one is refused.
         using var folderLock = DataFolderLock.TryAcquire(hostOptions.DataRoot!, out var refusal);
         if (folderLock == null) EngineLog.Error(refusal);
         else
         {
             folderLock.RemoveStaleTempFiles();
+            PrivateFiles.MakePrivate(hostOptions.DataRoot!);
             StartupJit.Start(hostOptions.DataRoot!);
         }
 

@@ -148,6 +148,35 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     [DisplayFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_data_folder_and_all_it_holds_are_the_users_alone_and_an_older_folder_open_to_all_is_closed()
+    {
+        var first = Run(_root, "--frames", "400");
+        Assert.Equal(0, first.Code);
+        // The push token and the ids are among them.
+        Assert.True(File.Exists(Path.Combine(_root, "desktop", "messaging.json")), first.Output);
+        Assert.True(File.Exists(Path.Combine(_root, "prefs", "RuxaNotification.json")), first.Output);
+        Assert.Empty(OpenToOthers(_root));
+
+        // A folder as an earlier version left it: readable by all.
+        foreach (var folder in Directory.GetDirectories(_root, "*", SearchOption.AllDirectories).Append(_root))
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        foreach (var file in Directory.GetFiles(_root, "*", SearchOption.AllDirectories))
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        var second = Run(_root, "--frames", "60");
+        Assert.Equal(0, second.Code);
+        Assert.Empty(OpenToOthers(_root));
+    }
+
+    // Every folder under the root that is not 0700 and every file that is not 0600, with its mode.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static List<string> OpenToOthers(string root) =>
+        Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Append(root)
+            .Select(path => (Path: path, Mode: File.GetUnixFileMode(path), Folder: Directory.Exists(path)))
+            .Where(e => e.Mode != (UnixFileMode)(e.Folder ? 0b111_000_000 : 0b110_000_000))
+            .Select(e => Path.GetRelativePath(root, e.Path) + " " + Convert.ToString((int)e.Mode, 8)).ToList();
+
+    [DisplayFact]
     public void A_killed_game_leaves_a_leave_point_a_few_seconds_old_so_its_own_play_is_no_time_away()
     {
         var game = Launch(_root);
