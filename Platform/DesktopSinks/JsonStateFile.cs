@@ -16,6 +16,8 @@ public sealed class JsonStateFile
     private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
     private JsonObject? _unsaved;
     private string? _unsavedPath;
+    private ITimer? _retryTimer;
+    private GameContext? _retryGame;
     // The last object read or written, while the file on disk still has the write time and length it had then:
     // callers that cancel a few hundred absent entries at start-up read it once, not once each.
     private JsonObject? _known;
@@ -25,7 +27,7 @@ public sealed class JsonStateFile
 
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
-    /// <summary>The clock the retries of a failing disk are timed on.</summary>
+    /// <summary>The clock the retries of a failing disk are timed on: the game's, once the game has started.</summary>
     private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
 
     public static TimeProvider Clock
@@ -84,8 +86,8 @@ public sealed class JsonStateFile
 
     /// <summary>
     /// Reads, changes and writes the object in one step; the write goes to a temporary file that then replaces the old one.
-    /// False when the disk did not take it: the change is kept in memory and written with a later one, the file keeps its
-    /// last good state, and the failure is logged once, not thrown.
+    /// False when the disk did not take it: the change is kept in memory and written by itself once the disk takes it (or
+    /// with a later change), the file keeps its last good state, and the failure is logged once, not thrown.
     /// </summary>
     public bool Update(Action<JsonObject> change) => UpdateIfChanged(state =>
     {
@@ -104,31 +106,65 @@ public sealed class JsonStateFile
             var state = Read();
             if (!change(state)) return true;
             var path = FilePath;
-            var now = Clock.GetUtcNow().UtcDateTime;
-            if (!_retry.IsDue(now))
+            if (!_retry.IsDue(Clock.GetUtcNow().UtcDateTime))
             {
                 Keep(state, path);
                 return false;
             }
+            return Write(state, path);
+        }
+    }
+
+    // Called under the lock: the state on disk, or kept in memory and tried again on the clock until the disk takes it.
+    private bool Write(JsonObject state, string path)
+    {
+        var now = Clock.GetUtcNow().UtcDateTime;
+        try
+        {
+            SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var written = new FileInfo(path);
+            if (written.Exists) Remember((JsonObject)state.DeepClone(), path, written);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Keep(state, path);
+            if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
+            var wait = _retry.Failed(now);
+            SaveHealth.ReportFailure(path, e);
+            RetryAfter(wait);
+            return false;
+        }
+        if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
+        _unsaved = null;
+        _retry.Succeeded();
+        SaveHealth.ReportSuccess(path);
+        return true;
+    }
+
+    // A change the disk refused waits for no later change: it is tried again by itself, in the game that made it.
+    private void RetryAfter(TimeSpan wait)
+    {
+        _retryTimer?.Dispose();
+        _retryTimer = Clock.CreateTimer(static s => ((JsonStateFile)s!).RetryKept(), this, wait, Timeout.InfiniteTimeSpan);
+        _retryGame = GameContext.Current;
+    }
+
+    private void RetryKept()
+    {
+        var before = GameContext.EnteredGame;
+        lock (_lock)
+        {
+            GameContext.Enter(_retryGame);
             try
             {
-                SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-                var written = new FileInfo(path);
-                if (written.Exists) Remember((JsonObject)state.DeepClone(), path, written);
+                // Written meanwhile with a later change, or given up with a data root that is gone.
+                if (_unsaved == null || _unsavedPath != FilePath) return;
+                Write(_unsaved, _unsavedPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            finally
             {
-                Keep(state, path);
-                if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
-                _retry.Failed(now);
-                SaveHealth.ReportFailure(path, e);
-                return false;
+                GameContext.Enter(before);
             }
-            if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
-            _unsaved = null;
-            _retry.Succeeded();
-            SaveHealth.ReportSuccess(path);
-            return true;
         }
     }
 
