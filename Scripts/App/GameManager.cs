@@ -320,7 +320,9 @@ public sealed class GameManager
 
     internal void OnTablesLoaded(Action initCompleteReporter) => Step("DicDataManager Init", () =>
     {
-        if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the game tables did not load");
+        if (DicDataManager.Instance.WhyUnusable() is { } why)
+            throw new DamagedGameDataException("the game tables did not load: the game-data file " + RuxaDicData.DicDataManager.GetStreamingAssetPath<Generated.DicData.GameDicData>() +
+                                               " of the installation is damaged (" + why + "); the game has to be reinstalled");
         AudioPlayer.Instance.PlayBGM(BGMs.OperationGround, 1f, true, 0.5f, false);
         _step = "InitCloudSave";
         LandingStepHelper.ReportLandingStep("InitCloudSave");
@@ -381,5 +383,16 @@ public sealed class GameManager
         }
     }
 
-    private void Failed(Exception e) => Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
+    private void Failed(Exception e)
+    {
+        Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
+        // The landing would wait for ever: the player is told, and what to do.
+        StartupFailure = e is DamagedGameDataException ? R.Strings.Landing_GameFilesDamaged() : R.Strings.Landing_StartFailed();
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.StartupFailedEvent(StartupFailure));
+    }
+
+    /// <summary>What the player is told of a start-up that stopped, or null while it goes on.</summary>
+    public string? StartupFailure { get; private set; }
+
+    private sealed class DamagedGameDataException(string message) : Exception(message);
 }
