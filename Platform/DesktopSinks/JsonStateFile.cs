@@ -12,12 +12,9 @@ public sealed class JsonStateFile
 
     private readonly object _lock = new();
     private readonly string _relativePath;
-    // A failing disk is written to less and less often; the state it could not take is kept here meanwhile.
-    private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
-    private JsonObject? _unsaved;
-    private string? _unsavedPath;
-    private ITimer? _retryTimer;
-    private GameContext? _retryGame;
+    // The state a failing disk could not take, by the file's full path (each game's data root its own), kept until it
+    // lands; the disk is tried less and less often meanwhile.
+    private readonly Dictionary<string, Kept> _kept = new(StringComparer.Ordinal);
     // The last object read or written, while the file on disk still has the write time and length it had then:
     // callers that cancel a few hundred absent entries at start-up read it once, not once each.
     private JsonObject? _known;
@@ -44,13 +41,7 @@ public sealed class JsonStateFile
         lock (_lock)
         {
             var path = FilePath;
-            if (_unsaved != null && _unsavedPath != path)
-            {
-                // Another data root (a new host): what the old one could not take is not this one's.
-                _unsaved = null;
-                _retry.Succeeded();
-            }
-            if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
+            if (_kept.TryGetValue(path, out var kept)) return (JsonObject)kept.State.DeepClone();
             var file = new FileInfo(path);
             if (!file.Exists)
             {
@@ -106,9 +97,9 @@ public sealed class JsonStateFile
             var state = Read();
             if (!change(state)) return true;
             var path = FilePath;
-            if (!_retry.IsDue(Clock.GetUtcNow().UtcDateTime))
+            if (_kept.TryGetValue(path, out var kept) && !kept.Retry.IsDue(Clock.GetUtcNow().UtcDateTime))
             {
-                Keep(state, path);
+                kept.State = state;
                 return false;
             }
             return Write(state, path);
@@ -118,7 +109,6 @@ public sealed class JsonStateFile
     // Called under the lock: the state on disk, or kept in memory and tried again on the clock until the disk takes it.
     private bool Write(JsonObject state, string path)
     {
-        var now = Clock.GetUtcNow().UtcDateTime;
         try
         {
             SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
@@ -127,39 +117,48 @@ public sealed class JsonStateFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Keep(state, path);
-            if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
-            var wait = _retry.Failed(now);
+            if (!_kept.TryGetValue(path, out var kept))
+            {
+                EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
+                _kept[path] = kept = new Kept(state, GameContext.Current);
+            }
+            kept.State = state;
             SaveHealth.ReportFailure(path, e);
-            RetryAfter(wait);
+            // A change the disk refused waits for no later change: it is tried again by itself, in the game that made it.
+            kept.Timer?.Dispose();
+            kept.Timer = Clock.CreateTimer(static s =>
+            {
+                var (file, at) = ((JsonStateFile, string))s!;
+                file.RetryKept(at);
+            }, (this, path), kept.Retry.Failed(Clock.GetUtcNow().UtcDateTime), Timeout.InfiniteTimeSpan);
             return false;
         }
-        if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
-        _unsaved = null;
-        _retry.Succeeded();
+        if (_kept.Remove(path, out var landed))
+        {
+            landed.Timer?.Dispose();
+            EngineLog.Warning($"Desktop state file '{path}' is written again.");
+        }
         SaveHealth.ReportSuccess(path);
         return true;
     }
 
-    // A change the disk refused waits for no later change: it is tried again by itself, in the game that made it.
-    private void RetryAfter(TimeSpan wait)
-    {
-        _retryTimer?.Dispose();
-        _retryTimer = Clock.CreateTimer(static s => ((JsonStateFile)s!).RetryKept(), this, wait, Timeout.InfiniteTimeSpan);
-        _retryGame = GameContext.Current;
-    }
-
-    private void RetryKept()
+    private void RetryKept(string path)
     {
         var before = GameContext.EnteredGame;
         lock (_lock)
         {
-            GameContext.Enter(_retryGame);
+            // Written meanwhile with a later change.
+            if (!_kept.TryGetValue(path, out var kept)) return;
+            GameContext.Enter(kept.Game);
             try
             {
-                // Written meanwhile with a later change, or given up with a data root that is gone.
-                if (_unsaved == null || _unsavedPath != FilePath) return;
-                Write(_unsaved, _unsavedPath);
+                // The game's data root is gone with it: nothing is left to write for.
+                if (FilePath != path || !Directory.Exists(Application.DataRoot))
+                {
+                    _kept.Remove(path);
+                    return;
+                }
+                Write(kept.State, path);
             }
             finally
             {
@@ -168,10 +167,12 @@ public sealed class JsonStateFile
         }
     }
 
-    private void Keep(JsonObject state, string path)
+    private sealed class Kept(JsonObject state, GameContext game)
     {
-        _unsaved = state;
-        _unsavedPath = path;
+        public JsonObject State = state;
+        public readonly GameContext Game = game;
+        public readonly RetryBackoff Retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
+        public ITimer? Timer;
     }
 
     // Each damaged copy under a name of its own, so a second damage never replaces the first.

@@ -96,6 +96,7 @@ public sealed class GameManager
         // The framework's waits go by the game's clock, as every other time in the game does.
         MainApplication.Clock = GameClock.Following;
         DesktopSinks.JsonStateFile.Clock = GameClock.Following;
+        RuxaPreferences.DesktopPreferencesImpl.RetryClock = GameClock.Following;
         // Continuations run after the completing call returns, so the tables, the cloud save and the managers are all
         // set up before the first scenario starts.
         _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -51,7 +51,8 @@ public sealed class FullDiskPlayTests : IDisposable
         PlayFor(60);
 
         _disk.Free();
-        _start.Play(_clock, () => _start.Logged("Toast: " + DeviceToastView.SaveRecoveredMessage), "the notice that saving works again", frames: 120 * 60);
+        _start.Play(_clock, () => _start.Logged("Toast: " + DeviceToastView.SaveRecoveredMessage), "the notice that saving works again", frames: 120 * 60,
+            describe: () => string.Join(" | ", _start.Lines.Where(l => l.Contains("save", StringComparison.OrdinalIgnoreCase) || l.Contains("written", StringComparison.Ordinal)).TakeLast(10)));
         Assert.False(SaveHealth.IsFailing);
         Assert.True(_start.Logged("notifications.json' is written again"));
 
