@@ -8,7 +8,7 @@ namespace Desktop;
 #pragma warning disable RS0030
 internal static class Program
 {
-    /// <summary>The exit code of a launch refused because another game uses its data folder.</summary>
+    /// <summary>The exit code of a launch refused its data folder: another game uses it, or the game cannot keep it.</summary>
     public const int FolderInUseExitCode = 3;
 
     // The player's interface culture, read before the engine loads and sets its own for number texts.
@@ -51,13 +51,25 @@ internal static class Program
         Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName(_startUiCulture);
         var hostOptions = options.ToHostOptions();
         var dataRootExisted = Directory.Exists(hostOptions.DataRoot!);
+        // The folder holds the player's token and ids: what this run makes there is the user's alone.
+        PrivateFiles.ForThisProcess();
         // Two games on one folder would overwrite each other's saves: the second one is refused.
         using var folderLock = DataFolderLock.TryAcquire(hostOptions.DataRoot!, out var refusal);
         if (folderLock == null) EngineLog.Error(refusal);
         else
         {
             folderLock.RemoveStaleTempFiles();
+            PrivateFiles.MakePrivate(hostOptions.DataRoot!);
             StartupJit.Start(hostOptions.DataRoot!);
+        }
+
+        // A refused folder that could not even be made (a read-only disk) is not the refusal window's to make: it shows
+        // the reason over a throw-away folder of its own.
+        string? refusalFolder = null;
+        if (folderLock == null && !Directory.Exists(hostOptions.DataRoot!))
+        {
+            refusalFolder = Directory.CreateTempSubdirectory("settlement-refused-").FullName;
+            hostOptions = hostOptions with { DataRoot = refusalFolder };
         }
 
         RaylibAudio.RecordPath = options.RecordAudioPath;
@@ -76,6 +88,7 @@ internal static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
+            if (refusalFolder != null) RaylibHost.RemoveFolderMadeForNothing(refusalFolder);
             if (folderLock == null) return FolderInUseExitCode;
             // The display answered but no window opened: the folder this start made goes again.
             folderLock.Dispose();
@@ -91,6 +104,7 @@ internal static class Program
                 Scenes.LoadAsync(FolderInUseScene.Name);
                 host.Run();
             }
+            if (refusalFolder != null) RaylibHost.RemoveFolderMadeForNothing(refusalFolder);
             return FolderInUseExitCode;
         }
 

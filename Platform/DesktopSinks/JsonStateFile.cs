@@ -12,10 +12,9 @@ public sealed class JsonStateFile
 
     private readonly object _lock = new();
     private readonly string _relativePath;
-    // A failing disk is written to less and less often; the state it could not take is kept here meanwhile.
-    private readonly RetryBackoff _retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
-    private JsonObject? _unsaved;
-    private string? _unsavedPath;
+    // The state a failing disk could not take, by the file's full path (each game's data root its own), kept until it
+    // lands; the disk is tried less and less often meanwhile.
+    private readonly Dictionary<string, Kept> _kept = new(StringComparer.Ordinal);
     // The last object read or written, while the file on disk still has the write time and length it had then:
     // callers that cancel a few hundred absent entries at start-up read it once, not once each.
     private JsonObject? _known;
@@ -25,7 +24,7 @@ public sealed class JsonStateFile
 
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
-    /// <summary>The clock the retries of a failing disk are timed on.</summary>
+    /// <summary>The clock the retries of a failing disk are timed on: the game's, once the game has started.</summary>
     private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
 
     public static TimeProvider Clock
@@ -42,13 +41,7 @@ public sealed class JsonStateFile
         lock (_lock)
         {
             var path = FilePath;
-            if (_unsaved != null && _unsavedPath != path)
-            {
-                // Another data root (a new host): what the old one could not take is not this one's.
-                _unsaved = null;
-                _retry.Succeeded();
-            }
-            if (_unsaved != null) return (JsonObject)_unsaved.DeepClone();
+            if (_kept.TryGetValue(path, out var kept)) return (JsonObject)kept.State.DeepClone();
             var file = new FileInfo(path);
             if (!file.Exists)
             {
@@ -84,8 +77,8 @@ public sealed class JsonStateFile
 
     /// <summary>
     /// Reads, changes and writes the object in one step; the write goes to a temporary file that then replaces the old one.
-    /// False when the disk did not take it: the change is kept in memory and written with a later one, the file keeps its
-    /// last good state, and the failure is logged once, not thrown.
+    /// False when the disk did not take it: the change is kept in memory and written by itself once the disk takes it (or
+    /// with a later change), the file keeps its last good state, and the failure is logged once, not thrown.
     /// </summary>
     public bool Update(Action<JsonObject> change) => UpdateIfChanged(state =>
     {
@@ -104,38 +97,82 @@ public sealed class JsonStateFile
             var state = Read();
             if (!change(state)) return true;
             var path = FilePath;
-            var now = Clock.GetUtcNow().UtcDateTime;
-            if (!_retry.IsDue(now))
+            if (_kept.TryGetValue(path, out var kept) && !kept.Retry.IsDue(Clock.GetUtcNow().UtcDateTime))
             {
-                Keep(state, path);
+                kept.State = state;
                 return false;
             }
-            try
-            {
-                SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-                var written = new FileInfo(path);
-                if (written.Exists) Remember((JsonObject)state.DeepClone(), path, written);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Keep(state, path);
-                if (_retry.Failures == 0) EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
-                _retry.Failed(now);
-                SaveHealth.ReportFailure(path, e);
-                return false;
-            }
-            if (_retry.Failures > 0) EngineLog.Warning($"Desktop state file '{path}' is written again.");
-            _unsaved = null;
-            _retry.Succeeded();
-            SaveHealth.ReportSuccess(path);
-            return true;
+            return Write(state, path);
         }
     }
 
-    private void Keep(JsonObject state, string path)
+    // Called under the lock: the state on disk, or kept in memory and tried again on the clock until the disk takes it.
+    private bool Write(JsonObject state, string path)
     {
-        _unsaved = state;
-        _unsavedPath = path;
+        try
+        {
+            SafeFiles.WriteReplacing(path, state.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            var written = new FileInfo(path);
+            if (written.Exists) Remember((JsonObject)state.DeepClone(), path, written);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_kept.TryGetValue(path, out var kept))
+            {
+                EngineLog.Error($"Desktop state file '{path}' cannot be written, keeping the change until it can: {e.Message}");
+                _kept[path] = kept = new Kept(state, GameContext.Current);
+            }
+            kept.State = state;
+            SaveHealth.ReportFailure(path, e);
+            // A change the disk refused waits for no later change: it is tried again by itself, in the game that made it.
+            kept.Timer?.Dispose();
+            kept.Timer = Clock.CreateTimer(static s =>
+            {
+                var (file, at) = ((JsonStateFile, string))s!;
+                file.RetryKept(at);
+            }, (this, path), kept.Retry.Failed(Clock.GetUtcNow().UtcDateTime), Timeout.InfiniteTimeSpan);
+            return false;
+        }
+        if (_kept.Remove(path, out var landed))
+        {
+            landed.Timer?.Dispose();
+            EngineLog.Warning($"Desktop state file '{path}' is written again.");
+        }
+        SaveHealth.ReportSuccess(path);
+        return true;
+    }
+
+    private void RetryKept(string path)
+    {
+        var before = GameContext.EnteredGame;
+        lock (_lock)
+        {
+            // Written meanwhile with a later change.
+            if (!_kept.TryGetValue(path, out var kept)) return;
+            GameContext.Enter(kept.Game);
+            try
+            {
+                // The game's data root is gone with it: nothing is left to write for.
+                if (FilePath != path || !Directory.Exists(Application.DataRoot))
+                {
+                    _kept.Remove(path);
+                    return;
+                }
+                Write(kept.State, path);
+            }
+            finally
+            {
+                GameContext.Enter(before);
+            }
+        }
+    }
+
+    private sealed class Kept(JsonObject state, GameContext game)
+    {
+        public JsonObject State = state;
+        public readonly GameContext Game = game;
+        public readonly RetryBackoff Retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
+        public ITimer? Timer;
     }
 
     // Each damaged copy under a name of its own, so a second damage never replaces the first.

@@ -55,6 +55,8 @@ public sealed class DeviceToastView : Behaviour
         DeviceToasts.ToastRequested += OnToast;
         SaveHealth.Failed -= OnSaveFailed;
         SaveHealth.Failed += OnSaveFailed;
+        SaveHealth.Recovered -= OnSaveRecovered;
+        SaveHealth.Recovered += OnSaveRecovered;
         // A start on a full disk fails before the window listens: the player is told now.
         if (SaveHealth.Reason is { } reason) OnSaveFailed(reason);
     }
@@ -63,10 +65,24 @@ public sealed class DeviceToastView : Behaviour
     public static string SaveFailedMessage(string reason) =>
         "Your progress cannot be saved: " + reason + ". The last save is kept and the game keeps trying; free some space to save again.";
 
+    /// <summary>The message a player who was told of failing saves gets when they reach the disk again.</summary>
+    public const string SaveRecoveredMessage = "Saving works again: your progress is safe on the disk.";
+
+    private static readonly GameLocal<bool> ToldOfFailureLocal = new();
+
     // Once per spell of failures, however many files fail in it.
     private static void OnSaveFailed(string reason)
     {
-        if (SaveHealth.ClaimNotice()) DeviceToasts.Show(SaveFailedMessage(reason), longDuration: true);
+        if (!SaveHealth.ClaimNotice()) return;
+        ToldOfFailureLocal.Value = true;
+        DeviceToasts.Show(SaveFailedMessage(reason), longDuration: true);
+    }
+
+    private static void OnSaveRecovered()
+    {
+        if (!ToldOfFailureLocal.Value) return;
+        ToldOfFailureLocal.Value = false;
+        DeviceToasts.Show(SaveRecoveredMessage, longDuration: false);
     }
 
     private static void OnToast(string message, bool longDuration) => MainThread.Run(() => Instance.Show(message, longDuration));

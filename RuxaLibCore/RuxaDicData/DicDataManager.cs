@@ -18,10 +18,17 @@ public static class DicDataManager
     /// the calling thread's context with the decoded root, or with none when the file does not decode; it does not run
     /// when no bytes could be read at all.
     /// </summary>
-    public static void LoadDataAsync<T>(Action<T?> onLoaded) where T : class
+    public static void LoadDataAsync<T>(Action<T?> onLoaded) where T : class => LoadDataAsync(onLoaded, null);
+
+    /// <summary>
+    /// As <see cref="LoadDataAsync{T}(Action{T})"/>, with <paramref name="onUnreadable"/> run instead of
+    /// <paramref name="onLoaded"/> when no bytes could be read at all (a missing, empty or unreadable file), so a caller
+    /// that cannot go on without the data is told.
+    /// </summary>
+    public static void LoadDataAsync<T>(Action<T?> onLoaded, Action? onUnreadable) where T : class
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
-        var load = LoadAndDecodeAsync(onLoaded);
+        var load = LoadAndDecodeAsync(onLoaded, onUnreadable);
         if (load.IsCompleted)
             LogIfFaulted(load);
         else
@@ -44,7 +51,7 @@ public static class DicDataManager
 
     /// <summary>
     /// Starts reading and decoding the data file of <typeparamref name="T"/> on a worker, so a start-up that has other
-    /// things to wait for first finds it done; the next <see cref="LoadDataAsync{T}"/> takes it. A prefetch that failed,
+    /// things to wait for first finds it done; the next <see cref="LoadDataAsync{T}(Action{T})"/> takes it. A prefetch that failed,
     /// or read another packaged-assets folder than the one the load would read, is dropped and the load reads afresh.
     /// The task ends when the prefetch has (it never fails).
     /// </summary>
@@ -86,7 +93,7 @@ public static class DicDataManager
         return null;
     }
 
-    private static async Task LoadAndDecodeAsync<T>(Action<T?> onLoaded) where T : class
+    private static async Task LoadAndDecodeAsync<T>(Action<T?> onLoaded, Action? onUnreadable) where T : class
     {
         if (await TakePrefetched<T>() is { } ready)
         {
@@ -100,7 +107,17 @@ public static class DicDataManager
         // Building the decoder takes longer than reading the file: do it on a worker meanwhile.
         var prepare = Engine.Workers.Run(DicDataCodec.Prepare<T>);
 
-        var bytes = await StreamingAssetsReader.ReadAllBytes(path);
+        byte[]? bytes;
+        try
+        {
+            bytes = await StreamingAssetsReader.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Too large, no plain file, or refused by the system: as good as missing.
+            DicDataLog.E("LoadDataAsync: the data file could not be read: " + e.Message);
+            bytes = null;
+        }
         if (bytes is null || bytes.Length == 0)
         {
             var url = StreamingAssetsReader.RootLocation + "/" + path.Replace('\\', '/');
@@ -109,6 +126,7 @@ public static class DicDataManager
             if (bytes is null || bytes.Length == 0)
             {
                 DicDataLog.E("LoadDataAsync data is null");
+                onUnreadable?.Invoke();
                 return;
             }
         }

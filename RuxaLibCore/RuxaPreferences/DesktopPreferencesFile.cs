@@ -189,7 +189,7 @@ internal sealed class DesktopPreferencesFile
             {
                 if (_unreadableInPlace)
                 {
-                    File.Move(Path, NextAsidePath());
+                    MoveInPlaceAside(NextAsidePath());
                     _unreadableInPlace = false;
                 }
                 // A temporary name of this file's own, its saves one at a time under the save gate: another writer's
@@ -297,6 +297,13 @@ internal sealed class DesktopPreferencesFile
     // True when values were dropped, the original is safe aside and the cleaned file should be written out.
     private bool Load()
     {
+        if (NotAStoreFile() is { } what)
+        {
+            // Told like a damaged store, so a cloud copy that holds it is offered; what stands there is kept whole.
+            StoreDamage.Report(Path);
+            SetAside(what);
+            return false;
+        }
         if (!File.Exists(Path)) return false;
         var dropped = new List<string>();
         try
@@ -344,6 +351,52 @@ internal sealed class DesktopPreferencesFile
 #pragma warning disable RS0030 // A set-aside copy is named by the wall time, so copies from runs on a stepped clock never collide.
     private string NextAsidePath() => SafeFiles.AsidePathFor(Path, DateTime.UtcNow);
 #pragma warning restore RS0030
+
+    // A store is a file in the data folder: a folder in its place, or a link that leads out of the data folder (whose
+    // target a save would never reach, and whose rename would replace the link), is no store of ours.
+    private string? NotAStoreFile()
+    {
+        var info = new FileInfo(Path);
+        if (info.LinkTarget is { } link)
+        {
+            var target = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? link;
+            if (!IsWithin(target, System.IO.Path.GetDirectoryName(Path)!) && !IsWithin(target, Application.DataRoot))
+                return "a link to " + target + ", outside the data folder";
+            return Directory.Exists(target) ? "a link to the folder " + target : null;
+        }
+        return Directory.Exists(Path) ? "a folder" : null;
+    }
+
+    private static bool IsWithin(string path, string folder)
+    {
+        if (folder.Length == 0) return false;
+        var prefix = System.IO.Path.GetFullPath(folder).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+        return System.IO.Path.GetFullPath(path).StartsWith(prefix, StringComparison.Ordinal);
+    }
+
+    private void SetAside(string what)
+    {
+        var target = NextAsidePath();
+        try
+        {
+            MoveInPlaceAside(target);
+            Log.E("[Preferences] store file " + Path + " is " + what + ", not a store file; started the store empty and moved it, as it is, to " +
+                  target, withStackTrace: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unreadableInPlace = true;
+            Log.E("[Preferences] store file " + Path + " is " + what + ", not a store file, and could not be moved aside (" + e.Message +
+                  "); started the store empty and will not write over it", withStackTrace: false);
+        }
+    }
+
+    // The file, folder or link at the store's place, under another name: a link is moved itself, never what it leads to.
+    private void MoveInPlaceAside(string target)
+    {
+        if (new FileInfo(Path).LinkTarget == null && Directory.Exists(Path)) Directory.Move(Path, target);
+        else File.Move(Path, target);
+    }
 
     private void MoveAside(Exception reason)
     {

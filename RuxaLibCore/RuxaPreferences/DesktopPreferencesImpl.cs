@@ -34,6 +34,18 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
         set => FolderNow = value;
     }
 
+    private static readonly GameLocal<TimeProvider> RetryClockLocal = new(static () => TimeProvider.System, machine: true);
+
+    /// <summary>
+    /// The clock the saves of a failing disk are tried again on: the game's, once the game has started. A try waits no
+    /// longer in real time than it would on the system's clock.
+    /// </summary>
+    public static TimeProvider RetryClock
+    {
+        get => RetryClockLocal.Value;
+        set => RetryClockLocal.Value = value;
+    }
+
     /// <summary>The file that holds this store.</summary>
     public string FilePath => _file.Path;
 

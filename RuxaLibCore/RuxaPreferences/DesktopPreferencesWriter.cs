@@ -101,29 +101,63 @@ internal static class DesktopPreferencesWriter
                 Pending.Clear();
             }
 
-            if (SaveBatch(batch))
-            {
-                Retry.Succeeded();
-                continue;
-            }
-            Thread.Sleep(Retry.Failed());
+            if (SaveBatch(batch)) Retry.Succeeded();
         }
     }
 #pragma warning restore RS0030
 
-    // Its own frame, so no file of the batch stays on the waiting writer's stack (and with it the game that owns it).
+    // The wait between tries of a failing disk: until the clock of a game whose store failed has moved on by it, and
+    // never longer than that in real time, so a game whose clock stands still holds back no other game's saves.
+    private static void WaitBeforeRetry(TimeSpan wait, List<GameContext> games)
+    {
+        var due = false;
+        var timers = new List<ITimer>(games.Count);
+        var before = GameContext.EnteredGame;
+        try
+        {
+            foreach (var game in games)
+            {
+                GameContext.Enter(game);
+                timers.Add(DesktopPreferencesImpl.RetryClock.CreateTimer(_ =>
+                {
+                    lock (Gate)
+                    {
+                        due = true;
+                        Monitor.PulseAll(Gate);
+                    }
+                }, null, wait, Timeout.InfiniteTimeSpan));
+            }
+        }
+        finally
+        {
+            GameContext.Enter(before);
+        }
+        var until = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        lock (Gate)
+        {
+            for (var left = until - Environment.TickCount64; !due && left > 0; left = until - Environment.TickCount64)
+                Monitor.Wait(Gate, TimeSpan.FromMilliseconds(left));
+        }
+        foreach (var timer in timers) timer.Dispose();
+    }
+
+    // Its own frame, so no file of the batch stays on the waiting writer's stack (and with it the game that owns it);
+    // after a failure it waits there before the next try.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static bool SaveBatch(List<DesktopPreferencesFile> batch)
     {
-        var failed = false;
+        List<GameContext>? failed = null;
         foreach (var file in batch)
         {
             if (SaveQuietly(file)) continue;
-            failed = true;
+            failed ??= [];
+            if (!failed.Contains(file.Game)) failed.Add(file.Game);
             lock (Gate) Pending.Add(file);
         }
         batch.Clear();
-        return !failed;
+        if (failed == null) return true;
+        WaitBeforeRetry(Retry.Failed(), failed);
+        return false;
     }
 
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.

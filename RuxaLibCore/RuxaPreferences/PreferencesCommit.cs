@@ -72,6 +72,8 @@ public static class PreferencesCommit
             var journal = Path.Combine(folder.Key, JournalFileName);
             if (!WriteJournal(journal, folder.ToList()))
             {
+                // Its writes go the ordinary way, each store reporting for itself: the journal holds the spell open no longer.
+                SaveHealth.Withdraw(journal);
                 durable = false;
                 foreach (var file in folder) Release(file);
                 continue;

@@ -95,6 +95,8 @@ public sealed class GameManager
         new UIConfig.Builder().SetLongPressDuration(0.5f).SetDefaultClickSound(UISounds.UICommonClick).Build();
         // The framework's waits go by the game's clock, as every other time in the game does.
         MainApplication.Clock = GameClock.Following;
+        DesktopSinks.JsonStateFile.Clock = GameClock.Following;
+        RuxaPreferences.DesktopPreferencesImpl.RetryClock = GameClock.Following;
         // Continuations run after the completing call returns, so the tables, the cloud save and the managers are all
         // set up before the first scenario starts.
         _startup = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -319,7 +321,9 @@ public sealed class GameManager
 
     internal void OnTablesLoaded(Action initCompleteReporter) => Step("DicDataManager Init", () =>
     {
-        if (!DicDataManager.Instance.HasData) throw new InvalidOperationException("the game tables did not load");
+        if (DicDataManager.Instance.WhyUnusable() is { } why)
+            throw new DamagedGameDataException("the game tables did not load: the game-data file " + RuxaDicData.DicDataManager.GetStreamingAssetPath<Generated.DicData.GameDicData>() +
+                                               " of the installation is damaged (" + why + "); the game has to be reinstalled");
         AudioPlayer.Instance.PlayBGM(BGMs.OperationGround, 1f, true, 0.5f, false);
         _step = "InitCloudSave";
         LandingStepHelper.ReportLandingStep("InitCloudSave");
@@ -380,5 +384,16 @@ public sealed class GameManager
         }
     }
 
-    private void Failed(Exception e) => Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
+    private void Failed(Exception e)
+    {
+        Log.E("Start-up failed at step \"" + _step.Trim() + "\"", e);
+        // The landing would wait for ever: the player is told, and what to do.
+        StartupFailure = e is DamagedGameDataException ? R.Strings.Landing_GameFilesDamaged() : R.Strings.Landing_StartFailed();
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.StartupFailedEvent(StartupFailure));
+    }
+
+    /// <summary>What the player is told of a start-up that stopped, or null while it goes on.</summary>
+    public string? StartupFailure { get; private set; }
+
+    private sealed class DamagedGameDataException(string message) : Exception(message);
 }

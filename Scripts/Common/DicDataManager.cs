@@ -63,7 +63,7 @@ public sealed class DicDataManager
 
     /// <summary>
     /// Loads the game-data file and returns at once; <paramref name="callback"/> runs on the calling thread's context once
-    /// the file was decoded, or did not decode. When the file cannot be read at all it never runs.
+    /// the file was decoded, or did not decode, or could not be read at all: then no data is held (see <see cref="HasData"/>).
     /// </summary>
     public void Init(Action callback)
     {
@@ -72,7 +72,28 @@ public sealed class DicDataManager
         {
             SetData(root);
             callback();
+        }, () =>
+        {
+            SetData(null);
+            callback();
         });
+    }
+
+    /// <summary>
+    /// What is wrong with the loaded data when the game cannot run on it: no data at all, or one of the tables every start
+    /// reads has no rows (a file that decodes as something else); null for usable data.
+    /// </summary>
+    public string? WhyUnusable()
+    {
+        if (_dataSources is not { } data) return "the file is missing, unreadable or does not decode";
+        (string Name, int Rows)[] needed =
+        [
+            (nameof(GameDicData.PropData), data.PropData.Count), (nameof(GameDicData.BuildingData), data.BuildingData.Count),
+            (nameof(GameDicData.HeroData), data.HeroData.Count), (nameof(GameDicData.ScenarioData), data.ScenarioData.Count),
+        ];
+        foreach (var (name, rows) in needed)
+            if (rows == 0) return "its table " + name + " has no rows";
+        return null;
     }
 
     public IReadOnlyList<AbyssPassTaskData> GetAllPassMissionData() => Rows(_dataSources?.AbyssPassTaskData);

@@ -946,6 +946,12 @@ public static class RStringsExtension
     public const string Key_StatusCodeX = "StatusCodeX";
     public static string StatusCodeX(this R.StringsImpl _, object? arg0) => L10nFormat.Format(Key_StatusCodeX, arg0);
 
+    // Start-up failures
+    public const string Key_Landing_GameFilesDamaged = "Landing_GameFilesDamaged";
+    public static string Landing_GameFilesDamaged(this R.StringsImpl _) => L10n.GetStr(Key_Landing_GameFilesDamaged, true);
+    public const string Key_Landing_StartFailed = "Landing_StartFailed";
+    public static string Landing_StartFailed(this R.StringsImpl _) => L10n.GetStr(Key_Landing_StartFailed, true);
+
     // Mail
     public const string Key_Delete = "Delete";
     public static string Delete(this R.StringsImpl _) => L10n.GetStr(Key_Delete, true);

@@ -37,6 +37,21 @@ public sealed class PreferencesCommitTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_the_disk_will_not_take_leaves_no_failure_once_its_stores_are_saved_the_ordinary_way()
+    {
+        // A folder where the journal should go: its rename fails, as on a disk that refuses writes.
+        Directory.CreateDirectory(Journal);
+        var a = new Preferences("A");
+
+        Assert.False(PreferencesCommit.Run(() => a.SetInt("gems", 5)));
+        Assert.True(Engine.SaveHealth.IsFailing);
+        DesktopPreferencesImpl.FlushAll();
+
+        Assert.Contains("\"gems\": 5", File.ReadAllText(_folder.FileOf("A")), StringComparison.Ordinal);
+        Assert.False(Engine.SaveHealth.IsFailing);
+    }
+
+    [Fact]
     public void A_journal_left_by_a_stop_is_applied_to_every_store_before_they_are_read()
     {
         var a = new Preferences("A");

@@ -54,6 +54,13 @@ public sealed class SmallDisk : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>Mounts the disk again read-only, as a write-protected medium: every write fails with "Read-only file system".</summary>
+    public void MakeReadOnly()
+    {
+        var error = Run("mount", "-o", "remount,ro", Path);
+        if (error != null) throw new InvalidOperationException("cannot make the small disk read-only: " + error);
+    }
+
     /// <summary>Frees the space again.</summary>
     public void Free() => File.Delete(System.IO.Path.Combine(Path, "filler"));
 

@@ -23,17 +23,25 @@ public sealed class DataFolderLock : IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Takes the folder's lock; null with the reason in <paramref name="refusal"/> when another running game holds it.
-    /// A folder where no lock file can be made at all (read-only) is not refused: the game is told so in the log.
+    /// Takes the folder's lock; null with the reason in <paramref name="refusal"/> when the folder cannot be the game's:
+    /// another running game holds it, the folder is read-only, or its lock file is no plain file the game can open. A
+    /// lock the system cannot take for another reason is not refused: the game is told so in the log.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataRoot, out string refusal)
     {
         refusal = "";
-        var path = Path.Combine(Path.GetFullPath(dataRoot), FileName);
+        var folder = Path.GetFullPath(dataRoot);
+        var path = Path.Combine(folder, FileName);
         FileStream stream;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(folder);
+            // A link or a folder in the lock's place would be locked in its stead, or not at all: it is named, never followed.
+            if (NotAPlainFile(path) is { } what)
+            {
+                refusal = "The lock file of this data folder, " + path + ", is " + what + ", not a plain file. Remove it and start again.";
+                return null;
+            }
             // FileShare.None locks the open file for the whole process, and only while it lives.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
@@ -41,10 +49,20 @@ public sealed class DataFolderLock : IDisposable
         {
             var holder = ReadHolder(path);
             refusal = "This data folder is in use by another copy of the game" + (holder.Length > 0 ? " (" + holder + ")" : "") +
-                      ": " + Path.GetFullPath(dataRoot) + ". Close that copy first, or start this one with another --data-dir.";
+                      ": " + folder + ". Close that copy first, or start this one with another --data-dir.";
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && IsReadOnly(e, path))
+        {
+            refusal = "The data folder " + folder + " is read-only: the game cannot save there. Make it writable, or start the game with another --data-dir.";
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            refusal = "The lock file of this data folder, " + path + ", cannot be opened (" + e.Message + "). Give it back to your user, or remove it, and start again.";
+            return null;
+        }
+        catch (IOException e)
         {
             EngineLog.Warning($"Cannot lock the data folder {dataRoot} ({e.Message}); a second copy of the game on it would not be noticed.");
             return new DataFolderLock(null, path);
@@ -54,6 +72,24 @@ public sealed class DataFolderLock : IDisposable
         taken.WriteHolder();
         return taken;
     }
+
+    // What stands in the lock's place when it is no plain file, in the player's words; null for a plain file or none.
+    private static string? NotAPlainFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is { } target) return "a link to " + target;
+        if (Directory.Exists(path)) return "a folder";
+        return null;
+    }
+
+    // A read-only file system says so; elsewhere a folder the user may not write in refuses the new lock file.
+    private static bool IsReadOnly(Exception e, string path) =>
+        (e is IOException && (e.HResult & 0xFFFF) == (OperatingSystem.IsWindows() ? WriteProtected : ReadOnlyFileSystem)) ||
+        (e is UnauthorizedAccessException && !File.Exists(path));
+
+    // The systems' numbers for a write refused by a read-only medium: EROFS, and Windows' write-protected disk.
+    private const int ReadOnlyFileSystem = 30;
+    private const int WriteProtected = 19;
 
     // Who holds it, for the refusal message, in a file beside the lock: the locked file cannot be read by another game.
     private void WriteHolder()
@@ -80,6 +116,11 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (Exception probeError) when (probeError is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // No lock file at all: nobody holds it (a read-only folder that cannot make one says so itself).
             return false;
         }
         catch (IOException)

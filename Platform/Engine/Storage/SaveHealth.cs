@@ -97,6 +97,15 @@ public static class SaveHealth
         Tell(RecoveredLocal.Value);
     }
 
+    /// <summary>
+    /// The file has nothing left to write (what it held goes to disk through other files): it no longer holds the spell
+    /// open, which ends at the next write that lands once no file is left failing.
+    /// </summary>
+    public static void Withdraw(string path)
+    {
+        lock (Gate) Failing.Remove(path);
+    }
+
     // A listener that fails must not turn a handled write failure into a thrown one.
     private static void Tell(Action<string>? listeners, string reason)
     {

@@ -1,4 +1,5 @@
 using Game.Common;
+using Game.Common.Messages;
 using Game.Common.UI;
 using RuxaEventBus;
 using RuxaFramework;
@@ -39,12 +40,17 @@ public sealed class LandingUIDirector : BaseUIDirector
     [SubscribeEvent]
     public void OnAppProcessEvent(LandingStepEvent e) => _window?.SetText(e.LandingStep, true);
 
+    [SubscribeEvent]
+    public void OnStartupFailed(StartupFailedEvent e) => _window?.ShowFailure(e.Message);
+
     protected override async Task OnCreate()
     {
         await base.OnCreate();
         await ShowLanding();
         SetLoadingProgress(LoadingProgressSegment1);
         EventBus.Instance.Register(this);
+        // A start-up that stopped while the logo played.
+        if (Game.App.GameManager.Instance.StartupFailure is { } failure) _window?.ShowFailure(failure);
     }
 
     protected override async Task OnDestroy()

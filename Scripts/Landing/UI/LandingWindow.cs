@@ -31,6 +31,9 @@ public sealed class LandingWindow : PopupUIView
 
     public BetterRichText? ProcessText { get; set; }
 
+    /// <summary>Why the game cannot start, in place of the title, the bar and the step line; hidden until then.</summary>
+    public BetterRichText? Failure { get; set; }
+
     [Template(TemplatePath)]
     public static SceneObject Build()
     {
@@ -72,6 +75,9 @@ public sealed class LandingWindow : PopupUIView
         view.ProgressBar = bar;
         view.ProcessView = TemplateKit.Rect(panel, "ProcessView").TopRow(80f, 24f, UITheme.SpacingLarge, UITheme.SpacingLarge);
         view.ProcessText = ScreenKit.RichText(TemplateKit.Rect(view.ProcessView, "ProcessText").Inset(), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        view.Failure = ScreenKit.RichText(TemplateKit.Rect(panel, "Failure").TopRow(UITheme.SpacingLarge, 88f, UITheme.SpacingLarge, UITheme.SpacingLarge), "",
+            UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.Failure.Owner.SetActive(false);
         view.Version = ScreenKit.RichText(TemplateKit.Rect(panel, "Version").TopRow(110f, 22f, UITheme.SpacingLarge, UITheme.SpacingLarge), "",
             UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.CustomerServiceLink = ScreenKit.Button(panel, "CustomerServiceLink", CommonButton.ColorType.Blue, "Support");

@@ -63,9 +63,25 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
 
     public void SetText(string text, bool show)
     {
-        if (View is not { } view) return;
+        if (View is not { } view || FailureText != null) return;
         view.ProcessView?.Owner.SetActive(show);
         if (view.ProcessText != null) view.ProcessText.text = text;
+    }
+
+    /// <summary>The reason shown in place of the bar once the start-up stopped, or null while it goes on.</summary>
+    public string? FailureText { get; private set; }
+
+    /// <summary>Stops the landing on a start-up that cannot go on: the title, the bar and the step line give way to the reason, and the bar moves no more.</summary>
+    public void ShowFailure(string text)
+    {
+        FailureText = text;
+        if (View is not { } view) return;
+        view.Title?.Owner.SetActive(false);
+        view.ProgressBar?.Owner.SetActive(false);
+        view.ProcessView?.Owner.SetActive(false);
+        if (view.Failure is not { } failure) return;
+        failure.text = text;
+        failure.Owner.SetActive(true);
     }
 
     public void FinishProgress(Action onProgressFinished)
@@ -112,6 +128,7 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     protected override void Update()
     {
         base.Update();
+        if (FailureText != null) return;
         if (_bar.Step(Time.DeltaTime, out var finished)) ShowProgress();
         if (!finished) return;
         StartupTimeline.EndHold("landing bar held full");

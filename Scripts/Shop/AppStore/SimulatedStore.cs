@@ -22,6 +22,9 @@ public sealed class SimulatedStore
     private DateTime? _startedAt;
     private bool _sheetOpen;
     private List<StoreLedgerEntry>? _ledger;
+    private readonly Engine.RetryBackoff _ledgerBackoff = new(TimeSpan.FromSeconds(2), TimeSpan.FromMinutes(1));
+    private ITimer? _ledgerRetry;
+    private readonly object _ledgerGate = new();
 
     private SimulatedStore()
     {
@@ -140,12 +143,15 @@ public sealed class SimulatedStore
             PaidUtc = GameClock.UtcNow,
             State = StoreLedgerState.Paid,
         };
-        ledger.Add(entry);
-        if (!SaveLedger())
+        lock (_ledgerGate)
         {
-            ledger.Remove(entry);
-            Log.E("Store purchase of " + ticket.ShopId + " failed: the ledger could not be written", withStackTrace: false);
-            return;
+            ledger.Add(entry);
+            if (!SaveLedger())
+            {
+                ledger.Remove(entry);
+                Log.E("Store purchase of " + ticket.ShopId + " failed: the ledger could not be written", withStackTrace: false);
+                return;
+            }
         }
 
         Log.I("Store order " + entry.OrderId + " paid for " + entry.ShopId);
@@ -162,8 +168,12 @@ public sealed class SimulatedStore
     {
         var entry = Ledger.Find(e => e.OrderId == orderId);
         if (entry == null || entry.State == StoreLedgerState.Finished) return;
-        entry.State = StoreLedgerState.Finished;
-        if (!SaveLedger()) Log.E("Store order " + orderId + " could not be marked finished; it is checked again at the next start", withStackTrace: false);
+        lock (_ledgerGate)
+        {
+            entry.State = StoreLedgerState.Finished;
+            if (!SaveLedger())
+                Log.E("Store order " + orderId + " could not be marked finished yet; it is written once the disk takes it, or checked again at the next start", withStackTrace: false);
+        }
         OnFinished?.Invoke(entry);
     }
 
@@ -202,21 +212,51 @@ public sealed class SimulatedStore
         }
     }
 
+    // Under the ledger's lock: the retry comes on the clock's thread.
     private bool SaveLedger()
+    {
+        lock (_ledgerGate) return WriteLedger();
+    }
+
+    private bool WriteLedger()
     {
         var path = LedgerPath;
         try
         {
             Engine.SafeFiles.WriteReplacing(path, JsonSerializer.SerializeToUtf8Bytes(Ledger, LedgerJson));
             Engine.SaveHealth.ReportSuccess(path);
+            if (_ledgerBackoff.Failures > 0) Log.W("The store ledger is written again to " + path, withStackTrace: false);
+            _ledgerBackoff.Succeeded();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.E("The store ledger could not be written to " + path, e);
+            if (_ledgerBackoff.Failures == 0) Log.E("The store ledger could not be written to " + path + "; it is tried again until it can", e);
             Engine.SaveHealth.ReportFailure(path, e);
+            RetryLedgerAfter(_ledgerBackoff.Failed());
             return false;
         }
+    }
+
+    // An order marked finished that the disk refused waits for no next purchase: the ledger is written again by
+    // itself, in the game that holds it.
+    private void RetryLedgerAfter(TimeSpan wait)
+    {
+        _ledgerRetry?.Dispose();
+        var game = Engine.GameContext.Current;
+        _ledgerRetry = GameClock.Provider.CreateTimer(_ =>
+        {
+            var before = Engine.GameContext.EnteredGame;
+            Engine.GameContext.Enter(game);
+            try
+            {
+                SaveLedger();
+            }
+            finally
+            {
+                Engine.GameContext.Enter(before);
+            }
+        }, null, wait, Timeout.InfiniteTimeSpan);
     }
 
     internal void ResetStartForTests() => _startedAt = null;

@@ -1,4 +1,7 @@
 using CloudStorage;
+using Engine;
+using Game.Common;
+using Generated;
 using Game.App;
 using Game.Tests.Support;
 using RuxaAuth;
@@ -88,6 +91,64 @@ public sealed class DamagedFilesStartTests : IDisposable
         Assert.DoesNotContain(_start.Lines, l => l.Contains("CloudSave could not read", StringComparison.Ordinal) || l.Contains("CloudSave refused", StringComparison.Ordinal));
         Assert.Single(Aside());
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link out of the data folder")]
+    public void A_warehouse_store_that_is_no_store_file_is_not_taken_is_kept_as_it_is_and_the_cloud_copy_holding_it_is_offered(string what)
+    {
+        LaunchToFirstScenario();
+        _start.OnMain(() => WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.Diamond, 444)));
+        var held = (int)WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity;
+        Assert.True(held >= 444);
+        var uploaded = false;
+        _start.OnMain(() => CloudSave.ManualSave(() => uploaded = true, e => Assert.Fail("the upload failed: " + e)));
+        _start.RunUntil(() => uploaded, "the cloud copy");
+
+        var root = _start.DataRoot;
+        var stores = StoreFiles.KeepAside(_start, "stores-at-quit");
+        _start.Dispose();
+        _start = new ShellStart(_cloud, root);
+        StoreFiles.Restore(stores, _start);
+        var store = Path.Combine(_start.World.Folder, WarehousePreference.StoreName + ".json");
+        var outside = Path.Combine(_cloud, "elsewhere", "Warehouse.json");
+        File.Delete(store);
+        if (what == "a folder")
+        {
+            Directory.CreateDirectory(store);
+            File.WriteAllText(Path.Combine(store, "kept.txt"), "what the folder held");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+            File.WriteAllText(outside, "{\"string\": {\"Prop_1\": \"7\"}}");
+            File.CreateSymbolicLink(store, outside);
+        }
+        // The fresh world built its warehouse over its own store; the new process reads the one on disk.
+        GameContext.Current.Forget<WarehouseManager>();
+        _start.AsDebugBuild();
+        _start.Launch();
+
+        _start.RunUntil(() => Dialog() is { View: not null }, "the cloud-save dialog");
+        Assert.EndsWith("\n" + R.Strings.CloudSave_Damaged(), Dialog()!.View!.Sides!.text);
+        _start.Tap(Dialog()!.View!.YesButton!.Owner.RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, "), "the first scenario");
+
+        Assert.Equal(held, (int)WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(_start.World.Folder, WarehousePreference.StoreName + ".json.corrupt-*"));
+        if (what == "a folder") Assert.Equal("what the folder held", File.ReadAllText(Path.Combine(aside, "kept.txt")));
+        else
+        {
+            Assert.Equal(outside, new FileInfo(aside).LinkTarget);
+            Assert.Equal("{\"string\": {\"Prop_1\": \"7\"}}", File.ReadAllText(outside));
+        }
+        DesktopPreferencesWriter.FlushAll();
+        Assert.Null(new FileInfo(store).LinkTarget);
+        Assert.True(File.Exists(store));
+    }
+
+    private static Game.App.UI.CloudSaveDialogController? Dialog() =>
+        UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Cover).Owner.GetComponentInChildren<Game.App.UI.CloudSaveDialogController>();
 
     [Fact]
     public void A_damaged_settings_file_starts_the_game_under_the_same_desktop_account_with_a_warning()

@@ -117,6 +117,65 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.False(File.Exists(leftOver));
     }
 
+    [SmallDiskWindowFact]
+    public void A_folder_the_game_cannot_lock_is_refused_with_what_is_wrong_with_it()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        var linked = Path.Combine(disk.Path, "lock-linked");
+        Directory.CreateDirectory(linked);
+        File.CreateSymbolicLink(Path.Combine(linked, "game.lock"), "/dev/zero");
+        var folder = Path.Combine(disk.Path, "lock-folder");
+        Directory.CreateDirectory(Path.Combine(folder, "game.lock"));
+        var readOnly = Path.Combine(disk.Path, "read-only");
+        Directory.CreateDirectory(readOnly);
+        disk.MakeReadOnly();
+
+        (string DataRoot, string Told)[] cases =
+        [
+            (readOnly, "The data folder " + readOnly + " is read-only: the game cannot save there."),
+            (Path.Combine(readOnly, "never-made"), "The data folder " + Path.Combine(readOnly, "never-made") + " is read-only"),
+            (linked, "The lock file of this data folder, " + Path.Combine(linked, "game.lock") + ", is a link to /dev/zero, not a plain file."),
+            (folder, "The lock file of this data folder, " + Path.Combine(folder, "game.lock") + ", is a folder, not a plain file."),
+        ];
+        foreach (var (dataRoot, told) in cases)
+        {
+            var (code, output) = Run(dataRoot, "--frames", "30");
+            Assert.True(code == 3, $"{dataRoot}: exit {code}\n{output}");
+            Assert.True(output.Contains(told, StringComparison.Ordinal), $"{dataRoot}: {output}");
+            Assert.DoesNotContain("in use by another copy", output, StringComparison.Ordinal);
+        }
+        Assert.Equal("/dev/zero", new FileInfo(Path.Combine(linked, "game.lock")).LinkTarget);
+    }
+
+    [DisplayFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_data_folder_and_all_it_holds_are_the_users_alone_and_an_older_folder_open_to_all_is_closed()
+    {
+        var first = Run(_root, "--frames", "400");
+        Assert.Equal(0, first.Code);
+        // The push token and the ids are among them.
+        Assert.True(File.Exists(Path.Combine(_root, "desktop", "messaging.json")), first.Output);
+        Assert.True(File.Exists(Path.Combine(_root, "prefs", "RuxaNotification.json")), first.Output);
+        Assert.Empty(OpenToOthers(_root));
+
+        // A folder as an earlier version left it: readable by all.
+        foreach (var folder in Directory.GetDirectories(_root, "*", SearchOption.AllDirectories).Append(_root))
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+        foreach (var file in Directory.GetFiles(_root, "*", SearchOption.AllDirectories))
+            File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+        var second = Run(_root, "--frames", "60");
+        Assert.Equal(0, second.Code);
+        Assert.Empty(OpenToOthers(_root));
+    }
+
+    // Every folder under the root that is not 0700 and every file that is not 0600, with its mode.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static List<string> OpenToOthers(string root) =>
+        Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories).Append(root)
+            .Select(path => (Path: path, Mode: File.GetUnixFileMode(path), Folder: Directory.Exists(path)))
+            .Where(e => e.Mode != (UnixFileMode)(e.Folder ? 0b111_000_000 : 0b110_000_000))
+            .Select(e => Path.GetRelativePath(root, e.Path) + " " + Convert.ToString((int)e.Mode, 8)).ToList();
+
     [DisplayFact]
     public void A_killed_game_leaves_a_leave_point_a_few_seconds_old_so_its_own_play_is_no_time_away()
     {
@@ -196,6 +255,16 @@ public sealed class DataFolderProcessTests : IDisposable
         var n = 0;
         for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
         return n;
+    }
+}
+
+/// <summary>A run of the game's window on a small disk of its own; skipped, with the reason, without a display or a tmpfs mount.</summary>
+public sealed class SmallDiskWindowFactAttribute : FactAttribute
+{
+    public SmallDiskWindowFactAttribute()
+    {
+        if (Engine.Raylib.DisplayCheck.WhyNoDisplay() is { } display) Skip = "needs a display: " + display;
+        else if (SmallDisk.WhyNot is { } mount) Skip = "needs a small tmpfs disk: " + mount;
     }
 }
 

@@ -99,6 +99,27 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_f.World.Folder, PreferencesCommit.JournalFileName)));
     }
 
+    [Fact]
+    public void An_order_the_disk_would_not_mark_finished_is_written_by_itself_once_it_can()
+    {
+        var ledger = Path.Combine(_f.World.Folder, SimulatedStore.LedgerFileName);
+        // The disk stops taking the ledger between the grant and the order's close: a folder where it should go.
+        Store.OnCommitted = _ =>
+        {
+            File.Delete(ledger);
+            Directory.CreateDirectory(ledger);
+        };
+        Shop.BuyShopGoods(Diamond550, "Test");
+        Assert.True(Engine.SaveHealth.IsFailing);
+
+        Directory.Delete(ledger);
+        _f.Clock.Advance(TimeSpan.FromSeconds(5));
+
+        Assert.Contains("\"State\": 1", File.ReadAllText(ledger), StringComparison.Ordinal);
+        Assert.False(Engine.SaveHealth.IsFailing);
+        Assert.Equal(1100, (int)_f.Held(PropId.Diamond));
+    }
+
     public enum Stop
     {
         AfterPaid,
