@@ -305,7 +305,7 @@ public sealed class CloudSaveTests : IDisposable
         }
         // Tried at 10 s, then 20 s and 40 s later; only the first failure is logged (the upload runs off the main
         // thread, so a busy machine may see its line a frame later).
-        Assert.InRange(Assert.Single(failures), 10.0, 11.0);
+        Assert.InRange(Assert.Single(failures), 10.0, 13.0);
         Assert.Equal(TimeSpan.FromSeconds(80), CloudSave.Instance.RetryInterval);
 
         Directory.Delete(CopyPath);

@@ -36,6 +36,8 @@ public sealed class XKeyboard : IDisposable
     {
         var window = Find(XDefaultRootWindow(_display), title, depth: 3);
         Assert.True(window != 0, "no window titled " + title);
+        // Over any other test process's window, so the pointer moved onto it lands on it too.
+        XRaiseWindow(_display, window);
         XSetInputFocus(_display, window, RevertToPointerRoot, 0);
         XFlush(_display);
         _focused = true;
@@ -117,6 +119,7 @@ public sealed class XKeyboard : IDisposable
     [DllImport("libX11.so.6")] private static extern int XFetchName(nint display, nuint window, out nint name);
     [DllImport("libX11.so.6")] private static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nint children, out uint count);
     [DllImport("libX11.so.6")] private static extern int XFree(nint data);
+    [DllImport("libX11.so.6")] private static extern int XRaiseWindow(nint display, nuint window);
     [DllImport("libX11.so.6")] private static extern int XSetInputFocus(nint display, nuint focus, int revertTo, nuint time);
     [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(nint display, nuint keysym);
     [DllImport("libXtst.so.6")] private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);

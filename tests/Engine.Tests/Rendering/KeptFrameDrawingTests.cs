@@ -96,14 +96,16 @@ public sealed class KeptFrameDrawingTests : IDisposable
             var failedBefore = KeptFrame.FailedChecks;
             bool focused = RL.IsWindowFocused();
             var focusChanges = 0;
-            for (var frame = 0; frame < 18; frame++)
+            // The resize at frame 14 keeps the frames copied until its size has held a while, then they go straight in again.
+            const int resized = 14;
+            for (var frame = 0; frame < 18 + KeptFrame.SettleFrames; frame++)
             {
                 _host.RunFrames(4);
                 if (frame == 5) badge.Color = new Color(0.2f, 0.7f, 0.3f);
                 if (frame == 7) puffs[1].Transform.Position += new Vector3(0.5f, 0f, 0.3f);
                 if (frame == 11) label.Value = "Day 2";
                 if (frame == 12) camera.Transform.Position += new Vector3(0.4f, 0f, 0f);
-                if (frame == 14)
+                if (frame == resized)
                 {
                     // A narrower window: its buffer is made again, and the first frame of the new size is copied whole.
                     RL.SetWindowSize(Width - 40, Height);
@@ -132,7 +134,8 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 var kept = RL.LoadImageFromScreen();
                 RL.EndDrawing();
                 if (KeptFrame.LastStraight) straight++;
-                if (frame is 9 or 14) Assert.False(KeptFrame.LastStraight, $"frame {frame} was drawn straight in");
+                if (frame == 9 || frame is >= resized and <= resized + KeptFrame.SettleFrames)
+                    Assert.False(KeptFrame.LastStraight, $"frame {frame} was drawn straight in");
 
                 // The whole frame drawn aside, leaving the window's buffer as the kept frame left it.
                 RL.BeginTextureMode(whole);
@@ -144,8 +147,8 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 RL.ImageFlipVertical(ref reference);
                 AssertLooksWhole(kept, reference, $"straight-{frame}", $"drawn straight: {KeptFrame.LastStraight}, drawn again: {KeptFrame.LastDrawn}");
             }
-            // The first frame, the lost one and the first of the new size are copied whole and checked; the rest,
-            // the moved camera's frame among them, draw straight in.
+            // The first frame, the lost one and those of the new size until it has held are copied whole and checked;
+            // the rest, the moved camera's frame among them, draw straight in.
             // On a loaded machine the X server may finish the new size a frame late, which costs one more copy (and
             // at most one more failed check); every frame shown was checked whole above either way.
             Assert.InRange(straight, 14 - focusChanges, 15);
