@@ -308,6 +308,7 @@ public sealed class GameManager
         VibrationUtils.Instance.SetVibrationEnabled(SettingManager.Instance.VibrationOnOff);
         SettingManager.Instance.ApplyDesktopChoices();
         WindowKeys.Attach();
+        BackKeyAnswer.Attach();
         _step = "StartFirstScenario";
         await ScenarioLifecycle.Instance.StartFirstScenario(InitMainApplication);
     }

@@ -31,4 +31,7 @@ public sealed class GuideParam
     public PermeateTargetType PermeateTargetType { get; }
 
     public GuideClickCenterType GuideClickCenterType { get; }
+
+    /// <summary>The target closes the screen it is on (a close or back button): the back key may stand for the tap on it.</summary>
+    public bool BackKeyTapsTarget { get; init; }
 }

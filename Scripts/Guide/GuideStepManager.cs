@@ -177,7 +177,12 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
             if (engine.IsGuideVersionCodeUpgrade()) CheckEpisodeVersion(engine.GetLastGuideEpisodeId());
         }
         EventBus.Instance.Register(this);
+        // A drag or the wheel on a floor whose camera a step holds still is told why it did nothing.
+        Ruxa3D.CameraMovementController.RefusedWhileLocked -= OnCameraRefused;
+        Ruxa3D.CameraMovementController.RefusedWhileLocked += OnCameraRefused;
     }
+
+    private static void OnCameraRefused() => GuideHoldHint.ShowWhileGuiding();
 
     // ----- cloud save -----
 

@@ -1622,6 +1622,10 @@ public static class RStringsExtension
     public const string Key_Guide_Wait_Upgrade = "Guide_Wait_Upgrade";
     public static string Guide_Wait_Upgrade(this R.StringsImpl _, object? arg0, object? arg1) => L10nFormat.Format(Key_Guide_Wait_Upgrade, arg0, arg1);
 
+    // Tutorial holds
+    public const string Key_Guide_FinishStepFirst = "Guide_FinishStepFirst";
+    public static string Guide_FinishStepFirst(this R.StringsImpl _) => L10n.GetStr(Key_Guide_FinishStepFirst, true);
+
     // Hero names
     public const string Key_HeroName_Lucifer = "HeroName_Lucifer";
     public static string HeroName_Lucifer(this R.StringsImpl _) => L10n.GetStr(Key_HeroName_Lucifer, true);

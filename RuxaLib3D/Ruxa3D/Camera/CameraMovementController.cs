@@ -24,6 +24,27 @@ public sealed class CameraMovementController : Behaviour
 
     private const float ZoomEpsilon = 0.001f;
 
+    private static readonly GameLocal<Action?> RefusedWhileLockedLocal = new();
+
+    /// <summary>A drag, the wheel or a view key came while the camera was locked and moved nothing; the game may tell the player why.</summary>
+    public static event Action? RefusedWhileLocked
+    {
+        add => RefusedWhileLockedLocal.Value += value;
+        remove => RefusedWhileLockedLocal.Value -= value;
+    }
+
+    private static void Refused()
+    {
+        try
+        {
+            RefusedWhileLockedLocal.Value?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.E("A listener of the locked camera failed", e);
+        }
+    }
+
     // Settings, filled by the camera's template.
     /// <summary>The field of view (or orthographic size) when fully zoomed in: zoom factor 0.</summary>
     public float minZoom = 20f;
@@ -336,7 +357,12 @@ public sealed class CameraMovementController : Behaviour
     /// </summary>
     private void Keys(Camera cam, float dt)
     {
-        if (IsLocked || !TouchGestures.Enabled || UIPointer.FocusedInputField != null) return;
+        if (!TouchGestures.Enabled || UIPointer.FocusedInputField != null) return;
+        if (IsLocked)
+        {
+            if (AnyDown(PanLeft) || AnyDown(PanRight) || AnyDown(PanUp) || AnyDown(PanDown) || AnyDown(ZoomIn) || AnyDown(ZoomOut)) RefusedOverGround();
+            return;
+        }
         var pan = Vector2.Zero;
         if (AnyHeld(PanLeft)) pan.X -= 1f;
         if (AnyHeld(PanRight)) pan.X += 1f;
@@ -361,6 +387,14 @@ public sealed class CameraMovementController : Behaviour
         }
         if (notches != 0f && zoomInverseSpeed != 0f)
             SetZoomFactor(Math.Clamp(CurrentZoomFactor - notches * TouchGestures.PinchPerWheelNotch / zoomInverseSpeed, 0f, 1f));
+    }
+
+    private int _refusedPinchFrame = -10;
+
+    // A view key over a screen moves nothing even unlocked; only one that would have reached the ground is refused.
+    private static void RefusedOverGround()
+    {
+        if (UIPointer.Raycast(new Vector2(Application.ScreenWidth, Application.ScreenHeight) / 2f) == null) Refused();
     }
 
     private static bool AnyHeld(Key[] keys)
@@ -391,7 +425,12 @@ public sealed class CameraMovementController : Behaviour
         if (g.StartedOverUI) return;
         _swiping = true;
         Owner.SendMessage("OnSwipeStart");
-        if (IsLocked || FindCamera() is not { } cam) return;
+        if (IsLocked)
+        {
+            Refused();
+            return;
+        }
+        if (FindCamera() is not { } cam) return;
         _dragging = true;
         _dragTarget = cam.Transform.Position;
         _lastScreen = g.StartPosition;
@@ -424,7 +463,15 @@ public sealed class CameraMovementController : Behaviour
 
     private void OnGesturePinch(Gesture g)
     {
-        if (IsLocked || g.IsOverUI || FindCamera() == null || zoomInverseSpeed == 0f) return;
+        if (g.IsOverUI) return;
+        if (IsLocked)
+        {
+            // One word per wheel turn or pinch, not one per frame of it.
+            if (_refusedPinchFrame != Time.FrameCount - 1) Refused();
+            _refusedPinchFrame = Time.FrameCount;
+            return;
+        }
+        if (FindCamera() == null || zoomInverseSpeed == 0f) return;
         _pinchFrame = Time.FrameCount;
         SetZoomFactor(Math.Clamp(CurrentZoomFactor - g.PinchDelta / zoomInverseSpeed, 0f, 1f));
     }

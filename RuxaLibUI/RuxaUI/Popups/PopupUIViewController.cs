@@ -99,7 +99,17 @@ public abstract class PopupUIViewController<TView, TPresenter> : UIPresentableVi
         _closed = true;
         var callback = _onDismissed;
         _onDismissed = null;
-        try { OnPostDismissView(); }
-        finally { callback?.Invoke(); }
+        try
+        {
+            OnPostDismissView();
+        }
+        finally
+        {
+            // A closed popup is no longer found by its tag, though it stays on the stack until its object goes at the
+            // end of the frame: a view opened in the same frame under the same tag (the tutorial's next highlight) is
+            // then the only one the tag names.
+            try { if (IsRegistered) UIManager.Existing?.ReleaseTag(this); }
+            finally { callback?.Invoke(); }
+        }
     }
 }

@@ -43,9 +43,19 @@ public sealed class UIManager : Behaviour
         set => DevIndicatorLocal.Value = value;
     }
 
+    private static readonly GameLocal<IBackKeyFallback?> FallbackLocal = new();
+
+    /// <summary>Told when the back key went down and no window used it; none leaves such a key unanswered.</summary>
+    public static IBackKeyFallback? BackKeyFallback
+    {
+        get => FallbackLocal.Value;
+        set => FallbackLocal.Value = value;
+    }
+
     private readonly List<UIViewController> _stack = new();
     private readonly Dictionary<string, UIViewController> _tags = new(StringComparer.Ordinal);
     private readonly List<UIViewController> _walk = new();
+    private readonly HashSet<UIViewController> _closed = new();
     private readonly List<IBackKeyOverlay> _overlays = new();
     private readonly List<Canvas> _sortedLayers = new();
 
@@ -95,6 +105,7 @@ public sealed class UIManager : Behaviour
         if (at < 0) return;
         var wasTop = at == _stack.Count - 1;
         _stack.RemoveAt(at);
+        _closed.Remove(controller);
         controller.IsRegistered = false;
         ForgetTag(controller.UITag, controller);
         if (wasTop && _stack.Count > 0) _stack[^1].OnResume(controller.Flag);
@@ -131,6 +142,7 @@ public sealed class UIManager : Behaviour
     /// <summary>
     /// Offers the back key: an overlay that is up takes it alone; otherwise the stack is walked from the
     /// top down, non-interactive controllers are passed over, and the first that uses the key ends the walk.
+    /// A key that none used goes to the <see cref="BackKeyFallback"/>.
     /// </summary>
     public void HandleBackPressed()
     {
@@ -156,6 +168,14 @@ public sealed class UIManager : Behaviour
         {
             _walk.Clear();
         }
+        try
+        {
+            BackKeyFallback?.OnBackKeyUnanswered();
+        }
+        catch (Exception e)
+        {
+            Log.E("The answer to an unused back key failed", e);
+        }
     }
 
     protected override void Update()
@@ -167,6 +187,7 @@ public sealed class UIManager : Behaviour
     {
         foreach (var c in _stack) c.IsRegistered = false;
         _stack.Clear();
+        _closed.Clear();
         _tags.Clear();
         _overlays.Clear();
         _sortedLayers.Clear();
@@ -176,7 +197,17 @@ public sealed class UIManager : Behaviour
     internal void OnTagChanged(UIViewController controller, string? oldTag)
     {
         ForgetTag(oldTag, controller);
-        if (!string.IsNullOrEmpty(controller.UITag)) MapTag(controller.UITag, controller);
+        if (!string.IsNullOrEmpty(controller.UITag) && !_closed.Contains(controller)) MapTag(controller.UITag, controller);
+    }
+
+    /// <summary>
+    /// A controller whose view has closed is no longer found by its tag; it stays on the stack, and the one below
+    /// resumes, when its object goes.
+    /// </summary>
+    internal void ReleaseTag(UIViewController controller)
+    {
+        if (!_stack.Contains(controller) || !_closed.Add(controller)) return;
+        ForgetTag(controller.UITag, controller);
     }
 
     private void MapTag(string tag, UIViewController controller)
@@ -192,7 +223,7 @@ public sealed class UIManager : Behaviour
         _tags.Remove(tag);
         // An older controller with the same tag becomes the one found again.
         for (var i = _stack.Count - 1; i >= 0; i--)
-            if (_stack[i].UITag == tag)
+            if (_stack[i].UITag == tag && !_closed.Contains(_stack[i]))
             {
                 _tags[tag] = _stack[i];
                 return;

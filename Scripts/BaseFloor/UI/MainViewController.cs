@@ -425,11 +425,12 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     /// <summary>
     /// Asks "Quit?": Quit goes through the game's quit, which saves on the way out; Cancel and the back key close the
-    /// question. Its Settings button opens the settings window in its place.
+    /// question. Its Settings button opens the settings window in its place. It opens beside the main view unless
+    /// given a layer (the tutorial's overlays lie over the main view's).
     /// </summary>
-    public CommonConfirmDialogController ShowQuitDialog()
+    public CommonConfirmDialogController ShowQuitDialog(Transform? layer = null)
     {
-        var parent = Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common);
+        var parent = layer ?? Owner.Transform.Parent ?? UIRootManager.Instance.GetLayer(UILayer.Common);
         var dialog = CommonConfirmDialogController.Show(parent, new CommonConfirmDialogConfig(
             RuxaL10n.L10n.GetStr("QuitDialog_Title", true), RuxaL10n.L10n.GetStr("QuitDialog_Content", true),
             new CommonConfirmDialogConfig.ButtonConfig(RuxaL10n.L10n.GetStr("Cancel", true), CommonButton.ColorType.Blue, null),

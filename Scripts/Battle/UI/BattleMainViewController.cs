@@ -13,7 +13,7 @@ namespace Game.Battle.UI;
 /// <see cref="ResetView"/> and <see cref="InitBattleLevelModel"/> for the next level.
 /// </summary>
 [UIRequiresPresenter(typeof(BattleMainViewPresenter))]
-public sealed class BattleMainViewController : PopupUIViewController<BattleMainView, BattleMainViewContract.IP>, BattleMainViewContract.IV
+public sealed class BattleMainViewController : PopupUIViewController<BattleMainView, BattleMainViewContract.IP>, BattleMainViewContract.IV, Game.Common.UI.IBackKeyPause
 {
     public const string Tag = "BattleScene://BattleMainViewController";
 
@@ -157,6 +157,13 @@ public sealed class BattleMainViewController : PopupUIViewController<BattleMainV
     public BattleHeroAvatarItemView? GetCanReleaseSkillBattleHeroAvatarItemView() => _avatarBar?.GetCanReleaseSkillItemByHeroId(0);
 
     public SceneObject? GetAutoBtn() => View?.autoBtn?.Owner;
+
+    public bool PauseFromBackKey()
+    {
+        if (!Game.Common.UI.TapReach.Reaches(View?.pauseBtn?.Owner)) return false;
+        OnClickPause();
+        return true;
+    }
 
     private void OnClickPause()
     {

@@ -6,7 +6,7 @@ namespace Game.Battle.UI;
 
 /// <summary>
 /// The pause view. Continue and restart resume the battle before handing over to the opener; quit leaves the battle
-/// paused for the opener's callback. The back key passes over it to the screens below.
+/// paused for the opener's callback. The back key and the pause keys continue, as the continue button does.
 /// </summary>
 [UIRequiresPresenter(typeof(BattlePauseViewPresenter))]
 public sealed class BattlePauseViewController : PopupUIViewController<BattlePauseView, BattlePauseViewContract.IP>, BattlePauseViewContract.IV
@@ -22,6 +22,14 @@ public sealed class BattlePauseViewController : PopupUIViewController<BattlePaus
         var controller = UIHelper.Show<BattlePauseViewController>(parent, R.Templates.UI_Battle_BattlePauseView(), Tag, battleLevelModel);
         controller.View?.restartBtnRootGo?.SetActive(needRestartButton);
         return controller;
+    }
+
+    public override bool IsInteractive => !IsDismissing;
+
+    public override bool OnBackPressed()
+    {
+        OnClickContinue();
+        return true;
     }
 
     public void SetQuitCallback(Action? callback) => _quitCallback = callback;
@@ -42,6 +50,8 @@ public sealed class BattlePauseViewController : PopupUIViewController<BattlePaus
 
     public void OnClickContinue()
     {
+        // A key on the closing panel must not toggle the pause back on.
+        if (IsDismissing) return;
         _continueCallback?.Invoke();
         Presenter?.TogglePause();
         DismissView();

@@ -25,6 +25,8 @@ public static class PauseAndStatisticsTemplates
         TemplateKit.Shadow(box);
         BattleUIKit.Text(TemplateKit.Rect(box, "Title").TopRow(UITheme.SpacingLarge, 36f), R.Strings.BattlePauseView_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
         view.continueBtn = RoundButton(box, "ContinueBtn", -130f, UITheme.Positive, R.Strings.BattlePauseView_Continue(), R.Images.Battle_ic_pause_continue());
+        // The keys that paused the battle continue it.
+        KeyShortcut.Set(view.continueBtn.Owner, BattleMainViewTemplates.PauseKeys);
         var restartRoot = TemplateKit.Rect(box, "RestartBtnRoot").Inset();
         view.restartBtnRootGo = restartRoot.Owner;
         view.restartBtn = RoundButton(restartRoot, "RestartBtn", 0f, UITheme.Amber, R.Strings.BattlePauseView_Restart(), R.Images.Battle_ic_pause_restart());

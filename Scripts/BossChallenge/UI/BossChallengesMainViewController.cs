@@ -17,7 +17,7 @@ namespace Game.BossChallenge.UI;
 /// </summary>
 [UIRequiresPresenter(typeof(BossChallengesMainViewPresenter))]
 public sealed class BossChallengesMainViewController : PopupUIViewController<BossChallengesMainView, BossChallengesMainViewContract.IP>,
-    BossChallengesMainViewContract.IV
+    BossChallengesMainViewContract.IV, IBackKeyPause
 {
     public const string Tag = "BattleScene://BossChallengesMainView";
 
@@ -174,6 +174,13 @@ public sealed class BossChallengesMainViewController : PopupUIViewController<Bos
         var d = (currentHp / p).Floor();
         var rest = (float)((currentHp - d * p) / p);
         return ((int)d + baseIndex, rest <= 0 ? 1f : rest, false);
+    }
+
+    public bool PauseFromBackKey()
+    {
+        if (!TapReach.Reaches(View?.pauseBtn?.Owner)) return false;
+        OnClickPause();
+        return true;
     }
 
     private void OnClickPause()

@@ -20,7 +20,7 @@ namespace Game.GrowthBattle.UI;
 /// it is the top window again.
 /// </summary>
 [UIRequiresPresenter(typeof(RogueLikeMainViewPresenter))]
-public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLikeMainView, RogueLikeMainViewContract.IP>, RogueLikeMainViewContract.IV
+public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLikeMainView, RogueLikeMainViewContract.IP>, RogueLikeMainViewContract.IV, IBackKeyPause
 {
     public const string Tag = "CaveSweepScene://RogueLikeMainView";
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RogueLikeMainView";
@@ -203,6 +203,13 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
     public void ShowSpeedButton(bool show) => View?.speedButton?.Owner.SetActive(show);
 
     public void ShowPauseButton(bool show) => View?.exitButton?.Owner.SetActive(show);
+
+    public bool PauseFromBackKey()
+    {
+        if (!TapReach.Reaches(View?.exitButton?.Owner)) return false;
+        OnClickPauseBtn();
+        return true;
+    }
 
     public void ShowSpeed(int speed) => View?.speedButton?.SetTitle(string.Format(CultureInfo.InvariantCulture, "x{0}", speed));
 

@@ -11,7 +11,7 @@ using Tweening;
 
 namespace Game.GrowthBattle.UI;
 
-/// <summary>The pause panel over the paused squad battle; continuing or tapping outside resumes it.</summary>
+/// <summary>The pause panel over the paused squad battle; continuing, tapping outside, the back key or P resumes it.</summary>
 [UIRequiresPresenter(typeof(RoguePauseViewPresenter))]
 public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseView, RoguePauseViewContract.IP>, RoguePauseViewContract.IV
 {
@@ -28,6 +28,15 @@ public sealed class RoguePauseViewController : PopupUIViewController<RoguePauseV
     public PropItemViewAdaptiveViewController? Rewards => _rewardController;
 
     public RogueLikeHeroAdaptiveViewController? Heroes => _heroController;
+
+    // Taken by the back key, as the continue button, even while the tutorial holds the screens below.
+    public override bool IsInteractive => !IsDismissing;
+
+    public override bool OnBackPressed()
+    {
+        Continue();
+        return true;
+    }
 
     public static RoguePauseViewController Show(Transform parent, BattleType battleType, Action? exitAction, Action<int>? reviveHeroAction)
     {

@@ -46,6 +46,8 @@ public static class RoguePauseViewTemplate
         ScreenKit.BottomButtons(buttons, exit.Owner.RectTransform, cont.Owner.RectTransform);
         view.exitButton = exit;
         view.continueButton = cont;
+        // The keys that paused the battle continue it.
+        KeyShortcut.Set(cont.Owner, Game.Battle.UI.BattleMainViewTemplates.PauseKeys);
         rootRt.Owner.SetActive(true);
         return rootRt.Owner;
     }

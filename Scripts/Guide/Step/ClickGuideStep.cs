@@ -14,7 +14,9 @@ namespace Game.Guide.Step;
 
 /// <summary>
 /// Makes the player tap one thing: a screen element, a world bubble or an object of the 3D scene. It waits until the
-/// target exists, opens the click highlight over it and ends when the highlight has closed after the tap.
+/// target exists, opens the click highlight over it and ends when the highlight has closed after the tap. While the
+/// highlight is up it keeps it on a target the player can tap: a target that went or cannot be reached is looked
+/// for again, and while none can be reached the highlight (and the action mask under it) lets taps through.
 /// </summary>
 public sealed class ClickGuideStep : BaseGuideStep
 {
@@ -40,6 +42,11 @@ public sealed class ClickGuideStep : BaseGuideStep
     private bool _ended;
     private SceneObject? _targetObj;
     private GuideUIDirector? _uiDirector;
+    private float _unreachableFor;
+    private bool _hidActionMask;
+
+    /// <summary>Seconds a target may be out of reach (a sheet sliding in, a list filling) before the highlight lets taps through.</summary>
+    public const float UnreachableGraceSeconds = 1f;
 
     private ClickGuideStep(Builder b) : base(b.StepId, b.CommitId, b.Commit, b.EndGuide)
     {
@@ -215,7 +222,10 @@ public sealed class ClickGuideStep : BaseGuideStep
         {
             _uiDirector = GuideStepManager.Instance.GetGuideUIDirector();
             var visual = _permeateTargetType == PermeateTargetType.UI && _getUIVisualTarget != null ? _getUIVisualTarget(_targetObj) : null;
-            _uiDirector.ShowGuideClickView(new GuideParam(_targetObj, _permeateTargetType, _guideClickCenterType, _checkCanEnd, visual));
+            _uiDirector.ShowGuideClickView(new GuideParam(_targetObj, _permeateTargetType, _guideClickCenterType, _checkCanEnd, visual)
+            {
+                BackKeyTapsTarget = _permeateTargetType == PermeateTargetType.UI && GuideClickTargetTable.ClosesItsScreen(_guideClickTarget),
+            });
         }
         _startDo?.Invoke();
         var camera = CameraManager.Instance;
@@ -229,17 +239,18 @@ public sealed class ClickGuideStep : BaseGuideStep
 
     protected override bool OnCheckEndCondition()
     {
-        if (!_skipStep && _uiDirector != null && _uiDirector.IsGuideClickViewExist())
+        if (!_skipStep && _uiDirector?.GuideClickView is { } view)
         {
-            // A target taken away while the highlight waits (the night's chest cleared by the next attack) can never be
-            // tapped: once the skip test holds, the highlight goes and the step ends as skipped.
-            if (_targetObj is { IsAlive: true } || !CheckCanSkip()) return false;
-            _uiDirector.GuideClickView?.DismissView();
+            if (KeepOnTarget(view)) return false;
+            // A target taken away for good while the highlight waits (the night's chest cleared by the next attack)
+            // can never be tapped: once the skip test holds, the highlight goes and the step ends as skipped.
+            view.DismissView();
             _skipStep = true;
         }
         if (!_ended)
         {
             _ended = true;
+            ShowActionMaskAgain();
             _endDo?.Invoke();
             if (_isLockCamera)
             {
@@ -248,6 +259,57 @@ public sealed class ClickGuideStep : BaseGuideStep
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Keeps the highlight on something the player can tap; false when the target is gone, none is found in its place
+    /// and the step may be passed over.
+    /// </summary>
+    private bool KeepOnTarget(GuideClickViewController view)
+    {
+        if (!view.IsTargetReachable() && FindAgain() is { } found && !ReferenceEquals(found, view.ClickTarget))
+        {
+            // The same element stands elsewhere now, or a new one took its place (a list rebuilt its rows, a screen opened again).
+            _targetObj = found;
+            var visual = _permeateTargetType == PermeateTargetType.UI && _getUIVisualTarget != null ? _getUIVisualTarget(found) : null;
+            view.Retarget(found, visual);
+        }
+        if (view.IsTargetReachable())
+        {
+            _unreachableFor = 0f;
+            view.SetWaiting(false);
+            ShowActionMaskAgain();
+            return true;
+        }
+        if (view.ClickTarget is not { IsAlive: true } && CheckCanSkip()) return false;
+        // Out of reach a moment longer than a sheet takes to slide in: the screen is the player's until the target is back.
+        _unreachableFor += Time.UnscaledDeltaTime;
+        if (_unreachableFor < UnreachableGraceSeconds || view.IsWaiting) return true;
+        view.SetWaiting(true);
+        if (GuideStepManager.Instance.GetGuideUIDirector() is { } director && director.IsGuideActionMaskShown())
+        {
+            director.HideGuideActionMask();
+            _hidActionMask = true;
+        }
+        return true;
+    }
+
+    /// <summary>The target looked for again while the highlight is up; a 3D target is looked for under the camera lock this step took.</summary>
+    private SceneObject? FindAgain() => _permeateTargetType switch
+    {
+        PermeateTargetType.UI => GuideClickTargetTable.Find(_guideClickTarget, _uiTag),
+        PermeateTargetType.Bubble => FindBubble(),
+        PermeateTargetType._3D when ScenarioModelManager.Instance.CurrentScenarioId == _sceneId => Find3D(),
+        _ => null,
+    } is { IsAlive: true } found ? found : null;
+
+    private void ShowActionMaskAgain()
+    {
+        if (!_hidActionMask) return;
+        _hidActionMask = false;
+        // Only the mask this step hid comes back; one the episode closed meanwhile stays closed.
+        var director = GuideStepManager.Instance.GetGuideUIDirector();
+        if (director.IsGuideActionMaskExist()) director.ShowGuideActionMask();
     }
 
     private void Unregister()

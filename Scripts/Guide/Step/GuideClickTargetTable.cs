@@ -37,6 +37,13 @@ public static class GuideClickTargetTable
 
     public static Row? Get(GuideClickTarget target) => Rows.GetValueOrDefault(target);
 
+    // The targets that close the screen they are on, as the back key would.
+    private static readonly HashSet<GuideClickTarget> ClosingTargets =
+        [GuideClickTarget.HeroTakeOfficeViewCloseBtn, GuideClickTarget.HeroRecruitWindowCloseBtn, GuideClickTarget.FormationWindowBackBtn];
+
+    /// <summary>The element is its screen's close or back button.</summary>
+    public static bool ClosesItsScreen(GuideClickTarget target) => ClosingTargets.Contains(target);
+
     /// <summary>The element of the open screen under <paramref name="uiTag"/>, or none.</summary>
     public static SceneObject? Find(GuideClickTarget target, string? uiTag)
     {

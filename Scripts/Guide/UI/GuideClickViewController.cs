@@ -13,11 +13,14 @@ namespace Game.Guide.UI;
 /// The click highlight: a full-screen mask that swallows every tap and points at one target with a bobbing
 /// finger. Only a tap whose press began on the target reaches it (a screen element gets the click itself, a 3D
 /// object the "OnClick" message with the hit point); then the view closes itself, for screen targets only when
-/// the end test agrees. Taps elsewhere play the focus effect. The back key passes over it.
+/// the end test agrees. Taps elsewhere play the focus effect and say why nothing happened. The back key passes over it.
+/// A target that cannot be tapped now (hidden, off the screen, under another screen) is not held on: the highlight
+/// then waits with no finger and lets taps through (<see cref="SetWaiting"/>), and takes a new target when its step
+/// finds one (<see cref="Retarget"/>).
 /// </summary>
 [UIRequiresPresenter(typeof(GuideClickViewPresenter))]
 public sealed class GuideClickViewController : PopupUIViewController<GuideClickView, GuideClickViewContract.IP>,
-    GuideClickViewContract.IV, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerCover
+    GuideClickViewContract.IV, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IScrollHandler, IPointerCover
 {
     public const string Tag = "OperationScene://GuideClickView";
     public const float SetFingerPosDelay = 0.2f;
@@ -45,6 +48,7 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     private bool _isClickStartedOnTarget;
     private Tween _fingerBob;
     private Tween _ringPulse;
+    private bool _waiting;
 
     public static GuideClickViewController Show(Transform parent, GuideParam param)
     {
@@ -68,6 +72,9 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     public Vector2 FingerPosition => View?.fingerNode?.AnchoredPosition ?? Vector2.Zero;
 
     public bool IsFingerShown => View?.fingerNode is { } node && node.Owner.ActiveSelf;
+
+    /// <summary>The target cannot be tapped now: no finger, and taps go through to the screens below.</summary>
+    public bool IsWaiting => _waiting;
 
     public void Init(GuideParam param)
     {
@@ -300,6 +307,7 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
         if (_permeateTargetType == PermeateTargetType.UI && !_isClickStartedOnTarget)
         {
             PlayFocusEffect();
+            GuideHoldHint.Show();
             return;
         }
         try
@@ -327,38 +335,130 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
     private void PassEvent(PointerEvent e)
     {
         if (_isComplete || _clickTarget is not { IsAlive: true } target) return;
-        if (_permeateTargetType == PermeateTargetType._3D) Pass3D(e, target);
-        else PassUI(e, target);
-        if (!_isComplete) PlayFocusEffect();
+        var reached = _permeateTargetType == PermeateTargetType._3D ? Pass3D(e, target) : PassUI(e, target);
+        if (_isComplete) return;
+        PlayFocusEffect();
+        // A tap the target took but the step wants more of (another upgrade) is no refusal.
+        if (!reached) GuideHoldHint.Show();
     }
 
-    private void PassUI(PointerEvent e, SceneObject target)
+    // A drag or the wheel over the highlight moves nothing below it: the player is told why.
+    public void OnBeginDrag(PointerEvent e) => GuideHoldHint.Show();
+
+    public void OnScroll(PointerEvent e) => GuideHoldHint.Show();
+
+    private bool PassUI(PointerEvent e, SceneObject target)
     {
         foreach (var hit in UIPointer.RaycastAll(e.Position))
         {
             if (!ReferenceEquals(hit, target)) continue;
-            foreach (var handler in target.GetComponents<IPointerClickHandler>())
-                if (handler is not Behaviour { IsActiveAndEnabled: false }) handler.OnPointerClick(e);
-            if (_guideParam?.CheckCanEnd is not { } canEnd || canEnd())
-            {
-                _isComplete = true;
-                OnClickCloseBtn();
-            }
-            return;
+            DeliverClick(e, target);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The target's own click, as a tap on it gives; the highlight closes when the end test agrees.</summary>
+    private void DeliverClick(PointerEvent e, SceneObject target)
+    {
+        foreach (var handler in target.GetComponents<IPointerClickHandler>())
+            if (handler is not Behaviour { IsActiveAndEnabled: false }) handler.OnPointerClick(e);
+        if (_guideParam?.CheckCanEnd is not { } canEnd || canEnd())
+        {
+            _isComplete = true;
+            OnClickCloseBtn();
         }
     }
 
-    private void Pass3D(PointerEvent e, SceneObject target)
+    /// <summary>
+    /// The back key stands for the tap the step waits for when its target closes its screen (a close or back button)
+    /// and can be tapped now; false, and nothing done, otherwise.
+    /// </summary>
+    public bool TapTargetFromBackKey()
+    {
+        if (_guideParam is not { BackKeyTapsTarget: true } || _permeateTargetType != PermeateTargetType.UI || _waiting || !IsTargetReachable()) return false;
+        DeliverClick(new PointerEvent(), _clickTarget!);
+        return true;
+    }
+
+    // ----- a target the player can tap -----
+
+    /// <summary>
+    /// A tap could reach the target now: it is alive and shown, its middle is on the screen and, for a screen element,
+    /// a tap there finds it (no hidden page, no faded screen, nothing that takes its taps away).
+    /// </summary>
+    public bool IsTargetReachable()
+    {
+        if (_isComplete || _clickTarget is not { IsAlive: true, ActiveInHierarchy: true } target) return false;
+        if (_permeateTargetType == PermeateTargetType._3D)
+        {
+            var camera = _setRaycastCamera ? _raycastCamera : CameraManager.Instance.ScenarioCamera;
+            return camera is { IsAlive: true } && camera.WorldToScreenPoint(target.Transform.Position).Z > 0 && OnScreen(Target3DScreenPoint(target));
+        }
+        if (ScreenCentre(target) is not { } at || !OnScreen(at)) return false;
+        foreach (var hit in UIPointer.RaycastAll(at))
+            if (ReferenceEquals(hit, target)) return true;
+        return false;
+    }
+
+    private static Vector2? ScreenCentre(SceneObject target) =>
+        target.RectTransform is { } rt && target.GetComponentInParent<Canvas>() is { } canvas ? canvas.RootCanvas.CanvasToScreen(rt.CanvasRect.Center) : null;
+
+    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= Application.ScreenWidth && p.Y <= Application.ScreenHeight;
+
+    /// <summary>
+    /// While waiting the highlight shows no finger and no dim and takes no taps, so the screens below answer them; when
+    /// the wait ends the finger is placed on the target again.
+    /// </summary>
+    public void SetWaiting(bool waiting)
+    {
+        if (_waiting == waiting || _isComplete) return;
+        _waiting = waiting;
+        if (View is not { } view) return;
+        if (view.maskImage is { } mask)
+        {
+            mask.RaycastTarget = !waiting;
+            mask.Enabled = !waiting;
+        }
+        if (waiting)
+        {
+            StopRoutines();
+            _isFocusEffectPlaying = false;
+            _isPointerPressedOnTarget = _isClickStartedOnTarget = false;
+            view.fingerNode?.Owner.SetActive(false);
+            view.tapEffectTrans?.Owner.SetActive(false);
+            view.focusEffectTrans?.Owner.SetActive(false);
+            return;
+        }
+        PlaceOnTarget();
+    }
+
+    /// <summary>Points the highlight at another object, the step's target found again (a list that rebuilt its rows, a screen opened anew).</summary>
+    public void Retarget(SceneObject clickTarget, SceneObject? visualTarget)
+    {
+        if (_isComplete) return;
+        SetMaskHoleTarget(clickTarget, visualTarget, _permeateTargetType);
+        if (!_waiting) PlaceOnTarget();
+    }
+
+    private void PlaceOnTarget()
+    {
+        if (_permeateTargetType == PermeateTargetType._3D) SetMaskHoleTo3DObj(Vector3.Zero, Vector2.Zero, GuideClickCenterType.Circle, false);
+        else SetMaskHoleTo2DObj(GuideClickCenterType.Rect, true);
+    }
+
+    private bool Pass3D(PointerEvent e, SceneObject target)
     {
         var camera = _setRaycastCamera ? _raycastCamera : CameraManager.Instance.ScenarioCamera;
-        if (camera is not { IsAlive: true }) return;
+        if (camera is not { IsAlive: true }) return false;
         var ray = camera.ScreenPointToRay(e.Position);
         // The tap through the hole goes to the highlighted object even where another object's touch box stands nearer
         // the camera (a chest dropped behind a building): the player taps what the finger points at.
-        if (!(Physics.Raycast(ray, RayDistance, 1 << Layers.Event, out var hit) && IsSelfOrBelow(hit.SceneObject, target)) && !RaycastTarget(ray, target, out hit)) return;
+        if (!(Physics.Raycast(ray, RayDistance, 1 << Layers.Event, out var hit) && IsSelfOrBelow(hit.SceneObject, target)) && !RaycastTarget(ray, target, out hit)) return false;
         hit.SceneObject.SendMessage(OnClickMessage, hit.Point);
         _isComplete = true;
         OnClickCloseBtn();
+        return true;
     }
 
     /// <summary>The nearest of the target's own touch boxes on the ray.</summary>

@@ -86,8 +86,9 @@ public static class GuideTemplates
         var root = ScreenKit.Root("GuideActionMaskView");
         var view = root.Owner.AddComponent<GuideActionMaskView>();
         var mask = TemplateKit.Rect(root, "Mask").Inset();
-        // Clear but hit: the screens below stay in sight and out of reach.
+        // Clear but hit: the screens below stay in sight and out of reach, and a tap, drag or wheel on it says why.
         mask.Fill(Color.Clear);
+        mask.Owner.AddComponent<GuideHoldSurface>();
         view.maskGo = mask.Owner;
         return Activated(root);
     }

@@ -58,6 +58,9 @@ public sealed class GuideUIDirector
 
     public bool IsGuideActionMaskExist() => IsActionMaskOpen;
 
+    /// <summary>The action mask is open and its blocker shown.</summary>
+    public bool IsGuideActionMaskShown() => Find<GuideActionMaskViewController>(GuideActionMaskViewController.Tag) is { IsMaskVisible: true };
+
     /// <summary>The action mask's tag is registered; asked by the interaction gate, which needs no director for it.</summary>
     public static bool IsActionMaskOpen => Exists(GuideActionMaskViewController.Tag);
 

@@ -431,14 +431,44 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
 
     /// <summary>
     /// The back key leaves the mini game the way the back button does. Closing the view alone would leave the scenario
-    /// running with no screen and no way out; mid-run the key is swallowed, so a stray press cannot throw the run away.
+    /// running with no screen and no way out. Mid-run it pauses the run and asks first: Continue (or the back key
+    /// again) plays on, Exit leaves as the back button does, and the run's stars are lost with it.
     /// </summary>
     public override bool OnBackPressed()
     {
-        if (IsRunOn || IsInputBlocked) return true;
         if (_onClickBack is not { } back) return base.OnBackPressed();
-        back();
+        if (IsRunOn || IsInputBlocked) AskToLeaveRun(back);
+        else back();
         return true;
+    }
+
+    /// <summary>The question the back key asked mid-run, while it is open.</summary>
+    public CommonConfirmDialogController? LeaveRunQuestion => _leaveRunQuestion is { IsAlive: true, IsDismissing: false } q ? q : null;
+
+    private CommonConfirmDialogController? _leaveRunQuestion;
+
+    private void AskToLeaveRun(Action leave)
+    {
+        if (LeaveRunQuestion != null) return;
+        var floors = FloorsDownManager.Instance;
+        // Only a run in play is paused; a readied one starts by itself and a revival waits on its own view.
+        var paused = floors.GameState == MiniGameState.Playing;
+        if (paused) floors.PauseGame();
+        var leaving = false;
+        _leaveRunQuestion = CommonConfirmDialogController.Show(Owner.Transform.Parent ?? Owner.Transform, new CommonConfirmDialogConfig(
+            L10n.GetStr("Pause", true), L10n.GetStr("FloorsDown_LeaveRun", true),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Continue", true), CommonButton.ColorType.Blue, null),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Exit", true), CommonButton.ColorType.Gray, () =>
+            {
+                leaving = true;
+                leave();
+            }),
+            () =>
+            {
+                _leaveRunQuestion = null;
+                // Every way of closing but Exit plays on from where the run stood.
+                if (!leaving && paused && floors.GameState == MiniGameState.Pause) floors.StartGame();
+            }));
     }
 
     public void OnGameStart() => View?.bottomMask?.SetActive(true);

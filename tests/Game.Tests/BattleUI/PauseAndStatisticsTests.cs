@@ -71,15 +71,20 @@ public sealed class PauseAndStatisticsTests : IDisposable
         Assert.Equal(needRestart, view.View!.restartBtnRootGo!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_back_key_passes_over_the_pause_view()
+    [Theory]
+    [InlineData(Engine.Key.Escape)]
+    [InlineData(Engine.Key.P)]
+    [InlineData(Engine.Key.Space)]
+    public void The_back_key_and_the_pause_keys_continue_as_the_continue_button_does(Engine.Key key)
     {
         var (view, route) = Pause(BattleType.Explore);
-        Assert.False(view.IsInteractive);
-        _world.Screen.Escape();
+        var continued = 0;
+        view.SetContinueCallback(() => continued++);
+        _world.Screen.Host.PressKey(key);
         _world.Screen.Settle();
-        Assert.True(view.IsAlive);
-        Assert.True(route.Manager.IsPaused);
+        Assert.Equal(1, continued);
+        Assert.False(view.IsAlive);
+        Assert.False(route.Manager.IsPaused);
     }
 
     private static void Stats(params (int hero, int attack, int recover, int taken)[] rows)

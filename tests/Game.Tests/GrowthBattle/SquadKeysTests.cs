@@ -6,7 +6,6 @@ using Game.GrowthBattle;
 using Game.GrowthBattle.UI;
 using Game.Tests.Support;
 using RuxaL10n;
-using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.GrowthBattle;
@@ -77,7 +76,7 @@ public sealed class SquadKeysTests : IDisposable
     [Theory]
     [InlineData(Key.P)]
     [InlineData(Key.Space)]
-    public void The_key_opens_the_pause_panel_once_and_the_panel_on_top_takes_no_second_press(Key key)
+    public void The_key_opens_the_pause_panel_and_a_second_press_of_it_or_the_back_key_continues_the_battle(Key key)
     {
         _w.Battle.TotalWave = 5;
         _w.Battle.BattleManager.BattleSpeed = 1;
@@ -85,23 +84,28 @@ public sealed class SquadKeysTests : IDisposable
         _w.Host.RunFrames(3);
         try
         {
-            _w.Host.PressKey(key);
-            _w.Host.RunFrames(3);
-            var pause = UIManager.Instance.GetViewControllerByTag<RoguePauseViewController>(RoguePauseViewController.Tag);
-            Assert.NotNull(pause);
-            Assert.True(_w.Battle.IsPaused);
+            foreach (var second in (Key[])[key, Key.Escape])
+            {
+                _w.Host.PressKey(key);
+                _w.Host.RunFrames(3);
+                Assert.Single(Panels());
+                Assert.True(_w.Battle.IsPaused);
 
-            _w.Host.PressKey(Key.P);
-            _w.Host.PressKey(Key.Space);
-            _w.Host.RunFrames(3);
-            Assert.Single(Game.Tests.BaseScreen.BaseFloorRig.All<RoguePauseViewController>(UIRootManager.Instance.GetLayer(UILayer.Common)), p => p.IsAlive && !p.IsDismissing);
-            Assert.True(_w.Battle.IsPaused);
+                // The panel on top takes the second press: one panel, gone, and the battle runs again.
+                _w.Host.PressKey(second);
+                _w.Host.RunFrames(30);
+                Assert.Empty(Panels());
+                Assert.False(_w.Battle.IsPaused);
+            }
         }
         finally
         {
             if (hud.IsAlive) SceneObject.Destroy(hud.Owner);
         }
     }
+
+    private static List<RoguePauseViewController> Panels() =>
+        Game.Tests.BaseScreen.BaseFloorRig.All<RoguePauseViewController>(UIRootManager.Instance.GetLayer(UILayer.Common)).Where(p => p.IsAlive && !p.IsDismissing).ToList();
 
     private sealed class AutoChooseProgress : Game.Battle.BaseBattleManager, ISquadAutoChoose
     {

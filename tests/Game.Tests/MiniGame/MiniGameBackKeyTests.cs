@@ -76,21 +76,30 @@ public sealed class MiniGameBackKeyTests : IDisposable
             describe: () => "scenario " + ScenarioRouter.Instance.CurrentScenario?.ScenarioId);
 
     [Fact]
-    public void The_back_key_mid_run_keeps_the_run_and_its_screen_and_the_back_button_still_leads_to_the_base_floor()
+    public void The_back_key_mid_run_pauses_it_and_asks_to_leave_a_second_press_plays_on_and_exit_leads_to_the_base_floor()
     {
         var view = EnterMiniGame();
         StartRun(view);
 
         PressBack();
 
+        // The run stands still under the question, its screen kept.
         Assert.Same(view, MainView());
-        Assert.True(view.View!.backButton!.Owner.ActiveInHierarchy);
-        Assert.True(view.View.tabs[0]!.Owner.ActiveInHierarchy);
-        Assert.True(view.View.bottomMask!.ActiveSelf);
-        Assert.NotEqual(MiniGameState.Finish, FloorsDownManager.Instance.GameState);
+        Assert.True(view.View!.bottomMask!.ActiveSelf);
+        Assert.Equal(MiniGameState.Pause, FloorsDownManager.Instance.GameState);
+        var question = view.LeaveRunQuestion;
+        Assert.NotNull(question);
+        Assert.Equal(RuxaL10n.L10n.GetStr("FloorsDown_LeaveRun", true), question.View!.Content!.text);
 
-        _start.Tap(view.View.backButton.Owner.RectTransform!);
-        ReachBaseFloor("the base floor after the back button");
+        PressBack();
+
+        Assert.Null(view.LeaveRunQuestion);
+        Assert.Equal(MiniGameState.Playing, FloorsDownManager.Instance.GameState);
+        Assert.Same(view, MainView());
+
+        PressBack();
+        _start.Tap(view.LeaveRunQuestion!.View!.CancelButton!.Owner.RectTransform!);
+        ReachBaseFloor("the base floor after Exit");
     }
 
     [Fact]

@@ -287,6 +287,39 @@ public class CameraMovementControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_the_wheel_or_a_view_key_on_a_locked_camera_is_told_once_each_and_nothing_unlocked()
+    {
+        var refused = 0;
+        void Count() => refused++;
+        CameraMovementController.RefusedWhileLocked += Count;
+        try
+        {
+            Drag(new Vector2(270, 500), new Vector2(170, 500), 10);
+            _host.Input.AddWheel(1);
+            _host.Step();
+            _host.PressKey(Key.Left);
+            Assert.Equal(0, refused);
+
+            _controller.Lock();
+            Drag(new Vector2(270, 500), new Vector2(170, 500), 10);
+            Assert.Equal(1, refused);
+            // A turn of the wheel over two frames is one refusal.
+            _host.Input.AddWheel(1);
+            _host.Step();
+            _host.Input.AddWheel(1);
+            _host.Step();
+            _host.Step();
+            Assert.Equal(2, refused);
+            _host.PressKey(Key.Left);
+            Assert.Equal(3, refused);
+        }
+        finally
+        {
+            CameraMovementController.RefusedWhileLocked -= Count;
+        }
+    }
+
+    [Fact]
     public void The_wheel_zooms_by_the_pinch_distance_over_the_inverse_speed()
     {
         _host.Input.AddWheel(3); // 150 pixels of spread: zoom in by 0.2

@@ -73,6 +73,22 @@ public sealed class PopupDismissTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_popup_no_longer_answers_to_its_tag_so_a_new_one_under_it_in_the_same_frame_is_the_only_one()
+    {
+        using var log = new LogCapture();
+        var old = Open("Test://Highlight");
+        FadingPopupController? next = null;
+        // Closed and, in the same frame, followed by the next one, as the tutorial's highlights follow each other.
+        old.DismissView(() => next = UIHelper.Show<FadingPopupController>(_canvas.Transform, FadingPopupView.Template, "Test://Highlight"));
+        _host.Wait(0.25);
+
+        Assert.NotNull(next);
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Duplicated UITag", StringComparison.Ordinal));
+        Assert.Same(next, UIManager.Instance.GetViewControllerByTag<FadingPopupController>("Test://Highlight"));
+        Assert.Equal(1, UIManager.Instance.RegisteredViewControllers);
+    }
+
+    [Fact]
     public void A_second_dismissal_while_one_runs_adds_its_callback_and_reruns_nothing()
     {
         var popup = Open();

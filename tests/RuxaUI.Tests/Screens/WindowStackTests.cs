@@ -86,6 +86,38 @@ public sealed class WindowStackTests : IDisposable
         Assert.Null(UIManager.Instance.GetViewControllerByTag<TraceController>("Test://Same"));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_back_key_no_window_uses_goes_to_the_fallback_and_one_used_does_not(bool windowTakesIt, int unanswered)
+    {
+        var fallback = new CountingFallback();
+        UIManager.BackKeyFallback = fallback;
+        try
+        {
+            var screen = Open("Screen");
+            // A screen that passes the key over (the tutorial holds it), or one that uses it.
+            screen.Interactive = windowTakesIt;
+            _host.Step();
+
+            _host.PressKey(Key.Escape);
+
+            Assert.Equal(unanswered, fallback.Calls);
+            Assert.Equal(windowTakesIt ? 1 : 0, screen.BackPresses);
+        }
+        finally
+        {
+            UIManager.BackKeyFallback = null;
+        }
+    }
+
+    private sealed class CountingFallback : IBackKeyFallback
+    {
+        public int Calls { get; private set; }
+
+        public void OnBackKeyUnanswered() => Calls++;
+    }
+
     [Fact]
     public void Retagging_a_registered_controller_moves_it_in_the_map()
     {
