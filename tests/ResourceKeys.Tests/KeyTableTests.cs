@@ -11,12 +11,12 @@ public sealed class KeyTableTests
         var accessors = Accessors.Of<R.StringsImpl>(typeof(RStringsExtension));
         var keys = Accessors.Constants(typeof(RStringsExtension), "Key_");
 
-        Assert.Equal(2472, accessors.Count);
-        Assert.Equal(2472, keys.Count);
+        Assert.Equal(2471, accessors.Count);
+        Assert.Equal(2471, keys.Count);
         Assert.Equal(accessors.Count, accessors.Select(a => a.Name.ToLowerInvariant()).Distinct().Count());
 
         var byArguments = accessors.GroupBy(Accessors.ArgumentCount).ToDictionary(g => g.Key, g => g.Count());
-        Assert.Equal(new Dictionary<int, int> { [0] = 2144, [1] = 265, [2] = 44, [3] = 14, [4] = 2, [5] = 3 }, byArguments);
+        Assert.Equal(new Dictionary<int, int> { [0] = 2143, [1] = 265, [2] = 44, [3] = 14, [4] = 2, [5] = 3 }, byArguments);
     }
 
     [Fact]
