@@ -51,11 +51,13 @@ public static class ConstructionFlow
         return ConstructionAnswer.Started;
     }
 
-    public static ConstructionAnswer UpgradeProduction(BuildingModel building)
+    /// <summary>Pays for and raises the production option; <paramref name="beforePayment"/> runs once every check has passed, before the cost is taken.</summary>
+    public static ConstructionAnswer UpgradeProduction(BuildingModel building, Action? beforePayment = null)
     {
         ArgumentNullException.ThrowIfNull(building);
         if (BuildingManager.GetBuildingProductionUpgradeCost(building) is not { } cost) return ConstructionAnswer.MaxLevel;
         if (!BuildingManager.CanUpgradeBuildingProduction(building)) return ConstructionAnswer.NotEnoughResources;
+        beforePayment?.Invoke();
         PaidChange.Run("Production upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
         {
             WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);
@@ -64,11 +66,13 @@ public static class ConstructionFlow
         return ConstructionAnswer.Started;
     }
 
-    public static ConstructionAnswer UpgradeEfficiency(BuildingModel building)
+    /// <summary>The same for the efficiency option.</summary>
+    public static ConstructionAnswer UpgradeEfficiency(BuildingModel building, Action? beforePayment = null)
     {
         ArgumentNullException.ThrowIfNull(building);
         if (BuildingManager.GetBuildingEfficiencyUpgradeCost(building) is not { } cost) return ConstructionAnswer.MaxLevel;
         if (!BuildingManager.Instance.CanUpgradeBuildingEfficiency(building.Id)) return ConstructionAnswer.NotEnoughResources;
+        beforePayment?.Invoke();
         PaidChange.Run("Efficiency upgrade of building " + building.Id.ToString(CultureInfo.InvariantCulture), () =>
         {
             WarehouseManager.Instance.ConsumeWarehouseProp(cost, true);

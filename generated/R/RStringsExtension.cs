@@ -1027,8 +1027,6 @@ public static class RStringsExtension
     public static string ExtraHeat_Tip(this R.StringsImpl _) => L10n.GetStr(Key_ExtraHeat_Tip, true);
     public const string Key_ExtraHeat = "ExtraHeat";
     public static string ExtraHeat(this R.StringsImpl _) => L10n.GetStr(Key_ExtraHeat, true);
-    public const string Key_CampfireLight = "CampfireLight";
-    public static string CampfireLight(this R.StringsImpl _) => L10n.GetStr(Key_CampfireLight, true);
     public const string Key_SelectAmount = "SelectAmount";
     public static string SelectAmount(this R.StringsImpl _) => L10n.GetStr(Key_SelectAmount, true);
     public const string Key_PropDescription = "PropDescription";

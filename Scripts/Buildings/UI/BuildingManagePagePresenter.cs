@@ -30,15 +30,18 @@ public sealed class BuildingManagePagePresenter : UIBasePresenter<BuildingManage
     {
         if (_building is not BuildingModel building) return;
         var evolves = BuildingWorkItemViewController.IsEvolveStep(building.ProductionLevel, building.GetProductionEvolveStageLv(building.ProductionEvolveStage + 1));
-        if (ConstructionFlow.UpgradeProduction(building) == ConstructionAnswer.Started && evolves) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        ConstructionFlow.UpgradeProduction(building, evolves ? PlayEvolve : null);
     }
 
     public void UpgradeBuildingEfficiency()
     {
         if (_building is not BuildingModel building) return;
         var evolves = BuildingWorkItemViewController.IsEvolveStep(building.EfficiencyLevel, building.GetEfficiencyEvolveStageLv(building.EfficiencyEvolveStage + 1));
-        if (ConstructionFlow.UpgradeEfficiency(building) == ConstructionAnswer.Started && evolves) AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
+        ConstructionFlow.UpgradeEfficiency(building, evolves ? PlayEvolve : null);
     }
+
+    // The evolve sound comes with the tap, ahead of the payment and the change it pays for.
+    private static void PlayEvolve() => AudioPlayer.Instance.PlayUISound(UISounds.BuildingEvolve);
 
     public void UpdateBuildingEmergency()
     {

@@ -2,7 +2,7 @@ using Engine;
 using Game.Common.Messages;
 using Game.Common;
 using Game.Common.UI;
-using Generated;
+using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -40,7 +40,7 @@ public sealed class CampFireManagePageController : UIPresentableViewController<C
         if (View is not { } view) return;
         if (view.BrightnessItemView is { } main)
         {
-            if (main.Desc != null) main.Desc.SetTextByKey(RStringsExtension.Key_CampfireLight);
+            main.Desc?.SetLocalizedText(static () => R.Strings.Switch());
             main.SwitchButton?.UpdateState(lightStatus > LightStatus.LightOff, false);
             main.OutLight?.SetActive(_showTarget == BuildingSheetShowTarget.LightOn);
         }

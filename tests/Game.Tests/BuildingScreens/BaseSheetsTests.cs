@@ -251,13 +251,13 @@ public sealed class BaseSheetsTests : IDisposable
     }
 
     [Fact]
-    public void The_campfire_page_names_what_each_switch_turns_on()
+    public void The_campfire_page_labels_the_main_switch_and_the_extra_heat_switch()
     {
         _w.Start(12 * 60, Dormitory);
         var sheet = BuildingSheetController.Show(_w.Common, Campfire, BuildingSheetShowTarget.None);
         _w.Settle();
         var page = Assert.IsType<CampFireManagePage>(sheet.PageLayoutController!.ActivePage);
-        Assert.Equal("Campfire light", page.BrightnessItemView!.Desc!.text);
+        Assert.Equal("Switch", page.BrightnessItemView!.Desc!.text);
         Assert.Equal("Extra heat", page.BrightnessExtraHeatItemView!.Desc!.text);
     }
 

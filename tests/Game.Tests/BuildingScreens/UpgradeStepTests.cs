@@ -1,8 +1,14 @@
+using Engine;
+using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common.Messages;
+using Game.Tests.Support;
+using Generated.DicData;
+using RuxaDicData;
 using RuxaUI;
 using RuxaUtils;
+using DicDataManager = Game.Common.DicDataManager;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
@@ -90,5 +96,50 @@ public sealed class UpgradeStepTests : IDisposable
         // The sheet counts the fuel burned a minute.
         Assert.Contains((secondBurn.Quantity * 60).ToSuffixString("0.##"), second);
         Assert.Contains(campfire.GetProductionOutput(2).Quantity.ToSuffixString("0.##"), second);
+    }
+
+    private static bool EvolveSounding() =>
+        AudioSystem.Sources.Any(s => s.IsPlaying && s.Clip?.Path == UISounds.BuildingEvolve.AudioPath);
+
+    // The shipped rows name no evolve levels yet; a copy of them gives the hay store one at option level 3.
+    private static void HayStoreEvolvesAtThree()
+    {
+        var data = DicDataCodec.Decode<GameDicData>(DicDataCodec.Encode(DicDataManager.Instance.DataForTests!));
+        var row = data.BuildingData.Single(r => r.Id == HayStore);
+        row.ProductEvolveLv = [3];
+        row.EfficiencyEvolveLv = [3];
+        DicDataManager.Instance.SetDataForTests(data);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_evolve_sound_starts_before_the_cost_is_taken_and_only_on_the_step_that_evolves(bool efficiency)
+    {
+        HayStoreEvolvesAtThree();
+        _w.Start(12 * 60, Dormitory, HayStore);
+        var sheet = Open(HayStore);
+        var page = (BuildingManagePage)sheet.PageLayoutController!.GetPageAt(0)!;
+        var row = efficiency ? page.EfficiencyItemView! : page.ProduceItemView!;
+        // Level 1 to 2 does not evolve, 2 to 3 reaches the stage.
+        foreach (var evolves in new[] { false, true })
+        {
+            var building = Building(HayStore);
+            var cost = (efficiency ? BuildingManager.GetBuildingEfficiencyUpgradeCost(building) : BuildingManager.GetBuildingProductionUpgradeCost(building))!;
+            Give(cost.Id, (double)cost.Quantity);
+            _w.Settle();
+            AudioPlayer.Instance.StopUISound(UISounds.BuildingEvolve);
+            bool? soundingWhenPaid = null;
+            using (new EventListener<WarehousePropChangedEvent>(e =>
+                   {
+                       if (soundingWhenPaid == null && e.ChangedProps.Any(p => p.Id == cost.Id && p.Quantity == -cost.Quantity)) soundingWhenPaid = EvolveSounding();
+                   }))
+            {
+                _w.Tap(row.UpgradeButton!.Owner);
+                _w.Settle();
+            }
+            Assert.Equal(evolves ? 3 : 2, efficiency ? Building(HayStore).EfficiencyLevel : Building(HayStore).ProductionLevel);
+            Assert.Equal(evolves, soundingWhenPaid);
+        }
     }
 }

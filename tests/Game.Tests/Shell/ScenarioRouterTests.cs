@@ -174,6 +174,21 @@ public sealed class ScenarioRouterTests : IDisposable
         Assert.Equal(1, loading!.ScenarioId);
     }
 
+    // The cutscene ids sit inside the auto-battle range; every id around them stays a battle.
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(2000)]
+    [InlineData(2001)]
+    [InlineData(10000)]
+    [InlineData(20001)]
+    [InlineData(29999)]
+    public void Battle_ids_around_the_cutscenes_route_to_the_auto_battle(int id)
+    {
+        var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
+        Assert.Equal(id, Assert.IsType<Game.Battle.AutoBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(1, loading!.ScenarioId);
+    }
+
     [Theory]
     [InlineData(false, 50000)]
     [InlineData(true, 100)]
