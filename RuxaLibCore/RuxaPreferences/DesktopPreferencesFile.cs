@@ -17,12 +17,17 @@ internal sealed class DesktopPreferencesFile
     private const string IntSection = "int";
     private const string LongSection = "long";
     private const string DoubleSection = "double";
+    private const string GenerationField = "generation";
 
     private readonly object _data = new();
     private readonly object _saveGate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private long _version;
     private long _persistedVersion;
+    // Moves when a commit journal names this store: a file saved with a generation at least a journal entry's holds that
+    // entry's changes or newer ones, so the entry is never applied over it. Stores no journal has named write none.
+    private long _generation;
+    private long _persistedGeneration;
     private bool _saveFailureLogged;
     // Set while a damaged file could not be moved or copied aside: it is moved aside before it is written over.
     private bool _unreadableInPlace;
@@ -104,11 +109,24 @@ internal sealed class DesktopPreferencesFile
         return true;
     }
 
-    /// <summary>The keys changed under the open commit, in the journal's form: the set values as a store file and the removed keys.</summary>
-    internal (byte[] Set, List<string> Removed) CommitChangesForJournal()
+    /// <summary>The generation of the file on disk, as this process last read or wrote it.</summary>
+    internal long PersistedGeneration
+    {
+        get
+        {
+            lock (_data) return _persistedGeneration;
+        }
+    }
+
+    /// <summary>
+    /// The keys changed under the open commit, in the journal's form: the set values as a store file, the removed keys and
+    /// the generation the file is saved with from now on, which no save of it before the commit reaches.
+    /// </summary>
+    internal (byte[] Set, List<string> Removed, long Generation) CommitChangesForJournal()
     {
         lock (_data)
         {
+            _generation++;
             var set = new List<KeyValuePair<string, StoredValue>>();
             var removed = new List<string>();
             foreach (var (key, value) in _commitChanges ?? [])
@@ -116,7 +134,7 @@ internal sealed class DesktopPreferencesFile
                 if (value is { } v) set.Add(new(key, v));
                 else removed.Add(key);
             }
-            return (Serialize([.. set]), removed);
+            return (Serialize([.. set]), removed, _generation);
         }
     }
 
@@ -126,8 +144,8 @@ internal sealed class DesktopPreferencesFile
         lock (_data) _commitChanges = null;
     }
 
-    /// <summary>Applies the changes a left-over journal holds for this file.</summary>
-    internal void ApplyJournal(byte[] set, IEnumerable<string> removed)
+    /// <summary>Applies the changes a left-over journal holds for this file; its saves from now on carry the entry's generation.</summary>
+    internal void ApplyJournal(byte[] set, IEnumerable<string> removed, long generation)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         Parse(set, values, []);
@@ -135,6 +153,7 @@ internal sealed class DesktopPreferencesFile
         {
             foreach (var (key, value) in values) _values[key] = value;
             foreach (var key in removed) _values.Remove(key);
+            _generation = Math.Max(_generation, generation);
             _version++;
         }
     }
@@ -171,6 +190,7 @@ internal sealed class DesktopPreferencesFile
     /// <summary>Writes the file when it has changes; false when the write failed and should be retried.</summary>
     public bool Save()
     {
+        long generation;
         lock (_saveGate)
         {
             var snapshot = _saveSnapshot;
@@ -179,10 +199,11 @@ internal sealed class DesktopPreferencesFile
             {
                 // Held back until the commit's journal is on disk; the commit saves it then.
                 if (_commitChanges != null) return true;
-                if (_version == _persistedVersion) return true;
+                if (_version == _persistedVersion && _generation == _persistedGeneration) return true;
                 snapshot.Clear();
                 foreach (var pair in _values) snapshot.Add(pair);
                 version = _version;
+                generation = _generation;
             }
 
             try
@@ -194,7 +215,7 @@ internal sealed class DesktopPreferencesFile
                 }
                 // A temporary name of this file's own, its saves one at a time under the save gate: another writer's
                 // rename can never carry half of it in.
-                SafeFiles.WriteReplacing(Path, _saveTemp, SerializeForSave(CollectionsMarshal.AsSpan(snapshot)));
+                SafeFiles.WriteReplacing(Path, _saveTemp, SerializeForSave(CollectionsMarshal.AsSpan(snapshot), generation));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -213,16 +234,22 @@ internal sealed class DesktopPreferencesFile
                 _saveFailureLogged = false;
                 Log.W("[Preferences] saved " + Path + " again", withStackTrace: false);
             }
-            lock (_data) _persistedVersion = version;
-            return true;
+            lock (_data)
+            {
+                _persistedVersion = version;
+                _persistedGeneration = generation;
+            }
         }
+        // A journal kept for this store may be done with now.
+        if (generation > 0) PreferencesCommit.StoreSaved(this);
+        return true;
     }
 
     // Written by hand rather than by the framework's writer, which turns half an emoji into U+FFFD.
     internal static byte[] Serialize(KeyValuePair<string, StoredValue>[] snapshot)
     {
         var builder = new StringBuilder();
-        WriteText(builder, snapshot);
+        WriteText(builder, snapshot, 0);
         return Encoding.UTF8.GetBytes(builder.ToString());
     }
 
@@ -234,10 +261,10 @@ internal sealed class DesktopPreferencesFile
     private readonly Encoder _saveEncoder = new UTF8Encoding(false).GetEncoder();
     private byte[] _saveBytes = [];
 
-    private ReadOnlySpan<byte> SerializeForSave(Span<KeyValuePair<string, StoredValue>> snapshot)
+    private ReadOnlySpan<byte> SerializeForSave(Span<KeyValuePair<string, StoredValue>> snapshot, long generation)
     {
         _saveText.Clear();
-        WriteText(_saveText, snapshot);
+        WriteText(_saveText, snapshot, generation);
         var most = Encoding.UTF8.GetMaxByteCount(_saveText.Length);
         if (_saveBytes.Length < most) _saveBytes = new byte[Math.Max(most, _saveBytes.Length * 2)];
         _saveEncoder.Reset();
@@ -253,7 +280,7 @@ internal sealed class DesktopPreferencesFile
         return _saveBytes.AsSpan(0, written);
     }
 
-    private static void WriteText(StringBuilder builder, Span<KeyValuePair<string, StoredValue>> snapshot)
+    private static void WriteText(StringBuilder builder, Span<KeyValuePair<string, StoredValue>> snapshot, long generation)
     {
         snapshot.Sort(static (x, y) => string.CompareOrdinal(x.Key, y.Key));
         builder.Append('{');
@@ -262,6 +289,11 @@ internal sealed class DesktopPreferencesFile
         WriteSection(builder, snapshot, StoredKind.Int, IntSection, first: false);
         WriteSection(builder, snapshot, StoredKind.Long, LongSection, first: false);
         WriteSection(builder, snapshot, StoredKind.Double, DoubleSection, first: false);
+        if (generation > 0)
+        {
+            builder.Append(",\n  ");
+            JsonText.AppendQuoted(builder, GenerationField).Append(": ").Append(generation.ToString(CultureInfo.InvariantCulture));
+        }
         builder.Append("\n}");
     }
 
@@ -310,12 +342,13 @@ internal sealed class DesktopPreferencesFile
         {
             // A store far bigger than play writes is no store of ours: refused by its length, it is moved aside unread.
             var bytes = SafeFiles.ReadBounded(Path, FileCaps.PreferencesStore, out var refusal) ?? throw new InvalidDataException(refusal);
-            Parse(bytes, _values, dropped);
+            _generation = _persistedGeneration = Parse(bytes, _values, dropped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
                                       or InvalidDataException or FormatException or InvalidOperationException)
         {
             _values.Clear();
+            _generation = _persistedGeneration = 0;
             StoreDamage.Report(Path);
             MoveAside(e);
             return false;
@@ -415,14 +448,23 @@ internal sealed class DesktopPreferencesFile
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, StoredValue> values, List<string> dropped)
+    // The values into the map, and the file's generation (0 when it holds none, or none that reads).
+    private static long Parse(byte[] bytes, Dictionary<string, StoredValue> values, List<string> dropped)
     {
         using var document = JsonDocument.Parse(bytes);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file holds no JSON object");
+        long generation = 0;
         foreach (var section in root.EnumerateObject())
         {
             var sectionName = NameOf(section);
+            if (sectionName == GenerationField)
+            {
+                // Unread, it counts as older than any journal: a journal left beside it is applied, as after a crash.
+                if (section.Value.ValueKind == JsonValueKind.Number && section.Value.TryGetInt64(out var g) && g > 0) generation = g;
+                else dropped.Add("the generation (" + Shorten(section.Value.GetRawText()) + ")");
+                continue;
+            }
             StoredKind? kind = sectionName switch
             {
                 StringSection => StoredKind.String,
@@ -445,6 +487,7 @@ internal sealed class DesktopPreferencesFile
                 else dropped.Add("\"" + key + "\" (the " + sectionName + " section holds " + Shorten(entry.Value.GetRawText()) + ")");
             }
         }
+        return generation;
     }
 
     private static string NameOf(JsonProperty property)

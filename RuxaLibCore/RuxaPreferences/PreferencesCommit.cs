@@ -9,6 +9,9 @@ namespace RuxaPreferences;
 /// Writes to several stores that must land together. While a commit is open its writes stay in memory; closing it writes
 /// one journal of every changed key of every store (temporary file, then rename), then the store files, then deletes the
 /// journal. A journal left by a crash is applied before any store of its folder is read.
+/// Each entry carries the generation its store is saved with from the commit on: a store file saved since holds the
+/// entry's changes or newer ones, so a journal kept by a failed save never rolls it back, and it is deleted once every
+/// store it names has been saved.
 /// </summary>
 public static class PreferencesCommit
 {
@@ -16,6 +19,10 @@ public static class PreferencesCommit
 
     private static readonly object Gate = new();
     private static readonly HashSet<string> RecoveredFolders = new(StringComparer.Ordinal);
+    // Journals still on disk because a store they name has not been saved since, by path: their entries and stores.
+    private static readonly Dictionary<string, List<(DesktopPreferencesFile File, Entry Entry)>> Kept = new(StringComparer.Ordinal);
+
+    private sealed record Entry(string Name, byte[] Set, List<string> Removed, long Generation);
     [ThreadStatic] private static List<DesktopPreferencesFile>? _open;
 
     /// <summary>True while a commit is open on the calling thread.</summary>
@@ -70,7 +77,20 @@ public static class PreferencesCommit
         foreach (var folder in byFolder)
         {
             var journal = Path.Combine(folder.Key, JournalFileName);
-            if (!WriteJournal(journal, folder.ToList()))
+            var own = folder.Select(f =>
+            {
+                var (set, removed, generation) = f.CommitChangesForJournal();
+                return (File: f, Entry: new Entry(Path.GetFileName(f.Path), set, removed, generation));
+            }).ToList();
+            bool written;
+            lock (Gate)
+            {
+                // A journal kept from an earlier commit is replaced by this one: what it still owes its stores goes along.
+                var entries = Owed(journal).Concat(own).ToList();
+                written = WriteJournal(journal, entries.Select(e => e.Entry).ToList());
+                if (written) Kept[journal] = entries;
+            }
+            if (!written)
             {
                 // Its writes go the ordinary way, each store reporting for itself: the journal holds the spell open no longer.
                 SaveHealth.Withdraw(journal);
@@ -87,24 +107,46 @@ public static class PreferencesCommit
                 saved &= file.Save();
             }
 
+            // The journal stays while a store is not saved: the next start applies it to those still older than it, and a
+            // later save of them (by any path) deletes it.
             if (!saved)
-            {
-                // The journal stays: the next start applies it if these writes are still not on disk by then.
                 foreach (var file in folder) DesktopPreferencesWriter.Schedule(file);
-                continue;
-            }
+            Settle(journal);
+        }
 
+        return durable;
+    }
+
+    // Called under the gate: the entries of the kept journal whose stores are not yet saved with them.
+    private static IEnumerable<(DesktopPreferencesFile File, Entry Entry)> Owed(string journal) =>
+        Kept.TryGetValue(journal, out var entries) ? entries.Where(e => e.File.PersistedGeneration < e.Entry.Generation).ToList() : [];
+
+    /// <summary>A store was saved: a journal kept for it is deleted once every store it names is saved too.</summary>
+    internal static void StoreSaved(DesktopPreferencesFile file)
+    {
+        lock (Gate)
+        {
+            if (Kept.Count == 0) return;
+            Settle(Path.Combine(Path.GetDirectoryName(file.Path)!, JournalFileName));
+        }
+    }
+
+    private static void Settle(string journal)
+    {
+        lock (Gate)
+        {
+            if (!Kept.ContainsKey(journal) || Owed(journal).Any()) return;
+            Kept.Remove(journal);
             try
             {
                 File.Delete(journal);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // Left behind it is harmless: every store it names is newer, so the next start applies none of it.
                 Log.W("[Preferences] could not delete the commit journal " + journal + ": " + e.Message, withStackTrace: false);
             }
         }
-
-        return durable;
     }
 
     private static void Release(DesktopPreferencesFile file)
@@ -113,15 +155,16 @@ public static class PreferencesCommit
         DesktopPreferencesWriter.Schedule(file);
     }
 
-    private static bool WriteJournal(string journal, List<DesktopPreferencesFile> files)
+    private static bool WriteJournal(string journal, List<Entry> entries)
     {
         var builder = new StringBuilder("{\"files\":[");
-        for (var i = 0; i < files.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var (set, removed) = files[i].CommitChangesForJournal();
+            var (name, set, removed, generation) = entries[i];
             if (i > 0) builder.Append(',');
             builder.Append("{\"name\":");
-            JsonText.AppendQuoted(builder, Path.GetFileName(files[i].Path));
+            JsonText.AppendQuoted(builder, name);
+            builder.Append(",\"generation\":").Append(generation.ToString(System.Globalization.CultureInfo.InvariantCulture));
             builder.Append(",\"removed\":[");
             for (var r = 0; r < removed.Count; r++)
             {
@@ -156,7 +199,7 @@ public static class PreferencesCommit
 
         var journal = Path.Combine(folder, JournalFileName);
         if (!File.Exists(journal)) return;
-        List<(string Name, byte[] Set, List<string> Removed)> entries;
+        List<Entry> entries;
         byte[]? bytes;
         string refusal;
         try
@@ -180,32 +223,66 @@ public static class PreferencesCommit
             return;
         }
 
+        var applied = new List<(DesktopPreferencesFile File, Entry Entry)>();
+        var newer = 0;
+        var unsaved = 0;
         try
         {
-            foreach (var (name, set, removed) in entries)
+            foreach (var entry in entries)
             {
-                var file = DesktopPreferencesWriter.Open(Path.Combine(folder, name));
-                file.ApplyJournal(set, removed);
-                if (!file.Save()) throw new IOException("could not save " + file.Path);
+                var file = DesktopPreferencesWriter.Open(Path.Combine(folder, entry.Name));
+                // A journal from before entries carried a generation is applied whole, as it always was.
+                var generation = entry.Generation > 0 ? entry.Generation : file.PersistedGeneration + 1;
+                // Saved since the journal was written: the file holds these changes or newer ones.
+                if (file.PersistedGeneration >= generation)
+                {
+                    newer++;
+                    continue;
+                }
+                file.ApplyJournal(entry.Set, entry.Removed, generation);
+                applied.Add((file, entry with { Generation = generation }));
+                if (file.Save()) continue;
+                unsaved++;
+                DesktopPreferencesWriter.Schedule(file);
             }
-            File.Delete(journal);
-            Log.W("[Preferences] applied the commit journal a stop left in " + folder, withStackTrace: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.E("[Preferences] the commit journal " + journal + " could not be applied; it stays for the next start", e);
+            return;
         }
+
+        if (unsaved > 0)
+        {
+            Log.E("[Preferences] the commit journal " + journal + " is applied, but " + unsaved +
+                  " of its stores could not be saved; it stays until they are", withStackTrace: false);
+            // Kept as if its commit had just failed to save: the stores' later saves delete it.
+            lock (Gate) Kept[journal] = applied;
+            Settle(journal);
+            return;
+        }
+        try
+        {
+            File.Delete(journal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind it is harmless: every store it names is saved with it now, so the next start applies none of it.
+            Log.W("[Preferences] could not delete the commit journal " + journal + ": " + e.Message, withStackTrace: false);
+        }
+        Log.W("[Preferences] applied the commit journal a stop left in " + folder +
+              (newer > 0 ? " (" + newer + " of its stores were saved since and kept as they are)" : ""), withStackTrace: false);
     }
 
     // The whole journal is checked before any of it is applied: every entry a store file of this folder, a list of removed
     // keys and a store file's object of set values that reads without a dropped value.
-    private static List<(string Name, byte[] Set, List<string> Removed)> ReadJournal(byte[] bytes)
+    private static List<Entry> ReadJournal(byte[] bytes)
     {
         using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object ||
             !document.RootElement.TryGetProperty("files", out var files) || files.ValueKind != JsonValueKind.Array)
             throw new InvalidDataException("it holds no \"files\" list");
-        var entries = new List<(string, byte[], List<string>)>();
+        var entries = new List<Entry>();
         foreach (var entry in files.EnumerateArray())
         {
             if (entry.ValueKind != JsonValueKind.Object ||
@@ -215,6 +292,10 @@ public static class PreferencesCommit
             // Only a store file of this folder: a name with a path part is not one of ours.
             if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.'))
                 throw new InvalidDataException("the entry \"" + name + "\" names no store file of the folder");
+            long generation = 0;
+            if (entry.TryGetProperty("generation", out var generationElement) &&
+                (generationElement.ValueKind != JsonValueKind.Number || !generationElement.TryGetInt64(out generation) || generation <= 0))
+                throw new InvalidDataException("the entry \"" + name + "\" has no whole generation above 0");
             if (!entry.TryGetProperty("removed", out var removedElement) || removedElement.ValueKind != JsonValueKind.Array ||
                 removedElement.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
                 throw new InvalidDataException("the entry \"" + name + "\" has no list of removed keys");
@@ -224,7 +305,7 @@ public static class PreferencesCommit
             var dropped = DesktopPreferencesFile.CheckStoreText(set);
             if (dropped.Count > 0)
                 throw new InvalidDataException("the entry \"" + name + "\" holds values it cannot read: " + string.Join("; ", dropped));
-            entries.Add((name, set, removedElement.EnumerateArray().Select(e => e.GetString() ?? "").ToList()));
+            entries.Add(new Entry(name, set, removedElement.EnumerateArray().Select(e => e.GetString() ?? "").ToList(), generation));
         }
         return entries;
     }
@@ -249,6 +330,10 @@ public static class PreferencesCommit
 
     internal static void ForgetRecoveredFolders()
     {
-        lock (Gate) RecoveredFolders.Clear();
+        lock (Gate)
+        {
+            RecoveredFolders.Clear();
+            Kept.Clear();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using RuxaPreferences;
+using TestKit;
 
 namespace RuxaLibCore.Tests;
 
@@ -82,6 +83,102 @@ public sealed class PreferencesCommitTests : IDisposable
         Assert.True(reread.GetBool("PurchaseOrder_1", false));
         Assert.False(reread.ContainsKey("gone"));
         Assert.False(File.Exists(Journal));
+    }
+
+    [SmallDiskFact]
+    public void A_journal_kept_by_a_full_disk_never_rolls_back_the_newer_values_saved_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(256);
+        DesktopPreferencesImpl.Folder = disk.Path;
+        DesktopPreferencesWriter.Paused = true;
+        var journal = Path.Combine(disk.Path, PreferencesCommit.JournalFileName);
+        try
+        {
+            var a = new Preferences("A");
+            var b = new Preferences("B");
+            a.SetInt("gems", 1);
+            b.SetString("order", "0");
+            DesktopPreferencesWriter.FlushAll();
+
+            // The journal lands, then the disk fills before the stores are written.
+            PreferencesCommit.AfterJournalWritten = disk.Fill;
+            Assert.True(PreferencesCommit.Run(() =>
+            {
+                a.SetInt("gems", 2);
+                b.SetString("order", "1");
+            }));
+            PreferencesCommit.AfterJournalWritten = null;
+            Assert.True(File.Exists(journal));
+            Assert.Contains("\"gems\": 1", File.ReadAllText(Path.Combine(disk.Path, "A.json")), StringComparison.Ordinal);
+
+            disk.Free();
+            a.SetInt("gems", 3);
+            b.SetString("order", "2");
+            DesktopPreferencesWriter.FlushAll();
+            var journalLeft = File.Exists(journal);
+            DesktopPreferencesWriter.ForgetFilesUnder(disk.Path);
+
+            Assert.Equal(3, new Preferences("A").GetInt("gems", 0));
+            Assert.Equal("2", new Preferences("B").GetString("order", ""));
+            Assert.False(journalLeft, "the journal outlived the saves of every store it names");
+        }
+        finally
+        {
+            PreferencesCommit.AfterJournalWritten = null;
+            DesktopPreferencesWriter.Paused = false;
+            DesktopPreferencesWriter.ForgetFilesUnder(disk.Path);
+            DesktopPreferencesImpl.Folder = null;
+        }
+    }
+
+    // One store of the commit cannot be saved (a folder stands where its file goes); the other is saved again with newer
+    // values, the ordinary way or in a later commit, and then the process dies.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stop_while_one_store_of_a_commit_is_unsaved_applies_the_journal_to_it_and_keeps_the_newer_save_of_the_other(bool laterInCommit)
+    {
+        var a = new Preferences("A");
+        var b = new Preferences("B");
+        a.SetInt("gems", 1);
+        b.SetString("order", "0");
+        _folder.Restart();
+        var bBefore = File.ReadAllText(_folder.FileOf("B"));
+        a = new Preferences("A");
+        b = new Preferences("B");
+        DesktopPreferencesWriter.Paused = true;
+        PreferencesCommit.AfterJournalWritten = () =>
+        {
+            File.Delete(_folder.FileOf("B"));
+            Directory.CreateDirectory(_folder.FileOf("B"));
+        };
+        Assert.True(PreferencesCommit.Run(() =>
+        {
+            a.SetInt("gems", 2);
+            b.SetString("order", "1");
+        }));
+        PreferencesCommit.AfterJournalWritten = null;
+
+        if (laterInCommit) Assert.True(PreferencesCommit.Run(() => a.SetInt("gems", 3)));
+        else a.SetInt("gems", 3);
+        DesktopPreferencesImpl.FlushAll();
+        Assert.Contains("\"gems\": 3", File.ReadAllText(_folder.FileOf("A")), StringComparison.Ordinal);
+
+        // What the disk holds when the process dies: B as it was before the commit.
+        var crash = (A: File.ReadAllText(_folder.FileOf("A")), Journal: File.Exists(Journal) ? File.ReadAllText(Journal) : null);
+        var unsavedB = DesktopPreferencesWriter.Open(_folder.FileOf("B"));
+        _folder.Restart();
+        Directory.Delete(_folder.FileOf("B"));
+        File.WriteAllText(_folder.FileOf("B"), bBefore);
+        File.WriteAllText(_folder.FileOf("A"), crash.A);
+        if (crash.Journal != null) File.WriteAllText(Journal, crash.Journal);
+
+        Assert.Equal(3, new Preferences("A").GetInt("gems", 0));
+        Assert.Equal("1", new Preferences("B").GetString("order", ""));
+        Assert.False(File.Exists(Journal));
+
+        // The dead process's copy of B, still queued, goes quiet before the writer runs again.
+        Assert.True(unsavedB.Save());
     }
 
     [Fact]
