@@ -70,6 +70,9 @@ public static class GameAuth
 
     public static GameAuthConfig? Config => ConfigNow;
 
+    /// <summary>Whether the settings name a game-account address (of the selected kind); without one every request fails at once.</summary>
+    public static bool HasServer => BaseAuthRequest.GetAccountRootUrl().Length > 0;
+
     public static bool IsTestMode => GameAuthPreferences.IsTestMode;
 
     public static void TurnOnTestMode(bool on)

@@ -14,7 +14,8 @@ namespace Game.App;
 
 /// <summary>
 /// The player's public profile: the nickname and the avatar. The game-account record is the master copy: every change is
-/// sent to the account service, and the local profile follows the record the service reports back.
+/// sent to the account service, and the local profile follows the record the service reports back. With no account
+/// service set, a rename is kept here and sent once one is.
 /// </summary>
 public sealed class PlayerManager : IBusinessManager, ICloudSavable
 {
@@ -54,6 +55,7 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
     {
         InitPlayerModel();
         MainLoop.PostDelayed(TryUploadAvatar, UploadRetryDelay);
+        MainLoop.PostDelayed(TryUploadName, UploadRetryDelay);
     }
 
     public void OnRegisterListeners() => GameAuth.AddOnUserModifyCallback(OnUserModify);
@@ -66,19 +68,31 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
             onSuccess?.Invoke();
             return;
         }
+        if (!GameAuth.HasServer)
+        {
+            // Nothing to ask: the name is the player's at once, and goes to the service when the settings name one.
+            Log.I("====> SetPlayerName with no account service; kept on this device, name : " + name);
+            PlayerPreference.PendingPlayerName = name;
+            Rename(name);
+            CountNameChange();
+            onSuccess?.Invoke();
+            return;
+        }
         var waiting = ShowWaiting();
         var user = GameAuth.CurrentUser;
         user.NickName = name;
+        // The new name replaces one still waiting to be sent; the record the service stores must not bring that one back.
+        var pendingBefore = PlayerPreference.PendingPlayerName;
+        PlayerPreference.PendingPlayerName = "";
         GameAuth.UpdateUserInfo(user, _ =>
         {
-            if (HasFreeChangeNameTimes) PlayerPreference.PlayerFreeChangeNameTimes += 1;
-            else PlayerPreference.PlayerCostChangeNameTimes += 1;
-            PlayerPreference.LastChangeNameDateTime = GameClock.UtcNow;
+            CountNameChange();
             waiting?.DismissView();
             onSuccess?.Invoke();
         }, error =>
         {
             Log.E("====> SetPlayerName failed, name : " + name, withStackTrace: false);
+            if (PlayerPreference.PendingPlayerName.Length == 0) PlayerPreference.PendingPlayerName = pendingBefore;
             waiting?.DismissView();
             onFail?.Invoke(error);
         });
@@ -103,6 +117,22 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
             Instance.UpdatePlayerAvatar(id);
             PlayerPreference.PlayerUploadAvatarFailedId = id;
         });
+    }
+
+    /// <summary>Sends a name changed with no account service once the settings name one and a user record is held; a sign-in sends it too.</summary>
+    public void TryUploadName()
+    {
+        var pending = PlayerPreference.PendingPlayerName;
+        if (pending.Length == 0 || !GameAuth.HasServer || _isModifyingInfo) return;
+        var user = GameAuth.CurrentUser;
+        if (user.IsEmpty) return;
+        if (user.NickName == pending)
+        {
+            PlayerPreference.PendingPlayerName = "";
+            return;
+        }
+        user.NickName = pending;
+        SendCorrection(user);
     }
 
     public static void TryUploadAvatar()
@@ -161,11 +191,19 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
     {
         if (_isModifyingInfo) return;
         Log.I("====> OnUserModifyCallback, user : " + user.NickName + "," + user.Avatar);
+        var pending = PlayerPreference.PendingPlayerName;
+        if (pending.Length > 0 && user.NickName == pending) PlayerPreference.PendingPlayerName = pending = "";
         if (user.NickName == _playerModel.PlayerName &&
             user.Avatar == AvatarManager.CurrentAvatarId.ToString(CultureInfo.InvariantCulture)) return;
 
         var upload = false;
-        if (string.IsNullOrWhiteSpace(user.NickName))
+        if (pending.Length > 0)
+        {
+            // The name chosen with no account service beats the record's older one.
+            user.NickName = pending;
+            upload = true;
+        }
+        else if (string.IsNullOrWhiteSpace(user.NickName))
         {
             user.NickName = DrawName();
             upload = true;
@@ -189,8 +227,41 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
         EventBus.Instance.Post(new PlayerNameChangedEvent());
         EventBus.Instance.Post(new PlayerAvatarChangedEvent());
         if (!upload) return;
+        SendCorrection(user);
+    }
+
+    private void SendCorrection(GameUser user)
+    {
         _isModifyingInfo = true;
-        GameAuth.UpdateUserInfo(user, _ => _isModifyingInfo = false, _ => _isModifyingInfo = false);
+        GameAuth.UpdateUserInfo(user, stored =>
+        {
+            _isModifyingInfo = false;
+            if (stored.NickName == PlayerPreference.PendingPlayerName) PlayerPreference.PendingPlayerName = "";
+        }, error =>
+        {
+            _isModifyingInfo = false;
+            if (error.GameServerCode != GameAuthResponseCode.UsernameViolation || PlayerPreference.PendingPlayerName.Length == 0) return;
+            // The service refuses the name kept on this device: the record's own name stands.
+            Log.W("====> The account service refused the name kept on this device, name : " + PlayerPreference.PendingPlayerName, withStackTrace: false);
+            PlayerPreference.PendingPlayerName = "";
+            var held = GameAuth.CurrentUser.NickName;
+            if (!string.IsNullOrWhiteSpace(held)) Rename(held);
+        });
+    }
+
+    private void Rename(string name)
+    {
+        _playerModel.PlayerName = name;
+        SaveData();
+        foreach (var listener in _onPlayerNameChanged.ToArray()) listener(name);
+        EventBus.Instance.Post(new PlayerNameChangedEvent());
+    }
+
+    private void CountNameChange()
+    {
+        if (HasFreeChangeNameTimes) PlayerPreference.PlayerFreeChangeNameTimes += 1;
+        else PlayerPreference.PlayerCostChangeNameTimes += 1;
+        PlayerPreference.LastChangeNameDateTime = GameClock.UtcNow;
     }
 
     private static bool IsKnownAvatar(int id)

@@ -3,7 +3,7 @@ using RuxaPreferences;
 
 namespace Game.App;
 
-/// <summary>The accessors of the store "Player": the nickname, the name-change counts, the avatar of older versions and a failed avatar upload.</summary>
+/// <summary>The accessors of the store "Player": the nickname, the name-change counts, the avatar of older versions, and a name and an avatar the account service has not stored yet.</summary>
 public static class PlayerPreference
 {
     public const string StoreName = "Player";
@@ -37,6 +37,13 @@ public static class PlayerPreference
     public static List<int> GetNewAvatar() => StoreJson.ReadIds(GetPreference().GetString("NewAvatar", ""), "player new avatars");
 
     public static void SetNewAvatar(IEnumerable<int> ids) => GetPreference().SetString("NewAvatar", StoreJson.WriteIds(ids));
+
+    /// <summary>A name changed while no account service was set, to be sent once one is; empty when none waits.</summary>
+    public static string PendingPlayerName
+    {
+        get => GetPreference().GetString("PendingPlayerName", "") ?? "";
+        set => GetPreference().SetString("PendingPlayerName", value);
+    }
 
     /// <summary>The avatar whose upload failed; -1 when none waits.</summary>
     public static int PlayerUploadAvatarFailedId

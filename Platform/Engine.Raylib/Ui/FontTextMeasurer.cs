@@ -17,5 +17,16 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
 
     public override float Ascent(float size) => fonts.Regular.Metrics?.AscentPerEm * size ?? Fallback.Ascent(size);
 
+    /// <summary>The regular face's own underline (its top below the baseline), when the font gives a sensible one.</summary>
+    public override (float Offset, float Thickness) Underline(float size)
+    {
+        if (fonts.Regular.Metrics is not { UnitsPerEm: > 0 } m) return Fallback.Underline(size);
+        var thickness = m.UnderlineThickness / m.UnitsPerEm;
+        // The table gives the stroke's top, negative below the baseline.
+        var top = -m.UnderlinePosition / m.UnitsPerEm;
+        if (thickness is <= 0f or > 0.2f || top is < 0f or > 0.4f) return Fallback.Underline(size);
+        return (top * size, thickness * size);
+    }
+
     public override float LineHeight(float size) => fonts.Regular.Metrics?.LineHeightPerEm * size ?? Fallback.LineHeight(size);
 }

@@ -21,6 +21,10 @@ internal sealed class OpenTypeMetrics
     public float Descender { get; }
     public float LineGap { get; }
 
+    /// <summary>Where the font puts its underline, in font units above the baseline (so below it is negative), and how thick; 0 and 0 without a 'post' table.</summary>
+    public float UnderlinePosition { get; }
+    public float UnderlineThickness { get; }
+
     /// <summary>Ascent plus descent per em: what the rasteriser calls the pixel height of one em.</summary>
     public float HeightPerEm => (Ascender - Descender) / UnitsPerEm;
 
@@ -41,6 +45,11 @@ internal sealed class OpenTypeMetrics
         Descender = I16(hhea + 6);
         LineGap = I16(hhea + 8);
         _numberOfHMetrics = U16(hhea + 34);
+        if (TryTable("post", out var post) && post + 12 <= data.Length)
+        {
+            UnderlinePosition = I16(post + 8);
+            UnderlineThickness = I16(post + 10);
+        }
         (_cmapSubtable, _cmapFormat) = PickCmap(cmap);
     }
 
@@ -141,16 +150,22 @@ internal sealed class OpenTypeMetrics
         return (best, bestFormat);
     }
 
-    private int Table(string tag)
+    private int Table(string tag) => TryTable(tag, out var at) ? at : throw new InvalidDataException($"font has no '{tag}' table");
+
+    private bool TryTable(string tag, out int at)
     {
         var n = U16(4);
         for (var i = 0; i < n; i++)
         {
             var rec = 12 + i * 16;
             if (_data[rec] == tag[0] && _data[rec + 1] == tag[1] && _data[rec + 2] == tag[2] && _data[rec + 3] == tag[3])
-                return (int)U32(rec + 8);
+            {
+                at = (int)U32(rec + 8);
+                return true;
+            }
         }
-        throw new InvalidDataException($"font has no '{tag}' table");
+        at = 0;
+        return false;
     }
 
     private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at, 2));

@@ -580,6 +580,28 @@ public static class UiRenderer
                 EmitGlyph(glyph, m, x0 + dx, y1 - h, x0 + dx + w, y1, baseline, shear, color);
             }
         }
+        DrawUnderlines(layout, r, m, alpha, source, fixedColor, offset, passColor);
+    }
+
+    /// <summary>The underlines of a pass, in the colour of their glyphs (or of the pass), never thinner than a pixel.</summary>
+    private static void DrawUnderlines(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
+    {
+        var underlines = layout.Underlines;
+        if (underlines.Count == 0) return;
+        var pixel = 1f / MathF.Max(_scale, 0.0001f);
+        foreach (var u in underlines)
+        {
+            Color color;
+            if (passColor is { } pc) color = pc;
+            else
+            {
+                color = source?.RunColor(u.Run) ?? fixedColor;
+                color = color with { A = color.A * alpha };
+            }
+            var thickness = MathF.Max(u.Thickness, pixel);
+            var top = r.YMax - u.Y + offset.Y;
+            DrawLocalQuad(new Rect(r.XMin + u.X + offset.X, top - thickness, u.Width, thickness), m, color);
+        }
     }
 
     /// <summary>An inline picture an em high, sitting a little below the baseline like a capital with a descender, kept in proportion.</summary>

@@ -8,4 +8,6 @@ public enum FontStyle
     Bold = 1,
     Italic = 2,
     BoldItalic = Bold | Italic,
+    /// <summary>A line under the whole text, in its colour.</summary>
+    Underline = 4,
 }

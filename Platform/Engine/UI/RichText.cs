@@ -4,7 +4,7 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Reads the rich-text tags texts use: &lt;color=#RRGGBB[AA]|name&gt;, &lt;size=N&gt;, &lt;b&gt; and &lt;i&gt;,
+/// Reads the rich-text tags texts use: &lt;color=#RRGGBB[AA]|name&gt;, &lt;size=N&gt;, &lt;b&gt;, &lt;i&gt; and &lt;u&gt; (underlined),
 /// each closed by its own end tag, and &lt;mspace=N[em]&gt; (read and taken out; the font's own figures keep
 /// their widths), and &lt;sprite=N&gt;, an inline picture written as one character (see <see cref="InlineSprites"/>).
 /// Anything else that looks like a tag (an unknown name, a bad value,
@@ -38,7 +38,7 @@ public static class RichText
     /// <summary>The largest size a size tag may ask for; larger values are taken as a broken tag.</summary>
     public const float MaxTagSize = 1000f;
 
-    private enum TagKind { Bold, Italic, Color, Size, Mspace, Sprite }
+    private enum TagKind { Bold, Italic, Underline, Color, Size, Mspace, Sprite }
 
     [ThreadStatic] private static StringBuilder? _text;
     [ThreadStatic] private static List<Color>? _colors;
@@ -62,7 +62,7 @@ public static class RichText
         sb.Clear();
         colors.Clear();
         sizes.Clear();
-        int bold = 0, italic = 0, mspace = 0;
+        int bold = 0, italic = 0, underline = 0, mspace = 0;
         var runStart = 0;
 
         for (var i = 0; i < source.Length;)
@@ -82,6 +82,7 @@ public static class RichText
                     {
                         case TagKind.Bold: ok = bold > 0; break;
                         case TagKind.Italic: ok = italic > 0; break;
+                        case TagKind.Underline: ok = underline > 0; break;
                         case TagKind.Color: ok = colors.Count > 0; break;
                         case TagKind.Size: ok = sizes.Count > 0; break;
                         case TagKind.Mspace: ok = mspace > 0; break;
@@ -89,13 +90,15 @@ public static class RichText
                 }
                 if (ok)
                 {
-                    Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic);
+                    Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic, underline);
                     switch (kind, closing)
                     {
                         case (TagKind.Bold, false): bold++; break;
                         case (TagKind.Bold, true): bold--; break;
                         case (TagKind.Italic, false): italic++; break;
                         case (TagKind.Italic, true): italic--; break;
+                        case (TagKind.Underline, false): underline++; break;
+                        case (TagKind.Underline, true): underline--; break;
                         case (TagKind.Color, false): colors.Add(color); break;
                         case (TagKind.Color, true): colors.RemoveAt(colors.Count - 1); break;
                         case (TagKind.Size, false): sizes.Add(size); break;
@@ -110,7 +113,7 @@ public static class RichText
             sb.Append(source[i]);
             i++;
         }
-        Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic);
+        Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic, underline);
         return sb.ToString();
     }
 
@@ -140,12 +143,12 @@ public static class RichText
         return Names.TryGetValue(new string(value), out color);
     }
 
-    private static void Flush(List<TextRun> runs, int length, ref int runStart, List<Color> colors, List<float> sizes, int bold, int italic)
+    private static void Flush(List<TextRun> runs, int length, ref int runStart, List<Color> colors, List<float> sizes, int bold, int italic, int underline)
     {
         if (length == runStart) return;
         var hasColor = colors.Count > 0;
         runs.Add(new TextRun(runStart, length - runStart, hasColor ? colors[^1] : Color.White, hasColor,
-            sizes.Count > 0 ? sizes[^1] : 0f, bold > 0, italic > 0));
+            sizes.Count > 0 ? sizes[^1] : 0f, bold > 0, italic > 0, underline > 0));
         runStart = length;
     }
 
@@ -176,6 +179,7 @@ public static class RichText
 
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Bold;
         else if (name.Equals("i", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Italic;
+        else if (name.Equals("u", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Underline;
         else if (name.Equals("color", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Color;
         else if (name.Equals("size", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Size;
         else if (name.Equals("mspace", StringComparison.OrdinalIgnoreCase)) kind = TagKind.Mspace;
@@ -185,7 +189,7 @@ public static class RichText
         if (closing) return eq < 0 && kind != TagKind.Sprite;
         switch (kind)
         {
-            case TagKind.Bold or TagKind.Italic:
+            case TagKind.Bold or TagKind.Italic or TagKind.Underline:
                 return eq < 0;
             case TagKind.Color:
                 return eq >= 0 && TryParseColor(value, out color);

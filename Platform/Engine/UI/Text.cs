@@ -211,12 +211,15 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The colour of a laid-out glyph: its run's tag colour (with the text's alpha) or the text's colour.</summary>
-    public Color GlyphColor(in TextGlyph glyph)
+    public Color GlyphColor(in TextGlyph glyph) => RunColor(glyph.Run);
+
+    /// <summary>The colour of a rich-text run of the layout (an underline's, say), as <see cref="GlyphColor"/> gives it.</summary>
+    public Color RunColor(int run)
     {
         var runs = _layout.Runs;
-        if (glyph.Run >= 0 && glyph.Run < runs.Count && runs[glyph.Run].HasColor)
+        if (run >= 0 && run < runs.Count && runs[run].HasColor)
         {
-            var c = runs[glyph.Run].Color;
+            var c = runs[run].Color;
             return c with { A = c.A * Color.A };
         }
         return Color;

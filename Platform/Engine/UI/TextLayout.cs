@@ -6,7 +6,7 @@ namespace Engine;
 /// <summary>
 /// A text broken into lines and placed in a rectangle: rich-text runs, word wrapping (also between
 /// East Asian characters), alignment, line spacing, and truncation or an ellipsis for what does not
-/// fit. Positions are from the rectangle's top left with y down; the renderer turns them into glyphs.
+/// fit, and the lines under underlined stretches. Positions are from the rectangle's top left with y down; the renderer turns them into glyphs.
 /// </summary>
 public sealed class TextLayout
 {
@@ -16,6 +16,9 @@ public sealed class TextLayout
     private readonly List<TextRun> _runs = new();
     private readonly List<TextGlyph> _glyphs = new();
     private readonly List<TextLine> _lines = new();
+    private readonly List<TextUnderline> _underlines = new();
+    private readonly List<int> _visual = new();
+    private readonly Comparison<int> _byX;
     private readonly List<Ch> _chars = new();
     private readonly List<(int From, int To)> _ranges = new();
     private (byte Level, byte Paragraph)[]? _levels;
@@ -32,7 +35,10 @@ public sealed class TextLayout
         public int Run;
         public bool Bold;
         public bool Italic;
+        public bool Underline;
     }
+
+    public TextLayout() => _byX = (a, b) => _glyphs[a].X.CompareTo(_glyphs[b].X);
 
     /// <summary>The text as shown, tags taken out.</summary>
     public string VisibleText { get; private set; } = "";
@@ -40,6 +46,9 @@ public sealed class TextLayout
     public IReadOnlyList<TextRun> Runs => _runs;
     public IReadOnlyList<TextGlyph> Glyphs => _glyphs;
     public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>The lines drawn under underlined glyphs: one per line and stretch, so a wrapped run is underlined on each of its lines.</summary>
+    public IReadOnlyList<TextUnderline> Underlines => _underlines;
 
     /// <summary>The width of the widest line.</summary>
     public float ContentWidth { get; private set; }
@@ -63,6 +72,7 @@ public sealed class TextLayout
         Settings = s;
         _glyphs.Clear();
         _lines.Clear();
+        _underlines.Clear();
         _chars.Clear();
         _ranges.Clear();
         Truncated = false;
@@ -90,6 +100,7 @@ public sealed class TextLayout
 
         var baseBold = (s.Style & FontStyle.Bold) != 0;
         var baseItalic = (s.Style & FontStyle.Italic) != 0;
+        var baseUnderline = (s.Style & FontStyle.Underline) != 0;
         CodepointsOf(text);
         _levels = null;
         if (ArabicShaping.HasArabicLetters(CollectionsMarshal.AsSpan(_cps))) ShapeArabic();
@@ -114,6 +125,7 @@ public sealed class TextLayout
                 Run = run < _runs.Count ? run : -1,
                 Bold = bold,
                 Italic = r.Italic || baseItalic,
+                Underline = r.Underline || baseUnderline,
             });
         }
 
@@ -155,6 +167,7 @@ public sealed class TextLayout
         }
         ContentHeight = y;
         Align(s);
+        Underline(m);
     }
 
     // The text's code points and where each starts in it, into buffers kept from build to build.
@@ -380,13 +393,13 @@ public sealed class TextLayout
                 Truncated = true;
                 break;
             }
-            _glyphs.Add(new TextGlyph(c.Cp, c.Index, pen, baseline, c.Adv, c.Size, c.Run, c.Bold, c.Italic, line));
+            _glyphs.Add(new TextGlyph(c.Cp, c.Index, pen, baseline, c.Adv, c.Size, c.Run, c.Bold, c.Italic, line, c.Underline));
             pen += c.Adv;
             if (!IsSpace(c.Cp)) visibleWidth = pen;
         }
         if (ellipsis)
         {
-            _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line));
+            _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line, style.Underline));
             visibleWidth += ellipsisAdv;
         }
         ReorderLine(firstGlyph, from);
@@ -418,6 +431,44 @@ public sealed class TextLayout
             {
                 var glyph = _glyphs[g];
                 _glyphs[g] = glyph with { X = glyph.X + dx, Baseline = glyph.Baseline + dy };
+            }
+        }
+    }
+
+    // Walks each line left to right as drawn (right-to-left runs included) and joins neighbouring underlined glyphs of
+    // one run into one stroke. Spaces hanging past the line's end stay bare.
+    private void Underline(TextMeasurer m)
+    {
+        for (var li = 0; li < _lines.Count; li++)
+        {
+            var line = _lines[li];
+            _visual.Clear();
+            for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
+                if (_glyphs[g].Underline) _visual.Add(g);
+            if (_visual.Count == 0) continue;
+            _visual.Sort(_byX);
+            var end = line.X + line.Width;
+            var open = -1;
+            var openRight = 0f;
+            foreach (var g in _visual)
+            {
+                var glyph = _glyphs[g];
+                if (glyph.X >= end - Epsilon) continue;
+                var right = MathF.Min(glyph.X + glyph.Advance, end);
+                if (open >= 0)
+                {
+                    var u = _underlines[open];
+                    if (u.Run == glyph.Run && MathF.Abs(openRight - glyph.X) < Epsilon && MathF.Abs(u.Y - (glyph.Baseline + m.Underline(glyph.Size).Offset)) < Epsilon)
+                    {
+                        _underlines[open] = u with { Width = right - u.X };
+                        openRight = right;
+                        continue;
+                    }
+                }
+                var (offset, thickness) = m.Underline(glyph.Size);
+                _underlines.Add(new TextUnderline(glyph.X, glyph.Baseline + offset, right - glyph.X, thickness, glyph.Run, li));
+                open = _underlines.Count - 1;
+                openRight = right;
             }
         }
     }

@@ -43,6 +43,9 @@ public abstract class TextMeasurer
     /// <summary>The height of one line at a font size, before line spacing.</summary>
     public virtual float LineHeight(float size) => size * 1.21f;
 
+    /// <summary>How far below the baseline an underline's top sits, and how thick it is, at a font size.</summary>
+    public virtual (float Offset, float Thickness) Underline(float size) => (size * 0.1f, size / 14f);
+
     /// <summary>Whether some face draws the character itself rather than as a missing-glyph box; the approximation has no faces and says yes.</summary>
     public virtual bool HasGlyph(int codepoint) => true;
 

@@ -6,7 +6,8 @@ namespace Engine;
 /// <param name="Color">The colour a tag gives, when <paramref name="HasColor"/>.</param>
 /// <param name="HasColor">False when the run keeps the text's own colour.</param>
 /// <param name="Size">The font size a tag gives, or 0 for the text's own size.</param>
-public readonly record struct TextRun(int Start, int Length, Color Color, bool HasColor, float Size, bool Bold, bool Italic)
+/// <param name="Underline">True inside a &lt;u&gt; tag: a line is drawn under the run's glyphs.</param>
+public readonly record struct TextRun(int Start, int Length, Color Color, bool HasColor, float Size, bool Bold, bool Italic, bool Underline = false)
 {
     public int End => Start + Length;
 }

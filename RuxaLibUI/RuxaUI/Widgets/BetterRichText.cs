@@ -291,7 +291,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     /// <summary>True while a text is being typed out.</summary>
     public bool IsTextAnimating => _typing.IsActive;
 
-    /// <summary>How long typing a text takes: its length without colour, bold and italic tags, times the seconds per character.</summary>
+    /// <summary>How long typing a text takes: its length without colour, bold, italic and underline tags, times the seconds per character.</summary>
     public static float GetTextAnimDuration(string? text, float secPerChar) =>
         string.IsNullOrEmpty(text) ? 0f : TypedTags().Replace(text, "").Length * secPerChar;
 
@@ -456,7 +456,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         return true;
     }
 
-    [GeneratedRegex("</?(?:b|i)>|<color=[^<>]*>|</color>", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("</?(?:b|i|u)>|<color=[^<>]*>|</color>", RegexOptions.IgnoreCase)]
     private static partial Regex TypedTags();
 }
 

@@ -67,9 +67,9 @@ public class ShopWindowGoodsGroupViewController : Behaviour
         return builder;
     }
 
-    /// <summary>A coloured link whose id is the page to open; the labels draw no underline, so the colour marks it.</summary>
+    /// <summary>A coloured, underlined link whose id is the page to open.</summary>
     public static string Link(string address, string textKey) =>
-        $"<color={LinkColor}><link=\"{address}\">{L10n.GetStr(textKey, true)}</link></color>";
+        $"<color={LinkColor}><link=\"{address}\"><u>{L10n.GetStr(textKey, true)}</u></link></color>";
 
     private static readonly GameLocal<Func<string, bool>> PageOpenerLocal = new(static () => static url => OS.OpenUrl(url) || Urls.UrlOpener.Open(url));
 

@@ -24,13 +24,17 @@ public sealed class RichTextTests
     [InlineData("<<b>x</b>", "<|x/b")]
     [InlineData("W<mspace=0.6em>07</mspace> E", "W|07| E")]
     [InlineData("<mspace=12>9</mspace>", "9")]
+    [InlineData("see <u>terms</u>.", "see |terms/u|.")]
+    [InlineData("<color=#328ADD><U>link</U></color>", "link/u/c=#328ADDFF")]
+    [InlineData("<u>a<b>b</b></u>", "a/u|b/b/u")]
     public void Tags_become_styled_runs(string source, string expected)
     {
         Assert.Equal(expected, Describe(source));
     }
 
     [Theory]
-    [InlineData("<u>x</u>")]                      // unknown tag
+    [InlineData("<s>x</s>")]                      // unknown tag
+    [InlineData("<u=1>x</u>")]                    // underline takes no value
     [InlineData("<color=nope>x</color>")]         // bad colour, and then an end tag with nothing open
     [InlineData("<color=#12345>x")]               // wrong hex length
     [InlineData("<size=0>x</size>")]              // size must be positive
@@ -54,7 +58,7 @@ public sealed class RichTextTests
         var runs = new List<TextRun>();
         var visible = RichText.Parse(source, runs);
         Assert.Equal(source, visible);
-        Assert.All(runs, r => Assert.False(r.Bold || r.Italic || r.HasColor || r.Size > 0));
+        Assert.All(runs, r => Assert.False(r.Bold || r.Italic || r.Underline || r.HasColor || r.Size > 0));
     }
 
     [Theory]
@@ -115,6 +119,7 @@ public sealed class RichTextTests
             sb.Append(visible, r.Start, r.Length);
             if (r.Bold) sb.Append("/b");
             if (r.Italic) sb.Append("/i");
+            if (r.Underline) sb.Append("/u");
             if (r.HasColor) sb.Append("/c=").Append(r.Color.ToHex());
             if (r.Size > 0) sb.Append("/s=").Append(r.Size.ToString(CultureInfo.InvariantCulture));
         }

@@ -193,6 +193,49 @@ public sealed class UiDrawingTests : IDisposable
         });
     }
 
+    [DisplayFact]
+    public void An_underlined_run_draws_an_unbroken_line_under_its_letters_in_their_colour_on_each_line()
+    {
+        var canvas = UiTestKit.Canvas();
+        var plain = UiTestKit.Rect(canvas.Transform, "Plain", 10, 400, 300, 40).Owner.AddComponent<Text>();
+        plain.FontSize = 20;
+        plain.Value = "nnnn nnnn";
+        // Wraps after the first word: the second line gets its own stroke.
+        var underlined = UiTestKit.Rect(canvas.Transform, "Underlined", 10, 250, 80, 100).Owner.AddComponent<Text>();
+        underlined.FontSize = 20;
+        underlined.Value = "<color=#00FF00><u>nnnn nnnn</u></color>";
+
+        WithFrame(shot =>
+        {
+            var layout = underlined.Layout;
+            Assert.Equal(2, layout.Lines.Count);
+            Assert.Equal(2, layout.Underlines.Count);
+            foreach (var u in layout.Underlines)
+            {
+                var top = Height - 350 + u.Y;
+                var inked = Columns(shot, 10 + u.X + 2, 10 + u.X + u.Width - 2, top - 0.5f, top + MathF.Max(u.Thickness, 1f) + 0.5f, c => c.G > 150 && c.R < 100);
+                Assert.True(inked >= 0.95f, $"the stroke under line {u.Line} covers {inked:P0} of its width");
+            }
+
+            // The same letters without the tag leave that band bare: n has no descender.
+            var line = plain.Layout.Lines[0];
+            var band = Height - 440 + line.Baseline + 20 * 0.1f;
+            var bare = Columns(shot, 12, 10 + line.Width - 2, band - 0.5f, band + 2.5f, c => c.R > 150);
+            Assert.True(bare < 0.1f, $"the plain text inks {bare:P0} of the band under its baseline");
+        });
+    }
+
+    // The share of pixel columns between x0 and x1 with a pixel matching in the rows between y0 and y1 (screen pixels, top left origin).
+    private static float Columns(RlImage shot, float x0, float x1, float y0, float y1, Func<RlColor, bool> ink)
+    {
+        int from = (int)MathF.Ceiling(x0), to = (int)MathF.Floor(x1), top = (int)MathF.Floor(y0), bottom = (int)MathF.Ceiling(y1);
+        var hit = 0;
+        for (var x = from; x <= to; x++)
+            for (var y = top; y <= bottom; y++)
+                if (ink(Pixel(shot, x, y))) { hit++; break; }
+        return to >= from ? hit / (float)(to - from + 1) : 0f;
+    }
+
     private static void Paint(Image image, Color c) => image.Color = c;
 
     private void WithFrame(Action<RlImage> check, Action? whileOpen = null)

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common;
 using Game.Common.UI;
 using Game.Equipment;
@@ -5,6 +6,7 @@ using Game.Shop;
 using Game.Shop.UI;
 using Game.Tests.Support;
 using RuxaL10n;
+using RuxaUI;
 using Settings;
 
 namespace Game.Tests.Shop;
@@ -325,10 +327,42 @@ public sealed class ShopGoodsItemTests : IDisposable
         var dialog = _screens.Common.GetComponentInChildren<MessageDialogController>()!;
         var lines = dialog.View!.AdaptiveView!.Owner.GetComponent<MessageBoxAdaptiveViewController>()!.DataList;
         Assert.Equal(7, lines.Count);
-        Assert.Contains("<color=#328ADD><link=\"https://example.test/policy\">" + L10n.GetStr("TermsOfService", true) + "</link></color>", lines[0].MessageContent);
+        Assert.Contains("<color=#328ADD><link=\"https://example.test/policy\"><u>" + L10n.GetStr("TermsOfService", true) + "</u></link></color>", lines[0].MessageContent);
         Assert.Contains(L10n.GetStr("PrivacyPolicy", true), lines[0].MessageContent);
         Assert.Equal(L10n.GetStr("Subscription_Desc7", true), lines[6].MessageContent);
         lines[0].OnClickLink!("https://example.test/policy", "Terms");
+        Assert.Equal(["https://example.test/policy"], opened);
+    }
+
+    [Fact]
+    public void The_subscription_links_are_underlined_in_their_colour_and_a_tap_on_one_opens_the_page()
+    {
+        AppSettings.Current = _settingsBefore with { PrivacyPolicyUrl = "https://example.test/policy" };
+        var opened = new List<string>();
+        ShopWindowGoodsGroupViewController.PageOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        var window = OpenShop();
+        var subscriptions = window.GroupControllers.First(g => g.ShopGroupModel!.ShopGroupType == ShopGroupType.Subscription);
+        _screens.Tap(subscriptions.GroupView!.tipBtn!.Owner.RectTransform!);
+        _screens.Settle();
+
+        var dialog = _screens.Common.GetComponentInChildren<MessageDialogController>()!;
+        var line = dialog.Owner.GetComponentsInChildren<BetterRichText>(false).Single(t => t.LinkCount == 2);
+        var text = line.Label;
+        var layout = text.Layout;
+        var underlined = string.Concat(layout.Glyphs.Where(g => g.Underline).OrderBy(g => g.Index).Select(g => char.ConvertFromUtf32(g.Codepoint)));
+        Assert.Equal(L10n.GetStr("TermsOfService", true) + L10n.GetStr("PrivacyPolicy", true), underlined);
+        Assert.True(layout.Underlines.Count >= 2);
+        var linkColor = Color.Hex(ShopWindowGoodsGroupViewController.LinkColor);
+        Assert.All(layout.Underlines, u => Assert.Equal(linkColor with { A = linkColor.A * text.Color.A }, text.RunColor(u.Run)));
+
+        // A tap just above the last stroke lands on the privacy-policy link's letters.
+        var stroke = layout.Underlines[^1];
+        var canvasPoint = text.RectTransform!.LocalToCanvas(text.LayoutToLocal(stroke.X + stroke.Width / 2, stroke.Y - 3));
+        _screens.TapAt(text.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(canvasPoint));
         Assert.Equal(["https://example.test/policy"], opened);
     }
 }
