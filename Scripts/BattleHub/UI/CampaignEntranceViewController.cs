@@ -461,7 +461,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
             if (ThreeDayPackManager.IsPurchase(packId)) text.text = ThreeDayPackHelper.GetPackNodeTitle(packId) ?? "";
             else
             {
-                var remain = LocalTime(DateTime.SpecifyKind(ThreeDayPackManager.GetPackExpireTime(packId), DateTimeKind.Utc)) - GameClock.Provider.GetLocalNow().DateTime;
+                var remain = DateTime.SpecifyKind(ThreeDayPackManager.GetPackExpireTime(packId), DateTimeKind.Utc) - SteadyClock.UtcNow;
                 if (remain <= TimeSpan.Zero) show = false;
                 else text.text = RemainText(remain);
             }
