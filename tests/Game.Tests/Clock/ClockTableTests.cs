@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
 using Game.Recruit;
@@ -7,6 +8,7 @@ using Game.Recruit.UI;
 using Game.Shop;
 using Game.Shop.AppStore;
 using Game.Shop.UI;
+using Game.SignIn.UI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
@@ -88,9 +90,16 @@ public sealed class ClockTableTests : IDisposable
 
     private static BuildingModel Campfire => BuildingManager.Instance.GetBuildingModel(CampfireId)!;
 
-    // The day's free recruit and an ad recruit, as the recruit page spends them.
-    private void SpendTheDaysRecruits()
+    // The day's sign-in bonus, the free recruit and an ad recruit, as the calendar and the recruit page spend them.
+    private void SpendTheDaysCounters()
     {
+        _start.OnMain(() =>
+        {
+            var calendar = new MonthlySignInWindowPresenter();
+            calendar.OnEnable();
+            Assert.True(calendar.ClaimRewardToday());
+        });
+        Assert.False(OperationManager.Instance.CanClaimDailyBonus);
         _start.OnMain(() =>
         {
             var page = new NormalCardPoolPagePresenter();
@@ -121,7 +130,7 @@ public sealed class ClockTableTests : IDisposable
     public void Ten_moves_of_the_clock_in_one_session_reset_no_counter_twice_skip_no_timer_and_pay_each_absence_at_most_once()
     {
         _start.LaunchToGround(_clock);
-        SpendTheDaysRecruits();
+        SpendTheDaysCounters();
         StartTheUpgrade();
         var level = Campfire.Level;
         Play(2);
@@ -142,7 +151,8 @@ public sealed class ClockTableTests : IDisposable
             // The day's counters start again on a day not counted before, and only then.
             Assert.True(newDay == NormalPool.CanFreeRecruit, $"{what}: the free recruit is {(NormalPool.CanFreeRecruit ? "back" : "not back")}");
             Assert.Equal(newDay ? 0 : 1, NormalPool.AdsRecruitTimes);
-            if (newDay) SpendTheDaysRecruits();
+            Assert.True(newDay == OperationManager.Instance.CanClaimDailyBonus, $"{what}: the sign-in bonus is {(newDay ? "not " : "")}claimable");
+            if (newDay) SpendTheDaysCounters();
 
             // The upgrade goes on by the time paid, and finishes only once that covers it.
             if (paid.TotalSeconds < left - Tolerance)
