@@ -151,7 +151,7 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
     private void CheckEventRefresh()
     {
         InitCompletedIds();
-        if (AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) <= GameClock.UtcNow) RefreshEvents(true);
+        if (AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) <= SteadyClock.UtcNow) RefreshEvents(true);
         else InitData();
     }
 
@@ -224,7 +224,7 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
     {
         if (clear)
         {
-            AbyssSkyPreference.RefreshTime = GameClock.UtcNow;
+            AbyssSkyPreference.RefreshTime = SteadyClock.UtcNow;
             EventModels.Clear();
             InitPosition();
         }
@@ -308,12 +308,12 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
         _time += Engine.Time.DeltaTime;
         if (_time < 1f) return;
         _time = 0f;
-        if (AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) < GameClock.UtcNow) RefreshEvents(true);
+        if (AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) < SteadyClock.UtcNow) RefreshEvents(true);
     }
 
     /// <summary>Seconds until the next draw; negative when it is overdue.</summary>
     public int GetEventRefreshTime() =>
-        (int)(AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) - GameClock.UtcNow).TotalSeconds;
+        (int)(AbyssSkyPreference.RefreshTime.AddHours(AbyssSkyConstants.EventRefreshHours) - SteadyClock.UtcNow).TotalSeconds;
 
     // ----- selection and completion -----
 
@@ -423,14 +423,14 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
     {
         if (Energy >= AbyssSkyConstants.MaxEnergy) return 0;
         var next = AbyssSkyPreference.EnergyRefreshTime.Date.AddDays(1);
-        return (int)(DateTime.SpecifyKind(next, DateTimeKind.Utc) - GameClock.UtcNow).TotalSeconds;
+        return (int)(DateTime.SpecifyKind(next, DateTimeKind.Utc) - SteadyClock.UtcNow).TotalSeconds;
     }
 
     private void OnDateChanged() => CheckEnergyRefresh();
 
     private void CheckEnergyRefresh()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (AbyssSkyPreference.EnergyRefreshTime.Date >= now.Date) return;
         if (Energy < AbyssSkyConstants.MaxEnergy) Energy = AbyssSkyConstants.MaxEnergy;
         AdBuyTimes = MaxAdBuyTimes;
@@ -443,7 +443,7 @@ public sealed class AbyssSkyManager : IBusinessManager, ICloudSavable
     /// <summary>Makes the refresh check draw afresh about five seconds from now.</summary>
     public void Test()
     {
-        AbyssSkyPreference.RefreshTime = GameClock.UtcNow.AddHours(-AbyssSkyConstants.EventRefreshHours).AddSeconds(5);
+        AbyssSkyPreference.RefreshTime = SteadyClock.UtcNow.AddHours(-AbyssSkyConstants.EventRefreshHours).AddSeconds(5);
         EventBus.Instance.Post(new AbyssSkyEventUpdate(EventModels));
     }
 

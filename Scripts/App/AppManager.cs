@@ -23,6 +23,8 @@ public sealed class AppManager : ICloudSavable
 
     public DateTime? FurthestOfflineTime { get => AppPreference.FurthestOfflineTime; set => AppPreference.FurthestOfflineTime = value; }
 
+    public DateTime? OfflineClockMark { get => AppPreference.OfflineClockMark; set => AppPreference.OfflineClockMark = value; }
+
     public double UnclaimedOfflineTime { get => AppPreference.UnclaimedOfflineTime; set => AppPreference.UnclaimedOfflineTime = value; }
 
     public double OfflineGameTime { get => AppPreference.OfflineGameTime; set => AppPreference.OfflineGameTime = value; }

@@ -23,11 +23,18 @@ public static class AppPreference
     /// <summary>When the app was last left, or null when the store holds none (never saved, or lost with a damaged store).</summary>
     public static DateTime? StoredOfflineTime => GetPreference().GetDateTime("OfflineTime");
 
-    /// <summary>The furthest time the clock was seen at a save, moved on by the play since; null when never stored.</summary>
+    /// <summary>The furthest time the clock was seen at a save, moved on by the play and the time away paid since; null when never stored.</summary>
     public static DateTime? FurthestOfflineTime
     {
         get => GetPreference().GetDateTime("FurthestOfflineTime");
         set => GetPreference().SetDateTime("FurthestOfflineTime", value);
+    }
+
+    /// <summary>The mark of a clock set back behind the furthest time, at the last save; null when never stored.</summary>
+    public static DateTime? OfflineClockMark
+    {
+        get => GetPreference().GetDateTime("OfflineClockMark");
+        set => GetPreference().SetDateTime("OfflineClockMark", value);
     }
 
     /// <summary>Seconds away not yet paid as offline income; owed until the claim, whatever happens to the run meanwhile.</summary>

@@ -261,7 +261,7 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
     {
         if (HasFreeChangeNameTimes) PlayerPreference.PlayerFreeChangeNameTimes += 1;
         else PlayerPreference.PlayerCostChangeNameTimes += 1;
-        PlayerPreference.LastChangeNameDateTime = GameClock.UtcNow;
+        PlayerPreference.LastChangeNameDateTime = SteadyClock.UtcNow;
     }
 
     private static bool IsKnownAvatar(int id)

@@ -125,7 +125,8 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
         var id = GetTaskAssignmentNotificationId(task.Id);
         Cancel(id);
         if (!task.IsAssigned || task.Completed) return;
-        var when = GetTargetTime(task.CompleteTime.AddMinutes(1));
+        // The task runs on the steady clock; the device shows the reminder on its own.
+        var when = GetTargetTime(SteadyClock.ToSystem(task.CompleteTime).AddMinutes(1));
         Notify(id, Build("NotificationTitle_TaskAssignment", L10n.GetStr("NotificationContent_TaskAssignment", true), when), null);
     }
 
@@ -144,7 +145,8 @@ public sealed class AppNotificationManager : SceneSingleton<AppNotificationManag
         var end = building.UnlockCompleteUtcTime;
         if (building.IsUpgrading) end = building.UpgradeCompleteUtcTime;
         else if (building.IsRepairing) end = building.RepairCompleteUtcTime;
-        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(end, DateTimeKind.Utc), GameClock.Provider.LocalTimeZone).AddMinutes(1);
+        var device = SteadyClock.ToSystem(DateTime.SpecifyKind(end, DateTimeKind.Utc));
+        var local = TimeZoneInfo.ConvertTimeFromUtc(device, GameClock.Provider.LocalTimeZone).AddMinutes(1);
         var title = L10nFormat.Format("NotificationTitle_BuildingConstruction", building.DisplayName);
         Notify(id, BuildRaw(title, L10n.GetStr("NotificationContent_BuildingConstruction", true), GetTargetTime(local)), null);
     }

@@ -78,9 +78,9 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 
     public void OnPostInit()
     {
-        var stamped = _store.GetDateTime(LastQuickClaimTimeKey) ?? GameClock.UtcNow;
-        var now = GameClock.UtcNow;
-        if (stamped.Year != now.Year || stamped.DayOfYear != now.DayOfYear) ResetQuickClaimCounters();
+        var now = SteadyClock.UtcNow;
+        var stamped = _store.GetDateTime(LastQuickClaimTimeKey) ?? now;
+        if (stamped.Date < now.Date) ResetQuickClaimCounters();
         RefreshIdleTimeLimit();
         InitExploreIdle();
         UpdateExploreIdleTime(OfflineTimeManager.Instance.OfflineTime);
@@ -215,7 +215,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
     /// <summary>Seconds until the quick-claim counters refresh at the UTC midnight after the day's first claim.</summary>
     public double GetNextRefreshQuickClaimCountdown()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var stamped = _store.GetDateTime(LastQuickClaimTimeKey) ?? now;
         var remaining = (stamped.Date.AddDays(1) - now).TotalSeconds;
         if ((long)remaining > 0) return remaining;
@@ -343,7 +343,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 
     private void StampDay()
     {
-        if (ADCount == 0 && PurchaseCount == 0) _store.SetDateTime(LastQuickClaimTimeKey, GameClock.UtcNow);
+        if (ADCount == 0 && PurchaseCount == 0) _store.SetDateTime(LastQuickClaimTimeKey, SteadyClock.UtcNow);
     }
 
     private void ResetQuickClaimCounters()

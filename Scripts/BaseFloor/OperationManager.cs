@@ -496,7 +496,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
         _canShowRoleButton = OperationPreference.CanShowRoleButton;
         _canShowExploreButton = OperationPreference.CanShowExploreButton;
         var end = OperationPreference.AdEfficiencyGainExpirationDate;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         _adEfficiencySeconds = end > now ? Math.Max(0, (long)(end - now).TotalSeconds) : 0;
     }
 
@@ -527,7 +527,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
 
         AdEfficiencyGainLv = level;
         _adEfficiencySeconds = Math.Min(seconds, MaxAdsEfficiencySeconds);
-        OperationPreference.AdEfficiencyGainExpirationDate = GameClock.UtcNow.AddSeconds(_adEfficiencySeconds);
+        OperationPreference.AdEfficiencyGainExpirationDate = SteadyClock.UtcNow.AddSeconds(_adEfficiencySeconds);
         OperationAdditionManager.Instance.AddAddition(new ProductionSkillModel(AdEfficiencySkillId, level), -1);
     }
 
@@ -623,7 +623,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
 
     private static void ResetAdClaimOnNewDay()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (OperationPreference.GetMoreResourcesAdClaimLastDate.Date >= now.Date) return;
         OperationPreference.GetMoreResourcesAdClaimTodayCount = 0;
         OperationPreference.GetMoreResourcesAdClaimLastDate = now;
@@ -645,7 +645,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     {
         get
         {
-            var elapsed = (GameClock.UtcNow - OperationPreference.GetMoreResourcesFreeClaimLastTime).TotalSeconds;
+            var elapsed = (SteadyClock.UtcNow - OperationPreference.GetMoreResourcesFreeClaimLastTime).TotalSeconds;
             if (elapsed >= int.MaxValue) return 0;
             return Math.Max(0, GetMoreResourcesAdClaimCooldownSeconds - (int)elapsed);
         }
@@ -674,7 +674,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
         if (GetAdClaimReward(propId) is not { } reward) return null;
         WarehouseManager.Instance.AddWarehouseProp(new PropModel(propId, reward.Quantity));
         OperationPreference.GetMoreResourcesAdClaimTodayCount++;
-        OperationPreference.GetMoreResourcesFreeClaimLastTime = GameClock.UtcNow;
+        OperationPreference.GetMoreResourcesFreeClaimLastTime = SteadyClock.UtcNow;
         return new PropModel(propId, reward.Quantity);
     }
 

@@ -96,7 +96,7 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     /// <summary>The daily reset: the first one after start-up, and each later one on a new UTC day, clear the clear dialog's flag.</summary>
     public void RefreshDayParameterValue()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_lastDateTime == DateTime.MinValue)
         {
             _lastDateTime = now;

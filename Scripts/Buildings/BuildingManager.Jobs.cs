@@ -7,7 +7,8 @@ using Game.TownDefence;
 
 namespace Game.Buildings;
 
-// Timed unlock, upgrade and repair: deadlines are UTC times in the record, so a job also finishes while the app is closed.
+// Timed unlock, upgrade and repair: deadlines are steady-clock times in the record, so a job also finishes while the app is
+// closed, and moving the system clock neither skips nor stretches it.
 public sealed partial class BuildingManager
 {
     public const int DiamondPropId = 1;
@@ -111,7 +112,7 @@ public sealed partial class BuildingManager
     public void CompleteBuildingUnlock(int buildingId)
     {
         var building = Require(buildingId);
-        building.SetUnlockCompleteTime(GameClock.UtcNow);
+        building.SetUnlockCompleteTime(SteadyClock.UtcNow);
         SaveData(building);
         SetConstructionAdsPassTimes(buildingId, 0);
         UpdateBuildingModel(building);
@@ -184,7 +185,7 @@ public sealed partial class BuildingManager
     public void CompleteBuildingUpgrade(int buildingId)
     {
         var building = Require(buildingId);
-        building.SetUpgradeCompleteTime(GameClock.UtcNow);
+        building.SetUpgradeCompleteTime(SteadyClock.UtcNow);
         SaveData(building);
         SetConstructionAdsPassTimes(buildingId, 0);
         UpdateBuildingModel(building);
@@ -232,7 +233,7 @@ public sealed partial class BuildingManager
     public void CompleteBuildingRepair(int buildingId)
     {
         var building = Require(buildingId);
-        building.SetRepairCompleteTime(GameClock.UtcNow);
+        building.SetRepairCompleteTime(SteadyClock.UtcNow);
         SaveData(building);
         SetConstructionAdsPassTimes(buildingId, 0);
         UpdateBuildingModel(building);

@@ -361,11 +361,11 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     public DateTime RepairCompleteUtcTime => new(_info.RepairCompleteTime, DateTimeKind.Utc);
 
-    public bool ShouldCompleteUnlock => IsUnlocking && UnlockCompleteUtcTime <= GameClock.UtcNow;
+    public bool ShouldCompleteUnlock => IsUnlocking && UnlockCompleteUtcTime <= SteadyClock.UtcNow;
 
-    public bool ShouldCompleteUpgrade => IsUpgrading && UpgradeCompleteUtcTime <= GameClock.UtcNow;
+    public bool ShouldCompleteUpgrade => IsUpgrading && UpgradeCompleteUtcTime <= SteadyClock.UtcNow;
 
-    public bool ShouldCompleteRepair => IsRepairing && RepairCompleteUtcTime <= GameClock.UtcNow;
+    public bool ShouldCompleteRepair => IsRepairing && RepairCompleteUtcTime <= SteadyClock.UtcNow;
 
     public float UnlockingRemainingSeconds => Remaining(IsUnlocking, UnlockCompleteUtcTime);
 
@@ -381,19 +381,19 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
 
     public void StartUnlock()
     {
-        SetUnlockCompleteTime(GameClock.UtcNow.AddSeconds(BuildTimeInSeconds));
+        SetUnlockCompleteTime(SteadyClock.UtcNow.AddSeconds(BuildTimeInSeconds));
         IsUnlocking = true;
     }
 
     public void StartUpgrade()
     {
-        SetUpgradeCompleteTime(GameClock.UtcNow.AddSeconds(UpgradeTimeInSeconds));
+        SetUpgradeCompleteTime(SteadyClock.UtcNow.AddSeconds(UpgradeTimeInSeconds));
         IsUpgrading = true;
     }
 
     public void StartRepair()
     {
-        SetRepairCompleteTime(GameClock.UtcNow.AddSeconds(RepairTimeInSeconds));
+        SetRepairCompleteTime(SteadyClock.UtcNow.AddSeconds(RepairTimeInSeconds));
         IsTemporaryBreak = false;
         IsBroken = true;
         IsRepairing = true;
@@ -909,7 +909,7 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     private static float Remaining(bool running, DateTime completeUtc)
     {
         if (!running) return 0;
-        var left = (completeUtc - GameClock.UtcNow).TotalSeconds;
+        var left = (completeUtc - SteadyClock.UtcNow).TotalSeconds;
         return left <= 0 ? 0 : (float)left;
     }
 

@@ -178,7 +178,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
     /// <summary>The daily refill, once per UTC date while the app runs.</summary>
     public void RefreshDayParameterValue()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_lastDateTime == DateTime.MinValue)
         {
             _lastDateTime = now;

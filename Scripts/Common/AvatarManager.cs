@@ -79,7 +79,7 @@ public sealed class AvatarManager : IBusinessManager
 
         MarkNew(avatarId);
         AvatarPreference.SetObtained(avatarId, true);
-        AvatarPreference.SetObtainedTimestamp(avatarId, GameClock.Provider.GetUtcNow().UtcTicks);
+        AvatarPreference.SetObtainedTimestamp(avatarId, SteadyClock.UtcNow.Ticks);
         return true;
     }
 
@@ -104,7 +104,7 @@ public sealed class AvatarManager : IBusinessManager
         remain = TimeSpan.Zero;
         var row = GetAvatarData(avatarId);
         if (row is null || !TryGetAvatarObtainedTimestamp(avatarId, out var obtained)) return false;
-        remain = obtained.AddDays(row.LimitedTime) - GameClock.Provider.GetUtcNow().UtcDateTime;
+        remain = obtained.AddDays(row.LimitedTime) - SteadyClock.UtcNow;
         return true;
     }
 
@@ -115,7 +115,7 @@ public sealed class AvatarManager : IBusinessManager
         var hero = AvatarHelper.GetAvatarHero(row.Name ?? "");
         if (hero is not null) return HeroManager.Instance.GetHeroById(hero.Id)?.IsUnlocked ?? false;
         if (!TryGetAvatarObtainedTimestamp(avatarId, out var obtained)) return false;
-        return row.LimitedTime == -1 || obtained.AddDays(row.LimitedTime) > GameClock.Provider.GetUtcNow().UtcDateTime;
+        return row.LimitedTime == -1 || obtained.AddDays(row.LimitedTime) > SteadyClock.UtcNow;
     }
 
     /// <summary>One entry per avatar row: the ones not available first, then by id; ties keep table order.</summary>

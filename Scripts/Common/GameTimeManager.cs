@@ -10,7 +10,7 @@ namespace Game.Common;
 
 /// <summary>
 /// The in-game day: one game minute per half second of scaled play, the day counter, time stages, night and day,
-/// and a UTC calendar check once a minute of play on which the daily resets hang.
+/// and a UTC calendar check once a minute of play, on the steady clock, on which the daily resets hang.
 /// </summary>
 public sealed class GameTimeManager : IBusinessManager
 {
@@ -81,17 +81,16 @@ public sealed class GameTimeManager : IBusinessManager
     public void SyncTime()
     {
         var app = AppManager.Instance;
-        var now = GameClock.UtcNow;
+        var away = OfflineTimeManager.Instance.SyncAway();
+        // The login only moves on: a start on a clock set back keeps the day already counted, so it is not counted again.
+        var login = SteadyClock.UtcNow;
         _loginDate = app.LastLoginTime ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
-        app.LastLoginTime = now;
+        if (login > _loginDate) app.LastLoginTime = login;
 
-        var g = app.OfflineGameTime;
-        var d = app.GameDay;
-        var offline = Math.Max(0, (now - OfflineTimeManager.Instance.LeavePoint).TotalSeconds);
-        OfflineTimeManager.Instance.CountAway(offline);
-        if (!GuideManager.Instance.IsGuiding) g += offline * GameTimeToRealTimeScale;
+        var g = away.GameMinute;
+        if (!GuideManager.Instance.IsGuiding) g += away.Seconds * GameTimeToRealTimeScale;
 
-        _day = d + (int)(g / GameDailyDuration);
+        _day = away.GameDay + (int)(g / GameDailyDuration);
         _gameTimePerDay = g % GameDailyDuration;
         UpdateListeners();
         _gameTimeCoefficient = RealSecondsPerGameMinute;
@@ -132,8 +131,11 @@ public sealed class GameTimeManager : IBusinessManager
     {
     }
 
-    /// <summary>True when the last login's UTC date lies before today's.</summary>
-    public bool IsNextDay() => _loginDate.Date < GameClock.UtcNow.Date;
+    /// <summary>
+    /// True when the last login's UTC date lies before today's on the steady clock: a day is counted once, however the
+    /// system clock is moved.
+    /// </summary>
+    public bool IsNextDay() => _loginDate.Date < SteadyClock.Today;
 
     public bool IsWeakLightTime() => IsNight(_gameTimePerDay);
 
@@ -183,7 +185,7 @@ public sealed class GameTimeManager : IBusinessManager
     public bool CheckDateChanged()
     {
         if (!IsNextDay()) return false;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         _loginDate = now;
         AppManager.Instance.LastLoginTime = now;
         foreach (var listener in _dateChangedListeners.Snapshot()) listener?.Invoke();

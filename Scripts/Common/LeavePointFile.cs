@@ -8,22 +8,27 @@ namespace Game.Common;
 /// A second copy of the leave point, beside the stores, in a file of fixed size rewritten in place. Rewriting bytes the
 /// file already holds needs no new disk space, so the copy still lands when the disk is full and the "App" store can
 /// no longer be saved; the next start then counts the time away from the real end of play, not from the last store
-/// that made it to disk. Two slots, each with a sequence number and a checksum: a write cut off half way leaves the
-/// other slot good. Each slot also holds the furthest time the clock was seen at (see
-/// <see cref="OfflineTimeManager.LeavePoint"/>), zero in files written before it was kept.
+/// that made it to disk. It is also written more often than the store, so a killed run leaves it closer to its end.
+/// Two slots, each with a sequence number and a checksum: a write cut off half way leaves the other slot good. Each
+/// slot holds the leave point, the furthest time the clock was seen at and the mark of a clock set back (see
+/// <see cref="OfflineTimeManager.LeavePoint"/>), and the game clock's minute and day at that moment. Files of the older,
+/// shorter slots (no mark and no game clock, and a zero furthest time in the first of them) are still read, and written
+/// afresh in the new size.
 /// </summary>
 public sealed class LeavePointFile
 {
     public const string FileName = "leave_point.bin";
-    public const int SlotSize = 32;
+    public const int SlotSize = 56;
     public const int FileSize = 2 * SlotSize;
-    private const uint Magic = 0x4C505431; // "LPT1"
+    public const int OldSlotSize = 32;
+    public const int OldFileSize = 2 * OldSlotSize;
+    private const uint Magic = 0x4C505432; // "LPT2"
+    private const uint OldMagic = 0x4C505431; // "LPT1"
 
     private readonly string _folder;
     private long _sequence;
     private bool _read;
-    private DateTime? _last;
-    private DateTime? _furthest;
+    private Slot? _last;
     private bool _failing;
 
     public LeavePointFile(string folder)
@@ -37,7 +42,18 @@ public sealed class LeavePointFile
     public string Path { get; }
 
     /// <summary>The leave point last written (UTC), or null when the file holds no good copy.</summary>
-    public DateTime? Read()
+    public DateTime? Read() => ReadSlot()?.Leave;
+
+    /// <summary>The furthest time the clock was seen at with the leave point last written (UTC), or null when the file holds none.</summary>
+    public DateTime? ReadFurthest() => ReadSlot()?.Furthest;
+
+    /// <summary>The mark of a clock set back with the leave point last written (UTC), or null when the file holds none.</summary>
+    public DateTime? ReadMark() => ReadSlot()?.Mark;
+
+    /// <summary>The game clock's minute and day with the leave point last written, or null when the file holds none.</summary>
+    public (double Minute, int Day)? ReadGameClock() => ReadSlot() is { GameMinute: { } minute, GameDay: { } day } ? (minute, day) : null;
+
+    private Slot? ReadSlot()
     {
         if (_read) return _last;
         _read = true;
@@ -46,22 +62,30 @@ public sealed class LeavePointFile
             var info = new FileInfo(Path);
             if (!info.Exists) return null;
             // Checked by length first: anything but the two slots is not ours and is not read.
-            if (info.Length != FileSize)
+            var slotSize = info.Length switch
+            {
+                FileSize => SlotSize,
+                OldFileSize => OldSlotSize,
+                _ => 0,
+            };
+            if (slotSize == 0)
             {
                 Log.E($"[LeavePoint] {Path} holds {info.Length} bytes, not {FileSize}; it is ignored and written afresh");
                 return null;
             }
             Span<byte> bytes = stackalloc byte[FileSize];
+            bytes = bytes[..(2 * slotSize)];
             using (var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
             {
-                if (RandomAccess.Read(handle, bytes, 0) != FileSize) return null;
+                if (RandomAccess.Read(handle, bytes, 0) != bytes.Length) return null;
             }
-            for (var slot = 0; slot < 2; slot++)
+            for (var i = 0; i < 2; i++)
             {
-                if (!TryParse(bytes.Slice(slot * SlotSize, SlotSize), out var sequence, out var leave, out var furthest) || sequence <= _sequence) continue;
-                _sequence = sequence;
-                _last = leave;
-                _furthest = furthest;
+                var bytesOfSlot = bytes.Slice(i * slotSize, slotSize);
+                var slot = slotSize == SlotSize ? TryParse(bytesOfSlot) : TryParseOld(bytesOfSlot);
+                if (slot is not { } good || good.Sequence <= _sequence) continue;
+                _sequence = good.Sequence;
+                _last = good;
             }
             if (_last == null) Log.E($"[LeavePoint] {Path} holds no readable leave point; it is ignored");
         }
@@ -72,20 +96,16 @@ public sealed class LeavePointFile
         return _last;
     }
 
-    /// <summary>The furthest time the clock was seen at with the leave point last written (UTC), or null when the file holds none.</summary>
-    public DateTime? ReadFurthest()
+    /// <summary>
+    /// Writes the leave point, the furthest time, the mark and the game clock over the older slot; false when the file
+    /// could not be written.
+    /// </summary>
+    public bool Write(DateTime leaveUtc, DateTime? furthestUtc = null, DateTime? markUtc = null, (double Minute, int Day)? gameClock = null)
     {
-        Read();
-        return _furthest;
-    }
-
-    /// <summary>Writes the leave point and the furthest time over the older slot; false when the file could not be written.</summary>
-    public bool Write(DateTime leaveUtc, DateTime? furthestUtc = null)
-    {
-        Read();
-        var sequence = _sequence + 1;
-        Span<byte> slot = stackalloc byte[SlotSize];
-        Format(slot, sequence, leaveUtc, furthestUtc);
+        ReadSlot();
+        var slot = new Slot(_sequence + 1, leaveUtc, furthestUtc, markUtc, gameClock?.Minute, gameClock?.Day);
+        Span<byte> bytes = stackalloc byte[SlotSize];
+        Format(bytes, slot);
         try
         {
             using var handle = Open();
@@ -95,7 +115,7 @@ public sealed class LeavePointFile
                 RandomAccess.SetLength(handle, FileSize);
                 RandomAccess.Write(handle, Zeros, 0);
             }
-            RandomAccess.Write(handle, slot, (sequence & 1) * SlotSize);
+            RandomAccess.Write(handle, bytes, (slot.Sequence & 1) * SlotSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,15 +125,14 @@ public sealed class LeavePointFile
         }
         if (_failing) Log.W("[LeavePoint] wrote " + Path + " again", withStackTrace: false);
         _failing = false;
-        _sequence = sequence;
-        _last = leaveUtc;
-        _furthest = furthestUtc;
+        _sequence = slot.Sequence;
+        _last = slot;
         return true;
     }
 
     private static readonly byte[] Zeros = new byte[FileSize];
 
-    // Saved every few seconds of play: a bare handle, no stream buffers.
+    // Saved several times a second of play: a bare handle, no stream buffers.
     private SafeFileHandle Open()
     {
         try
@@ -127,31 +146,53 @@ public sealed class LeavePointFile
         }
     }
 
-    private static void Format(Span<byte> slot, long sequence, DateTime leaveUtc, DateTime? furthestUtc)
+    private readonly record struct Slot(long Sequence, DateTime Leave, DateTime? Furthest, DateTime? Mark, double? GameMinute, int? GameDay);
+
+    // Magic, sequence, leave point, furthest time, mark, game minute, game day, four spare bytes, checksum.
+    private static void Format(Span<byte> bytes, Slot slot)
     {
-        slot.Clear();
-        BinaryPrimitives.WriteUInt32LittleEndian(slot, Magic);
-        BinaryPrimitives.WriteInt64LittleEndian(slot[4..], sequence);
-        BinaryPrimitives.WriteInt64LittleEndian(slot[12..], leaveUtc.Ticks);
-        BinaryPrimitives.WriteInt64LittleEndian(slot[20..], furthestUtc?.Ticks ?? 0);
-        BinaryPrimitives.WriteUInt32LittleEndian(slot[28..], Checksum(slot[..28]));
+        bytes.Clear();
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
+        BinaryPrimitives.WriteInt64LittleEndian(bytes[4..], slot.Sequence);
+        BinaryPrimitives.WriteInt64LittleEndian(bytes[12..], slot.Leave.Ticks);
+        BinaryPrimitives.WriteInt64LittleEndian(bytes[20..], slot.Furthest?.Ticks ?? 0);
+        BinaryPrimitives.WriteInt64LittleEndian(bytes[28..], slot.Mark?.Ticks ?? 0);
+        BinaryPrimitives.WriteDoubleLittleEndian(bytes[36..], slot.GameMinute ?? double.NaN);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[44..], slot.GameDay ?? 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes[52..], Checksum(bytes[..52]));
     }
 
-    private static bool TryParse(ReadOnlySpan<byte> slot, out long sequence, out DateTime leave, out DateTime? furthest)
+    private static Slot? TryParse(ReadOnlySpan<byte> bytes)
     {
-        sequence = 0;
-        leave = default;
-        furthest = null;
-        if (BinaryPrimitives.ReadUInt32LittleEndian(slot) != Magic) return false;
-        if (BinaryPrimitives.ReadUInt32LittleEndian(slot[28..]) != Checksum(slot[..28])) return false;
-        var ticks = BinaryPrimitives.ReadInt64LittleEndian(slot[12..]);
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return false;
-        var furthestTicks = BinaryPrimitives.ReadInt64LittleEndian(slot[20..]);
-        if (furthestTicks < 0 || furthestTicks > DateTime.MaxValue.Ticks) return false;
-        sequence = BinaryPrimitives.ReadInt64LittleEndian(slot[4..]);
-        leave = new DateTime(ticks, DateTimeKind.Utc);
-        if (furthestTicks > 0) furthest = new DateTime(furthestTicks, DateTimeKind.Utc);
-        return sequence > 0;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic) return null;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[52..]) != Checksum(bytes[..52])) return null;
+        if (ParseTimes(bytes) is not { } times) return null;
+        var markTicks = BinaryPrimitives.ReadInt64LittleEndian(bytes[28..]);
+        if (markTicks < 0 || markTicks > DateTime.MaxValue.Ticks) return null;
+        var minute = BinaryPrimitives.ReadDoubleLittleEndian(bytes[36..]);
+        var day = BinaryPrimitives.ReadInt32LittleEndian(bytes[44..]);
+        var known = double.IsFinite(minute) && minute >= 0 && day > 0;
+        DateTime? mark = markTicks > 0 ? new DateTime(markTicks, DateTimeKind.Utc) : null;
+        return new Slot(times.Sequence, times.Leave, times.Furthest, mark, known ? minute : null, known ? day : null);
+    }
+
+    // The older slot: magic, sequence, leave point, furthest time, checksum.
+    private static Slot? TryParseOld(ReadOnlySpan<byte> bytes)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes) != OldMagic) return null;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[28..]) != Checksum(bytes[..28])) return null;
+        return ParseTimes(bytes) is { } times ? new Slot(times.Sequence, times.Leave, times.Furthest, null, null, null) : null;
+    }
+
+    private static (long Sequence, DateTime Leave, DateTime? Furthest)? ParseTimes(ReadOnlySpan<byte> bytes)
+    {
+        var ticks = BinaryPrimitives.ReadInt64LittleEndian(bytes[12..]);
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) return null;
+        var furthestTicks = BinaryPrimitives.ReadInt64LittleEndian(bytes[20..]);
+        if (furthestTicks < 0 || furthestTicks > DateTime.MaxValue.Ticks) return null;
+        var sequence = BinaryPrimitives.ReadInt64LittleEndian(bytes[4..]);
+        if (sequence <= 0) return null;
+        return (sequence, new DateTime(ticks, DateTimeKind.Utc), furthestTicks > 0 ? new DateTime(furthestTicks, DateTimeKind.Utc) : null);
     }
 
     // FNV-1a: enough to tell a torn or foreign slot from a written one.

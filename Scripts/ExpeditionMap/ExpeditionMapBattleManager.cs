@@ -314,7 +314,7 @@ public sealed partial class ExpeditionMapBattleManager : BaseBattleManager, IClo
     public void RefreshDayParameterValue()
     {
         if (!IsActivityOpen()) return;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_lastDateTime == DateTime.MinValue || _lastDateTime.Date < now.Date)
         {
             _lastDateTime = now;

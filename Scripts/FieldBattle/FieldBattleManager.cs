@@ -155,7 +155,7 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
     /// <summary>At most one reset per call: the first call of a run always, later ones only on a new UTC day.</summary>
     public void RefreshDayParameterValue()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_lastDateTime == DateTime.MinValue)
         {
             _lastDateTime = now;

@@ -100,7 +100,7 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
     /// <summary>At most one reset per call: the first call of a run always, later ones only on a new UTC day.</summary>
     public void RefreshDayParameterValue()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_lastDateTime == DateTime.MinValue)
         {
             _lastDateTime = now;

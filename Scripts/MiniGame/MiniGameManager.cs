@@ -256,8 +256,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     {
         var last = MiniGamePreference.GetMiniGameLoginTime(id);
         if (last == DateTime.MinValue) return false;
-        var now = GameClock.UtcNow;
-        return last.Year == now.Year && last.DayOfYear == now.DayOfYear;
+        return last.Date >= SteadyClock.Today;
     }
 
     public static void SetDailyLogin(int id) => MiniGamePreference.SetMiniGameLoginTime(id);

@@ -76,14 +76,14 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     };
 
     public TimeSpan GetPiggyResetTimeSpan() =>
-        PiggyBankPreference.FullDateTime is { } full ? full.ToUniversalTime().AddDays(NumberOfDaysReserved) - GameClock.UtcNow : TimeSpan.Zero;
+        PiggyBankPreference.FullDateTime is { } full ? full.ToUniversalTime().AddDays(NumberOfDaysReserved) - SteadyClock.UtcNow : TimeSpan.Zero;
 
     public void OnInit()
     {
         if (GetCurrentCapacity(out var capacity)) CurrentCapacity = capacity;
         CheckPiggyBankFull();
         if (!IsFull) return;
-        if (PiggyBankPreference.FullDateTime == null) PiggyBankPreference.FullDateTime = GameClock.UtcNow;
+        if (PiggyBankPreference.FullDateTime == null) PiggyBankPreference.FullDateTime = SteadyClock.UtcNow;
         var due = GetPiggyResetTimeSpan() + TimeSpan.FromSeconds(1);
         StartTimer(due < TimeSpan.Zero ? TimeSpan.FromSeconds(1) : due);
     }
@@ -110,7 +110,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
         PiggyBankPreference.CurrentDiamond = Math.Clamp(CurrentDiamond + diamonds, 0, CurrentCapacity);
         if (IsFull)
         {
-            PiggyBankPreference.FullDateTime = GameClock.UtcNow;
+            PiggyBankPreference.FullDateTime = SteadyClock.UtcNow;
             StartTimer(TimeSpan.FromDays(NumberOfDaysReserved) + TimeSpan.FromSeconds(1));
         }
 
@@ -121,7 +121,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     public void CheckPiggyBankFull()
     {
         if (!IsFull || PiggyBankPreference.FullDateTime is not { } full) return;
-        if (full.ToUniversalTime().AddDays(NumberOfDaysReserved) > GameClock.UtcNow) return;
+        if (full.ToUniversalTime().AddDays(NumberOfDaysReserved) > SteadyClock.UtcNow) return;
         PiggyBankPreference.FullDateTime = null;
         PiggyBankPreference.CurrentDiamond = 0;
         EventBus.Instance.Post(new PiggyBankResetEvent(null));

@@ -53,7 +53,7 @@ public sealed class ThreeDayPackManager : IBusinessManager, ICloudSavable
 
     public static void SetDailyFirstAppearTime(int id, DateTime time) => ThreeDayPackPreference.SetDailyFirstAppearTime(id, time);
 
-    private static DateTime TodayUtc => GameClock.UtcNow.Date;
+    private static DateTime TodayUtc => SteadyClock.Today;
 
     public static bool TodayClaimed(int id) => ThreeDayPackPreference.GetLastClaimTime(id) is { } last && last.Date == TodayUtc;
 
@@ -81,7 +81,7 @@ public sealed class ThreeDayPackManager : IBusinessManager, ICloudSavable
         if (!CanClaim(id)) return null;
         var index = GetClaimRewardsCount(id);
         ThreeDayPackPreference.SetClaimRewardsCount(id, index + 1);
-        ThreeDayPackPreference.SetLastClaimTime(id, GameClock.UtcNow);
+        ThreeDayPackPreference.SetLastClaimTime(id, SteadyClock.UtcNow);
         var configs = GetThreeDayPackModel(id)?.RewardGroupItemViewConfigs;
         var rewards = configs != null && index < configs.Count ? configs[index].Rewards.ConvertAll(p => p.Copy()) : [];
         WarehouseManager.Instance.AddWarehouseProps(rewards);
@@ -91,7 +91,7 @@ public sealed class ThreeDayPackManager : IBusinessManager, ICloudSavable
     public void ShowThreeDayPack(int id)
     {
         if (ThreeDayPackPreference.GetFirstAppearTime(id) != null) return;
-        ThreeDayPackPreference.SetFirstAppearTime(id, GameClock.UtcNow);
+        ThreeDayPackPreference.SetFirstAppearTime(id, SteadyClock.UtcNow);
         NewPackId = id;
     }
 

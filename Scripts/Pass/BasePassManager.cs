@@ -186,7 +186,7 @@ public abstract class BasePassManager : IBusinessManager, BasePassManager.IPassM
     /// <summary>True when the two times fall in different ISO weeks; the ISO year counts, so a date 52 weeks back is another week.</summary>
     public static bool CheckNewWeek(DateTime savedTime)
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         return ISOWeek.GetYear(now) != ISOWeek.GetYear(savedTime) || ISOWeek.GetWeekOfYear(now) != ISOWeek.GetWeekOfYear(savedTime);
     }
 
@@ -381,7 +381,7 @@ public abstract class BasePassManager : IBusinessManager, BasePassManager.IPassM
     {
         var last = read();
         Log.D("PassLastSignInDateTime : " + last.ToString("O", CultureInfo.InvariantCulture));
-        var now = Now;
+        var now = SteadyClock.UtcNow;
         write(now);
         if (last.Date < now.Date)
         {

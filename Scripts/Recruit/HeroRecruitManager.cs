@@ -71,7 +71,7 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
     private void OnDateChanged()
     {
         // The first calendar check of a start repeats the start's own date change: a pool already used today keeps its counts.
-        var today = GameClock.UtcNow.Date;
+        var today = SteadyClock.Today;
         foreach (var model in HeroRecruitModels)
         {
             if (model.LastAdsRecruitDate.Date >= today
@@ -234,7 +234,7 @@ public sealed partial class HeroRecruitManager : IBusinessManager, ICloudSavable
         HeroRecruitPreference.SetHeroRecruitSeason(type, model.Season);
     }
 
-    private static DateTime Yesterday() => DateTime.SpecifyKind(GameClock.UtcNow.Date.AddDays(-1), DateTimeKind.Utc);
+    private static DateTime Yesterday() => DateTime.SpecifyKind(SteadyClock.Today.AddDays(-1), DateTimeKind.Utc);
 
     // ----- pools -----
 

@@ -61,19 +61,19 @@ public sealed class HeroRecruitModel
     public PropModel? MaxDiamondCostProp { get; private set; }
 
     public bool CanFreeRecruit => HeroPoolType is not (HeroPoolType.LegendaryUp or HeroPoolType.MythicUp)
-                                  && GameClock.UtcNow - LastFreeRecruitDate >= FreeRecruitInterval;
+                                  && SteadyClock.UtcNow - LastFreeRecruitDate >= FreeRecruitInterval;
 
     /// <summary>The time until the free recruit comes back; zero once it is there.</summary>
     public TimeSpan FreeRecruitRemaining
     {
         get
         {
-            var remaining = FreeRecruitInterval - (GameClock.UtcNow - LastFreeRecruitDate);
+            var remaining = FreeRecruitInterval - (SteadyClock.UtcNow - LastFreeRecruitDate);
             return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
         }
     }
 
-    public bool IsAdsRecruitInCooldown => AdsRecruitTimes == 1 && GameClock.UtcNow - LastAdsRecruitDate < AdsCooldown;
+    public bool IsAdsRecruitInCooldown => AdsRecruitTimes == 1 && SteadyClock.UtcNow - LastAdsRecruitDate < AdsCooldown;
 
     public bool CanAdsRecruit => !IsAdsRecruitInCooldown && AdsRecruitTimes < AdsRecruitsPerDay;
 
@@ -81,7 +81,7 @@ public sealed class HeroRecruitModel
     {
         get
         {
-            var remaining = AdsCooldown - (GameClock.UtcNow - LastAdsRecruitDate);
+            var remaining = AdsCooldown - (SteadyClock.UtcNow - LastAdsRecruitDate);
             return remaining > TimeSpan.Zero ? remaining : TimeSpan.Zero;
         }
     }

@@ -36,7 +36,7 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
 
     private static Preferences Store => ExchangeShopPreference.GetPreference();
 
-    private static DateTime Now => GameClock.UtcNow;
+    private static DateTime Now => SteadyClock.UtcNow;
 
     public void OnInit()
     {

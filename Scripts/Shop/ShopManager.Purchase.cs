@@ -261,7 +261,9 @@ public sealed partial class ShopManager
             case ShopGoodsType.GemGalore:
             case ShopGoodsType.NoAds:
             case ShopGoodsType.SurvivalGuide:
-                CompleteBuySuccess(goods, 1, isRestore, paidUtc, paidUtc + SubscriptionPeriod);
+                // The period runs on the steady clock, as its expiry is checked.
+                var start = SteadyClock.FromSystem(paidUtc);
+                CompleteBuySuccess(goods, 1, isRestore, start, start + SubscriptionPeriod);
                 break;
             case ShopGoodsType.AdventureBeginPack:
                 OperationManager.Instance.AdventureBeginPackEndTime = GameClock.UtcNow;

@@ -27,8 +27,11 @@ public sealed partial class ShopManager
 
     public DateTime GetSubscriptionUtcExpireTime(int id) => ShopPreference.GetSubscriptionUtcExpireTime(id);
 
-    /// <summary>True once the stored expiry lies before now; a goods never bought has no expiry and counts as expired.</summary>
-    public bool IsSubscriptionExpire(int goodsId) => GetSubscriptionUtcExpireTime(goodsId) < GameClock.UtcNow;
+    /// <summary>
+    /// True once the stored expiry lies before now on the steady clock, so a clock set back does not stretch the
+    /// subscription; a goods never bought has no expiry and counts as expired.
+    /// </summary>
+    public bool IsSubscriptionExpire(int goodsId) => GetSubscriptionUtcExpireTime(goodsId) < SteadyClock.UtcNow;
 
     public bool IsGemGaloreValid()
     {
@@ -37,14 +40,11 @@ public sealed partial class ShopManager
         return false;
     }
 
-    /// <summary>True when today's (UTC) subscription diamonds were already claimed.</summary>
-    public bool IsSubscribeSignIn()
-    {
-        var claimed = GetLastReceivedSubscribeDiamondsTime();
-        var now = GameClock.UtcNow;
-        if (claimed.Year < now.Year) return false;
-        return claimed.DayOfYear >= now.DayOfYear;
-    }
+    /// <summary>
+    /// True when today's (UTC, on the steady clock) subscription diamonds were already claimed: whole days are compared,
+    /// and a claim on a day already reached stays claimed whichever way the clock moves after.
+    /// </summary>
+    public bool IsSubscribeSignIn() => GetLastReceivedSubscribeDiamondsTime().Date >= SteadyClock.Today;
 
     public DateTime GetLastReceivedSubscribeDiamondsTime() => ShopPreference.GetLastReceivedSubscribeDiamondsTime();
 
@@ -54,7 +54,7 @@ public sealed partial class ShopManager
     public bool IsNoAdsAvailable()
     {
         if (AppManager.Instance.NoAds) return true;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         foreach (var goods in _allGoodsModels)
         {
             if (goods.ShopGoodsType is not (ShopGoodsType.NoAds or ShopGoodsType.NoAdVip) || !HasBought(goods.Id)) continue;
@@ -71,7 +71,7 @@ public sealed partial class ShopManager
     {
         var offers = GetShopGoodsModelsByType(ShopGoodsType.NoAdVip);
         if (offers.Count == 0) return null;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var last = ShopPreference.GetLastNoAdVipShowTime();
         if (last == DateTime.MinValue || last == StoreValues.ZeroDate)
         {

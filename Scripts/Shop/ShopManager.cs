@@ -195,7 +195,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     {
         if (dataConsumeType == ShopConsumeType.Ads)
         {
-            var claimedToday = GetLastBoughtTime(id).Date == GameClock.UtcNow.Date;
+            var claimedToday = GetLastBoughtTime(id).Date == SteadyClock.UtcNow.Date;
             if (claimedToday || group is ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack or ShopGroupType.EquipmentGoods)
                 return hasInventory ? ShopConsumeType.Inventory : ShopConsumeType.Ads;
             return ShopConsumeType.Free;
@@ -204,7 +204,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
         if (string.IsNullOrEmpty(shopId) || !IsSubscriptionGoods(shopId))
             return hasInventory ? ShopConsumeType.Inventory : dataConsumeType;
         if (!HasBought(id)) return dataConsumeType;
-        return GetSubscriptionUtcExpireTime(id) > GameClock.UtcNow ? ShopConsumeType.Inventory : dataConsumeType;
+        return GetSubscriptionUtcExpireTime(id) > SteadyClock.UtcNow ? ShopConsumeType.Inventory : dataConsumeType;
     }
 
     /// <summary>The consume type of the goods as it stands now.</summary>
@@ -218,13 +218,13 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
             : MaxAdClaimsPerDay;
 
     /// <summary>Purchases of the goods on today's UTC date; the stored count belongs to the day of the last purchase.</summary>
-    public int GetTodayClaimCount(int id) => GetLastBoughtTime(id).Date == GameClock.UtcNow.Date ? GetTodayBoughtCount(id) : 0;
+    public int GetTodayClaimCount(int id) => GetLastBoughtTime(id).Date == SteadyClock.UtcNow.Date ? GetTodayBoughtCount(id) : 0;
 
     public double GetTotalSecondsToNextAdTime(int id, ShopGroupType group, ShopConsumeType consumeType)
     {
         var limit = GetAdClaimLimit(group, consumeType);
         var last = GetLastBoughtTime(id);
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var wait = GetTodayBoughtCount(id) >= limit
             ? (last.Date.AddDays(1) - last).TotalSeconds
             : AdWatchGapMin * 60.0;
@@ -339,7 +339,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     public void RefreshPeriodicityPack()
     {
         var records = ReadPackItems();
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var changed = false;
         if (now >= GetMonthlyPackRefreshTime())
         {
@@ -372,7 +372,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
 
     public void RefreshDailyEquipmentGoods()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (now < GetDailyEquipmentGoodsRefreshTime()) return;
         SetDailyEquipmentGoodsRefreshTime(DateTime.SpecifyKind(now.Date.AddDays(1), DateTimeKind.Utc));
         RefreshEquipmentShopGoods();
@@ -397,7 +397,7 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
 
     public void RefreshDailyBoughtGoods()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (now < GetDailyBoughtGoodsRefreshTime()) return;
         SetDailyBoughtGoodsRefreshTime(DateTime.SpecifyKind(now.Date.AddDays(1), DateTimeKind.Utc));
         foreach (var id in DailyBoughtGoodsIds) SetTodayBoughtCount(id, 0);

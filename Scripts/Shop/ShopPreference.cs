@@ -45,7 +45,7 @@ public static class ShopPreference
         if (!hasBought) return;
 
         SetBoughtTimes(id, GetBoughtTimes(id) + 1);
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var today = GetLastBoughtGoodDateTime(id).Date == now.Date ? GetTodayBoughtCount(id) + 1 : 1;
         SetTodayBoughtCount(id, today);
         StoreValues.SetTime(store, GetLastBoughtTimeKey(id), now);
@@ -79,7 +79,7 @@ public static class ShopPreference
     public static DateTime GetSubscriptionUtcExpireTime(int id) => StoreValues.GetTime(GetPreference(), GetSubscriptionExpireTimeKey(id));
 
     public static void SetLastReceivedSubscribeDiamondsTime() =>
-        StoreValues.SetTime(GetPreference(), "LastReceivedSubscribeDiamondsTime_", GameClock.UtcNow);
+        StoreValues.SetTime(GetPreference(), "LastReceivedSubscribeDiamondsTime_", SteadyClock.UtcNow);
 
     public static DateTime GetLastReceivedSubscribeDiamondsTime() => StoreValues.GetTime(GetPreference(), "LastReceivedSubscribeDiamondsTime_");
 

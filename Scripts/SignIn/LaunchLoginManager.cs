@@ -147,7 +147,7 @@ public sealed class LaunchLoginManager : IBusinessManager, ICloudSavable
     private static void Login()
     {
         if (!OperationManager.Instance.CanShowLaunchLogin) return;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (LaunchLoginPreference.LastLoginDate.Date >= now.Date) return;
         LaunchLoginPreference.CurrentDailyRewardId += 1;
         LaunchLoginPreference.LastLoginDate = now;

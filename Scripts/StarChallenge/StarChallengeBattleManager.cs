@@ -306,7 +306,7 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         CurrentEnergy -= energy;
         if (_energyRecoveryTimer == null)
         {
-            StarChallengePreference.LastRecoverTime = GameClock.UtcNow;
+            StarChallengePreference.LastRecoverTime = SteadyClock.UtcNow;
             EnergyRecoveryTimeSpan = RecoveryPeriod;
             StartRecovery();
         }
@@ -327,7 +327,7 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
         if (EnergyRecoveryTimeSpan is { } left && left <= TimeSpan.Zero)
         {
             AddEnergy(1, false);
-            StarChallengePreference.LastRecoverTime = GameClock.UtcNow;
+            StarChallengePreference.LastRecoverTime = SteadyClock.UtcNow;
             EnergyRecoveryTimeSpan = RecoveryPeriod;
             return;
         }
@@ -365,7 +365,7 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
     private void RecoverOfflineEnergy()
     {
         if (StarChallengePreference.LastRecoverTime is not { } last) return;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var elapsed = (now - last).TotalMinutes;
         if (elapsed >= PerEnergyRecoveryNeedTimeInMinute && CurrentEnergy < MaxEnergy)
         {
@@ -387,7 +387,7 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
     /// <summary>Clears the day counters and the skip prompt switch once per UTC day.</summary>
     public void ResetDayCounters()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (StarChallengePreference.LastShowPromptTime is { } last && last.Date == now.Date) return;
         StarChallengePreference.DontRemindMeToday = false;
         StarChallengePreference.LastShowPromptTime = now;

@@ -57,7 +57,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
     public static bool CanEnterTaskAssignment =>
         OperationManager.Instance.CanShowTaskAssignment || OperationManager.Instance.UnlockCampButton;
 
-    private static DateTime LocalNow => GameClock.Provider.GetLocalNow().DateTime;
+    private static DateTime LocalNow => SteadyClock.LocalNow;
 
     // ----- start-up -----
 

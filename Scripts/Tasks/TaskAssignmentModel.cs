@@ -142,7 +142,7 @@ public sealed class TaskAssignmentModel
 
     public string ToJson => RecordJson.Serialize(_info);
 
-    private static DateTime LocalNow => GameClock.Provider.GetLocalNow().DateTime;
+    private static DateTime LocalNow => SteadyClock.LocalNow;
 
     private static List<int> ParseHeroIds(string? text)
     {

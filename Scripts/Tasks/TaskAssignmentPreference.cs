@@ -66,8 +66,8 @@ public static class TaskAssignmentPreference
     /// <summary>The prompt is off for the current UTC day; switching it off stores now, switching it on the minimum date.</summary>
     public static bool DisableQuickDispatchPromptTodayUtc
     {
-        get => QuickDispatchPromptDisableUtcDate.Date == GameClock.UtcNow.Date;
-        set => QuickDispatchPromptDisableUtcDate = value ? GameClock.UtcNow : DateTime.MinValue;
+        get => QuickDispatchPromptDisableUtcDate.Date == SteadyClock.Today;
+        set => QuickDispatchPromptDisableUtcDate = value ? SteadyClock.UtcNow : DateTime.MinValue;
     }
 
     /// <summary>When the missions were last refreshed, read back on the local clock; the minimum date while never.</summary>

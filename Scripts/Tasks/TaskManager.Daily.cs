@@ -40,10 +40,10 @@ public sealed partial class TaskManager
 
     public bool DailyTaskAvailable { get; set; }
 
-    /// <summary>The next reset: the UTC midnight after the moment this is first read.</summary>
+    /// <summary>The next reset: the UTC midnight (on the steady clock) after the moment this is first read.</summary>
     public DateTime DailyResetTime
     {
-        get => _dailyResetTime ??= GameClock.UtcNow.Date.AddDays(1);
+        get => _dailyResetTime ??= SteadyClock.NextDay;
         set => _dailyResetTime = value;
     }
 
@@ -74,7 +74,7 @@ public sealed partial class TaskManager
         _dailyRewards.Add(new TaskDailyRewardModel());
         foreach (var pair in DailyRewardsList) _dailyRewards.Add(new TaskDailyRewardModel(pair));
 
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         var signIn = TaskPreference.TaskDailySignIn;
         var sameDay = signIn is { } last && CommonHelper.NormalizeToUtc(last).Date >= now.Date;
         if (!sameDay)
@@ -118,7 +118,7 @@ public sealed partial class TaskManager
     /// <summary>The repeating reset check: once the reset time has come, starts the new day and tells everyone.</summary>
     public void CheckDailyReset()
     {
-        if (DailyResetTime > GameClock.UtcNow) return;
+        if (DailyResetTime > SteadyClock.UtcNow) return;
         InitDailyTask();
         _dailyResetTime = null;
         EventBus.Instance.Post(new TaskDailyProgressChangedEvent(_dailyTasks.ToList(), true));

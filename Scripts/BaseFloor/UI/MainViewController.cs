@@ -569,7 +569,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     {
         if (View?.noAdVipEntrance is not { } entrance) return;
         var shown = ShopPreference.GetLastNoAdVipShowTime();
-        var remain = shown == DateTime.MinValue ? TimeSpan.Zero : shown.AddHours(ShopManager.NoAdVipShowGapHours) - GameClock.UtcNow;
+        var remain = shown == DateTime.MinValue ? TimeSpan.Zero : shown.AddHours(ShopManager.NoAdVipShowGapHours) - SteadyClock.UtcNow;
         var show = _bottomViewController?.HasButtonUnlock() == true && !ShopManager.Instance.IsNoAdsAvailable() && remain.TotalSeconds > 0;
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;

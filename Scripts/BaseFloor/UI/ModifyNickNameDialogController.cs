@@ -128,7 +128,7 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
 
     private void SetModifyNameDescription()
     {
-        _nextChangeNameGap = NickNameRules.CoolDownGap(PlayerManager.Instance.LastChangeNameDateTime, GameClock.UtcNow);
+        _nextChangeNameGap = NickNameRules.CoolDownGap(PlayerManager.Instance.LastChangeNameDateTime, SteadyClock.UtcNow);
         CanModifyName = _nextChangeNameGap < TimeSpan.Zero;
         if (View?.description is not { } description) return;
         if (CanModifyName)

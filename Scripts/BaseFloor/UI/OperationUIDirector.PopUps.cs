@@ -140,7 +140,7 @@ public sealed partial class OperationUIDirector
     private bool ShowThreeDayPackDialog(int packId, Action onComplete)
     {
         if (!ThreeDayPackManager.CanPopup(packId)) return false;
-        ThreeDayPackManager.SetDailyFirstAppearTime(packId, GameClock.UtcNow);
+        ThreeDayPackManager.SetDailyFirstAppearTime(packId, SteadyClock.UtcNow);
         if (ThreeDayPackDialogController.Show(_commonTransform, packId) is not { } dialog) return false;
         dialog.SetOnCloseAction(onComplete);
         return true;

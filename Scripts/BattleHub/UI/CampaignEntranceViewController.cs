@@ -461,7 +461,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
             if (ThreeDayPackManager.IsPurchase(packId)) text.text = ThreeDayPackHelper.GetPackNodeTitle(packId) ?? "";
             else
             {
-                var remain = LocalTime(DateTime.SpecifyKind(ThreeDayPackManager.GetPackExpireTime(packId), DateTimeKind.Utc)) - GameClock.Provider.GetLocalNow().DateTime;
+                var remain = DateTime.SpecifyKind(ThreeDayPackManager.GetPackExpireTime(packId), DateTimeKind.Utc) - SteadyClock.UtcNow;
                 if (remain <= TimeSpan.Zero) show = false;
                 else text.text = RemainText(remain);
             }
@@ -474,7 +474,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     {
         if (View?.noAdVipEntrance is not { } entrance) return;
         var shown = ShopPreference.GetLastNoAdVipShowTime();
-        var remain = shown == DateTime.MinValue ? TimeSpan.Zero : shown.AddHours(ShopManager.NoAdVipShowGapHours) - GameClock.UtcNow;
+        var remain = shown == DateTime.MinValue ? TimeSpan.Zero : shown.AddHours(ShopManager.NoAdVipShowGapHours) - SteadyClock.UtcNow;
         var show = !ShopManager.Instance.IsNoAdsAvailable() && remain.TotalSeconds > 0;
         entrance.Owner.SetActive(show);
         if (!show || View.noAdVipRemainText is not { } text) return;

@@ -23,7 +23,7 @@ public sealed class ChallengeWindowPresenter : UIBasePresenter<ChallengeWindowCo
     }
 
     /// <summary>Midnight at the start of the next UTC day, minus now.</summary>
-    public static TimeSpan UntilReset() => GameClock.UtcNow.Date.AddDays(1) - GameClock.UtcNow;
+    public static TimeSpan UntilReset() => SteadyClock.NextDay - SteadyClock.UtcNow;
 
     private static List<PropModel> Props(params int[] ids) => ids.Select(id => new PropModel(id, 1)).ToList();
 

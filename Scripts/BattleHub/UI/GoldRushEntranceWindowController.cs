@@ -104,14 +104,14 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
         if (view.addTimesBtnBg != null)
             view.addTimesBtnBg.Sprite = ResourcesHelper.Load<Sprite>(canBuy ? "Image/CaveSweep/btn_add_battle_orange" : "Image/CaveSweep/btn_add_battle_grey");
         if (!_todayGetRewardReachMaxTimes) return;
-        _targetTime = GameClock.UtcNow.Date.AddDays(1);
+        _targetTime = SteadyClock.NextDay;
         ShowCountdown();
     }
 
     private void ShowCountdown()
     {
         if (View?.refreshTimeText is not { } text) return;
-        var span = (_targetTime - GameClock.UtcNow).Duration();
+        var span = (_targetTime - SteadyClock.UtcNow).Duration();
         text.text = L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
             (int)span.TotalHours, span.Minutes, span.Seconds);
     }
@@ -122,7 +122,7 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
         base.Update();
         if (!_todayGetRewardReachMaxTimes || Engine.Time.Elapsed - _lastSaveTime < SaveGap) return;
         _lastSaveTime = Engine.Time.Elapsed;
-        _currentTime = GameClock.UtcNow;
+        _currentTime = SteadyClock.UtcNow;
         if (_currentTime > _targetTime)
         {
             RefreshData();

@@ -118,7 +118,7 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
             _rewardAdaptiveViewController._onClickReward = model => Presenter?.ClaimReward(model);
         }
         _canUpdate = true;
-        _targetTime = GameClock.UtcNow.Date.AddDays(1);
+        _targetTime = SteadyClock.NextDay;
         RefreshTime();
     }
 
@@ -140,7 +140,7 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
     {
         _lastSaveTime = (float)Time.Elapsed;
         if (View?.timeText is not { } text) return;
-        var left = (int)Math.Max(0, Math.Floor((_targetTime - GameClock.UtcNow).TotalSeconds));
+        var left = (int)Math.Max(0, Math.Floor((_targetTime - SteadyClock.UtcNow).TotalSeconds));
         text.text = L10n.GetStr("BossChallengesEntranceView_ResetIn", true) + " " + StringHelper.GetHourMinSecString(left);
     }
 

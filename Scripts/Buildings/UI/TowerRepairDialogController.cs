@@ -61,7 +61,7 @@ public sealed class TowerRepairDialogController : CommonDialogController<TowerRe
     public void Tick()
     {
         if (_building == null || View is not { } view) return;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         if (_building.RepairCompleteUtcTime <= now)
         {
             _timer?.Dispose();

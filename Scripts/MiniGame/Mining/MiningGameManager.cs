@@ -108,7 +108,7 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
 
     private static int TodayKey()
     {
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         return GetDateKey(now.Year, now.DayOfYear);
     }
 

@@ -17,7 +17,7 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
         // The day's free draw is spent and its cards granted as one write.
         PaidChange.Run("Free recruit in pool " + pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
         {
-            Recruit.SetFreeRecruitDate(pool.Id, GameClock.UtcNow);
+            Recruit.SetFreeRecruitDate(pool.Id, SteadyClock.UtcNow);
             StartRecruit(pool, Min);
         });
     }
@@ -29,7 +29,7 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
         View?.SetRecruitInteractable(false);
         PaidChange.Run("Ad recruit in pool " + pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
         {
-            Recruit.SetAdsRecruitDate(pool.Id, GameClock.UtcNow);
+            Recruit.SetAdsRecruitDate(pool.Id, SteadyClock.UtcNow);
             Recruit.SetAdsRecruitTimes(pool.Id, Recruit.GetAdsRecruitTimes(pool.HeroPoolType) + 1);
             StartRecruit(pool, Min, withSound: false);
         });

@@ -98,7 +98,7 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
 
     private void UpdateCountdown()
     {
-        if (View?.timerTxt is { } text) text.text = CountdownText(ExchangeShopManager.GetGroupRefreshTime(CurrentGroupType) - GameClock.UtcNow);
+        if (View?.timerTxt is { } text) text.text = CountdownText(ExchangeShopManager.GetGroupRefreshTime(CurrentGroupType) - SteadyClock.UtcNow);
     }
 
     private void UpdateCurrency()

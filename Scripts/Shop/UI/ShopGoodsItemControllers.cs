@@ -304,7 +304,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
     public void RefreshSubscriptionCountDown()
     {
         if (!IsAlive || _currentModel is not { } goods || ItemView is not { } view) return;
-        var remaining = ShopManager.Instance.GetSubscriptionUtcExpireTime(goods.Id) - GameClock.UtcNow;
+        var remaining = ShopManager.Instance.GetSubscriptionUtcExpireTime(goods.Id) - SteadyClock.UtcNow;
         if (remaining < TimeSpan.Zero)
         {
             UpdateCostMoney(view, goods);

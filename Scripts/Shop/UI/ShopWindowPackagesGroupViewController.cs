@@ -33,7 +33,7 @@ public sealed class ShopWindowPackagesGroupViewController : ShopWindowGoodsGroup
             ShopGroupType.EquipmentGoods => shop.GetDailyEquipmentGoodsRefreshTime(),
             _ => null,
         };
-        return due is { } at ? StringHelper.GetDayHourMinSecString(at - GameClock.UtcNow) : "";
+        return due is { } at ? StringHelper.GetDayHourMinSecString(at - SteadyClock.UtcNow) : "";
     }
 
     public void RefreshTimer()

@@ -66,7 +66,7 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
         _subscribeDescribeItemAdaptiveController?.SetData(rows);
         if (View is not { } view) return;
         _endTime = endTime;
-        var now = GameClock.UtcNow;
+        var now = SteadyClock.UtcNow;
         view.subscribeButton?.Owner.SetActive(endTime <= now);
         view.subscribeInfoText?.Owner.SetActive(false);
         _subscribeInfoRefreshTimer?.Dispose();
@@ -81,7 +81,7 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
     public void RefreshInfo()
     {
         if (View is not { } view) return;
-        var remaining = _endTime - GameClock.UtcNow;
+        var remaining = _endTime - SteadyClock.UtcNow;
         if (view.subscribeInfoText != null)
         {
             view.subscribeInfoText.text = remaining.TotalDays >= 1

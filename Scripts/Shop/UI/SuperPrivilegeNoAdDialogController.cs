@@ -83,7 +83,7 @@ public sealed class SuperPrivilegeNoAdDialogController : AppWindowController<Sup
 
         _noAdVipGoodsModel = ShopManager.Instance.GetNoAdVipGoodsModel();
         _isDiscount = ShopPreference.GetNoAdVipShowCount() > 0;
-        _endTime = ShopPreference.GetLastNoAdVipShowTime().AddHours(ShopManager.NoAdVipShowGapHours) - GameClock.UtcNow;
+        _endTime = ShopPreference.GetLastNoAdVipShowTime().AddHours(ShopManager.NoAdVipShowGapHours) - SteadyClock.UtcNow;
 
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
         view.maskView?.SetClickListener(() => DismissView());

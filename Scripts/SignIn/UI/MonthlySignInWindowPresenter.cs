@@ -72,7 +72,7 @@ public sealed class MonthlySignInWindowPresenter : UIBasePresenter<MonthlySignIn
         var hub = OperationManager.Instance;
         hub.CanClaimDailyBonus = false;
         hub.DailyBonusDay = bonusModel.DayIndex;
-        hub.LastClaimDailyBonusDate = GameClock.UtcNow;
+        hub.LastClaimDailyBonusDate = SteadyClock.UtcNow;
         LaunchLoginManager.Instance.UpdateDailyBonus();
         AppTracker.Instance.TrackDailySignIn(bonusModel.DayIndex);
         View?.ShowClaim(hub.CanClaimDailyBonus);

@@ -61,7 +61,7 @@ public sealed class FreeDispatchDialogController : CommonDialogController<FreeDi
     public void Tick()
     {
         if (View?.commonButton is not { } button) return;
-        button.SetTitle(TitleAt(GameClock.Provider.GetUtcNow().UtcDateTime, TaskAssignmentManager.Instance.CanFreeDispatch()));
+        button.SetTitle(TitleAt(SteadyClock.UtcNow, TaskAssignmentManager.Instance.CanFreeDispatch()));
     }
 
     public static string TitleAt(DateTime utcNow, bool canFreeDispatch)

@@ -149,7 +149,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     private void Tick()
     {
         if (View is not { } view) return;
-        var left = _refreshTime - GameClock.Provider.GetLocalNow().DateTime;
+        var left = _refreshTime - SteadyClock.LocalNow;
         if (left < TimeSpan.Zero)
         {
             LoadData();

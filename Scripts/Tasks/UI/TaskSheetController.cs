@@ -368,7 +368,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     private void UpdateCountdown()
     {
         if (View?.countDownText is not { } text) return;
-        var left = TaskManager.Instance.DailyResetTime - GameClock.UtcNow;
+        var left = TaskManager.Instance.DailyResetTime - SteadyClock.UtcNow;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         text.SetValue(L10n.GetStr("RefreshCountdown", true) + string.Format(CultureInfo.InvariantCulture, " <color=#FFB547>{0:hh\\:mm\\:ss}</color>", left));
     }

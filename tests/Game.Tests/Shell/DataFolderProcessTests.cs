@@ -202,6 +202,10 @@ public sealed class DataFolderProcessTests : IDisposable
 
         var behind = killedAt - LeavePoint(_root)!.Value;
         Assert.InRange(behind.TotalSeconds, 0, 5);
+        // The copy beside the stores, rewritten in place twice a second of play, is what the next start counts from:
+        // within a second of the kill, the rest being the time the machine may hold a busy game's frames.
+        var copy = killedAt - new Game.Common.LeavePointFile(Path.Combine(_root, "prefs")).Read()!.Value;
+        Assert.InRange(copy.TotalSeconds, 0, 1.5);
     }
 
     [DisplayFact]
