@@ -82,6 +82,12 @@ public sealed class InstantClickWindowTests : IDisposable
         foreach (var (click, heldFrames) in new[] { (1, 0), (2, 0), (3, 8), (4, 0), (5, 1), (6, 0) })
         {
             Assert.Null(Open<HomePageDialogController>());
+            // Another test process's window opening on the shared display can take the focus: take it back first, as a
+            // player clicks into the window they look at.
+            _x.Focus(title);
+            Until(() => Rl.IsWindowFocused(), $"focus on the window before click {click}");
+            _x.MovePointer((int)(window.X + at.X), (int)(window.Y + at.Y));
+            Until(() => Input.PointerInWindow && Vector2.Distance(Input.PointerPosition, at) < 2, $"the pointer over the avatar before click {click}");
             if (heldFrames == 0)
             {
                 // Between two frames: the press and the release both wait for the window's next poll.
