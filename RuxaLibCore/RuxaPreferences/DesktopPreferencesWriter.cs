@@ -194,7 +194,7 @@ internal static class DesktopPreferencesWriter
     internal static void ForgetFilesUnder(string folder)
     {
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
-        PreferencesCommit.ForgetRecoveredFolders();
+        PreferencesCommit.ForgetRecoveredFolders(prefix);
         StoreDamage.ForgetUnder(prefix);
         var forgotten = new List<DesktopPreferencesFile>();
         lock (Files)

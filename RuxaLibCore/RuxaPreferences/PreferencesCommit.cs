@@ -19,7 +19,8 @@ public static class PreferencesCommit
 
     private static readonly object Gate = new();
     private static readonly HashSet<string> RecoveredFolders = new(StringComparer.Ordinal);
-    // Journals still on disk because a store they name has not been saved since, by path: their entries and stores.
+    // Journals still on disk because a store they name has not been saved since, by path: their entries and stores. Of the
+    // process, not of a game, as the open store files are: a journal is a file of its folder whichever game wrote it.
     private static readonly Dictionary<string, List<(DesktopPreferencesFile File, Entry Entry)>> Kept = new(StringComparer.Ordinal);
 
     private sealed record Entry(string Name, byte[] Set, List<string> Removed, long Generation);
@@ -83,10 +84,11 @@ public static class PreferencesCommit
                 return (File: f, Entry: new Entry(Path.GetFileName(f.Path), set, removed, generation));
             }).ToList();
             bool written;
+            List<(DesktopPreferencesFile File, Entry Entry)> entries;
             lock (Gate)
             {
                 // A journal kept from an earlier commit is replaced by this one: what it still owes its stores goes along.
-                var entries = Owed(journal).Concat(own).ToList();
+                entries = Owed(journal).Concat(own).ToList();
                 written = WriteJournal(journal, entries.Select(e => e.Entry).ToList());
                 if (written) Kept[journal] = entries;
             }
@@ -111,7 +113,7 @@ public static class PreferencesCommit
             // later save of them (by any path) deletes it.
             if (!saved)
                 foreach (var file in folder) DesktopPreferencesWriter.Schedule(file);
-            Settle(journal);
+            Settle(journal, entries);
         }
 
         return durable;
@@ -119,7 +121,10 @@ public static class PreferencesCommit
 
     // Called under the gate: the entries of the kept journal whose stores are not yet saved with them.
     private static IEnumerable<(DesktopPreferencesFile File, Entry Entry)> Owed(string journal) =>
-        Kept.TryGetValue(journal, out var entries) ? entries.Where(e => e.File.PersistedGeneration < e.Entry.Generation).ToList() : [];
+        Kept.TryGetValue(journal, out var entries) ? Unsaved(entries) : [];
+
+    private static List<(DesktopPreferencesFile File, Entry Entry)> Unsaved(List<(DesktopPreferencesFile File, Entry Entry)> entries) =>
+        entries.Where(e => e.File.PersistedGeneration < e.Entry.Generation).ToList();
 
     /// <summary>A store was saved: a journal kept for it is deleted once every store it names is saved too.</summary>
     internal static void StoreSaved(DesktopPreferencesFile file)
@@ -131,11 +136,14 @@ public static class PreferencesCommit
         }
     }
 
-    private static void Settle(string journal)
+    // The journal is judged by what is kept for it; a commit closing passes what it wrote, so that its own saves decide
+    // even when the journal was forgotten meanwhile (a journal written since is always kept, and then judged).
+    private static void Settle(string journal, List<(DesktopPreferencesFile File, Entry Entry)>? written = null)
     {
         lock (Gate)
         {
-            if (!Kept.ContainsKey(journal) || Owed(journal).Any()) return;
+            var entries = Kept.TryGetValue(journal, out var kept) ? kept : written;
+            if (entries == null || Unsaved(entries).Count > 0) return;
             Kept.Remove(journal);
             try
             {
@@ -328,12 +336,16 @@ public static class PreferencesCommit
         }
     }
 
-    internal static void ForgetRecoveredFolders()
+    // Only the folders under the prefix: another game's folder, forgotten at the same time, keeps what it holds.
+    internal static void ForgetRecoveredFolders(string prefix)
     {
         lock (Gate)
         {
-            RecoveredFolders.Clear();
-            Kept.Clear();
+            RecoveredFolders.RemoveWhere(folder => IsUnder(folder, prefix));
+            foreach (var journal in Kept.Keys.Where(j => IsUnder(j, prefix)).ToList()) Kept.Remove(journal);
         }
     }
+
+    private static bool IsUnder(string path, string prefix) =>
+        (path + Path.DirectorySeparatorChar).StartsWith(prefix, StringComparison.Ordinal);
 }

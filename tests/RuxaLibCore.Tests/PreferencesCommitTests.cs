@@ -85,6 +85,47 @@ public sealed class PreferencesCommitTests : IDisposable
         Assert.False(File.Exists(Journal));
     }
 
+    // While the commit writes its stores, another thread of the process works on the stores: the background writer
+    // saving them, or another game starting afresh on its own folder.
+    [Theory]
+    [InlineData("writer saves")]
+    [InlineData("other game restarts")]
+    public void A_commit_whose_stores_all_save_deletes_its_journal_whatever_another_thread_does_meanwhile(string meanwhile)
+    {
+        var a = new Preferences("A");
+        var b = new Preferences("B");
+        a.SetInt("gems", 1);
+        DesktopPreferencesImpl.FlushAll();
+        PreferencesCommit.AfterJournalWritten = () =>
+        {
+            var thread = new Thread(() =>
+            {
+                if (meanwhile == "writer saves")
+                {
+                    DesktopPreferencesWriter.FlushAll();
+                    return;
+                }
+                using var other = new TempPrefsFolder();
+                new Preferences("C").SetInt("x", 1);
+                other.Restart();
+            });
+            // Started without this game's flow: a game of its own, as a second game in the process is.
+            thread.UnsafeStart();
+            thread.Join();
+        };
+
+        Assert.True(PreferencesCommit.Run(() =>
+        {
+            a.SetInt("gems", 2);
+            b.SetString("order", "1");
+        }));
+
+        Assert.False(File.Exists(Journal), "the journal outlived the saves of every store it names");
+        _folder.Restart();
+        Assert.Equal(2, new Preferences("A").GetInt("gems", 0));
+        Assert.Equal("1", new Preferences("B").GetString("order", ""));
+    }
+
     [SmallDiskFact]
     public void A_journal_kept_by_a_full_disk_never_rolls_back_the_newer_values_saved_once_there_is_room()
     {
