@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine;
 using Microsoft.Win32.SafeHandles;
 using RuxaLog;
 
@@ -43,22 +44,22 @@ public sealed class LeavePointFile
         _read = true;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return null;
-            // Checked by length first: anything but the two slots is not ours and is not read.
-            if (info.Length != FileSize)
+            if (!File.Exists(Path)) return null;
+            // Anything but the two slots is not ours: a longer file, a device or a folder is refused unread.
+            var bytes = SafeFiles.ReadBounded(Path, FileSize, out var refusal);
+            if (bytes == null)
             {
-                Log.E($"[LeavePoint] {Path} holds {info.Length} bytes, not {FileSize}; it is ignored and written afresh");
+                Log.E("[LeavePoint] " + refusal);
                 return null;
             }
-            Span<byte> bytes = stackalloc byte[FileSize];
-            using (var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            if (bytes.Length != FileSize)
             {
-                if (RandomAccess.Read(handle, bytes, 0) != FileSize) return null;
+                Log.E($"[LeavePoint] {Path} holds {bytes.Length} bytes, not {FileSize}; it is ignored and written afresh");
+                return null;
             }
             for (var slot = 0; slot < 2; slot++)
             {
-                if (!TryParse(bytes.Slice(slot * SlotSize, SlotSize), out var sequence, out var leave, out var furthest) || sequence <= _sequence) continue;
+                if (!TryParse(bytes.AsSpan(slot * SlotSize, SlotSize), out var sequence, out var leave, out var furthest) || sequence <= _sequence) continue;
                 _sequence = sequence;
                 _last = leave;
                 _furthest = furthest;
