@@ -28,13 +28,14 @@ public sealed class ShellStart : IDisposable
     /// <param name="dataRoot">The data root of an earlier start to start again on (see <see cref="KeepDataRoot"/>); a new one when none.</param>
     /// <param name="screen">The screen's size and kind; a phone's portrait screen when none.</param>
     /// <param name="window">Runs the game in a real window, its keys and pointer from the display, its frames on the real clock.</param>
-    public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null, bool window = false)
+    /// <param name="assetsRoot">The shipped files the game reads; the checkout's "Assets" when none.</param>
+    public ShellStart(string? cloudFolder = null, string? dataRoot = null, (int Width, int Height, bool Tablet)? screen = null, bool window = false, string? assetsRoot = null)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "shell-start-" + Guid.NewGuid().ToString("N"));
         // The game first: the host's loop, input and screen then belong to it, not to a game closed before it.
         World = new GameWorld();
         ResetServices();
-        var options = new HostOptions { DataRoot = DataRoot, AssetsRoot = Path.Combine(TestKit.RepoCheckout.Root, "Assets") };
+        var options = new HostOptions { DataRoot = DataRoot, AssetsRoot = assetsRoot ?? Path.Combine(TestKit.RepoCheckout.Root, "Assets") };
         if (screen is var (width, height, tablet)) options = options with { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet };
         _host = window ? new Engine.Raylib.RaylibHost(options) : new HeadlessHost(options);
         // A window stack left by an earlier host would never see this host's frames.
