@@ -57,7 +57,7 @@ public sealed class JsonStateFile
                 Remember(state, path, file);
                 return (JsonObject)state.DeepClone();
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidDataException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
             {
                 EngineLog.Error($"Desktop state file '{path}' is unreadable, starting empty: {e.Message}");
                 _known = null;

@@ -136,10 +136,25 @@ public sealed class RecordFile
 
     private static FileStream Open(string path, bool ownerOnly)
     {
+        // A device would take every record into nothing, and say nothing: it goes aside and a new file starts. A folder
+        // fails the open, which says so.
+        if (!Directory.Exists(path) && FileKind.NotRegular(path) is { } kind)
+        {
+            var aside = SafeFiles.AsidePathFor(path, Clock.GetUtcNow().UtcDateTime);
+            File.Move(path, aside);
+            EngineLog.Error($"Record file {path} is {kind}, not a file; it is moved aside as {aside} and a new one is started.");
+        }
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.ReadWrite | FileShare.Delete };
         // The file that follows a full one is as private as it was.
         if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(path, options);
+        var stream = new FileStream(path, options);
+        // Checked again on what was opened: the entry may have changed in between.
+        if (FileKind.NotRegular(stream.SafeFileHandle) is { } opened)
+        {
+            stream.Dispose();
+            throw new FileRefusedException($"{path} is {opened}, not a file");
+        }
+        return stream;
     }
 
     // Renames only, newest last: a kill between two leaves every record in some file, and the next full file finishes the turn.
@@ -176,7 +191,8 @@ public sealed class RecordFile
             {
                 using var _ = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = owner });
             }
-            else if (File.GetUnixFileMode(path) != owner) File.SetUnixFileMode(path, owner);
+            // Not through a link to a device: the device's own mode would change. The append moves such an entry aside.
+            else if (FileKind.NotRegular(path) == null && File.GetUnixFileMode(path) != owner) File.SetUnixFileMode(path, owner);
         }
         // A disk that takes nothing is the append's to report.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -88,13 +88,14 @@ public static class DeviceProfiles
 
     private static DeviceProfile Load(string path)
     {
-        if (!File.Exists(path)) return new DeviceProfile();
+        // A folder of the file's name is refused by the read, with its reason.
+        if (!Path.Exists(path)) return new DeviceProfile();
         try
         {
             var text = SafeFiles.ReadTextBounded(path, MaxFileBytes, out var refusal) ?? throw new InvalidDataException(refusal);
             return JsonSerializer.Deserialize<DeviceProfile>(text) ?? new DeviceProfile();
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or NotSupportedException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Device profile '{path}' is unreadable, using the desktop defaults: {e.Message}");
             return new DeviceProfile();

@@ -17,7 +17,7 @@ public static class FontFileReader
         var faces = new List<FontFace>();
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = Engine.SafeFiles.OpenRead(path);
             var offsets = FaceOffsets(file);
             for (var i = 0; i < offsets.Count; i++)
             {
@@ -38,7 +38,7 @@ public static class FontFileReader
     {
         try
         {
-            using var file = File.OpenRead(key.Item1);
+            using var file = Engine.SafeFiles.OpenRead(key.Item1);
             var offsets = FaceOffsets(file);
             if (key.Item2 < 0 || key.Item2 >= offsets.Count) return null;
             return TryReadTable(file, offsets[key.Item2], "cmap", out var cmap) ? CharacterMap.Read(cmap) : null;

@@ -148,7 +148,7 @@ public sealed class BackendRemoteConfig
                 values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
             return values;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             throw new RemoteConfigException(RemoteConfigException.ErrorConfigCorrupt, "Remote config file is unreadable: " + e.Message, e);
         }

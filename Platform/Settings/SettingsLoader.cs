@@ -54,7 +54,8 @@ internal static class SettingsLoader
     // as the desktop account id outlive a cut-off write or a slip in an editor.
     private static SettingsFileState ReadFile(string path, string source, bool inDataRoot, Dictionary<string, Entry> entries)
     {
-        if (!File.Exists(path)) return SettingsFileState.Absent;
+        // A folder of the file's name is a damaged file: the read refuses it with its reason.
+        if (!Path.Exists(path)) return SettingsFileState.Absent;
         var found = new Dictionary<string, Entry>(StringComparer.Ordinal);
         var bytes = TryParse(path, source, found, out var damage);
         if (bytes == null)

@@ -118,7 +118,8 @@ public sealed class CloudSave
         {
             if (download.Exception != null)
             {
-                var error = Log.GetFirstRealException(download.Exception);
+                // The read's own failure, not the one inside it: that one no longer says which file it was about.
+                var error = download.Exception.Flatten().InnerExceptions.FirstOrDefault();
                 // Only a copy shown to be damaged is moved aside; one the disk could not read this time stays for the next start.
                 RefuseCopy("CloudSave could not read the cloud copy, keeping the local state: " + error?.Message, setAside: error is InvalidDataException);
                 TellDamagedWithoutCopy(ReadLocalState().DamagedKeys);

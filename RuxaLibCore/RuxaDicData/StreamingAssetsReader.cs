@@ -75,7 +75,7 @@ public static class StreamingAssetsReader
     public static Task<Stream?> OpenStream(string relativePath)
     {
         if (!TryFind(relativePath, out var file)) return Task.FromResult<Stream?>(null);
-        return Task.FromResult<Stream?>(File.OpenRead(file));
+        return Task.FromResult<Stream?>(Engine.SafeFiles.OpenRead(file));
     }
 
     private static bool TryFind(string relativePath, out string file)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine;
 using Microsoft.Win32.SafeHandles;
 using RuxaLog;
 
@@ -59,10 +60,15 @@ public sealed class LeavePointFile
         _read = true;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return null;
-            // Checked by length first: anything but the two slots is not ours and is not read.
-            var slotSize = info.Length switch
+            if (!File.Exists(Path)) return null;
+            // Anything but the two slots is not ours: a longer file, a device or a folder is refused unread.
+            var read = SafeFiles.ReadBounded(Path, Math.Max(FileSize, OldFileSize), out var refusal);
+            if (read == null)
+            {
+                Log.E("[LeavePoint] " + refusal);
+                return null;
+            }
+            var slotSize = read.Length switch
             {
                 FileSize => SlotSize,
                 OldFileSize => OldSlotSize,
@@ -70,15 +76,10 @@ public sealed class LeavePointFile
             };
             if (slotSize == 0)
             {
-                Log.E($"[LeavePoint] {Path} holds {info.Length} bytes, not {FileSize}; it is ignored and written afresh");
+                Log.E($"[LeavePoint] {Path} holds {read.Length} bytes, not {FileSize}; it is ignored and written afresh");
                 return null;
             }
-            Span<byte> bytes = stackalloc byte[FileSize];
-            bytes = bytes[..(2 * slotSize)];
-            using (var handle = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-            {
-                if (RandomAccess.Read(handle, bytes, 0) != bytes.Length) return null;
-            }
+            ReadOnlySpan<byte> bytes = read;
             for (var i = 0; i < 2; i++)
             {
                 var bytesOfSlot = bytes.Slice(i * slotSize, slotSize);

@@ -21,7 +21,7 @@ public static class WorldSheetsPng
 
     public static Picture Read(string file)
     {
-        var pixels = PngDecoder.Decode(File.ReadAllBytes(file), out var width, out var height);
+        var pixels = PngDecoder.Decode(SafeFiles.ReadAllBytes(file, FileCaps.Asset), out var width, out var height);
         return new Picture(width, height, pixels);
     }
 

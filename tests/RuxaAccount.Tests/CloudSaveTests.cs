@@ -741,6 +741,29 @@ public sealed class CloudSaveTests : IDisposable
         Assert.False(File.Exists(CopyPath));
     }
 
+    // A record cut off mid-write failed to parse deep inside the read: the start logged the parser's words alone, kept
+    // the copy in place and met it again at every start. The read's own failure names the record and sets the pair aside.
+    [Fact]
+    public void A_cut_off_record_is_told_of_by_its_file_and_moved_aside_with_its_copy()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        Init();
+        Save();
+        var meta = CopyPath + ".meta.json";
+        var data = File.ReadAllBytes(CopyPath);
+        var record = File.ReadAllText(meta);
+        File.WriteAllText(meta, record[..(record.Length / 2)]);
+
+        Restart();
+        Init();
+        F.WaitFor(() => Backups().Length == 1, "the copy moved aside");
+
+        Assert.True(F.LoggedError("CloudSave could not read the cloud copy, keeping the local state: the record of main_game_progress is unreadable: "));
+        Assert.Equal(data, File.ReadAllBytes(Backups()[0]));
+        Assert.Equal(record[..(record.Length / 2)], File.ReadAllText(Backups()[0] + ".meta.json"));
+        Assert.False(File.Exists(meta));
+    }
+
     private const long Huge = 100L * 1024 * 1024;
 
     // Sparse: the disk holds nothing of it, so only a reader that reads it whole pays.

@@ -17,17 +17,44 @@ internal sealed class TextureCache
     {
         if (_textures.TryGetValue(file, out texture)) return true;
         if (_failed.Contains(file)) return false;
-        texture = Rl.LoadTexture(file);
+        texture = Load(file, out var why);
         if (texture.Id == 0)
         {
             _failed.Add(file);
-            EngineLog.Write(LogSeverity.Error, $"Cannot load the texture {file}; drawing a plain rectangle.");
+            EngineLog.Write(LogSeverity.Error, $"Cannot load the texture {file}{why}; drawing a plain rectangle.");
             return false;
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures[file] = texture;
         Uploads++;
         return true;
+    }
+
+    // Read by the game's own reader, not the library's: a device or a pipe in a picture's place is refused, and no file
+    // is read past what a picture may hold.
+    private static Texture2D Load(string file, out string why)
+    {
+        why = "";
+        byte[] bytes;
+        try
+        {
+            bytes = SafeFiles.ReadAllBytes(file, FileCaps.Asset);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = " (" + e.Message + ")";
+            return default;
+        }
+        var image = Rl.LoadImageFromMemory(Path.GetExtension(file), bytes);
+        if (!Rl.IsImageValid(image)) return default;
+        try
+        {
+            return Rl.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     /// <summary>A picture from memory, uploaded on first use and again after each of its applies; an unreadable one keeps its last upload.</summary>

@@ -176,7 +176,7 @@ public static class AssetRegistry
             return null;
         }
         try { return new TextAsset(path, SafeFiles.ReadAllBytes(file, FileCaps.Asset)); }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Write(LogSeverity.Error, $"Cannot read '{path}': {e.Message}");
             return null;
@@ -194,7 +194,7 @@ public static class AssetRegistry
             if (!TextExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase)) continue;
             var rel = folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
             try { list.Add(new TextAsset(rel, SafeFiles.ReadAllBytes(f, FileCaps.Asset))); }
-            catch (IOException e) { EngineLog.Write(LogSeverity.Error, $"Cannot read '{rel}': {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Write(LogSeverity.Error, $"Cannot read '{rel}': {e.Message}"); }
         }
         return list;
     }

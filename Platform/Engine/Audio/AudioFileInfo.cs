@@ -10,7 +10,7 @@ internal static class AudioFileInfo
     {
         byte[] head;
         long size;
-        using (var f = File.OpenRead(file))
+        using (var f = SafeFiles.OpenRead(file))
         {
             size = f.Length;
             head = new byte[(int)Math.Min(size, 64 * 1024)];
@@ -62,7 +62,7 @@ internal static class AudioFileInfo
         // The last page's granule position counts every sample of the stream.
         var tailLength = (int)Math.Min(size, 64 * 1024);
         var tail = new byte[tailLength];
-        using (var f = File.OpenRead(file))
+        using (var f = SafeFiles.OpenRead(file))
         {
             f.Seek(size - tailLength, SeekOrigin.Begin);
             f.ReadExactly(tail);

@@ -133,7 +133,7 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            using var s = new FileStream(path + HolderSuffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var s = SafeFiles.OpenRead(path + HolderSuffix);
             var buffer = new byte[200];
             var n = s.Read(buffer);
             return Encoding.UTF8.GetString(buffer, 0, n).Trim();

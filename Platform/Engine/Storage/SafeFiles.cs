@@ -80,61 +80,125 @@ public static class SafeFiles
     public static void WriteReplacing(string path, string text) => WriteReplacing(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// The file's bytes when it is at most <paramref name="maxBytes"/> long; otherwise null with the reason in
-    /// <paramref name="refusal"/>, without reading it. A missing file throws as <see cref="File.ReadAllBytes"/> does.
+    /// The file's bytes when it is a regular file (links followed) at most <paramref name="maxBytes"/> long; otherwise
+    /// null with the reason in <paramref name="refusal"/>. A folder, a device or a pipe is refused unopened, a file above
+    /// the limit by its length unread; the bytes are counted as they come, so a length that lies (a device's is 0) never
+    /// makes it read more than the limit and one byte. A missing file throws as <see cref="File.ReadAllBytes"/> does.
     /// </summary>
-    public static byte[]? ReadBounded(string path, long maxBytes, out string refusal)
+    public static byte[]? ReadBounded(string path, long maxBytes, out string refusal) => Read(path, maxBytes, out refusal, out _);
+
+    private static byte[]? Read(string path, long maxBytes, out string refusal, out bool tooLarge)
+    {
+        tooLarge = false;
+        var limit = Math.Min(Math.Max(maxBytes, 0), Array.MaxLength - 1L);
+        using var handle = OpenRegular(path, out refusal);
+        if (handle == null) return null;
+        var length = RandomAccess.GetLength(handle);
+        if (length > limit)
+        {
+            tooLarge = true;
+            refusal = $"{path} is {length} bytes, above the {limit} bytes a file of its kind may hold; it is not read";
+            return null;
+        }
+        // The file may grow while it is read.
+        var buffer = new byte[length + 1];
+        long read = 0;
+        while (true)
+        {
+            if (read == buffer.Length)
+            {
+                if (read > limit) break;
+                Array.Resize(ref buffer, (int)Math.Min(limit + 1, Math.Max(2L * buffer.Length, 4096)));
+            }
+            var n = RandomAccess.Read(handle, buffer.AsSpan((int)read), read);
+            if (n == 0) break;
+            read += n;
+        }
+        if (read > limit)
+        {
+            tooLarge = true;
+            refusal = $"{path} holds more than the {limit} bytes a file of its kind may hold; it is not read";
+            return null;
+        }
+        return read == buffer.Length ? buffer : buffer.AsSpan(0, (int)read).ToArray();
+    }
+
+    /// <summary>
+    /// The file opened for reading when it is a regular file (links followed); a folder, a device, a pipe or a socket
+    /// throws <see cref="FileRefusedException"/> unopened. For readers that take a stream and read a bounded part of it.
+    /// </summary>
+    public static FileStream OpenRead(string path)
+    {
+        var handle = OpenRegular(path, out var refusal) ?? throw new FileRefusedException(refusal);
+        try
+        {
+            return new FileStream(handle, FileAccess.Read);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    // Checked by the path first, as a pipe with no writer blocks whoever opens it, and by the handle then, as it is the
+    // handle that is read.
+    private static Microsoft.Win32.SafeHandles.SafeFileHandle? OpenRegular(string path, out string refusal)
     {
         refusal = "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        var length = stream.Length;
-        if (length > maxBytes)
+        if (FileKind.NotRegular(path) is { } named)
         {
-            refusal = TooLarge(path, length, maxBytes);
+            refusal = NotRegular(path, named);
             return null;
         }
-        // The file may grow while it is read: never more than the limit and one byte.
-        var buffer = new byte[length + 1];
-        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        if (read > maxBytes)
+        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (FileKind.NotRegular(handle) is { } opened)
         {
-            refusal = TooLarge(path, read, maxBytes);
+            handle.Dispose();
+            refusal = NotRegular(path, opened);
             return null;
         }
-        return buffer.AsSpan(0, read).ToArray();
+        return handle;
     }
+
+    private static string NotRegular(string path, string kind) => $"{path} is {kind}, not a file; it is not read";
 
     /// <summary>The file's text (UTF-8) when it is at most <paramref name="maxBytes"/> long; otherwise null with the reason.</summary>
     public static string? ReadTextBounded(string path, long maxBytes, out string refusal)
     {
         var bytes = ReadBounded(path, maxBytes, out refusal);
-        if (bytes == null) return null;
+        return bytes == null ? null : Text(bytes);
+    }
+
+    private static string Text(byte[] bytes)
+    {
         var span = bytes.AsSpan();
         if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) span = span[3..];
         return Encoding.UTF8.GetString(span);
     }
 
-    /// <summary>As <see cref="File.ReadAllBytes"/> for a file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
+    /// <summary>
+    /// As <see cref="File.ReadAllBytes"/> for a regular file at most <paramref name="maxBytes"/> long; a longer one throws
+    /// <see cref="FileTooLargeException"/>, anything else than a file <see cref="FileRefusedException"/>, unread.
+    /// </summary>
     public static byte[] ReadAllBytes(string path, long maxBytes) =>
-        ReadBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
+        Read(path, maxBytes, out var refusal, out var tooLarge) ?? throw (tooLarge ? new FileTooLargeException(refusal) : new FileRefusedException(refusal));
 
-    /// <summary>As <see cref="File.ReadAllText(string)"/> for a UTF-8 file at most <paramref name="maxBytes"/> long; a longer one throws <see cref="FileTooLargeException"/> unread.</summary>
-    public static string ReadAllText(string path, long maxBytes) =>
-        ReadTextBounded(path, maxBytes, out var refusal) ?? throw new FileTooLargeException(refusal);
-
-    private static string TooLarge(string path, long length, long maxBytes) =>
-        $"{path} is {length} bytes, above the {maxBytes} bytes a file of its kind may hold; it is not read";
+    /// <summary>As <see cref="ReadAllBytes"/>, for the text of a UTF-8 file.</summary>
+    public static string ReadAllText(string path, long maxBytes) => Text(ReadAllBytes(path, maxBytes));
 
     /// <summary>Read and write for the owner alone: the mode of files that hold secrets.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>
     /// Takes every right but the owner's read and write from the file, where the system has such modes; true when others
-    /// had some, so the caller can say so. Windows files keep the folder's rights.
+    /// had some, so the caller can say so. Windows files keep the folder's rights. A folder or a device in the file's
+    /// place is left as it is: through a link, the device's own mode would be narrowed.
     /// </summary>
     public static bool MakeOwnerOnly(string path)
     {
         if (OperatingSystem.IsWindows()) return false;
+        if (FileKind.NotRegular(path) != null) return false;
         if ((File.GetUnixFileMode(path) & ~OwnerOnly) == 0) return false;
         File.SetUnixFileMode(path, OwnerOnly);
         return true;
@@ -157,5 +221,8 @@ public static class SafeFiles
     }
 }
 
-/// <summary>A file above the size its kind may hold, refused before it was read. An <see cref="IOException"/>, so a reader's "could not read" path takes it.</summary>
-public sealed class FileTooLargeException(string message) : IOException(message);
+/// <summary>A file refused unread: not a regular file, or above the size its kind may hold. An <see cref="IOException"/>, so a reader's "could not read" path takes it.</summary>
+public class FileRefusedException(string message) : IOException(message);
+
+/// <summary>A file above the size its kind may hold, refused before it was read.</summary>
+public sealed class FileTooLargeException(string message) : FileRefusedException(message);

@@ -85,7 +85,7 @@ public sealed class Sprite
     public static Sprite FromFile(string path, string file)
     {
         Span<byte> head = stackalloc byte[24];
-        using (var s = File.OpenRead(file))
+        using (var s = SafeFiles.OpenRead(file))
             if (s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
                 throw new InvalidDataException("the file is too short for a PNG image");
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];

@@ -178,11 +178,45 @@ public sealed class FileLogWriter
     private void Open(string path)
     {
         CloseStream();
-        if (!_openedOnce && _config.ArchiveOldFileOnStartup && File.Exists(path)) Archive(path);
+        // A device or a pipe in the day file's place would take every line into nothing, or never end being archived. A
+        // folder fails the open, which says so.
+        var movedAside = !Directory.Exists(path) && FileKind.NotRegular(path) is { } kind ? MoveAside(path, $"is {kind}, not a file") : null;
+        if (!_openedOnce && _config.ArchiveOldFileOnStartup && File.Exists(path))
+        {
+            try
+            {
+                Archive(path);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                // Left in place it would stop every start's log at its archiving.
+                movedAside = MoveAside(path, $"cannot be read ({e.Message})");
+            }
+        }
         _openedOnce = true;
-        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
+        if (FileKind.NotRegular(stream.SafeFileHandle) is { } opened)
+        {
+            stream.Dispose();
+            throw new FileRefusedException($"{path} is {opened}, not a file");
+        }
+        _stream = stream;
         _size = _stream.Length;
         _currentPath = path;
+        if (movedAside == null) return;
+        var bytes = _config.Encoding.GetBytes(FormatLine(_config.Clock(), FileLogLevel.Error, movedAside, null));
+        _stream.Write(bytes);
+        _size += bytes.Length;
+    }
+
+    // The entry itself moves, a link without what it points to; the message goes to the console and into the new file.
+    private string MoveAside(string path, string why)
+    {
+        var aside = SafeFiles.AsidePathFor(path, _config.Clock().ToUniversalTime());
+        File.Move(path, aside);
+        var message = $"The day log {path} {why}; it is moved aside as {aside} and a new day log is started.";
+        EngineLog.Write(LogSeverity.Error, message);
+        return message;
     }
 
     private void FlushStream()
@@ -230,7 +264,7 @@ public sealed class FileLogWriter
         {
             using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write))
             using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
-                zip.CreateEntryFromFile(logPath, Path.GetFileName(logPath), CompressionLevel.Optimal);
+                LogZip.Add(zip, logPath, Path.GetFileName(logPath));
             File.Move(partial, archive, overwrite: true);
         }
         catch

@@ -171,7 +171,15 @@ public sealed partial class FileLogger : SceneSingleton<FileLogger>
             var name = Path.GetFileName(path);
             if (!string.Equals(Path.GetExtension(name), extension, StringComparison.OrdinalIgnoreCase)) continue;
             if (name.Contains(UploadArchiveName, StringComparison.Ordinal)) continue;
-            zip.CreateEntryFromFile(path, name, CompressionLevel.Optimal);
+            try
+            {
+                LogZip.Add(zip, path, name);
+            }
+            catch (FileRefusedException e)
+            {
+                // A folder or a device among the logs is no log: the others still go.
+                EngineLog.Write(LogSeverity.Error, "Log archive leaves out " + e.Message);
+            }
         }
     }
 }

@@ -93,7 +93,7 @@ public static class PngWriter
         {
             var file = new FileInfo(path);
             if (!file.Exists || file.Length != png.Length) return false;
-            return File.ReadAllBytes(path).AsSpan().SequenceEqual(png);
+            return SafeFiles.ReadBounded(path, png.Length, out _) is { } held && held.AsSpan().SequenceEqual(png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,7 +22,9 @@ public static class PictureFiles
     /// <summary>The paths whose picture is another path's file, mapped to that path.</summary>
     public static IReadOnlyDictionary<string, string> SharedFiles { get; private set; } = new Dictionary<string, string>();
 
-    /// <summary>Reads the index and registers every listed path; a bad line is logged and skipped.</summary>
+    private const int MaxBadLinesLogged = 5;
+
+    /// <summary>Reads the index and registers every listed path; a bad line is logged and skipped, an unreadable index leaves every picture to its drawing.</summary>
     public static void Register()
     {
         var index = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
@@ -30,32 +32,52 @@ public static class PictureFiles
         SharedFiles = shared;
         // The registry learns the paths when the game's code loads, before a host has named its content folder.
         var file = Path.Combine(Root(), Folder, "index.tsv");
-        if (!File.Exists(file))
+        // Read as the game's code loads: whatever is wrong with the file, the game starts with the pictures drawn in code.
+        string? text;
+        string refusal;
+        try
+        {
+            text = SafeFiles.ReadTextBounded(file, FileCaps.Asset, out refusal);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             EngineLog.Write(LogSeverity.Error, $"The picture index {file} is missing; pictures are drawn as stand-ins.");
             Index = index;
             return;
         }
-        if (new FileInfo(file).Length > FileCaps.Asset)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write(LogSeverity.Error, $"The picture index {file} is above the {FileCaps.Asset} bytes an asset may hold and is not read; pictures are drawn as stand-ins.");
+            text = null;
+            refusal = e.Message;
+        }
+        if (text == null)
+        {
+            EngineLog.Write(LogSeverity.Error, $"The picture index {file} cannot be read ({refusal}); pictures are drawn as stand-ins.");
             Index = index;
             return;
         }
         var n = 0;
-        foreach (var line in File.ReadLines(file))
+        var bad = 0;
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line)
         {
             n++;
             if (line.Length == 0 || line[0] == '#') continue;
             var c = line.Split('\t');
             if (c.Length < 5 || !Int(c[1], out var w) || !Int(c[2], out var h) || !Int(c[3], out var border) || !Int(c[4], out var scale) || scale <= 0)
             {
-                EngineLog.Write(LogSeverity.Error, $"{file}:{n}: expected path, width, height, border and scale; the line is skipped.");
+                // A damaged file would fill the log line by line: the first few tell what is wrong.
+                if (++bad <= MaxBadLinesLogged)
+                    EngineLog.Write(LogSeverity.Error, $"{file}:{n}: expected path, width, height, border and scale; the line is skipped.");
                 continue;
             }
             index[c[0]] = (w, h, border, scale);
             if (c.Length > 5 && c[5].Length > 0 && c[5] != c[0]) shared[c[0]] = c[5];
         }
+        if (bad > MaxBadLinesLogged)
+            EngineLog.Write(LogSeverity.Error, $"{file}: {bad - MaxBadLinesLogged} more bad lines skipped ({bad} of {n}).");
+        if (index.Count == 0)
+            EngineLog.Write(LogSeverity.Error, $"The picture index {file} lists no pictures; pictures are drawn as stand-ins.");
         Index = index;
         foreach (var path in index.Keys) AssetRegistry.RegisterAsset(path, () => Load(path));
     }

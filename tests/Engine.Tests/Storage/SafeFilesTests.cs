@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine.Tests.Storage;
 
 public sealed class SafeFilesTests : IDisposable
@@ -53,5 +55,96 @@ public sealed class SafeFilesTests : IDisposable
 
         Assert.Equal("3", File.ReadAllText(path));
         Assert.Empty(Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    private string Make(string kind)
+    {
+        Directory.CreateDirectory(_root);
+        var path = Path.Combine(_root, "store.json");
+        switch (kind)
+        {
+            case "a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a pipe":
+                using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "a link to a folder":
+                Directory.CreateDirectory(path + ".d");
+                File.CreateSymbolicLink(path, path + ".d");
+                break;
+        }
+        return path;
+    }
+
+    // A device says it is empty and never ends; a pipe with no writer never lets its reader in. Each is refused, by a
+    // reason that names it, before anything of it is read; the run is bounded so an old reader fails instead of hanging.
+    [Theory]
+    [InlineData("a device", "a device")]
+    [InlineData("a pipe", "a pipe")]
+    [InlineData("a folder", "a folder")]
+    [InlineData("a link to a folder", "a folder")]
+    public async Task What_is_not_a_regular_file_is_refused_unread(string kind, string said)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Make(kind);
+
+        var run = Task.Run(() =>
+        {
+            var bytes = SafeFiles.ReadBounded(path, 1024, out var refusal);
+            var thrown = Assert.Throws<FileRefusedException>(() => SafeFiles.ReadAllText(path, 1024));
+            var opened = Assert.Throws<FileRefusedException>(() => SafeFiles.OpenRead(path));
+            return (bytes, refusal, thrown.Message, opened.Message);
+        });
+        var (bytes, refusal, thrown, opened) = await run.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Null(bytes);
+        Assert.Equal($"{path} is {said}, not a file; it is not read", refusal);
+        Assert.Equal(refusal, thrown);
+        Assert.Equal(refusal, opened);
+    }
+
+    [Fact]
+    public void A_sparse_file_above_the_cap_is_refused_by_its_length_and_one_at_it_is_read_whole()
+    {
+        Directory.CreateDirectory(_root);
+        var path = Path.Combine(_root, "big.bin");
+        using (var f = new FileStream(path, FileMode.Create)) f.SetLength(2L << 30);
+
+        Assert.Null(SafeFiles.ReadBounded(path, 1 << 20, out var refusal));
+        Assert.Equal($"{path} is {2L << 30} bytes, above the {1 << 20} bytes a file of its kind may hold; it is not read", refusal);
+        Assert.Throws<FileTooLargeException>(() => SafeFiles.ReadAllBytes(path, 1 << 20));
+
+        using (var f = new FileStream(path, FileMode.Create)) f.SetLength(100_000);
+        Assert.Equal(100_000, SafeFiles.ReadBounded(path, 100_000, out _)!.Length);
+        Assert.Empty(SafeFiles.ReadAllBytes(Make("empty"), 10));
+    }
+
+    // Through a link, a mode change is the target's: a damaged settings file that was a link to /dev/zero once made the
+    // machine's /dev/zero its owner's alone. A regular file behind a link is still made private.
+    [Fact]
+    public void Making_a_link_owner_only_leaves_a_device_or_pipe_behind_it_as_it_was()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var pipe = Make("a pipe");
+        File.SetUnixFileMode(pipe, open);
+        var toPipe = Path.Combine(_root, "settings.json");
+        File.CreateSymbolicLink(toPipe, pipe);
+        var file = Path.Combine(_root, "token");
+        File.WriteAllText(file, "secret");
+        File.SetUnixFileMode(file, open);
+        var toFile = Path.Combine(_root, "token.link");
+        File.CreateSymbolicLink(toFile, file);
+
+        Assert.False(SafeFiles.MakeOwnerOnly(toPipe));
+        Assert.Equal(open, File.GetUnixFileMode(pipe));
+        Assert.True(SafeFiles.MakeOwnerOnly(toFile));
+        Assert.Equal(SafeFiles.OwnerOnly, File.GetUnixFileMode(file));
     }
 }

@@ -247,4 +247,69 @@ public sealed class FileLoggerTests : IDisposable
         _app.Flush();
         Assert.EndsWith("|W|after the archive ", _app.Lines(FileLogFixture.Day)[^1]);
     }
+
+    // A day file that is a link to a device reads as empty and never ends: archived, it once took the start's log
+    // writer for ever and the game never quit. It goes aside unread and a new day file takes the lines.
+    [Fact]
+    public void A_day_file_that_is_a_link_to_a_device_goes_aside_unread_and_a_new_one_takes_the_lines()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(_app.Logs);
+        var day = _app.DayFile(FileLogFixture.Day);
+        File.CreateSymbolicLink(day, "/dev/zero");
+        using var log = new LogCapture();
+        var logger = _app.Start();
+        EngineLog.Write(LogSeverity.Warning, "kept");
+        _app.Flush();
+        logger.Shutdown();
+
+        var aside = Assert.Single(Directory.GetFiles(_app.Logs, "game_2026-01-31.log.corrupt-*"));
+        Assert.Equal("/dev/zero", new FileInfo(aside).LinkTarget);
+        Assert.Empty(_app.ArchiveNames());
+        var said = $"The day log {day} is a device, not a file; it is moved aside as {aside} and a new day log is started.";
+        Assert.Contains(log.Errors, e => e.Message == said);
+        var lines = _app.Lines(FileLogFixture.Day);
+        Assert.EndsWith("|E|" + said + " ", lines[0]);
+        Assert.Contains(lines, l => l.EndsWith("|W|kept ", StringComparison.Ordinal));
+    }
+
+    // A day file no writer of ours made (2 GiB, sparse: it costs no disk) is archived as its newest part only, told of
+    // at the entry's head, in the time a few megabytes take.
+    [Fact]
+    public void A_day_file_far_above_its_size_is_archived_as_its_last_part()
+    {
+        Directory.CreateDirectory(_app.Logs);
+        var day = _app.DayFile(FileLogFixture.Day);
+        const long length = 2L << 30;
+        using (var f = new FileStream(day, FileMode.Create))
+        {
+            f.SetLength(length - 16);
+            f.Seek(0, SeekOrigin.End);
+            f.Write("the newest line\n"u8);
+        }
+        _app.Start();
+        _app.Flush();
+
+        var entry = FileLogFixture.ZipEntries(Path.Combine(_app.Logs, "game.0.zip"))["game_2026-01-31.log"];
+        var note = $"[the first {length - LogZip.MaxEntryBytes} bytes of game_2026-01-31.log ({length} bytes, above the {LogZip.MaxEntryBytes} an archive takes of one file) are left out]\n";
+        Assert.StartsWith(note, entry);
+        Assert.EndsWith("the newest line\n", entry);
+        Assert.Equal(note.Length + LogZip.MaxEntryBytes, entry.Length);
+        Assert.Single(_app.Lines(FileLogFixture.Day));
+    }
+
+    [Fact]
+    public void The_upload_archive_leaves_out_what_is_not_a_file_and_says_so()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var logger = _app.Start();
+        var device = Path.Combine(_app.Logs, "game_2026-01-30.log");
+        File.CreateSymbolicLink(device, "/dev/zero");
+        using var log = new LogCapture();
+
+        var entries = FileLogFixture.ZipEntries(logger.CreatLogArchiveFile());
+
+        Assert.Equal(["game_2026-01-31.log"], entries.Keys);
+        Assert.Contains(log.Errors, e => e.Message == $"Log archive leaves out {device} is a device, not a file; it is not read");
+    }
 }
