@@ -261,6 +261,12 @@ public sealed class BadFileKindsStartTests : IDisposable
     private static IEnumerable<string> JudgeDesktop(DesktopRun run, string path, byte[] good, Kind kind)
     {
         if (run.TimedOut) yield return $"no end within {CaseTime.TotalSeconds} s";
+        // A lock the user cannot open is not taken: the folder is refused with what is wrong with the lock.
+        else if (kind == Kind.Unreadable && Path.GetFileName(path) == "game.lock")
+        {
+            if (run.Code != 3 || !run.Output.Contains(path + ", cannot be opened", StringComparison.Ordinal))
+                yield return $"the unreadable lock is not refused by name (exit code {run.Code}): " + Tail(run.Output);
+        }
         else if (run.Code != 0) yield return $"exit code {run.Code}: " + Tail(run.Output);
         if (run.Output.Contains("Unhandled exception", StringComparison.Ordinal)) yield return "an unhandled exception: " + Tail(run.Output);
         // Readable again with what it held (an append-only file may have more after it).

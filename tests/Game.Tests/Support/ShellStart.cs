@@ -281,12 +281,19 @@ public sealed class ShellStart : IDisposable
         }
         else if (ScenarioRouter.Instance.CurrentScenario is { } other)
         {
-            // A paused battle holds the scaled clock, and the scene's unloading waits on physics steps.
+            // A paused battle holds the scaled clock, and the scene's unloading waits on physics steps; a screen that
+            // holds the battle each frame (its level-up picks) would stop it again, so each step runs at full speed.
             Time.TimeScale = 1f;
             Task? teardown = null;
             OnMain(() => teardown = other.Destroy());
-            for (var i = 0; i < 600 && !teardown!.IsCompleted; i++) OnMain(StepOne);
-            if (!teardown!.IsCompleted) throw new TimeoutException("The scenario " + other.GetType().Name + " left running did not finish its teardown");
+            for (var i = 0; i < 600 && !teardown!.IsCompleted; i++)
+                OnMain(() =>
+                {
+                    Time.TimeScale = 1f;
+                    StepOne();
+                });
+            if (!teardown!.IsCompleted) throw new TimeoutException("The scenario " + other.GetType().Name + " left running did not finish its teardown"
+                + " (time scale " + Time.TimeScale + ", open: " + string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.GetType().Name) ?? []) + ")");
             teardown.GetAwaiter().GetResult();
         }
         if (UIManager.Existing is { } screens)
