@@ -483,42 +483,50 @@ public sealed class CloudSave
         var landing = sections.ToArray();
         var version = Application.VersionCode;
         _keptAside.ContinueWith(_ => Land(storage, userId, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
-            .ContinueWith(upload => MainThread.Post(() =>
+            .ContinueWith(upload =>
             {
-                if (upload.Exception != null)
-                {
-                    // One error per failing spell; the next automatic try waits longer each time (a full disk stays full a while).
-                    if (_uploadFailures++ == 0)
-                        Log.E("CloudSave upload failed: " + Log.GetFirstRealException(upload.Exception)?.Message +
-                              "; retrying less often until it works", withStackTrace: false);
-                    Rearm();
-                    Call(onError, CloudSaveErrorCode.StorageError);
-                    return;
-                }
-                if (_uploadFailures > 0)
-                {
-                    Log.W("CloudSave upload works again after " + _uploadFailures.ToString(CultureInfo.InvariantCulture) + " failed tries", withStackTrace: false);
-                    _uploadFailures = 0;
-                }
-                if (_holdAutoSave)
-                {
-                    // An explicit save has replaced the unreadable copy; the cloud holds this device's state again.
-                    _holdAutoSave = false;
-                    _autoSaveRunning = true;
-                    Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
-                }
-                if (stamp >= _uploadedStamp)
-                {
-                    (_uploaded, _uploadedVersion, _uploadedStamp) = (landing, version, stamp);
-                }
-                Rearm();
-                if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
-                {
-                    CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
-                    CloudSavePreferences.Flush();
-                }
-                Call(onSuccess);
-            }), CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
+                // Read here, not in the answer: a game gone before its answer runs would leave the failure unobserved.
+                var failure = upload.Exception;
+                MainThread.Post(() => Landed(upload, failure, landing, version, stamp, onSuccess, onError));
+            }, CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
+    }
+
+    private void Landed(Task<CloudFile> upload, AggregateException? failure, (string Key, string Json)[] landing, int version, DateTime stamp,
+        Action? onSuccess, Action<CloudSaveErrorCode>? onError)
+    {
+        if (failure != null)
+        {
+            // One error per failing spell; the next automatic try waits longer each time (a full disk stays full a while).
+            if (_uploadFailures++ == 0)
+                Log.E("CloudSave upload failed: " + Log.GetFirstRealException(failure)?.Message +
+                      "; retrying less often until it works", withStackTrace: false);
+            Rearm();
+            Call(onError, CloudSaveErrorCode.StorageError);
+            return;
+        }
+        if (_uploadFailures > 0)
+        {
+            Log.W("CloudSave upload works again after " + _uploadFailures.ToString(CultureInfo.InvariantCulture) + " failed tries", withStackTrace: false);
+            _uploadFailures = 0;
+        }
+        if (_holdAutoSave)
+        {
+            // An explicit save has replaced the unreadable copy; the cloud holds this device's state again.
+            _holdAutoSave = false;
+            _autoSaveRunning = true;
+            Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
+        }
+        if (stamp >= _uploadedStamp)
+        {
+            (_uploaded, _uploadedVersion, _uploadedStamp) = (landing, version, stamp);
+        }
+        Rearm();
+        if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
+        {
+            CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
+            CloudSavePreferences.Flush();
+        }
+        Call(onSuccess);
     }
 
     // The stores reach the disk before the copy that holds them: a run killed once the copy has landed finds them as new as
