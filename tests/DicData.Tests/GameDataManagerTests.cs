@@ -68,16 +68,18 @@ public sealed class GameDataManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_file_that_cannot_be_read_never_calls_back()
+    public async Task A_file_that_cannot_be_read_calls_back_with_no_data()
     {
         _fixture.Ship(null);
         var manager = new DicDataManager();
         var called = new TaskCompletionSource();
 
+        // The start-up hears of it, so the landing can say the install is damaged instead of waiting for ever.
         manager.Init(called.SetResult);
         await _fixture.WaitForEnd(called.Task);
+        await called.Task.WaitAsync(TimeSpan.FromSeconds(30));
 
-        Assert.False(called.Task.IsCompleted);
+        Assert.False(manager.HasData);
         Assert.Empty(manager.AllPropData);
     }
 
