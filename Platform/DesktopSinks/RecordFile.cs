@@ -146,7 +146,7 @@ public sealed class RecordFile
         }
         var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.ReadWrite | FileShare.Delete };
         // The file that follows a full one is as private as it was.
-        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = SafeFiles.OwnerOnly;
         var stream = new FileStream(path, options);
         // Checked again on what was opened: the entry may have changed in between.
         if (FileKind.NotRegular(stream.SafeFileHandle) is { } opened)
@@ -182,7 +182,7 @@ public sealed class RecordFile
     private void KeepOwnerOnly()
     {
         if (OperatingSystem.IsWindows()) return;
-        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode owner = SafeFiles.OwnerOnly;
         var path = FilePath;
         try
         {
