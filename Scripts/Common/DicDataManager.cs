@@ -1,3 +1,4 @@
+using Game.Ranking;
 using Generated.DicData;
 
 namespace Game.Common;
@@ -265,8 +266,8 @@ public sealed class DicDataManager
     /// <summary>A new list of the rows whose FundId is <paramref name="season"/>, in file order.</summary>
     public List<ExplorationFundData> GetExplorationFundRewardData(int season) => _explorationFundDataByFundId.All(season);
 
-    /// <summary>A new list of the rows whose Type is <paramref name="rankingType"/>, in file order.</summary>
-    public List<LeaderBoardData> GetLeaderBoardData(int rankingType) => _leaderBoardDataByType.All(rankingType);
+    /// <summary>A new list of the rows whose Type is the number of <paramref name="rankingType"/>, in file order.</summary>
+    public List<LeaderBoardData> GetLeaderBoardData(RankingManager.RankingType rankingType) => _leaderBoardDataByType.All((int)rankingType);
 
     /// <summary>A new list of the rows whose RoundId is <paramref name="season"/>, in file order.</summary>
     public List<MiniGamePassRewardData> GetAllMiniGamePassRewardData(int season) => _miniGamePassRewardDataByRoundId.All(season);

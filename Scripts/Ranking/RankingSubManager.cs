@@ -31,7 +31,7 @@ public sealed class RankingSubManager
         RankingType = rankingType;
         SelfRankingConfig = EmptyEntry(rankingType);
         var tierType = rankingType == RankingType.BossChallengeEX ? RankingType.BossChallenge : rankingType;
-        _leaderBoardData = DicDataManager.Instance.GetLeaderBoardData((int)tierType);
+        _leaderBoardData = DicDataManager.Instance.GetLeaderBoardData(tierType);
         _rankingConfig = RankingConfigs.GetPassConfig((Game.Common.Season.RankingType)(int)rankingType);
         _lastRefreshTime = LocalNow;
     }

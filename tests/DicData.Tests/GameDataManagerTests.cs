@@ -1,5 +1,6 @@
 using Game.Common;
 using Game.Developer;
+using Game.Ranking;
 using Generated.DicData;
 using static DicData.Tests.Wire;
 
@@ -46,7 +47,7 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Empty(none);
         Assert.NotSame(none, manager.GetAllPassRewardData(3));
         Assert.Equal([1, 3], manager.GetRogueSkillDataByHeroId(7).Select(r => r.Id));
-        Assert.Equal([1, 3], manager.GetLeaderBoardData(4).Select(r => r.Id));
+        Assert.Equal([1, 3], manager.GetLeaderBoardData(RankingManager.RankingType.BossChallenge).Select(r => r.Id));
         Assert.Equal(10, manager.GetAbyssSkyRadarDataByLevel(2)!.Id);
         Assert.Same(manager.GetAllEquipmentData(), manager.GetEquipmentData());
         Assert.Same(manager.AllBuildingData, manager.AllBuildingData);

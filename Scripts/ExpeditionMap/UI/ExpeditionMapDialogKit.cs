@@ -135,7 +135,7 @@ public static class ExpeditionMapDialogKit
 
     public static string CollectTitle(ExpeditionMapCollectModel model)
     {
-        if (model.BuffModel is { } buff) return L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapBuff_Title_{0}", buff.BuffId), true);
+        if (model.BuffModel is { } buff) return L10NHelper.GetExpeditionMapBuffTitle(buff.BuffId);
         if (model.SkillModel is { } skill) return L10n.GetStr("Skill_" + skill.Name + "_Name", true);
         return "";
     }
@@ -145,7 +145,7 @@ public static class ExpeditionMapDialogKit
         if (model.BuffModel is { } buff)
         {
             var percent = (buff.Value * new RuxaUtils.HugeNumber(100)).ToSuffixString("0.#", true) + "%";
-            var format = L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapBuff_Desc_{0}", buff.BuffId), true);
+            var format = L10NHelper.GetExpeditionMapBuffDesc(buff.BuffId);
             return buff.BuffId == 80006
                 ? string.Format(CultureInfo.InvariantCulture, format, ExpeditionMapBattleManager.FriendlyIncreaseAttackByCoinBuffNeedCount, percent)
                 : string.Format(CultureInfo.InvariantCulture, format, percent);

@@ -21,18 +21,17 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
     public static ExpeditionMapEventGridDialogController Show(Transform parent, ExpeditionMapEventGroup group)
     {
         var controller = UIHelper.Show<ExpeditionMapEventGridDialogController>(parent, TemplatePath, Tag);
-        var (title, text, picture) = group switch
+        var picture = group switch
         {
-            ExpeditionMapEventGroup.Event2 => ("ExpeditionMapEventGridTitle2", "ExpeditionMapEventGridContent2", "Image/ExpeditionMap/Event/pic_event_grid_02"),
-            ExpeditionMapEventGroup.Event3 => ("ExpeditionMapEventGridTitle3", "ExpeditionMapEventGridContent3", "Image/ExpeditionMap/Event/pic_event_grid_03"),
-            ExpeditionMapEventGroup.Event4 => ("ExpeditionMapEventGridTitle3", "ExpeditionMapEventGridContent4", "Image/ExpeditionMap/Event/pic_event_grid_03"),
-            ExpeditionMapEventGroup.Event1 => ("ExpeditionMapEventGridTitle1", "ExpeditionMapEventGridContent1", "Image/ExpeditionMap/Event/pic_event_grid_01"),
-            _ => ("ExpeditionMapEventGridTitle1", "ExpeditionMapEventGridContent1", ""),
+            ExpeditionMapEventGroup.Event2 => "Image/ExpeditionMap/Event/pic_event_grid_02",
+            ExpeditionMapEventGroup.Event3 or ExpeditionMapEventGroup.Event4 => "Image/ExpeditionMap/Event/pic_event_grid_03",
+            ExpeditionMapEventGroup.Event1 => "Image/ExpeditionMap/Event/pic_event_grid_01",
+            _ => "",
         };
         if (controller.View is { } view)
         {
-            view.DialogTitleBar?.SetTitle(L10n.GetStr(title, true));
-            if (view.eventTitle != null) view.eventTitle.SetTextByKey(text);
+            view.DialogTitleBar?.SetTitle(L10NHelper.GetExpeditionMapEventGridTitle(group));
+            if (view.eventTitle != null) view.eventTitle.SetLocalizedText(() => L10NHelper.GetExpeditionMapEventGridContent(group));
             if (view.eventBg != null && picture.Length > 0) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(picture);
         }
         controller.Presenter?.InitData(group);
@@ -49,7 +48,7 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
         {
             var row = Row(list, $"EventItem{config.Id}", 72f);
             ScreenKit.RichText(TemplateKit.Rect(row, "title").TopRow(6f, 24f, 12f, 110f),
-                L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapEventItemTitle{0}", config.Id), true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+                L10NHelper.GetExpeditionMapEventItemTitle(config.Id), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
             ScreenKit.RichText(TemplateKit.Rect(row, "content").TopRow(30f, 38f, 12f, 110f), Describe(config), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
             var confirm = ScreenKit.Button(row, "confirmButton", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true));
             confirm.Owner.RectTransform!.Pinned(new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(92f, 40f), new System.Numerics.Vector2(-54f, 0f));
@@ -70,19 +69,10 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
 
     public static string Describe(ExpeditionMapEventGridConfig config)
     {
-        var key = string.Format(CultureInfo.InvariantCulture, "ExpeditionMapEventGroupType{0}", (int)config.Type);
-        var format = L10n.GetStr(key, true);
-        return config.Type switch
-        {
-            ExpeditionMapEventGridType.LossHpGainBuff => string.Format(CultureInfo.InvariantCulture, format, Percent(ExpeditionMapEventGridPresenter.ValueOf(config.EventCost)),
-                ExpeditionMapEventGridPresenter.IntOf(config.EventGet)),
-            ExpeditionMapEventGridType.GambleDoubleCoins or ExpeditionMapEventGridType.GambleTripleCoins =>
-                string.Format(CultureInfo.InvariantCulture, format, ExpeditionMapEventGridPresenter.IntOf(config.EventCost), Percent(config.Probability)),
-            ExpeditionMapEventGridType.RecoverHp => string.Format(CultureInfo.InvariantCulture, format, Percent(ExpeditionMapEventGridPresenter.ValueOf(config.EventGet))),
-            ExpeditionMapEventGridType.GainCoins or ExpeditionMapEventGridType.DoubleNextGainCoins =>
-                string.Format(CultureInfo.InvariantCulture, format, ExpeditionMapEventGridPresenter.IntOf(config.EventGet)),
-            _ => format,
-        };
+        // A row of an unknown kind still shows its hex rather than failing the dialog.
+        if (config.Type is < ExpeditionMapEventGridType.ChangeBuff or > ExpeditionMapEventGridType.DoubleNextGainCoins)
+            return L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapEventGroupType{0}", (int)config.Type), true);
+        return L10NHelper.GetExpeditionMapEventGroupType(config.Type, config.EventCost, config.EventGet, config.Probability);
     }
 
     public void ShowGambleResultDialog(bool isVictory, int getCoins) =>

@@ -118,7 +118,7 @@ public sealed class ExpeditionMapGiftPackDialogController
         foreach (var goods in _goods)
         {
             var row = Row(list, $"Pack{goods.Id}", 120f);
-            ScreenKit.RichText(TemplateKit.Rect(row, "Title").TopRow(8f, 22f, 12f, 120f), L10n.GetStr(TitleKeys.GetValueOrDefault(goods.Id, ""), true),
+            ScreenKit.RichText(TemplateKit.Rect(row, "Title").TopRow(8f, 22f, 12f, 120f), (TitleKeys.ContainsKey(goods.Id) ? L10NHelper.GetExpeditionMapGiftPackDialogPackTitle(goods.Id) : ""),
                 UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
             ScreenKit.RichText(TemplateKit.Rect(row, "Limit").TopRow(8f, 22f, 200f, 12f), LimitText(goods.Id), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight);
             var rewards = TemplateKit.Rect(row, "AdaptiveView").TopRow(36f, 56f, 12f, 130f);

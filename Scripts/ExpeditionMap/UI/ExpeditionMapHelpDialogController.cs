@@ -22,11 +22,11 @@ public sealed class ExpeditionMapHelpDialogController : CommonDialogController<E
     public static List<ExpeditionMapHelpDialogRuleItemConfig> Rules() =>
         Enumerable.Range(1, 6).Select(n => new ExpeditionMapHelpDialogRuleItemConfig(
             string.Format(CultureInfo.InvariantCulture, "{0}.", n),
-            L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapHelpDialog_Rule{0}", n), true))).ToList();
+            L10NHelper.GetExpeditionMapHelpDialogRule(n))).ToList();
 
     public static List<ExpeditionMapHelpDialogGridItemConfig> Grid() =>
         Enum.GetValues<ExpeditionMapUIHexType>().Where(t => t != ExpeditionMapUIHexType.None).OrderBy(t => (int)t)
-            .Select(t => new ExpeditionMapHelpDialogGridItemConfig(ResourcesHelper.GetExpeditionMapUIHexIconPath(t), L10n.GetStr("ExpeditionMapEventHexType_" + t, true))).ToList();
+            .Select(t => new ExpeditionMapHelpDialogGridItemConfig(ResourcesHelper.GetExpeditionMapUIHexIconPath(t), L10NHelper.GetExpeditionMapUIHexTitle(t))).ToList();
 
     protected override void OnDidEnable()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
+using Game.Common;
 using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
@@ -30,7 +31,7 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
     }
 
     public static string Title(ExpeditionMapMissionModel mission) => mission.TargetType is >= ExpeditionMapMissionTargetType.PlayGameTimes and <= ExpeditionMapMissionTargetType.PassLevel
-        ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapMissionTitle{0}", (int)mission.TargetType), true), mission.TargetValue)
+        ? L10NHelper.GetExpeditionMissionTitle(mission.TargetType, mission.TargetValue)
         : "";
 
     public static string Progress(ExpeditionMapMissionModel mission) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}",

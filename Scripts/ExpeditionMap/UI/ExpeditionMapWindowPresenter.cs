@@ -1,7 +1,5 @@
-using System.Globalization;
 using Game.Common;
 using RuxaEventBus;
-using RuxaL10n;
 
 namespace Game.ExpeditionMap.UI;
 
@@ -74,7 +72,7 @@ public sealed class ExpeditionMapWindowPresenter : ExpeditionMapListeningPresent
         View?.ShowMapChange(MapName(_lastMapIndex));
     }
 
-    public static string MapName(int mapIndex) => L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "ExpeditionMapName{0}", mapIndex), true);
+    public static string MapName(int mapIndex) => L10NHelper.GetExpeditionMapName(mapIndex);
 
     public bool CanBackPressed() => !ExpeditionMapBattlingManager.Instance.IsBattling;
 

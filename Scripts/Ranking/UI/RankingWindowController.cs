@@ -154,7 +154,7 @@ public sealed class RankingWindowController : CommonDialogController<RankingWind
     public static string TabTitle(RankingType type) => RankingStringHelper.GetRankTitle(type) is { Length: > 0 } title ? title : L10n.GetStr("RankingList", true);
 
     public static bool ShouldShowRewardButton(RankingType type) =>
-        type == RankingType.ExploreBattle || DicDataManager.Instance.GetLeaderBoardData((int)type).Count > 0;
+        type == RankingType.ExploreBattle || DicDataManager.Instance.GetLeaderBoardData(type).Count > 0;
 
     public void ShowDetailPage(List<RankingItemConfig> list)
     {

@@ -28,7 +28,7 @@ public sealed class BadgeSourceTests : IDisposable
             ["boss challenge"] = data.AllBossChallengesData.Any(r => Pays(r.Rewards, badge)),
             ["star challenge"] = data.GetAllStarChallengeRewardModels().Any(r => Pays(r.Rewards, badge)),
             ["trial towers"] = data.AllBattleLevelData.Any(r => r.Id is > 61000 and < 65000 && Pays(r.StageRewards, badge)),
-            ["boss ranking"] = data.GetLeaderBoardData((int)Game.Ranking.RankingManager.RankingType.BossChallenge).All(r => Pays(r.Rewards, badge)),
+            ["boss ranking"] = data.GetLeaderBoardData(Game.Ranking.RankingManager.RankingType.BossChallenge).All(r => Pays(r.Rewards, badge)),
             ["dispatch"] = data.GetAllTaskAssignmentData().Any(r => r.Probability > 0 && Pays(r.Reward, badge)),
         };
         Assert.Empty(sources.Where(s => !s.Value).Select(s => s.Key));
