@@ -34,6 +34,7 @@ public static class HeroDetailTemplates
         view.heroIcon = WidgetTemplates.Cropping(figure);
         // The bust keeps its shape on every window: never pulled wide on the tablet.
         view.heroIcon.image!.Image.PreserveAspect = true;
+        view.heroFigure = figure.Owner.AddComponent<Game.Recruit.UI.HeroFigure>();
 
         var name = TemplateKit.Rect(portrait, "Name").Pinned(new Vector2(0f, 1f), new Vector2(300f, 64f), new Vector2(76f, -62f));
         // A dark plate under the name and title, as wide as they are, so both read on any picture.

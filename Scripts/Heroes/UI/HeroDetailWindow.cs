@@ -12,6 +12,8 @@ public sealed class HeroDetailWindow : AppWindow
     public RectTransform? safeBottom;
     public Image? heroBg;
     public ImageCroppingView? heroIcon;
+    /// <summary>Moves the portrait of a hero that has an animated one.</summary>
+    public Game.Recruit.UI.HeroFigure? heroFigure;
     public FactionView? factionView;
     public SceneObject? workingNode;
     public BetterRichText? heroNameText;

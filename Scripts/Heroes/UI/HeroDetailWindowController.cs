@@ -79,6 +79,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         if (View is not { } view) return;
         if (view.heroBg != null) view.heroBg.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPanoramaBgPath(hero.RarityId));
         view.heroIcon?.SetImage(ResourcesHelper.GetHeroPortraitPathById(hero.Id), false);
+        if (HeroConstants.HeroSkeletonPath(hero.Id, hero.NameKey).HasSkeleton) view.heroFigure?.PlayAnimation("idle", true);
+        else view.heroFigure?.Stop();
         view.workingNode?.SetActive(hero.WorkBuildingId != -1);
         view.factionView?.UpdateView(hero);
         if (view.heroNameText != null) view.heroNameText.text = HeroModel.GetDisplayName(hero.NameKey);

@@ -28,6 +28,14 @@ public sealed class HeroFigure : UIView
         _time = 0f;
     }
 
+    /// <summary>Ends the animation and leaves the figure at rest, for a hero that has no animated portrait.</summary>
+    public void Stop()
+    {
+        _animation = null;
+        _time = 0f;
+        Transform.LocalScale = Vector3.One;
+    }
+
     protected override void Update()
     {
         if (_animation != "idle") return;
