@@ -102,6 +102,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(1, CommonPreferences.LaunchTimes);
         Assert.NotNull(CommonPreferences.FreshInstallTime);
         Assert.Equal(60, Engine.Application.TargetFrameRate);
+        Assert.Equal(Engine.SleepTimeout.NeverSleep, Engine.Application.SleepTimeout);
         Assert.Equal(["init False", "load app open"], ads.Calls);
         Assert.DoesNotContain(AppFixture.Events(), e => e.Name == "qe_landing_end");
 

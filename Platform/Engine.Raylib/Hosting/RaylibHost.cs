@@ -142,6 +142,7 @@ public sealed class RaylibHost : Host
         _capturePending = _screenshotPath != null && _framesRun == _frameLimit;
         var frameStart = _frameCost?.Start() ?? 0;
         Frame(delta);
+        _screenAwake.Keep(Application.SleepTimeout == SleepTimeout.NeverSleep, Stopwatch.GetElapsedTime(_opened, now).TotalSeconds);
         _frameCost?.AddFrame(frameStart);
         _frameCost?.Tick();
         if (_framesRun == 1) StartupTimeline.Mark("first frame");
@@ -256,6 +257,7 @@ public sealed class RaylibHost : Host
         catch (Exception e) { EngineLog.WriteException(e); }
         _presses?.Dispose();
         _presses = XPressListener.TryOpen();
+        _screenAwake.Dispose();
         Rl.CloseWindow();
     }
 
@@ -486,6 +488,8 @@ public sealed class RaylibHost : Host
 
     private bool _quickClickSeen;
     private XPressListener? _presses;
+    private readonly ScreenAwake _screenAwake = new();
+    private readonly long _opened = Stopwatch.GetTimestamp();
     private int _unseenPresses;
 
     // Whether anything came from the player this frame: the pointer moved, a button, the wheel, a key or a character.

@@ -94,6 +94,16 @@ public static class Application
         set => TargetFrameRateLocal.Value = value;
     }
 
+    private static readonly GameLocal<int> SleepTimeoutLocal = new(static () => Engine.SleepTimeout.SystemSetting, machine: true);
+
+    /// <summary>How long the screen may stay idle before the system dims or locks it: <see cref="Engine.SleepTimeout.NeverSleep"/>
+    /// keeps it awake while the game runs, <see cref="Engine.SleepTimeout.SystemSetting"/> leaves it to the system.</summary>
+    public static int SleepTimeout
+    {
+        get => SleepTimeoutLocal.Value;
+        set => SleepTimeoutLocal.Value = value;
+    }
+
     /// <summary>Asks the host to quit at the end of the frame.</summary>
     public static void Quit() => State.QuitRequested = true;
 

@@ -115,6 +115,7 @@ public sealed partial class MainApplication
 
         LandingStepHelper.ReportLandingStep("InitDevConsole");
         InitDevConsole();
+        Application.SleepTimeout = SleepTimeout.NeverSleep;
 
         LandingStepHelper.ReportLandingStep("InitBackend");
         var backendOk = await InitBackend();
