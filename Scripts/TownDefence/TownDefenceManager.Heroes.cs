@@ -135,7 +135,8 @@ public sealed partial class TownDefenceManager
 
     // ----- preparation tasks -----
 
-    private bool HasSite => CurrentTownDefenceModel != null && BattleSiteScenarioId is >= 100 and <= 1000;
+    /// <summary>Whether a defence is set on a floor: coming, battling or just fought.</summary>
+    public bool HasSite => CurrentTownDefenceModel != null && BattleSiteScenarioId is >= 100 and <= 1000;
 
     public bool CompletedTaskHero(out BuildingModel? buildingModel, out HeroModel? heroModel)
     {

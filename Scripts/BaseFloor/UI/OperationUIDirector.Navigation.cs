@@ -40,7 +40,7 @@ public sealed partial class OperationUIDirector
                     CheckCanShowHeroView();
                     break;
                 case TaskManager.UpgradeArrowTowerAttack or TaskManager.ArrowTowerPlatformAssignHero:
-                    PositionTownDefenceTask(pending);
+                    if (!PositionTownDefenceTask(pending)) return;
                     break;
             }
             tasks.GotoTaskId = TaskManager.NoneGoToTaskId;
@@ -205,8 +205,7 @@ public sealed partial class OperationUIDirector
     public void ShowTaskView()
     {
         if (RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag) != null) return;
-        // A task's go takes the player to its target; the daily page's links open nothing yet.
-        Game.Tasks.UI.TaskSheetController.Show(_commonTransform).SetOnPositioningTaskTargetListener(PositioningTaskTarget, null);
+        Game.Tasks.UI.TaskSheetController.Show(_commonTransform).SetOnPositioningTaskTargetListener(PositioningTaskTarget, LinkToPassMissionTarget);
     }
 
     /// <summary>The survivors' dialog; its dormitory jump leads to more beds, its building jump opens that sheet.</summary>

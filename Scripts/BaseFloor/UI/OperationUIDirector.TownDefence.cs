@@ -82,18 +82,28 @@ public sealed partial class OperationUIDirector
         if (hero != null) ShowHeroDetailView(hero.Id, HeroDetailShowTarget.UpgradeHero);
     }
 
-    /// <summary>The arrival end of a task button's floor change: the tower or platform the town defence names.</summary>
-    private void PositionTownDefenceTask(int pending)
+    /// <summary>
+    /// The arrival end of a task button's floor change: the tower or platform the town defence names. False when the hero
+    /// task names no platform yet: the jump then stays pending for a later floor.
+    /// </summary>
+    private bool PositionTownDefenceTask(int pending)
     {
         var defence = TownDefenceManager.Instance;
         if (pending == TaskManager.UpgradeArrowTowerAttack)
         {
-            defence.CompletedTaskArrowTower(out var tower);
-            if (tower != null && tower.ScenarioId == ScenarioId) OpenArrowTowerTask(tower);
+            // Arrived on the tower's floor: its sheet opens on the work it needs next, never on its unlock.
+            if (!defence.CompletedTaskArrowTower(out var tower) && tower != null && tower.ScenarioId == ScenarioId)
+            {
+                var page = !tower.WorkstationModels.Any(w => w.StaffId != -1) ? BuildingSheetShowTarget.AssignStaff : BuildingSheetShowTarget.ProductionUpgrade;
+                _delegate.ReportToOpenBuildingSheet(tower.Id, page);
+            }
+            return true;
         }
-        else if (!defence.CompletedTaskHero(out var platform, out _) && platform != null && platform.ScenarioId == ScenarioId)
-        {
-            _delegate.ReportToOpenBuildingSheet(platform.Id, BuildingSheetShowTarget.Unlock);
-        }
+
+        if (defence.CompletedTaskHero(out var platform, out _)) return true;
+        // With no defence under way nothing will ever name a platform: the jump is over, not waiting.
+        if (platform == null) return !defence.HasSite;
+        if (platform.ScenarioId == ScenarioId) _delegate.ReportToOpenBuildingSheet(platform.Id, BuildingSheetShowTarget.None);
+        return true;
     }
 }

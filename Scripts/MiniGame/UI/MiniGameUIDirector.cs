@@ -217,25 +217,13 @@ public sealed class MiniGameUIDirector : BaseUIDirector
         else BubbleManager.Instance.AddTipPopupBubble(string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("GuideUnlockTips", true), L10n.GetStr("Shop", true)), true);
     }
 
-    /// <summary>Opens or reuses the shop; <paramref name="onPreDismissView"/> runs once the shop window has closed.</summary>
+    /// <summary>Opens or reuses the shop; <paramref name="onPreDismissView"/> runs when the shop window starts to close.</summary>
     public ShopWindowController ShowShopView(string fromView, ShopGroupType groupType, Action? onPreDismissView)
     {
         AppTracker.Instance.TrackOpenShop(fromView);
         var shop = ShopWindowController.Show(_commonTransform, ShopPurchaseSource, groupType);
-        if (onPreDismissView != null) WhenClosed(shop, onPreDismissView);
+        if (onPreDismissView != null) shop.SetOnPreDismissView(onPreDismissView);
         return shop;
-    }
-
-    // The shop window has no close listener of its own; watch it frame by frame until it is gone.
-    private static void WhenClosed(ShopWindowController shop, Action onClosed)
-    {
-        void Watch()
-        {
-            if (shop.IsAlive && !shop.IsDismissing) return;
-            SupportBehavior.Instance.RemoveUpdateAction(Watch);
-            onClosed();
-        }
-        SupportBehavior.Instance.AddUpdateAction(Watch);
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

@@ -182,7 +182,7 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
     // New heroes are presented one by one with their entrance; the summary goes on once the reveal closes.
     private static void ShowNewHeroes(List<int> heroIds, Action onClosed)
     {
-        AudioPlayer.Instance.PlayUISound(UISounds.RecruitAnimationNewHeroGet);
+        AudioPlayer.Instance.PlayUISound(UISounds.NewHero);
         Game.Heroes.UI.ShowHeroWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), new GetHeroViewParam(heroIds), onClosed, true);
     }
 
@@ -254,17 +254,8 @@ public sealed class RewardsSummaryViewController : PopupUIViewController<Rewards
 
     public CommonButton? GetClaimBtn() => View?.claimButton;
 
-    /// <summary>
-    /// What is left of today's recruits. The daily cap is so high that it only guards against a runaway count; a line
-    /// reading "9998/9999" would tell the player nothing, so it shows only once a real limit is near.
-    /// </summary>
-    public static string RemainingTimesText(int recruitedToday)
-    {
-        var left = Math.Max(0, HeroRecruitManager.RecruitTodayMaxTimes - recruitedToday);
-        return left > ShownRecruitsLeft ? "" : string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", L10n.GetStr("TaskAssignment_RemainingTip", true),
-            left, HeroRecruitManager.RecruitTodayMaxTimes);
-    }
-
-    /// <summary>At or below this many recruits left today the line shows.</summary>
-    public const int ShownRecruitsLeft = 100;
+    /// <summary>What is left of today's recruits, out of the daily cap.</summary>
+    public static string RemainingTimesText(int recruitedToday) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", L10n.GetStr("TaskAssignment_RemainingTip", true),
+            Math.Max(0, HeroRecruitManager.RecruitTodayMaxTimes - recruitedToday), HeroRecruitManager.RecruitTodayMaxTimes);
 }

@@ -42,8 +42,15 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     private float _scrollStopTimer;
     private float _lastOffset;
     private Tween? _scrollTween;
+    private Action? _onPreDismissView;
+    private bool _musicPushed;
+    private bool _safeAreaApplied;
+    private bool _listening;
 
     public string Scene => _scene;
+
+    /// <summary>Runs once, when the window starts to close.</summary>
+    public void SetOnPreDismissView(Action? onPreDismissView) => _onPreDismissView = onPreDismissView;
 
     /// <summary>The group controllers in list order.</summary>
     public IReadOnlyList<ShopWindowGoodsGroupViewController> GroupControllers => _groupControllers;
@@ -82,7 +89,21 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     {
         base.OnDidEnable();
         AudioPlayer.Instance.PlayUISound(Game.App.UISounds.OpenShowWindow);
+        // The camp's music may already be on: then it plays on, and closing leaves it on.
+        if (!_musicPushed && AudioPlayer.Instance.CurrentBGMPath != Game.App.BGMs.BgmCamp)
+        {
+            AudioPlayer.Instance.PlayBGM(Game.App.BGMs.BgmCamp, 1f, true, 0.5f, false);
+            _musicPushed = true;
+        }
+
+        _listening = true;
         if (View is not { } view) return;
+        if (!_safeAreaApplied)
+        {
+            _safeAreaApplied = true;
+            view.PadSafeArea(UIHelper.GetSafeAreaLayoutRect());
+        }
+
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView(null);
         if (view.menuButtons is { } bar)
         {
@@ -145,6 +166,23 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
         }
     }
 
+    protected override void OnPreDismissView()
+    {
+        base.OnPreDismissView();
+        AudioPlayer.Instance.PlayUISound(Game.App.UISounds.MainViewClickAndPop);
+        if (_musicPushed)
+        {
+            _musicPushed = false;
+            AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
+        }
+
+        var close = _onPreDismissView;
+        _onPreDismissView = null;
+        close?.Invoke();
+        _scrollTween?.Kill();
+        _listening = false;
+    }
+
     protected override void OnDidDisable()
     {
         _scrollTween?.Kill();
@@ -154,7 +192,7 @@ public sealed class ShopWindowController : AppWindowController<ShopWindow, ShopW
     protected override void Update()
     {
         base.Update();
-        if (View?.content is not { } content) return;
+        if (!_listening || View?.content is not { } content) return;
         var offset = content.AnchoredPosition.Y;
         if (MathF.Abs(offset - _lastOffset) > 0.01f)
         {

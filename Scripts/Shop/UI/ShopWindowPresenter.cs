@@ -57,9 +57,8 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
     {
         if (View == null) return;
         var goods = ShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId);
-        if (goods?.ShopGoodsType is ShopGoodsType.Diamond or ShopGoodsType.Coupon or ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack
-            or ShopGoodsType.DailyPack or ShopGoodsType.EquipmentScroll or ShopGoodsType.Equipment && e.Rewards.Count > 0)
-            Game.Common.UI.UIDirectorHelper.ShowRewards(e.Rewards, goods.ShopGoodsType is not ShopGoodsType.Diamond and not ShopGoodsType.Coupon, null);
+        if (goods != null && ShowsRewards(goods.ShopGoodsType) && e.Rewards.Count > 0)
+            Game.Common.UI.UIDirectorHelper.ShowRewards(e.Rewards, FliesToTarget(goods.ShopGoodsType), null);
         // The festival's diamond group changes its layout after a purchase, so everything is shown anew then.
         var groups = GetGroups();
         if (FestivalActivityManager.Instance.IsInActivity(ShopManager.FestivalDiamondActivityId) || goods == null)
@@ -72,6 +71,15 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
             foreach (var shown in group.ShopGoodsModels)
                 if (shown.Id == goods.Id) View.UpdateShopGoods(shown);
     }
+
+    /// <summary>The goods whose rewards the window shows itself; the others show theirs in their own dialog.</summary>
+    public static bool ShowsRewards(ShopGoodsType type) => type is ShopGoodsType.Diamond or ShopGoodsType.MiniGame1Coupon or ShopGoodsType.MonthlyPack
+        or ShopGoodsType.WeeklyPack or ShopGoodsType.DailyPack or ShopGoodsType.Coupon or ShopGoodsType.EquipmentScroll or ShopGoodsType.Equipment
+        or ShopGoodsType.MiniGame2Coupon;
+
+    /// <summary>Packs and equipment send their rewards flying to where they are kept.</summary>
+    public static bool FliesToTarget(ShopGoodsType type) => type is ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack or ShopGoodsType.DailyPack
+        or ShopGoodsType.EquipmentScroll or ShopGoodsType.Equipment;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnJump(ShopWindowJumpGroupTypeEvent e) => View?.JumpGroupType(e.GroupType);

@@ -20,8 +20,11 @@ public static class ShopWindowTemplate
         var view = root.Owner.AddComponent<ShopWindow>();
         root.Fill(UITheme.Background);
 
-        var top = TemplateKit.Rect(root, "TopBar").TopRow(0, TopBarHeight);
-        top.Fill(UITheme.PanelShade);
+        var topBar = TemplateKit.Rect(root, "TopBar").TopRow(0, TopBarHeight);
+        topBar.Fill(UITheme.PanelShade);
+        // The bars' contents sit in pads the window moves clear of the screen's notch and home bar.
+        var top = TemplateKit.Rect(topBar, "SafeTop").Inset();
+        view.safeTop = top;
         TemplateKit.Rect(top, "Title").Inset(UITheme.SpacingLarge, 200, 0, 0)
             .Label(L10n.GetStr("ShopWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var gems = TemplateKit.Rect(top, "Diamonds").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 36), new Vector2(-130, 0));
@@ -51,7 +54,9 @@ public static class ShopWindowTemplate
         bottom.Pivot = new Vector2(0.5f, 0f);
         bottom.SizeDelta = new Vector2(0, BottomBarHeight);
         bottom.Fill(UITheme.PanelShade);
-        view.menuButtons = ShopWindowBottomTemplate.Build(bottom);
+        var safeBottom = TemplateKit.Rect(bottom, "SafeBottom").Inset();
+        view.safeBottom = safeBottom;
+        view.menuButtons = ShopWindowBottomTemplate.Build(safeBottom);
         root.Owner.SetActive(true);
         return root.Owner;
     }

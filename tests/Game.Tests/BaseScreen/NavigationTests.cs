@@ -130,6 +130,40 @@ public sealed class NavigationTests : IDisposable
             BubbleManager.Instance.CurrentTip?.ShownTitle);
     }
 
+    [Fact]
+    public void A_daily_mission_s_go_closes_the_task_sheet_and_takes_the_player_to_its_target()
+    {
+        var director = _rig.Enter(101);
+        director.ShowTaskView();
+        _rig.Screens.Settle();
+        var sheet = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag)!;
+        sheet.ShowPage(1);
+        _rig.Screens.Settle();
+        var missions = TaskManager.Instance.GetDailyTasks();
+        var battle = missions.FindIndex(m => !m.IsFinish && m.TaskTargetType is Game.Pass.PassMissionTargetType.AnyAttack
+            or Game.Pass.PassMissionTargetType.BattleToLevel or Game.Pass.PassMissionTargetType.GetIdleExploreCoinTimes);
+        Assert.True(battle >= 0, "a battle mission among the daily ones");
+        _rig.Floor.Calls.Clear();
+
+        sheet.OnClickMission(battle);
+        _rig.Screens.Settle();
+
+        Assert.Equal(["LookAtIdleBattle None"], _rig.Floor.Calls);
+        Assert.Null(RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag));
+    }
+
+    [Fact]
+    public void A_hero_task_jump_with_no_defence_left_to_point_to_is_over_and_the_stored_target_still_opens()
+    {
+        var target = BuildingManager.Instance.GetBuildingModels(101).First(b => b.IsUnlocked);
+        OperationManager.Instance.PopUpTargetBuildingId = target.Id;
+        TaskManager.Instance.GotoTaskId = TaskManager.ArrowTowerPlatformAssignHero;
+        _rig.Enter(101);
+
+        Assert.Equal(["OpenBuildingSheet " + target.Id + " None"], _rig.Floor.Calls);
+        Assert.Equal(TaskManager.NoneGoToTaskId, TaskManager.Instance.GotoTaskId);
+    }
+
     private sealed class TaskStub(TaskType type, TaskChildType child) : TaskModel.IReadyOnly
     {
         public bool IsCompleted => false;

@@ -55,13 +55,11 @@ public sealed class FirstHourTextTests : IDisposable
         Assert.All(lines, e => Assert.True(e.Text.Contains(name, StringComparison.Ordinal), $"{e.Key}: \"{e.Text}\""));
     }
 
-    // The daily cap only guards against a runaway count: "9998/9999" tells the player nothing.
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(25, "")]
-    [InlineData(9899, "Left today: 100/9999")]
+    [InlineData(0, "Left today: 9999/9999")]
+    [InlineData(25, "Left today: 9974/9999")]
     [InlineData(9999, "Left today: 0/9999")]
-    public void The_recruit_summary_counts_what_is_left_today_only_near_the_cap(int recruitedToday, string text) =>
+    public void The_recruit_summary_counts_what_is_left_of_today_s_recruits(int recruitedToday, string text) =>
         Assert.Equal(text, RewardsSummaryViewController.RemainingTimesText(recruitedToday));
 
     [Fact]

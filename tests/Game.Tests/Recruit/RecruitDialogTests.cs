@@ -36,7 +36,7 @@ public sealed class RecruitDialogTests : IDisposable
         Assert.False(view.line3!.ActiveSelf);
         Assert.Equal("Recruit x1", view.recruitButton!.Title!.text);
         Assert.Equal("1", view.recruitButton.ConsumeText!.text);
-        Assert.Equal("", view.remainingTimesText!.text);
+        Assert.Equal("Left today: 9974/9999", view.remainingTimesText!.text);
     }
 
     [Fact]

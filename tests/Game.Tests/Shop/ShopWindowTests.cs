@@ -116,4 +116,73 @@ public sealed class ShopWindowTests : IDisposable
         Assert.NotNull(raised.Transform.Find("Inner"));
         Assert.True(raised.extraContent!.ActiveSelf);
     }
+
+    private static bool Playing(SoundConfig sound) =>
+        Engine.AudioSystem.Sources.Any(s => s.IsPlaying && s.Clip?.Path == sound.AudioPath);
+
+    [Fact]
+    public void The_shop_plays_the_camp_music_while_open_and_closing_sounds_gives_the_music_back_and_calls_back()
+    {
+        AudioPlayer.Instance.PlayBGM(Game.App.BGMs.OperationGround, 1f, true, 0f, false);
+        var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
+        var closed = 0;
+        window.SetOnPreDismissView(() => closed++);
+        _screens.Settle();
+        Assert.Equal(Game.App.BGMs.BgmCamp, AudioPlayer.Instance.CurrentBGMPath);
+
+        _screens.Tap(window.View!.closeButton!.Owner.RectTransform!);
+        Assert.True(Playing(Game.App.UISounds.MainViewClickAndPop));
+        _screens.Settle();
+        Assert.Equal(1, closed);
+        Assert.Null(Open());
+        Assert.Equal(Game.App.BGMs.OperationGround, AudioPlayer.Instance.CurrentBGMPath);
+    }
+
+    [Fact]
+    public void Closing_the_shop_over_the_camp_leaves_the_camp_s_music_playing()
+    {
+        AudioPlayer.Instance.PlayBGM(Game.App.BGMs.BgmCamp, 1f, true, 0f, false);
+        var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
+        _screens.Settle();
+        window.DismissView();
+        _screens.Settle();
+        Assert.Equal(Game.App.BGMs.BgmCamp, AudioPlayer.Instance.CurrentBGMPath);
+        Assert.Equal(1, AudioPlayer.Instance.BGMCount);
+    }
+
+    [Fact]
+    public void The_bars_and_the_list_stay_inside_the_screen_s_safe_area()
+    {
+        var before = UIHelper.DeviceSafeArea;
+        UIHelper.DeviceSafeArea = new LayoutRect(0, 0, 44, 34);
+        using var restore = new Restore(() => UIHelper.DeviceSafeArea = before);
+        var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
+        _screens.Settle();
+        var view = window.View!;
+        var area = UIHelper.GetSafeAreaLayoutRect();
+        var root = view.Owner.RectTransform!.CanvasRect;
+        Assert.Equal(root.YMax - area.top, view.safeTop!.CanvasRect.YMax, 1);
+        Assert.Equal(root.YMin + area.bottom, view.safeBottom!.CanvasRect.YMin, 1);
+        Assert.Equal(view.safeTop.CanvasRect.YMin, view.viewPort!.CanvasRect.YMax, 1);
+        Assert.Equal(view.safeBottom.CanvasRect.YMax, view.viewPort.CanvasRect.YMin, 1);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(61)]
+    public void Buying_a_mini_game_coupon_in_the_shop_shows_the_coupons_won(int goodsId)
+    {
+        ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.None);
+        _screens.Settle();
+        Game.Shop.ShopManager.Instance.BuyShopGoods(goodsId, "Test", 1, 1f);
+        _screens.Run(2);
+        // One kind of prop won: it rises as a bubble over the shop.
+        var bubble = UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Rewards.PropBubbleViewController>(Game.Common.UI.Rewards.PropBubbleViewController.Tag);
+        Assert.NotNull(bubble);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 }
