@@ -39,6 +39,9 @@ public sealed class PlayerManager : IBusinessManager, ICloudSavable
 
     public string PlayerName => _playerModel.PlayerName;
 
+    /// <summary>The image of the player's current avatar.</summary>
+    public string PlayerAvatarPath => AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId);
+
     public DateTime LastChangeNameDateTime => PlayerPreference.LastChangeNameDateTime;
 
     public int PlayerFreeChangeNameTimes => PlayerPreference.PlayerFreeChangeNameTimes;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 using Game.Battle;
 using Game.BattleHub;
 using Game.BossChallenge.TD;
@@ -20,7 +21,7 @@ namespace Game.BossChallenge;
 public sealed class BossChallengesBattleScenario : HubBattleScenario,
     BossChallengesBattleUIDirector.IDelegate, BossChallengesBattleTDDirector.IDelegate
 {
-    public const string BossBgm = "Audio/Battle/bgm_battle_cavesweep";
+    public static readonly string BossBgm = BGMs.BgmCaveSweepBattle;
 
     private int _currentWave;
 

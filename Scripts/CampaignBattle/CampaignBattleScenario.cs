@@ -6,8 +6,6 @@ namespace Game.CampaignBattle;
 /// <summary>The scenario in which a campaign level is fought on the endless map.</summary>
 public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattleUIDirector.IDelegate
 {
-    public const string BgmCampaign = "Audio/Battle/bgm_battle_campign";
-
     public CampaignBattleScenario(int scenarioId) : base(scenarioId)
     {
     }
@@ -18,7 +16,7 @@ public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattle
 
     protected override CampaignBattlingManager Battling => CampaignBattlingManager.Instance;
 
-    protected override string Bgm => BgmCampaign;
+    protected override string Bgm => Game.App.BGMs.BgmCampaign;
 
     protected override CampaignBattleUIDirector CreateUIDirector() => new(FromScenarioId, ScenarioId, this);
 

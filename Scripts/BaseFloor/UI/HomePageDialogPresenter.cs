@@ -90,7 +90,7 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
     {
         base.OnEnable();
         if (View is not { } view) return;
-        view.SetAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));
+        view.SetAvatar(AvatarManager.CurrentAvatarId, PlayerManager.Instance.PlayerAvatarPath);
         view.ShowData(PlayerManager.Instance.PlayerName, HeroManager.Instance.GetUnlockedHeroesCombatPower(),
             ScenarioModelManager.Instance.GetOperationMaxDepth().ToString(CultureInfo.InvariantCulture));
         view.UpdateCloudSaveContent(IsLoginCloudSave);
@@ -198,7 +198,7 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnPlayerAvatarChanged(PlayerAvatarChangedEvent _) =>
-        View?.SetAvatar(AvatarManager.CurrentAvatarId, AvatarHelper.GetAvatarPath(AvatarManager.CurrentAvatarId));
+        View?.SetAvatar(AvatarManager.CurrentAvatarId, PlayerManager.Instance.PlayerAvatarPath);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnNewAvatarAdd(NewAvatarAddEvent _) => View?.UpdateAvatarRedPoint(PlayerManager.Instance.HasNewAvatar);

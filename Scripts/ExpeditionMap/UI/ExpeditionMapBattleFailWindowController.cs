@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 using Game.Common;
 using Game.Common.UI;
 using RuxaL10n;
@@ -12,7 +13,6 @@ public sealed class ExpeditionMapBattleFailWindowController
 {
     public const string Tag = "ExpeditionMapBattleScene://BattleFailWindow";
     public const string TemplatePath = "UI/ExpeditionMap/ExpeditionMapBattleFailWindow";
-    public const string FailSound = "Audio/Battle/animation_battle_fail";
 
     private Action? _backCallback;
     private bool _isClosing;
@@ -33,7 +33,7 @@ public sealed class ExpeditionMapBattleFailWindowController
     {
         base.OnStart();
         AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-        AudioPlayer.Instance.PlayUISound(new SoundConfig(FailSound, false));
+        AudioPlayer.Instance.PlayUISound(UISounds.AnimationBattleFail);
     }
 
     public void Back()

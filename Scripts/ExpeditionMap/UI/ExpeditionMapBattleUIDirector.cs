@@ -152,7 +152,7 @@ public sealed class ExpeditionMapBattleUIDirector : BaseUIDirector
     {
         if (MapWindow is { } window)
         {
-            AudioPlayer.Instance.PlayBGM(ExpeditionMapWindowController.BgmLoading, 1f, true, 0.5f, false);
+            AudioPlayer.Instance.PlayBGM(BGMs.BgmLoading, 1f, true, 0.5f, false);
             window.ShowView(true);
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common;
@@ -28,7 +29,6 @@ public sealed class ExpeditionMapWindowController : AppWindowController<Expediti
 {
     public const string Tag = "OperationScene://ExpeditionMapWindow";
     public const string TemplatePath = ExpeditionMapTemplates.WindowPath;
-    public const string BgmLoading = "Audio/Operation/bgm_loading";
     public static readonly Vector2 RectSize = ExpeditionMapTemplates.RectSize;
 
     private TopResourcesBarController? _topBarController;
@@ -85,7 +85,7 @@ public sealed class ExpeditionMapWindowController : AppWindowController<Expediti
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        AudioPlayer.Instance.PlayBGM(BgmLoading, 1f, true, 0.5f, false);
+        AudioPlayer.Instance.PlayBGM(BGMs.BgmLoading, 1f, true, 0.5f, false);
         if (View is not { } view) return;
         Wire(view.RankBtn, () => RankingWindowController.Show(Common, RankingManager.RankingType.ExpeditionMap, null));
         Wire(view.MissionBtn, () => ExpeditionMapMissionDialogController.Show(Common));

@@ -80,7 +80,7 @@ public sealed class LandingWindow : PopupUIView
         view.Failure.Owner.SetActive(false);
         view.Version = ScreenKit.RichText(TemplateKit.Rect(panel, "Version").TopRow(110f, 22f, UITheme.SpacingLarge, UITheme.SpacingLarge), "",
             UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        view.CustomerServiceLink = ScreenKit.Button(panel, "CustomerServiceLink", CommonButton.ColorType.Blue, "Support");
+        view.CustomerServiceLink = ScreenKit.Button(panel, "CustomerServiceLink", CommonButton.ColorType.Blue, "", LandingWindowController.SupportTitleKey);
         var link = view.CustomerServiceLink.Owner.RectTransform!;
         link.AnchorMin = new Vector2(0.5f, 0f);
         link.AnchorMax = new Vector2(0.5f, 0f);

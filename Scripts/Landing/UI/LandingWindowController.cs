@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using RuxaL10n;
 using RuxaL10n.Generated;
 using RuxaUI;
 using RuxaUtils;
@@ -13,9 +14,13 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
     public const float Cycle = LandingProgress.Cycle;
     public const float ShowCustomerServiceLinkProgress = 0.67f;
 
+    /// <summary>The support button's title, the same word as the home page's support chat button.</summary>
+    public const string SupportTitleKey = "Help";
+
     private readonly LandingProgress _bar = new();
     private Action? _onProgressFinished;
     private Action? _logoEndCallback;
+    private LanguageData? _supportWordedIn;
 
     public static LandingWindowController Show(Transform parent) => UIHelper.Show<LandingWindowController>(parent, LandingWindow.TemplatePath, Tag);
 
@@ -116,7 +121,12 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
         view.LoadingNode?.Owner.SetActive(_bar.LogoEnded);
         // Before the managers stand the full form would read a half-built profile.
         if (view.CustomerServiceLink is { } support)
+        {
             support.onClick = () => Game.App.GameManager.OpenCustomerServiceLinkWithToken(SupportUsesShortRequest, isTestUser: false);
+            // A build without the support chat shows no button that cannot lead there.
+            support.Owner.SetActive(Game.App.GameManager.HasSupportChat);
+            WordSupportTitle(force: true);
+        }
     }
 
     protected override void OnWillDisable()
@@ -143,5 +153,18 @@ public sealed class LandingWindowController : PopupUIViewController<LandingWindo
         _logoEndCallback?.Invoke();
     }
 
-    private void ShowProgress() => UpdateProgress(_bar.Progress, ProgressText(_bar.Progress));
+    private void ShowProgress()
+    {
+        UpdateProgress(_bar.Progress, ProgressText(_bar.Progress));
+        WordSupportTitle(force: false);
+    }
+
+    // The window shows before the texts are read; like the progress text, the title is worded again once they are.
+    private void WordSupportTitle(bool force)
+    {
+        if (View?.CustomerServiceLink is not { } support) return;
+        if (!force && ReferenceEquals(_supportWordedIn, L10n.CurrentLanguageData)) return;
+        _supportWordedIn = L10n.CurrentLanguageData;
+        support.SetTitleByKey(SupportTitleKey);
+    }
 }

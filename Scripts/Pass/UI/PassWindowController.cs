@@ -207,6 +207,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
     public void ConfirmBuyExp()
     {
         if (Presenter?.BuyExp() == true) return;
+        Game.App.AppTracker.Instance.TrackOpenShop(nameof(PassWindow));
         Game.Shop.UI.ShopWindowController.Show(Owner.Transform.Parent ?? Owner.Transform, nameof(PassWindow), Game.Shop.ShopGroupType.Diamond);
     }
 

@@ -5,7 +5,6 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
 using Game.Shop;
-using Game.Shop.UI;
 using RuxaUI;
 using RuxaUtils;
 
@@ -46,7 +45,7 @@ public sealed class MinePickaxeExchangeItemController : SimpleAdaptiveViewContro
             return;
         }
         if (config.Cost.Id == PropId.Diamond)
-            ShopWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), "MinePickaxeExchangeDialog", ShopGroupType.Diamond);
+            UIDirectorHelper.ShowShopWindow("MinePickaxeExchangeDialog", ShopGroupType.Diamond);
     }
 
     protected override void BindItemView(MinePickaxeExchangeItemView itemView, int position)
