@@ -83,7 +83,7 @@ public sealed class AbyssSkyEventModel
         var battle = BattleDataManager.Instance;
         var waves = battle.GetBattleLevelModelById(SettingId)?.AllBattleLevelWaveModels ?? [];
         BossEnemy = FindBoss(waves.Select(w => w.GetSameEnemyGroups().Select(g => battle.GetEnemyModelById(g.EnemyDataId)).OfType<EnemyModel>()),
-            static e => e.IsBoss);
+            static e => e.IsBoss, BossEnemy);
         Layer = BossEnemy != null && battle.CanFly(BossEnemy.Id) ? 1 : 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.TD;
+using Game.Common.UI;
 using RuxaLog;
 using RuxaUtils;
 
@@ -15,12 +16,8 @@ public sealed class RecycleParticleManager : SceneSingleton<RecycleParticleManag
 {
     public const string ClickAnywhereUrl = "Particle/ClickAnywhere";
 
-    /// <summary>The sorting order of the cover layer, above windows, pop-ups and tips.</summary>
-    public const int CoverLayerSortingOrder = 3000;
-
     private readonly Dictionary<RecycleParticleType, List<RecycleParticleItem>> _standbyParticles = new();
     private readonly Dictionary<RecycleParticleType, List<RecycleParticleItem>> _usingParticles = new();
-    private Canvas? _coverLayer;
 
     /// <summary>The idle effects of a kind.</summary>
     internal IReadOnlyList<RecycleParticleItem> Standby(RecycleParticleType type) =>
@@ -30,21 +27,13 @@ public sealed class RecycleParticleManager : SceneSingleton<RecycleParticleManag
     internal IReadOnlyList<RecycleParticleItem> Using(RecycleParticleType type) =>
         _usingParticles.TryGetValue(type, out var list) ? list : [];
 
-    /// <summary>The canvas the effects are drawn on, made on first use.</summary>
+    /// <summary>The UI root's cover layer, above windows, pop-ups and tips, that the effects are drawn on.</summary>
     public Canvas CoverLayer
     {
         get
         {
-            if (_coverLayer is { IsAlive: true }) return _coverLayer;
-            // The UI root has no layers yet, so the pool keeps its own canvas at the cover layer's order.
-            var layer = SceneObject.CreateUI("UILayer_" + CoverLayerSortingOrder);
-            _coverLayer = layer.AddComponent<Canvas>();
-            _coverLayer.SortingOrder = CoverLayerSortingOrder;
-            // Effects only show; taps go through to what lies below.
-            _coverLayer.RaycastEnabled = false;
-            layer.AddComponent<RuxaUI.DipCanvasScaler>();
-            SceneObject.KeepAcrossSceneLoads(layer);
-            return _coverLayer;
+            var layer = UIRootManager.Instance.GetLayer(UILayer.Cover).Owner;
+            return layer.GetComponent<Canvas>() ?? layer.AddComponent<Canvas>();
         }
     }
 
@@ -81,7 +70,10 @@ public sealed class RecycleParticleManager : SceneSingleton<RecycleParticleManag
             Log.E($"No particle template for {type}");
             return null;
         }
-        var obj = AssetRegistry.Instantiate(ClickAnywhereUrl, CoverLayer.Transform);
+        var obj = AssetRegistry.Instantiate(ClickAnywhereUrl);
+        var scale = obj.Transform.LocalScale;
+        obj.Transform.SetParent(CoverLayer.Transform, false);
+        obj.Transform.LocalScale = scale;
         var item = obj.AddComponent<RecycleParticleItem>();
         item.t = type;
         item.stopAction = ParticleStopAction;

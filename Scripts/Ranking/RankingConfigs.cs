@@ -1,3 +1,4 @@
+using Game.Activities;
 using Game.Common;
 using Game.Common.Season;
 using Game.Pass;
@@ -7,6 +8,8 @@ namespace Game.Ranking;
 /// <summary>The season of each leaderboard, derived from the passes and the expedition event.</summary>
 public static class RankingConfigs
 {
+    public const string ExpeditionMapId = "ExpeditionMap";
+
     private static readonly DateTime MinDate = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
 
     public static RankingConfig? GetPassConfig(RankingType type)
@@ -28,7 +31,11 @@ public static class RankingConfigs
         }
     }
 
-    /// <summary>The expedition event's season; none while the event-activity manager has no expedition event.</summary>
-    /// <remarks>The event-activity manager lands with the live events; until then there is no timed event 1 to read.</remarks>
-    public static RankingConfig? GetExpeditionMapConfig() => null;
+    /// <summary>The running expedition event's season, its dates and its whole days; none while no expedition event runs.</summary>
+    public static RankingConfig? GetExpeditionMapConfig()
+    {
+        if (EventActivityManager.Instance.GetActivityModel(EventActivityManager.ExpeditionMapId) is not { } model) return null;
+        var days = (int)(model.EndTime - model.StartTime).TotalDays;
+        return new RankingConfig(ExpeditionMapId, model.Season, model.StartTime, model.EndTime, days);
+    }
 }

@@ -371,7 +371,8 @@ public sealed partial class ShopManager
         CheckIfAddRedDot();
         RefreshShopGoodsReward();
         EventBus.Instance.Post(new ShopGoodsPurchaseEvent(goods.Id, count, true, isRestore, rewards));
-        if (goods.ShopGoodsType is ShopGoodsType.NoAds or ShopGoodsType.NoAdVip) AdsManager.Instance.HasChangeNoAds();
+        // Whatever was bought: the ad buttons refresh once no-ads is owned, however it came.
+        AdsManager.Instance.HasChangeNoAds();
     }
 
     private static void LogSubscription(ShopGoodsModel goods, DateTime start, DateTime expire) =>

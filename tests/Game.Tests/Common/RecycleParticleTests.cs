@@ -54,12 +54,18 @@ public sealed class RecycleParticleTests : IDisposable
     [Fact]
     public void Effects_sit_on_the_cover_layer_above_the_windows_and_let_taps_through()
     {
+        UIRootManager.Instance.Init();
         var item = Tap();
+        item.PlaceAtScreenPoint(new Vector2(270, 480));
+        _host.RunFrames(2);
 
         var layer = item.Owner.GetComponentInParent<Canvas>()!;
+        Assert.Same(UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Cover).Owner, layer.Owner);
         Assert.Same(Pool.CoverLayer, layer);
         Assert.Equal(3000, layer.SortingOrder);
-        Assert.False(layer.RaycastEnabled);
+        Assert.True(item.Owner.ActiveInHierarchy);
+        // The sparks only show: a tap where they play reaches whatever lies below.
+        Assert.Null(UIPointer.Raycast(new Vector2(270, 480)));
         Assert.Equal(Vector3.Zero, Pool.Transform.Position);
         Assert.Null(Pool.CreateParticle((RecycleParticleType)1));
     }

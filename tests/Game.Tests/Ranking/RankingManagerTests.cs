@@ -49,6 +49,31 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(["u1", "u3"], got!.Select(e => e.Uid));
     }
 
+    [Theory]
+    [InlineData(2026, 3, 15, 1, "2026-06-01")]
+    [InlineData(2026, 12, 31, 2, "2027-01-01")]
+    [InlineData(2026, 6, 15, 0, null)]
+    public void The_expedition_board_runs_over_the_season_of_the_expedition_event(int year, int month, int day, int season, string? end)
+    {
+        // The expedition map's rank button opens this board: it must have the running event's season, not none.
+        Open(new DateTimeOffset(year, month, day, 10, 0, 0, TimeSpan.Zero));
+
+        var valid = M.GetRankSubManager(RankingType.ExpeditionMap, out var sub);
+
+        Assert.Equal(end != null, valid);
+        if (end == null)
+        {
+            Assert.Null(RankingConfigs.GetExpeditionMapConfig());
+            return;
+        }
+        Assert.Equal(season, sub.Season);
+        Assert.False(sub.InfiniteDuration);
+        Assert.Equal(DateTime.Parse(end, System.Globalization.CultureInfo.InvariantCulture), sub.RankEndTime);
+        var config = RankingConfigs.GetExpeditionMapConfig()!;
+        Assert.Equal(("ExpeditionMap", (int)(config.EndTime - config.StartTime).TotalDays), (config.Id, config.Duration));
+        Assert.Equal(sub.RankEndTime - new DateTime(year, month, day, 10, 0, 0), M.GetRankRemainTime(RankingType.ExpeditionMap));
+    }
+
     [Fact]
     public void A_fresh_list_is_answered_from_the_cache_and_a_stale_one_without_force_sends_nothing()
     {
