@@ -21,7 +21,7 @@ public abstract partial class BaseBattlingManager
         if (createUnit(entityModel, model) is not { } unit) return null;
         var die = string.IsNullOrEmpty(summonData.DieParticlePath) ? null : TDParticlePoolHelper.Instance.Get(summonData.DieParticlePath);
         unit.SetCommonEffect(die, null, 1);
-        if (bubble is { } type) BubbleManager.Instance.AddHpBubble(type, unit, Vector3.Zero, bubbleLevel);
+        if (bubble is { } type) BubbleManager.Instance.AddHeroHpBubble(type, unit, bubbleLevel);
         return unit;
     }
 }

@@ -16,6 +16,31 @@ public sealed partial class BubbleManager
 
     public IReadOnlyDictionary<int, HeroLevelBubbleController> UnitLevelBubbles => _unitLevelBubbles;
 
+    /// <summary>Heroes and survivors in the base scene carry their bubble one unit higher than in the battle scenes.</summary>
+    public static readonly Vector3 OperationSceneLift = new(0, 1, 0);
+
+    /// <summary>A hero's health bubble: one unit up in the base scene, on the unit's own anchor in battles.</summary>
+    public HpBubbleController AddHeroHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, int lv) =>
+        AddHpBubble(bubbleType, targetUnitEntity, HeroOffset(bubbleType), lv);
+
+    /// <summary>A survivor's health bubble, one unit up.</summary>
+    public HpBubbleController AddStaffHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, int lv) =>
+        AddHpBubble(bubbleType, targetUnitEntity, OperationSceneLift, lv);
+
+    public HpBubbleController AddBuildingHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, int lv) =>
+        AddHpBubble(bubbleType, targetUnitEntity, Vector3.Zero, lv);
+
+    public HpBubbleController AddEnemyHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset) =>
+        AddHpBubble(bubbleType, targetUnitEntity, offset);
+
+    public HpCdBubbleController AddHeroHpCdBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity) =>
+        AddHpCdBubble(bubbleType, targetUnitEntity, HeroOffset(bubbleType));
+
+    public HeroLevelBubbleController AddHeroLevelBubble(BaseBattleUnitEntityController targetUnitEntity, int fightOccupation, Action<int>? onClickUpgrade) =>
+        AddLevelBubble(targetUnitEntity, fightOccupation, Vector3.Zero, onClickUpgrade);
+
+    private static Vector3 HeroOffset(BubbleType bubbleType) => bubbleType == BubbleType.HpBubbleAtOperationScene ? OperationSceneLift : Vector3.Zero;
+
     /// <summary>The health bubble over a hero or an enemy (the template follows the unit's side), replacing the unit's old one.</summary>
     public HpBubbleController AddHpBubble(BubbleType bubbleType, BaseBattleUnitEntityController targetUnitEntity, Vector3 offset, int lv = 0)
     {

@@ -552,6 +552,16 @@ public sealed partial class BubbleManager : IBusinessManager
 
     public RisingBubbleViewController ShowRisingBubble(RisingBubbleParam param) => RisingBubbleViewController.Show(Layer, Camera, param);
 
+    public Game.AbyssSky.UI.AirShipPlatformBubbleController ShowAirShipPlatformBubble() =>
+        Game.AbyssSky.UI.AirShipPlatformBubbleController.Show(Layer, Camera);
+
+    public Game.AbyssSky.UI.AbyssSkyEventBubbleViewController ShowAbyssSkyEventBubble(int bubbleId, Transform? target)
+    {
+        var bubble = Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.Show(Layer, Camera, target);
+        bubble.BubbleId = bubbleId;
+        return bubble;
+    }
+
     public EnemyBirthBubbleViewController ShowEnemyBirthBubble(Transform? target) => EnemyBirthBubbleViewController.Show(Layer, Camera, target);
 
     // ---- Talk ----

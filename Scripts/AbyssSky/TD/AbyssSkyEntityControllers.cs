@@ -6,7 +6,6 @@ using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.TD;
-using Game.Common.UI;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaUtils;
@@ -338,9 +337,7 @@ public sealed class AbyssSkyEventEntityController : BaseBubbleEntityController<L
         if (_eventModel == null) return;
         if (EventBubble == null)
         {
-            var layer = UIRootManager.Instance.GetLayer(UILayer.Bubble);
-            var bubble = AbyssSkyEventBubbleViewController.Show(layer, CameraManager.Instance.ScenarioCamera, Entity?.bubblePanel ?? Transform);
-            bubble.BubbleId = _eventModel.EventId;
+            var bubble = BubbleManager.Instance.ShowAbyssSkyEventBubble(_eventModel.EventId, Entity?.bubblePanel ?? Transform);
             bubble.Click = id => ClickEntity?.Invoke(id);
             _eventBubble = bubble;
             Bubble = bubble;

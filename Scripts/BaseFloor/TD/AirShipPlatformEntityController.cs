@@ -5,7 +5,6 @@ using Game.AbyssSky.UI;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
-using Game.Common.UI;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaL10n;
@@ -61,7 +60,7 @@ public sealed class AirShipPlatformEntityController : BaseBuildingEntityControll
     // Apart, so the click's closure is made only with the bubble, not on each of the warehouse's updates.
     private void ShowSkyBubble(int buildingId)
     {
-        _skyBubble = AirShipPlatformBubbleController.Show(UIRootManager.Instance.GetLayer(UILayer.Bubble), CameraManager.Instance.ScenarioCamera);
+        _skyBubble = BubbleManager.Instance.ShowAirShipPlatformBubble();
         _skyBubble.ClickBubble = () => ClickBubble?.Invoke(buildingId, BuildingBubbleStates.AirShipBubble);
         if (!_skyRegistered) EventBus.Instance.Register(this);
         _skyRegistered = true;

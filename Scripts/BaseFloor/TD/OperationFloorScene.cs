@@ -141,6 +141,9 @@ public static class OperationFloorScene
 
     // Chests land in front of the fire (town-defence chests) or off to the side (random finds); enemies come in
     // from the dark edges, the nightly attackers (layer 1) from three sides.
+    /// <summary>How far the arrows of a birth point run towards the floor's middle.</summary>
+    public const float FlowLineLength = 12f;
+
     private static RangeGroupEntity RangeGroup(Transform parent)
     {
         var o = new SceneObject("RangeGroup");
@@ -159,6 +162,9 @@ public static class OperationFloorScene
             birth.layer = births[i].Layer;
             birth.rangeEntity = Range(b, new Vector3(3f, 3f, 0f));
             birth.bubbleTransform = Child(b, "Bubble", new Vector3(0f, 3f, 0f));
+            // The arrows run from the birth point towards the floor's middle, where the attackers head.
+            var inward = new Vector3(-births[i].At.X, 0f, -births[i].At.Z);
+            birth.splineFlowLine = SceneEntityTemplates.FlowLine(b, Vector3.Normalize(inward) * FlowLineLength);
             group.enemyBirthRanges.Add(birth);
         }
         return group;

@@ -204,7 +204,7 @@ public sealed partial class OperationTDDirector
             {
                 if (unit.Bum is not { } model) continue;
                 model.SetCurrentHpForced(model.MaxHp);
-                BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtOperationScene, unit, Vector3.Zero);
+                AddFriendHpBubble(kind, unit);
             }
         }
         _currentWave = 0;
@@ -214,6 +214,24 @@ public sealed partial class OperationTDDirector
         _waveAction ??= WaveUpdate;
         updates.RemoveUpdateAction(_waveAction);
         updates.AddUpdateAction(_waveAction);
+    }
+
+    // Heroes and survivors carry theirs a unit up, buildings on their own anchor.
+    private static void AddFriendHpBubble(TownDefenceUnitType kind, BaseBattleUnitEntityController unit)
+    {
+        var bubbles = BubbleManager.Instance;
+        switch (kind)
+        {
+            case TownDefenceUnitType.Hero:
+                bubbles.AddHeroHpBubble(BubbleType.HpBubbleAtOperationScene, unit, 0);
+                break;
+            case TownDefenceUnitType.Staff:
+                bubbles.AddStaffHpBubble(BubbleType.HpBubbleAtOperationScene, unit, 0);
+                break;
+            default:
+                bubbles.AddBuildingHpBubble(BubbleType.HpBubbleAtOperationScene, unit, 0);
+                break;
+        }
     }
 
     private static readonly BuildingType[] NotFighting =
@@ -239,7 +257,7 @@ public sealed partial class OperationTDDirector
             unit.SetSleeping(!lit);
             if (lit) unit.UpdateActiveSkillLevel(CampfireManager.CampfireBattleSkillId, CampfireManager.Instance.CurrentBrightLevel);
         }
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtOperationScene, unit, Vector3.Zero);
+        AddFriendHpBubble(TownDefenceUnitType.Building, unit);
         AddUnit(TownDefenceUnitType.Building, unit);
         unitIdInScene++;
     }
@@ -256,7 +274,7 @@ public sealed partial class OperationTDDirector
         }
         var unit = TownDefenceBattlingManager.CreateStaff(unitIdInScene, staff, body.Transform, this);
         unit.SetBattleUnitStateChangeCallback(OnStaffUnitStateChanged);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtOperationScene, unit, Vector3.Zero);
+        AddFriendHpBubble(TownDefenceUnitType.Staff, unit);
         AddUnit(TownDefenceUnitType.Staff, unit);
         unitIdInScene++;
     }

@@ -84,11 +84,24 @@ public static class SceneEntityTemplates
 
         entity.bubbleTransform = Node(root.Transform, "BubblePoint", new Vector3(0f, 2.5f, 0f));
 
-        var line = new SceneObject("FlowLine");
-        line.Transform.SetParent(root.Transform, false);
-        var container = line.AddComponent<SplineContainer>();
         // From the birth point towards the floor's middle, bending a little.
-        container.Splines.Add(new Spline([new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.1f, -4f), new Vector3(0f, 0.1f, -8f), new Vector3(1f, 0.1f, -12f)]));
+        var flow = FlowLine(root.Transform, new Vector3(0f, 0f, -12f));
+        entity.splineFlowLine = flow;
+
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>Arrows gliding from <paramref name="parent"/> along <paramref name="towards"/> (local, on the ground), bending a little on the way.</summary>
+    public static SplineFlowLine FlowLine(Transform parent, Vector3 towards)
+    {
+        var line = new SceneObject("FlowLine");
+        line.Transform.SetParent(parent, false);
+        var container = line.AddComponent<SplineContainer>();
+        var along = new Vector3(towards.X, 0f, towards.Z);
+        var side = along.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(-along.Z, 0f, along.X)) : Vector3.UnitX;
+        var lift = new Vector3(0f, 0.1f, 0f);
+        container.Splines.Add(new Spline([lift, along / 3f + side * 2f + lift, along * (2f / 3f) + lift, along + side + lift]));
         var flow = line.AddComponent<SplineFlowLine>();
         flow.splineContainer = container;
         flow.root = line.Transform;
@@ -98,11 +111,9 @@ public static class SceneEntityTemplates
         arrow.Transform.SetParent(line.Transform, false);
         var head = PrimitiveRenderer.Create(PrimitiveShape.Cone, UITheme.Danger, Vector3.Zero, new Vector3(0.35f, 0.6f, 0.35f), arrow.Transform, "Head");
         head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        arrow.SetActive(false);
         flow.arrowTemplate = arrow;
-        entity.splineFlowLine = flow;
-
-        root.SetActive(true);
-        return root;
+        return flow;
     }
 
     private static Transform Node(Transform parent, string name, Vector3 local)

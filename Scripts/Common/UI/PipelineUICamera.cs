@@ -1,4 +1,5 @@
 using Engine;
+using RuxaLog;
 
 namespace Game.Common.UI;
 
@@ -13,5 +14,9 @@ public sealed class PipelineUICamera : Behaviour
     /// <summary>The camera of this object, taken when enabled.</summary>
     public Camera? UICamera => _uiCamera;
 
-    protected override void OnEnable() => _uiCamera = GetComponent<Camera>();
+    protected override void OnEnable()
+    {
+        _uiCamera = GetComponent<Camera>();
+        if (_uiCamera == null) Log.E("No Camera found.", withStackTrace: false);
+    }
 }

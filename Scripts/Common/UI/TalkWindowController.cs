@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using RuxaUI;
 using Tweening;
@@ -49,6 +50,13 @@ public class TalkWindowController : AppWindowController<TalkWindow, IUIPresenter
     {
         base.OnDidEnable();
         if (View?.skipBtn is { } skip) skip.onClick = () => DismissView();
+        // The panel keeps clear of a notch or a rounded corner at the top and bottom.
+        if (View?.safeGroup is { } safe)
+        {
+            var area = UIHelper.GetSafeAreaLayoutRect();
+            safe.OffsetMax = new Vector2(safe.OffsetMax.X, safe.OffsetMax.Y - area.top);
+            safe.OffsetMin = new Vector2(safe.OffsetMin.X, safe.OffsetMin.Y + area.bottom);
+        }
     }
 
     protected override void OnPreDismissView()

@@ -177,8 +177,22 @@ public sealed class FloorPiecesTests : IDisposable
         root.ShowEnemyBirthRangeGroup(true, 2);
         Assert.Equal([true, true], group.BirthEntities.Take(2).Select(b => b.Bubble != null));
         Assert.All(group.BirthEntities.Skip(2), b => Assert.Null(b.Bubble));
+        // The shown points' arrows run towards the floor's middle and glide on; the others have none.
+        foreach (var shown in group.BirthEntities.Take(2))
+        {
+            var flow = shown.Entity!.splineFlowLine!;
+            Assert.NotEmpty(flow.Arrows);
+            var from = shown.Transform.Position;
+            var end = flow.EvalPosWorld(1f);
+            Assert.True(new Vector2(end.X, end.Z).Length() < new Vector2(from.X, from.Z).Length(), "the arrows run away from the middle");
+            var first = flow.Arrows[0].Position;
+            _rig.Host.RunFrames(5, 0.1);
+            Assert.True(Vector3.Distance(first, flow.Arrows[0].Position) > 0.5f, "the arrows stand still");
+        }
+        Assert.All(group.BirthEntities.Skip(2), b => Assert.Empty(b.Entity!.splineFlowLine!.Arrows));
         root.ShowEnemyBirthRangeGroup(false, 99);
         Assert.All(group.BirthEntities, b => Assert.Null(b.Bubble));
+        Assert.All(group.BirthEntities, b => Assert.Empty(b.Entity!.splineFlowLine!.Arrows));
     }
 
     [Fact]

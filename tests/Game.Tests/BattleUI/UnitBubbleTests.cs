@@ -95,6 +95,44 @@ public sealed class UnitBubbleTests : IDisposable
         Assert.Equal(expected.Y, shown.Y, 0.5f);
     }
 
+    public static TheoryData<string, BubbleType, float> NamedHealthBubbles => new()
+    {
+        { "hero", BubbleType.HpBubbleAtOperationScene, 1f },
+        { "hero", BubbleType.HpBubbleAtBattleScene, 0f },
+        { "survivor", BubbleType.HpBubbleAtOperationScene, 1f },
+        { "building", BubbleType.HpBubbleAtOperationScene, 0f },
+        { "hero with recharge", BubbleType.HpBubbleAtOperationScene, 1f },
+        { "hero with recharge", BubbleType.HpBubbleAtBattleScene, 0f },
+    };
+
+    // On a floor the heroes and survivors stand among buildings; their bubbles ride a unit higher than in battles.
+    [Theory]
+    [MemberData(nameof(NamedHealthBubbles))]
+    public void Heroes_and_survivors_on_a_floor_carry_their_bubble_a_unit_higher(string kind, BubbleType type, float lift)
+    {
+        UIRootManager.Instance.Init();
+        var cameras = CameraManager.Instance;
+        cameras.Init(UIRootManager.Instance.UICamera);
+        var hero = _arena.Hero(new Vector3(2f, 0f, 1f));
+        cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+        Frames();
+        var bubbles = BubbleManager.Instance;
+        var bubble = kind switch
+        {
+            "hero" => bubbles.AddHeroHpBubble(type, hero, 1).Transform,
+            "survivor" => bubbles.AddStaffHpBubble(type, hero, 0).Transform,
+            "building" => bubbles.AddBuildingHpBubble(type, hero, 0).Transform,
+            _ => bubbles.AddHeroHpCdBubble(type, hero).Transform,
+        };
+        Frames();
+        var expected = cameras.ScenarioCamera!.WorldToScreenPoint(hero.Transform.Position + hero.HpBubbleOffset + new Vector3(0f, lift, 0f));
+        var rect = Assert.IsType<RectTransform>(bubble);
+        var canvas = rect.Owner.GetComponentInParent<Canvas>()!.RootCanvas;
+        var shown = canvas.CanvasToScreen(rect.LocalToCanvas(Vector2.Zero));
+        Assert.Equal(expected.X, shown.X, 0.5f);
+        Assert.Equal(expected.Y, shown.Y, 0.5f);
+    }
+
     [Fact]
     public void A_second_bubble_for_the_same_unit_replaces_the_first()
     {

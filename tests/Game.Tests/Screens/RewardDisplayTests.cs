@@ -211,6 +211,8 @@ public sealed class RewardDisplayTests : IDisposable
         if (counter.Length == 0)
         {
             Assert.Equal(Vector3.Zero, flight.EndPosition);
+            // An item flies as its own icon, never as copies.
+            Assert.False(FlightOf(bubble).FliesParticles);
         }
         else
         {
@@ -221,7 +223,10 @@ public sealed class RewardDisplayTests : IDisposable
             // The icon lands on the counter as it stands once the bar is laid out.
             var target = bar.GetItemIconPosition(type, counterId);
             var sub = FlightOf(bubble);
-            _world.Run(10);
+            // Currencies and materials break into copies that fly there; the icon itself stays and shrinks.
+            Assert.True(sub.FliesParticles);
+            Assert.True(sub.flyParticles!.IsPlaying);
+            for (var i = 0; i < 60 && sub.LandedAt == null; i++) _world.Run();
             var landed = sub.LandedAt;
             Assert.NotNull(landed);
             Assert.True(Vector3.Distance(target, landed!.Value) < 1f, "landed at " + landed + ", counter at " + target);

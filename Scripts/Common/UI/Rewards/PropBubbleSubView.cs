@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
+using Particles;
 using RuxaUI;
 using Tweening;
 
 namespace Game.Common.UI.Rewards;
 
 /// <summary>
-/// One flight: the prop's icon with its amount; after a short look the icon shrinks away, flying to its end point
-/// when it has one, and then reports that it is done.
+/// One flight: the prop's icon with its amount. Items, chests, card packs, equipment and avatars fly as the icon
+/// itself; anything else (currencies, materials) breaks into copies that fly to the end point while the icon shrinks
+/// where it is. Either way it reports once the flight is over.
 /// </summary>
 public sealed class PropBubbleSubView : UIView
 {
@@ -18,6 +20,9 @@ public sealed class PropBubbleSubView : UIView
     public RectTransform? panel;
     public BetterImage? iconItemView;
     public BetterRichText? titleText;
+    public UIParticleEmitter? flyParticles;
+    public RectTransform? endPosition;
+    public SceneObject? particleNode;
 
     private Action? _onCompleted;
     private Tween _scale;
@@ -40,6 +45,37 @@ public sealed class PropBubbleSubView : UIView
         return view;
     }
 
+    private bool _subscribed;
+
+    /// <summary>Whether this flight is the copies' (true) or the icon's own (false).</summary>
+    public bool FliesParticles { get; private set; }
+
+    /// <summary>The prop kinds whose icon itself flies; every other kind sends copies.</summary>
+    public static bool FliesIcon(PropType type) => type is PropType.Items or PropType.RandomTreasureChest or PropType.OptionalTreasureChest
+        or PropType.CardPackage or PropType.Equipment or PropType.Avatar;
+
+    protected override void OnEnable()
+    {
+        iconItemView?.Owner.SetActive(false);
+        particleNode?.SetActive(false);
+        if (flyParticles == null || _subscribed) return;
+        flyParticles.Finished += OnParticlesFinished;
+        _subscribed = true;
+    }
+
+    private void OnParticlesFinished()
+    {
+        if (endPosition is { IsAlive: true } end) LandedAt = end.Position;
+        OnCompleted();
+    }
+
+    protected override void Update()
+    {
+        // The counter is laid out and pops in while the copies fly: they aim where it stands now.
+        if (FliesParticles && _liveTarget != null && endPosition is { IsAlive: true } end && flyParticles is { IsPlaying: true })
+            end.Position = _liveTarget();
+    }
+
     public void SetPropBubbleInfo(PropBubbleInfo info)
     {
         if (iconItemView is not { } icon) return;
@@ -47,6 +83,14 @@ public sealed class PropBubbleSubView : UIView
         icon.sprite = string.IsNullOrEmpty(info.Icon) ? null : ResourcesHelper.Load<Sprite>(info.Icon);
         if (titleText != null) titleText.text = info.Title;
         var t = icon.Transform;
+        if (info.PropModel is not { } prop || !FliesIcon(prop.PropType))
+        {
+            if (flyParticles != null && particleNode != null)
+            {
+                FlyParticles(info, icon, t);
+                return;
+            }
+        }
         // The zero point stands for no target: the icon then only shrinks where it is.
         if (_liveTarget != null && info.EndPosition != Vector3.Zero)
         {
@@ -76,6 +120,29 @@ public sealed class PropBubbleSubView : UIView
             _move = t.MoveTo(info.EndPosition, FlySeconds).SetEase(Ease.InBack).SetDelay(ShowSeconds).SetUnscaledTime().SetTarget(this);
     }
 
+    // The copies set off from the icon to the end point; the icon shrinks where it stands. The zero point is no target:
+    // the copies then burst and fade where they are.
+    private void FlyParticles(PropBubbleInfo info, BetterImage icon, Transform t)
+    {
+        FliesParticles = true;
+        var emitter = flyParticles!;
+        emitter.Sprite = icon.sprite;
+        var hasTarget = info.EndPosition != Vector3.Zero;
+        if (hasTarget && endPosition is { } end)
+        {
+            end.Position = _liveTarget?.Invoke() is { } live && live != Vector3.Zero ? live : info.EndPosition;
+            emitter.Target = end;
+        }
+        else
+        {
+            emitter.Target = null;
+        }
+        particleNode!.Transform.Position = t.Position;
+        particleNode.SetActive(true);
+        if (!emitter.PlayOnEnable) emitter.Play();
+        _scale = t.ScaleTo(Vector3.Zero, ShowSeconds).SetEase(Ease.InBack).SetDelay(ShowSeconds).SetUnscaledTime().SetTarget(this);
+    }
+
     public void OnCompleted()
     {
         var done = _onCompleted;
@@ -85,6 +152,7 @@ public sealed class PropBubbleSubView : UIView
 
     protected override void OnDestroy()
     {
+        if (_subscribed && flyParticles != null) flyParticles.Finished -= OnParticlesFinished;
         _scale.Kill();
         _move.Kill();
         base.OnDestroy();

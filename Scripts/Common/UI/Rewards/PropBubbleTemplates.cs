@@ -9,6 +9,7 @@ public static class PropBubbleTemplates
 {
     public const string ViewPath = "UI/Common/PropBubbleView";
     public const float IconSize = 72f;
+    public const int FlyParticleCount = 8;
 
     [Template(ViewPath)]
     public static SceneObject View()
@@ -42,6 +43,15 @@ public static class PropBubbleTemplates
         title.Pivot = new Vector2(0.5f, 0f);
         title.SizeDelta = new Vector2(0f, 36f);
         view.titleText = ScreenKit.RichText(title, "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // The copies a currency or material breaks into: drawn over the icon, flying to the end point.
+        var particles = TemplateKit.Rect(rt, "FlyParticles").Pinned(new Vector2(0.5f, 1f), new Vector2(IconSize));
+        var emitter = particles.Owner.AddComponent<Particles.UIParticleEmitter>();
+        emitter.Count = FlyParticleCount;
+        emitter.Size = new Vector2(IconSize * 0.5f);
+        emitter.BurstRadius = IconSize;
+        view.flyParticles = emitter;
+        view.particleNode = particles.Owner;
+        view.endPosition = TemplateKit.Rect(rt, "EndPosition").Pinned(new Vector2(0.5f, 0.5f), Vector2.Zero);
         rt.Owner.SetActive(true);
         return rt.Owner;
     }
