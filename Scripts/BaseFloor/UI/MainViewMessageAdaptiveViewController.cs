@@ -60,12 +60,14 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
             var reward = model.Rewards[0];
             if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(reward.IconPath);
             if (itemView.num != null) itemView.num.text = "x" + NumberTexts.Amount(reward.Quantity);
+            itemView.SetIconEndMargin(MainViewMessageView.ResourceIconEndMargin);
         }
         else if (model.ActivityType == ActivityType.ImproveEfficiency)
         {
             // The boost speeds up production: it shows the same gears as a hero's production skill.
             if (itemView.icon != null) itemView.icon.sprite = ResourcesHelper.Load<Sprite>(BoostIcon);
             if (itemView.num != null) itemView.num.text = BoostText;
+            itemView.SetIconSize(MainViewMessageView.BoostIconSize);
         }
     }
 
@@ -93,10 +95,41 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.progressBar?.SetProgress(model.MaxTimeCycle > 0 ? Math.Clamp(model.TimeCycle / model.MaxTimeCycle, 0f, 1f) : 0f);
     }
 
+    /// <summary>
+    /// Slides the card in; once it is in place its glows flare and fade to their own strength while its sparks burst, and
+    /// a moment later the card settles from a little larger to its own size.
+    /// </summary>
     private static void ShowItem(MainViewMessageView itemView)
     {
         SetMargin(itemView, SlideOutMargin);
-        Tweens.To(() => itemView.EndMargin, m => SetMargin(itemView, m), 0f, 0.2f).SetTarget(itemView);
+        var settle = ShowScale;
+        itemView.Transform.LocalScale = System.Numerics.Vector3.One;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => itemView.EndMargin, m => SetMargin(itemView, m), 0f, 0.2f))
+            .AppendCallback(() =>
+            {
+                if (!itemView.IsAlive) return;
+                Flare(itemView.iconGlow, MainViewMessageView.IconGlowAlpha);
+                Flare(itemView.backgroundGlow, MainViewMessageView.BackgroundGlowAlpha);
+                itemView.showLight?.Play();
+            })
+            .AppendInterval(ScaleDelay)
+            .AppendCallback(() => itemView.Transform.LocalScale = new System.Numerics.Vector3(ShowScale))
+            .Append(Tweens.To(() => settle, v =>
+            {
+                settle = v;
+                itemView.Transform.LocalScale = new System.Numerics.Vector3(v);
+            }, 1f, 0.2f).SetEase(Ease.Linear))
+            .SetTarget(itemView);
+    }
+
+    public const float ShowScale = 1.1f, ScaleDelay = 0.21f, GlowFadeSeconds = 0.4f;
+
+    private static void Flare(Image? glow, float ownAlpha)
+    {
+        if (glow == null) return;
+        glow.Color = glow.Color.WithAlpha(1f);
+        Tweens.To(() => glow.Color.A, a => glow.Color = glow.Color.WithAlpha(a), ownAlpha, GlowFadeSeconds).SetTarget(glow);
     }
 
     private static void HideItem(MainViewMessageView itemView)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.UI.Widgets;
 using Game.Common.UI;
 using RuxaL10n;
 using Particles;
@@ -335,7 +336,7 @@ public static class PassTemplates
         view.lockIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
         view.lockIcon.PreserveAspect = true;
         view.lockIcon.RaycastTarget = false;
-        view.lockParticle = PassEffectTemplates.Burst(padlock, "LockParticle", 12, 40f);
+        view.lockParticle = SparkBurst.Burst(padlock, "LockParticle", 12, 40f);
         return view;
     }
 

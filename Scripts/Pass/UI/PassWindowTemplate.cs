@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.UI.Widgets;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -45,7 +46,7 @@ public static class PassWindowTemplate
         exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
         TemplateKit.Rect(exp, "Xp").Inset().Label("XP", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.expIcon = exp;
-        view.expIconParticleImages.Add(PassEffectTemplates.Burst(exp, "ExpIconParticle", 14, 46f));
+        view.expIconParticleImages.Add(SparkBurst.Burst(exp, "ExpIconParticle", 14, 46f));
         // The bar stops short of the bonus-experience button at its right (90 in from the edge, 150 wide).
         var track = TemplateKit.Rect(header, "PassTitleProgressBar").TopRow(136, UITheme.TitledProgressBarHeight, UITheme.SpacingLarge + 36, 90 + 150 + UITheme.Spacing);
         track.Rounded(UITheme.ProgressTrack, 11).RaycastTarget = false;
@@ -58,7 +59,7 @@ public static class PassWindowTemplate
         foreach (var x in new[] { 0.2f, 0.5f, 0.8f })
         {
             var point = TemplateKit.Rect(track, "ProgressBarParticle").Pinned(new Vector2(x, 0.5f), new Vector2(8, 8));
-            view.progressBarParticleImages.Add(PassEffectTemplates.Burst(point, "Burst", 10, 60f));
+            view.progressBarParticleImages.Add(SparkBurst.Burst(point, "Burst", 10, 60f));
         }
         view.progressTitle = ScreenKit.RichText(TemplateKit.Rect(track, "Title").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.addExperienceButton = ScreenKit.Button(header, "AddExperienceButton", CommonButton.ColorType.Blue, "", "ExtraExp");

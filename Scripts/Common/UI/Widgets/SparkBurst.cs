@@ -4,10 +4,10 @@ using Game.Common.Art;
 using Particles;
 using RuxaUI;
 
-namespace Game.Pass.UI;
+namespace Game.Common.UI.Widgets;
 
-/// <summary>The pass screens' small effects: amber sparks that burst from a point, and the spark picture they use.</summary>
-public static class PassEffectTemplates
+/// <summary>Small screen effects: amber sparks that burst from a point, and the spark picture they use.</summary>
+public static class SparkBurst
 {
     private const int SparkSize = 32;
     private static Sprite? _spark;
