@@ -48,14 +48,15 @@ public sealed class SimulatedMediation
         }
         Later(_options.LoadSeconds, () =>
         {
-            bool filled;
+            bool filled, offline;
             lock (_gate)
             {
                 _loading.Remove(format);
-                filled = _options.FillRate >= 1 || FillDraw() < _options.FillRate;
+                offline = _options.IsOnline?.Invoke() == false;
+                filled = !offline && (_options.FillRate >= 1 || FillDraw() < _options.FillRate);
                 if (filled) _loaded[format] = unitId;
             }
-            Debug(format + (filled ? " loaded" : " got no fill"));
+            Debug(format + (filled ? " loaded" : offline ? " got no fill: no network" : " got no fill"));
             onLoaded(filled);
         });
     }

@@ -14,6 +14,9 @@ public sealed record SimulatedMediationOptions
     /// <summary>The countdown of interstitial and app-open ads.</summary>
     public double InterstitialSeconds { get; init; } = 3;
 
+    /// <summary>Whether the device can reach the ad network; a load while it cannot gets no ad, as a real mediation's would.</summary>
+    public Func<bool>? IsOnline { get; init; }
+
     /// <summary>Where fills are drawn from; a fixed seed makes them repeatable. None draws from the platform's source.</summary>
     public Random? Random { get; init; }
 }

@@ -52,6 +52,8 @@ public sealed class Ads
             return;
         }
         _initializing = true;
+        // A load made while the network was down got nothing: once it is back, the missing ads are loaded again.
+        RuxaUtils.NetworkMonitor.Instance.NetworkStatusChanged += OnNetworkStatusChanged;
         _config = config;
         _mediationLogEnabled = config.MediationLogEnabled;
         Log.D("==> Ads Initialize, " + config);
@@ -61,6 +63,13 @@ public sealed class Ads
             Log.D("Ads initialized");
             Call(onInitialized);
         });
+    }
+
+    private void OnNetworkStatusChanged(bool reachable)
+    {
+        if (!reachable) return;
+        Log.D("Network reachable again, loading ads");
+        LoadAds();
     }
 
     /// <summary>Takes new ad unit ids (from refreshed remote configuration) for the next loads.</summary>

@@ -30,6 +30,7 @@ internal sealed class SimulatedAdProvider : IAdProvider
             FillRate = s.AdFillRate,
             RewardedSeconds = s.RewardedAdSeconds,
             InterstitialSeconds = s.InterstitialAdSeconds,
+            IsOnline = static () => Device.DeviceNetwork.IsReachable,
         }, onInitialized);
     }
 

@@ -19,16 +19,18 @@ public static class DateUtils
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0);
 
     /// <summary>Formats a duration: days, hours, minutes and seconds are arguments 0 to 3 of the format.</summary>
-    /// <remarks>The seconds keep their fraction, so a two-digit format rounds them: 119.6 s gives 01:60.</remarks>
+    /// <remarks>The duration is rounded to whole seconds before it is split, so a countdown at 119.6 s reads 02:00,
+    /// never 01:60 (seconds of 59.6 rounded on their own).</remarks>
     public static string GetTimeDurationStr(float second, string format)
     {
         var (days, hours, minutes, seconds) = Split(second);
         return string.Format(EnCultureInfo, format, days, hours, minutes, seconds);
     }
 
-    // Whole days, hours and minutes, and the seconds left with their fraction.
+    // Whole days, hours, minutes and seconds of the duration rounded to the second.
     private static (int Days, int Hours, int Minutes, float Seconds) Split(float second)
     {
+        second = MathF.Round(second, MidpointRounding.AwayFromZero);
         var days = (int)(second / DayInSecs);
         second -= days * DayInSecs;
         var hours = (int)(second / HourInSecs);

@@ -71,7 +71,7 @@ public static class AppPreference
 
     public static HugeNumber ExploreIdleRewardNum
     {
-        get => GetPreference().GetHugeNumber("ExploreIdleRewardNum", new HugeNumber(0));
+        get => Game.Common.Stores.StoreValues.GetHugeNumber(GetPreference(), "ExploreIdleRewardNum");
         set => GetPreference().SetHugeNumber("ExploreIdleRewardNum", value);
     }
 

@@ -362,8 +362,7 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
 
     private HugeNumber Reward(int propId) => _rewards.TryGetValue(propId, out var amount) ? amount : 0;
 
-    private HugeNumber StoredReward(int propId) =>
-        _store.GetHugeNumber(RewardKey(propId), 0);
+    private HugeNumber StoredReward(int propId) => Game.Common.Stores.StoreValues.GetHugeNumber(_store, RewardKey(propId));
 
     private void Add(int propId, HugeNumber amount)
     {

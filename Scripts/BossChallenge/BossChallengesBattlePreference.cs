@@ -68,12 +68,13 @@ public static class BossChallengesBattlePreference
     public static void SetAttackBossHealthPercentage(int bossId, int level, int value) =>
         GetPreference().SetInt(K(AttackBossHealthPercentageKey, bossId, level), value);
 
-    public static HugeNumber GetBossHighestRecord(int bossId) => GetPreference().GetHugeNumber(K(BossHighestRecordKey, bossId), new HugeNumber(0));
+    public static HugeNumber GetBossHighestRecord(int bossId) =>
+        Game.Common.Stores.StoreValues.GetHugeNumber(GetPreference(), K(BossHighestRecordKey, bossId));
 
     public static void SetBossHighestRecord(int bossId, HugeNumber value) => GetPreference().SetHugeNumber(K(BossHighestRecordKey, bossId), value);
 
     public static HugeNumber GetBattleLevelHighestRecord(int bossId, int level) =>
-        GetPreference().GetHugeNumber(K(BattleLevelHighestRecordKey, bossId, level), new HugeNumber(0));
+        Game.Common.Stores.StoreValues.GetHugeNumber(GetPreference(), K(BattleLevelHighestRecordKey, bossId, level));
 
     public static void SetBattleLevelHighestRecord(int bossId, int level, HugeNumber value) =>
         GetPreference().SetHugeNumber(K(BattleLevelHighestRecordKey, bossId, level), value);

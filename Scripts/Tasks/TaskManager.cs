@@ -121,7 +121,11 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
         {
             var info = new TaskInfo(row.Id);
             var text = TaskPreference.GetTaskProgress(row.Id);
-            if (text.Length > 0) info.Progress = HugeNumber.FromStoreString(text);
+            if (text.Length > 0)
+            {
+                if (HugeNumber.TryFromStoreString(text, out var progress)) info.Progress = progress;
+                else Log.E("Stored progress of task " + row.Id.ToString(CultureInfo.InvariantCulture) + " does not read: " + text + "; it starts at 0", withStackTrace: false);
+            }
             info.IsGot = TaskPreference.GetTaskState(row.Id);
             info.IsBegin = TaskPreference.GetTaskBegin(row.Id);
             _allSubTask.Add(new TaskModel(info));

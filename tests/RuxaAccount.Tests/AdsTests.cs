@@ -385,4 +385,26 @@ public sealed class AdsTests : IDisposable
         Assert.False(AdRemoteConfig.AroConfig["backend_linked_to_ad_network"]!.GetValue<bool>());
         Assert.True(AdRemoteConfig.AdsUmpUseLastConsentStatus);
     }
+
+    [Fact]
+    public void Ads_that_found_no_network_are_loaded_once_it_is_back()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        Device.DeviceNetwork.Clock = clock;
+        Device.DeviceNetwork.SetReachable(false);
+        _a.Start(load: false);
+        Ads.Instance.LoadAds();
+        _a.F.WaitFor(() => _a.F.Logged("Rewarded ad load got no fill"), "the offline load");
+        Assert.False(Ads.Instance.IsRewardedAdReady);
+
+        var monitor = RuxaUtils.NetworkMonitor.Instance;
+        monitor.Clock = clock;
+        monitor.StartMonitor();
+        Device.DeviceNetwork.SetReachable(true);
+        _a.F.WaitFor(() => _a.F.Logged("==> OnNetworkStatusChanged"), "the network notice");
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        _a.F.WaitFor(() => Ads.Instance.IsRewardedAdReady && Ads.Instance.IsInterstitialAdReady && Ads.Instance.IsAppOpenAdReady, "the ads after the network came back");
+        monitor.StopMonitor();
+    }
 }

@@ -10,7 +10,9 @@ public sealed class UtilsTests
     [Theory]
     [InlineData(93784f, "{1:00}:{2:00}:{3:00}", "02:03:04")]
     [InlineData(59.4f, "{2:00}:{3:00}", "00:59")]
-    [InlineData(119.6f, "{2:00}:{3:00}", "01:60")]
+    [InlineData(119.6f, "{2:00}:{3:00}", "02:00")]
+    [InlineData(59.5f, "{2:00}:{3:00}", "01:00")]
+    [InlineData(3599.6f, "{1:00}:{2:00}:{3:00}", "01:00:00")]
     [InlineData(90061f, "{0}d {1:00}:{2:00}:{3:00}", "1d 01:01:01")]
     public void Duration_texts_split_days_hours_minutes_seconds(float seconds, string format, string expected) =>
         Assert.Equal(expected, DateUtils.GetTimeDurationStr(seconds, format));

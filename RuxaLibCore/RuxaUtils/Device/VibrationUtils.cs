@@ -6,14 +6,13 @@ namespace RuxaUtils;
 /// <summary>Haptic feedback of buttons behind the player's vibration switch.</summary>
 public sealed class VibrationUtils
 {
-    private static readonly Lazy<VibrationUtils> LazyInstance = new(() => new VibrationUtils());
-
     /// <summary>The haptics library's presets, by the index the developer page tests them with.</summary>
     public static readonly string[] Presets = ["Selection", "Success", "Warning", "Failure", "LightImpact", "MediumImpact", "HeavyImpact", "RigidImpact", "SoftImpact"];
 
     private bool _isVibrationEnabled;
 
-    public static VibrationUtils Instance => LazyInstance.Value;
+    /// <summary>The running game's one instance: the player's switch belongs to that game.</summary>
+    public static VibrationUtils Instance => Engine.GameContext.Current.Get(static () => new VibrationUtils());
 
     public void SetVibrationEnabled(bool enabled) => _isVibrationEnabled = enabled;
 

@@ -128,6 +128,24 @@ public sealed class BuildingEntityTests : IDisposable
         Assert.Equal(sign.enoughMoneyColor, board.Color);
     }
 
+    [Theory]
+    [InlineData(0.4f, 120f, "02:00")]
+    [InlineData(60.5f, 120f, "01:00")]
+    [InlineData(30f, 95f, "01:05")]
+    public void A_countdown_bubble_reads_whole_minutes_and_seconds(float run, float cycle, string expected)
+    {
+        var root = Floor();
+        root.InitBubble();
+        var building = Ordinary(root, m => m.IsUnlocked && m.Level < m.BuildingMaxLevel);
+        BuildingManager.Instance.StartUpgradeBuilding(Model(building).Id);
+        var bubble = Assert.IsAssignableFrom<CountdownBubbleViewController>(
+            Assert.Single(BubbleManager.Instance.CountdownBubbles, b => b.BubbleId == building.CountdownBubbleId));
+
+        bubble.SetCountdown(run, cycle);
+
+        Assert.Equal(expected, bubble.TimeText);
+    }
+
     [Fact]
     public void An_upgrade_shows_its_countdown_then_the_completed_bubble_whose_flag_clears_after_thirty_seconds()
     {
