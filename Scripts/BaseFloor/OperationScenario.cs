@@ -273,7 +273,6 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _uiDirector?.SetMainUIElements(true, true);
     }
 
-    // The challenge window has no screen yet.
     public void ReportToLookAtChallengeWindow() => _idleBattleUIDirector?.SetUpChallengeEntranceView();
 
     public void ReportToLookAtCamp()

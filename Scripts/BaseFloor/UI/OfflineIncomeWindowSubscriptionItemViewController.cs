@@ -50,7 +50,7 @@ public sealed class OfflineIncomeWindowSubscriptionItemViewController
     {
         if (View is not { } view) return;
         var owned = SubscriptionCards.IsOwned(_shopGoodsType);
-        view.buyButton?.Owner.SetActive(!owned && SubscriptionCards.CanOfferPurchase);
+        view.buyButton?.Owner.SetActive(!owned);
         view.vipImage?.Owner.SetActive(owned || _shopGoodsType == ShopGoodsType.GemGalore);
     }
 

@@ -44,7 +44,9 @@ public sealed partial class IdleBattleUIDirector
                 UIDirectorHelper.TryShowHeroRecruit("PassWindow", heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero));
                 break;
             case PassMissionTargetType.UpgradeBuilding:
-                ChangeToOperation();
+                // On a floor the entrance leaves the way its back button does, so it does not stay over the floor.
+                if (ScenarioIds.IsOperation(ScenarioId) && CampaignEntranceView is { } entrance) entrance.OnChangeToOperation();
+                else ChangeToOperation();
                 break;
             case PassMissionTargetType.UpgradeHero or PassMissionTargetType.UpgradeHeroToLevelX:
                 CheckCanShowHeroView();
@@ -64,7 +66,11 @@ public sealed partial class IdleBattleUIDirector
     {
         var hub = OperationManager.Instance;
         if (LaunchLoginManager.Instance.LaunchLoginCompleted || !hub.CanShowLaunchLogin) return null;
-        if (hub.CanShowLaunchLoginWindowGuideFinger) hub.CanShowLaunchLoginWindowGuideFinger = false;
+        if (hub.CanShowLaunchLoginWindowGuideFinger)
+        {
+            hub.CanShowLaunchLoginWindowGuideFinger = false;
+            CampaignEntranceView?.UpdateLaunchLoginGuideFinger();
+        }
         var window = LaunchLoginWindowController.Show(Common);
         window.SetOnClickHero(heroId => ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero));
         return window;

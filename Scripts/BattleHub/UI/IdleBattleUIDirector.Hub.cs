@@ -132,6 +132,7 @@ public sealed partial class IdleBattleUIDirector
             hub.CanChangeScenario = true;
             return;
         }
+        SetCampaignEntranceElements(false);
         Delegate.ReportToChangeScenario(floor.Id);
     }
 

@@ -50,9 +50,20 @@ public class CommonTab : TabLayout.Tab
         UpdateIcon(IsActive);
     }
 
+    /// <summary>Binds the tab's red dot to its topics in a style; a template without a red dot ignores them.</summary>
+    public void SetRedDotTopics(IEnumerable<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig>? topics,
+        RedDotView.RedDotStyleType style)
+    {
+        if (RedDot is not { } dot) return;
+        dot.SetRedDotStyleType(style);
+        dot.SetTopics(topics);
+    }
+
     protected override void OnInitialize(bool isActive)
     {
         base.OnInitialize(isActive);
+        // The outline's width is the template's; the colour is the strip's.
+        if (Title is { } title) title.Label.Material = title.Label.Material with { OutlineColor = ColorConstants.TabTitleOutlineColor };
         UpdateIcon(isActive);
         UpdateTitle(isActive);
     }

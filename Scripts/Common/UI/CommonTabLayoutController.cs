@@ -23,11 +23,7 @@ public sealed class CommonTabLayoutController : SimpleTabLayoutController<TabLay
         tab.SetTitle(info.Title);
         tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
         tab.SetIcons(info.ActiveIconPath, info.InactiveIconPath);
-        if (tab.RedDot is { } dot)
-        {
-            dot.SetRedDotStyleType(info.RedDotStyleType);
-            dot.SetTopics(info.RedDotTopics);
-        }
+        tab.SetRedDotTopics(info.RedDotTopics, info.RedDotStyleType);
     }
 
     protected override void OnActiveTabChanged(CommonTab? fromTab, CommonTab toTab) => OnTabSwitch?.Invoke(fromTab, toTab);

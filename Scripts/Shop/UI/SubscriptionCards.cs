@@ -29,13 +29,13 @@ public static class SubscriptionCards
         _ => new Look("", 0, null, GemGaloreGoodsId, false),
     };
 
-    /// <summary>Whether a card offers the purchase of a subscription the player does not own.</summary>
-    public static bool CanOfferPurchase => true;
-
-    /// <summary>Opens the purchase of a card's subscription: the ad-free offer window for the VIP, the subscribe dialog for the rest.</summary>
+    /// <summary>
+    /// Opens the purchase of a card's subscription: the ad-free offer window for the VIP, the subscribe dialog for the
+    /// rest. It goes on the cover layer, over the dialog that holds the card and over a tutorial's overlay.
+    /// </summary>
     public static void OpenPurchase(ShopGoodsType type, string scene, Action? onDone)
     {
-        var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
+        var layer = UIRootManager.Instance.GetLayer(UILayer.Cover);
         if (type == ShopGoodsType.NoAdVip)
         {
             Game.Shop.UI.SuperPrivilegeNoAdDialogController.Show(layer, onDone);

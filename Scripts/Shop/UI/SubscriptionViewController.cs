@@ -48,7 +48,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
     {
         if (View is not { } view) return;
         var owned = SubscriptionCards.IsOwned(_shopGoodsType);
-        view.buyButton?.Owner.SetActive(!owned && SubscriptionCards.CanOfferPurchase);
+        view.buyButton?.Owner.SetActive(!owned);
         // The gem subscription's mark has no picture of its own and always stands.
         view.vipImage?.Owner.SetActive(owned || _shopGoodsType == ShopGoodsType.GemGalore);
     }

@@ -3,6 +3,7 @@ using Game.BaseFloor;
 using Game.BattleHub.UI;
 using Game.Common;
 using Game.Common.UI;
+using Game.Pass;
 using Game.Tests.BaseScreen;
 using Game.Tests.Support;
 using Game.TrialTower.UI;
@@ -58,6 +59,18 @@ public sealed class HubOnFloorTests : IDisposable
         _start.Frames(30);
         Assert.False(floor.IsIdleBattle);
         Assert.False(floor.IdleBattleTDDirector.SceneController.IsStart);
+    }
+
+    [Fact]
+    public void A_pass_mission_s_building_go_to_from_the_hub_returns_to_the_floor_with_the_entrance_closed()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(floor.ReportToLookAtIdleBattle);
+        _start.Frames(30);
+        _start.OnMain(() => floor.IdleBattleUIDirector!.LinkToPassMissionTarget(PassMissionTargetType.UpgradeBuilding));
+        _start.Frames(90);
+        Assert.False(floor.IsIdleBattle);
+        Assert.Empty(Open<CampaignEntranceViewController>());
     }
 
     [Fact]

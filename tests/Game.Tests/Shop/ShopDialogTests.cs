@@ -251,4 +251,31 @@ public sealed class ShopDialogTests : IDisposable
         var dialog = Box(PropId.SupplyBoxSmall, false);
         Assert.Equal((0, 0), (dialog.MaxQuantity, dialog.Quantity));
     }
+
+    // The card sits in a dialog of the common layer; its purchase opens above that dialog and any tutorial overlay.
+    [Theory]
+    [InlineData(ShopGoodsType.SurvivalGuide, SurvivalGuide)]
+    [InlineData(ShopGoodsType.NoAds, 14)]
+    [InlineData(ShopGoodsType.GemGalore, GemGalore)]
+    [InlineData(ShopGoodsType.NoAdVip, 0)]
+    public void A_subscription_card_s_buy_button_opens_its_purchase_on_the_cover_layer(ShopGoodsType type, int goodsId)
+    {
+        var view = Engine.AssetRegistry.Instantiate(SubscriptionItemViewTemplate.Path, _screens.Common).GetComponent<SubscriptionItemView>()!;
+        _screens.Run(2);
+        SubscriptionViewController.Bind(view, type, "Test");
+        _screens.Settle();
+        _screens.Tap(view.buyButton!.Owner.RectTransform!);
+        _screens.Settle();
+
+        if (goodsId == 0)
+        {
+            Assert.Single(Game.Tests.BaseScreen.BaseFloorRig.All<SuperPrivilegeNoAdDialogController>(_screens.Cover));
+            Assert.Empty(Game.Tests.BaseScreen.BaseFloorRig.All<SuperPrivilegeNoAdDialogController>(_screens.Common));
+            return;
+        }
+        var dialog = Assert.Single(Game.Tests.BaseScreen.BaseFloorRig.All<SubscribeDialogController>(_screens.Cover));
+        Assert.Empty(Game.Tests.BaseScreen.BaseFloorRig.All<SubscribeDialogController>(_screens.Common));
+        Assert.Equal(RuxaL10n.L10n.GetStr(SubscribeDialogController.TitlePrefix + Goods(goodsId).ShopGoodsType, true),
+            dialog.View!.DialogTitleBar!.TitleTextView!.text);
+    }
 }
