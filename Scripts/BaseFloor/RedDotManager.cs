@@ -306,6 +306,13 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnBattleOver(Game.Battle.BattleOverEvent e)
+    {
+        // An explore victory can complete a fund reward.
+        if (e.IsVictory && e.BattleType == Game.Battle.BattleType.Explore) NotifyTopicChange(RedDotTopic.ExplorationFundNewReward);
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnStaffProperty(StaffPropertyChangeEvent _) => NotifyTopicChange(RedDotTopic.StaffStateWarning);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]

@@ -6,6 +6,7 @@ using Game.Battle.TD;
 using Game.Common;
 using Game.Heroes;
 using RuxaEventBus;
+using RuxaTracker;
 using RuxaUtils;
 
 namespace Game.Battle;
@@ -115,9 +116,10 @@ public abstract partial class BaseBattlingManager : IBusinessManager
                 case Faction.Soldier: soldier++; break;
                 case Faction.Scholar: scholar++; break;
                 default:
-                    // The tracker has no exception channel yet; the log keeps the report.
-                    BattleLog.E(string.Format(CultureInfo.InvariantCulture,
-                        "[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: {0}", hero.Faction));
+                    var message = string.Format(CultureInfo.InvariantCulture,
+                        "[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: {0}", hero.Faction);
+                    BattleLog.E(message);
+                    Tracker.Instance.LogException(new InvalidOperationException(message));
                     return;
             }
         }

@@ -207,33 +207,9 @@ public abstract partial class GrowthBattlingManager
     /// <summary>Folds the hero's buffs into one change of its skill (the super skill once evolved) and hands it to the live buffs.</summary>
     public void CreateSkillChangeBuffModel(int heroId)
     {
-        int extraBullets = 0, extraTargets = 0;
-        float damage = 1, recovery = 1, shield = 1, range = 1, cd = 1, duration = 0, gap = 1, crit = 0;
-        var buffIds = new List<int>();
-        var skillIds = new List<int>();
-        foreach (var model in GetSkillBuffModelsById(heroId) ?? [])
-        {
-            var v = (float)model.Value;
-            switch (model.BuffType)
-            {
-                case BattleBuffType.SkillCdPercentage: cd *= 1 - v; break;
-                case BattleBuffType.SkillBulletsCount: extraBullets += (int)v; break;
-                case BattleBuffType.SkillDamagePercentage: damage += v; break;
-                case BattleBuffType.SkillCircularRangePercentage: range += v; break;
-                case BattleBuffType.SkillTargetNumber: extraTargets += (int)v; break;
-                case BattleBuffType.SkillCriticalHitPercentage: crit += v; break;
-                case BattleBuffType.SkillRecoveryPercentage: recovery += v; break;
-                case BattleBuffType.SkillShieldPercentage: shield += v; break;
-                case BattleBuffType.AdditionalSkill: skillIds.Add((int)v); break;
-                case BattleBuffType.DurationFixedValue: duration += v; break;
-                case BattleBuffType.GapPercentage: gap *= 1 - v; break;
-                default: buffIds.Add(model.BuffId); break;
-            }
-        }
-        damage = Math.Max(damage, 0.01f);
         var skillId = (BattleSkillId)GetRogueHeroSkillId(heroId, false);
         var record = GameBattleBuffManager.Instance.GetBattleSkillChangeBuffModelBySkillId(skillId);
-        record.Update(extraBullets, damage, recovery, shield, range, cd, extraTargets, duration, gap, crit, buffIds, skillIds);
+        record.ApplyPicks(GetSkillBuffModelsById(heroId) ?? []);
         AddSkillChangeBuffs(record);
     }
 

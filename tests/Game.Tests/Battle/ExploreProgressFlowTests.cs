@@ -48,6 +48,32 @@ public sealed class ExploreProgressFlowTests : IDisposable
     }
 
     [Fact]
+    public void Only_an_explore_victory_has_the_fund_badge_looked_at_again()
+    {
+        _start.LaunchWithEverythingOpen(_clock);
+        var looks = new List<int>();
+        _start.OnMain(() =>
+        {
+            var asked = 0;
+            var badge = RedDotManager.Instance;
+            badge.RegisterTopic(RedDotTopic.ExplorationFundNewReward, _ =>
+            {
+                asked++;
+                return false;
+            });
+            foreach (var (level, victory) in new[] { (7, false), (BattleLevelIds.ExterminateBattle1Id, true), (7, true) })
+            {
+                asked = 0;
+                AutoBattlingManager.Instance.SetCurBattleModelById(level);
+                AutoBattlingManager.Instance.StartBattle();
+                AutoBattlingManager.Instance.FinishBattle(victory, "");
+                looks.Add(asked);
+            }
+        });
+        Assert.Equal([0, 0, 1], looks);
+    }
+
+    [Fact]
     public void A_level_won_from_the_adventure_card_moves_the_chain_and_a_new_start_keeps_it()
     {
         _start.LaunchWithEverythingOpen(_clock);

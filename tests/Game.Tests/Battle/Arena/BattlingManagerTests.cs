@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Heroes;
 using RuxaEventBus;
+using RuxaTracker;
 
 namespace Game.Tests.Battle.Arena;
 
@@ -237,6 +238,43 @@ public sealed class BattlingManagerTests : IDisposable
         {
             EventBus.Instance.Unregister(spy);
         }
+    }
+
+    [Fact]
+    public void A_hero_of_no_known_faction_is_reported_and_leaves_the_level_alone()
+    {
+        var spy = new FactionSpy();
+        var exceptions = new ExceptionRecorder();
+        Tracker.Instance.Initialize(new Tracker.InitConfig.Builder("test").AddHandler(exceptions).Build());
+        EventBus.Instance.Register(spy);
+        try
+        {
+            _manager.SelectedFactionBuffLevel = 2;
+            _manager.UpdateSelectedFactionLevel(true, [new HeroModel(-5)]);
+            Assert.Equal(2, _manager.SelectedFactionBuffLevel);
+            Assert.Empty(spy.Events);
+            Assert.Equal("[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: 0", exceptions.Messages.Single());
+        }
+        finally
+        {
+            EventBus.Instance.Unregister(spy);
+        }
+    }
+
+    private sealed class ExceptionRecorder : ITrackHandler
+    {
+        public List<string> Messages { get; } = [];
+
+        public void Initialize(string userId) { }
+
+        public void SetUserProperty(string key, object? value) { }
+
+        public void SendEvent(string eventName, Dictionary<string, object>? parameters) { }
+
+        public void SendAdIlrd(double amount, string? currency, string? mediation, string? network, string? adScene, string? adType,
+            string? adUnitId, string? adPlacementId, string? countryCode) { }
+
+        public void LogException(Exception exception) => Messages.Add(exception.Message);
     }
 
     [Theory]
