@@ -5,13 +5,14 @@ using Game.BattleHub.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;
+using Game.Heroes.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
 namespace Game.Tests.Battle;
 
-/// <summary>The camp opened from the battle hub over an auto battle: the hub's entrance steps aside while it is open and comes back with its close.</summary>
-public sealed class AutoBattleHubCampTests : IDisposable
+/// <summary>What the auto battle's windows and the hub over it lead to, after a real start.</summary>
+public sealed class AutoBattleScenarioWindowsTests : IDisposable
 {
     private readonly ShellStart _start = new();
 
@@ -19,8 +20,10 @@ public sealed class AutoBattleHubCampTests : IDisposable
 
     private static T? Window<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
 
-    [Fact]
-    public void The_hub_entrance_hides_under_the_camp_and_returns_when_it_closes()
+    private static BattleHeroSelectSheetController? Sheet() => Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag);
+
+    /// <summary>The first explore level's formation, with hero 0 chosen.</summary>
+    private AutoBattleScenario EnterFirstLevel()
     {
         _start.LaunchToGround();
         _start.OnMain(() =>
@@ -31,12 +34,17 @@ public sealed class AutoBattleHubCampTests : IDisposable
             ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
                 AutoBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
-        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario
-                              && Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag) != null, "the auto battle");
-        var scenario = (AutoBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+        _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario && Sheet() != null, "the auto battle");
+        return (AutoBattleScenario)ScenarioRouter.Instance.CurrentScenario!;
+    }
+
+    [Fact]
+    public void The_hub_entrance_hides_under_the_camp_and_returns_when_it_closes()
+    {
+        var scenario = EnterFirstLevel();
 
         // The sheet's close on an explore level leads to the hub in the same scenario.
-        _start.OnMain(() => Window<BattleHeroSelectSheetController>(BattleHeroSelectSheetController.Tag)!.View!.closeBtn!.onClick!());
+        _start.OnMain(() => Sheet()!.View!.closeBtn!.onClick!());
         _start.Frames(60);
         var entrance = Window<CampaignEntranceViewController>(CampaignEntranceViewController.Tag);
         Assert.NotNull(entrance);
@@ -54,5 +62,20 @@ public sealed class AutoBattleHubCampTests : IDisposable
         Assert.False(Game.BaseFloor.TD.CampSceneEntityController.Existing?.IsStarted);
         Assert.Equal(1f, content.Alpha);
         Assert.True(content.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void A_hero_tapped_in_the_recommended_teams_opens_its_detail()
+    {
+        EnterFirstLevel();
+        _start.OnMain(() => Sheet()!.View!.recommendLineUpBtn!.onClick!());
+        _start.Frames(30);
+        var dialog = Window<RecommendedTeamDialogController>(RecommendedTeamDialogController.Tag);
+        Assert.NotNull(dialog);
+
+        // A hero cell of a team row hands its hero to the rows' tap action.
+        _start.OnMain(() => dialog!.Rows!.OnClickHero!(HeroManager.Instance.GetHeroById(0)!));
+        _start.Frames(30);
+        Assert.NotNull(Window<HeroDetailWindowController>(HeroDetailWindowController.Tag));
     }
 }
