@@ -265,17 +265,19 @@ public sealed class AutoBattleScenario : HubBattleScenario, AutoBattleUIDirector
         IdleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
     }
 
-    /// <summary>The camp over the battle: its places answer through the hub's camp buttons.</summary>
+    /// <summary>The camp over the battle: its places answer through the hub's camp buttons; the hub's entrance steps aside.</summary>
     public override void ReportToLookAtCamp()
     {
         if (IdleBattleUIDirector is not { } hub) return;
         Game.BaseFloor.TD.CampSceneEntityController.EnterCamp(hub.OnClickCampButton);
+        hub.SetCampaignEntranceElements(false);
         hub.ShowCampView();
     }
 
     public override void ReportToLookAtOperation()
     {
         Game.BaseFloor.TD.CampSceneEntityController.LeaveCamp();
+        IdleBattleUIDirector?.SetCampaignEntranceElements(true);
         CameraManager.Instance.ShowVirtualCamera(true, true);
     }
 

@@ -3,13 +3,13 @@ using RuxaEventBus;
 
 namespace Game.Battle.TD;
 
-/// <summary>Keeps the idle battle scene's line-up in step with the chosen heroes.</summary>
-/// <remarks>The campaign's chosen heroes join this with the campaign.</remarks>
+/// <summary>Keeps the idle battle scene's line-up in step with the campaign's chosen heroes.</summary>
 public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityEntityContract.IV>, IdleBattleEntityEntityContract.IP
 {
     public override void OnEnable()
     {
         base.OnEnable();
+        Entity?.SetHeroList(CampaignBattleManager.Instance.GetBattleChooseHeroIds());
         EventBus.Instance.Register(this);
     }
 
@@ -19,8 +19,8 @@ public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityE
         base.OnDisable();
     }
 
+    // Posted whenever the campaign's formation is stored, so the line-up follows every change of it.
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent _)
-    {
-    }
+    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent _) =>
+        Entity?.SetHeroList(CampaignBattleManager.Instance.GetBattleChooseHeroIds());
 }

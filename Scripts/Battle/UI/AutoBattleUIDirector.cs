@@ -168,8 +168,12 @@ public sealed class AutoBattleUIDirector : BaseUIDirector
         CloseBattlePauseView();
     }
 
-    /// <summary>The recommended teams; none of the battle screens sets a hero-tap action, so a tapped hero does nothing.</summary>
-    public void ShowRecommendedTeamDialog() => Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
+    /// <summary>The recommended teams; a tapped hero opens its detail view.</summary>
+    public void ShowRecommendedTeamDialog()
+    {
+        var dialog = Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
+        dialog.SetOnClickHeroBtn(hero => ShowHeroDetailView(hero.Id));
+    }
 
     public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 
