@@ -305,6 +305,13 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
         if (e.BuildingConstructionState == BuildingConstructionStates.Upgrading && !e.Finish) NotifyTopicChange(RedDotTopic.BuildingCanLevelUp);
     }
 
+    // A received group moves the chain on: the next group's tasks decide the task badge now.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnTaskGroupCompleted(TaskGroupCompletedEvent _) => NotifyTopicChange(RedDotTopic.TaskFinished);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnPassLevelChanged(Game.Pass.PassLevelChangedEvent _) => NotifyTopicChange(RedDotTopic.PassNewReward);
+
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnBattleOver(Game.Battle.BattleOverEvent e)
     {

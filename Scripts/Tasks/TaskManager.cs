@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.App;
-using Game.Battle;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
@@ -193,29 +192,7 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
         foreach (var task in _allSubTask)
         {
             if (task.TaskGroupId != current || task.IsRewardClaimed) continue;
-            if (task.TaskType == TaskType.Complete && task.TaskChildType == TaskChildType.Battle) CheckBattleTask(task);
-            else task.CheckTaskProgress();
-        }
-    }
-
-    private static void CheckBattleTask(TaskModel task)
-    {
-        var level = BattleDataManager.Instance.GetBattleLevelModelById(task.ExtraValue);
-        if (level is null) return;
-        switch (level.BattleType)
-        {
-            case BattleType.Exterminate:
-                task.Progress = new HugeNumber(level.IsComplete ? task.TargetValue : 0);
-                Log.D(string.Format(CultureInfo.InvariantCulture, "Update Task : Complete_Exterminate TargetId = {0} Progress = {1}", task.ExtraValue, task.Progress.ToPureNumberString()));
-                break;
-            case BattleType.Campaign:
-                // The campaign is fought in order: its current level past the task's means the task's is won.
-                task.Progress = new HugeNumber(CampaignBattleManager.Instance.CurrentExploreBattleId >= task.ExtraValue ? task.TargetValue : 0);
-                Log.D(string.Format(CultureInfo.InvariantCulture, "Update Task : Complete_Campaign TargetId = {0} Progress = {1}", task.ExtraValue, task.Progress.ToPureNumberString()));
-                break;
-            case BattleType.Explore:
-                Log.E("Should Not Have Explore Battle!", withStackTrace: false);
-                break;
+            task.CheckTaskProgress();
         }
     }
 

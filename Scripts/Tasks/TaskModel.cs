@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common;
 using Game.Heroes;
@@ -115,8 +116,7 @@ public sealed class TaskModel : TaskModel.IReadyOnly
                     return hero is null ? Format(format, TargetValue) : Format(format, HeroModel.GetDisplayName(hero.NameKey), TargetValue);
                 }
                 case TaskChildType.Battle:
-                    // Battle levels come with the battle data; until a level can be looked up the text has no arguments.
-                    return format;
+                    return BattleDesc(format);
                 case TaskChildType.Prop:
                     return format;
                 default:
@@ -155,7 +155,43 @@ public sealed class TaskModel : TaskModel.IReadyOnly
 
                 break;
             case TaskType.Complete:
-                // Battle levels and the campaign's progress come with the battle data; until then nothing is read.
+                if (TaskChildType == TaskChildType.Battle) CheckBattle();
+                break;
+        }
+    }
+
+    // A battle task names its level by the level's place in its mode; extermination rows count from the tutorial's.
+    private string BattleDesc(string format)
+    {
+        var level = BattleDataManager.Instance.GetBattleLevelModelById(ExtraValue);
+        switch (level?.BattleType)
+        {
+            case BattleType.Campaign:
+                return Format(format, level.GetBattleLevelIndex());
+            case BattleType.Exterminate:
+                return Format(format, level.GetBattleLevelIndex() - 1);
+            case BattleType.Explore:
+                Log.E("BattleType.Explore should not be here!", withStackTrace: false);
+                return format;
+            default:
+                return format;
+        }
+    }
+
+    private void CheckBattle()
+    {
+        var level = BattleDataManager.Instance.GetBattleLevelModelById(ExtraValue);
+        switch (level?.BattleType)
+        {
+            case BattleType.Campaign:
+                // The campaign is fought in order: its current level past the task's means the task's is won.
+                Set(CampaignBattleManager.Instance.CurrentExploreBattleId >= ExtraValue ? TargetValue : 0, "Complete_Campaign");
+                break;
+            case BattleType.Exterminate:
+                Set(level.IsComplete ? TargetValue : 0, "Complete_Exterminate");
+                break;
+            case BattleType.Explore:
+                Log.E("Should Not Have Explore Battle!", withStackTrace: false);
                 break;
         }
     }

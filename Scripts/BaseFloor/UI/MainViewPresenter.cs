@@ -3,6 +3,7 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
+using Game.Packs;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;
@@ -123,6 +124,52 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
     {
         if (_adventureBeginPackModel is { } goods && e.ShopGoodsId == goods.Id) View?.SetAdventureBeginPackActive(false);
+        switch (ShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId)?.ShopGoodsType)
+        {
+            case ShopGoodsType.HeroTrialPack:
+                View?.UpdateTrialPackNode();
+                break;
+            case ShopGoodsType.StarterPack:
+                View?.UpdateStarterPackNode();
+                break;
+        }
+    }
+
+    [SubscribeEvent]
+    public void OnLaunchLoginClaimRewardEvent(LaunchLoginClaimRewardEvent _) => View?.UpdateLaunchLoginState();
+
+    // The guide opens the launch login while the player is on this screen; its button appears at once.
+    [SubscribeEvent]
+    public void OnLaunchLoginAvailableEvent(LaunchLoginAvailableEvent _) => View?.UpdateLaunchLoginState();
+
+    [SubscribeEvent]
+    public void OnPackCountChangedEvent(PackCountChangedEvent _) => View?.UpdatePackNode();
+
+    [SubscribeEvent]
+    public void OnTrialPackCreatedEvent(TrialPackCreatedEvent _) => UpdateAndOfferTrialPack();
+
+    [SubscribeEvent]
+    public void OnTrialPackPayAvailableEvent(TrialPackPayAvailableEvent _) => UpdateAndOfferTrialPack();
+
+    private void UpdateAndOfferTrialPack()
+    {
+        View?.UpdateTrialPackNode();
+        View?.ShowTrialPackView();
+    }
+
+    [SubscribeEvent]
+    public void OnStarterPackCreatedEvent(StarterPackCreatedEvent _) => View?.UpdateStarterPackNode();
+
+    [SubscribeEvent]
+    public void OnPiggyBankUnlockEvent(PiggyBankUnlockEvent _) => View?.UpdatePiggyNodeView();
+
+    [SubscribeEvent]
+    public void OnShowNoAdVipEntranceEvent(ShowNoAdVipEntranceEvent e)
+    {
+        if (View is null) return;
+        if (e.OpenNoAdVipDialog) Game.Shop.UI.SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
+        // Asking for the offer starts its showing window, or a new one once the last has passed.
+        else ShopManager.Instance.GetNoAdVipGoodsModel();
     }
 
     [SubscribeEvent]

@@ -176,6 +176,42 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
         View?.SetAdventureBeginPackActive(_adventureBeginPackModel is { } goods && !ShopManager.Instance.HasBought(goods.Id));
 
     [SubscribeEvent]
+    public void OnStarChallengeUnlockedEvent(Game.StarChallenge.StarChallengeUnlockedEvent _) => View?.UpdateFunctionItems();
+
+    [SubscribeEvent]
+    public void OnTaskGroupCompletedEvent(TaskGroupCompletedEvent _) => View?.UpdatePassNode();
+
+    [SubscribeEvent]
+    public void OnLaunchLoginClaimRewardEvent(LaunchLoginClaimRewardEvent _) => View?.UpdateLaunchLoginState();
+
+    [SubscribeEvent]
+    public void OnLaunchLoginAvailableEvent(LaunchLoginAvailableEvent _) => View?.UpdateLaunchLoginState();
+
+    [SubscribeEvent]
+    public void OnPackCountChangedEvent(Game.Packs.PackCountChangedEvent _) => View?.UpdatePackNode();
+
+    [SubscribeEvent]
+    public void OnTrialPackCreatedEvent(Game.Packs.TrialPackCreatedEvent _) => UpdateAndOfferTrialPack();
+
+    [SubscribeEvent]
+    public void OnTrialPackPayAvailableEvent(Game.Packs.TrialPackPayAvailableEvent _) => UpdateAndOfferTrialPack();
+
+    private void UpdateAndOfferTrialPack()
+    {
+        View?.UpdateTrialPackNode();
+        View?.ShowTrialPackView();
+    }
+
+    [SubscribeEvent]
+    public void OnPiggyBankUnlockEvent(Game.Packs.PiggyBankUnlockEvent _) => View?.UpdatePiggyNodeView();
+
+    [SubscribeEvent]
+    public void OnPassRewardClaimedEvent(PassRewardClaimedEvent e) => UpdatePassRedDotStyle(e.PassId);
+
+    [SubscribeEvent]
+    public void OnPassGetNewRewardEvent(PassGetNewRewardEvent e) => UpdatePassRedDotStyle(e.PassId);
+
+    [SubscribeEvent]
     public void OnShowNoAdVipEntranceEvent(ShowNoAdVipEntranceEvent e)
     {
         if (e.OpenNoAdVipDialog) Game.Shop.UI.SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);

@@ -68,6 +68,10 @@ public sealed class PassWindowPresenter : UIBasePresenter<PassWindowContract.IV>
     // The shop's listeners have updated the pass before this is posted, so the rows already show a bought track.
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnShopGoodsPurchasedEvent(ShopGoodsPurchaseEvent e) => (View as PassWindowController)?.Rewards.OnShopGoodsPurchased(e.ShopGoodsId);
+
+    // A mission that moves while the window is open shows its new progress and its place in the order.
+    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
+    public void OnPassMissionProgressChangedEvent(PassMissionProgressChangedEvent _) => (View as PassWindowController)?.Missions.Refill();
 }
 
 /// <summary>The season pass window with its Reward and Mission tabs.</summary>

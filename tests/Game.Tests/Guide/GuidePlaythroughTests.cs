@@ -43,6 +43,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private int _victoryFrames;
     private int _backFrames;
     private int _rateFrames;
+    private int _noAdsFrames;
     private int _defenceFrames;
     private int _chestFrames;
     private int _failFrames;
@@ -502,6 +503,15 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             if (++_rateFrames < 30) return false;
             _rateFrames = 0;
             _start.Tap(later.Owner.RectTransform!);
+            return true;
+        }
+        // The no-ads offer the tutorial shows on the main view: the player does not buy it and closes it, later.
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.Shop.UI.SuperPrivilegeNoAdDialogController>().FirstOrDefault()
+                is { IsAlive: true, IsDismissing: false, View.closeButton: { } noThanks })
+        {
+            if (++_noAdsFrames < 30) return false;
+            _noAdsFrames = 0;
+            _start.Tap(noThanks.Owner.RectTransform!);
             return true;
         }
         if (AtStep(1, 33) && building.GetBuildingModel(GuideIds.GuideTDToGroundHayStore) is { } hay

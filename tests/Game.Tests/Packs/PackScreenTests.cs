@@ -360,6 +360,45 @@ public sealed class PackScreenTests : IDisposable
         Assert.Single(starter);
     }
 
+    // What the guide does when it releases the player: the launch login and the piggy bank open while the screen is up.
+    private static void UnlockLaunchLoginAndPiggyBank()
+    {
+        Game.BaseFloor.OperationManager.Instance.CanShowLaunchLogin = true;
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.LaunchLoginAvailableEvent());
+        PiggyBankManager.Instance.UnlockPiggyBank();
+    }
+
+    [Theory]
+    [InlineData("main")]
+    [InlineData("campaign")]
+    public void An_open_entry_screen_shows_the_launch_login_and_piggy_nodes_as_soon_as_they_unlock(string screen)
+    {
+        var (launchLogin, piggy) = screen == "main"
+            ? OpenMainView().View is { } main ? (main.launchLoginBtn!, main.piggyBankNodeView!) : default
+            : OpenEntrance().View is { } entrance ? (entrance.launchLoginBtn!, entrance.piggyBankNodeView!) : default;
+        Assert.False(launchLogin.Owner.ActiveSelf);
+        Assert.False(piggy.Owner.ActiveSelf);
+
+        UnlockLaunchLoginAndPiggyBank();
+
+        Assert.True(launchLogin.Owner.ActiveSelf);
+        Assert.True(piggy.Owner.ActiveSelf);
+        Assert.NotNull(piggy.Owner.GetComponent<PiggyBankNodeViewController>());
+    }
+
+    [Fact]
+    public void The_guide_asking_for_the_no_ads_offer_on_the_main_view_opens_its_dialog()
+    {
+        OpenMainView();
+
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.ShowNoAdVipEntranceEvent(true));
+        _screen.Settle();
+
+        var dialogs = _screen.Common.Owner.GetComponentsInChildren<Game.Shop.UI.SuperPrivilegeNoAdDialogController>();
+        _opened.AddRange(dialogs.Select(d => d.Owner));
+        Assert.Single(dialogs);
+    }
+
     // A screen over the main view closes, and the main view is on top again.
     private void ResumeMainView()
     {

@@ -95,6 +95,22 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal(PassMissionItemConfig.State.GotReward, window.Missions.Shown.Single(c => c.Id == 1).CurrentState);
     }
 
+    [Fact]
+    public void A_mission_that_moves_while_the_missions_tab_is_open_shows_its_new_state_in_place()
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        window.ShowTab(1);
+        var open = window.Missions.Shown.First(c => c.CurrentState == PassMissionItemConfig.State.NotReady);
+
+        PassWorld.Pass.UpdateMissionProgress(open.MissionTargetType, 1_000_000);
+
+        Assert.Equal(PassMissionItemConfig.State.Complete, window.Missions.Shown.Single(c => c.Id == open.Id).CurrentState);
+        Assert.Equal(PassMissionItemConfig.State.Complete, window.Missions.Shown[0].CurrentState);
+    }
+
     // The dimming mask of a level not reached covered half of its number.
     [Theory]
     [InlineData(540, 960, false)]

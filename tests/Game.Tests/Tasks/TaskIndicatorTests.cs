@@ -41,6 +41,29 @@ public sealed class TaskIndicatorTests : IDisposable
         return task;
     }
 
+    [Theory]
+    [InlineData(104006, 10001, "TaskDesc_ExterminationBattle", 1)]
+    [InlineData(103004, 110002, "TaskDesc_FinishExploreBattle", 3)]
+    public void A_battle_task_names_its_level_and_shows_its_victory(int taskId, int levelId, string key, int shownLevel)
+    {
+        var indicator = Indicator(dailyOpen: false);
+        Game.Battle.BattleDataManager.Instance.OnInit();
+        var task = TaskWorld.Tasks.GetTaskModelById(taskId)!;
+        TaskWorld.Tasks.JumpTaskGroup(task.TaskGroupId);
+        TaskWorld.Tasks.CheckCurrentTaskGroupProgress();
+        indicator.UpdateView(task);
+
+        var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr(key, true), shownLevel);
+        Assert.Equal(name + "  (0/1)", indicator.ShownText);
+
+        if (levelId > 100000) Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId = levelId;
+        else Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(levelId, true);
+        TaskWorld.Tasks.CheckCurrentTaskGroupProgress();
+        indicator.UpdateView(task);
+
+        Assert.Equal(name + "  (1/1)", indicator.ShownText);
+    }
+
     [Fact]
     public void A_completed_main_task_shows_the_finger_and_the_completed_look_until_group_five()
     {

@@ -34,6 +34,36 @@ public sealed class TaskRedDotTests : IDisposable
         Assert.True(Dot(RedDotTopic.TaskFinished, 103001));
     }
 
+    private sealed class Badge(RedDotTopic topic, int subId) : BaseRedDotManager<RedDotTopic>.IRedDotView
+    {
+        public List<BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig>? GetTopicsConfig() => [new(topic, subId)];
+
+        public bool ShouldShowRedDot { get; set; }
+    }
+
+    [Fact]
+    public void The_task_badge_goes_out_when_the_groups_reward_is_received()
+    {
+        // The screens' main loop carries the bus's main-thread deliveries; its start-up pass puts the badge keeper on the bus.
+        using var screens = new Game.Tests.Support.ScreenWorld();
+        RedDotManager.Instance.OnInit();
+        var group = TaskWorld.Tasks.GetCurrentTaskGroupId();
+        var badge = new Badge(RedDotTopic.TaskFinished, 0);
+        RedDotManager.Instance.RegisterRedDotView(badge);
+        foreach (var task in TaskWorld.Tasks.GetTasksByGroupId(group))
+        {
+            TaskWorld.Tasks.UpdateTaskProgress(task.Id, task.TargetValue);
+            TaskWorld.Tasks.CompleteTask(task);
+        }
+        Assert.True(badge.ShouldShowRedDot);
+
+        TaskWorld.Tasks.CompleteTaskGroup(group);
+        screens.Run();
+
+        Assert.Equal(TaskWorld.Tasks.CanClaimTask(0), badge.ShouldShowRedDot);
+        Assert.False(badge.ShouldShowRedDot);
+    }
+
     [Fact]
     public void Dispatch_badges_follow_the_list()
     {

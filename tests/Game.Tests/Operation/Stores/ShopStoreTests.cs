@@ -90,7 +90,7 @@ public sealed class ShopStoreTests : IDisposable
         new("Packs", "", () => Items(TrialPackPreference.GetPacksInfo(), p => p.PackId + "/" + p.HeroId),
             () => TrialPackPreference.SetPacksInfo([new TrialPackInfo(5, 601, 31, Noon)]), null!, "5/31"),
         new("NewPackId", -1, () => TrialPackPreference.NewPackId, () => TrialPackPreference.NewPackId = 5, "5", 5),
-        new("GroupRefreshTime_1", Zero, () => ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.BossChallenges),
+        new("GroupRefreshTime_BossChallenges", Zero, () => ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.BossChallenges),
             () => ExchangeShopPreference.SetGroupRefreshTime(ExchangeShopGroupType.BossChallenges, May), Ticks(May), May),
         new("HasBoughtCountPrefix_1203", 0, () => ExchangeShopPreference.GetBoughtCount(1203), () => ExchangeShopPreference.SetBoughtCount(1203, 2), "2", 2),
         new("CurrentDailyRewardId", 0, () => LaunchLoginPreference.CurrentDailyRewardId, () => LaunchLoginPreference.CurrentDailyRewardId = 3, "3", 3),
@@ -282,5 +282,19 @@ public sealed class ShopStoreTests : IDisposable
         Assert.Empty(key == "Packs" ? PackPreference.GetPacksInfo().Cast<object>() : PackPreference.GetEpicPackBundles());
         Assert.True(_f.Logged(LogSeverity.Error, "Pack key " + key + " "));
         Assert.Equal(text, PackPreference.GetPreference().GetString(key, null));
+    }
+
+    [Fact]
+    public void An_exchange_group_time_saved_under_the_type_number_holds_until_the_named_key_replaces_it()
+    {
+        var store = ExchangeShopPreference.GetPreference();
+        StoreValues.SetTime(store, "GroupRefreshTime_2", May);
+
+        Assert.Equal(May, ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.ExpeditionMap));
+
+        ExchangeShopPreference.SetGroupRefreshTime(ExchangeShopGroupType.ExpeditionMap, Noon);
+
+        Assert.Equal(new Dictionary<string, string> { ["GroupRefreshTime_ExpeditionMap"] = Ticks(Noon) }, Export(store));
+        Assert.Equal(Noon, ExchangeShopPreference.GetGroupRefreshTime(ExchangeShopGroupType.ExpeditionMap));
     }
 }
