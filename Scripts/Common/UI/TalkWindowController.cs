@@ -51,13 +51,16 @@ public class TalkWindowController : AppWindowController<TalkWindow, IUIPresenter
         base.OnDidEnable();
         if (View?.skipBtn is { } skip) skip.onClick = () => DismissView();
         // The panel keeps clear of a notch or a rounded corner at the top and bottom.
-        if (View?.safeGroup is { } safe)
+        if (!_safeAreaApplied && View?.safeGroup is { } safe)
         {
+            _safeAreaApplied = true;
             var area = UIHelper.GetSafeAreaLayoutRect();
             safe.OffsetMax = new Vector2(safe.OffsetMax.X, safe.OffsetMax.Y - area.top);
             safe.OffsetMin = new Vector2(safe.OffsetMin.X, safe.OffsetMin.Y + area.bottom);
         }
     }
+
+    private bool _safeAreaApplied;
 
     protected override void OnPreDismissView()
     {

@@ -8,9 +8,11 @@ namespace Game.Heroes.UI;
 public sealed class HeroDetailAttributePage : HeroDetailPageBase
 {
     public BetterRichText? heroLevelText;
+    public SceneObject? heroUpgradeProgressNode;
+    public Image? upgradeCostIcon;
     public BetterRichText? upgradeCostText;
     public CommonButton? heroUpgradeBtn;
-    public CommonButton? heroUpgradeTypeBtn;
+    public SwitchButton? heroUpgradeTypeBtn;
     public CommonButton? starUpBtn;
     public RedDotView? starUpRedDotView;
     public SceneObject? maxBtn;
@@ -20,4 +22,9 @@ public sealed class HeroDetailAttributePage : HeroDetailPageBase
     public List<HeroSkillItemView> battleSkillItems = [];
     public SceneObject? lvUpgradeButtonLight;
     public SceneObject? starUpgradeButtonLight;
+    public Game.Common.UI.Widgets.ClassifyView? classifyView;
+    public BetterRichText? classifyEffectTitle;
+    public BetterRichText? classifyEffectValue;
+    public Particles.UIParticle? classifyUpgradeParticle;
+    public List<Particles.UIParticle> lvUpgradeParticle = [];
 }

@@ -7,6 +7,7 @@ using Game.Common;
 using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
+using Tweening;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Heroes.UI;
@@ -25,6 +26,23 @@ public sealed class HeroDetailAttributePageController
 
     public bool CanUpgrade => _canUpgrade;
 
+    /// <summary>The highlight the numbers flash in after a level-up.</summary>
+    private readonly Color _upgradeContentColor = ColorConstants.AdditionColor;
+
+    public const float RollSeconds = 0.5f, FlashSeconds = 0.6f;
+
+    // What the number cells show now, so a change rolls from there.
+    private RuxaUtils.HugeNumber _shownHp, _shownAttack, _shownPower;
+    private int _shownLevel;
+
+    protected override void OnDidEnable()
+    {
+        base.OnDidEnable();
+        if (View?.heroUpgradeTypeBtn is not { } type) return;
+        type.SetOnClickListener(_ => Presenter?.ChangeHeroUpgradeType());
+        type.UpdateState(false, false);
+    }
+
     public void SetHeroInfo(int heroId, HeroDetailShowTarget target, HeroDetailPageListener listener)
     {
         _listener = listener;
@@ -42,20 +60,39 @@ public sealed class HeroDetailAttributePageController
         if (view.leftBtn != null) view.leftBtn.onClick = () => _listener.onChangeToLeftHero?.Invoke(0);
         if (view.detailBtn != null) view.detailBtn.onClick = () => HeroFinalAttributePopUpViewController.ShowFor(view, _hero);
         if (view.rightBtn != null) view.rightBtn.onClick = () => _listener.onChangeToRightHero?.Invoke(0);
-        if (view.heroUpgradeTypeBtn != null) view.heroUpgradeTypeBtn.onClick = () => Presenter?.ChangeHeroUpgradeType();
         if (view.heroUpgradeBtn != null) view.heroUpgradeBtn.onClick = OnUpgradeTap;
+        view.classifyView?.SetClassType(hero.BuildingClassify, badge =>
+            Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.Build(badge).SetTitle(BuildingManager.GetBuildingClassifyName((BuildingClassify)hero.BuildingClassify))
+                .SetArrowPosition(Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.ArrowPosition.Left, 6.5f)
+                .Show(Transform.Parent?.Parent ?? Transform.Parent ?? Transform));
+        var titleColour = ColorConstants.HeroRarityAttributeTitleColor[Math.Clamp(hero.RarityId, 0, ColorConstants.HeroRarityAttributeTitleColor.Count - 1)];
+        if (view.hpValueTitle != null) view.hpValueTitle.Color = titleColour;
+        if (view.attackValueTitle != null) view.attackValueTitle.Color = titleColour;
+        foreach (var arrow in new[] { view.leftBtn, view.rightBtn })
+            if (arrow?.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetArrowIconPath(hero.RarityId));
         if (view.starUpBtn != null) view.starUpBtn.onClick = () => { if (_hero is { IsStarMax: false }) _listener.onClickUpgradeStarListener?.Invoke(_hero.Id); };
         if (view.resetLevelBtn != null) view.resetLevelBtn.onClick = () => { if (_hero != null) _listener.onClickResetLevelListener?.Invoke(_hero.Id); };
-        ChangeUpgradeTypeText(HeroUpgradeModel.HeroUpgradeType.X1);
     }
 
     public void UpdateHeroDetail(bool isFirst, bool animateStars, string upgradeCostText, bool canUpgrade)
     {
         if (View is not { } view || _hero is not { } hero) return;
-        HeroDetailNumbers.Show(view, hero, animateStars);
+        if (isFirst) HeroDetailNumbers.Show(view, hero, animateStars);
+        else
+        {
+            Roll(view.hpValueText, _shownHp, hero.Hp, static v => v.ToSuffixString("0.#", true));
+            Roll(view.attackValueText, _shownAttack, hero.AttackPower, static v => v.ToSuffixString("0.#", true));
+            Roll(view.combatEffectivenessValueText, _shownPower, hero.CombatPower, NumberTexts.Power);
+            view.starsListNodeView?.SetStarGrade(hero.Star, animateStars);
+        }
+
+        // Only a number that changed flashes: a refresh that changes nothing draws no highlight.
+        var changed = new[] { _shownHp != hero.Hp, _shownAttack != hero.AttackPower, _shownPower != hero.CombatPower, _shownLevel != hero.Level };
+        (_shownHp, _shownAttack, _shownPower, _shownLevel) = (hero.Hp, hero.AttackPower, hero.CombatPower, hero.Level);
         var unlocked = hero.IsUnlocked;
         view.heroLevelText?.Owner.SetActive(unlocked);
-        view.upgradeCostText?.Owner.SetActive(unlocked);
+        view.heroUpgradeProgressNode?.SetActive(unlocked);
+        view.upgradeCostIcon?.Owner.SetActive(unlocked && !hero.IsLevelMax);
         view.resetLevelBtn?.Owner.SetActive(unlocked);
         view.heroUpgradeBtn?.Owner.SetActive(unlocked && !hero.IsLevelMax);
         view.heroUpgradeTypeBtn?.Owner.SetActive(unlocked && !hero.IsLevelMax);
@@ -77,10 +114,48 @@ public sealed class HeroDetailAttributePageController
             view.lvUpgradeButtonLight?.SetActive(!hero.IsLevelMax);
             view.starUpgradeButtonLight?.SetActive(hero.IsLevelMax && !hero.IsStarMax);
         }
+
+        if (isFirst) return;
+        var texts = new[] { view.hpValueText, view.attackValueText, view.combatEffectivenessValueText, view.heroLevelText };
+        for (var i = 0; i < texts.Length; i++)
+            if (changed[i]) Flash(texts[i], _upgradeContentColor);
+    }
+
+    /// <summary>Counts a number cell up (or down) from what it showed to the new value.</summary>
+    private static void Roll(BetterRichText? text, RuxaUtils.HugeNumber from, RuxaUtils.HugeNumber to, Func<RuxaUtils.HugeNumber, string> format)
+    {
+        if (text == null) return;
+        Tweens.Kill(text);
+        var start = (double)from;
+        var end = (double)to;
+        if (from == to || !double.IsFinite(start) || !double.IsFinite(end))
+        {
+            text.text = format(to);
+            return;
+        }
+
+        var shown = start;
+        Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                text.text = format(new RuxaUtils.HugeNumber(v));
+            }, end, RollSeconds).SetTarget(text)
+            .OnComplete(() => text.text = format(to));
+    }
+
+    /// <summary>Lights a text in the highlight colour and lets it fade back to its own.</summary>
+    private static void Flash(BetterRichText? text, Color highlight)
+    {
+        if (text == null) return;
+        var label = text.Label;
+        Tweens.Kill(label, complete: true);
+        var own = text.Color;
+        text.Color = highlight;
+        Tweens.To(() => text.Color, c => text.Color = c, own, FlashSeconds).SetTarget(label);
     }
 
     public void ChangeUpgradeTypeText(HeroUpgradeModel.HeroUpgradeType upgradeType) =>
-        View?.heroUpgradeTypeBtn?.SetTitle(upgradeType == HeroUpgradeModel.HeroUpgradeType.ToMax ? L10n.GetStr("Max", true) : "x1");
+        View?.heroUpgradeTypeBtn?.UpdateState(upgradeType == HeroUpgradeModel.HeroUpgradeType.ToMax, true);
 
     public void UpdateHeroUpgradeCost(string text)
     {
@@ -95,6 +170,31 @@ public sealed class HeroDetailAttributePageController
         if (skill is null) return;
         DrawSkillItem(item, skill.Name, skill.IconPath, skill.Level);
         if (item.buttonNode != null) item.buttonNode.onClick = () => { if (_productionSkill != null) _listener.onClickProductionSKill?.Invoke(_productionSkill, item.Transform.Position); };
+        var (title, value) = EffectLine(skill);
+        View.classifyEffectTitle?.Owner.SetActive(title != null);
+        View.classifyEffectValue?.Owner.SetActive(title != null);
+        if (title == null) return;
+        View.classifyEffectTitle?.SetLocalizedText(() => L10n.GetStr(title, true));
+        if (View.classifyEffectValue != null) View.classifyEffectValue.text = value;
+    }
+
+    /// <summary>
+    /// What the production skill does to every building, as a title key and its value; none for the skills that work on
+    /// one kind of building only, which the skill's own tip explains.
+    /// </summary>
+    public static (string? TitleKey, string Value) EffectLine(ProductionSkillModel skill)
+    {
+        switch (skill.OperationAdditionType)
+        {
+            case OperationAdditionType.AllBuildingProductionPercent:
+                return ("Skill_ProduceRise_Name", "x" + skill.CurLvValueStr);
+            case OperationAdditionType.AllBuildingEfficiencyPercent:
+                return ("Time", "-" + skill.CurLvValueStr);
+            default:
+                // A type the game knows is simply not an all-buildings effect; one it does not know is bad data.
+                if (!Enum.IsDefined(skill.OperationAdditionType)) RuxaLog.Log.E("OperationAdditionType is invalid.", withStackTrace: false);
+                return (null, "");
+        }
     }
 
     public void SetBattleSkillModels(List<BattleSkillModel> skills)
@@ -136,7 +236,15 @@ public sealed class HeroDetailAttributePageController
     private void OnUpgradeTap()
     {
         if (_hero is null) return;
-        if (_canUpgrade) Presenter?.UpgradeHero();
-        else _listener.onCannotUpgrade?.Invoke(_hero.UpgradeCost);
+        if (!_canUpgrade)
+        {
+            _listener.onCannotUpgrade?.Invoke(_hero.UpgradeCost);
+            return;
+        }
+
+        Presenter?.UpgradeHero();
+        if (View is not { } view) return;
+        if (view.classifyUpgradeParticle is { } badge && !badge.ParticleSystems.Exists(p => p.IsAlive && p.IsPlaying)) badge.Play();
+        foreach (var burst in view.lvUpgradeParticle) burst.Play();
     }
 }

@@ -8,7 +8,9 @@ namespace Game.Heroes.UI;
 /// <summary>The numbers and stars both pages show above their controls.</summary>
 public class HeroDetailPageBase : UIView
 {
+    public BetterRichText? hpValueTitle;
     public BetterRichText? hpValueText;
+    public BetterRichText? attackValueTitle;
     public BetterRichText? attackValueText;
     public BetterRichText? combatEffectivenessValueText;
     public RectTransform? combatEffectivenessNode;

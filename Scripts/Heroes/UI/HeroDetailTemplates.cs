@@ -103,13 +103,27 @@ public static class HeroDetailTemplates
         var page = rt.Owner.AddComponent<HeroDetailAttributePage>();
         Numbers(rt, page);
         page.heroLevelText = ScreenKit.RichText(TemplateKit.Rect(rt, "HeroLevel").TopRow(120, 30, 24, 24), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        page.upgradeCostText = ScreenKit.RichText(TemplateKit.Rect(rt, "UpgradeCost").TopRow(120, 30, 24, 24), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
+        // The price widget: the exploration coin and the coins held against the price.
+        var price = TemplateKit.Rect(rt, "HeroUpgradeProgressNode").TopRow(120, 30, 24, 24);
+        var coin = TemplateKit.Rect(price, "Icon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(24f), new Vector2(12f, 0f));
+        page.upgradeCostIcon = coin.Owner.AddComponent<Image>();
+        page.upgradeCostIcon.PreserveAspect = true;
+        page.upgradeCostIcon.RaycastTarget = false;
+        page.upgradeCostIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.ExplorationCoin));
+        var costText = TemplateKit.Rect(price, "UpgradeCost");
+        costText.AnchorMin = new Vector2(0.5f, 0f);
+        costText.AnchorMax = Vector2.One;
+        costText.OffsetMin = new Vector2(30f, 0f);
+        costText.OffsetMax = Vector2.Zero;
+        page.upgradeCostText = ScreenKit.RichText(costText, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        page.heroUpgradeProgressNode = price.Owner;
         var skills = TemplateKit.Rect(rt, "Skills").TopRow(162, SkillItemHeight, 24, 24);
         page.productionSkillItemView = SkillItem(skills, 0);
         var battle = TemplateKit.Rect(skills, "HeroBattleSkillAdaptiveView").Inset(SkillItemWidth + SkillItemGap * 2);
         var divider = TemplateKit.Rect(skills, "Divider").Pinned(new Vector2(0f, 0.5f), new Vector2(2f, SkillItemHeight - 24f), new Vector2(SkillItemWidth + SkillItemGap, 0f));
         divider.Fill(UITheme.PanelShade).RaycastTarget = false;
         page.heroBattleSkillAdaptiveView = battle;
+        ClassifyEffect(rt, page);
 
         var buttons = TemplateKit.Rect(rt, "Buttons");
         buttons.AnchorMin = Vector2.Zero;
@@ -119,8 +133,11 @@ public static class HeroDetailTemplates
         buttons.OffsetMax = new Vector2(-24f, 28f + UITheme.ButtonHeight);
         page.resetLevelBtn = ScreenKit.Button(buttons, "ResetLevelBtn", CommonButton.ColorType.Red, "", "HeroDetail_Reset");
         Column(page.resetLevelBtn, 0f, 0.22f);
-        page.heroUpgradeTypeBtn = ScreenKit.Button(buttons, "HeroUpgradeTypeBtn", CommonButton.ColorType.Blue, "x1");
-        Column(page.heroUpgradeTypeBtn, 0.24f, 0.38f);
+        var typeColumn = TemplateKit.Rect(buttons, "HeroUpgradeTypeColumn");
+        typeColumn.AnchorMin = new Vector2(0.24f, 0f);
+        typeColumn.AnchorMax = new Vector2(0.38f, 1f);
+        typeColumn.OffsetMin = typeColumn.OffsetMax = Vector2.Zero;
+        page.heroUpgradeTypeBtn = UpgradeTypeSwitch(typeColumn);
         page.heroUpgradeBtn = ScreenKit.Button(buttons, "HeroUpgradeBtn", CommonButton.ColorType.Yellow, "", "HeroDetail_LevelUp");
         Column(page.heroUpgradeBtn, 0.4f, 0.7f);
         page.starUpBtn = ScreenKit.Button(buttons, "StarUpBtn", CommonButton.ColorType.Purple, "", "HeroDetail_StarUp");
@@ -136,6 +153,8 @@ public static class HeroDetailTemplates
         ScreenKit.RichText(TemplateKit.Rect(max, "Text").Inset(), L10n.GetStr("Max", true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.maxBtn = max.Owner;
         max.Owner.SetActive(false);
+        page.lvUpgradeParticle.Add(SparkBurst.Burst(page.heroUpgradeBtn.Owner.RectTransform!, "LvUpgradeParticle", 12, 56f));
+        page.lvUpgradeParticle.Add(SparkBurst.Burst(page.heroLevelText.Owner.RectTransform!, "LevelParticle", 8, 40f));
         page.lvUpgradeButtonLight = Light(page.heroUpgradeBtn.Owner.RectTransform!);
         page.starUpgradeButtonLight = Light(page.starUpBtn.Owner.RectTransform!);
         rt.Owner.SetActive(true);
@@ -255,9 +274,9 @@ public static class HeroDetailTemplates
     {
         var row = TemplateKit.Rect(rt, "Numbers").TopRow(16, 56, 70, 70);
         row.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
-        page.hpValueText = Value(row, "Hp", "HeroDetail_Hp", 0f);
-        page.attackValueText = Value(row, "Attack", "HeroAttribute_Attack", 1 / 3f);
-        page.combatEffectivenessValueText = Value(row, "Combat", "Combat", 2 / 3f);
+        (page.hpValueTitle, page.hpValueText) = Value(row, "Hp", "HeroDetail_Hp", 0f);
+        (page.attackValueTitle, page.attackValueText) = Value(row, "Attack", "HeroAttribute_Attack", 1 / 3f);
+        (_, page.combatEffectivenessValueText) = Value(row, "Combat", "Combat", 2 / 3f);
         // The combat cell opens the final attributes; a small "i" says it can be tapped.
         var combat = page.combatEffectivenessValueText.Owner.Transform.Parent!.Owner.RectTransform!;
         page.combatEffectivenessNode = combat;
@@ -273,14 +292,52 @@ public static class HeroDetailTemplates
         page.rightBtn = Arrow(rt, "RightBtn", new Vector2(1f, 1f), new Vector2(-36f, -44f));
     }
 
-    private static BetterRichText Value(RectTransform row, string name, string key, float from)
+    private static (BetterRichText Title, BetterRichText Value) Value(RectTransform row, string name, string key, float from)
     {
         var cell = TemplateKit.Rect(row, name);
         cell.AnchorMin = new Vector2(from, 0f);
         cell.AnchorMax = new Vector2(from + 1 / 3f, 1f);
         cell.OffsetMin = cell.OffsetMax = Vector2.Zero;
-        ScreenKit.RichText(TemplateKit.Rect(cell, "Title").TopRow(4, 20), L10n.GetStr(key, true), UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
-        return ScreenKit.RichText(TemplateKit.Rect(cell, "Value").TopRow(24, 28), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var title = ScreenKit.RichText(TemplateKit.Rect(cell, "Title").TopRow(4, 20), L10n.GetStr(key, true), UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        return (title, ScreenKit.RichText(TemplateKit.Rect(cell, "Value").TopRow(24, 28), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold));
+    }
+
+    public const float ClassifyEffectTop = 162f + SkillItemHeight + 4f;
+
+    /// <summary>The production skill's effect under the skills: the hero's building class, what the skill does and by how much.</summary>
+    private static void ClassifyEffect(RectTransform rt, HeroDetailAttributePage page)
+    {
+        var line = TemplateKit.Rect(rt, "ClassifyEffect").TopRow(ClassifyEffectTop, 28, 24, 24);
+        page.classifyView = Game.Buildings.UI.BuildingKit.Classify(line, "ClassifyView", new Vector2(0f, 0.5f), 26f, new Vector2(13f, 0f));
+        page.classifyUpgradeParticle = SparkBurst.Burst(page.classifyView.Owner.RectTransform!, "ClassifyUpgradeParticle", 10, 36f);
+        page.classifyEffectTitle = ScreenKit.RichText(TemplateKit.Rect(line, "ClassifyEffectTitle").Inset(34f, 0f, 0f, 0f), "", UITheme.TextBodySize,
+            UITheme.TextMuted, TextAnchor.MiddleLeft);
+        page.classifyEffectValue = ScreenKit.RichText(TemplateKit.Rect(line, "ClassifyEffectValue").Inset(34f, 0f, 0f, 0f), "", UITheme.TextBodySize,
+            Game.Common.ColorConstants.AdditionColor, TextAnchor.MiddleRight, FontStyle.Bold);
+    }
+
+    /// <summary>One level or as many as the coins pay: a switch with "x1" on its right while off and "Max" on its left while on.</summary>
+    private static SwitchButton UpgradeTypeSwitch(RectTransform column)
+    {
+        var rt = TemplateKit.Rect(column, "HeroUpgradeTypeBtn").Centered(new Vector2(64f, 32f));
+        rt.Owner.SetActive(false);
+        var view = rt.Owner.AddComponent<SwitchButton>();
+        view.Bg = rt.Rounded(UITheme.Disabled, 16f);
+        view.OffBgColor = UITheme.Disabled;
+        view.OnBgColor = UITheme.Positive;
+        view.OffTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OffTxt").Inset(30f, 4f, 0f, 0f), "x1", UITheme.TextCaption + 1, UITheme.TextBody,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.OnTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OnTxt").Inset(4f, 30f, 0f, 0f), L10n.GetStr("Max", true), UITheme.TextCaption + 1,
+            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var knob = TemplateKit.Rect(rt, "Knob").Pinned(new Vector2(0.5f, 0.5f), new Vector2(26f), new Vector2(16f, 0f));
+        view.Icon = knob.Rounded(UITheme.TextBody, 13f);
+        view.Icon.RaycastTarget = false;
+        view.IconTransform = knob;
+        var button = rt.Owner.AddComponent<BetterButton>();
+        button.animationType = BetterButton.AnimationType.None;
+        view.Button = button;
+        rt.Owner.SetActive(true);
+        return view;
     }
 
     private static ImageButton Arrow(RectTransform parent, string name, Vector2 point, Vector2 offset)

@@ -86,9 +86,10 @@ public sealed partial class GuidePlaythroughTests
 
         Look(opening, shot =>
         {
-            // The opening's scripted battle under a dark sky, its talk window in the theme's panel with the amber button.
+            // The opening's scripted battle under a dark sky, its talk window in the theme's panel with the amber button,
+            // raised clear of the screen's bottom edge.
             Near(UITheme.Panel, shot.At(270, 850));
-            Near(UITheme.Fire, shot.At(355, 908));
+            Near(UITheme.Fire, shot.At(355, 893));
             Assert.True(Luma(shot.At(270, 100)) < 0.12f, "the sky over the opening is not dark");
         });
         Look(floor, shot =>

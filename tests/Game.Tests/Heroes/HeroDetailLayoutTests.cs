@@ -70,7 +70,7 @@ public sealed class HeroDetailLayoutTests : IDisposable
         Assert.Empty(DrawnText.Crossing([("bust", portrait), ("pages", pages)]));
         var page = window.AttributePage!.View!;
         var parts = DrawnText.Shown(page.Owner, page.resetLevelBtn!.Transform, page.heroUpgradeTypeBtn!.Transform, page.heroUpgradeBtn!.Transform, page.starUpBtn!.Transform);
-        foreach (var button in new[] { page.resetLevelBtn, page.heroUpgradeTypeBtn, page.heroUpgradeBtn, page.starUpBtn })
+        foreach (var button in new Behaviour[] { page.resetLevelBtn, page.heroUpgradeTypeBtn, page.heroUpgradeBtn, page.starUpBtn })
             parts.Add((button.Owner.Name, button.Owner.RectTransform!.CanvasRect));
         Assert.Empty(DrawnText.Crossing(parts));
         Assert.All(parts, p => Assert.True(p.Box.Y >= pages.Y - 0.5f && p.Box.Y + p.Box.Height <= pages.Y + pages.Height + 0.5f, $"\"{p.Words}\" {p.Box} outside the pages {pages}"));

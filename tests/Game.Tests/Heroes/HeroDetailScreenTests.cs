@@ -102,6 +102,68 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_level_up_rolls_the_numbers_to_their_new_values_and_flashes_them_in_the_highlight()
+    {
+        _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 1_000_000));
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var page = window.AttributePage!.View!;
+        var own = page.hpValueText!.Color;
+
+        page.heroUpgradeBtn!.onClick!();
+        _world.Run(1);
+        static float Off(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+        Assert.True(Off(page.hpValueText.Color, ColorConstants.AdditionColor) < 0.2f, $"HP drawn in {page.hpValueText.Color}");
+        Assert.True(Off(page.heroLevelText!.Color, ColorConstants.AdditionColor) < 0.2f, $"the level drawn in {page.heroLevelText.Color}");
+
+        _world.Run(60);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        Assert.Equal(hero.Hp.ToSuffixString("0.#", true), page.hpValueText.text);
+        Assert.Equal(NumberTexts.Power(hero.CombatPower), page.combatEffectivenessValueText!.text);
+        Assert.Equal(own, page.hpValueText.Color);
+    }
+
+    [Fact]
+    public void The_upgrade_switch_turns_the_price_to_as_many_levels_as_the_coins_pay_and_back()
+    {
+        _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 1_000_000));
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var page = window.AttributePage!.View!;
+        var presenter = (HeroDetailAttributePagePresenter)window.AttributePage.Presenter!;
+        var oneLevel = page.upgradeCostText!.text;
+        Assert.False(page.heroUpgradeTypeBtn!.IsOn);
+
+        page.heroUpgradeTypeBtn.Button!.Click();
+        _world.Run(20);
+        Assert.True(page.heroUpgradeTypeBtn.IsOn);
+        Assert.Equal(HeroUpgradeModel.HeroUpgradeType.ToMax, presenter.CurrentUpgradeType);
+        Assert.NotEqual(oneLevel, page.upgradeCostText.text);
+
+        page.heroUpgradeTypeBtn.Button.Click();
+        _world.Run(20);
+        Assert.False(page.heroUpgradeTypeBtn.IsOn);
+        Assert.Equal(oneLevel, page.upgradeCostText.text);
+    }
+
+    [Theory]
+    [InlineData(33, "Hard Worker")]
+    [InlineData(Ashley, null)]
+    public void The_production_skill_s_effect_line_shows_only_for_an_all_buildings_effect(int heroId, string? title)
+    {
+        using var log = new LogLines();
+        HeroManager.Instance.UnlockHero(heroId);
+        var page = Open(heroId, HeroDetailShowTarget.Hero).AttributePage!.View!;
+        Assert.Equal(title != null, page.classifyEffectTitle!.Owner.ActiveSelf);
+        if (title != null)
+        {
+            Assert.Equal(title, page.classifyEffectTitle.text);
+            Assert.StartsWith("x", page.classifyEffectValue!.text, StringComparison.Ordinal);
+            Assert.EndsWith("%", page.classifyEffectValue.text, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain(log.Errors, e => e.Contains("OperationAdditionType", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_coin_count_drops_with_each_level_up()
     {
         _game.Warehouse.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 900));
