@@ -4,12 +4,12 @@ using RuxaEventBus;
 namespace Game.Battle.TD;
 
 /// <summary>Keeps the idle battle scene's line-up in step with the chosen heroes.</summary>
-/// <remarks>The campaign's chosen heroes join this with the campaign.</remarks>
 public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityEntityContract.IV>, IdleBattleEntityEntityContract.IP
 {
     public override void OnEnable()
     {
         base.OnEnable();
+        Entity?.SetHeroList(CampaignBattleManager.Instance.GetBattleChooseHeroIds());
         EventBus.Instance.Register(this);
     }
 
@@ -20,7 +20,6 @@ public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityE
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent _)
-    {
-    }
+    public void OnBattleHeroFactionBuffLevelChanged(BattleHeroFactionBuffLevelChangedEvent _) =>
+        Entity?.SetHeroList(CampaignBattleManager.Instance.GetBattleChooseHeroIds());
 }
