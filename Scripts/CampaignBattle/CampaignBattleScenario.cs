@@ -1,3 +1,4 @@
+using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.CampaignBattle.UI;
 
@@ -24,5 +25,9 @@ public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattle
 
     protected override void ResetWaves() => Battling.ResetCurrentWave();
 
-    protected override void DestroyPools() => CampaignEnemyPoolHelper.Instance.Destroy();
+    protected override void DestroyPools()
+    {
+        CampaignEnemyPoolHelper.Instance.Destroy();
+        BattleTombstonePoolHelper.Instance.Destroy();
+    }
 }

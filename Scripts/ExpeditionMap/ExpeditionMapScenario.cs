@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Battle.TD;
 using Game.BattleHub;
 using Game.Common;
 using Game.Common.Messages;
@@ -45,6 +46,13 @@ public sealed class ExpeditionMapScenario : HubBattleScenario,
         await base.OnReady();
         AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
         EventBus.Instance.Post(new BattleEnteredEvent());
+    }
+
+    protected override async Task OnDestroy()
+    {
+        ExpeditionMapEnemyPoolHelper.Instance.Destroy();
+        BattleTombstonePoolHelper.Instance.Destroy();
+        await base.OnDestroy();
     }
 
     public void CreateFirstWaveEnemies() => TDDirector?.CreateEnemyByWave(1);

@@ -10,8 +10,8 @@ namespace Game.Battle.TD;
 /// <summary>What the kinds share: the side rule, area hits around a point and the repeated arrivals of continuous skills.</summary>
 public abstract class AttackKindBase : BaseAttackEntityController
 {
-    /// <summary>Places a fire particle as its position type says and plays it; the anchor's extra animation restarts unless told not to.</summary>
-    protected void PlaceAttachedFireParticle(AttackParticleConfig config, int index, bool restartAdditionalAnim = true)
+    /// <summary>Places a fire particle as its position type says and plays it; an anchor's extra animation starts again with it.</summary>
+    protected void PlaceAttachedFireParticle(AttackParticleConfig config, int index)
     {
         var particle = config.particleSystem!;
         UpdateLifecycles(particle, Duration);
@@ -32,7 +32,7 @@ public abstract class AttackKindBase : BaseAttackEntityController
             default:
                 var anchor = IsDerivative ? AttackPosConfig!.bulletCreatePos! : AttackPosConfig!.firePos[index];
                 t.SetPositionAndRotation(anchor.Position, anchor.Rotation);
-                if (restartAdditionalAnim && AttackPosConfig.additionalAnim is { } anim)
+                if (AttackPosConfig.additionalAnim is { } anim)
                 {
                     anim.Stop();
                     if (anim.DefaultClip is { } clip) anim.Play(clip);

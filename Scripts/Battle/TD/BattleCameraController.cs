@@ -152,6 +152,7 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
             battle.Transform.Position = _initialCameraPos;
         }
         GoToSelectHeroCamera();
+        CameraManager.Instance.SetAudioListenerPosition(_initialCurPos);
         _isInit = true;
     }
 
@@ -164,7 +165,14 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     public void GoToBattleCamera()
     {
         if (!IsAlive || !Owner.IsAlive) return;
+        var cameras = CameraManager.Instance;
+        cameras.SetAudioListenerPosition(Transform.Position);
         battleVirtualCamera?.Owner.SetActive(true);
+        // The listener follows the rig again once the blend into the battle view is over.
+        SupportBehavior.Instance.AddCallbackAfter(cameras.GetCameraBlendTime(), () =>
+        {
+            if (IsAlive && Owner.IsAlive) cameras.SetAudioListenerPosition(Transform.Position);
+        });
     }
 
     public void GoToSelectHeroCamera() => battleVirtualCamera?.Owner.SetActive(false);

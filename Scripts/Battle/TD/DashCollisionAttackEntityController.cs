@@ -28,7 +28,7 @@ public class DashCollisionAttackEntityController : AttackKindBase
             if (config.particleSystem is not { } particle) return;
             try
             {
-                PlaceAttachedFireParticle(config, i, restartAdditionalAnim: false);
+                PlaceAttachedFireParticle(config, i);
                 if (particle.Owner.GetComponent<ParticleCollisionCom>() is { } reporter)
                 {
                     reporter.RegisterOnParticleCollisionListener(_onContact);

@@ -5,9 +5,10 @@ using Game.App;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.TD;
-using Game.Heroes;
+using Game.Packs;
 using Ruxa3D;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.Battle.TD;
 
@@ -165,6 +166,10 @@ public sealed class IdleBattleEntityEntityController : BaseSceneEntityController
         CameraManager.Instance.SetCameraBlendTime(0, CameraBlendStyle.EaseInOut);
         CameraManager.Instance.ShowVirtualCamera(Entity?.IdleBattleCamera);
         _isStart = true;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() =>
+        {
+            if (Entity?.AudioListenerPosition is { IsAlive: true } ears) CameraManager.Instance.SetAudioListenerPosition(ears.Position);
+        });
         if (_heroListChanged)
         {
             CreateHero();
@@ -207,8 +212,7 @@ public sealed class IdleBattleEntityEntityController : BaseSceneEntityController
         var stands = Entity?.HeroBirthPos ?? [];
         for (var i = 0; i < _heroList.Count && i < stands.Count; i++)
         {
-            // The campaign's hero models stand here once the campaign's trial line-ups exist; until then the roster's.
-            if (HeroManager.Instance.GetHeroById(_heroList[i]) is not { } model) continue;
+            if (TrialPackManager.Instance.GetCampaignHeroModel(_heroList[i]) is not { } model) continue;
             _heroControllers.Add(IdleBattleHeroController.Create(stands[i], model));
         }
     }

@@ -33,7 +33,13 @@ public sealed class IdleBattleHeroController : AppTDEntityController<BattleUnitE
         var anim = Entity?.AnimCallbackCom;
         anim?.ResetAnimatorTrigger("Idle");
         anim?.SetLayerWeight(1, 1);
-        anim?.Play("Run", 0, 0);
         anim?.Play("Run", 1, 0);
+        anim?.Play("Run", 1, 1);
+    }
+
+    protected override void OnDisable()
+    {
+        Entity?.AnimCallbackCom?.Stop();
+        base.OnDisable();
     }
 }

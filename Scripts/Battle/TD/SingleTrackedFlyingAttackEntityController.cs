@@ -25,12 +25,12 @@ public class SingleTrackedFlyingAttackEntityController : AttackKindBase
         var model = AttackModel!;
         var start = Time.Elapsed;
         while (entity.ChantDuration > Since(start)) yield return null;
-        if (entity.NeedFlyParticle && AttackPosConfig?.bulletCreatePos == null && !Owner.IsAlive)
+        if (!Owner.IsAlive || (entity.NeedFlyParticle && AttackPosConfig?.bulletCreatePos == null) || !StartFlyParticle())
         {
+            // Nothing can fly or hit any more.
             End();
             yield break;
         }
-        if (!StartFlyParticle()) yield break;
         var lost = false;
         var speed = OriginUnitEntity?.Bum?.BulletFlySpeed ?? 25f;
         _targetPosition = TargetPos;

@@ -29,13 +29,17 @@ public sealed class OperationScenarioTests : IDisposable
 
     public void Dispose() => _start.Dispose();
 
-    private OperationScenario EnterGroundFloor()
+    private OperationScenario EnterGroundFloor(Action? onSkyLevel = null)
     {
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() =>
+        {
+            onSkyLevel?.Invoke();
+            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
+        });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         // The move down to the floor blends the camera before the floor is ready.
         _start.Frames(200);
@@ -252,6 +256,33 @@ public sealed class OperationScenarioTests : IDisposable
         Assert.False(floor.IsIdleBattle);
         // Back on the floor, the bottom menu's battle tab leads to the battle again.
         Assert.True(OperationManager.Instance.InOperationState);
+    }
+
+    [Fact]
+    public void The_battle_hub_shows_the_campaigns_heroes_running_on_their_stands_and_is_heard_from_its_scene()
+    {
+        var floor = EnterGroundFloor(() =>
+        {
+            Game.Heroes.HeroManager.Instance.UnlockHero(0);
+            Game.Heroes.HeroManager.Instance.UnlockHero(2);
+            Game.Battle.CampaignBattleManager.Instance.SetBattleChooseHeroIds([2, Game.Packs.TrialPackManager.EmptySlot, 0]);
+        });
+        _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None));
+        _start.Frames(30);
+
+        var scene = floor.IdleBattleTDDirector!.SceneController!;
+        Assert.True(scene.IsStart);
+        var stands = scene.Entity!.HeroBirthPos;
+        // The empty slot leaves its stand empty.
+        Assert.Equal([stands[0], stands[2]], scene.HeroControllers.Select(h => h.Transform.Parent));
+        foreach (var hero in scene.HeroControllers)
+        {
+            var anim = hero.Entity!.AnimCallbackCom!;
+            Assert.True(anim.IsPlaying("Run"), hero.Owner.Name);
+            Assert.Equal(1f, anim.MainAnimator!.Speed);
+        }
+        var ears = Game.Common.CameraManager.Instance.MainCamera!.audioListenerController!;
+        Assert.True(System.Numerics.Vector3.Distance(scene.Entity.AudioListenerPosition!.Position, ears.Transform.Position) < 0.01f);
     }
 
     [Fact]

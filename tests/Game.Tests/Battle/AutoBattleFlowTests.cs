@@ -564,5 +564,20 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => hero.PlaySpecialShow(7, null));
     }
 
+    [Fact]
+    public void The_fight_is_heard_from_the_camera_rig_among_the_heroes()
+    {
+        var scenario = Enter(0, 0, 2);
+        var rig = scenario.TDDirector!.SceneController!.battleCameraController!;
+        var ears = CameraManager.Instance.MainCamera!.audioListenerController!;
+        var at = Vector3.Zero;
+        _start.OnMain(() =>
+        {
+            PressBattle();
+            at = ears.Transform.Position;
+        });
+        Assert.True(Vector3.Distance(rig.Transform.Position, at) < 0.01f, $"the fight is heard from {at}, the rig stands at {rig.Transform.Position}");
+    }
+
     private static int TDObjectPoolCount(string key) => RuxaUtils.TDObjectPool.Instance.GetSubPool(key, 100).Count;
 }

@@ -436,6 +436,23 @@ public sealed class AttackEntityTests : IDisposable
         Assert.Empty(_arena.Director.Hits);
     }
 
+    [Theory]
+    [InlineData(BattleSkillId.Basic1)]
+    [InlineData(BattleSkillId.Basic7)]
+    public void A_shot_from_a_caster_without_a_bullet_start_ends_instead_of_staying(BattleSkillId id)
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 6));
+        var attack = Cast(hero, id, enemy);
+        Timing(attack, 0, 0);
+        attack.AttackPosConfig!.bulletCreatePos = null;
+
+        Run(0.1);
+
+        Assert.True(attack.IsDestroyed);
+        Assert.Empty(_arena.Director.Hits);
+    }
+
     [Fact]
     public void A_chase_outlives_its_duration_while_someone_stays_in_range()
     {
