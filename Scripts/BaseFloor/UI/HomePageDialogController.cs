@@ -40,7 +40,18 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         var common = UIRootManager.Instance.GetLayer(UILayer.Common);
         if (view.playerAvatar?.heroBtn is { } avatar) avatar.onClick = () => PlayerAvatarDialogController.Show(common);
         if (view.languageBtn is { } language) language.onClick = () => LanguageDialogController.Show(common);
-        if (view.watchVideoBtn is { } video) video.onClick = () => WatchVideoDialogController.Show(common);
+        if (view.watchVideoBtn is { } video)
+        {
+            video.onClick = () => WatchVideoDialogController.Show(common);
+            // A build without a video page shows no way to a dialog whose button could open nothing; Language takes the line.
+            var shown = WatchVideoDialogPresenter.HasVideoPage;
+            video.Owner.SetActive(shown);
+            if (view.languageBtn?.Owner.RectTransform is { } languageCell)
+            {
+                languageCell.AnchorMax = new System.Numerics.Vector2(shown ? 0.5f : 1f, languageCell.AnchorMax.Y);
+                languageCell.OffsetMax = new System.Numerics.Vector2(shown ? -UITheme.SpacingSmall : 0f, languageCell.OffsetMax.Y);
+            }
+        }
         if (view.logUploadBtn is { } upload) upload.onClick = ConfirmUpload;
         if (view.mailBtn is { } mail) mail.onClick = () => Presenter?.OpenMail();
         if (view.discordBtn is { } discord) discord.onClick = () => Presenter?.OpenDiscord();

@@ -224,6 +224,8 @@ public sealed class HomePageScreenTests : IDisposable
     [Fact]
     public void The_language_and_video_buttons_open_their_dialogs_on_the_common_layer()
     {
+        // The video link shows only in a build with a video page.
+        AppSettings.Current = AppSettings.Current with { VideoPageUrl = "https://127.0.0.1/video" };
         var view = Open().View!;
         _world.Tap(view.languageBtn!.Owner.RectTransform!);
         _world.Settle();
