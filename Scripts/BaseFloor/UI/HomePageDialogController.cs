@@ -11,6 +11,7 @@ using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
+using Settings;
 
 namespace Game.BaseFloor.UI;
 
@@ -46,19 +47,7 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         if (view.discordBtn is { } discord) discord.onClick = () => Presenter?.OpenDiscord();
         _openPrivacy ??= ReTriggerPreventAction.Prevent(() => Presenter?.OpenPrivacyURL());
         if (view.privacyBtn is { } privacy) privacy.onClick = _openPrivacy;
-        if (view.helpBtn is { } help)
-        {
-            help.onClick = () => GameManager.OpenCustomerServiceLinkWithToken(false, false);
-            // The help is the support chat: a build without its service shows no button that cannot lead there.
-            var shown = GameManager.HasSupportChat;
-            help.Owner.SetActive(shown);
-            // Feedback, beside it, takes the whole line when it is alone there.
-            if (view.mailBtn?.Owner.RectTransform is { } feedback)
-            {
-                feedback.AnchorMin = new System.Numerics.Vector2(shown ? 0.5f : 0f, feedback.AnchorMin.Y);
-                feedback.OffsetMin = new System.Numerics.Vector2(shown ? UITheme.SpacingSmall : 0f, feedback.OffsetMin.Y);
-            }
-        }
+        if (view.helpBtn is { } help) help.onClick = () => GameManager.OpenCustomerServiceLinkWithToken(false, false);
         if (view.editNickNameBtn is { } edit) edit.onClick = () => ModifyNickNameDialogController.Show(common);
         if (view.cloudSaveBtn is { } cloud) cloud.onClick = () => Presenter?.CloudSaveOrLogin();
         if (view.gmBtn is { } gm) gm.onLongClick = OnLongClickGmBtn;
@@ -77,6 +66,37 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
             field.EndEdit += OnNameEndEdit;
         }
         ApplyStaticTexts();
+        LayOutLinks(view);
+    }
+
+    /// <summary>
+    /// A link whose place this build has no address for (support chat, feedback mail, chat server, privacy page, video
+    /// page) would do nothing when tapped, so it is not shown; the links left close up in reading order, two a line,
+    /// a last one alone taking the whole line.
+    /// </summary>
+    private static void LayOutLinks(HomePageDialog view)
+    {
+        var settings = AppSettings.Current;
+        var (chatApp, chatWeb) = HomePageDialogPresenter.CurrentChatLinks();
+        (BetterButton? Button, bool Shown)[] links =
+        [
+            (view.helpBtn, GameManager.HasSupportChat),
+            (view.mailBtn, settings.SupportMailAddress.Length > 0),
+            (view.discordBtn, chatApp.Length > 0 || chatWeb.Length > 0),
+            (view.logUploadBtn, true),
+            (view.privacyBtn, settings.PrivacyPolicyUrl.Length > 0),
+            (view.settingBtn, true),
+            (view.languageBtn, true),
+            (view.watchVideoBtn, WatchVideoDialogPresenter.HasVideoPage),
+        ];
+        var shown = links.Where(l => l.Button != null).ToList();
+        foreach (var (button, visible) in shown) button!.Owner.SetActive(visible);
+        var cells = shown.Where(l => l.Shown).Select(l => l.Button!.Owner.RectTransform).OfType<RectTransform>().ToList();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var alone = i == cells.Count - 1 && i % 2 == 0;
+            HomePageTemplates.LinkCell(cells[i], i / 2, alone ? -1 : i % 2);
+        }
     }
 
     protected override void OnWillDisable()

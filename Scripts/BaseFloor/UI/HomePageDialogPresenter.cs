@@ -227,26 +227,28 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
         _waiting = null;
     }
 
-    private void ReadChatLinks()
+    private void ReadChatLinks() => (_discordAppUrl, _discordWebUrl) = CurrentChatLinks();
+
+    /// <summary>The chat server's app and web links: the remote ones, else the built-in ones when those do not read.</summary>
+    public static (string App, string Web) CurrentChatLinks()
     {
         var fallback = DefaultDiscordConfig();
         try
         {
-            ParseChatLinks(RemoteConfig.Instance.GetString(DiscordUrlConfigJsonKey, fallback) ?? fallback);
+            return ParseChatLinks(RemoteConfig.Instance.GetString(DiscordUrlConfigJsonKey, fallback) ?? fallback);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or NullReferenceException)
         {
             Log.W("The chat links in " + DiscordUrlConfigJsonKey + " do not read; the built-in ones are used: " + e.Message, withStackTrace: false);
-            ParseChatLinks(fallback);
+            return ParseChatLinks(fallback);
         }
     }
 
-    private void ParseChatLinks(string json)
+    private static (string App, string Web) ParseChatLinks(string json)
     {
         using var doc = JsonDocument.Parse(json);
         var app = doc.RootElement.GetProperty(DiscordAppUrlKey).GetString() ?? "";
         var web = doc.RootElement.GetProperty(DiscordWebUrlKey).GetString() ?? "";
-        _discordAppUrl = app;
-        _discordWebUrl = web;
+        return (app, web);
     }
 }

@@ -243,13 +243,17 @@ public static class HomePageTemplates
         return (button, title);
     }
 
-    private static void Cell(RectTransform rt, int row, int column)
+    private static void Cell(RectTransform rt, int row, int column) => LinkCell(rt, row, column);
+
+    /// <summary>Places a link in the two-column grid; column -1 takes the whole line.</summary>
+    internal static void LinkCell(RectTransform rt, int row, int column)
     {
-        rt.AnchorMin = new Vector2(column * 0.5f, 1f);
-        rt.AnchorMax = new Vector2(column * 0.5f + 0.5f, 1f);
+        var whole = column < 0;
+        rt.AnchorMin = new Vector2(whole ? 0f : column * 0.5f, 1f);
+        rt.AnchorMax = new Vector2(whole ? 1f : column * 0.5f + 0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         var top = row * (LinkHeight + UITheme.Spacing);
-        rt.OffsetMin = new Vector2(column == 0 ? 0f : UITheme.SpacingSmall, -(top + LinkHeight));
+        rt.OffsetMin = new Vector2(column <= 0 ? 0f : UITheme.SpacingSmall, -(top + LinkHeight));
         rt.OffsetMax = new Vector2(column == 0 ? -UITheme.SpacingSmall : 0f, -top);
     }
 }

@@ -502,7 +502,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     private bool? _miniGameNodeShown;
 
-    /// <summary>The mini-game entry while its pass season can be entered, with the season's time left.</summary>
+    /// <summary>The mini-game entry while its pass season can be entered, with its finger and the season's time left.</summary>
     public void UpdateMiniGameNode()
     {
         if (View?.miniGameButton is not { } button) return;
@@ -515,7 +515,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
             // The column lays its nodes out again only when asked.
             View.leftScrollRectToggle?.Refresh();
         }
-        if (open && View.miniGameRemainTime is { } text) text.text = RemainText(pass.PassRemainTime < TimeSpan.Zero ? TimeSpan.Zero : pass.PassRemainTime);
+        if (!pass.CanEnterPass()) return;
+        ShowMiniGameGuideFinger();
+        if (View.miniGameRemainTime is { } text) text.text = RemainText(pass.PassRemainTime < TimeSpan.Zero ? TimeSpan.Zero : pass.PassRemainTime);
     }
 
     public void UpdateLaunchLoginState()

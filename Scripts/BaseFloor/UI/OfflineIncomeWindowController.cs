@@ -63,7 +63,11 @@ public sealed class OfflineIncomeWindowController : AppWindowController<OfflineI
             if (view.welcomeTitle is { } welcome) welcome.SetTextByKey("OfflineView_Title");
             if (view.offlineTitle is { } away) away.SetTextByKey("OfflineView_Title2");
             if (view.claimBtn is { } claim) claim.onClick = OnClickClaimBtn;
-            if (view.adBtn is { } ad) ad.onClick = OnClickAdBtn;
+            if (view.adBtn is { } ad)
+            {
+                PopupAds.SetAdIcon(ad);
+                ad.onClick = OnClickAdBtn;
+            }
             _oneLineOfflineIncomeAdaptiveViewController = List(view.oneLineOfflineIncomeItemAdaptiveView);
             _multiLineOfflineIncomeAdaptiveViewController = List(view.multiLineOfflineIncomeItemAdaptiveView);
             if (view.subscriptionItemView is { } card)

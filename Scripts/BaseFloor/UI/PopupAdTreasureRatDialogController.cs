@@ -12,13 +12,16 @@ namespace Game.BaseFloor.UI;
 public sealed class PopupAdTreasureRatDialogController : CommonDialogController<PopupAdResourceDialog, PopupAdResourceDialogContract.IP>, PopupAdResourceDialogContract.IV
 {
     public const string Placement = "R_PopUpAdsTreasureRat";
-    public const string IapScene = "PopupAdTreasureRatDialog";
+    public const string RatPicture = "Image/Pack/pic_Hamster_Merchant";
+    public const string IapScene = "PopUpAdTreasureRatDialogController";
 
     private PopupAdDialogPropItemViewController? _propItemController;
     private List<PropModel> _propModels = [];
     private SubscriptionViewController? _subscriptionViewController;
 
     public PopupAdDialogPropItemViewController? PropList => _propItemController;
+
+    public SubscriptionViewController? SubscriptionCard => _subscriptionViewController;
 
     public static PopupAdTreasureRatDialogController Show(Transform transform) =>
         UIHelper.Show<PopupAdTreasureRatDialogController>(transform, PopupAdTemplates.RatResourcePath);
@@ -34,14 +37,21 @@ public sealed class PopupAdTreasureRatDialogController : CommonDialogController<
         if (View is not { } view) return;
         if (view.subscriptionItemView is { } card && _subscriptionViewController == null)
             _subscriptionViewController = SubscriptionViewController.Bind(card, ShopGoodsType.NoAdVip, IapScene);
-        if (view.resourceDesc != null) view.resourceDesc.SetTextByKey("PopupAds_TreasureRatDesc");
+        // The rat's own picture carries its frame, so the banner's plate stays hidden.
+        view.background?.Owner.SetActive(false);
+        if (view.icon != null)
+        {
+            view.icon.Sprite = ResourcesHelper.Load<Sprite>(RatPicture);
+            view.icon.Owner.SetActive(true);
+        }
+        if (view.resourceDesc != null) view.resourceDesc.SetTextByKey("HamsterMerchantDesc");
         if (view.adButtonNode is { } ad)
         {
             ad.SetTitleByKey("Get");
             PopupAds.SetAdIcon(ad);
             ad.onClick = ReTriggerPreventAction.Prevent(() => PopupAds.ShowRewardedAd(Placement, () => Presenter?.GrantReward()));
         }
-        view.DialogTitleBar?.SetTitleByKey("PopupAds_TreasureRat");
+        view.DialogTitleBar?.SetTitleByKey("HamsterMerchant");
         view.resourceNode?.SetActive(true);
         if (view.propItemController is { } list) _propItemController ??= list.Owner.GetOrAddComponent<PopupAdDialogPropItemViewController>();
         SetResources(_propModels);
@@ -51,7 +61,6 @@ public sealed class PopupAdTreasureRatDialogController : CommonDialogController<
     {
         _propModels = propModels ?? [];
         _propItemController?.SetData(_propModels);
-        PopupAds.ShowOffered(View?.icon, _propModels);
     }
 
     public void ShowRewardGained()

@@ -15,6 +15,9 @@ public sealed class WatchVideoDialogPresenter : UIBasePresenter<WatchVideoDialog
         set => OpenerLocal.Value = value;
     }
 
+    /// <summary>Whether the build has a video page to open.</summary>
+    public static bool HasVideoPage => !string.IsNullOrEmpty(AppSettings.Current.VideoPageUrl);
+
     public void WatchVideo()
     {
         var url = AppSettings.Current.VideoPageUrl;

@@ -507,7 +507,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public static string RemainText(TimeSpan remain) => Game.Common.StringHelper.DaysHoursOrHoursMinutes(remain);
 
     /// <summary>Hours and minutes when more than an hour remains, else minutes and seconds, in the language's words (English "2h 5m", "59m 10s").</summary>
-    public static string PackRemainText(TimeSpan remain) => remain > TimeSpan.FromHours(1)
+    public static string PackRemainText(TimeSpan remain) => remain >= TimeSpan.FromHours(1)
         ? Game.Common.StringHelper.HoursMinutes(remain)
         : Game.Common.StringHelper.MinutesSeconds(remain);
 

@@ -23,6 +23,8 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
     private Tween _numberTween;
     private Tween _dismissMoveTween;
     private readonly List<Tween> _tweens = [];
+    // The appear animation is not the change's: a second change while the row appears must not freeze it half shown.
+    private readonly List<Tween> _appearTweens = [];
     private Action? _dismissTimer;
 
     public bool IsDismissed => _isDismissed;
@@ -75,6 +77,7 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
         if (_isDismissed) return;
         _isDismissed = true;
         CancelDismissTimer();
+        KillAppear();
         if (Owner.RectTransform is not { } rt || View?.canvasGroup is not { } group)
         {
             Finish();
@@ -100,6 +103,13 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
         _dismissMoveTween.Kill();
         foreach (var tween in _tweens) tween.Kill();
         _tweens.Clear();
+        KillAppear();
+    }
+
+    private void KillAppear()
+    {
+        foreach (var tween in _appearTweens) tween.Kill();
+        _appearTweens.Clear();
     }
 
     private void Appear()
@@ -108,12 +118,12 @@ public sealed class ProductionEfficiencyItemViewController : UIViewController<Pr
         if (view.canvasGroup is { } group)
         {
             group.Alpha = 0f;
-            _tweens.Add(group.FadeTo(1f, 0.2f));
+            _appearTweens.Add(group.FadeTo(1f, 0.2f));
         }
         if (Owner.RectTransform is { } rt)
         {
             rt.LocalScale = Vector3.Zero;
-            _tweens.Add(Tweens.To(() => rt.LocalScale, v => rt.LocalScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack));
+            _appearTweens.Add(Tweens.To(() => rt.LocalScale, v => rt.LocalScale = v, Vector3.One, 0.2f).SetEase(Ease.OutBack));
         }
     }
 

@@ -33,6 +33,18 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void A_second_change_while_the_row_appears_still_lets_it_show_in_full()
+    {
+        ProductionEfficiencyViewController.Show(_rig.Screens.Common, N(10), N(12), "Image/PropIcon/ic_wood");
+        _rig.Screens.Run(4);
+        ProductionEfficiencyViewController.Show(_rig.Screens.Common, N(12), N(14), "Image/PropIcon/ic_wood");
+        var row = Assert.Single(ProductionEfficiencyViewController.Current!.Rows).Value;
+        _rig.Screens.Run(30);
+        Assert.Equal(1f, row.View!.canvasGroup!.Alpha, 3);
+        Assert.Equal(1f, row.Owner.RectTransform!.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Two_props_give_two_rows_and_the_overlay_leaves_with_the_last_one()
     {
         ProductionEfficiencyViewController.Show(_rig.Screens.Common, N(5), N(5), "Image/PropIcon/ic_wood");

@@ -215,6 +215,7 @@ public sealed class CampaignEntranceTests : IDisposable
     [Theory]
     [InlineData(59 * 60 + 10, "59m 10s")]
     [InlineData(2 * 3600 + 5 * 60, "2h 5m")]
+    [InlineData(3600, "1h 0m")]
     public void Hero_evolve_pack_times_switch_to_minutes_below_one_hour(int seconds, string text) =>
         Assert.Equal(text, CampaignEntranceViewController.PackRemainText(TimeSpan.FromSeconds(seconds)));
     [Theory]

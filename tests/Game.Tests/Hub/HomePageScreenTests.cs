@@ -186,6 +186,35 @@ public sealed class HomePageScreenTests : IDisposable
     }
 
     [Fact]
+    public void Links_this_build_has_no_address_for_are_not_shown_and_the_rest_close_up()
+    {
+        AppSettings.Current = _settingsBefore with { ChatAppLink = "", ChatInviteUrl = "", PrivacyPolicyUrl = "", SupportMailAddress = "", VideoPageUrl = "" };
+        var view = Open().View!;
+        Assert.False(view.mailBtn!.Owner.ActiveSelf);
+        Assert.False(view.discordBtn!.Owner.ActiveSelf);
+        Assert.False(view.privacyBtn!.Owner.ActiveSelf);
+        Assert.False(view.watchVideoBtn!.Owner.ActiveSelf);
+        // Upload, settings and language close up: two on the first line, language alone across the second.
+        var upload = view.logUploadBtn!.Owner.RectTransform!;
+        var setting = view.settingBtn!.Owner.RectTransform!;
+        var language = view.languageBtn!.Owner.RectTransform!;
+        Assert.Equal((0f, 0.5f), (upload.AnchorMin.X, upload.AnchorMax.X));
+        Assert.Equal((0.5f, 1f), (setting.AnchorMin.X, setting.AnchorMax.X));
+        Assert.Equal((0f, 1f), (language.AnchorMin.X, language.AnchorMax.X));
+        Assert.Equal(upload.OffsetMax.Y, setting.OffsetMax.Y);
+        Assert.True(language.OffsetMax.Y < upload.OffsetMax.Y);
+        view.Owner.GetComponent<HomePageDialogController>()!.ForceDismissView();
+        _world.Settle();
+
+        AppSettings.Current = _settingsBefore with { ChatInviteUrl = "https://chat.example.test/abc", PrivacyPolicyUrl = "https://example.test/privacy", SupportMailAddress = "help@example.test", VideoPageUrl = "https://example.test/video" };
+        var full = Open().View!;
+        Assert.True(full.mailBtn!.Owner.ActiveSelf);
+        Assert.True(full.discordBtn!.Owner.ActiveSelf);
+        Assert.True(full.privacyBtn!.Owner.ActiveSelf);
+        Assert.True(full.watchVideoBtn!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void The_chat_link_falls_back_from_the_app_link_to_the_web_link_and_then_to_the_platform_opener()
     {
         AppSettings.Current = _settingsBefore with { ChatAppLink = "chatapp://invite/abc", ChatInviteUrl = "https://chat.example.test/abc", PrivacyPolicyUrl = "https://example.test/privacy", SupportMailAddress = "help@example.test" };
@@ -224,6 +253,8 @@ public sealed class HomePageScreenTests : IDisposable
     [Fact]
     public void The_language_and_video_buttons_open_their_dialogs_on_the_common_layer()
     {
+        // The video link shows only in a build with a video page.
+        AppSettings.Current = AppSettings.Current with { VideoPageUrl = "https://127.0.0.1/video" };
         var view = Open().View!;
         _world.Tap(view.languageBtn!.Owner.RectTransform!);
         _world.Settle();

@@ -159,6 +159,20 @@ public sealed class PopupAdDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_treasure_rat_offer_shows_the_rat_its_own_words_and_counts_a_purchase_as_its_own()
+    {
+        OwnNoAds();
+        var dialog = Opened(() => PopupAdTreasureRatDialogController.Show(_world.Common));
+        var view = dialog.View!;
+        Assert.Equal("Treasure Rat", view.DialogTitleBar!.TitleTextView!.text);
+        Assert.Equal("A rat with a bulging sack. It will trade, for a price.", view.resourceDesc!.text);
+        Assert.False(view.background!.Owner.ActiveSelf);
+        Assert.True(view.icon!.Owner.ActiveSelf);
+        Assert.NotNull(view.icon.Sprite);
+        Assert.Equal("PopUpAdTreasureRatDialogController", dialog.SubscriptionCard!.IapScene);
+    }
+
+    [Fact]
     public void The_one_prop_offer_runs_its_action_after_the_video_and_then_closes()
     {
         OwnNoAds();

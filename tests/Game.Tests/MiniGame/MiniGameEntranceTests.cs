@@ -51,6 +51,22 @@ public sealed class MiniGameEntranceTests : IDisposable
         Assert.Equal(7, MiniGameManager.Instance.PassConfig!.Season);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_entry_points_its_finger_while_the_tutorial_asks_for_it(bool asked)
+    {
+        OperationManager.Instance.DisableGuide = true;
+        OperationManager.Instance.CanShowMiniGameGuideFinger = asked;
+        StartPass();
+        var view = _rig.Enter(101).MainViewController!;
+        Assert.Equal(asked, view.View!.miniGameGuideFingerGo!.ActiveSelf);
+
+        OperationManager.Instance.CanShowMiniGameGuideFinger = !asked;
+        view.RefreshNodes();
+        Assert.Equal(!asked, view.View.miniGameGuideFingerGo.ActiveSelf);
+    }
+
     [Fact]
     public void Before_the_tutorial_reveals_the_mode_the_entry_stays_hidden()
     {

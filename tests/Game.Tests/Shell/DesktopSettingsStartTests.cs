@@ -277,6 +277,25 @@ public sealed class DesktopSettingsStartTests : IDisposable
     }
 
     [Fact]
+    public void The_profile_offers_the_video_only_where_a_video_page_is_set()
+    {
+        ToGround();
+        AppSettings.Current = AppSettings.Current with { VideoPageUrl = "" };
+        Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
+        var profile = Open<HomePageDialogController>()!;
+        Assert.False(profile.View!.watchVideoBtn!.Owner.ActiveSelf);
+        Assert.Equal(1f, profile.View.languageBtn!.Owner.RectTransform!.AnchorMax.X);
+        _start.OnMain(() => profile.ForceDismissView());
+        _start.Frames(10);
+
+        AppSettings.Current = AppSettings.Current with { VideoPageUrl = "https://127.0.0.1/video" };
+        Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
+        var again = Open<HomePageDialogController>()!;
+        Assert.True(again.View!.watchVideoBtn!.Owner.ActiveSelf);
+        Assert.Equal(0.5f, again.View.languageBtn!.Owner.RectTransform!.AnchorMax.X);
+    }
+
+    [Fact]
     public void Escape_on_the_main_screen_asks_quit_cancel_closes_it_and_escape_elsewhere_closes_the_top_window()
     {
         ToGround();
