@@ -123,7 +123,10 @@ public sealed partial class Bot
         _start = start;
         // The world seeds the game's chance as it starts; the seed given here must be the one the game then draws from.
         // Each launch draws on from a seed of its own, as a new process would, the same in every run of the seed.
-        GameRandom.Seed(_launches == 0 ? seed : unchecked(seed + _launches * 1_000_003));
+        var launchSeed = _launches == 0 ? seed : unchecked(seed + _launches * 1_000_003);
+        GameRandom.Seed(launchSeed);
+        // The effects' draws too: a reward's copies fly for a drawn time, and the reward stays on screen until they land.
+        Engine.HostRandom.Seed(unchecked(launchSeed * 31 + 7));
         _launches++;
         GameClock.Provider = _clock;
         start.WithTutorial = true;
