@@ -19,7 +19,7 @@ public static class ConstructionFlow
         if (RefusedForTheNight(building, "TownDefenceBattleTip_UnlockBuilding")) return ConstructionAnswer.NightAttack;
         var manager = BuildingManager.Instance;
         if (!manager.HasFreeBuildLocations) return ConstructionAnswer.NoFreeSlot;
-        var cost = building.UnlockCosts.ToList();
+        var cost = BuildingManager.GetBuildingUnlockCost(building);
         if (!WarehouseManager.Instance.HasEnoughProps(cost)) return ConstructionAnswer.NotEnoughResources;
         manager.PayAndStartUnlockBuilding(building.Id, cost);
         return ConstructionAnswer.Started;

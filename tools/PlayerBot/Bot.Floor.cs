@@ -170,7 +170,10 @@ public sealed partial class Bot
         var free = manager.FreeBuildLocations;
         if (free <= 0) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
-        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
+        // The air-ship platform waits for its tutorial, which hands the repair over once the lumberyard below is built.
+        var airShipRepairable = Game.Guide.GuideStepManager.Instance.CanRepairAirShipPlatform;
+        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken && (airShipRepairable || b.BuildingType != BuildingType.AirShipPlatform)))
+            yield return (broken.Id, SheetJob.Repair);
         // What the open tasks ask of the floor comes first, all of them as the task sheet lists them: a building's level
         // once its own levels allow it, else the production or efficiency level it waits on, and the levels asked for
         // outright. What they cost is kept for them rather than spent on other builds, as a player following the task
