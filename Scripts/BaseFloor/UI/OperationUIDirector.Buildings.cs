@@ -139,6 +139,7 @@ public sealed partial class OperationUIDirector
     {
         if (missing != null)
         {
+            ShowGetMoreResourcesView(missing);
             sheet.DismissView();
             return;
         }

@@ -86,6 +86,39 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_without_the_cost_leads_from_the_construction_sheet_to_where_the_missing_prop_comes_from()
+    {
+        // The second arrow tower is paid in planks, which the standing sawmill makes.
+        const int Tower = 10109;
+        var floor = EnterGroundFloor();
+        Built(Campfire, Dormitory, 10103, 10104, 10106, 10107, 10108);
+        _start.OnMain(() =>
+        {
+            if (Building(Tower).IsUnlocked) BuildingManager.Instance.DoLockBuilding(Building(Tower));
+            foreach (var cost in BuildingManager.GetBuildingUnlockCost(Building(Tower)))
+            {
+                var held = WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity;
+                if (held > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(cost.Id, held));
+            }
+            OperationManager.Instance.CanShowGetMoreResources = true;
+            // The debug build's test state pays for everything.
+            AppManager.Instance.TestState = false;
+            floor.FocusBuilding(Tower, BuildingSheetShowTarget.None);
+        });
+        _start.Frames(30);
+        Assert.Single(Open<ConstructionSheetController>());
+        Assert.False(Building(Tower).IsUnlocking);
+        Assert.Equal(0, (double)WarehouseManager.Instance.GetWarehouseProp(1003).Quantity);
+
+        _start.OnMain(() => Open<ConstructionSheetController>()[0].View!.UnlockButton!.Click());
+        _start.Frames(30);
+
+        Assert.Single(Open<Game.BaseFloor.UI.GetMoreResourcesDialogController>());
+        Assert.Empty(Open<ConstructionSheetController>());
+        Assert.False(Building(Tower).IsUnlocking);
+    }
+
+    [Fact]
     public void A_built_building_opens_its_own_sheet()
     {
         var floor = EnterGroundFloor();
