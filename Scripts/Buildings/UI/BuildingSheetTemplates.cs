@@ -421,7 +421,7 @@ public static class BuildingSheetTemplates
         var strip = TemplateKit.Rect(c, "StarListBackground").Pinned(new Vector2(0f, 1f), new Vector2(96f, 20f), new Vector2(0f, -136f));
         view.StarListBackground = strip.Owner.AddComponent<Image>();
         view.StarListBackground.RaycastTarget = false;
-        view.StarListView = WidgetTemplates.StarList(TemplateKit.Rect(strip, "StarListView").Centered(new Vector2(96f, 16f)), 5, 16f);
+        view.StarListView = WidgetTemplates.StarList(TemplateKit.Rect(strip, "StarListView").Centered(new Vector2(96f, 14f)), 5, 14f);
         view.HeroLevelText = BuildingKit.TextAt(card, "HeroLevelText", new Vector2(0f, 1f), new Vector2(30f, 20f), new Vector2(4f, -4f), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.HeroBigLevelTextTitle = BuildingKit.TextAt(c, "HeroBigLevelTextTitle", new Vector2(0f, 1f), new Vector2(140f, 20f), new Vector2(120f, -16f), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.HeroBigLevelText = BuildingKit.TextAt(c, "HeroBigLevelText", new Vector2(0f, 1f), new Vector2(140f, 34f), new Vector2(120f, -38f), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);

@@ -86,7 +86,7 @@ public static class HeroTakeOfficeTemplates
         row.heroName = ScreenKit.RichText(TemplateKit.Rect(filled, "Name").TopRow(10, 24, 96, 130), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var stars = TemplateKit.Rect(filled, "Stars").Pinned(new Vector2(0f, 1f), new Vector2(5 * 18f + 4 * 3f, 18f), new Vector2(96, -38));
         row.stars = WidgetTemplates.StarList(stars, 5, 16f);
-        row.heroLevel = Game.Buildings.UI.BuildingKit.TextAt(card, "HeroLevel", new Vector2(0f, 0f), new Vector2(40f, 18f), new Vector2(4f, 4f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
+        row.heroLevel = Game.Buildings.UI.BuildingKit.TextAt(card, "HeroLevel", new Vector2(0f, 1f), new Vector2(40f, 18f), new Vector2(5f, -3f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
         var quality = TemplateKit.Rect(filled, "Quality").Pinned(new Vector2(0f, 1f), new Vector2(64, 20), new Vector2(206, -37));
         row.qualityIcon = quality.Owner.AddComponent<Image>();
         row.qualityIcon.RaycastTarget = false;
