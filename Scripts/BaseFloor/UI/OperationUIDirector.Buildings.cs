@@ -4,6 +4,7 @@ using Game.Buildings.UI;
 using Game.Common.Messages;
 using Game.Common;
 using Game.TownDefence;
+using Generated;
 using RuxaL10n;
 using RuxaUI;
 
@@ -83,7 +84,11 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = CraneSheetController.Show(_commonTransform, buildingId);
-        sheet.SetOnClickListener(null, null, null, _ => GoDownFrom(buildingId));
+        sheet.SetOnClickListener(
+            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            JumpFromCrane,
+            _ => GoDownFrom(buildingId));
         sheet.SetOnPostDismissView(() =>
         {
             SetMainUICenterElements(true, false);
@@ -93,6 +98,31 @@ public sealed partial class OperationUIDirector
     }
 
     // The sheet closes itself; while floor changes are held back the press only lets them again.
+    // The neighbour's screen: over this sheet for another standing crane, else once this one is gone.
+    private void StepFromCrane(CraneSheetController sheet, BuildingModel? to)
+    {
+        if (to == null) return;
+        if (!(to.IsUnlocked && to.BuildingType == BuildingType.Crane)) sheet.DismissView();
+        _delegate.ReportToOpenBuildingSheet(to.Id, BuildingSheetShowTarget.None);
+    }
+
+    // What the floor still waits on: the chapter's tasks, or the next building to put up.
+    private void JumpFromCrane(CraneSheetController sheet, int targetId, CraneSheetController.ConditionType conditionType)
+    {
+        switch (conditionType)
+        {
+            case CraneSheetController.ConditionType.ChapterId:
+                Tip(R.Strings.Tips_UnlockedChapter(targetId));
+                sheet.DismissView();
+                ShowTaskView();
+                break;
+            case CraneSheetController.ConditionType.BuildingId:
+                sheet.DismissView();
+                _delegate.ReportToOpenBuildingSheet(targetId, BuildingSheetShowTarget.None);
+                break;
+        }
+    }
+
     private void GoDownFrom(int craneId)
     {
         var hub = OperationManager.Instance;

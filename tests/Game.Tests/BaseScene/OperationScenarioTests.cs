@@ -119,6 +119,52 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_cranes_go_button_leads_to_the_next_building_to_put_up()
+    {
+        const int Crane = 10111;
+        var floor = EnterGroundFloor();
+        Built(Campfire, Dormitory);
+        // As a deeper floor's crane, still to be paid for, shows it.
+        _start.OnMain(() => floor.UIDirector!.ShowCraneSheet(Crane));
+        _start.Frames(30);
+        var crane = Assert.Single(Open<CraneSheetController>());
+        Assert.Equal(CraneSheetController.ConditionType.BuildingId, crane.Condition);
+        var target = crane.TargetId;
+
+        _start.OnMain(() => crane.View!.GotoButton!.Click());
+        _start.Frames(30);
+
+        Assert.Empty(Open<CraneSheetController>());
+        Assert.Equal(target, Assert.Single(Open<ConstructionSheetController>()).Building?.Id);
+    }
+
+    [Fact]
+    public void Before_chapter_four_the_ground_cranes_go_button_names_the_chapter_and_opens_the_tasks()
+    {
+        const int Crane = 10111;
+        var floor = EnterGroundFloor();
+        _start.OnMain(() =>
+        {
+            foreach (var b in BuildingManager.Instance.GetBuildingModels(101))
+            {
+                if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);
+                if (!b.IsUnlocked && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)) BuildingManager.Instance.DoUnlockBuilding(b, true);
+            }
+            floor.FocusBuilding(Crane, BuildingSheetShowTarget.None);
+        });
+        _start.Frames(30);
+        var crane = Assert.Single(Open<CraneSheetController>());
+        Assert.Equal(CraneSheetController.ConditionType.ChapterId, crane.Condition);
+
+        _start.OnMain(() => crane.View!.GotoButton!.Click());
+        _start.Frames(30);
+
+        Assert.Empty(Open<CraneSheetController>());
+        Assert.Equal(L10nFormat.Format("Tips_UnlockedChapter", 4), Tip);
+        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag));
+    }
+
+    [Fact]
     public void A_built_building_opens_its_own_sheet()
     {
         var floor = EnterGroundFloor();
