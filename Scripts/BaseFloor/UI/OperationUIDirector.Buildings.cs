@@ -140,12 +140,24 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = ArrowTowerPlatformSheetController.Show(_commonTransform, buildingId);
+        sheet.SetOnClickListener(
+            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            () => TryShowHeroRecruit("ArrowTowerPlatformSheet"));
         sheet.SetPostDismissViewCallback(() =>
         {
             SetMainUICenterElements(true, false);
             _delegate.ReportToReturnAerialPerspective();
         });
         return sheet;
+    }
+
+    // The garrison sheet keeps what it first loaded, so the neighbour's screen opens once this one is gone.
+    private void StepFromPlatform(ArrowTowerPlatformSheetController sheet, BuildingModel? to)
+    {
+        if (to == null) return;
+        var id = to.Id;
+        sheet.DismissView(() => _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None));
     }
 
     /// <summary>The screen of a locked building: the crane's sheet, or the construction view.</summary>

@@ -165,6 +165,26 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_hero_on_the_garrison_sheet_leads_to_recruitment()
+    {
+        var floor = EnterGroundFloor();
+        var platform = BuildingManager.Instance.GetBuildingModels(101).First(b => b.BuildingType == BuildingType.ArrowTowerPlatform);
+        Built(Campfire, platform.Id);
+        ArrowTowerPlatformSheetController? sheet = null;
+        _start.OnMain(() =>
+        {
+            Game.Recruit.HeroRecruitManager.Instance.CanShow = true;
+            sheet = floor.UIDirector!.ShowArrowTowerPlatform(platform.Id);
+        });
+        _start.Frames(30);
+
+        _start.OnMain(() => sheet!.OnSelectedItem(sheet.HeroModels.ToList().FindIndex(h => !h.IsUnlocked)));
+        _start.Frames(30);
+
+        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Recruit.UI.HeroRecruitWindowController>(Game.Recruit.UI.HeroRecruitWindowController.Tag));
+    }
+
+    [Fact]
     public void A_built_building_opens_its_own_sheet()
     {
         var floor = EnterGroundFloor();
