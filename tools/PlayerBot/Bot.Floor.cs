@@ -217,7 +217,7 @@ public sealed partial class Bot
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         // A building a task asks to be put up comes before the others, and is not kept waiting on what the others save for.
         if (floor.Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                             && b.UnlockCosts.Count > 0 && (unlocks.Contains(b.Id) || Spares(b.UnlockCosts)) && warehouse.HasEnoughProps(b.UnlockCosts.ToList()))
+                             && b.UnlockCosts.Count > 0 && (unlocks.Contains(b.Id) || Spares(b.UnlockCosts)) && warehouse.HasEnoughProps(BuildingManager.GetBuildingUnlockCost(b)))
                 .OrderBy(b => unlocks.Contains(b.Id) ? 0 : 1).FirstOrDefault() is { } locked)
             yield return (locked.Id, SheetJob.Unlock);
         // A level nobody asked for takes the last free builder only once the floor has no building left to put up: a
