@@ -2,8 +2,10 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Common;
 using Game.Common.Messages;
+using Game.Guide;
 using Game.Shop;
 using Game.TownDefence;
+using Generated;
 
 namespace Game.Buildings;
 
@@ -212,12 +214,23 @@ public sealed partial class BuildingManager
 
     // ----- repair and breaking -----
 
-    /// <summary>Whether a repair may start now: not while the town-defence battle runs on the building's floor.</summary>
+    /// <summary>
+    /// Whether a repair may start now: not while the town-defence battle runs on the building's floor, unless the tutorial
+    /// is repairing that very building, and the air-ship platform only once its tutorial allows it.
+    /// </summary>
     public bool CanRepairBuilding(BuildingModel.IReadOnly building)
     {
         ArgumentNullException.ThrowIfNull(building);
-        if (!TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId)) return true;
-        Game.Common.BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), true);
+        var guide = GuideStepManager.Instance;
+        var guided = guide.GuideRepairBuildingId != 0 && guide.GuideRepairBuildingId == building.Id;
+        if (!guided && TownDefenceManager.Instance.CurrentScenarioIsBattling(building.ScenarioId))
+        {
+            BubbleManager.Instance.AddTipPopupBubble(RuxaL10n.L10n.GetStr("TownDefenceBattleTip_RepairBuilding", true), true);
+            return false;
+        }
+
+        if (building.BuildingType != BuildingType.AirShipPlatform || guide.CanRepairAirShipPlatform) return true;
+        BubbleManager.Instance.AddTipPopupBubble(R.Strings.UnlockedAfterBuilding(R.Strings.Lumberyard()), true);
         return false;
     }
 

@@ -19,13 +19,14 @@ public static class ConstructionFlow
         if (RefusedForTheNight(building, "TownDefenceBattleTip_UnlockBuilding")) return ConstructionAnswer.NightAttack;
         var manager = BuildingManager.Instance;
         if (!manager.HasFreeBuildLocations) return ConstructionAnswer.NoFreeSlot;
-        var cost = building.UnlockCosts.ToList();
+        var cost = BuildingManager.GetBuildingUnlockCost(building);
         if (!WarehouseManager.Instance.HasEnoughProps(cost)) return ConstructionAnswer.NotEnoughResources;
         manager.PayAndStartUnlockBuilding(building.Id, cost);
         return ConstructionAnswer.Started;
     }
 
-    public static ConstructionAnswer Upgrade(BuildingModel building)
+    /// <summary>Pays for and starts the upgrade; <paramref name="beforePayment"/> runs once every check has passed, before the cost is taken.</summary>
+    public static ConstructionAnswer Upgrade(BuildingModel building, Action? beforePayment = null)
     {
         ArgumentNullException.ThrowIfNull(building);
         var manager = BuildingManager.Instance;
@@ -34,6 +35,7 @@ public static class ConstructionFlow
         if (building.IsUpgrading) return ConstructionAnswer.NotAllowed;
         if (RefusedForTheNight(building, "TownDefenceBattleTip_UpgradeBuilding")) return ConstructionAnswer.NightAttack;
         if (!manager.HasFreeBuildLocations) return ConstructionAnswer.NoFreeSlot;
+        beforePayment?.Invoke();
         manager.PayAndStartUpgradeBuilding(building.Id);
         return ConstructionAnswer.Started;
     }

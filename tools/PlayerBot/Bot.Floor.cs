@@ -170,7 +170,10 @@ public sealed partial class Bot
         var free = manager.FreeBuildLocations;
         if (free <= 0) yield break;
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
-        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken)) yield return (broken.Id, SheetJob.Repair);
+        // The air-ship platform waits for its tutorial, which hands the repair over once the lumberyard below is built.
+        var airShipRepairable = Game.Guide.GuideStepManager.Instance.CanRepairAirShipPlatform;
+        foreach (var broken in floor.Where(b => b.IsUnlocked && b.IsBroken && (airShipRepairable || b.BuildingType != BuildingType.AirShipPlatform)))
+            yield return (broken.Id, SheetJob.Repair);
         // What the open tasks ask of the floor comes first, all of them as the task sheet lists them: a building's level
         // once its own levels allow it, else the production or efficiency level it waits on, and the levels asked for
         // outright. What they cost is kept for them rather than spent on other builds, as a player following the task
@@ -214,7 +217,7 @@ public sealed partial class Bot
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         // A building a task asks to be put up comes before the others, and is not kept waiting on what the others save for.
         if (floor.Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
-                             && b.UnlockCosts.Count > 0 && (unlocks.Contains(b.Id) || Spares(b.UnlockCosts)) && warehouse.HasEnoughProps(b.UnlockCosts.ToList()))
+                             && b.UnlockCosts.Count > 0 && (unlocks.Contains(b.Id) || Spares(b.UnlockCosts)) && warehouse.HasEnoughProps(BuildingManager.GetBuildingUnlockCost(b)))
                 .OrderBy(b => unlocks.Contains(b.Id) ? 0 : 1).FirstOrDefault() is { } locked)
             yield return (locked.Id, SheetJob.Unlock);
         // A level nobody asked for takes the last free builder only once the floor has no building left to put up: a

@@ -104,7 +104,7 @@ public sealed partial class Bot
         foreach (var b in manager.GetBuildingModels(here))
         {
             if (!b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b))
-                wants.AddRange(b.UnlockCosts.Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"unlock {b.Id}")));
+                wants.AddRange(BuildingManager.GetBuildingUnlockCost(b).Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"unlock {b.Id}")));
             else if (b.IsUnlocked && BuildingManager.GetBuildingProductionUpgradeCost(b) is { } c && !warehouse.HasEnoughProp(c))
                 wants.Add((c, $"production of {b.Id}"));
         }

@@ -228,7 +228,7 @@ public sealed partial class Bot
             && buildings.Any(b => b is { IsUnlocked: true, IsBroken: true, IsRepairing: false })) return true;
         if (NextStaff(scenarioId) is (_, SheetJob.AddStaff)) return true;
         if (buildings.Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
-                               && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(b.UnlockCosts.ToList())))
+                               && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(BuildingManager.GetBuildingUnlockCost(b))))
             return true;
         var tasks = TaskManager.Instance;
         return tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Any(t => !t.IsCompleted && t is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }

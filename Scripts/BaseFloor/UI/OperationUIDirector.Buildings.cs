@@ -4,6 +4,7 @@ using Game.Buildings.UI;
 using Game.Common.Messages;
 using Game.Common;
 using Game.TownDefence;
+using Generated;
 using RuxaL10n;
 using RuxaUI;
 
@@ -83,7 +84,11 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = CraneSheetController.Show(_commonTransform, buildingId);
-        sheet.SetOnClickListener(null, null, null, _ => GoDownFrom(buildingId));
+        sheet.SetOnClickListener(
+            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            JumpFromCrane,
+            _ => GoDownFrom(buildingId));
         sheet.SetOnPostDismissView(() =>
         {
             SetMainUICenterElements(true, false);
@@ -93,6 +98,31 @@ public sealed partial class OperationUIDirector
     }
 
     // The sheet closes itself; while floor changes are held back the press only lets them again.
+    // The neighbour's screen: over this sheet for another standing crane, else once this one is gone.
+    private void StepFromCrane(CraneSheetController sheet, BuildingModel? to)
+    {
+        if (to == null) return;
+        if (!(to.IsUnlocked && to.BuildingType == BuildingType.Crane)) sheet.DismissView();
+        _delegate.ReportToOpenBuildingSheet(to.Id, BuildingSheetShowTarget.None);
+    }
+
+    // What the floor still waits on: the chapter's tasks, or the next building to put up.
+    private void JumpFromCrane(CraneSheetController sheet, int targetId, CraneSheetController.ConditionType conditionType)
+    {
+        switch (conditionType)
+        {
+            case CraneSheetController.ConditionType.ChapterId:
+                Tip(R.Strings.Tips_UnlockedChapter(targetId));
+                sheet.DismissView();
+                ShowTaskView();
+                break;
+            case CraneSheetController.ConditionType.BuildingId:
+                sheet.DismissView();
+                _delegate.ReportToOpenBuildingSheet(targetId, BuildingSheetShowTarget.None);
+                break;
+        }
+    }
+
     private void GoDownFrom(int craneId)
     {
         var hub = OperationManager.Instance;
@@ -110,12 +140,24 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = ArrowTowerPlatformSheetController.Show(_commonTransform, buildingId);
+        sheet.SetOnClickListener(
+            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            () => TryShowHeroRecruit("ArrowTowerPlatformSheet"));
         sheet.SetPostDismissViewCallback(() =>
         {
             SetMainUICenterElements(true, false);
             _delegate.ReportToReturnAerialPerspective();
         });
         return sheet;
+    }
+
+    // The garrison sheet keeps what it first loaded, so the neighbour's screen opens once this one is gone.
+    private void StepFromPlatform(ArrowTowerPlatformSheetController sheet, BuildingModel? to)
+    {
+        if (to == null) return;
+        var id = to.Id;
+        sheet.DismissView(() => _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None));
     }
 
     /// <summary>The screen of a locked building: the crane's sheet, or the construction view.</summary>
@@ -139,6 +181,7 @@ public sealed partial class OperationUIDirector
     {
         if (missing != null)
         {
+            ShowGetMoreResourcesView(missing);
             sheet.DismissView();
             return;
         }

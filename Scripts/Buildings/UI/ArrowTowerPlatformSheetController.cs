@@ -47,6 +47,7 @@ public sealed class ArrowTowerPlatformSheetController : AppSheetController<Arrow
     private int _selectHeroId = NoHero;
     private List<HeroModel> _heroModels = [];
     private HeroModel? _freeHeroModel;
+    private float _time;
     private HeroSelectAdaptiveViewController? _heroSelectAdaptiveViewController;
     private Action<ArrowTowerPlatformSheetController, int>? _onBackwardClick;
     private Action<ArrowTowerPlatformSheetController, int>? _onForwardClick;
@@ -133,6 +134,23 @@ public sealed class ArrowTowerPlatformSheetController : AppSheetController<Arrow
         if (view.FreeHeroBackground != null) view.FreeHeroBackground.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroAssignBodyBgPath(heroModel.RarityId));
         view.StarListView?.SetStarGrade(heroModel.Star, false);
         if (view.StarBg != null) view.StarBg.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroStarBgPath(heroModel.RarityId));
+        UpdateCountdown();
+    }
+
+    // The lent hero's time left ticks once a second of game time.
+    protected override void Update()
+    {
+        base.Update();
+        _time += Time.DeltaTime;
+        if (_time < 1f) return;
+        _time = 0f;
+        UpdateCountdown();
+    }
+
+    private void UpdateCountdown()
+    {
+        if (_freeHeroModel == null || View?.RemainingTimeTxt is not { } text) return;
+        text.text = StringHelper.GetHourMinSecString(RemainingSeconds(TownDefenceManager.MonsterBackTime, GameTimeManager.Instance.GameTimePerDay));
     }
 
     /// <summary>Seconds until the monsters withdraw at that game minute, seen at the current one; a game minute lasts half a second.</summary>

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using RuxaUI;
@@ -10,6 +11,7 @@ public sealed class BuildingHeroLevelNoticeDialog : CommonDialog
     public HeroView? HeroItemView { get; set; }
 
     public StarListView? StarListView { get; set; }
+    public Image? StarListBackground { get; set; }
 
     public BetterRichText? HeroLevelText { get; set; }
 

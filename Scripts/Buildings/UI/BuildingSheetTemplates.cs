@@ -418,7 +418,10 @@ public static class BuildingSheetTemplates
         var c = parts.Content;
         var card = TemplateKit.Rect(c, "HeroItemView").Pinned(new Vector2(0f, 1f), new Vector2(96f, 120f), new Vector2(0f, -12f));
         view.HeroItemView = BuildingKit.HeroCard(card);
-        view.StarListView = WidgetTemplates.StarList(TemplateKit.Rect(c, "StarListView").Pinned(new Vector2(0f, 1f), new Vector2(96f, 16f), new Vector2(0f, -138f)), 5, 16f);
+        var strip = TemplateKit.Rect(c, "StarListBackground").Pinned(new Vector2(0f, 1f), new Vector2(96f, 20f), new Vector2(0f, -136f));
+        view.StarListBackground = strip.Owner.AddComponent<Image>();
+        view.StarListBackground.RaycastTarget = false;
+        view.StarListView = WidgetTemplates.StarList(TemplateKit.Rect(strip, "StarListView").Centered(new Vector2(96f, 14f)), 5, 14f);
         view.HeroLevelText = BuildingKit.TextAt(card, "HeroLevelText", new Vector2(0f, 1f), new Vector2(30f, 20f), new Vector2(4f, -4f), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.HeroBigLevelTextTitle = BuildingKit.TextAt(c, "HeroBigLevelTextTitle", new Vector2(0f, 1f), new Vector2(140f, 20f), new Vector2(120f, -16f), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.HeroBigLevelText = BuildingKit.TextAt(c, "HeroBigLevelText", new Vector2(0f, 1f), new Vector2(140f, 34f), new Vector2(120f, -38f), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);

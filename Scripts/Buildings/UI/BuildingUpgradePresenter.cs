@@ -37,10 +37,10 @@ public sealed class BuildingUpgradePresenter : UIBasePresenter<BuildingUpgradeCo
     public void UpgradeBuilding()
     {
         if (_building is not BuildingModel building) return;
-        switch (ConstructionFlow.Upgrade(building))
+        // The building sound comes with the tap, ahead of the payment.
+        switch (ConstructionFlow.Upgrade(building, static () => AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction)))
         {
             case ConstructionAnswer.Started:
-                AudioPlayer.Instance.PlayUISound(UISounds.AnimationUnderConstruction);
                 View?.ShowData();
                 break;
             case ConstructionAnswer.NoFreeSlot:

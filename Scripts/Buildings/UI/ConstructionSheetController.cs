@@ -58,6 +58,8 @@ public sealed class ConstructionSheetController : CommonSheetController<Construc
     private HugeNumber _couponsNeeded;
     private bool _couponMode;
 
+    public BuildingModel.IReadOnly? Building => _building;
+
     public PropModel? InsufficientProp => _insufficientProp;
 
     public PropModel TargetDiamond => _targetDiamond;

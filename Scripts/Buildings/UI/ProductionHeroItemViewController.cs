@@ -4,6 +4,7 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;
+using Game.Heroes.UI;
 using RuxaUI;
 using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
@@ -147,6 +148,7 @@ public sealed class BuildingHeroLevelNoticeDialogController : CommonDialogContro
         if (View is not { } view) return;
         if (hero is HeroModel model) view.HeroItemView?.UpdateView(model, true);
         view.StarListView?.SetStarGrade(hero.Star, false);
+        if (view.StarListBackground != null) view.StarListBackground.Sprite = ResourcesHelper.Load<Sprite>(AssignmentHeroItemViewController.GetStarListBackgroundPath(hero.RarityId));
         if (view.HeroLevelText != null) view.HeroLevelText.text = hero.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (view.HeroBigLevelText != null) view.HeroBigLevelText.text = BuildingTexts.LevelPoint(hero.Level);
         if (view.HeroRequiredLevelText != null) view.HeroRequiredLevelText.text = BuildingTexts.LevelPoint(targetLevel);

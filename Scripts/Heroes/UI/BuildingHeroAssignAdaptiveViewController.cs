@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Buildings.UI;
+using Game.Common;
 using Game.Common.UI;
 using Game.Tasks.UI;
 using RuxaL10n;
@@ -46,7 +48,17 @@ public sealed class BuildingHeroAssignAdaptiveViewController : SimpleAdaptiveVie
         row.heroCard?.Initialize(hero);
         row.heroName?.SetValue(HeroModel.GetDisplayName(hero.NameKey));
         row.stars?.SetStarGrade(hero.Star, false);
-        row.skillText?.SetValue(hero.ProductionSkills.Count > 0 ? ProductionHeroItemViewController.SkillValueText(hero.ProductionSkills[0]) : "");
+        row.heroLevel?.SetValue(hero.Level.ToString(CultureInfo.InvariantCulture));
+        if (row.qualityIcon != null) row.qualityIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetRarityTitleBgPath(hero.RarityId));
+        row.qualityTitle?.SetValue(Rarity.GetL10N(hero.RarityId + 1));
+        var skill = hero.ProductionSkills.Count > 0 ? hero.ProductionSkills[0] : null;
+        row.skillText?.SetValue(skill is null ? "" : ProductionHeroItemViewController.SkillValueText(skill));
+        row.skillLevel?.SetValue(skill is null ? "" : L10nFormat.Format("LevelPointX", skill.Level));
+        if (row.skillIcon != null)
+        {
+            row.skillIcon.Owner.SetActive(skill is not null);
+            if (skill is not null) row.skillIcon.Sprite = ResourcesHelper.Load<Sprite>(skill.IconPath);
+        }
         row.workingText?.SetValue(L10n.GetStr("Working", true));
         row.workingTip?.SetActive(selectable && hero.WorkBuildingId >= 0);
         if (row.button is not { } button) return;

@@ -86,9 +86,16 @@ public static class HeroTakeOfficeTemplates
         row.heroName = ScreenKit.RichText(TemplateKit.Rect(filled, "Name").TopRow(10, 24, 96, 130), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var stars = TemplateKit.Rect(filled, "Stars").Pinned(new Vector2(0f, 1f), new Vector2(5 * 18f + 4 * 3f, 18f), new Vector2(96, -38));
         row.stars = WidgetTemplates.StarList(stars, 5, 16f);
+        row.heroLevel = Game.Buildings.UI.BuildingKit.TextAt(card, "HeroLevel", new Vector2(0f, 1f), new Vector2(40f, 18f), new Vector2(5f, -3f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var quality = TemplateKit.Rect(filled, "Quality").Pinned(new Vector2(0f, 1f), new Vector2(64, 20), new Vector2(206, -37));
+        row.qualityIcon = quality.Owner.AddComponent<Image>();
+        row.qualityIcon.RaycastTarget = false;
+        row.qualityTitle = ScreenKit.RichText(TemplateKit.Rect(quality, "Title").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         var skill = TemplateKit.Rect(filled, "Skill").TopRow(60, 30, 96, 130);
         skill.Rounded(UITheme.PanelShade, 8f);
-        row.skillText = ScreenKit.RichText(TemplateKit.Rect(skill, "Text").Inset(8, 8, 0, 0), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
+        row.skillIcon = Game.Buildings.UI.BuildingKit.Icon(skill, "SkillIcon", new Vector2(0f, 0.5f), 24f, new Vector2(4f, 0f));
+        row.skillText = ScreenKit.RichText(TemplateKit.Rect(skill, "Text").Inset(34, 56, 0, 0), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);
+        row.skillLevel = ScreenKit.RichText(TemplateKit.Rect(skill, "SkillLevel").Pinned(new Vector2(1f, 0.5f), new Vector2(52, 24), new Vector2(-4, 0)), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight);
         row.skillButton = skill.Owner.AddComponent<BetterButton>();
         var working = TemplateKit.Rect(filled, "WorkingTip").Pinned(new Vector2(1f, 1f), new Vector2(96, 22), new Vector2(-12, -12));
         working.Rounded(UITheme.Info, 11f);

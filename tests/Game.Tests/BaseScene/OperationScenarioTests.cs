@@ -90,6 +90,105 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_without_the_cost_leads_from_the_construction_sheet_to_where_the_missing_prop_comes_from()
+    {
+        // The second arrow tower is paid in planks, which the standing sawmill makes.
+        const int Tower = 10109;
+        var floor = EnterGroundFloor();
+        Built(Campfire, Dormitory, 10103, 10104, 10106, 10107, 10108);
+        _start.OnMain(() =>
+        {
+            if (Building(Tower).IsUnlocked) BuildingManager.Instance.DoLockBuilding(Building(Tower));
+            foreach (var cost in BuildingManager.GetBuildingUnlockCost(Building(Tower)))
+            {
+                var held = WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity;
+                if (held > 0) WarehouseManager.Instance.ConsumeWarehouseProp(new PropModel(cost.Id, held));
+            }
+            OperationManager.Instance.CanShowGetMoreResources = true;
+            // The debug build's test state pays for everything.
+            AppManager.Instance.TestState = false;
+            floor.FocusBuilding(Tower, BuildingSheetShowTarget.None);
+        });
+        _start.Frames(30);
+        Assert.Single(Open<ConstructionSheetController>());
+        Assert.False(Building(Tower).IsUnlocking);
+        Assert.Equal(0, (double)WarehouseManager.Instance.GetWarehouseProp(1003).Quantity);
+
+        _start.OnMain(() => Open<ConstructionSheetController>()[0].View!.UnlockButton!.Click());
+        _start.Frames(30);
+
+        Assert.Single(Open<Game.BaseFloor.UI.GetMoreResourcesDialogController>());
+        Assert.Empty(Open<ConstructionSheetController>());
+        Assert.False(Building(Tower).IsUnlocking);
+    }
+
+    [Fact]
+    public void The_cranes_go_button_leads_to_the_next_building_to_put_up()
+    {
+        const int Crane = 10111;
+        var floor = EnterGroundFloor();
+        Built(Campfire, Dormitory);
+        // As a deeper floor's crane, still to be paid for, shows it.
+        _start.OnMain(() => floor.UIDirector!.ShowCraneSheet(Crane));
+        _start.Frames(30);
+        var crane = Assert.Single(Open<CraneSheetController>());
+        Assert.Equal(CraneSheetController.ConditionType.BuildingId, crane.Condition);
+        var target = crane.TargetId;
+
+        _start.OnMain(() => crane.View!.GotoButton!.Click());
+        _start.Frames(30);
+
+        Assert.Empty(Open<CraneSheetController>());
+        Assert.Equal(target, Assert.Single(Open<ConstructionSheetController>()).Building?.Id);
+    }
+
+    [Fact]
+    public void Before_chapter_four_the_ground_cranes_go_button_names_the_chapter_and_opens_the_tasks()
+    {
+        const int Crane = 10111;
+        var floor = EnterGroundFloor();
+        _start.OnMain(() =>
+        {
+            foreach (var b in BuildingManager.Instance.GetBuildingModels(101))
+            {
+                if (b.IsBroken) BuildingManager.Instance.DoRepairBuilding(b);
+                if (!b.IsUnlocked && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)) BuildingManager.Instance.DoUnlockBuilding(b, true);
+            }
+            floor.FocusBuilding(Crane, BuildingSheetShowTarget.None);
+        });
+        _start.Frames(30);
+        var crane = Assert.Single(Open<CraneSheetController>());
+        Assert.Equal(CraneSheetController.ConditionType.ChapterId, crane.Condition);
+
+        _start.OnMain(() => crane.View!.GotoButton!.Click());
+        _start.Frames(30);
+
+        Assert.Empty(Open<CraneSheetController>());
+        Assert.Equal(L10nFormat.Format("Tips_UnlockedChapter", 4), Tip);
+        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Tasks.UI.TaskSheetController>(Game.Tasks.UI.TaskSheetController.Tag));
+    }
+
+    [Fact]
+    public void A_locked_hero_on_the_garrison_sheet_leads_to_recruitment()
+    {
+        var floor = EnterGroundFloor();
+        var platform = BuildingManager.Instance.GetBuildingModels(101).First(b => b.BuildingType == BuildingType.ArrowTowerPlatform);
+        Built(Campfire, platform.Id);
+        ArrowTowerPlatformSheetController? sheet = null;
+        _start.OnMain(() =>
+        {
+            Game.Recruit.HeroRecruitManager.Instance.CanShow = true;
+            sheet = floor.UIDirector!.ShowArrowTowerPlatform(platform.Id);
+        });
+        _start.Frames(30);
+
+        _start.OnMain(() => sheet!.OnSelectedItem(sheet.HeroModels.ToList().FindIndex(h => !h.IsUnlocked)));
+        _start.Frames(30);
+
+        Assert.NotNull(UIManager.Instance.GetViewControllerByTag<Game.Recruit.UI.HeroRecruitWindowController>(Game.Recruit.UI.HeroRecruitWindowController.Tag));
+    }
+
+    [Fact]
     public void A_built_building_opens_its_own_sheet()
     {
         var floor = EnterGroundFloor();

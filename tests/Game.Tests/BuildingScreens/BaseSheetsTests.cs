@@ -173,6 +173,24 @@ public sealed class BaseSheetsTests : IDisposable
     }
 
     [Fact]
+    public void A_lent_heros_panel_counts_down_to_the_monsters_withdrawal()
+    {
+        LendHeroToPlatform();
+        var sheet = ArrowTowerPlatformSheetController.Show(_w.Common, Platform);
+        _w.Settle();
+        var clock = GameTimeManager.Instance;
+        // A hundred game minutes before the withdrawal: fifty seconds, half a second a game minute.
+        clock.GameTimePerDay = (Game.TownDefence.TownDefenceManager.MonsterBackTime - 100 + 1440) % 1440;
+
+        _w.Run(70);
+
+        var shown = TimeSpan.ParseExact(sheet.View!.RemainingTimeTxt!.text, @"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture).TotalSeconds;
+        var expected = ArrowTowerPlatformSheetController.RemainingSeconds(Game.TownDefence.TownDefenceManager.MonsterBackTime, clock.GameTimePerDay);
+        Assert.InRange(expected, 40, 50);
+        Assert.InRange(shown, expected - 1, expected + 1);
+    }
+
+    [Fact]
     public void Replacing_a_lent_hero_forgets_the_loan_and_leaves_the_roster_hero_where_it_works()
     {
         var lent = LendHeroToPlatform();

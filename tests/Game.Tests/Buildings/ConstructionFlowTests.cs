@@ -1,11 +1,14 @@
 using Game.App;
+using Game.BaseFloor;
 using Game.Buildings;
 using Game.Buildings.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.Messages;
+using Game.Guide;
 using Game.Tests.Support;
 using Game.TownDefence;
+using Generated;
 using RuxaL10n;
 using RuxaUtils;
 using TestKit;
@@ -164,6 +167,70 @@ public sealed class ConstructionFlowTests : IDisposable
                 _ => target.ProductionLevel == 2,
             }, step + " did not start");
             Assert.Null(Tip);
+        });
+    }
+
+    [Fact]
+    public void An_unlock_pays_the_cost_the_economy_scales_as_the_construction_sheet_shows_it()
+    {
+        _start.OnMain(() =>
+        {
+            // Unlocks cost twice the table's price at this level of the economy.
+            OperationDynamicDifficultyManager.Instance.UpdateJson("""
+                {"DifficultyLevels":[{"Threshold":9999,"RewardedAdRewardCoefficient":1,"ProductionCoefficient":1,
+                "BuildingUpgradeConsumptionStartChapter":99,"BuildingUpgradeConsumptionCoefficient":1}],"BuildUpgradeCostCoefficient":2}
+                """);
+            var store = Building(HayStore);
+            var table = store.UnlockCosts.ToList();
+            Assert.NotEmpty(table);
+            var warehouse = WarehouseManager.Instance;
+            foreach (var cost in table)
+            {
+                var held = warehouse.GetWarehouseProp(cost.Id).Quantity;
+                if (held > 0) warehouse.ConsumeWarehouseProp(new PropModel(cost.Id, held));
+                warehouse.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(3)));
+            }
+
+            Assert.Equal(ConstructionAnswer.Started, ConstructionFlow.Unlock(store));
+
+            Assert.Equal(table.Select(c => c.Quantity).ToList(), table.Select(c => warehouse.GetWarehouseProp(c.Id).Quantity).ToList());
+        });
+    }
+
+    [Fact]
+    public void The_tutorials_own_repair_goes_through_the_night_attack_and_no_other_does()
+    {
+        _start.OnMain(() =>
+        {
+            var dormitory = Building(Dormitory);
+            Arrange("repair", "night", dormitory);
+            GuideStepManager.Instance.GuideRepairBuildingId = HayStore;
+            Assert.Equal(ConstructionAnswer.NightAttack, ConstructionFlow.Repair(dormitory));
+
+            GuideStepManager.Instance.GuideRepairBuildingId = Dormitory;
+            Assert.Equal(ConstructionAnswer.Started, ConstructionFlow.Repair(dormitory));
+            Assert.True(dormitory.IsRepairing);
+        });
+    }
+
+    [Fact]
+    public void The_air_ship_platform_is_repaired_only_once_its_tutorial_allows_it()
+    {
+        _start.OnMain(() =>
+        {
+            var platform = Building(GuideIds.GuideTDToGroundAirShip);
+            Assert.Equal(BuildingType.AirShipPlatform, platform.BuildingType);
+            if (!platform.IsUnlocked) Base.DoUnlockBuilding(platform, false);
+            if (!platform.IsBroken) Base.DoBreakBuilding(platform.Id, false);
+            GuideStepManager.Instance.CanRepairAirShipPlatform = false;
+
+            Assert.Equal(ConstructionAnswer.NotAllowed, ConstructionFlow.Repair(platform));
+            Assert.False(platform.IsRepairing);
+            Assert.Equal(R.Strings.UnlockedAfterBuilding(R.Strings.Lumberyard()), Tip);
+
+            GuideStepManager.Instance.CanRepairAirShipPlatform = true;
+            Assert.Equal(ConstructionAnswer.Started, ConstructionFlow.Repair(platform));
+            Assert.True(platform.IsRepairing);
         });
     }
 
