@@ -62,6 +62,17 @@ public sealed class TownDefenceRewardDialogTests : IDisposable
         return dropsId;
     }
 
+    [Fact]
+    public void The_chest_dialog_offers_the_no_ads_subscription_under_its_rewards()
+    {
+        EnterGroundFloor();
+        var dialog = Open(NightChest());
+        var card = dialog.Subscription;
+        Assert.NotNull(card);
+        Assert.Equal(Game.Shop.ShopGoodsType.NoAdVip, card!.ShopGoodsType);
+        Assert.Equal("TownDefenceRewardDialog", card.IapScene);
+    }
+
     [Theory]
     [InlineData(false, 100)]
     [InlineData(true, 300)]
