@@ -252,8 +252,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         {
             CameraManager.Instance.CloseVirtualCameras();
             _uiDirector?.SetMainUIElements(false, false);
-            // The hub's list has one page so far; the campaign target opens it as it is.
-            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(showTarget);
         });
     }
 
@@ -276,7 +275,6 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _uiDirector?.SetMainUIElements(true, true);
     }
 
-    // The challenge window has no screen yet.
     public void ReportToLookAtChallengeWindow() => _idleBattleUIDirector?.SetUpChallengeEntranceView();
 
     public void ReportToLookAtCamp()
@@ -379,7 +377,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.Battle);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
         var packId = e.PackId;
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>
