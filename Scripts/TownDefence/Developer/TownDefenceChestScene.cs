@@ -34,7 +34,7 @@ public static class TownDefenceChestScene
             ]);
             OperationManager.Instance.LastOperationScenarioId = 101;
             var dropsId = random ? 101 : TownDefenceManager.TownDefenceGuideBattleId;
-            DropsTreasureChestManager.Instance.CreateTreasureChest(101, dropsId, [new PropModel(PropId.Diamond, new HugeNumber(50)), new PropModel(2, new HugeNumber(300))]);
+            DropsTreasureChestManager.Instance.CreateTreasureChest(101, dropsId, [new PropModel(PropId.Diamond, new HugeNumber(50)), new PropModel(PropId.ExplorationCoin, new HugeNumber(300)), new PropModel(PropId.AccelCoupon, new HugeNumber(2))]);
             TownDefenceRewardDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), dropsId);
         });
     }

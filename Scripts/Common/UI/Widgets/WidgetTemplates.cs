@@ -185,6 +185,8 @@ public static class WidgetTemplates
         var rt = TemplateKit.Rect(null, "PropImageTextItemView").Centered(new Vector2(64f, 84f));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<PropImageTextItemView>();
+        // A layout view, so the grid or row the items go into places them side by side.
+        rt.Owner.AddComponent<View>();
         item.imageTextView = ImageText(rt, 56f);
         return rt.Owner.Activated();
     }
