@@ -62,6 +62,8 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
         if (view.desc != null) view.desc.text = L10n.GetStr(random ? "ResourceChest_Desc" : "TownDefendRewardView_Desc", true);
         if (view.chestImage != null) view.chestImage.sprite = ResourcesHelper.Load<Sprite>(random ? RandomChestPicture : TownDefenceChestPicture);
         view.claimButton?.Owner.SetActive(!random);
+        // Alone, the advertisement button takes the whole row instead of its right half.
+        if (random && view.adButton?.Owner.RectTransform is { } adRect && adRect.Parent is RectTransform row) ScreenKit.BottomButtons(row, null, adRect);
         view.adButton?.SetTitle(L10n.GetStr(random ? "Claim" : "RewardX3", true));
     }
 
