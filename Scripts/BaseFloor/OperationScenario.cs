@@ -215,6 +215,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     public void ReportToChangeScenario(int toScenarioId)
     {
+        _idleBattleTDDirector?.HideIdleBattleScene(null, null);
         var manager = BuildingManager.Instance;
         foreach (var building in manager.GetBuildingModels(ScenarioId)) manager.ClearBuildingConstructionCompleted(building.Id);
         SwitchScenario(toScenarioId);
@@ -227,7 +228,9 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         if (_isTavern) _tdDirector?.HideCampScene();
         if (_isIdleBattle && _isTavern)
         {
+            // Back from the camp to the hub it was opened from: the hub stays, its entrance shows again.
             _isTavern = false;
+            _idleBattleUIDirector?.SetCampaignEntranceElements(true);
             return;
         }
         if (!_isIdleBattle && !_isTavern) return;
@@ -249,8 +252,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         {
             CameraManager.Instance.CloseVirtualCameras();
             _uiDirector?.SetMainUIElements(false, false);
-            // The hub's list has one page so far; the campaign target opens it as it is.
-            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+            _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(showTarget);
         });
     }
 
@@ -281,6 +283,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         _isTavern = true;
         _tdDirector?.ShowCampScene(type => _uiDirector?.OnClickCampButton(type));
         _uiDirector?.SetMainUIElements(false, false);
+        if (_isIdleBattle) _idleBattleUIDirector?.SetCampaignEntranceElements(false);
         _uiDirector?.ShowCampView();
     }
 
@@ -374,7 +377,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     [SubscribeEvent]
     public void OnTrialPackEnterCampaignBattleRequestedEvent(TrialPackEnterCampaignBattleRequestedEvent e)
     {
-        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+        if (_isIdleBattle) _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.Battle);
         else ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.Battle);
         var packId = e.PackId;
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>

@@ -226,6 +226,13 @@ public sealed class BuildEntityPresenter : TDBasePresenter<BaseBuildingEntityCon
         Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
     }
 
+    // The sky's events drawn or done change what the air-ship platform's bubble offers.
+    [SubscribeEvent]
+    public void OnSkyEventUpdate(Game.AbyssSky.AbyssSkyEventUpdate _) => UpdateBuildingTipBubble();
+
+    [SubscribeEvent]
+    public void OnSkyEventCompleted(Game.AbyssSky.AbyssSkyEventCompleted _) => UpdateBuildingTipBubble();
+
     [SubscribeEvent]
     public void OnReceivedRewards(BuildingReceivedRewardsEvent _) => Entity?.UpdateBuildingTitleBubble(!_showBuildingBubble);
 

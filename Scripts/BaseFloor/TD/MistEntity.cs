@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.TD;
+using Particles;
 
 namespace Game.BaseFloor.TD;
 
@@ -19,7 +20,11 @@ public sealed class MistEntity : AppTDEntity
 
     // A night mist: grey-blue and dim, so it veils the dark without lighting it up.
     public Color tint = Color.Hex("#6E7884");
+    /// <summary>The lightning that flickers in the banks while the mist is up.</summary>
+    public ParticleEffect? mistLightning;
+
     private readonly List<Layer> _layers = [];
+    private float _flashTimer;
     private SceneObject? _banks;
     private float _amount;
     private float _target;
@@ -65,6 +70,14 @@ public sealed class MistEntity : AppTDEntity
                 var at = new Vector3(-27f + i * 18f + (Next() - 0.5f) * 6f, 2.6f + layer * 1.8f, -14f + layer * 14f + (Next() - 0.5f) * 8f);
                 mist.Add(at, new Vector3(26f + Next() * 8f, 1.6f, 16f + Next() * 6f), 0.13f - layer * 0.03f, Next, 3.5f);
             }
+        // Flashes of lightning now and then in one bank or another: each a few large, short-lived glows.
+        var bolt = OperationFloorScene.Effect(o.Transform, "MistLightning", Color.Hex("#DCE6FF"), new Vector3(0f, 4f, 0f), loop: true);
+        bolt.EmissionRate = 0f;
+        bolt.StartLifetime = new FloatRange(0.08f, 0.2f);
+        bolt.StartSize = new FloatRange(3f, 6f);
+        bolt.StartSpeed = 0f;
+        bolt.Glow = 1f;
+        mist.mistLightning = bolt;
         mist.Apply();
         return mist;
     }
@@ -96,12 +109,22 @@ public sealed class MistEntity : AppTDEntity
     {
         _target = 1f;
         _timer = 0f;
+        if (mistLightning is { } bolt)
+        {
+            bolt.Owner.SetActive(true);
+            bolt.Play();
+        }
     }
 
     public void HideMist(bool needTween)
     {
         _target = 0f;
         _timer = 0f;
+        if (mistLightning is { } bolt)
+        {
+            bolt.Stop();
+            bolt.Owner.SetActive(false);
+        }
         if (needTween) return;
         _amount = 0f;
         Apply();
@@ -118,9 +141,22 @@ public sealed class MistEntity : AppTDEntity
                 _amount = _amount < _target ? MathF.Min(_target, _amount + Step) : MathF.Max(_target, _amount - Step);
             }
         }
+        Flash();
         // Only a mist that is there drifts; a hidden one costs nothing.
         if (_amount > 0.001f) Drift();
         else if (_banks is { ActiveSelf: true }) Apply();
+    }
+
+    // Once the mist is thick, a flash every few seconds in a bank picked by chance.
+    private void Flash()
+    {
+        if (mistLightning is not { IsPlaying: true } bolt || _amount < 0.5f || _layers.Count == 0) return;
+        _flashTimer -= Time.DeltaTime;
+        if (_flashTimer > 0f) return;
+        var chance = Game.Common.GameRandom.Source;
+        _flashTimer = 1.5f + chance.NextSingle() * 3f;
+        bolt.Transform.LocalPosition = _layers[chance.Next(_layers.Count)].Rest + new Vector3(0f, 1.5f, 0f);
+        bolt.Emit(2 + chance.Next(3));
     }
 
     private void Drift()

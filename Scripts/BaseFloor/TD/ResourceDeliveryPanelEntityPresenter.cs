@@ -14,7 +14,6 @@ public sealed class ResourceDeliveryPanelEntityPresenter : TDBasePresenter<Resou
 
     private int _scenarioId;
     private bool _registered;
-    private bool _showing;
 
     public void InitScenarioId(int scenarioId) => _scenarioId = scenarioId;
 
@@ -50,7 +49,6 @@ public sealed class ResourceDeliveryPanelEntityPresenter : TDBasePresenter<Resou
     public void OnActivityStageChanged(ActivityStageChangedEvent e)
     {
         if (e.ActivityId != GetResourceActivityId) return;
-        _showing = e.State == ActivityModel.State.Showing;
         switch (e.State)
         {
             case ActivityModel.State.Close:
@@ -65,11 +63,12 @@ public sealed class ResourceDeliveryPanelEntityPresenter : TDBasePresenter<Resou
         }
     }
 
-    // The activity's own stage is what the presenter last heard of it.
+    // A delivery sent away is not left waiting: the activity closes, so its next visit comes with its next cycle.
     private void HideResourceDeliveryIfShowing()
     {
-        if (!_showing) return;
-        _showing = false;
+        var activities = Game.Activities.ActivityManager.Instance;
+        if (activities.GetModel(GetResourceActivityId) is not { ActivityState: ActivityModel.State.Showing }) return;
         Entity?.HideResourceDeliveryEntity(ActivityModel.State.Showing);
+        activities.SetActivityStage(GetResourceActivityId, ActivityModel.State.Close);
     }
 }

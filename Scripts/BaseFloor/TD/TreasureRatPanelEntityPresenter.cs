@@ -35,8 +35,12 @@ public sealed class TreasureRatPanelEntityPresenter : TDBasePresenter<TreasureRa
     public void OnTownDefenceStageChanged(TownDefenceStageChangedEvent e)
     {
         // A rat that has got off leaves with its battle line; one still driving in ignores it, as it does any hide.
-        if (TownDefenceManager.Instance.BattleSiteScenarioId == _scenarioId && e.CurrentTownDefendStage == TownDefendStages.IsBattling)
-            Entity?.HideTreasureRatEntity(ActivityModel.State.Showing);
+        // The visit is over either way: the activity closes, so the rat does not come back before its next cycle.
+        if (TownDefenceManager.Instance.BattleSiteScenarioId != _scenarioId || e.CurrentTownDefendStage != TownDefendStages.IsBattling) return;
+        var activities = Game.Activities.ActivityManager.Instance;
+        if (!activities.RatAvoidBattle()) return;
+        Entity?.HideTreasureRatEntity(ActivityModel.State.Showing);
+        activities.SetActivityStage(TreasureRatActivityId, ActivityModel.State.Close);
     }
 
     [SubscribeEvent]

@@ -1,4 +1,5 @@
 using Game.Common.UI;
+using Game.Shop.UI;
 using RuxaUI;
 
 namespace Game.TownDefence.UI;
@@ -11,10 +12,12 @@ public sealed class TownDefenceRewardDialog : CommonDialog
     public AdaptiveView? adaptiveView;
     public CommonButton? claimButton;
     public CommonButton? adButton;
+    public SubscriptionItemView? subscriptionItemView;
 
     public BetterRichText? Desc => desc;
     public BetterImage? ChestImage => chestImage;
     public AdaptiveView? AdaptiveView => adaptiveView;
     public CommonButton? ClaimButton => claimButton;
     public CommonButton? AdButton => adButton;
+    public SubscriptionItemView? SubscriptionItemView => subscriptionItemView;
 }

@@ -4,6 +4,7 @@ using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
+using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -18,9 +19,11 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
     public const string Path = "UI/TownDefence/TownDefenceRewardDialog";
     public const string RandomChestPicture = "Image/TownDefence/pic_monster_chest_yellow";
     public const string TownDefenceChestPicture = "Image/TownDefence/pic_monster_chest_purple";
+    public const string IapScene = "TownDefenceRewardDialog";
 
     private List<PropModel> _propModels = [];
     private PropImageTextAdaptiveViewController? _propImageTextAdaptiveViewController;
+    private SubscriptionViewController? _subscriptionViewController;
 
     public int DropsId { get; set; } = -1;
 
@@ -39,6 +42,8 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
         base.OnDidEnable();
         if (View is not { } view) return;
         view.DialogTitleBar?.SetLeftButtonActive(false);
+        if (view.subscriptionItemView is { } card && _subscriptionViewController == null)
+            _subscriptionViewController = SubscriptionViewController.Bind(card, Game.Shop.ShopGoodsType.NoAdVip, IapScene);
         if (view.adaptiveView is { } list) _propImageTextAdaptiveViewController = list.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();
         if (view.claimButton is { } claim) claim.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.ClaimReward());
         if (view.adButton is { } ad)
@@ -57,6 +62,8 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
         if (view.desc != null) view.desc.text = L10n.GetStr(random ? "ResourceChest_Desc" : "TownDefendRewardView_Desc", true);
         if (view.chestImage != null) view.chestImage.sprite = ResourcesHelper.Load<Sprite>(random ? RandomChestPicture : TownDefenceChestPicture);
         view.claimButton?.Owner.SetActive(!random);
+        // Alone, the advertisement button takes the whole row instead of its right half.
+        if (random && view.adButton?.Owner.RectTransform is { } adRect && adRect.Parent is RectTransform row) ScreenKit.BottomButtons(row, null, adRect);
         view.adButton?.SetTitle(L10n.GetStr(random ? "Claim" : "RewardX3", true));
     }
 
@@ -73,6 +80,8 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
     }
 
     public void CloseView() => DismissView();
+
+    public SubscriptionViewController? Subscription => _subscriptionViewController;
 
     public SceneObject? GetClaimBtn() => View?.claimButton?.Owner;
 }

@@ -105,6 +105,22 @@ public sealed class FloorBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_posted_on_the_floor_stands_in_its_halo()
+    {
+        EnterGroundFloorAtNight();
+        _start.OnMain(() =>
+        {
+            var hero = Game.Heroes.HeroManager.Instance.GetAllHeroes().First();
+            Game.Heroes.HeroManager.Instance.UnlockHero(hero.Id);
+            Director.CreateHeroEntity(hero, Campfire);
+        });
+        var unit = Assert.Single(Units(TownDefenceUnitType.Hero).OfType<Game.TownDefence.TD.TownDefenceHeroController>());
+        var halo = unit.Owner.Transform.Find("HeroHalo");
+        Assert.NotNull(halo);
+        Assert.True(halo!.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_next_wave_comes_only_after_more_than_the_wave_time()
     {
         EnterGroundFloorAtNight();

@@ -256,6 +256,25 @@ public sealed class FloorSceneRootTests : IDisposable
         Assert.Equal(0f, mist.Amount);
     }
 
+    [Fact]
+    public void Lightning_flickers_in_the_mist_while_it_is_up_and_is_gone_with_it()
+    {
+        var root = Floor(101);
+        var bolt = root.Entity!.ScenarioEntity!.mistEntity!.mistLightning!;
+        Assert.False(bolt.Owner.ActiveSelf);
+        root.ShowMist();
+        Assert.True(bolt.IsPlaying);
+        var flashes = 0;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            _host.Step(1.0 / 60);
+            if (bolt.ParticleCount > 0) flashes++;
+        }
+        Assert.True(flashes > 0, "no flash in twelve seconds of mist");
+        root.HideMist(true);
+        Assert.False(bolt.Owner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(101, 0f)]
     [InlineData(201, 0.9f)]

@@ -385,6 +385,28 @@ public sealed class OperationScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_camp_opened_from_the_battle_hub_hides_the_hub_s_entrance_and_gives_it_back_on_return()
+    {
+        var floor = EnterGroundFloor();
+        _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None));
+        _start.Frames(30);
+        var entrance = Assert.Single(Open<Game.BattleHub.UI.CampaignEntranceViewController>(), v => v.IsAlive && !v.IsDismissing);
+        var content = entrance.View!.contentView!;
+
+        _start.OnMain(floor.ReportToLookAtCamp);
+        _start.Frames(5);
+        Assert.True(floor.IsTavern);
+        Assert.False(content.BlocksRaycasts);
+
+        _start.OnMain(floor.ReportToLookAtOperation);
+        _start.Frames(5);
+        Assert.False(floor.IsTavern);
+        Assert.True(floor.IsIdleBattle);
+        Assert.True(content.BlocksRaycasts);
+        Assert.Equal(1f, content.Alpha);
+    }
+
+    [Fact]
     public void A_trial_pack_s_campaign_request_opens_the_hub_on_the_campaign_entrance()
     {
         var floor = EnterGroundFloor();

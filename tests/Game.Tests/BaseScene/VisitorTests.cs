@@ -103,12 +103,17 @@ public sealed class VisitorTests : IDisposable
     [Theory]
     [InlineData(101, true)]
     [InlineData(201, false)]
-    public void A_battle_on_the_rats_floor_sends_it_away_with_a_battle_line(int battleSite, bool leaves)
+    public void A_battle_on_the_rats_floor_sends_it_away_with_a_battle_line_and_closes_its_visit(int battleSite, bool leaves)
     {
-        var rat = ArrivedRat();
+        var activities = Game.Activities.ActivityManager.Instance;
+        activities.OnInit();
+        activities.SetActivityStage(3, State.Showing);
+        var rat = _root.TreasureRatPanel!.Rat!;
+        Assert.True(_rig.Host.RunUntil(() => rat.Active, 600, 0.05));
         TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, battleSite);
         Assert.Equal(!leaves, rat.Active);
         if (leaves) Assert.Contains(rat.LastLineKey, TreasureRatEntityController.RatBattlingLeave);
+        Assert.Equal(leaves ? State.Close : State.Showing, activities.GetModel(3)!.ActivityState);
     }
 
     [Theory]
@@ -159,12 +164,30 @@ public sealed class VisitorTests : IDisposable
     }
 
     [Fact]
-    public void A_tutorial_cut_scene_sends_a_waiting_delivery_away()
+    public void A_tutorial_cut_scene_sends_a_waiting_delivery_away_and_closes_its_activity()
     {
-        Stage(2, State.Showing);
+        var activities = Game.Activities.ActivityManager.Instance;
+        activities.OnInit();
+        activities.SetActivityStage(2, State.Showing);
         var delivery = _root.ResourceDeliveryPanel!.Delivery!;
         Assert.True(_rig.Host.RunUntil(() => delivery.Active, 600, 0.05));
         EventBus.Instance.Post(new Game.Guide.GuideTimelinePlayEvent(true));
         Assert.True(delivery.IsDisappearing);
+        Assert.Equal(State.Close, activities.GetModel(2)!.ActivityState);
+    }
+
+    [Theory]
+    [InlineData(101, true)]
+    [InlineData(201, false)]
+    public void A_battle_on_the_delivery_s_floor_sends_it_away_and_closes_its_activity(int battleSite, bool leaves)
+    {
+        var activities = Game.Activities.ActivityManager.Instance;
+        activities.OnInit();
+        activities.SetActivityStage(2, State.Showing);
+        var delivery = _root.ResourceDeliveryPanel!.Delivery!;
+        Assert.True(_rig.Host.RunUntil(() => delivery.Active, 600, 0.05));
+        TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, battleSite);
+        Assert.Equal(leaves, delivery.IsDisappearing);
+        Assert.Equal(leaves ? State.Close : State.Showing, activities.GetModel(2)!.ActivityState);
     }
 }

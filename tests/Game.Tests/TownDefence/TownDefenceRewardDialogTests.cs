@@ -62,6 +62,39 @@ public sealed class TownDefenceRewardDialogTests : IDisposable
         return dropsId;
     }
 
+    [Fact]
+    public void A_chest_of_several_props_lists_them_side_by_side()
+    {
+        EnterGroundFloor();
+        var dropsId = 0;
+        _start.OnMain(() =>
+        {
+            var defence = TownDefenceManager.Instance;
+            defence.LoadBattleModel();
+            var model = defence.CurrentTownDefenceModel!;
+            model.Rewards.Clear();
+            model.Rewards.AddRange([new PropModel(1, new HugeNumber(50)), new PropModel(Coins, new HugeNumber(300)), new PropModel(3, new HugeNumber(2))]);
+            defence.CreateRewardsInfo(model);
+            dropsId = defence.TreasureChestInfo!.DropsId;
+        });
+        var dialog = Open(dropsId);
+        _start.Frames(5);
+        var items = dialog.View!.adaptiveView!.Owner.GetComponentsInChildren<Game.Common.UI.Widgets.PropImageTextItemView>();
+        Assert.Equal(3, items.Count);
+        Assert.Equal(3, items.Select(i => MathF.Round(i.Owner.RectTransform!.Position.X)).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_chest_dialog_offers_the_no_ads_subscription_under_its_rewards()
+    {
+        EnterGroundFloor();
+        var dialog = Open(NightChest());
+        var card = dialog.Subscription;
+        Assert.NotNull(card);
+        Assert.Equal(Game.Shop.ShopGoodsType.NoAdVip, card!.ShopGoodsType);
+        Assert.Equal("TownDefenceRewardDialog", card.IapScene);
+    }
+
     [Theory]
     [InlineData(false, 100)]
     [InlineData(true, 300)]

@@ -185,6 +185,9 @@ public static class WidgetTemplates
         var rt = TemplateKit.Rect(null, "PropImageTextItemView").Centered(new Vector2(64f, 84f));
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<PropImageTextItemView>();
+        // A layout view of its own size, so the grid or row the items go into places them side by side.
+        rt.Owner.AddComponent<View>();
+        rt.Owner.AddComponent<LinearLayoutParameter>().SetIntrinsicSize(64f, 84f);
         item.imageTextView = ImageText(rt, 56f);
         return rt.Owner.Activated();
     }
