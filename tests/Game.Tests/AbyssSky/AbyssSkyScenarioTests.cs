@@ -127,6 +127,24 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_formation_button_opens_the_field_battles_formation_for_the_sky()
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(60);
+
+        var main = Assert.Single(On<AbyssSkyMainViewController>(UILayer.Common));
+        var button = main.View!.formationEntranceBtn!;
+        Assert.True(button.Owner.ActiveInHierarchy);
+        _start.Tap(button.Owner.RectTransform!);
+        _start.Frames(10);
+        var formation = Assert.Single(On<Game.Battle.UI.FormationWindowController>(UILayer.Common));
+        Assert.Equal(BattleType.AbyssSkyFieldBattle, ((Game.Battle.UI.FormationWindowPresenter)(object)formation.Presenter!).BattleType);
+    }
+
+    [Fact]
     public void The_repaired_platform_carries_the_way_up_with_the_open_events_and_a_red_dot_only_while_any_are_open()
     {
         StartOnTheGround(unlocked: false);
