@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.App;
 using Game.Battle;
+using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
@@ -157,7 +158,14 @@ public sealed class AbyssSkyBattleEventPageController : UIViewController<AbyssSk
             UnEnoughEnergy();
             return;
         }
-        // Field battles would first ask for a squad; the game has no field battles yet, so every event starts at once.
+        // A field battle needs a squad: with none saved the formation comes first, and the energy goes only when it fights.
+        if (model.EventType == AbyssSkyConstants.EventType.FieldBattle)
+        {
+            UIDirectorHelper.CheckFormationThenJump(BattleType.AbyssSkyFieldBattle,
+                FormationModes.Get(BattleType.AbyssSkyFieldBattle)?.GetBattleChooseHeroIds() ?? [], JumpStartEvent);
+            return;
+        }
+
         JumpStartEvent();
     }
 

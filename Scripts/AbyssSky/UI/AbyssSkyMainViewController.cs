@@ -140,8 +140,10 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
         if (v.eventButton != null) v.eventButton.onClick = () => ShowSubView(_abyssSkyEventDetailViewController);
         if (v.radarButton != null) v.radarButton.onClick = () => ShowSubView(_radarViewController);
         if (v.homeButton != null) v.homeButton.onClick = () => _onClickHomeButton?.Invoke();
-        // The formation window of the sky's field battles belongs to the field battles, which the game does not have yet.
-        v.formationEntranceBtn?.Owner.SetActive(false);
+        // The sky's field battles share the field battles' saved formation.
+        if (v.formationEntranceBtn != null)
+            v.formationEntranceBtn.onClick = () => Game.Battle.UI.FormationWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common),
+                Game.Battle.BattleType.AbyssSkyFieldBattle);
         v.formationTitleText?.SetTextByKey("Formation");
         if (v.subViewMask != null) v.subViewMask.onClick = HideSubViews;
     }

@@ -14,10 +14,10 @@ namespace Game.Battle.Developer;
 
 /// <summary>
 /// A developer scene for the campaign entrance, or with CAMPAIGN_DEMO=formation the formation window with three
-/// heroes deployed, CAMPAIGN_DEMO=challenge the challenge window, CAMPAIGN_DEMO=idle the patrol dialog. The formation
+/// heroes deployed, CAMPAIGN_DEMO=challenge the challenge window, CAMPAIGN_DEMO=goldrush the gold rush stages, CAMPAIGN_DEMO=idle the patrol dialog. The formation
 /// here is kept in memory only: the scene has no campaign to save it in.
 /// </summary>
-[DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, idle: its windows; finger: the talent finger)")]
+[DeveloperScene("campaign", "the campaign entrance (CAMPAIGN_DEMO=formation, challenge, goldrush, idle: its windows; finger: the talent finger)")]
 public static class CampaignEntranceDemoScene
 {
     public static void Build(Scene _)
@@ -40,6 +40,10 @@ public static class CampaignEntranceDemoScene
                     break;
                 case "challenge":
                     ChallengeWindowController.Show(layer);
+                    break;
+                case "goldrush":
+                    BusinessManagerPasses.Run([Game.GoldRushBattle.GoldRushBattleManager.Instance]);
+                    GoldRushEntranceWindowController.Show(layer);
                     break;
                 case "idle":
                     ExploreIdleRewardManager.Instance.UpdateExploreIdleTime(3000);

@@ -53,6 +53,10 @@ public static class CampaignEntranceTemplates
         item.normalAvatar = portrait.Owner.AddComponent<BetterImage>();
         item.normalAvatar.Image.RaycastTarget = false;
         portrait.Owner.SetActive(false);
+        var cropped = TemplateKit.Rect(picture, "HeroAvatar").Inset();
+        cropped.Owner.AddComponent<RectMask>();
+        item.heroAvatarCroppingView = WidgetTemplates.Cropping(cropped);
+        cropped.Owner.SetActive(false);
         item.heroBtn = avatar.Owner.AddComponent<BetterButton>();
         var red = TemplateKit.Rect(avatar, "RedPoint").Pinned(new Vector2(1f, 1f), new Vector2(14f), new Vector2(-6f, -6f));
         red.Rounded(RedDotTemplate.DotColor, 7f).RaycastTarget = false;

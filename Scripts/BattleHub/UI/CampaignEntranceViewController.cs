@@ -283,9 +283,11 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public void UpdateAvatar(int avatarId, string path)
     {
         if (View?.heroAvatar is not { } avatar) return;
-        if (AvatarHelper.GetAvatarHero(avatarId) != null && avatar.heroAvatarCroppingView is { } crop)
+        if (AvatarHelper.GetAvatarHero(avatarId) is { } hero && avatar.heroAvatarCroppingView is { } crop)
         {
             crop.Owner.SetActive(true);
+            Game.Heroes.HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(hero.Id, out var face);
+            BattleUIKit.CropPortrait(crop, path, face);
             avatar.normalAvatar?.Owner.SetActive(false);
         }
         else
@@ -706,5 +708,5 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public SceneObject? GetRoleNodeObj() => _mainViewBottomController?.GetButton(MenuButtonType.Role);
 }
 
-/// <summary>What the hub asks the entrance to show first; nothing reads it yet.</summary>
+/// <summary>What the hub asks the entrance to show first; the entrance opens the same way for every target.</summary>
 public readonly record struct IdleBattleShowTarget(int Value);

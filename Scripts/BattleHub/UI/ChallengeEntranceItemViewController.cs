@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using RuxaUI;
 using RuxaUtils;
+using Tweening;
 
 namespace Game.BattleHub.UI;
 
@@ -101,6 +103,8 @@ public sealed class ChallengeEntranceItemViewController : AdaptiveViewController
             if (showRewards) rewards.Owner.GetOrAddComponent<ChallengeRewardItemViewController>().SetData(config.Rewards);
         }
 
+        if (itemView.itemContainer is { } container) container.LocalScale = Vector3.One;
+        SupportBehavior.Instance.RunAfterEndOfFrame(() => FitContainer(itemView, position));
         itemView.guideFinger?.SetActive(false);
         if (itemView.enterButton != null)
             itemView.enterButton.onClick = () =>
@@ -109,6 +113,21 @@ public sealed class ChallengeEntranceItemViewController : AdaptiveViewController
                 var at = itemView.Position;
                 if (at >= 0 && at < _data.Count) _data[at].OnEnterClick();
             };
+    }
+
+    public const float FitSeconds = 0.2f;
+    public const float FitStaggerSeconds = 0.05f;
+
+    // A card art wider than its slot shrinks into it, the cards one after another down the list.
+    private static void FitContainer(ChallengeEntranceItemView itemView, int position)
+    {
+        if (!itemView.IsAlive || itemView.itemContainer is not { IsAlive: true } container) return;
+        var a = itemView.Owner.RectTransform?.Size.X ?? 0f;
+        var b = container.Size.X;
+        container.KillTweens();
+        container.LocalScale = Vector3.One;
+        if (a >= b || a <= float.Epsilon || b <= float.Epsilon) return;
+        container.ScaleTo(new Vector3(a / b, a / b, 1f), FitSeconds).SetDelay(position * FitStaggerSeconds);
     }
 
     protected override void BindItemView(ChallengeEntranceItemView itemView, int position, HashSet<int> flags)

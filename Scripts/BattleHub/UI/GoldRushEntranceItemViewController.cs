@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Common.UI;
+using Game.Common.UI.Rewards;
 using RuxaL10n;
 using RuxaUI;
 
@@ -31,7 +32,13 @@ public sealed class GoldRushEntranceItemViewController : SimpleAdaptiveViewContr
         itemView.challengeButton?.Owner.SetActive(open);
         itemView.completedMark?.SetActive(status == GoldRushEntranceItemViewConfig.EntranceStatus.Completed);
         itemView.lockContainer?.SetActive(config.CanShowLock);
-        if (itemView.rewardsAdaptiveView is { } rewards) rewards.Owner.GetOrAddComponent<ChallengeRewardItemViewController>().SetData(config.PropModels);
+        if (itemView.rewardsAdaptiveView is { } rewards)
+        {
+            // A cleared stage's rewards read as had: only the highest cleared one sweeps them again.
+            var list = RewardItemAdaptiveViewController.Bind(rewards);
+            list.SetData(config.PropModels);
+            list.SetGot(status == GoldRushEntranceItemViewConfig.EntranceStatus.Completed);
+        }
         BindButton(itemView, config);
         if (itemView.challengeButton != null) itemView.challengeButton.onClick = () => _onClick?.Invoke(config.BattleDataId);
     }

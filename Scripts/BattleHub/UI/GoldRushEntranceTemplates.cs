@@ -71,13 +71,14 @@ public static class GoldRushEntranceTemplates
         var item = rt.Owner.AddComponent<GoldRushEntranceItemView>();
         rt.Rounded(UITheme.Panel, 12f).RaycastTarget = false;
         item.titleNode = ScreenKit.RichText(TemplateKit.Rect(rt, "TitleNode").TopRow(8f, 28f, 14f, 180f), "", UITheme.TextBodySize + 2, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var rewards = TemplateKit.Rect(rt, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(220f, 52f), new Vector2(14f, 10f));
+        var rewards = TemplateKit.Rect(rt, "Rewards").Pinned(new Vector2(0f, 0f), new Vector2(258f, 60f), new Vector2(14f, 8f));
         var row = rewards.Owner.AddComponent<GridLayout>();
         row.ColumnCount = 4;
-        row.CellSize = new Vector2(48f);
+        // Room for the amount under each icon.
+        row.CellSize = new Vector2(60f);
         row.Spacing = new Vector2(6f, 0f);
         item.rewardsAdaptiveView = rewards.Owner.AddComponent<AdaptiveView>();
-        item.rewardsAdaptiveView.SetItemTemplate(0, CampaignEntranceTemplates.RewardItemPath);
+        item.rewardsAdaptiveView.SetItemTemplate(0, Game.Common.UI.Rewards.RewardItemView.TemplatePath);
         var button = ScreenKit.Button(rt, "ChallengeButton", CommonButton.ColorType.Yellow, "", "Challenge");
         button.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(140f, UITheme.ButtonHeight), new Vector2(-84f, -8f));
         item.challengeButton = button;

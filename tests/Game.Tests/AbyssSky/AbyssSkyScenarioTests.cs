@@ -127,6 +127,59 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_formation_button_opens_the_field_battles_formation_for_the_sky()
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(60);
+
+        var main = Assert.Single(On<AbyssSkyMainViewController>(UILayer.Common));
+        var button = main.View!.formationEntranceBtn!;
+        Assert.True(button.Owner.ActiveInHierarchy);
+        _start.Tap(button.Owner.RectTransform!);
+        _start.Frames(10);
+        var formation = Assert.Single(On<Game.Battle.UI.FormationWindowController>(UILayer.Common));
+        Assert.Equal(BattleType.AbyssSkyFieldBattle, ((Game.Battle.UI.FormationWindowPresenter)(object)formation.Presenter!).BattleType);
+    }
+
+    [Fact]
+    public void A_field_battle_event_without_a_saved_squad_opens_the_formation_first_and_spends_no_energy_until_it_fights()
+    {
+        StartOnTheGround(unlocked: true);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+        _start.Frames(60);
+        var sky = AbyssSkyManager.Instance;
+        // The radar's second level draws the sky's field battle camps among its rarer events.
+        _start.OnMain(() =>
+        {
+            AbyssSkyPreference.RadarLevel = 2;
+            sky.UpdateRadar(2);
+            Game.Guide.GuideStepManager.Instance.AbyssSkySceneNeedIncludeFieldBattle = true;
+            sky.RefreshEvents(true);
+        });
+        _start.Frames(10);
+        var camp = sky.EventModels.First(e => e.EventType == AbyssSkyConstants.EventType.FieldBattle);
+        Assert.DoesNotContain(Game.FieldBattle.FieldBattleManager.Instance.GetBattleChooseHeroIds(), id => id >= 0);
+
+        _start.OnMain(() => sky.SetSelectEventId(camp.EventId));
+        _start.Frames(5);
+        var sheet = Assert.Single(On<AbyssSkyEventSheetController>(UILayer.Common));
+        _start.Frames(30);
+        var energy = sky.Energy;
+        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
+        _start.Frames(10);
+
+        var formation = Assert.Single(On<Game.Battle.UI.FormationWindowController>(UILayer.Common));
+        Assert.Equal(BattleType.AbyssSkyFieldBattle, ((Game.Battle.UI.FormationWindowPresenter)(object)formation.Presenter!).BattleType);
+        Assert.Equal(energy, sky.Energy);
+        Assert.Equal(100, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+    }
+
+    [Fact]
     public void The_repaired_platform_carries_the_way_up_with_the_open_events_and_a_red_dot_only_while_any_are_open()
     {
         StartOnTheGround(unlocked: false);

@@ -239,4 +239,19 @@ public sealed class CampaignEntranceTests : IDisposable
         _world.Screens.Screen.Run();
         Assert.False(finger.TargetFinger!.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void A_hero_avatar_shows_the_hero_cropped_and_any_other_the_plain_picture()
+    {
+        var (view, _) = Open();
+        var avatar = view.View!.heroAvatar!;
+        // Avatar 101 is the hero Lucifer's; avatar 0 the settler's plain picture.
+        view.UpdateAvatar(101, AvatarHelper.GetAvatarPath(101));
+        Assert.True(avatar.heroAvatarCroppingView!.Owner.ActiveSelf);
+        Assert.NotNull(avatar.heroAvatarCroppingView.image!.sprite);
+        Assert.False(avatar.normalAvatar!.Owner.ActiveSelf);
+
+        view.UpdateAvatar(0, AvatarHelper.GetAvatarPath(0));
+        Assert.False(avatar.heroAvatarCroppingView.Owner.ActiveSelf);
+    }
 }

@@ -95,6 +95,15 @@ public sealed class GoldRushWindowTests : IDisposable
         var window = Open();
         Assert.Equal(expected, window.Stages!.DataList.Select(c => c.Status));
         Assert.Equal(expected.Select(s => s == Status.Locked), window.Stages.DataList.Select(c => c.CanShowLock));
+        // Each stage lists its rewards with their amounts; a completed stage's read as had.
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var rewards = window.Stages.GetItemView(i)!.rewardsAdaptiveView!.Owner.GetComponent<Game.Common.UI.Rewards.RewardItemAdaptiveViewController>()!;
+            Assert.Equal(expected[i] == Status.Completed, rewards.IsGot);
+            Assert.Equal((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), rewards.GetItemView(0)!.propItemView!.number!.text);
+            Assert.Equal(expected[i] == Status.Completed, rewards.GetItemView(0)!.getImage!.Owner.ActiveSelf);
+        }
+
         var sweep = Array.IndexOf(expected, Status.Sweep);
         if (sweep < 0) return;
         var button = window.Stages.GetItemView(sweep)!.challengeButton!;
