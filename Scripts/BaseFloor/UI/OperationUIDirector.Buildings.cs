@@ -59,7 +59,7 @@ public sealed partial class OperationUIDirector
             (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
             () => ShowBuildingListDialog(),
             prop => ShowGetMoreResourcesView(prop),
-            linked => OnLinkToBuilding(linked, null),
+            linked => OnLinkToBuilding(linked, after => sheet.DismissView(after)),
             _ => GuideAddStaffs(),
             CheckHeroNoEnoughJump);
         return sheet;
@@ -83,13 +83,42 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = CraneSheetController.Show(_commonTransform, buildingId);
-        sheet.SetOnClickListener(null, null, null, _ => GoDownFrom(buildingId));
+        sheet.SetOnClickListener(
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetPreviousBuildingModel(id), BuildingType.Crane),
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetNextBuildingModel(id), BuildingType.Crane),
+            CraneJumpTo,
+            _ => GoDownFrom(buildingId));
         sheet.SetOnPostDismissView(() =>
         {
             SetMainUICenterElements(true, false);
             _delegate.ReportToReturnAerialPerspective();
         });
         return sheet;
+    }
+
+    // A crane or platform sheet stays under the next one only when that one is of its own kind and open to view.
+    private void StepOffSheet(Action dismissSheet, BuildingModel? to, BuildingType kind)
+    {
+        if (to == null) return;
+        if (!to.IsUnlocked || to.BuildingType != kind) dismissSheet();
+        _delegate.ReportToOpenBuildingSheet(to.Id, BuildingSheetShowTarget.None);
+    }
+
+    // The crane's condition: the chapter it waits for is reached through the tasks, a building through its own sheet.
+    private void CraneJumpTo(CraneSheetController sheet, int targetId, CraneSheetController.ConditionType condition)
+    {
+        switch (condition)
+        {
+            case CraneSheetController.ConditionType.ChapterId:
+                Tip(string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("Tips_UnlockedChapter", true), WorldUnlockChapter));
+                sheet.DismissView();
+                ShowTaskView();
+                break;
+            case CraneSheetController.ConditionType.BuildingId:
+                if (BuildingManager.Instance.GetBuildingModel(targetId) is not { } building) return;
+                StepOffSheet(() => sheet.DismissView(), building, BuildingType.Crane);
+                break;
+        }
     }
 
     // The sheet closes itself; while floor changes are held back the press only lets them again.
@@ -110,6 +139,10 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = ArrowTowerPlatformSheetController.Show(_commonTransform, buildingId);
+        sheet.SetOnClickListener(
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetPreviousBuildingModel(id), BuildingType.ArrowTowerPlatform),
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetNextBuildingModel(id), BuildingType.ArrowTowerPlatform),
+            () => TryShowHeroRecruit("ArrowTownPlatformSheet"));
         sheet.SetPostDismissViewCallback(() =>
         {
             SetMainUICenterElements(true, false);
@@ -139,6 +172,7 @@ public sealed partial class OperationUIDirector
     {
         if (missing != null)
         {
+            ShowGetMoreResourcesView(missing);
             sheet.DismissView();
             return;
         }
