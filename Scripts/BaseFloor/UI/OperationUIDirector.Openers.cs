@@ -145,6 +145,8 @@ public sealed partial class OperationUIDirector
             }
             hub.PopUpTargetBuildingId = buildingId;
             hub.PopUpTargetBuildingShowTarget = page;
+            // Nothing of this floor stays over the next one.
+            UIDirectorHelper.DismissViewExceptMainView();
             _delegate.ReportToChangeScenario(building.ScenarioId);
         }, heroId => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.UpgradeHero, null));
         // Closed without watching its ad: the delivery comes out at once.
