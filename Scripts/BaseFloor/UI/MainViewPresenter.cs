@@ -123,6 +123,51 @@ public sealed class MainViewPresenter : UIBasePresenter<MainViewContract.IV>, Ma
     public void OnShopGoodsPurchaseEvent(ShopGoodsPurchaseEvent e)
     {
         if (_adventureBeginPackModel is { } goods && e.ShopGoodsId == goods.Id) View?.SetAdventureBeginPackActive(false);
+        switch (ShopManager.Instance.GetShopGoodsModelById(e.ShopGoodsId)?.ShopGoodsType)
+        {
+            case ShopGoodsType.HeroTrialPack:
+                View?.UpdateTrialPackNode();
+                break;
+            case ShopGoodsType.StarterPack:
+                View?.UpdateStarterPackNode();
+                break;
+        }
+    }
+
+    [SubscribeEvent]
+    public void OnLaunchLoginClaimRewardEvent(LaunchLoginClaimRewardEvent _) => View?.UpdateLaunchLoginState();
+
+    [SubscribeEvent]
+    public void OnLaunchLoginAvailableEvent(LaunchLoginAvailableEvent _) => View?.UpdateLaunchLoginState();
+
+    [SubscribeEvent]
+    public void OnPackCountChangedEvent(Game.Packs.PackCountChangedEvent _) => View?.UpdatePackNode();
+
+    [SubscribeEvent]
+    public void OnTrialPackCreatedEvent(Game.Packs.TrialPackCreatedEvent _) => TrialPackChanged();
+
+    [SubscribeEvent]
+    public void OnTrialPackPayAvailableEvent(Game.Packs.TrialPackPayAvailableEvent _) => TrialPackChanged();
+
+    private void TrialPackChanged()
+    {
+        View?.UpdateTrialPackNode();
+        View?.ShowTrialPackView();
+    }
+
+    [SubscribeEvent]
+    public void OnStarterPackCreatedEvent(Game.Packs.StarterPackCreatedEvent _) => View?.UpdateStarterPackNode();
+
+    [SubscribeEvent]
+    public void OnPiggyBankUnlockEvent(Game.Packs.PiggyBankUnlockEvent _) => View?.UpdatePiggyNodeView();
+
+    // Over the battle hub its entrance answers the offer; one answer only, since asking advances the offer's rotation.
+    [SubscribeEvent]
+    public void OnShowNoAdVipEntranceEvent(ShowNoAdVipEntranceEvent e)
+    {
+        if (View == null || UIManager.Instance.GetViewControllerByTag<UIViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) != null) return;
+        if (e.OpenNoAdVipDialog) Game.Shop.UI.SuperPrivilegeNoAdDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), null);
+        else ShopManager.Instance.GetNoAdVipGoodsModel();
     }
 
     [SubscribeEvent]
