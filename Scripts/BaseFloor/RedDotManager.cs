@@ -336,6 +336,19 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnCaveSweepEnterState(CaveSweepEnterStateChanged _) => NotifyTopicChange(RedDotTopic.CanEnterCaveSweep);
 
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnPassLevelChanged(Game.Pass.PassLevelChangedEvent _) => NotifyTopicChange(RedDotTopic.PassNewReward);
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnTaskGroupCompleted(TaskGroupCompletedEvent _) => NotifyTopicChange(RedDotTopic.TaskFinished);
+
+    // A won exploration raises the fund's progress, which may ready one of its rewards.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnBattleOver(Game.Battle.BattleOverEvent e)
+    {
+        if (e.BattleType == Game.Battle.BattleType.Explore && e.IsVictory) NotifyTopicChange(RedDotTopic.ExplorationFundNewReward);
+    }
+
     // ----- cloud save -----
 
     public string GetKey() => RedDotPreference.CloudKey;
