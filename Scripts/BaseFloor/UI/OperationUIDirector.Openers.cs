@@ -140,7 +140,7 @@ public sealed partial class OperationUIDirector
             if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { IsUnlocked: true } building) return;
             if (building.ScenarioId == hub.LastOperationScenarioId)
             {
-                ShowBuildingSheet(buildingId, page);
+                _delegate.ReportToOpenBuildingSheet(buildingId, page);
                 return;
             }
             hub.PopUpTargetBuildingId = buildingId;

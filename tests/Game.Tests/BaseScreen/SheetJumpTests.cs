@@ -106,4 +106,20 @@ public sealed class SheetJumpTests : IDisposable
         Assert.True(sheet.IsDismissing || !sheet.IsAlive, "the construction sheet closes");
         Assert.False(locked.IsUnlocked || locked.IsUnlocking);
     }
+
+    [Fact]
+    public void More_beds_are_asked_of_the_floor_so_it_turns_to_the_dormitory_first()
+    {
+        var director = _rig.Enter(101);
+        OperationManager.Instance.CanShowGroundDormitory2 = true;
+        var dormitory = Building(BuildingManager.Instance.GetCanUpgradeDormitory(101)!.Id);
+        if (!dormitory.IsUnlocked) UnlockNow(dormitory.NeedBuildingId);
+        Assert.True(dormitory.IsUnlocked || BuildingManager.IsPreNeedBuildingUnlocked(dormitory));
+        _rig.Floor.Calls.Clear();
+
+        director.GuideAddStaffs();
+
+        Assert.Single(_rig.Floor.Calls, c => c.StartsWith("OpenBuildingSheet " + dormitory.Id + " ", StringComparison.Ordinal));
+        Assert.Null(_rig.Open<BuildingSheetController>());
+    }
 }
