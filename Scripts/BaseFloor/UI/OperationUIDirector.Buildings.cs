@@ -75,8 +75,7 @@ public sealed partial class OperationUIDirector
             return;
         }
         var id = to.Id;
-        sheet.DismissView();
-        _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None);
+        sheet.DismissView(() => _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None));
     }
 
     public CraneSheetController ShowCraneSheet(int buildingId)

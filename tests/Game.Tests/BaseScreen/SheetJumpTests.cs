@@ -122,4 +122,23 @@ public sealed class SheetJumpTests : IDisposable
         Assert.Single(_rig.Floor.Calls, c => c.StartsWith("OpenBuildingSheet " + dormitory.Id + " ", StringComparison.Ordinal));
         Assert.Null(_rig.Open<BuildingSheetController>());
     }
+
+    [Fact]
+    public void Stepping_from_a_building_sheet_onto_the_platform_closes_the_sheet_before_the_platform_is_focused()
+    {
+        var director = _rig.Enter(101);
+        UnlockNow(GroundPlatform);
+        var before = BuildingManager.Instance.GetBuildingModels(101)
+            .First(b => b.IsUnlocked && BuildingManager.Instance.GetNextBuildingModel(b.Id)?.Id == GroundPlatform);
+        var sheet = director.ShowBuildingSheet(before.Id, BuildingSheetShowTarget.None);
+        _rig.Screens.Settle();
+        _rig.Floor.Calls.Clear();
+
+        sheet.View!.ForwardButton!.Click();
+        Assert.DoesNotContain(_rig.Floor.Calls, c => c.StartsWith("OpenBuildingSheet", StringComparison.Ordinal));
+        _rig.Screens.Settle();
+
+        Assert.Contains("OpenBuildingSheet " + GroundPlatform + " None", _rig.Floor.Calls);
+        Assert.False(sheet.IsAlive && !sheet.Owner.IsBeingDestroyed);
+    }
 }
