@@ -141,4 +141,22 @@ public sealed class SheetJumpTests : IDisposable
         Assert.Contains("OpenBuildingSheet " + GroundPlatform + " None", _rig.Floor.Calls);
         Assert.False(sheet.IsAlive && !sheet.Owner.IsBeingDestroyed);
     }
+
+    [Fact]
+    public void The_expedition_map_rests_the_floor_s_scene_sounds_until_it_closes_over_the_floor()
+    {
+        var director = _rig.Enter(101);
+        // The floor's scenario names itself current when it is created.
+        ScenarioModelManager.Instance.SetCurrentScenarioId(101);
+        RuxaUI.AudioPlayer.Instance.SetTDSoundEnabled(true);
+        var map = director.ShowExpeditionMapWindow();
+        _rig.Screens.Settle();
+        Assert.False(RuxaUI.AudioPlayer.Instance.IsTDSoundEnabled);
+
+        map.OnBackPressed();
+        _rig.Screens.Settle();
+
+        Assert.True(RuxaUI.AudioPlayer.Instance.IsTDSoundEnabled);
+        Assert.False(map.IsAlive && !map.Owner.IsBeingDestroyed);
+    }
 }
