@@ -60,7 +60,7 @@ public sealed partial class OperationUIDirector
             (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
             () => ShowBuildingListDialog(),
             prop => ShowGetMoreResourcesView(prop),
-            linked => OnLinkToBuilding(linked, null),
+            linked => OnLinkToBuilding(linked, after => sheet.DismissView(after)),
             _ => GuideAddStaffs(),
             CheckHeroNoEnoughJump);
         return sheet;
@@ -76,8 +76,7 @@ public sealed partial class OperationUIDirector
             return;
         }
         var id = to.Id;
-        sheet.DismissView();
-        _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None);
+        sheet.DismissView(() => _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None));
     }
 
     public CraneSheetController ShowCraneSheet(int buildingId)
@@ -85,9 +84,9 @@ public sealed partial class OperationUIDirector
         SetMainUICenterElements(false, false);
         var sheet = CraneSheetController.Show(_commonTransform, buildingId);
         sheet.SetOnClickListener(
-            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
-            (s, id) => StepFromCrane(s, BuildingManager.Instance.GetNextBuildingModel(id)),
-            JumpFromCrane,
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetPreviousBuildingModel(id), BuildingType.Crane),
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetNextBuildingModel(id), BuildingType.Crane),
+            CraneJumpTo,
             _ => GoDownFrom(buildingId));
         sheet.SetOnPostDismissView(() =>
         {
@@ -97,32 +96,32 @@ public sealed partial class OperationUIDirector
         return sheet;
     }
 
-    // The sheet closes itself; while floor changes are held back the press only lets them again.
-    // The neighbour's screen: over this sheet for another standing crane, else once this one is gone.
-    private void StepFromCrane(CraneSheetController sheet, BuildingModel? to)
+    // A crane or platform sheet stays under the next one only when that one is of its own kind and open to view.
+    private void StepOffSheet(Action dismissSheet, BuildingModel? to, BuildingType kind)
     {
         if (to == null) return;
-        if (!(to.IsUnlocked && to.BuildingType == BuildingType.Crane)) sheet.DismissView();
+        if (!to.IsUnlocked || to.BuildingType != kind) dismissSheet();
         _delegate.ReportToOpenBuildingSheet(to.Id, BuildingSheetShowTarget.None);
     }
 
-    // What the floor still waits on: the chapter's tasks, or the next building to put up.
-    private void JumpFromCrane(CraneSheetController sheet, int targetId, CraneSheetController.ConditionType conditionType)
+    // The crane's condition: the chapter it waits for is reached through the tasks, a building through its own sheet.
+    private void CraneJumpTo(CraneSheetController sheet, int targetId, CraneSheetController.ConditionType condition)
     {
-        switch (conditionType)
+        switch (condition)
         {
             case CraneSheetController.ConditionType.ChapterId:
-                Tip(R.Strings.Tips_UnlockedChapter(targetId));
+                Tip(string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("Tips_UnlockedChapter", true), WorldUnlockChapter));
                 sheet.DismissView();
                 ShowTaskView();
                 break;
             case CraneSheetController.ConditionType.BuildingId:
-                sheet.DismissView();
-                _delegate.ReportToOpenBuildingSheet(targetId, BuildingSheetShowTarget.None);
+                if (BuildingManager.Instance.GetBuildingModel(targetId) is not { } building) return;
+                StepOffSheet(() => sheet.DismissView(), building, BuildingType.Crane);
                 break;
         }
     }
 
+    // The sheet closes itself; while floor changes are held back the press only lets them again.
     private void GoDownFrom(int craneId)
     {
         var hub = OperationManager.Instance;
@@ -141,23 +140,15 @@ public sealed partial class OperationUIDirector
         SetMainUICenterElements(false, false);
         var sheet = ArrowTowerPlatformSheetController.Show(_commonTransform, buildingId);
         sheet.SetOnClickListener(
-            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
-            (s, id) => StepFromPlatform(s, BuildingManager.Instance.GetNextBuildingModel(id)),
-            () => TryShowHeroRecruit("ArrowTowerPlatformSheet"));
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetPreviousBuildingModel(id), BuildingType.ArrowTowerPlatform),
+            (s, id) => StepOffSheet(() => s.DismissView(), BuildingManager.Instance.GetNextBuildingModel(id), BuildingType.ArrowTowerPlatform),
+            () => TryShowHeroRecruit("ArrowTownPlatformSheet"));
         sheet.SetPostDismissViewCallback(() =>
         {
             SetMainUICenterElements(true, false);
             _delegate.ReportToReturnAerialPerspective();
         });
         return sheet;
-    }
-
-    // The garrison sheet keeps what it first loaded, so the neighbour's screen opens once this one is gone.
-    private void StepFromPlatform(ArrowTowerPlatformSheetController sheet, BuildingModel? to)
-    {
-        if (to == null) return;
-        var id = to.Id;
-        sheet.DismissView(() => _delegate.ReportToOpenBuildingSheet(id, BuildingSheetShowTarget.None));
     }
 
     /// <summary>The screen of a locked building: the crane's sheet, or the construction view.</summary>

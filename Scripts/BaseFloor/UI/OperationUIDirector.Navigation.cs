@@ -246,7 +246,7 @@ public sealed partial class OperationUIDirector
             return;
         }
         else page = BuildingSheetShowTarget.Unlock;
-        ShowBuildingSheet(dormitory.Id, page);
+        _delegate.ReportToOpenBuildingSheet(dormitory.Id, page);
     }
 
     private static ScenarioModel? FloorBefore(int scenarioId)

@@ -140,11 +140,13 @@ public sealed partial class OperationUIDirector
             if (BuildingManager.Instance.GetBuildingModel(buildingId) is not { IsUnlocked: true } building) return;
             if (building.ScenarioId == hub.LastOperationScenarioId)
             {
-                ShowBuildingSheet(buildingId, page);
+                _delegate.ReportToOpenBuildingSheet(buildingId, page);
                 return;
             }
             hub.PopUpTargetBuildingId = buildingId;
             hub.PopUpTargetBuildingShowTarget = page;
+            // Nothing of this floor stays over the next one.
+            UIDirectorHelper.DismissViewExceptMainView();
             _delegate.ReportToChangeScenario(building.ScenarioId);
         }, heroId => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.UpgradeHero, null));
         // Closed without watching its ad: the delivery comes out at once.

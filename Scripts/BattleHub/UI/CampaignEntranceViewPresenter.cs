@@ -131,19 +131,21 @@ public sealed class CampaignEntranceViewPresenter : UIBasePresenter<CampaignEntr
 
     public void RightScrollRectToggleExpanded(bool expanded) => OperationManager.Instance.MainViewRightListExpanded = expanded;
 
-    // The passes have no owners yet: every dot keeps the plain circle.
+    // A pass with rewards waiting to be claimed gets the big dot, as on the base's main view.
     private void UpdatePassRedDotStyle(string passId)
     {
+        if (View is not { } view) return;
+        static RedDotView.RedDotStyleType Style(bool waiting) => waiting ? RedDotView.RedDotStyleType.BigCircle : RedDotView.RedDotStyleType.Circle;
         switch (passId)
         {
             case "Abyss":
-                View?.SetPassRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                view.SetPassRedDotStyle(Style(Game.Pass.AbyssPassManager.Instance.HaveCompletedRewards));
                 break;
             case "MiniGame":
-                View?.SetMiniGameRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                view.SetMiniGameRedDotStyle(Style(Game.MiniGame.MiniGameManager.Instance.HaveCompletedRewards));
                 break;
             case "ExplorationFund":
-                View?.SetFoundRedDotStyle(RedDotView.RedDotStyleType.Circle);
+                view.SetFoundRedDotStyle(Style(Game.Pass.ExplorationFundManager.Instance.HaveCompletedRewards));
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using Game.App;
 using Game.ExpeditionMap;
 using Game.ExpeditionMap.UI;
+using RuxaUI;
 
 namespace Game.BaseFloor.UI;
 
@@ -14,6 +15,8 @@ public sealed partial class OperationUIDirector
     public ExpeditionMapWindowController ShowExpeditionMapWindow()
     {
         ExpeditionMapBattleManager.Instance.CheckActivityInitialized();
+        // The map covers the floor: its scene sounds rest until the map closes over it.
+        AudioPlayer.Instance.SetTDSoundEnabled(false);
         var window = ExpeditionMapWindowController.Show(_commonTransform);
         window.SetCallback(levelId =>
         {
@@ -22,7 +25,11 @@ public sealed partial class OperationUIDirector
             if (battling.CurrentBattleModel is { } level) SwitchFromCurrent(level.BattleScenarioId);
         }, () =>
         {
-            if (ScenarioIds.IsOperation(ScenarioModelManager.Instance.CurrentScenarioId)) window.ForceDismissView();
+            if (ScenarioIds.IsOperation(ScenarioModelManager.Instance.CurrentScenarioId))
+            {
+                AudioPlayer.Instance.SetTDSoundEnabled(true);
+                window.ForceDismissView();
+            }
             else SwitchFromCurrent(OperationManager.Instance.LastOperationScenarioId);
         });
         return window;

@@ -183,6 +183,24 @@ public sealed class RedDotTopicsTests : IDisposable
         Assert.False(dot.ShouldShowRedDot);
     }
 
+    [Theory]
+    [InlineData(Game.Battle.BattleType.Explore, true, true)]
+    [InlineData(Game.Battle.BattleType.Explore, false, false)]
+    [InlineData(Game.Battle.BattleType.Exterminate, true, false)]
+    public void A_won_exploration_looks_again_at_the_fund_s_rewards(Game.Battle.BattleType type, bool victory, bool lit)
+    {
+        GameManager.Instance.InitManagers();
+        var dot = new View(RedDotTopic.ExplorationFundNewReward, 0);
+        Dots.RegisterRedDotView(dot);
+        Assert.False(dot.ShouldShowRedDot);
+        // A reward readied without the fund's own news: only the battle's end makes the badge look again.
+        Game.Pass.ExplorationFundManager.Instance.CompleteReward.Add(new Game.Common.PropModel(Game.Common.PropId.Diamond, 10));
+
+        RuxaEventBus.EventBus.Instance.Post(new Game.Battle.BattleOverEvent(1, victory, type));
+
+        Assert.Equal(lit, dot.ShouldShowRedDot);
+    }
+
     [Fact]
     public void The_cloud_copy_carries_the_new_floors_and_the_key_is_the_managers()
     {
