@@ -360,7 +360,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     public TimeSpan? GetRankRemainTime(RankingType type)
     {
         if (!GetRankSubManager(type, out var sub) || sub.InfiniteDuration) return null;
-        return sub.RankEndTime - GameClock.Provider.GetLocalNow().DateTime;
+        return RankingSubManager.AsUtc(sub.RankEndTime) - GameClock.UtcNow;
     }
 
     /// <summary>Of the given boards, the one with the best own rank; ties keep the earlier one.</summary>

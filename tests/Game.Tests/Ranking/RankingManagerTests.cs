@@ -74,6 +74,22 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(sub.RankEndTime - new DateTime(year, month, day, 10, 0, 0), M.GetRankRemainTime(RankingType.ExpeditionMap));
     }
 
+    // The expedition season ends at 00:00 UTC on 1 June wherever the phone is: not hours early in the east, nor late in the west.
+    [Theory]
+    [InlineData(8, 20, true, 4)]
+    [InlineData(8, 23.5, true, 0.5)]
+    [InlineData(-5, 23.5, true, 0.5)]
+    [InlineData(-5, 24.5, false, 0)]
+    [InlineData(8, 24.5, false, 0)]
+    public void A_season_opens_and_closes_on_utc_instants_in_any_zone(int offsetHours, double utcHoursInto31May, bool valid, double hoursLeft)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Z", TimeSpan.FromHours(offsetHours), "Z", "Z");
+        Open(new DateTimeOffset(2026, 5, 31, 0, 0, 0, TimeSpan.Zero).AddHours(utcHoursInto31May), zone: zone);
+
+        Assert.Equal(valid, M.GetRankSubManager(RankingType.ExpeditionMap, out _));
+        Assert.Equal(valid ? TimeSpan.FromHours(hoursLeft) : null, M.GetRankRemainTime(RankingType.ExpeditionMap));
+    }
+
     [Fact]
     public void A_fresh_list_is_answered_from_the_cache_and_a_stale_one_without_force_sends_nothing()
     {
