@@ -91,6 +91,27 @@ public sealed class RankingManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_defeated_expedition_boss_sends_the_new_count_to_the_expedition_board()
+    {
+        var r = Open(signIn: true);
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
+        var before = r.W.Service.RequestsTo(RankingWorld.Update).Count;
+        r.W.Service.Script(RankingWorld.Update, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(5, score: 1))));
+        M.OnRegisterListeners();
+        Game.Battle.BattleDataManager.Instance.OnInit();
+        Game.Tests.ExpeditionMap.ExpeditionWorld.FinishOpeningTutorial();
+        var boss = Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(DicDataManager.Instance.AllExpeditionMapData[0].BattleLevelId[^1])!;
+        boss.IsComplete = true;
+
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.OnBattleOver(boss);
+        r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.Update).Count == before + 1, "the expedition upload", TimeSpan.FromSeconds(5));
+
+        var body = JsonNode.Parse(r.W.Service.RequestsTo(RankingWorld.Update)[^1].Body)!.AsObject();
+        Assert.StartsWith("ExpeditionMap_", body["ranking_key"]!.GetValue<string>());
+        Assert.Equal(Game.ExpeditionMap.ExpeditionMapBattleManager.GetDefeatBossTimes(), body["score"]!.GetValue<long>());
+    }
+
+    [Fact]
     public void A_fresh_list_is_answered_from_the_cache_and_a_stale_one_without_force_sends_nothing()
     {
         var r = Open();
