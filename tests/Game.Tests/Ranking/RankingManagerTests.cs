@@ -377,6 +377,8 @@ public sealed class RankingManagerTests : IDisposable
     public void The_best_own_rank_picks_the_board_and_ties_keep_the_first()
     {
         var r = Open(signIn: true);
+        // The sign-in catch-up asks for the boards' own entries first; their answers are in before the test's.
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
         void Own(RankingType t, int rank)
         {
             r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(rank))));
