@@ -112,6 +112,24 @@ public sealed class RankingManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_star_challenge_upload_that_failed_is_sent_again_at_the_next_sign_in()
+    {
+        var r = Open(signIn: true);
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
+        r.W.Service.Script(RankingWorld.Update, new ServiceReply(500, "boom"), ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(9, score: 5))));
+        Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentStar = 5;
+        var failed = false;
+        M.UpdateSelfRankingConfig(RankingType.StarChallengeScore, 5, () => failed = true);
+        r.W.PumpUntil(() => failed, "the failed upload");
+
+        M.OnLoginSuccess(null);
+        r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.Update).Count == 2, "the upload sent again", TimeSpan.FromSeconds(5));
+
+        var body = JsonNode.Parse(r.W.Service.RequestsTo(RankingWorld.Update)[1].Body)!.AsObject();
+        Assert.Equal(("StarChallengeScore_1", 5L), (body["ranking_key"]!.GetValue<string>(), body["score"]!.GetValue<long>()));
+    }
+
+    [Fact]
     public void A_fresh_list_is_answered_from_the_cache_and_a_stale_one_without_force_sends_nothing()
     {
         var r = Open();
