@@ -99,6 +99,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
             OnClickToBottomBar = OnClickBottomBar,
             ShowStarChallengeEntrance = () => ShowStarChallengeEntranceWindow(),
             OnClickPassButton = () => ShowPassWindow(),
+            OnClickRankingButton = () => ShowRankingWindow(HubRankingType),
             OnClickLaunchLoginBtn = () => ShowLaunchLoginWindow(),
             OnClickMiniGameButton = OnClickMiniGameButton,
         });

@@ -130,6 +130,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         AutoBattlingManager.Instance.AddBattleFinishListeners(OnAutoBattleFinished);
         Game.BossChallenge.BossChallengesBattlingManager.Instance.AddBattleFinishListeners(OnBossChallengesBattleFinished);
         Game.StarChallenge.StarChallengeBattleManager.Instance.AddOnStarChangedListener(OnStarChallengeStarChanged);
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.AddOnDefeatBossTimesChanged(OnExpeditionBossDefeated);
         Game.MiniGame.Mining.MiningGameManager.AddOnMinLevelChanged(OnMiningLevelChanged);
         Game.MiniGame.MiniGameManager.Instance.AddMiniGameFinishListener(OnMiniGameFinished);
         PlayerManager.Instance.AddPlayerAvatarChangedListener(_ => ForceRefreshAll());
@@ -157,8 +158,22 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     /// <summary>Catches up the boards after a sign-in: failed uploads again, own entries, then the season rewards.</summary>
     public void OnLoginSuccess(GameUser? user)
     {
+        var pass = Game.MiniGame.MiniGameManager.Instance;
+        var floors = Game.MiniGame.FloorsDownManager.Instance;
+        if (GetRankSubManager(RankingType.MiniGame1BestScore, out var best) && pass.IsPassConfigValid())
+        {
+            if (pass.GameId == (int)Game.MiniGame.MiniGameType.Mining) best.TryUpdateScore(Game.MiniGame.Mining.MiningGameManager.CurrentMinLevel);
+            else if (pass.GameId == (int)Game.MiniGame.MiniGameType.FloorsDown) best.TryUpdateScore(floors.HighestLayer);
+        }
+
+        if (GetRankSubManager(RankingType.MiniGame1TotalScore, out var total) && pass.IsPassConfigValid() && pass.GameId == (int)Game.MiniGame.MiniGameType.FloorsDown)
+            total.TryUpdateScore(floors.LayersPassedQuantity);
         if (GetRankSubManager(RankingType.ExploreBattle, out var explore))
             explore.TryUpdateScore(AutoBattleManager.Instance.GetLastCompletedBattleLevelIndex());
+        if (GetRankSubManager(RankingType.ExpeditionMap, out var expedition))
+            expedition.TryUpdateScore(Game.ExpeditionMap.ExpeditionMapBattleManager.GetDefeatBossTimes());
+        if (GetRankSubManager(RankingType.StarChallengeScore, out var stars))
+            stars.TryUpdateScore(Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentStar);
         foreach (var sub in _rankingSubManagers)
             if (sub.IsRankingValid()) sub.CheckRankingRewards();
     }
@@ -194,6 +209,8 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         UpdateSelfRankingConfig(RankingType.MiniGame1BestScore, floors.HighestLayer, Failed);
         UpdateSelfRankingConfig(RankingType.MiniGame1TotalScore, floors.LayersPassedQuantity, Failed);
     }
+
+    private void OnExpeditionBossDefeated(int times) => UpdateSelfRankingConfig(RankingType.ExpeditionMap, times, null);
 
     private void OnStarChallengeStarChanged() =>
         UpdateSelfRankingConfig(RankingType.StarChallengeScore, Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentStar, null);
@@ -360,7 +377,7 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
     public TimeSpan? GetRankRemainTime(RankingType type)
     {
         if (!GetRankSubManager(type, out var sub) || sub.InfiniteDuration) return null;
-        return sub.RankEndTime - GameClock.Provider.GetLocalNow().DateTime;
+        return RankingSubManager.AsUtc(sub.RankEndTime) - GameClock.UtcNow;
     }
 
     /// <summary>Of the given boards, the one with the best own rank; ties keep the earlier one.</summary>

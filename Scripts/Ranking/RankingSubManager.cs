@@ -76,9 +76,18 @@ public sealed class RankingSubManager
     {
         if (_rankingConfig == null) return false;
         if (_rankingConfig.Infinite) return true;
-        var now = LocalNow;
-        return _rankingConfig.StartTime < now && now < _rankingConfig.EndTime;
+        // Seasons are instants on the UTC calendar; the device's zone moves neither end.
+        var now = GameClock.UtcNow;
+        return AsUtc(_rankingConfig.StartTime) < now && now < AsUtc(_rankingConfig.EndTime);
     }
+
+    /// <summary>A season bound as a UTC instant; a bound without a zone is read as UTC, as the configs write them.</summary>
+    public static DateTime AsUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), GameClock.Provider.LocalTimeZone),
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
 
     public void ForceRefreshNextTime() => _nextTimeForceRefresh = true;
 
@@ -92,12 +101,11 @@ public sealed class RankingSubManager
     public static (int Year, int Month, int Day) SeasonToDateDecode(int season) =>
         (season / 10000, season / 100 - season / 10000 * 100, season % 100);
 
-    /// <summary>A daily board's season: the network date's UTC day, its bounds held on the device's clock.</summary>
+    /// <summary>A daily board's season: the network date's UTC day, from one UTC midnight to the next.</summary>
     public void SetCurrentNetDateTime(DateTime netDateTime)
     {
-        var utc = netDateTime.Kind == DateTimeKind.Local ? netDateTime.ToUniversalTime() : netDateTime;
-        var midnight = DateTime.SpecifyKind(utc.Date, DateTimeKind.Utc);
-        var start = TimeZoneInfo.ConvertTimeFromUtc(midnight, GameClock.Provider.LocalTimeZone);
+        var utc = AsUtc(netDateTime);
+        var start = DateTime.SpecifyKind(utc.Date, DateTimeKind.Utc);
         _rankingConfig ??= new RankingConfig(Kind, 1, start, start.AddDays(1), 1);
         _rankingConfig.StartTime = start;
         _rankingConfig.EndTime = start.AddDays(1);

@@ -30,6 +30,9 @@ public sealed record CampaignEntranceCallbacks
 
     public Action? OnClickPassButton { get; init; }
 
+    /// <summary>The explore levels' leaderboard.</summary>
+    public Action? OnClickRankingButton { get; init; }
+
     public Action? OnClickLaunchLoginBtn { get; init; }
 
     public Action? OnClickMiniGameButton { get; init; }

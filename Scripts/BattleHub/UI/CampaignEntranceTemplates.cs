@@ -90,6 +90,9 @@ public static class CampaignEntranceTemplates
         var mail = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MailButton", "Mailbox", out _);
         mail.Owner.SetActive(true);
         view.mailButton = mail;
+        var ranking = MainViewTemplate.Node(leftToggle.itemRootTransform!, "RankingButton", "RankingList", out _);
+        ranking.Owner.SetActive(true);
+        view.rankingButton = ranking;
 
         var right = TemplateKit.Rect(safe, "RightColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var rightToggle = MainViewTemplate.Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));

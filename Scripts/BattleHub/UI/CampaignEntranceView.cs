@@ -41,6 +41,7 @@ public sealed class CampaignEntranceView : PopupUIView
     public BetterButton? passButton;
     public BetterRichText? passRemainTime;
     public BetterButton? mailButton;
+    public BetterButton? rankingButton;
     public BetterButton? explorationFundNodeButton;
     public BetterButton? threeDayPack1Button;
     public BetterRichText? threeDayPack1Text;

@@ -87,6 +87,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         InstallBottomMenu();
         if (View is not { } view) return;
         if (view.passButton != null) view.passButton.onClick = callbacks.OnClickPassButton;
+        if (view.rankingButton != null) view.rankingButton.onClick = callbacks.OnClickRankingButton;
         if (view.launchLoginBtn != null) view.launchLoginBtn.onClick = callbacks.OnClickLaunchLoginBtn;
         if (view.miniGameButton != null) view.miniGameButton.onClick = callbacks.OnClickMiniGameButton;
     }

@@ -1,4 +1,6 @@
 using Game.Common;
+using Game.Pass;
+using Game.Tasks;
 
 namespace Game.Recruit.UI;
 
@@ -19,6 +21,8 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
         {
             Recruit.SetFreeRecruitDate(pool.Id, SteadyClock.UtcNow);
             StartRecruit(pool, Min);
+            // Tickets spent count through the warehouse; a free draw spends none, so it counts here.
+            TaskManager.Instance.UpdateMissionProgress(PassMissionTargetType.DrawHeroCard, 1);
         });
     }
 

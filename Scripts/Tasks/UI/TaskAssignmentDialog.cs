@@ -13,6 +13,7 @@ public sealed class TaskAssignmentDialog : CommonDialog
     public BetterButton? addTaskArea;
     public CommonButton? quickDispatchButton;
     public CommonButton? claimAllButton;
+    public ImageButton? detailButton;
     public readonly List<TaskAssignmentAdaptiveItemView> items = [];
     public RectTransform? listContent;
 }

@@ -53,7 +53,8 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         base.OnDidEnable();
         if (View is not { } view) return;
         view.CommonDialogView?.DialogTitleBar?.SetTitleByKey("TaskAssignment_Title");
-        if (view.quickDispatchButton is { } quick) quick.onClick = QuickDispatch;
+        if (view.quickDispatchButton is { } quick) quick.onClick = ClickQuickDispatch;
+        if (view.detailButton is { } detail) detail.onClick = () => ShowRules();
         if (view.claimAllButton is { } all) all.onClick = ClaimAll;
         if (view.addTaskArea is { } add) add.onClick = () => OpenAddTask();
         for (var i = 0; i < view.items.Count; i++)
@@ -190,6 +191,39 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
     }
 
     public void QuickDispatch() => TaskAssignmentDialogPresenter.QuickDispatch();
+
+    public CommonPromptDialogController? QuickDispatchPrompt { get; private set; }
+
+    /// <summary>Quick dispatch, after a prompt unless the player asked not to be reminded today.</summary>
+    public void ClickQuickDispatch()
+    {
+        var manager = TaskAssignmentManager.Instance;
+        if (manager.DisableQuickDispatchPromptTodayUtc)
+        {
+            QuickDispatch();
+            return;
+        }
+
+        var data = new CommonPromptDialogData(L10n.GetStr("TaskAssignment_Button_QuickDispatch", true), L10n.GetStr("DispatchAllMissionRemind", true),
+                new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Confirm", true), CommonButton.ColorType.Blue, QuickDispatch),
+                new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Cancel", true), CommonButton.ColorType.Yellow, null), () => QuickDispatchPrompt = null)
+            .SetPrompt(L10n.GetStr("DontRemindToday", true), manager.DisableQuickDispatchPromptTodayUtc, state => manager.DisableQuickDispatchPromptTodayUtc = state);
+        var prompt = CommonPromptDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), data);
+        QuickDispatchPrompt = prompt;
+        // Every flip of the box is kept at once, so a tick followed by Cancel still holds for today.
+        if (prompt.View is CommonPromptDialog view && view.StateButton is { } box && box.onClick is { } flip)
+            box.onClick = () =>
+            {
+                flip();
+                manager.DisableQuickDispatchPromptTodayUtc = prompt.PromptState;
+            };
+    }
+
+    /// <summary>The dispatch rules in the shared message box.</summary>
+    public MessageDialogController ShowRules() =>
+        MessageDialogController.Build(L10n.GetStr("DeploymentRules_Title", true), null)
+            .AddMessage(L10n.GetStr("DeploymentRules_Desc", true))
+            .Show(Transform.Parent ?? Transform);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnStateUpdate(TaskAssignmentStateUpdateEvent _) => LoadData();

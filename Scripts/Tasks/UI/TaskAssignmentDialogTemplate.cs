@@ -10,6 +10,7 @@ public static class TaskAssignmentDialogTemplate
     private static CommonButton Fill(CommonButton button) => TaskSheetTemplate.Fill(button);
 
     public const string Path = "UI/Assignment/TaskAssignmentDialog";
+    public const string DetailIcon = "Image/Common/ic_shuoming";
     /// <summary>The rows in sight; the list scrolls through the rest.</summary>
     public const int Rows = 7;
 
@@ -24,6 +25,8 @@ public static class TaskAssignmentDialogTemplate
     {
         var parts = ScreenKit.Dialog<TaskAssignmentDialog>("TaskAssignmentDialog", 780f, 500f);
         var view = parts.View;
+        view.detailButton = ScreenKit.IconButton(parts.Box, "DetailButton", new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(32, -26));
+        view.detailButton.SetIcons(DetailIcon, DetailIcon);
         view.refreshTimeTextView = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "RefreshTime").TopRow(0, 20, 0, 200), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         var add = TemplateKit.Rect(parts.Content, "AddTask").TopRow(-2, 24, 250, 0);
         add.Rounded(UITheme.Card, 13f);
@@ -72,6 +75,7 @@ public static class TaskAssignmentDialogTemplate
         item.taskTime = ScreenKit.RichText(tip, "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleRight);
         item.timeTip = tip.Owner;
         item.buttonNode = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").TopRow(14, 42, 360, 10), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "Dispatch"));
+        RedDotTemplate.Add(item.buttonNode.Owner.RectTransform!);
         return item;
     }
 }

@@ -6,6 +6,7 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Common.UI.ResourcePopUp;
+using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Pass;
 using RuxaEventBus;
@@ -23,6 +24,8 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
 
     /// <summary>The padlock the Daily tab wears until the daily missions open: a picture, as no shipped font has one.</summary>
     public const string DailyLockIcon = "Image/Common/ic_lock_team";
+
+    public const string CrownIconPath = "Image/Task/ic_crown";
 
     private static readonly PassMissionTargetType[] HideJumpTypes = [PassMissionTargetType.SignIn, PassMissionTargetType.UnlockScene, PassMissionTargetType.WatchAd];
 
@@ -61,8 +64,18 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
             bar.SetProgressBarActive(false);
         }
 
-        if (view.mainTab is { } main) main.onClick = () => ShowPage(0);
-        if (view.dailyTab is { } daily) daily.onClick = OnDailyTab;
+        if (view.mainTab is { } main)
+        {
+            main.onClick = () => ShowPage(0);
+            main.SetRedDotTopic(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.TaskFinished, 0));
+        }
+
+        if (view.dailyTab is { } daily)
+        {
+            daily.onClick = OnDailyTab;
+            daily.SetRedDotTopic(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.TaskDailyFinish, 0));
+        }
+
         if (view.taskGroupButton is { } group) group.onClick = CompleteGroupTask;
         for (var i = 0; i < view.taskRows.Count; i++)
         {
@@ -190,7 +203,32 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
             row.Owner.SetActive(i < _rows.Count);
             if (i < _rows.Count) BindTask(row, _rows[i]);
         }
+
+        PlaceFinger(view);
     }
+
+    private bool _fingerPlaced;
+
+    // The finger points once at a claimable first row, while the early chapters still guide the player.
+    private void PlaceFinger(TaskSheet view)
+    {
+        for (var i = 1; i < view.taskRows.Count; i++) view.taskRows[i].fingerGo?.SetActive(false);
+        if (view.taskRows.Count == 0 || view.taskRows[0].fingerGo is not { } finger) return;
+        var first = _rows.Count > 0 ? _rows[0] : null;
+        var wanted = first is { IsCompleted: true, IsRewardClaimed: false } && OperationManager.Instance.CanShowTaskNode &&
+                     GuideStepManager.Instance.CanInteractionUI && !TaskManager.Instance.CheckTaskGroupId(TaskManager.TargetTaskGroupId, true);
+        if (!wanted)
+        {
+            finger.SetActive(false);
+            return;
+        }
+
+        if (_fingerPlaced) return;
+        _fingerPlaced = true;
+        finger.SetActive(true);
+    }
+
+    public bool RowFingerShown(int index) => View is { } view && index >= 0 && index < view.taskRows.Count && (view.taskRows[index].fingerGo?.ActiveSelf ?? false);
 
     private static void BindTask(TaskSheetItemView row, TaskModel task)
     {
@@ -213,6 +251,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     public void OnClickTaskItem(int index)
     {
         if (index < 0 || index >= _rows.Count) return;
+        if (View is { } view && index < view.taskRows.Count) view.taskRows[index].fingerGo?.SetActive(false);
         var task = _rows[index];
         if (task.IsRewardClaimed) return;
         if (task.IsCompleted)
@@ -248,7 +287,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
             row.Owner.SetActive(i < rewards.Count);
             if (i >= rewards.Count) continue;
             var reward = rewards[i];
-            var path = reward.Type == TaskDailyRewardModel.ModelType.Exp ? "Image/Task/ic_crown"
+            var path = reward.Type == TaskDailyRewardModel.ModelType.Exp ? CrownIconPath
                 : reward.State == TaskDailyRewardModel.RewardState.Claimed ? "Image/Task/ic_treasure_open" : "Image/Task/ic_treasure_close";
             if (row.icon != null)
             {
@@ -337,6 +376,9 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         {
             RefreshDaily();
             AnimateExp(before, TaskManager.Instance.DailyExp);
+            // The claimed experience flies as a crown to the day's experience entry.
+            var expEntry = View?.rewardRows.FirstOrDefault()?.Transform.Position ?? System.Numerics.Vector3.Zero;
+            UIDirectorHelper.ShowReward(new PropBubbleInfo(CrownIconPath, mission.rewardExp.ToString(CultureInfo.InvariantCulture), expEntry, false));
             return;
         }
 

@@ -14,4 +14,5 @@ public sealed class TaskSheetItemView : UIView
     public CommonButton? buttonNode;
     public SceneObject? lockedGo;
     public SceneObject? completeGo;
+    public SceneObject? fingerGo;
 }

@@ -37,7 +37,9 @@ public static class TaskSheetTemplate
         var view = parts.View;
         var tabs = TemplateKit.Rect(parts.Content, "TabLayout").TopRow(0, 36);
         view.mainTab = Fill(ScreenKit.Button(Half(TemplateKit.Rect(tabs, "Main"), 0), "MainTab", CommonButton.ColorType.Yellow, l10Key: "Main"));
+        RedDotTemplate.Add(view.mainTab.Owner.RectTransform!);
         view.dailyTab = Fill(ScreenKit.Button(Half(TemplateKit.Rect(tabs, "Daily"), 1), "DailyTab", CommonButton.ColorType.Gray, l10Key: "Daily"));
+        RedDotTemplate.Add(view.dailyTab.Owner.RectTransform!);
         var pages = TemplateKit.Rect(parts.Content, "PageLayout").Inset(0, 0, 44, 0);
         BuildMain(view, TemplateKit.Rect(pages, "TaskSheetMainPage").Inset());
         BuildDaily(view, TemplateKit.Rect(pages, "TaskSheetDailyPage").Inset());
@@ -71,6 +73,7 @@ public static class TaskSheetTemplate
         view.taskGroupRewards = Game.Common.UI.Widgets.RewardStripView.Build(TemplateKit.Rect(group, "Reward").TopRow(6, 28, 160, 12), 3, 24f, UITheme.TextBodySize);
         view.taskGroupRewards.alignEnd = true;
         view.taskGroupButton = Fill(ScreenKit.Button(Right(TemplateKit.Rect(group, "GroupButton"), 40, 40, 98, 12), "TaskGroupButton", CommonButton.ColorType.Yellow, l10Key: "Claim"));
+        RedDotTemplate.Add(view.taskGroupButton.Owner.RectTransform!);
         for (var i = 0; i < TaskRows; i++) view.taskRows.Add(TaskRow(page, i));
     }
 
@@ -84,6 +87,7 @@ public static class TaskSheetTemplate
         row.progressTxt = ScreenKit.RichText(Right(TemplateKit.Rect(rt, "ProgressTxt"), 34, 22, 70, 130), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         row.rewards = Game.Common.UI.Widgets.RewardStripView.Build(TemplateKit.Rect(rt, "Rewards").TopRow(51, 20, 12, 130), 1, 18f);
         row.buttonNode = Fill(ScreenKit.Button(Right(TemplateKit.Rect(rt, "Button"), 16, 42, 88, 12), "ButtonNode", CommonButton.ColorType.Blue, l10Key: "GO"));
+        RedDotTemplate.Add(row.buttonNode.Owner.RectTransform!);
         var locked = TemplateKit.Rect(rt, "LockedGo").Inset();
         locked.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.78f));
         ScreenKit.RichText(TemplateKit.Rect(locked, "Text").Inset(), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).SetTextByKey("Tasklockedstatus");
@@ -91,6 +95,10 @@ public static class TaskSheetTemplate
         var done = TemplateKit.Rect(rt, "CompleteGo").TopRow(16, 42, 400, 12);
         ScreenKit.RichText(done, "✓", UITheme.TextScreenTitle, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
         row.completeGo = done.Owner;
+        var finger = TemplateKit.Rect(row.buttonNode.Owner.RectTransform!, "Finger").Pinned(new Vector2(1f, 0f), new Vector2(24f), new Vector2(-4f, 4f));
+        finger.Rounded(UITheme.Amber, 12f).RaycastTarget = false;
+        finger.Owner.SetActive(false);
+        row.fingerGo = finger.Owner;
         return row;
     }
 
@@ -132,6 +140,7 @@ public static class TaskSheetTemplate
             // the button is wide enough for the longer words for "claim" (Récupérer, Abholen) at a readable size.
             row.rewardNumText = ScreenKit.RichText(TemplateKit.Rect(rt, "Exp").Pinned(new Vector2(1f, 0.5f), new Vector2(60, 48), new Vector2(-104, 0)), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
             row.completeButton = Fill(ScreenKit.Button(TemplateKit.Rect(rt, "Button").Pinned(new Vector2(1f, 0.5f), new Vector2(92, 36), new Vector2(-8, 0)), "CompleteButton", CommonButton.ColorType.Blue, l10Key: "GO"));
+            RedDotTemplate.Add(row.completeButton.Owner.RectTransform!);
             var mask = TemplateKit.Rect(rt, "Mask").Inset();
             mask.Rounded(new Color(0.09f, 0.11f, 0.15f, 0.6f)).RaycastTarget = false;
             row.mask = mask.Owner;

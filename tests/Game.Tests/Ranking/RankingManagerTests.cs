@@ -74,6 +74,61 @@ public sealed class RankingManagerTests : IDisposable
         Assert.Equal(sub.RankEndTime - new DateTime(year, month, day, 10, 0, 0), M.GetRankRemainTime(RankingType.ExpeditionMap));
     }
 
+    // The expedition season ends at 00:00 UTC on 1 June wherever the phone is: not hours early in the east, nor late in the west.
+    [Theory]
+    [InlineData(8, 20, true, 4)]
+    [InlineData(8, 23.5, true, 0.5)]
+    [InlineData(-5, 23.5, true, 0.5)]
+    [InlineData(-5, 24.5, false, 0)]
+    [InlineData(8, 24.5, false, 0)]
+    public void A_season_opens_and_closes_on_utc_instants_in_any_zone(int offsetHours, double utcHoursInto31May, bool valid, double hoursLeft)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Z", TimeSpan.FromHours(offsetHours), "Z", "Z");
+        Open(new DateTimeOffset(2026, 5, 31, 0, 0, 0, TimeSpan.Zero).AddHours(utcHoursInto31May), zone: zone);
+
+        Assert.Equal(valid, M.GetRankSubManager(RankingType.ExpeditionMap, out _));
+        Assert.Equal(valid ? TimeSpan.FromHours(hoursLeft) : null, M.GetRankRemainTime(RankingType.ExpeditionMap));
+    }
+
+    [Fact]
+    public void A_defeated_expedition_boss_sends_the_new_count_to_the_expedition_board()
+    {
+        var r = Open(signIn: true);
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
+        var before = r.W.Service.RequestsTo(RankingWorld.Update).Count;
+        r.W.Service.Script(RankingWorld.Update, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(5, score: 1))));
+        M.OnRegisterListeners();
+        Game.Battle.BattleDataManager.Instance.OnInit();
+        Game.Tests.ExpeditionMap.ExpeditionWorld.FinishOpeningTutorial();
+        var boss = Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(DicDataManager.Instance.AllExpeditionMapData[0].BattleLevelId[^1])!;
+        boss.IsComplete = true;
+
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.OnBattleOver(boss);
+        r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.Update).Count == before + 1, "the expedition upload", TimeSpan.FromSeconds(5));
+
+        var body = JsonNode.Parse(r.W.Service.RequestsTo(RankingWorld.Update)[^1].Body)!.AsObject();
+        Assert.StartsWith("ExpeditionMap_", body["ranking_key"]!.GetValue<string>());
+        Assert.Equal(Game.ExpeditionMap.ExpeditionMapBattleManager.GetDefeatBossTimes(), body["score"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void A_star_challenge_upload_that_failed_is_sent_again_at_the_next_sign_in()
+    {
+        var r = Open(signIn: true);
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
+        r.W.Service.Script(RankingWorld.Update, new ServiceReply(500, "boom"), ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(9, score: 5))));
+        Game.StarChallenge.StarChallengeBattleManager.Instance.CurrentStar = 5;
+        var failed = false;
+        M.UpdateSelfRankingConfig(RankingType.StarChallengeScore, 5, () => failed = true);
+        r.W.PumpUntil(() => failed, "the failed upload");
+
+        M.OnLoginSuccess(null);
+        r.W.PumpUntil(() => r.W.Service.RequestsTo(RankingWorld.Update).Count == 2, "the upload sent again", TimeSpan.FromSeconds(5));
+
+        var body = JsonNode.Parse(r.W.Service.RequestsTo(RankingWorld.Update)[1].Body)!.AsObject();
+        Assert.Equal(("StarChallengeScore_1", 5L), (body["ranking_key"]!.GetValue<string>(), body["score"]!.GetValue<long>()));
+    }
+
     [Fact]
     public void A_fresh_list_is_answered_from_the_cache_and_a_stale_one_without_force_sends_nothing()
     {
@@ -340,6 +395,8 @@ public sealed class RankingManagerTests : IDisposable
     public void The_best_own_rank_picks_the_board_and_ties_keep_the_first()
     {
         var r = Open(signIn: true);
+        // The sign-in catch-up asks for the boards' own entries first; their answers are in before the test's.
+        r.W.PumpFor(TimeSpan.FromMilliseconds(300));
         void Own(RankingType t, int rank)
         {
             r.W.Service.Script(RankingWorld.UserRank, ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(rank))));

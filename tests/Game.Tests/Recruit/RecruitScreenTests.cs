@@ -206,6 +206,24 @@ public sealed class RecruitScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_free_single_advances_the_daily_draw_mission_by_one()
+    {
+        var window = OpenWindow();
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
+        var tasks = Game.Tasks.TaskManager.Instance;
+        tasks.OnInit();
+        tasks.OnRegisterListeners();
+        var draw = tasks.GetDailyTasks().First(m => m.TaskTargetType == Game.Pass.PassMissionTargetType.DrawHeroCard);
+        Assert.Equal(0, draw.currentProgress);
+        var page = NormalPage(window);
+
+        _world.Click(page.OneButton);
+
+        Assert.Equal(1, draw.currentProgress);
+        Assert.Equal(1, Game.Tasks.TaskPreference.GetTaskDailyProgress(draw.Id));
+    }
+
+    [Fact]
     public void Five_diamonds_and_no_ticket_send_the_player_to_the_diamond_shop_and_charge_nothing()
     {
         var window = OpenWindow();

@@ -121,6 +121,46 @@ public sealed class DispatchDialogTests : IDisposable
         Assert.Null(dialog.OpenAddTask());
     }
 
+    [Fact]
+    public void Quick_dispatch_asks_first_until_the_player_ticks_dont_remind_today()
+    {
+        UnlockAll();
+        var dialog = TaskAssignmentDialogController.Show(_screens.Common);
+        _screens.Settle();
+
+        dialog.View!.quickDispatchButton!.Click();
+        _screens.Settle();
+        var prompt = dialog.QuickDispatchPrompt;
+        Assert.NotNull(prompt);
+        Assert.DoesNotContain(Dispatch.AllTaskAssignmentModels, t => t.IsAssigned);
+
+        // A tick followed by Cancel still holds for the rest of the UTC day.
+        var view = (Game.Common.UI.CommonPromptDialog)prompt!.View!;
+        view.StateButton!.Click();
+        view.CancelButton!.Click();
+        _screens.Settle();
+        Assert.True(Dispatch.DisableQuickDispatchPromptTodayUtc);
+        Assert.DoesNotContain(Dispatch.AllTaskAssignmentModels, t => t.IsAssigned);
+
+        dialog.View.quickDispatchButton.Click();
+        _screens.Settle();
+        Assert.Contains(Dispatch.AllTaskAssignmentModels, t => t.IsAssigned);
+    }
+
+    [Fact]
+    public void The_rules_button_opens_the_dispatch_rules()
+    {
+        var dialog = TaskAssignmentDialogController.Show(_screens.Common);
+        _screens.Settle();
+
+        dialog.View!.detailButton!.Click();
+        _screens.Settle();
+
+        var box = _screens.Common.GetComponentInChildren<Game.Common.UI.MessageDialogController>()!;
+        var lines = box.View!.AdaptiveView!.Owner.GetComponent<Game.Common.UI.MessageBoxAdaptiveViewController>()!.DataList;
+        Assert.Equal(RuxaL10n.L10n.GetStr("DeploymentRules_Desc", true), lines.Single().MessageContent);
+    }
+
     // ----- add-hero dialog -----
 
     private TaskAssignmentAddHeroDialogController OpenAddHero(int taskId)

@@ -295,4 +295,50 @@ public sealed class TaskScreenTests : IDisposable
         Assert.Equal(1, sheet.PageIndex);
         Assert.Empty(_screens.Errors);
     }
+    // Until group 5 is received the finger points at a claimable first row; the tabs carry the two badges.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_claimable_first_task_gets_the_finger_only_in_the_early_chapters(bool pastGroupFive, bool finger)
+    {
+        var tasks = TaskWorld.Tasks;
+        Game.BaseFloor.OperationManager.Instance.CanShowTaskNode = true;
+        if (pastGroupFive)
+            for (var g = 1; g <= TaskManager.TargetTaskGroupId; g++) tasks.GmCompleteTaskGroup(g);
+        var first = tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId())[0];
+        tasks.UpdateTaskProgress(first.Id, first.TargetValue);
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+
+        Assert.Equal(finger, sheet.RowFingerShown(0));
+        Assert.False(sheet.RowFingerShown(1));
+        Assert.Equal(Game.BaseFloor.RedDotTopic.TaskFinished, sheet.View!.mainTab!.RedDot!.topicConfigs.Single().topic);
+        Assert.Equal(Game.BaseFloor.RedDotTopic.TaskDailyFinish, sheet.View.dailyTab!.RedDot!.topicConfigs.Single().topic);
+
+        sheet.OnClickTaskItem(0);
+        Assert.False(sheet.RowFingerShown(0));
+    }
+
+    [Fact]
+    public void A_claimed_mission_sends_its_experience_flying_to_the_exp_entry()
+    {
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
+        var sheet = TaskSheetController.Show(_screens.Common);
+        _screens.Settle();
+        sheet.ShowPage(1);
+        _screens.Settle();
+        var missions = TaskWorld.Tasks.GetDailyTasks();
+        var finished = missions.FindIndex(m => m.IsFinish && !m.isGotReward);
+        var exp = missions[finished].rewardExp;
+
+        sheet.OnClickMission(finished);
+        _screens.Run(2);
+
+        var bubble = RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Common.UI.Rewards.PropBubbleViewController>(Game.Common.UI.Rewards.PropBubbleViewController.Tag);
+        Assert.NotNull(bubble);
+        var info = bubble!.Infos.Single();
+        Assert.Equal(exp.ToString(System.Globalization.CultureInfo.InvariantCulture), info.Title);
+        Assert.Equal(TaskSheetController.CrownIconPath, info.Icon);
+        Assert.Equal(sheet.View!.rewardRows[0].Transform.Position, info.EndPosition);
+    }
 }
