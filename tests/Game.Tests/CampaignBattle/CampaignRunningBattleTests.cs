@@ -85,6 +85,17 @@ public sealed class CampaignRunningBattleTests : IDisposable
         Assert.False(Battling.IsBattling);
     }
 
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void A_won_battle_drops_ten_diamonds_into_the_piggy_bank(bool victory, int saved)
+    {
+        PiggyBankManager.Instance.UnlockPiggyBank();
+        Start(110000);
+        Finish(victory, 6);
+        Assert.Equal(saved, PiggyBankManager.Instance.CurrentDiamond);
+    }
+
     [Fact]
     public void The_fifth_level_shows_the_first_three_day_pack_once()
     {
