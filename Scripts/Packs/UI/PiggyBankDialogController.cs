@@ -5,8 +5,6 @@ using Game.Common.UI;
 using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUI;
-using RuxaUtils;
-using Tweening;
 
 namespace Game.Packs.UI;
 
@@ -18,7 +16,6 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
 
     private IDisposable? _timer;
     private TimeSpan _piggyResetTimeSpan;
-    private Tween? _containerScaleTween;
 
     public bool IsFullFace { get; private set; }
 
@@ -46,25 +43,10 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
         if (view.FullStateBuyButton != null) view.FullStateBuyButton.onClick = () => Presenter?.FullStateBuy();
         if (view.UpgradeButton != null) view.UpgradeButton.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.Upgrade());
         if (view.DetailButton != null) view.DetailButton.onClick = ShowRules;
-        SupportBehavior.Instance.RunAfterEndOfFrame(ResizeGameContainer);
-    }
-
-    /// <summary>A body narrower than the game's container width is drawn at that fraction; otherwise at full size.</summary>
-    public static float ContainerScale(float width) => width < MainGameContainerWidth ? (float)(width / MainGameContainerWidth) : 1f;
-
-    private void ResizeGameContainer()
-    {
-        if (!IsAlive || View?.AnimatableView?.Owner.RectTransform is not { } container) return;
-        var scale = ContainerScale(container.Rect.Width);
-        _containerScaleTween?.Kill();
-        _containerScaleTween = Tweens.To(() => container.LocalScale, v => container.LocalScale = v, new System.Numerics.Vector3(scale, scale, 1f), 0.4f)
-            .SetEase(Ease.OutBack).SetUnscaledTime(true);
     }
 
     protected override void OnDidDisable()
     {
-        _containerScaleTween?.Kill();
-        _containerScaleTween = null;
         StopTimer();
         base.OnDidDisable();
     }
