@@ -1,5 +1,7 @@
 using Game.App;
+using Game.Battle;
 using Game.Buildings;
+using Game.CampaignBattle;
 using Game.Common;
 using RuxaCloudSave;
 using RuxaEventBus;
@@ -29,6 +31,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     private readonly Action<BuildingModel.IReadOnly> _onProductionUpgraded;
     private readonly Action<BuildingModel.IReadOnly> _onEfficiencyUpgraded;
     private readonly Action _onQuit;
+    private readonly Action<BattleLevelModel?> _onCampaignBattleFinish;
     private IDisposable? _timer;
 
     private PiggyBankManager()
@@ -37,6 +40,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
         _onProductionUpgraded = OnBuildingProductionUpgraded;
         _onEfficiencyUpgraded = OnBuildingEfficiencyUpgraded;
         _onQuit = DisposeTimer;
+        _onCampaignBattleFinish = level => OnBattleFinish(level?.IsComplete == true);
     }
 
     public static PiggyBankManager Instance => Engine.GameContext.Current.Get(static () => new PiggyBankManager());
@@ -96,6 +100,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
         WarehouseManager.Instance.AddOnPropChangedListener(_onPropChanged);
         BuildingManager.Instance.AddBuildingProductionUpgradedListener(_onProductionUpgraded);
         BuildingManager.Instance.AddBuildingEfficiencyUpgradedListener(_onEfficiencyUpgraded);
+        CampaignBattlingManager.Instance.AddBattleFinishListeners(_onCampaignBattleFinish);
     }
 
     public void UnlockPiggyBank()

@@ -191,11 +191,15 @@ public sealed class TrialPackManager : IBusinessManager, ICloudSavable
 
     public static void ClearNewPack() => TrialPackPreference.NewPackId = -1;
 
+    /// <summary>For the developer pages: no pack, and the next campaign defeat may offer one again.</summary>
     public void ResetAllStatesForTest()
     {
         _packModels.Clear();
         SavePacks();
         ClearNewPack();
+        Game.CampaignBattle.CampaignPreference.TrialPackTriggeredAfterFirstFail = false;
+        // Reading the formation through the trial rules stores it without the lent hero.
+        Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds();
     }
 
     private static void ReportStage(TrialPackModel pack, TrialPackState state) =>

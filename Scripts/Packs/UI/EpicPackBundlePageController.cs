@@ -55,11 +55,13 @@ public sealed class EpicPackBundlePageController
         if (_page?.title != null) _page.title.text = model is EpicPackBundleModel ? L10n.GetStr("EpicPackBundle", true) : "Pack";
         _model = model as EpicPackBundleModel;
         _shopGoodsModel = model.GetShopGoodsModel();
-        _page?.buyButton?.SetTitle(PackPageText.Price(_shopGoodsModel));
+        UpdatePrice();
         UpdateTimer();
         Rewards = PackPageText.ForDisplay(_shopGoodsModel?.FinalRewards ?? []);
         _rewards?.SetData(Rewards);
     }
+
+    private void UpdatePrice() => PackPageText.SetBuyPrice(_page?.buyButton, _shopGoodsModel, _page?.Owner, UpdatePrice);
 
     public void UpdateTimer()
     {

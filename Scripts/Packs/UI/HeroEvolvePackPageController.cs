@@ -57,7 +57,7 @@ public sealed class HeroEvolvePackPageController
 
         _heroEvolvePackModel = pack;
         _shopGoodsModel = pack.GetShopGoodsModel();
-        _page?.buyButton?.SetTitle(PackPageText.Price(_shopGoodsModel));
+        UpdatePrice();
         UpdateTimeText();
         var list = new List<PropModel> { pack.HeroCardsProp.Copy() };
         if (_shopGoodsModel != null) list.AddRange(ShopManager.GetHeroEvolvePackRewards(_shopGoodsModel, pack.RewardHeroId));
@@ -65,6 +65,8 @@ public sealed class HeroEvolvePackPageController
         _rewards?.SetData(Rewards);
         if (_page?.heroImage is { } image) image.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(pack.RewardHeroId));
     }
+
+    private void UpdatePrice() => PackPageText.SetBuyPrice(_page?.buyButton, _shopGoodsModel, _page?.Owner, UpdatePrice);
 
     public void UpdateTimeText()
     {

@@ -1,5 +1,8 @@
+using Engine;
 using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
+using Game.Shop.UI;
 using RuxaL10n;
 using RuxaUtils;
 
@@ -12,6 +15,19 @@ public static class PackPageText
     {
         var price = ShopManager.Instance.GetLocalPriceStr(goods?.ShopId);
         return price.Length > 0 ? price : L10n.GetStr("Loading", true);
+    }
+
+    /// <summary>
+    /// Puts the goods' price on the buy button, disabled while the store has not listed it; a page opened before the
+    /// listing redraws itself (through <paramref name="redraw"/>) in the first frame the store has its prices.
+    /// </summary>
+    public static void SetBuyPrice(CommonButton? button, ShopGoodsModel? goods, SceneObject? owner, Action redraw)
+    {
+        if (button == null) return;
+        var price = ShopManager.Instance.GetLocalPriceStr(goods?.ShopId);
+        button.SetTitle(price.Length > 0 ? price : L10n.GetStr("Loading", true));
+        button.Interactable = price.Length > 0;
+        if (price.Length == 0 && owner != null) StorePriceWatch.UntilListed(owner, redraw);
     }
 
     /// <summary>"EndIn: 23h 59m 59s": full days are not shown.</summary>

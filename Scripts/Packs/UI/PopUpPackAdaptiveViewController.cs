@@ -1,6 +1,7 @@
 using Engine;
 using Game.Common;
 using Game.Shop;
+using Game.Shop.UI;
 using Generated.DicData;
 using RuxaEventBus;
 using RuxaL10n;
@@ -116,6 +117,14 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
         var label = type == PopUpPackRewardType.Pay ? PackPageText.Price(ShopManager.Instance.GetShopGoodsModelByShopId(data.ShopId)) : L10n.GetStr("Find", true);
         item.freeButton?.SetTitleByKey("Free");
         item.buyButton?.SetTitle(label);
+        if (type == PopUpPackRewardType.Pay)
+        {
+            // A price the store has not listed yet reads Loading and cannot be bought; the rows redraw once it is listed.
+            var listed = ShopManager.Instance.GetLocalPriceStr(data.ShopId).Length > 0;
+            if (item.buyButton != null) item.buyButton.Interactable = listed;
+            if (!listed) StorePriceWatch.UntilListed(Owner, RefreshAll);
+        }
+
         item.adButton?.SetTitleByKey("Free");
         item.lockButton?.SetTitle(label);
         item.adLockButton?.SetTitle(label);

@@ -52,7 +52,13 @@ public sealed class LaunchLoginWindowController : AppWindowController<LaunchLogi
         {
             var price = goods == null ? "" : ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
             buy.SetTitle(price.Length == 0 ? L10n.GetStr("Loading", true) : price);
-            if (goods != null && price.Length == 0) StorePriceWatch.UntilListed(Owner, () => buy.SetTitle(ShopManager.Instance.GetLocalPriceStr(goods.ShopId)));
+            buy.Interactable = price.Length > 0;
+            if (goods != null && price.Length == 0)
+                StorePriceWatch.UntilListed(Owner, () =>
+                {
+                    buy.SetTitle(ShopManager.Instance.GetLocalPriceStr(goods.ShopId));
+                    buy.Interactable = true;
+                });
             buy.onClick = () => Presenter?.BuyAllHeroPack();
         }
 

@@ -85,6 +85,17 @@ public sealed class CampaignRunningBattleTests : IDisposable
         Assert.False(Battling.IsBattling);
     }
 
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void A_won_battle_drops_ten_diamonds_into_the_piggy_bank(bool victory, int saved)
+    {
+        PiggyBankManager.Instance.UnlockPiggyBank();
+        Start(110000);
+        Finish(victory, 6);
+        Assert.Equal(saved, PiggyBankManager.Instance.CurrentDiamond);
+    }
+
     [Fact]
     public void The_fifth_level_shows_the_first_three_day_pack_once()
     {
@@ -109,10 +120,25 @@ public sealed class CampaignRunningBattleTests : IDisposable
         Assert.True(CampaignPreference.TrialPackTriggeredAfterFirstFail);
         Assert.Equal(offered, TrialPackManager.Instance.PackModels.Count == 1);
         Campaign.CurrentExploreBattleId = 110000;
-        TrialPackManager.Instance.ResetAllStatesForTest();
+        TrialPackPreference.SetPacksInfo([]);
+        TrialPackManager.Instance.ReloadPacks();
         Start(110020);
         Finish(false, 2);
         Assert.Empty(TrialPackManager.Instance.PackModels);
+    }
+
+    [Fact]
+    public void The_developer_reset_lets_the_next_defeat_offer_the_trial_pack_again()
+    {
+        Start(110020);
+        Finish(false, 2);
+        Assert.Single(TrialPackManager.Instance.PackModels);
+        TrialPackManager.Instance.ResetAllStatesForTest();
+        Assert.Empty(TrialPackManager.Instance.PackModels);
+        Assert.Equal(-1, TrialPackManager.NewPackId);
+        Start(110020);
+        Finish(false, 2);
+        Assert.Single(TrialPackManager.Instance.PackModels);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class StorePriceArrivalTests : IDisposable
     }
 
     public static TheoryData<string> Windows() =>
-        ["trial pack to buy", "three-day pack", "starter pack", "launch login", "no-ads offer", "shop goods", "piggy bank", "subscription", "adventure begin"];
+        ["trial pack to buy", "three-day pack", "starter pack", "launch login", "no-ads offer", "shop goods", "piggy bank", "subscription", "adventure begin",
+        "hero-evolve pack", "epic pack bundle", "pop-up pack"];
 
     private UIViewController Open(string window)
     {
@@ -48,6 +49,9 @@ public sealed class StorePriceArrivalTests : IDisposable
             "piggy bank" => Piggy(),
             "subscription" => SubscribeDialogController.Show(common, GemGalore, "Test", null),
             "adventure begin" => Adventure(),
+            "hero-evolve pack" => HeroEvolve(),
+            "epic pack bundle" => Bundle(),
+            "pop-up pack" => PopUp(),
             _ => throw new ArgumentException(window),
         };
         Assert.NotNull(opened);
@@ -92,6 +96,32 @@ public sealed class StorePriceArrivalTests : IDisposable
         return AdventureBeginDialogController.Show(_screens.Common);
     }
 
+    private static HeroEvolvePackDialogController? HeroEvolve()
+    {
+        Assert.True(PackWorld.Packs.CreateHeroEvolvePack(5));
+        return Game.Common.UI.UIDirectorHelper.ShowPackDialog();
+    }
+
+    private static HeroEvolvePackDialogController? Bundle()
+    {
+        Game.BaseFloor.OperationManager.Instance.CanShowShopButton = true;
+        PackWorld.Packs.AddEpicPackAfterBattle(Game.Battle.BattleType.Explore, 1);
+        Assert.IsType<EpicPackBundleModel>(Assert.Single(PackWorld.Packs.GetPackModels()));
+        return Game.Common.UI.UIDirectorHelper.ShowPackDialog();
+    }
+
+    // A Monday's ladder: its money items, current and locked, all carry the price.
+    private HeroEvolvePackDialogController? PopUp()
+    {
+        _w.SetUtc(new DateTime(2026, 3, 16, 12, 0, 0, DateTimeKind.Utc));
+        PackWorld.Packs.PopUpPacks.OnInit();
+        // The store starts its listing on the new day, as at a start-up on a Monday.
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
+        PackWorld.Packs.PopUpPackAddBuyIndex(1);
+        return Game.Common.UI.UIDirectorHelper.ShowPackDialog();
+    }
+
     private static List<string> Loading(UIViewController window)
     {
         var loading = L10n.GetStr("Loading", true);
@@ -114,6 +144,24 @@ public sealed class StorePriceArrivalTests : IDisposable
 
         Assert.True(opened.IsAlive);
         Assert.Empty(Loading(opened));
+    }
+
+    [Fact]
+    public void A_pack_dialog_offer_cannot_be_bought_until_its_price_is_listed()
+    {
+        Game.Shop.AppStore.SimulatedStore.Instance.ResetStartForTests();
+        Game.Shop.AppStore.SimulatedStore.Instance.Start();
+        var dialog = (HeroEvolvePackDialogController)Open("hero-evolve pack");
+        _screens.Settle();
+        var buy = dialog.View!.heroEvolvePage!.buyButton!;
+        Assert.False(buy.Interactable);
+
+        _w.Clock.Advance(TimeSpan.FromSeconds(2));
+        _screens.Run(30);
+
+        Assert.True(buy.Interactable);
+        var goods = ((HeroEvolvePackModel)PackWorld.Packs.GetPackModels()[0]).GetShopGoodsModel()!;
+        Assert.Equal(ShopManager.Instance.GetLocalPriceStr(goods.ShopId), buy.Title!.text);
     }
 
     // The subscription button reads its price, a space and per month; the adventure pack its price beside the crossed-out one.
