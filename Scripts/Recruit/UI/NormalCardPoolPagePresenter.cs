@@ -1,4 +1,6 @@
 using Game.Common;
+using Game.Pass;
+using Game.Tasks;
 
 namespace Game.Recruit.UI;
 
@@ -18,6 +20,8 @@ public sealed class NormalCardPoolPagePresenter : CardPoolPagePresenter<NormalCa
         PaidChange.Run("Free recruit in pool " + pool.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), () =>
         {
             Recruit.SetFreeRecruitDate(pool.Id, SteadyClock.UtcNow);
+            // Ticket draws reach the daily missions through the tickets spent; a free one spends none, so it is counted here.
+            TaskManager.Instance.UpdateMissionProgress(PassMissionTargetType.DrawHeroCard, Min);
             StartRecruit(pool, Min);
         });
     }

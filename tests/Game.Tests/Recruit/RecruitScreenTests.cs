@@ -206,6 +206,21 @@ public sealed class RecruitScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_free_single_counts_one_draw_for_the_daily_missions()
+    {
+        var window = OpenWindow();
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
+        BusinessManagerPasses.Run([Game.Tasks.TaskManager.Instance]);
+        var draws = Game.Tasks.TaskManager.Instance.GetDailyTasks().First(m => m.TaskTargetType == Game.Pass.PassMissionTargetType.DrawHeroCard);
+        Assert.Equal(0, draws.currentProgress);
+
+        _world.Click(NormalPage(window).OneButton);
+
+        Assert.Single(_world.Bus.Rewards);
+        Assert.Equal(1, draws.currentProgress);
+    }
+
+    [Fact]
     public void Five_diamonds_and_no_ticket_send_the_player_to_the_diamond_shop_and_charge_nothing()
     {
         var window = OpenWindow();
