@@ -5,6 +5,8 @@ using Game.Battle;
 using Game.Common;
 using Game.Common.UI;
 using Game.Equipment;
+using Game.Shop;
+using Generated;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
@@ -201,9 +203,22 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
             (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
             index => ChangeHero(left: true, index),
             index => ChangeHero(left: false, index),
-            id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
-            id => HeroResetLevelDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
+            id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id,
+                () => UIDirectorHelper.TryShowHeroRecruit("HeroStarUpgradeDialog", null)),
+            id => HeroResetLevelDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, OnCannotResetLevel),
             prop => _onCannotUpgrade?.Invoke(prop));
+    }
+
+    // Short of diamonds for a level reset: the diamond shop, or when the shop is not open yet, when it opens.
+    private static void OnCannotResetLevel()
+    {
+        if (OperationManager.Instance.CanShowShopButton)
+        {
+            UIDirectorHelper.ShowShopWindow("HeroResetLevelDialog", ShopGroupType.Diamond);
+            return;
+        }
+
+        BubbleManager.Instance.AddTipPopupBubble(R.Strings.Tips_UnlockedChapter(2), true);
     }
 
     private void ChangeHero(bool left, int index)

@@ -63,6 +63,47 @@ public sealed class HeroDetailScreenTests : IDisposable
         Assert.False(page.resetLevelBtn!.Owner.ActiveSelf);
     }
 
+    private static string? Tip() => BubbleManager.Instance.CurrentTip?.ShownTitle;
+
+    private static T? Shown<T>() where T : RuxaUI.UIViewController =>
+        RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(c => c.IsAlive);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_reset_short_of_diamonds_leads_to_the_diamond_shop_or_says_when_it_opens(bool shopOpen)
+    {
+        OperationManager.Instance.CanShowShopButton = shopOpen;
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        window.AttributePage!.View!.resetLevelBtn!.onClick!();
+        _world.Run(4);
+
+        Shown<HeroResetLevelDialogController>()!.View!.actionButton!.onClick!();
+        _world.Run(4);
+
+        var shop = Shown<Game.Shop.UI.ShopWindowController>();
+        if (shopOpen) Assert.Equal("HeroResetLevelDialog", shop?.Scene);
+        else
+        {
+            Assert.Null(shop);
+            Assert.Equal(string.Format(RuxaL10n.L10n.GetStr("Tips_UnlockedChapter", true), 2), Tip());
+        }
+    }
+
+    [Fact]
+    public void A_star_upgrade_short_of_cards_leads_to_recruiting()
+    {
+        Game.Recruit.HeroRecruitManager.Instance.CanShow = false;
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        window.AttributePage!.View!.starUpBtn!.onClick!();
+        _world.Run(4);
+
+        Shown<HeroStarUpgradeDialogController>()!.View!.actionButton!.onClick!();
+        _world.Run(4);
+
+        Assert.Equal(string.Format(RuxaL10n.L10n.GetStr("Tips_UnlockedChapter", true), 2), Tip());
+    }
+
     [Fact]
     public void The_switch_stays_on_the_attribute_page_until_equipment_opens_and_then_flips_pages()
     {
