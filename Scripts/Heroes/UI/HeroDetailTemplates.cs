@@ -56,6 +56,10 @@ public static class HeroDetailTemplates
         var resources = TemplateKit.Rect(portrait, "Resources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -16f));
         view.resources = Game.Common.UI.Widgets.RewardStripView.Build(resources, 2, 24f, UITheme.TextBodySize);
         view.resources.alignEnd = true;
+        // Under the coins: the hero's own cards and its faction's badges, what its star-ups take.
+        var heroResources = TemplateKit.Rect(portrait, "HeroResources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -48f));
+        view.heroResources = Game.Common.UI.Widgets.RewardStripView.Build(heroResources, 2, 24f, UITheme.TextBodySize);
+        view.heroResources.alignEnd = true;
         var close = ScreenKit.IconButton(portrait, "CloseBtn", new Vector2(1f, 1f), new Vector2(-16 - ScreenKit.CloseButtonSize / 2, -30f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
@@ -73,6 +74,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     public void UpdateTopView(PropModel diamond, PropModel explorationCoin, HeroModel hero)
     {
         View?.resources?.Bind([explorationCoin, diamond]);
+        var badge = WarehouseManager.Instance.GetWarehouseProp(PropHelper.GetFactionPropId((Faction)hero.Faction));
+        View?.heroResources?.Bind([new HeroCardPropModel(hero.Id, hero.Cards), badge]);
     }
 
     public void UpdateHero(HeroModel hero)

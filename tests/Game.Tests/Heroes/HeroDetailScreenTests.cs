@@ -105,6 +105,21 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_top_bar_shows_the_hero_cards_and_faction_badges_and_follows_a_recruit()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        var strip = window.View!.heroResources!;
+        Assert.Equal([PropId.HeroCard, Game.Common.PropHelper.GetFactionPropId((Faction)hero.Faction)], strip.Shown.Select(p => p.Id));
+        Assert.Equal(hero.Cards.ToString(System.Globalization.CultureInfo.InvariantCulture), strip.amounts[0].text);
+
+        HeroManager.Instance.SetHeroCards(Ashley, hero.Cards + 3);
+        _world.Run(2);
+
+        Assert.Equal(hero.Cards.ToString(System.Globalization.CultureInfo.InvariantCulture), window.View.heroResources!.amounts[0].text);
+    }
+
+    [Fact]
     public void The_switch_stays_on_the_attribute_page_until_equipment_opens_and_then_flips_pages()
     {
         var window = Open(Ashley, HeroDetailShowTarget.Hero);
