@@ -114,14 +114,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
 
     public int LevelParticlePlays { get; private set; }
 
-    public void ShowSkillLevelUp(HeroModel hero, BattleSkillModel? skill, HeroSkillType type, Action onClosed)
-    {
-        var name = type == HeroSkillType.Production
-            ? hero.ProductionSkills.Count > 0 ? hero.ProductionSkills[0].Name : ""
-            : (skill ?? (hero.BattleActiveSkills.Count > 0 ? hero.BattleActiveSkills[0] : null))?.Name ?? "";
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("HeroSkillLevelUpView_Title", true) + ": " + L10n.GetStr("Skill_" + name + "_Name", true), false);
-        onClosed();
-    }
+    public void ShowSkillLevelUp(HeroModel hero, BattleSkillModel? skill, HeroSkillType type, Action onClosed) =>
+        HeroSkillLevelUpViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), hero, type, skill).SetCloseListener(onClosed);
 
     /// <summary>Builds the pages for the hero anew and shows the one the target asks for.</summary>
     public void ShowHeroPage(HeroModel hero, HeroDetailShowTarget target)

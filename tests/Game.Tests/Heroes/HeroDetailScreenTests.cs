@@ -120,6 +120,32 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void Skills_raised_by_a_level_up_show_their_notices_one_after_another()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var raised = HeroManager.Instance.GetHeroById(Ashley)!.GetLevelChangedBattleSkills(1, 200);
+        Assert.NotEmpty(raised);
+
+        RuxaEventBus.EventBus.Instance.Post(new HeroSkillLevelChangedEvent(HeroSkillType.BattleActive, 1, 200));
+        _world.Run(4);
+
+        foreach (var skill in raised)
+        {
+            var notice = Shown<HeroSkillLevelUpViewController>()!;
+            Assert.Single(RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>(), c => c.IsAlive && !c.IsDismissing);
+            Assert.Equal(RuxaL10n.L10n.GetStr("Skill_" + skill.Name + "_Name", true), notice.View!.currentSkillNode!.title!.text);
+            _world.Escape();
+            _world.Run(2);
+            Assert.True(notice.IsAlive && !notice.IsDismissing);
+            notice.View.closeBtn!.onClick!();
+            _world.Settle();
+        }
+
+        Assert.Null(Shown<HeroSkillLevelUpViewController>());
+        Assert.NotNull(window.AttributePage);
+    }
+
+    [Fact]
     public void The_switch_stays_on_the_attribute_page_until_equipment_opens_and_then_flips_pages()
     {
         var window = Open(Ashley, HeroDetailShowTarget.Hero);
