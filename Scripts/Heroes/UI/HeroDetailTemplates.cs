@@ -220,7 +220,7 @@ public static class HeroDetailTemplates
     }
 
     [Template(HeroStarUpgradeDialogController.TemplatePath)]
-    public static SceneObject StarDialog() => TextDialog("HeroStarUpgradeDialog", CommonButton.ColorType.Yellow);
+    public static SceneObject StarDialog() => TextDialog("HeroStarUpgradeDialog", CommonButton.ColorType.Yellow, withStars: true);
 
     [Template(HeroStoryDialogController.TemplatePath)]
     public static SceneObject StoryDialog() => TextDialog("HeroStoryDialog", CommonButton.ColorType.Green);
@@ -243,11 +243,19 @@ public static class HeroDetailTemplates
         return tile;
     }
 
-    private static SceneObject TextDialog(string name, CommonButton.ColorType color)
+    private static SceneObject TextDialog(string name, CommonButton.ColorType color, bool withStars = false)
     {
         var parts = ScreenKit.Dialog<HeroTextDialog>(name, 380f);
         var view = parts.View;
-        view.body = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Body").TopRow(UITheme.Spacing, 170), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.UpperCenter);
+        // The star dialog opens with the stars the hero will have, above the gains they bring.
+        var starRow = withStars ? 34f : 0f;
+        if (withStars)
+        {
+            var row = TemplateKit.Rect(parts.Content, "NextStarsRow").TopRow(UITheme.Spacing, 28);
+            view.nextStars = WidgetTemplates.StarList(TemplateKit.Rect(row, "NextStarsList").Centered(new Vector2(5 * 28f + 4 * 4f, 28f)), 5);
+        }
+
+        view.body = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Body").TopRow(UITheme.Spacing + starRow, 170 - starRow), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.UpperCenter);
         view.detail = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Detail").TopRow(186, 60), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.actionButton = ScreenKit.Button(parts.Content, "ActionButton", color);
         ScreenKit.BottomButtons(parts.Content, view.actionButton.Owner.RectTransform, null);

@@ -91,14 +91,17 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_star_upgrade_short_of_cards_leads_to_recruiting()
+    public void A_star_upgrade_shows_the_next_stars_and_short_of_cards_leads_to_recruiting()
     {
         Game.Recruit.HeroRecruitManager.Instance.CanShow = false;
         var window = Open(Ashley, HeroDetailShowTarget.Hero);
         window.AttributePage!.View!.starUpBtn!.onClick!();
         _world.Run(4);
 
-        Shown<HeroStarUpgradeDialogController>()!.View!.actionButton!.onClick!();
+        var dialog = Shown<HeroStarUpgradeDialogController>()!;
+        // The dialog opens on the stars the upgrade would give.
+        Assert.Equal(HeroManager.Instance.GetHeroById(Ashley)!.Star + 1, dialog.View!.nextStars!.Grade);
+        dialog.View.actionButton!.onClick!();
         _world.Run(4);
 
         Assert.Equal(string.Format(RuxaL10n.L10n.GetStr("Tips_UnlockedChapter", true), 2), Tip());
