@@ -11,7 +11,7 @@ public static class HeroSkillLevelUpTemplates
 {
     public const string Path = "UI/Hero/HeroSkillLevelUpView";
     public const float PanelWidth = 340f;
-    public const float PanelHeight = 400f;
+    public const float PanelHeight = 440f;
     private const float BlockHeight = 130f;
 
     [Template(Path)]
@@ -35,7 +35,7 @@ public static class HeroSkillLevelUpTemplates
         ScreenKit.RichText(TemplateKit.Rect(panel, "Arrow").TopRow(52f + BlockHeight, 22, 14, 14), "↑", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
         (view.prevSkillNode, view.prevSkillLvNode, view.prevSkillDescText) = Block(panel, "PrevSkill", 52f + BlockHeight + 22f, UITheme.TextMuted);
 
-        var button = TemplateKit.Rect(panel, "CloseBtn").Pinned(new Vector2(0.5f, 0f), new Vector2(180f, UITheme.ButtonHeight), new Vector2(0f, 14f + UITheme.ButtonHeight / 2));
+        var button = TemplateKit.Rect(panel, "CloseBtn").Pinned(new Vector2(0.5f, 0f), new Vector2(180f, UITheme.ButtonHeight), new Vector2(0f, 16f));
         view.closeBtn = ScreenKit.Button(button, "Button", CommonButton.ColorType.Yellow, l10Key: "OK");
         view.closeBtn.Owner.RectTransform!.Inset();
         root.Owner.SetActive(true);

@@ -47,7 +47,7 @@ public static class HeroTemplates
         // The coins that pay the level-ups the cards' badges point at, and the diamonds, beside the close button.
         var bar = AssetRegistry.Instantiate(TopResourcesBar.TemplatePath, header);
         bar.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(ResourcesBarWidth, TopResourcesBar.ItemHeight + 8f),
-            new Vector2(-(CloseAreaWidth + ResourcesBarWidth / 2), 0f));
+            new Vector2(-CloseAreaWidth, 0f));
         view.topResourcesBar = bar.GetComponent<TopResourcesBar>();
         var close = ScreenKit.IconButton(header, "CloseBtn", new Vector2(1f, 0.5f), new Vector2(-SideMargin - ScreenKit.CloseButtonSize / 2, 0f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
