@@ -4,7 +4,9 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Pool;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Equipment;
 using Game.Shop;
 using Generated;
@@ -29,6 +31,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     private HeroDetailPageListener _listener;
     private SceneObject? _page;
     private SkillPopViewController? _skillPop;
+    private UIEffectView? _starEffect;
+    private UIEffectView? _levelEffect;
 
     public SkillPopViewController? SkillPop => _skillPop;
 
@@ -106,9 +110,28 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         plate.OffsetMax = new System.Numerics.Vector2(MathF.Min(0f, words + 12f - box), plate.OffsetMax.Y);
     }
 
-    public void PlayStarUpParticle() => StarParticlePlays++;
+    public void PlayStarUpParticle()
+    {
+        StarParticlePlays++;
+        PlayEffect(ref _starEffect, HeroEffectTemplates.HeroStarUpPath);
+    }
 
-    public void PlayLvUpgradeParticle() => LevelParticlePlays++;
+    public void PlayLvUpgradeParticle()
+    {
+        LevelParticlePlays++;
+        PlayEffect(ref _levelEffect, HeroEffectTemplates.HeroLevelUpPath);
+    }
+
+    // One burst of each kind per window, over the hero's picture; a second star-up restarts it.
+    private void PlayEffect(ref UIEffectView? effect, string path)
+    {
+        if (View?.heroIcon?.Owner.Transform is not { } picture) return;
+        effect ??= UIEffectPoolHelper.Instance.Get(path);
+        effect.Owner.Transform.SetParent(picture, false);
+        effect.Owner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        effect.Owner.SetActive(true);
+        effect.Play();
+    }
 
     public int StarParticlePlays { get; private set; }
 

@@ -8,6 +8,7 @@ using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using TestKit;
+using UIEffectViewAlias = Game.Common.UI.Widgets.UIEffectView;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -149,6 +150,19 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_star_and_level_rise_burst_over_the_hero_picture()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.HeroChangedEvent(hero, StarUp: true, LevelUp: true));
+        _world.Run(2);
+
+        var bursts = window.View!.heroIcon!.Owner.GetComponentsInChildren<UIEffectViewAlias>();
+        Assert.Equal(2, bursts.Count(b => b.Owner.ActiveInHierarchy && b.Effect!.ParticleSystems[0].Copies.Count > 0));
+    }
+
+    [Fact]
     public void The_switch_stays_on_the_attribute_page_until_equipment_opens_and_then_flips_pages()
     {
         var window = Open(Ashley, HeroDetailShowTarget.Hero);
@@ -219,6 +233,8 @@ public sealed class HeroDetailScreenTests : IDisposable
         _world.Run(1);
         Assert.Equal(ResourcesHelper.EquipmentUpgradeParticle, helmet.PlayedParticle);
         Assert.Null(shoes.PlayedParticle);
+        // The burst is drawn, not only chosen.
+        Assert.NotEmpty(helmet.Particle!.Effect!.ParticleSystems[0].Copies);
 
         Add(17, 1, -1);
         EquipmentManager.Instance.ReplaceAllEquipment(Ashley);
