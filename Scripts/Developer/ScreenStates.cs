@@ -168,6 +168,9 @@ public static partial class ScreenOpeners
         if (type == typeof(PropModel)) return probe ? null : Props(data).FirstOrDefault() ?? new PropModel(PropId.Diamond, 120);
         if (type == typeof(List<PropModel>)) return probe ? null : Props(data);
         if (type.IsAssignableFrom(typeof(HeroModel))) return probe ? null : Hero();
+        // A skill of the hero the screen shows, as a level-up reports it.
+        if (type == typeof(Game.Battle.BattleSkillModel))
+            return probe ? null : Hero().BattleActiveSkills.FirstOrDefault() ?? throw new NoArgument("needs a battle skill and the hero has none");
         if (type.IsAssignableFrom(typeof(BuildingModel))) return probe ? null : Building();
         if (type.IsAssignableFrom(typeof(EquipmentModel))) return probe ? null : Item();
         if (type == typeof(List<HeroModel>)) return probe || data == AuditData.Empty ? [] : HeroManager.Instance.GetAllHeroes().Where(h => h.IsUnlocked).ToList();

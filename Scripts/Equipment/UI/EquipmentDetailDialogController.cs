@@ -65,7 +65,7 @@ public sealed class EquipmentDetailDialogController : CommonDialogController<Equ
     {
         _item = item;
         _heroId = item.EquipmentHeroId;
-        WarehouseManager.Instance.SetNewPropDirty(new PropModel(item.EquipmentId, 1));
+        WarehouseManager.Instance.SetNewPropDirty(new PropModel(PropId.Equipment, 1));
         if (View is { } view)
         {
             view.costPropPanel?.SetActive(!_viewOnly);

@@ -56,6 +56,10 @@ public static class HeroDetailTemplates
         var resources = TemplateKit.Rect(portrait, "Resources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -16f));
         view.resources = Game.Common.UI.Widgets.RewardStripView.Build(resources, 2, 24f, UITheme.TextBodySize);
         view.resources.alignEnd = true;
+        // Under the coins: the hero's own cards and its faction's badges, what its star-ups take.
+        var heroResources = TemplateKit.Rect(portrait, "HeroResources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -48f));
+        view.heroResources = Game.Common.UI.Widgets.RewardStripView.Build(heroResources, 2, 24f, UITheme.TextBodySize);
+        view.heroResources.alignEnd = true;
         var close = ScreenKit.IconButton(portrait, "CloseBtn", new Vector2(1f, 1f), new Vector2(-16 - ScreenKit.CloseButtonSize / 2, -30f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;
@@ -235,7 +239,7 @@ public static class HeroDetailTemplates
     }
 
     [Template(HeroStarUpgradeDialogController.TemplatePath)]
-    public static SceneObject StarDialog() => TextDialog("HeroStarUpgradeDialog", CommonButton.ColorType.Yellow);
+    public static SceneObject StarDialog() => TextDialog("HeroStarUpgradeDialog", CommonButton.ColorType.Yellow, withStars: true);
 
     [Template(HeroStoryDialogController.TemplatePath)]
     public static SceneObject StoryDialog() => TextDialog("HeroStoryDialog", CommonButton.ColorType.Green);
@@ -258,11 +262,19 @@ public static class HeroDetailTemplates
         return tile;
     }
 
-    private static SceneObject TextDialog(string name, CommonButton.ColorType color)
+    private static SceneObject TextDialog(string name, CommonButton.ColorType color, bool withStars = false)
     {
         var parts = ScreenKit.Dialog<HeroTextDialog>(name, 380f);
         var view = parts.View;
-        view.body = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Body").TopRow(UITheme.Spacing, 170), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.UpperCenter);
+        // The star dialog opens with the stars the hero will have, above the gains they bring.
+        var starRow = withStars ? 34f : 0f;
+        if (withStars)
+        {
+            var row = TemplateKit.Rect(parts.Content, "NextStarsRow").TopRow(UITheme.Spacing, 28);
+            view.nextStars = WidgetTemplates.StarList(TemplateKit.Rect(row, "NextStarsList").Centered(new Vector2(5 * 28f + 4 * 4f, 28f)), 5);
+        }
+
+        view.body = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Body").TopRow(UITheme.Spacing + starRow, 170 - starRow), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.UpperCenter);
         view.detail = ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Detail").TopRow(186, 60), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.actionButton = ScreenKit.Button(parts.Content, "ActionButton", color);
         ScreenKit.BottomButtons(parts.Content, view.actionButton.Owner.RectTransform, null);

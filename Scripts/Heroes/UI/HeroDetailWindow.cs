@@ -27,6 +27,7 @@ public sealed class HeroDetailWindow : AppWindow
     public SceneObject? switchPageLocked;
     public RedDotView? switchPageRedDot;
     public Game.Common.UI.Widgets.RewardStripView? resources;
+    public Game.Common.UI.Widgets.RewardStripView? heroResources;
     public RectTransform? namePlate;
     public Game.Heroes.UI.SkillPopView? skillPopView;
 }

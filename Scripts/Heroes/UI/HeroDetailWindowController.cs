@@ -1,10 +1,15 @@
 using System.Globalization;
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Pool;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Game.Equipment;
+using Game.Shop;
+using Generated;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
@@ -26,6 +31,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     private HeroDetailPageListener _listener;
     private SceneObject? _page;
     private SkillPopViewController? _skillPop;
+    private UIEffectView? _starEffect;
+    private UIEffectView? _levelEffect;
 
     public SkillPopViewController? SkillPop => _skillPop;
 
@@ -71,6 +78,8 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     public void UpdateTopView(PropModel diamond, PropModel explorationCoin, HeroModel hero)
     {
         View?.resources?.Bind([explorationCoin, diamond]);
+        var badge = WarehouseManager.Instance.GetWarehouseProp(PropHelper.GetFactionPropId((Faction)hero.Faction));
+        View?.heroResources?.Bind([new HeroCardPropModel(hero.Id, hero.Cards), badge]);
     }
 
     public void UpdateHero(HeroModel hero)
@@ -101,22 +110,35 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         plate.OffsetMax = new System.Numerics.Vector2(MathF.Min(0f, words + 12f - box), plate.OffsetMax.Y);
     }
 
-    public void PlayStarUpParticle() => StarParticlePlays++;
+    public void PlayStarUpParticle()
+    {
+        StarParticlePlays++;
+        PlayEffect(ref _starEffect, HeroEffectTemplates.HeroStarUpPath);
+    }
 
-    public void PlayLvUpgradeParticle() => LevelParticlePlays++;
+    public void PlayLvUpgradeParticle()
+    {
+        LevelParticlePlays++;
+        PlayEffect(ref _levelEffect, HeroEffectTemplates.HeroLevelUpPath);
+    }
+
+    // One burst of each kind per window, over the hero's picture; a second star-up restarts it.
+    private void PlayEffect(ref UIEffectView? effect, string path)
+    {
+        if (View?.heroIcon?.Owner.Transform is not { } picture) return;
+        effect ??= UIEffectPoolHelper.Instance.Get(path);
+        effect.Owner.Transform.SetParent(picture, false);
+        effect.Owner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        effect.Owner.SetActive(true);
+        effect.Play();
+    }
 
     public int StarParticlePlays { get; private set; }
 
     public int LevelParticlePlays { get; private set; }
 
-    public void ShowSkillLevelUp(HeroModel hero, BattleSkillModel? skill, HeroSkillType type, Action onClosed)
-    {
-        var name = type == HeroSkillType.Production
-            ? hero.ProductionSkills.Count > 0 ? hero.ProductionSkills[0].Name : ""
-            : (skill ?? (hero.BattleActiveSkills.Count > 0 ? hero.BattleActiveSkills[0] : null))?.Name ?? "";
-        BubbleManager.Instance.AddTipPopupBubble(L10n.GetStr("HeroSkillLevelUpView_Title", true) + ": " + L10n.GetStr("Skill_" + name + "_Name", true), false);
-        onClosed();
-    }
+    public void ShowSkillLevelUp(HeroModel hero, BattleSkillModel? skill, HeroSkillType type, Action onClosed) =>
+        HeroSkillLevelUpViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), hero, type, skill).SetCloseListener(onClosed);
 
     /// <summary>Builds the pages for the hero anew and shows the one the target asks for.</summary>
     public void ShowHeroPage(HeroModel hero, HeroDetailShowTarget target)
@@ -201,9 +223,22 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
             (skill, position) => { if (_hero != null) _skillPop?.OpenSkillPopView(_hero, skill, position); },
             index => ChangeHero(left: true, index),
             index => ChangeHero(left: false, index),
-            id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
-            id => HeroResetLevelDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, null),
+            id => HeroStarUpgradeDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id,
+                () => UIDirectorHelper.TryShowHeroRecruit("HeroStarUpgradeDialog", null)),
+            id => HeroResetLevelDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), id, OnCannotResetLevel),
             prop => _onCannotUpgrade?.Invoke(prop));
+    }
+
+    // Short of diamonds for a level reset: the diamond shop, or when the shop is not open yet, when it opens.
+    private static void OnCannotResetLevel()
+    {
+        if (OperationManager.Instance.CanShowShopButton)
+        {
+            UIDirectorHelper.ShowShopWindow("HeroResetLevelDialog", ShopGroupType.Diamond);
+            return;
+        }
+
+        BubbleManager.Instance.AddTipPopupBubble(R.Strings.Tips_UnlockedChapter(2), true);
     }
 
     private void ChangeHero(bool left, int index)

@@ -65,13 +65,21 @@ public sealed class HeroDetailWindowPresenter : UIBasePresenter<HeroDetailWindow
     {
         if (e.StarUp) View?.PlayStarUpParticle();
         if (e.LevelUp) View?.PlayLvUpgradeParticle();
+        // The hero's cards sit on the top bar; a star-up or a recruit changes them.
+        if (_heroModel is not null) UpdateTopView();
+    }
+
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnHeroCardsChanged(HeroCardsChangedEvent e)
+    {
+        if (_heroModel is { } hero && e.HeroId == hero.Id) UpdateTopView();
     }
 
     // Level-ups, resets and star-ups pay through the warehouse; the counters follow what is held.
     [SubscribeEvent(ThreadMode = ThreadMode.Main)]
     public void OnWarehouseChanged(WarehousePropChangedEvent e)
     {
-        if (_heroModel is null || e.ChangedProps is not { } changed || !changed.Any(p => p.Id is PropId.Diamond or PropId.ExplorationCoin)) return;
+        if (_heroModel is null || e.ChangedProps is not { } changed || !changed.Any(p => p.Id is PropId.Diamond or PropId.ExplorationCoin or PropId.WandererBadge or PropId.SoldierBadge or PropId.ScholarBadge)) return;
         UpdateTopView();
     }
 

@@ -52,6 +52,12 @@ public sealed class HeroStarUpgradeDialogController : CommonDialogController<Her
     public void ShowData(HeroModel hero, HeroSingleStarUpgradeCostModel? cost)
     {
         if (View is not { } view) return;
+        if (view.nextStars is { } stars && stars.Grade != hero.Star + 1)
+        {
+            stars.SetStarGrade(hero.Star + 1, false);
+            stars.StartFlash();
+        }
+
         var can = true;
         var lines = new List<string>();
         if (cost != null && cost.TryGetSingleCost(HeroStarUpgradeCostType.Self, out _, out var cards))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using RuxaL10n;
@@ -25,6 +26,9 @@ public static class HeroTemplates
     public const float NamePlateHeight = 18f;
     public const float HeaderHeight = 60f;
     public const float FooterHeight = 72f;
+    private const float ResourcesBarWidth = 2 * TopResourcesBar.ItemWidth + TopResourcesBar.ItemSpacing + 8f;
+    private const float CloseAreaWidth = SideMargin + ScreenKit.CloseButtonSize + 8f;
+    private const float TitleRightInset = CloseAreaWidth + ResourcesBarWidth + 8f;
 
     public static readonly Color ScreenColor = Color.Hex("#18212B");
 
@@ -39,7 +43,12 @@ public static class HeroTemplates
         view.safeTop = top;
         var header = TemplateKit.Rect(top, "Header").TopRow(0, HeaderHeight);
         header.Fill(UITheme.Panel);
-        view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(SideMargin, 70, 0, 0), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(SideMargin, TitleRightInset, 0, 0), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        // The coins that pay the level-ups the cards' badges point at, and the diamonds, beside the close button.
+        var bar = AssetRegistry.Instantiate(TopResourcesBar.TemplatePath, header);
+        bar.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(ResourcesBarWidth, TopResourcesBar.ItemHeight + 8f),
+            new Vector2(-CloseAreaWidth, 0f));
+        view.topResourcesBar = bar.GetComponent<TopResourcesBar>();
         var close = ScreenKit.IconButton(header, "CloseBtn", new Vector2(1f, 0.5f), new Vector2(-SideMargin - ScreenKit.CloseButtonSize / 2, 0f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;

@@ -9,4 +9,7 @@ public sealed class HeroTextDialog : CommonDialog
     public BetterRichText? body;
     public BetterRichText? detail;
     public CommonButton? actionButton;
+
+    /// <summary>The star dialog's row of the stars after the upgrade; the other dialogs have none.</summary>
+    public Game.Common.UI.Widgets.StarListView? nextStars;
 }

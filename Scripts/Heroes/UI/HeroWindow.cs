@@ -1,4 +1,5 @@
 using Engine;
+using Game.BaseFloor.UI;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -9,6 +10,7 @@ public sealed class HeroWindow : AppWindow
 {
     public RectTransform? safeTop;
     public RectTransform? safeBottom;
+    public TopResourcesBar? topResourcesBar;
     public CommonButton? getMoreBtn;
     public ImageButton? closeBtn;
     public AdaptiveView? heroUnlockedBigDetailAdaptiveView;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.BaseFloor.UI;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -14,6 +15,7 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
     public const float FilterContainerCollapsedHeight = 44.0f;
     public const float FilterContainerExpandedHeight = 80.0f;
 
+    private TopResourcesBarController? _topResourcesBar;
     private HeroUnlockedBigDetailAdaptiveViewController? _grid;
     private readonly List<HeroModel> _heroModels = [];
     private readonly List<HeroModel> _filtered = [];
@@ -31,6 +33,8 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
     public bool IsFilterContainerExpanded => _isFilterContainerExpanded;
 
     public HeroUnlockedBigDetailAdaptiveViewController? Grid => _grid;
+
+    public TopResourcesBarController? TopResourcesBar => _topResourcesBar;
 
     /// <summary>The heroes the grid shows now: the filtered part of the last roster, in its order.</summary>
     public IReadOnlyList<HeroModel> ShownHeroes => _grid?.DataList ?? [];
@@ -51,6 +55,12 @@ public sealed class HeroWindowController : AppWindowController<HeroWindow, HeroW
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.title != null) view.title.SetTextByKey("HeroHall");
+        if (view.topResourcesBar is { } bar)
+        {
+            _topResourcesBar ??= TopResourcesBarController.Bind(bar);
+            _topResourcesBar.Clear().AddExplorationCoin(null).AddDiamond(null).Show();
+        }
+
         if (view.heroUnlockedBigDetailAdaptiveView is { } list && _grid == null)
         {
             _grid = list.Owner.GetOrAddComponent<HeroUnlockedBigDetailAdaptiveViewController>();

@@ -85,6 +85,17 @@ public sealed class EquipmentDialogTests : IDisposable
     }
 
     [Fact]
+    public void Looking_at_an_item_leaves_the_new_mark_of_the_prop_sharing_its_row_number_alone()
+    {
+        WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.RarePack, 1));
+        Assert.True(WarehouseManager.Instance.IsNewProp(PropId.RarePack));
+
+        Detail(Add(PropId.RarePack, 1, Ashley));
+
+        Assert.True(WarehouseManager.Instance.IsNewProp(PropId.RarePack));
+    }
+
+    [Fact]
     public void Upgrading_from_level_four_charges_the_fourth_cost_once_and_a_missing_price_goes_to_the_callback()
     {
         var item = Add(9, 4, Ashley);

@@ -8,6 +8,7 @@ using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using TestKit;
+using UIEffectViewAlias = Game.Common.UI.Widgets.UIEffectView;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -61,6 +62,104 @@ public sealed class HeroDetailScreenTests : IDisposable
         Assert.False(page.leftBtn!.Owner.ActiveSelf);
         Assert.False(page.heroUpgradeBtn!.Owner.ActiveSelf);
         Assert.False(page.resetLevelBtn!.Owner.ActiveSelf);
+    }
+
+    private static string? Tip() => BubbleManager.Instance.CurrentTip?.ShownTitle;
+
+    private static T? Shown<T>() where T : RuxaUI.UIViewController =>
+        RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>().FirstOrDefault(c => c.IsAlive);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_reset_short_of_diamonds_leads_to_the_diamond_shop_or_says_when_it_opens(bool shopOpen)
+    {
+        OperationManager.Instance.CanShowShopButton = shopOpen;
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        window.AttributePage!.View!.resetLevelBtn!.onClick!();
+        _world.Run(4);
+
+        Shown<HeroResetLevelDialogController>()!.View!.actionButton!.onClick!();
+        _world.Run(4);
+
+        var shop = Shown<Game.Shop.UI.ShopWindowController>();
+        if (shopOpen) Assert.Equal("HeroResetLevelDialog", shop?.Scene);
+        else
+        {
+            Assert.Null(shop);
+            Assert.Equal(string.Format(RuxaL10n.L10n.GetStr("Tips_UnlockedChapter", true), 2), Tip());
+        }
+    }
+
+    [Fact]
+    public void A_star_upgrade_shows_the_next_stars_and_short_of_cards_leads_to_recruiting()
+    {
+        Game.Recruit.HeroRecruitManager.Instance.CanShow = false;
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        window.AttributePage!.View!.starUpBtn!.onClick!();
+        _world.Run(4);
+
+        var dialog = Shown<HeroStarUpgradeDialogController>()!;
+        // The dialog opens on the stars the upgrade would give.
+        Assert.Equal(HeroManager.Instance.GetHeroById(Ashley)!.Star + 1, dialog.View!.nextStars!.Grade);
+        dialog.View.actionButton!.onClick!();
+        _world.Run(4);
+
+        Assert.Equal(string.Format(RuxaL10n.L10n.GetStr("Tips_UnlockedChapter", true), 2), Tip());
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_hero_cards_and_faction_badges_and_follows_a_recruit()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        var strip = window.View!.heroResources!;
+        Assert.Equal([PropId.HeroCard, Game.Common.PropHelper.GetFactionPropId((Faction)hero.Faction)], strip.Shown.Select(p => p.Id));
+        Assert.Equal(hero.Cards.ToString(System.Globalization.CultureInfo.InvariantCulture), strip.amounts[0].text);
+
+        HeroManager.Instance.SetHeroCards(Ashley, hero.Cards + 3);
+        _world.Run(2);
+
+        Assert.Equal(hero.Cards.ToString(System.Globalization.CultureInfo.InvariantCulture), window.View.heroResources!.amounts[0].text);
+    }
+
+    [Fact]
+    public void Skills_raised_by_a_level_up_show_their_notices_one_after_another()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var raised = HeroManager.Instance.GetHeroById(Ashley)!.GetLevelChangedBattleSkills(1, 200);
+        Assert.NotEmpty(raised);
+
+        RuxaEventBus.EventBus.Instance.Post(new HeroSkillLevelChangedEvent(HeroSkillType.BattleActive, 1, 200));
+        _world.Run(4);
+
+        foreach (var skill in raised)
+        {
+            var notice = Shown<HeroSkillLevelUpViewController>()!;
+            Assert.Single(RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>(), c => c.IsAlive && !c.IsDismissing);
+            Assert.Equal(RuxaL10n.L10n.GetStr("Skill_" + skill.Name + "_Name", true), notice.View!.currentSkillNode!.title!.text);
+            _world.Escape();
+            _world.Run(2);
+            Assert.True(notice.IsAlive && !notice.IsDismissing);
+            notice.View.closeBtn!.onClick!();
+            _world.Settle();
+        }
+
+        Assert.Null(Shown<HeroSkillLevelUpViewController>());
+        Assert.NotNull(window.AttributePage);
+    }
+
+    [Fact]
+    public void A_star_and_level_rise_burst_over_the_hero_picture()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+
+        RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.HeroChangedEvent(hero, StarUp: true, LevelUp: true));
+        _world.Run(2);
+
+        var bursts = window.View!.heroIcon!.Owner.GetComponentsInChildren<UIEffectViewAlias>();
+        Assert.Equal(2, bursts.Count(b => b.Owner.ActiveInHierarchy && b.Effect!.ParticleSystems[0].Copies.Count > 0));
     }
 
     [Fact]
@@ -196,6 +295,8 @@ public sealed class HeroDetailScreenTests : IDisposable
         _world.Run(1);
         Assert.Equal(ResourcesHelper.EquipmentUpgradeParticle, helmet.PlayedParticle);
         Assert.Null(shoes.PlayedParticle);
+        // The burst is drawn, not only chosen.
+        Assert.NotEmpty(helmet.Particle!.Effect!.ParticleSystems[0].Copies);
 
         Add(17, 1, -1);
         EquipmentManager.Instance.ReplaceAllEquipment(Ashley);

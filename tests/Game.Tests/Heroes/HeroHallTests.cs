@@ -101,6 +101,18 @@ public sealed class HeroHallTests : IDisposable
     }
 
     [Fact]
+    public void The_hall_shows_the_exploration_coins_and_then_the_diamonds_held()
+    {
+        Game.App.WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.ExplorationCoin, 1234));
+        var window = Open();
+
+        var bar = window.TopResourcesBar!;
+        Assert.Equal([PropId.ExplorationCoin, PropId.Diamond], bar.Items.Select(i => i.ExtraInfo));
+        Assert.True(bar.Owner.ActiveInHierarchy);
+        Assert.Equal(2, bar.ListController!.DataList.Count);
+    }
+
+    [Fact]
     public void The_level_up_badge_follows_the_coins_held_and_never_shows_at_the_level_limit()
     {
         Unlock(2, 3);
