@@ -7,7 +7,6 @@ using Game.Common;
 using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
-using Tweening;
 using Topic = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Heroes.UI;
@@ -29,10 +28,8 @@ public sealed class HeroDetailAttributePageController
     /// <summary>The highlight the numbers flash in after a level-up.</summary>
     private readonly Color _upgradeContentColor = ColorConstants.AdditionColor;
 
-    public const float RollSeconds = 0.5f, FlashSeconds = 0.6f;
-
     // What the number cells show now, so a change rolls from there.
-    private RuxaUtils.HugeNumber _shownHp, _shownAttack, _shownPower;
+    private (RuxaUtils.HugeNumber Hp, RuxaUtils.HugeNumber Attack, RuxaUtils.HugeNumber Power) _shown;
     private int _shownLevel;
 
     protected override void OnDidEnable()
@@ -77,18 +74,11 @@ public sealed class HeroDetailAttributePageController
     public void UpdateHeroDetail(bool isFirst, bool animateStars, string upgradeCostText, bool canUpgrade)
     {
         if (View is not { } view || _hero is not { } hero) return;
+        var levelChanged = _shownLevel != hero.Level;
         if (isFirst) HeroDetailNumbers.Show(view, hero, animateStars);
-        else
-        {
-            Roll(view.hpValueText, _shownHp, hero.Hp, static v => v.ToSuffixString("0.#", true));
-            Roll(view.attackValueText, _shownAttack, hero.AttackPower, static v => v.ToSuffixString("0.#", true));
-            Roll(view.combatEffectivenessValueText, _shownPower, hero.CombatPower, NumberTexts.Power);
-            view.starsListNodeView?.SetStarGrade(hero.Star, animateStars);
-        }
-
-        // Only a number that changed flashes: a refresh that changes nothing draws no highlight.
-        var changed = new[] { _shownHp != hero.Hp, _shownAttack != hero.AttackPower, _shownPower != hero.CombatPower, _shownLevel != hero.Level };
-        (_shownHp, _shownAttack, _shownPower, _shownLevel) = (hero.Hp, hero.AttackPower, hero.CombatPower, hero.Level);
+        else _shown = HeroDetailNumbers.Animate(view, hero, animateStars, _shown, _upgradeContentColor);
+        if (isFirst) _shown = (hero.Hp, hero.AttackPower, hero.CombatPower);
+        _shownLevel = hero.Level;
         var unlocked = hero.IsUnlocked;
         view.heroLevelText?.Owner.SetActive(unlocked);
         view.heroUpgradeProgressNode?.SetActive(unlocked);
@@ -115,43 +105,8 @@ public sealed class HeroDetailAttributePageController
             view.starUpgradeButtonLight?.SetActive(hero.IsLevelMax && !hero.IsStarMax);
         }
 
-        if (isFirst) return;
-        var texts = new[] { view.hpValueText, view.attackValueText, view.combatEffectivenessValueText, view.heroLevelText };
-        for (var i = 0; i < texts.Length; i++)
-            if (changed[i]) Flash(texts[i], _upgradeContentColor);
-    }
-
-    /// <summary>Counts a number cell up (or down) from what it showed to the new value.</summary>
-    private static void Roll(BetterRichText? text, RuxaUtils.HugeNumber from, RuxaUtils.HugeNumber to, Func<RuxaUtils.HugeNumber, string> format)
-    {
-        if (text == null) return;
-        Tweens.Kill(text);
-        var start = (double)from;
-        var end = (double)to;
-        if (from == to || !double.IsFinite(start) || !double.IsFinite(end))
-        {
-            text.text = format(to);
-            return;
-        }
-
-        var shown = start;
-        Tweens.To(() => shown, v =>
-            {
-                shown = v;
-                text.text = format(new RuxaUtils.HugeNumber(v));
-            }, end, RollSeconds).SetTarget(text)
-            .OnComplete(() => text.text = format(to));
-    }
-
-    /// <summary>Lights a text in the highlight colour and lets it fade back to its own.</summary>
-    private static void Flash(BetterRichText? text, Color highlight)
-    {
-        if (text == null) return;
-        var label = text.Label;
-        Tweens.Kill(label, complete: true);
-        var own = text.Color;
-        text.Color = highlight;
-        Tweens.To(() => text.Color, c => text.Color = c, own, FlashSeconds).SetTarget(label);
+        // Only what changed flashes: a refresh that changes nothing draws no highlight.
+        if (!isFirst && levelChanged) HeroDetailNumbers.Flash(view.heroLevelText, _upgradeContentColor);
     }
 
     public void ChangeUpgradeTypeText(HeroUpgradeModel.HeroUpgradeType upgradeType) =>

@@ -57,8 +57,19 @@ public sealed class HeroDetailEquipmentPageController
             if (arrow?.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetArrowIconPath(hero.RarityId));
         }
 
-        HeroDetailNumbers.Show(view, hero, animateStars);
+        if (animate && _shownHeroId == hero.Id) _shown = HeroDetailNumbers.Animate(view, hero, animateStars, _shown, ColorConstants.AdditionColor);
+        else
+        {
+            HeroDetailNumbers.Show(view, hero, animateStars);
+            _shown = (hero.Hp, hero.AttackPower, hero.CombatPower);
+        }
+
+        _shownHeroId = hero.Id;
     }
+
+    // What the number cells show now, so a change rolls from there; another hero's numbers are set at once.
+    private (RuxaUtils.HugeNumber Hp, RuxaUtils.HugeNumber Attack, RuxaUtils.HugeNumber Power) _shown;
+    private int _shownHeroId = -1;
 
     public void UpdateEquipment(List<EquipmentModel.IReadOnly> worn)
     {

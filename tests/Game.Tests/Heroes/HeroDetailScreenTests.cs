@@ -282,6 +282,27 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void Upgrading_a_worn_item_rolls_the_equipment_page_s_numbers_and_flashes_them()
+    {
+        Add(5, 1, Ashley);
+        var window = Open(Ashley, HeroDetailShowTarget.Equipment);
+        var page = window.EquipmentPage!.View!;
+        var own = page.combatEffectivenessValueText!.Color;
+        var before = page.combatEffectivenessValueText.text;
+
+        var worn = EquipmentManager.Instance.GetEquipmentModelByHeroId(Ashley)[0];
+        EquipmentManager.Instance.UpgradeEquipment(worn.Id, 5, notify: true);
+        _world.Run(1);
+        Assert.NotEqual(own, page.combatEffectivenessValueText.Color);
+
+        _world.Run(60);
+        var hero = HeroManager.Instance.GetHeroById(Ashley)!;
+        Assert.NotEqual(before, page.combatEffectivenessValueText.text);
+        Assert.Equal(NumberTexts.Power(hero.CombatPower), page.combatEffectivenessValueText.text);
+        Assert.Equal(own, page.combatEffectivenessValueText.Color);
+    }
+
+    [Fact]
     public void Slots_play_a_particle_only_when_they_change()
     {
         Add(5, 1, Ashley);
