@@ -77,6 +77,45 @@ public sealed class PassScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_card_s_portrait_opens_the_hero_until_the_card_is_sold_out()
+    {
+        var exchange = Game.Shop.ExchangeShopManager.Instance;
+        exchange.OnInit();
+        exchange.OnPostInit();
+        Game.Shop.ExchangeShopManager.SetBoughtCount(13, 3);
+        var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.RecruitExchange);
+        var heroes = new List<int>();
+        window.SetOnHeroClick(heroes.Add);
+        _screens.Settle();
+
+        // Goods 14 sells cards of hero 14; goods 13, at its limit, shows its hero without a tap.
+        _screens.Tap(window.Goods!.CardOf(14)!.View.icon!.Owner.RectTransform!);
+        _screens.Tap(window.Goods.CardOf(13)!.View.icon!.Owner.RectTransform!);
+        Assert.Equal([14], heroes);
+        Assert.Equal(0, Game.Shop.ExchangeShopManager.GetBoughtCount(14));
+    }
+
+    [Fact]
+    public void The_exchange_window_plays_the_camp_music_while_open_and_closing_gives_it_back_and_calls_back()
+    {
+        var exchange = Game.Shop.ExchangeShopManager.Instance;
+        exchange.OnInit();
+        exchange.OnPostInit();
+        RuxaUI.AudioPlayer.Instance.PlayBGM(Game.App.BGMs.OperationGround, 1f, true, 0f, false);
+        var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.BossChallenges);
+        var closed = 0;
+        window.SetOnPreDismissView(() => closed++);
+        _screens.Settle();
+        Assert.Equal(Game.App.BGMs.BgmCamp, RuxaUI.AudioPlayer.Instance.CurrentBGMPath);
+
+        _screens.Tap(window.View!.closeButton!.Owner.RectTransform!);
+        window.View.closeButton.onClick?.Invoke();
+        _screens.Settle();
+        Assert.Equal(1, closed);
+        Assert.Equal(Game.App.BGMs.OperationGround, RuxaUI.AudioPlayer.Instance.CurrentBGMPath);
+    }
+
+    [Fact]
     public void The_pass_window_claims_a_segment_from_the_missions_tab_and_moves_the_bar()
     {
         PassWorld.ReceiveUnlockGroup();
