@@ -76,6 +76,10 @@ public sealed class ExchangeShopWindowGoodsItemViewController
             if (currency) _view.costIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath((int)consume) ?? "");
         }
         _view.adIcon?.SetActive(ad && canBuy);
+        // The ad mark shows the ad icon, the no-ads icon with the privilege, and nothing during tutorials.
+        var marker = _view.Owner.GetComponent<ADButton>();
+        if (ad && canBuy && marker == null) ADButton.AddTo(_view.Owner, _view.adImage, ShopWindowGoodsItemViewController.AdIcon, ShopWindowGoodsItemViewController.AdVipIcon, null);
+        else if (!(ad && canBuy) && marker != null) marker.Destroy();
         _view.lockNode?.SetActive(!canBuy);
         if (_view.button != null) _view.button.Interactable = canBuy;
         if (_view.rect?.GetComponent<Image>() is { } frame)

@@ -93,6 +93,12 @@ public sealed class PassScreenTests : IDisposable
         _screens.Tap(window.Goods.CardOf(13)!.View.icon!.Owner.RectTransform!);
         Assert.Equal([14], heroes);
         Assert.Equal(0, Game.Shop.ExchangeShopManager.GetBoughtCount(14));
+        // A free goods carries the ad mark until it is sold out.
+        Assert.NotNull(window.Goods.CardOf(11)!.View.Owner.GetComponent<ADButton>());
+        Game.Shop.ExchangeShopManager.SetBoughtCount(11, 3);
+        window.Goods.CardOf(11)!.UpdateView(window.Goods.CardOf(11)!.CurrentModel!);
+        _screens.Settle();
+        Assert.Null(window.Goods.CardOf(11)!.View.Owner.GetComponent<ADButton>());
     }
 
     [Fact]
