@@ -35,6 +35,7 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
         {
             _wired = true;
             if (view.PassBanner != null && ResourcesHelper.Load<Sprite>(ExplorationFundManager.Instance.GetBannerImagePath()) is { } banner) view.PassBanner.Sprite = banner;
+            view.PadSafeArea(UIHelper.GetSafeAreaLayoutRect());
             if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
             if (view.RewardsPage != null) Rewards.Attach(view.RewardsPage);
             if (view.AdaptiveView != null) _value = view.AdaptiveView.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();

@@ -9,6 +9,7 @@ namespace Game.Pass.UI;
 public static class ExplorationFundWindowTemplate
 {
     public const string Path = "UI/Main/ExplorationFundWindow";
+    public const float HeaderHeight = 250f;
 
     [Template(Path)]
     public static SceneObject Build()
@@ -16,7 +17,7 @@ public static class ExplorationFundWindowTemplate
         var root = ScreenKit.Root("ExplorationFundWindow");
         var view = root.Owner.AddComponent<ExplorationFundWindow>();
         root.Fill(UITheme.Background);
-        var header = TemplateKit.Rect(root, "SafeTop").TopRow(0, 250);
+        var header = TemplateKit.Rect(root, "SafeTop").TopRow(0, HeaderHeight);
         header.Fill(UITheme.PanelShade);
         view.SafeTop = header;
         view.PassBanner = PassWindowTemplate.Banner(header);
@@ -33,7 +34,7 @@ public static class ExplorationFundWindowTemplate
         view.AdaptiveView = value.Owner.AddComponent<AdaptiveView>();
         view.AdaptiveView.SetItemTemplate(0, "UI/Common/PropImageTextItemView");
         view.BackButton = PassWindowTemplate.Back(header);
-        view.RewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(root, "PageLayout").Inset(UITheme.Spacing, UITheme.Spacing, 258, UITheme.Spacing));
+        view.RewardsPage = PassTemplates.RewardsPage(TemplateKit.Rect(root, "PageLayout").Inset(UITheme.Spacing, UITheme.Spacing, HeaderHeight + 8, UITheme.Spacing));
         root.Owner.SetActive(true);
         return root.Owner;
     }

@@ -235,4 +235,35 @@ public sealed class PassScreenTests : IDisposable
         Assert.Equal("$6.99", page.premiumButtonSet.button.Title!.text);
         Assert.Equal("$12.99", page.superPremiumButtonSet!.button!.Title!.text);
     }
+
+    [Fact]
+    public void The_pass_and_fund_windows_keep_their_header_and_rewards_inside_the_safe_area()
+    {
+        var before = RuxaUI.UIHelper.DeviceSafeArea;
+        RuxaUI.UIHelper.DeviceSafeArea = new RuxaUI.LayoutRect(0, 0, 44, 34);
+        try
+        {
+            PassWorld.ReceiveUnlockGroup();
+            PassWorld.Start(PassWorld.Pass);
+            PassWorld.Start(PassWorld.Fund);
+            var area = RuxaUI.UIHelper.GetSafeAreaLayoutRect();
+            var pass = PassWindowController.Show(_screens.Common);
+            _screens.Settle();
+            var root = pass.View!.Owner.RectTransform!.CanvasRect;
+            Assert.Equal(root.YMax - area.top, pass.View.safeViewGroup!.CanvasRect.YMax, 1);
+            Assert.Equal(root.YMin + area.bottom + RuxaUI.UITheme.Spacing, pass.View.rewardsPage!.Owner.RectTransform!.CanvasRect.YMin, 1);
+            pass.DismissView();
+            _screens.Settle();
+
+            var fund = ExplorationFundWindowController.Show(_screens.Common);
+            _screens.Settle();
+            root = fund.View!.Owner.RectTransform!.CanvasRect;
+            Assert.Equal(root.YMax - area.top, fund.View.SafeTop!.CanvasRect.YMax, 1);
+            Assert.Equal(root.YMin + area.bottom + RuxaUI.UITheme.Spacing, fund.View.RewardsPage!.Owner.RectTransform!.CanvasRect.YMin, 1);
+        }
+        finally
+        {
+            RuxaUI.UIHelper.DeviceSafeArea = before;
+        }
+    }
 }
