@@ -64,7 +64,8 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
         {
             var position = row.Position;
             if (position <= 0 || position >= DataList.Count || OnClickReward == null) return;
-            if (!OnClickReward(DataList[position], premium, elite)) Log.D("Pass reward not claimed at level " + DataList[position].Level.ToString(CultureInfo.InvariantCulture));
+            // A tap that cannot claim shows what the reward is.
+            if (!OnClickReward(DataList[position], premium, elite)) item.ShowPopup();
         };
     }
 
@@ -107,6 +108,7 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
     private static void Bind(PassRewardItem? item, PassRewardModel model)
     {
         if (item == null) return;
+        item.Model = model;
         if (item.icon != null) item.icon.Sprite = model.Reward == null ? null : ResourcesHelper.Load<Sprite>(model.Reward.IconPath);
         if (item.background != null) item.background.Color = RarityColors[Math.Clamp(model.Rarity, 0, RarityColors.Length - 1)];
         if (item.rewardNum != null) item.rewardNum.text = model.Reward == null ? "" : "x" + model.Reward.Quantity.ToSuffixString("0.##", true);

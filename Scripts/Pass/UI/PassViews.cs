@@ -30,6 +30,21 @@ public sealed class PassRewardItem : UIView
 
     private Sequence _sequence;
 
+    /// <summary>The reward the item shows.</summary>
+    public PassRewardModel? Model { get; set; }
+
+    /// <summary>What the reward is, in a pop-up over its icon; used when a tap cannot claim it.</summary>
+    public Game.Common.UI.ResourcePopUp.ResourcePopUpViewController? ShowPopup()
+    {
+        if (Model?.Reward is not { } prop || (icon?.Owner.RectTransform ?? Owner.RectTransform) is not { } anchor) return null;
+        return Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.Build(anchor)
+            .SetTitle(prop.Name)
+            .SetDescription(prop.Desc)
+            .SetArrowPosition(Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f)
+            .SetShowLinkButtonState(false, null)
+            .Show(Game.Common.UIRootManager.Instance.GetLayer(UILayer.Common));
+    }
+
     /// <summary>True while the ready reward's icon wobbles.</summary>
     public bool IsWobbling => _sequence.IsActive;
 

@@ -124,6 +124,24 @@ public sealed class PassWindowAnimationTests : IDisposable
         (PassAdaptiveItemView)window.Rewards.Adapter!.GetItemView(level)!;
 
     [Fact]
+    public void A_tap_on_a_reward_that_cannot_be_claimed_shows_what_it_is()
+    {
+        // Level 1 is reached, but its premium track is not bought.
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(100);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        var premium = Row(window, 1).premiumReward!;
+        _screens.Tap(premium.rewardButton!.Owner.RectTransform!);
+        _screens.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.NotNull(popup);
+        Assert.False(PassWorld.Pass.RewardModels[0].IsGotPremiumReward);
+    }
+
+    [Fact]
     public void A_ready_reward_wobbles_until_claimed_and_its_tick_fades_in_once()
     {
         PassWorld.ReceiveUnlockGroup();
