@@ -173,6 +173,7 @@ public abstract class BasePassRewardsPagePresenter
         {
             Refill();
             _adapter?.SetConfigs(RewardConfigs);
+            ScrollToLevel(GetCurrentPassLevel());
         }
         else if (_lastPassLevel != GetCurrentPassLevel())
         {
@@ -196,7 +197,24 @@ public abstract class BasePassRewardsPagePresenter
         PassRewardConfig.ShowUnlockLevel = prevLevel + 1;
         _adapter?.SetConfigs(RewardConfigs);
         UpdateClaimState(HaveCompletedRewards());
+        ScrollToLevel(GetCurrentPassLevel());
     }
+
+    private Tween? _scroll;
+
+    /// <summary>A moment later, glides the list so that the row of the level stands at its top (the header row is position 0).</summary>
+    public void ScrollToLevel(int level) => MainLoop.PostDelayed(() =>
+    {
+        if (_page is not { IsAlive: true } page || _adapter == null || page.content is not { } content || content.Parent is not RectTransform viewport) return;
+        var max = MathF.Max(0f, content.Size.Y - viewport.Size.Y);
+        var target = Math.Clamp(PassRewardRecyclerViewAdapter.RowTop(level), 0f, max);
+        _scroll?.Kill();
+        _scroll = Tweens.To(() => content.AnchoredPosition.Y, y => content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, y), target, ScrollSeconds)
+            .SetEase(Ease.OutQuad).SetTarget(content);
+    }, TimeSpan.FromSeconds(ScrollDelaySeconds));
+
+    public const float ScrollDelaySeconds = 0.1f;
+    public const float ScrollSeconds = 0.3f;
 
     /// <summary>Refreshes the reached rows and the first locked one.</summary>
     public void UpdateAllUnlockedRewards()
@@ -316,7 +334,7 @@ public abstract class BasePassRewardsPagePresenter
             return;
         }
         var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
-        var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), goods.GetDiscount() + "%");
+        var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), "<size=12>" + goods.GetDiscount() + "%</size>\n");
         set.SetPriceAndValue(string.IsNullOrEmpty(price) ? L10n.GetStr("Loading", true) : price, value);
         if (set.button != null) set.button.Interactable = !string.IsNullOrEmpty(price);
     }

@@ -124,6 +124,25 @@ public sealed class PassWindowAnimationTests : IDisposable
         (PassAdaptiveItemView)window.Rewards.Adapter!.GetItemView(level)!;
 
     [Fact]
+    public void The_rewards_open_at_the_row_of_the_reached_level()
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(2000);
+        var level = PassWorld.Pass.Level;
+        Assert.True(level > 5);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        _screens.Run(60);
+
+        var content = window.View!.rewardsPage!.content!;
+        var viewport = (Engine.RectTransform)content.Parent!;
+        var expected = Math.Min(PassRewardRecyclerViewAdapter.RowTop(level), content.Size.Y - viewport.Size.Y);
+        Assert.True(expected > 0);
+        Assert.Equal(expected, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void A_tap_on_a_reward_that_cannot_be_claimed_shows_what_it_is()
     {
         // Level 1 is reached, but its premium track is not bought.
