@@ -363,6 +363,39 @@ public sealed class PassMissionRecyclerViewAdapter : SimpleAdaptiveViewControlle
 
     public Action<PassMissionItemConfig, int>? OnClickMission { get; set; }
 
+    public const float AppearStaggerSeconds = 0.1f;
+    public const float AppearSeconds = 0.2f;
+    public const float AppearOffsetX = 100f;
+
+    /// <summary>
+    /// Shows the rows; when the set of rows differs by id, experience or state, the visible rows slide in one after the
+    /// other. A progress change alone redraws them in place.
+    /// </summary>
+    public bool SetMissions(List<PassMissionItemConfig> shown, float firstVisibleTop, float visibleHeight)
+    {
+        var same = DataList.Count == shown.Count && shown.All(s => DataList.Any(d => d.Id == s.Id && d.RewardExp == s.RewardExp && d.CurrentState == s.CurrentState));
+        SetData(shown);
+        if (same) return false;
+        var step = PassTemplates.MissionRowHeight + 6;
+        var first = (int)MathF.Floor(firstVisibleTop / step);
+        var last = (int)MathF.Ceiling((firstVisibleTop + visibleHeight) / step);
+        for (var position = Math.Max(0, first); position <= last && position < DataList.Count; position++)
+        {
+            if (GetItemView(position) is not { } row || row.Owner.RectTransform is not { } rt) continue;
+            var delay = (position - first) * AppearStaggerSeconds;
+            rt.KillTweens();
+            rt.AnchoredPosition = new System.Numerics.Vector2(-AppearOffsetX, rt.AnchoredPosition.Y);
+            Tweens.To(() => rt.AnchoredPosition.X, x => rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y), 0f, AppearSeconds)
+                .SetEase(Ease.OutBack).SetDelay(delay).SetTarget(rt);
+            if (row.canvasGroup is not { } group) continue;
+            group.KillTweens();
+            group.Alpha = 0f;
+            group.FadeTo(1f, AppearSeconds).SetDelay(delay).SetTarget(group);
+        }
+
+        return true;
+    }
+
     protected override void OnItemViewCreated(PassMissionAdaptiveItem itemView, int type)
     {
         if (itemView.claimButton is { } button)
@@ -425,6 +458,8 @@ public class BasePassMissionPagePresenter
 
     public IReadOnlyList<PassMissionItemConfig> Shown => _adapter?.DataList ?? [];
 
+    public PassMissionRecyclerViewAdapter? Adapter => _adapter;
+
     public void SetMissionOnClickAction(Action<PassMissionTargetType>? onClickMission, Action<string>? onShowRewardExp)
     {
         _onClickMission = onClickMission;
@@ -467,7 +502,9 @@ public class BasePassMissionPagePresenter
     {
         CurrentRefreshType = type;
         var shown = Configs.Where(c => c.MissionRefreshType == type).ToList();
-        _adapter?.SetData(shown);
+        var top = _page?.content?.AnchoredPosition.Y ?? 0f;
+        var height = (_page?.content?.Parent as RectTransform)?.Size.Y ?? 0f;
+        _adapter?.SetMissions(shown, top, height);
         if (_page?.content is { } content) content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, shown.Count * (PassTemplates.MissionRowHeight + 6));
         var types = new[] { PassMissionRefreshType.Daily, PassMissionRefreshType.Weekly, PassMissionRefreshType.Challenge };
         for (var i = 0; i < types.Length; i++)

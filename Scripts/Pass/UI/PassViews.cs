@@ -193,6 +193,7 @@ public sealed class PassAdaptiveItemView : AdaptiveItemView
 /// <summary>One mission row: experience, description, progress and the claim or go button.</summary>
 public sealed class PassMissionAdaptiveItem : AdaptiveItemView
 {
+    public CanvasGroup? canvasGroup;
     public BetterRichText? num;
     public BetterRichText? description;
     public BetterRichText? progressContent;
@@ -381,6 +382,7 @@ public static class PassTemplates
         rt.Owner.SetActive(false);
         Row(rt, MissionRowHeight);
         var view = rt.Owner.AddComponent<PassMissionAdaptiveItem>();
+        view.canvasGroup = rt.Owner.AddComponent<CanvasGroup>();
         rt.Rounded(UITheme.Panel, 12);
         var exp = TemplateKit.Rect(rt, "Exp").Pinned(new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(38, 0));
         exp.Rounded(UITheme.Info, 28).RaycastTarget = false;

@@ -143,6 +143,29 @@ public sealed class PassWindowAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Mission_rows_slide_in_when_the_rows_change_and_stay_put_on_a_progress_change()
+    {
+        var window = Open();
+        window.ShowTab(1);
+        _screens.Settle();
+        _screens.Run(60);
+        var row = window.Missions.Adapter!.GetItemView(0)!;
+        Assert.Equal(0f, row.Owner.RectTransform!.AnchoredPosition.X, 1);
+
+        // The same rows again: nothing moves.
+        window.Missions.ShowMissions(PassMissionRefreshType.Daily);
+        Assert.Equal(0f, row.Owner.RectTransform!.AnchoredPosition.X, 1);
+
+        window.Missions.ShowMissions(PassMissionRefreshType.Weekly);
+        var first = window.Missions.Adapter.GetItemView(0)!;
+        Assert.True(first.Owner.RectTransform!.AnchoredPosition.X < -50f);
+        Assert.Equal(0f, first.canvasGroup!.Alpha, 0.01f);
+        _screens.Run(60);
+        Assert.Equal(0f, first.Owner.RectTransform!.AnchoredPosition.X, 1);
+        Assert.Equal(1f, first.canvasGroup.Alpha, 0.01f);
+    }
+
+    [Fact]
     public void A_tap_on_a_reward_that_cannot_be_claimed_shows_what_it_is()
     {
         // Level 1 is reached, but its premium track is not bought.
