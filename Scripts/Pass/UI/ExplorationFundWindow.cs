@@ -17,6 +17,8 @@ public sealed class ExplorationFundWindow : AppWindow
     public BetterRichText? RemainTime;
     public AdaptiveView? AdaptiveView;
     public PassRewardsPage? RewardsPage;
+    public Image? DiamondIcon;
+    public BetterRichText? DiamondText;
 
     /// <summary>Moves the header below the screen's top inset and ends the rewards above the bottom inset.</summary>
     public void PadSafeArea(LayoutRect area)

@@ -334,7 +334,8 @@ public abstract class BasePassRewardsPagePresenter
             return;
         }
         var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
-        var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), "<size=12>" + goods.GetDiscount() + "%</size>\n");
+        // One line: the value row is a single caption line, where a trailing break would lift the text into the title.
+        var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), goods.GetDiscount() + "%");
         set.SetPriceAndValue(string.IsNullOrEmpty(price) ? L10n.GetStr("Loading", true) : price, value);
         if (set.button != null) set.button.Interactable = !string.IsNullOrEmpty(price);
     }
