@@ -141,6 +141,9 @@ public abstract class BasePassRewardsPagePresenter
 
     protected abstract RedDotTopic ClaimAllTopic { get; }
 
+    /// <summary>Whether a single claimed reward flies on to its counter after its bubble.</summary>
+    protected virtual bool ClaimFliesToTarget => true;
+
     /// <summary>The row of one level after a claim, with the pass's own level images.</summary>
     protected virtual PassRewardConfig RowOf(int level) => Pass.GetRewardConfigs(level);
 
@@ -243,7 +246,7 @@ public abstract class BasePassRewardsPagePresenter
         }
         var reward = isPremium ? config.PremiumReward.Reward : isSuperPremium ? config.SuperPremiumReward.Reward : config.CommonReward.Reward;
         if (!ClaimRewards(config, isPremium, isSuperPremium)) return false;
-        if (reward != null) UIDirectorHelper.ShowRewards([reward.Copy()], true, null);
+        if (reward != null) UIDirectorHelper.ShowRewards([reward.Copy()], ClaimFliesToTarget, null);
         return true;
     }
 
