@@ -11,6 +11,9 @@ public sealed class ExplorationFundRewardPagePresenter : BasePassRewardsPagePres
 
     protected override RedDotTopic ClaimAllTopic => RedDotTopic.ExplorationFundNewReward;
 
+    // A claimed fund reward rises as a bubble and does not fly on.
+    protected override bool ClaimFliesToTarget => false;
+
     protected override PassRewardConfig RowOf(int level)
     {
         var row = ExplorationFundManager.Instance.GetRewardConfigs().FirstOrDefault(c => c.Level == level);

@@ -17,4 +17,13 @@ public sealed class ExplorationFundWindow : AppWindow
     public BetterRichText? RemainTime;
     public AdaptiveView? AdaptiveView;
     public PassRewardsPage? RewardsPage;
+    public Image? DiamondIcon;
+    public BetterRichText? DiamondText;
+
+    /// <summary>Moves the header below the screen's top inset and ends the rewards above the bottom inset.</summary>
+    public void PadSafeArea(LayoutRect area)
+    {
+        SafeTop?.TopRow(area.top, ExplorationFundWindowTemplate.HeaderHeight);
+        RewardsPage?.Owner.RectTransform?.Inset(UITheme.Spacing, UITheme.Spacing, ExplorationFundWindowTemplate.HeaderHeight + 8 + area.top, UITheme.Spacing + area.bottom);
+    }
 }

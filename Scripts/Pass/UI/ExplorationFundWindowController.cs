@@ -35,6 +35,7 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
         {
             _wired = true;
             if (view.PassBanner != null && ResourcesHelper.Load<Sprite>(ExplorationFundManager.Instance.GetBannerImagePath()) is { } banner) view.PassBanner.Sprite = banner;
+            view.PadSafeArea(UIHelper.GetSafeAreaLayoutRect());
             if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
             if (view.RewardsPage != null) Rewards.Attach(view.RewardsPage);
             if (view.AdaptiveView != null) _value = view.AdaptiveView.Owner.GetOrAddComponent<PropImageTextAdaptiveViewController>();
@@ -49,6 +50,8 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
             return;
         }
         if (view.RemainTime != null) view.RemainTime.text = RemainText(remain);
+        if (view.DiamondIcon != null) view.DiamondIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(PropId.Diamond) ?? "");
+        UpdateDiamonds();
         Rewards.OnEnable();
     }
 
@@ -65,6 +68,12 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
         if (Time.Elapsed - _lastPriceLook < 1.0) return;
         _lastPriceLook = Time.Elapsed;
         Rewards.RefreshPricesWhileLoading();
+        UpdateDiamonds();
+    }
+
+    private void UpdateDiamonds()
+    {
+        if (View?.DiamondText is { } text) text.text = Game.App.WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity.ToSuffixString();
     }
 
     public void Initialize(PassWindowParam param)

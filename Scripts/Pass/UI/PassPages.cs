@@ -64,7 +64,8 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
         {
             var position = row.Position;
             if (position <= 0 || position >= DataList.Count || OnClickReward == null) return;
-            if (!OnClickReward(DataList[position], premium, elite)) Log.D("Pass reward not claimed at level " + DataList[position].Level.ToString(CultureInfo.InvariantCulture));
+            // A tap that cannot claim shows what the reward is.
+            if (!OnClickReward(DataList[position], premium, elite)) item.ShowPopup();
         };
     }
 
@@ -107,6 +108,7 @@ public sealed class PassRewardRecyclerViewAdapter : SimpleAdaptiveViewController
     private static void Bind(PassRewardItem? item, PassRewardModel model)
     {
         if (item == null) return;
+        item.Model = model;
         if (item.icon != null) item.icon.Sprite = model.Reward == null ? null : ResourcesHelper.Load<Sprite>(model.Reward.IconPath);
         if (item.background != null) item.background.Color = RarityColors[Math.Clamp(model.Rarity, 0, RarityColors.Length - 1)];
         if (item.rewardNum != null) item.rewardNum.text = model.Reward == null ? "" : "x" + model.Reward.Quantity.ToSuffixString("0.##", true);
@@ -138,6 +140,9 @@ public abstract class BasePassRewardsPagePresenter
     protected abstract string Scene { get; }
 
     protected abstract RedDotTopic ClaimAllTopic { get; }
+
+    /// <summary>Whether a single claimed reward flies on to its counter after its bubble.</summary>
+    protected virtual bool ClaimFliesToTarget => true;
 
     /// <summary>The row of one level after a claim, with the pass's own level images.</summary>
     protected virtual PassRewardConfig RowOf(int level) => Pass.GetRewardConfigs(level);
@@ -171,6 +176,7 @@ public abstract class BasePassRewardsPagePresenter
         {
             Refill();
             _adapter?.SetConfigs(RewardConfigs);
+            ScrollToLevel(GetCurrentPassLevel());
         }
         else if (_lastPassLevel != GetCurrentPassLevel())
         {
@@ -194,7 +200,24 @@ public abstract class BasePassRewardsPagePresenter
         PassRewardConfig.ShowUnlockLevel = prevLevel + 1;
         _adapter?.SetConfigs(RewardConfigs);
         UpdateClaimState(HaveCompletedRewards());
+        ScrollToLevel(GetCurrentPassLevel());
     }
+
+    private Tween? _scroll;
+
+    /// <summary>A moment later, glides the list so that the row of the level stands at its top (the header row is position 0).</summary>
+    public void ScrollToLevel(int level) => MainLoop.PostDelayed(() =>
+    {
+        if (_page is not { IsAlive: true } page || _adapter == null || page.content is not { } content || content.Parent is not RectTransform viewport) return;
+        var max = MathF.Max(0f, content.Size.Y - viewport.Size.Y);
+        var target = Math.Clamp(PassRewardRecyclerViewAdapter.RowTop(level), 0f, max);
+        _scroll?.Kill();
+        _scroll = Tweens.To(() => content.AnchoredPosition.Y, y => content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, y), target, ScrollSeconds)
+            .SetEase(Ease.OutQuad).SetTarget(content);
+    }, TimeSpan.FromSeconds(ScrollDelaySeconds));
+
+    public const float ScrollDelaySeconds = 0.1f;
+    public const float ScrollSeconds = 0.3f;
 
     /// <summary>Refreshes the reached rows and the first locked one.</summary>
     public void UpdateAllUnlockedRewards()
@@ -223,7 +246,7 @@ public abstract class BasePassRewardsPagePresenter
         }
         var reward = isPremium ? config.PremiumReward.Reward : isSuperPremium ? config.SuperPremiumReward.Reward : config.CommonReward.Reward;
         if (!ClaimRewards(config, isPremium, isSuperPremium)) return false;
-        if (reward != null) UIDirectorHelper.ShowRewards([reward.Copy()], true, null);
+        if (reward != null) UIDirectorHelper.ShowRewards([reward.Copy()], ClaimFliesToTarget, null);
         return true;
     }
 
@@ -314,6 +337,7 @@ public abstract class BasePassRewardsPagePresenter
             return;
         }
         var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
+        // One line: the value row is a single caption line, where a trailing break would lift the text into the title.
         var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), goods.GetDiscount() + "%");
         set.SetPriceAndValue(string.IsNullOrEmpty(price) ? L10n.GetStr("Loading", true) : price, value);
         if (set.button != null) set.button.Interactable = !string.IsNullOrEmpty(price);
@@ -342,6 +366,39 @@ public sealed class PassMissionRecyclerViewAdapter : SimpleAdaptiveViewControlle
     public static readonly PassMissionTargetType[] HideJumpTypes = [PassMissionTargetType.SignIn, PassMissionTargetType.UnlockScene, PassMissionTargetType.WatchAd];
 
     public Action<PassMissionItemConfig, int>? OnClickMission { get; set; }
+
+    public const float AppearStaggerSeconds = 0.1f;
+    public const float AppearSeconds = 0.2f;
+    public const float AppearOffsetX = 100f;
+
+    /// <summary>
+    /// Shows the rows; when the set of rows differs by id, experience or state, the visible rows slide in one after the
+    /// other. A progress change alone redraws them in place.
+    /// </summary>
+    public bool SetMissions(List<PassMissionItemConfig> shown, float firstVisibleTop, float visibleHeight)
+    {
+        var same = DataList.Count == shown.Count && shown.All(s => DataList.Any(d => d.Id == s.Id && d.RewardExp == s.RewardExp && d.CurrentState == s.CurrentState));
+        SetData(shown);
+        if (same) return false;
+        var step = PassTemplates.MissionRowHeight + 6;
+        var first = (int)MathF.Floor(firstVisibleTop / step);
+        var last = (int)MathF.Ceiling((firstVisibleTop + visibleHeight) / step);
+        for (var position = Math.Max(0, first); position <= last && position < DataList.Count; position++)
+        {
+            if (GetItemView(position) is not { } row || row.Owner.RectTransform is not { } rt) continue;
+            var delay = (position - first) * AppearStaggerSeconds;
+            rt.KillTweens();
+            rt.AnchoredPosition = new System.Numerics.Vector2(-AppearOffsetX, rt.AnchoredPosition.Y);
+            Tweens.To(() => rt.AnchoredPosition.X, x => rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y), 0f, AppearSeconds)
+                .SetEase(Ease.OutBack).SetDelay(delay).SetTarget(rt);
+            if (row.canvasGroup is not { } group) continue;
+            group.KillTweens();
+            group.Alpha = 0f;
+            group.FadeTo(1f, AppearSeconds).SetDelay(delay).SetTarget(group);
+        }
+
+        return true;
+    }
 
     protected override void OnItemViewCreated(PassMissionAdaptiveItem itemView, int type)
     {
@@ -405,6 +462,8 @@ public class BasePassMissionPagePresenter
 
     public IReadOnlyList<PassMissionItemConfig> Shown => _adapter?.DataList ?? [];
 
+    public PassMissionRecyclerViewAdapter? Adapter => _adapter;
+
     public void SetMissionOnClickAction(Action<PassMissionTargetType>? onClickMission, Action<string>? onShowRewardExp)
     {
         _onClickMission = onClickMission;
@@ -447,7 +506,9 @@ public class BasePassMissionPagePresenter
     {
         CurrentRefreshType = type;
         var shown = Configs.Where(c => c.MissionRefreshType == type).ToList();
-        _adapter?.SetData(shown);
+        var top = _page?.content?.AnchoredPosition.Y ?? 0f;
+        var height = (_page?.content?.Parent as RectTransform)?.Size.Y ?? 0f;
+        _adapter?.SetMissions(shown, top, height);
         if (_page?.content is { } content) content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, shown.Count * (PassTemplates.MissionRowHeight + 6));
         var types = new[] { PassMissionRefreshType.Daily, PassMissionRefreshType.Weekly, PassMissionRefreshType.Challenge };
         for (var i = 0; i < types.Length; i++)

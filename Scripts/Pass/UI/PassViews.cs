@@ -30,6 +30,21 @@ public sealed class PassRewardItem : UIView
 
     private Sequence _sequence;
 
+    /// <summary>The reward the item shows.</summary>
+    public PassRewardModel? Model { get; set; }
+
+    /// <summary>What the reward is, in a pop-up over its icon; used when a tap cannot claim it.</summary>
+    public Game.Common.UI.ResourcePopUp.ResourcePopUpViewController? ShowPopup()
+    {
+        if (Model?.Reward is not { } prop || (icon?.Owner.RectTransform ?? Owner.RectTransform) is not { } anchor) return null;
+        return Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.Build(anchor)
+            .SetTitle(prop.Name)
+            .SetDescription(prop.Desc)
+            .SetArrowPosition(Game.Common.UI.ResourcePopUp.ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f)
+            .SetShowLinkButtonState(false, null)
+            .Show(Game.Common.UIRootManager.Instance.GetLayer(UILayer.Common));
+    }
+
     /// <summary>True while the ready reward's icon wobbles.</summary>
     public bool IsWobbling => _sequence.IsActive;
 
@@ -178,6 +193,7 @@ public sealed class PassAdaptiveItemView : AdaptiveItemView
 /// <summary>One mission row: experience, description, progress and the claim or go button.</summary>
 public sealed class PassMissionAdaptiveItem : AdaptiveItemView
 {
+    public CanvasGroup? canvasGroup;
     public BetterRichText? num;
     public BetterRichText? description;
     public BetterRichText? progressContent;
@@ -366,6 +382,7 @@ public static class PassTemplates
         rt.Owner.SetActive(false);
         Row(rt, MissionRowHeight);
         var view = rt.Owner.AddComponent<PassMissionAdaptiveItem>();
+        view.canvasGroup = rt.Owner.AddComponent<CanvasGroup>();
         rt.Rounded(UITheme.Panel, 12);
         var exp = TemplateKit.Rect(rt, "Exp").Pinned(new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(38, 0));
         exp.Rounded(UITheme.Info, 28).RaycastTarget = false;

@@ -27,4 +27,14 @@ public sealed class PassWindow : AppWindow
     public SceneObject? progressBarNormalParticle;
     public List<UIParticle> expIconParticleImages = [];
     public List<UIParticle> progressBarParticleImages = [];
+
+    /// <summary>Moves the header below the screen's top inset, and the tabs and pages with it; the pages end above the bottom inset.</summary>
+    public void PadSafeArea(LayoutRect area)
+    {
+        safeViewGroup?.TopRow(area.top, PassWindowTemplate.HeaderHeight);
+        if (tabs[0]?.Owner.RectTransform?.Parent is RectTransform tabLayout)
+            tabLayout.TopRow(PassWindowTemplate.HeaderHeight + 8 + area.top, 46, UITheme.SpacingLarge, UITheme.SpacingLarge);
+        if (rewardsPage?.Owner.RectTransform?.Parent is RectTransform pageLayout)
+            pageLayout.Inset(UITheme.Spacing, UITheme.Spacing, PassWindowTemplate.HeaderHeight + 62 + area.top, UITheme.Spacing + area.bottom);
+    }
 }

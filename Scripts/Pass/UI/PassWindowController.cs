@@ -142,6 +142,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
         {
             _wired = true;
             if (view.passBanner != null && ResourcesHelper.Load<Sprite>(AbyssPassManager.Instance.GetBannerImagePath()) is { } banner) view.passBanner.Sprite = banner;
+            view.PadSafeArea(UIHelper.GetSafeAreaLayoutRect());
             if (view.backButton != null) view.backButton.onClick = () => DismissView();
             if (view.addExperienceButton != null) view.addExperienceButton.onClick = () => ShowBuyExpConfirm();
             if (view.detailButton != null) view.detailButton.onClick = ShowDetail;

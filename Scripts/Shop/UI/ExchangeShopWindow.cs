@@ -17,4 +17,13 @@ public sealed class ExchangeShopWindow : AppWindow
     public SceneObject? timerRoot;
     public BetterRichText? timerTxt;
     public BetterRichText? headerTxt;
+
+    /// <summary>Moves the bar, the countdown and the list inside the screen's safe area.</summary>
+    public void PadSafeArea(LayoutRect area)
+    {
+        safeTop?.TopRow(area.top, ExchangeShopWindowTemplate.TopBarHeight);
+        timerRoot?.RectTransform?.TopRow(ExchangeShopWindowTemplate.TopBarHeight + 6 + area.top, 30, UITheme.SpacingLarge, UITheme.SpacingLarge);
+        if (content?.Parent is RectTransform viewPort)
+            viewPort.Inset(UITheme.Spacing, UITheme.Spacing, ExchangeShopWindowTemplate.TopBarHeight + 42 + area.top, UITheme.Spacing + area.bottom);
+    }
 }

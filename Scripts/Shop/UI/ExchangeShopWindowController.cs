@@ -20,9 +20,9 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
     private ExchangeShopWindowGoodsAdaptiveItemViewController? _goods;
     private MainLoopTimer? _timer;
     private Action? _onClose;
-#pragma warning disable IDE0052 // the openers hand in a hero-click action; no goods item calls it yet
     private Action<int>? _onHeroClick;
-#pragma warning restore IDE0052
+    private bool _musicPushed;
+    private bool _safeAreaApplied;
 
     public ExchangeShopGroupType CurrentGroupType { get; private set; }
 
@@ -45,8 +45,19 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        if (View?.closeButton is { } close) close.onClick = Close;
         AudioPlayer.Instance.PlayUISound(UISounds.OpenShowWindow);
+        // The camp's music may already be on: then it plays on, and closing leaves it on.
+        if (!_musicPushed && AudioPlayer.Instance.CurrentBGMPath != BGMs.BgmCamp)
+        {
+            AudioPlayer.Instance.PlayBGM(BGMs.BgmCamp, 1f, true, 0.5f, false);
+            _musicPushed = true;
+        }
+
+        if (View is not { } view) return;
+        if (view.closeButton is { } close) close.onClick = Close;
+        if (_safeAreaApplied) return;
+        _safeAreaApplied = true;
+        view.PadSafeArea(UIHelper.GetSafeAreaLayoutRect());
     }
 
     protected override void OnWillDisable()
@@ -58,9 +69,24 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
 
     private void Close()
     {
-        AudioPlayer.Instance.PlayUISound(UISounds.MainViewClickAndPop);
-        _onClose?.Invoke();
+        // Repeated taps while the window goes are one close.
+        if (IsDismissing) return;
         DismissView();
+    }
+
+    protected override void OnPreDismissView()
+    {
+        base.OnPreDismissView();
+        AudioPlayer.Instance.PlayUISound(UISounds.MainViewClickAndPop);
+        if (_musicPushed)
+        {
+            _musicPushed = false;
+            AudioPlayer.Instance.StopBGM(true, 0f, 0.5f);
+        }
+
+        var close = _onClose;
+        _onClose = null;
+        close?.Invoke();
     }
 
     public void SetGroupType(ExchangeShopGroupType type)
@@ -72,6 +98,7 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
         {
             _goods ??= list.Owner.GetOrAddComponent<ExchangeShopWindowGoodsAdaptiveItemViewController>();
             _goods.OnClickShopGoodsCallback = OnClickBuyOneShopGoods;
+            _goods.OnHeroClick = id => _onHeroClick?.Invoke(id);
         }
         var currency = ExchangeShopWindowGoodsItemViewController.CurrencyOf(type);
         if (view.currencyIcon != null) view.currencyIcon.Sprite = currency == 0 ? null : ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath((int)currency) ?? "");

@@ -9,8 +9,11 @@ public sealed class ExchangeShopWindowGoodsAdaptiveItemViewController : SimpleAd
 
     public Action<ExchangeShopGoodsModel>? OnClickShopGoodsCallback { get; set; }
 
+    /// <summary>A tap on a hero card's portrait, with the hero's id.</summary>
+    public Action<int>? OnHeroClick { get; set; }
+
     protected override void OnItemViewCreated(ExchangeShopWindowGoodsItemView itemView, int type) =>
-        _cards[itemView] = new ExchangeShopWindowGoodsItemViewController(itemView, g => OnClickShopGoodsCallback?.Invoke(g));
+        _cards[itemView] = new ExchangeShopWindowGoodsItemViewController(itemView, g => OnClickShopGoodsCallback?.Invoke(g), id => OnHeroClick?.Invoke(id));
 
     protected override void BindItemView(ExchangeShopWindowGoodsItemView itemView, int position)
     {

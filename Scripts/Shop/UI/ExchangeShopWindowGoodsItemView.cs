@@ -13,6 +13,7 @@ public sealed class ExchangeShopWindowGoodsItemView : AdaptiveItemView
     public Image? costIcon;
     public BetterRichText? costText;
     public SceneObject? adIcon;
+    public Image? adImage;
     public BetterButton? button;
     public SceneObject? lockNode;
     public RectTransform? rect;

@@ -17,9 +17,12 @@ public sealed class ExchangeShopWindowGoodsItemViewController
     private bool _isSetTopics;
     private float _lastTap = -1f;
 
-    public ExchangeShopWindowGoodsItemViewController(ExchangeShopWindowGoodsItemView view, Action<ExchangeShopGoodsModel> onClick)
+    private readonly Action<int>? _onHeroClick;
+
+    public ExchangeShopWindowGoodsItemViewController(ExchangeShopWindowGoodsItemView view, Action<ExchangeShopGoodsModel> onClick, Action<int>? onHeroClick = null)
     {
         _view = view;
+        _onHeroClick = onHeroClick;
         if (view.button != null)
         {
             view.button.onClick = () =>
@@ -49,7 +52,18 @@ public sealed class ExchangeShopWindowGoodsItemViewController
         var canBuy = bought < goods.ExchangeMaxTime;
         if (_view.title != null) _view.title.text = reward == null ? "" : GoodsTitle(reward);
         if (_view.subTitle != null) _view.subTitle.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", bought, goods.ExchangeMaxTime);
-        if (_view.icon != null) _view.icon.Sprite = reward == null ? null : ResourcesHelper.Load<Sprite>(reward.IconPath);
+        var heroId = HeroIdOf(reward);
+        if (_view.icon != null)
+            _view.icon.Sprite = reward == null ? null : ResourcesHelper.Load<Sprite>(heroId is { } id ? ResourcesHelper.GetHeroPortraitPathById(id) : reward.IconPath);
+        // A hero on sale can be looked at before it is bought; a portrait made tappable earlier stays so.
+        if (heroId != null && canBuy && _view.icon is { } portrait && portrait.Owner.GetComponent<BetterButton>() == null)
+        {
+            portrait.RaycastTarget = true;
+            portrait.Owner.AddComponent<BetterButton>().onClick = () =>
+            {
+                if (HeroIdOf(CurrentModel?.Rewards.FirstOrDefault()) is { } shown) _onHeroClick?.Invoke(shown);
+            };
+        }
 
         var consume = (ExchangeShopConsumeType)goods.ShopConsumeType;
         var currency = consume is ExchangeShopConsumeType.BossChallengesCoin or ExchangeShopConsumeType.ExpeditionToken or ExchangeShopConsumeType.StarLightStone
@@ -62,6 +76,10 @@ public sealed class ExchangeShopWindowGoodsItemViewController
             if (currency) _view.costIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath((int)consume) ?? "");
         }
         _view.adIcon?.SetActive(ad && canBuy);
+        // The ad mark shows the ad icon, the no-ads icon with the privilege, and nothing during tutorials.
+        var marker = _view.Owner.GetComponent<ADButton>();
+        if (ad && canBuy && marker == null) ADButton.AddTo(_view.Owner, _view.adImage, ShopWindowGoodsItemViewController.AdIcon, ShopWindowGoodsItemViewController.AdVipIcon, null);
+        else if (!(ad && canBuy) && marker != null) marker.Destroy();
         _view.lockNode?.SetActive(!canBuy);
         if (_view.button != null) _view.button.Interactable = canBuy;
         if (_view.rect?.GetComponent<Image>() is { } frame)
@@ -75,6 +93,9 @@ public sealed class ExchangeShopWindowGoodsItemViewController
             _view.redDot.SetTopics(new TopicConfig(RedDotTopic.HeroRecruitWindowMarketCanClaimAD, goods.Id));
         }
     }
+
+    /// <summary>The hero a hero-card reward stands for, or none.</summary>
+    public static int? HeroIdOf(PropModel? reward) => reward?.Id == 4 ? reward.ExtraParam : null;
 
     /// <summary>What a card is called: the hero's or the prop's name, then how many.</summary>
     public static string GoodsTitle(PropModel reward)

@@ -41,7 +41,9 @@ public static class ExchangeShopWindowTemplate
         item.costIcon.PreserveAspect = true;
         item.costText = ScreenKit.RichText(TemplateKit.Rect(price, "CostText").Inset(40, 8, 0, 0), "", UITheme.TextCardTitle, UITheme.Background, TextAnchor.MiddleCenter, FontStyle.Bold);
         var ad = TemplateKit.Rect(price, "AdIcon").Inset(0, 0, 0, 0);
-        ad.Label(L10n.GetStr("Free", true), UITheme.TextCardTitle, UITheme.Background, TextAnchor.MiddleCenter, FontStyle.Bold);
+        item.adImage = TemplateKit.Rect(ad, "AdImage").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(24, 0)).Owner.AddComponent<Image>();
+        item.adImage.PreserveAspect = true;
+        TemplateKit.Rect(ad, "Label").Inset(40, 8, 0, 0).Label(L10n.GetStr("Free", true), UITheme.TextCardTitle, UITheme.Background, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.adIcon = ad.Owner;
         var lockNode = TemplateKit.Rect(rt, "LockNode").Inset();
         lockNode.Rounded(new Color(0, 0, 0, 140), 12).RaycastTarget = false;

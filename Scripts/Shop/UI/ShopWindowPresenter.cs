@@ -14,6 +14,11 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
         ShopGroupType.DailyPack, ShopGroupType.WeeklyPack, ShopGroupType.MonthlyPack, ShopGroupType.Diamond, ShopGroupType.HeroCoin,
     ];
 
+    private static readonly IShopGroupCalculate[] Calculators =
+    [
+        new EquipmentGoodsShopGroupCalculate(), new MiniGameCouponShopGroupCalculate(), new PackagesPackShopGroupCalculate(),
+    ];
+
     public override void OnEnable()
     {
         EventBus.Instance.Register(this);
@@ -44,6 +49,19 @@ public sealed class ShopWindowPresenter : UIBasePresenter<ShopWindowContract.IV>
             foreach (var goods in group.ShopGoodsModels)
                 if (goods.ShopGoodsType is ShopGoodsType.SupplyBox or ShopGoodsType.UpHeroPack)
                     goods.SetHasInventory(Game.App.WarehouseManager.Instance.HasEnoughProps(goods.FinalRewards));
+        var allGoods = ShopManager.Instance.GetShopGoodsModels();
+        foreach (var calculator in Calculators)
+        {
+            try
+            {
+                groups = calculator.OnBeforeShowShopWindow(groups, allGoods);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                RuxaLog.Log.E(calculator.GetType().Name + " failed: " + e, withStackTrace: false);
+            }
+        }
+
         groups.Sort((a, b) => Position(a.ShopGroupType).CompareTo(Position(b.ShopGroupType)));
         return groups;
     }

@@ -77,6 +77,51 @@ public sealed class PassScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_card_s_portrait_opens_the_hero_until_the_card_is_sold_out()
+    {
+        var exchange = Game.Shop.ExchangeShopManager.Instance;
+        exchange.OnInit();
+        exchange.OnPostInit();
+        Game.Shop.ExchangeShopManager.SetBoughtCount(13, 3);
+        var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.RecruitExchange);
+        var heroes = new List<int>();
+        window.SetOnHeroClick(heroes.Add);
+        _screens.Settle();
+
+        // Goods 14 sells cards of hero 14; goods 13, at its limit, shows its hero without a tap.
+        _screens.Tap(window.Goods!.CardOf(14)!.View.icon!.Owner.RectTransform!);
+        _screens.Tap(window.Goods.CardOf(13)!.View.icon!.Owner.RectTransform!);
+        Assert.Equal([14], heroes);
+        Assert.Equal(0, Game.Shop.ExchangeShopManager.GetBoughtCount(14));
+        // A free goods carries the ad mark until it is sold out.
+        Assert.NotNull(window.Goods.CardOf(11)!.View.Owner.GetComponent<ADButton>());
+        Game.Shop.ExchangeShopManager.SetBoughtCount(11, 3);
+        window.Goods.CardOf(11)!.UpdateView(window.Goods.CardOf(11)!.CurrentModel!);
+        _screens.Settle();
+        Assert.Null(window.Goods.CardOf(11)!.View.Owner.GetComponent<ADButton>());
+    }
+
+    [Fact]
+    public void The_exchange_window_plays_the_camp_music_while_open_and_closing_gives_it_back_and_calls_back()
+    {
+        var exchange = Game.Shop.ExchangeShopManager.Instance;
+        exchange.OnInit();
+        exchange.OnPostInit();
+        RuxaUI.AudioPlayer.Instance.PlayBGM(Game.App.BGMs.OperationGround, 1f, true, 0f, false);
+        var window = ExchangeShopWindowController.Show(_screens.Common, ExchangeShopGroupType.BossChallenges);
+        var closed = 0;
+        window.SetOnPreDismissView(() => closed++);
+        _screens.Settle();
+        Assert.Equal(Game.App.BGMs.BgmCamp, RuxaUI.AudioPlayer.Instance.CurrentBGMPath);
+
+        _screens.Tap(window.View!.closeButton!.Owner.RectTransform!);
+        window.View.closeButton.onClick?.Invoke();
+        _screens.Settle();
+        Assert.Equal(1, closed);
+        Assert.Equal(Game.App.BGMs.OperationGround, RuxaUI.AudioPlayer.Instance.CurrentBGMPath);
+    }
+
+    [Fact]
     public void The_pass_window_claims_a_segment_from_the_missions_tab_and_moves_the_bar()
     {
         PassWorld.ReceiveUnlockGroup();
@@ -189,5 +234,36 @@ public sealed class PassScreenTests : IDisposable
 
         Assert.Equal("$6.99", page.premiumButtonSet.button.Title!.text);
         Assert.Equal("$12.99", page.superPremiumButtonSet!.button!.Title!.text);
+    }
+
+    [Fact]
+    public void The_pass_and_fund_windows_keep_their_header_and_rewards_inside_the_safe_area()
+    {
+        var before = RuxaUI.UIHelper.DeviceSafeArea;
+        RuxaUI.UIHelper.DeviceSafeArea = new RuxaUI.LayoutRect(0, 0, 44, 34);
+        try
+        {
+            PassWorld.ReceiveUnlockGroup();
+            PassWorld.Start(PassWorld.Pass);
+            PassWorld.Start(PassWorld.Fund);
+            var area = RuxaUI.UIHelper.GetSafeAreaLayoutRect();
+            var pass = PassWindowController.Show(_screens.Common);
+            _screens.Settle();
+            var root = pass.View!.Owner.RectTransform!.CanvasRect;
+            Assert.Equal(root.YMax - area.top, pass.View.safeViewGroup!.CanvasRect.YMax, 1);
+            Assert.Equal(root.YMin + area.bottom + RuxaUI.UITheme.Spacing, pass.View.rewardsPage!.Owner.RectTransform!.CanvasRect.YMin, 1);
+            pass.DismissView();
+            _screens.Settle();
+
+            var fund = ExplorationFundWindowController.Show(_screens.Common);
+            _screens.Settle();
+            root = fund.View!.Owner.RectTransform!.CanvasRect;
+            Assert.Equal(root.YMax - area.top, fund.View.SafeTop!.CanvasRect.YMax, 1);
+            Assert.Equal(root.YMin + area.bottom + RuxaUI.UITheme.Spacing, fund.View.RewardsPage!.Owner.RectTransform!.CanvasRect.YMin, 1);
+        }
+        finally
+        {
+            RuxaUI.UIHelper.DeviceSafeArea = before;
+        }
     }
 }

@@ -124,6 +124,66 @@ public sealed class PassWindowAnimationTests : IDisposable
         (PassAdaptiveItemView)window.Rewards.Adapter!.GetItemView(level)!;
 
     [Fact]
+    public void The_rewards_open_at_the_row_of_the_reached_level()
+    {
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(2000);
+        var level = PassWorld.Pass.Level;
+        Assert.True(level > 5);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        _screens.Run(60);
+
+        var content = window.View!.rewardsPage!.content!;
+        var viewport = (Engine.RectTransform)content.Parent!;
+        var expected = Math.Min(PassRewardRecyclerViewAdapter.RowTop(level), content.Size.Y - viewport.Size.Y);
+        Assert.True(expected > 0);
+        Assert.Equal(expected, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Mission_rows_slide_in_when_the_rows_change_and_stay_put_on_a_progress_change()
+    {
+        var window = Open();
+        window.ShowTab(1);
+        _screens.Settle();
+        _screens.Run(60);
+        var row = window.Missions.Adapter!.GetItemView(0)!;
+        Assert.Equal(0f, row.Owner.RectTransform!.AnchoredPosition.X, 1);
+
+        // The same rows again: nothing moves.
+        window.Missions.ShowMissions(PassMissionRefreshType.Daily);
+        Assert.Equal(0f, row.Owner.RectTransform!.AnchoredPosition.X, 1);
+
+        window.Missions.ShowMissions(PassMissionRefreshType.Weekly);
+        var first = window.Missions.Adapter.GetItemView(0)!;
+        Assert.True(first.Owner.RectTransform!.AnchoredPosition.X < -50f);
+        Assert.Equal(0f, first.canvasGroup!.Alpha, 0.01f);
+        _screens.Run(60);
+        Assert.Equal(0f, first.Owner.RectTransform!.AnchoredPosition.X, 1);
+        Assert.Equal(1f, first.canvasGroup.Alpha, 0.01f);
+    }
+
+    [Fact]
+    public void A_tap_on_a_reward_that_cannot_be_claimed_shows_what_it_is()
+    {
+        // Level 1 is reached, but its premium track is not bought.
+        PassWorld.ReceiveUnlockGroup();
+        PassWorld.Start(PassWorld.Pass);
+        PassWorld.Pass.AddExp(100);
+        var window = PassWindowController.Show(_screens.Common);
+        _screens.Settle();
+        var premium = Row(window, 1).premiumReward!;
+        _screens.Tap(premium.rewardButton!.Owner.RectTransform!);
+        _screens.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.NotNull(popup);
+        Assert.False(PassWorld.Pass.RewardModels[0].IsGotPremiumReward);
+    }
+
+    [Fact]
     public void A_ready_reward_wobbles_until_claimed_and_its_tick_fades_in_once()
     {
         PassWorld.ReceiveUnlockGroup();

@@ -181,6 +181,26 @@ public sealed class ShopWindowTests : IDisposable
         Assert.NotNull(bubble);
     }
 
+    [Fact]
+    public void The_coupon_group_offers_only_the_coupons_of_the_mini_game_of_the_season()
+    {
+        // The built-in seventh season plays the falling-platform game, whose coupons are goods 60.
+        _f.Clock.Advance(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero) - _f.Clock.GetUtcNow());
+        Game.BaseFloor.OperationManager.Instance.DisableGuide = true;
+        Game.BaseFloor.OperationManager.Instance.CanShowMiniGame = true;
+        Game.MiniGame.FloorsDownManager.Instance.OnPostInit();
+        Game.MiniGame.MiniGameManager.Instance.OnPostInit();
+
+        var window = ShopWindowController.Show(_screens.Common, "Test", ShopGroupType.MiniGameCoupon);
+        _screens.Settle();
+
+        Assert.NotNull(window.GetGoodsItem(60));
+        Assert.Null(window.GetGoodsItem(61));
+        // The shop's own group keeps both, for a later season of the other game.
+        var group = Game.Shop.ShopManager.Instance.GetShopWindowGroups().Single(g => g.ShopGroupType == ShopGroupType.MiniGameCoupon);
+        Assert.Equal([60, 61], group.ShopGoodsModels.Select(g => g.Id));
+    }
+
     private sealed class Restore(Action undo) : IDisposable
     {
         public void Dispose() => undo();
