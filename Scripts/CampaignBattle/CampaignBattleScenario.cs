@@ -23,6 +23,13 @@ public sealed class CampaignBattleScenario : SquadBattleScenario, CampaignBattle
 
     protected override CampaignBattleTDDirector CreateTDDirector() => new(FromScenarioId, ScenarioId, this);
 
+    /// <summary>Back from a mode entrance opened over the battle: the hub with the challenge window on top.</summary>
+    public override void ReportToLookAtChallengeWindow()
+    {
+        ReportToLookAtIdleBattle();
+        IdleBattleUIDirector?.SetUpChallengeEntranceView();
+    }
+
     protected override void ResetWaves() => Battling.ResetCurrentWave();
 
     protected override void DestroyPools()

@@ -1,4 +1,6 @@
+using Engine;
 using Game.Battle;
+using Game.GrowthBattle.TD;
 
 namespace Game.CampaignBattle.TD;
 
@@ -14,4 +16,11 @@ public sealed class CampaignBattleTDDirector : SquadBattleTDDirector
     protected override BattleType Mode => BattleType.Campaign;
 
     protected override bool FoughtOnEndlessMap => true;
+
+    /// <summary>The battlefield is lit full and the camp fire's glow kept to its radius, whatever the scene before left set.</summary>
+    protected override void OnSceneFound(GrowthBattleTDSceneController? scene)
+    {
+        ShaderProperties.SetGlobalFloat("_FightSceneColor", 0);
+        ShaderProperties.SetGlobalFloat("_FightCampFireRadius", 25);
+    }
 }

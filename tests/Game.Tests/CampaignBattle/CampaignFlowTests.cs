@@ -109,6 +109,20 @@ public sealed class CampaignFlowTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Back_to_the_challenges_from_a_mode_entrance_over_the_campaign_shows_the_hub_with_the_challenge_window()
+    {
+        var scenario = ToCampaignBattle();
+        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(false)));
+        _start.Frames(30);
+        _start.OnMain(() => Game.Guide.GuideStepManager.Instance.OpenCampaignChallenge = true);
+
+        _start.OnMain(scenario.ReportToLookAtChallengeWindow);
+        _start.Frames(10);
+        Assert.NotNull(Window<CampaignEntranceViewController>(CampaignEntranceViewController.Tag));
+        Assert.NotNull(Window<ChallengeWindowController>(ChallengeWindowController.Tag));
+    }
+
     [Theory]
     // choices in the chest
     [InlineData(1)]
