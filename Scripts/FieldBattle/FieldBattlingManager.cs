@@ -117,14 +117,14 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
         if (heroModel == null) return null;
         var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
             FieldBattleHeroEntityController.CreateUnit, true);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        BubbleManager.Instance.AddHeroHpCdBubble(BubbleType.HpBubbleAtBattleScene, unit);
         return unit;
     }
 
     public override BaseBattleUnitEntityController? SummonHero(Transform parentTransform, int unitIdInScene, int heroId, float playerHeroSearchRange,
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData) =>
         PlaceSummonedSquadHero(HeroManager.Instance.GetHeroById(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate,
-            battleTDInterface, summonData, FieldBattleHeroEntityController.CreateUnit);
+            battleTDInterface, summonData, FieldBattleHeroEntityController.CreateUnit, withCooldown: true);
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,
         BattleLevelEnemyModel.AdjustmentValues adjustment, IBattleTD battleTDInterface, float enemyHeroSearchRange, Vector3 birthPos, Quaternion birthRotate,

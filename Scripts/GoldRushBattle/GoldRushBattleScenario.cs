@@ -41,6 +41,18 @@ public sealed class GoldRushBattleScenario : SquadBattleScenario, GoldRushBattle
 
     protected override void OnBattleEnding(bool isVictory) => RecordBattleEnd(isVictory);
 
+    /// <summary>Back from a mode opened in the challenge window: the hub with that window on top again.</summary>
+    public override void ReportToLookAtChallengeWindow()
+    {
+        ReportToLookAtIdleBattle();
+        IdleBattleUIDirector?.SetUpChallengeEntranceView();
+    }
+
+    // The hub's return to a floor has nothing to go back to from a gold rush stage.
+    public override void ReportFromIdleBattleReturn()
+    {
+    }
+
     /// <summary>A win above the highest stage raises it; any end opens the talent tutorial while it is still closed.</summary>
     public static void RecordBattleEnd(bool isVictory)
     {

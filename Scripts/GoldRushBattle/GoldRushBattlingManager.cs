@@ -43,7 +43,7 @@ public sealed class GoldRushBattlingManager : GrowthBattlingManager
     {
         var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
             GoldRushBattleHeroEntityController.CreateUnit, false);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        BubbleManager.Instance.AddHeroHpCdBubble(BubbleType.HpBubbleAtBattleScene, unit);
         return unit;
     }
 
@@ -51,7 +51,7 @@ public sealed class GoldRushBattlingManager : GrowthBattlingManager
         Vector3 birthPos, Quaternion birthRotate, IBattleTD battleTDInterface, SummonHeroData summonData)
     {
         return PlaceSummonedSquadHero(GetHeroModel(heroId), parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
-            summonData, GoldRushBattleHeroEntityController.CreateUnit);
+            summonData, GoldRushBattleHeroEntityController.CreateUnit, withCooldown: true);
     }
 
     public override BaseBattleUnitEntityController? CreateEnemy(Transform parentTransform, int unitIdInScene, EnemyModel enemyModel,

@@ -27,6 +27,9 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
     /// <summary>The mode's hero answers true and runs the squad logic through the four hooks.</summary>
     protected virtual bool IsSquadHero => false;
 
+    /// <summary>A hero that starts its Idle at birth like any unit, instead of only noting it under the upper-body layer.</summary>
+    protected virtual bool HeroBornPlaysIdle => false;
+
     public override void Behaviour()
     {
         if (!RunningBattle.IsBattling || !isReset || IsAtBirth) return;
@@ -69,7 +72,7 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
 
     public override void OnBorn()
     {
-        if (IsSquadHero) HeroOnBorn();
+        if (IsSquadHero && !HeroBornPlaysIdle) HeroOnBorn();
         else base.OnBorn();
     }
 

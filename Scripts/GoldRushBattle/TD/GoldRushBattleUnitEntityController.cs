@@ -19,6 +19,8 @@ public sealed class GoldRushBattleHeroEntityController : GoldRushBattleUnitEntit
 {
     protected override bool IsSquadHero => true;
 
+    protected override bool HeroBornPlaysIdle => true;
+
     public static GoldRushBattleHeroEntityController CreateUnit(BattleUnitEntityModel battleUnitEntityModel, BaseBattleUnitModel baseBattleUnitModel) =>
         CreateHeroUnit<GoldRushBattleHeroEntityController>(battleUnitEntityModel, baseBattleUnitModel);
 }

@@ -88,6 +88,26 @@ public sealed class FieldBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Each_squad_hero_carries_the_health_bubble_with_its_skill_recharge()
+    {
+        ToGroundFloor();
+        TriggerEntranceWithSquad(guided: false);
+        _start.Frames(5);
+        _start.OnMain(() => ((OperationScenario)ScenarioRouter.Instance.CurrentScenario!).ReportToClickFieldBattleEntrance(50001));
+        _start.Frames(5);
+        _start.OnMain(() => Window<FieldBattleEntranceDialogController>(FieldBattleEntranceDialogController.Tag)!.View!.button!.onClick!());
+        Play(() => ScenarioRouter.Instance.CurrentScenario is FieldBattleScenario { TDDirector: { } d } && d.GetAllBattleOwnHeroUnits().Count > 0,
+            "the squad on the field");
+        _start.OnMain(() =>
+        {
+            var heroes = ((FieldBattleScenario)ScenarioRouter.Instance.CurrentScenario!).TDDirector!.GetAllBattleOwnHeroUnits();
+            var bubbles = BubbleManager.Instance;
+            Assert.All(heroes, h => Assert.Same(h, bubbles.UnitHpCdBubbles[h.UnitIdInScenario].TargetUnit));
+            Assert.All(heroes, h => Assert.False(bubbles.UnitHpBubbles.ContainsKey(h.UnitIdInScenario)));
+        });
+    }
+
+    [Fact]
     public void In_the_tutorial_s_field_battle_the_hud_coaches_the_joystick_and_the_pause_view_offers_no_way_out()
     {
         ToGroundFloor();
