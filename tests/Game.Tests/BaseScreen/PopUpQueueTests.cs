@@ -217,10 +217,11 @@ public sealed class PopUpQueueTests : IDisposable
         if (question == null) return;
         Assert.Equal(RuxaL10n.L10n.GetStr("Notification_Desc", true), question.View!.Content!.text);
         Assert.Equal(RuxaL10n.L10n.GetStr("Yes", true), question.View.ConfirmButton!.Title!.text);
-        // The queue waits for the answer before it goes on.
+        // The queue waits for the answer before it goes on; the player answers with a tap.
         Assert.True(director.IsCheckingPopups);
-        question.DismissView();
+        _rig.Screens.Tap(question.View.CancelButton!.Owner.RectTransform!);
         _rig.Screens.Run(60);
+        Assert.True(question.IsDismissing || !question.IsAlive, "the question does not take a tap on its No");
         Assert.False(director.IsCheckingPopups);
     }
 }
