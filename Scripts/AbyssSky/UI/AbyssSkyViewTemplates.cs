@@ -53,12 +53,10 @@ public static class AbyssSkyViewTemplates
         bottom.OffsetMin = new Vector2(Pad, Pad);
         bottom.OffsetMax = new Vector2(-Pad, Pad + 64f);
         view.eventButton = Entry(bottom, "EventButton", 0, "Image/AbyssSky/ic_event", "AbyssSkyEventTitle", out _);
-        view.radarButton = Entry(bottom, "RadarButton", 1, "Image/Main/ic_explore", "", out var radarLabel);
-        radarLabel.text = "Radar";
+        view.radarButton = Entry(bottom, "RadarButton", 1, "Image/Main/ic_explore", "AbyssSky_RadarLabel", out _);
         view.formationEntranceBtn = Entry(bottom, "FormationEntranceBtn", 2, "Image/AbyssSky/ic_battle", "", out var formation);
         view.formationTitleText = formation;
-        view.homeButton = Entry(bottom, "HomeButton", 3, "Image/Main/ic_town", "", out var home);
-        home.text = "Home";
+        view.homeButton = Entry(bottom, "HomeButton", 3, "Image/Main/ic_town", "Town", out _);
         view.executeButton = ScreenKit.Button(safe, "ExecuteButton", CommonButton.ColorType.Yellow);
         view.executeButton.Owner.SetActive(false);
         view.claimButton = ScreenKit.Button(safe, "ClaimButton", CommonButton.ColorType.Green);

@@ -8,6 +8,7 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.UI;
 using Game.Tests.Support;
+using RuxaUI;
 
 namespace Game.Tests.AbyssSky;
 
@@ -124,6 +125,48 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         Assert.Single(On<BuyEnergyDialogController>(UILayer.Common));
         Assert.Equal(chosen.EnergyCost - 1, sky.Energy);
         Assert.Equal(100, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
+    }
+
+    [Fact]
+    public void The_main_view_keeps_clear_of_the_notch_and_names_its_entries_in_the_players_language()
+    {
+        var safeBefore = RuxaUI.UIHelper.DeviceSafeArea;
+        try
+        {
+            // A phone with a notch of 90 device pixels and a home bar of 60.
+            RuxaUI.UIHelper.DeviceSafeArea = new RuxaUI.LayoutRect(0f, 0f, 90f, 60f);
+            StartOnTheGround(unlocked: true);
+            _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
+            _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+            _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
+            _start.Frames(60);
+
+            _start.OnMain(() =>
+            {
+                var view = Assert.Single(On<AbyssSkyMainViewController>(UILayer.Common)).View!;
+                var safe = RuxaUI.UIHelper.GetSafeAreaLayoutRect();
+                Assert.Equal(-safe.top, view.safeTopAndBottom!.OffsetMax.Y, 0.01f);
+                Assert.Equal(safe.bottom, view.safeTopAndBottom.OffsetMin.Y, 0.01f);
+
+                RuxaL10n.L10n.SwitchLang(RuxaL10n.Language.Ja);
+            });
+            _start.Frames(1);
+            _start.OnMain(() =>
+            {
+                var view = Assert.Single(On<AbyssSkyMainViewController>(UILayer.Common)).View!;
+                foreach (var (button, key) in new[] { (view.eventButton!, "AbyssSkyEventTitle"), (view.radarButton!, "AbyssSky_RadarLabel"),
+                             (view.formationEntranceBtn!, "Formation"), (view.homeButton!, "Town") })
+                {
+                    var label = button.Owner.GetComponentInChildren<BetterRichText>()!;
+                    Assert.Equal(RuxaL10n.L10n.GetStr(key, true), label.text);
+                }
+                Assert.Equal("レーダー", view.radarButton!.Owner.GetComponentInChildren<BetterRichText>()!.text);
+            });
+        }
+        finally
+        {
+            RuxaUI.UIHelper.DeviceSafeArea = safeBefore;
+        }
     }
 
     [Fact]
