@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Battle;
+using Game.Common;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -21,6 +22,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public const string Tag = "CaveSweep://RogueLikeSelectView";
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RogueLikeSelecteView";
     public const float NextPickDelay = 0.5f;
+    public const string GetAllAdScene = "R_CoreBattleAbilitySelectView";
 
     private RogueLikeAbilityAdaptiveViewController? _abilityController;
     private RogueLikeHeroAdaptiveViewController? _heroController;
@@ -80,6 +82,12 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
                 if (!_canSelectAbility) return;
                 RefreshCards();
                 Presenter?.RefreshAbility();
+            };
+        if (view.getAllButton is { } getAll)
+            getAll.onClick = () =>
+            {
+                if (!_canSelectAbility) return;
+                AdsManager.Instance.ShowRewardedAd(GetAllAdScene, TakeAll, null, null);
             };
         if (view.abilityAdaptiveView is { } list)
         {
@@ -142,6 +150,19 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             var shown = Game.Packs.TrialPackManager.GetActualCampaignHeroId(heroId);
             if (_heroController.DataList.FirstOrDefault(c => c.DisplayHeroId == shown) is { } card) _heroController.ShowNewHeroAnimation(card);
         }
+        Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
+    }
+
+    // The reward may come back after a card was taken meanwhile; the offer is then spent and nothing more is granted.
+    private void TakeAll()
+    {
+        if (!IsAlive || _closing || !_canSelectAbility) return;
+        Presenter?.AddGetAllBuffsTimes();
+        SetAbilityMask(true);
+        _canSelectAbility = false;
+        Presenter?.StopAutoSelectTimer();
+        foreach (var id in Presenter?.GetAllBuffs() ?? []) _onSelectAction?.Invoke(id);
+        _heroController?.SetData(Presenter?.GetHeroConfigs() ?? []);
         Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
     }
 

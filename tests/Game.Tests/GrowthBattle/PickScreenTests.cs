@@ -6,8 +6,10 @@ using Game.Common.UI;
 using Game.GrowthBattle;
 using Game.GrowthBattle.UI;
 using Game.Tests.Support;
+using RuxaAds;
 using RuxaL10n;
 using RuxaUtils;
+using Settings;
 
 namespace Game.Tests.GrowthBattle;
 
@@ -35,6 +37,7 @@ public sealed class PickScreenTests : IDisposable
 
     public void Dispose()
     {
+        AppSettings.Current = new AppSettings();
         GameClock.Provider = _clockBefore;
         _w.Dispose();
     }
@@ -184,6 +187,42 @@ public sealed class PickScreenTests : IDisposable
         refresh.onClick!();
         Assert.Equal(2, _w.Battle.CurRefreshLevelRewardsTimes);
         Assert.False(refresh.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Take_all_after_a_watched_ad_picks_every_card_of_the_offer_once_and_counts_the_use()
+    {
+        AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, RewardedAdSeconds = 1, InterstitialAdSeconds = 1 };
+        AdsController.Instance.DefaultAdUnitIds = new DefaultAdUnitIds("int-1", "rew-1", "ban-1", "open-1");
+        AdsController.Instance.Initialize(true, AdsManager.Instance.RuxaAdsShouldLoad, AdsManager.Instance.RuxaAdsShouldShow, null);
+        WaitFor(() => Ads.Instance.IsInitialized);
+        Ads.Instance.LoadAds();
+        WaitFor(() => Ads.Instance.IsRewardedAdReady);
+        var view = Open(1);
+        UntilChoosable(view);
+        var offer = view.Abilities!.DataList.Select(c => c.AbilityId).ToList();
+        var getAll = view.View!.getAllButton!;
+        Assert.False(getAll.Owner.ActiveSelf);
+
+        getAll.onClick!();
+        getAll.onClick!();
+        Assert.True(_w.Host.RunUntil(() => _picked.Count > 0, 600), "the simulated ad rewards");
+        Assert.True(_w.Host.RunUntil(() => _closed > 0, 600), "the screen closes after the take-all");
+
+        Assert.Equal(offer, _picked);
+        Assert.Equal(1, _w.Battle.CurGetAllBuffsTimes);
+    }
+
+    // The simulated mediation answers from a worker; a bounded wait for it.
+    private void WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the simulated mediation did not answer");
+            _w.Host.Step(0);
+            Thread.Yield();
+        }
     }
 
     public static TheoryData<string, int> AutoChoices => new()
