@@ -68,7 +68,7 @@ public sealed class StarChallengeFlowTests : IDisposable
     [Fact]
     public void A_strong_squad_wins_the_first_level_earns_its_stars_and_first_clear_rewards_and_claiming_returns_to_the_star_window()
     {
-        ToStarBattle();
+        var scenario = ToStarBattle();
         var diamondsBefore = 0.0;
         _start.OnMain(() =>
         {
@@ -76,6 +76,10 @@ public sealed class StarChallengeFlowTests : IDisposable
             diamondsBefore = (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity;
         });
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"StarChallenge\"") && e.Record.ToString().Contains("130000"));
+        // Squad heroes carry their skill's recharge under the health bar.
+        Play(() => scenario.TDDirector?.BattleHeroUnits.Count > 0, "the first squad hero");
+        _start.OnMain(() => Assert.All(scenario.TDDirector!.BattleHeroUnits,
+            hero => Assert.Contains(hero.UnitIdInScenario, (IDictionary<int, Game.Battle.UI.HpCdBubbleController>)BubbleManager.Instance.UnitHpCdBubbles)));
 
         Play(() => Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag) != null
                    || Window<BattleFailWindowController>(BattleFailWindowController.Tag) != null, "the battle's end");
