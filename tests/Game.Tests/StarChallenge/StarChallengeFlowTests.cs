@@ -6,6 +6,7 @@ using Game.Common;
 using Game.Common.UI;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
+using Game.GrowthBattle.UI;
 using Game.Heroes;
 using Game.StarChallenge;
 using Game.StarChallenge.UI;
@@ -110,9 +111,18 @@ public sealed class StarChallengeFlowTests : IDisposable
     [Fact]
     public void Quitting_from_the_pause_view_loses_with_a_midway_exit_and_shows_the_fail_window_whose_back_returns_to_the_star_window()
     {
-        ToStarBattle();
+        var scenario = ToStarBattle();
         _start.Frames(120);
-        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.OnMain(() => scenario.UIDirector!.MainView!.View!.exitButton!.onClick!());
+        _start.Frames(3);
+        _start.OnMain(() =>
+        {
+            var pause = Window<RoguePauseViewController>(RoguePauseViewController.Tag)!;
+            // The panel previews what the level pays.
+            Assert.NotEmpty(Battling.GetRewards());
+            Assert.Equal(Battling.GetRewards().Count, pause.Rewards!.ItemsCount);
+            pause.View!.exitButton!.onClick!();
+        });
         _start.Frames(30);
         Assert.False(Battling.IsBattling);
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
