@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -16,6 +17,7 @@ public static class RogueLikeSelectViewTemplate
     public const float CardHeight = 270f;
     public const float ReelCell = 110f;
     public const int ReelCells = 4;
+    public const float HeroFrameSize = 46f;
 
     /// <summary>Card colours by rarity: grey, blue, purple, orange, red.</summary>
     public static Color RarityColor(int rarity) => rarity switch
@@ -150,8 +152,26 @@ public static class RogueLikeSelectViewTemplate
         item.effectBadge.RaycastTarget = false;
         badge.Owner.SetActive(false);
 
-        item.levelText = ScreenKit.RichText(TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 32f, 18f), "", UITheme.TextSmallest, UITheme.Amber,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var dots = TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 35f, 12f, 10f, 10f);
+        var dotsLayout = dots.Owner.AddComponent<LinearLayout>();
+        dotsLayout.Orientation = LayoutOrientation.Horizontal;
+        dotsLayout.GravityHorizontal = HorizontalGravity.Center;
+        dotsLayout.GravityVertical = VerticalGravity.Center;
+        item.level = dots.Owner.AddComponent<AdaptiveView>();
+        item.level.SetItemTemplate(0, CaveSweepMainViewWidgetTemplates.LevelPointPath);
+        dots.Owner.SetActive(false);
+
+        // The hero of a hero pick on the reel window's upper left corner, over its clipping.
+        var extra = TemplateKit.Rect(rt, "ExtraInfo").Pinned(new Vector2(0f, 1f), new Vector2(HeroFrameSize), new Vector2(20f, -20f));
+        item.extraInfo = extra.Owner;
+        var heroFrame = TemplateKit.Rect(extra, "HeroFrame").Inset();
+        item.heroIconBackground = heroFrame.Rounded(Color.White, 8f);
+        item.heroIconBackground.RaycastTarget = false;
+        var portrait = TemplateKit.Rect(heroFrame, "Portrait").Inset(3f, 3f, 3f, 3f);
+        portrait.Rounded(UITheme.PanelShade, 6f).RaycastTarget = false;
+        portrait.Owner.AddComponent<RectMask>();
+        item.heroIconCroppingView = WidgetTemplates.Cropping(portrait);
+        extra.Owner.SetActive(false);
         item.abilityDesc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(10f, 10f, 12f + ReelCell + 52f, 10f), "", UITheme.TextCaption,
             UITheme.TextBody, TextAnchor.UpperCenter);
         item.abilityDesc.Label.Wrap = true;

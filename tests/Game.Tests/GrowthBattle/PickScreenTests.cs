@@ -190,6 +190,31 @@ public sealed class PickScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_pick_shows_its_heros_portrait_in_the_rarity_frame_once_the_reel_stops()
+    {
+        var view = Open(1);
+        _w.Host.Step();
+        var cards = view.Abilities!;
+        Assert.Contains(cards.DataList, c => c.SkillBuffType == RogueCollectSkillBuffType.None);
+        Assert.All(Enumerable.Range(0, cards.ItemsCount).Where(p => cards.DataList[p].SkillBuffType == RogueCollectSkillBuffType.None),
+            p => Assert.Equal(0f, cards.GetItemView(p)!.extraInfo!.RectTransform!.LocalScale.X));
+
+        UntilChoosable(view);
+        _w.Host.RunFrames(30);
+        for (var p = 0; p < cards.ItemsCount; p++)
+        {
+            var card = cards.GetItemView(p)!;
+            var config = cards.DataList[p];
+            var isHero = config.SkillBuffType == RogueCollectSkillBuffType.None;
+            Assert.Equal(isHero, card.extraInfo!.ActiveSelf);
+            if (!isHero) continue;
+            Assert.Equal(1f, card.extraInfo.RectTransform!.LocalScale.X, 3);
+            var rarity = Game.Heroes.HeroManager.Instance.GetHeroById(config.DisplayHeroId)!.RarityId;
+            Assert.Equal(RogueLikeHeroAdaptiveViewController.GetRarityColor(rarity), card.heroIconBackground!.Color);
+        }
+    }
+
+    [Fact]
     public void Take_all_after_a_watched_ad_picks_every_card_of_the_offer_once_and_counts_the_use()
     {
         AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, RewardedAdSeconds = 1, InterstitialAdSeconds = 1 };
