@@ -14,7 +14,7 @@ public sealed class RogueLikeSelectView : PopupUIView
     public BetterRichText? expInfoText;
     public BetterRichText? title;
     public BetterRichText? selectText;
-    public BetterRichText? indexText;
+    public AdaptiveView? indexAdaptiveView;
     public AdaptiveView? abilityAdaptiveView;
     public BetterButton? autoSelectButton;
     public SceneObject? autoSelectTick;

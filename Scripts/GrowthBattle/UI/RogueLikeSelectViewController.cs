@@ -24,6 +24,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public const float NextPickDelay = 0.5f;
     public const string GetAllAdScene = "R_CoreBattleAbilitySelectView";
 
+    private RogueLikeSelectIndexViewController? _indexViewController;
     private RogueLikeAbilityAdaptiveViewController? _abilityController;
     private RogueLikeHeroAdaptiveViewController? _heroController;
     private Action<int>? _onSelectAction;
@@ -39,6 +40,8 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public int CurrentIndex => _currentIndex;
 
     public RogueLikeAbilityAdaptiveViewController? Abilities => _abilityController;
+
+    public RogueLikeSelectIndexViewController? PickDots => _indexViewController;
 
     public RogueLikeHeroAdaptiveViewController? Heroes => _heroController;
 
@@ -89,6 +92,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
                 if (!_canSelectAbility) return;
                 AdsManager.Instance.ShowRewardedAd(GetAllAdScene, TakeAll, null, null);
             };
+        if (view.indexAdaptiveView is { } dots) _indexViewController = dots.Owner.GetOrAddComponent<RogueLikeSelectIndexViewController>();
         if (view.abilityAdaptiveView is { } list)
         {
             _abilityController = list.Owner.GetOrAddComponent<RogueLikeAbilityAdaptiveViewController>();
@@ -200,11 +204,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             }).SetEase(Ease.OutBack).SetUnscaledTime().SetTarget(this);
         }
         RefreshCards();
-        if (view.indexText is { } index)
-        {
-            index.Owner.SetActive(_maxSelectTimes >= 2);
-            index.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _currentIndex, _maxSelectTimes);
-        }
+        _indexViewController?.SetIndex(_currentIndex, _maxSelectTimes);
         _currentIndex += 1;
     }
 

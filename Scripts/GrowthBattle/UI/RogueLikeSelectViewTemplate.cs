@@ -18,6 +18,8 @@ public static class RogueLikeSelectViewTemplate
     public const float ReelCell = 110f;
     public const int ReelCells = 4;
     public const float HeroFrameSize = 46f;
+    public const string IndexItemPath = "UI/CaveSweep/NewUserInterface/RogueLikeSelectIndexItem";
+    public const float IndexDotSize = 22f;
 
     /// <summary>Card colours by rarity: grey, blue, purple, orange, red.</summary>
     public static Color RarityColor(int rarity) => rarity switch
@@ -56,8 +58,14 @@ public static class RogueLikeSelectViewTemplate
             TextAnchor.MiddleCenter, FontStyle.Bold);
         view.selectText = ScreenKit.RichText(TemplateKit.Rect(center, "SelectText").TopRow(40f, 24f), "", UITheme.TextCaption, UITheme.TextMuted,
             TextAnchor.MiddleCenter);
-        view.indexText = ScreenKit.RichText(TemplateKit.Rect(center, "IndexText").TopRow(64f, 20f), "", UITheme.TextCaption, UITheme.Amber,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var index = TemplateKit.Rect(center, "IndexAdaptiveView").TopRow(64f, IndexDotSize, 40f, 40f);
+        var indexLayout = index.Owner.AddComponent<LinearLayout>();
+        indexLayout.Orientation = LayoutOrientation.Horizontal;
+        indexLayout.GravityHorizontal = HorizontalGravity.Center;
+        indexLayout.GravityVertical = VerticalGravity.Center;
+        view.indexAdaptiveView = index.Owner.AddComponent<AdaptiveView>();
+        view.indexAdaptiveView.SetItemTemplate(0, IndexItemPath);
+        index.Owner.SetActive(false);
 
         var cards = TemplateKit.Rect(center, "AbilityAdaptiveView").TopRow(92f, CardHeight);
         var layout = cards.Owner.AddComponent<LinearLayout>();
@@ -106,6 +114,30 @@ public static class RogueLikeSelectViewTemplate
 
         root.Owner.SetActive(true);
         return root.Owner;
+    }
+
+    /// <summary>A pick-number dot: a round icon with the number, a glow while current, a dark veil otherwise.</summary>
+    [Template(IndexItemPath)]
+    public static SceneObject BuildIndexItem()
+    {
+        var rt = TemplateKit.Rect(null, "RogueLikeSelectIndexItem");
+        rt.Owner.SetActive(false);
+        rt.SizeDelta = new Vector2(IndexDotSize);
+        Game.Battle.UI.BattleUIKit.Sized(rt, IndexDotSize, IndexDotSize).Margin = new LayoutRect(5f, 5f, 0f, 0f);
+        var item = rt.Owner.AddComponent<RogueLikeSelectIndexItemView>();
+        var light = TemplateKit.Rect(rt, "Light").Inset(-4f, -4f, -4f, -4f);
+        item.light = light.Rounded(UITheme.Amber.WithAlpha(0.45f), IndexDotSize / 2f + 4f);
+        item.light.RaycastTarget = false;
+        var icon = TemplateKit.Rect(rt, "Icon").Inset();
+        item.icon = icon.Rounded(UITheme.Amber, IndexDotSize / 2f);
+        item.icon.RaycastTarget = false;
+        item.numberText = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").Inset(), "", UITheme.TextSmallest, UITheme.PanelShade,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var mask = TemplateKit.Rect(rt, "Mask").Inset();
+        item.mask = mask.Rounded(new Color(0f, 0f, 0f, 0.45f), IndexDotSize / 2f);
+        item.mask.RaycastTarget = false;
+        rt.Owner.SetActive(true);
+        return rt.Owner;
     }
 
     [Template(ItemPath)]

@@ -190,6 +190,37 @@ public sealed class PickScreenTests : IDisposable
     }
 
     [Fact]
+    public void Several_picks_in_a_row_show_numbered_dots_the_current_lit_and_those_to_come_grey()
+    {
+        var single = Open(1);
+        _w.Host.Step();
+        Assert.False(single.View!.indexAdaptiveView!.Owner.ActiveSelf);
+        single.ForceDismissView();
+
+        var view = Open(3);
+        _w.Host.Step();
+        var dots = view.PickDots!;
+        Assert.True(view.View!.indexAdaptiveView!.Owner.ActiveSelf);
+        for (var pick = 1; pick <= 3; pick++)
+        {
+            UntilChoosable(view);
+            Assert.Equal(3, dots.ItemsCount);
+            for (var p = 0; p < 3; p++)
+            {
+                var dot = dots.GetItemView(p)!;
+                Assert.Equal((p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), dot.numberText!.text);
+                Assert.Equal(p + 1 == pick, dot.light!.Owner.ActiveSelf);
+                Assert.Equal(p + 1 != pick, dot.mask!.Owner.ActiveSelf);
+                Assert.Equal(p + 1 > pick, dot.icon!.Grey);
+            }
+            var card = view.Abilities!.DataList[0];
+            view.OnClickAbility(card.AbilityId, card.HeroId, 0);
+            _w.Battle.AddCollect(_w.Battle.GetCollectModelByAbilityIdId(card.AbilityId), 3 - pick);
+            _w.Host.RunFrames(40);
+        }
+    }
+
+    [Fact]
     public void A_hero_pick_shows_its_heros_portrait_in_the_rarity_frame_once_the_reel_stops()
     {
         var view = Open(1);
