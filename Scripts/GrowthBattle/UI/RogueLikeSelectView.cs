@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.UI;
+using Particles;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -25,4 +26,6 @@ public sealed class RogueLikeSelectView : PopupUIView
     public SceneObject? centerButtonSetRoot;
     public SceneObject? maskObject;
     public AdaptiveView? heroAdaptiveView;
+    public UIParticle? topProgressBarParticle;
+    public UIParticle? fireworkParticle;
 }

@@ -22,6 +22,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public const string Tag = "CaveSweep://RogueLikeSelectView";
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RogueLikeSelecteView";
     public const float NextPickDelay = 0.5f;
+    public const float LightingEffectStandardLength = 138f;
     public const string GetAllAdScene = "R_CoreBattleAbilitySelectView";
 
     private RogueLikeSelectIndexViewController? _indexViewController;
@@ -68,6 +69,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         _maxSelectTimes = selectTimes;
         _currentIndex = 1;
         ShowNextAbilitySelect();
+        View?.fireworkParticle?.Play();
     }
 
     protected override void OnDidEnable()
@@ -137,6 +139,18 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         if (view.levelText is { } text) text.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelPointX", true), level);
         SetExpInfo(expRate);
         view.levelProgress?.SetProgress(level > 1 ? 1f : 0f, ProgressBar.AnimationMode.None);
+        if (view.topProgressBarParticle is { } sparks)
+        {
+            var shown = showTopContent && level > 1;
+            sparks.Owner.SetActive(shown);
+            if (!shown) return;
+            // Spread along a bar wider than the effect was made for.
+            var width = view.levelProgress?.Owner.RectTransform?.Rect.Width ?? LightingEffectStandardLength;
+            var stretch = width > LightingEffectStandardLength ? width / LightingEffectStandardLength : 1f;
+            var scale = sparks.Transform.LocalScale;
+            sparks.Transform.LocalScale = new Vector3(stretch * scale.Y, scale.Y, 1f);
+            sparks.Play();
+        }
     }
 
     public void OnClickAbility(int abilityId, int heroId, int position)

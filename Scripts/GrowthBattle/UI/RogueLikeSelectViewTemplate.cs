@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
+using Particles;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -49,6 +50,8 @@ public static class RogueLikeSelectViewTemplate
         var barHolder = TemplateKit.Rect(top, "LevelBar").TopRow(30f, 14f, 20f, 20f);
         view.levelProgress = ProgressBarTemplates.Build(barHolder, "LevelProgress");
         if (view.levelProgress.foreground != null) view.levelProgress.foreground.Color = Color.Hex("#46B3FF");
+        view.topProgressBarParticle = ScreenParticle(barHolder, "TopProgressBarParticle", 10, 60f);
+        view.topProgressBarParticle.Owner.SetActive(false);
         view.expInfoText = ScreenKit.RichText(TemplateKit.Rect(top, "ExpInfo").TopRow(48f, 20f), "", UITheme.TextCaption, UITheme.TextMuted,
             TextAnchor.MiddleCenter);
 
@@ -67,6 +70,7 @@ public static class RogueLikeSelectViewTemplate
         view.indexAdaptiveView.SetItemTemplate(0, IndexItemPath);
         index.Owner.SetActive(false);
 
+        view.fireworkParticle = ScreenParticle(TemplateKit.Rect(center, "Firework").TopRow(0f, 40f), "FireworkParticle", 24, 200f);
         var cards = TemplateKit.Rect(center, "AbilityAdaptiveView").TopRow(92f, CardHeight);
         var layout = cards.Owner.AddComponent<LinearLayout>();
         layout.Orientation = LayoutOrientation.Horizontal;
@@ -114,6 +118,14 @@ public static class RogueLikeSelectViewTemplate
 
         root.Owner.SetActive(true);
         return root.Owner;
+    }
+
+    // Sparks for a screen over the paused battle: they fly in unscaled time.
+    private static UIParticle ScreenParticle(RectTransform parent, string name, int count, float radius)
+    {
+        var particle = SparkBurst.Burst(parent, name, count, radius);
+        foreach (var emitter in particle.ParticleSystems) emitter.UnscaledTime = true;
+        return particle;
     }
 
     /// <summary>A pick-number dot: a round icon with the number, a glow while current, a dark veil otherwise.</summary>
@@ -170,7 +182,8 @@ public static class RogueLikeSelectViewTemplate
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             lottery.cellIcons.Add(icon);
-            lottery.spriteSlots.Add(null);
+            // Slots the filler icons do not reach show a blank tile while they roll by.
+            lottery.spriteSlots.Add(CaveSweepMainViewWidgetTemplates.CardSprite("reel_blank", UITheme.PanelShade));
         }
         // The pick's name sits under the window, outside the clipping, in the first cell's list slot.
         var name = ScreenKit.RichText(TemplateKit.Rect(rt, "Name").TopRow(12f + ReelCell + 6f, 26f, 6f, 6f), "", UITheme.TextCardTitle - 2,
