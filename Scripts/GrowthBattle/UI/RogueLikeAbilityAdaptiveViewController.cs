@@ -151,6 +151,7 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         if (itemView.lottery is { cellNames.Count: > 0 } reel) reel.cellNames[0].text = config.AbilityName;
         ShowEffect(itemView, config, true);
         PopHeroFrame(itemView);
+        itemView.sweepParticle?.Play();
         var rarity = config.SkillBuffType == RogueCollectSkillBuffType.None ? config.Rarity + 1 : config.Rarity;
         if (itemView.background != null) itemView.background.Color = RogueLikeSelectViewTemplate.RarityColor(rarity);
         if (position == ItemsCount - 1) _onScrollCompleteAction?.Invoke();

@@ -19,6 +19,9 @@ public sealed class RogueLikeAbilityView : AdaptiveItemView
     public Image? heroIconBackground;
     public ImageCroppingView? heroIconCroppingView;
 
+    /// <summary>Sparks over the icon window when the reel stops.</summary>
+    public Particles.UIParticle? sweepParticle;
+
     internal RogueLikeLevelPointViewController? Dots;
 
     /// <summary>A buff pick's effect in the icon window's corner, shown once the reel stops.</summary>

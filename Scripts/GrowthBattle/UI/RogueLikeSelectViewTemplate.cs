@@ -190,6 +190,7 @@ public static class RogueLikeSelectViewTemplate
             UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         for (var i = 0; i < ReelCells; i++) lottery.cellNames.Add(name);
         item.lottery = lottery;
+        item.sweepParticle = ScreenParticle(TemplateKit.Rect(rt, "SweepParticle").TopRow(12f, ReelCell, 25f, 25f), "Sparks", 12, 70f);
         // Outside the window's clipping, on its lower right corner.
         var badge = TemplateKit.Rect(rt, "EffectBadge").Pinned(new Vector2(1f, 1f), new Vector2(44f), new Vector2(-13f, -(12f + ReelCell - 38f)));
         item.effectBadge = badge.Owner.AddComponent<Image>();
