@@ -9,6 +9,9 @@ public sealed class RogueLikeAbilityConfig(int heroId, string abilityName, strin
 
     public int HeroId { get; } = heroId;
 
+    /// <summary>The hero whose portrait and rarity the card shows.</summary>
+    public int DisplayHeroId => Game.Packs.TrialPackManager.GetActualCampaignHeroId(HeroId);
+
     public string AbilityName { get; } = abilityName;
 
     public string AbilityDesc { get; } = abilityDesc;

@@ -57,7 +57,7 @@ public sealed class StarChallengeBattlingManager : GrowthBattlingManager
     {
         var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
             StarChallengeBattleHeroEntityController.CreateUnit, true);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        BubbleManager.Instance.AddHeroHpCdBubble(BubbleType.HpBubbleAtBattleScene, unit);
         return unit;
     }
 

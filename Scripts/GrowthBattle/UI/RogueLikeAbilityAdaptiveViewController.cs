@@ -1,7 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Battle.UI;
 using Game.CaveSweepBattle;
+using Game.Common;
+using Game.Heroes;
 using RuxaUI;
 using Tweening;
 
@@ -70,20 +72,53 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
             desc.Owner.RectTransform!.LocalScale = new Vector3(0f, 0f, 1f);
         }
         SetAbilityLevel(itemView, config);
+        SetHeroFrame(itemView, config, false);
         ShowEffect(itemView, config, false);
         PlayScroll(itemView, position, config);
         // On the desktop 1, 2 and 3 pick the cards from the left.
         if (itemView.button != null) KeyShortcut.Set(itemView.button.Owner, position < PickKeys.Length ? [PickKeys[position]] : []);
     }
 
-    /// <summary>The level an exclusive buff brings, of the levels it has; other cards show none.</summary>
+    /// <summary>The level an exclusive buff brings, of the levels it has, as dots with the new one blinking; other cards show none.</summary>
     public static void SetAbilityLevel(RogueLikeAbilityView itemView, RogueLikeAbilityConfig config)
     {
-        if (itemView.levelText is not { } level) return;
+        if (itemView.level is not { } dots) return;
         var shown = config.Level + 1;
-        level.text = config.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff && shown >= 1 && config.MaxLevel >= 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, config.MaxLevel)
-            : "";
+        var show = config.SkillBuffType == RogueCollectSkillBuffType.ExclusiveSkillBuff && shown >= 1 && config.MaxLevel >= 1;
+        dots.Owner.SetActive(show);
+        if (!show) return;
+        itemView.Dots ??= dots.Owner.GetOrAddComponent<RogueLikeLevelPointViewController>();
+        itemView.Dots.NeedAnimate();
+        itemView.Dots.Show(shown, config.MaxLevel);
+    }
+
+    /// <summary>
+    /// A hero pick shows whose it is: the portrait in its rarity frame. The frame waits at scale 0 while the reel spins
+    /// and pops in when it stops; <paramref name="shown"/> puts it up at once.
+    /// </summary>
+    public static void SetHeroFrame(RogueLikeAbilityView itemView, RogueLikeAbilityConfig config, bool shown)
+    {
+        if (itemView.extraInfo is not { } frame) return;
+        var isHero = config.SkillBuffType == RogueCollectSkillBuffType.None;
+        frame.SetActive(isHero);
+        if (!isHero) return;
+        var hero = HeroManager.Instance.GetHeroById(config.DisplayHeroId);
+        if (itemView.heroIconBackground is { } background) background.Color = RogueLikeHeroAdaptiveViewController.GetRarityColor(hero?.RarityId ?? 0);
+        if (itemView.heroIconCroppingView is { } portrait)
+        {
+            var rect = HeroConstants.PortraitCutting.PlayerAvatarRects.TryGetValue(config.DisplayHeroId, out var cut) ? cut : default;
+            BattleUIKit.CropPortrait(portrait, ResourcesHelper.GetHeroPortraitPathById(config.DisplayHeroId), rect);
+        }
+        if (frame.RectTransform is not { } rt) return;
+        Tweens.Kill(rt);
+        var s = shown ? 1f : 0f;
+        rt.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    private static void PopHeroFrame(RogueLikeAbilityView itemView)
+    {
+        if (itemView.extraInfo is not { ActiveSelf: true } frame || frame.RectTransform is not { } rt) return;
+        Tweens.Value(0f, 1f, 0.2f, s => rt.LocalScale = new Vector3(s, s, 1f)).SetEase(Ease.OutBack).SetUnscaledTime().SetTarget(rt);
     }
 
     /// <summary>The badge of a buff pick's effect, hidden while the reel still spins other heroes' icons.</summary>
@@ -115,6 +150,8 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         // The reel's cells share one name label; the pick's name is the one to keep.
         if (itemView.lottery is { cellNames.Count: > 0 } reel) reel.cellNames[0].text = config.AbilityName;
         ShowEffect(itemView, config, true);
+        PopHeroFrame(itemView);
+        itemView.sweepParticle?.Play();
         var rarity = config.SkillBuffType == RogueCollectSkillBuffType.None ? config.Rarity + 1 : config.Rarity;
         if (itemView.background != null) itemView.background.Color = RogueLikeSelectViewTemplate.RarityColor(rarity);
         if (position == ItemsCount - 1) _onScrollCompleteAction?.Invoke();

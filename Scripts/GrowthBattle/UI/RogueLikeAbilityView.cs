@@ -1,4 +1,5 @@
 using Engine;
+using Game.Common.UI.Widgets;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -10,7 +11,18 @@ public sealed class RogueLikeAbilityView : AdaptiveItemView
     public Image? background;
     public LotteryScrollWithEaseOutBack? lottery;
     public BetterRichText? abilityDesc;
-    public BetterRichText? levelText;
+    /// <summary>The levels an exclusive buff has, the one it brings lit and blinking.</summary>
+    public AdaptiveView? level;
+
+    /// <summary>The hero of a hero pick: the portrait in its rarity frame, popping in when the reel stops.</summary>
+    public SceneObject? extraInfo;
+    public Image? heroIconBackground;
+    public ImageCroppingView? heroIconCroppingView;
+
+    /// <summary>Sparks over the icon window when the reel stops.</summary>
+    public Particles.UIParticle? sweepParticle;
+
+    internal RogueLikeLevelPointViewController? Dots;
 
     /// <summary>A buff pick's effect in the icon window's corner, shown once the reel stops.</summary>
     public Image? effectBadge;

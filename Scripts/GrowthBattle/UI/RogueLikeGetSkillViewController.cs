@@ -136,6 +136,7 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
             config.AbilityName);
         if (card.background is { } bg) bg.Color = RogueLikeSelectViewTemplate.RarityColor(config.Rarity);
         RogueLikeAbilityAdaptiveViewController.SetAbilityLevel(card, config);
+        RogueLikeAbilityAdaptiveViewController.SetHeroFrame(card, config, true);
         RogueLikeAbilityAdaptiveViewController.ShowEffect(card, config, true);
     }
 

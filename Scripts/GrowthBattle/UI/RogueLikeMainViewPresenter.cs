@@ -1,7 +1,9 @@
+using System.Globalization;
 using Game.Battle;
 using Game.CaveSweepBattle;
 using Game.Common;
 using RuxaEventBus;
+using RuxaL10n;
 using RuxaUI;
 using Game.Common.Messages;
 
@@ -44,7 +46,7 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
     private void OnInit()
     {
         if (View is not { } view || _battlingManager is not { } battle) return;
-        view.SetTitle("");
+        view.SetTitle(GetTitle(battle));
         view.SetMaskActive(false);
         var buttons = _battleType != BattleType.OpeningGuideBattle;
         view.ShowSpeedButton(buttons);
@@ -54,6 +56,16 @@ public sealed class RogueLikeMainViewPresenter : UIBasePresenter<RogueLikeMainVi
         view.InitWave();
         view.UpdateBossItem(battle.GetRogueLikeMainViewBossItemConfig());
     }
+
+    // Campaign levels count from 110000; a listed cave-sweep level shows its map name, the guided one nothing.
+    private string GetTitle(GrowthBattlingManager battle) => _battleType switch
+    {
+        BattleType.Campaign when battle.CurrentBattleModel is { } level =>
+            string.Format(CultureInfo.InvariantCulture, "{0} {1}", L10n.GetStr("BattleLevel", true).TrimEnd(), level.BattleDataId - 109999),
+        BattleType.CaveSweep when battle is CaveSweepBattlingManager { CurrentCaveSweepBattleLevelModel: { Type: CaveSweepBattleType.Normal } map } =>
+            L10n.GetStr(string.Format(CultureInfo.InvariantCulture, "CaveSweepMapLevel_Name{0}", map.Id), true),
+        _ => "",
+    };
 
     public List<RogueLikeHeroAdaptiveViewConfig> GetHeroAdaptiveViewConfigs() => _battlingManager?.GetHeroAdaptiveViewConfigs() ?? [];
 

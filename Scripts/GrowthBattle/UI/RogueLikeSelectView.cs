@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.UI;
+using Particles;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -14,7 +15,7 @@ public sealed class RogueLikeSelectView : PopupUIView
     public BetterRichText? expInfoText;
     public BetterRichText? title;
     public BetterRichText? selectText;
-    public BetterRichText? indexText;
+    public AdaptiveView? indexAdaptiveView;
     public AdaptiveView? abilityAdaptiveView;
     public BetterButton? autoSelectButton;
     public SceneObject? autoSelectTick;
@@ -25,4 +26,6 @@ public sealed class RogueLikeSelectView : PopupUIView
     public SceneObject? centerButtonSetRoot;
     public SceneObject? maskObject;
     public AdaptiveView? heroAdaptiveView;
+    public UIParticle? topProgressBarParticle;
+    public UIParticle? fireworkParticle;
 }

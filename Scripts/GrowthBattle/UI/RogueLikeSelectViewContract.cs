@@ -41,6 +41,8 @@ public static class RogueLikeSelectViewContract
 
         List<int> GetAllBuffs();
 
+        void AddGetAllBuffsTimes();
+
         bool IsAutoSelect { get; set; }
 
         List<string> GetRandomSkillIconPaths(int excludeHeroId, int count);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Battle;
+using Game.Common;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
@@ -21,7 +22,10 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public const string Tag = "CaveSweep://RogueLikeSelectView";
     public const string TemplatePath = "UI/CaveSweep/NewUserInterface/RogueLikeSelecteView";
     public const float NextPickDelay = 0.5f;
+    public const float LightingEffectStandardLength = 138f;
+    public const string GetAllAdScene = "R_CoreBattleAbilitySelectView";
 
+    private RogueLikeSelectIndexViewController? _indexViewController;
     private RogueLikeAbilityAdaptiveViewController? _abilityController;
     private RogueLikeHeroAdaptiveViewController? _heroController;
     private Action<int>? _onSelectAction;
@@ -37,6 +41,8 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
     public int CurrentIndex => _currentIndex;
 
     public RogueLikeAbilityAdaptiveViewController? Abilities => _abilityController;
+
+    public RogueLikeSelectIndexViewController? PickDots => _indexViewController;
 
     public RogueLikeHeroAdaptiveViewController? Heroes => _heroController;
 
@@ -63,6 +69,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         _maxSelectTimes = selectTimes;
         _currentIndex = 1;
         ShowNextAbilitySelect();
+        View?.fireworkParticle?.Play();
     }
 
     protected override void OnDidEnable()
@@ -81,6 +88,13 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
                 RefreshCards();
                 Presenter?.RefreshAbility();
             };
+        if (view.getAllButton is { } getAll)
+            getAll.onClick = () =>
+            {
+                if (!_canSelectAbility) return;
+                AdsManager.Instance.ShowRewardedAd(GetAllAdScene, TakeAll, null, null);
+            };
+        if (view.indexAdaptiveView is { } dots) _indexViewController = dots.Owner.GetOrAddComponent<RogueLikeSelectIndexViewController>();
         if (view.abilityAdaptiveView is { } list)
         {
             _abilityController = list.Owner.GetOrAddComponent<RogueLikeAbilityAdaptiveViewController>();
@@ -125,6 +139,18 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
         if (view.levelText is { } text) text.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelPointX", true), level);
         SetExpInfo(expRate);
         view.levelProgress?.SetProgress(level > 1 ? 1f : 0f, ProgressBar.AnimationMode.None);
+        if (view.topProgressBarParticle is { } sparks)
+        {
+            var shown = showTopContent && level > 1;
+            sparks.Owner.SetActive(shown);
+            if (!shown) return;
+            // Spread along a bar wider than the effect was made for.
+            var width = view.levelProgress?.Owner.RectTransform?.Rect.Width ?? LightingEffectStandardLength;
+            var stretch = width > LightingEffectStandardLength ? width / LightingEffectStandardLength : 1f;
+            var scale = sparks.Transform.LocalScale;
+            sparks.Transform.LocalScale = new Vector3(stretch * scale.Y, scale.Y, 1f);
+            sparks.Play();
+        }
     }
 
     public void OnClickAbility(int abilityId, int heroId, int position)
@@ -142,6 +168,19 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             var shown = Game.Packs.TrialPackManager.GetActualCampaignHeroId(heroId);
             if (_heroController.DataList.FirstOrDefault(c => c.DisplayHeroId == shown) is { } card) _heroController.ShowNewHeroAnimation(card);
         }
+        Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
+    }
+
+    // The reward may come back after a card was taken meanwhile; the offer is then spent and nothing more is granted.
+    private void TakeAll()
+    {
+        if (!IsAlive || _closing || !_canSelectAbility) return;
+        Presenter?.AddGetAllBuffsTimes();
+        SetAbilityMask(true);
+        _canSelectAbility = false;
+        Presenter?.StopAutoSelectTimer();
+        foreach (var id in Presenter?.GetAllBuffs() ?? []) _onSelectAction?.Invoke(id);
+        _heroController?.SetData(Presenter?.GetHeroConfigs() ?? []);
         Tweens.DelayedCall(NextPickDelay, AfterPick, unscaledTime: true).SetTarget(this);
     }
 
@@ -179,11 +218,7 @@ public sealed class RogueLikeSelectViewController : PopupUIViewController<RogueL
             }).SetEase(Ease.OutBack).SetUnscaledTime().SetTarget(this);
         }
         RefreshCards();
-        if (view.indexText is { } index)
-        {
-            index.Owner.SetActive(_maxSelectTimes >= 2);
-            index.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _currentIndex, _maxSelectTimes);
-        }
+        _indexViewController?.SetIndex(_currentIndex, _maxSelectTimes);
         _currentIndex += 1;
     }
 

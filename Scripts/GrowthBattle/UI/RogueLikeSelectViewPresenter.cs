@@ -164,6 +164,8 @@ public sealed class RogueLikeSelectViewPresenter : UIBasePresenter<RogueLikeSele
 
     public List<int> GetAllBuffs() => _abilityConfigs.Select(c => c.AbilityId).ToList();
 
+    public void AddGetAllBuffsTimes() => _battlingManager?.AddGetAllBuffsTimes();
+
     private void Tick()
     {
         _currentAutoTimeCount += 1;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
+using Particles;
 using RuxaUI;
 
 namespace Game.GrowthBattle.UI;
@@ -16,6 +18,9 @@ public static class RogueLikeSelectViewTemplate
     public const float CardHeight = 270f;
     public const float ReelCell = 110f;
     public const int ReelCells = 4;
+    public const float HeroFrameSize = 46f;
+    public const string IndexItemPath = "UI/CaveSweep/NewUserInterface/RogueLikeSelectIndexItem";
+    public const float IndexDotSize = 22f;
 
     /// <summary>Card colours by rarity: grey, blue, purple, orange, red.</summary>
     public static Color RarityColor(int rarity) => rarity switch
@@ -45,6 +50,8 @@ public static class RogueLikeSelectViewTemplate
         var barHolder = TemplateKit.Rect(top, "LevelBar").TopRow(30f, 14f, 20f, 20f);
         view.levelProgress = ProgressBarTemplates.Build(barHolder, "LevelProgress");
         if (view.levelProgress.foreground != null) view.levelProgress.foreground.Color = Color.Hex("#46B3FF");
+        view.topProgressBarParticle = ScreenParticle(barHolder, "TopProgressBarParticle", 10, 60f);
+        view.topProgressBarParticle.Owner.SetActive(false);
         view.expInfoText = ScreenKit.RichText(TemplateKit.Rect(top, "ExpInfo").TopRow(48f, 20f), "", UITheme.TextCaption, UITheme.TextMuted,
             TextAnchor.MiddleCenter);
 
@@ -54,9 +61,16 @@ public static class RogueLikeSelectViewTemplate
             TextAnchor.MiddleCenter, FontStyle.Bold);
         view.selectText = ScreenKit.RichText(TemplateKit.Rect(center, "SelectText").TopRow(40f, 24f), "", UITheme.TextCaption, UITheme.TextMuted,
             TextAnchor.MiddleCenter);
-        view.indexText = ScreenKit.RichText(TemplateKit.Rect(center, "IndexText").TopRow(64f, 20f), "", UITheme.TextCaption, UITheme.Amber,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var index = TemplateKit.Rect(center, "IndexAdaptiveView").TopRow(64f, IndexDotSize, 40f, 40f);
+        var indexLayout = index.Owner.AddComponent<LinearLayout>();
+        indexLayout.Orientation = LayoutOrientation.Horizontal;
+        indexLayout.GravityHorizontal = HorizontalGravity.Center;
+        indexLayout.GravityVertical = VerticalGravity.Center;
+        view.indexAdaptiveView = index.Owner.AddComponent<AdaptiveView>();
+        view.indexAdaptiveView.SetItemTemplate(0, IndexItemPath);
+        index.Owner.SetActive(false);
 
+        view.fireworkParticle = ScreenParticle(TemplateKit.Rect(center, "Firework").TopRow(0f, 40f), "FireworkParticle", 24, 200f);
         var cards = TemplateKit.Rect(center, "AbilityAdaptiveView").TopRow(92f, CardHeight);
         var layout = cards.Owner.AddComponent<LinearLayout>();
         layout.Orientation = LayoutOrientation.Horizontal;
@@ -106,6 +120,38 @@ public static class RogueLikeSelectViewTemplate
         return root.Owner;
     }
 
+    // Sparks for a screen over the paused battle: they fly in unscaled time.
+    private static UIParticle ScreenParticle(RectTransform parent, string name, int count, float radius)
+    {
+        var particle = SparkBurst.Burst(parent, name, count, radius);
+        foreach (var emitter in particle.ParticleSystems) emitter.UnscaledTime = true;
+        return particle;
+    }
+
+    /// <summary>A pick-number dot: a round icon with the number, a glow while current, a dark veil otherwise.</summary>
+    [Template(IndexItemPath)]
+    public static SceneObject BuildIndexItem()
+    {
+        var rt = TemplateKit.Rect(null, "RogueLikeSelectIndexItem");
+        rt.Owner.SetActive(false);
+        rt.SizeDelta = new Vector2(IndexDotSize);
+        Game.Battle.UI.BattleUIKit.Sized(rt, IndexDotSize, IndexDotSize).Margin = new LayoutRect(5f, 5f, 0f, 0f);
+        var item = rt.Owner.AddComponent<RogueLikeSelectIndexItemView>();
+        var light = TemplateKit.Rect(rt, "Light").Inset(-4f, -4f, -4f, -4f);
+        item.light = light.Rounded(UITheme.Amber.WithAlpha(0.45f), IndexDotSize / 2f + 4f);
+        item.light.RaycastTarget = false;
+        var icon = TemplateKit.Rect(rt, "Icon").Inset();
+        item.icon = icon.Rounded(UITheme.Amber, IndexDotSize / 2f);
+        item.icon.RaycastTarget = false;
+        item.numberText = ScreenKit.RichText(TemplateKit.Rect(rt, "Number").Inset(), "", UITheme.TextSmallest, UITheme.PanelShade,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var mask = TemplateKit.Rect(rt, "Mask").Inset();
+        item.mask = mask.Rounded(new Color(0f, 0f, 0f, 0.45f), IndexDotSize / 2f);
+        item.mask.RaycastTarget = false;
+        rt.Owner.SetActive(true);
+        return rt.Owner;
+    }
+
     [Template(ItemPath)]
     public static SceneObject BuildItem()
     {
@@ -136,13 +182,15 @@ public static class RogueLikeSelectViewTemplate
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             lottery.cellIcons.Add(icon);
-            lottery.spriteSlots.Add(null);
+            // Slots the filler icons do not reach show a blank tile while they roll by.
+            lottery.spriteSlots.Add(CaveSweepMainViewWidgetTemplates.CardSprite("reel_blank", UITheme.PanelShade));
         }
         // The pick's name sits under the window, outside the clipping, in the first cell's list slot.
         var name = ScreenKit.RichText(TemplateKit.Rect(rt, "Name").TopRow(12f + ReelCell + 6f, 26f, 6f, 6f), "", UITheme.TextCardTitle - 2,
             UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         for (var i = 0; i < ReelCells; i++) lottery.cellNames.Add(name);
         item.lottery = lottery;
+        item.sweepParticle = ScreenParticle(TemplateKit.Rect(rt, "SweepParticle").TopRow(12f, ReelCell, 25f, 25f), "Sparks", 12, 70f);
         // Outside the window's clipping, on its lower right corner.
         var badge = TemplateKit.Rect(rt, "EffectBadge").Pinned(new Vector2(1f, 1f), new Vector2(44f), new Vector2(-13f, -(12f + ReelCell - 38f)));
         item.effectBadge = badge.Owner.AddComponent<Image>();
@@ -150,8 +198,26 @@ public static class RogueLikeSelectViewTemplate
         item.effectBadge.RaycastTarget = false;
         badge.Owner.SetActive(false);
 
-        item.levelText = ScreenKit.RichText(TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 32f, 18f), "", UITheme.TextSmallest, UITheme.Amber,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var dots = TemplateKit.Rect(rt, "Level").TopRow(12f + ReelCell + 35f, 12f, 10f, 10f);
+        var dotsLayout = dots.Owner.AddComponent<LinearLayout>();
+        dotsLayout.Orientation = LayoutOrientation.Horizontal;
+        dotsLayout.GravityHorizontal = HorizontalGravity.Center;
+        dotsLayout.GravityVertical = VerticalGravity.Center;
+        item.level = dots.Owner.AddComponent<AdaptiveView>();
+        item.level.SetItemTemplate(0, CaveSweepMainViewWidgetTemplates.LevelPointPath);
+        dots.Owner.SetActive(false);
+
+        // The hero of a hero pick on the reel window's upper left corner, over its clipping.
+        var extra = TemplateKit.Rect(rt, "ExtraInfo").Pinned(new Vector2(0f, 1f), new Vector2(HeroFrameSize), new Vector2(20f, -20f));
+        item.extraInfo = extra.Owner;
+        var heroFrame = TemplateKit.Rect(extra, "HeroFrame").Inset();
+        item.heroIconBackground = heroFrame.Rounded(Color.White, 8f);
+        item.heroIconBackground.RaycastTarget = false;
+        var portrait = TemplateKit.Rect(heroFrame, "Portrait").Inset(3f, 3f, 3f, 3f);
+        portrait.Rounded(UITheme.PanelShade, 6f).RaycastTarget = false;
+        portrait.Owner.AddComponent<RectMask>();
+        item.heroIconCroppingView = WidgetTemplates.Cropping(portrait);
+        extra.Owner.SetActive(false);
         item.abilityDesc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(10f, 10f, 12f + ReelCell + 52f, 10f), "", UITheme.TextCaption,
             UITheme.TextBody, TextAnchor.UpperCenter);
         item.abilityDesc.Label.Wrap = true;

@@ -40,7 +40,7 @@ public sealed class RoguePauseViewPresenter : UIBasePresenter<RoguePauseViewCont
     public List<PropModel> GetRewards() => _battleType switch
     {
         BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.CaveSweep or BattleType.Campaign or BattleType.GoldRush
-            or BattleType.StarChallenge => [.. _battlingManager?.Rewards ?? []],
+            or BattleType.StarChallenge => _battlingManager?.GetRewards() ?? [],
         _ => [],
     };
 
@@ -49,7 +49,7 @@ public sealed class RoguePauseViewPresenter : UIBasePresenter<RoguePauseViewCont
     {
         BattleType.OpeningGuideBattle => false,
         BattleType.FieldBattle or BattleType.AbyssSkyFieldBattle or BattleType.CaveSweep => !(GrowthBattleModes.IsRegistered(_battleType)
-            && GrowthBattleModes.GetBattleManager(_battleType) is ISquadGuideBattle { OnGuideBattle: true }),
+            && GrowthBattleModes.GetBattleManager(_battleType) is ISquadGuideBattle { OnGuideBattle: true } or CaveSweepBattleManager { OnTimelineBattle: true }),
         _ => true,
     };
 }

@@ -68,6 +68,7 @@ public sealed class CampaignFlowTests : IDisposable
         var goldBefore = 0.0;
         _start.OnMain(() => goldBefore = (double)WarehouseManager.Instance.GetWarehouseProp(2).Quantity);
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"Campaign\"") && e.Record.ToString().Contains("110000"));
+        _start.OnMain(() => Assert.Equal(RuxaL10n.L10n.GetStr("BattleLevel", true).TrimEnd() + " 1", scenario.UIDirector!.MainView!.View!.title!.text));
 
         Play(() => Window<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag) != null
                               || Window<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) != null, "the battle's end");

@@ -101,7 +101,9 @@ public sealed class CaveSweepFlowTests : IDisposable
         {
             Assert.Equal(1, Battling.CurrentCaveSweepBattleLevelModel!.Id);
             Assert.Null(Window<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag));
-            Assert.NotNull(Window<RogueLikeMainViewController>(RogueLikeMainViewController.Tag));
+            var hud = Window<RogueLikeMainViewController>(RogueLikeMainViewController.Tag);
+            Assert.NotNull(hud);
+            Assert.Equal(RuxaL10n.L10n.GetStr("CaveSweepMapLevel_Name1", true), hud!.View!.title!.text);
             Assert.Equal(2, Progress.GetBattleRewardTimes());
         });
     }

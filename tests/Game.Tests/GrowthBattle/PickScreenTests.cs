@@ -6,8 +6,10 @@ using Game.Common.UI;
 using Game.GrowthBattle;
 using Game.GrowthBattle.UI;
 using Game.Tests.Support;
+using RuxaAds;
 using RuxaL10n;
 using RuxaUtils;
+using Settings;
 
 namespace Game.Tests.GrowthBattle;
 
@@ -35,6 +37,7 @@ public sealed class PickScreenTests : IDisposable
 
     public void Dispose()
     {
+        AppSettings.Current = new AppSettings();
         GameClock.Provider = _clockBefore;
         _w.Dispose();
     }
@@ -184,6 +187,98 @@ public sealed class PickScreenTests : IDisposable
         refresh.onClick!();
         Assert.Equal(2, _w.Battle.CurRefreshLevelRewardsTimes);
         Assert.False(refresh.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Several_picks_in_a_row_show_numbered_dots_the_current_lit_and_those_to_come_grey()
+    {
+        var single = Open(1);
+        _w.Host.Step();
+        Assert.False(single.View!.indexAdaptiveView!.Owner.ActiveSelf);
+        single.ForceDismissView();
+
+        var view = Open(3);
+        _w.Host.Step();
+        var dots = view.PickDots!;
+        Assert.True(view.View!.indexAdaptiveView!.Owner.ActiveSelf);
+        for (var pick = 1; pick <= 3; pick++)
+        {
+            UntilChoosable(view);
+            Assert.Equal(3, dots.ItemsCount);
+            for (var p = 0; p < 3; p++)
+            {
+                var dot = dots.GetItemView(p)!;
+                Assert.Equal((p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), dot.numberText!.text);
+                Assert.Equal(p + 1 == pick, dot.light!.Owner.ActiveSelf);
+                Assert.Equal(p + 1 != pick, dot.mask!.Owner.ActiveSelf);
+                Assert.Equal(p + 1 > pick, dot.icon!.Grey);
+            }
+            var card = view.Abilities!.DataList[0];
+            view.OnClickAbility(card.AbilityId, card.HeroId, 0);
+            _w.Battle.AddCollect(_w.Battle.GetCollectModelByAbilityIdId(card.AbilityId), 3 - pick);
+            _w.Host.RunFrames(40);
+        }
+    }
+
+    [Fact]
+    public void A_hero_pick_shows_its_heros_portrait_in_the_rarity_frame_once_the_reel_stops()
+    {
+        var view = Open(1);
+        _w.Host.Step();
+        var cards = view.Abilities!;
+        Assert.Contains(cards.DataList, c => c.SkillBuffType == RogueCollectSkillBuffType.None);
+        Assert.All(Enumerable.Range(0, cards.ItemsCount).Where(p => cards.DataList[p].SkillBuffType == RogueCollectSkillBuffType.None),
+            p => Assert.Equal(0f, cards.GetItemView(p)!.extraInfo!.RectTransform!.LocalScale.X));
+
+        UntilChoosable(view);
+        _w.Host.RunFrames(30);
+        for (var p = 0; p < cards.ItemsCount; p++)
+        {
+            var card = cards.GetItemView(p)!;
+            var config = cards.DataList[p];
+            var isHero = config.SkillBuffType == RogueCollectSkillBuffType.None;
+            Assert.Equal(isHero, card.extraInfo!.ActiveSelf);
+            if (!isHero) continue;
+            Assert.Equal(1f, card.extraInfo.RectTransform!.LocalScale.X, 3);
+            var rarity = Game.Heroes.HeroManager.Instance.GetHeroById(config.DisplayHeroId)!.RarityId;
+            Assert.Equal(RogueLikeHeroAdaptiveViewController.GetRarityColor(rarity), card.heroIconBackground!.Color);
+        }
+    }
+
+    [Fact]
+    public void Take_all_after_a_watched_ad_picks_every_card_of_the_offer_once_and_counts_the_use()
+    {
+        AppSettings.Current = new AppSettings { AdInitSeconds = 0, AdLoadSeconds = 0, RewardedAdSeconds = 1, InterstitialAdSeconds = 1 };
+        AdsController.Instance.DefaultAdUnitIds = new DefaultAdUnitIds("int-1", "rew-1", "ban-1", "open-1");
+        AdsController.Instance.Initialize(true, AdsManager.Instance.RuxaAdsShouldLoad, AdsManager.Instance.RuxaAdsShouldShow, null);
+        WaitFor(() => Ads.Instance.IsInitialized);
+        Ads.Instance.LoadAds();
+        WaitFor(() => Ads.Instance.IsRewardedAdReady);
+        var view = Open(1);
+        UntilChoosable(view);
+        var offer = view.Abilities!.DataList.Select(c => c.AbilityId).ToList();
+        var getAll = view.View!.getAllButton!;
+        Assert.False(getAll.Owner.ActiveSelf);
+
+        getAll.onClick!();
+        getAll.onClick!();
+        Assert.True(_w.Host.RunUntil(() => _picked.Count > 0, 600), "the simulated ad rewards");
+        Assert.True(_w.Host.RunUntil(() => _closed > 0, 600), "the screen closes after the take-all");
+
+        Assert.Equal(offer, _picked);
+        Assert.Equal(1, _w.Battle.CurGetAllBuffsTimes);
+    }
+
+    // The simulated mediation answers from a worker; a bounded wait for it.
+    private void WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the simulated mediation did not answer");
+            _w.Host.Step(0);
+            Thread.Yield();
+        }
     }
 
     public static TheoryData<string, int> AutoChoices => new()

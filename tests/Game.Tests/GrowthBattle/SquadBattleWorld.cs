@@ -130,6 +130,9 @@ public sealed class TestSquadBattle : GrowthBattlingManager
 
     public override bool CantGetCommonSkillBuff() => HoldBackCommon;
 
+    /// <summary>What the test put among the gathered rewards.</summary>
+    public override List<Game.Common.PropModel> GetRewards() => [.. Rewards];
+
     /// <summary>Every level-up offer comes back empty, as when every card has reached its top.</summary>
     public bool OfferRunsOut { get; set; }
 

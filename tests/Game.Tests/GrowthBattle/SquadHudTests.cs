@@ -313,6 +313,30 @@ public sealed class SquadHudTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_cave_sweeps_guided_and_scripted_battles_keep_the_pause_panels_retreat_hidden(bool guided, bool scripted, bool retreat)
+    {
+        var cave = Game.CaveSweepBattle.CaveSweepBattleManager.Instance;
+        var (guidedBefore, scriptedBefore) = (cave.OnGuideCaveSweepBattle, cave.OnTimelineBattle);
+        Game.GrowthBattle.GrowthBattleModes.Register(BattleType.CaveSweep, () => _w.Battle, () => cave);
+        try
+        {
+            cave.OnGuideCaveSweepBattle = guided;
+            cave.OnTimelineBattle = scripted;
+            var pause = RoguePauseViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), BattleType.CaveSweep, null, null);
+            _w.Host.RunFrames(3);
+            Assert.Equal(retreat, pause.View!.exitButton!.Owner.ActiveSelf);
+        }
+        finally
+        {
+            (cave.OnGuideCaveSweepBattle, cave.OnTimelineBattle) = (guidedBefore, scriptedBefore);
+            Game.GrowthBattle.GrowthBattleModes.Unregister(BattleType.CaveSweep);
+        }
+    }
+
     private sealed class QuitListener(List<bool> quits)
     {
         [SubscribeEvent(ThreadMode = ThreadMode.Posting)]

@@ -6,6 +6,7 @@ using Game.Common;
 using Game.Common.UI;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
+using Game.GrowthBattle.UI;
 using Game.Heroes;
 using Game.StarChallenge;
 using Game.StarChallenge.UI;
@@ -68,7 +69,7 @@ public sealed class StarChallengeFlowTests : IDisposable
     [Fact]
     public void A_strong_squad_wins_the_first_level_earns_its_stars_and_first_clear_rewards_and_claiming_returns_to_the_star_window()
     {
-        ToStarBattle();
+        var scenario = ToStarBattle();
         var diamondsBefore = 0.0;
         _start.OnMain(() =>
         {
@@ -76,6 +77,10 @@ public sealed class StarChallengeFlowTests : IDisposable
             diamondsBefore = (double)WarehouseManager.Instance.GetWarehouseProp(1).Quantity;
         });
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_start" && e.Record.ToString().Contains("\"StarChallenge\"") && e.Record.ToString().Contains("130000"));
+        // Squad heroes carry their skill's recharge under the health bar.
+        Play(() => scenario.TDDirector?.BattleHeroUnits.Count > 0, "the first squad hero");
+        _start.OnMain(() => Assert.All(scenario.TDDirector!.BattleHeroUnits,
+            hero => Assert.Contains(hero.UnitIdInScenario, (IDictionary<int, Game.Battle.UI.HpCdBubbleController>)BubbleManager.Instance.UnitHpCdBubbles)));
 
         Play(() => Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag) != null
                    || Window<BattleFailWindowController>(BattleFailWindowController.Tag) != null, "the battle's end");
@@ -106,9 +111,18 @@ public sealed class StarChallengeFlowTests : IDisposable
     [Fact]
     public void Quitting_from_the_pause_view_loses_with_a_midway_exit_and_shows_the_fail_window_whose_back_returns_to_the_star_window()
     {
-        ToStarBattle();
+        var scenario = ToStarBattle();
         _start.Frames(120);
-        _start.OnMain(() => EventBus.Instance.Post(new GrowthBattlePauseViewQuitEvent(true)));
+        _start.OnMain(() => scenario.UIDirector!.MainView!.View!.exitButton!.onClick!());
+        _start.Frames(3);
+        _start.OnMain(() =>
+        {
+            var pause = Window<RoguePauseViewController>(RoguePauseViewController.Tag)!;
+            // The panel previews what the level pays.
+            Assert.NotEmpty(Battling.GetRewards());
+            Assert.Equal(Battling.GetRewards().Count, pause.Rewards!.ItemsCount);
+            pause.View!.exitButton!.onClick!();
+        });
         _start.Frames(30);
         Assert.False(Battling.IsBattling);
         Assert.Contains(ShellStart.Events(), e => e.Name == "qe_level_fail" && e.Record.ToString().Contains("MidwayExit"));
