@@ -211,6 +211,17 @@ public sealed class TrialTowerProgressTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_of_no_known_faction_is_reported_and_leaves_the_level_alone()
+    {
+        Init();
+        Battling.SetCurBattleModelById(62015);
+        ((List<HeroModel>)Battling.EnemyHeroModels).Add(new HeroModel(-5));
+        Battling.UpdateEnemyHeroesFactionBuffLevel();
+        Assert.Equal(2, Battling.EnemyHeroesFactionBuffLevel);
+        Assert.Equal("[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: 0", Assert.Single(_tracked.Exceptions));
+    }
+
+    [Fact]
     public void A_floor_team_is_fresh_level_one_heroes_scaled_by_the_floor()
     {
         Init();
