@@ -128,7 +128,7 @@ public sealed class TrialTowerProgressTests : IDisposable
     public void A_chest_is_claimable_once_its_floor_is_beaten_on_an_open_day_and_the_next_follows_in_order()
     {
         Init(61010);
-        var chest = Towers.GetNextUnclaimedStageRewardLevel(TrialTowerType.Common)!;
+        var chest = Towers.GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(TrialTowerType.Common)!;
         Assert.Equal(61010, chest.BattleDataId);
         Assert.True(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.Common));
         Assert.True(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.None));
@@ -139,7 +139,7 @@ public sealed class TrialTowerProgressTests : IDisposable
         Assert.Equal(1, claims);
         Assert.Equal(before + chest.StageRewards[0].Quantity, _world.Warehouse.GetWarehouseProp(chest.StageRewards[0].Id).Quantity);
         Assert.True(TrialTowerBattlePreference.GetTowerStageRewardIsClaimed(61010));
-        Assert.Equal(61020, Towers.GetNextUnclaimedStageRewardLevel(TrialTowerType.Common)!.BattleDataId);
+        Assert.Equal(61020, Towers.GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(TrialTowerType.Common)!.BattleDataId);
         Assert.False(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.Common));
     }
 
