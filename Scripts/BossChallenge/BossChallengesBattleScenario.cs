@@ -149,11 +149,13 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario,
     public override void ReportToLookAtCamp()
     {
         TDDirector?.ChangeToCamp(type => IdleBattleUIDirector?.OnClickCampButton(type));
+        IdleBattleUIDirector?.SetCampaignEntranceElements(false);
         IdleBattleUIDirector?.ShowCampView();
     }
 
     public override void ReportToLookAtOperation()
     {
+        IdleBattleUIDirector?.SetCampaignEntranceElements(true);
         if (TDDirector != null) TDDirector.CampSceneChangeToOperation();
         else CameraManager.Instance.ShowVirtualCamera(true, true);
     }

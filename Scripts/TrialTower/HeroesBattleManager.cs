@@ -125,7 +125,7 @@ public sealed class HeroesBattleManager : BaseBattleManager, ICloudSavable
     }
 
     /// <summary>The first floor of the tower, in floor order, whose chest has not been claimed; chests go strictly in order.</summary>
-    public BattleLevelModel? GetNextUnclaimedStageRewardLevel(TrialTowerType type) =>
+    public BattleLevelModel? GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(TrialTowerType type) =>
         GetTowerBattleLevelModels(type).FirstOrDefault(l => l.StageRewards.Count > 0 && !TrialTowerBattlePreference.GetTowerStageRewardIsClaimed(l.BattleDataId));
 
     /// <summary>Grants the chest without checking whether it may be claimed; callers check.</summary>
@@ -141,7 +141,7 @@ public sealed class HeroesBattleManager : BaseBattleManager, ICloudSavable
     {
         if (towerType == TrialTowerType.None) return TowerOrder.Any(CanClaimTrialTowerStageRewards);
         var entrance = GetEntrance(towerType);
-        var next = GetNextUnclaimedStageRewardLevel(towerType);
+        var next = GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(towerType);
         if (entrance == null || next == null) return false;
         return GetCurrentCompletedTowerBattleId(towerType) >= next.BattleDataId && entrance.IsOpen;
     }

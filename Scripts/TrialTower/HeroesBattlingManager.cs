@@ -8,6 +8,7 @@ using Game.Common;
 using Game.Heroes;
 using Game.TrialTower.TD;
 using RuxaEventBus;
+using RuxaTracker;
 using RuxaUtils;
 
 namespace Game.TrialTower;
@@ -146,9 +147,10 @@ public sealed class HeroesBattlingManager : AutoBattlingManager
                 case Faction.Soldier: soldier++; break;
                 case Faction.Scholar: scholar++; break;
                 default:
-                    // The tracker has no exception channel yet; the log keeps the report.
-                    BattleLog.E(string.Format(CultureInfo.InvariantCulture,
-                        "[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: {0}", hero.Faction));
+                    var message = string.Format(CultureInfo.InvariantCulture,
+                        "[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: {0}", hero.Faction);
+                    BattleLog.E(message);
+                    Tracker.Instance.LogException(new InvalidOperationException(message));
                     return;
             }
         }

@@ -144,7 +144,12 @@ public sealed class HeroesBattleUIDirector : BaseUIDirector
         fail.SetAgainCallback(_delegate.ReportToReloadBattleScene);
     }
 
-    public void ShowRecommendedTeamDialog() => Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
+    /// <summary>The recommended teams; a tapped hero opens its detail view.</summary>
+    public void ShowRecommendedTeamDialog()
+    {
+        var dialog = Game.Heroes.UI.RecommendedTeamDialogController.Show(Common);
+        dialog.SetOnClickHeroBtn(hero => ShowHeroDetailView(hero.Id));
+    }
 
     public void ShowHeroDetailView(int heroId) => UIDirectorHelper.ShowHeroDetailView(heroId, HeroDetailShowTarget.Hero, CheckHeroNoEnoughJump);
 

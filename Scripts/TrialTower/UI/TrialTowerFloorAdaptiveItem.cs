@@ -1,4 +1,5 @@
 using Engine;
+using Particles;
 using RuxaUI;
 
 namespace Game.TrialTower.UI;
@@ -9,6 +10,8 @@ public sealed class TrialTowerFloorAdaptiveItem : AdaptiveItemView
     public SceneObject? arrow2;
     public CanvasGroup? attackTransform;
     public CanvasGroup? chestTransform;
+    public UIParticle? fightSwordParticle;
+    public Tweening.TweenAnimation? fightSwordAnimation;
     public CanvasGroup? floorTextGroup;
     public BetterRichText? nextFloorLevel;
     public RectTransform? floorLabel;

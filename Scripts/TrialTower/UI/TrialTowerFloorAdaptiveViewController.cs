@@ -31,6 +31,18 @@ public sealed class TrialTowerFloorAdaptiveViewController : SimpleAdaptiveViewCo
         var next = TrialTowerFloorRows.IsNextFight(row);
         itemView.arrow1?.SetActive(next);
         itemView.arrow2?.SetActive(next);
+        if (next)
+        {
+            itemView.fightSwordParticle?.Owner.SetActive(true);
+            itemView.fightSwordParticle?.Play();
+            itemView.fightSwordAnimation?.Restart();
+        }
+        else
+        {
+            itemView.fightSwordParticle?.Stop();
+            itemView.fightSwordParticle?.Owner.SetActive(false);
+            itemView.fightSwordAnimation?.Rewind();
+        }
         if (itemView.floorTextGroup != null) itemView.floorTextGroup.Alpha = 1;
         itemView.TextOffset = TrialTowerFloorRows.TextOffset(row);
         itemView.floorLabel?.Inset(itemView.TextOffset, itemView.TextOffset, 0, 0);

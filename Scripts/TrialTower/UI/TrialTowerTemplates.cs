@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.UI;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using RuxaL10n;
 using RuxaUI;
 
@@ -127,7 +128,19 @@ public static class TrialTowerTemplates
         var chest = TemplateKit.Rect(root, "StageRewardButton").Pinned(new Vector2(1f, 0.5f), new Vector2(100f, 150f), new Vector2(-4f, 120f));
         var light = TemplateKit.Rect(chest, "StageRewardChestLight").Inset(-10f, -10f, -10f, -10f);
         view.stageRewardChestLight = light.Rounded(new Color(1f, 1f, 1f, 0f), 60f);
-        Picture(TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -10f)), TrialTowerImages.Chest);
+        // A due chest's glow breathes in and out until it is claimed.
+        var glow = light.Owner.AddComponent<Tweening.TweenAnimation>();
+        glow.Kind = Tweening.TweenAnimationKind.Fade;
+        glow.EndValue = new Vector3(0.8f, 0f, 0f);
+        glow.Duration = 0.8f;
+        glow.Ease = Tweening.Ease.InOutSine;
+        glow.Loops = -1;
+        glow.LoopType = Tweening.LoopType.Yoyo;
+        glow.AutoPlay = false;
+        view.stageRewardChestLightAnimation = glow;
+        var chestPicture = TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -10f));
+        Picture(chestPicture, TrialTowerImages.Chest);
+        view.stageRewardChestParticle = SparkBurst.Burst(chestPicture, "StageRewardChestParticle", 10, 56f);
         view.stageRewardTitle = Text(TemplateKit.Rect(chest, "StageRewardTitle").Pinned(new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(0f, 24f)), "",
             UITheme.TextCaption, UITheme.TextBody);
         view.stageRewardButton = chest.Owner.AddComponent<BetterButton>();
@@ -163,8 +176,20 @@ public static class TrialTowerTemplates
         var body = TemplateKit.Rect(rt, "Body").Inset(ground ? 0f : 40f, ground ? 0f : 40f, 0f, 0f);
         Picture(body, TrialTowerImages.FloorPath(type)).PreserveAspect = false;
         var attack = TemplateKit.Rect(body, "AttackTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-36f, 0f));
-        Picture(attack, TrialTowerImages.AttackMarker);
+        var sword = TemplateKit.Rect(attack, "FightSword").Inset();
+        Picture(sword, TrialTowerImages.AttackMarker);
         item.attackTransform = attack.Owner.AddComponent<CanvasGroup>();
+        // The next fight's swords beat and throw sparks; the other floors' stay still.
+        var beat = sword.Owner.AddComponent<Tweening.TweenAnimation>();
+        beat.Kind = Tweening.TweenAnimationKind.Scale;
+        beat.EndValue = new Vector3(1.2f, 1.2f, 1f);
+        beat.Duration = 0.5f;
+        beat.Ease = Tweening.Ease.InOutSine;
+        beat.Loops = -1;
+        beat.LoopType = Tweening.LoopType.Yoyo;
+        beat.AutoPlay = false;
+        item.fightSwordAnimation = beat;
+        item.fightSwordParticle = SparkBurst.Burst(attack, "FightSwordParticle", 8, 40f);
         var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-36f, 0f));
         Picture(chest, TrialTowerImages.ClearedMarker);
         item.chestTransform = chest.Owner.AddComponent<CanvasGroup>();

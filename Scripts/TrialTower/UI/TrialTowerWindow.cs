@@ -1,4 +1,5 @@
 using Engine;
+using Particles;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -17,6 +18,8 @@ public sealed class TrialTowerWindow : AppWindow
     public AdaptiveView? stageRewardAdaptiveView;
     public RectTransform? stageRewardView;
     public BetterButton? stageRewardCloseButton;
+    public UIParticle? stageRewardChestParticle;
+    public Tweening.TweenAnimation? stageRewardChestLightAnimation;
     public Image? stageRewardChestLight;
     public Image? backdrop;
 }

@@ -25,6 +25,7 @@ public sealed class TrialTowerWindowController : AppWindowController<TrialTowerW
     private bool _canBattle;
     private List<PropModel> _stageRewards = [];
     private bool _canClaimStageRewards;
+    private readonly Color _alpha0 = new(1f, 1f, 1f, 0f);
 
     public bool CanBattle => _canBattle;
 
@@ -100,8 +101,21 @@ public sealed class TrialTowerWindowController : AppWindowController<TrialTowerW
         _stageRewards = propModels;
         view.stageRewardButton?.Owner.SetActive(true);
         if (view.stageRewardTitle != null) view.stageRewardTitle.SetLocalizedText(() => L10nFormat.Format("TrialTowerWindow_ChestTitle", floorIndex));
-        // A claimable chest glows; one still to earn has its light off.
-        if (view.stageRewardChestLight != null) view.stageRewardChestLight.Color = canClaim ? new Color(1f, 0.85f, 0.3f, 0.8f) : new Color(1f, 1f, 1f, 0f);
+        // A claimable chest glows and sparkles; one still to earn has its light off.
+        if (canClaim)
+        {
+            if (view.stageRewardChestLight != null) view.stageRewardChestLight.Color = new Color(1f, 0.85f, 0.3f, 0f);
+            view.stageRewardChestParticle?.Owner.SetActive(true);
+            view.stageRewardChestParticle?.Play();
+            view.stageRewardChestLightAnimation?.Restart();
+        }
+        else
+        {
+            view.stageRewardChestParticle?.Stop();
+            view.stageRewardChestParticle?.Owner.SetActive(false);
+            view.stageRewardChestLightAnimation?.Rewind();
+            if (view.stageRewardChestLight != null) view.stageRewardChestLight.Color = _alpha0;
+        }
     }
 
     public void UpdateBattleBtn(bool canClick)

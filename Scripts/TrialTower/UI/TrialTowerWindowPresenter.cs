@@ -25,7 +25,7 @@ public sealed class TrialTowerWindowPresenter : UIBasePresenter<TrialTowerWindow
 
     public void UpdateStageRewards()
     {
-        _levelModelOfNextUnclaimedStageReward = HeroesBattleManager.Instance.GetNextUnclaimedStageRewardLevel(_towerType);
+        _levelModelOfNextUnclaimedStageReward = HeroesBattleManager.Instance.GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(_towerType);
         if (_levelModelOfNextUnclaimedStageReward is not { } chest)
         {
             View?.UpdateStageRewards(0, null, false);

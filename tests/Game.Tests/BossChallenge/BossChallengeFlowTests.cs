@@ -176,6 +176,29 @@ public sealed class BossChallengeFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_campaign_screen_steps_aside_for_the_camp_and_comes_back_when_the_camp_closes()
+    {
+        ToGroundOnThe17th();
+        var scenario = EnterBattle(OpenEntrance());
+        _start.OnMain(scenario.ReportToLookAtIdleBattle);
+        _start.Frames(60);
+        var campaign = Window<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag);
+        var content = campaign?.View?.contentView;
+        Assert.NotNull(content);
+        Assert.Equal(1f, content.Alpha);
+
+        _start.OnMain(scenario.ReportToLookAtCamp);
+        _start.Frames(5);
+        Assert.Equal(0f, content.Alpha);
+        Assert.False(content.BlocksRaycasts);
+
+        _start.OnMain(scenario.ReportToLookAtOperation);
+        _start.Frames(5);
+        Assert.Equal(1f, content.Alpha);
+        Assert.True(content.BlocksRaycasts);
+    }
+
+    [Fact]
     public void Back_to_the_challenges_from_the_boss_battle_shows_the_hub_with_the_challenge_window_on_top()
     {
         ToGroundOnThe17th();

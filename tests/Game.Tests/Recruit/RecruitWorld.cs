@@ -164,10 +164,12 @@ public sealed class RecruitBus
     public void OnWish(HeroRecruitWishListChangedEvent e) => Wishes.Add(e);
 }
 
-/// <summary>The analytics events sent, with their parameters.</summary>
+/// <summary>The analytics events sent, with their parameters, and the messages of the exceptions reported.</summary>
 public sealed class TrackRecorder : ITrackHandler
 {
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
+
+    public List<string> Exceptions { get; } = [];
 
     public void Initialize(string userId) { }
 
@@ -179,5 +181,5 @@ public sealed class TrackRecorder : ITrackHandler
     public void SendAdIlrd(double amount, string? currency, string? mediation, string? network, string? adScene, string? adType,
         string? adUnitId, string? adPlacementId, string? countryCode) { }
 
-    public void LogException(Exception exception) { }
+    public void LogException(Exception exception) => Exceptions.Add(exception.Message);
 }

@@ -128,7 +128,7 @@ public sealed class TrialTowerProgressTests : IDisposable
     public void A_chest_is_claimable_once_its_floor_is_beaten_on_an_open_day_and_the_next_follows_in_order()
     {
         Init(61010);
-        var chest = Towers.GetNextUnclaimedStageRewardLevel(TrialTowerType.Common)!;
+        var chest = Towers.GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(TrialTowerType.Common)!;
         Assert.Equal(61010, chest.BattleDataId);
         Assert.True(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.Common));
         Assert.True(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.None));
@@ -139,7 +139,7 @@ public sealed class TrialTowerProgressTests : IDisposable
         Assert.Equal(1, claims);
         Assert.Equal(before + chest.StageRewards[0].Quantity, _world.Warehouse.GetWarehouseProp(chest.StageRewards[0].Id).Quantity);
         Assert.True(TrialTowerBattlePreference.GetTowerStageRewardIsClaimed(61010));
-        Assert.Equal(61020, Towers.GetNextUnclaimedStageRewardLevel(TrialTowerType.Common)!.BattleDataId);
+        Assert.Equal(61020, Towers.GetBattleLevelModelOfNextUnclaimedStageRewardByTowerType(TrialTowerType.Common)!.BattleDataId);
         Assert.False(Towers.CanClaimTrialTowerStageRewards(TrialTowerType.Common));
     }
 
@@ -208,6 +208,17 @@ public sealed class TrialTowerProgressTests : IDisposable
         Battling.SetCurBattleModelById(floorId);
         Assert.Equal(factions, string.Join(",", Battling.EnemyHeroModels.Select(h => h.Faction)));
         Assert.Equal(level, Battling.EnemyHeroesFactionBuffLevel);
+    }
+
+    [Fact]
+    public void An_enemy_of_no_known_faction_is_reported_and_leaves_the_level_alone()
+    {
+        Init();
+        Battling.SetCurBattleModelById(62015);
+        ((List<HeroModel>)Battling.EnemyHeroModels).Add(new HeroModel(-5));
+        Battling.UpdateEnemyHeroesFactionBuffLevel();
+        Assert.Equal(2, Battling.EnemyHeroesFactionBuffLevel);
+        Assert.Equal("[AutoBattlingManager] [UpdateSelectedFactionLevel] Wrong selected\u3000hero faction: 0", Assert.Single(_tracked.Exceptions));
     }
 
     [Fact]
