@@ -247,7 +247,11 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
 
     public List<int> GetBattleChooseHeroIds() => StarChallengePreference.GetBattleChooseHeroIds();
 
-    public void SetBattleChooseHeroIds(List<int> heroIds) => StarChallengePreference.SetBattleChooseHeroIds(heroIds);
+    public void SetBattleChooseHeroIds(List<int> heroIds)
+    {
+        StarChallengePreference.SetBattleChooseHeroIds(heroIds);
+        StarChallengeBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
+    }
 
     public bool GetClearFormationDontAskTodayUtc() => StarChallengePreference.GetClearFormationDontAsk();
 

@@ -163,6 +163,8 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
 
     public void FinishBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
 
+    public void QuitBattle(bool isVictory, bool needSettlementView, string failReason) => OnBattleEnd(isVictory, needSettlementView, failReason);
+
     private void OnBattleEnd(bool isVictory, bool needSettlementView, string failReason)
     {
         // A second report of the same end (a death in the frame the quit came) finds the battle over already.
@@ -254,7 +256,7 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
         _idleBattleUIDirector?.SetUpChallengeEntranceView();
     }
 
-    public void ReportToShowTrialTowerEntranceWindow() => Game.Common.UI.UIDirectorHelper.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources(ReportToChangeScenario);
+    public void ReportToShowTrialTowerEntranceWindow() => _idleBattleUIDirector?.ShowTrialTowerEntranceWindowForGetMoreEquipmentResources();
 
     public void ReportToLookAtCamp()
     {

@@ -88,6 +88,9 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 
     public bool IsSpawning => _creatEnemyRoutine is { IsRunning: true };
 
+    /// <summary>The hit-point coefficient the current wave's enemies were made with.</summary>
+    protected double MonsterHpCoefficient => _monsterHpCoefficient;
+
     /// <summary>Watches a unit's dying and death; every unit the director makes is handed it.</summary>
     protected Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> UnitStateCallback => _stateCallback;
 

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle;
+using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.Common;
 using Game.Heroes;
@@ -59,6 +61,12 @@ public sealed class StarChallengeBattleTDDirector : SquadBattleTDDirector
         _campSceneEntityController?.SceneStop();
         CameraManager.Instance.ShowVirtualCamera(true, true);
     }
+
+    // Summons here are as tough as the wave that called them.
+    protected override BaseBattleUnitEntityController? SummonEnemy(Transform root, EnemyModel model, int inheritanceEnemyIdInScene, Vector3 position,
+        Quaternion rotation) =>
+        Star.SummonEnemy(root, unitIdInScene, model, new BattleLevelEnemyModel.AdjustmentValues(1, 1), inheritanceEnemyIdInScene, this, float.MaxValue,
+            position, rotation, MonsterHpCoefficient);
 
     /// <summary>The squad is placed when the battle starts, not when the heroes are chosen.</summary>
     public void ShowSelectedHeroes(HeroModel[] _)

@@ -39,7 +39,7 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
 
         void SelectedCollect(RogueCollectModel? model);
 
-        void FinishBattle(bool isVictory, bool needSettlementView, string failReason);
+        void QuitBattle(bool isVictory, bool needSettlementView, string failReason);
     }
 
     private readonly IDelegate _delegate;
@@ -152,7 +152,7 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnCaveSweepBattlePauseViewQuitEvent(GrowthBattlePauseViewQuitEvent e) =>
-        _delegate.FinishBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
+        _delegate.QuitBattle(false, e.NeedSettlementView, StarChallengeBattlingManager.MidwayExit);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnHeroPoolRewardsAddEvent(HeroRecruitRewardsAddEvent _)

@@ -6,6 +6,7 @@ using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Rewards;
+using Game.Pass.UI;
 using Game.Ranking;
 using Game.Ranking.UI;
 using Game.Shop;
@@ -161,6 +162,7 @@ public sealed class StarChallengeWindowController : AppWindowController<StarChal
         _adapter = new StarChallengeLevelRecyclerViewAdapter(levelModels, OnClickBattleBtn, OnClickSkipBtn);
         if (View?.BattleSelectView is not { } list) return;
         list.LayoutManager = new LinearLayoutManager();
+        list.LayoutAnimation = new PassMissionLayoutAnimation();
         list.Adapter = _adapter;
     }
 

@@ -11,6 +11,7 @@ using Game.Tests.Recruit;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaTracker;
+using RuxaUI;
 using RuxaUtils;
 
 namespace Game.Tests.StarChallenge;
@@ -229,6 +230,32 @@ public sealed class StarChallengeBattleTests : IDisposable
         var victory = new StarChallengeBattleVictoryWindowPresenter();
         victory.OnEnable();
         Assert.Equal(diamonds + 20, Held(1));
+    }
+
+    [Fact]
+    public void Opening_the_window_on_a_far_level_slides_the_rows_in_and_leaves_them_where_the_list_puts_them()
+    {
+        StarChallengePreference.DevAllLevelOpen = true;
+        for (var id = Level; id < Level + 12; id++)
+            Star.SetStarChallengeLevelModel(new StarChallengeLevelModel(Star.GetStarChallengeLevelModel(id)!, StarChallengeLevelModel.AllPassedInfo));
+        var window = StarChallengeWindowController.Show(_screens.Common);
+        _screens.Run(3);
+        var list = window.View!.BattleSelectView!;
+        Assert.True(list.LayoutAnimation is not null);
+        var rows = list.Owner.GetComponentsInChildren<RecyclerItemView>().Where(r => r.Owner.ActiveInHierarchy).ToList();
+        Assert.Contains(rows, r => r.AdapterPosition == 12);
+        Assert.Contains(rows, r => r.Owner.GetComponent<CanvasGroup>() is { Alpha: < 1f });
+        // The player scrolls while the rows are still sliding in.
+        list.ScrollRect.ScrollBy(30);
+        _screens.Run(120);
+
+        var settled = rows.Where(r => r.Owner.ActiveInHierarchy).Select(r => (r.AdapterPosition, ((RectTransform)r.Transform).AnchoredPosition)).ToList();
+        // A scroll there and back places every row again.
+        list.ScrollRect.ScrollBy(1);
+        list.ScrollRect.ScrollBy(-1);
+        var placed = rows.Where(r => r.Owner.ActiveInHierarchy).Select(r => (r.AdapterPosition, ((RectTransform)r.Transform).AnchoredPosition)).ToList();
+        Assert.Equal(placed, settled);
+        Assert.All(rows.Where(r => r.Owner.ActiveInHierarchy), r => Assert.Equal(1f, r.Owner.GetComponent<CanvasGroup>()?.Alpha ?? 1f));
     }
 
     [Fact]

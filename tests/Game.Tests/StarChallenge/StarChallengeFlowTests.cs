@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Battle;
+using Game.Battle.TD;
 using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
@@ -14,6 +16,7 @@ using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.Tests.StarChallenge;
 
@@ -234,6 +237,26 @@ public sealed class StarChallengeFlowTests : IDisposable
         _start.Frames(3);
         return Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag)
                ?? throw new Xunit.Sdk.XunitException("The steered battle was lost");
+    }
+
+    [Fact]
+    public void An_enemy_summoned_in_a_wave_is_as_tough_as_the_wave()
+    {
+        var director = ToStarBattle().TDDirector!;
+        _start.OnMain(() =>
+        {
+            var difficulty = BattleDynamicDifficultyManager.Instance;
+            var enemyId = Battling.GetBattleLevelWaveModelByWave(1)!.GetSameEnemyGroups()[0].EnemyDataId;
+            HugeNumber SummonedHp(double coefficient)
+            {
+                difficulty.CurrentBattleDifficultyLevelModel = new BattleDynamicDifficultyManager.BattleDifficultyLevelModel { MonsterHpCoefficient = [coefficient], ExploreBattleRewardCoefficient = 1 };
+                director.CreateStageEnemyByWave(1);
+                var unit = Assert.Single(director.SummonMonsterUnits(enemyId, Vector3.Zero, new SummonMonsterData(1, -1), null, false));
+                return unit.Bum!.MaxHp;
+            }
+            var plain = SummonedHp(1);
+            Assert.Equal((double)(plain * new HugeNumber(2)), (double)SummonedHp(2));
+        });
     }
 
     [Fact]

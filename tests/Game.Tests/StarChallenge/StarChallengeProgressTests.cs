@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Common;
+using Game.Heroes;
 using Game.StarChallenge;
 using Game.Tests.Support;
 using RuxaEventBus;
@@ -343,6 +344,18 @@ public sealed class StarChallengeProgressTests : IDisposable
         StarChallengePreference.DevAllLevelOpen = devAllOpen;
         StartUp(campaignWon);
         Assert.Equal(skippable, Star.CanSkipStarChallenge(levelId));
+    }
+
+    [Fact]
+    public void Saving_a_formation_of_one_faction_sets_its_faction_level()
+    {
+        HeroManager.Instance.OnInit();
+        StartUp();
+        var hero = HeroManager.Instance.GetAllHeroes().First(h => h.Faction > 0);
+        List<int> faction = [hero.Id, hero.Id, hero.Id, hero.Id];
+        Star.SetBattleChooseHeroIds(faction);
+        Assert.Equal(faction, Star.GetBattleChooseHeroIds());
+        Assert.Equal(2, StarChallengeBattlingManager.Instance.SelectedFactionBuffLevel);
     }
 
     [Fact]
