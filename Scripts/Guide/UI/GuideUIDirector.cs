@@ -48,6 +48,8 @@ public sealed class GuideUIDirector
         var mask = Find<GuideActionMaskViewController>(GuideActionMaskViewController.Tag)
             ?? GuideActionMaskViewController.Show(_guideTransform);
         mask.SetMaskVisible(true);
+        // A finger on the task node would point at something the player cannot tap while the mask holds the screens.
+        Find<Game.BaseFloor.UI.MainViewController>(MainViewTag)?.ShowTaskFinger(false);
     }
 
     public void HideGuideActionMask() =>
@@ -174,7 +176,7 @@ public sealed class GuideUIDirector
     public void ShowChapterSummaryView(int chapterIndex)
     {
         if (IsChapterSummaryViewExist()) return;
-        Game.BaseFloor.UI.ChapterSummaryViewController.Show(_commonTransform, chapterIndex);
+        Game.BaseFloor.UI.ChapterSummaryViewController.Show(_guideTransform, chapterIndex);
     }
 
     /// <summary>True when no summary is up or the open one has finished its sequence.</summary>

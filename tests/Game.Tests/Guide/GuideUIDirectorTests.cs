@@ -164,6 +164,35 @@ public sealed class GuideUIDirectorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_action_mask_puts_the_task_nodes_finger_away()
+    {
+        var main = Game.BaseFloor.UI.MainViewController.Show(_world.Common);
+        _world.Settle();
+        var indicator = main.TaskIndicatorViewController!;
+        indicator.View!.finger!.SetActive(true);
+        Assert.True(indicator.FingerShown);
+
+        _d.ShowGuideActionMask();
+
+        Assert.False(indicator.FingerShown);
+    }
+
+    [Fact]
+    public void The_chapter_summary_opens_on_the_guide_layer_above_the_action_mask()
+    {
+        _d.ShowGuideActionMask();
+        _d.ShowChapterSummaryView(1);
+        _world.Settle();
+
+        var summary = Find<Game.BaseFloor.UI.ChapterSummaryViewController>(GuideUIDirector.ChapterSummaryViewTag)!;
+        var mask = Find<GuideActionMaskViewController>(GuideActionMaskViewController.Tag)!;
+        var guide = Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Guide);
+        Assert.Same(guide, summary.Transform.Parent);
+        Assert.True(summary.Transform.GetSiblingIndex() > mask.Transform.GetSiblingIndex());
+        Assert.True(_d.IsOnlyMainViewOnOperationScenario());
+    }
+
     private static T? Find<T>(string tag) where T : class => UIManager.Instance.GetViewControllerByTag<T>(tag);
 
     /// <summary>A window on the Common layer standing in for a screen with that tag.</summary>
