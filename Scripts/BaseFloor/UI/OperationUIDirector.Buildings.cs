@@ -4,7 +4,6 @@ using Game.Buildings.UI;
 using Game.Common.Messages;
 using Game.Common;
 using Game.TownDefence;
-using Generated;
 using RuxaL10n;
 using RuxaUI;
 

@@ -26,8 +26,11 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
     private readonly List<ExpeditionMapStoreGoodsModel> _goods = [];
     private bool _completed;
     private bool _safe;
+    private TopResourcesBarController? _topBar;
 
     public IReadOnlyList<ExpeditionMapStoreGoodsModel> Goods => _goods;
+
+    public TopResourcesBarController? TopBar => _topBar;
 
     public bool Completed => _completed;
 
@@ -45,9 +48,12 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
         if (view.ExitButton != null) view.ExitButton.onClick = CompleteHex;
         if (view.TopBar is { } bar)
         {
-            var top = TopResourcesBarController.Bind(bar);
-            top.Clear().AddProp(PropId.ExpeditionCoin, null);
-            top.Show();
+            _topBar = TopResourcesBarController.Bind(bar);
+            _topBar.Clear()
+                .AddExpeditionEnergy(() => ExpeditionMapAddPowerDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)))
+                .AddProp(PropId.ExpeditionCoin, null)
+                .AddDiamond(null);
+            _topBar.Show();
         }
         if (_safe) return;
         _safe = true;

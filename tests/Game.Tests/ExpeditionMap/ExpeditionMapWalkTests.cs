@@ -126,6 +126,7 @@ public sealed class ExpeditionMapWalkTests : IDisposable
         Enter(window, (2, 2), ExpeditionMapUIHexType.ShopSlot);
         var store = Dialog<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag);
         Assert.Equal(6, store.Goods.Count);
+        Assert.Equal([PropId.ExpeditionEnergy, PropId.ExpeditionCoin, PropId.Diamond], store.TopBar!.Items.Select(i => i.ExtraInfo));
         store.View!.ExitButton!.onClick!();
         _w.Screen.Settle();
         Assert.Null(Open<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag));
