@@ -122,7 +122,7 @@ public sealed class ExpeditionMapGiftPackDialogController
                 UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
             ScreenKit.RichText(TemplateKit.Rect(row, "Limit").TopRow(8f, 22f, 200f, 12f), LimitText(goods.Id), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight);
             var rewards = TemplateKit.Rect(row, "AdaptiveView").TopRow(36f, 56f, 12f, 130f);
-            ExpeditionMapRewardRows.Fill(rewards, goods.FinalRewards);
+            ExpeditionMapRewardRows.Fill(rewards, goods.FinalRewards, true);
             var discount = goods.GetDiscount();
             if (discount.Length > 0 && discount != "1")
             {

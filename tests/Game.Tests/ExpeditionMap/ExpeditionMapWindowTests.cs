@@ -56,6 +56,24 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
     }
 
+    [Fact]
+    public void A_mission_reward_opens_the_prop_pop_up_above_the_dialogs()
+    {
+        var window = OpenWindow();
+        window.View!.MissionBtn!.onClick!();
+        _w.Screen!.Settle();
+        var dialog = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<ExpeditionMapMissionDialogController>().Single();
+        var reward = dialog.Missions[0].Reward;
+        var chip = dialog.Owner.GetComponentsInChildren<BetterButton>(false).First(b => b.Owner.Name == "Reward");
+        chip.onClick!();
+        _w.Screen.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.Equal(reward.Name, popup.Builder!.Title);
+        Assert.False(popup.Builder.ShowLinkButton);
+        Assert.Same(_w.Screen.Cover, popup.Transform.Parent);
+    }
+
     [Theory]
     [InlineData(780f, 1688f, 1f)]
     [InlineData(312f, 844f, 0.8f)]
