@@ -74,6 +74,22 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Same(_w.Screen.Cover, popup.Transform.Parent);
     }
 
+    [Fact]
+    public void A_held_collect_opens_its_pop_up_and_loses_its_new_mark()
+    {
+        Expedition.AddCollectModel(new ExpeditionMapCollectInfo(0, 30001, 3));
+        var dialog = ExpeditionMapObtainedBuffDialogController.Show(_w.Screen!.Common);
+        _w.Screen.Settle();
+        var row = dialog.Owner.GetComponentsInChildren<BetterButton>(false).First(b => b.Owner.Name.StartsWith("Collect", StringComparison.Ordinal) || b.Owner.Name == "Row");
+        row.onClick!();
+        _w.Screen.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.Equal(ExpeditionMapDialogKit.CollectTitle(Expedition.GetCollectModels()[0]), popup.Builder!.Title);
+        Assert.Same(_w.Screen.Cover, popup.Transform.Parent);
+        Assert.All(Expedition.GetNewCollectModels(), m => Assert.True(m.IsDisplay));
+    }
+
     [Theory]
     [InlineData(780f, 1688f, 1f)]
     [InlineData(312f, 844f, 0.8f)]
