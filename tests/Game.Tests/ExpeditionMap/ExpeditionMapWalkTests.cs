@@ -127,6 +127,10 @@ public sealed class ExpeditionMapWalkTests : IDisposable
         var store = Dialog<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag);
         Assert.Equal(6, store.Goods.Count);
         Assert.Equal([PropId.ExpeditionEnergy, PropId.ExpeditionCoin, PropId.Diamond], store.TopBar!.Items.Select(i => i.ExtraInfo));
+        var markers = store.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.Shop.UI.ADButton>(true);
+        Assert.Equal(store.Goods.Count(g => g.IsAd && !g.HasBought), markers.Count);
+        var coinIcons = store.View.AdaptiveView.Owner.GetComponentsInChildren<Engine.Image>(true).Where(i => i.Owner.Name == "CostIcon" && i.Sprite?.TextureFile is { } f && f.Contains("ic_adventure_gold", StringComparison.Ordinal));
+        Assert.Equal(store.Goods.Count(g => !g.IsAd && !g.HasBought), coinIcons.Count());
         store.View!.ExitButton!.onClick!();
         _w.Screen.Settle();
         Assert.Null(Open<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag));
