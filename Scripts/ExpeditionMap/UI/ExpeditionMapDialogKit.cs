@@ -212,9 +212,17 @@ public static class ExpeditionMapDialogKit
         if (hpRatio is { } hp) HpBar(card, hp, hp > 0.3f ? UITheme.Positive : UITheme.Danger);
         if (ad)
         {
-            var mark = TemplateKit.Rect(card, "adIconGo").Pinned(new Vector2(1f, 1f), new Vector2(34f, 22f), new Vector2(-20f, -14f));
+            // The offered hero's portrait sweeps a warm light; the badge shows the ad (or no-ads) icon on its background.
+            Game.SignIn.UI.GameMaterials.EnsureRegistered();
+            UIShader.SetUIMaterialByResource(Game.SignIn.UI.GameMaterials.SweepLightUnderMaskYellow, portrait);
+            var mark = TemplateKit.Rect(card, "adIconGo").Pinned(new Vector2(1f, 1f), new Vector2(34f, 26f), new Vector2(-20f, -16f));
             mark.Rounded(UITheme.Info, 11f).RaycastTarget = false;
-            ScreenKit.RichText(mark, "AD", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+            var adBackground = TemplateKit.Rect(mark, "adBackground").Inset();
+            adBackground.Rounded(UITheme.PanelShade, 11f).RaycastTarget = false;
+            var adIcon = TemplateKit.Rect(mark, "adIcon").Inset(4, 4, 2, 2).Owner.AddComponent<Image>();
+            adIcon.PreserveAspect = true;
+            adIcon.RaycastTarget = false;
+            adIcon.Sprite = ResourcesHelper.Load<Sprite>(ExpeditionMapAds.AdIconPath());
         }
         if (dead)
         {

@@ -139,6 +139,7 @@ public sealed class ExpeditionMapWalkTests : IDisposable
         // The shop's completion reached the boss row: every boss cell is open and free.
         Assert.True(map.Board.IsBossUnlock);
         Assert.True(map.BossItem!.IsUnlocked);
+        Assert.NotNull(map.BossItem.View!.Icon!.SweepLight);
         var energy = Expedition.GameEnergy;
         Assert.Equal(25, energy);
         window.HexMap!.OnHexClicked((2, 1));
