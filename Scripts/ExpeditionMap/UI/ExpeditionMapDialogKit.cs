@@ -196,6 +196,15 @@ public static class ExpeditionMapDialogKit
     /// A hero card of a grid: portrait in the rarity's colour, name, stars, combat power; optionally a health bar, the
     /// chosen frame, an ad mark and the fallen veil.
     /// </summary>
+    private static void CardBadge(RectTransform card, string name, Vector2 corner, Vector2 offset, string path)
+    {
+        if (path.Length == 0) return;
+        var badge = TemplateKit.Rect(card, name).Pinned(corner, new Vector2(22f, 22f), offset).Owner.AddComponent<Image>();
+        badge.PreserveAspect = true;
+        badge.RaycastTarget = false;
+        badge.Sprite = ResourcesHelper.Load<Sprite>(path);
+    }
+
     public static RectTransform HeroCard(RectTransform content, int index, Game.Heroes.HeroModel hero, float? hpRatio, bool chosen, bool ad, bool dead, Action? onClick)
     {
         var card = Tile(content, $"Hero{index}", index, 3, HeroCardWidth, HeroCardHeight);
@@ -206,6 +215,10 @@ public static class ExpeditionMapDialogKit
         portrait.PreserveAspect = true;
         portrait.RaycastTarget = false;
         portrait.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
+        // Building class on the left, faction and fight occupation down the right, as on every hero card.
+        CardBadge(card, "ClassNode", new Vector2(0f, 1f), new Vector2(16f, -16f), ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify));
+        CardBadge(card, "HeroFactionNode", new Vector2(1f, 1f), new Vector2(-16f, -16f), Game.Heroes.HeroModel.GetFactionIconPath(hero.Faction));
+        CardBadge(card, "WorkIcon", new Vector2(1f, 1f), new Vector2(-16f, -40f), Game.Heroes.HeroModel.GetFightOccupationIconPath(hero.FightOccupation));
         ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), Game.Heroes.HeroModel.GetDisplayName(hero.NameKey), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('\u25CF', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
         ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -90,6 +90,20 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.All(Expedition.GetNewCollectModels(), m => Assert.True(m.IsDisplay));
     }
 
+    [Fact]
+    public void Team_cards_show_the_heroes_class_faction_and_fight_occupation()
+    {
+        Assert.True(Expedition.AddBattleHeroModel(2, 1f));
+        Assert.True(Expedition.AddBattleHeroModel(7, 1f));
+        var window = OpenWindow();
+        window.View!.LineUpBtn!.onClick!();
+        _w.Screen!.Settle();
+        var dialog = Open<ExpeditionMapHeroTeamDialogController>(ExpeditionMapHeroTeamDialogController.Tag)!;
+        var images = dialog.Owner.GetComponentsInChildren<Engine.Image>(false);
+        foreach (var part in new[] { "ClassNode", "HeroFactionNode", "WorkIcon" })
+            Assert.Equal(Expedition.GetBattleHeroModels().Count, images.Count(i => i.Owner.Name == part && i.Sprite is { IsPlaceholder: false }));
+    }
+
     [Theory]
     [InlineData(780f, 1688f, 1f)]
     [InlineData(312f, 844f, 0.8f)]
