@@ -182,7 +182,13 @@ public static class ExpeditionMapDialogKit
         TemplateKit.Rect(row, "Body").Inset(2, 2, 2, 2).Rounded(UITheme.Card, 10f).RaycastTarget = false;
         var bg = TemplateKit.Rect(row, "IconBg").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(10f, 0f));
         bg.Rounded(UITheme.Rarity(Math.Clamp(model.Level, 0, 4)), 12f).RaycastTarget = false;
+        var frame = TemplateKit.Rect(bg, "iconBg").Inset().Owner.AddComponent<Image>();
+        frame.RaycastTarget = false;
+        frame.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetExpeditionMapIconBgPath(model.Level));
         Icon(row, "Icon", new Vector2(48f), new Vector2(15f, 0f), CollectIconPath(model));
+        // A buff also names the stat it raises in a small badge on the icon's corner; a skill has none.
+        if (model.BuffModel is { } topBuff && ResourcesHelper.CaveSweepBattleBuffItemTopIconPath.GetValueOrDefault(topBuff.BuffId, "") is { Length: > 0 } top)
+            Icon(TemplateKit.Rect(row, "topIconRoot").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(10f, 0f)), "topIcon", new Vector2(20f), new Vector2(0f, 20f), top);
         ScreenKit.RichText(TemplateKit.Rect(row, "TitleText").TopRow(8f, 24f, 76f, 8f), CollectTitle(model), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(row, "DescText").TopRow(32f, 40f, 76f, 8f), CollectDesc(model), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
         if (onClick != null) Tap(row, onClick);
