@@ -182,7 +182,13 @@ public static class ExpeditionMapDialogKit
         TemplateKit.Rect(row, "Body").Inset(2, 2, 2, 2).Rounded(UITheme.Card, 10f).RaycastTarget = false;
         var bg = TemplateKit.Rect(row, "IconBg").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(10f, 0f));
         bg.Rounded(UITheme.Rarity(Math.Clamp(model.Level, 0, 4)), 12f).RaycastTarget = false;
+        var frame = TemplateKit.Rect(bg, "iconBg").Inset().Owner.AddComponent<Image>();
+        frame.RaycastTarget = false;
+        frame.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetExpeditionMapIconBgPath(model.Level));
         Icon(row, "Icon", new Vector2(48f), new Vector2(15f, 0f), CollectIconPath(model));
+        // A buff also names the stat it raises in a small badge on the icon's corner; a skill has none.
+        if (model.BuffModel is { } topBuff && ResourcesHelper.CaveSweepBattleBuffItemTopIconPath.GetValueOrDefault(topBuff.BuffId, "") is { Length: > 0 } top)
+            Icon(TemplateKit.Rect(row, "topIconRoot").Pinned(new Vector2(0f, 0.5f), new Vector2(58f), new Vector2(10f, 0f)), "topIcon", new Vector2(20f), new Vector2(0f, 20f), top);
         ScreenKit.RichText(TemplateKit.Rect(row, "TitleText").TopRow(8f, 24f, 76f, 8f), CollectTitle(model), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(row, "DescText").TopRow(32f, 40f, 76f, 8f), CollectDesc(model), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
         if (onClick != null) Tap(row, onClick);
@@ -196,6 +202,15 @@ public static class ExpeditionMapDialogKit
     /// A hero card of a grid: portrait in the rarity's colour, name, stars, combat power; optionally a health bar, the
     /// chosen frame, an ad mark and the fallen veil.
     /// </summary>
+    private static void CardBadge(RectTransform card, string name, Vector2 corner, Vector2 offset, string path)
+    {
+        if (path.Length == 0) return;
+        var badge = TemplateKit.Rect(card, name).Pinned(corner, new Vector2(22f, 22f), offset).Owner.AddComponent<Image>();
+        badge.PreserveAspect = true;
+        badge.RaycastTarget = false;
+        badge.Sprite = ResourcesHelper.Load<Sprite>(path);
+    }
+
     public static RectTransform HeroCard(RectTransform content, int index, Game.Heroes.HeroModel hero, float? hpRatio, bool chosen, bool ad, bool dead, Action? onClick)
     {
         var card = Tile(content, $"Hero{index}", index, 3, HeroCardWidth, HeroCardHeight);
@@ -206,15 +221,27 @@ public static class ExpeditionMapDialogKit
         portrait.PreserveAspect = true;
         portrait.RaycastTarget = false;
         portrait.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
+        // Building class on the left, faction and fight occupation down the right, as on every hero card.
+        CardBadge(card, "ClassNode", new Vector2(0f, 1f), new Vector2(16f, -16f), ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify));
+        CardBadge(card, "HeroFactionNode", new Vector2(1f, 1f), new Vector2(-16f, -16f), Game.Heroes.HeroModel.GetFactionIconPath(hero.Faction));
+        CardBadge(card, "WorkIcon", new Vector2(1f, 1f), new Vector2(-16f, -40f), Game.Heroes.HeroModel.GetFightOccupationIconPath(hero.FightOccupation));
         ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), Game.Heroes.HeroModel.GetDisplayName(hero.NameKey), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('\u25CF', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
         ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         if (hpRatio is { } hp) HpBar(card, hp, hp > 0.3f ? UITheme.Positive : UITheme.Danger);
         if (ad)
         {
-            var mark = TemplateKit.Rect(card, "adIconGo").Pinned(new Vector2(1f, 1f), new Vector2(34f, 22f), new Vector2(-20f, -14f));
+            // The offered hero's portrait sweeps a warm light; the badge shows the ad (or no-ads) icon on its background.
+            Game.SignIn.UI.GameMaterials.EnsureRegistered();
+            UIShader.SetUIMaterialByResource(Game.SignIn.UI.GameMaterials.SweepLightUnderMaskYellow, portrait);
+            var mark = TemplateKit.Rect(card, "adIconGo").Pinned(new Vector2(1f, 1f), new Vector2(34f, 26f), new Vector2(-20f, -16f));
             mark.Rounded(UITheme.Info, 11f).RaycastTarget = false;
-            ScreenKit.RichText(mark, "AD", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+            var adBackground = TemplateKit.Rect(mark, "adBackground").Inset();
+            adBackground.Rounded(UITheme.PanelShade, 11f).RaycastTarget = false;
+            var adIcon = TemplateKit.Rect(mark, "adIcon").Inset(4, 4, 2, 2).Owner.AddComponent<Image>();
+            adIcon.PreserveAspect = true;
+            adIcon.RaycastTarget = false;
+            adIcon.Sprite = ResourcesHelper.Load<Sprite>(ExpeditionMapAds.AdIconPath());
         }
         if (dead)
         {

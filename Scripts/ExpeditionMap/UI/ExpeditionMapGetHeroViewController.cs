@@ -5,6 +5,7 @@ using Game.Common.UI;
 using Game.Heroes;
 using RuxaL10n;
 using RuxaUI;
+using Tweening;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 
 namespace Game.ExpeditionMap.UI;
@@ -20,6 +21,13 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
     private int _index;
     private HeroModel? _current;
     private bool _currentIsAd;
+    private Tween _reveal;
+    private Color? _heroColour;
+
+    public const float RevealDelay = 0.4f;
+    public const float RevealDuration = 0.5f;
+
+    public bool IsRevealing => _reveal.IsActive;
 
     public HeroModel? Current => _current;
 
@@ -106,6 +114,23 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
             };
             if (light.Length > 0) view.rewardBackgroundLight.Sprite = ResourcesHelper.Load<Sprite>(light);
         }
+        if (!ad && view.heroImage is { } image) Reveal(image);
+    }
+
+    // The portrait comes out of black: a running reveal ends at once, the next starts after a short pause.
+    private void Reveal(Image image)
+    {
+        _reveal.Complete();
+        _heroColour ??= image.Color;
+        var colour = _heroColour.Value;
+        image.Color = Color.Black;
+        _reveal = image.ColorTo(colour, RevealDuration).SetDelay(RevealDelay);
+    }
+
+    protected override void OnPreDismissView()
+    {
+        _reveal.Kill();
+        base.OnPreDismissView();
     }
 
     public void ShowGetHero()

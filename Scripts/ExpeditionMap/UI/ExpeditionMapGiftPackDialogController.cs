@@ -122,7 +122,7 @@ public sealed class ExpeditionMapGiftPackDialogController
                 UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
             ScreenKit.RichText(TemplateKit.Rect(row, "Limit").TopRow(8f, 22f, 200f, 12f), LimitText(goods.Id), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight);
             var rewards = TemplateKit.Rect(row, "AdaptiveView").TopRow(36f, 56f, 12f, 130f);
-            ExpeditionMapRewardRows.Fill(rewards, goods.FinalRewards);
+            ExpeditionMapRewardRows.Fill(rewards, goods.FinalRewards, true);
             var discount = goods.GetDiscount();
             if (discount.Length > 0 && discount != "1")
             {
@@ -135,7 +135,9 @@ public sealed class ExpeditionMapGiftPackDialogController
             var chosen = goods;
             if (goods.OriginConsumeType == ShopConsumeType.Ads)
             {
-                var ad = ScreenKit.Button(row, "AdBtn", CommonButton.ColorType.Blue, L10n.GetStr("Free", true) + " (AD)");
+                var ad = ScreenKit.Button(row, "AdBtn", CommonButton.ColorType.Blue, L10n.GetStr("Free", true));
+                ad.IconVisible = true;
+                if (ad.Icon is { } adIcon) adIcon.Sprite = ResourcesHelper.Load<Sprite>(ExpeditionMapAds.AdIconPath());
                 ad.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-66f, -14f));
                 ad.Interactable = canBuy;
                 ad.onClick = ReTriggerPreventAction.Prevent(() => AdsManager.Instance.ShowRewardedAd(AdPlacement, () => Presenter?.ClickBuy(chosen), null, null));

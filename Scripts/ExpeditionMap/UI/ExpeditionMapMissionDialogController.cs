@@ -17,6 +17,9 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
     public const string TemplatePath = "UI/ExpeditionMap/ExpeditionMapMissionDialog";
     public const string ItemTemplatePath = "UI/ExpeditionMap/ExpeditionMissionItem";
 
+    /// <summary>The parchment behind the mission list.</summary>
+    public static readonly Color BackgroundColor = RuxaUtils.ColorUtils.FromHex(0xFFAE8C6F);
+
     private readonly List<ExpeditionMapMissionModel> _missions = [];
 
     public IReadOnlyList<ExpeditionMapMissionModel> Missions => _missions;
@@ -85,6 +88,7 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
     public static SceneObject Template()
     {
         var parts = ScreenKit.Dialog<ExpeditionMapMissionDialog>("ExpeditionMapMissionDialog", 620f);
+        TemplateKit.Rect(parts.Content, "Background").Inset().Rounded(BackgroundColor, 10f).RaycastTarget = false;
         parts.View.AdaptiveView = List(parts.Content, "AdaptiveView", 4f, 4f);
         return parts.Root.Owner.Ready();
     }

@@ -2,6 +2,7 @@ using Engine;
 using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
+using Game.Common.UI.ResourcePopUp;
 using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
@@ -40,15 +41,23 @@ public sealed class ExpeditionMapObtainedBuffDialogController
         {
             var model = models[i];
             var id = RedDotManager.ExpeditionMapGetNewIdEncoder.Encode(i);
-            var row = CollectRow(list, model, i, false, () => Tip(model, id));
+            RectTransform? anchor = null;
+            var row = CollectRow(list, model, i, false, () => Tip(model, id, anchor));
+            anchor = row;
             var dot = RedDotTemplate.Add(row, new System.Numerics.Vector2(-6f, -6f));
             dot.SetTopics(new RedDotTopicConfig(RedDotTopic.ExpeditionMapNewCollect, id));
         }
     }
 
-    public void Tip(ExpeditionMapCollectModel model, int id)
+    public void Tip(ExpeditionMapCollectModel model, int id, RectTransform? anchor)
     {
-        BubbleManager.Instance.AddTipPopupBubble(CollectTitle(model) + ": " + CollectDesc(model), false);
+        if (anchor != null)
+        {
+            ResourcePopUpViewController.Build(anchor).SetTitle(CollectTitle(model)).SetDescription(CollectDesc(model))
+                .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f)
+                .SetShowLinkButtonState(false, null)
+                .Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
+        }
         Presenter?.ShowBuff(id);
     }
 

@@ -26,8 +26,11 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
     private readonly List<ExpeditionMapStoreGoodsModel> _goods = [];
     private bool _completed;
     private bool _safe;
+    private TopResourcesBarController? _topBar;
 
     public IReadOnlyList<ExpeditionMapStoreGoodsModel> Goods => _goods;
+
+    public TopResourcesBarController? TopBar => _topBar;
 
     public bool Completed => _completed;
 
@@ -45,9 +48,12 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
         if (view.ExitButton != null) view.ExitButton.onClick = CompleteHex;
         if (view.TopBar is { } bar)
         {
-            var top = TopResourcesBarController.Bind(bar);
-            top.Clear().AddProp(PropId.ExpeditionCoin, null);
-            top.Show();
+            _topBar = TopResourcesBarController.Bind(bar);
+            _topBar.Clear()
+                .AddExpeditionEnergy(() => ExpeditionMapAddPowerDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common)))
+                .AddProp(PropId.ExpeditionCoin, null)
+                .AddDiamond(null);
+            _topBar.Show();
         }
         if (_safe) return;
         _safe = true;
@@ -132,8 +138,17 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
             ScreenKit.RichText(TemplateKit.Rect(card, "SubTitle").TopRow(112f, 34f, 6f, 6f), sub, UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
             var cost = TemplateKit.Rect(card, "CostProp").TopRow(150f, 30f, 12f, 12f);
             cost.Rounded(UITheme.PanelShade, 15f).RaycastTarget = false;
-            var costText = goods.HasBought ? "" : goods.IsAd ? L10n.GetStr("Get", true) + " (AD)" : "\u25CF " + Displayed(PriceText(goods));
-            ScreenKit.RichText(cost, costText, UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+            var costText = goods.HasBought ? "" : goods.IsAd ? L10n.GetStr("Get", true) : Displayed(PriceText(goods));
+            if (!goods.HasBought)
+            {
+                // Coins show prop 27's icon before the price; an ad goods shows the ad (or no-ads) icon before "Get".
+                var costIcon = TemplateKit.Rect(cost, "CostIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(22f, 22f), new Vector2(18f, 0f)).Owner.AddComponent<Image>();
+                costIcon.PreserveAspect = true;
+                costIcon.RaycastTarget = false;
+                costIcon.Sprite = ResourcesHelper.Load<Sprite>(goods.IsAd ? ExpeditionMapAds.AdIconPath() : PropModel.GetPropIconPath(PropId.ExpeditionCoin) ?? "");
+                if (goods.IsAd) Game.Shop.UI.ADButton.AddTo(card.Owner, costIcon, "Image/Common/ic_ad", "Image/Common/ic_ad_vip", null);
+                ScreenKit.RichText(TemplateKit.Rect(cost, "CostText").Inset(30f, 4f, 0f, 0f), costText, UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+            }
             if (goods.DiscountRatio != 0f && !goods.HasBought)
             {
                 var badge = TemplateKit.Rect(card, "ExtraContent").Pinned(new Vector2(1f, 1f), new Vector2(46f, 22f), new Vector2(-26f, -14f));

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Game.Battle;
 using RuxaUI;
@@ -40,6 +41,20 @@ public sealed class ExpeditionMapUIBossItemController : UIViewController<Expedit
         _originPos = position;
         if (View?.Root is { } root) root.AnchoredPosition = position;
         if (View?.Glow is { } glow) glow.Enabled = _isSetUnlock;
+        SetMaterial(View?.Icon, _isSetUnlock);
+    }
+
+    /// <summary>The opened boss badge sweeps a blue light across its icon; a closed one keeps the plain look.</summary>
+    public static void SetMaterial(Image? icon, bool enabled)
+    {
+        if (icon == null) return;
+        if (!enabled)
+        {
+            UIShader.Recovery(icon);
+            return;
+        }
+        Game.SignIn.UI.GameMaterials.EnsureRegistered();
+        UIShader.SetUIMaterialByResource(Game.SignIn.UI.GameMaterials.SweepLightBlue, icon);
     }
 
     public void SetUnlock(bool unlocked)
@@ -48,6 +63,7 @@ public sealed class ExpeditionMapUIBossItemController : UIViewController<Expedit
         if (unlocked)
         {
             if (_isSetIconPos && View?.Glow is { } glow) glow.Enabled = true;
+            if (_isSetIconPos) SetMaterial(View?.Icon, true);
             if (View?.Root is { } root)
             {
                 _move.Kill();

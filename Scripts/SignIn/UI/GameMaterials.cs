@@ -9,6 +9,9 @@ public static class GameMaterials
     /// <summary>A warm yellow light sweeping across a card that can be claimed.</summary>
     public const string SweepLightUnderMaskYellow = "SweepLightUnderMask_Yellow";
 
+    /// <summary>A cool blue light sweeping across an icon that has opened (the expedition's boss badge).</summary>
+    public const string SweepLightBlue = "SweepLight_Blue";
+
     private static readonly object Gate = new();
     private static bool _registered;
 
@@ -19,6 +22,7 @@ public static class GameMaterials
             if (_registered) return;
             _registered = true;
             UIShader.RegisterMaterial(new UIMaterial(SweepLightUnderMaskYellow, grey: false, new SweepLight(Color.Hex("#FFE27A") with { A = 0.6f })));
+            UIShader.RegisterMaterial(new UIMaterial(SweepLightBlue, grey: false, new SweepLight(Color.Hex("#9CC6FF") with { A = 0.6f })));
         }
     }
 }

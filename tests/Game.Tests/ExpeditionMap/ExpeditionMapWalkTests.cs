@@ -126,6 +126,11 @@ public sealed class ExpeditionMapWalkTests : IDisposable
         Enter(window, (2, 2), ExpeditionMapUIHexType.ShopSlot);
         var store = Dialog<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag);
         Assert.Equal(6, store.Goods.Count);
+        Assert.Equal([PropId.ExpeditionEnergy, PropId.ExpeditionCoin, PropId.Diamond], store.TopBar!.Items.Select(i => i.ExtraInfo));
+        var markers = store.View!.AdaptiveView!.Owner.GetComponentsInChildren<Game.Shop.UI.ADButton>(true);
+        Assert.Equal(store.Goods.Count(g => g.IsAd && !g.HasBought), markers.Count);
+        var coinIcons = store.View.AdaptiveView.Owner.GetComponentsInChildren<Engine.Image>(true).Where(i => i.Owner.Name == "CostIcon" && i.Sprite?.TextureFile is { } f && f.Contains("ic_adventure_gold", StringComparison.Ordinal));
+        Assert.Equal(store.Goods.Count(g => !g.IsAd && !g.HasBought), coinIcons.Count());
         store.View!.ExitButton!.onClick!();
         _w.Screen.Settle();
         Assert.Null(Open<ExpeditionMapStoreViewController>(ExpeditionMapStoreViewController.Tag));
@@ -134,6 +139,7 @@ public sealed class ExpeditionMapWalkTests : IDisposable
         // The shop's completion reached the boss row: every boss cell is open and free.
         Assert.True(map.Board.IsBossUnlock);
         Assert.True(map.BossItem!.IsUnlocked);
+        Assert.NotNull(map.BossItem.View!.Icon!.SweepLight);
         var energy = Expedition.GameEnergy;
         Assert.Equal(25, energy);
         window.HexMap!.OnHexClicked((2, 1));

@@ -56,6 +56,54 @@ public sealed class ExpeditionMapWindowTests : IDisposable
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
     }
 
+    [Fact]
+    public void A_mission_reward_opens_the_prop_pop_up_above_the_dialogs()
+    {
+        var window = OpenWindow();
+        window.View!.MissionBtn!.onClick!();
+        _w.Screen!.Settle();
+        var dialog = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<ExpeditionMapMissionDialogController>().Single();
+        var reward = dialog.Missions[0].Reward;
+        var chip = dialog.Owner.GetComponentsInChildren<BetterButton>(false).First(b => b.Owner.Name == "Reward");
+        chip.onClick!();
+        _w.Screen.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.Equal(reward.Name, popup.Builder!.Title);
+        Assert.False(popup.Builder.ShowLinkButton);
+        Assert.Same(_w.Screen.Cover, popup.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_held_collect_opens_its_pop_up_and_loses_its_new_mark()
+    {
+        Expedition.AddCollectModel(new ExpeditionMapCollectInfo(0, 30001, 3));
+        var dialog = ExpeditionMapObtainedBuffDialogController.Show(_w.Screen!.Common);
+        _w.Screen.Settle();
+        var row = dialog.Owner.GetComponentsInChildren<BetterButton>(false).First(b => b.Owner.Name.StartsWith("Collect", StringComparison.Ordinal) || b.Owner.Name == "Row");
+        row.onClick!();
+        _w.Screen.Settle();
+
+        var popup = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Common.UI.ResourcePopUp.ResourcePopUpViewController>().Single();
+        Assert.Equal(ExpeditionMapDialogKit.CollectTitle(Expedition.GetCollectModels()[0]), popup.Builder!.Title);
+        Assert.Same(_w.Screen.Cover, popup.Transform.Parent);
+        Assert.All(Expedition.GetNewCollectModels(), m => Assert.True(m.IsDisplay));
+    }
+
+    [Fact]
+    public void Team_cards_show_the_heroes_class_faction_and_fight_occupation()
+    {
+        Assert.True(Expedition.AddBattleHeroModel(2, 1f));
+        Assert.True(Expedition.AddBattleHeroModel(7, 1f));
+        var window = OpenWindow();
+        window.View!.LineUpBtn!.onClick!();
+        _w.Screen!.Settle();
+        var dialog = Open<ExpeditionMapHeroTeamDialogController>(ExpeditionMapHeroTeamDialogController.Tag)!;
+        var images = dialog.Owner.GetComponentsInChildren<Engine.Image>(false);
+        foreach (var part in new[] { "ClassNode", "HeroFactionNode", "WorkIcon" })
+            Assert.Equal(Expedition.GetBattleHeroModels().Count, images.Count(i => i.Owner.Name == part && i.Sprite is { IsPlaceholder: false }));
+    }
+
     [Theory]
     [InlineData(780f, 1688f, 1f)]
     [InlineData(312f, 844f, 0.8f)]
