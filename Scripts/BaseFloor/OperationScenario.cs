@@ -265,6 +265,8 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     {
         if (!_isIdleBattle) return;
         _isIdleBattle = false;
+        // Left while the camp hid the hub's entrance: the entrance is given back, so the next visit shows it.
+        if (_isTavern) _idleBattleUIDirector?.SetCampaignEntranceElements(true);
         // Back on the floor: the bottom menu's battle tab shows the battle again, not the way back to town.
         OperationManager.Instance.InOperationState = true;
         _idleBattleTDDirector?.HideIdleBattleScene(null, () =>

@@ -101,6 +101,9 @@ public sealed partial class Bot
         // list for each level.
         if (next is (_, false) && views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, Hero: HeroModel open }
             && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread) next = (open, false);
+        // A skill's level-up notice sits over the page until its button is pressed.
+        if (views.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>().FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { } notice)
+            return Press(notice.View?.closeBtn) || true;
         if (views.GetViewControllersExceptUITag(null).OfType<HeroStarUpgradeDialogController>().FirstOrDefault(d => d.IsAlive && !d.IsDismissing) is { } dialog)
         {
             if (next is (_, true) && dialog.CanUpgrade && Press(dialog.View?.actionButton))

@@ -84,6 +84,13 @@ public sealed partial class Bot
             if (Later()) rewards.DismissView();
             return true;
         }
+        // A skill's level-up notice, once read, is closed with its button.
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.Heroes.UI.HeroSkillLevelUpViewController>()
+                .FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { View.closeBtn: { } readNotice })
+        {
+            if (Later()) Press(readNotice);
+            return true;
+        }
         // The request for a rating is closed unanswered.
         if (views.GetViewControllersExceptUITag(null).OfType<RateViewController>().FirstOrDefault(r => r.IsAlive && !r.IsDismissing) is { View.closeBtn: { } noRating })
         {

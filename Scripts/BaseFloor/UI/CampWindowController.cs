@@ -68,6 +68,20 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
         }
     }
 
+    // However the camp goes, what it covered is handed back once.
+    private void HandBack()
+    {
+        var back = _onBackPress;
+        _onBackPress = null;
+        back?.Invoke();
+    }
+
+    protected override void OnPreDismissView()
+    {
+        base.OnPreDismissView();
+        HandBack();
+    }
+
     public override bool OnBackPressed()
     {
         CloseCamp();
@@ -90,7 +104,7 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
 
     private void Finish()
     {
-        _onBackPress?.Invoke();
+        HandBack();
         SupportBehavior.Instance.RunAfterEndOfFrame(() =>
         {
             if (IsAlive) DismissView();

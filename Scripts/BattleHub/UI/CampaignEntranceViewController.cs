@@ -118,7 +118,8 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
             if (!active) return;
             KillFade(ref _maskFade);
             mask.Alpha = 1f;
-            _maskFade = mask.FadeTo(0f, ElementMaskFadeSeconds).SetEase(Ease.Linear);
+            // The cover holds taps only while it fades: gone, it must not stand over the entrance's own buttons.
+            _maskFade = mask.FadeTo(0f, ElementMaskFadeSeconds).SetEase(Ease.Linear).OnComplete(() => mask.BlocksRaycasts = false);
         }
     }
 

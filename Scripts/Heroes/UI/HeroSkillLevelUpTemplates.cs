@@ -32,7 +32,7 @@ public static class HeroSkillLevelUpTemplates
         view.title = ScreenKit.RichText(TemplateKit.Rect(panel, "Title").TopRow(10, 36, 14, 14), "", UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         (view.currentSkillNode, view.currentSkillLvNode, view.currentSkillDescText) = Block(panel, "CurrentSkill", 52f, UITheme.Positive);
-        ScreenKit.RichText(TemplateKit.Rect(panel, "Arrow").TopRow(52f + BlockHeight, 22, 14, 14), "↑", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(panel, "Arrow").TopRow(52f + BlockHeight, 22, 14, 14), "↑", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         (view.prevSkillNode, view.prevSkillLvNode, view.prevSkillDescText) = Block(panel, "PrevSkill", 52f + BlockHeight + 22f, UITheme.TextMuted);
 
         var button = TemplateKit.Rect(panel, "CloseBtn").Pinned(new Vector2(0.5f, 0f), new Vector2(180f, UITheme.ButtonHeight), new Vector2(0f, 16f));

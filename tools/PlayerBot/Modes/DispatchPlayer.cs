@@ -32,6 +32,9 @@ public sealed class DispatchPlayer : ModePlayer
         if (SharedScreens(hands)) return true;
         if (Open<TaskAssignmentDialogController>(TaskAssignmentDialogController.Tag) is { } board)
         {
+            // Sending all asks first: the player confirms.
+            if (board.QuickDispatchPrompt is { IsAlive: true, IsDismissing: false, View.ConfirmButton: { } confirm })
+                return Press(hands, confirm, 45) || true;
             if (board.View?.claimAllButton is { Interactable: true } claim && Press(hands, claim, 45))
             {
                 Claims++;
