@@ -331,24 +331,15 @@ public static class HeroDetailTemplates
     /// <summary>One level or as many as the coins pay: a switch with "x1" on its right while off and "Max" on its left while on.</summary>
     private static SwitchButton UpgradeTypeSwitch(RectTransform column)
     {
-        var rt = TemplateKit.Rect(column, "HeroUpgradeTypeBtn").Centered(new Vector2(64f, 32f));
-        rt.Owner.SetActive(false);
-        var view = rt.Owner.AddComponent<SwitchButton>();
-        view.Bg = rt.Rounded(UITheme.Disabled, 16f);
-        view.OffBgColor = UITheme.Disabled;
-        view.OnBgColor = UITheme.Positive;
+        var view = Game.Buildings.UI.BuildingKit.Switch(column, "HeroUpgradeTypeBtn", new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var rt = view.Owner.RectTransform!;
         view.OffTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OffTxt").Inset(30f, 4f, 0f, 0f), "x1", UITheme.TextCaption + 1, UITheme.TextBody,
             TextAnchor.MiddleCenter, FontStyle.Bold);
         view.OnTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OnTxt").Inset(4f, 30f, 0f, 0f), L10n.GetStr("Max", true), UITheme.TextCaption + 1,
             UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var knob = TemplateKit.Rect(rt, "Knob").Pinned(new Vector2(0.5f, 0.5f), new Vector2(26f), new Vector2(16f, 0f));
-        view.Icon = knob.Rounded(UITheme.TextBody, 13f);
-        view.Icon.RaycastTarget = false;
-        view.IconTransform = knob;
-        var button = rt.Owner.AddComponent<BetterButton>();
-        button.animationType = BetterButton.AnimationType.None;
-        view.Button = button;
-        rt.Owner.SetActive(true);
+        // Under the knob, which covers the label of the side it stands on.
+        view.OffTxt.Owner.Transform.SetAsFirstSibling();
+        view.OnTxt.Owner.Transform.SetAsFirstSibling();
         return view;
     }
 
