@@ -108,8 +108,7 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
         _tdDirector?.HideMiniGame();
         _idleBattleTDDirector?.ShowIdleBattleScene(null, null);
         _uiDirector?.SetMainUIElements(false, false);
-        // The hub's level list has one page so far; the battle target opens it as it is.
-        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(BattleLevelSelectViewShowTarget.None);
+        _idleBattleUIDirector?.ShowExploreBattleLevelSelectView(showTarget);
     }
 
     public void ShowMiniGame()
@@ -144,8 +143,13 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
     public void ReportToLookAtCamp()
     {
         _tdDirector?.ChangeToCamp(type => _idleBattleUIDirector?.OnClickCampButton(type));
+        _idleBattleUIDirector?.SetCampaignEntranceElements(false);
         _idleBattleUIDirector?.ShowCampView();
     }
 
-    public void ReportToLookAtOperation() => _tdDirector?.CampSceneChangeToOperation();
+    public void ReportToLookAtOperation()
+    {
+        _idleBattleUIDirector?.SetCampaignEntranceElements(true);
+        _tdDirector?.CampSceneChangeToOperation();
+    }
 }

@@ -34,7 +34,7 @@ public static class MiniGameDemoScene
             OperationManager.Instance.DisableGuide = true;
             BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,
                 WarehouseManager.Instance, BattleDataManager.Instance, ShopManager.Instance, OperationManager.Instance, TaskManager.Instance,
-                FloorsDownManager.Instance, MiniGameManager.Instance]);
+                FloorsDownManager.Instance, MiniGameManager.Instance, Game.MiniGame.Mining.MiningGameManager.Instance]);
             var pass = MiniGameManager.Instance;
             var warehouse = WarehouseManager.Instance;
             if (warehouse.GetWarehouseProp(PropId.Diamond).Quantity < 400) warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 400));

@@ -127,6 +127,7 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
             MiningGamePreference.SetLevelGroupData(GenerateLevelGroupData(1), 1);
             MiningGamePreference.SetLevelGroupData(GenerateLevelGroupData(2), 2);
         }
+        RepairDepthWindow();
 
         _stageRewards.Clear();
         CurrentStageRewardId = int.MaxValue;
@@ -508,11 +509,25 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
 
     public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(MiningGamePreference.GetPreference());
 
+    /// <summary>
+    /// A stored window whose bottom is not seven levels under its top (a damaged or partial save) would leave the board
+    /// short of levels; the depth is kept and the bottom rewritten from it.
+    /// </summary>
+    private static void RepairDepthWindow()
+    {
+        var min = CurrentMinLevel;
+        // 0 is a game never started, which the start-up turns into depth 1.
+        if (min == 0 || (min >= 1 && CurrentMaxLevel == min + ShowedRow - 1)) return;
+        Log.E(string.Format(CultureInfo.InvariantCulture, "MiningGameManager stored levels {0} to {1} do not form a window; depth set to {2}", min, CurrentMaxLevel, Math.Max(min, 1)), withStackTrace: false);
+        CurrentMinLevel = Math.Max(min, 1);
+    }
+
     public void SetPreferencesJson(int appVersionCode, string json)
     {
         Log.D("MiningGameManager SetPreferencesJson, app version code: " + appVersionCode.ToString(CultureInfo.InvariantCulture));
         PreferencesConverter.JsonToPreferences(json, MiningGamePreference.GetPreference());
         // The restored cells replace what was loaded before.
         _levelGroupConfig.Clear();
+        RepairDepthWindow();
     }
 }

@@ -185,7 +185,7 @@ public sealed class FloorsDownGamePagePresenter : UIBasePresenter<FloorsDownGame
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnUpdateFloorsDownHeroStateEvent(UpdateFloorsDownHeroStateEvent e) => View?.UpdateHp(e.CurrentHp);
+    public void OnUpdateFloorsDownHeroStateEvent(UpdateFloorsDownHeroStateEvent e) => View?.UpdateHp(e.Hp);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnUpdateFloorsDownLayerEvent(UpdateFloorsDownLayerEvent e) => View?.UpdateLayer(e.CurrentLayer);

@@ -290,6 +290,9 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
         if (View is not { } view) return;
         var safe = UIHelper.GetSafeAreaLayoutRect();
         _safePaddingTop = safe.top;
+        // The tab bar keeps its shade down to the screen edge; the tabs and the pages above them stay clear of the unsafe strip.
+        if (view.bottomPanel is { } bar) bar.SizeDelta = new Vector2(bar.SizeDelta.X, bar.SizeDelta.Y + safe.bottom);
+        if (view.pageLayout?.Owner.RectTransform is { } pages) pages.OffsetMin = new Vector2(pages.OffsetMin.X, pages.OffsetMin.Y + safe.bottom);
         if (view.passBanner != null && ResourcesHelper.Load<Sprite>(MiniGameManager.Instance.GetBannerImagePath()) is { } banner) view.passBanner.Sprite = banner;
     }
 

@@ -101,6 +101,19 @@ public sealed class FloorsDownPageTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_shows_the_hit_points_left_not_the_ones_before()
+    {
+        Page.View!.startButton!.onClick!();
+        Seconds(1.5f);
+        Assert.Equal(3, Page.View.hp!.Grade);
+
+        Floors.UpdateHeroHp(2);
+        Assert.Equal(2, Page.View.hp.Grade);
+        Floors.UpdateHeroHp(1);
+        Assert.Equal(1, Page.View.hp.Grade);
+    }
+
+    [Fact]
     public void Leaving_the_page_during_the_ready_cue_starts_no_run()
     {
         Page.View!.startButton!.onClick!();

@@ -33,6 +33,22 @@ public sealed class MiningRulesTests : IDisposable
         Assert.Empty(_w.Mini.Shop.World.Errors);
     }
 
+    [Theory]
+    [InlineData(5, 3, 5)]
+    [InlineData(12, 0, 12)]
+    [InlineData(-4, 2, 1)]
+    public void A_stored_window_that_is_not_eight_levels_deep_is_rebuilt_from_its_top_at_start_up(int min, int max, int depth)
+    {
+        MiningGamePreference.CurrentMinLevel = min;
+        MiningGamePreference.CurrentMaxLevel = max;
+        Rules.OnInit();
+
+        Assert.Equal((depth, depth + 7), (MiningGameManager.CurrentMinLevel, MiningGameManager.CurrentMaxLevel));
+        var board = Rules.GetCurrentLevelGroupConfigByRow(out _);
+        Assert.Equal(11, board.Count);
+        Assert.Contains(_w.Mini.Shop.World.Errors, e => e.Contains("do not form a window", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Generation_places_each_type_as_often_as_its_row_says_and_repeats_with_the_seed()
     {
