@@ -105,7 +105,7 @@ public sealed class ImageCensusTests : IDisposable
             Assert.Same(ResourcesHelper.Load<Sprite>(Game.TrialTower.UI.TrialTowerImages.FloorPath(type)), body!.Sprite);
             storeys.Add(body.Sprite!);
             // The attack and cleared markers are pictures, not coloured boxes.
-            var markers = row.GetComponentsInChildren<Image>(true).Where(i => i.Owner.Name is "AttackTransform" or "ChestTransform").ToList();
+            var markers = row.GetComponentsInChildren<Image>(true).Where(i => i.Owner.Name is "FightSword" or "ChestTransform").ToList();
             Assert.Equal(2, markers.Count);
             Assert.All(markers, m => Assert.True(m.Sprite is { IsPlaceholder: false }, m.Owner.Name));
         }
