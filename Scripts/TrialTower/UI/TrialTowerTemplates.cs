@@ -129,15 +129,7 @@ public static class TrialTowerTemplates
         var light = TemplateKit.Rect(chest, "StageRewardChestLight").Inset(-10f, -10f, -10f, -10f);
         view.stageRewardChestLight = light.Rounded(new Color(1f, 1f, 1f, 0f), 60f);
         // A due chest's glow breathes in and out until it is claimed.
-        var glow = light.Owner.AddComponent<Tweening.TweenAnimation>();
-        glow.Kind = Tweening.TweenAnimationKind.Fade;
-        glow.EndValue = new Vector3(0.8f, 0f, 0f);
-        glow.Duration = 0.8f;
-        glow.Ease = Tweening.Ease.InOutSine;
-        glow.Loops = -1;
-        glow.LoopType = Tweening.LoopType.Yoyo;
-        glow.AutoPlay = false;
-        view.stageRewardChestLightAnimation = glow;
+        view.stageRewardChestLightAnimation = Breathing(light.Owner, Tweening.TweenAnimationKind.Fade, new Vector3(0.8f, 0f, 0f), 0.8f);
         var chestPicture = TemplateKit.Rect(chest, "Chest").Pinned(new Vector2(0.5f, 1f), new Vector2(90f, 80f), new Vector2(0f, -10f));
         Picture(chestPicture, TrialTowerImages.Chest);
         view.stageRewardChestParticle = SparkBurst.Burst(chestPicture, "StageRewardChestParticle", 10, 56f);
@@ -180,15 +172,7 @@ public static class TrialTowerTemplates
         Picture(sword, TrialTowerImages.AttackMarker);
         item.attackTransform = attack.Owner.AddComponent<CanvasGroup>();
         // The next fight's swords beat and throw sparks; the other floors' stay still.
-        var beat = sword.Owner.AddComponent<Tweening.TweenAnimation>();
-        beat.Kind = Tweening.TweenAnimationKind.Scale;
-        beat.EndValue = new Vector3(1.2f, 1.2f, 1f);
-        beat.Duration = 0.5f;
-        beat.Ease = Tweening.Ease.InOutSine;
-        beat.Loops = -1;
-        beat.LoopType = Tweening.LoopType.Yoyo;
-        beat.AutoPlay = false;
-        item.fightSwordAnimation = beat;
+        item.fightSwordAnimation = Breathing(sword.Owner, Tweening.TweenAnimationKind.Scale, new Vector3(1.2f, 1.2f, 1f), 0.5f);
         item.fightSwordParticle = SparkBurst.Burst(attack, "FightSwordParticle", 8, 40f);
         var chest = TemplateKit.Rect(body, "ChestTransform").Pinned(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-36f, 0f));
         Picture(chest, TrialTowerImages.ClearedMarker);
@@ -206,6 +190,20 @@ public static class TrialTowerTemplates
         item.nextFloorLevel = Text(item.floorLabel, "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft);
         rt.Owner.SetActive(true);
         return rt.Owner;
+    }
+
+    /// <summary>An eased back-and-forth that loops once played, started by the screen when it is due.</summary>
+    private static Tweening.TweenAnimation Breathing(SceneObject owner, Tweening.TweenAnimationKind kind, Vector3 end, float seconds)
+    {
+        var loop = owner.AddComponent<Tweening.TweenAnimation>();
+        loop.Kind = kind;
+        loop.EndValue = end;
+        loop.Duration = seconds;
+        loop.Ease = Tweening.Ease.InOutSine;
+        loop.Loops = -1;
+        loop.LoopType = Tweening.LoopType.Yoyo;
+        loop.AutoPlay = false;
+        return loop;
     }
 
     private static Image Picture(RectTransform rt, string path)
