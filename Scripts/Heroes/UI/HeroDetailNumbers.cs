@@ -11,14 +11,13 @@ internal static class HeroDetailNumbers
 {
     public const float RollSeconds = 0.5f, FlashSeconds = 0.6f;
 
-    public static string Hp(HugeNumber v) => v.ToSuffixString("0.#", true);
-
-    public static string Attack(HugeNumber v) => v.ToSuffixString("0.#", true);
+    /// <summary>HP and attack read alike: suffixed, one decimal.</summary>
+    private static string Stat(HugeNumber v) => v.ToSuffixString("0.#", true);
 
     public static void Show(HeroDetailPageBase view, HeroModel hero, bool animateStars)
     {
-        if (view.hpValueText != null) view.hpValueText.text = Hp(hero.Hp);
-        if (view.attackValueText != null) view.attackValueText.text = Attack(hero.AttackPower);
+        if (view.hpValueText != null) view.hpValueText.text = Stat(hero.Hp);
+        if (view.attackValueText != null) view.attackValueText.text = Stat(hero.AttackPower);
         if (view.combatEffectivenessValueText != null) view.combatEffectivenessValueText.text = NumberTexts.Power(hero.CombatPower);
         view.starsListNodeView?.SetStarGrade(hero.Star, animateStars);
     }
@@ -30,8 +29,8 @@ internal static class HeroDetailNumbers
     public static (HugeNumber Hp, HugeNumber Attack, HugeNumber Power) Animate(HeroDetailPageBase view, HeroModel hero, bool animateStars,
         (HugeNumber Hp, HugeNumber Attack, HugeNumber Power) shown, Color highlight)
     {
-        Roll(view.hpValueText, shown.Hp, hero.Hp, Hp, highlight);
-        Roll(view.attackValueText, shown.Attack, hero.AttackPower, Attack, highlight);
+        Roll(view.hpValueText, shown.Hp, hero.Hp, Stat, highlight);
+        Roll(view.attackValueText, shown.Attack, hero.AttackPower, Stat, highlight);
         Roll(view.combatEffectivenessValueText, shown.Power, hero.CombatPower, NumberTexts.Power, highlight);
         view.starsListNodeView?.SetStarGrade(hero.Star, animateStars);
         return (hero.Hp, hero.AttackPower, hero.CombatPower);
