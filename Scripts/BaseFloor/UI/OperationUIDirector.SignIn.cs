@@ -1,7 +1,10 @@
+using Game.Common.UI;
 using Game.Guide;
 using Game.Heroes;
 using Game.SignIn;
 using Game.SignIn.UI;
+using RuxaL10n;
+using RuxaUtils;
 
 namespace Game.BaseFloor.UI;
 
@@ -32,8 +35,27 @@ public sealed partial class OperationUIDirector
     {
         if (!GuideStepManager.Instance.CanShowSignIn() || !OperationManager.Instance.CanClaimDailyBonus) return false;
         var window = MonthlySignInWindowController.Show(_commonTransform);
-        window.SetCloseCallback(onComplete);
+        window.SetCloseCallback(() => AskForNotificationsAfterFirstDay(onComplete));
         return true;
+    }
+
+    /// <summary>Times the notification permission may have been asked before the first sign-in day stops asking again.</summary>
+    public const int MaxNotificationPermissionAsks = 2;
+
+    // Right after the first day's bonus the player is asked, at most twice in all, whether notifications may come.
+    private void AskForNotificationsAfterFirstDay(Action onComplete)
+    {
+        if (OperationManager.Instance.DailyBonusDay != 1
+            || Permissions.Instance.GetCheckPermissionTime(Permissions.Permission.Notification) >= MaxNotificationPermissionAsks)
+        {
+            onComplete();
+            return;
+        }
+        CommonConfirmDialogController.Show(_commonTransform, new CommonConfirmDialogConfig(
+            L10n.GetStr("Notification_Title", true), L10n.GetStr("Notification_Desc", true),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("Yes", true), CommonButton.ColorType.Blue, AppNotificationManager.Instance.CheckNotificationPermission),
+            new CommonConfirmDialogConfig.ButtonConfig(L10n.GetStr("No", true), CommonButton.ColorType.Yellow, null),
+            onComplete));
     }
 
     // The start-up queue's launch login: once per app start, while a day can be claimed.

@@ -190,4 +190,38 @@ public sealed class PopUpQueueTests : IDisposable
         Assert.Equal(shown, _rig.Open<Game.Shop.UI.AdventureBeginDialogController>() != null);
         Assert.Equal(flag && !shown, hub.CanShowAdventureBeginPack);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Closing_the_first_day_s_sign_in_asks_for_notifications_until_asked_twice(int askedBefore, bool asks)
+    {
+        var director = _rig.Enter(101);
+        SignInAllowed();
+        var hub = Game.BaseFloor.OperationManager.Instance;
+        hub.CanShowNoAdSubscriptActiveWindow = false;
+        hub.CanClaimDailyBonus = true;
+        RuxaUtils.Permissions.Instance.SetCheckPermissionTime(RuxaUtils.Permissions.Permission.Notification, askedBefore);
+        director.SetUpOnReadyQueue();
+        director.ShowOnReadyView(false);
+        _rig.Screens.Run(30);
+        var signIn = _rig.Open<Game.SignIn.UI.MonthlySignInWindowController>()!;
+        // Day 1 is the one just taken.
+        hub.DailyBonusDay = 1;
+
+        signIn.View!.CloseBtn!.Click();
+        _rig.Screens.Run(60);
+
+        var question = _rig.Open<Game.Common.UI.CommonConfirmDialogController>();
+        Assert.Equal(asks, question != null);
+        if (question == null) return;
+        Assert.Equal(RuxaL10n.L10n.GetStr("Notification_Desc", true), question.View!.Content!.text);
+        Assert.Equal(RuxaL10n.L10n.GetStr("Yes", true), question.View.ConfirmButton!.Title!.text);
+        // The queue waits for the answer before it goes on; the player answers with a tap.
+        Assert.True(director.IsCheckingPopups);
+        _rig.Screens.Tap(question.View.CancelButton!.Owner.RectTransform!);
+        _rig.Screens.Run(60);
+        Assert.True(question.IsDismissing || !question.IsAlive, "the question does not take a tap on its No");
+        Assert.False(director.IsCheckingPopups);
+    }
 }

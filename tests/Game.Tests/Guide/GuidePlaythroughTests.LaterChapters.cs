@@ -90,7 +90,8 @@ public sealed partial class GuidePlaythroughTests
             _closeFrames = 0;
             return false;
         }
-        if (++_closeFrames < 180 || _closeFrames % 45 != 0) return false;
+        // Meanwhile the player does nothing behind it: no building sheet is opened under an open dialog.
+        if (++_closeFrames < 180 || _closeFrames % 45 != 0) return true;
         var what = $"{open.UITag} {open.GetType().Name}";
         // The camp's close button and back key both end in its own close; its button may sit under the bonds page the tutorial opened.
         if (open is CampWindowController camp)
