@@ -89,6 +89,23 @@ public static class L10n
         return key;
     }
 
+    /// <summary>
+    /// The form of a counted text that the count takes in the current language (its plural category), else the key's
+    /// own text, which holds the other form; a language asked falls back as <see cref="GetStr"/> does.
+    /// </summary>
+    public static string GetPluralStr(string key, long count, bool unescape)
+    {
+        return Form(CurrentLanguageData) ?? Form(FallbackLang) ?? GetStr(key, unescape);
+
+        string? Form(LanguageData? data)
+        {
+            if (data is null || !data.HasKey(key)) return null;
+            var language = data.Language == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : data.Language;
+            var form = PluralRules.FormKey(key, PluralRules.Of(language.ISOCode(), count));
+            return Rewritten(key, data.GetStr(data.HasKey(form) ? form : key, unescape));
+        }
+    }
+
     private static readonly Engine.GameLocal<Func<string, string, string>?> RewriteLocal = new();
 
     /// <summary>

@@ -71,6 +71,14 @@ public static class L10nFormat
         catch (FormatException e) { return Broken(key, text, e); }
     }
 
+    /// <summary>A counted text: the form its count takes in the current language, with the count as its first argument.</summary>
+    public static string Counted(string key, long count, params object?[] more)
+    {
+        var text = L10n.GetPluralStr(key, count, true);
+        try { return string.Format(Culture, text, [count, .. more]); }
+        catch (FormatException e) { return Broken(key, text, e); }
+    }
+
     private static string Broken(string key, string text, FormatException e)
     {
         L10nLog.E($"==> L10nFormat.Format() the text of key: {key} does not fit its arguments: \"{text}\", {e.Message}");

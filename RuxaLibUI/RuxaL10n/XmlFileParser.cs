@@ -42,9 +42,35 @@ public static class XmlFileParser
         {
             var name = element.Attribute("name")?.Value;
             if (name is null) continue;
+            if (element.Name.LocalName == "plurals")
+            {
+                AddPlurals(table, name, element, isNoTranslate);
+                continue;
+            }
             // The first element of a key wins within a file.
             table.TryAdd(name, new TranslateXmlValue(element.Value, isNoTranslate, false));
         }
         return table;
+    }
+
+    // A counted text: each form beside the key, and the key itself holding the other form, so a reader that asks
+    // for the key alone still gets a text.
+    private static void AddPlurals(Dictionary<string, TranslateXmlValue> table, string name, XElement element, bool isNoTranslate)
+    {
+        if (table.ContainsKey(name)) return;
+        string? other = null;
+        foreach (var item in element.Elements("item"))
+        {
+            var quantity = item.Attribute("quantity")?.Value;
+            if (!PluralRules.TryParse(quantity, out var category))
+            {
+                L10nLog.E($"==> XmlFileParser.ParseFileContent() key {name} has a form of no plural category: '{quantity}'");
+                continue;
+            }
+            table.TryAdd(PluralRules.FormKey(name, category), new TranslateXmlValue(item.Value, isNoTranslate, false));
+            if (category == PluralCategory.Other || other is null) other = item.Value;
+        }
+        if (other is null) L10nLog.E($"==> XmlFileParser.ParseFileContent() key {name} has no forms");
+        else table.TryAdd(name, new TranslateXmlValue(other, isNoTranslate, false));
     }
 }

@@ -96,6 +96,38 @@ public sealed class TranslationCheckerTests : IDisposable
         }
     }
 
+    private string WriteRaw(string folder, string file, string body)
+    {
+        var dir = Path.Combine(_root, folder);
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, file);
+        File.WriteAllText(path, $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<resources>\n{body}\n</resources>\n");
+        return path;
+    }
+
+    private static string Plurals(string key, params (string Quantity, string Text)[] forms) =>
+        $"<plurals name=\"{key}\">" + string.Concat(forms.Select(f => $"<item quantity=\"{f.Quantity}\">{f.Text}</item>")) + "</plurals>";
+
+    [Fact]
+    public void A_counted_text_has_every_form_its_language_needs_and_no_other()
+    {
+        WriteRaw("Strings/en", "a.xml", Plurals("Fell", ("one", "{0} monster fell"), ("other", "{0} monsters fell")) + "\n" +
+                                                     Plurals("Once", ("other", "{0} times")));
+        WriteRaw("Strings/ru", "a.xml", Plurals("Fell", ("one", "Пал {0} монстр"), ("many", "Пали {0} монстров"), ("two", "{0}"), ("other", "Пали {0} монстра")) + "\n" +
+                                                     Plurals("Once", ("one", "{0} раз"), ("few", "{0} раза"), ("many", "{0} раз"), ("other", "{0} раза")));
+        WriteRaw("Strings/de", "a.xml", "<string name=\"Fell\">{0} Monster fielen</string>\n" +
+                                                    Plurals("Once", ("one", "einmal {1}"), ("other", "{0}-mal")));
+
+        Assert.Equal(
+        [
+            $"/Strings/de/a.xml:3: error: text key 'Fell': a counted text in English: write it as <plurals> with the forms one other",
+            $"/Strings/de/a.xml:4: error: text key 'Once': the one form has placeholders {{1}} that English has not",
+            $"/Strings/en/a.xml:4: error: text key 'Once': the plural forms one are missing (en counts with one other)",
+            $"/Strings/ru/a.xml:3: error: text key 'Fell': the plural forms few are missing (ru counts with one few many other)",
+            $"/Strings/ru/a.xml:3: error: text key 'Fell': the plural forms two are not ru's (one few many other)",
+        ], Check().Order(StringComparer.Ordinal).Select(e => e.Replace(_root, "", StringComparison.Ordinal)).ToList());
+    }
+
     [Fact]
     public void Keys_and_files_are_those_of_English_and_each_fault_names_its_file_and_key()
     {

@@ -3,8 +3,11 @@ using System.Xml.Linq;
 
 namespace DataBuilder;
 
-/// <summary>One text of a language file: its key, the text as the game reads it and the line it is written on.</summary>
-public sealed record LanguageText(string Key, string Text, int Line);
+/// <summary>
+/// One text of a language file: its key, the text as the game reads it and the line it is written on; a counted text
+/// also has its forms by plural category name ("one", "few"), its text being the other form.
+/// </summary>
+public sealed record LanguageText(string Key, string Text, int Line, IReadOnlyDictionary<string, string>? Forms = null);
 
 /// <summary>Reads a language file the way the game does: each named child of the root, its text with markup removed, the first of a key winning.</summary>
 public static class LanguageFile
@@ -34,7 +37,17 @@ public static class LanguageFile
         foreach (var element in root.Elements())
         {
             if (element.Attribute("name")?.Value is not { } key) continue;
-            texts.TryAdd(key, new LanguageText(key, element.Value, ((IXmlLineInfo)element).LineNumber));
+            var line = ((IXmlLineInfo)element).LineNumber;
+            if (element.Name.LocalName == "plurals")
+            {
+                var forms = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var item in element.Elements("item"))
+                    forms.TryAdd(item.Attribute("quantity")?.Value ?? "", item.Value);
+                var other = forms.TryGetValue("other", out var o) ? o : forms.Values.FirstOrDefault() ?? "";
+                texts.TryAdd(key, new LanguageText(key, other, line, forms));
+                continue;
+            }
+            texts.TryAdd(key, new LanguageText(key, element.Value, line));
         }
         return texts;
     }

@@ -44,6 +44,10 @@ public static class TranslationChecker
             errors.Add(new DataError(folder, 1, 0, $"no language folder '{name}' under {strings} goes with it"));
         }
 
+        foreach (var file in LanguageFile.InFolder(Path.Combine(strings, English)).Values.Concat(LanguageFile.InFolder(Path.Combine(common, English)).Values))
+            foreach (var text in LanguageFile.Read(file)?.Values ?? Enumerable.Empty<LanguageText>())
+                CheckForms(file, English, text, null, errors);
+
         foreach (var language in languages)
         {
             CompareFolders(Path.Combine(strings, English), Path.Combine(strings, language), language, sameAsEnglish, errors);
@@ -92,7 +96,11 @@ public static class TranslationChecker
             }
             foreach (var text in texts.Values)
             {
-                if (english.TryGetValue(text.Key, out var e)) CompareText(file, language, e.Text, text, sameAsEnglish, errors);
+                if (english.TryGetValue(text.Key, out var e))
+                {
+                    CompareText(file, language, e.Text, text, sameAsEnglish, errors);
+                    CheckForms(file, language, text, e, errors);
+                }
                 else
                 {
                     var home = englishTexts.FirstOrDefault(f => f.Value?.ContainsKey(text.Key) == true).Key;
@@ -101,6 +109,36 @@ public static class TranslationChecker
                         : $"text key '{text.Key}' belongs in {home}, where English has it"));
                 }
             }
+        }
+    }
+
+    // A counted text has each form its language's plural rules need, and no other; its forms say no more than English says.
+    private static void CheckForms(string file, string language, LanguageText text, LanguageText? english, List<DataError> errors)
+    {
+        void Add(string what) => errors.Add(new DataError(file, text.Line, 0, $"text key '{text.Key}': {what}"));
+
+        var needed = RuxaL10n.PluralRules.Categories(language).Select(RuxaL10n.PluralRules.Name).ToList();
+        if (text.Forms is null)
+        {
+            if (english?.Forms is not null) Add($"a counted text in English: write it as <plurals> with the forms {string.Join(" ", needed)}");
+            return;
+        }
+        if (english is not null && english.Forms is null)
+        {
+            Add("counted here but not in English: write it as English does");
+            return;
+        }
+        var missing = needed.Where(n => !text.Forms.ContainsKey(n)).ToList();
+        if (missing.Count > 0) Add($"the plural forms {string.Join(" ", missing)} are missing ({language} counts with {string.Join(" ", needed)})");
+        var extra = text.Forms.Keys.Where(k => !needed.Contains(k)).ToList();
+        if (extra.Count > 0) Add($"the plural forms {string.Join(" ", extra)} are not {language}'s ({string.Join(" ", needed)})");
+        if (english is null) return;
+        var (wanted, _) = TextMarkup.Placeholders(english.Text);
+        foreach (var (name, form) in text.Forms)
+        {
+            var (found, _) = TextMarkup.Placeholders(form);
+            var stray = found.Where(f => !wanted.Contains(f)).ToList();
+            if (stray.Count > 0) Add($"the {name} form has placeholders {Shown(stray)} that English has not");
         }
     }
 
