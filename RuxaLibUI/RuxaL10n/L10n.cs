@@ -90,19 +90,44 @@ public static class L10n
     }
 
     /// <summary>
-    /// The form of a counted text that the count takes in the current language (its plural category), else the key's
-    /// own text, which holds the other form; a language asked falls back as <see cref="GetStr"/> does.
+    /// The text of the key filled by <paramref name="args"/>' turn: for a counted text, the form that the number of its
+    /// count argument takes in the language (its plural category), else the key's own text, the other form. The
+    /// language asked falls back as <see cref="GetStr(string, bool)"/> does.
     /// </summary>
-    public static string GetPluralStr(string key, long count, bool unescape)
+    public static string GetStr(string key, bool unescape, ReadOnlySpan<object?> args)
     {
-        return Form(CurrentLanguageData) ?? Form(FallbackLang) ?? GetStr(key, unescape);
+        var data = CurrentLanguageData is { } current && current.HasKey(key) ? current
+            : FallbackLang is { } fallback && fallback.HasKey(key) ? fallback
+            : null;
+        if (data is null || !data.LangDic.TryGetValue(key, out var entry) || entry.CountArgument < 0
+            || entry.CountArgument >= args.Length || !TryCount(args[entry.CountArgument], out var count))
+            return GetStr(key, unescape);
+        var language = data.Language == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : data.Language;
+        var form = PluralRules.FormKey(key, PluralRules.Of(language.ISOCode(), count));
+        return Rewritten(key, data.GetStr(data.HasKey(form) ? form : key, unescape));
+    }
 
-        string? Form(LanguageData? data)
+    // A count is a whole number, or a text of one as the game writes numbers ("1,250"); anything else reads the other form.
+    private static bool TryCount(object? value, out long count)
+    {
+        switch (value)
         {
-            if (data is null || !data.HasKey(key)) return null;
-            var language = data.Language == Language.SystemLanguage ? LanguageData.GetSystemLanguageDataLang() : data.Language;
-            var form = PluralRules.FormKey(key, PluralRules.Of(language.ISOCode(), count));
-            return Rewritten(key, data.GetStr(data.HasKey(form) ? form : key, unescape));
+            case sbyte or byte or short or ushort or int or uint or long:
+                count = Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+                return true;
+            case ulong u:
+                count = u > long.MaxValue ? long.MaxValue : (long)u;
+                return true;
+            case double or float or decimal:
+                var d = Convert.ToDecimal(value, System.Globalization.CultureInfo.InvariantCulture);
+                count = (long)d;
+                return d == decimal.Truncate(d) && Math.Abs(d) < long.MaxValue;
+            case string text:
+                return long.TryParse(text, System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingSign,
+                    L10nFormat.Culture, out count);
+            default:
+                count = 0;
+                return false;
         }
     }
 

@@ -38,44 +38,36 @@ public static class L10nFormat
 
     public static string Format(string key, object? arg0)
     {
-        var text = L10n.GetStr(key, true);
+        var text = L10n.GetStr(key, true, [arg0]);
         try { return string.Format(Culture, text, arg0); }
         catch (FormatException e) { return Broken(key, text, e); }
     }
 
     public static string Format(string key, object? arg0, object? arg1)
     {
-        var text = L10n.GetStr(key, true);
+        var text = L10n.GetStr(key, true, [arg0, arg1]);
         try { return string.Format(Culture, text, arg0, arg1); }
         catch (FormatException e) { return Broken(key, text, e); }
     }
 
     public static string Format(string key, object? arg0, object? arg1, object? arg2)
     {
-        var text = L10n.GetStr(key, true);
+        var text = L10n.GetStr(key, true, [arg0, arg1, arg2]);
         try { return string.Format(Culture, text, arg0, arg1, arg2); }
         catch (FormatException e) { return Broken(key, text, e); }
     }
 
     public static string Format(string key, object? arg0, object? arg1, object? arg2, object? arg3)
     {
-        var text = L10n.GetStr(key, true);
+        var text = L10n.GetStr(key, true, [arg0, arg1, arg2, arg3]);
         try { return string.Format(Culture, text, arg0, arg1, arg2, arg3); }
         catch (FormatException e) { return Broken(key, text, e); }
     }
 
     public static string Format(string key, object? arg0, object? arg1, object? arg2, object? arg3, object? arg4)
     {
-        var text = L10n.GetStr(key, true);
+        var text = L10n.GetStr(key, true, [arg0, arg1, arg2, arg3, arg4]);
         try { return string.Format(Culture, text, arg0, arg1, arg2, arg3, arg4); }
-        catch (FormatException e) { return Broken(key, text, e); }
-    }
-
-    /// <summary>A counted text: the form its count takes in the current language, with the count as its first argument.</summary>
-    public static string Counted(string key, long count, params object?[] more)
-    {
-        var text = L10n.GetPluralStr(key, count, true);
-        try { return string.Format(Culture, text, [count, .. more]); }
         catch (FormatException e) { return Broken(key, text, e); }
     }
 

@@ -53,6 +53,16 @@ public static class XmlFileParser
         return table;
     }
 
+    // The argument that holds the count: "count" names it, the first by default.
+    private static int CountArgument(string name, XElement element)
+    {
+        var given = element.Attribute("count")?.Value;
+        if (given is null) return 0;
+        if (int.TryParse(given, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)) return index;
+        L10nLog.E($"==> XmlFileParser.ParseFileContent() key {name} names no argument as its count: '{given}'");
+        return 0;
+    }
+
     // A counted text: each form beside the key, and the key itself holding the other form, so a reader that asks
     // for the key alone still gets a text.
     private static void AddPlurals(Dictionary<string, TranslateXmlValue> table, string name, XElement element, bool isNoTranslate)
@@ -71,6 +81,6 @@ public static class XmlFileParser
             if (category == PluralCategory.Other || other is null) other = item.Value;
         }
         if (other is null) L10nLog.E($"==> XmlFileParser.ParseFileContent() key {name} has no forms");
-        else table.TryAdd(name, new TranslateXmlValue(other, isNoTranslate, false));
+        else table.TryAdd(name, new TranslateXmlValue(other, isNoTranslate, false, CountArgument(name, element)));
     }
 }

@@ -112,19 +112,27 @@ public sealed class TranslationCheckerTests : IDisposable
     public void A_counted_text_has_every_form_its_language_needs_and_no_other()
     {
         WriteRaw("Strings/en", "a.xml", Plurals("Fell", ("one", "{0} monster fell"), ("other", "{0} monsters fell")) + "\n" +
-                                                     Plurals("Once", ("other", "{0} times")));
+                                                     Plurals("Once", ("other", "{0} times")) + "\n" +
+                                                     Plurals("Gain", ("one", "Lose {0}, gain {1} blessing"), ("other", "Lose {0}, gain {1} blessings")).Replace("<plurals ", "<plurals count=\"1\" ") + "\n" +
+                                                     Plurals("Bad", ("one", "one"), ("other", "{0} many")).Replace("<plurals ", "<plurals count=\"2\" "));
         WriteRaw("Strings/ru", "a.xml", Plurals("Fell", ("one", "Пал {0} монстр"), ("many", "Пали {0} монстров"), ("two", "{0}"), ("other", "Пали {0} монстра")) + "\n" +
-                                                     Plurals("Once", ("one", "{0} раз"), ("few", "{0} раза"), ("many", "{0} раз"), ("other", "{0} раза")));
+                                                     Plurals("Once", ("one", "{0} раз"), ("few", "{0} раза"), ("many", "{0} раз"), ("other", "{0} раза")) + "\n" +
+                                                     Plurals("Gain", ("one", "-{0}, {1} благословение"), ("few", "-{0}, {1} благословения"), ("many", "-{0}, {1} благословений"), ("other", "-{0}, {1} благословения")) + "\n" +
+                                                     Plurals("Bad", ("one", "один"), ("few", "{0}"), ("many", "{0}"), ("other", "{0}")).Replace("<plurals ", "<plurals count=\"2\" "));
         WriteRaw("Strings/de", "a.xml", "<string name=\"Fell\">{0} Monster fielen</string>\n" +
-                                                    Plurals("Once", ("one", "einmal {1}"), ("other", "{0}-mal")));
+                                                    Plurals("Once", ("one", "einmal {1}"), ("other", "{0}-mal")) + "\n" +
+                                                    Plurals("Gain", ("one", "{0} verlieren, {1} Segen"), ("other", "{0} verlieren, {1} Segen")).Replace("<plurals ", "<plurals count=\"1\" ") + "\n" +
+                                                    Plurals("Bad", ("one", "eins"), ("other", "{0} viele")).Replace("<plurals ", "<plurals count=\"2\" "));
 
         Assert.Equal(
         [
             $"/Strings/de/a.xml:3: error: text key 'Fell': a counted text in English: write it as <plurals> with the forms one other",
             $"/Strings/de/a.xml:4: error: text key 'Once': the one form has placeholders {{1}} that English has not",
             $"/Strings/en/a.xml:4: error: text key 'Once': the plural forms one are missing (en counts with one other)",
+            $"/Strings/en/a.xml:6: error: text key 'Bad': its count argument '2' is none of its placeholders",
             $"/Strings/ru/a.xml:3: error: text key 'Fell': the plural forms few are missing (ru counts with one few many other)",
             $"/Strings/ru/a.xml:3: error: text key 'Fell': the plural forms two are not ru's (one few many other)",
+            $"/Strings/ru/a.xml:5: error: text key 'Gain': counts by argument 0 where English counts by 1",
         ], Check().Order(StringComparer.Ordinal).Select(e => e.Replace(_root, "", StringComparison.Ordinal)).ToList());
     }
 

@@ -65,18 +65,33 @@ public sealed class PluralTests : IDisposable
         L10n.Initialize([Language.En, Language.Ru, Language.De]);
         L10n.SwitchLang(Language.En);
 
-        Assert.Equal("1 monster fell", L10nFormat.Counted("Fell", 1));
-        Assert.Equal("2 monsters fell", L10nFormat.Counted("Fell", 2));
+        Assert.Equal("1 monster fell", L10nFormat.Format("Fell", 1));
+        Assert.Equal("2 monsters fell", L10nFormat.Format("Fell", 2));
         // The key alone reads the other form, as a reader that knows no forms would.
         Assert.Equal("{0} monsters fell", L10n.GetStr("Fell", true));
 
         L10n.SwitchLang(Language.Ru);
         Assert.Equal(["Пал 21 монстр", "Пали 3 монстра", "Пали 11 монстров", "Пали 5 монстров"],
-            new long[] { 21, 3, 11, 5 }.Select(c => L10nFormat.Counted("Fell", c)));
+            new long[] { 21, 3, 11, 5 }.Select(c => L10nFormat.Format("Fell", c)));
 
         // German has no texts here: English fills in, with English's forms.
         L10n.SwitchLang(Language.De);
-        Assert.Equal("1 monster fell", L10nFormat.Counted("Fell", 1));
+        Assert.Equal("1 monster fell", L10nFormat.Format("Fell", 1));
+    }
+
+    [Fact]
+    public void The_count_argument_picks_the_form_and_a_written_number_counts_too()
+    {
+        Texts("Strings/en", """
+            <plurals name="Gain" count="1"><item quantity="one">Lose {0} health, gain {1} blessing.</item><item quantity="other">Lose {0} health, gain {1} blessings.</item></plurals>
+            <plurals name="Gems"><item quantity="one">{0} gem</item><item quantity="other">{0} gems</item></plurals>
+            """);
+        L10n.Initialize([Language.En]);
+
+        Assert.Equal("Lose 5 health, gain 1 blessing.", L10nFormat.Format("Gain", 5, 1));
+        Assert.Equal("Lose 1 health, gain 3 blessings.", L10nFormat.Format("Gain", 1, 3));
+        Assert.Equal(["1 gem", "1,250 gems", "1.5 gems", "many gems"],
+            new object[] { "1", "1,250", 1.5, "many" }.Select(n => L10nFormat.Format("Gems", n)));
     }
 
     [Fact]
@@ -87,8 +102,8 @@ public sealed class PluralTests : IDisposable
             """);
         L10n.Initialize([Language.En]);
 
-        Assert.Equal("3 times", L10nFormat.Counted("Times", 3));
-        Assert.Equal("1 time", L10nFormat.Counted("Times", 1));
+        Assert.Equal("3 times", L10nFormat.Format("Times", 3));
+        Assert.Equal("1 time", L10nFormat.Format("Times", 1));
         Assert.True(_s.F.Logged("==> XmlFileParser.ParseFileContent() key Times has a form of no plural category: 'single'"));
     }
 }

@@ -7,7 +7,7 @@ namespace DataBuilder;
 /// One text of a language file: its key, the text as the game reads it and the line it is written on; a counted text
 /// also has its forms by plural category name ("one", "few"), its text being the other form.
 /// </summary>
-public sealed record LanguageText(string Key, string Text, int Line, IReadOnlyDictionary<string, string>? Forms = null);
+public sealed record LanguageText(string Key, string Text, int Line, IReadOnlyDictionary<string, string>? Forms = null, string? CountArgument = null);
 
 /// <summary>Reads a language file the way the game does: each named child of the root, its text with markup removed, the first of a key winning.</summary>
 public static class LanguageFile
@@ -44,7 +44,7 @@ public static class LanguageFile
                 foreach (var item in element.Elements("item"))
                     forms.TryAdd(item.Attribute("quantity")?.Value ?? "", item.Value);
                 var other = forms.TryGetValue("other", out var o) ? o : forms.Values.FirstOrDefault() ?? "";
-                texts.TryAdd(key, new LanguageText(key, other, line, forms));
+                texts.TryAdd(key, new LanguageText(key, other, line, forms, element.Attribute("count")?.Value ?? "0"));
                 continue;
             }
             texts.TryAdd(key, new LanguageText(key, element.Value, line));

@@ -132,7 +132,15 @@ public static class TranslationChecker
         if (missing.Count > 0) Add($"the plural forms {string.Join(" ", missing)} are missing ({language} counts with {string.Join(" ", needed)})");
         var extra = text.Forms.Keys.Where(k => !needed.Contains(k)).ToList();
         if (extra.Count > 0) Add($"the plural forms {string.Join(" ", extra)} are not {language}'s ({string.Join(" ", needed)})");
-        if (english is null) return;
+        if (english is null)
+        {
+            if (!int.TryParse(text.CountArgument, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)
+                || !TextMarkup.Placeholders(text.Text).Placeholders.Any(p => p[1..].Split(':', ',', '}')[0] == index.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                Add($"its count argument '{text.CountArgument}' is none of its placeholders");
+            return;
+        }
+        if (text.CountArgument != english.CountArgument)
+            Add($"counts by argument {text.CountArgument} where English counts by {english.CountArgument}");
         var (wanted, _) = TextMarkup.Placeholders(english.Text);
         foreach (var (name, form) in text.Forms)
         {
