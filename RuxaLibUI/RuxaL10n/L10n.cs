@@ -123,6 +123,8 @@ public static class L10n
                 count = (long)d;
                 return d == decimal.Truncate(d) && Math.Abs(d) < long.MaxValue;
             case string text:
+                // A number dressed in rich-text tags ("<b>3</b>") counts as the number.
+                if (text.Contains('<', StringComparison.Ordinal)) text = System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
                 return long.TryParse(text, System.Globalization.NumberStyles.AllowThousands | System.Globalization.NumberStyles.AllowLeadingSign,
                     L10nFormat.Culture, out count);
             default:

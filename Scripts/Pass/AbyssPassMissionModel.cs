@@ -76,7 +76,6 @@ public sealed class AbyssPassMissionModel
     {
         if (MissionTargetType == PassMissionTargetType.SignIn && MissionRefreshType == PassMissionRefreshType.Daily)
             return L10n.GetStr(MissionDescriptionPrefix + "SignInToday", true);
-        var format = L10n.GetStr(MissionDescriptionPrefix + MissionTargetType, true);
-        return string.Format(CultureInfo.InvariantCulture, format, TargetValue);
+        return L10nFormat.Format(MissionDescriptionPrefix + MissionTargetType, TargetValue);
     }
 }

@@ -14,7 +14,7 @@ namespace Game.AbyssSky.UI;
 /// <summary>The sky screens' one way of filling a text with a number.</summary>
 internal static class SkyText
 {
-    public static string Fmt(string key, object value) => string.Format(CultureInfo.InvariantCulture, L10n.GetStr(key, true), value);
+    public static string Fmt(string key, object value) => L10nFormat.Format(key, value);
 }
 
 /// <summary>What the sky's main view shows and asks.</summary>

@@ -36,7 +36,7 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
         if (view.adButton != null) view.adButton.onClick = () => Presenter?.FreeClaim();
         if (view.itemAdaptiveView is { } list) _adaptiveViewController = list.Owner.GetOrAddComponent<ExploreCoinIdleRewardItemAdaptiveViewController>();
         if (view.raiseIdleTimeLimitTxt != null)
-            view.raiseIdleTimeLimitTxt.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("RaiseIdleTimeLimit", true), SubscriptionIdleHours);
+            view.raiseIdleTimeLimitTxt.text = L10nFormat.Format("RaiseIdleTimeLimit", SubscriptionIdleHours);
     }
 
     private static void OpenSubscription()
@@ -56,7 +56,7 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
     public void SetProgressBubble(double idleTime) => View?.progressBar?.SetBubbleContent(StringHelper.GetHourMinSecI10NString((int)idleTime));
 
     public void SetIdleTimeLimit(double idleTimeLimit) =>
-        View?.progressBar?.SetTitle(string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExploreCoinIdleView_IdleTimeLimit", true), (int)(idleTimeLimit / 3600)));
+        View?.progressBar?.SetTitle(L10nFormat.Format("ExploreCoinIdleView_IdleTimeLimit", (int)(idleTimeLimit / 3600)));
 
     public void ShowProduceSpeed(HugeNumber speedPerMin) => SetRate(View?.produceSpeedNumber, speedPerMin);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Common;
 using Game.Common.UI;
@@ -24,7 +23,7 @@ public sealed class ExpeditionMapResourceGridDialogController
         view.DialogTitleBar?.SetTitleByKey("ExpeditionMapResourceGridDialog_Title");
         if (view.content != null) view.content.SetTextByKey("ExpeditionMapResourceGridDialog_Desc");
         if (view.resourceContent != null)
-            view.resourceContent.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapResourceGridDialog_TakePaymentContent", true), ExpeditionMapBattleManager.HexResourceGridResourceCoins);
+            view.resourceContent.text = L10nFormat.Format("ExpeditionMapResourceGridDialog_TakePaymentContent", ExpeditionMapBattleManager.HexResourceGridResourceCoins);
         if (view.buffButton != null) view.buffButton.onClick = PickCollect;
         if (view.resourceButton != null) view.resourceButton.onClick = () => Presenter?.GetResource();
     }

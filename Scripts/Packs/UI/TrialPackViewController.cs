@@ -55,7 +55,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         if (View is not { } view) return;
         if (!_registered) EventBus.Instance.Register(this);
         _registered = true;
-        if (view.PackDesc != null) view.PackDesc.text = string.Format(CultureInfo.CurrentCulture, L10n.GetStr("TrialPack_Desc", true), TrialPackManager.MaxCampaignUseCount);
+        if (view.PackDesc != null) view.PackDesc.text = L10nFormat.Format("TrialPack_Desc", TrialPackManager.MaxCampaignUseCount);
         if (view.InTrialDesc != null) view.InTrialDesc.SetTextByKey("InTrial");
         if (view.CloseButton != null) view.CloseButton.onClick = () => CloseView();
         view.MaskView?.SetClickListener(() => CloseView());

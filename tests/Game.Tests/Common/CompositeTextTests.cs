@@ -121,7 +121,7 @@ public sealed partial class CompositeTextTests : IDisposable
     [Theory]
     [InlineData(ExpeditionMapMissionTargetType.PlayGameTimes, 3, "Play 3 expeditions")]
     [InlineData(ExpeditionMapMissionTargetType.PlayGridTimes, 12, "Visit 12 hexes")]
-    [InlineData(ExpeditionMapMissionTargetType.DefeatBossTimes, 1, "Defeat 1 bosses")]
+    [InlineData(ExpeditionMapMissionTargetType.DefeatBossTimes, 1, "Defeat 1 boss")]
     [InlineData(ExpeditionMapMissionTargetType.GetBuffNumber, 5, "Gain 5 blessings")]
     [InlineData(ExpeditionMapMissionTargetType.PassLevel, 2, "Clear 2 maps")]
     public void Mission_titles_carry_their_target(ExpeditionMapMissionTargetType type, int target, string title)
@@ -170,7 +170,7 @@ public sealed partial class CompositeTextTests : IDisposable
     [Theory]
     [InlineData(ExpeditionMapEventGridType.ChangeBuff, "", "", 0f, "Nothing happens.")]
     [InlineData(ExpeditionMapEventGridType.LossHpGainBuff, "1_0.2", "2_3", 0f, "Lose 20% health, gain 3 blessings.")]
-    [InlineData(ExpeditionMapEventGridType.LossHpGainBuff, "1_0.07", "2_1", 0f, "Lose 7% health, gain 1 blessings.")]
+    [InlineData(ExpeditionMapEventGridType.LossHpGainBuff, "1_0.07", "2_1", 0f, "Lose 7% health, gain 1 blessing.")]
     [InlineData(ExpeditionMapEventGridType.LossHpGainBuff, "1_0.125", "2_2", 0f, "Lose 12.5% health, gain 2 blessings.")]
     [InlineData(ExpeditionMapEventGridType.GambleDoubleCoins, "2_50", "", 0.3f, "Bet 50 coins: 30% chance to double them.")]
     [InlineData(ExpeditionMapEventGridType.GambleTripleCoins, "2_80", "", 0.25f, "Bet 80 coins: 25% chance to triple them.")]

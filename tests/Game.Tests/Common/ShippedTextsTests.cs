@@ -11,7 +11,7 @@ public sealed class ShippedTextsTests
     {
         var folder = Path.Combine(RepoCheckout.Root, "Assets", "Strings", "en");
         var twice = Directory.GetFiles(folder, "*.xml")
-            .SelectMany(file => XDocument.Load(file).Descendants("string")
+            .SelectMany(file => XDocument.Load(file).Root!.Elements().Where(e => e.Name.LocalName is "string" or "plurals")
                 .Select(e => (Key: (string?)e.Attribute("name") ?? "", File: Path.GetFileName(file))))
             .GroupBy(e => e.Key, StringComparer.Ordinal)
             .Where(g => g.Count() > 1)

@@ -434,9 +434,8 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
         if (view.infoText != null) view.infoText.text = DepthSentence(currentMinLevel);
     }
 
-    /// <summary>The depth under the board: the plural sentence, but one metre in the unit's short form, never "1 metres".</summary>
-    public static string DepthSentence(int metres) =>
-        string.Format(CultureInfo.InvariantCulture, L10n.GetStr(metres == 1 ? "XMeter" : "XMeters", true), metres);
+    /// <summary>The depth under the board, in the form the count takes in the language ("1 metre", "2 metres").</summary>
+    public static string DepthSentence(int metres) => L10nFormat.Format("XMeters", metres);
 
     public void SetPickaxeCount(HugeNumber quantity)
     {

@@ -54,9 +54,9 @@ public sealed class MiningPageTests : IDisposable
 
     private Vector2 ScreenOf(RectTransform rt) => rt.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(rt.CanvasRect.Center);
 
-    // The sentence has one form per language, so a single metre takes the unit's short form rather than "1 metres".
+    // The sentence takes the form its count needs, never "1 metres".
     [Theory]
-    [InlineData(1, "1m")]
+    [InlineData(1, "1 metre")]
     [InlineData(2, "2 metres")]
     [InlineData(0, "0 metres")]
     [InlineData(120, "120 metres")]
@@ -69,7 +69,7 @@ public sealed class MiningPageTests : IDisposable
         var page = Enter();
         var view = page.View!;
         Assert.Equal(4, _director!.MainView!.Pages!.ActivePageIndex);
-        Assert.Equal(("Delve Dash", "1m", "1m"), (view.titleText!.text, view.depth!.text, view.infoText!.text));
+        Assert.Equal(("Delve Dash", "1m", "1 metre"), (view.titleText!.text, view.depth!.text, view.infoText!.text));
         Assert.Equal(11, page.Grid!.DataList.Count);
         Assert.Equal(1, MiningGameManager.LevelOf(page.Grid.DataList[0][0].Id));
         Assert.Equal(new HugeNumber(10), _w.Held(PropId.MiniGame2Coupon));
