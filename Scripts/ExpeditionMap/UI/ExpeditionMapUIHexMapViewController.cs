@@ -170,7 +170,8 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
     private void OnBossUnlock()
     {
         _bossItem?.SetUnlock(true);
-        View?.BossEffect?.SetActive(true);
+        // The glow belongs to the badge: none while the window shows too few boss rows for it.
+        View?.BossEffect?.SetActive(Board.CanShowBossIcon());
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
