@@ -32,7 +32,9 @@ public enum ForceMode
 
 /// <summary>
 /// One dynamic body moved in the fixed physics step: gravity (scaled per body), linear damping, forces and impulses,
-/// frozen axes, and a move requested for the next step. The body's solid shape is the first enabled, non-trigger
+/// frozen axes, and a move requested for the next step. A kinematic body (<see cref="IsKinematic"/>) is moved only by
+/// its transform and <see cref="MovePosition"/>: no gravity, force, velocity or push-out acts on it, yet it still
+/// reports its contacts and its box still stops dynamic bodies. The body's solid shape is the first enabled, non-trigger
 /// collider on its object; it is pushed out of every enabled solid <see cref="BoxCollider"/> of other objects along
 /// the shallowest axis, and loses the velocity that drove it in. Solid contacts are told to behaviours of both
 /// objects through <see cref="ICollisionEnterHandler"/>, <see cref="ICollisionStayHandler"/> and
@@ -48,6 +50,7 @@ public sealed class Rigidbody : Behaviour
     private readonly List<Collider> _work = new();
     private Vector3? _move;
     private Vector3 _pendingVelocity;
+    private bool _isKinematic;
 
     /// <summary>The world's gravity, world units per second squared.</summary>
     public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -64,6 +67,24 @@ public sealed class Rigidbody : Behaviour
 
     public RigidbodyConstraints Constraints { get; set; }
 
+    /// <summary>
+    /// Moved by its transform and <see cref="MovePosition"/> only, whatever the frozen axes: gravity, forces, velocity
+    /// and being pushed out of boxes leave it where it is. Its contacts are still told, and its solid box still
+    /// stops dynamic bodies. Turning it on drops the velocity and any force not yet applied.
+    /// </summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (!value) return;
+            Velocity = Vector3.Zero;
+            _pendingVelocity = Vector3.Zero;
+        }
+    }
+
     public Vector3 Velocity { get; set; }
 
     /// <summary>The body's world position (its object's).</summary>
@@ -72,8 +93,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The solid colliders the body touched in the last step.</summary>
     public IReadOnlyCollection<Collider> Contacts => _contacts;
 
+    /// <summary>Pushes a dynamic body in its next step; a kinematic body ignores it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (_isKinematic) return;
         var mass = Mass > 0f ? Mass : 1f;
         _pendingVelocity += mode switch
         {
@@ -97,6 +120,11 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void PhysicsStep()
     {
+        if (_isKinematic)
+        {
+            KinematicStep();
+            return;
+        }
         var dt = EngineLoop.FixedDeltaTime;
         var frozen = Constraints & RigidbodyConstraints.FreezePosition;
         var position = Transform.Position;
@@ -117,6 +145,38 @@ public sealed class Rigidbody : Behaviour
         v = Resolve(v, frozen);
         Velocity = v;
         DeliverContacts();
+    }
+
+    // Only the requested move: the body goes where it is put and records what it touches there.
+    private void KinematicStep()
+    {
+        if (_move is { } target)
+        {
+            Transform.Position = target;
+            _move = null;
+        }
+        _pendingVelocity = Vector3.Zero;
+        Touching();
+        DeliverContacts();
+    }
+
+    /// <summary>The solid boxes the body overlaps or touches now, without moving it.</summary>
+    private void Touching()
+    {
+        _touching.Clear();
+        var own = OwnSolid();
+        if (own == null) return;
+        var colliders = Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is not BoxCollider box || box.IsTrigger || ReferenceEquals(box.Owner, Owner)) continue;
+            var a = own.Bounds;
+            var b = box.Bounds;
+            if (Math.Min(a.Max.X, b.Max.X) - Math.Max(a.Min.X, b.Min.X) < -Skin) continue;
+            if (Math.Min(a.Max.Y, b.Max.Y) - Math.Max(a.Min.Y, b.Min.Y) < -Skin) continue;
+            if (Math.Min(a.Max.Z, b.Max.Z) - Math.Max(a.Min.Z, b.Min.Z) < -Skin) continue;
+            _touching.Add(box);
+        }
     }
 
     /// <summary>Pushes the body out of every solid box it overlaps; the touched boxes become this step's contacts.</summary>

@@ -54,10 +54,11 @@ public sealed class TopResourcesBar : UIView
         item.icon = iconRt.Owner.AddComponent<BetterImage>();
         item.icon.Image.RaycastTarget = false;
         item.icon.Image.PreserveAspect = true;
-        item.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").Inset(36f, 8f, 2f, withExtraLine ? 16f : 2f), "", UITheme.TextBodySize,
+        item.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").Inset(36f, 8f, 2f, withExtraLine ? 18f : 2f), "", UITheme.TextBodySize,
             UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // The countdown sits between the amount and the bar along the bottom edge.
         if (withExtraLine)
-            item.extraContent = ScreenKit.RichText(TemplateKit.Rect(rt, "ExtraContent").Inset(36f, 8f, 24f, 2f), "", UITheme.TextSmallest,
+            item.extraContent = ScreenKit.RichText(TemplateKit.Rect(rt, "ExtraContent").Inset(36f, 8f, 22f, 6f), "", UITheme.TextSmallest,
                 UITheme.TextMuted, TextAnchor.MiddleCenter);
         var barRt = TemplateKit.Rect(rt, "Progress").Inset(36f, 10f, ItemHeight - 6f, 2f);
         item.progressBar = ProgressBarTemplates.Build(barRt);

@@ -128,13 +128,17 @@ public sealed class TopResourcesBarPresenter : UIBasePresenter<TopResourcesBarCo
             }
             case ResourcesItemType.ExpeditionEnergy:
             {
-                // The expedition knows only its energy so far; its cap and refill come with the expedition map.
-                var energy = Math.Max(0, ExpeditionMapBattleManager.Instance.GameEnergy);
+                var expedition = ExpeditionMapBattleManager.Instance;
+                var energy = Math.Max(0, expedition.GameEnergy);
+                var cap = expedition.GetMaxGameEnergy();
                 return data with
                 {
                     IconPath = EnergyIcon,
-                    Content = energy.ToString(CultureInfo.InvariantCulture),
-                    CurrentProgress = -1f,
+                    Content = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", energy, cap),
+                    CurrentProgress = cap > 0 ? energy / (float)cap : 1f,
+                    ExtraContent = expedition.IsRecovering()
+                        ? StringHelper.GetHourMinSecNoSpaceString((int)Math.Floor(expedition.GetRemainTimeToNextEnergy()))
+                        : "",
                 };
             }
             default:

@@ -74,7 +74,13 @@ public static class CampaignBattleTemplates
         GrowthBattleTemplates.Register();
     }
 
-    private static void RegisterUnit(string path) => AssetRegistry.RegisterTemplate(path, () => BattleTemplates.BuildUnit(path, hero: true));
+    // A squad hero's figure carries a rigid body, made kinematic when the hero is created.
+    private static void RegisterUnit(string path) => AssetRegistry.RegisterTemplate(path, () =>
+    {
+        var root = BattleTemplates.BuildUnit(path, hero: true);
+        root.AddComponent<Rigidbody>();
+        return root;
+    });
 
     /// <summary>One endless-map battle scene under each campaign scenario's scene name.</summary>
     public static void RegisterScenes(IEnumerable<string> sceneNames)

@@ -182,7 +182,7 @@ public abstract partial class SquadModeUnitEntityController
             return true;
         }
         if (_isOnSkillCanMove) return false;
-        if (!IsPlaying("Run", 1) && LastAnimStage != BattleUnitAnimStage.Run) PlayAnim(BattleUnitAnimStage.Run);
+        if (!IsPlaying("Run", 0) && LastAnimStage != BattleUnitAnimStage.Run) PlayAnim(BattleUnitAnimStage.Run);
         return false;
     }
 

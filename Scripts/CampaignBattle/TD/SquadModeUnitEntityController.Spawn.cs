@@ -36,6 +36,8 @@ public abstract partial class SquadModeUnitEntityController
         obj.SetActive(false);
         obj.Transform.SetParent(entityModel.parentTransform, keepWorldPlacement: true);
         if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
+        // The agent walks the hero: its body only reports what it touches and is never pushed or pulled by physics.
+        if (obj.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
         var unit = obj.AddComponent<T>();
         Place(unit, entityModel, model, path);
         obj.SetActive(true);

@@ -130,7 +130,11 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
             OnSkillCanMoveDisable();
             return;
         }
-        if (agent != null) agent.Speed = 0;
+        if (agent != null)
+        {
+            agent.Speed = 0;
+            agent.Enabled = false;
+        }
         SetBattleUnitState(BattleUnitState.NoCommand);
         if (LastAnimStage != BattleUnitAnimStage.Idle) PlayAnim(BattleUnitAnimStage.Idle);
     }
@@ -152,7 +156,11 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
         if (count > 1) attackIndex = GameRandom.Source.Next(0, count);
         // Two attack animations: a third basic attack plays the second.
         PlayAnim(AnimConstants.AttackAnims[Math.Clamp(attackIndex, 0, AnimConstants.AttackAnims.Count - 1)]);
-        if (NavMeshAgent is { } agent) agent.Speed = 0;
+        if (NavMeshAgent is { } agent)
+        {
+            agent.Speed = 0;
+            agent.Enabled = false;
+        }
     }
 
     public override void AttackAnimCallback()
@@ -180,7 +188,11 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
         var stage = BattleUnitAnimStage.Skill1 + Math.Max(0, releasingSkillIndex);
         if (m is BattleSkillCanMoveState.CannotMove or BattleSkillCanMoveState.CannotMoveToCanMoveByLoopTime)
         {
-            if (NavMeshAgent is { } still) still.Speed = 0;
+            if (NavMeshAgent is { } still)
+            {
+                still.Speed = 0;
+                still.Enabled = false;
+            }
             if (mainTarget == null || ReferenceEquals(mainTarget, this))
             {
                 PlayAnim(stage);

@@ -48,6 +48,7 @@ public sealed class ExpeditionMapUIHexItemController : UIViewController<Expediti
 
     public void RefreshVisualByState(ExpeditionMapUIHexState state, bool hideRefresh)
     {
+        SetClickable(state);
         if (hideRefresh || View is not { IconImage: { } icon, Image: { } frame } view) return;
         ShownState = state;
         if (Type == ExpeditionMapUIHexType.BossSlot)
@@ -64,6 +65,12 @@ public sealed class ExpeditionMapUIHexItemController : UIViewController<Expediti
         icon.Enabled = Type != ExpeditionMapUIHexType.BossSlot;
         if (view.LockImage != null) view.LockImage.Enabled = !IsBossArea && state is ExpeditionMapUIHexState.Locked or ExpeditionMapUIHexState.Completed;
         _ = frame;
+    }
+
+    /// <summary>Only a cell the player can step on or stands on takes a tap (a locked one gives no click sound either).</summary>
+    public void SetClickable(ExpeditionMapUIHexState state)
+    {
+        if (View?.Button is { } button) button.Interactable = state is ExpeditionMapUIHexState.Clickable or ExpeditionMapUIHexState.Location;
     }
 
     public void SetIcon(string path)

@@ -85,6 +85,8 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
         if (!_started || row == null) return;
         _pending = null;
         Board.Generate(row);
+        if (_bossItem == null) ExpeditionMapLog.E("BossIconItem 未设置");
+        else if (!Board.Cells.Keys.Any(c => c.Column == 0)) ExpeditionMapLog.E("未找到中心列格子！");
         SyncItems(refreshLooks: true);
     }
 
@@ -113,9 +115,13 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
     private void RefreshMarkers()
     {
         var board = Board;
-        if (_bossItem != null && board.Cells.TryGetValue((0, 0), out var top))
+        var centre = board.Cells.Values.Where(c => c.Coord.Column == 0).OrderBy(c => c.Coord.Row).ToList();
+        if (_bossItem != null && centre.Count > 0)
         {
-            var next = board.Cells.GetValueOrDefault((0, 1)) ?? top;
+            // The badge sits over the boss rows of the centre column: on the top cell, or midway down the boss rows.
+            var top = centre[0];
+            var bossRows = board.Config?.BossAreaRows ?? 0;
+            var next = bossRows < 2 ? top : centre[Math.Min(bossRows - 1, centre.Count - 1)];
             _bossItem.SetBattleLevelId(top.BattleLevelId);
             _bossItem.SetIconPos(new Vector2((top.X + next.X) / 2f, (top.Y + next.Y) / 2f));
             _bossItem.ShowIcon(board.CanShowBossIcon());
@@ -164,7 +170,8 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
     private void OnBossUnlock()
     {
         _bossItem?.SetUnlock(true);
-        View?.BossEffect?.SetActive(true);
+        // The glow belongs to the badge: none while the window shows too few boss rows for it.
+        View?.BossEffect?.SetActive(Board.CanShowBossIcon());
     }
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
@@ -187,6 +194,7 @@ public sealed class ExpeditionMapUIHexMapViewController : UIViewController<Exped
                     if (item.ShownState == ExpeditionMapUIHexState.Location) item.RefreshVisualByState(ExpeditionMapUIHexState.Completed, false);
                 _ = done;
             }
+            foreach (var item in _hexItems.Values) item.SetClickable(ExpeditionMapUIHexState.Locked);
             _currentItem?.ShowItem(false);
             return;
         }

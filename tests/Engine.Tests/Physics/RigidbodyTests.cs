@@ -133,4 +133,58 @@ public class RigidbodyTests : IDisposable
         Assert.True(body.Position.Y < -1f);
         Assert.DoesNotContain(_log, l => l.Contains('+'));
     }
+
+    [Fact]
+    public void A_kinematic_body_stays_put_under_gravity_forces_and_velocity_and_still_reports_its_contacts()
+    {
+        var body = Body(new Vector3(0, 0.5f, 0));
+        body.Velocity = new Vector3(4, 0, 0);
+        body.IsKinematic = true;
+        var floor = Floor(Vector3.Zero, new Vector3(10, 1, 10)); // overlapping: a dynamic body would be pushed out
+        body.AddForce(new Vector3(0, 50, 0), ForceMode.Impulse);
+
+        Steps(50);
+
+        Assert.Equal(new Vector3(0, 0.5f, 0), body.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(1, _log.Count(l => l == "body+floor"));
+        Assert.Equal(1, _log.Count(l => l == "floor+body"));
+        Assert.Contains("body~floor", _log);
+        _ = floor;
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_transform_and_moves_even_on_frozen_axes()
+    {
+        var body = Body(Vector3.Zero);
+        body.IsKinematic = true;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        body.Transform.Position = new Vector3(2, 5, 0);
+        Steps(3);
+        Assert.Equal(new Vector3(2, 5, 0), body.Position);
+
+        body.MovePosition(new Vector3(3, 7, 1));
+        Steps(1);
+        Assert.Equal(new Vector3(3, 7, 1), body.Position);
+    }
+
+    [Fact]
+    public void A_dynamic_body_lands_on_a_kinematic_box_and_falls_again_once_the_body_turns_dynamic()
+    {
+        var platform = Body(Vector3.Zero);
+        platform.Owner.Name = "platform";
+        platform.Owner.GetComponent<BoxCollider>()!.Size = new Vector3(10, 1, 10);
+        platform.IsKinematic = true;
+        var faller = Body(new Vector3(0, 3, 0));
+        faller.Owner.Name = "faller";
+
+        Steps(60);
+        Assert.Equal(Vector3.Zero, platform.Position);
+        Assert.InRange(faller.Position.Y, 0.99f, 1.01f); // resting on the kinematic box
+        Assert.Contains("faller+platform", _log);
+
+        platform.IsKinematic = false;
+        Steps(25);
+        Assert.True(platform.Position.Y < -1f, $"platform at {platform.Position.Y}");
+    }
 }

@@ -151,6 +151,21 @@ public sealed class ExpeditionMapWalkTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_cells_the_player_can_step_on_or_stands_on_take_a_tap()
+    {
+        var window = OpenWindow();
+        var items = window.HexMap!.HexItems;
+        var board = window.HexMap.Board;
+        Assert.Equal(ExpeditionMapUIHexState.Location, board.Cells[(0, 6)].State);
+        foreach (var (coord, item) in items)
+        {
+            var state = board.Cells[coord].State;
+            Assert.Equal(state is ExpeditionMapUIHexState.Clickable or ExpeditionMapUIHexState.Location, item.View!.Button!.Interactable);
+        }
+        Assert.Contains(items, kv => !kv.Value.View!.Button!.Interactable);
+    }
+
+    [Fact]
     public void Map_one_is_walked_through_its_dialogs_the_boss_falls_and_map_two_opens_with_its_name()
     {
         ExpeditionRandom.Seed(17);

@@ -39,6 +39,33 @@ public sealed class ExpeditionMapWindowTests : IDisposable
 
     private static string SpriteOf(Engine.Image? image) => image?.Sprite?.TextureFile is { } file ? Path.GetFileNameWithoutExtension(file) : "";
 
+    [Fact]
+    public void The_energy_counter_reads_energy_against_the_maximum_and_the_time_to_the_next_point_while_it_recovers()
+    {
+        Game.Common.GameTimeManager.Instance.OnInit(); // the clock's minute tick drives the counter
+        Expedition.SetExtraGameEnergy(10);
+        Expedition.GameEnergy = 45;
+        var bar = OpenWindow().TopBar!;
+        var view = bar.ListController!.GetItemView(0)!;
+
+        Assert.Equal("45/60", view.content!.text);
+        Assert.Equal(0.75f, view.progressBar!.Progress, 3);
+        Assert.Contains(view.extraContent!.text, new[] { 299, 300 }.Select(Game.Common.StringHelper.GetHourMinSecNoSpaceString));
+
+        // The counter follows the game clock's minute tick.
+        Expedition.Regenerate(100f);
+        _w.Screen!.Run(90);
+        var left = (int)Math.Floor(Expedition.GetRemainTimeToNextEnergy());
+        Assert.InRange(left, 190, 200);
+        // The counter was refreshed at the last minute tick, up to half a second ago.
+        Assert.Contains(view.extraContent.text, new[] { left, left + 1 }.Select(Game.Common.StringHelper.GetHourMinSecNoSpaceString));
+
+        Expedition.GameEnergy = 70; // above the maximum after a refill: no timer
+        _w.Screen.Run(90);
+        Assert.Equal("70/60", view.content.text);
+        Assert.Equal("", view.extraContent.text);
+    }
+
     // The four round buttons were keyboard signs ("#", "!", "+", "$").
     [Fact]
     public void The_round_side_buttons_show_pictures_of_what_they_open()

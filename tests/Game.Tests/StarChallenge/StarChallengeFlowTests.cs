@@ -84,6 +84,22 @@ public sealed class StarChallengeFlowTests : IDisposable
         Play(() => scenario.TDDirector?.BattleHeroUnits.Count > 0, "the first squad hero");
         _start.OnMain(() => Assert.All(scenario.TDDirector!.BattleHeroUnits,
             hero => Assert.Contains(hero.UnitIdInScenario, (IDictionary<int, Game.Battle.UI.HpCdBubbleController>)BubbleManager.Instance.UnitHpCdBubbles)));
+        // Their bodies are kinematic: the agent walks them and gravity never drags them through the ground.
+        var heights = new Dictionary<int, float>();
+        _start.OnMain(() =>
+        {
+            foreach (var hero in scenario.TDDirector!.BattleHeroUnits)
+            {
+                Assert.True(hero.Owner.GetComponent<Engine.Rigidbody>() is { IsKinematic: true }, hero.Owner.Name + " has no kinematic body");
+                heights[hero.UnitIdInScenario] = hero.Transform.Position.Y;
+            }
+        });
+        _start.Frames(30);
+        _start.OnMain(() =>
+        {
+            foreach (var hero in scenario.TDDirector!.BattleHeroUnits)
+                if (heights.TryGetValue(hero.UnitIdInScenario, out var y)) Assert.InRange(hero.Transform.Position.Y, y - 0.5f, y + 0.5f);
+        });
 
         Play(() => Window<StarChallengeBattleVictoryWindowController>(StarChallengeBattleVictoryWindowController.Tag) != null
                    || Window<BattleFailWindowController>(BattleFailWindowController.Tag) != null, "the battle's end");
