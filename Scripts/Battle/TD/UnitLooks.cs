@@ -185,12 +185,23 @@ public static class UnitLooks
                 _ => new Color(1f, 0.3f, 0.2f),
             },
             Boss = boss,
-            Scale = boss ? BossScale : body == FigureBody.Brute ? 1.15f : 1f,
+            Scale = boss ? BossScaleOf(body) : body == FigureBody.Brute ? 1.15f : 1f,
         };
     }
 
-    /// <summary>How much bigger than a common monster a boss stands.</summary>
+    /// <summary>How much bigger than a common monster a boss of a person's build stands.</summary>
     public const float BossScale = 1.9f;
+
+    /// <summary>
+    /// A boss's growth by its build: a beast or a flyer is far smaller than a person to start with, so it grows more,
+    /// and every boss stands well over the heroes it fights.
+    /// </summary>
+    public static float BossScaleOf(FigureBody body) => body switch
+    {
+        FigureBody.Beast => 3.6f,
+        FigureBody.Flyer => 3.4f,
+        _ => BossScale,
+    };
 
     private static Color KindHue(FigureBody body) => body switch
     {

@@ -385,23 +385,47 @@ public static class FigureKit
 
     private static void AddBossParts(FigureRig rig, FigureLook look)
     {
-        // Big curved horns and a spiked crown over the head, an aura on the ground: a boss reads from straight above.
+        // Curved horns out of the head's sides and a spiked crown on top, both sized to the head of the build, and an
+        // aura on the ground: a boss reads from the battle camera's angle as well as from straight above.
+        var (size, top, centre) = look.Body switch
+        {
+            FigureBody.Beast => (0.5f, 0.35f, new Vector3(0, 0.1f, 0.12f)),
+            FigureBody.Flyer => (0.38f, 0.24f, new Vector3(0, 0.05f, 0.05f)),
+            FigureBody.Brute => (0.56f, 0.56f, new Vector3(0, 0.28f, 0)),
+            _ => (0.7f, 0.7f, new Vector3(0, 0.35f, 0)),
+        };
         var horn = Matte(new Color(0.95f, 0.9f, 0.75f));
         var head = rig.Head!;
-        var hornL = Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
-        hornL.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
-        var hornR = Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
-        hornR.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
-        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var h = Part(rig, PrimitiveShape.Cone, horn, centre + new Vector3(side * size * 0.48f, size * 0.42f, 0), new Vector3(size * 0.26f, size * 0.8f, size * 0.26f), head, false);
+            h.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -side * 38));
+            rig.HatParts.Add(h);
+        }
+        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball. A band round the crown of
+        // the head, five points standing up from its rim and a red stone at the front.
         var gold = Matte(new Color(1f, 0.8f, 0.25f));
-        rig.HatParts.AddRange([hornL, hornR,
-            Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false),
-            Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false)]);
+        var band = size * 0.78f;
+        var y = top - size * 0.06f;
+        rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(centre.X, y, centre.Z), new Vector3(band, size * 0.2f, band), head, false));
+        for (var k = 0; k < 5; k++)
+        {
+            var a = k * MathF.Tau / 5f + MathF.PI / 2f;
+            var at = new Vector3(centre.X + MathF.Cos(a) * band * 0.42f, y + size * 0.26f, centre.Z + MathF.Sin(a) * band * 0.42f);
+            rig.HatParts.Add(Part(rig, PrimitiveShape.Cone, gold, at, new Vector3(size * 0.2f, size * 0.36f, size * 0.2f), head, false));
+        }
+        rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(new Color(0.9f, 0.15f, 0.2f)), new Vector3(centre.X, y, centre.Z + band * 0.5f),
+            new Vector3(size * 0.16f), head, false));
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
+        // The ring keeps to about the same size on the ground however much the boss has grown.
+        rig.AuraScale = Math.Min(1f, UnitBossAuraScale / Math.Max(1f, look.Scale));
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
-            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
+            new Vector3(FigureRig.AuraSize * rig.AuraScale, 0.04f, FigureRig.AuraSize * rig.AuraScale), rig.Transform, false);
         rig.Aura.DrawOrder = GlowOrder;
     }
+
+    // The growth up to which a boss's aura grows with it.
+    private const float UnitBossAuraScale = 2f;
 
     /// <summary>Rings and auras draw after every other see-through shape, so a night's shade never dims them.</summary>
     public const int GlowOrder = 1;
