@@ -83,12 +83,26 @@ public static class UnitLooks
             Hair = look != null ? Color.Hex(look.Hair) : HairBesides(null, skin, seed),
             Weapon = weapon,
             Headwear = headwear,
+            HeadwearColor = HeadwearColorOf(headwear, cloth, trim),
             HairStyle = hairStyle,
             StaffTop = staffTop,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
             Cape = (row?.RarityId ?? 0) >= 1,
         };
     }
+
+    // Each kind of headwear in a material of its own, so a helmet is steel, a hood the coat's cloth and a hat felt or
+    // leather: in the rarity's trim a common hero's helmet and hood were the same grey ball seen from the camera.
+    private static Color HeadwearColorOf(Headwear wear, Color cloth, Color trim) => wear switch
+    {
+        Headwear.Helmet => Color.Hex("#7E93AC"),
+        Headwear.HornedHelm => Color.Hex("#9A6A34"),
+        Headwear.Hood => Darker(cloth, 0.78f),
+        Headwear.PointedHat => Color.Lerp(Color.Hex("#4A3A92"), cloth, 0.25f),
+        Headwear.WideHat => Color.Hex("#6E4A2A"),
+        Headwear.Bandana => Color.Hex("#B03A3E"),
+        _ => trim,
+    };
 
     // What each class wears on its head, most fitting first; heroes of one class take them in turn.
     private static Headwear[] HeadwearsOf(FigureWeapon weapon) => weapon switch

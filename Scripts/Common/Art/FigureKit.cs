@@ -39,6 +39,8 @@ public sealed record FigureLook
     public StaffTop StaffTop { get; init; }
     /// <summary>What is worn on the head; <see cref="Helmet"/> and <see cref="Hat"/> stand for a helmet and a work hat.</summary>
     public Headwear Headwear { get; init; }
+    /// <summary>The headwear's own colour; the trim's when not given.</summary>
+    public Color? HeadwearColor { get; init; }
     public bool Helmet { get; init; }
     public bool Cape { get; init; }
     public bool ShoulderPads { get; init; }
@@ -185,7 +187,7 @@ public static class FigureKit
         var head = rig.Head!;
         var hair = Matte(look.Hair);
         var wear = HeadwearOf(look);
-        var hat = Matte(look.Trim);
+        var hat = Matte(look.HeadwearColor ?? look.Trim);
         var covered = wear is Headwear.Helmet or Headwear.HornedHelm or Headwear.Hood;
         if (!covered)
             rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 0.66f, -0.06f), new Vector3(h * 1.04f, h * 0.72f, h * 1.0f), head, false));
@@ -408,24 +410,22 @@ public static class FigureKit
         var band = size * 0.78f;
         var y = top - size * 0.06f;
         rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(centre.X, y, centre.Z), new Vector3(band, size * 0.2f, band), head, false));
-        for (var k = 0; k < 5; k++)
+        for (var k = 0; k < CrownPoints; k++)
         {
-            var a = k * MathF.Tau / 5f + MathF.PI / 2f;
+            var a = k * MathF.Tau / CrownPoints + MathF.PI / 2f;
             var at = new Vector3(centre.X + MathF.Cos(a) * band * 0.42f, y + size * 0.26f, centre.Z + MathF.Sin(a) * band * 0.42f);
             rig.HatParts.Add(Part(rig, PrimitiveShape.Cone, gold, at, new Vector3(size * 0.2f, size * 0.36f, size * 0.2f), head, false));
         }
         rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(new Color(0.9f, 0.15f, 0.2f)), new Vector3(centre.X, y, centre.Z + band * 0.5f),
             new Vector3(size * 0.16f), head, false));
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
-        // The ring keeps to about the same size on the ground however much the boss has grown.
-        rig.AuraScale = Math.Min(1f, UnitBossAuraScale / Math.Max(1f, look.Scale));
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
-            new Vector3(FigureRig.AuraSize * rig.AuraScale, 0.04f, FigureRig.AuraSize * rig.AuraScale), rig.Transform, false);
+            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
         rig.Aura.DrawOrder = GlowOrder;
     }
 
-    // The growth up to which a boss's aura grows with it.
-    private const float UnitBossAuraScale = 2f;
+    /// <summary>How many points stand up from a boss's crown.</summary>
+    public const int CrownPoints = 5;
 
     /// <summary>Rings and auras draw after every other see-through shape, so a night's shade never dims them.</summary>
     public const int GlowOrder = 1;

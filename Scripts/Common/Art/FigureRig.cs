@@ -34,9 +34,6 @@ public sealed class FigureRig : Behaviour
     public Transform? Hand, OffHand;
     public PrimitiveRenderer? Aura;
 
-    /// <summary>The aura's size against <see cref="AuraSize"/>: a boss grown far past a person keeps a smaller ring.</summary>
-    public float AuraScale { get; set; } = 1f;
-
     /// <summary>The eyes (glowing on monsters).</summary>
     public List<PrimitiveRenderer> Eyes { get; } = [];
 
@@ -423,7 +420,7 @@ public sealed class FigureRig : Behaviour
         Transform.LocalScale = _scaleRest * (0.55f + 0.45f * Ease(fall));
         if (Aura == null) return;
         var burst = t < EntranceLandsAt ? 0f : 1f - Math.Clamp((t - EntranceLandsAt) / (1f - EntranceLandsAt), 0f, 1f);
-        var size = (AuraSize + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst) * AuraScale;
+        var size = AuraSize + 0.15f * MathF.Sin(2f * MathF.PI * _time) + 4f * burst;
         Aura.Transform.LocalScale = new Vector3(size, 0.04f, size);
         Aura.Color = _auraRest with { A = _auraRest.A + (0.9f - _auraRest.A) * burst };
     }
