@@ -95,7 +95,7 @@ public static class UnitLooks
     // leather: in the rarity's trim a common hero's helmet and hood were the same grey ball seen from the camera.
     private static Color HeadwearColorOf(Headwear wear, Color cloth, Color trim) => wear switch
     {
-        Headwear.Helmet => Color.Hex("#7E93AC"),
+        Headwear.Helmet => Color.Hex("#4F6E96"),
         Headwear.HornedHelm => Color.Hex("#9A6A34"),
         Headwear.Hood => Darker(cloth, 0.78f),
         Headwear.PointedHat => Color.Lerp(Color.Hex("#4A3A92"), cloth, 0.25f),

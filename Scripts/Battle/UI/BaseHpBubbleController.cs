@@ -64,8 +64,8 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     public void AddOffset(Vector3 extra) => _offset += extra;
 
     /// <summary>
-    /// A short bar that shows only while its unit is hurt or was just hit, fading in and out, and that steps up clear
-    /// of another such bar it would cover: a squad's heroes stand close, and full bars over each stacked into a ladder.
+    /// A short bar that shows only while its unit is hurt or was just hit, fading in and out, and that steps aside
+    /// from another such bar it would cover: a squad's heroes stand close, and full bars over each stacked into a ladder.
     /// </summary>
     public bool Compact { get; set; }
 
@@ -128,7 +128,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     {
         if (_targetTransform == null) return;
         OverSceneProjection.Place(Transform, _targetTransform.Position, _offset);
-        if (Compact && _alpha > 0f) HpBarSpread.Lift(Transform, CompactSize);
+        if (Compact && _alpha > 0f) HpBarSpread.Clear(Transform, CompactSize);
     }
 
     // What a compact bar keeps clear of another: its backing plate at the compact scale.

@@ -419,10 +419,18 @@ public static class FigureKit
         rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(new Color(0.9f, 0.15f, 0.2f)), new Vector3(centre.X, y, centre.Z + band * 0.5f),
             new Vector3(size * 0.16f), head, false));
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
+        // A boss grown far past a person keeps its ring about the size of one grown twice: a wider ring is a flat
+        // stain under the fight, not a mark of the boss.
+        var ring = new SceneObject("AuraRoot");
+        ring.Transform.SetParent(rig.Transform, keepWorldPlacement: false);
+        ring.Transform.LocalScale = new Vector3(MathF.Min(1f, AuraGrowthLimit / MathF.Max(1f, look.Scale)));
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
-            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
+            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), ring.Transform, false);
         rig.Aura.DrawOrder = GlowOrder;
     }
+
+    /// <summary>The growth past which a boss's aura grows no wider.</summary>
+    public const float AuraGrowthLimit = 2f;
 
     /// <summary>How many points stand up from a boss's crown.</summary>
     public const int CrownPoints = 5;

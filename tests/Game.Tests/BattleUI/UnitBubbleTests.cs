@@ -216,7 +216,7 @@ public sealed class UnitBubbleTests : IDisposable
         right.Bum!.CurrentHp = new HugeNumber(500);
         _arena.Host.RunFrames(20);
         Assert.All(bars, b => Assert.Equal(1f, b.Alpha));
-        // Side by side they would cover each other: one stands above the other instead.
+        // Side by side they would cover each other: one steps aside instead.
         var (a, b) = (bars[0].Transform.LocalPosition, bars[1].Transform.LocalPosition);
         var size = new Vector2(UnitBubbleTemplates.BarWidth + 4f, UnitBubbleTemplates.BarHeight + 4f) * new Vector2(HpBubbleController.CompactScale.X, HpBubbleController.CompactScale.Y);
         Assert.False(HpBarSpread.Covers(new Vector2(a.X, a.Y), size, new Vector2(b.X, b.Y), size), $"the bars at {a} and {b} cover each other");
