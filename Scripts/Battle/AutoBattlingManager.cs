@@ -124,7 +124,7 @@ public class AutoBattlingManager : BaseBattlingManager
         if (enemyModel.EnemyType == EnemyType.Boss && exterminate)
             EventBus.Instance.Post(new ExterminateBattleBossChangedEvent(model.MaxHp, EnemyModel.GetDisplayName(enemyModel.Name)));
         else
-            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero).Compact = true;
         return unit;
     }
 
@@ -143,11 +143,11 @@ public class AutoBattlingManager : BaseBattlingManager
         SetEnemyEffects(unit, enemyModel);
         if (enemyModel.EnemyType != EnemyType.SummonedBoss)
         {
-            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero).Compact = true;
         }
         else
         {
-            if (!exterminate) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+            if (!exterminate) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero).Compact = true;
             EventBus.Instance.Post(new ExterminateBattleBossChangedEvent(model.MaxHp, EnemyModel.GetDisplayName(enemyModel.Name)));
         }
         return unit;

@@ -76,7 +76,8 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
     {
         var unit = PlaceSquadHero(heroModel, parentTransform, unitIdInScene, playerHeroSearchRange, birthPos, birthRotate, battleTDInterface,
             CampaignBattleHeroEntityController.CreateUnit, true);
-        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        // The squad walks close together: short bars, shown while a hero is hurt.
+        BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero).Compact = true;
         return unit;
     }
 

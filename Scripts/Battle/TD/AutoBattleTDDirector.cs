@@ -126,7 +126,8 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         BubbleManager.Instance.ClearLevelBubble();
         foreach (var unit in battleHeroUnits.ToArray())
         {
-            if (unit.IsAlive && unit.Owner.IsAlive) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, unit.Bum?.Lv ?? 1);
+            // Short bars shown while hurt: five full bars over a close formation stacked into a ladder.
+            if (unit.IsAlive && unit.Owner.IsAlive) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero, unit.Bum?.Lv ?? 1).Compact = true;
         }
         GameBattleBuffManager.Instance.CreateFactionBuffs(this, battleHeroUnits, AutoBattlingManager.Instance.SelectedFactionBuffLevel);
     }

@@ -11,6 +11,16 @@ public enum BattleGroundPiece
     Scrap,
     Roots,
     Crystal,
+    /// <summary>A pool of standing water or mud, flat on the ground.</summary>
+    Puddle,
+    /// <summary>A black coal seam breaking the floor, embers in its cracks.</summary>
+    Seam,
+    /// <summary>A rusted pipe run lying along the ground.</summary>
+    Pipe,
+    /// <summary>A fallen steel girder.</summary>
+    Girder,
+    /// <summary>A crack into the depths, glowing red far down.</summary>
+    Chasm,
 }
 
 /// <summary>
@@ -21,19 +31,19 @@ public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight
 {
     /// <summary>Roots and mud just under the surface.</summary>
     public static readonly BattleGroundStyle Roots = new("Roots", Color.Hex("#3B3427"), Color.Hex("#4A4230"), Color.Hex("#2C271D"), Color.Hex("#5E5848"),
-        Color.Hex("#8C6642"), [BattleGroundPiece.Roots, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
+        Color.Hex("#8C6642"), [BattleGroundPiece.Roots, BattleGroundPiece.Puddle, BattleGroundPiece.Rock, BattleGroundPiece.Roots, BattleGroundPiece.Rubble]);
 
     /// <summary>Coal seams: black rubble in grey rock.</summary>
     public static readonly BattleGroundStyle Coal = new("Coal", Color.Hex("#2E2F33"), Color.Hex("#3A3B40"), Color.Hex("#1E1F22"), Color.Hex("#4A4C52"),
-        Color.Hex("#141416"), [BattleGroundPiece.Rubble, BattleGroundPiece.Rock, BattleGroundPiece.Rubble, BattleGroundPiece.Scrap]);
+        Color.Hex("#141416"), [BattleGroundPiece.Seam, BattleGroundPiece.Rubble, BattleGroundPiece.Rock, BattleGroundPiece.Seam, BattleGroundPiece.Scrap]);
 
     /// <summary>Copper and rust: red earth, corroded scrap.</summary>
     public static readonly BattleGroundStyle Rust = new("Rust", Color.Hex("#4A3328"), Color.Hex("#5C4030"), Color.Hex("#35241C"), Color.Hex("#6A5446"),
-        Color.Hex("#B0643A"), [BattleGroundPiece.Scrap, BattleGroundPiece.Rock, BattleGroundPiece.Scrap, BattleGroundPiece.Rubble]);
+        Color.Hex("#B0643A"), [BattleGroundPiece.Pipe, BattleGroundPiece.Scrap, BattleGroundPiece.Rock, BattleGroundPiece.Scrap, BattleGroundPiece.Rubble]);
 
     /// <summary>The iron works: blue-grey ground, girders and plates.</summary>
     public static readonly BattleGroundStyle Iron = new("Iron", Color.Hex("#343B42"), Color.Hex("#414951"), Color.Hex("#262C31"), Color.Hex("#59626B"),
-        Color.Hex("#8A949E"), [BattleGroundPiece.Scrap, BattleGroundPiece.Rubble, BattleGroundPiece.Scrap, BattleGroundPiece.Rock]);
+        Color.Hex("#8A949E"), [BattleGroundPiece.Girder, BattleGroundPiece.Scrap, BattleGroundPiece.Pipe, BattleGroundPiece.Rubble, BattleGroundPiece.Rock]);
 
     /// <summary>The crystal caves: violet rock, glowing shards.</summary>
     public static readonly BattleGroundStyle Crystal = new("Crystal", Color.Hex("#2E2838"), Color.Hex("#3A3248"), Color.Hex("#211C29"), Color.Hex("#4A4058"),
@@ -41,11 +51,11 @@ public sealed record BattleGroundStyle(string Name, Color Soil, Color PatchLight
 
     /// <summary>The lithium lake's pale shore.</summary>
     public static readonly BattleGroundStyle Lithium = new("Lithium", Color.Hex("#33413F"), Color.Hex("#42524F"), Color.Hex("#25302E"), Color.Hex("#6E7F7C"),
-        Color.Hex("#CDEFEA"), [BattleGroundPiece.Crystal, BattleGroundPiece.Rubble, BattleGroundPiece.Rock, BattleGroundPiece.Crystal]);
+        Color.Hex("#CDEFEA"), [BattleGroundPiece.Puddle, BattleGroundPiece.Crystal, BattleGroundPiece.Rubble, BattleGroundPiece.Puddle, BattleGroundPiece.Rock]);
 
     /// <summary>The abyss: near black, red shards.</summary>
     public static readonly BattleGroundStyle Abyss = new("Abyss", Color.Hex("#1F1A20"), Color.Hex("#2A2229"), Color.Hex("#141015"), Color.Hex("#3A3038"),
-        Color.Hex("#E0484D"), [BattleGroundPiece.Crystal, BattleGroundPiece.Rock, BattleGroundPiece.Rubble, BattleGroundPiece.Crystal]);
+        Color.Hex("#E0484D"), [BattleGroundPiece.Chasm, BattleGroundPiece.Crystal, BattleGroundPiece.Rock, BattleGroundPiece.Chasm, BattleGroundPiece.Rubble]);
 
     /// <summary>Top to bottom.</summary>
     public static readonly BattleGroundStyle[] Bands = [Roots, Coal, Rust, Iron, Crystal, Lithium, Abyss];
@@ -175,21 +185,67 @@ public static class BattleGround
                 Part(t, PrimitiveShape.Box, Color.Hex("#5A4330"), new Vector3(-0.8f * s, 0.35f * s, -0.5f * s), new Vector3(0.8f, 0.7f, 0.8f) * s, new Vector3(0, -20, 6));
                 break;
             case BattleGroundPiece.Roots:
-                // Roots crawling out of the ground: long thin stems half sunk, one arching up.
-                for (var k = 0; k < 3; k++)
-                    Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.Accent, style.Soil, 0.2f * k), new Vector3(0.4f * k - 0.4f, 0.08f, 0.3f * k) * s,
-                        new Vector3(0.3f, 1.8f + 0.6f * k, 0.3f) * s, new Vector3(84 - 8 * k, 25 * k - 25, 0));
-                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.2f, 0.5f, -0.3f) * s, new Vector3(0.32f, 1.1f, 0.32f) * s, new Vector3(35, 60, 0));
+                // Roots crawling out of the ground: thin dark stems bending in two lengths each, half sunk, one arching up,
+                // so they read as roots and not as sawn planks.
+                var bark = Color.Lerp(style.Accent, Color.Black, 0.35f);
+                for (var k = 0; k < 2; k++)
+                {
+                    var turn = 50 * k - 25 + 20 * Hash(seed, k, 17);
+                    var from = new Vector3(0.4f * k - 0.4f, 0.06f, 0.3f * k) * s;
+                    Part(t, PrimitiveShape.Cylinder, Color.Lerp(bark, style.Soil, 0.15f * k), from, new Vector3(0.16f, 1.2f + 0.4f * k, 0.16f) * s, new Vector3(86, turn, 0));
+                    var bend = MathF.PI / 180f * (turn + 30);
+                    Part(t, PrimitiveShape.Cylinder, bark, from + new Vector3(MathF.Sin(bend), 0, MathF.Cos(bend)) * (1.1f + 0.3f * k) * s,
+                        new Vector3(0.11f, 0.8f, 0.11f) * s, new Vector3(84, turn + 30, 0));
+                }
+                Part(t, PrimitiveShape.Cylinder, bark, new Vector3(0.2f, 0.42f, -0.3f) * s, new Vector3(0.18f, 0.9f, 0.18f) * s, new Vector3(35, 60, 0));
                 break;
             case BattleGroundPiece.Crystal:
-                // Shards on a dark foot, pale at their tips.
+                // Shards on a dark foot, pale at their tips and glowing faintly, so they carry their own light.
                 Part(t, PrimitiveShape.Box, style.Stone, new Vector3(0, 0.15f * s, 0), new Vector3(1.3f, 0.3f, 1.1f) * s, new Vector3(0, 10, 0));
                 for (var k = 0; k < 3; k++)
                 {
                     var h = (1.1f + 0.9f * Hash(seed, k, 13)) * s;
                     Part(t, PrimitiveShape.Cone, Color.Lerp(style.Accent, Color.White, 0.15f * k), new Vector3((k - 1) * 0.35f * s, h * 0.5f + 0.1f, 0.15f * (k % 2) * s),
-                        new Vector3(0.35f * s, h, 0.35f * s), new Vector3((k - 1) * 18f, 0, 10f - 8f * k));
+                        new Vector3(0.35f * s, h, 0.35f * s), new Vector3((k - 1) * 18f, 0, 10f - 8f * k)).Emission = 0.4f;
                 }
+                break;
+            case BattleGroundPiece.Puddle:
+                // Still water over mud: a dark rim, a darker, bluer pool and a pale glint.
+                var water = Color.Lerp(Color.Lerp(style.PatchDark, Color.Hex("#1D2C38"), 0.6f), style.Accent, 0.08f);
+                Part(t, PrimitiveShape.Cylinder, Color.Lerp(style.PatchDark, Color.Black, 0.2f), new Vector3(0, 0.012f, 0), new Vector3(3.4f, 0.02f, 2.3f) * s, Vector3.Zero);
+                Part(t, PrimitiveShape.Cylinder, water, new Vector3(0, 0.02f, 0), new Vector3(2.9f, 0.02f, 1.9f) * s, Vector3.Zero);
+                Part(t, PrimitiveShape.Cylinder, Color.Lerp(water, Color.White, 0.35f), new Vector3(0.5f * s, 0.028f, -0.3f * s), new Vector3(0.7f, 0.01f, 0.25f) * s, new Vector3(0, 20, 0));
+                break;
+            case BattleGroundPiece.Seam:
+                // A black band across the floor, its broken lumps standing proud and embers in the cracks.
+                Part(t, PrimitiveShape.Box, Color.Hex("#101013"), new Vector3(0, 0.03f, 0), new Vector3(1.1f, 0.06f, 6f) * s, Vector3.Zero);
+                for (var k = 0; k < 2; k++)
+                    Part(t, PrimitiveShape.Box, Color.Hex("#1A1A1E"), new Vector3((Hash(seed, k, 18) - 0.5f) * 0.8f, 0.16f, (k - 0.5f) * 2.6f) * s,
+                        new Vector3(0.6f, 0.3f, 0.5f) * s, new Vector3(10 * k, 30 * k, -8 * k));
+                for (var k = 0; k < 2; k++)
+                    Part(t, PrimitiveShape.Box, Color.Hex("#F28C28"), new Vector3((Hash(seed, k, 19) - 0.5f) * 0.6f, 0.065f, (k - 0.5f) * 1.9f) * s,
+                        new Vector3(0.16f, 0.02f, 0.5f) * s, new Vector3(0, 15 * k, 0)).Emission = 0.8f;
+                break;
+            case BattleGroundPiece.Pipe:
+                // A pipe run lying on the floor: two lengths joined by a flange, a broken end with rust round it.
+                var pipe = Color.Lerp(style.Accent, style.Stone, 0.35f);
+                Part(t, PrimitiveShape.Cylinder, pipe, new Vector3(0, 0.35f, -1.6f) * s, new Vector3(0.7f, 1.6f, 0.7f) * s, new Vector3(90, 0, 0));
+                Part(t, PrimitiveShape.Cylinder, Color.Lerp(pipe, Color.Black, 0.15f), new Vector3(0, 0.35f, 1.6f) * s, new Vector3(0.7f, 1.6f, 0.7f) * s, new Vector3(90, 0, 0));
+                Part(t, PrimitiveShape.Cylinder, Color.Lerp(pipe, Color.Black, 0.3f), new Vector3(0, 0.35f, 0) * s, new Vector3(0.95f, 0.18f, 0.95f) * s, new Vector3(90, 0, 0));
+                Part(t, PrimitiveShape.Cylinder, style.Accent, new Vector3(0.1f, 0.015f, 3.4f) * s, new Vector3(1.8f, 0.02f, 1.1f) * s, Vector3.Zero);
+                break;
+            case BattleGroundPiece.Girder:
+                // An I-beam on its side: two flanges and the web between them.
+                var steel = Color.Lerp(style.Accent, style.Stone, 0.4f);
+                Part(t, PrimitiveShape.Box, steel, new Vector3(0, 0.08f, 0), new Vector3(0.9f, 0.12f, 5.5f) * s, new Vector3(0, 0, 4));
+                Part(t, PrimitiveShape.Box, steel, new Vector3(0, 0.86f, 0) * s, new Vector3(0.9f, 0.12f, 5.5f) * s, new Vector3(0, 0, 4));
+                Part(t, PrimitiveShape.Box, Color.Lerp(steel, Color.Black, 0.25f), new Vector3(0, 0.47f, 0) * s, new Vector3(0.12f, 0.8f, 5.5f) * s, new Vector3(0, 0, 4));
+                break;
+            case BattleGroundPiece.Chasm:
+                // A crack into the depths: black lips, and far down a red glow that lights the edge.
+                Part(t, PrimitiveShape.Box, Color.Lerp(style.PatchDark, Color.Black, 0.5f), new Vector3(0, 0.02f, 0), new Vector3(1.5f, 0.03f, 7f) * s, new Vector3(0, 0, 0));
+                Part(t, PrimitiveShape.Box, Color.Hex("#050405"), new Vector3(0, 0.03f, 0), new Vector3(0.9f, 0.03f, 6.4f) * s, new Vector3(0, 4, 0));
+                Part(t, PrimitiveShape.Box, style.Accent, new Vector3(0, 0.04f, 0), new Vector3(0.18f, 0.02f, 5.6f) * s, new Vector3(0, 4, 0)).Emission = 0.9f;
                 break;
         }
         return root;

@@ -47,7 +47,9 @@ public static class BattleTemplates
         // after, in the order they always had: a crowd's frame reads those and the unit's controller (added next) every
         // frame, so they lie together in memory instead of on both sides of thirty-three anchors a walking unit never reads.
         var beHitPos = Anchor("BeHitPos", new Vector3(0, 1, 0));
-        var headBuffPos = Anchor("HeadBuffPos", new Vector3(0, 2.2f, 0));
+        // A boss grown over the others carries its head marks and health bar over its own head, not in its chest.
+        var top = look.Boss ? TopOf(rig) : 0f;
+        var headBuffPos = Anchor("HeadBuffPos", new Vector3(0, MathF.Max(2.2f, top), 0));
         var basicAttack = AttackAnchors("BasicAttack");
         var shadow = Anchor("Shadow", Vector3.Zero);
         var skills = new (AttackPosConfig Config, Transform[] Anchors)[4];
@@ -59,7 +61,7 @@ public static class BattleTemplates
         entity.beHitPos = Place(beHitPos, root.Transform);
         entity.headBuffPos = Place(headBuffPos, root.Transform);
         entity.radiusForBigUnit = 0.5f;
-        entity.hpBubbleOffset = new Vector3(0, 2.4f, 0);
+        entity.hpBubbleOffset = new Vector3(0, MathF.Max(2.4f, top + 0.3f), 0);
         entity.beHitMesh = [.. rig.BodyParts];
         entity.figure = rig;
         entity.navMeshAgent = root.AddComponent<NavAgent>();
@@ -87,6 +89,14 @@ public static class BattleTemplates
         rig.Animator = animator;
         entity.animCom = root.AddComponent<AnimCom>();
         return root;
+    }
+
+    // The highest point of the figure's shapes over its feet, as built.
+    private static float TopOf(FigureRig rig)
+    {
+        var top = 0f;
+        foreach (var part in rig.Parts) top = MathF.Max(top, part.WorldBounds.Max.Y);
+        return top;
     }
 
     // Every unit's animator plays the same states, read and never changed: one controller serves them all, so a crowd

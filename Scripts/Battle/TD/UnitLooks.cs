@@ -83,12 +83,26 @@ public static class UnitLooks
             Hair = look != null ? Color.Hex(look.Hair) : HairBesides(null, skin, seed),
             Weapon = weapon,
             Headwear = headwear,
+            HeadwearColor = HeadwearColorOf(headwear, cloth, trim),
             HairStyle = hairStyle,
             StaffTop = staffTop,
             ShoulderPads = faction == Faction.Soldier || weapon == FigureWeapon.SwordShield,
             Cape = (row?.RarityId ?? 0) >= 1,
         };
     }
+
+    // Each kind of headwear in a material of its own, so a helmet is steel, a hood the coat's cloth and a hat felt or
+    // leather: in the rarity's trim a common hero's helmet and hood were the same grey ball seen from the camera.
+    private static Color HeadwearColorOf(Headwear wear, Color cloth, Color trim) => wear switch
+    {
+        Headwear.Helmet => Color.Hex("#4F6E96"),
+        Headwear.HornedHelm => Color.Hex("#9A6A34"),
+        Headwear.Hood => Darker(cloth, 0.78f),
+        Headwear.PointedHat => Color.Lerp(Color.Hex("#4A3A92"), cloth, 0.25f),
+        Headwear.WideHat => Color.Hex("#6E4A2A"),
+        Headwear.Bandana => Color.Hex("#B03A3E"),
+        _ => trim,
+    };
 
     // What each class wears on its head, most fitting first; heroes of one class take them in turn.
     private static Headwear[] HeadwearsOf(FigureWeapon weapon) => weapon switch
@@ -185,12 +199,23 @@ public static class UnitLooks
                 _ => new Color(1f, 0.3f, 0.2f),
             },
             Boss = boss,
-            Scale = boss ? BossScale : body == FigureBody.Brute ? 1.15f : 1f,
+            Scale = boss ? BossScaleOf(body) : body == FigureBody.Brute ? 1.15f : 1f,
         };
     }
 
-    /// <summary>How much bigger than a common monster a boss stands.</summary>
+    /// <summary>How much bigger than a common monster a boss of a person's build stands.</summary>
     public const float BossScale = 1.9f;
+
+    /// <summary>
+    /// A boss's growth by its build: a beast or a flyer is far smaller than a person to start with, so it grows more,
+    /// and every boss stands well over the heroes it fights.
+    /// </summary>
+    public static float BossScaleOf(FigureBody body) => body switch
+    {
+        FigureBody.Beast => 3.6f,
+        FigureBody.Flyer => 3.4f,
+        _ => BossScale,
+    };
 
     private static Color KindHue(FigureBody body) => body switch
     {

@@ -63,11 +63,30 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
 
     public void AddOffset(Vector3 extra) => _offset += extra;
 
+    /// <summary>
+    /// A short bar that shows only while its unit is hurt or was just hit, fading in and out, and that steps aside
+    /// from another such bar it would cover: a squad's heroes stand close, and full bars over each stacked into a ladder.
+    /// </summary>
+    public bool Compact { get; set; }
+
+    /// <summary>How long a compact bar stays after its unit's health last changed, once the unit is whole again.</summary>
+    public const float ChangeShowSeconds = 2f;
+
+    /// <summary>A compact bar's size against the full one.</summary>
+    public static readonly Vector3 CompactScale = new(0.62f, 0.8f, 1f);
+
+    private float _sinceChange = float.MaxValue;
+    private float _alpha;
+
+    /// <summary>How opaque the bar is now.</summary>
+    public float Alpha => View?.hpCanvasGroup?.Alpha ?? 0f;
+
     protected override void OnStart()
     {
         if (View is not { } view) return;
         SetAlpha(0f);
         if (TargetUnit != null) _targetUnitGroupType = TargetUnit.BattleUnitGroupType;
+        if (Compact) Transform.LocalScale = CompactScale;
         if (HpBubbleType == BubbleType.HpBubbleAtOperationScene)
         {
             _isShow = view.hpBar != null && view.hpBar.Owner.ActiveSelf;
@@ -80,7 +99,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         }
         else
         {
-            SetAlpha(_isShow ? 1f : 0f);
+            SetAlpha(_isShow && !Compact ? 1f : 0f);
         }
         if (TargetUnit is not { IsAlive: true } unit || !unit.Owner.IsAlive)
         {
@@ -109,6 +128,22 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
     {
         if (_targetTransform == null) return;
         OverSceneProjection.Place(Transform, _targetTransform.Position, _offset);
+        if (Compact && _alpha > 0f) HpBarSpread.Clear(Transform, CompactSize);
+    }
+
+    // What a compact bar keeps clear of another: its backing plate at the compact scale.
+    private static readonly Vector2 CompactSize = new((UnitBubbleTemplates.BarWidth + 4f) * 0.62f, (UnitBubbleTemplates.BarHeight + 4f) * 0.8f + 2f);
+
+    // In while hurt or just hit, out a little after the unit is whole again.
+    private void StepCompact()
+    {
+        if (TargetUnit is not { Bum: { } model }) return;
+        _sinceChange += Time.DeltaTime;
+        var want = _isShow && (model.CurrentHp < model.MaxHp || _sinceChange < ChangeShowSeconds) ? 1f : 0f;
+        if (_alpha == want) return;
+        var step = Time.DeltaTime / FadeSeconds;
+        _alpha = want > _alpha ? MathF.Min(want, _alpha + step) : MathF.Max(want, _alpha - step);
+        SetAlpha(_alpha);
     }
 
     protected override void AfterUpdate()
@@ -116,6 +151,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         if (!_isInit || _ending) return;
         StepBars();
         if (_ending) return;
+        if (Compact) StepCompact();
         if (_targetTransform is { IsAlive: true } && TargetUnit is { IsAlive: true } unit && OnSameLife(unit) && _currentHpRatio > 0f)
             Place();
         else if (Owner.ActiveSelf && TargetUnit != null)
@@ -145,6 +181,7 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
         // Most units are not hit in a given frame: the same three numbers give the same fills, without the divisions.
         var shieldValue = model.Shield;
         if (_seen && max == _seenMax && health == _seenHealth && shieldValue == _seenShield) return;
+        if (_seen) _sinceChange = 0f;
         _seen = true;
         _seenMax = max;
         _seenHealth = health;

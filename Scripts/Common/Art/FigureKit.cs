@@ -39,6 +39,8 @@ public sealed record FigureLook
     public StaffTop StaffTop { get; init; }
     /// <summary>What is worn on the head; <see cref="Helmet"/> and <see cref="Hat"/> stand for a helmet and a work hat.</summary>
     public Headwear Headwear { get; init; }
+    /// <summary>The headwear's own colour; the trim's when not given.</summary>
+    public Color? HeadwearColor { get; init; }
     public bool Helmet { get; init; }
     public bool Cape { get; init; }
     public bool ShoulderPads { get; init; }
@@ -185,7 +187,7 @@ public static class FigureKit
         var head = rig.Head!;
         var hair = Matte(look.Hair);
         var wear = HeadwearOf(look);
-        var hat = Matte(look.Trim);
+        var hat = Matte(look.HeadwearColor ?? look.Trim);
         var covered = wear is Headwear.Helmet or Headwear.HornedHelm or Headwear.Hood;
         if (!covered)
             rig.HairParts.Add(Part(rig, PrimitiveShape.Sphere, hair, new Vector3(0, h * 0.66f, -0.06f), new Vector3(h * 1.04f, h * 0.72f, h * 1.0f), head, false));
@@ -385,23 +387,53 @@ public static class FigureKit
 
     private static void AddBossParts(FigureRig rig, FigureLook look)
     {
-        // Big curved horns and a spiked crown over the head, an aura on the ground: a boss reads from straight above.
+        // Curved horns out of the head's sides and a spiked crown on top, both sized to the head of the build, and an
+        // aura on the ground: a boss reads from the battle camera's angle as well as from straight above.
+        var (size, top, centre) = look.Body switch
+        {
+            FigureBody.Beast => (0.5f, 0.35f, new Vector3(0, 0.1f, 0.12f)),
+            FigureBody.Flyer => (0.38f, 0.24f, new Vector3(0, 0.05f, 0.05f)),
+            FigureBody.Brute => (0.56f, 0.56f, new Vector3(0, 0.28f, 0)),
+            _ => (0.7f, 0.7f, new Vector3(0, 0.35f, 0)),
+        };
         var horn = Matte(new Color(0.95f, 0.9f, 0.75f));
         var head = rig.Head!;
-        var hornL = Part(rig, PrimitiveShape.Cone, horn, new Vector3(-0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
-        hornL.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, 35));
-        var hornR = Part(rig, PrimitiveShape.Cone, horn, new Vector3(0.3f, 0.7f, 0), new Vector3(0.2f, 0.6f, 0.2f), head, false);
-        hornR.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -35));
-        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var h = Part(rig, PrimitiveShape.Cone, horn, centre + new Vector3(side * size * 0.48f, size * 0.42f, 0), new Vector3(size * 0.26f, size * 0.8f, size * 0.26f), head, false);
+            h.Transform.LocalRotation = MathX.FromEuler(new Vector3(0, 0, -side * 38));
+            rig.HatParts.Add(h);
+        }
+        // Gold as matte as a hat: bright gold under the sun burns to a glowing yellow ball. A band round the crown of
+        // the head, five points standing up from its rim and a red stone at the front.
         var gold = Matte(new Color(1f, 0.8f, 0.25f));
-        rig.HatParts.AddRange([hornL, hornR,
-            Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(0, 0.76f, 0), new Vector3(0.5f, 0.16f, 0.5f), head, false),
-            Part(rig, PrimitiveShape.Cone, gold, new Vector3(0, 0.92f, 0), new Vector3(0.16f, 0.24f, 0.16f), head, false)]);
+        var band = size * 0.78f;
+        var y = top - size * 0.06f;
+        rig.HatParts.Add(Part(rig, PrimitiveShape.Cylinder, gold, new Vector3(centre.X, y, centre.Z), new Vector3(band, size * 0.2f, band), head, false));
+        for (var k = 0; k < CrownPoints; k++)
+        {
+            var a = k * MathF.Tau / CrownPoints + MathF.PI / 2f;
+            var at = new Vector3(centre.X + MathF.Cos(a) * band * 0.42f, y + size * 0.26f, centre.Z + MathF.Sin(a) * band * 0.42f);
+            rig.HatParts.Add(Part(rig, PrimitiveShape.Cone, gold, at, new Vector3(size * 0.2f, size * 0.36f, size * 0.2f), head, false));
+        }
+        rig.HatParts.Add(Part(rig, PrimitiveShape.Box, Matte(new Color(0.9f, 0.15f, 0.2f)), new Vector3(centre.X, y, centre.Z + band * 0.5f),
+            new Vector3(size * 0.16f), head, false));
         var aura = look.GlowEyes ?? new Color(0.9f, 0.3f, 0.3f);
+        // A boss grown far past a person keeps its ring about the size of one grown twice: a wider ring is a flat
+        // stain under the fight, not a mark of the boss.
+        var ring = new SceneObject("AuraRoot");
+        ring.Transform.SetParent(rig.Transform, keepWorldPlacement: false);
+        ring.Transform.LocalScale = new Vector3(MathF.Min(1f, AuraGrowthLimit / MathF.Max(1f, look.Scale)));
         rig.Aura = Part(rig, PrimitiveShape.Cylinder, aura with { A = FigureRig.AuraAlpha }, new Vector3(0, 0.02f, 0),
-            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), rig.Transform, false);
+            new Vector3(FigureRig.AuraSize, 0.04f, FigureRig.AuraSize), ring.Transform, false);
         rig.Aura.DrawOrder = GlowOrder;
     }
+
+    /// <summary>The growth past which a boss's aura grows no wider.</summary>
+    public const float AuraGrowthLimit = 2f;
+
+    /// <summary>How many points stand up from a boss's crown.</summary>
+    public const int CrownPoints = 5;
 
     /// <summary>Rings and auras draw after every other see-through shape, so a night's shade never dims them.</summary>
     public const int GlowOrder = 1;

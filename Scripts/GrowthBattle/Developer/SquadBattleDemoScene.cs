@@ -35,7 +35,7 @@ public static class SquadBattleDemoScene
     public const int DemoFallenHero = 2;
 
     // The battle view, and a view high enough to see all nine chunks (O switches between them).
-    private static readonly Vector3 NearOffset = new(0, 18, -14);
+    private static readonly Vector3 NearOffset = GrowthBattleCameraFollow.DefaultOffset;
     private static readonly Vector3 OverviewOffset = new(0, 330, -150);
 
     /// <summary>What the scene opens by itself, so each screen can be looked at without keys.</summary>

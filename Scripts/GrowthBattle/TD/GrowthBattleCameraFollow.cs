@@ -17,8 +17,17 @@ public sealed class GrowthBattleCameraFollow : Behaviour
     /// <summary>The squad battle camera's field of view; a scene left behind must not narrow it.</summary>
     public const float BattleFieldOfView = 45f;
 
-    /// <summary>Farther than this the heroes shrink to specks; a boss beyond it gets the edge marker instead.</summary>
-    public const float MaxDistance = 55f;
+    /// <summary>
+    /// Farther than this a hero on a phone stands under about 60 px, too small to tell by its hat and weapon; a boss
+    /// beyond it gets the edge marker instead.
+    /// </summary>
+    public const float MaxDistance = 40f;
+
+    /// <summary>
+    /// From the focus to the camera at its nearest: 40 degrees down, low enough that faces, hats and weapons are seen
+    /// from the side and not only the crowns of heads.
+    /// </summary>
+    public static readonly Vector3 DefaultOffset = new(0, 14, -16.7f);
 
     /// <summary>How many of the nearest enemies are kept on screen with the squad.</summary>
     public const int EnemiesInFrame = 3;
@@ -48,7 +57,7 @@ public sealed class GrowthBattleCameraFollow : Behaviour
     public Transform? Follow { get; set; }
 
     /// <summary>From the focus to the camera; its direction is the view's and its length the nearest the camera comes.</summary>
-    public Vector3 Offset { get; set; } = new(0, 18, -14);
+    public Vector3 Offset { get; set; } = DefaultOffset;
 
     /// <summary>The running battle whose squad and enemies are framed; none keeps the plain follow.</summary>
     public IBattleTD? Battle { get; set; }
@@ -146,7 +155,7 @@ public sealed class GrowthBattleCameraFollow : Behaviour
         }
         _enemies.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         for (var i = 0; i < Math.Min(EnemiesInFrame, _enemies.Count); i++) AddUnit(_enemies[i].Unit.Transform.Position, UnitHeight);
-        if (boss != null && Vector3.Distance(boss.Transform.Position, centre) <= BossReach) AddUnit(boss.Transform.Position, BossHeight);
+        if (boss != null && Vector3.Distance(boss.Transform.Position, centre) <= BossReach) AddUnit(boss.Transform.Position, MathF.Max(BossHeight, boss.HpBubbleOffset.Y));
         TrackBoss(boss);
         return true;
     }

@@ -21,6 +21,9 @@ public static class GrowthBattleTemplates
 
     public const float ChunkSize = 100f;
 
+    /// <summary>About one pebble or crack a square this wide: dense enough to read at the battle camera, few enough for nine chunks.</summary>
+    public const float GritSpacing = 3.6f;
+
     /// <summary>The endless map's chunk dressed in a depth band's ground.</summary>
     public static string ChunkOf(BattleGroundStyle style) => Chunk + "_" + style.Name;
 
@@ -125,6 +128,11 @@ public static class GrowthBattleTemplates
             layout.SetActive(false);
             spawner.mapRoots.Add(layout.Transform);
         }
+        // Pebbles, chips of the band's accent and cracks all over, the same under every layout: worked ground under
+        // the squad's feet, not a plane.
+        var grit = new SceneObject("Grit");
+        grit.Transform.SetParent(root.Transform, keepWorldPlacement: false);
+        BattleGround.Grit(grit.Transform, style, style.Name.Length * 97 + 5, Vector2.Zero, new Vector2(ChunkSize - 1f), GritSpacing);
         var points = new SceneObject("SpawnPoints");
         points.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         for (var k = 0; k < 10; k++)

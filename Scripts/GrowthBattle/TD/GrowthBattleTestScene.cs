@@ -41,7 +41,7 @@ public static class GrowthBattleTestScene
         }
         controller.battleSquadController = squad;
 
-        AddCameras(root.Transform, controller, squad, start, new Vector3(0, 9, -12), new Vector3(0, 18, -14));
+        AddCameras(root.Transform, controller, squad, start, new Vector3(0, 9, -12), GrowthBattleCameraFollow.DefaultOffset);
 
         // Birth boxes around the squad's start, corner pairs on the ground.
         var births = Child(root.Transform, "EntityBirth", Vector3.Zero);

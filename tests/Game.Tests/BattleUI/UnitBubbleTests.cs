@@ -192,4 +192,41 @@ public sealed class UnitBubbleTests : IDisposable
         Assert.False(bubble.IsShow);
         Assert.Equal(0f, bubble.View.hpCanvasGroup.Alpha);
     }
+
+    [Fact]
+    public void A_squad_heros_short_bar_shows_only_while_hurt_and_two_side_by_side_step_apart()
+    {
+        UIRootManager.Instance.Init();
+        var cameras = CameraManager.Instance;
+        cameras.Init(UIRootManager.Instance.UICamera);
+        var left = _arena.Hero(new Vector3(0f, 0f, 0f));
+        var right = _arena.Hero(new Vector3(0.3f, 0f, 0f));
+        cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+        Frames();
+        var bars = new[] { left, right }.Select(h =>
+        {
+            var bar = BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, h, Vector3.Zero);
+            bar.Compact = true;
+            return bar;
+        }).ToArray();
+        Frames(3);
+        Assert.All(bars, b => Assert.Equal(0f, b.Alpha));
+
+        left.Bum!.CurrentHp = new HugeNumber(600);
+        right.Bum!.CurrentHp = new HugeNumber(500);
+        _arena.Host.RunFrames(20);
+        Assert.All(bars, b => Assert.Equal(1f, b.Alpha));
+        // Side by side they would cover each other: one steps aside instead.
+        var (a, b) = (bars[0].Transform.LocalPosition, bars[1].Transform.LocalPosition);
+        var size = new Vector2(UnitBubbleTemplates.BarWidth + 4f, UnitBubbleTemplates.BarHeight + 4f) * new Vector2(HpBubbleController.CompactScale.X, HpBubbleController.CompactScale.Y);
+        Assert.False(HpBarSpread.Covers(new Vector2(a.X, a.Y), size, new Vector2(b.X, b.Y), size), $"the bars at {a} and {b} cover each other");
+
+        // Whole again: the bar stays a moment, then fades out.
+        left.Bum.CurrentHp = left.Bum.MaxHp;
+        Frames(3);
+        Assert.Equal(1f, bars[0].Alpha);
+        _arena.Host.RunFrames((int)((BaseHpBubbleController<HpBubble>.ChangeShowSeconds + BaseHpBubbleController<HpBubble>.FadeSeconds) * 60) + 10);
+        Assert.Equal(0f, bars[0].Alpha);
+        Assert.Equal(1f, bars[1].Alpha);
+    }
 }

@@ -128,7 +128,7 @@ public sealed class HeroSilhouetteTests : IDisposable
     {
         var rig = AssetRegistry.Instantiate(BattleTemplates.EnemyPathPrefix + name).GetComponent<BattleUnitEntity>()!.figure!;
         var light = BrightestLight();
-        Assert.Equal(4, rig.HatParts.Count); // two horns, the crown's band and its spike
+        Assert.Equal(2 + 1 + FigureKit.CrownPoints + 1, rig.HatParts.Count); // two horns, the crown's band, its points and its stone
         var glowing = rig.Parts.Where(p => Lit(p.Color, light) >= 1f).ToList();
         Assert.All(glowing, p => Assert.True(rig.Eyes.Contains(p) || p == rig.Aura, $"{name}'s {p.Owner.Name} {p.Color} glows"));
     }

@@ -193,7 +193,8 @@ public sealed class UnitFigureTests : IDisposable
         var rig = FigureOf(BattleTemplates.EnemyPathPrefix + name);
         Assert.Equal(body, rig.Body);
         Assert.Equal(boss, rig.Aura != null);
-        Assert.Equal(boss ? 3 : 0, Count(rig, PrimitiveShape.Cone) - (body == FigureBody.Beast ? 2 : 0));
+        // Two horns and the crown's points.
+        Assert.Equal(boss ? 2 + FigureKit.CrownPoints : 0, Count(rig, PrimitiveShape.Cone) - (body == FigureBody.Beast ? 2 : 0));
         Assert.True(rig.Transform.LocalScale.X > (boss ? 1.5f : 0.99f));
         // Darker than the hero's cloth: a monster never reads as a hero.
         Assert.True(look.Cloth.R + look.Cloth.G + look.Cloth.B < 1.5f);
