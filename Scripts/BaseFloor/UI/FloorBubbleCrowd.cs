@@ -230,9 +230,9 @@ public static class CrowdKit
     }
 
     /// <summary>The pile behind a gathered bubble and the badge with the number it stands for, both hidden; <see cref="FloorBubbleCrowd.ShowGathered"/> shows them.</summary>
-    public static (SceneObject Pile, SceneObject Badge, BetterRichText Count) GatheredMarks(RectTransform shown, Sprite? pin)
+    public static (SceneObject Pile, SceneObject Badge, BetterRichText Count) GatheredMarks(RectTransform face, Sprite? pin, Vector2 size)
     {
-        var pileRt = TemplateKit.Rect(shown, "Pile").Centered(shown.SizeDelta, new Vector2(6f, 6f));
+        var pileRt = TemplateKit.Rect(face, "Pile").Centered(size, new Vector2(6f, 6f));
         pileRt.SetAsFirstSibling();
         var pile = pileRt.Owner.AddComponent<Image>();
         pile.Sprite = pin;
@@ -240,7 +240,7 @@ public static class CrowdKit
         pile.Color = new Color(0.62f, 0.68f, 0.76f, 1f);
         pile.RaycastTarget = false;
         pileRt.Owner.SetActive(false);
-        var badgeRt = TemplateKit.Rect(shown, "Gathered").Pinned(new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(-8f, 8f));
+        var badgeRt = TemplateKit.Rect(face, "Gathered").Pinned(new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(-8f, 8f));
         badgeRt.Rounded(UITheme.Amber, 15f).RaycastTarget = false;
         var count = BubbleKitLabel(badgeRt);
         badgeRt.Owner.SetActive(false);
