@@ -53,15 +53,14 @@ public sealed class FloorBubbleCrowd
     private (Vector3 Position, Quaternion Rotation, float Zoom)? _lastPose;
 
     /// <summary>The crowd of the bubbles under one layer.</summary>
-    public static FloorBubbleCrowd Of(Transform layer) => Layers.GetValue(layer, static _ => new FloorBubbleCrowd());
+    public static FloorBubbleCrowd Of(Transform layer) => Layers.GetValue(layer, static l => new FloorBubbleCrowd(l as RectTransform));
 
-    /// <summary>Whether the camera moved since the last frame the crowd was laid out (or a finger drags it).</summary>
-    public bool CameraMoving => _moving;
+    private readonly RectTransform? _layer;
+
+    private FloorBubbleCrowd(RectTransform? layer) => _layer = layer;
 
     /// <summary>Whether a gathered group is fanned out.</summary>
     public bool Fanned => _fan.Count > 0;
-
-    public IReadOnlyList<ICrowdBubble> Members => _members;
 
     public void Join(ICrowdBubble bubble)
     {
@@ -184,18 +183,29 @@ public sealed class FloorBubbleCrowd
         foreach (var m in _members) _places.TryAdd(m, new CrowdPlace(false, 0, Vector2.Zero));
     }
 
-    // The fanned group side by side above its point, in rows of FanRow, each bubble where it can be tapped on its own.
+    // The fanned group side by side above its point, in rows of FanRow, each bubble where it can be tapped on its own;
+    // the whole fan is kept on the screen, so a group at its edge opens inwards.
     private void Fan(Vector2 point, Vector2 size)
     {
+        var rows = (_fan.Count + FanRow - 1) / FanRow;
+        var half = (Math.Min(FanRow, _fan.Count) - 1) / 2f * (size.X + Gap);
+        var centre = point;
+        if (_layer is { } layer)
+        {
+            var r = layer.Rect;
+            var margin = size.X / 2f + Gap;
+            if (r.Width > 2f * (half + margin)) centre.X = Math.Clamp(centre.X, r.XMin + half + margin, r.XMax - half - margin);
+            var top = centre.Y + rows * (size.Y + Gap);
+            if (top > r.YMax) centre.Y -= top - r.YMax;
+        }
         for (var i = 0; i < _fan.Count; i++)
         {
             var row = i / FanRow;
             var inRow = Math.Min(FanRow, _fan.Count - row * FanRow);
-            var column = i % FanRow;
-            var x = (column - (inRow - 1) / 2f) * (size.X + Gap);
+            var x = (i % FanRow - (inRow - 1) / 2f) * (size.X + Gap);
             var y = row * (size.Y + Gap);
             var own = _fan[i].CrowdBox().Point;
-            _places[_fan[i]] = new CrowdPlace(true, 1, point + new Vector2(x, y) - own);
+            _places[_fan[i]] = new CrowdPlace(true, 1, centre + new Vector2(x, y) - own);
         }
     }
 

@@ -82,6 +82,8 @@ public sealed class FloorBubbleCrowdTests : IDisposable
 
     private static bool Active(Shown s) => s.Body.Owner.ActiveInHierarchy;
 
+    private static bool OnScreen(Rect r) => r.XMin >= 0f && r.XMax <= Common.Camera.CameraRig.Width && r.YMin >= 0f && r.YMax <= Common.Camera.CameraRig.Height;
+
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static void NoneOverlap(IReadOnlyList<Shown> shown)
@@ -123,6 +125,7 @@ public sealed class FloorBubbleCrowdTests : IDisposable
                 var fanned = all.Where(s => crowd.GroupOf(head.Bubble).Contains(s.Bubble)).ToList();
                 Assert.All(fanned, s => Assert.True(Active(s), $"building {s.BuildingId} did not fan out"));
                 NoneOverlap(fanned);
+                Assert.All(fanned, s => Assert.True(OnScreen(s.Body.CanvasRect), $"building {s.BuildingId} fanned off the screen"));
             }
             Assert.True(Active(target), $"the bubble of building {target.BuildingId} cannot be reached");
             target.Button.Click();
