@@ -42,7 +42,7 @@ public static class BubbleImages
         Glyph("Image/Bubbles/bubble_ic_alert", () => Icon("exclamation", UITheme.Danger, Exclamation)),
         Glyph("Image/Bubbles/bubble_ic_upgrade", () => Icon("arrow", UITheme.Positive, Arrow)),
         Glyph("Image/Bubbles/bubble_ic_hero", () => Icon("hero", UITheme.RarityEpic, p => WidgetImages.StarDistance(p - new Vector2(48f, 50f), 30f, 13f))),
-        Glyph("Image/Bubbles/bubble_ic_monster", () => Icon("monster", Color.Hex("#8E2A2A"), Monster)),
+        Glyph("Image/Bubbles/bubble_ic_monster", () => Icon("monster", Color.Hex("#B8403A"), Monster)),
     ];
 
     /// <summary>Lock, pause, add.</summary>
