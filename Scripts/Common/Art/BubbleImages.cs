@@ -59,6 +59,9 @@ public static class BubbleImages
     /// <summary>The air ship on a blue disc.</summary>
     public static Sprite AirShip() => Glyph(AirShipIcon, () => Icon("airship", UITheme.Info, Arrow));
 
+    /// <summary>Crossed swords on a red disc: a fight that can be entered.</summary>
+    public static Sprite Battle() => Glyph("Image/Bubbles/bubble_ic_battle", () => Icon("battle", UITheme.Danger, Exclamation));
+
     private static Sprite Glyph(string path, Func<Sprite> drawn) => PictureFiles.Load(path) ?? drawn();
 
     // A slate disc with a rim of the colour and a tail below, lit from above so it stands off the dark ground.

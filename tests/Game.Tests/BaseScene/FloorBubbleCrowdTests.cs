@@ -226,4 +226,14 @@ public sealed class FloorBubbleCrowdTests : IDisposable
         Frames(1);
         Assert.Equal((open - 1).ToString(CultureInfo.InvariantCulture), view.quantity.text);
     }
+
+    [Fact]
+    public void A_loitering_enemys_bubble_shows_crossed_swords_not_letters()
+    {
+        var bubble = BubbleManager.Instance.ShowFieldBattleEntranceBubble();
+        var view = bubble.View!;
+        Assert.Empty(view.Owner.GetComponentsInChildren<BetterRichText>(true));
+        var swords = view.Owner.GetComponentsInChildren<Image>(true).Single(i => i.Owner.Name == "Swords");
+        Assert.Same(PictureFiles.Load("Image/Bubbles/bubble_ic_battle"), swords.Sprite);
+    }
 }
