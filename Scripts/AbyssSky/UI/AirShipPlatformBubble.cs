@@ -9,4 +9,7 @@ public sealed class AirShipPlatformBubble : BaseBubbleView
 {
     public BetterRichText? quantity;
     public SceneObject? redDot;
+    public SceneObject? pile;
+    public SceneObject? gatheredBadge;
+    public BetterRichText? gatheredCount;
 }

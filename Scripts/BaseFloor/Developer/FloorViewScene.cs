@@ -44,7 +44,7 @@ public static class FloorViewScene
             [
                 GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, BattleDataManager.Instance, BuildingManager.Instance,
                 ScenarioModelManager.Instance, OperationAdditionManager.Instance, StaffManager.Instance, ProductionManager.Instance,
-                CampfireManager.Instance,
+                CampfireManager.Instance, Game.AbyssSky.AbyssSkyManager.Instance,
             ]);
             var buildings = BuildingManager.Instance;
             buildings.RepairBuildings(floor);
@@ -70,7 +70,9 @@ public static class FloorViewScene
             var cameras = CameraManager.Instance;
             cameras.Init(UIRootManager.Instance.UICamera);
             cameras.Unlock();
-            cameras.Zoom(0.6f, 0f);
+            // FLOOR_VIEW_ZOOM=1 shows the widest view, where the buildings' bubbles crowd.
+            var zoom = float.TryParse(Environment.GetEnvironmentVariable("FLOOR_VIEW_ZOOM"), NumberStyles.Float, CultureInfo.InvariantCulture, out var z) ? z : 0.6f;
+            cameras.Zoom(zoom, 0f);
             cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
             var sun = new SceneObject("Sun");
             sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);

@@ -24,25 +24,38 @@ public static class BaseSceneBubbleTemplates
         return controller;
     }
 
+    /// <summary>The pin's size on the layer: a third smaller than a building's roof at the floor's usual zoom.</summary>
+    public static readonly Vector2 PinSize = new(56f, 56f * BubbleImages.PinHeight / BubbleImages.PinWidth);
+
     [Template("UI/Bubble/BuildingBubbleView")]
     public static SceneObject Building()
     {
         var root = BubbleKit.Root("BuildingBubbleView");
         var view = root.Owner.AddComponent<BuildingBubbleView>();
-        var shown = BubbleKit.Shown(root, new Vector2(84f, 84f), 6f);
+        var shown = BubbleKit.Shown(root, PinSize, 2f);
         view.rootTransform = shown;
-        view.background = Pictures(TemplateKit.Rect(shown, "Background").Inset(), BubbleImages.Backgrounds());
-        view.icon = Pictures(TemplateKit.Rect(shown, "Icon").Centered(new Vector2(60f, 60f)), BubbleImages.Icons());
-        var tip = TemplateKit.Rect(shown, "TipIcon").Pinned(new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(4f, 4f));
+        // The press scales the face, the camera's zoom the node above it: neither undoes the other.
+        var face = TemplateKit.Rect(shown, "Face").Inset();
+        var pins = BubbleImages.Backgrounds();
+        view.background = Pictures(TemplateKit.Rect(face, "Background").Inset(), pins);
+        // The icons sit on the pin's disc, the top of the pin.
+        var onDisc = new Vector2(0f, -(PinSize.X - 42f) / 2f);
+        view.icon = Pictures(TemplateKit.Rect(face, "Icon").Pinned(new Vector2(0.5f, 1f), new Vector2(42f, 42f), onDisc), BubbleImages.Icons());
+        var tip = TemplateKit.Rect(face, "TipIcon").Pinned(new Vector2(1f, 1f), new Vector2(26f, 26f), new Vector2(6f, 6f));
         view.tipIcon = Pictures(tip, BubbleImages.Tips());
-        view.topIcon = Pictures(TemplateKit.Rect(shown, "TopIcon").Centered(new Vector2(52f, 52f), new Vector2(0f, 8f)), BubbleImages.TopIcons());
-        view.bottomText = BubbleKit.Label(shown, "BottomText", UITheme.TextCaption, UITheme.TextOnAction, new Vector4(4f, 4f, 56f, 6f));
+        view.topIcon = Pictures(TemplateKit.Rect(face, "TopIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(42f, 42f), onDisc), BubbleImages.TopIcons());
+        var caption = TemplateKit.Rect(face, "Caption").Pinned(new Vector2(0.5f, 0f), new Vector2(96f, 28f), new Vector2(0f, -16f));
+        caption.Rounded(UITheme.Panel, 14f).RaycastTarget = false;
+        view.bottomPill = caption.Owner;
+        view.bottomText = BubbleKit.Label(caption, "BottomText", CrowdKit.NumberSize, UITheme.TextNumber);
         view.bottomText.Label.Style = FontStyle.Bold;
-        var button = shown.Owner.AddComponent<BetterButton>();
+        caption.Owner.SetActive(false);
+        (view.pile, view.gatheredBadge, view.gatheredCount) = CrowdKit.GatheredMarks(face, pins[0], PinSize);
+        var button = face.Owner.AddComponent<BetterButton>();
         view.baseButton = button;
         view.betterButton = button;
         // The button takes its presses on a clear square over the whole bubble.
-        var hit = shown.Owner.GetComponent<Image>() ?? shown.Owner.AddComponent<Image>();
+        var hit = face.Owner.GetComponent<Image>() ?? face.Owner.AddComponent<Image>();
         hit.Color = new Color(0, 0, 0, 0);
         root.Owner.SetActive(true);
         return root.Owner;

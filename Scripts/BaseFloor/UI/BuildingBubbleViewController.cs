@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Common.UI.Bubble;
@@ -8,8 +9,11 @@ using RuxaUI;
 
 namespace Game.BaseFloor.UI;
 
-/// <summary>The one tappable icon over a building that says what it needs; shown while the camera is zoomed out to 0.3 or more.</summary>
-public sealed class BuildingBubbleViewController : BaseFollowBubbleController<BuildingBubbleView>
+/// <summary>
+/// The one tappable icon over a building that says what it needs; shown while the camera is zoomed out to 0.3 or more
+/// and still, gathered with the bubbles it would overlap.
+/// </summary>
+public sealed class BuildingBubbleViewController : BaseFollowBubbleController<BuildingBubbleView>, ICrowdBubble
 {
     public const int BackgroundWhite = 0, BackgroundGreen = 1, BackgroundRed = 2;
     public const int IconTick = 0, IconStaff = 1, IconStaffNone = 2, IconFlame = 3, IconExclamationPoint = 4, IconArrow = 5, IconHero = 6, IconMonster = 7;
@@ -19,6 +23,9 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
 
     private readonly FollowCameraZoom _follow = new();
     private BuildingBubbleStates _buildingBubbleState;
+    private FloorBubbleCrowd? _crowd;
+    private bool _zoomShown;
+    private CrowdPlace _place = CrowdPlace.Alone;
 
     /// <summary>Set once by the building that owns the bubble: the bubble id and the state that was tapped.</summary>
     public Action<int, BuildingBubbleStates>? Click { get; set; }
@@ -28,6 +35,20 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
     public override float MinScale => 0.55f;
 
     public override float MaxScale => 0.7f;
+
+    /// <summary>The crowd of the layer the bubble stands on, once it has been laid out.</summary>
+    public FloorBubbleCrowd? Crowd => _crowd;
+
+    /// <summary>Where the crowd put the bubble in the last frame.</summary>
+    public CrowdPlace Place => _place;
+
+    int ICrowdBubble.CrowdOrder => BubbleId;
+
+    bool ICrowdBubble.CrowdWanted => _zoomShown && !FollowGone;
+
+    Camera? ICrowdBubble.CrowdCamera => CurrentCamera;
+
+    (Vector2 Point, Vector2 Size) ICrowdBubble.CrowdBox() => CrowdKit.Box(this, View?.rootTransform as RectTransform);
 
     public static BuildingBubbleViewController Show(Transform parent, Camera? camera)
     {
@@ -44,13 +65,41 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
             v.tipIcon?.Owner.SetActive(false);
             v.topIcon?.Owner.SetActive(false);
             v.bottomText?.Owner.SetActive(false);
+            v.bottomPill?.SetActive(false);
             if (v.baseButton is { } button)
             {
                 button.ClickSound = UISounds.UICommonClick;
-                button.onClick = () => Click?.Invoke(BubbleId, _buildingBubbleState);
+                button.onClick = Tapped;
             }
         }
-        _follow.Init(0.3f, show => IsActive = show);
+        _follow.Init(0.3f, show =>
+        {
+            _zoomShown = show;
+            IsActive = show && _place.Shown;
+        });
+    }
+
+    /// <summary>A tap: a gathered bubble fans its group out; alone or fanned, it reports its building and state.</summary>
+    public void Tapped()
+    {
+        if (_crowd?.Tap(this) == true) return;
+        Click?.Invoke(BubbleId, _buildingBubbleState);
+    }
+
+    public override void OnLateUpdate()
+    {
+        if (FollowGone)
+        {
+            base.OnLateUpdate();
+            return;
+        }
+        _crowd ??= CrowdKit.Join(this, Transform);
+        if (_crowd != null) _place = _crowd.PlaceOf(this);
+        IsActive = _zoomShown && _place.Shown;
+        base.OnLateUpdate();
+        if (!IsActive) return;
+        if (_place.Shift != Vector2.Zero) Transform.LocalPosition += new Vector3(_place.Shift, 0f);
+        FloorBubbleCrowd.ShowGathered(View?.pile, View?.gatheredBadge, View?.gatheredCount, _place.Gathered);
     }
 
     public void UpdateParam(BuildBubbleParam param, BuildingBubbleStates state)
@@ -131,6 +180,7 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
         if (View?.bottomText is not { } text) return;
         if (shown) HideIconAndTip();
         text.Owner.SetActive(shown);
+        View.bottomPill?.SetActive(shown);
         if (shown) text.text = index == BottomTextRepair ? R.Strings.Repair() : "";
     }
 
@@ -142,6 +192,7 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
 
     protected override void OnDestroy()
     {
+        _crowd?.Leave(this);
         _follow.Destroy();
         base.OnDestroy();
     }

@@ -5,65 +5,94 @@ using RuxaUI;
 namespace Game.Common.Art;
 
 /// <summary>
-/// The pictures of the building status bubble drawn in code: three backgrounds, eight icons (a white sign on a
-/// coloured disc), three tips and the repair mark. Their order in each list is the bubble's index contract.
+/// The pictures of the bubbles over the floor's buildings: a map pin of the theme's slate in three rims, the icons and
+/// tips as glyphs of the open sets on coloured discs (rendered by tools/ArtGen), and the repair mark. Their order in each
+/// list is the bubble's index contract. A glyph whose file is missing falls back to a sign drawn here.
 /// </summary>
 public static class BubbleImages
 {
     private const int IconSize = 96;
     private const int TipSize = 48;
 
+    /// <summary>The pin's picture in pixels: a disc of <see cref="IconSize"/> over a short tail that points at the building.</summary>
+    public const int PinWidth = 64, PinHeight = 76;
+
+    public const string AirShipIcon = "Image/Bubbles/bubble_ic_airship";
+
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
 
-    /// <summary>White, green, red.</summary>
+    /// <summary>Light, green, red rims.</summary>
     public static List<Sprite?> Backgrounds() =>
     [
-        Background("bubble_bg_white", Color.Hex("#F2F2F2")),
-        Background("bubble_bg_green", UITheme.Positive),
-        Background("bubble_bg_red", UITheme.Danger),
+        Pin("bubble_pin_light", Color.Hex("#C9D3DE")),
+        Pin("bubble_pin_green", UITheme.Positive),
+        Pin("bubble_pin_red", UITheme.Danger),
     ];
+
+    /// <summary>The pin with a blue rim, for the way up to the sky.</summary>
+    public static Sprite SkyPin() => Pin("bubble_pin_blue", UITheme.Info);
 
     /// <summary>Tick, staff, no staff, flame, exclamation point, arrow, hero, monster.</summary>
     public static List<Sprite?> Icons() =>
     [
-        Icon("tick", UITheme.Positive, Tick),
-        Icon("staff", UITheme.Info, Person),
-        Icon("staff_none", UITheme.Disabled, p => MathF.Max(Person(p), -Slash(p))),
-        Icon("flame", UITheme.Fire, Flame),
-        Icon("exclamation", UITheme.Danger, Exclamation),
-        Icon("arrow", UITheme.Positive, Arrow),
-        Icon("hero", UITheme.RarityEpic, p => WidgetImages.StarDistance(p - new Vector2(48f, 50f), 30f, 13f)),
-        Icon("monster", Color.Hex("#8E2A2A"), Monster),
+        Glyph("Image/Bubbles/bubble_ic_tick", () => Icon("tick", UITheme.Positive, Tick)),
+        Glyph("Image/Bubbles/bubble_ic_staff", () => Icon("staff", UITheme.Info, Person)),
+        Glyph("Image/Bubbles/bubble_ic_staff_none", () => Icon("staff_none", UITheme.Fire, Person)),
+        Glyph("Image/Bubbles/bubble_ic_flame", () => Icon("flame", UITheme.Fire, Flame)),
+        Glyph("Image/Bubbles/bubble_ic_alert", () => Icon("exclamation", UITheme.Danger, Exclamation)),
+        Glyph("Image/Bubbles/bubble_ic_upgrade", () => Icon("arrow", UITheme.Positive, Arrow)),
+        Glyph("Image/Bubbles/bubble_ic_hero", () => Icon("hero", UITheme.RarityEpic, p => WidgetImages.StarDistance(p - new Vector2(48f, 50f), 30f, 13f))),
+        Glyph("Image/Bubbles/bubble_ic_monster", () => Icon("monster", Color.Hex("#B8403A"), Monster)),
     ];
 
     /// <summary>Lock, pause, add.</summary>
     public static List<Sprite?> Tips() =>
     [
-        Tip("lock", UITheme.Disabled, Lock),
-        Tip("pause", UITheme.Amber, p => MathF.Min(Bar(p, new Vector2(18f, 14f), new Vector2(18f, 34f), 3.5f), Bar(p, new Vector2(30f, 14f), new Vector2(30f, 34f), 3.5f))),
-        Tip("add", UITheme.Positive, p => MathF.Min(Bar(p, new Vector2(24f, 12f), new Vector2(24f, 36f), 3.5f), Bar(p, new Vector2(12f, 24f), new Vector2(36f, 24f), 3.5f))),
+        Glyph("Image/Bubbles/bubble_tip_lock", () => Tip("lock", UITheme.RockLight, Lock)),
+        Glyph("Image/Bubbles/bubble_tip_pause", () => Tip("pause", UITheme.Amber, p => MathF.Min(Bar(p, new Vector2(18f, 14f), new Vector2(18f, 34f), 3.5f), Bar(p, new Vector2(30f, 14f), new Vector2(30f, 34f), 3.5f)))),
+        Glyph("Image/Bubbles/bubble_tip_add", () => Tip("add", UITheme.Positive, p => MathF.Min(Bar(p, new Vector2(24f, 12f), new Vector2(24f, 36f), 3.5f), Bar(p, new Vector2(12f, 24f), new Vector2(36f, 24f), 3.5f)))),
     ];
 
     /// <summary>The repair mark: a hammer.</summary>
-    public static List<Sprite?> TopIcons() => [Icon("repair", UITheme.Amber, Hammer)];
+    public static List<Sprite?> TopIcons() => [Glyph("Image/Bubbles/bubble_ic_repair", () => Icon("repair", UITheme.Amber, Hammer))];
+
+    /// <summary>The air ship on a blue disc.</summary>
+    public static Sprite AirShip() => Glyph(AirShipIcon, () => Icon("airship", UITheme.Info, Arrow));
+
+    /// <summary>Crossed swords on a red disc: a fight that can be entered.</summary>
+    public static Sprite Battle() => Glyph("Image/Bubbles/bubble_ic_battle", () => Icon("battle", UITheme.Danger, Exclamation));
+
+    private static Sprite Glyph(string path, Func<Sprite> drawn) => PictureFiles.Load(path) ?? drawn();
+
+    // A slate disc with a rim of the colour and a tail below, lit from above so it stands off the dark ground.
+    private static Sprite Pin(string name, Color rim) => Get(name, () =>
+    {
+        const float r = PinWidth / 2f - 1f;
+        var centre = new Vector2(PinWidth / 2f, PinWidth / 2f);
+        var tailA = new Vector2(PinWidth * 0.29f, PinWidth * 0.83f);
+        var tailB = new Vector2(PinWidth * 0.71f, PinWidth * 0.83f);
+        var tailTip = new Vector2(PinWidth / 2f, PinHeight - 1.5f);
+        var top = Color.Hex("#2E3A48");
+        var bottom = UITheme.PanelShade;
+        var pixels = SpritePainter.Paint(PinWidth, PinHeight, (x, y) =>
+        {
+            var p = new Vector2(x, y);
+            var disc = Vector2.Distance(p, centre) - r;
+            var tail = WidgetImages.TriangleDistance(p, tailA, tailB, tailTip) - 1f;
+            var shape = MathF.Min(disc, tail);
+            var body = SpritePainter.Mix(top, bottom, Math.Clamp(y / PinHeight, 0f, 1f));
+            // The rim follows the outline of disc and tail as one.
+            var c = shape > -4f ? rim : body;
+            return c.WithAlpha(SpritePainter.Coverage(shape));
+        });
+        return WidgetImages.Save(name, PinWidth, PinHeight, pixels, Vector4.Zero);
+    });
 
     private static Sprite Get(string name, Func<Sprite> make)
     {
         if (Made.TryGetValue(name, out var known) && known.TextureFile != null && File.Exists(known.TextureFile)) return known;
         return Made[name] = make();
     }
-
-    private static Sprite Background(string name, Color colour) => Get(name, () =>
-    {
-        const int size = IconSize, radius = 28;
-        var rim = WidgetImages.Darker(colour, 0.25f);
-        var pixels = SpritePainter.Paint(size, size, (x, y) =>
-        {
-            var d = SpritePainter.RoundedDistance(x, y, size, size, radius);
-            return (d > -4f ? rim : colour).WithAlpha(SpritePainter.Coverage(d));
-        });
-        return WidgetImages.Save(name, size, size, pixels, Vector4.Zero);
-    });
 
     // A white sign (negative distance inside) on a disc of the tint with a darker rim.
     private static Sprite Icon(string name, Color tint, Func<Vector2, float> sign) =>
@@ -101,8 +130,6 @@ public static class BubbleImages
 
     private static float Person(Vector2 p) =>
         MathF.Min(Circle(p, new Vector2(48f, 34f), 12f), Bar(p, new Vector2(38f, 66f), new Vector2(58f, 66f), 12f));
-
-    private static float Slash(Vector2 p) => Bar(p, new Vector2(26f, 26f), new Vector2(70f, 74f), 4f);
 
     private static float Flame(Vector2 p) =>
         MathF.Min(Circle(p, new Vector2(48f, 60f), 16f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using Game.Common.UI.Bubble;
 using RuxaUI;
 
@@ -12,14 +13,28 @@ public static class FieldBattleEntranceTemplates
     {
         var root = BubbleKit.Root("FieldBattleEntranceBubbleView");
         var view = root.Owner.AddComponent<FieldBattleEntranceBubbleView>();
-        var shown = BubbleKit.Shown(root, new Vector2(64f, 64f), -40f);
+        var size = Game.BaseFloor.UI.BaseSceneBubbleTemplates.PinSize;
+        var shown = BubbleKit.Shown(root, size, -40f);
         view.rootTransform = shown;
-        BubbleKit.Pill(shown, UITheme.Danger.WithAlpha(0.92f), 32f);
-        // The font has no swords glyph: the challenge reads as a bold "VS".
-        BubbleKit.Label(shown, "Swords", 26f, UITheme.TextOnAction).text = "VS";
-        view.betterButton = shown.Owner.AddComponent<BetterButton>();
+        // The press scales the face, the camera's zoom the node above it: neither undoes the other.
+        var face = TemplateKit.Rect(shown, "Face").Inset();
+        // The floor's pin with a red rim and crossed swords: the fight this enemy offers.
+        var pins = BubbleImages.Backgrounds();
+        Picture(TemplateKit.Rect(face, "Pin").Inset(), pins[2]);
+        Picture(TemplateKit.Rect(face, "Swords").Pinned(new Vector2(0.5f, 1f), new Vector2(42f, 42f), new Vector2(0f, -(size.X - 42f) / 2f)), BubbleImages.Battle());
+        var hit = face.Owner.GetComponent<Image>() ?? face.Owner.AddComponent<Image>();
+        hit.Color = new Color(0, 0, 0, 0);
+        view.betterButton = face.Owner.AddComponent<BetterButton>();
         view.betterButton.animationType = BetterButton.AnimationType.Scale;
         root.Owner.SetActive(true);
         return root.Owner;
+    }
+
+    private static void Picture(RectTransform rt, Sprite? sprite)
+    {
+        var image = rt.Owner.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
     }
 }
