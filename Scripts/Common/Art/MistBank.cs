@@ -20,17 +20,21 @@ public static class MistBank
     /// units), its middle about <paramref name="alpha"/> thick; <paramref name="phase"/> and <paramref name="speed"/>
     /// set its own sway, <paramref name="reach"/> how far (in the parent's units).
     /// </summary>
-    public static List<Shell> Add(Transform parent, string name, Color colour, Vector3 at, Vector3 size, float alpha, float phase, float speed, float reach)
+    public static List<Shell> Add(Transform parent, string name, Color colour, Vector3 at, Vector3 size, float alpha, float phase, float speed, float reach, float emission = 0f)
     {
         var made = new List<Shell>(Shells);
         for (var shell = 0; shell < Shells; shell++)
         {
             var scale = 1f - shell * 0.27f;
             var shape = new Vector3(size.X * scale, size.Y * (1f - shell * 0.18f), size.Z * scale);
-            // The inner puffs sit a little lower and lighter: the bank is thickest over the ground.
-            var rest = at + new Vector3(0f, -size.Y * 0.08f * shell, 0f);
-            var tone = Color.Lerp(colour, Color.White, shell * 0.06f);
-            var r = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, tone.WithAlpha(alpha * (0.22f + shell * 0.13f)), rest, shape, parent, name);
+            // The inner puffs sit a little lower and lighter, and off the middle each its own way: the bank is thickest
+            // over the ground and its outline a blob, not rings one inside the next.
+            var off = new Vector3(MathF.Sin(phase * 2.3f + shell * 1.9f) * size.X, 0f, MathF.Cos(phase * 1.7f + shell * 2.6f) * size.Z) * (0.11f * shell);
+            var rest = at + off + new Vector3(0f, -size.Y * 0.08f * shell, 0f);
+            var tone = Color.Lerp(colour, Color.White, shell * 0.05f);
+            var r = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, tone.WithAlpha(alpha * (0.16f + shell * 0.12f)), rest, shape, parent, name);
+            // A little of its own colour: mist is lit through, its sides never shade dark.
+            r.Emission = emission;
             made.Add(new Shell(r, rest, r.Color.A, phase + shell * 0.6f, speed, reach * (1f - shell * 0.25f)));
         }
         return made;

@@ -241,7 +241,7 @@ public static class OpeningGuideScenery
             var at = new Vector3(-75f + i * 15f + (Hash(9, i, 0) - 0.5f) * 8f, 1.4f + Hash(9, i, 1) * 1.2f, 52f + Hash(9, i, 2) * 30f);
             var size = new Vector3(30f + Hash(9, i, 3) * 16f, 3.2f + Hash(9, i, 4) * 1.6f, 16f + Hash(9, i, 5) * 10f);
             mist.Shells.AddRange(MistBank.Add(o.Transform, "MistBank", Color.Lerp(colour, Color.Hex("#8A8EA8"), Hash(9, i, 6)), at, size, 0.42f,
-                Hash(9, i, 7) * MathF.Tau, 0.06f + Hash(9, i, 8) * 0.05f, 3f));
+                Hash(9, i, 7) * MathF.Tau, 0.06f + Hash(9, i, 8) * 0.05f, 3f, emission: 0.3f));
         }
         mist.Apply();
         return mist;
