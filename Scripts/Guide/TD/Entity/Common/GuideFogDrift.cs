@@ -11,8 +11,8 @@ namespace Game.Guide.TD.Entity.Common;
 /// </summary>
 public sealed class GuideFogDrift : Behaviour
 {
-    /// <summary>The mask's scale at which the fog is gone: about nine times its first size.</summary>
-    public const float ClearedScale = 450f;
+    /// <summary>The mask's scale at which the fog is gone: about what it grows to in the seconds before its clearing is cut short.</summary>
+    public const float ClearedScale = 760f;
 
     /// <summary>How high, in metres, the banks have risen when the fog is gone.</summary>
     public const float LiftMetres = 6f;
