@@ -10,9 +10,10 @@ namespace Game.OpeningGuide.Developer;
 /// <summary>
 /// The opening's camp without its screens, held on one moment of a cutscene for --screenshot: OPENING_SHOT=1:12 is the
 /// first cutscene at 12 s, 2:6 the second at 6 s. The sequence is put at that moment and paused there; the fire and
-/// the mist keep moving, and the run quits once they have played a little.
+/// the mist keep moving, and the run quits once they have played a little. OPENING_SHOT=cg3:8 holds the story cutscene's
+/// third scene (cg1 to cg3) at 8 s instead.
 /// </summary>
-[DeveloperScene("opening-shot", "the opening's camp held on a moment of a cutscene (OPENING_SHOT=1:12 first at 12 s, 2:6 second at 6 s)")]
+[DeveloperScene("opening-shot", "the opening's camp held on a moment of a cutscene (OPENING_SHOT=1:12 first at 12 s, 2:6 second at 6 s, cg2:5 the story's second scene)")]
 public static class OpeningSceneShotScene
 {
     public const float SettleSeconds = 1.5f;
@@ -22,7 +23,13 @@ public static class OpeningSceneShotScene
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
         UIRootManager.Instance.Init();
-        var (cutscene, at) = Moment(Environment.GetEnvironmentVariable("OPENING_SHOT"));
+        var value = Environment.GetEnvironmentVariable("OPENING_SHOT") ?? "";
+        if (value.StartsWith("cg", StringComparison.Ordinal))
+        {
+            StoryScene(value[2..]);
+            return;
+        }
+        var (cutscene, at) = Moment(value);
         DicDataManager.Instance.Init(() =>
         {
             var entity = OpeningGuideScene.Build();
@@ -40,6 +47,26 @@ public static class OpeningSceneShotScene
             player.Time = at;
             player.Evaluate();
             player.Pause();
+            new SceneObject(nameof(OpeningSceneShotScene)).AddComponent<Quitter>();
+        });
+    }
+
+    // One of the story cutscene's three scenes, built as its scenario loads it, held at a moment.
+    private static void StoryScene(string value)
+    {
+        var (_, at) = Moment(value);
+        var scene = int.TryParse(value.Split(':')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s is >= 1 and <= 3 ? s : 1;
+        DicDataManager.Instance.Init(() =>
+        {
+            Action<Scene> build = scene switch { 2 => Game.CG.TD.CgScene2Builder.Build, 3 => Game.CG.TD.CgScene3Builder.Build, _ => Game.CG.TD.CgScene1Builder.Build };
+            build(null!);
+            foreach (var player in SceneObject.FindAll<Timeline.TimelinePlayer>())
+            {
+                player.Play();
+                player.Time = at;
+                player.Evaluate();
+                player.Pause();
+            }
             new SceneObject(nameof(OpeningSceneShotScene)).AddComponent<Quitter>();
         });
     }

@@ -284,8 +284,8 @@ public static class OpeningGuideScenery
 
     private static readonly Dictionary<string, Texture?> Faces = new(StringComparer.Ordinal);
 
-    // An A-frame tent: two canvas sides on a ridge pole, a darker flap folded back at its mouth.
-    private static void Tent(Transform parent, Vector3 at, float yaw, Color cloth, int seed)
+    /// <summary>An A-frame tent: two canvas sides on a ridge pole, a darker flap folded back at its mouth.</summary>
+    public static void Tent(Transform parent, Vector3 at, float yaw, Color cloth, int seed)
     {
         var tent = Group(parent, "Tent" + seed, at);
         tent.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
@@ -308,7 +308,8 @@ public static class OpeningGuideScenery
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, slope);
     }
 
-    private static void Lantern(Transform parent, Vector3 at)
+    /// <summary>A lantern on a post, a small warm light.</summary>
+    public static void Lantern(Transform parent, Vector3 at)
     {
         var post = Group(parent, "Lantern", at);
         var t = post.Transform;
