@@ -41,15 +41,15 @@ public static class OpeningGuideScenery
         var t = sky.Transform;
         // Bands of the backdrop, each a step between two stops: close steps read as one gradient.
         const float z = 300f;
-        const int steps = 30;
+        const int steps = 64;
         var bottom = -30f;
-        var height = 7f;
+        var height = 3.4f;
         for (var i = 0; i < steps; i++)
         {
             var f = i / (float)(steps - 1) * (SkyStops.Length - 1);
             var k = Math.Min((int)f, SkyStops.Length - 2);
             var colour = Color.Lerp(SkyStops[k], SkyStops[k + 1], f - k);
-            var h = height * (1f + i * 0.1f);
+            var h = height * (1f + i * 0.05f);
             Glow(Shape(t, PrimitiveShape.Box, colour, new Vector3(0f, bottom + h * 0.5f, z + i * 0.1f), new Vector3(1100f, h + 0.5f, 1f), "SkyBand"));
             bottom += h;
         }
