@@ -108,6 +108,14 @@ public static class OpeningGuideScene
         refs.cg2StartOpenObjects.Add(horde2);
         refs.cg2StartOpenObjects.Add(bob);
         if (battleCamera != null) refs.cg2StartCloseObjects.Add(battleCamera);
+        // The battle's marks on the ground (the squad's ring, the heroes' slots) belong to the battle: they come with it
+        // behind the still and go with it, so the cutscenes show the camp's ground and not discs on it.
+        foreach (var mark in BattleMarks(battle.Transform))
+        {
+            mark.SetActive(false);
+            refs.cg1EndOpenObjects.Add(mark);
+            refs.cg2StartCloseObjects.Add(mark);
+        }
         entity.trackEntity = refs;
         entity.mainCampFire = campfire;
         entity.defaultCampFireTransform = fireLight.Transform;
@@ -153,6 +161,16 @@ public static class OpeningGuideScene
 
         root.SetActive(true);
         return entity;
+    }
+
+    private static List<SceneObject> BattleMarks(Transform battle)
+    {
+        var marks = new List<SceneObject>();
+        if (battle.Find("SquadAnchor/Ring") is { } ring) marks.Add(ring.Owner);
+        if (battle.Find("HeroPositions") is { } slots)
+            for (var i = 0; i < slots.ChildCount; i++)
+                if (slots.GetChild(i).Find("Marker") is { } marker) marks.Add(marker.Owner);
+        return marks;
     }
 
     private static (GuideCGTimelineController Controller, TimelineAsset Asset) Sequence(Transform parent, string name, float duration)
