@@ -105,6 +105,15 @@ public sealed class OpeningCutsceneComponentsTests : IDisposable
             Assert.True(All<PrimitiveRenderer>(root.Transform.Find("Sky")!.Owner).Count(p => p.Owner.Name == "SkyBand") >= 20);
             Assert.DoesNotContain(All<PrimitiveRenderer>(root.Transform.Find("Camp")!.Owner), p => p.Shape == PrimitiveShape.Cone);
             Assert.True(All<PrimitiveRenderer>(root.Transform.Find("Wasteland")!.Owner).Count > 150);
+            // The battle's slot discs wait for the battle: switched on at the first hand-over, off at the second.
+            var slots = root.GetComponentsInChildren<Game.GrowthBattle.TD.GrowthBattleHeroesPositionsEntity>(includeInactive: true).Single().heroPositions;
+            Assert.All(slots, slot =>
+            {
+                var marker = slot.Find("Marker")!.Owner;
+                Assert.False(marker.ActiveSelf);
+                Assert.Contains(marker, entity.trackEntity!.cg1EndOpenObjects);
+                Assert.Contains(marker, entity.trackEntity.cg2StartCloseObjects);
+            });
         }
         finally
         {
