@@ -16,6 +16,10 @@ public static class WorldSheetsShots
     /// <summary>One floor of each depth band, the ground floor first.</summary>
     public static readonly int[] Floors = [101, 202, 302, 401, 503, 601, 604];
 
+    /// <summary>The opening's cutscenes at the moments that tell them: the camp, the call for help, the dead coming, the second wave.</summary>
+    public static readonly (string Name, string Moment)[] OpeningMoments =
+        [("opening-camp", "1:1"), ("opening-call", "1:9"), ("opening-horde", "1:20"), ("opening-second", "2:8")];
+
     // A floor's view has settled (camera, fire, mist) within two seconds; at work the survivors need a few more to reach their seats.
     private const int FloorFrames = 120;
     private const int WorkFrames = 420;
@@ -29,6 +33,7 @@ public static class WorldSheetsShots
         new("floors-work", [.. Floors.Select(f => FloorShot(f, "work"))]),
         new("battles", ["night-attack", "campaign-boss", "expedition-battle"]),
         new("places", ["sky", "camp", "opening-chest"]),
+        new("opening", [.. OpeningMoments.Select(m => m.Name), "guide-fog"]),
     ];
 
     public static string FloorShot(int floor, string time) => $"floor-{floor}-{time}";
@@ -52,6 +57,11 @@ public static class WorldSheetsShots
         shots.Add(new("camp", "camp", new Dictionary<string, string>(), 240));
         // The chest's lid stands open once its opening has played (a little over three seconds).
         shots.Add(new("opening-chest", "squad-chest", new Dictionary<string, string>(), 330));
+        // Each opening moment quits itself once its fire and mist have played a little.
+        foreach (var (name, moment) in OpeningMoments)
+            shots.Add(new(name, "opening-shot", new Dictionary<string, string> { ["OPENING_SHOT"] = moment }, 600));
+        // The tutorial's fog over the ground floor's unexplored ground, the first actors walking up to the fire.
+        shots.Add(new("guide-fog", "guide", new Dictionary<string, string> { ["GUIDE_DEMO"] = "fog" }, 200));
         return shots;
     }
 }

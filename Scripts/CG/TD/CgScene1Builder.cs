@@ -31,7 +31,9 @@ internal static class CgScene1Builder
             .Key(0f, Color.Hex("#FFB070"))
             .Key(24f, Color.Hex("#A05060"), Ease.InOutSine)
             .Key(31f, Color.Hex("#506080"), Ease.InOutSine));
-        kit.Shape(content, PrimitiveShape.Box, Color.Hex("#1F2630"), new Vector3(0f, -0.5f, 10f), new Vector3(200f, 1f, 120f), "Ground");
+        kit.Shape(content, PrimitiveShape.Box, Color.Lerp(Game.Battle.TD.BattleGroundStyle.Iron.Soil, Color.Black, 0.25f), new Vector3(0f, -0.5f, 10f), new Vector3(200f, 1f, 120f), "Ground");
+        // The city's edge underfoot: cracked tarmac, rubble and scrap, worn patches.
+        kit.Dress(Game.Battle.TD.BattleGroundStyle.Iron, 11, new Vector2(0f, 0f), new Vector2(50f, 40f), 16);
         // A road of street lights towards the city, going out one by one as the night falls.
         for (var i = 0; i < 6; i++)
         {

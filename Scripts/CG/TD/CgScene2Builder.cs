@@ -29,7 +29,11 @@ internal static class CgScene2Builder
         kit.Sun.AmbientColor = Color.Hex("#3A4660");
         kit.Camera.BackgroundColor = Color.Hex("#141B26");
 
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 60f), "Ground");
+        kit.Shape(content, PrimitiveShape.Box, Game.OpeningGuide.TD.OpeningGuideScenery.Wasteland.Soil, new Vector3(0f, -0.5f, 20f), new Vector3(160f, 1f, 120f), "Ground");
+        // The fallen city all round under the night sky: its ground worn and strewn, mist low in the ruins.
+        Game.OpeningGuide.TD.OpeningGuideScenery.Sky(content);
+        kit.Dress(Game.OpeningGuide.TD.OpeningGuideScenery.Wasteland, 21, new Vector2(0f, 2f), new Vector2(36f, 30f), 14);
+        Game.OpeningGuide.TD.OpeningGuideScenery.Mist(content).Transform.LocalPosition = new Vector3(0f, 0f, -30f);
         // Rubble of the fallen city around the door.
         (Vector3 At, Vector3 Size, float Turn)[] rubble =
         [

@@ -15,6 +15,9 @@ internal static class CgScene3Builder
     public const float WordsAt = 5f;
     public const string WordsKey = "CG_Scene3_1";
 
+    // The floor the shelter opens on: the first one down, in the roots.
+    private const int FloorId = 201;
+
     public static void Build(Scene _)
     {
         var kit = new CgSceneKit(OpeningCGScenarioScenes.Scene3, Duration, 60f);
@@ -24,15 +27,19 @@ internal static class CgScene3Builder
         kit.Sun.AmbientColor = Color.Hex("#3A4660");
         kit.Camera.BackgroundColor = Color.Hex("#10151C");
 
-        // The floor: a slab of rock with walls, the fire in the middle.
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 24f), "Floor");
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(0f, 5f, 12f), new Vector3(30f, 11f, 1f), "BackWall");
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(-15f, 5f, 0f), new Vector3(1f, 11f, 24f), "LeftWall");
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.Rock, new Vector3(15f, 5f, 0f), new Vector3(1f, 11f, 24f), "RightWall");
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(-9f, 1f, 8f), new Vector3(5f, 2f, 3f), "Bunks");
-        kit.Shape(content, PrimitiveShape.Box, CgSceneKit.RockLight, new Vector3(9f, 0.8f, 8f), new Vector3(4f, 1.6f, 3f), "Crates");
+        // The first floor down: the floors' own cave round it (rock, roots, supports, lamps), its earth, the fire in
+        // the middle, tents and stores where the bunks and crates will stand.
+        var cave = CgSceneKit.Child(content, "Floor");
+        cave.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        kit.Shape(cave.Transform, PrimitiveShape.Box, Game.BaseFloor.TD.CaveKit.EarthOf(FloorId), new Vector3(0f, -0.5f, 0f), new Vector3(90f, 1f, 80f), "Ground");
+        Game.BaseFloor.TD.CaveKit.Build(cave.Transform, FloorId, [new Vector3(0f, 0f, 12f)]);
+        kit.Dress(Game.Battle.TD.BattleGroundStyle.Roots, 31, new Vector2(0f, 4f), new Vector2(26f, 20f), 6);
+        Game.OpeningGuide.TD.OpeningGuideScenery.Tent(content, new Vector3(-8.5f, 0f, 8f), 150f, Color.Hex("#8A7A5A"), 0);
+        Game.OpeningGuide.TD.OpeningGuideScenery.Tent(content, new Vector3(8.5f, 0f, 8.5f), -150f, Color.Hex("#6A7A5A"), 1);
+        Game.OpeningGuide.TD.OpeningGuideScenery.Lantern(content, new Vector3(-5f, 0f, 10f));
+        Game.OpeningGuide.TD.OpeningGuideScenery.Lantern(content, new Vector3(5.5f, 0f, 10f));
         var fire = kit.Campfire(new Vector3(0f, 0f, 2f));
-        var flame = fire.Transform.GetChild(1);
+        var flame = fire.Transform.Find("Flames")!;
         kit.Asset.Add(new TransformTrack(flame)
             .Scale(0f, new Vector3(0.1f))
             .Scale(2.5f, new Vector3(0.1f))

@@ -93,15 +93,21 @@ internal sealed class CgSceneKit
         return person;
     }
 
-    /// <summary>A campfire: logs, a flame and a warm glow around it.</summary>
+    /// <summary>A campfire as the camp's: stones, logs, flames under "Flames", a soft glow and a warm flickering light.</summary>
     public SceneObject Campfire(Vector3 at)
     {
-        var fire = Child(Content.Transform, "Campfire");
-        fire.Transform.LocalPosition = at;
-        Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#5A3A22"), new Vector3(0f, 0.1f, 0f), new Vector3(1.2f, 0.1f, 1.2f), "Logs");
-        Flames.Add(fire.Transform, 0.8f);
-        Shape(fire.Transform, PrimitiveShape.Cylinder, Color.Hex("#6A4424"), new Vector3(0f, 0.01f, 0f), new Vector3(3.2f, 0.01f, 3.2f), "Glow");
+        var fire = Game.OpeningGuide.TD.OpeningGuideScenery.Campfire(Content.Transform, at).Owner;
+        fire.Name = "Campfire";
         return fire;
+    }
+
+    /// <summary>Worn ground over a rectangle of the scene: patches of another earth, grit and a few pieces of the style.</summary>
+    public void Dress(Game.Battle.TD.BattleGroundStyle style, int seed, Vector2 centre, Vector2 size, int pieces)
+    {
+        var t = Content.Transform;
+        Game.Battle.TD.BattleGround.Patches(t, style, seed, centre, size, (int)(size.X * size.Y / 40f), 4f, 0.02f);
+        Game.Battle.TD.BattleGround.Grit(t, style, seed + 1, centre, size, 2.6f);
+        Game.Battle.TD.BattleGround.Strew(t, style, seed + 2, centre, size, pieces);
     }
 
     /// <summary>A switched-off object that a sequence switches on: a talk trigger, a flash, a line of text.</summary>

@@ -25,8 +25,6 @@ public static class OpeningGuideScene
     /// <summary>When the second sequence switches its event-track object on: markers 1 to 3.</summary>
     public static readonly float[] Cutscene2Markers = [0.5f, 4f, 9f];
 
-    private static readonly Color Dusk = Color.Hex("#1B2430");
-    private static readonly Color Ground = Color.Hex("#3A3F3A");
     private static readonly Color Skin = Color.Hex("#E8C4A0");
     private static readonly Color ZombieSkin = Color.Hex("#6E8B5A");
     private static readonly Color ZombieRags = Color.Hex("#3E4A36");
@@ -47,42 +45,43 @@ public static class OpeningGuideScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 45f;
         camera.FarClip = 400f;
-        camera.BackgroundColor = Dusk;
+        camera.BackgroundColor = OpeningGuideScenery.SkyTop;
         cameraObject.AddComponent<CameraBrain>();
         cameraObject.Transform.LookAt(new Vector3(0, 1, 6));
 
+        // The sun has just set behind the dead city: a low rose light from over there, the shadows blue.
         var sun = Child(root.Transform, "Sun", Vector3.Zero);
-        sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
+        sun.Transform.EulerAngles = new Vector3(28f, 160f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = Color.Hex("#C9A27A");
-        light.AmbientColor = Color.Hex("#3A4150");
+        light.Color = Color.Hex("#C08478");
+        light.Intensity = 0.75f;
+        light.AmbientColor = Color.Hex("#36405A");
 
-        // The squad battle's arena is the camp's own ground.
-        var battle = GrowthBattleTestScene.Build(infinite: false, root.Transform);
+        // The squad battle's arena is the camp's own ground, dressed as the wasteland round it.
+        var battle = GrowthBattleTestScene.Build(infinite: false, root.Transform, OpeningGuideScenery.Wasteland);
         battle.battleCameraController?.selectHeroVirtualCamera?.Owner.SetActive(false);
         var battleCamera = battle.battleCameraController?.battleVirtualCamera?.Owner;
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Ground, new Vector3(0, -0.3f, 30), new Vector3(120, 0.5f, 60), root.Transform, "Wasteland");
+        OpeningGuideScenery.Sky(root.Transform);
+        OpeningGuideScenery.Ground(root.Transform);
+        OpeningGuideScenery.Mist(root.Transform);
 
         var camp = Child(root.Transform, "Camp", Vector3.Zero);
-        var campfire = Campfire(camp.Transform, new Vector3(0, 0, 6));
-        var fireLight = Child(campfire.Transform, "FireLight", new Vector3(0, 1, 0));
-        for (var i = 0; i < 3; i++)
-        {
-            var angle = i * MathF.PI * 2 / 3 + 1.2f;
-            var tent = PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#7A6A4F"), new Vector3(MathF.Cos(angle) * 12, 1.2f, 8 + MathF.Sin(angle) * 9),
-                new Vector3(2.6f, 2.4f, 2.6f), camp.Transform, "Tent" + i);
-            tent.Owner.Transform.LocalEulerAngles = new Vector3(0, angle * 57f, 0);
-        }
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#5A4632"), new Vector3(-3.5f, 0.4f, 9), new Vector3(1.2f, 0.8f, 0.8f), camp.Transform, "Crate");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#5A4632"), new Vector3(3.8f, 0.3f, 8.4f), new Vector3(0.9f, 0.6f, 0.9f), camp.Transform, "Crate2");
-        var bob = Person(camp.Transform, "Bob", Color.Hex("#5F7A4E"), new Vector3(10, 0, 14));
-        var fix1 = Person(camp.Transform, "Survivor1", Color.Hex("#9B5DE5"), new Vector3(-2.2f, 0, 4.6f));
-        var fix2 = Person(camp.Transform, "Survivor2", Color.Hex("#3D8BFD"), new Vector3(2.3f, 0, 4.2f));
+        var campfire = OpeningGuideScenery.Campfire(camp.Transform, new Vector3(0, 0, 6)).Owner;
+        var fireLight = campfire.Transform.Find("FireLight")!.Owner;
+        OpeningGuideScenery.Camp(camp.Transform, new Vector3(0, 0, 6));
+        var bob = Person(camp.Transform, "Bob", "Bob", Color.Hex("#5F7A4E"), new Vector3(10, 0, 14), Headwear.WideHat);
+        var fix1 = Person(camp.Transform, "Survivor1", "Joey", Color.Hex("#7A5A8A"), new Vector3(-2.3f, 0, 7.9f), Headwear.Bandana);
+        var fix2 = Person(camp.Transform, "Survivor2", "Hope", Color.Hex("#3D6A9D"), new Vector3(2.2f, 0, 8.1f), Headwear.None);
+        Face(fix1, new Vector3(0, 0, 6));
+        Face(fix2, new Vector3(0, 0, 6));
+        // The one who calls for help turns to the camp as he calls.
+        Face(bob, new Vector3(4, 0, 4));
 
+        // The dead come in a loose crowd, not in ranks: stragglers behind, a few ahead, each at its own pace.
         var horde1 = Child(root.Transform, "Horde1", new Vector3(0, 0, 34));
-        for (var i = 0; i < 7; i++) Zombie(horde1.Transform, "Zombie" + i, new Vector3(-12 + i * 4, 0, (i % 2) * 2.5f));
+        for (var i = 0; i < Horde1.Length; i++) Zombie(horde1.Transform, "Zombie" + i, Horde1[i], i);
         var horde2 = Child(root.Transform, "Horde2", new Vector3(0, 0, 40));
-        for (var i = 0; i < 11; i++) Zombie(horde2.Transform, "Zombie" + i, new Vector3(-20 + i * 4, 0, (i % 3) * 2f));
+        for (var i = 0; i < Horde2.Length; i++) Zombie(horde2.Transform, "Zombie" + i, Horde2[i], i + 20);
         horde2.SetActive(false);
 
         // The still that covers each hand-over, over the scene and under the screens.
@@ -109,6 +108,14 @@ public static class OpeningGuideScene
         refs.cg2StartOpenObjects.Add(horde2);
         refs.cg2StartOpenObjects.Add(bob);
         if (battleCamera != null) refs.cg2StartCloseObjects.Add(battleCamera);
+        // The battle's marks on the ground (the squad's ring, the heroes' slots) belong to the battle: they come with it
+        // behind the still and go with it, so the cutscenes show the camp's ground and not discs on it.
+        foreach (var mark in BattleMarks(battle.Transform))
+        {
+            mark.SetActive(false);
+            refs.cg1EndOpenObjects.Add(mark);
+            refs.cg2StartCloseObjects.Add(mark);
+        }
         entity.trackEntity = refs;
         entity.mainCampFire = campfire;
         entity.defaultCampFireTransform = fireLight.Transform;
@@ -156,6 +163,16 @@ public static class OpeningGuideScene
         return entity;
     }
 
+    private static List<SceneObject> BattleMarks(Transform battle)
+    {
+        var marks = new List<SceneObject>();
+        if (battle.Find("SquadAnchor/Ring") is { } ring) marks.Add(ring.Owner);
+        if (battle.Find("HeroPositions") is { } slots)
+            for (var i = 0; i < slots.ChildCount; i++)
+                if (slots.GetChild(i).Find("Marker") is { } marker) marks.Add(marker.Owner);
+        return marks;
+    }
+
     private static (GuideCGTimelineController Controller, TimelineAsset Asset) Sequence(Transform parent, string name, float duration)
     {
         var obj = Child(parent, name, Vector3.Zero);
@@ -185,29 +202,55 @@ public static class OpeningGuideScene
         return pose;
     }
 
-    private static SceneObject Person(Transform parent, string name, Color coat, Vector3 at)
+    /// <summary>Where each of the first wave stands in its crowd.</summary>
+    public static readonly Vector3[] Horde1 =
+        [new(-7.5f, 0, 1.8f), new(-4.2f, 0, -0.6f), new(-1f, 0, 2.9f), new(1.6f, 0, -1.4f), new(4.4f, 0, 1.2f), new(7.8f, 0, 3.6f), new(2.9f, 0, 5.2f)];
+
+    /// <summary>Where each of the second, larger wave stands in its crowd.</summary>
+    public static readonly Vector3[] Horde2 =
+    [
+        new(-13f, 0, 2.5f), new(-9.6f, 0, -0.8f), new(-6.4f, 0, 3.9f), new(-3.1f, 0, 0.6f), new(0.2f, 0, -1.9f), new(2.8f, 0, 2.7f),
+        new(5.9f, 0, -0.4f), new(8.7f, 0, 4.4f), new(11.5f, 0, 1.1f), new(-1.5f, 0, 5.8f), new(4.6f, 0, 6.9f),
+    ];
+
+    private static readonly (Color Rags, Color Skin)[] Dead =
+    [
+        (ZombieRags, ZombieSkin), (Color.Hex("#4A3E36"), Color.Hex("#7A8A62")), (Color.Hex("#3A4452"), Color.Hex("#8A9A70")), (Color.Hex("#5A4A3A"), Color.Hex("#6A7A52")),
+    ];
+
+    private static SceneObject Person(Transform parent, string name, string look, Color coat, Vector3 at, Headwear headwear)
     {
         var person = Child(parent, name, at);
-        FigureKit.Build(person.Transform, Game.Battle.TD.UnitLooks.Person(name, coat, Skin, 0.8f));
+        var figure = Game.Battle.TD.UnitLooks.Person(look, coat, Skin, 0.8f) with { Headwear = headwear, Legs = Color.Hex("#3A3A40") };
+        if (figure.Face == null && OpeningGuideScenery.TalkFace(look) is { } face) figure = figure with { Face = face };
+        FigureKit.Build(person.Transform, figure);
         return person;
     }
 
-    private static void Zombie(Transform parent, string name, Vector3 at)
+    // Turns a standing person towards a point on the ground.
+    private static void Face(SceneObject person, Vector3 towards)
     {
-        var z = Child(parent, name, at);
-        var rig = FigureKit.Build(z.Transform, new FigureLook
-        {
-            Body = FigureBody.Shambler, Cloth = ZombieRags, Skin = ZombieSkin, Trim = Color.Lerp(ZombieRags, Color.Black, 0.4f),
-            GlowEyes = new Color(1f, 0.3f, 0.2f), Scale = 0.8f,
-        });
-        rig.HeldPose = "Walk";
+        var d = towards - person.Transform.LocalPosition;
+        person.Transform.LocalEulerAngles = new Vector3(0, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
     }
 
-    private static SceneObject Campfire(Transform parent, Vector3 at)
+    private static void Zombie(Transform parent, string name, Vector3 at, int index)
     {
-        var fire = Child(parent, "MainCampFire", at);
-        PrimitiveRenderer.Create(PrimitiveShape.Cylinder, Color.Hex("#5A3A22"), new Vector3(0, 0.1f, 0), new Vector3(1.2f, 0.1f, 1.2f), fire.Transform, "Logs");
-        Flames.Add(fire.Transform, 0.8f);
-        return fire;
+        var z = Child(parent, name, at);
+        var (rags, skin) = Dead[index % Dead.Length];
+        var hash = Game.Battle.TD.BattleGround.Hash(17, index, 0);
+        var rig = FigureKit.Build(z.Transform, new FigureLook
+        {
+            Body = FigureBody.Shambler, Cloth = rags, Skin = skin, Trim = Color.Lerp(rags, Color.Black, 0.4f),
+            GlowEyes = new Color(1f, 0.3f, 0.2f), Scale = 0.74f + hash * 0.16f,
+        });
+        rig.HeldPose = "Walk";
+        var shamble = z.AddComponent<OpeningShamble>();
+        shamble.Rig = rig;
+        shamble.Rest = at;
+        shamble.Phase = Game.Battle.TD.BattleGround.Hash(17, index, 1) * 4f;
+        shamble.Pace = 0.6f + Game.Battle.TD.BattleGround.Hash(17, index, 2) * 0.5f;
+        // Towards the camp, more or less: each strays a little from the straight way.
+        shamble.Heading = 180f + (Game.Battle.TD.BattleGround.Hash(17, index, 3) - 0.5f) * 40f - at.X * 1.2f;
     }
 }

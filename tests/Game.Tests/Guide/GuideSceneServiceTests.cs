@@ -3,6 +3,7 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Common;
+using Game.Common.Art;
 using Game.Guide;
 using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI;
@@ -321,5 +322,54 @@ public sealed class GuideSceneServiceTests : IDisposable
             triangles += PrimitiveMesh.Get(puff.Shape).TriangleCount;
         }
         Assert.InRange(triangles, 1, 48 * 400);
+    }
+
+    [Fact]
+    public void The_fog_is_layered_soft_banks_round_a_clear_camp_that_lift_and_thin_as_it_clears()
+    {
+        var floor = _rig.Floor(101);
+        M.CreatGuideFogEntity(floor.Transform);
+        var fog = M.GuideFog!;
+        var drift = fog.Entity!.Owner.GetComponent<GuideFogDrift>()!;
+        var mask = fog.Entity.MaskTrans!;
+        Assert.Equal(48, drift.Shells.Count);
+        // Each bank is puffs nested one in the next, the outer one biggest and faintest: no hard rim.
+        for (var i = 0; i < drift.Shells.Count; i += MistBank.Shells)
+        {
+            var (outer, middle, inner) = (drift.Shells[i], drift.Shells[i + 1], drift.Shells[i + 2]);
+            Assert.True(outer.Alpha < middle.Alpha && middle.Alpha < inner.Alpha, $"bank {i / 3} is not faintest at its edge");
+            Assert.True(outer.Renderer.Transform.LocalScale.X > inner.Renderer.Transform.LocalScale.X);
+            Assert.True(inner.Alpha < 0.5f, $"bank {i / 3} is opaque at its heart");
+        }
+        // Two layers at two heights, and the camp round the fire left clear.
+        Assert.True(drift.Shells.Select(s => MathF.Round(s.Rest.Y * GuideFogEntityController.StartMaskScale)).Distinct().Count() >= 2);
+        Assert.All(drift.Shells, s => Assert.True(new Vector2(s.Rest.X, s.Rest.Z).Length() * GuideFogEntityController.StartMaskScale > 7f, "a bank lies on the camp"));
+
+        var standing = drift.Shells.Select(s => (s.Renderer.Transform.LocalPosition, s.Renderer.Color.A)).ToList();
+        M.GuideFogEntityPlayAnim();
+        _rig.Frames(20, 0.1);
+        Assert.InRange(drift.Amount, 0.01f, 0.95f);
+        for (var i = 0; i < drift.Shells.Count; i++)
+        {
+            var shell = drift.Shells[i];
+            Assert.True(shell.Renderer.Transform.LocalPosition.Y > standing[i].LocalPosition.Y, "a bank did not lift");
+            Assert.True(shell.Renderer.Color.A < standing[i].A, "a bank did not thin");
+        }
+        _rig.Frames(25, 0.1);
+        Assert.Equal(new Vector3(GuideFogEntityController.EndMaskScale), mask.LocalScale);
+        Assert.All(drift.Shells, s => Assert.False(s.Renderer.Visible));
+    }
+
+    [Fact]
+    public void The_standing_fog_draws_nothing_new_at_the_default_graphics_setting()
+    {
+        // Mist moving over the whole floor would draw all of it again every frame on the idle floor.
+        var floor = _rig.Floor(101);
+        M.CreatGuideFogEntity(floor.Transform);
+        var drift = M.GuideFog!.Entity!.Owner.GetComponent<GuideFogDrift>()!;
+        Assert.False(GuideFogDrift.Sways);
+        var first = drift.Shells.Select(s => s.Renderer.Transform.LocalPosition).ToList();
+        _rig.Frames(30, 0.1);
+        Assert.Equal(first, drift.Shells.Select(s => s.Renderer.Transform.LocalPosition).ToList());
     }
 }

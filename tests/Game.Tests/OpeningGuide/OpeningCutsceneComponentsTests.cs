@@ -53,6 +53,91 @@ public sealed class OpeningCutsceneComponentsTests : IDisposable
     }
 
     [Fact]
+    public void The_dead_come_in_a_loose_crowd_each_at_its_own_pace()
+    {
+        var entity = OpeningGuideScene.Build();
+        var root = entity.Transform.Root.Owner;
+        try
+        {
+            _screen.Host.Step();
+            foreach (var name in new[] { "Horde1", "Horde2" })
+            {
+                var horde = root.Transform.Find(name)!.Owner;
+                horde.SetActive(true);
+                _screen.Host.Step();
+                var dead = All<OpeningShamble>(horde);
+                Assert.True(dead.Count >= 7);
+                // Not a rank: they stand at many depths, some well ahead of the others.
+                var depths = dead.Select(d => d.Rest.Z).ToList();
+                Assert.True(depths.Max() - depths.Min() >= 4f, $"{name} stands in a row");
+                Assert.True(depths.Select(z => MathF.Round(z)).Distinct().Count() >= dead.Count / 2, $"{name} stands in ranks");
+                // And out of step.
+                Assert.Equal(dead.Count, dead.Select(d => d.Rig!.HeldPhase).Distinct().Count());
+            }
+        }
+        finally
+        {
+            SceneObject.Destroy(root);
+        }
+    }
+
+    [Fact]
+    public void The_openings_campfire_lights_the_camp_and_its_glow_breathes_with_the_flicker()
+    {
+        var entity = OpeningGuideScene.Build();
+        var root = entity.Transform.Root.Owner;
+        try
+        {
+            var fire = entity.mainCampFire!.GetComponent<OpeningCampfire>()!;
+            Assert.True(fire.Light is { Range: > 0f, Intensity: > 0f });
+            // The glow is soft shells, never one hard ball.
+            var glow = All<PrimitiveRenderer>(fire.Glow!.Owner);
+            Assert.True(glow.Count >= 3);
+            Assert.All(glow, g => Assert.True(g.Color.A < 0.25f && g.Shape == PrimitiveShape.SoftSphere));
+            var sizes = new HashSet<float>();
+            for (var i = 0; i < 20; i++)
+            {
+                _screen.Host.Step(0.1);
+                sizes.Add(fire.Glow.LocalScale.X);
+            }
+            Assert.True(sizes.Count >= 4, "the glow holds still");
+            // The camp stands on dressed ground under a sky with depth, not on a plane under one colour.
+            Assert.True(All<PrimitiveRenderer>(root.Transform.Find("Sky")!.Owner).Count(p => p.Owner.Name == "SkyBand") >= 20);
+            Assert.DoesNotContain(All<PrimitiveRenderer>(root.Transform.Find("Camp")!.Owner), p => p.Shape == PrimitiveShape.Cone);
+            Assert.True(All<PrimitiveRenderer>(root.Transform.Find("Wasteland")!.Owner).Count > 150);
+            // The battle's slot discs wait for the battle: switched on at the first hand-over, off at the second.
+            var slots = root.GetComponentsInChildren<Game.GrowthBattle.TD.GrowthBattleHeroesPositionsEntity>(includeInactive: true).Single().heroPositions;
+            Assert.All(slots, slot =>
+            {
+                var marker = slot.Find("Marker")!.Owner;
+                Assert.False(marker.ActiveSelf);
+                Assert.Contains(marker, entity.trackEntity!.cg1EndOpenObjects);
+                Assert.Contains(marker, entity.trackEntity.cg2StartCloseObjects);
+            });
+        }
+        finally
+        {
+            SceneObject.Destroy(root);
+        }
+    }
+
+    [Fact]
+    public void The_openings_survivors_wear_their_talk_faces()
+    {
+        var entity = OpeningGuideScene.Build();
+        var root = entity.Transform.Root.Owner;
+        try
+        {
+            foreach (var person in new[] { entity.GetNpc()!, entity.GetFixHuman1()!, entity.GetFixHuman2()! })
+                Assert.NotNull(All<FigureRig>(person.Owner).Single().Face?.Texture);
+        }
+        finally
+        {
+            SceneObject.Destroy(root);
+        }
+    }
+
+    [Fact]
     public void The_first_track_counts_its_activations_and_hands_3_to_6_to_the_scenario()
     {
         var obj = new SceneObject("Track");

@@ -98,23 +98,31 @@ public static class GuideSceneTemplates
         var root = new SceneObject("GuideFog");
         root.SetActive(false);
         var fog = root.AddComponent<GuideFogEntity>();
-        // The mask is the clear ring around the fire: the fog puffs sit on its edge and are carried away as it grows.
+        // The mask is the clear ground round the fire: the banks of mist hang under it over what is not explored yet, and
+        // are carried away, thinning and lifting, as it grows. Its units are fiftieths of a metre at the start.
         var mask = new SceneObject("Mask");
         mask.Transform.SetParent(root.Transform, false);
         fog.maskTrans = mask.Transform;
-        var grey = Color.Hex("#9AA3AD");
-        for (var ring = 0; ring < 3; ring++)
+        var drift = root.AddComponent<GuideFogDrift>();
+        drift.Mask = mask.Transform;
+        const float metre = 1f / GuideFogEntityController.StartMaskScale;
+        // Two layers: thin low banks just past the camp, thicker and higher ones over the far ground.
+        for (var layer = 0; layer < 2; layer++)
         {
-            var count = 10 + ring * 6;
-            var radius = 0.16f + ring * 0.14f;
+            var count = layer == 0 ? 7 : 9;
             for (var i = 0; i < count; i++)
             {
-                var a = MathF.PI * 2f * (i + ring * 0.5f) / count;
-                var at = new Vector3(MathF.Cos(a) * radius, 0.012f, MathF.Sin(a) * radius * 0.85f);
-                PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, grey.WithAlpha(0.55f - ring * 0.1f), at, new Vector3(0.2f, 0.022f, 0.16f), mask.Transform,
-                    "Puff" + ring.ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture));
+                var n = layer * 7 + i;
+                var a = MathF.PI * 2f * (i + Jitter(n, 0) * 0.4f) / count + layer * 0.35f;
+                var radius = (layer == 0 ? 12.5f : 24f) + Jitter(n, 1) * 4f;
+                var at = new Vector3(MathF.Cos(a) * radius, (layer == 0 ? 0.9f : 1.8f) + Jitter(n, 2) * 0.6f, MathF.Sin(a) * radius * 0.9f) * metre;
+                var size = new Vector3(layer == 0 ? 15f + Jitter(n, 3) * 5f : 24f + Jitter(n, 3) * 8f, layer == 0 ? 2.2f : 3.4f + Jitter(n, 4), (layer == 0 ? 10f : 15f) + Jitter(n, 5) * 6f) * metre;
+                var colour = Color.Lerp(Color.Hex("#8E98A6"), Color.Hex("#B4BCC6"), Jitter(n, 6));
+                drift.Shells.AddRange(MistBank.Add(mask.Transform, "FogBank" + n.ToString(CultureInfo.InvariantCulture), colour, at, size, layer == 0 ? 0.55f : 0.85f,
+                    Jitter(n, 7) * MathF.Tau, 0.05f + Jitter(n, 8) * 0.05f, (layer == 0 ? 0.8f : 1.6f) * metre, emission: 0.45f));
             }
         }
+        drift.Apply();
         var effect = new SceneObject("ClearEffect");
         effect.Transform.SetParent(root.Transform, false);
         effect.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -132,6 +140,9 @@ public static class GuideSceneTemplates
         root.SetActive(true);
         return root;
     }
+
+    // A fixed draw from 0 to 1 for the fog's banks: the same fog every time.
+    private static float Jitter(int index, int channel) => Game.Battle.TD.BattleGround.Hash(23, index, channel);
 
     [Template(ExclamationPointPath)]
     public static SceneObject BuildExclamationPoint()
