@@ -109,7 +109,7 @@ public sealed class BuildingNameTag : Behaviour
             // A point the camera cannot place (behind it, or before it has a view) is left where it is.
             if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(perUnit) || MathF.Abs(perUnit) < 1e-3f) continue;
             var scale = plate.AppliedScale.X > 0f ? plate.AppliedScale.X : 1f;
-            items.Add((tag, plate, at, perUnit, plate.PlateWidth * scale, BuildingNameBubbleViewController.Height * scale));
+            items.Add((tag, plate, at, perUnit, plate.PlateWidth * scale, plate.PlateHeight * scale));
         }
         if (items.Count == 0) return;
         var up = MathF.Sign(items[0].PerUnit);
