@@ -10,11 +10,15 @@ public sealed record WorldShot(string Name, string Scene, IReadOnlyDictionary<st
 /// <summary>A contact sheet: its file name and the shots laid on it in rows, left to right.</summary>
 public sealed record WorldSheet(string Name, IReadOnlyList<string> Shots);
 
-/// <summary>What the world sheets show: the floors of every depth band by day, by night and at work, the battles and the other places.</summary>
+/// <summary>What the world sheets show: the floors of every depth band by day, by night and at work, the battles, the other places and every building type.</summary>
 public static class WorldSheetsShots
 {
     /// <summary>One floor of each depth band, the ground floor first.</summary>
     public static readonly int[] Floors = [101, 202, 302, 401, 503, 601, 604];
+
+    /// <summary>Every building type a floor can hold, each shot at its three steps, built, upgraded and broken.</summary>
+    public static readonly Game.Buildings.BuildingType[] BuildingTypes =
+        [.. Enum.GetValues<Game.Buildings.BuildingType>().Where(t => t is not (Game.Buildings.BuildingType.Normal or Game.Buildings.BuildingType.Count))];
 
     // A floor's view has settled (camera, fire, mist) within two seconds; at work the survivors need a few more to reach their seats.
     private const int FloorFrames = 120;
@@ -29,7 +33,10 @@ public static class WorldSheetsShots
         new("floors-work", [.. Floors.Select(f => FloorShot(f, "work"))]),
         new("battles", ["night-attack", "campaign-boss", "expedition-battle"]),
         new("places", ["sky", "camp", "opening-chest"]),
+        new("buildings", [.. BuildingTypes.Select(BuildingShot)]),
     ];
+
+    public static string BuildingShot(Game.Buildings.BuildingType type) => "building-" + type;
 
     public static string FloorShot(int floor, string time) => $"floor-{floor}-{time}";
 
@@ -52,6 +59,9 @@ public static class WorldSheetsShots
         shots.Add(new("camp", "camp", new Dictionary<string, string>(), 240));
         // The chest's lid stands open once its opening has played (a little over three seconds).
         shots.Add(new("opening-chest", "squad-chest", new Dictionary<string, string>(), 330));
+        // Each building type at the floor's zoom: its steps down the left, scaffold, upgrade and wreck down the right.
+        foreach (var type in BuildingTypes)
+            shots.Add(new(BuildingShot(type), "building-sheet", new Dictionary<string, string> { ["BUILDING_SHEET_TYPE"] = type.ToString() }, 20));
         return shots;
     }
 }

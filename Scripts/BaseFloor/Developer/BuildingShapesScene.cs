@@ -22,7 +22,7 @@ namespace Game.BaseFloor.Developer;
 /// steps standing down the left, and down the right its first step scaffolded, its second being upgraded and its
 /// last broken, at the floor's own zoom in the portrait window.
 /// </summary>
-[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12; BUILDING_SHEET_TYPE=Dormitory: one type, every step and state, at the floor's zoom)")]
+[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12; BUILDING_SHEET_TYPE=Dormitory: one type, every step and state, at the floor's zoom or BUILDING_SHEET_ZOOM=0-1)")]
 public static class BuildingShapesScene
 {
     public const int PerPage = 2;
@@ -71,7 +71,9 @@ public static class BuildingShapesScene
             {
                 if (models.Find(m => m.BuildingType == only) is { } model) OneType(root.Transform, model);
                 else EngineLog.Error($"Building sheet: no floor has a {only}");
-                cameras.Zoom(OperationTDDirector.AerialZoomFactor, 0f);
+                // BUILDING_SHEET_ZOOM looks closer (0) or farther (1) than the floor's own zoom.
+                var zoom = float.TryParse(Environment.GetEnvironmentVariable("BUILDING_SHEET_ZOOM"), NumberStyles.Float, CultureInfo.InvariantCulture, out var z) ? z : OperationTDDirector.AerialZoomFactor;
+                cameras.Zoom(zoom, 0f);
                 cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
                 return;
             }
