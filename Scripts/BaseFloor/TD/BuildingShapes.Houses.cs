@@ -151,6 +151,16 @@ public static partial class BuildingShapes
         var wall = BuildingPalette.Plank;
         Room(b, wall, h);
         var top = Cover(b, wall, h, Roof.Shed, BuildingPalette.WoodDark, 1.1f);
+        // Over the door the front is a face of stacked logs, their pale cut ends toward the yard.
+        const float log = 0.4f;
+        var columns = (int)(b.W * 0.92f / log);
+        for (var y = LowFront(h) + 0.35f; y < h - 0.1f; y += log * 0.9f)
+        for (var i = 0; i < columns; i++)
+        {
+            var x = (i - (columns - 1) * 0.5f) * log + ((int)(y / log) % 2) * log * 0.25f;
+            b.AddCover("FaceLog" + i + "_" + (int)(y * 10f), PrimitiveShape.Cylinder, (i + (int)(y * 3f)) % 4 == 0 ? BuildingPalette.Plank : BuildingPalette.LogEnd,
+                new Vector3(x, y, b.D * 0.5f + 0.05f), new Vector3(log * 0.92f, 0.12f, log * 0.92f), new Vector3(90f, 0f, 0f));
+        }
         LogPile(b, "Logs", new Vector3(b.W * 0.5f + 1.1f, 0f, b.D * 0.15f), 4 + b.Step);
         LogPile(b, "LogsBack", new Vector3(-b.W * 0.5f - 0.9f, 0f, -b.D * 0.2f), 2 + b.Step);
         // Grown, a rack of split firewood under its own little roof along the front.

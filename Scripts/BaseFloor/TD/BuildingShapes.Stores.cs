@@ -138,23 +138,48 @@ public static partial class BuildingShapes
             Part(b.Broken, "SpillLump" + i, PrimitiveShape.Box, BuildingPalette.Shade(colour, 0.2f), at + new Vector3(MathF.Cos(i * 1.7f) * 1.2f, 0.12f, MathF.Sin(i * 1.7f) * 0.9f), new Vector3(0.3f, 0.22f, 0.3f), new Vector3(0f, i * 50f, 15f));
     }
 
-    // The coal store: a timber shed with open bins along its side, each heaped high with coal, and sacks stacked by the door.
+    // The coal store: an open-topped timber bunker heaped over its walls with coal, bins along its side and sacks
+    // stacked by the door. The heap is its cover: close in, it comes off to show the room inside.
     private static void CoalBunker(Body b)
     {
         var h = WallHeight(b.Step) - 0.4f;
         var wall = BuildingPalette.WoodDark;
         Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.Gable, BuildingPalette.Slate, 0.8f);
         var coal = BuildingPalette.Shade(BuildingPalette.Coal, 0.18f);
-        var bins = 2 + b.Step;
+        var low = LowFront(h);
+        b.AddCover("FrontWall", PrimitiveShape.Box, wall, new Vector3(0f, (low + h) * 0.5f, b.D * 0.5f - WallThick * 0.5f), new Vector3(b.W, h - low, WallThick));
+        b.AddCover("Lintel", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, low + 0.08f, b.D * 0.5f + 0.02f), new Vector3(b.W * 0.3f, 0.16f, WallThick));
+        // Planked rims round the bunker's top, then the heap rising over them to a peak or two.
+        b.AddCover("RimFront", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, h + 0.05f, b.D * 0.5f), new Vector3(b.W + 0.2f, 0.2f, 0.22f));
+        b.AddCover("RimBack", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, h + 0.05f, -b.D * 0.5f), new Vector3(b.W + 0.2f, 0.2f, 0.22f));
+        b.AddCover("RimLeft", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(-b.W * 0.5f, h + 0.05f, 0f), new Vector3(0.22f, 0.2f, b.D + 0.2f));
+        b.AddCover("RimRight", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(b.W * 0.5f, h + 0.05f, 0f), new Vector3(0.22f, 0.2f, b.D + 0.2f));
+        var heap = 1.3f + b.Step * 0.35f;
+        b.AddCover("Heap", PrimitiveShape.Sphere, coal, new Vector3(0f, h, 0f), new Vector3(b.W * 0.95f, heap * 2f, b.D * 0.92f));
+        var peaks = 1 + b.Step;
+        for (var i = 0; i < peaks; i++)
+        {
+            var x = (i - (peaks - 1) * 0.5f) * b.W * 0.3f;
+            b.AddCover("HeapPeak" + i, PrimitiveShape.Cone, BuildingPalette.Shade(coal, 0.06f), new Vector3(x, h + heap * 0.85f, -b.D * 0.05f), new Vector3(b.W * 0.4f, heap * 0.8f, b.D * 0.45f));
+        }
+        for (var i = 0; i < 7 + b.Step * 2; i++)
+        {
+            var a = i * 2.1f;
+            var r = 0.3f + (i % 3) * 0.25f;
+            var at = new Vector3(MathF.Cos(a) * b.W * r * 0.6f, h + heap * (0.95f - r * 0.5f), MathF.Sin(a) * b.D * r * 0.6f);
+            var size = 0.3f + (i % 2) * 0.12f;
+            b.AddCover("HeapLump" + i, PrimitiveShape.Box, BuildingPalette.Shade(coal, 0.3f + (i % 2) * 0.2f), at, new Vector3(size, size * 0.8f, size), new Vector3(i * 19f, i * 37f, i * 11f));
+        }
+        var top = h + heap * 1.25f;
+        var bins = 1 + b.Step;
         var binWall = BuildingPalette.Plank;
         for (var i = 0; i < bins; i++)
         {
             // Bins in a row down the right side, one more with each step, heaped over their walls.
             var at = new Vector3(b.W * 0.5f + 1.2f, 0f, b.D * 0.5f + 0.2f - i * 1.75f);
-            b.Add("BinBack" + i, PrimitiveShape.Box, binWall, at + new Vector3(0.85f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 1.7f));
-            b.Add("BinSide" + i, PrimitiveShape.Box, binWall, at + new Vector3(0f, 0.45f, -0.85f), new Vector3(1.7f, 0.9f, 0.16f));
-            OreHeap(b, "Bin" + i, at + new Vector3(0.05f, 0f, 0.05f), 0.8f, 1.35f + (i % 2) * 0.25f, coal);
+            b.Add("BinBack" + i, PrimitiveShape.Box, binWall, at + new Vector3(0.9f, 0.55f, 0f), new Vector3(0.16f, 1.1f, 1.7f));
+            b.Add("BinSide" + i, PrimitiveShape.Box, binWall, at + new Vector3(0.05f, 0.55f, -0.85f), new Vector3(1.8f, 1.1f, 0.16f));
+            OreHeap(b, "Bin" + i, at + new Vector3(0.1f, 0f, 0.05f), 0.85f, 1.8f + (i % 2) * 0.3f + b.Step * 0.15f, coal);
         }
         // Sacks of coal stacked by the door.
         var sacks = 2 + b.Step * 2;
@@ -197,7 +222,7 @@ public static partial class BuildingShapes
         var x = b.W * 0.5f + 1.2f;
         var stacks = 2 + (b.Step >= 1 ? 1 : 0);
         for (var i = 0; i < stacks; i++)
-            BarStack(b, "Ingots" + i, new Vector3(x, 0f, b.D * 0.45f - i * 1.7f), BuildingPalette.Copper, 2 + b.Step);
+            BarStack(b, "Ingots" + i, new Vector3(x, 0f, b.D * 0.45f - i * 1.7f), BuildingPalette.Copper, 3 + b.Step - i % 2);
         // The scales the ingots are weighed on before they go in.
         var scale = new Vector3(b.W * 0.2f, 0f, b.D * 0.5f + 0.9f);
         b.Add("ScalePost", PrimitiveShape.Box, BuildingPalette.MetalDark, scale + new Vector3(0f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f));
@@ -224,7 +249,7 @@ public static partial class BuildingShapes
         var iron = BuildingPalette.Shade(BuildingPalette.Metal, 0.05f);
         var x = b.W * 0.5f + 1.2f;
         for (var i = 0; i < 1 + b.Step; i++)
-            BarStack(b, "Pigs" + i, new Vector3(x, 0f, b.D * 0.45f - i * 1.7f), iron, 2 + b.Step);
+            BarStack(b, "Pigs" + i, new Vector3(x, 0f, b.D * 0.45f - i * 1.7f), iron, 3 + b.Step - i % 2);
         OreHeap(b, "OreHeap", new Vector3(-b.W * 0.5f - 1.1f, 0f, b.D * 0.3f), 1f + b.Step * 0.2f, 1f + b.Step * 0.25f, BuildingPalette.Rust);
         // The jib crane: a post at the back of the yard, its arm over the stacks and a bundle on the hook.
         var post = new Vector3(x + 0.3f, 0f, -b.D * 0.45f);
@@ -292,14 +317,14 @@ public static partial class BuildingShapes
         for (var c = 0; c < 3; c++)
         {
             var at = pad + new Vector3((c - 1) * 0.74f, 0.12f, (r - (rows - 1) * 0.5f) * pitch);
-            var tall = 1.3f + (r % 2) * 0.2f;
+            var tall = 1.5f + (r % 2) * 0.25f;
             b.Add("Cell" + r + "_" + c, PrimitiveShape.Cylinder, BuildingPalette.Shade(BuildingPalette.MetalDark, 0.1f), at + new Vector3(0f, tall * 0.5f, 0f), new Vector3(0.62f, tall, 0.62f));
             b.Add("CellBand" + r + "_" + c, PrimitiveShape.Cylinder, BuildingPalette.Lithium, at + new Vector3(0f, tall * 0.62f, 0f), new Vector3(0.65f, tall * 0.3f, 0.65f));
             b.Add("CellCap" + r + "_" + c, PrimitiveShape.Cylinder, BuildingPalette.Metal, at + new Vector3(0f, tall + 0.06f, 0f), new Vector3(0.26f, 0.14f, 0.26f));
         }
         // The bus bar along the cells' tops and the cable to the store.
-        b.Add("BusBar", PrimitiveShape.Box, BuildingPalette.Copper, pad + new Vector3(0f, 1.65f, 0f), new Vector3(0.1f, 0.08f, rows * pitch));
-        b.Add("Cable", PrimitiveShape.Box, BuildingPalette.Char, new Vector3(b.W * 0.5f + 0.15f, 1.3f, pad.Z), new Vector3(2.3f, 0.08f, 0.08f));
+        b.Add("BusBar", PrimitiveShape.Box, BuildingPalette.Copper, pad + new Vector3(0f, 2f, 0f), new Vector3(0.1f, 0.08f, rows * pitch));
+        b.Add("Cable", PrimitiveShape.Box, BuildingPalette.Char, new Vector3(b.W * 0.5f + 0.15f, 1.6f, pad.Z), new Vector3(2.3f, 0.08f, 0.08f));
         var light = OperationFloorScene.Child(b.Normal, "CellLight", pad + new Vector3(0f, 1.6f, 0.6f)).Owner.AddComponent<PointLight>();
         light.Color = BuildingPalette.Lithium;
         light.Intensity = 0.7f;
