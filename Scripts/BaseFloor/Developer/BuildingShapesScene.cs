@@ -22,7 +22,7 @@ namespace Game.BaseFloor.Developer;
 /// steps standing down the left, and down the right its first step scaffolded, its second being upgraded and its
 /// last broken, at the floor's own zoom in the portrait window.
 /// </summary>
-[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12; BUILDING_SHEET_TYPE=Dormitory: one type, every step and state, at the floor's zoom or BUILDING_SHEET_ZOOM=0-1)")]
+[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12, BUILDING_SHEET_LANGUAGE=De; BUILDING_SHEET_TYPE=Dormitory: one type, every step and state, at the floor's zoom or BUILDING_SHEET_ZOOM=0-1)")]
 public static class BuildingShapesScene
 {
     public const int PerPage = 2;
@@ -36,6 +36,8 @@ public static class BuildingShapesScene
         var page = int.TryParse(Environment.GetEnvironmentVariable("BUILDING_SHEET_PAGE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. AppConfig.SupportedLanguages]);
+        // BUILDING_SHEET_LANGUAGE=De shows the name plates in another language.
+        if (Enum.TryParse<Language>(Environment.GetEnvironmentVariable("BUILDING_SHEET_LANGUAGE"), out var language)) L10n.SwitchLang(language);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {

@@ -1,5 +1,7 @@
 using Engine;
 using Game.App;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
@@ -68,6 +70,37 @@ public sealed class BuildingNamePlateDrawingTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         // The long names of some languages take the second line rather than an ellipsis.
         Assert.True(wrapped > 0, "no name needed a second line");
+    }
+
+    // A name that takes two lines makes its plate taller, and the plates round it step apart by its full height.
+    [DisplayFact]
+    public void Plates_whose_names_wrap_step_apart_by_their_full_height()
+    {
+        var covered = new List<string>();
+        var tall = "";
+        UiFrameCapture.CaptureEach(540, 960, "wrapped plates", new Raylib_cs.Color(27, 36, 48, 255), 1, _ =>
+        {
+            L10n.SwitchLang(Language.Fr);
+            var buildings = BuildingManager.Instance;
+            buildings.RepairBuildings(101);
+            buildings.UnlockBuildings(101);
+            OperationManager.Instance.LastOperationScenarioId = 101;
+            var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(101));
+            root.Init();
+            CameraManager.Instance.Zoom(1f, 0f);
+            _rig.Host.RunFrames(4);
+            var plates = root.BuildingControllers.Select(c => ((Component)c).Owner.GetComponent<BuildingNameTag>()!.Plate).OfType<BuildingNameBubbleViewController>().ToList();
+            tall = string.Join(", ", plates.Where(p => p.PlateHeight > BuildingNameBubbleViewController.Height).Select(p => p.Title));
+            var rects = plates.Select(p => (p.Title, Rect: ((RectTransform)p.View!.rootTransform!).CanvasRect)).ToList();
+            for (var i = 0; i < rects.Count; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var (a, b) = (rects[i].Rect, rects[j].Rect);
+                    if (a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f) covered.Add($"{rects[i].Title} / {rects[j].Title}");
+                }
+        }, (_, _) => { });
+        Assert.NotEqual("", tall);
+        Assert.True(covered.Count == 0, string.Join(", ", covered));
     }
 
     private static string Letters(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
