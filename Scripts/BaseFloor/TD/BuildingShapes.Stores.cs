@@ -329,10 +329,16 @@ public static partial class BuildingShapes
         light.Color = BuildingPalette.Lithium;
         light.Intensity = 0.7f;
         light.Range = 5f;
-        // A rooftop charger box with its green lamp, so the store reads as powered from above.
-        b.AddCover("Charger", PrimitiveShape.Box, BuildingPalette.MetalDark, new Vector3(-b.W * 0.2f, top + 0.4f, -b.D * 0.1f), new Vector3(1.3f, 0.8f, 0.9f));
-        b.AddCover("ChargerLamp", PrimitiveShape.Sphere, BuildingPalette.Lithium, new Vector3(-b.W * 0.2f, top + 0.9f, -b.D * 0.1f + 0.3f), new Vector3(0.3f, 0.3f, 0.3f));
-        b.Height = top + 1f;
+        // The great cells charging on the roof, one more with each step, so the store reads as a battery from above.
+        var big = 2 + b.Step;
+        for (var i = 0; i < big; i++)
+        {
+            var at = new Vector3((i - (big - 1) * 0.5f) * b.W * 0.26f, top - 0.1f, b.D * 0.1f);
+            b.AddCover("RoofCell" + i, PrimitiveShape.Cylinder, BuildingPalette.Shade(BuildingPalette.MetalDark, 0.1f), at + new Vector3(0f, 0.75f, 0f), new Vector3(0.95f, 1.5f, 0.95f));
+            b.AddCover("RoofCellBand" + i, PrimitiveShape.Cylinder, BuildingPalette.Lithium, at + new Vector3(0f, 0.95f, 0f), new Vector3(0.98f, 0.45f, 0.98f));
+            b.AddCover("RoofCellCap" + i, PrimitiveShape.Cylinder, BuildingPalette.Metal, at + new Vector3(0f, 1.58f, 0f), new Vector3(0.4f, 0.18f, 0.4f));
+        }
+        b.Height = top + 1.7f;
         Wreck(b, wall, BuildingPalette.MetalDark, h);
         Spill(b, pad, BuildingPalette.Lithium);
     }
