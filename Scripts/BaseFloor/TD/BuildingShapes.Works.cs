@@ -125,7 +125,7 @@ public static partial class BuildingShapes
             b.Add("Rung" + i, PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, deck * (i + 1) / (4f + b.Step), w * 0.5f + 0.3f), new Vector3(0.56f, 0.06f, 0.06f));
         Block(b.Normal, new Vector3(w, deck, w));
         b.Height = pole;
-        Wreck(b, BuildingPalette.Wood, BuildingPalette.Plank, deck * 0.5f, toppled: true);
+        Wreck(b, BuildingPalette.Wood, BuildingPalette.Plank, deck * 0.5f, toppled: true, flatTop: true);
         // The bow lies broken among the wreck.
         Part(b.Broken, "BrokenBow", PrimitiveShape.Box, BuildingPalette.MetalDark, new Vector3(-w * 0.6f, 0.15f, w * 0.7f), new Vector3(1.8f, 0.14f, 0.14f), new Vector3(0f, 35f, 12f));
         Part(b.Broken, "BrokenStock", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(-w * 0.3f, 0.15f, w * 0.9f), new Vector3(0.22f, 0.2f, 1.4f), new Vector3(0f, -20f, 0f));
@@ -340,7 +340,7 @@ public static partial class BuildingShapes
     /// The wreck of a broken building: stubs of its walls, the roof fallen in across them, charred beams and rubble
     /// spread round; a tall structure lies toppled beside its stumps.
     /// </summary>
-    private static void Wreck(Body b, Color wall, Color roof, float height, bool toppled = false)
+    private static void Wreck(Body b, Color wall, Color roof, float height, bool toppled = false, bool flatTop = false)
     {
         var t = b.Broken;
         var w = b.W;
@@ -352,7 +352,11 @@ public static partial class BuildingShapes
             Part(t, "Stump0", PrimitiveShape.Box, dark, new Vector3(-w * 0.4f, 0.4f, -d * 0.4f), new Vector3(0.3f, 0.8f, 0.3f));
             Part(t, "Stump1", PrimitiveShape.Box, dark, new Vector3(w * 0.4f, 0.25f, d * 0.4f), new Vector3(0.3f, 0.5f, 0.3f));
             Part(t, "Fallen", PrimitiveShape.Box, dark, new Vector3(w * 0.5f + height * 0.5f, 0.35f, 0f), new Vector3(height * 1.6f, 0.6f, MathF.Max(0.8f, w * 0.7f)), new Vector3(0f, 20f, 6f));
-            Part(t, "FallenTop", PrimitiveShape.Cone, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.6f, -height * 0.4f), new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0f, 0f, 80f));
+            // The top it fell from lies at its end: a roof's point, or a platform on its side.
+            if (flatTop)
+                Part(t, "FallenTop", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.5f, -height * 0.4f), new Vector3(0.3f, 1.9f, 2.2f), new Vector3(0f, 20f, 70f));
+            else
+                Part(t, "FallenTop", PrimitiveShape.Cone, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.6f, -height * 0.4f), new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0f, 0f, 80f));
         }
         else
         {
