@@ -10,7 +10,7 @@ namespace Game.Developer;
 /// shots; the sheets then keep the pictures of earlier runs for the rest. The night attack's sixteen backgrounds, pictures
 /// already, get a sheet of their own.
 /// </summary>
-[DeveloperScene("world-sheets", "screenshots of floors by day, night and at work, the battles, the sky, the camp and the opening's chest, on contact sheets in out/world/ (WORLD_SHEETS_ONLY=shot,shot)")]
+[DeveloperScene("world-sheets", "screenshots of floors by day, night and at work, the battles, the sky, the camp, the opening's chest and every building type, on contact sheets in out/world/ (WORLD_SHEETS_ONLY=shot,shot)")]
 public static class WorldSheetsScene
 {
     public const int TileWidth = 270;

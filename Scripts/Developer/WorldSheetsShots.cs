@@ -10,7 +10,7 @@ public sealed record WorldShot(string Name, string Scene, IReadOnlyDictionary<st
 /// <summary>A contact sheet: its file name and the shots laid on it in rows, left to right.</summary>
 public sealed record WorldSheet(string Name, IReadOnlyList<string> Shots);
 
-/// <summary>What the world sheets show: the floors of every depth band by day, by night and at work, the battles and the other places.</summary>
+/// <summary>What the world sheets show: the floors of every depth band by day, by night and at work, the battles, the other places and every building type.</summary>
 public static class WorldSheetsShots
 {
     /// <summary>One floor of each depth band, the ground floor first.</summary>
@@ -19,6 +19,9 @@ public static class WorldSheetsShots
     /// <summary>The opening's cutscenes at the moments that tell them: the camp, the call for help, the dead coming, the second wave.</summary>
     public static readonly (string Name, string Moment)[] OpeningMoments =
         [("opening-camp", "1:1"), ("opening-call", "1:9"), ("opening-horde", "1:20"), ("opening-second", "2:8")];
+    /// <summary>Every building type a floor can hold, each shot at its three steps, built, upgraded and broken.</summary>
+    public static readonly Game.Buildings.BuildingType[] BuildingTypes =
+        [.. Enum.GetValues<Game.Buildings.BuildingType>().Where(t => t is not (Game.Buildings.BuildingType.Normal or Game.Buildings.BuildingType.Count))];
 
     // A floor's view has settled (camera, fire, mist) within two seconds; at work the survivors need a few more to reach their seats.
     private const int FloorFrames = 120;
@@ -34,7 +37,10 @@ public static class WorldSheetsShots
         new("battles", ["night-attack", "campaign-boss", "expedition-battle"]),
         new("places", ["sky", "camp", "opening-chest"]),
         new("opening", [.. OpeningMoments.Select(m => m.Name), "guide-fog"]),
+        new("buildings", [.. BuildingTypes.Select(BuildingShot)]),
     ];
+
+    public static string BuildingShot(Game.Buildings.BuildingType type) => "building-" + type;
 
     public static string FloorShot(int floor, string time) => $"floor-{floor}-{time}";
 
@@ -62,6 +68,9 @@ public static class WorldSheetsShots
             shots.Add(new(name, "opening-shot", new Dictionary<string, string> { ["OPENING_SHOT"] = moment }, 600));
         // The tutorial's fog over the ground floor's unexplored ground, the first actors walking up to the fire.
         shots.Add(new("guide-fog", "guide", new Dictionary<string, string> { ["GUIDE_DEMO"] = "fog" }, 200));
+        // Each building type at the floor's zoom: its steps down the left, scaffold, upgrade and wreck down the right.
+        foreach (var type in BuildingTypes)
+            shots.Add(new(BuildingShot(type), "building-sheet", new Dictionary<string, string> { ["BUILDING_SHEET_TYPE"] = type.ToString() }, 20));
         return shots;
     }
 }

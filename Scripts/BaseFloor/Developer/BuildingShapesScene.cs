@@ -18,9 +18,11 @@ namespace Game.BaseFloor.Developer;
 /// A developer sheet of building shapes: a page of building types (BUILDING_SHEET_PAGE, two a page), each in a row
 /// at its three level steps, standing (BUILDING_SHEET=steps), broken (broken), under construction (build), or the
 /// whole page zoomed far out with the name plates (names); or the gathering places (places). Best seen in the
-/// landscape window (--tablet).
+/// landscape window (--tablet). BUILDING_SHEET_TYPE names one building type instead (its enumeration name): its three
+/// steps standing down the left, and down the right its first step scaffolded, its second being upgraded and its
+/// last broken, at the floor's own zoom in the portrait window.
 /// </summary>
-[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12)")]
+[DeveloperScene("building-sheet", "every building type at its three level steps (BUILDING_SHEET=steps|broken|build|names|places, BUILDING_SHEET_PAGE=0-12, BUILDING_SHEET_LANGUAGE=De; BUILDING_SHEET_TYPE=Dormitory: one type, every step and state, at the floor's zoom or BUILDING_SHEET_ZOOM=0-1)")]
 public static class BuildingShapesScene
 {
     public const int PerPage = 2;
@@ -34,6 +36,8 @@ public static class BuildingShapesScene
         var page = int.TryParse(Environment.GetEnvironmentVariable("BUILDING_SHEET_PAGE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
         RuxaUtils.MainLoop.Initialize();
         L10n.Initialize([.. AppConfig.SupportedLanguages]);
+        // BUILDING_SHEET_LANGUAGE=De shows the name plates in another language.
+        if (Enum.TryParse<Language>(Environment.GetEnvironmentVariable("BUILDING_SHEET_LANGUAGE"), out var language)) L10n.SwitchLang(language);
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
@@ -65,6 +69,16 @@ public static class BuildingShapesScene
             sun.AddComponent<Light>();
             var root = new SceneObject("BuildingSheet");
             PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#2E2A26"), new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), root.Transform, "Ground");
+            if (Enum.TryParse<BuildingType>(Environment.GetEnvironmentVariable("BUILDING_SHEET_TYPE"), out var only))
+            {
+                if (models.Find(m => m.BuildingType == only) is { } model) OneType(root.Transform, model);
+                else EngineLog.Error($"Building sheet: no floor has a {only}");
+                // BUILDING_SHEET_ZOOM looks closer (0) or farther (1) than the floor's own zoom.
+                var zoom = float.TryParse(Environment.GetEnvironmentVariable("BUILDING_SHEET_ZOOM"), NumberStyles.Float, CultureInfo.InvariantCulture, out var z) ? z : OperationTDDirector.AerialZoomFactor;
+                cameras.Zoom(zoom, 0f);
+                cameras.Move(Vector3.Zero, new Vector2(0.5f, 0.5f), 0f);
+                return;
+            }
             if (mode == "places")
             {
                 // The gathering places in two rows.
@@ -91,6 +105,21 @@ public static class BuildingShapesScene
         });
     }
 
+    /// <summary>The spacing of the one-type sheet's cells across and down.</summary>
+    public static readonly Vector2 TypeCell = new(13f, 15f);
+
+    // One type in two columns of three: the steps standing on the left; built, upgraded and broken on the right.
+    private static void OneType(Transform root, BuildingModel model)
+    {
+        (int Step, string Mode)[] right = [(0, "build"), (1, "upgrade"), (2, "broken")];
+        for (var row = 0; row < OperationFloorScene.MeshSteps; row++)
+        {
+            var z = (1 - row) * TypeCell.Y;
+            Show(BuildingShapes.Building(root, model, new Vector3(-TypeCell.X * 0.5f, 0f, z), 180f), row, "steps");
+            Show(BuildingShapes.Building(root, model, new Vector3(TypeCell.X * 0.5f, 0f, z), 180f), right[row].Step, right[row].Mode);
+        }
+    }
+
     // The look a controller would give the building, without one: the step's mesh in the state asked for.
     private static void Show(BaseBuildingEntity building, int step, string mode)
     {
@@ -110,6 +139,7 @@ public static class BuildingShapesScene
             mesh.UpdateMesh(true, mode != "build", mode == "broken", false);
             mesh.SetCoverActive(true);
             if (mode == "build") mesh.StartUnlockAnim();
+            if (mode == "upgrade") mesh.StartUpgradeAnim();
         }
     }
 }

@@ -109,7 +109,7 @@ public sealed class BuildingNameTag : Behaviour
             // A point the camera cannot place (behind it, or before it has a view) is left where it is.
             if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(perUnit) || MathF.Abs(perUnit) < 1e-3f) continue;
             var scale = plate.AppliedScale.X > 0f ? plate.AppliedScale.X : 1f;
-            items.Add((tag, plate, at, perUnit, plate.PlateWidth * scale, BuildingNameBubbleViewController.Height * scale));
+            items.Add((tag, plate, at, perUnit, plate.PlateWidth * scale, plate.PlateHeight * scale));
         }
         if (items.Count == 0) return;
         var up = MathF.Sign(items[0].PerUnit);
@@ -130,9 +130,25 @@ public sealed class BuildingNameTag : Behaviour
                 }
             }
             placed.Add((at.X, y, w, h));
-            plate.Offset = new Vector3(0f, (y - at.Y) / perUnit, 0f);
+            plate.Offset = new Vector3(0f, Lift(plate, tag._anchor!.Position, at.Y, y, perUnit), 0f);
             tag.PlateShift = y - at.Y;
         }
+    }
+
+    // The lift over the anchor, in world units, that sets the plate at layer height y: the camera's perspective makes a
+    // lift move the plate less the higher it goes, so a first guess from one unit's move is corrected a few times.
+    private static float Lift(BuildingNameBubbleViewController plate, Vector3 anchor, float atY, float y, float perUnit)
+    {
+        var lift = (y - atY) / perUnit;
+        for (var i = 0; i < 3 && MathF.Abs(y - atY) > 0.5f; i++)
+        {
+            var now = plate.SceneToUIPosition(anchor, new Vector3(0f, lift, 0f)).Y;
+            if (MathF.Abs(y - now) < 0.5f) break;
+            var slope = plate.SceneToUIPosition(anchor, new Vector3(0f, lift + 1f, 0f)).Y - now;
+            if (!float.IsFinite(now) || !float.IsFinite(slope) || MathF.Abs(slope) < 1e-3f) break;
+            lift += (y - now) / slope;
+        }
+        return lift;
     }
 
     /// <summary>How far the plate stands from its place over the building to keep clear of the others, in the layer's units; 0 when nothing was in the way.</summary>

@@ -30,10 +30,12 @@ public static partial class BuildingShapes
             case BuildingType.WoodStore: WoodShed(b); break;
             case BuildingType.WoodFactory: Sawmill(b); break;
             case BuildingType.Tavern: Tavern(b); break;
-            case BuildingType.CoalStore or BuildingType.CopperStore or BuildingType.IronStore or BuildingType.CrystalStore or BuildingType.LithiumOreStore:
-                MineHead(b);
-                break;
-            case BuildingType.CoalFactory: CokeWorks(b); break;
+            case BuildingType.CoalStore: CoalBunker(b); break;
+            case BuildingType.CopperStore: CopperStore(b); break;
+            case BuildingType.IronStore: IronYard(b); break;
+            case BuildingType.CrystalStore: CrystalVault(b); break;
+            case BuildingType.LithiumOreStore: CellStore(b); break;
+            case BuildingType.CoalFactory: CoalMine(b); break;
             case BuildingType.CopperFactory: CopperWorks(b); break;
             case BuildingType.IronFactory: Ironworks(b); break;
             case BuildingType.Foundry: Foundry(b); break;
@@ -112,6 +114,7 @@ public static partial class BuildingShapes
         else Annex(b, wall, BuildingPalette.Slate, h);
         b.Height = top;
         Wreck(b, wall, BuildingPalette.Slate, h);
+        Spill(b, new Vector3(b.W * 0.5f + 1f, 0f, 0f), BuildingPalette.Hay);
     }
 
     // A low log hut under a steep thatch, antlers over the door and hides stretched on racks beside it.
@@ -148,14 +151,33 @@ public static partial class BuildingShapes
         var wall = BuildingPalette.Plank;
         Room(b, wall, h);
         var top = Cover(b, wall, h, Roof.Shed, BuildingPalette.WoodDark, 1.1f);
-        LogPile(b, "Logs", new Vector3(b.W * 0.5f + 0.9f, 0f, 0f), 3 + b.Step);
-        if (b.Step >= 1) LogPile(b, "LogsBack", new Vector3(-b.W * 0.5f - 0.9f, 0f, -b.D * 0.2f), 2 + b.Step);
+        // Over the door the front is a face of stacked logs, their pale cut ends toward the yard.
+        const float log = 0.4f;
+        var columns = (int)(b.W * 0.92f / log);
+        for (var y = LowFront(h) + 0.35f; y < h - 0.1f; y += log * 0.9f)
+        for (var i = 0; i < columns; i++)
+        {
+            var x = (i - (columns - 1) * 0.5f) * log + ((int)(y / log) % 2) * log * 0.25f;
+            b.AddCover("FaceLog" + i + "_" + (int)(y * 10f), PrimitiveShape.Cylinder, (i + (int)(y * 3f)) % 4 == 0 ? BuildingPalette.Plank : BuildingPalette.LogEnd,
+                new Vector3(x, y, b.D * 0.5f + 0.05f), new Vector3(log * 0.92f, 0.12f, log * 0.92f), new Vector3(90f, 0f, 0f));
+        }
+        LogPile(b, "Logs", new Vector3(b.W * 0.5f + 1.1f, 0f, b.D * 0.15f), 4 + b.Step);
+        LogPile(b, "LogsBack", new Vector3(-b.W * 0.5f - 0.9f, 0f, -b.D * 0.2f), 2 + b.Step);
+        // Grown, a rack of split firewood under its own little roof along the front.
+        if (b.Step >= 1)
+        {
+            var rack = new Vector3(b.W * 0.15f, 0f, b.D * 0.5f + 0.75f);
+            for (var i = 0; i < 3 + b.Step; i++)
+                b.Add("Firewood" + i, PrimitiveShape.Box, i % 2 == 0 ? BuildingPalette.LogEnd : BuildingPalette.Plank, rack + new Vector3(0f, 0.15f + i * 0.22f, 0f), new Vector3(1.6f, 0.2f, 0.45f));
+            b.Add("RackRoof", PrimitiveShape.Box, BuildingPalette.WoodDark, rack + new Vector3(0f, 0.4f + (3 + b.Step) * 0.22f, 0f), new Vector3(1.9f, 0.1f, 0.7f), new Vector3(-10f, 0f, 0f));
+        }
         var block = new Vector3(-b.W * 0.32f, 0f, b.D * 0.5f + 0.9f);
         b.Add("Stump", PrimitiveShape.Cylinder, BuildingPalette.LogEnd, block + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
         b.Add("AxeHandle", PrimitiveShape.Box, BuildingPalette.WoodDark, block + new Vector3(0.1f, 0.85f, 0f), new Vector3(0.08f, 0.7f, 0.08f), new Vector3(0f, 0f, -25f));
         b.Add("AxeHead", PrimitiveShape.Box, BuildingPalette.Metal, block + new Vector3(0.02f, 0.6f, 0f), new Vector3(0.3f, 0.18f, 0.06f), new Vector3(0f, 0f, -25f));
         b.Height = top;
         Wreck(b, wall, BuildingPalette.WoodDark, h);
+        Spill(b, new Vector3(b.W * 0.5f + 1f, 0f, 0f), BuildingPalette.Log);
     }
 
     /// <summary>Logs stacked in a pyramid along z: <paramref name="rows"/> at the bottom, one fewer on each row up.</summary>
@@ -169,6 +191,8 @@ public static partial class BuildingShapes
             var x = at.X + (i - (rows - row - 1) * 0.5f) * r * 0.95f;
             var y = r * 0.5f + row * r * 0.85f;
             b.Add(name + n++, PrimitiveShape.Cylinder, n % 3 == 0 ? BuildingPalette.Shade(BuildingPalette.Log, 0.1f) : BuildingPalette.Log, new Vector3(x, y, at.Z), new Vector3(r, 1.8f, r), new Vector3(90f, 0f, 0f));
+            // The pale cut end toward the front: a stack of logs reads by its ends.
+            b.Add(name + "End" + n, PrimitiveShape.Cylinder, BuildingPalette.LogEnd, new Vector3(x, y, at.Z + 0.9f), new Vector3(r * 0.85f, 0.04f, r * 0.85f), new Vector3(90f, 0f, 0f));
         }
     }
 
@@ -215,120 +239,6 @@ public static partial class BuildingShapes
         Annex(b, wall, BuildingPalette.Tile, h);
         b.Height = top + 0.3f;
         Wreck(b, wall, BuildingPalette.Tile, h);
-    }
-
-    private static Color OreOf(BuildingType type) => type switch
-    {
-        BuildingType.CoalStore => BuildingPalette.Coal,
-        BuildingType.CopperStore => BuildingPalette.Copper,
-        BuildingType.IronStore => BuildingPalette.Rust,
-        BuildingType.CrystalStore => BuildingPalette.Crystal,
-        _ => BuildingPalette.Lithium,
-    };
-
-    // A mine head: the winding house, the headframe over the shaft with its wheel, a cart of ore on its rails.
-    private static void MineHead(Body b)
-    {
-        var h = WallHeight(b.Step) - 0.2f;
-        var wall = b.Type is BuildingType.CrystalStore or BuildingType.LithiumOreStore ? BuildingPalette.Stone : BuildingPalette.Plank;
-        var ore = OreOf(b.Type);
-        Room(b, wall, h);
-        var roof = b.Type switch
-        {
-            BuildingType.CoalStore => BuildingPalette.WoodDark,
-            BuildingType.CopperStore => BuildingPalette.Shade(BuildingPalette.Copper, -0.2f),
-            BuildingType.IronStore => BuildingPalette.Rust,
-            _ => BuildingPalette.SlateLight,
-        };
-        var top = Cover(b, wall, h, Roof.Shed, roof, 0.9f);
-        // The headframe: two legs leaning together over the shaft beside the house, a strut and the wheel on top.
-        var frame = 5.6f + b.Step * 1.4f;
-        var at = new Vector3(-b.W * 0.5f - 1f, 0f, -b.D * 0.2f);
-        var steel = b.Type == BuildingType.CoalStore ? BuildingPalette.WoodDark : BuildingPalette.MetalDark;
-        b.Add("ShaftCollar", PrimitiveShape.Box, BuildingPalette.StoneDark, at + new Vector3(0f, 0.15f, 0f), new Vector3(1.8f, 0.3f, 1.6f));
-        b.Add("LegL", PrimitiveShape.Box, steel, at + new Vector3(-0.45f, frame * 0.5f, 0f), new Vector3(0.2f, frame, 0.2f), new Vector3(0f, 0f, -6f));
-        b.Add("LegR", PrimitiveShape.Box, steel, at + new Vector3(0.45f, frame * 0.5f, 0f), new Vector3(0.2f, frame, 0.2f), new Vector3(0f, 0f, 6f));
-        b.Add("Strut", PrimitiveShape.Box, steel, at + new Vector3(0f, frame * 0.45f, 0.9f), new Vector3(0.18f, frame * 0.95f, 0.18f), new Vector3(-22f, 0f, 0f));
-        b.Add("CrossBar", PrimitiveShape.Box, steel, at + new Vector3(0f, frame * 0.55f, 0f), new Vector3(1.1f, 0.14f, 0.14f));
-        var wheel = 1.9f + b.Step * 0.2f;
-        b.Add("Wheel", PrimitiveShape.Cylinder, BuildingPalette.Metal, at + new Vector3(0f, frame, 0f), new Vector3(wheel, 0.12f, wheel), new Vector3(90f, 0f, 0f));
-        b.Add("WheelHub", PrimitiveShape.Cylinder, BuildingPalette.Shade(b.Trim, -0.2f), at + new Vector3(0f, frame, 0.05f), new Vector3(0.3f, 0.2f, 0.3f), new Vector3(90f, 0f, 0f));
-        b.Add("Cable", PrimitiveShape.Box, BuildingPalette.MetalDark, at + new Vector3(wheel * 0.45f, frame * 0.55f, 0f), new Vector3(0.04f, frame * 0.9f, 0.04f));
-        // Rails out of the shaft and a cart heaped with the ore.
-        var cart = new Vector3(b.W * 0.5f + 0.9f, 0f, b.D * 0.1f);
-        b.Add("RailL", PrimitiveShape.Box, BuildingPalette.MetalDark, cart + new Vector3(-0.3f, 0.04f, -0.6f), new Vector3(0.07f, 0.08f, 3.2f));
-        b.Add("RailR", PrimitiveShape.Box, BuildingPalette.MetalDark, cart + new Vector3(0.3f, 0.04f, -0.6f), new Vector3(0.07f, 0.08f, 3.2f));
-        b.Add("Cart", PrimitiveShape.Box, BuildingPalette.Rust, cart + new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.55f, 1.1f));
-        b.Add("CartLoad", PrimitiveShape.Sphere, ore, cart + new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.5f, 1f));
-        var heap = 1.2f + b.Step * 0.4f;
-        b.Add("OreHeap", PrimitiveShape.Sphere, ore, new Vector3(-b.W * 0.5f - 0.8f, heap * 0.25f, b.D * 0.45f), new Vector3(heap * 1.3f, heap * 0.8f, heap));
-        // What each mine does with its ore at the head, so the mines differ in shape and not in colour alone.
-        var work = new Vector3(b.W * 0.5f + 0.9f, 0f, -b.D * 0.35f);
-        switch (b.Type)
-        {
-            case BuildingType.CoalStore:
-                // A chute tips the coal from the headframe onto its heap.
-                b.Add("Chute", PrimitiveShape.Box, BuildingPalette.WoodDark, at + new Vector3(0.2f, frame * 0.35f, 1.4f), new Vector3(0.5f, 0.12f, 2.6f), new Vector3(38f, 0f, 0f));
-                b.Add("Bunker", PrimitiveShape.Cone, BuildingPalette.WoodDark, at + new Vector3(0f, frame * 0.55f, 0.6f), new Vector3(1.1f, 0.9f, 1.1f), new Vector3(180f, 0f, 0f));
-                break;
-            case BuildingType.CopperStore:
-                // The ore is washed in a long trough.
-                b.Add("Trough", PrimitiveShape.Box, BuildingPalette.Wood, work + new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 2.2f));
-                b.Add("TroughWater", PrimitiveShape.Box, BuildingPalette.Patina, work + new Vector3(0f, 0.56f, 0f), new Vector3(0.6f, 0.06f, 2f));
-                break;
-            case BuildingType.IronStore:
-                // A crusher breaks the ore between its rollers.
-                b.Add("Crusher", PrimitiveShape.Box, BuildingPalette.MetalDark, work + new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
-                b.Add("RollerA", PrimitiveShape.Cylinder, BuildingPalette.Metal, work + new Vector3(0f, 1.3f, 0.25f), new Vector3(0.4f, 1.3f, 0.4f), new Vector3(0f, 0f, 90f));
-                b.Add("RollerB", PrimitiveShape.Cylinder, BuildingPalette.Metal, work + new Vector3(0f, 1.3f, -0.25f), new Vector3(0.4f, 1.3f, 0.4f), new Vector3(0f, 0f, 90f));
-                break;
-            case BuildingType.CrystalStore:
-                Crystals(b, work, ore, 3 + b.Step);
-                break;
-            default:
-                // Lithium brine dries in a shallow pan; its crystals grow on the rim.
-                b.Add("Pan", PrimitiveShape.Cylinder, BuildingPalette.StoneDark, work + new Vector3(0f, 0.1f, 0.3f), new Vector3(1.8f, 0.2f, 1.8f));
-                b.Add("Brine", PrimitiveShape.Cylinder, BuildingPalette.Shade(ore, 0.2f), work + new Vector3(0f, 0.2f, 0.3f), new Vector3(1.5f, 0.04f, 1.5f));
-                Crystals(b, work + new Vector3(0f, 0f, -0.8f), ore, 1 + b.Step);
-                break;
-        }
-        b.Height = MathF.Max(top, frame);
-        Wreck(b, wall, BuildingPalette.MetalDark, h);
-    }
-
-    /// <summary>Glowing crystal points standing in a cluster, one small light among them.</summary>
-    private static void Crystals(Body b, Vector3 at, Color colour, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            var tall = 0.9f + (i % 3) * 0.35f;
-            var x = at.X + (i % 2 == 0 ? -0.25f : 0.25f) * (1 + i / 2);
-            b.Add("Crystal" + i, PrimitiveShape.Cone, BuildingPalette.Shade(colour, 0.15f * (i % 2)), new Vector3(x, tall * 0.5f, at.Z + (i % 3 - 1) * 0.3f), new Vector3(0.4f, tall, 0.4f), new Vector3(0f, 0f, (i - count * 0.5f) * 9f));
-        }
-        var light = OperationFloorScene.Child(b.Normal, "CrystalLight", at + new Vector3(0f, 1f, 0.3f)).Owner.AddComponent<PointLight>();
-        light.Color = colour;
-        light.Intensity = 0.8f;
-        light.Range = 5f;
-    }
-
-    // Coke ovens: a brick works with a row of domed kilns glowing at their mouths, a coal heap and a short stack.
-    private static void CokeWorks(Body b)
-    {
-        var h = WallHeight(b.Step);
-        var wall = BuildingPalette.Brick;
-        Room(b, wall, h);
-        var top = Cover(b, wall, h, Roof.Shed, BuildingPalette.Slate, 1f);
-        var kilns = 1 + b.Step;
-        for (var i = 0; i < kilns; i++)
-        {
-            var at = new Vector3(b.W * 0.5f + 1f, 0f, b.D * 0.3f - i * 1.5f);
-            b.Add("Kiln" + i, PrimitiveShape.Sphere, BuildingPalette.BrickDark, at + new Vector3(0f, 0.5f, 0f), new Vector3(1.5f, 1.6f, 1.4f));
-            b.Add("KilnMouth" + i, PrimitiveShape.Box, BuildingPalette.Glow, at + new Vector3(0f, 0.35f, 0.66f), new Vector3(0.45f, 0.35f, 0.1f));
-        }
-        b.Add("CoalHeap", PrimitiveShape.Sphere, BuildingPalette.Coal, new Vector3(-b.W * 0.5f - 0.9f, 0.35f, b.D * 0.2f), new Vector3(1.6f, 1f, 1.4f));
-        Chimney(b, "Stack", new Vector3(-b.W * 0.3f, 0f, -b.D * 0.35f), top + 1f + b.Step * 0.6f, 0.55f, BuildingPalette.BrickDark, glow: false);
-        b.Height = top + 1f;
-        Wreck(b, wall, BuildingPalette.Slate, h);
     }
 
     // Copper works: a stone hall under a green roof, its round smelting furnace glowing and copper bars stacked.

@@ -50,50 +50,110 @@ public static partial class BuildingShapes
         Part(b.Broken, "CharredLog", PrimitiveShape.Cylinder, BuildingPalette.Char, new Vector3(0.3f, 0.2f, 0f), new Vector3(0.3f, r * 1.3f, 0.3f), new Vector3(85f, 30f, 0f));
     }
 
-    // An arrow tower: four legs leaning in to a railed platform under a pointed roof, a ladder, grown a flag.
+    // An arrow tower: four braced legs up to an open fighting platform with a toothed parapet, a great bow on its
+    // turntable aimed over the front, a bundle of bolts and a pennant; grown taller, with a second bow and braziers.
     private static void ArrowTower(Body b)
     {
-        var height = 6f + b.Step * 2f;
         var w = b.W;
-        var deck = height - 1.2f;
-        var lean = MathF.Atan2(w * 0.25f, deck) * 180f / MathF.PI;
+        var deck = 4.4f + b.Step * 1.6f;
+        var lean = MathF.Atan2(w * 0.2f, deck) * 180f / MathF.PI;
+        var timber = BuildingPalette.WoodDark;
+        if (b.Step >= 2)
+            b.Add("Plinth", PrimitiveShape.Box, BuildingPalette.StoneDark, new Vector3(0f, 0.45f, 0f), new Vector3(w + 0.9f, 0.9f, w + 0.9f));
         for (var i = 0; i < 4; i++)
         {
             var sx = i % 2 == 0 ? -1f : 1f;
             var sz = i < 2 ? -1f : 1f;
-            b.Add("Leg" + i, PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3(sx * w * 0.5f, deck * 0.5f, sz * w * 0.5f), new Vector3(0.22f, deck + 0.3f, 0.22f), new Vector3(-sz * lean, 0f, sx * lean));
+            b.Add("Leg" + i, PrimitiveShape.Box, timber, new Vector3(sx * w * 0.5f, deck * 0.5f, sz * w * 0.5f), new Vector3(0.26f, deck + 0.3f, 0.26f), new Vector3(-sz * lean, 0f, sx * lean));
         }
-        var braceLength = MathF.Sqrt(w * w + (deck * 0.45f) * (deck * 0.45f));
-        var braceTilt = MathF.Atan2(deck * 0.45f, w) * 180f / MathF.PI;
-        for (var i = 0; i < 1 + b.Step; i++)
+        // Crossed braces on the front and the sides, one bay more with each step.
+        var bays = 2 + b.Step;
+        var bay = deck / bays;
+        var braceLength = MathF.Sqrt(w * w + bay * bay);
+        var braceTilt = MathF.Atan2(bay, w) * 180f / MathF.PI;
+        for (var i = 0; i < bays; i++)
         {
-            var y = deck * (0.25f + i * 0.3f);
-            b.Add("Brace" + i, PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, y, w * 0.45f), new Vector3(braceLength, 0.1f, 0.1f), new Vector3(0f, 0f, i % 2 == 0 ? braceTilt : -braceTilt));
+            var y = bay * (i + 0.5f);
+            var tilt = i % 2 == 0 ? braceTilt : -braceTilt;
+            b.Add("Brace" + i, PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, y, w * 0.5f), new Vector3(braceLength, 0.11f, 0.11f), new Vector3(0f, 0f, tilt));
+            b.Add("BraceSide" + i, PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(w * 0.5f, y, 0f), new Vector3(0.11f, 0.11f, braceLength), new Vector3(tilt, 0f, 0f));
+            b.Add("Girt" + i, PrimitiveShape.Box, timber, new Vector3(0f, bay * (i + 1), w * 0.5f), new Vector3(w + 0.1f, 0.14f, 0.14f));
         }
-        b.Add("Tower", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, deck + 0.1f, 0f), new Vector3(w + 1f, 0.25f, w + 1f));
-        // The railing: a low wall round the platform with a gap facing the camera to shoot from.
+        // The platform overhangs the legs on joists; its parapet is toothed so it reads as a fighting top.
+        var p = w + 1.6f;
+        b.Add("Deck", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, deck + 0.1f, 0f), new Vector3(p, 0.3f, p));
+        b.Add("DeckEdge", PrimitiveShape.Box, timber, new Vector3(0f, deck - 0.12f, 0f), new Vector3(p + 0.12f, 0.16f, p + 0.12f));
         var rail = BuildingPalette.Shade(BuildingPalette.Wood, 0.1f);
-        b.Add("RailBack", PrimitiveShape.Box, rail, new Vector3(0f, deck + 0.55f, -(w + 0.9f) * 0.5f), new Vector3(w + 1f, 0.7f, 0.12f));
-        b.Add("RailLeft", PrimitiveShape.Box, rail, new Vector3(-(w + 0.9f) * 0.5f, deck + 0.55f, 0f), new Vector3(0.12f, 0.7f, w + 1f));
-        b.Add("RailRight", PrimitiveShape.Box, rail, new Vector3((w + 0.9f) * 0.5f, deck + 0.55f, 0f), new Vector3(0.12f, 0.7f, w + 1f));
-        b.Add("RailFront", PrimitiveShape.Box, rail, new Vector3(0f, deck + 0.4f, (w + 0.9f) * 0.5f), new Vector3(w + 1f, 0.4f, 0.12f));
-        for (var i = 0; i < 4; i++)
-            b.Add("RoofPost" + i, PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3((i % 2 == 0 ? -1 : 1) * (w * 0.5f + 0.35f), deck + 1.1f, (i < 2 ? -1 : 1) * (w * 0.5f + 0.35f)), new Vector3(0.12f, 1.8f, 0.12f));
-        Part(b.CoverGroup(), "Roof", PrimitiveShape.Cone, Color.Lerp(b.Trim, UITheme.Background, 0.45f), new Vector3(0f, deck + 2.4f, 0f), new Vector3(w + 1.8f, 1.6f, w + 1.8f));
+        b.Add("RailBack", PrimitiveShape.Box, rail, new Vector3(0f, deck + 0.45f, -p * 0.5f + 0.06f), new Vector3(p, 0.4f, 0.14f));
+        b.Add("RailLeft", PrimitiveShape.Box, rail, new Vector3(-p * 0.5f + 0.06f, deck + 0.45f, 0f), new Vector3(0.14f, 0.4f, p));
+        b.Add("RailRight", PrimitiveShape.Box, rail, new Vector3(p * 0.5f - 0.06f, deck + 0.45f, 0f), new Vector3(0.14f, 0.4f, p));
+        b.Add("RailFront", PrimitiveShape.Box, rail, new Vector3(0f, deck + 0.35f, p * 0.5f - 0.06f), new Vector3(p, 0.2f, 0.14f));
+        var teeth = 3 + b.Step;
+        for (var i = 0; i < teeth; i++)
+        {
+            var x = (i - (teeth - 1) * 0.5f) * p / teeth;
+            b.Add("ToothBack" + i, PrimitiveShape.Box, rail, new Vector3(x, deck + 0.85f, -p * 0.5f + 0.06f), new Vector3(p / teeth * 0.5f, 0.4f, 0.16f));
+            b.Add("ToothLeft" + i, PrimitiveShape.Box, rail, new Vector3(-p * 0.5f + 0.06f, deck + 0.85f, x), new Vector3(0.16f, 0.4f, p / teeth * 0.5f));
+            b.Add("ToothRight" + i, PrimitiveShape.Box, rail, new Vector3(p * 0.5f - 0.06f, deck + 0.85f, x), new Vector3(0.16f, 0.4f, p / teeth * 0.5f));
+        }
+        Bow(b, "Bow", new Vector3(0f, deck + 0.25f, 0.1f), 1.1f + b.Step * 0.25f, 0f);
+        if (b.Step >= 2) Bow(b, "BowSide", new Vector3(-p * 0.22f, deck + 0.25f, -p * 0.2f), 1f, 70f);
+        // Spare bolts standing in their bundle at the back corner.
+        var bundle = new Vector3(p * 0.3f, deck + 0.25f, -p * 0.3f);
+        b.Add("Bundle", PrimitiveShape.Cylinder, BuildingPalette.Wood, bundle + new Vector3(0f, 0.3f, 0f), new Vector3(0.45f, 0.6f, 0.45f));
+        for (var i = 0; i < 3; i++)
+            b.Add("SpareBolt" + i, PrimitiveShape.Box, BuildingPalette.Plank, bundle + new Vector3((i - 1) * 0.1f, 0.85f, 0f), new Vector3(0.06f, 0.8f, 0.06f), new Vector3(0f, 0f, (i - 1) * 10f));
+        // The pennant on its pole: the tower's colours; an awning over the back keeps the crew dry (the cover).
+        var pole = deck + 2.4f + b.Step * 0.3f;
+        b.Add("FlagPole", PrimitiveShape.Box, timber, new Vector3(-p * 0.5f + 0.1f, (deck + pole) * 0.5f, -p * 0.5f + 0.1f), new Vector3(0.08f, pole - deck, 0.08f));
+        b.Add("Flag", PrimitiveShape.Box, b.Trim, new Vector3(-p * 0.5f + 0.55f, pole - 0.3f, -p * 0.5f + 0.1f), new Vector3(0.9f, 0.5f, 0.04f));
+        b.AddCover("Awning", PrimitiveShape.Box, BuildingPalette.Canvas, new Vector3(0f, deck + 1.5f, -p * 0.32f), new Vector3(p * 0.9f, 0.08f, p * 0.38f), new Vector3(-12f, 0f, 0f));
+        if (b.Step >= 1)
+        {
+            // Braziers at the front corners light the bow crew.
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var at = new Vector3(side * (p * 0.5f - 0.25f), deck + 0.25f, p * 0.5f - 0.25f);
+                b.Add("Brazier" + side, PrimitiveShape.Cylinder, BuildingPalette.MetalDark, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.4f, 0.25f, 0.4f));
+                b.Add("BrazierFire" + side, PrimitiveShape.Sphere, BuildingPalette.Glow, at + new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+            }
+        }
         // The ladder up the front.
         b.Add("LadderL", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(-0.28f, deck * 0.5f, w * 0.5f + 0.3f), new Vector3(0.08f, deck, 0.08f));
         b.Add("LadderR", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0.28f, deck * 0.5f, w * 0.5f + 0.3f), new Vector3(0.08f, deck, 0.08f));
         for (var i = 0; i < 3 + b.Step; i++)
             b.Add("Rung" + i, PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, deck * (i + 1) / (4f + b.Step), w * 0.5f + 0.3f), new Vector3(0.56f, 0.06f, 0.06f));
-        var top = deck + 3.2f;
-        if (b.Step >= 1)
-        {
-            b.Add("FlagPole", PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3(0f, top + 0.4f, 0f), new Vector3(0.06f, 1.2f, 0.06f));
-            b.Add("Flag", PrimitiveShape.Box, b.Trim, new Vector3(0.35f, top + 0.75f, 0f), new Vector3(0.7f, 0.4f, 0.04f));
-        }
-        Block(b.Normal, new Vector3(w, height, w));
-        b.Height = top;
-        Wreck(b, BuildingPalette.Wood, Color.Lerp(b.Trim, UITheme.Background, 0.45f), height * 0.5f, toppled: true);
+        Block(b.Normal, new Vector3(w, deck, w));
+        b.Height = pole;
+        Wreck(b, BuildingPalette.Wood, BuildingPalette.Plank, deck * 0.5f, toppled: true, flatTop: true);
+        // The bow lies broken among the wreck.
+        Part(b.Broken, "BrokenBow", PrimitiveShape.Box, BuildingPalette.MetalDark, new Vector3(-w * 0.6f, 0.15f, w * 0.7f), new Vector3(1.8f, 0.14f, 0.14f), new Vector3(0f, 35f, 12f));
+        Part(b.Broken, "BrokenStock", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(-w * 0.3f, 0.15f, w * 0.9f), new Vector3(0.22f, 0.2f, 1.4f), new Vector3(0f, -20f, 0f));
+    }
+
+    /// <summary>
+    /// A great bow on a turntable: its stock along the aim, two limbs swept back from the stock's head, the string
+    /// between their tips and a bolt laid on. <paramref name="yaw"/> turns the aim off the front (degrees).
+    /// </summary>
+    private static void Bow(Body b, string name, Vector3 at, float limb, float yaw)
+    {
+        var t = OperationFloorScene.Child(b.Normal, name, at);
+        t.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        Part(t, name + "Turntable", PrimitiveShape.Cylinder, BuildingPalette.MetalDark, new Vector3(0f, 0.08f, 0f), new Vector3(0.8f, 0.16f, 0.8f));
+        Part(t, name + "Post", PrimitiveShape.Box, BuildingPalette.WoodDark, new Vector3(0f, 0.4f, 0f), new Vector3(0.22f, 0.5f, 0.22f));
+        var stock = 1.5f + limb * 0.4f;
+        Part(t, name + "Stock", PrimitiveShape.Box, BuildingPalette.Wood, new Vector3(0f, 0.72f, 0.1f), new Vector3(0.24f, 0.2f, stock), new Vector3(-6f, 0f, 0f));
+        var head = 0.1f + stock * 0.5f - 0.15f;
+        const float sweep = 28f;
+        var a = sweep * MathF.PI / 180f;
+        var reach = limb * MathF.Cos(a);
+        var back = limb * MathF.Sin(a);
+        var y = 0.72f + head * MathF.Sin(6f * MathF.PI / 180f);
+        Part(t, name + "LimbR", PrimitiveShape.Box, BuildingPalette.MetalDark, new Vector3(reach * 0.5f, y, head - back * 0.5f), new Vector3(limb, 0.12f, 0.14f), new Vector3(0f, sweep, 0f));
+        Part(t, name + "LimbL", PrimitiveShape.Box, BuildingPalette.MetalDark, new Vector3(-reach * 0.5f, y, head - back * 0.5f), new Vector3(limb, 0.12f, 0.14f), new Vector3(0f, -sweep, 0f));
+        Part(t, name + "String", PrimitiveShape.Box, BuildingPalette.Bone, new Vector3(0f, y, head - back - 0.02f), new Vector3(reach * 2f, 0.04f, 0.04f));
+        Part(t, name + "Bolt", PrimitiveShape.Box, BuildingPalette.Plank, new Vector3(0f, y + 0.12f, head - back * 0.5f + 0.2f), new Vector3(0.06f, 0.06f, back + 0.9f));
+        Part(t, name + "BoltHead", PrimitiveShape.Box, BuildingPalette.Metal, new Vector3(0f, y + 0.12f, head + 0.65f), new Vector3(0.14f, 0.1f, 0.22f), new Vector3(0f, 45f, 0f));
     }
 
     // The hero post: a raised deck on posts with steps up the front, a railing, a banner and a rack of spears.
@@ -280,7 +340,7 @@ public static partial class BuildingShapes
     /// The wreck of a broken building: stubs of its walls, the roof fallen in across them, charred beams and rubble
     /// spread round; a tall structure lies toppled beside its stumps.
     /// </summary>
-    private static void Wreck(Body b, Color wall, Color roof, float height, bool toppled = false)
+    private static void Wreck(Body b, Color wall, Color roof, float height, bool toppled = false, bool flatTop = false)
     {
         var t = b.Broken;
         var w = b.W;
@@ -292,7 +352,11 @@ public static partial class BuildingShapes
             Part(t, "Stump0", PrimitiveShape.Box, dark, new Vector3(-w * 0.4f, 0.4f, -d * 0.4f), new Vector3(0.3f, 0.8f, 0.3f));
             Part(t, "Stump1", PrimitiveShape.Box, dark, new Vector3(w * 0.4f, 0.25f, d * 0.4f), new Vector3(0.3f, 0.5f, 0.3f));
             Part(t, "Fallen", PrimitiveShape.Box, dark, new Vector3(w * 0.5f + height * 0.5f, 0.35f, 0f), new Vector3(height * 1.6f, 0.6f, MathF.Max(0.8f, w * 0.7f)), new Vector3(0f, 20f, 6f));
-            Part(t, "FallenTop", PrimitiveShape.Cone, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.6f, -height * 0.4f), new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0f, 0f, 80f));
+            // The top it fell from lies at its end: a roof's point, or a platform on its side.
+            if (flatTop)
+                Part(t, "FallenTop", PrimitiveShape.Box, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.5f, -height * 0.4f), new Vector3(0.3f, 1.9f, 2.2f), new Vector3(0f, 20f, 70f));
+            else
+                Part(t, "FallenTop", PrimitiveShape.Cone, BuildingPalette.Shade(roof, -0.3f), new Vector3(w * 0.5f + height * 1.3f, 0.6f, -height * 0.4f), new Vector3(1.6f, 1.2f, 1.6f), new Vector3(0f, 0f, 80f));
         }
         else
         {

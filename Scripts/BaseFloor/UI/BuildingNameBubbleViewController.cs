@@ -15,17 +15,31 @@ public sealed class BuildingNameBubbleView : BaseBubbleView
 
 /// <summary>
 /// The name plate over a building while the floor is zoomed out so far that the buildings' shapes blur: as wide as its
-/// name needs, so the plates of neighbours overlap little, and almost its full size however far the camera goes.
+/// name needs, so the plates of neighbours overlap little, and its full size however far the camera goes, so its
+/// letters never fall below the readable floor. A long name first takes the smaller size, then a second line.
 /// </summary>
 public sealed class BuildingNameBubbleViewController : BaseFollowBubbleController<BuildingNameBubbleView>
 {
+    /// <summary>The height of a plate of one line.</summary>
     public const float Height = 24f;
     public const float IconSize = 18f;
 
-    /// <summary>The widest a plate grows; a longer name is cut short with an ellipsis.</summary>
-    public const float MaxWidth = 150f;
+    /// <summary>The widest a plate grows; a longer name wraps onto more lines.</summary>
+    public const float MaxWidth = 160f;
 
-    public override float MinScale => 0.85f;
+    /// <summary>The size a name is written in when it fits, and the smallest it shrinks to before it wraps.</summary>
+    public const float FontSize = UITheme.TextCaption;
+    public const float FontSizeMin = UITheme.TextSmallest;
+
+    // Room beside the name: the picture and its margin on the left, a margin on the right.
+    private const float TextLeft = IconSize + 8f;
+    private const float TextRight = 9f;
+    private const float TextPadY = 2f;
+
+    /// <summary>The most a name may take on one line.</summary>
+    public const float TextWidth = MaxWidth - TextLeft - TextRight;
+
+    public override float MinScale => 1f;
 
     public override float MaxScale => 1f;
 
@@ -47,7 +61,7 @@ public sealed class BuildingNameBubbleViewController : BaseFollowBubbleControlle
         view.icon = icon.Owner.AddComponent<Image>();
         view.icon.RaycastTarget = false;
         view.icon.PreserveAspect = true;
-        var title = BubbleKit.Label(shown, "Title", UITheme.TextSmallest, UITheme.TextBody, new Vector4(IconSize + 8f, 8f, 1f, 1f));
+        var title = BubbleKit.Label(shown, "Title", FontSize, UITheme.TextBody, new Vector4(TextLeft, TextRight, TextPadY, TextPadY));
         title.Label.Overflow = TextOverflow.Ellipsis;
         title.Label.Alignment = TextAnchor.MiddleLeft;
         view.title = title;
@@ -67,10 +81,34 @@ public sealed class BuildingNameBubbleViewController : BaseFollowBubbleControlle
         }
         if (View?.title is not { } t || t.text == title) return;
         t.text = title;
-        if (View.rootTransform is RectTransform shown)
-            shown.SizeDelta = new Vector2(MathF.Min(MaxWidth, IconSize + 18f + t.Label.PreferredWidth * 1.15f), Height);
+        if (View.rootTransform is not RectTransform shown) return;
+        var (width, height) = Fit(t.Label);
+        shown.SizeDelta = new Vector2(width, height);
+        // Centred on the building's foot whatever its height.
+        shown.AnchoredPosition = new Vector2(0f, -height * 0.5f);
+    }
+
+    /// <summary>
+    /// Sizes the name to its plate: on one line at <see cref="FontSize"/> when it fits, else one size smaller, else
+    /// wrapped at that size over as many lines as it needs; gives the plate's width and height.
+    /// </summary>
+    public static (float Width, float Height) Fit(Text label)
+    {
+        label.Wrap = false;
+        foreach (var size in new[] { FontSize, FontSizeMin })
+        {
+            label.FontSize = size;
+            var one = label.GetPreferredSize();
+            if (one.X <= TextWidth) return (MathF.Min(MaxWidth, TextLeft + TextRight + MathF.Ceiling(one.X) + 2f), Height);
+        }
+        label.Wrap = true;
+        var wrapped = label.GetPreferredSize(TextWidth);
+        return (MaxWidth, MathF.Max(Height, MathF.Ceiling(wrapped.Y) + TextPadY * 2f + 2f));
     }
 
     /// <summary>How wide the plate stands.</summary>
     public float PlateWidth => View?.rootTransform is RectTransform shown ? shown.SizeDelta.X : 0f;
+
+    /// <summary>How tall the plate stands: a line more for each line its name wraps onto.</summary>
+    public float PlateHeight => View?.rootTransform is RectTransform shown ? shown.SizeDelta.Y : Height;
 }

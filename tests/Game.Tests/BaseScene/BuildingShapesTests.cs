@@ -100,6 +100,38 @@ public sealed class BuildingShapesTests : IDisposable
         }
     }
 
+    // A store stands among what it holds, more of it with each step, and spills it when broken; the coal mine works
+    // under a headframe with carts on its rails; the arrow tower fights from an open platform with a bow, not from
+    // under a roof.
+    [Theory]
+    [InlineData(BuildingType.WoodStore, "LogsEnd", null)]
+    [InlineData(BuildingType.HayStore, "Bale", null)]
+    [InlineData(BuildingType.CoalStore, "Bin", null)]
+    [InlineData(BuildingType.CopperStore, "Ingots", null)]
+    [InlineData(BuildingType.IronStore, "Pigs", "JibArm")]
+    [InlineData(BuildingType.CrystalStore, "Crown", null)]
+    [InlineData(BuildingType.LithiumOreStore, "CellBand", null)]
+    [InlineData(BuildingType.CoalFactory, "Cart", "Sheave0")]
+    [InlineData(BuildingType.ArrowTower, "Tooth", "BowLimbL")]
+    public void Each_store_shows_its_goods_and_each_works_its_tools(BuildingType type, string goods, string? tool)
+    {
+        var model = OneOfEachType().Single(m => m.BuildingType == type);
+        var building = Standalone(model);
+        int Count(int step) => Standing(building, step).Count(r => r.Owner.Name.StartsWith(goods, StringComparison.Ordinal));
+        var last = OperationFloorScene.MeshSteps - 1;
+        Assert.True(Count(0) >= 2, $"{type} shows {Count(0)} of its {goods}");
+        Assert.True(Count(last) > Count(0), $"{type} holds no more {goods} at its last step ({Count(0)})");
+        for (var step = 0; step <= last; step++)
+        {
+            var names = Standing(building, step).Select(r => r.Owner.Name).ToList();
+            if (tool != null) Assert.Contains(tool, names);
+            if (type == BuildingType.ArrowTower)
+                Assert.DoesNotContain(Standing(building, step), r => r.Shape == PrimitiveShape.Cone);
+        }
+        var broken = building.BaseEntity!.BuildingMeshes[1].breakStateShow.SelectMany(o => o.GetComponentsInChildren<PrimitiveRenderer>(true)).Select(r => r.Owner.Name).ToList();
+        if (type is not (BuildingType.ArrowTower or BuildingType.CoalFactory)) Assert.Contains("Spill", broken);
+    }
+
     private static OperationSceneEntityController Floor(int built = 10103)
     {
         OperationManager.Instance.LastOperationScenarioId = 101;

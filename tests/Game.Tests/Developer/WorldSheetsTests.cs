@@ -28,6 +28,11 @@ public sealed class WorldSheetsTests : IDisposable
         foreach (var floor in WorldSheetsShots.Floors)
         foreach (var time in new[] { "day", "night", "work" })
             Assert.Contains(WorldSheetsShots.FloorShot(floor, time), laid);
+        // And every building type a floor can hold on the buildings sheet.
+        var buildings = WorldSheetsShots.Sheets.Single(s => s.Name == "buildings").Shots;
+        foreach (var type in Enum.GetValues<Game.Buildings.BuildingType>())
+            if (type is not (Game.Buildings.BuildingType.Normal or Game.Buildings.BuildingType.Count))
+                Assert.Contains(WorldSheetsShots.BuildingShot(type), buildings);
     }
 
     private static WorldSheetsPng.Picture Plain(int width, int height, byte r, byte g, byte b)
