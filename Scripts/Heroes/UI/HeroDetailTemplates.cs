@@ -296,7 +296,7 @@ public static class HeroDetailTemplates
         page.detailBtn = combat.Owner.AddComponent<BetterButton>();
         var info = TemplateKit.Rect(combat, "DetailBtn").Pinned(new Vector2(1f, 1f), new Vector2(16), new Vector2(-10, -10));
         info.Rounded(UITheme.RockLight, 8f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(info, "I").Inset(), "i", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(info, "I").Inset().Glyph(InterfaceGlyphs.Info, UITheme.TextBody, UITheme.TextCaption + 6f);
         var stars = TemplateKit.Rect(rt, "Stars").TopRow(80, 30, 0, 0);
         var list = TemplateKit.Rect(stars, "List").Centered(new Vector2(5 * 28f + 4 * 4f, 28f));
         page.starsListNodeView = WidgetTemplates.StarList(list, 5, 26f);
