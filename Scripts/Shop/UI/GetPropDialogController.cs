@@ -73,17 +73,21 @@ public sealed class GetPropDialogController : CommonDialogController<GetPropDial
         var parts = ScreenKit.Dialog<GetPropDialog>("GetPropDialog", 420f, 380f);
         var view = parts.View;
         var c = parts.Content;
-        var glow = TemplateKit.Rect(c, "Glow").Pinned(new Vector2(0.5f, 1f), new Vector2(200, 200), new Vector2(0, -100));
-        glow.Rounded(UITheme.Info.WithAlpha(0.25f), 100).RaycastTarget = false;
-        view.mainIcon = TemplateKit.Rect(c, "MainIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(160, 160), new Vector2(0, -100)).Owner.AddComponent<Image>();
+        // The picture in its glow on top, and under it, clear of both, the reward's pill: its icon and its amount on one line.
+        var glow = TemplateKit.Rect(c, "Glow").Pinned(new Vector2(0.5f, 1f), new Vector2(180, 180), new Vector2(0, -4));
+        glow.Rounded(UITheme.Info.WithAlpha(0.25f), 90).RaycastTarget = false;
+        view.mainIcon = TemplateKit.Rect(c, "MainIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(140, 140), new Vector2(0, -24)).Owner.AddComponent<Image>();
         view.mainIcon.PreserveAspect = true;
         view.mainIcon.RaycastTarget = false;
-        var row = TemplateKit.Rect(c, "PropRow").TopRow(214, 44, 90, 90);
-        row.Rounded(UITheme.Card, 22).RaycastTarget = false;
-        view.propIcon = TemplateKit.Rect(row, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(26, 0)).Owner.AddComponent<Image>();
+        var row = TemplateKit.Rect(c, "PropRow").TopRow(200, 48, 60, 60);
+        row.Rounded(UITheme.Card, 24).RaycastTarget = false;
+        view.propIcon = TemplateKit.Rect(row, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(8, 0)).Owner.AddComponent<Image>();
         view.propIcon.PreserveAspect = true;
         view.propIcon.RaycastTarget = false;
-        view.propContent = ScreenKit.RichText(TemplateKit.Rect(row, "PropContent").Inset(50, 12, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.propContent = ScreenKit.RichText(TemplateKit.Rect(row, "PropContent").Inset(52, 16, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.propContent.AutoSize = true;
+        view.propContent.FontSizeMax = UITheme.TextCardTitle;
+        view.propContent.FontSizeMin = UITheme.TextCaption;
         view.claimButton = ScreenKit.Button(c, "ClaimButton", CommonButton.ColorType.Yellow);
         ScreenKit.BottomButtons(c, null, view.claimButton.Owner.RectTransform);
         parts.Root.Owner.SetActive(true);
