@@ -85,6 +85,7 @@ public sealed class GetPropDialogController : CommonDialogController<GetPropDial
         view.propIcon.PreserveAspect = true;
         view.propIcon.RaycastTarget = false;
         view.propContent = ScreenKit.RichText(TemplateKit.Rect(row, "PropContent").Inset(52, 16, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.propContent.Label.Wrap = false;
         view.propContent.AutoSize = true;
         view.propContent.FontSizeMax = UITheme.TextCardTitle;
         view.propContent.FontSizeMin = UITheme.TextCaption;
