@@ -94,8 +94,18 @@ internal static class Busts
             var (fx, fy) = Game.Heroes.UI.HeroArt.FaceCentre(id);
             var r = Game.Heroes.UI.HeroArt.FaceRadius(id);
             var k = w / (float)Game.Heroes.UI.HeroArt.PortraitWidth;
+            // The rarity's light behind the bust fades out to the edges: the portrait stands on the screen it is shown on, not in a box.
+            c.SaveLayer();
             Composer.Fill(c, new SKRect(0, 0, w, h), 0, Composer.Light(fill, 0.3f), Composer.Dark(fill, 0.3f));
             Backdrop(c, sets, new SKRect(0, 0, w, h), faction, fx * k, fy * k, r * k);
+            using (var fade = new SKPaint
+                   {
+                       BlendMode = SKBlendMode.DstIn,
+                       Shader = SKShader.CreateRadialGradient(new SKPoint(fx * k, fy * k + h * 0.08f), MathF.Max(w, h) * 0.4f,
+                           [SKColors.White, SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(0)], [0f, 0.4f, 0.9f], SKShaderTileMode.Clamp),
+                   })
+                c.DrawRect(new SKRect(0, 0, w, h), fade);
+            c.Restore();
             Figure(c, sets, face, arms, faction, coat, fill, fx * k, fy * k, r * k, h);
             return;
         }

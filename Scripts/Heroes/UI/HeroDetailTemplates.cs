@@ -30,7 +30,9 @@ public static class HeroDetailTemplates
         var portrait = TemplateKit.Rect(top, "Portrait").TopRow(0, PortraitHeight);
         view.heroBg = portrait.Owner.AddComponent<Image>();
         view.heroBg.RaycastTarget = false;
-        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(150, 70, 70, 0);
+        // The bust drawn large, its faded light reaching past the band's edges, so the hero stands in proportion on the window.
+        portrait.Owner.AddComponent<RectMask>();
+        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(70, 10, 30, -150);
         view.heroIcon = WidgetTemplates.Cropping(figure);
         // The bust keeps its shape on every window: never pulled wide on the tablet.
         view.heroIcon.image!.Image.PreserveAspect = true;
