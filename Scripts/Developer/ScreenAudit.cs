@@ -34,6 +34,16 @@ public static partial class ScreenAudit
     public const string StandIn = "stand-in picture";
     public const string NoPicture = "no picture";
     public const string MissingGlyph = "missing glyph";
+    public const string TypedIcon = "typed icon";
+
+    // Letters and signs that stand in for an icon when a text is nothing else: a close cross, page arrows, an up arrow,
+    // an info or help mark, a rank sign, an XP badge.
+    private static readonly HashSet<string> StandInLetters = new(StringComparer.Ordinal)
+    {
+        "X", "x", "\u00D7", "<", ">", "\u2039", "\u203A", "\u00AB", "\u00BB", "^", "i", "?", "#", "XP",
+        // The multiplication crosses no shipped font draws, named by code so this list itself builds.
+        char.ConvertFromUtf32(0x2715), char.ConvertFromUtf32(0x2716),
+    };
 
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
     private const float BackdropShare = 0.6f;
@@ -57,6 +67,25 @@ public static partial class ScreenAudit
         Game.TrialTower.UI.TrialTowerTemplates.EnsureRegistered();
         return AssetRegistry.TemplatePaths.Where(p => p.StartsWith("UI/", StringComparison.Ordinal)).ToList();
     }
+
+    /// <summary>
+    /// Whether a text stands in for a picture: a lone letter or sign in place of an icon, or an emoji anywhere in it
+    /// (the game draws pictures from its icon sets, never emoji as text). Markup tags are not part of what is drawn.
+    /// </summary>
+    public static bool IsTypedIcon(string text)
+    {
+        var drawn = TagPattern().Replace(text, "").Trim();
+        if (StandInLetters.Contains(drawn)) return true;
+        foreach (var rune in drawn.EnumerateRunes())
+            if (IsEmoji(rune.Value)) return true;
+        return false;
+    }
+
+    // The emoji blocks (pictographs, faces, objects, symbols) and the variation selector that asks for an emoji form.
+    private static bool IsEmoji(int cp) => cp is >= 0x1F000 and <= 0x1FAFF or 0xFE0F;
+
+    [GeneratedRegex(@"<[^>]+>")]
+    private static partial Regex TagPattern();
 
     /// <summary>Whether a text as drawn reads as a string key rather than words.</summary>
     public static bool LooksLikeKey(string text) => KeyPattern().IsMatch(text) && (L10n.HasKey(text) || !text.Contains(' '));
@@ -87,6 +116,7 @@ public static partial class ScreenAudit
             if (FilePattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, FileName, quoted));
             if (text.FontSize < MinTextSize) flags.Add(new AuditFlag(screen, Small, quoted + " at " + text.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)));
             if (text.Layout.Truncated) flags.Add(new AuditFlag(screen, Cut, quoted));
+            if (IsTypedIcon(drawn)) flags.Add(new AuditFlag(screen, TypedIcon, quoted));
             if (Unfonted(text.Layout) is { Length: > 0 } missing) flags.Add(new AuditFlag(screen, MissingGlyph, quoted + " " + missing));
             foreach (var rune in drawn.EnumerateRunes())
                 if (InlineSprites.SpriteFor(rune.Value) is { } inline && (inline.IsPlaceholder || ProceduralImages.IsGenericPicture(inline.Name)))

@@ -94,8 +94,18 @@ internal static class Busts
             var (fx, fy) = Game.Heroes.UI.HeroArt.FaceCentre(id);
             var r = Game.Heroes.UI.HeroArt.FaceRadius(id);
             var k = w / (float)Game.Heroes.UI.HeroArt.PortraitWidth;
+            // The rarity's light behind the bust fades out to the edges: the portrait stands on the screen it is shown on, not in a box.
+            c.SaveLayer();
             Composer.Fill(c, new SKRect(0, 0, w, h), 0, Composer.Light(fill, 0.3f), Composer.Dark(fill, 0.3f));
             Backdrop(c, sets, new SKRect(0, 0, w, h), faction, fx * k, fy * k, r * k);
+            using (var fade = new SKPaint
+                   {
+                       BlendMode = SKBlendMode.DstIn,
+                       Shader = SKShader.CreateRadialGradient(new SKPoint(fx * k, fy * k + h * 0.08f), MathF.Max(w, h) * 0.4f,
+                           [SKColors.White, SKColors.White.WithAlpha(170), SKColors.White.WithAlpha(0)], [0f, 0.4f, 0.9f], SKShaderTileMode.Clamp),
+                   })
+                c.DrawRect(new SKRect(0, 0, w, h), fade);
+            c.Restore();
             Figure(c, sets, face, arms, faction, coat, fill, fx * k, fy * k, r * k, h);
             return;
         }
@@ -103,9 +113,10 @@ internal static class Busts
         c.Save();
         using (var clip = new SKRoundRect(rect, 10 * s)) c.ClipRoundRect(clip, antialias: true);
         Composer.Fill(c, rect, 10 * s, Composer.Light(fill, 0.25f), Composer.Dark(fill, 0.55f));
-        var cr = w * 0.13f;
-        Backdrop(c, sets, rect, faction, w / 2f, h * 0.3f, cr);
-        Figure(c, sets, face, arms, faction, coat, fill, w / 2f, h * 0.3f, cr, h);
+        // The head a little left of the middle and smaller than the frame allows, so the arms held out at the right stay inside the card.
+        var cr = w * 0.11f;
+        Backdrop(c, sets, rect, faction, w * 0.46f, h * 0.32f, cr);
+        Figure(c, sets, face, arms, faction, coat, fill, w * 0.46f, h * 0.32f, cr, h);
         using (var plate = new SKPaint { Color = Composer.Dark(fill, 0.55f), IsAntialias = true })
             c.DrawRect(new SKRect(0, h - 26 * s, w, h), plate);
         c.Restore();
@@ -127,26 +138,25 @@ internal static class Busts
     private static void Figure(SKCanvas c, IconSets sets, string face, CharacterArms arms, int faction, SKColor coat, SKColor rarity, float fx, float fy, float r, float bottom)
     {
         var glyphs = ArmsGlyphs(arms);
-        // Behind: the long arm over the shoulder.
-        foreach (var g in glyphs.Where(g => !g.Front))
-        {
-            var side = r * (arms == CharacterArms.Staff ? 5.4f : 4.6f);
-            var box = new SKRect(fx + r * 0.2f, fy - side * 0.5f, fx + r * 0.2f + side, fy + side * 0.5f);
-            // The quiver over the other shoulder, its arrows up.
-            if (g.Name == "quiver") box = new SKRect(fx - r * 3.1f, fy - r * 0.6f, fx - r * 0.6f, fy + r * 1.9f);
-            Glyph(c, sets, g.Name, box, g.Ink, r);
-        }
+        var pose = PoseOf(arms);
+        // Behind: the long arm, held close so it stays inside the frame round the head.
+        foreach (var g in glyphs.Where(g => !g.Front)) Glyph(c, sets, g.Name, pose.Arm(g.Name, fx, fy, r), g.Ink, r);
         var trim = Composer.Light(rarity, 0.15f);
         using (var body = new SKPath())
         {
             var neckY = fy + r * 1.05f;
             var top = fy + r * 1.45f;
+            // Shoulders by class, drawn in to a waist and out again to the hem: a figure, not a sack.
+            var (sh, waist, hem, lean) = (pose.Shoulder * r, pose.Waist * r, pose.Hem * r, pose.Lean * r);
+            var waistY = fy + r * 5.1f;
             body.MoveTo(fx - r * 0.55f, neckY);
-            body.CubicTo(fx - r * 1.2f, top, fx - r * 2.4f, top - r * 0.05f, fx - r * 2.85f, top + r * 0.7f);
-            body.LineTo(fx - r * 3.15f, bottom + 1);
-            body.LineTo(fx + r * 3.15f, bottom + 1);
-            body.LineTo(fx + r * 2.85f, top + r * 0.7f);
-            body.CubicTo(fx + r * 2.4f, top - r * 0.05f, fx + r * 1.2f, top, fx + r * 0.55f, neckY);
+            body.CubicTo(fx - r * 1.2f, top, fx - sh * 0.85f, top - r * 0.05f, fx - sh, top + r * 0.7f);
+            body.CubicTo(fx - sh * 1.02f, top + r * 2.2f, fx - waist + lean, waistY - r * 1.2f, fx - waist + lean, waistY);
+            body.CubicTo(fx - waist + lean, waistY + r * 1.0f, fx - hem + lean, bottom - r, fx - hem + lean, bottom + 1);
+            body.LineTo(fx + hem + lean, bottom + 1);
+            body.CubicTo(fx + hem + lean, bottom - r, fx + waist + lean, waistY + r * 1.0f, fx + waist + lean, waistY);
+            body.CubicTo(fx + waist + lean, waistY - r * 1.2f, fx + sh * 1.02f, top + r * 2.2f, fx + sh, top + r * 0.7f);
+            body.CubicTo(fx + sh * 0.85f, top - r * 0.05f, fx + r * 1.2f, top, fx + r * 0.55f, neckY);
             body.Close();
             using var shade = new SKPaint
             {
@@ -160,15 +170,15 @@ internal static class Busts
             // The arms' seams: the sleeves read apart from the chest.
             using (var seam = new SKPaint { Color = Composer.Dark(coat, 0.3f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.09f })
             {
-                c.DrawLine(fx - r * 1.9f, top + r * 0.4f, fx - r * 1.75f, bottom, seam);
-                c.DrawLine(fx + r * 1.9f, top + r * 0.4f, fx + r * 1.75f, bottom, seam);
+                c.DrawLine(fx - sh * 0.68f, top + r * 0.4f, fx - waist * 0.8f + lean, waistY, seam);
+                c.DrawLine(fx + sh * 0.68f, top + r * 0.4f, fx + waist * 0.8f + lean, waistY, seam);
             }
             // The coat's opening down the middle and a belt with a buckle in the rarity's colour.
             using (var opening = new SKPaint { Color = Composer.Dark(coat, 0.4f), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.1f })
                 c.DrawLine(fx, fy + r * 2.1f, fx, bottom, opening);
             var beltY = fy + r * 5.1f;
             using (var belt = new SKPaint { Color = Leather, IsAntialias = true })
-                c.DrawRect(new SKRect(fx - r * 3.4f, beltY, fx + r * 3.4f, beltY + r * 0.5f), belt);
+                c.DrawRect(new SKRect(fx - waist * 1.1f + lean, beltY, fx + waist * 1.1f + lean, beltY + r * 0.5f), belt);
             using (var buckle = new SKPaint { Color = trim, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.12f })
                 c.DrawRoundRect(new SKRect(fx - r * 0.35f, beltY - r * 0.05f, fx + r * 0.35f, beltY + r * 0.55f), r * 0.08f, r * 0.08f, buckle);
             // A mantle over a caster's shoulders.
@@ -176,10 +186,10 @@ internal static class Busts
                 using (var mantle = new SKPaint { Color = Composer.Dark(trim, 0.35f), IsAntialias = true })
                 {
                     using var band = new SKPath();
-                    band.MoveTo(fx - r * 3.2f, top + r * 0.2f);
-                    band.CubicTo(fx - r * 2f, top - r * 0.5f, fx + r * 2f, top - r * 0.5f, fx + r * 3.2f, top + r * 0.2f);
-                    band.LineTo(fx + r * 3.2f, top + r * 1.1f);
-                    band.CubicTo(fx + r * 1.5f, top + r * 1.9f, fx - r * 1.5f, top + r * 1.9f, fx - r * 3.2f, top + r * 1.1f);
+                    band.MoveTo(fx - sh * 1.1f, top + r * 0.2f);
+                    band.CubicTo(fx - r * 2f, top - r * 0.5f, fx + r * 2f, top - r * 0.5f, fx + sh * 1.1f, top + r * 0.2f);
+                    band.LineTo(fx + sh * 1.1f, top + r * 1.1f);
+                    band.CubicTo(fx + r * 1.5f, top + r * 1.9f, fx - r * 1.5f, top + r * 1.9f, fx - sh * 1.1f, top + r * 1.1f);
                     band.Close();
                     c.DrawPath(band, mantle);
                 }
@@ -190,8 +200,8 @@ internal static class Busts
             if (arms is CharacterArms.SwordShield or CharacterArms.Axe)
                 using (var plate = new SKPaint { Color = Composer.Dark(Steel, 0.2f), IsAntialias = true })
                 {
-                    c.DrawOval(new SKRect(fx - r * 3.2f, top - r * 0.35f, fx - r * 1.4f, top + r * 0.95f), plate);
-                    c.DrawOval(new SKRect(fx + r * 1.4f, top - r * 0.35f, fx + r * 3.2f, top + r * 0.95f), plate);
+                    c.DrawOval(new SKRect(fx - sh * 1.1f, top - r * 0.35f, fx - sh * 0.48f, top + r * 0.95f), plate);
+                    c.DrawOval(new SKRect(fx + sh * 0.48f, top - r * 0.35f, fx + sh * 1.1f, top + r * 0.95f), plate);
                 }
             c.Restore();
             using var edge = new SKPaint { Color = Outline, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.5f, r * 0.07f) };
@@ -215,13 +225,39 @@ internal static class Busts
         using (var ring = new SKPaint { Color = trim, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r * 0.12f }) c.DrawOval(emblem, ring);
         Composer.Draw(c, sets.Svg("game", CharacterLooks.Emblem(faction), Composer.Hex(trim)), Composer.Inset(emblem, 0.2f), false);
         // In front: the shield or the pistol in hand.
-        foreach (var g in glyphs.Where(g => g.Front))
-        {
-            var side = r * (arms == CharacterArms.Guns ? 2.6f : 2.4f);
-            var box = new SKRect(fx + r * 0.5f, fy + r * 1.9f, fx + r * 0.5f + side, fy + r * 1.9f + side);
-            Glyph(c, sets, g.Name, box, g.Ink, r);
-        }
+        foreach (var g in glyphs.Where(g => g.Front)) Glyph(c, sets, g.Name, pose.Arm(g.Name, fx, fy, r), g.Ink, r);
     }
+
+    /// <summary>How a class stands: its shoulders, waist and hem (in head radii, half-widths), how far its body turns
+    /// aside, and where each of its arms is held round a head of radius r at (fx, fy).</summary>
+    private sealed record Pose(float Shoulder, float Waist, float Hem, float Lean, Func<string, float, float, float, SKRect> Held)
+    {
+        public SKRect Arm(string glyph, float fx, float fy, float r) => Held(glyph, fx, fy, r);
+    }
+
+    private static SKRect Box(float fx, float fy, float r, float left, float top, float side) =>
+        new(fx + r * left, fy + r * top, fx + r * (left + side), fy + r * (top + side));
+
+    private static Pose PoseOf(CharacterArms arms) => arms switch
+    {
+        // A tank squares up: broad plated shoulders, the sword raised at the right, the shield across the left side.
+        CharacterArms.SwordShield => new(2.9f, 2.3f, 2.6f, 0f, (g, fx, fy, r) => g == "checked-shield"
+            ? Box(fx, fy, r, -3.1f, 1.5f, 2.9f)
+            : Box(fx, fy, r, 0.7f, -1.6f, 3.4f)),
+        // An archer turns aside, the bow held upright in front of the left shoulder, the quiver over the right.
+        CharacterArms.Bow => new(2.3f, 1.8f, 2.2f, 0.35f, (g, fx, fy, r) => g == "quiver"
+            ? Box(fx, fy, r, 0.9f, -0.8f, 2.6f)
+            : Box(fx, fy, r, -3.7f, 0.4f, 3.2f)),
+        // A caster stands narrow in a robe that flares below, the staff upright at the right hand.
+        CharacterArms.Staff => new(2.2f, 1.7f, 2.9f, 0f, (_, fx, fy, r) => Box(fx, fy, r, 0.9f, -1.7f, 3.6f)),
+        // An axeman rests the axe on the right shoulder, the body heavy and straight.
+        CharacterArms.Axe => new(2.8f, 2.4f, 2.5f, 0f, (_, fx, fy, r) => Box(fx, fy, r, 0.5f, -1.5f, 3.5f)),
+        // A gunner turns aside, the musket across the chest, a pistol at the hip.
+        CharacterArms.Guns => new(2.4f, 1.9f, 2.2f, -0.3f, (g, fx, fy, r) => g == "musket"
+            ? Box(fx, fy, r, -2.6f, 0.2f, 4.4f)
+            : Box(fx, fy, r, 0.8f, 3.2f, 2.2f)),
+        _ => new(2.6f, 2.1f, 2.4f, 0f, (_, fx, fy, r) => Box(fx, fy, r, 0.6f, -1.5f, 3.4f)),
+    };
 
     // A single-colour glyph in its material with a dark outline round it, to stand off the coat and the backdrop.
     private static void Glyph(SKCanvas c, IconSets sets, string name, SKRect box, SKColor ink, float r)

@@ -105,10 +105,10 @@ public static class AbyssSkyViewTemplates
         view.animatableView.InAnimations.Add(new AnimatableView.ShowAnimation(AnimatableView.InAnimation.ScaleIn, UITheme.TransitionSeconds));
         view.tipButton = TemplateKit.Rect(card, "TipButton").Pinned(new Vector2(1f, 1f), new Vector2(32f, 32f), new Vector2(-12f, -12f)).Owner.AddComponent<BetterButton>();
         ((RectTransform)view.tipButton.Transform).Rounded(UITheme.Card, 16f);
-        TemplateKit.Rect((RectTransform)view.tipButton.Transform, "Glyph").Inset().Label("?", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).RaycastTarget = false;
+        TemplateKit.Rect((RectTransform)view.tipButton.Transform, "Glyph").Inset().Glyph(InterfaceGlyphs.Help, UITheme.TextBody, UITheme.TextCardTitle + 6f).RaycastTarget = false;
         Column(card, 0f, "Current", out view.currentLv, out view.currentPerTime, out view.currentEventStores, out view.currentEventRarity);
         var arrow = TemplateKit.Rect(card, "Arrow").TopRow(60f, 30f, 220f, 220f);
-        arrow.Label(">", UITheme.TextScreenTitle, UITheme.Fire, TextAnchor.MiddleCenter, FontStyle.Bold);
+        arrow.Glyph(InterfaceGlyphs.Next, UITheme.Fire, UITheme.TextScreenTitle + 6f);
         view.nextInfoNodes.Add(arrow.Owner);
         var target = Column(card, 0.5f, "Target", out view.targetLv, out view.targetPerTime, out view.targetEventStores, out view.targetEventRarity);
         view.nextInfoNodes.Add(target.Owner);
@@ -190,7 +190,7 @@ public static class AbyssSkyViewTemplates
         view.level = ScreenKit.RichText(TemplateKit.Rect(card, "Level").TopRow(Pad, 34f, Pad, Pad), "", UITheme.TextBigNumber, UITheme.Fire, TextAnchor.MiddleCenter, FontStyle.Bold);
         var left = TemplateKit.Rect(card, "From").TopRow(64f, 230f, Pad, 250f);
         var right = TemplateKit.Rect(card, "To").TopRow(64f, 230f, 250f, Pad);
-        TemplateKit.Rect(card, "Arrow").TopRow(140f, 30f, 220f, 220f).Label(">", UITheme.TextScreenTitle, UITheme.Fire, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(card, "Arrow").TopRow(140f, 30f, 220f, 220f).Glyph(InterfaceGlyphs.Next, UITheme.Fire, UITheme.TextScreenTitle + 6f);
         view.currentPerTime = ScreenKit.RichText(TemplateKit.Rect(left, "PerTime").TopRow(0f, 20f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft);
         view.currentEventStores = ScreenKit.RichText(TemplateKit.Rect(left, "Stores").TopRow(22f, 20f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft);
         view.currentEventRarity = RarityRow(TemplateKit.Rect(left, "Rarity").TopRow(50f, 120f), 18f);

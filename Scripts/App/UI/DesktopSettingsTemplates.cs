@@ -161,7 +161,7 @@ public static class DesktopSettingsTemplates
         {
             title = ScreenKit.RichText(titleRect, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft),
         };
-        var track = TemplateKit.Rect(row, name).Pinned(new Vector2(0f, 0.5f), new Vector2(68f, 30f), new Vector2(LabelWidth + 34f, 0f));
+        var track = TemplateKit.Rect(row, name).Pinned(new Vector2(0f, 0.5f), new Vector2(68f, 30f), new Vector2(LabelWidth, 0f));
         return HomePageTemplates.SwitchTrack(toggle, track);
     }
 

@@ -71,7 +71,7 @@ public static class UnitBubbleTemplates
             TextAnchor.MiddleCenter, FontStyle.Bold);
         var up = TemplateKit.Rect(shown, "UpgradeBtn").Pinned(new Vector2(1f, 0.5f), new Vector2(22f), new Vector2(-12f, 0f));
         up.Rounded(UITheme.Positive, 11f);
-        ScreenKit.RichText(TemplateKit.Rect(up, "Arrow").Inset(), "^", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(up, "Arrow").Inset().Glyph(InterfaceGlyphs.Up, UITheme.TextOnAction, UITheme.TextBodySize + 6f);
         view.upgradeBtn = up.Owner.AddComponent<BetterButton>();
         view.upgradeBtn.animationType = BetterButton.AnimationType.Scale;
         up.Owner.SetActive(false);

@@ -282,7 +282,7 @@ public static class BossChallengesTemplates
         view.closeBtn = close.Owner.AddComponent<BetterButton>();
         var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
         detail.Rounded(UITheme.Card, 26f);
-        Text(TemplateKit.Rect(detail, "Label").Inset(), "?", UITheme.TextScreenTitle, UITheme.Info);
+        TemplateKit.Rect(detail, "Label").Inset().Glyph(InterfaceGlyphs.Help, UITheme.Info, UITheme.TextScreenTitle + 6f);
         view.detailButton = detail.Owner.AddComponent<BetterButton>();
 
         // Boss, its difficulty and the time to the reset.

@@ -51,8 +51,8 @@ public static class ArrowTowerTemplates
 
         var list = TemplateKit.Rect(content, "AdaptiveView").Inset(0, 0, 0, 0);
         view.AdaptiveView = BuildingKit.List(list, HeroSelectAdaptiveItemView.TemplatePath);
-        view.BackwardButton = BuildingSheetTemplates.SideButton(panel, "BackwardButton", 0f, "‹");
-        view.ForwardButton = BuildingSheetTemplates.SideButton(panel, "ForwardButton", 1f, "›");
+        view.BackwardButton = BuildingSheetTemplates.SideButton(panel, "BackwardButton", 0f, InterfaceGlyphs.Back);
+        view.ForwardButton = BuildingSheetTemplates.SideButton(panel, "ForwardButton", 1f, InterfaceGlyphs.Next);
         return root.Owner.Activated();
     }
 

@@ -37,7 +37,7 @@ public static class BuildingListTemplates
         var levels = TemplateKit.Rect(rt, "Levels").TopRow(36, 20, 76, 12);
         item.CurLv = BuildingKit.TextAt(levels, "CurLv", new Vector2(0f, 0.5f), new Vector2(90f, 20f), Vector2.Zero, UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
         var arrow = TemplateKit.Rect(levels, "Arrow").Pinned(new Vector2(0f, 0.5f), new Vector2(20f, 20f), new Vector2(70f, 0f));
-        BuildingKit.Text(arrow, "Glyph", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold, "›");
+        arrow.Glyph(InterfaceGlyphs.Next, UITheme.Amber, UITheme.TextBodySize + 6f);
         item.Arrow = arrow.Owner;
         item.TargetLv = BuildingKit.TextAt(levels, "TargetLv", new Vector2(0f, 0.5f), new Vector2(90f, 20f), new Vector2(96f, 0f), UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         item.BuildProgress = BuildingKit.TitledBar(rt, "BuildProgress", 60, 76, 12);

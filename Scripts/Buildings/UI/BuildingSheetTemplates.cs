@@ -54,8 +54,8 @@ public static class BuildingSheetTemplates
             view.LevelUpRedDot = BuildingKit.RedDot(right, "LevelUpRedDot", new Vector2(1f, 1f), new Vector2(2f, 2f));
         }
 
-        view.BackwardButton = ArrowButton(parts.Panel, "BackwardButton", 0f, "‹");
-        view.ForwardButton = ArrowButton(parts.Panel, "ForwardButton", 1f, "›");
+        view.BackwardButton = ArrowButton(parts.Panel, "BackwardButton", 0f, InterfaceGlyphs.Back);
+        view.ForwardButton = ArrowButton(parts.Panel, "ForwardButton", 1f, InterfaceGlyphs.Next);
 
         view.SkillPopView = SkillPopTemplates.Build(parts.Root);
 
@@ -89,7 +89,7 @@ public static class BuildingSheetTemplates
         var rt = TemplateKit.Rect(panel, name).Pinned(new Vector2(side, 1f), new Vector2(ArrowButtonSize), new Vector2(side < 0.5f ? 28f : -28f, ArrowButtonSize / 2 + 10f));
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.Rounded(UITheme.Panel, ArrowButtonSize / 2);
-        BuildingKit.Text(rt, "Glyph", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold, glyph);
+        rt.Glyph(glyph, UITheme.TextBody, UITheme.TextScreenTitle + 6f);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;
@@ -149,7 +149,7 @@ public static class BuildingSheetTemplates
     {
         var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(0f, 0.5f), new Vector2(gap, gap), new Vector2((index + 1) * width + index * gap + gap / 2, 0f));
         rt.Pivot = new Vector2(0.5f, 0.5f);
-        BuildingKit.Text(rt, "Glyph", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold, "›");
+        rt.Glyph(InterfaceGlyphs.Next, UITheme.Amber, UITheme.TextCardTitle + 6f);
         return rt.Owner;
     }
 
@@ -354,7 +354,7 @@ public static class BuildingSheetTemplates
         if (!withTip) return view;
         var tipButton = TemplateKit.Rect(rt, "TipButton").Pinned(new Vector2(1f, 0.5f), new Vector2(28f), new Vector2(-86f, 0f));
         tipButton.Rounded(UITheme.Info, 14f);
-        BuildingKit.Text(tipButton, "Glyph", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold, "?");
+        tipButton.Glyph(InterfaceGlyphs.Help, UITheme.TextBody, UITheme.TextBodySize + 6f);
         view.TipButton = tipButton.Owner.AddComponent<BetterButton>();
         var anchor = TemplateKit.Rect(rt, "TipTrans").Pinned(new Vector2(0.5f, 1f), new Vector2(1f), new Vector2(0f, 40f));
         view.TipTrans = anchor;

@@ -40,8 +40,8 @@ public static class CraneSheetTemplates
 
         view.UpgradeButton = BuildingKit.Button(c, "UpgradeButton", CommonButton.ColorType.Yellow, new Vector2(0.5f, 1f), new Vector2(260f, UITheme.ButtonHeight), new Vector2(0f, -168f));
         view.UpgradeButton.Owner.SetActive(false);
-        view.BackwardButton = BuildingSheetTemplates.SideButton(parts.Panel, "BackwardButton", 0f, "‹");
-        view.ForwardButton = BuildingSheetTemplates.SideButton(parts.Panel, "ForwardButton", 1f, "›");
+        view.BackwardButton = BuildingSheetTemplates.SideButton(parts.Panel, "BackwardButton", 0f, InterfaceGlyphs.Back);
+        view.ForwardButton = BuildingSheetTemplates.SideButton(parts.Panel, "ForwardButton", 1f, InterfaceGlyphs.Next);
         return parts.Root.Owner.Activated();
     }
 }

@@ -12,8 +12,8 @@ public sealed class TalkWindow : AppWindow
 
     /// <summary>The desktop keys that move a talk on, as a tap on it does.</summary>
     public static readonly Key[] TalkKeys = [Key.Space, Key.Enter, Key.KeypadEnter];
-    public const float PanelHeight = 250f;
-    public const float PortraitSize = 132f;
+    public const float PanelHeight = 200f;
+    public const float PortraitSize = 116f;
 
     /// <summary>
     /// Where every Skip stands: top right, under the main screen's top strip and the VIP badge hanging from it, so a Skip
@@ -59,10 +59,6 @@ public sealed class TalkWindow : AppWindow
         var view = talk.Owner.AddComponent<TalkView>();
         window.talkView = view;
 
-        // Portraits stand on the panel's top edge, one each side; the talking one is bright, the last one dimmed.
-        (view.leftOpenSpeakerIcon, view.leftHideSpeakerIcon, view.leftOpenSpeakerName, view.leftHideSpeakerName) = Side(talk, "Left", 0f);
-        (view.rightOpenSpeakerIcon, view.rightHideSpeakerIcon, view.rightOpenSpeakerName, view.rightHideSpeakerName) = Side(talk, "Right", 1f);
-
         var panel = TemplateKit.Rect(talk, "Panel");
         panel.AnchorMin = Vector2.Zero;
         panel.AnchorMax = new Vector2(1f, 0f);
@@ -73,9 +69,13 @@ public sealed class TalkWindow : AppWindow
         TemplateKit.Shadow(panel).RaycastTarget = false;
         panel.Rounded(UITheme.PanelEdge).RaycastTarget = false;
         TemplateKit.Rect(panel, "Body").Inset(0, 0, 2f, 0).Rounded(UITheme.Panel).RaycastTarget = false;
-        view.content = ScreenKit.RichText(TemplateKit.Rect(panel, "Content").Inset(UITheme.SpacingLarge + 4f, UITheme.SpacingLarge + 4f, 46f, 40f),
+        view.content = ScreenKit.RichText(TemplateKit.Rect(panel, "Content").Inset(UITheme.SpacingLarge + 4f, UITheme.SpacingLarge + 4f, 26f, 36f),
             "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.UpperLeft);
         view.content.Label.RaycastTarget = false;
+
+        // Portraits stand on the panel's top edge, over it, with the name across the frame's foot, one each side; the talking one is bright, the last one dimmed.
+        (view.leftOpenSpeakerIcon, view.leftHideSpeakerIcon, view.leftOpenSpeakerName, view.leftHideSpeakerName) = Side(talk, "Left", 0f);
+        (view.rightOpenSpeakerIcon, view.rightHideSpeakerIcon, view.rightOpenSpeakerName, view.rightHideSpeakerName) = Side(talk, "Right", 1f);
 
         var next = TemplateKit.Rect(talk, "NextBtn").Inset();
         next.Fill(Color.Clear);
@@ -109,7 +109,8 @@ public sealed class TalkWindow : AppWindow
     private static (Image Open, Image Hide, BetterRichText OpenName, BetterRichText HideName) Side(RectTransform talk, string side, float x)
     {
         var anchor = new Vector2(x, 0f);
-        var offset = new Vector2(x < 0.5f ? 24f + PortraitSize / 2f : -24f - PortraitSize / 2f, PanelHeight - 40f + PortraitSize / 2f - 14f);
+        // The frame's foot dips just into the panel, above its text: the whole head shows and the talk keeps the map in sight.
+        var offset = new Vector2(x < 0.5f ? 24f : -24f, PanelHeight - 40f - 12f);
         Image Portrait(string name, float alpha, out BetterRichText label)
         {
             var group = TemplateKit.Rect(talk, side + name).Pinned(anchor, new Vector2(PortraitSize), offset);
@@ -124,8 +125,8 @@ public sealed class TalkWindow : AppWindow
             tag.AnchorMin = new Vector2(0f, 0f);
             tag.AnchorMax = new Vector2(1f, 0f);
             tag.Pivot = new Vector2(0.5f, 1f);
-            tag.OffsetMin = new Vector2(-24f, -32f);
-            tag.OffsetMax = new Vector2(24f, -6f);
+            tag.OffsetMin = new Vector2(-16f, -10f);
+            tag.OffsetMax = new Vector2(16f, 16f);
             tag.Rounded(alpha < 1f ? UITheme.Card : UITheme.Fire, 10f).RaycastTarget = false;
             label = ScreenKit.RichText(TemplateKit.Rect(tag, "Text").Inset(), "", UITheme.TextBodySize, alpha < 1f ? UITheme.TextMuted : UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
             return icon;

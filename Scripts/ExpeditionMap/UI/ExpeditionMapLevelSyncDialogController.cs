@@ -91,10 +91,10 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
         view.ResourceContent = Text(parts.Content, "ResourceContent", 66f, 60f, UITheme.TextCaption, UITheme.TextMuted);
         var trackRect = TemplateKit.Rect(parts.Content, "InternalView").TopRow(140f, 110f);
         var track = trackRect.Owner.AddComponent<ExpeditionMapLevelSyncInternalView>();
-        track.LeftButton = ScreenKit.Button(trackRect, "LeftButton", CommonButton.ColorType.Blue, "<");
-        ArrowAt(track.LeftButton, 0f);
-        track.RightButton = ScreenKit.Button(trackRect, "RightButton", CommonButton.ColorType.Blue, ">");
-        ArrowAt(track.RightButton, 1f);
+        track.LeftButton = ScreenKit.Button(trackRect, "LeftButton", CommonButton.ColorType.Blue);
+        ArrowAt(track.LeftButton, 0f, InterfaceGlyphs.Back);
+        track.RightButton = ScreenKit.Button(trackRect, "RightButton", CommonButton.ColorType.Blue);
+        ArrowAt(track.RightButton, 1f, InterfaceGlyphs.Next);
         var viewport = TemplateKit.Rect(trackRect, "Viewport").Inset(ArrowWidth + 4f, ArrowWidth + 4f, 0f, 0f);
         viewport.Owner.AddComponent<RectMask>();
         var content = TemplateKit.Rect(viewport, "Content").Pinned(new Vector2(0f, 0.5f), new Vector2(TrackWidth, 110f));
@@ -127,9 +127,10 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
 
     private const float ArrowWidth = 32f;
 
-    private static void ArrowAt(CommonButton button, float side)
+    private static void ArrowAt(CommonButton button, float side, string glyph)
     {
         var rt = button.Owner.RectTransform!;
         rt.Pinned(new Vector2(side, 0.5f), new Vector2(ArrowWidth, ArrowWidth));
+        rt.Glyph(glyph, ScreenKit.TextColorOn(CommonButton.ColorType.Blue), UITheme.TextCardTitle + 6f);
     }
 }

@@ -88,8 +88,8 @@ public static class HeroBondsTemplates
         browse.AnchorMax = Vector2.One;
         browse.Pivot = new Vector2(1f, 0.5f);
         browse.SizeDelta = new Vector2(120f, 0f);
-        card.left = Arrow(browse, "Left", 0f, "<");
-        card.right = Arrow(browse, "Right", 1f, ">");
+        card.left = Arrow(browse, "Left", 0f, InterfaceGlyphs.Back);
+        card.right = Arrow(browse, "Right", 1f, InterfaceGlyphs.Next);
         card.lv = ScreenKit.RichText(TemplateKit.Rect(browse, "Lv").Inset(34, 34, 0, 0), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         card.desc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").TopRow(46, 26, 14, 14), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -159,7 +159,7 @@ public static class HeroBondsTemplates
         rt.SizeDelta = new Vector2(30f, 30f);
         rt.AnchoredPosition = new Vector2(side == 0f ? 2f : -6f, 0f);
         rt.Rounded(UITheme.Card, 8f);
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Glyph").Inset(), glyph, UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        rt.Glyph(glyph, UITheme.Amber, UITheme.TextCardTitle + 6f);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;

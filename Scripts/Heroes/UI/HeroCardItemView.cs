@@ -30,8 +30,10 @@ public sealed class HeroCardItemView : UIView
         if (heroImage != null)
         {
             heroImage.SetImage(ResourcesHelper.GetHeroPortraitPathById(hero.Id), false);
-            var rect = HeroConstants.PortraitCutting.LaunchLoginAvatarRects.TryGetValue(hero.Id, out var r) ? r : default;
-            heroImage.SetDesignRect(Fits(rect, heroImage.Owner.RectTransform?.Size ?? Vector2.Zero) ? rect : default);
+            var size = heroImage.Owner.RectTransform?.Size ?? Vector2.Zero;
+            // Every hero's face in one place on the card: between the badge columns, above the level row, with room
+            // above and to the right for the arms the class holds.
+            heroImage.SetDesignRect(size.X > 0 && size.Y > 0 ? HeroArt.FaceCrop(hero.Id, size.X, size.Y, FaceShare, FaceAcross, FaceDown) : default);
         }
 
         if (heroName != null) heroName.text = HeroModel.GetDisplayName(hero.NameKey);
@@ -42,8 +44,8 @@ public sealed class HeroCardItemView : UIView
 
     public void SetSelected(bool selected) => selectedMark?.SetActive(selected);
 
-    // The cut rectangles are measured on the full-size card; on a smaller card one that would leave less than
-    // half of it to the portrait is dropped and the portrait fills the card instead.
-    private static bool Fits(LayoutRect rect, Vector2 size) =>
-        size.X > 0 && size.Y > 0 && size.X - rect.start - rect.end >= size.X / 2 && size.Y - rect.top - rect.bottom >= size.Y / 2;
+    // The face's width as a share of the card's, and where its middle sits across and down the card.
+    private const float FaceShare = 0.24f;
+    private const float FaceAcross = 0.45f;
+    private const float FaceDown = 0.36f;
 }

@@ -30,7 +30,9 @@ public static class HeroDetailTemplates
         var portrait = TemplateKit.Rect(top, "Portrait").TopRow(0, PortraitHeight);
         view.heroBg = portrait.Owner.AddComponent<Image>();
         view.heroBg.RaycastTarget = false;
-        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(150, 70, 70, 0);
+        // The bust drawn large, its faded light reaching past the band's edges, so the hero stands in proportion on the window.
+        portrait.Owner.AddComponent<RectMask>();
+        var figure = TemplateKit.Rect(portrait, "HeroIcon").Inset(70, 10, 30, -150);
         view.heroIcon = WidgetTemplates.Cropping(figure);
         // The bust keeps its shape on every window: never pulled wide on the tablet.
         view.heroIcon.image!.Image.PreserveAspect = true;
@@ -296,7 +298,7 @@ public static class HeroDetailTemplates
         page.detailBtn = combat.Owner.AddComponent<BetterButton>();
         var info = TemplateKit.Rect(combat, "DetailBtn").Pinned(new Vector2(1f, 1f), new Vector2(16), new Vector2(-10, -10));
         info.Rounded(UITheme.RockLight, 8f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(info, "I").Inset(), "i", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(info, "I").Inset().Glyph(InterfaceGlyphs.Info, UITheme.TextBody, UITheme.TextCaption + 6f);
         var stars = TemplateKit.Rect(rt, "Stars").TopRow(80, 30, 0, 0);
         var list = TemplateKit.Rect(stars, "List").Centered(new Vector2(5 * 28f + 4 * 4f, 28f));
         page.starsListNodeView = WidgetTemplates.StarList(list, 5, 26f);

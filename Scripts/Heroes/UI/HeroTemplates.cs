@@ -114,19 +114,21 @@ public static class HeroTemplates
         item.heroItem = AssignmentEntry(entry);
         item.heroItemButton = item.heroItem.heroButton;
 
-        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(CardWidth - 12, 22f), new Vector2((CardWidth - 12) / 2 + 6, StarStripHeight + NamePlateHeight + 14));
+        var level = TemplateKit.Rect(rt, "Level").Pinned(new Vector2(0f, 0f), new Vector2(CardWidth / 2 - 6, 22f), new Vector2(6f, StarStripHeight + NamePlateHeight + 3));
         item.levelText = ScreenKit.RichText(level, "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
 
-        var working = TemplateKit.Rect(rt, "WorkingState").Pinned(new Vector2(0.5f, 1f), new Vector2(CardWidth - 24, 22f), new Vector2(0f, -60f));
+        // The badges keep to the card's edges and foot, clear of the face: the working mark on the right above the name plate.
+        var working = TemplateKit.Rect(rt, "WorkingState").Pinned(new Vector2(1f, 0f), new Vector2(CardWidth / 2 - 6, 22f), new Vector2(-6f, StarStripHeight + NamePlateHeight + 3));
         working.Rounded(UITheme.Positive.WithAlpha(0.9f), 6f).RaycastTarget = false;
         item.workingText = ScreenKit.RichText(TemplateKit.Rect(working, "Text").Inset(), "", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.workingState = working.Owner;
 
-        var badgeAnchor = TemplateKit.Rect(rt, "LevelUpAnchor").Pinned(new Vector2(1f, 0f), new Vector2(26f), new Vector2(-18f, StarStripHeight + 16));
+        // The level-up badge under the class mark in the right-hand column, where it bobs without crossing the face.
+        var badgeAnchor = TemplateKit.Rect(rt, "LevelUpAnchor").Pinned(new Vector2(1f, 1f), new Vector2(26f), new Vector2(-18f, -52f));
         var badge = TemplateKit.Rect(badgeAnchor, "LevelUpState");
         badge.SizeDelta = new Vector2(26f);
         badge.Rounded(UITheme.Positive, 13f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(badge, "Arrow").Inset(), "▲", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(badge, "Arrow").Inset().Glyph(InterfaceGlyphs.Up, UITheme.TextOnAction, UITheme.TextBodySize + 4f);
         item.levelUpState = badge;
         item.redDot = RedDotTemplate.Add(rt, new Vector2(-4f, -4f));
         rt.Owner.SetActive(true);

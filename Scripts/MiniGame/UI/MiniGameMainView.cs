@@ -97,7 +97,7 @@ public static class MiniGameMainViewTemplate
         view.passLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(92, 30, UITheme.SpacingLarge, 200), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(28, 28), new Vector2(UITheme.SpacingLarge + 14, -146));
         exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
-        TemplateKit.Rect(exp, "Xp").Inset().Label("XP", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(exp, "Xp").Inset().Glyph(InterfaceGlyphs.Xp, UITheme.TextBody, UITheme.TextCaption + 6f);
         view.expIcon = exp;
         var expGlow = TemplateKit.Rect(exp, "ExpIconParticle").Inset(-6, -6, -6, -6);
         expGlow.Rounded(new Color(1f, 0.85f, 0.3f, 0.45f), 20).RaycastTarget = false;
@@ -124,7 +124,7 @@ public static class MiniGameMainViewTemplate
         view.addExperienceButton.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(150, 40), new Vector2(-90, -146));
         view.backButton = ScreenKit.IconButton(header, "BackButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, -UITheme.Spacing - ScreenKit.CloseButtonSize / 2));
         if (view.backButton.Icon != null) view.backButton.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(view.backButton.Owner.RectTransform, "Arrow").Inset().Label("<", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(view.backButton.Owner.RectTransform, "Arrow").Inset().Glyph(InterfaceGlyphs.Back, UITheme.TextBody, UITheme.TextCardTitle + 6f);
 
         // The pass background behind the reward and mission pages; the game page has the scene behind it.
         var background = TemplateKit.Rect(root, "Background").Inset(0, 0, HeaderHeight, 0);

@@ -34,8 +34,8 @@ public static class PackDialogTemplate
         layout.Orientation = LayoutOrientation.Horizontal;
         layout.GravityHorizontal = HorizontalGravity.Center;
         layout.GravityVertical = VerticalGravity.Center;
-        view.left = Arrow(parts.Box, "Left", "‹", new Vector2(0f, 0.5f), new Vector2(-18, 0));
-        view.right = Arrow(parts.Box, "Right", "›", new Vector2(1f, 0.5f), new Vector2(18, 0));
+        view.left = Arrow(parts.Box, "Left", InterfaceGlyphs.Back, new Vector2(0f, 0.5f), new Vector2(-18, 0));
+        view.right = Arrow(parts.Box, "Right", InterfaceGlyphs.Next, new Vector2(1f, 0.5f), new Vector2(18, 0));
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;
     }
@@ -45,7 +45,7 @@ public static class PackDialogTemplate
         var rt = TemplateKit.Rect(box, name).Pinned(point, new Vector2(40, 64), offset);
         rt.Rounded(UITheme.RockLight, 10);
         var button = rt.Owner.AddComponent<ImageButton>();
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Glyph").Inset(), glyph, 36, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        rt.Glyph(glyph, UITheme.Amber, 36f);
         return button;
     }
 

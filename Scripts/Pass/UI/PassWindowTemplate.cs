@@ -16,7 +16,7 @@ public static class PassWindowTemplate
     {
         var back = ScreenKit.IconButton(parent, "BackButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, -UITheme.Spacing - ScreenKit.CloseButtonSize / 2));
         if (back.Icon != null) back.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(back.Owner.RectTransform, "X").Inset().Label("X", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(back.Owner.RectTransform, "X").Inset().Glyph(InterfaceGlyphs.Close, UITheme.TextBody, UITheme.TextCardTitle + 6f);
         return back;
     }
 
@@ -44,7 +44,7 @@ public static class PassWindowTemplate
         view.passLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(92, 30, UITheme.SpacingLarge, 200), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(28, 28), new Vector2(UITheme.SpacingLarge + 14, -146));
         exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
-        TemplateKit.Rect(exp, "Xp").Inset().Label("XP", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(exp, "Xp").Inset().Glyph(InterfaceGlyphs.Xp, UITheme.TextBody, UITheme.TextSmallest + 6f);
         view.expIcon = exp;
         view.expIconParticleImages.Add(SparkBurst.Burst(exp, "ExpIconParticle", 14, 46f));
         // The bar stops short of the bonus-experience button at its right (90 in from the edge, 150 wide).
@@ -67,7 +67,7 @@ public static class PassWindowTemplate
         view.backButton = Back(header);
         var detail = TemplateKit.Rect(header, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-76, -UITheme.Spacing - 20));
         detail.Rounded(UITheme.Card, 20);
-        TemplateKit.Rect(detail, "Label").Inset().Label("?", UITheme.TextCardTitle, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(detail, "Label").Inset().Glyph(InterfaceGlyphs.Help, UITheme.Info, UITheme.TextCardTitle + 6f);
         view.detailButton = detail.Owner.AddComponent<BetterButton>();
 
         var tabs = TemplateKit.Rect(root, "TabLayout").TopRow(HeaderHeight + 8, 46, UITheme.SpacingLarge, UITheme.SpacingLarge);

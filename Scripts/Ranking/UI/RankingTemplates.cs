@@ -179,7 +179,7 @@ public static class RankingTemplates
         view.avatar.PreserveAspect = true;
         var unknown = TemplateKit.Rect(face, "UnknownAvatar").Inset(3, 3, 3, 3);
         unknown.Rounded(UITheme.PanelShade, 25f);
-        ScreenKit.RichText(TemplateKit.Rect(unknown, "Mark").Inset(), "?", UITheme.TextCardTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(unknown, "Mark").Inset().Glyph(InterfaceGlyphs.Help, UITheme.TextMuted, UITheme.TextCardTitle + 6f);
         view.unknownAvatar = unknown.Owner;
         view.recordTypeTitle = ScreenKit.RichText(TemplateKit.Rect(rt, "RecordTypeTitle").Inset(64, 0, 0, 62), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.nickName = ScreenKit.RichText(TemplateKit.Rect(rt, "NickName").Inset(64, 0, 28, 34), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Generated;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -83,6 +84,8 @@ public static class CardPoolPageTemplates
         return root.Owner;
     }
 
+    private static readonly string[] FactionEmblems = [R.Images.Hero_ic_faction1(), R.Images.Hero_ic_faction2(), R.Images.Hero_ic_faction3()];
+
     private static RectTransform Background(RectTransform root, CardPoolPageView view, Color tint, bool emblem)
     {
         // On a short, wide window the pool's picture stands right of the window's info strip, up beside it; the
@@ -105,8 +108,12 @@ public static class CardPoolPageTemplates
             return panel;
         }
 
-        var fan = TemplateKit.Rect(inner, "Emblem").Centered(new Vector2(240f, 240f), new Vector2(0f, 20f));
-        fan.Rounded(tint.WithAlpha(0.12f), 120f).RaycastTarget = false;
+        // The pool's own banner behind the fan: its cave, the fire's light and three survivors waiting on the ridge.
+        art.Sprite = RecruitBannerArt.For(tint);
+        art.Type = ImageType.Simple;
+        art.Color = Color.White;
+        var fan = TemplateKit.Rect(inner, "Emblem").Centered(new Vector2(240f, 240f), new Vector2(0f, 40f));
+        fan.Rounded(UITheme.Amber.WithAlpha(0.10f), 120f).RaycastTarget = false;
         // The short panel of a wide window holds the fan smaller rather than letting it spill over the tabs.
         var fit = fan.Owner.AddComponent<ContentFitScale>();
         fit.DesignSize = new Vector2(240f, 280f);
@@ -114,13 +121,19 @@ public static class CardPoolPageTemplates
         fit.UseSafeArea = false;
         fit.HorizontalPadding = 4f;
         fit.VerticalPadding = 4f;
-        for (var i = -1; i <= 1; i++)
+        // The middle card last, so it lies on top of the other two.
+        foreach (var i in new[] { -1, 1, 0 })
         {
-            var card = TemplateKit.Rect(fan, "Card" + (i + 1)).Centered(new Vector2(96f, 136f), new Vector2(i * 46f, i == 0 ? 8f : -4f));
+            var card = TemplateKit.Rect(fan, "Card" + (i + 1)).Centered(new Vector2(96f, 136f), new Vector2(i * 50f, i == 0 ? 10f : -6f));
             card.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -i * 0.22f);
-            card.Rounded(i == 0 ? tint : tint.WithAlpha(0.7f), 12f).RaycastTarget = false;
-            TemplateKit.Rect(card, "Edge").Inset(6, 6, 6, 6).Rounded(UITheme.PanelShade.WithAlpha(0.35f), 8f).RaycastTarget = false;
-            TemplateKit.Rect(card, "Seal").Centered(new Vector2(34f)).Rounded(UITheme.TextBody.WithAlpha(0.9f), 17f).RaycastTarget = false;
+            card.Rounded(i == 0 ? UITheme.Amber : tint, 12f).RaycastTarget = false;
+            TemplateKit.Rect(card, "Edge").Inset(4, 4, 4, 4).Rounded(UITheme.PanelShade, 9f).RaycastTarget = false;
+            TemplateKit.Rect(card, "Face").Inset(8, 8, 8, 8).Rounded(tint.WithAlpha(0.35f), 6f).RaycastTarget = false;
+            // Each card sealed with one of the three factions' emblems.
+            var seal = TemplateKit.Rect(card, "Seal").Centered(new Vector2(54f)).Owner.AddComponent<Image>();
+            seal.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(FactionEmblems[i + 1]);
+            seal.PreserveAspect = true;
+            seal.RaycastTarget = false;
         }
 
         view.backgroundPanel = panel;

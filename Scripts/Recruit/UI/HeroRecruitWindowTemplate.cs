@@ -47,8 +47,8 @@ public static class HeroRecruitWindowTemplate
         var carousel = viewport.Owner.AddComponent<RecruitCarousel>();
         carousel.content = content;
         view.carousel = carousel;
-        view.leftButton = Arrow(strip, "LeftButton", 0f, "<");
-        view.rightButton = Arrow(strip, "RightButton", 1f, ">");
+        view.leftButton = Arrow(strip, "LeftButton", 0f, InterfaceGlyphs.Back);
+        view.rightButton = Arrow(strip, "RightButton", 1f, InterfaceGlyphs.Next);
 
         var info = TemplateKit.Rect(safe, "Info").TopRow(154, 92);
         // On a wide window the strip keeps to the left, leaving the right to the pool's picture.
@@ -101,7 +101,7 @@ public static class HeroRecruitWindowTemplate
         rt.SizeDelta = new Vector2(36f, 56f);
         rt.AnchoredPosition = new Vector2(side == 0f ? 6f : -6f, 0f);
         rt.Rounded(UITheme.Card, 10f);
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Glyph").Inset(), glyph, UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        rt.Glyph(glyph, UITheme.Amber, UITheme.TextScreenTitle + 6f);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;

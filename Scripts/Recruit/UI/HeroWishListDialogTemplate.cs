@@ -48,7 +48,7 @@ public static class HeroWishListDialogTemplate
         cell.classifyIcon.RaycastTarget = false;
         var tip = TemplateKit.Rect(rt, "TipButton").Pinned(new Vector2(1f, 1f), new Vector2(24f), new Vector2(-12f, -12f));
         tip.Rounded(UITheme.Info, 12f);
-        ScreenKit.RichText(TemplateKit.Rect(tip, "Glyph").Inset(), "i", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(tip, "Glyph").Inset().Glyph(InterfaceGlyphs.Info, UITheme.TextBody, UITheme.TextBodySize + 6f);
         cell.tipButton = tip.Owner;
         cell.plus = ScreenKit.RichText(TemplateKit.Rect(rt, "Plus").Inset(), "+", UITheme.TextBigNumber + 12, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold).Owner;
         cell.button = rt.Owner.AddComponent<BetterButton>();

@@ -200,7 +200,7 @@ public static class ShopGoodsItemTemplates
         view.headerTxt = ScreenKit.RichText(TemplateKit.Rect(row, "HeaderTxt").Inset(0, 180, 0, 0), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.tipBtn = ScreenKit.IconButton(row, "TipBtn", new Vector2(1f, 0.5f), new Vector2(-18, 0));
         if (view.tipBtn.Icon != null) view.tipBtn.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(view.tipBtn.Owner.RectTransform, "Mark").Inset().Label("?", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(view.tipBtn.Owner.RectTransform, "Mark").Inset().Glyph(InterfaceGlyphs.Help, UITheme.TextBody, UITheme.TextCardTitle + 6f);
         view.tipBtn.Owner.SetActive(false);
         var node = TemplateKit.Rect(row, "TimeNode").Pinned(new Vector2(1f, 0.5f), new Vector2(176, 28), new Vector2(-88, 0));
         node.Rounded(UITheme.PanelShade, 14).RaycastTarget = false;

@@ -37,7 +37,7 @@ public static class ShopWindowTemplate
         view.diamondText = ScreenKit.RichText(TemplateKit.Rect(gems, "Count").Inset(40, 10, 0, 0), "0", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         view.closeButton = ScreenKit.IconButton(top, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, 0));
         if (view.closeButton.Icon != null) view.closeButton.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(view.closeButton.Owner.RectTransform, "X").Inset().Label("X", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(view.closeButton.Owner.RectTransform, "X").Inset().Glyph(InterfaceGlyphs.Close, UITheme.TextBody, UITheme.TextCardTitle + 6f);
 
         var port = TemplateKit.Rect(root, "ViewPort").Inset(0, 0, TopBarHeight, BottomBarHeight);
         port.Fill(Color.Clear);

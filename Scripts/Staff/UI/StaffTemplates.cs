@@ -125,7 +125,7 @@ public static class StaffTemplates
         view.TiredNumber = texts[2];
         var tip = TemplateKit.Rect(rt, "TipButton").Pinned(new Vector2(1f, 0.5f), new Vector2(32f), new Vector2(-12f, 0f));
         tip.Rounded(UITheme.Info, 16f);
-        BuildingKit.Text(tip, "Glyph", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold, "?");
+        tip.Glyph(InterfaceGlyphs.Help, UITheme.TextBody, UITheme.TextBodySize + 6f);
         view.TipButton = tip.Owner.AddComponent<BetterButton>();
         return view;
     }

@@ -37,7 +37,7 @@ public static class StarChallengeTemplates
         view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(70f, 70f), "", UITheme.TextScreenTitle, Parchment, TextAnchor.MiddleCenter, FontStyle.Bold);
         var detail = TemplateKit.Rect(header, "DetailButton").Pinned(new Vector2(1f, 0.5f), new Vector2(40f), new Vector2(-34f, 0f));
         detail.Rounded(ParchmentDark, 20f);
-        ScreenKit.RichText(TemplateKit.Rect(detail, "Mark").Inset(), "?", UITheme.TextScreenTitle, Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(detail, "Mark").Inset().Glyph(InterfaceGlyphs.Help, Ink, UITheme.TextScreenTitle + 6f);
         view.detailButton = detail.Owner.AddComponent<BetterButton>();
 
         var panel = TemplateKit.Rect(top, "StatusPanel").TopRow(64f, 78f, 16f, 16f);

@@ -207,7 +207,7 @@ public static class TalentTemplates
             card.SkillIcon.Color = Color.Clear;
             var unknown = TemplateKit.Rect(disc, "Unknown").Inset();
             unknown.Rounded(UITheme.Rock, 39f).RaycastTarget = false;
-            ScreenKit.RichText(TemplateKit.Rect(unknown, "Mark").Inset(), "?", UITheme.TextBigNumber, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+            TemplateKit.Rect(unknown, "Mark").Inset().Glyph(InterfaceGlyphs.Help, UITheme.TextMuted, UITheme.TextBigNumber + 6f);
             card.BuffBonusText.text = "???";
             card.BuffBonusText.Color = UITheme.TextMuted;
         }
@@ -250,7 +250,7 @@ public static class TalentTemplates
         var back = TemplateKit.Rect(root, "CardBack").Centered(new Vector2(CardWidth * 1.6f, CardHeight * 1.6f), new Vector2(0f, 40f));
         back.Rounded(UITheme.RockLight, 20f).RaycastTarget = false;
         TemplateKit.Rect(back, "Inner").Inset(10, 10, 10, 10).Rounded(UITheme.Rock, 14f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(back, "Mark").Inset(), "?", UITheme.TextBigNumber + 20, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(back, "Mark").Inset().Glyph(InterfaceGlyphs.Help, UITheme.Amber, UITheme.TextBigNumber + 20 + 6f);
         view.CardBack = back;
         view.BlueTalent = Face(root, "BlueTalent");
         view.PurpleTalent = Face(root, "PurpleTalent");

@@ -40,7 +40,7 @@ public static class TownDefenceDialogTemplate
         view.countdownTime = ScreenKit.RichText(clock, TownDefenceDialogController.NoTime, UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var tip = TemplateKit.Rect(c, "TipButton").Pinned(new Vector2(1f, 1f), new Vector2(32), new Vector2(-16, -16));
         tip.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 16);
-        ScreenKit.RichText(TemplateKit.Rect(tip, "Mark").Inset(), "i", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(tip, "Mark").Inset().Glyph(InterfaceGlyphs.Info, UITheme.TextBody, UITheme.TextCardTitle + 6f);
         view.tipButton = tip.Owner.AddComponent<BetterButton>();
         var tips = TemplateKit.Rect(c, "TipsView").Inset();
         view.tipsView = tips.Owner;

@@ -64,7 +64,7 @@ public static class TrialTowerTemplates
         view.backButton = Back(view.safeTop);
         var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
         detail.Rounded(UITheme.Card, 26f);
-        Text(TemplateKit.Rect(detail, "Label").Inset(), "?", UITheme.TextScreenTitle, UITheme.Info);
+        TemplateKit.Rect(detail, "Label").Inset().Glyph(InterfaceGlyphs.Help, UITheme.Info, UITheme.TextScreenTitle + 6f);
         view.detailButton = detail.Owner.AddComponent<BetterButton>();
         var listRt = TemplateKit.Rect(root, "AdaptiveView").Inset(24f, 24f, 110f, 40f);
         view.adaptiveView = listRt.Owner.AddComponent<AdaptiveView>();
@@ -145,7 +145,7 @@ public static class TrialTowerTemplates
         view.stageRewardAdaptiveView.SetItemTemplate(0, RewardItemPath);
         var close = TemplateKit.Rect(panel, "StageRewardCloseButton").Pinned(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-26f, -26f));
         close.Rounded(UITheme.Mask, 20f);
-        Text(TemplateKit.Rect(close, "Label").Inset(), "x", UITheme.TextBodySize, UITheme.TextBody);
+        TemplateKit.Rect(close, "Label").Inset().Glyph(InterfaceGlyphs.Close, UITheme.TextBody, UITheme.TextBodySize + 6f);
         view.stageRewardCloseButton = close.Owner.AddComponent<BetterButton>();
         view.stageRewardView = panel;
         panel.Owner.SetActive(false);

@@ -34,6 +34,26 @@ public sealed class TalkWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_talk_keeps_two_thirds_of_a_portrait_screen_in_sight_and_draws_the_speaker_whole_over_its_panel()
+    {
+        OperationPreference.TalkWindowAutoplayDialogue = false;
+        var window = TalkWindowController.Show(_world.Common, Lines("one"));
+        Run(1.0);
+        var talk = window.View!.talkView!;
+        var screen = ((Engine.RectTransform)_world.Common).CanvasRect;
+        var panel = talk.Owner.Transform.Find("Panel")!;
+        var speaker = new[] { talk.leftOpenSpeakerIcon!, talk.rightOpenSpeakerIcon! }.Select(i => i.Owner.Transform.Parent!).Single(p => p.Owner.ActiveInHierarchy);
+        var (panelRect, frame) = (((Engine.RectTransform)panel).CanvasRect, ((Engine.RectTransform)speaker).CanvasRect);
+
+        var top = MathF.Min(MathF.Min(panelRect.Y, panelRect.YMax), MathF.Min(frame.Y, frame.YMax));
+        var bottom = MathF.Max(MathF.Max(panelRect.Y, panelRect.YMax), MathF.Max(frame.Y, frame.YMax));
+        Assert.True(bottom - top <= screen.Height / 3f, $"the talk stands {bottom - top} of {screen.Height} high");
+        Assert.True(frame.X >= screen.X && frame.XMax <= screen.XMax && frame.Y >= screen.Y && frame.YMax <= screen.YMax, $"the speaker's frame {frame} leaves the screen {screen}");
+        // Drawn after the panel: no part of the face is under it.
+        Assert.True(speaker.GetSiblingIndex() > panel.GetSiblingIndex(), "the panel is drawn over the speaker");
+    }
+
+    [Fact]
     public void Without_automatic_play_the_line_shows_whole_and_each_tap_moves_on_until_the_window_closes()
     {
         OperationPreference.TalkWindowAutoplayDialogue = false;

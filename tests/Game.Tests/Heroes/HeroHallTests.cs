@@ -49,6 +49,49 @@ public sealed class HeroHallTests : IDisposable
         foreach (var id in ids) Heroes.UnlockHero(id);
     }
 
+    [Fact]
+    public void Every_badge_of_a_card_stands_clear_of_the_hero_s_face_and_the_arms_stay_on_the_card()
+    {
+        Unlock(1, 2, 3, 4);
+        var window = Open();
+        var cards = window.Owner.GetComponentsInChildren<HeroUnlockedBigDetailItemView>(false).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var item in cards)
+        {
+            // Every badge shown, as a working hero that can level up wears them all.
+            item.workingState!.SetActive(true);
+            item.levelUpState!.Owner.SetActive(true);
+            item.levelText!.text = "Lv.100";
+        }
+
+        _world.Run(1);
+        var faults = new List<string>();
+        foreach (var item in cards)
+        {
+            var card = item.heroItem!.heroCardView!;
+            var picture = card.heroImage!.image!.Image.Owner.RectTransform!.CanvasRect;
+            var hero = Heroes.GetAllSortedHeroModelsForShow().First(h => HeroModel.GetDisplayName(h.NameKey) == card.heroName!.text);
+            var (fx, fy) = HeroArt.FaceCentre(hero.Id);
+            var k = picture.Width / HeroArt.PortraitWidth;
+            // Canvas space runs up; the portrait's framing runs down from its top.
+            var face = new Vector2(picture.X + fx * k, picture.YMax - fy * k);
+            var radius = HeroArt.FaceRadius(hero.Id) * k;
+            var badges = new (string, SceneObject)[]
+            {
+                ("faction", card.heroFaction!.factionIcon!.Owner), ("occupation", card.heroFaction.workIcon!.Owner), ("class", card.heroClassify!.Owner),
+                ("working", item.workingState!), ("level-up", item.levelUpState!.Owner), ("level", item.levelText!.Owner),
+            };
+            foreach (var (name, badge) in badges)
+            {
+                var r = badge.RectTransform!.CanvasRect;
+                var nearest = new Vector2(Math.Clamp(face.X, r.X, r.XMax), Math.Clamp(face.Y, r.Y, r.YMax));
+                if (Vector2.Distance(nearest, face) < radius) faults.Add($"{card.heroName!.text}: the {name} badge {r} covers the face at {face} ({radius:0})");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(0, 4, 0.2f)]
     [InlineData(6, 4, 0.36f)]

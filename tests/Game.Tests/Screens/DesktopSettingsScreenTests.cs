@@ -51,6 +51,22 @@ public sealed class DesktopSettingsScreenTests : IDisposable
         Assert.Equal(1f, AudioPlayer.Instance.BGMVolume, 3);
     }
 
+    [Fact]
+    public void Each_loudness_switch_stands_clear_of_its_slider_and_the_slider_s_knob_at_its_lowest()
+    {
+        var view = Open().View!;
+        foreach (var (toggle, slider) in new[] { (view.musicToggle!, view.musicVolume!), (view.soundToggle!, view.soundVolume!) })
+        {
+            slider.Value = 0;
+            _world.Settle();
+            var switchRect = toggle.toggleBtn!.Owner.RectTransform!.CanvasRect;
+            var trackRect = slider.Owner.RectTransform!.CanvasRect;
+            var knobRect = slider.HandleRect!.CanvasRect;
+            Assert.True(switchRect.XMax + 4f <= Math.Min(trackRect.X, knobRect.X),
+                $"{toggle.toggleBtn.Owner.Name} ends at {switchRect.XMax}, its slider starts at {trackRect.X} and its knob at {knobRect.X}");
+        }
+    }
+
     [Theory]
     [InlineData(540, 960, TextSize.Larger, 540f / 480f)]
     [InlineData(540, 960, TextSize.Large, 1.12f)]

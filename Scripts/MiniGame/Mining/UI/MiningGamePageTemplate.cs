@@ -65,7 +65,7 @@ public static class MiningGamePageTemplate
 
         var rank = TemplateKit.Rect(bar, "RankButton").Pinned(new Vector2(1f, 0.5f), new Vector2(112, 34), new Vector2(-128, 0));
         rank.Rounded(UITheme.Card, 17f);
-        Glyph(rank, "#", UITheme.Info, new Vector2(18, 0));
+        Glyph(rank, InterfaceGlyphs.Rank, UITheme.Info, new Vector2(18, 0));
         page.rankText = ScreenKit.RichText(TemplateKit.Rect(rank, "RankText").Inset(34, 8), "-", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.rankButton = rank.Owner.AddComponent<BetterButton>();
 
@@ -117,7 +117,7 @@ public static class MiningGamePageTemplate
 
         var detail = TemplateKit.Rect(card, "DetailButton").Pinned(new Vector2(1f, 0.5f), new Vector2(40, 40), new Vector2(-8, 0));
         detail.Rounded(UITheme.Card, 20f);
-        Glyph(detail, "i", UITheme.TextBody, Vector2.Zero);
+        Glyph(detail, InterfaceGlyphs.Info, UITheme.TextBody, Vector2.Zero);
         page.detailButton = detail.Owner.AddComponent<BetterButton>();
     }
 
@@ -201,6 +201,6 @@ public static class MiningGamePageTemplate
     private static void Glyph(RectTransform parent, string glyph, Color colour, Vector2 at)
     {
         var rt = TemplateKit.Rect(parent, "Glyph").Pinned(new Vector2(at == Vector2.Zero ? 0.5f : 0f, 0.5f), new Vector2(24, 24), at);
-        rt.Label(glyph, UITheme.TextCardTitle, colour, TextAnchor.MiddleCenter, FontStyle.Bold);
+        rt.Glyph(glyph, colour);
     }
 }
