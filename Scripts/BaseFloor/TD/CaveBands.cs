@@ -78,7 +78,7 @@ public static class CaveBands
 
     public static CaveLook Look(CaveBand band) => band switch
     {
-        CaveBand.Surface => new(band, Color.Hex("#7A6249"), Color.Hex("#5A4835"), Color.Hex("#48443D"), Color.Hex("#3B3832"),
+        CaveBand.Surface => new(band, Color.Hex("#7A6249"), Color.Hex("#5A4835"), Color.Hex("#5E5A40"), Color.Hex("#3B3832"),
             Color.Hex("#3A3128"), Color.Hex("#6A9A4A"), UITheme.Amber, Color.Hex("#8A6A48"), false),
         CaveBand.Roots => new(band, Color.Hex("#6A5443"), Color.Hex("#46372B"), Color.Hex("#5E4B3A"), Color.Hex("#2A2119"),
             Color.Hex("#211A14"), Color.Hex("#A0744A"), UITheme.Amber, Color.Hex("#8A6640"), false),

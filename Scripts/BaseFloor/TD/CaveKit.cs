@@ -730,6 +730,52 @@ public static class CaveKit
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
             _sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
+            Meadow();
+        }
+
+        // The front of the ground floor, where the view looks down: a trodden path from the fire to the gate, grass and
+        // flowers between the houses, and past the fence a lane, a vegetable patch, hay, bushes and a pond.
+        private void Meadow()
+        {
+            var grass = _look.Accent;
+            var path = Color.Hex("#8A7656");
+            var gate = Range(-10f, 10f);
+            for (var z = -3f; z > -FloorHalfDepth; z -= 2f)
+            {
+                var along = -z / FloorHalfDepth;
+                var at = new Vector3(gate * along + MathF.Sin(z * 0.3f) * 1.5f, MarkHeight, z);
+                if (OnAPlace(at, 1.6f)) continue;
+                cave.FloorMarks.Add(Flat(Vary(path, 0.08f), at, new Vector3(Range(2.4f, 3f), MarkThickness, Range(2.2f, 2.6f)), new Vector3(0f, Range(0f, 180f), 0f), "Path"));
+            }
+            for (var i = 0; i < Count(7, 9); i++)
+                MarkIn(Vary(Color.Lerp(_look.Earth, grass, Range(0.45f, 0.7f)), 0.1f), Range(3f, 6f), Range(2f, 3.5f), "Grass", -FloorHalfDepth, 4f);
+            Color[] petals = [Color.Hex("#F2D35B"), Color.Hex("#F2F2F2"), Color.Hex("#E87AA8"), Color.Hex("#9B8CF0")];
+            for (var i = 0; i < Count(12, 16); i++)
+                MarkIn(petals[i % petals.Length], Range(0.7f, 1.1f), Range(0.6f, 0.9f), "Flower", -FloorHalfDepth, 4f);
+            // Past the fence: the lane along it, then the fields.
+            for (var x = -48f; x < 48f; x += 5.5f)
+                ApronFlat(Vary(path, 0.08f), new Vector3(x + Range(-0.5f, 0.5f), 0f, -31f + Range(-0.3f, 0.3f)), new Vector3(6.5f, 0f, 3f), Range(-6f, 6f), "Path");
+            var plot = new Vector3(Range(-14f, -8f), 0f, -38f);
+            ApronFlat(Color.Hex("#6A4E34"), plot, new Vector3(16f, 0f, 7f), 0f, "FieldPlot");
+            for (var row = 0; row < 4; row++)
+                for (var k = 0; k < 7; k++)
+                    KeepOff(Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#5FA04A"), 0.15f), plot + new Vector3(-6.6f + k * 2.2f, 0.25f, -2.4f + row * 1.6f), new Vector3(0.9f, 0.5f, 0.9f), Vector3.Zero, "Crop"), -Vector3.UnitZ);
+            var hay = new Vector3(Range(2f, 6f), 0f, Range(-37f, -35f));
+            for (var i = 0; i < 3; i++)
+                Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#D9B45A"), 0.08f), hay + new Vector3(i * 2.1f, 0.8f, Range(-0.3f, 0.3f)), new Vector3(1.6f, 1.8f, 1.6f), new Vector3(90f, Range(-15f, 15f), 0f), "HayBale");
+            Piece(PrimitiveShape.Cylinder, Color.Hex("#C9A44A"), hay + new Vector3(1f, 2.1f, 0f), new Vector3(1.6f, 1.8f, 1.6f), new Vector3(90f, 10f, 0f), "HayBale");
+            var pond = new Vector3(Range(14f, 19f), 0f, Range(-40f, -38f));
+            ApronFlat(Color.Hex("#6E8A5A"), pond, new Vector3(10f, 0f, 6.5f), 0f, "PondBank");
+            Piece(PrimitiveShape.Cylinder, Color.Hex("#5C9CC8"), pond with { Y = ApronMarkHeight + 0.004f }, new Vector3(8f, 0.01f, 5f), Vector3.Zero, "Pond");
+            for (var i = 0; i < Count(6, 8); i++)
+            {
+                var at = new Vector3(Range(-44f, 44f), 0f, Range(-42f, -33f));
+                if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(pond.X, pond.Z)) < 6f || MathF.Abs(at.X - plot.X) < 9f) continue;
+                var size = Range(1.4f, 2.4f);
+                Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#4F8A44"), 0.15f), at + new Vector3(0f, size * 0.35f, 0f), new Vector3(size, size * 0.75f, size), new Vector3(0f, Range(0f, 90f), 0f), "Bush");
+            }
+            for (var i = 0; i < Count(4, 6); i++)
+                Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#8C8A82"), 0.12f), new Vector3(Range(-40f, 40f), 0.2f, Range(-36f, -28.5f)), new Vector3(Range(0.6f, 1.2f), 0.5f, Range(0.6f, 1f)), Vector3.Zero, "Stone");
         }
 
         private void Tree(Vector3 at)

@@ -60,7 +60,7 @@ public static class OperationFloorScene
             var (at, angle) = Place(campfireFirst[i].Id, i);
             scenario.buildingEntity.Add(BuildingShapes.Building(t, campfireFirst[i], at, angle));
         }
-        scenario.localityPanelEntity = LocalityShapes.Localities(t, models);
+        scenario.localityPanelEntity = LocalityShapes.Localities(t, models, underground: CaveBands.Of(scenarioId) != CaveBand.Surface);
         // The cave round the floor, its dressing clear of every building's place.
         var cave = CaveKit.Build(t, scenarioId, [.. scenario.buildingEntity.Select(b => b.Transform.LocalPosition)]);
 
