@@ -111,7 +111,7 @@ public static class CaveBands
         CaveBand.Iron => new(0.9f, 0.86f, 0.84f),
         CaveBand.Crystal => new(0.8f, 0.92f, 1.2f),
         CaveBand.Lithium => new(0.6f, 0.98f, 0.96f),
-        _ => new(0.98f, 0.74f, 1.2f),
+        _ => new(1.05f, 0.8f, 1.25f),
     };
 
     /// <summary>

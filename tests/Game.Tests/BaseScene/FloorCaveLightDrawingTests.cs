@@ -149,7 +149,6 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
             for (var i = 0; i < 150; i++) _host.Step(1.0 / 60);
             return (dayShot, ShotOf(floor, "night"));
         });
-        Console.WriteLine($"floor {floor}: near-black {day.NearBlackShare:P1} by day, {night.NearBlackShare:P1} at night; mean {day.Mean:F3} and {night.Mean:F3}; blue to red {day.BlueToRed:F2} and {night.BlueToRed:F2}");
         Assert.True(day.NearBlackShare <= 1 / 3.0, $"floor {floor} by day: {day.NearBlackShare:P0} of the frame is near-black");
         Assert.True(night.NearBlackShare <= 1 / 3.0, $"floor {floor} at night: {night.NearBlackShare:P0} of the frame is near-black");
         // Still a cave, not a lit room.
