@@ -106,9 +106,9 @@ public static class CaveBands
     {
         CaveBand.Surface => Vector3.One,
         CaveBand.Roots => new(0.95f, 0.86f, 0.66f),
-        CaveBand.Coal => new(0.86f, 0.8f, 0.76f),
+        CaveBand.Coal => new(0.95f, 0.9f, 0.86f),
         CaveBand.Copper => new(1.05f, 0.74f, 0.56f),
-        CaveBand.Iron => new(0.9f, 0.86f, 0.84f),
+        CaveBand.Iron => new(1f, 0.95f, 0.92f),
         CaveBand.Crystal => new(0.8f, 0.92f, 1.2f),
         CaveBand.Lithium => new(0.6f, 0.98f, 0.96f),
         _ => new(1.05f, 0.8f, 1.25f),

@@ -284,7 +284,10 @@ public static class CaveKit
             var name = _look.SteelSupports ? "SteelSupport" : "TimberSupport";
             var thick = _look.SteelSupports ? 0.35f : 0.55f;
             foreach (var x in posts)
+            {
                 KeepOff(Box(Vary(colour, 0.12f), new Vector3(x, 4.5f, FloorHalfDepth + 0.8f), new Vector3(thick, 9f, thick), new Vector3(0f, 0f, Range(-3f, 3f)), name), Vector3.UnitZ);
+                PostLamp(new Vector3(x, 5f, FloorHalfDepth + 0.8f - thick * 0.5f), -Vector3.UnitZ);
+            }
             for (var i = 0; i + 1 < posts.Count; i += 2)
             {
                 var span = posts[i + 1] - posts[i];
@@ -294,7 +297,15 @@ public static class CaveKit
             {
                 var z = Range(-18f, 14f);
                 KeepOff(Box(Vary(colour, 0.12f), new Vector3(side * (FloorHalfWidth + 0.8f), 3.8f, z), new Vector3(thick, 7.6f, thick), Vector3.Zero, name), new Vector3(side, 0f, 0f));
+                PostLamp(new Vector3(side * (FloorHalfWidth + 0.8f - thick * 0.5f), 5f, z), new Vector3(-side, 0f, 0f));
             }
+        }
+
+        // A lamp hung on a support over head height, turned to the floor: the props carry light along the walls.
+        private void PostLamp(Vector3 face, Vector3 inward)
+        {
+            Box(Color.Hex("#3A3836"), face + inward * 0.2f, new Vector3(0.3f, 0.12f, 0.3f), Vector3.Zero, "Lamp");
+            Piece(PrimitiveShape.Sphere, UITheme.Amber, face + inward * 0.25f - new Vector3(0f, 0.22f, 0f), new Vector3(0.32f, 0.32f, 0.32f), Vector3.Zero, "LampGlow");
         }
 
         // Patches of other earth and cracks on the walkable ground, never on a building's place, and more on the earth in front.
