@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using RuxaUI;
 
@@ -77,25 +78,47 @@ public static class CaveBands
 
     public static CaveLook Look(CaveBand band) => band switch
     {
-        CaveBand.Surface => new(band, Color.Hex("#7A6249"), Color.Hex("#5A4835"), Color.Hex("#48443D"), Color.Hex("#3B3832"),
+        CaveBand.Surface => new(band, Color.Hex("#7A6249"), Color.Hex("#5A4835"), Color.Hex("#5E5A40"), Color.Hex("#3B3832"),
             Color.Hex("#3A3128"), Color.Hex("#6A9A4A"), UITheme.Amber, Color.Hex("#8A6A48"), false),
-        CaveBand.Roots => new(band, Color.Hex("#6A5443"), Color.Hex("#46372B"), Color.Hex("#42352B"), Color.Hex("#2A2119"),
+        CaveBand.Roots => new(band, Color.Hex("#6A5443"), Color.Hex("#46372B"), Color.Hex("#5E4B3A"), Color.Hex("#2A2119"),
             Color.Hex("#211A14"), Color.Hex("#A0744A"), UITheme.Amber, Color.Hex("#8A6640"), false),
-        CaveBand.Coal => new(band, Color.Hex("#5A5E67"), Color.Hex("#383A41"), Color.Hex("#2C2D31"), Color.Hex("#1D1D21"),
+        CaveBand.Coal => new(band, Color.Hex("#5A5E67"), Color.Hex("#383A41"), Color.Hex("#42434A"), Color.Hex("#1D1D21"),
             Color.Hex("#131315"), Color.Hex("#0C0C0E"), UITheme.Amber, Color.Hex("#7A5A3A"), false),
-        CaveBand.Copper => new(band, Color.Hex("#7E5444"), Color.Hex("#50372D"), Color.Hex("#36271F"), Color.Hex("#5E3622"),
+        CaveBand.Copper => new(band, Color.Hex("#7E5444"), Color.Hex("#50372D"), Color.Hex("#553A2C"), Color.Hex("#5E3622"),
             Color.Hex("#261B16"), Color.Hex("#E08A44"), UITheme.Amber, Color.Hex("#7A4A2C"), false),
-        CaveBand.Iron => new(band, Color.Hex("#5C636D"), Color.Hex("#3B4048"), Color.Hex("#232529"), Color.Hex("#433A34"),
+        CaveBand.Iron => new(band, Color.Hex("#5C636D"), Color.Hex("#3B4048"), Color.Hex("#35393F"), Color.Hex("#433A34"),
             Color.Hex("#1C1E22"), Color.Hex("#9AA5B3"), UITheme.Fire, Color.Hex("#7D8894"), true),
-        CaveBand.Crystal => new(band, Color.Hex("#46507A"), Color.Hex("#2A2F4E"), Color.Hex("#1A202C"), Color.Hex("#33465C"),
+        CaveBand.Crystal => new(band, Color.Hex("#46507A"), Color.Hex("#2A2F4E"), Color.Hex("#2A3244"), Color.Hex("#33465C"),
             Color.Hex("#161C25"), Color.Hex("#9BE8FF"), Color.Hex("#7FD4F0"), Color.Hex("#7D8894"), true),
-        CaveBand.Lithium => new(band, Color.Hex("#64737D"), Color.Hex("#3E4B55"), Color.Hex("#1C2226"), Color.Hex("#58686E"),
+        CaveBand.Lithium => new(band, Color.Hex("#64737D"), Color.Hex("#3E4B55"), Color.Hex("#3A4448"), Color.Hex("#58686E"),
             Color.Hex("#1B2228"), Color.Hex("#E6EEF0"), Color.Hex("#6FE3CF"), Color.Hex("#8A97A1"), true),
-        _ => new(band, Color.Hex("#3E3350"), Color.Hex("#201A2B"), Color.Hex("#1A1720"), Color.Hex("#2C2238"),
+        _ => new(band, Color.Hex("#3E3350"), Color.Hex("#201A2B"), Color.Hex("#3C3448"), Color.Hex("#2C2238"),
             Color.Hex("#0A080E"), Color.Hex("#C08AFF"), Color.Hex("#B07CF0"), Color.Hex("#5A5468"), true),
     };
 
     public static CaveLook Look(int scenarioId) => Look(Of(scenarioId));
+
+    /// <summary>
+    /// What the cave's air keeps of the scene's ambient light by day, per channel: the glow of the band's own rock,
+    /// roots, ore and water filling the cave with its hue, so its walls and ground read away from the fire.
+    /// </summary>
+    public static Vector3 Air(CaveBand band) => band switch
+    {
+        CaveBand.Surface => Vector3.One,
+        CaveBand.Roots => new(0.95f, 0.86f, 0.66f),
+        CaveBand.Coal => new(0.95f, 0.9f, 0.86f),
+        CaveBand.Copper => new(1.05f, 0.74f, 0.56f),
+        CaveBand.Iron => new(1f, 0.95f, 0.92f),
+        CaveBand.Crystal => new(0.8f, 0.92f, 1.2f),
+        CaveBand.Lithium => new(0.6f, 0.98f, 0.96f),
+        _ => new(1.05f, 0.8f, 1.25f),
+    };
+
+    /// <summary>
+    /// How the night turns the air below the ground, per channel: no sky shows, but the survivors' day ends and the
+    /// cave goes colder and dimmer round the lamps.
+    /// </summary>
+    public static readonly Vector3 NightAir = new(0.55f, 0.66f, 1f);
 
     /// <summary>How far a floor lies through its band, 0 on the band's first floor to 1 on its last.</summary>
     public static float Through(int scenarioId)

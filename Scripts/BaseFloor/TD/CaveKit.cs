@@ -78,6 +78,7 @@ public static class CaveKit
             kit.Supports();
         }
         kit.FloorMarks();
+        if (cave.Band != CaveBand.Surface) kit.BandGround();
         kit.Dressing();
         kit.Signature();
         kit.Foreground();
@@ -283,7 +284,10 @@ public static class CaveKit
             var name = _look.SteelSupports ? "SteelSupport" : "TimberSupport";
             var thick = _look.SteelSupports ? 0.35f : 0.55f;
             foreach (var x in posts)
+            {
                 KeepOff(Box(Vary(colour, 0.12f), new Vector3(x, 4.5f, FloorHalfDepth + 0.8f), new Vector3(thick, 9f, thick), new Vector3(0f, 0f, Range(-3f, 3f)), name), Vector3.UnitZ);
+                PostLamp(new Vector3(x, 5f, FloorHalfDepth + 0.8f - thick * 0.5f), -Vector3.UnitZ);
+            }
             for (var i = 0; i + 1 < posts.Count; i += 2)
             {
                 var span = posts[i + 1] - posts[i];
@@ -293,7 +297,15 @@ public static class CaveKit
             {
                 var z = Range(-18f, 14f);
                 KeepOff(Box(Vary(colour, 0.12f), new Vector3(side * (FloorHalfWidth + 0.8f), 3.8f, z), new Vector3(thick, 7.6f, thick), Vector3.Zero, name), new Vector3(side, 0f, 0f));
+                PostLamp(new Vector3(side * (FloorHalfWidth + 0.8f - thick * 0.5f), 5f, z), new Vector3(-side, 0f, 0f));
             }
+        }
+
+        // A lamp hung on a support over head height, turned to the floor: the props carry light along the walls.
+        private void PostLamp(Vector3 face, Vector3 inward)
+        {
+            Box(Color.Hex("#3A3836"), face + inward * 0.2f, new Vector3(0.3f, 0.12f, 0.3f), Vector3.Zero, "Lamp");
+            Piece(PrimitiveShape.Sphere, UITheme.Amber, face + inward * 0.25f - new Vector3(0f, 0.22f, 0f), new Vector3(0.32f, 0.32f, 0.32f), Vector3.Zero, "LampGlow");
         }
 
         // Patches of other earth and cracks on the walkable ground, never on a building's place, and more on the earth in front.
@@ -313,17 +325,193 @@ public static class CaveKit
             }
         }
 
-        private void Mark(Color colour, float length, float width, string name)
+        private void Mark(Color colour, float length, float width, string name) => MarkIn(colour, length, width, name, -FloorHalfDepth, FloorHalfDepth);
+
+        // A mark on the walkable ground between two depths, off every building's place; gives it, or none when no room was found.
+        private PrimitiveRenderer? MarkIn(Color colour, float length, float width, string name, float zFrom, float zTo, float yaw = float.NaN)
         {
+            var radius = MathF.Sqrt(length * length + width * width) * 0.5f;
             for (var attempt = 0; attempt < 12; attempt++)
             {
-                var radius = MathF.Sqrt(length * length + width * width) * 0.5f;
-                var at = new Vector3(Range(-FloorHalfWidth + radius, FloorHalfWidth - radius), MarkHeight, Range(-FloorHalfDepth + radius, FloorHalfDepth - radius));
-                var yaw = Range(0f, 180f);
+                var at = new Vector3(Range(-FloorHalfWidth + radius, FloorHalfWidth - radius), MarkHeight,
+                    Range(MathF.Max(-FloorHalfDepth + radius, zFrom), MathF.Min(FloorHalfDepth - radius, zTo)));
+                var turn = float.IsNaN(yaw) ? Range(0f, 180f) : yaw + Range(-12f, 12f);
                 if (OnAPlace(at, radius)) continue;
-                cave.FloorMarks.Add(Flat(colour, at, new Vector3(length, MarkThickness, width), new Vector3(0f, yaw, 0f), name));
-                return;
+                var mark = Flat(colour, at, new Vector3(length, MarkThickness, width), new Vector3(0f, turn, 0f), name);
+                cave.FloorMarks.Add(mark);
+                return mark;
             }
+            return null;
+        }
+
+        // On the earth in front of the floor, where nobody walks: a flat piece lying just under the floor's marks.
+        private PrimitiveRenderer ApronFlat(Color colour, Vector3 at, Vector3 size, float yaw, string name) =>
+            KeepOff(Flat(colour, at with { Y = ApronMarkHeight }, size with { Y = MarkThickness }, new Vector3(0f, yaw, 0f), name), -Vector3.UnitZ);
+
+        // A lantern on a post at the floor's front edge: the band's light reaches the ground in the middle of the view.
+        private void FrontLamp(float x, Color glow, Color light)
+        {
+            var at = new Vector3(x, 0f, -FloorHalfDepth - Range(1.2f, 2.2f));
+            var post = cave.Band >= CaveBand.Iron ? _look.Support : Color.Hex("#6E5236");
+            Box(Vary(post, 0.1f), at + new Vector3(0f, 1.6f, 0f), new Vector3(0.22f, 3.2f, 0.22f), Vector3.Zero, "Lamp");
+            Box(Color.Hex("#3A3836"), at + new Vector3(0f, 3.3f, 0f), new Vector3(0.55f, 0.22f, 0.55f), Vector3.Zero, "Lamp");
+            var bulb = Piece(PrimitiveShape.Sphere, glow, at + new Vector3(0f, 3f, 0f), new Vector3(0.42f, 0.42f, 0.42f), Vector3.Zero, "LampGlow");
+            Light(bulb.Transform.LocalPosition + new Vector3(0f, -0.3f, 0.4f), light, 10f, 1.15f);
+        }
+
+        // A rim of the band's light along the foot of the back face, where the rock meets the ledge.
+        private void WallRim(Color glow)
+        {
+            for (var x = -34f; x < 34f;)
+            {
+                var w = Range(6f, 11f);
+                Piece(PrimitiveShape.Box, Vary(glow, 0.15f), new Vector3(x + w * 0.5f, 0.02f, BackFace - Range(0.2f, 0.7f)), new Vector3(w * Range(0.6f, 0.9f), 0.05f, Range(0.3f, 0.6f)),
+                    new Vector3(0f, Range(-4f, 4f), 0f), "WallRim");
+                x += w;
+            }
+        }
+
+        /// <summary>
+        /// Each band its own ground, over the front of the floor and the earth before it, where the view looks most:
+        /// patches of the band's earth and what shines in it, its own pieces lying on the earth in front, lanterns along
+        /// the front edge and a rim of light along the back face.
+        /// </summary>
+        public void BandGround()
+        {
+            switch (cave.Band)
+            {
+                case CaveBand.Roots:
+                    // Mud pools with a wet sheen, and roots running flat across the ground between the houses.
+                    for (var i = 0; i < Count(5, 7); i++)
+                    {
+                        var length = Range(3f, 6f);
+                        if (MarkIn(Vary(Color.Hex("#5A4330"), 0.1f), length + 1.2f, length * 0.55f + 1f, "MudRim", -FloorHalfDepth, 6f) is not { } rim) continue;
+                        var pool = Flat(Vary(Color.Hex("#46504C"), 0.1f), rim.Transform.LocalPosition with { Y = MarkHeight + 0.0001f }, new Vector3(length, MarkThickness, length * 0.55f), rim.Transform.LocalEulerAngles, "MudPool");
+                        cave.FloorMarks.Add(pool);
+                    }
+                    for (var i = 0; i < Count(7, 9); i++)
+                        MarkIn(Vary(Color.Hex("#7A5636"), 0.15f), Range(5f, 9f), Range(0.35f, 0.6f), "RootMark", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(6, 8); i++)
+                        ApronFlat(Vary(Color.Hex("#5A4330"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-40f, -27f)), new Vector3(Range(4f, 9f), 0f, Range(2f, 4f)), Range(0f, 180f), "MudRim");
+                    for (var i = 0; i < Count(3, 4); i++)
+                        ApronFlat(Vary(Color.Hex("#46504C"), 0.1f), new Vector3(Range(-30f, 30f), 0f, Range(-38f, -28f)), new Vector3(Range(3f, 6f), 0f, Range(1.5f, 2.5f)), Range(-20f, 20f), "MudPool");
+                    for (var i = 0; i < Count(4, 6); i++)
+                        GlowCaps(new Vector3(Range(-36f, 36f), 0f, Range(-36f, -27f)), Count(3, 4), 1.2f);
+                    FrontLamps(UITheme.Amber, new Color(1f, 0.72f, 0.42f));
+                    WallRim(Color.Hex("#C8E88A"));
+                    break;
+                case CaveBand.Coal:
+                    // Grey shale slabs, black coal dust, and cracks where the seam still smoulders.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#6A6E76"), 0.12f), Range(3f, 6f), Range(2f, 3.5f), "ShaleSlab", -FloorHalfDepth, 8f);
+                    for (var i = 0; i < Count(4, 6); i++)
+                        MarkIn(Vary(Color.Hex("#E0502A"), 0.15f), Range(2.5f, 5f), Range(0.15f, 0.3f), "EmberCrack", -FloorHalfDepth, 8f);
+                    for (var i = 0; i < Count(5, 7); i++)
+                        ApronFlat(Vary(Color.Hex("#62666E"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-42f, -27f)), new Vector3(Range(4f, 8f), 0f, Range(2f, 3f)), Range(0f, 180f), "ShaleSlab");
+                    for (var i = 0; i < Count(3, 4); i++)
+                        ApronFlat(Vary(Color.Hex("#E0502A"), 0.15f), new Vector3(Range(-30f, 30f), 0f, Range(-40f, -31f)), new Vector3(Range(3f, 5f), 0f, 0.25f), Range(0f, 180f), "EmberCrack");
+                    // A second track runs in over the front, with a cart on it.
+                    var coalZ = Range(-36f, -34f);
+                    Rails(coalZ, 46f, 3.5f);
+                    Cart(new Vector3(Range(12f, 22f), 0f, coalZ), Color.Hex("#121214"), "MineCart");
+                    FrontLamps(UITheme.Amber, new Color(1f, 0.7f, 0.4f));
+                    WallRim(Color.Hex("#E0602E"));
+                    break;
+                case CaveBand.Copper:
+                    // Rust-red earth, green verdigris puddles, and copper glinting in the ground.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#8A4A2E"), 0.12f), Range(3f, 6.5f), Range(2f, 3.5f), "RustPatch", -FloorHalfDepth, 8f);
+                    for (var i = 0; i < Count(3, 5); i++)
+                        MarkIn(Vary(Color.Hex("#4FB09A"), 0.1f), Range(2f, 3.5f), Range(1.2f, 2f), "Verdigris", -FloorHalfDepth, 8f);
+                    for (var i = 0; i < Count(5, 7); i++)
+                        MarkIn(Vary(_look.Accent, 0.1f), Range(1.5f, 3f), Range(0.15f, 0.3f), "CopperGlint", -FloorHalfDepth, 8f);
+                    for (var i = 0; i < Count(5, 7); i++)
+                        ApronFlat(Vary(Color.Hex("#7E4428"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-42f, -27f)), new Vector3(Range(4f, 9f), 0f, Range(2f, 4f)), Range(0f, 180f), "RustPatch");
+                    for (var i = 0; i < Count(2, 3); i++)
+                        ApronFlat(Vary(Color.Hex("#4FB09A"), 0.1f), new Vector3(Range(-30f, 30f), 0f, Range(-40f, -30f)), new Vector3(Range(3f, 5f), 0f, Range(1.5f, 2.5f)), Range(0f, 180f), "Verdigris");
+                    // A pipe run on trestles across the front, valves and all.
+                    var pipeZ = Range(-35f, -33f);
+                    var rust = Color.Hex("#9A5430");
+                    Piece(PrimitiveShape.Cylinder, rust, new Vector3(0f, 1.1f, pipeZ), new Vector3(0.7f, 90f, 0.7f), new Vector3(0f, 0f, 90f), "RustPipe");
+                    for (var x = -40f + Range(0f, 4f); x < 40f; x += Range(7f, 10f))
+                    {
+                        Box(Color.Hex("#5A3A28"), new Vector3(x, 0.4f, pipeZ), new Vector3(0.3f, 0.8f, 0.9f), Vector3.Zero, "RustPipe");
+                        Piece(PrimitiveShape.Cylinder, Vary(rust, 0.2f), new Vector3(x + 1.5f, 1.1f, pipeZ), new Vector3(0.95f, 0.4f, 0.95f), new Vector3(0f, 0f, 90f), "RustPipe");
+                    }
+                    FrontLamps(UITheme.Amber, new Color(1f, 0.62f, 0.34f));
+                    WallRim(Color.Hex("#E08A44"));
+                    break;
+                case CaveBand.Iron:
+                    // Riveted floor plates between the houses, glowing slag runs, and a plate road in front.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#7D8894"), 0.1f), Range(3f, 5f), Range(3f, 5f), "FloorPlate", -FloorHalfDepth, 8f, 0f);
+                    for (var i = 0; i < Count(3, 5); i++)
+                        MarkIn(Vary(Color.Hex("#F07A2C"), 0.1f), Range(3f, 6f), Range(0.2f, 0.35f), "SlagRun", -FloorHalfDepth, 8f);
+                    for (var x = -44f; x < 44f; x += 4.2f)
+                        ApronFlat(Vary(Color.Hex("#6E7884"), 0.1f), new Vector3(x, 0f, -30f), new Vector3(4f, 0f, 4f), 0f, "FloorPlate");
+                    for (var i = 0; i < Count(4, 6); i++)
+                        ApronFlat(Vary(Color.Hex("#5C636D"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-42f, -34f)), new Vector3(Range(4f, 8f), 0f, Range(2f, 4f)), Range(0f, 180f), "FloorPlate");
+                    for (var i = 0; i < Count(2, 3); i++)
+                        ApronFlat(Vary(Color.Hex("#F07A2C"), 0.1f), new Vector3(Range(-30f, 30f), 0f, Range(-40f, -34f)), new Vector3(Range(4f, 7f), 0f, 0.3f), Range(-10f, 10f), "SlagRun");
+                    // A girder gantry over the front: two legs and a beam with a hook.
+                    var steel = Color.Hex("#AEB8C4");
+                    var gx = Range(-18f, -8f);
+                    foreach (var leg in (float[])[-5f, 5f])
+                        Box(Vary(steel, 0.08f), new Vector3(gx + leg, 3.2f, -36f), new Vector3(0.5f, 6.4f, 0.5f), Vector3.Zero, "IronGirder");
+                    Box(steel, new Vector3(gx, 6.4f, -36f), new Vector3(11f, 0.6f, 0.6f), Vector3.Zero, "IronGirder");
+                    Box(Color.Hex("#3A3836"), new Vector3(gx + Range(-2f, 2f), 4.8f, -36f), new Vector3(0.12f, 3f, 0.12f), Vector3.Zero, "IronGirder");
+                    FrontLamps(UITheme.Amber, new Color(1f, 0.6f, 0.3f));
+                    WallRim(Color.Hex("#F08A3C"));
+                    break;
+                case CaveBand.Crystal:
+                    // A field of crystal: glowing facets in the ground and blue light between the houses.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#3C5A8A"), 0.1f), Range(3f, 6f), Range(2f, 3.5f), "CrystalBed", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(i % 3 == 0 ? Color.Hex("#B58CF0") : _look.Accent, 0.1f), Range(1f, 2.2f), Range(0.5f, 1f), "CrystalFacet", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(6, 8); i++)
+                        ApronFlat(Vary(Color.Hex("#34507A"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-42f, -27f)), new Vector3(Range(4f, 8f), 0f, Range(2f, 4f)), Range(0f, 180f), "CrystalBed");
+                    foreach (var x in (float[])[-14f, 0f, 14f])
+                    {
+                        var at = new Vector3(x + Range(-3f, 3f), 0f, -FloorHalfDepth - Range(2f, 3f));
+                        for (var spike = 0; spike < 3; spike++)
+                        {
+                            var length = Range(1.4f, 2.6f) * (spike == 0 ? 1.3f : 1f);
+                            Piece(PrimitiveShape.Cone, Vary(spike == 1 ? Color.Hex("#B58CF0") : _look.Accent, 0.12f), at + new Vector3(Range(-0.5f, 0.5f), length * 0.4f, Range(-0.4f, 0.4f)),
+                                new Vector3(0.9f, length, 0.9f), new Vector3(spike == 0 ? 0f : Range(-30f, 30f), Range(0f, 90f), spike == 0 ? 0f : Range(-30f, 30f)), "Crystal");
+                        }
+                        Light(at + new Vector3(0f, 1.6f, 0.6f), _look.Glow, 10f, 1.2f);
+                    }
+                    WallRim(_look.Glow);
+                    break;
+                case CaveBand.Lithium:
+                    // Salt crust over the ground and shallow pools of the lake's pale water in it.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#B8C6CA"), 0.1f), Range(3f, 6f), Range(2f, 3.5f), "SaltCrust", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(3, 5); i++)
+                        MarkIn(Vary(Color.Hex("#3FA7A0"), 0.1f), Range(2.5f, 4.5f), Range(1.5f, 2.5f), "LithiumPool", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(4, 6); i++)
+                        ApronFlat(Vary(Color.Hex("#A8B6BA"), 0.1f), new Vector3(Range(-40f, 40f), 0f, Range(-27.5f, -26f)), new Vector3(Range(5f, 9f), 0f, Range(1f, 2f)), Range(-10f, 10f), "SaltCrust");
+                    foreach (var x in (float[])[-14f, 14f])
+                        Light(new Vector3(x + Range(-3f, 3f), 1.4f, -28.5f), _look.Glow, 10f, 1.1f);
+                    WallRim(_look.Glow);
+                    break;
+                case CaveBand.Abyss:
+                    // Pale slabs over the dark, split by violet fissures that glow from below.
+                    for (var i = 0; i < Count(6, 8); i++)
+                        MarkIn(Vary(Color.Hex("#5A5068"), 0.12f), Range(3f, 6f), Range(2f, 3.5f), "PaleSlab", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(5, 7); i++)
+                        MarkIn(Vary(_look.Glow, 0.1f), Range(3f, 6f), Range(0.15f, 0.3f), "VoidFissure", -FloorHalfDepth, 10f);
+                    for (var i = 0; i < Count(4, 6); i++)
+                        ApronFlat(Vary(Color.Hex("#4A4058"), 0.12f), new Vector3(Range(-40f, 40f), 0f, Range(-28f, -27f)), new Vector3(Range(5f, 9f), 0f, Range(1f, 2f)), Range(-10f, 10f), "PaleSlab");
+                    WallRim(_look.Glow);
+                    break;
+            }
+        }
+
+        private void FrontLamps(Color glow, Color light)
+        {
+            foreach (var x in (float[])[-15f, 0f, 15f]) FrontLamp(x + Range(-3f, 3f), glow, light);
         }
 
         // Crates, barrels, scrap and lamps on the ledges, wherever the floor's id puts them.
@@ -397,8 +585,14 @@ public static class CaveKit
         /// <summary>How much a piece of that name shines of itself: lamps and furnace mouths fully, ores and pools less.</summary>
         public static float? GlowOf(string name) => name switch
         {
-            "LampGlow" or "FurnaceGlow" or "Ember" => 1f,
+            "LampGlow" or "FurnaceGlow" or "Ember" or "EmberCrack" or "SlagRun" => 1f,
+            "WallRim" or "VoidFissure" => 0.85f,
+            "CrystalFacet" => 0.7f,
+            "CopperGlint" or "LithiumPool" => 0.45f,
+            "Verdigris" => 0.25f,
             "AbyssRim" => 0.9f,
+            "AbyssDepth" => 0.6f,
+            "AbyssChasm" => 0.4f,
             "GlowCap" => 0.8f,
             "Crystal" or "VoidShard" => 0.55f,
             "CopperNugget" => 0.35f,
@@ -488,7 +682,7 @@ public static class CaveKit
                         var at = new Vector3(-20f + i * 8f + Range(-2.5f, 2.5f), 0f, Range(-33f, -28f));
                         for (var spike = 0; spike < 4; spike++)
                         {
-                            var length = Range(2f, 4f) * (spike == 0 ? 1.3f : 1f);
+                            var length = Range(2f, 3.4f) * (spike == 0 ? 1.3f : 1f);
                             Piece(PrimitiveShape.Cone, Vary(i % 2 == 0 ? _look.Accent : Color.Hex("#B58CF0"), 0.12f), at + new Vector3(Range(-0.6f, 0.6f), length * 0.4f, Range(-0.5f, 0.5f)),
                                 new Vector3(1.1f, length, 1.1f), new Vector3(spike == 0 ? 0f : Range(-30f, 30f), Range(0f, 90f), spike == 0 ? 0f : Range(-30f, 30f)), "Crystal");
                         }
@@ -547,6 +741,52 @@ public static class CaveKit
                 Tree(new Vector3(Range(-45f, 45f), 10f, Range(BackFace + 9f, BackFace + 18f)));
             Box(Color.Lerp(_look.Accent, Color.Black, 0.25f), new Vector3(0f, 9.9f, BackFace + 13f), new Vector3(110f, 0.3f, 20f), Vector3.Zero, "Grass");
             _sky = Piece(PrimitiveShape.Plane, SkySide.Day, new Vector3(0f, 40f, 130f), new Vector3(600f, 1f, 140f), new Vector3(-90f, 0f, 0f), "SkySide");
+            Meadow();
+        }
+
+        // The front of the ground floor, where the view looks down: a trodden path from the fire to the gate, grass and
+        // flowers between the houses, and past the fence a lane, a vegetable patch, hay, bushes and a pond.
+        private void Meadow()
+        {
+            var grass = _look.Accent;
+            var path = Color.Hex("#8A7656");
+            var gate = Range(-10f, 10f);
+            for (var z = -3f; z > -FloorHalfDepth; z -= 2f)
+            {
+                var along = -z / FloorHalfDepth;
+                var at = new Vector3(gate * along + MathF.Sin(z * 0.3f) * 1.5f, MarkHeight, z);
+                if (OnAPlace(at, 1.6f)) continue;
+                cave.FloorMarks.Add(Flat(Vary(path, 0.08f), at, new Vector3(Range(2.4f, 3f), MarkThickness, Range(2.2f, 2.6f)), new Vector3(0f, Range(0f, 180f), 0f), "Path"));
+            }
+            for (var i = 0; i < Count(7, 9); i++)
+                MarkIn(Vary(Color.Lerp(_look.Earth, grass, Range(0.45f, 0.7f)), 0.1f), Range(3f, 6f), Range(2f, 3.5f), "Grass", -FloorHalfDepth, 4f);
+            Color[] petals = [Color.Hex("#F2D35B"), Color.Hex("#F2F2F2"), Color.Hex("#E87AA8"), Color.Hex("#9B8CF0")];
+            for (var i = 0; i < Count(12, 16); i++)
+                MarkIn(petals[i % petals.Length], Range(0.7f, 1.1f), Range(0.6f, 0.9f), "Flower", -FloorHalfDepth, 4f);
+            // Past the fence: the lane along it, then the fields.
+            for (var x = -48f; x < 48f; x += 5.5f)
+                ApronFlat(Vary(path, 0.08f), new Vector3(x + Range(-0.5f, 0.5f), 0f, -31f + Range(-0.3f, 0.3f)), new Vector3(6.5f, 0f, 3f), Range(-6f, 6f), "Path");
+            var plot = new Vector3(Range(-14f, -8f), 0f, -38f);
+            ApronFlat(Color.Hex("#6A4E34"), plot, new Vector3(16f, 0f, 7f), 0f, "FieldPlot");
+            for (var row = 0; row < 4; row++)
+                for (var k = 0; k < 7; k++)
+                    KeepOff(Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#5FA04A"), 0.15f), plot + new Vector3(-6.6f + k * 2.2f, 0.25f, -2.4f + row * 1.6f), new Vector3(0.9f, 0.5f, 0.9f), Vector3.Zero, "Crop"), -Vector3.UnitZ);
+            var hay = new Vector3(Range(2f, 6f), 0f, Range(-37f, -35f));
+            for (var i = 0; i < 3; i++)
+                Piece(PrimitiveShape.Cylinder, Vary(Color.Hex("#D9B45A"), 0.08f), hay + new Vector3(i * 2.1f, 0.8f, Range(-0.3f, 0.3f)), new Vector3(1.6f, 1.8f, 1.6f), new Vector3(90f, Range(-15f, 15f), 0f), "HayBale");
+            Piece(PrimitiveShape.Cylinder, Color.Hex("#C9A44A"), hay + new Vector3(1f, 2.1f, 0f), new Vector3(1.6f, 1.8f, 1.6f), new Vector3(90f, 10f, 0f), "HayBale");
+            var pond = new Vector3(Range(14f, 19f), 0f, Range(-40f, -38f));
+            ApronFlat(Color.Hex("#6E8A5A"), pond, new Vector3(10f, 0f, 6.5f), 0f, "PondBank");
+            Piece(PrimitiveShape.Cylinder, Color.Hex("#5C9CC8"), pond with { Y = ApronMarkHeight + 0.004f }, new Vector3(8f, 0.01f, 5f), Vector3.Zero, "Pond");
+            for (var i = 0; i < Count(6, 8); i++)
+            {
+                var at = new Vector3(Range(-44f, 44f), 0f, Range(-42f, -33f));
+                if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(pond.X, pond.Z)) < 6f || MathF.Abs(at.X - plot.X) < 9f) continue;
+                var size = Range(1.4f, 2.4f);
+                Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#4F8A44"), 0.15f), at + new Vector3(0f, size * 0.35f, 0f), new Vector3(size, size * 0.75f, size), new Vector3(0f, Range(0f, 90f), 0f), "Bush");
+            }
+            for (var i = 0; i < Count(4, 6); i++)
+                Piece(PrimitiveShape.SoftSphere, Vary(Color.Hex("#8C8A82"), 0.12f), new Vector3(Range(-40f, 40f), 0.2f, Range(-36f, -28.5f)), new Vector3(Range(0.6f, 1.2f), 0.5f, Range(0.6f, 1f)), Vector3.Zero, "Stone");
         }
 
         private void Tree(Vector3 at)
@@ -776,7 +1016,9 @@ public static class CaveKit
         {
             // The chasm in front of the floor: a black drop rimmed with violet glow.
             var z = -34f;
-            Box(Color.Hex("#050308"), new Vector3(0f, -0.06f, z), new Vector3(200f, 0.04f, 12f), Vector3.Zero, "AbyssChasm");
+            Box(Color.Hex("#26163E"), new Vector3(0f, -0.06f, z), new Vector3(200f, 0.04f, 12f), Vector3.Zero, "AbyssChasm");
+            // Far down the drop the abyss glows: a violet haze along its middle.
+            Box(Color.Hex("#6A3AA8"), new Vector3(0f, -0.055f, z - 0.5f), new Vector3(200f, 0.04f, 5f), Vector3.Zero, "AbyssDepth");
             Box(Color.Hex("#D9B8FF"), new Vector3(0f, -0.035f, z + 6.1f), new Vector3(200f, 0.03f, 0.5f), Vector3.Zero, "AbyssRim");
             Box(Color.Lerp(_look.Glow, Color.Black, 0.4f), new Vector3(0f, -0.035f, z - 6.1f), new Vector3(200f, 0.03f, 0.3f), Vector3.Zero, "AbyssRim");
             for (var i = 0; i < 3; i++) Light(new Vector3(-30f + i * 30f, 1f, z + 6.1f), _look.Glow, 8f, 1f);

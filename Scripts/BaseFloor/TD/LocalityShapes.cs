@@ -21,7 +21,7 @@ public static class LocalityShapes
     }
 
     // One gathering place for every prop the floor's buildings take in or gather, along the side walls.
-    public static LocalityPanelEntity Localities(Transform parent, List<BuildingModel> models)
+    public static LocalityPanelEntity Localities(Transform parent, List<BuildingModel> models, bool underground = false)
     {
         var o = new SceneObject("LocalityPanel");
         o.Transform.SetParent(parent, false);
@@ -43,12 +43,13 @@ public static class LocalityShapes
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var at = new Vector3(side * 24f, 0f, 16f - i / 2 * 9f);
-            panel.localityEntity.Add(Locality(o.Transform, types[i], i, at));
+            panel.localityEntity.Add(Locality(o.Transform, types[i], i, at, underground));
         }
         return panel;
     }
 
-    public static LocalityEntity Locality(Transform parent, LocalityType type, int id, Vector3 at)
+    /// <summary>A gathering place; below the ground no sky grows trees, so wood comes from a thicket of old roots.</summary>
+    public static LocalityEntity Locality(Transform parent, LocalityType type, int id, Vector3 at, bool underground = false)
     {
         var t = OperationFloorScene.Child(parent, type.ToString(), at);
         var locality = t.Owner.AddComponent<LocalityEntity>();
@@ -58,6 +59,7 @@ public static class LocalityShapes
         switch (type)
         {
             case LocalityType.Haystack: HayRick(t); break;
+            case LocalityType.Tree when underground: RootThicket(t); break;
             case LocalityType.Tree: Grove(t); break;
             case LocalityType.Lithium: LithiumPool(t); break;
             case LocalityType.CrystalMine: CrystalOutcrop(t); break;
@@ -102,6 +104,34 @@ public static class LocalityShapes
         }
         Part(t, "Stump", PrimitiveShape.Cylinder, BuildingPalette.LogEnd, new Vector3(0.9f, 0.2f, 1f), new Vector3(0.55f, 0.4f, 0.55f));
         Part(t, "Felled", PrimitiveShape.Cylinder, BuildingPalette.Log, new Vector3(-0.4f, 0.2f, -1.5f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 30f, 90f));
+    }
+
+    // Wood below the ground: thick old roots arching out of a mud bank, pale caps glowing at their feet, a cut log and its stump.
+    private static void RootThicket(Transform t)
+    {
+        Part(t, "Trunk", PrimitiveShape.Sphere, Color.Hex("#4A3828"), new Vector3(0f, 0.35f, 0.3f), new Vector3(3.2f, 0.9f, 2.4f));
+        (Vector3 At, float Long, float Thick, Vector3 Turn)[] roots =
+        [
+            (new(-0.6f, 1.5f, 0.2f), 3.4f, 0.55f, new(0f, 20f, 28f)),
+            (new(0.7f, 1.3f, 0.5f), 3f, 0.5f, new(0f, -30f, -32f)),
+            (new(0.1f, 1.9f, 0.9f), 2.6f, 0.42f, new(18f, 70f, 8f)),
+            (new(-1.2f, 0.9f, -0.4f), 2.2f, 0.36f, new(0f, 45f, 62f)),
+            (new(1.3f, 0.8f, -0.3f), 2f, 0.34f, new(0f, -60f, -58f)),
+        ];
+        for (var i = 0; i < roots.Length; i++)
+        {
+            var (at, length, thick, turn) = roots[i];
+            Part(t, i == 0 ? "Crown" : "Crown" + i, PrimitiveShape.Cylinder, BuildingPalette.Shade(Color.Hex("#7A5636"), i % 2 * 0.08f), at, new Vector3(thick, length, thick), turn);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * 1.6f + 0.4f;
+            var cap = Part(t, "GlowCap" + i, PrimitiveShape.Sphere, Color.Hex("#B8E07A"), new Vector3(MathF.Cos(a) * 1.5f, 0.3f, MathF.Sin(a) * 1.1f - 0.4f), new Vector3(0.45f, 0.2f, 0.45f));
+            cap.Emission = 0.8f;
+            Part(t, "GlowStalk" + i, PrimitiveShape.Cylinder, Color.Hex("#D8CFB0"), new Vector3(MathF.Cos(a) * 1.5f, 0.12f, MathF.Sin(a) * 1.1f - 0.4f), new Vector3(0.1f, 0.24f, 0.1f));
+        }
+        Part(t, "Stump", PrimitiveShape.Cylinder, BuildingPalette.LogEnd, new Vector3(1.1f, 0.2f, -1.2f), new Vector3(0.55f, 0.4f, 0.55f));
+        Part(t, "Felled", PrimitiveShape.Cylinder, BuildingPalette.Log, new Vector3(-0.6f, 0.2f, -1.6f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 30f, 90f));
     }
 
     private static Color OreOf(LocalityType type) => type switch

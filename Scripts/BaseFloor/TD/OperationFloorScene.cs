@@ -60,9 +60,9 @@ public static class OperationFloorScene
             var (at, angle) = Place(campfireFirst[i].Id, i);
             scenario.buildingEntity.Add(BuildingShapes.Building(t, campfireFirst[i], at, angle));
         }
-        scenario.localityPanelEntity = LocalityShapes.Localities(t, models);
+        scenario.localityPanelEntity = LocalityShapes.Localities(t, models, underground: CaveBands.Of(scenarioId) != CaveBand.Surface);
         // The cave round the floor, its dressing clear of every building's place.
-        CaveKit.Build(t, scenarioId, [.. scenario.buildingEntity.Select(b => b.Transform.LocalPosition)]);
+        var cave = CaveKit.Build(t, scenarioId, [.. scenario.buildingEntity.Select(b => b.Transform.LocalPosition)]);
 
         // The mist drifts over the floor and the earth round it; the night's shade lies over the earth in front of the
         // floor too, so no edge of it crosses the view.
@@ -78,7 +78,7 @@ public static class OperationFloorScene
             ring.DrawOrder = NightShade.WarmOrder;
             warm.Add(ring);
         }
-        shade.Owner.AddComponent<NightShade>().Init(shade, warm, scenarioId);
+        shade.Owner.AddComponent<NightShade>().Init(shade, warm, scenarioId, cave);
         // The camera's own x and z limits. Zooming narrows its view and does not move it: it looks down at 45 degrees
         // from its look distance, so it always stands that far in front of what it looks at. Zoomed in it may look
         // over the whole floor, zoomed out only round the middle, so the walls never fill the view.
@@ -266,10 +266,22 @@ public sealed class NightShade : Behaviour
 
     public static readonly Vector3 NightAmbient = new(0.26f, 0.34f, 0.7f);
 
-    /// <summary>What is left of them below the ground floor, where no sky reaches.</summary>
-    public static readonly Vector3 CaveSun = new(0.1f, 0.1f, 0.12f);
+    /// <summary>
+    /// What is left of them below the ground floor, where no sky reaches, before the band's air tints them: a faint
+    /// light from above that keeps the shapes' tops apart from their sides, and the air's glow all round.
+    /// </summary>
+    public const float CaveSun = 0.55f;
 
-    public static readonly Vector3 CaveAmbient = new(0.3f, 0.3f, 0.36f);
+    public const float CaveAmbient = 1f;
+
+    /// <summary>How much brighter the cave's lamps burn at night, when the survivors turn them up.</summary>
+    public const float LampsAtNight = 1.3f;
+
+    /// <summary>How far a lamp may be turned up: still a small light, not a second fire.</summary>
+    public static readonly (float Intensity, float Range) LampMost = (1.5f, 10f);
+
+    /// <summary>How long the cave takes to turn from day to night or back, in seconds.</summary>
+    public const float CaveNightFade = 2f;
 
     private PrimitiveRenderer? _shade;
     private IReadOnlyList<PrimitiveRenderer> _warm = [];
@@ -278,24 +290,37 @@ public sealed class NightShade : Behaviour
     private Color _sunColour, _sunAmbient;
     private Camera? _camera;
     private Color _cameraBackground;
+    private CaveEntity? _cave;
+    private (float Intensity, float Range)[] _lampDay = [];
+    private float _caveNight = -1f;
 
     public float Darkness { get; private set; }
 
+    /// <summary>Below the ground: 0 by day, 1 at night, fading between as the clock turns; always 0 on the ground floor.</summary>
+    public float CaveNight => Math.Max(0f, _caveNight);
+
     public float WarmRadius { get; private set; }
 
-    public void Init(PrimitiveRenderer shade, IReadOnlyList<PrimitiveRenderer> warm, int scenarioId)
+    public void Init(PrimitiveRenderer shade, IReadOnlyList<PrimitiveRenderer> warm, int scenarioId, CaveEntity? cave = null)
     {
         _shade = shade;
         _warm = warm;
         _scenarioId = scenarioId;
+        _cave = cave;
+        _lampDay = cave == null ? [] : [.. cave.Lights.Select(l => (l.Intensity, l.Range))];
         Apply();
     }
 
-    /// <summary>What is left of a sun's or an ambient light's colour at a darkness (0 to the main colour's most) on a floor.</summary>
-    public static Color Dimmed(Color day, float darkness, int scenarioId, bool ambient)
+    /// <summary>
+    /// What is left of a sun's or an ambient light's colour at a darkness (0 to the main colour's most) on a floor;
+    /// below the ground the band's air tints it, colder as <paramref name="caveNight"/> goes to 1.
+    /// </summary>
+    public static Color Dimmed(Color day, float darkness, int scenarioId, bool ambient, float caveNight = 0f)
     {
         var t = Math.Clamp(darkness / CampfireManager.MaxMainColorAlpha, 0f, 1f);
-        var night = scenarioId > 101 ? ambient ? CaveAmbient : CaveSun : ambient ? NightAmbient : NightSun;
+        var night = scenarioId > 101
+            ? CaveBands.Air(CaveBands.Of(scenarioId)) * Vector3.Lerp(Vector3.One, CaveBands.NightAir, Math.Clamp(caveNight, 0f, 1f)) * (ambient ? CaveAmbient : CaveSun)
+            : ambient ? NightAmbient : NightSun;
         var k = Vector3.Lerp(Vector3.One, night, t);
         return new Color(day.R * k.X, day.G * k.Y, day.B * k.Z, day.A);
     }
@@ -315,6 +340,7 @@ public sealed class NightShade : Behaviour
         // Before the campfire has worked out its first colour it reads -1: no night yet.
         var alpha = _scenarioId > 101 ? CampfireManager.MaxMainColorAlpha : Math.Clamp(fire.MainColor, 0f, 1f);
         Darkness = alpha;
+        StepCaveNight();
         DimTheSun(alpha, fire.CurrentScenarioId);
         // The light itself darkens the scene; the shade only deepens the bare ground a little.
         _shade.Color = _shade.Color.WithAlpha(alpha * 0.3f);
@@ -336,6 +362,27 @@ public sealed class NightShade : Behaviour
         }
     }
 
+    // Below the ground the clock's night still turns the cave: at once when the floor is built, then over a fade.
+    // The lamps change only while it turns, so a settled frame stays the same.
+    private void StepCaveNight()
+    {
+        if (_scenarioId <= 101) return;
+        var target = GameTimeManager.Instance.IsWeakLightTime() ? 1f : 0f;
+        if (_caveNight.Equals(target)) return;
+        _caveNight = _caveNight < 0f ? target : MoveTowards(_caveNight, target, Time.DeltaTime / CaveNightFade);
+        var lamps = 1f + (LampsAtNight - 1f) * _caveNight;
+        if (_cave == null) return;
+        // Turned up, a lamp burns brighter and reaches further, up to what a small light may.
+        for (var i = 0; i < _cave.Lights.Count && i < _lampDay.Length; i++)
+        {
+            var light = _cave.Lights[i];
+            light.Intensity = MathF.Min(MathF.Max(_lampDay[i].Intensity, LampMost.Intensity), _lampDay[i].Intensity * lamps);
+            light.Range = MathF.Min(MathF.Max(_lampDay[i].Range, LampMost.Range), _lampDay[i].Range * lamps);
+        }
+    }
+
+    private static float MoveTowards(float from, float to, float step) => from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+
     // The floor shown drives the scene's sun; a floor built beside it leaves the sun alone.
     private void DimTheSun(float darkness, int shown)
     {
@@ -354,8 +401,8 @@ public sealed class NightShade : Behaviour
             _sunAmbient = sun.AmbientColor;
         }
         if (_sun == null) return;
-        _sun.Color = Dimmed(_sunColour, darkness, _scenarioId, ambient: false);
-        _sun.AmbientColor = Dimmed(_sunAmbient, darkness, _scenarioId, ambient: true);
+        _sun.Color = Dimmed(_sunColour, darkness, _scenarioId, ambient: false, CaveNight);
+        _sun.AmbientColor = Dimmed(_sunAmbient, darkness, _scenarioId, ambient: true, CaveNight);
         // The cave's dark above the back wall, or the sky, darkens with the rest.
         var camera = Camera.Main;
         if (!ReferenceEquals(camera, _camera))
@@ -364,7 +411,7 @@ public sealed class NightShade : Behaviour
             _camera = camera;
             if (camera != null) _cameraBackground = camera.BackgroundColor;
         }
-        if (_camera != null) _camera.BackgroundColor = Dimmed(_cameraBackground, darkness, _scenarioId, ambient: true);
+        if (_camera != null) _camera.BackgroundColor = Dimmed(_cameraBackground, darkness, _scenarioId, ambient: true, CaveNight);
     }
 
     // Gives the sun back its day colours.

@@ -13,7 +13,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Game.Tests.BaseScene;
 
-/// <summary>A floor's scene drawn in a real window and measured: night darkens the ground floor, and below it only the fire lights the cave.</summary>
+/// <summary>A floor's scene drawn in a real window and measured: night darkens the ground floor, and below it the fire's pool outshines the cave round it.</summary>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class FloorLightDrawingTests : IDisposable
@@ -145,13 +145,13 @@ public sealed class FloorLightDrawingTests : IDisposable
     }
 
     [DisplayFact]
-    public void Below_the_ground_the_corners_are_dark_and_the_fires_surroundings_lit_by_day() => BelowTheGround(202, 12 * 60);
+    public void Below_the_ground_the_corners_are_dim_and_the_fires_surroundings_lit_by_day() => BelowTheGround(202, 12 * 60);
 
     [DisplayFact]
-    public void Below_the_ground_the_corners_are_dark_and_the_fires_surroundings_lit_at_night() => BelowTheGround(202, 0);
+    public void Below_the_ground_the_corners_are_dim_and_the_fires_surroundings_lit_at_night() => BelowTheGround(202, 0);
 
     [DisplayFact]
-    public void Deeper_down_too_only_the_fire_lights_the_cave() => BelowTheGround(401, 12 * 60);
+    public void Deeper_down_too_the_fire_outshines_the_cave() => BelowTheGround(401, 12 * 60);
 
     private void BelowTheGround(int floor, int minute)
     {
@@ -177,8 +177,9 @@ public sealed class FloorLightDrawingTests : IDisposable
             RL.UnloadImage(shot);
             return (cornerMean, ring, all);
         });
-        Assert.True(corners < 0.06, $"the brightest corner is {corners:F3}");
-        Assert.True(around > corners * 2.5 && around > 0.08, $"round the fire {around:F3}, corners {corners:F3}");
-        Assert.True(whole < 0.15, $"the frame's mean is {whole:F3}: lit like a room");
+        // The cave has a light of its own now, but the fire's warm pool still stands out and the edges stay dim.
+        Assert.True(around > corners * 1.4 && around > whole * 1.3, $"round the fire {around:F3}, brightest corner {corners:F3}, frame {whole:F3}");
+        Assert.True(corners < 0.25, $"the brightest corner is {corners:F3}");
+        Assert.True(whole < 0.3, $"the frame's mean is {whole:F3}: lit like a room");
     }
 }
