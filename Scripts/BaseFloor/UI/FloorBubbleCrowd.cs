@@ -47,6 +47,9 @@ public sealed class FloorBubbleCrowd
     private readonly Dictionary<ICrowdBubble, CrowdPlace> _places = [];
     private readonly List<ICrowdBubble> _fan = [];
     private readonly List<(ICrowdBubble Head, Vector2 Point, Vector2 Size, List<ICrowdBubble> Members)> _groups = [];
+    // Laid out every frame: the lists are kept and reused so a calm floor allocates nothing here.
+    private readonly List<ICrowdBubble> _wanted = [];
+    private readonly Stack<List<ICrowdBubble>> _spareLists = new();
     private int _frame = -1;
     private bool _dirty = true;
     private bool _moving;
@@ -98,10 +101,9 @@ public sealed class FloorBubbleCrowd
             return false;
         }
         if (!_places.TryGetValue(bubble, out var place) || place.Gathered < 2) return false;
-        var group = _groups.FirstOrDefault(g => g.Head == bubble);
-        if (group.Members == null) return false;
+        if (GroupMembers(bubble) is not { } members) return false;
         _fan.Clear();
-        _fan.AddRange(group.Members);
+        _fan.AddRange(members);
         _dirty = true;
         return true;
     }
@@ -110,7 +112,14 @@ public sealed class FloorBubbleCrowd
     public IReadOnlyList<ICrowdBubble> GroupOf(ICrowdBubble head)
     {
         Settle();
-        return _groups.FirstOrDefault(g => g.Head == head).Members ?? (IReadOnlyList<ICrowdBubble>)[];
+        return GroupMembers(head) ?? (IReadOnlyList<ICrowdBubble>)[];
+    }
+
+    private List<ICrowdBubble>? GroupMembers(ICrowdBubble head)
+    {
+        foreach (var g in _groups)
+            if (g.Head == head) return g.Members;
+        return null;
     }
 
     private void Settle()
@@ -129,7 +138,13 @@ public sealed class FloorBubbleCrowd
 
     private bool MeasureMoving()
     {
-        var camera = _members.Select(m => m.CrowdCamera).FirstOrDefault(c => c is { IsAlive: true });
+        Camera? camera = null;
+        foreach (var m in _members)
+        {
+            if (m.CrowdCamera is not { IsAlive: true } c) continue;
+            camera = c;
+            break;
+        }
         if (camera == null)
         {
             _lastPose = null;
@@ -146,15 +161,25 @@ public sealed class FloorBubbleCrowd
     private void Layout()
     {
         _places.Clear();
+        foreach (var g in _groups)
+        {
+            g.Members.Clear();
+            _spareLists.Push(g.Members);
+        }
         _groups.Clear();
         if (_moving) _fan.Clear();
-        var wanted = _members.Where(m => m.CrowdWanted).OrderBy(m => m.CrowdOrder).ToList();
+        var wanted = _wanted;
+        wanted.Clear();
+        foreach (var m in _members)
+            if (m.CrowdWanted) wanted.Add(m);
+        wanted.Sort(static (a, b) => a.CrowdOrder.CompareTo(b.CrowdOrder));
         if (_moving)
         {
             foreach (var m in _members) _places[m] = new CrowdPlace(false, 0, Vector2.Zero);
             return;
         }
-        _fan.RemoveAll(m => !wanted.Contains(m));
+        for (var i = _fan.Count - 1; i >= 0; i--)
+            if (!wanted.Contains(_fan[i])) _fan.RemoveAt(i);
         if (_fan.Count < 2) _fan.Clear();
         foreach (var m in wanted)
         {
@@ -167,7 +192,10 @@ public sealed class FloorBubbleCrowd
                 joined = true;
                 break;
             }
-            if (!joined) _groups.Add((m, point, size, [m]));
+            if (joined) continue;
+            var members = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+            members.Add(m);
+            _groups.Add((m, point, size, members));
         }
         foreach (var g in _groups)
         {
@@ -178,7 +206,7 @@ public sealed class FloorBubbleCrowd
                 continue;
             }
             _places[g.Head] = new CrowdPlace(true, g.Members.Count, Vector2.Zero);
-            foreach (var m in g.Members.Skip(1)) _places[m] = new CrowdPlace(false, 0, Vector2.Zero);
+            for (var i = 1; i < g.Members.Count; i++) _places[g.Members[i]] = new CrowdPlace(false, 0, Vector2.Zero);
         }
         foreach (var m in _members) _places.TryAdd(m, new CrowdPlace(false, 0, Vector2.Zero));
     }
@@ -209,12 +237,14 @@ public sealed class FloorBubbleCrowd
         }
     }
 
+    private static readonly string[] SmallCounts = [.. Enumerable.Range(0, 64).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>Shows the marks of a gathered bubble: the pile behind it and the number of bubbles it stands for.</summary>
     public static void ShowGathered(SceneObject? pile, SceneObject? badge, BetterRichText? count, int gathered)
     {
         pile?.SetActive(gathered > 1);
         badge?.SetActive(gathered > 1);
-        if (count != null && gathered > 1) count.text = gathered.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (count != null && gathered > 1) count.text = gathered < SmallCounts.Length ? SmallCounts[gathered] : gathered.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
 

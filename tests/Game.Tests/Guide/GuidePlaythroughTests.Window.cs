@@ -86,11 +86,12 @@ public sealed partial class GuidePlaythroughTests
 
         Look(opening, shot =>
         {
-            // The opening's scripted battle under a dark sky, its talk window in the theme's panel with the amber button,
-            // raised clear of the screen's bottom edge.
+            // The opening's scripted battle at dusk: the last light low in the sky, the wasteland dark below it; its talk
+            // window in the theme's panel with the amber button, raised clear of the screen's bottom edge.
             Near(UITheme.Panel, shot.At(270, 850));
             Near(UITheme.Fire, shot.At(355, 893));
-            Assert.True(Luma(shot.At(270, 100)) < 0.12f, "the sky over the opening is not dark");
+            Assert.True(Luma(shot.At(270, 100)) < 0.35f, $"the sky over the opening is brighter than dusk: {Luma(shot.At(270, 100))}");
+            Assert.True(Luma(shot.At(270, 300)) < 0.12f, $"the ground of the opening is not dark: {Luma(shot.At(270, 300))}");
         });
         Look(floor, shot =>
         {
