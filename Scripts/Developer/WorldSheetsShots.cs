@@ -29,6 +29,7 @@ public static class WorldSheetsShots
         new("floors-work", [.. Floors.Select(f => FloorShot(f, "work"))]),
         new("battles", ["night-attack", "campaign-boss", "expedition-battle"]),
         new("places", ["sky", "camp", "opening-chest"]),
+        new("mini-games", ["floorsdown", "floorsdown-deep", "minigame"]),
     ];
 
     public static string FloorShot(int floor, string time) => $"floor-{floor}-{time}";
@@ -50,6 +51,10 @@ public static class WorldSheetsShots
         shots.Add(new("expedition-battle", "expedition-battle", new Dictionary<string, string>(), 480));
         shots.Add(new("sky", "sky", new Dictionary<string, string>(), 240));
         shots.Add(new("camp", "camp", new Dictionary<string, string>(), 240));
+        // The mini games: the shaft near the top and deep down with every kind of block, and the mode's main view.
+        shots.Add(new("floorsdown", "floorsdown", new Dictionary<string, string>(), 200));
+        shots.Add(new("floorsdown-deep", "floorsdown", new Dictionary<string, string> { ["FLOORSDOWN_DEMO"] = "mixed" }, 200));
+        shots.Add(new("minigame", "minigame", new Dictionary<string, string>(), 120));
         // The chest's lid stands open once its opening has played (a little over three seconds).
         shots.Add(new("opening-chest", "squad-chest", new Dictionary<string, string>(), 330));
         return shots;
