@@ -21,7 +21,13 @@ public static class AbyssSkySceneBuilder
     private static readonly Color SkyHorizon = Color.Hex("#B9D6EE");
 
     /// <summary>Where the air ship's island floats: near the bottom of the default framing, clear of the buttons.</summary>
-    public static readonly Vector3 IslandPlace = new(0f, -0.6f, -6f);
+    public static readonly Vector3 IslandPlace = new(0f, -0.6f, -17f);
+
+    /// <summary>Where the sky's camera stands over the panel: high and steep, so the four rows of events and the island all fit between the view's top and bottom bars.</summary>
+    public static readonly Vector3 CameraPlace = new(0f, 76f, -42f);
+
+    /// <summary>The point the sky's camera looks at, a little beyond the middle of the rows.</summary>
+    public static readonly Vector3 LookAtPlace = new(0f, 0f, 4f);
     private static readonly Color Cloud = Color.Hex("#E8EEF4");
     private static readonly Color Rock = Color.Hex("#6B5B4B");
 
@@ -52,8 +58,8 @@ public static class AbyssSkySceneBuilder
         Sky(t);
         Island(t);
 
-        scene.lookAt = Child(t, "LookAt", Vector3.Zero);
-        var camera = Child(t, "SkyCamera", new Vector3(0f, 40f, -40f));
+        scene.lookAt = Child(t, "LookAt", LookAtPlace);
+        var camera = Child(t, "SkyCamera", CameraPlace);
         scene.virtualCamera = camera.Owner.AddComponent<VirtualCamera>();
         scene.virtualCamera.LookAt = scene.lookAt;
         scene.virtualCamera.Enabled = false;
@@ -83,7 +89,8 @@ public static class AbyssSkySceneBuilder
         {
             var k = i / (float)(strips - 1);
             var colour = Color.Lerp(SkyDeep, SkyHorizon, MathF.Pow(k, 0.8f));
-            var strip = PrimitiveRenderer.Create(PrimitiveShape.Box, colour, new Vector3(0f, -12f + i * 0.02f, -90f + i * 22.5f), new Vector3(700f, 0.5f, 23f), t, i == 0 ? "SkyFloor" : "Sky" + i);
+            // The camera sees the strips from about 30 units before the panel to 60 beyond it; beyond that, one pale sheet.
+            var strip = PrimitiveRenderer.Create(PrimitiveShape.Plane, colour, new Vector3(0f, -12f, i == strips - 1 ? 260f : -40f + i * 4.5f), new Vector3(700f, 1f, i == strips - 1 ? 420f : 4.52f), t, i == 0 ? "SkyFloor" : "Sky" + i);
             strip.Emission = 0.35f * k;
         }
         // Far banks of cloud along the horizon, lit warm from the sun.
@@ -103,7 +110,7 @@ public static class AbyssSkySceneBuilder
         {
             var x = -30f + (i * 23 % 60);
             var z = -16f + (i * 17 % 40);
-            PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#DCE8F4").WithAlpha(0.22f), new Vector3(x, -6f - (i % 3), z), new Vector3(14f, 3f, 9f), t, "Mist");
+            PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#DCE8F4").WithAlpha(0.16f), new Vector3(x, -6f - (i % 3), z), new Vector3(12f, 5f, 8f), t, "Mist");
         }
     }
 
@@ -168,18 +175,18 @@ public static class AbyssSkySceneBuilder
     }
 
     /// <summary>The distance between two places of the nearest row: a bubble's width on screen at the default framing, and some.</summary>
-    public const float PlaceSpacing = 6.8f;
+    public const float PlaceSpacing = 5f;
 
     // Farther rows look smaller, so their places stand wider apart to keep their bubbles as far apart on screen.
-    private static float Spacing(int row) => PlaceSpacing * (1f + 0.05f * row);
+    private static float Spacing(int row) => PlaceSpacing * (1f + 0.1f * row);
 
     // Each row sits a different eighth of a place to the side, so no two rows line their places up.
     private static float RowLeft(int row) => -2f * Spacing(row) + (row * 3 % 4 - 1.5f) * Spacing(row) / 8f;
 
-    /// <summary>How far apart the rows stand: a bubble's height on screen at the default framing, and some.</summary>
-    public const float RowSpacing = 8.5f;
+    /// <summary>How far apart the rows stand: a bubble's height on screen at the sky camera's framing, and some.</summary>
+    public const float RowSpacing = 7.8f;
 
-    private static float RowDepth(int row) => row * RowSpacing;
+    private static float RowDepth(int row) => -11f + row * RowSpacing;
 
     private static (AirShipFlight, VirtualCamera) AirShip(Transform parent)
     {
@@ -194,7 +201,9 @@ public static class AbyssSkySceneBuilder
         var cam = Child(o.Transform, "AirShipCamera", new Vector3(0f, 18f, -34f));
         var virtualCamera = cam.Owner.AddComponent<VirtualCamera>();
         virtualCamera.LookAt = ship;
-        virtualCamera.Priority = 20;
+        // No higher priority than the sky's own camera: the arrival enables that one over it and blends from the flight
+        // down onto the sky; above it, the flight's camera kept the view until it was switched off and then left the
+        // camera staring at the horizon where the flight had stopped following the ship.
         virtualCamera.Enabled = false;
         ship.Owner.SetActive(false);
         return (flight, virtualCamera);
