@@ -6,6 +6,7 @@ using Game.Common.Art;
 using Game.Common.TD;
 using Game.MiniGame.TD.Entity.Common;
 using Particles;
+using RuxaUI;
 using Ruxa3D;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
@@ -349,6 +350,11 @@ public static class FloorsDownTemplates
             var at = new Vector3(side * 17.4f, bottom + 30f + i * 63f, 12f);
             Add(ShaftPart.Support, PrimitiveShape.Box, at + new Vector3(0, 1.2f, 0.4f), new Vector3(1.6f, 0.5f, 1.2f));
             Add(ShaftPart.Lamp, PrimitiveShape.Sphere, at, new Vector3(1.3f));
+            // A soft halo round the bulb, so the lamp glows without a light of its own.
+            var halo = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, UITheme.Amber.WithAlpha(0.16f), at + new Vector3(0, 0, 0.5f), new Vector3(6f), o.Transform, "LampHalo");
+            halo.Emission = 1f;
+            // The lamps' own light is one of the heavier effects; at the default setting the glowing bulbs carry it.
+            if (!Game.App.GraphicsChoice.High) continue;
             var lamp = new SceneObject("LampLight");
             lamp.Transform.SetParent(o.Transform, keepWorldPlacement: false);
             lamp.Transform.LocalPosition = at + new Vector3(-side * 3f, 0, -6f);
