@@ -176,11 +176,12 @@ public static class FloorsDownTemplates
         // The hero is a rigged figure: a delver in a work hat with a lamp, its jacket the amber of the game's call to act.
         var holder = new SceneObject("Delver");
         holder.Transform.SetParent(o.Transform, keepWorldPlacement: false);
-        var anim = holder.AddComponent<AnimCom>();
         var rig = FigureKit.Build(holder.Transform, HeroLook);
         var animator = holder.AddComponent<Animator>();
         animator.Controller = HeroClips();
         rig.Animator = animator;
+        // After the animator, so the animation component finds it when it wakes.
+        var anim = holder.AddComponent<AnimCom>();
         var lamp = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#FFE7A8"), new Vector3(0, 2.35f, 0.32f), new Vector3(0.22f), rig.Head ?? holder.Transform, "HatLamp");
         lamp.Emission = 1f;
         var glow = new SceneObject("HeroLight");
