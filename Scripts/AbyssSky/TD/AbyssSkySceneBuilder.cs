@@ -93,24 +93,26 @@ public static class AbyssSkySceneBuilder
             var strip = PrimitiveRenderer.Create(PrimitiveShape.Plane, colour, new Vector3(0f, -12f, i == strips - 1 ? 260f : -40f + i * 4.5f), new Vector3(700f, 1f, i == strips - 1 ? 420f : 4.52f), t, i == 0 ? "SkyFloor" : "Sky" + i);
             strip.Emission = 0.35f * k;
         }
-        // Far banks of cloud along the horizon, lit warm from the sun.
-        for (var i = 0; i < 16; i++)
+        // Banks of cloud far below the islands, lit warm from the sun, along both sides of the view and across its far end.
+        for (var i = 0; i < 18; i++)
         {
-            var x = -70f + i * 9.5f;
-            var z = 46f + (i * 29 % 17);
+            var far = i >= 10;
+            var side = i % 2 == 0 ? -1 : 1;
+            var x = far ? -40f + (i - 10) * 11f : side * (19f + (i * 7 % 5));
+            var z = far ? 34f + (i * 29 % 9) : -18f + (i / 2) * 11f;
             for (var k = 0; k < 3; k++)
             {
-                var puff = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#FFF4E4").WithAlpha(0.85f),
-                    new Vector3(x + k * 3.2f, -2f + (i % 3) * 1.5f + (k == 1 ? 1.6f : 0f), z), new Vector3(8f, 4.5f, 5f), t, "CloudBank");
+                var puff = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#FFF4E4").WithAlpha(0.8f),
+                    new Vector3(x + k * 2.8f - 2.8f, -7f + (k == 1 ? 1.4f : 0f), z + (k - 1) * 1.5f), new Vector3(7f, 4f, 5f), t, "CloudBank");
                 puff.Emission = 0.2f;
             }
         }
-        // Mist under the events and the island, thin enough to see the deep sky through.
-        for (var i = 0; i < 14; i++)
+        // Thin mist drifting under the events, thin enough to see the deep sky through.
+        for (var i = 0; i < 8; i++)
         {
-            var x = -30f + (i * 23 % 60);
-            var z = -16f + (i * 17 % 40);
-            PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#DCE8F4").WithAlpha(0.16f), new Vector3(x, -6f - (i % 3), z), new Vector3(12f, 5f, 8f), t, "Mist");
+            var x = -24f + (i * 23 % 48);
+            var z = -20f + (i * 17 % 44);
+            PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, Color.Hex("#DCE8F4").WithAlpha(0.12f), new Vector3(x, -9f, z), new Vector3(16f, 6f, 10f), t, "Mist");
         }
     }
 
@@ -164,9 +166,10 @@ public static class AbyssSkySceneBuilder
             for (var i = 0; i < RangesPerLayer; i++)
             {
                 var row = layer * 2 + i / 5;
-                var at = new Vector3(RowLeft(row) + i % 5 * Spacing(row), layer == 0 ? 0f : 3f, RowDepth(row));
+                var at = new Vector3(RowLeft(row) + i % 5 * Spacing(row), layer == 0 ? 0f : 1.5f, RowDepth(row));
                 var range = Child(o.Transform, "Range" + layer + "_" + i, at).Owner.AddComponent<RangeEntity>();
-                range.size = new Vector3(1.2f, 1.2f, 0f);
+                // Little room to stray: an event stands where its place is, a bubble away from its neighbours.
+                range.size = new Vector3(0.25f, 0.25f, 0f);
                 range.layer = layer;
                 panel.ranges.Add(range);
             }
@@ -184,7 +187,7 @@ public static class AbyssSkySceneBuilder
     private static float RowLeft(int row) => -2f * Spacing(row) + (row * 3 % 4 - 1.5f) * Spacing(row) / 8f;
 
     /// <summary>How far apart the rows stand: a bubble's height on screen at the sky camera's framing, and some.</summary>
-    public const float RowSpacing = 7.8f;
+    public const float RowSpacing = 7.4f;
 
     private static float RowDepth(int row) => -11f + row * RowSpacing;
 

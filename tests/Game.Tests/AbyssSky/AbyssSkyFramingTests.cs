@@ -43,12 +43,14 @@ public sealed class AbyssSkyFramingTests : IDisposable
         var rim = camera.WorldToScreenPoint(island.Position - new System.Numerics.Vector3(0f, island.LocalScale.Y / 2f, island.LocalScale.Z / 2f));
         Assert.InRange(rim.Y, Application.ScreenHeight / 2f, buttonsTop);
 
-        var bubbles = scene.EventPanel!.Events.Select(e => (Model: e.Model!, At: camera.WorldToScreenPoint(e.Entity!.bubblePanel!.Position))).ToList();
+        // The energy counter is the lowest of the top panels; no bubble may reach under it or the buttons.
+        var panelsBottom = Application.ScreenHeight - main.View.energyButton!.Owner.RectTransform!.GetWorldCorners().Min(c => c.Y);
+        var bubbles = scene.EventPanel!.Events.Select(e => (Model: e.Model!, Rect: OnScreen((RectTransform)e.EventBubble!.View!.rootTransform!))).ToList();
         Assert.NotEmpty(bubbles);
-        foreach (var (model, at) in bubbles)
+        foreach (var (model, rect) in bubbles)
         {
-            Assert.InRange(at.X, Bubble / 2, Application.ScreenWidth - Bubble / 2);
-            Assert.InRange(at.Y, Bubble / 2, buttonsTop - Bubble / 2);
+            Assert.True(rect.Left >= 0 && rect.Right <= Application.ScreenWidth, $"the bubble of event {model.EventId} leaves the screen: {rect}");
+            Assert.True(rect.Top >= panelsBottom && rect.Bottom <= buttonsTop, $"the bubble of event {model.EventId} reaches under the bars: {rect}, bars at {panelsBottom} and {buttonsTop}");
         }
         for (var i = 0; i < bubbles.Count; i++)
             for (var j = i + 1; j < bubbles.Count; j++)
@@ -56,9 +58,16 @@ public sealed class AbyssSkyFramingTests : IDisposable
                 var (a, b) = (bubbles[i], bubbles[j]);
                 // Two events drawn to one place stand on one range; only events on places of their own must stand apart.
                 if (a.Model.Layer == b.Model.Layer && a.Model.Position == b.Model.Position) continue;
-                Assert.True(MathF.Abs(a.At.X - b.At.X) >= Bubble || MathF.Abs(a.At.Y - b.At.Y) >= Bubble,
-                    $"the bubbles of events {a.Model.EventId} and {b.Model.EventId} overlap, at {a.At} and {b.At}");
+                var overlap = a.Rect.Left < b.Rect.Right && b.Rect.Left < a.Rect.Right && a.Rect.Top < b.Rect.Bottom && b.Rect.Top < a.Rect.Bottom;
+                Assert.False(overlap, $"the bubbles of events {a.Model.EventId} and {b.Model.EventId} overlap: {a.Rect} and {b.Rect}");
             }
+    }
+
+    // A rectangle of the overlay in screen pixels, y down.
+    private static (float Left, float Top, float Right, float Bottom) OnScreen(RectTransform rt)
+    {
+        var corners = rt.GetWorldCorners();
+        return (corners.Min(c => c.X), Application.ScreenHeight - corners.Max(c => c.Y), corners.Max(c => c.X), Application.ScreenHeight - corners.Min(c => c.Y));
     }
 
     [Fact]
@@ -75,11 +84,12 @@ public sealed class AbyssSkyFramingTests : IDisposable
         var lift = new System.Numerics.Vector3(0f, 4.8f, 0f);
         var places = scene.eventPanelEntity!.ranges.Select(r => camera.WorldToScreenPoint(r.Transform.Position + lift)).ToList();
         Assert.Equal(2 * AbyssSkySceneBuilder.RangesPerLayer, places.Count);
-        // The main view's top panels end about 210 points down; its entries start 95 points up from the bottom.
+        // The main view's top panels end about 210 points down and its entries start 95 points up from the bottom; a
+        // bubble is drawn about its own height above its anchor.
         foreach (var at in places)
         {
             Assert.InRange(at.X, Bubble / 2, 540 - Bubble / 2);
-            Assert.InRange(at.Y, 210 + Bubble / 2, 960 - 95 - Bubble / 2);
+            Assert.InRange(at.Y, 210 + Bubble * 1.5f, 960 - 95 - Bubble / 2);
         }
         for (var i = 0; i < places.Count; i++)
             for (var j = i + 1; j < places.Count; j++)
