@@ -38,6 +38,7 @@ public static class WorldSheetsShots
         new("places", ["sky", "camp", "opening-chest"]),
         new("opening", [.. OpeningMoments.Select(m => m.Name), "guide-fog"]),
         new("buildings", [.. BuildingTypes.Select(BuildingShot)]),
+        new("mini-games", ["floorsdown", "floorsdown-deep", "minigame"]),
     ];
 
     public static string BuildingShot(Game.Buildings.BuildingType type) => "building-" + type;
@@ -61,6 +62,10 @@ public static class WorldSheetsShots
         shots.Add(new("expedition-battle", "expedition-battle", new Dictionary<string, string>(), 480));
         shots.Add(new("sky", "sky", new Dictionary<string, string>(), 240));
         shots.Add(new("camp", "camp", new Dictionary<string, string>(), 240));
+        // The mini games: the shaft near the top and deep down with every kind of block, and the mode's main view.
+        shots.Add(new("floorsdown", "floorsdown", new Dictionary<string, string>(), 200));
+        shots.Add(new("floorsdown-deep", "floorsdown", new Dictionary<string, string> { ["FLOORSDOWN_DEMO"] = "mixed" }, 200));
+        shots.Add(new("minigame", "minigame", new Dictionary<string, string>(), 120));
         // The chest's lid stands open once its opening has played (a little over three seconds).
         shots.Add(new("opening-chest", "squad-chest", new Dictionary<string, string>(), 330));
         // Each opening moment quits itself once its fire and mist have played a little.

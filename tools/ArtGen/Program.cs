@@ -22,6 +22,7 @@ if (line.Answer("ArtGen", usage, Console.Out, Console.Error) is { } exit) return
 var root = line.Arguments.Count > 0 ? line.Arguments[0] : ".";
 var tool = Path.Combine(root, "tools", "ArtGen");
 var outDir = Path.Combine(root, "Assets", "Images");
+Composer.FontsDir = Path.Combine(root, "Assets", "Fonts");
 
 var rows = ArtMap.Read(Path.Combine(tool, "art-map.tsv"));
 var errors = new List<string>();
@@ -39,7 +40,7 @@ var sets = new IconSets(Path.Combine(tool, "node_modules"), facesDir);
 var heroes = Heroes.Read(Path.Combine(root, "Assets", "Data", "HeroData.tsv"));
 foreach (var row in rows)
 {
-    if (row.Set is "painted" or "shape") continue;
+    if (row.Set is "painted" or "shape" or "font") continue;
     var spec = IconSpec.Parse(row.Icon);
     if (!sets.Has(row.Set, spec.Name)) errors.Add($"{row.Path}: no icon '{spec.Name}' in set '{row.Set}'");
     if (spec.BadgeSet is { } b && !sets.Has(b, spec.BadgeIcon!)) errors.Add($"{row.Path}: no badge '{spec.BadgeIcon}' in set '{b}'");
@@ -342,6 +343,9 @@ internal static class Composer
             case "floor":
                 FloorScene.Draw(c, row.Path, w, h);
                 break;
+            case "digit":
+                Digit(c, row.Icon, fill, w, h, s);
+                break;
             case "portrait":
             case "card":
                 Busts.Draw(c, row, sets, fill, frame, w, h, s, factions.GetValueOrDefault(row.Icon, 0));
@@ -355,6 +359,25 @@ internal static class Composer
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return (data.ToArray(), border);
+    }
+
+    /// <summary>The game's own font, for the rows of the "font" set (numbers drawn into a 3D scene).</summary>
+    internal static string FontsDir { get; set; } = "";
+
+    // A character of the game's bold face, filling the height, in the fill colour over a dark outline that keeps it
+    // readable on any rock.
+    private static void Digit(SKCanvas c, string text, SKColor fill, int w, int h, float s)
+    {
+        using var face = SKTypeface.FromFile(System.IO.Path.Combine(FontsDir, "Inter-Bold.otf"))
+                         ?? throw new FileNotFoundException("Inter-Bold.otf is missing from " + FontsDir);
+        using var font = new SKFont(face, h * 0.9f);
+        var width = font.MeasureText(text, out var bounds);
+        var x = (w - width) / 2f;
+        var y = h / 2f - bounds.MidY;
+        using var outline = new SKPaint { IsAntialias = true, Color = new SKColor(16, 20, 27, 230), Style = SKPaintStyle.Stroke, StrokeWidth = 5 * s, StrokeJoin = SKStrokeJoin.Round };
+        c.DrawText(text, x, y, SKTextAlign.Left, font, outline);
+        using var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, y + bounds.Top), new SKPoint(0, y + bounds.Bottom), [Light(fill, 0.2f), Dark(fill, 0.12f)], SKShaderTileMode.Clamp) };
+        c.DrawText(text, x, y, SKTextAlign.Left, font, body);
     }
 
     internal static SKRect Inset(SKRect r, float t) => new(r.Left + r.Width * t, r.Top + r.Height * t, r.Right - r.Width * t, r.Bottom - r.Height * t);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
@@ -44,8 +43,9 @@ public static class AbyssSkyDemoScene
             root.ShowCloud(false);
             var depth = AbyssSkySceneEntityController.DepthPosition;
             cameras.SetYOffset(depth.Y);
-            cameras.Zoom(0.45f, 0f);
-            cameras.Move(depth + new Vector3(0f, 0f, 6f), new Vector2(0.5f, 0.5f), 0f);
+            // The framing a visit arrives at: the sky's own camera, at once.
+            cameras.SetCameraBlendTime(0f, CameraBlendStyle.EaseInOut);
+            cameras.ShowVirtualCamera(root.Entity?.virtualCamera);
             root.InitEventBubbles();
             AbyssSkyMainViewController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
             // One event chosen, as after a tap on its bubble.

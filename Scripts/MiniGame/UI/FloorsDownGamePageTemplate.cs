@@ -14,6 +14,7 @@ public static class FloorsDownGamePageTemplate
 {
     public const float TopBarHeight = 64f;
     public const float BottomBarHeight = 84f;
+    public const string HeartIconPath = "Image/PropIcon/ic_hp";
 
     /// <summary>The cue's sprites in the order the page names them: ready, go, lose.</summary>
     public static readonly Color[] TipColors = [UITheme.Info, UITheme.Positive, UITheme.Danger];
@@ -65,9 +66,11 @@ public static class FloorsDownGamePageTemplate
         page.shopButton = shop;
 
         // The left badge of the top bar: a heart, the hit points' sign.
-        var heart = TemplateKit.Rect(top, "HeartIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(8f, 0));
-        heart.Rounded(UITheme.Danger, 15).RaycastTarget = false;
-        TemplateKit.Rect(heart, "Hp").Inset().Label("HP", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var heart = TemplateKit.Rect(top, "HeartIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(32, 32), new Vector2(8f, 0));
+        var heartImage = heart.Owner.AddComponent<Image>();
+        heartImage.PreserveAspect = true;
+        heartImage.RaycastTarget = false;
+        heartImage.Sprite = ResourcesHelper.Load<Sprite>(HeartIconPath);
 
         // The centre cue and the joystick hint.
         var tip = TemplateKit.Rect(rt, "Tip").Pinned(new Vector2(0.5f, 0.55f), new Vector2(300, 96));

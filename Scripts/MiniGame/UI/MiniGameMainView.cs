@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common;
 using Game.Common.UI;
 using Game.Pass.UI;
 using RuxaL10n;
@@ -68,6 +69,8 @@ public static class MiniGameMainViewTemplate
     public const string FloorsDownPagePath = "UI/MiniGame/Page/FloorsDownGamePage";
     public const string MiningPagePath = "UI/MiniGame/Page/MiningGamePage";
     public const float HeaderHeight = 200f;
+    public const string ExpIconPath = "Image/Pass/ic_coin_exp";
+    public const string BackIconPath = "Image/Recruit/Back";
     public const float TabsHeight = 54f;
 
     private static CanvasGroup Group(RectTransform rt)
@@ -95,9 +98,12 @@ public static class MiniGameMainViewTemplate
         view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").TopRow(14, 34, UITheme.SpacingLarge, 80), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.remainTime = ScreenKit.RichText(TemplateKit.Rect(header, "RemainTime").TopRow(50, 24, UITheme.SpacingLarge, 80), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleLeft);
         view.passLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(92, 30, UITheme.SpacingLarge, 200), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(28, 28), new Vector2(UITheme.SpacingLarge + 14, -146));
-        exp.Rounded(UITheme.Info, 14).RaycastTarget = false;
-        TemplateKit.Rect(exp, "Xp").Inset().Glyph(InterfaceGlyphs.Xp, UITheme.TextBody, UITheme.TextCaption + 6f);
+        // The pass's experience coin, the picture experience bubbles fly to.
+        var exp = TemplateKit.Rect(header, "ExpIcon").Pinned(new Vector2(0f, 1f), new Vector2(34, 34), new Vector2(UITheme.SpacingLarge + 14, -146));
+        var expImage = exp.Owner.AddComponent<Image>();
+        expImage.PreserveAspect = true;
+        expImage.RaycastTarget = false;
+        expImage.Sprite = ResourcesHelper.Load<Sprite>(ExpIconPath);
         view.expIcon = exp;
         var expGlow = TemplateKit.Rect(exp, "ExpIconParticle").Inset(-6, -6, -6, -6);
         expGlow.Rounded(new Color(1f, 0.85f, 0.3f, 0.45f), 20).RaycastTarget = false;
@@ -123,8 +129,11 @@ public static class MiniGameMainViewTemplate
         view.addExperienceButton = ScreenKit.Button(header, "AddExperienceButton", CommonButton.ColorType.Blue, "", "ExtraExp");
         view.addExperienceButton.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(150, 40), new Vector2(-90, -146));
         view.backButton = ScreenKit.IconButton(header, "BackButton", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - ScreenKit.CloseButtonSize / 2, -UITheme.Spacing - ScreenKit.CloseButtonSize / 2));
-        if (view.backButton.Icon != null) view.backButton.Icon.Owner.SetActive(false);
-        TemplateKit.Rect(view.backButton.Owner.RectTransform, "Arrow").Inset().Glyph(InterfaceGlyphs.Back, UITheme.TextBody, UITheme.TextCardTitle + 6f);
+        if (view.backButton.Icon is { } arrow)
+        {
+            arrow.Sprite = ResourcesHelper.Load<Sprite>(BackIconPath);
+            arrow.Owner.RectTransform!.Inset();
+        }
 
         // The pass background behind the reward and mission pages; the game page has the scene behind it.
         var background = TemplateKit.Rect(root, "Background").Inset(0, 0, HeaderHeight, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Game.MiniGame.Mining.Art;
@@ -13,6 +14,8 @@ public static class MiningGamePageTemplate
     public const string Path = "UI/MiniGame/Page/MiningGamePage";
     public const float DesignHeight = 590f;
     public const float SideWidth = 104f;
+    public const string RankIconPath = "Image/Ranking/ic_gold_medal";
+    public const string DetailIconPath = "Image/Common/ic_shuoming";
 
     private static readonly Color Shaft = Color.Hex("#141B24");
     private static readonly Color ShaftEdge = Color.Hex("#5A4632");
@@ -65,7 +68,7 @@ public static class MiningGamePageTemplate
 
         var rank = TemplateKit.Rect(bar, "RankButton").Pinned(new Vector2(1f, 0.5f), new Vector2(112, 34), new Vector2(-128, 0));
         rank.Rounded(UITheme.Card, 17f);
-        Glyph(rank, InterfaceGlyphs.Rank, UITheme.Info, new Vector2(18, 0));
+        Icon(rank, RankIconPath, new Vector2(18, 0));
         page.rankText = ScreenKit.RichText(TemplateKit.Rect(rank, "RankText").Inset(34, 8), "-", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         page.rankButton = rank.Owner.AddComponent<BetterButton>();
 
@@ -117,7 +120,7 @@ public static class MiningGamePageTemplate
 
         var detail = TemplateKit.Rect(card, "DetailButton").Pinned(new Vector2(1f, 0.5f), new Vector2(40, 40), new Vector2(-8, 0));
         detail.Rounded(UITheme.Card, 20f);
-        Glyph(detail, InterfaceGlyphs.Info, UITheme.TextBody, Vector2.Zero);
+        Icon(detail, DetailIconPath, Vector2.Zero);
         page.detailButton = detail.Owner.AddComponent<BetterButton>();
     }
 
@@ -198,9 +201,13 @@ public static class MiningGamePageTemplate
         return surface;
     }
 
-    private static void Glyph(RectTransform parent, string glyph, Color colour, Vector2 at)
+    // An interface picture from the icon sets, centred or at a distance from the left.
+    private static void Icon(RectTransform parent, string path, Vector2 at)
     {
-        var rt = TemplateKit.Rect(parent, "Glyph").Pinned(new Vector2(at == Vector2.Zero ? 0.5f : 0f, 0.5f), new Vector2(24, 24), at);
-        rt.Glyph(glyph, colour);
+        var rt = TemplateKit.Rect(parent, "Icon").Pinned(new Vector2(at == Vector2.Zero ? 0.5f : 0f, 0.5f), new Vector2(at == Vector2.Zero ? 32 : 26, at == Vector2.Zero ? 32 : 26), at);
+        var image = rt.Owner.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Sprite = ResourcesHelper.Load<Sprite>(path);
     }
 }

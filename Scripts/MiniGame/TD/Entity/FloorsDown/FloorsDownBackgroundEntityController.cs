@@ -28,6 +28,21 @@ public sealed class FloorsDownBackgroundEntityController : AppTDEntityController
 
     public int Created { get; private set; }
 
+    /// <summary>The depth band the walls show; a panel taken from its pool is painted in it.</summary>
+    public Game.BaseFloor.TD.CaveBand Band { get; private set; } = Game.BaseFloor.TD.CaveBand.Roots;
+
+    /// <summary>
+    /// Moves the walls to another band. The panel below, still out of sight, takes it at once; the one on screen too
+    /// when <paramref name="now"/> (nothing is moving yet), else it keeps its band until it scrolls away.
+    /// </summary>
+    public void SetBand(Game.BaseFloor.TD.CaveBand band, bool now)
+    {
+        if (band == Band && !now) return;
+        Band = band;
+        _nextBackground?.GetComponent<ShaftWall>()?.Paint(band);
+        if (now) _currentBackground?.GetComponent<ShaftWall>()?.Paint(band);
+    }
+
     public static FloorsDownBackgroundEntityController Bind(FloorsDownBackgroundEntity entity) =>
         entity.GetComponent<FloorsDownBackgroundEntityController>() ?? entity.Owner.AddComponent<FloorsDownBackgroundEntityController>();
 
@@ -67,6 +82,7 @@ public sealed class FloorsDownBackgroundEntityController : AppTDEntityController
         }
         else obj = pool.Dequeue();
         obj.SetActive(true);
+        if (obj.GetComponent<ShaftWall>() is { } wall && wall.Band != Band) wall.Paint(Band);
         return obj;
     }
 

@@ -1,14 +1,22 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Art;
+using Game.Heroes.UI;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 
-/// <summary>The digit templates 0 to 9: the pixel font's glyphs built from small boxes, lower-left pixel at the origin.</summary>
+/// <summary>
+/// The digit templates 0 to 9: each the game's bold digit (a picture drawn from its font) on a quad of
+/// <see cref="SpriteTagDigits.DigitWidth"/> by <see cref="SpriteTagDigits.DigitHeight"/>, lower-left corner at the origin.
+/// </summary>
 public static class FloorsDownDigitTemplates
 {
-    public static readonly Color DigitColor = Color.Hex("#4A5C78");
+    public const string PicturePathPrefix = "Image/MiniGame/FloorsDown/digit_";
+
+    /// <summary>A pale warm tint: the number reads as chalk on the rock, not as a light.</summary>
+    public static readonly Color DigitColor = Color.Hex("#F2E6D0");
+
+    private static readonly Dictionary<char, Texture?> Pictures = [];
 
     [Template(SpriteTagDigits.DigitPathPrefix + "0")] public static SceneObject Digit0() => Digit('0');
     [Template(SpriteTagDigits.DigitPathPrefix + "1")] public static SceneObject Digit1() => Digit('1');
@@ -24,11 +32,27 @@ public static class FloorsDownDigitTemplates
     private static SceneObject Digit(char c)
     {
         var o = new SceneObject("Digit" + c.ToString(CultureInfo.InvariantCulture));
-        const float p = SpriteTagDigits.Pixel;
-        for (var y = 0; y < PixelFont.GlyphHeight; y++)
-            for (var x = 0; x < PixelFont.GlyphWidth; x++)
-                if (PixelFont.Ink(c, x, y))
-                    PrimitiveRenderer.Create(PrimitiveShape.Box, DigitColor, new Vector3(x * p + p / 2, (PixelFont.GlyphHeight - 1 - y) * p + p / 2, 0), new Vector3(p, p, p), o.Transform, "Pixel");
+        var face = new SceneObject("Face");
+        face.Transform.SetParent(o.Transform, keepWorldPlacement: false);
+        face.Transform.LocalPosition = new Vector3(SpriteTagDigits.DigitWidth / 2f, SpriteTagDigits.DigitHeight / 2f, 0);
+        // A quad is read from in front looking down -z; the shaft's camera looks along +z, so it turns round.
+        face.Transform.LocalEulerAngles = new Vector3(0, 180f, 0);
+        face.Transform.LocalScale = new Vector3(SpriteTagDigits.DigitWidth, SpriteTagDigits.DigitHeight, 1f);
+        var quad = face.AddComponent<QuadRenderer>();
+        quad.Texture = Picture(c);
+        quad.Color = DigitColor;
         return o;
+    }
+
+    // One texture a digit, shared by every shaft that shows it.
+    private static Texture? Picture(char c)
+    {
+        lock (Pictures)
+        {
+            if (Pictures.TryGetValue(c, out var known) && known is { IsDestroyed: false }) return known;
+            var picture = HeroFaces.Picture(PicturePathPrefix + c.ToString(CultureInfo.InvariantCulture));
+            Pictures[c] = picture;
+            return picture;
+        }
     }
 }

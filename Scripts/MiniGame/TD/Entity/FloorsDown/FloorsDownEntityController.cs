@@ -132,6 +132,8 @@ public sealed class FloorsDownEntityController : MiniGameEntityController
 
     public void SetLayer(int layer)
     {
+        // The walls follow the run down through the depth bands.
+        _backgroundController?.SetBand(ShaftWall.BandAt(layer), _gameState != MiniGameState.Playing);
         if (World?.CurrentLayer is not { } text) return;
         var sb = new StringBuilder();
         foreach (var c in layer.ToString(CultureInfo.InvariantCulture)) sb.Append("<sprite=").Append(c).Append('>');

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Engine;
+using Animation;
+using Game.BaseFloor.TD;
+using Game.Common.Art;
 using Game.Common.TD;
 using Game.MiniGame.TD.Entity.Common;
 using Particles;
+using RuxaUI;
 using Ruxa3D;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
@@ -38,7 +42,7 @@ public static class FloorsDownTemplates
 
     public static readonly IReadOnlyDictionary<FloorDownBlockType, Color> BlockColors = new Dictionary<FloorDownBlockType, Color>
     {
-        [FloorDownBlockType.Normal] = Color.Hex("#8C9BAB"),
+        [FloorDownBlockType.Normal] = Color.Hex("#A7B4C2"),
         [FloorDownBlockType.Crisp] = Color.Hex("#C9A46A"),
         [FloorDownBlockType.Spikes] = Color.Hex("#E5484D"),
         [FloorDownBlockType.Spring] = Color.Hex("#46A758"),
@@ -56,6 +60,10 @@ public static class FloorsDownTemplates
         var e = o.GetComponent<CrispBlock>()!;
         e.panel = o.Transform.Find("Panel");
         e.colliderBox = [solid];
+        // Loose planks with gaps between them and a crack down the middle: the board that gives way.
+        for (var i = 0; i < 4; i++)
+            Part(PrimitiveShape.Box, Color.Hex("#8A6238"), new Vector3(-3.4f + i * 2.27f, 0.86f, 0), new Vector3(2.05f, 0.22f, 6.1f), e.panel!, "Plank");
+        Part(PrimitiveShape.Box, Color.Hex("#3A2616"), new Vector3(0.4f, 0.9f, -3.06f), new Vector3(0.25f, 1.1f, 0.05f), e.panel!, "Crack").Transform.LocalEulerAngles = new Vector3(0, 0, 18f);
         return o;
     }
 
@@ -63,8 +71,13 @@ public static class FloorsDownTemplates
     public static SceneObject SpikesBlock()
     {
         var o = Block<SpikesBlock>(FloorDownBlockType.Spikes, out _);
+        var panel = o.Transform.Find("Panel")!;
+        // Steel points along the board, two rows deep, over a band of warning stripes.
+        for (var row = 0; row < 2; row++)
+            for (var i = 0; i < 5; i++)
+                Part(PrimitiveShape.Cone, Color.Hex("#D8DEE6"), new Vector3(-3.6f + i * 1.8f + row * 0.9f, 1.7f, -1.2f + row * 2.4f), new Vector3(0.9f, 1.6f, 0.9f), panel, "Spike");
         for (var i = 0; i < 4; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#F4F4F5"), new Vector3(-3.4f + i * 2.25f, 1.2f, 0), new Vector3(0.7f, 0.9f, 0.7f), o.Transform.Find("Panel"), "Spike");
+            Part(PrimitiveShape.Box, Color.Hex("#1B1F27"), new Vector3(-3.3f + i * 2.2f, 0, -3.06f), new Vector3(0.7f, 1.3f, 0.05f), panel, "Stripe").Transform.LocalEulerAngles = new Vector3(0, 0, 35f);
         return o;
     }
 
@@ -72,27 +85,53 @@ public static class FloorsDownTemplates
     public static SceneObject SpringBlock()
     {
         var o = Block<SpringBlock>(FloorDownBlockType.Spring, out _);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#2F6F3B"), new Vector3(0, 1.1f, 0), new Vector3(3f, 0.6f, 3f), o.Transform.Find("Panel"), "Coil");
+        var panel = o.Transform.Find("Panel")!;
+        // A coil of three turns under a bright pad: it reads as a spring from across the shaft.
+        for (var i = 0; i < 3; i++)
+            Part(PrimitiveShape.Cylinder, Color.Hex("#C9D2DC"), new Vector3(0, 1.05f + i * 0.42f, 0), new Vector3(2.6f - i * 0.2f, 0.22f, 2.6f - i * 0.2f), panel, "Coil");
+        Part(PrimitiveShape.Box, Color.Hex("#7EE08F"), new Vector3(0, 2.2f, 0), new Vector3(3.6f, 0.35f, 3.2f), panel, "Pad");
         return o;
     }
 
     [Template(SlowDownBlockController.TemplatePath)]
-    public static SceneObject SlowDownBlock() => Block<SlowDownBlock>(FloorDownBlockType.SlowDown, out _);
+    public static SceneObject SlowDownBlock()
+    {
+        var o = Block<SlowDownBlock>(FloorDownBlockType.SlowDown, out _);
+        var panel = o.Transform.Find("Panel")!;
+        // A sticky glaze that drips off the edge.
+        Part(PrimitiveShape.Box, Color.Hex("#8FD3FF"), new Vector3(0, 0.9f, 0), new Vector3(8.4f, 0.2f, 5.6f), panel, "Glaze").Emission = 0.25f;
+        for (var i = 0; i < 4; i++)
+            Part(PrimitiveShape.Sphere, Color.Hex("#8FD3FF"), new Vector3(-3f + i * 2f, -1.2f - (i % 2) * 0.4f, -2.6f), new Vector3(0.5f, 0.9f + (i % 2) * 0.4f, 0.5f), panel, "Drip");
+        return o;
+    }
 
     [Template(ElevatorBlockController.TemplatePath)]
     public static SceneObject ElevatorBlock()
     {
         var o = Block<ElevatorBlock>(FloorDownBlockType.Elevator, out _);
-        // The belt's arrow of three steps shows which way it runs; only the belt is mirrored, so the board stays lit.
+        var board = o.Transform.Find("Panel")!;
+        // Rollers at both ends under a dark belt; only the belt is mirrored, so the board stays lit.
+        for (var side = -1; side <= 1; side += 2)
+            Part(PrimitiveShape.Cylinder, Color.Hex("#5C6570"), new Vector3(side * 4.1f, 0, 0), new Vector3(1.7f, 6.3f, 1.7f), board, "Roller").Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
+        Part(PrimitiveShape.Box, Color.Hex("#2B2F36"), new Vector3(0, 0.86f, 0), new Vector3(8.2f, 0.22f, 6.1f), board, "BeltTop");
         var panel = new SceneObject("Belt").Transform;
-        panel.SetParent(o.Transform.Find("Panel"), keepWorldPlacement: false);
+        panel.SetParent(board, keepWorldPlacement: false);
         o.GetComponent<ElevatorBlock>()!.panel = panel;
+        // Chevrons on the belt's front show which way it runs.
         for (var i = 0; i < 3; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#7A4A0E"), new Vector3(-2f + i * 2f, 0.85f, -3.05f), new Vector3(1.2f, 0.3f - i * 0.08f, 0.1f), panel, "Arrow");
+        {
+            var at = new Vector3(-2.2f + i * 2.2f, 0.2f, -3.08f);
+            Part(PrimitiveShape.Box, Color.Hex("#FFD27A"), at + new Vector3(0, 0.3f, 0), new Vector3(1.1f, 0.28f, 0.06f), panel, "Arrow").Transform.LocalEulerAngles = new Vector3(0, 0, -35f);
+            Part(PrimitiveShape.Box, Color.Hex("#FFD27A"), at - new Vector3(0, 0.3f, 0), new Vector3(1.1f, 0.28f, 0.06f), panel, "Arrow").Transform.LocalEulerAngles = new Vector3(0, 0, 35f);
+        }
         return o;
     }
 
-    /// <summary>A block: a solid platform that carries the hero, and a slightly taller volume that senses it.</summary>
+    /// <summary>
+    /// A block: a solid platform that carries the hero, and a slightly taller volume that senses it. It is drawn as a
+    /// slab in its kind's colour with a lit top edge, a dark underside and steel brackets at its ends, so it reads as
+    /// something to stand on.
+    /// </summary>
     private static SceneObject Block<T>(FloorDownBlockType type, out BoxCollider solid) where T : BaseBlock, new()
     {
         var o = new SceneObject(type.ToString());
@@ -108,9 +147,20 @@ public static class FloorsDownTemplates
         entity.triggerDetector = detector;
         var panel = new SceneObject("Panel");
         panel.Transform.SetParent(o.Transform, keepWorldPlacement: false);
-        PrimitiveRenderer.Create(PrimitiveShape.Box, BlockColors[type], Vector3.Zero, BlockSize, panel.Transform, "Board");
+        var colour = BlockColors[type];
+        Part(PrimitiveShape.Box, colour, new Vector3(0, -0.1f, 0), new Vector3(BlockSize.X, BlockSize.Y - 0.2f, BlockSize.Z), panel.Transform, "Board");
+        Part(PrimitiveShape.Box, Color.Lerp(colour, Color.White, 0.5f), new Vector3(0, BlockSize.Y / 2 - 0.1f, 0), new Vector3(BlockSize.X + 0.2f, 0.3f, BlockSize.Z + 0.2f), panel.Transform, "Edge");
+        Part(PrimitiveShape.Box, Color.Lerp(colour, Color.Black, 0.55f), new Vector3(0, -BlockSize.Y / 2 - 0.25f, 0), new Vector3(BlockSize.X - 1.4f, 0.5f, BlockSize.Z - 1f), panel.Transform, "Underside");
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Part(PrimitiveShape.Box, Color.Hex("#4A5360"), new Vector3(side * (BlockSize.X / 2 - 0.3f), -0.1f, 0), new Vector3(0.7f, BlockSize.Y + 0.2f, BlockSize.Z + 0.3f), panel.Transform, "Bracket");
+            Part(PrimitiveShape.Sphere, Color.Hex("#AAB4C0"), new Vector3(side * (BlockSize.X / 2 - 1.1f), -0.1f, -BlockSize.Z / 2 - 0.05f), new Vector3(0.45f), panel.Transform, "Bolt");
+        }
         return o;
     }
+
+    private static PrimitiveRenderer Part(PrimitiveShape shape, Color colour, Vector3 at, Vector3 size, Transform parent, string name) =>
+        PrimitiveRenderer.Create(shape, colour, at, size, parent, name);
 
     [Template(HeroPath)]
     public static SceneObject Hero()
@@ -123,11 +173,24 @@ public static class FloorsDownTemplates
         var body = o.AddComponent<Rigidbody>();
         var detector = o.AddComponent<TriggerDetector>();
         detector.takerCollider = capsule;
-        var figure = new SceneObject("Figure");
-        figure.Transform.SetParent(o.Transform, keepWorldPlacement: false);
-        var anim = figure.AddComponent<AnimCom>();
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#5B8DEF"), new Vector3(0, 1.8f, 0), new Vector3(2.6f, 3.2f, 2.2f), figure.Transform, "Body");
-        PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#E8C4A0"), new Vector3(0, 4.2f, 0), new Vector3(2f, 2f, 2f), figure.Transform, "Head");
+        // The hero is a rigged figure: a delver in a work hat with a lamp, its jacket the amber of the game's call to act.
+        var holder = new SceneObject("Delver");
+        holder.Transform.SetParent(o.Transform, keepWorldPlacement: false);
+        var rig = FigureKit.Build(holder.Transform, HeroLook);
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = HeroClips();
+        rig.Animator = animator;
+        // After the animator, so the animation component finds it when it wakes.
+        var anim = holder.AddComponent<AnimCom>();
+        var lamp = PrimitiveRenderer.Create(PrimitiveShape.Sphere, Color.Hex("#FFE7A8"), new Vector3(0, 2.35f, 0.32f), new Vector3(0.22f), rig.Head ?? holder.Transform, "HatLamp");
+        lamp.Emission = 1f;
+        var glow = new SceneObject("HeroLight");
+        glow.Transform.SetParent(o.Transform, keepWorldPlacement: false);
+        glow.Transform.LocalPosition = new Vector3(0, 4f, -4f);
+        var light = glow.AddComponent<PointLight>();
+        light.Color = Color.Hex("#FFC877");
+        light.Range = 16f;
+        light.Intensity = 0.9f;
         var entity = o.AddComponent<FloorsDownHeroEntity>();
         entity.stingHit = HitSparks(o.Transform);
         entity.speedSlowDown = SlowMotes(o.Transform);
@@ -135,6 +198,29 @@ public static class FloorsDownTemplates
         entity.triggerDetector = detector;
         entity.body = body;
         return o;
+    }
+
+    /// <summary>How the hero is dressed; its height fills the body's capsule.</summary>
+    public static readonly FigureLook HeroLook = new()
+    {
+        Cloth = Color.Hex("#C8612A"),
+        Trim = Color.Hex("#6B3A1E"),
+        Legs = Color.Hex("#3B4A5C"),
+        Hair = Color.Hex("#4A2E1C"),
+        HairStyle = HairStyle.Short,
+        Headwear = Headwear.WorkHat,
+        Scale = 2.3f,
+    };
+
+    // The two states the hero plays: standing and running.
+    private static AnimatorController HeroClips()
+    {
+        var controller = new AnimatorController();
+        var layer = controller.BaseLayer;
+        layer.DefaultState = AnimCom.IdleState;
+        layer.AddState(AnimCom.IdleState, 1f, loop: true);
+        layer.AddState("Run", 0.5f, loop: true);
+        return controller;
     }
 
     /// <summary>A burst of red and white sparks from the hero's chest when a hit costs a point.</summary>
@@ -178,18 +264,128 @@ public static class FloorsDownTemplates
     }
 
     [Template(BackgroundPathPrefix + "0")]
-    public static SceneObject Background0() => Background(Color.Hex("#263142"), Color.Hex("#2E3B4F"));
+    public static SceneObject Background0() => Background(0);
 
     [Template(BackgroundPathPrefix + "1")]
-    public static SceneObject Background1() => Background(Color.Hex("#2A2F3D"), Color.Hex("#343A4B"));
+    public static SceneObject Background1() => Background(1);
 
-    /// <summary>A wall panel 190 units high, from -40 to 150 of its own height, with ledges every 19 units.</summary>
-    private static SceneObject Background(Color wall, Color ledge)
+    // A steady draw in [0, 1) for the wall's rocks: the same panel every time it is built.
+    private static float Hash(int variant, int a, int b)
+    {
+        var h = (uint)(variant * 73856093 ^ a * 19349663 ^ b * 83492791);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    /// <summary>
+    /// A wall panel 190 units high, from -40 to 150 of its own height: a back face of rock slabs, rocky sides that frame
+    /// the shaft behind the blocks, timber or steel posts with lamps, and the band's own pieces (roots, seams, pipes,
+    /// crystals), all painted by <see cref="ShaftWall"/> in the band the run has reached.
+    /// </summary>
+    private static SceneObject Background(int variant)
     {
         var o = new SceneObject("Background");
-        PrimitiveRenderer.Create(PrimitiveShape.Box, wall, new Vector3(0, 55, 20), new Vector3(120, FloorsDownBackgroundEntityController.BackgroundHeight, 1), o.Transform, "Wall");
-        for (var i = 0; i < 10; i++)
-            PrimitiveRenderer.Create(PrimitiveShape.Box, ledge, new Vector3(i % 2 == 0 ? -24 : 24, -40 + 19 * i + 9, 19), new Vector3(10, 1.2f, 1), o.Transform, "Ledge");
+        var wall = o.AddComponent<ShaftWall>();
+        PrimitiveRenderer Add(ShaftPart role, PrimitiveShape shape, Vector3 at, Vector3 size, float shade = 0f, float tilt = 0f)
+        {
+            var p = PrimitiveRenderer.Create(shape, Color.White, at, size, o.Transform, role.ToString());
+            if (tilt != 0f) p.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+            wall.Add(p, role, shade);
+            return p;
+        }
+
+        const float bottom = -40f;
+        const float height = FloorsDownBackgroundEntityController.BackgroundHeight;
+        Add(ShaftPart.RockDeep, PrimitiveShape.Box, new Vector3(0, bottom + height / 2, 22), new Vector3(120, height, 1));
+
+        // The back face: courses of slabs of uneven width, their gaps the deep rock behind.
+        const int courses = 12;
+        const float course = height / courses;
+        for (var row = 0; row < courses; row++)
+        {
+            var y = bottom + course * (row + 0.5f);
+            var x = -34f + Hash(variant, row, 0) * 6f;
+            for (var i = 0; x < 34f; i++)
+            {
+                var w = 6f + Hash(variant, row, i + 1) * 7f;
+                var h = course - 1f - Hash(variant, row, i + 40) * 2.5f;
+                Add(ShaftPart.Rock, PrimitiveShape.Box, new Vector3(x + w / 2, y + (Hash(variant, row, i + 80) - 0.5f) * 2f, 20.8f),
+                    new Vector3(w - 0.7f, h, 1.4f + Hash(variant, row, i + 120)), (Hash(variant, row, i + 160) - 0.5f) * 0.3f, (Hash(variant, row, i + 200) - 0.5f) * 4f);
+                x += w;
+            }
+        }
+
+        // Veins across the face: black coal, copper, glowing crystal.
+        for (var i = 0; i < 4; i++)
+            Add(ShaftPart.Seam, PrimitiveShape.Box, new Vector3(-8f + Hash(variant, i, 300) * 16f, bottom + 20f + i * 45f, 19.6f),
+                new Vector3(14f, 0.6f, 0.4f), 0f, (i % 2 == 0 ? 1 : -1) * (25f + Hash(variant, i, 301) * 20f));
+        for (var i = 0; i < 6; i++)
+            Add(ShaftPart.Crack, PrimitiveShape.Box, new Vector3(-14f + Hash(variant, i, 310) * 28f, bottom + 12f + i * 31f, 19.7f),
+                new Vector3(0.5f, 3f + Hash(variant, i, 311) * 3f, 0.3f), 0f, (Hash(variant, i, 312) - 0.5f) * 60f);
+
+        // The sides: big rocks stacked up both walls, standing behind the blocks, so the shaft has edges.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = 0; i < 16; i++)
+            {
+                var y = bottom + 6f + i * (height / 16f);
+                var reach = Hash(variant, i, side + 400);
+                var w = 8f + reach * 4f;
+                Add(ShaftPart.RockNear, PrimitiveShape.Box, new Vector3(side * (21.5f + w / 2f - reach * 2.5f), y, 9f + Hash(variant, i, side + 410) * 3f),
+                    new Vector3(w, 10f + Hash(variant, i, side + 420) * 5f, 6f), (Hash(variant, i, side + 430) - 0.5f) * 0.25f, (Hash(variant, i, side + 440) - 0.5f) * 16f);
+            }
+            // An overhang now and then, reaching in over the edge columns.
+            for (var i = 0; i < 3; i++)
+                Add(ShaftPart.Rock, PrimitiveShape.Box, new Vector3(side * 20f, bottom + 30f + i * 60f + side * 12f, 7f), new Vector3(7f, 3.2f, 5f), -0.1f, side * 12f);
+
+            // Posts up the sides, a lamp on each of a few, and braces.
+            Add(ShaftPart.Support, PrimitiveShape.Box, new Vector3(side * 18.6f, bottom + height / 2, 13f), new Vector3(1.5f, height, 1.5f));
+            for (var i = 0; i < 5; i++)
+                Add(ShaftPart.Support, PrimitiveShape.Box, new Vector3(side * 16.4f, bottom + 19f + i * 38f, 13.5f), new Vector3(6f, 1f, 1f), -0.1f, side * 40f);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var side = (i + variant) % 2 == 0 ? -1 : 1;
+            var at = new Vector3(side * 17.4f, bottom + 30f + i * 63f, 12f);
+            Add(ShaftPart.Support, PrimitiveShape.Box, at + new Vector3(0, 1.2f, 0.4f), new Vector3(1.6f, 0.5f, 1.2f));
+            Add(ShaftPart.Lamp, PrimitiveShape.Sphere, at, new Vector3(1.3f));
+            // A soft halo round the bulb, so the lamp glows without a light of its own.
+            var halo = PrimitiveRenderer.Create(PrimitiveShape.SoftSphere, UITheme.Amber.WithAlpha(0.16f), at + new Vector3(0, 0, 0.5f), new Vector3(6f), o.Transform, "LampHalo");
+            halo.Emission = 1f;
+            // The lamps' own light is one of the heavier effects; at the default setting the glowing bulbs carry it.
+            if (!Game.App.GraphicsChoice.High) continue;
+            var lamp = new SceneObject("LampLight");
+            lamp.Transform.SetParent(o.Transform, keepWorldPlacement: false);
+            lamp.Transform.LocalPosition = at + new Vector3(-side * 3f, 0, -6f);
+            var light = lamp.AddComponent<PointLight>();
+            light.Range = 20f;
+            light.Intensity = 1.1f;
+        }
+
+        // The bands' own pieces, shown only in their bands: roots, pipes, crystals.
+        for (var i = 0; i < 8; i++)
+        {
+            var side = i % 2 == 0 ? -1 : 1;
+            Add(ShaftPart.Root, PrimitiveShape.Cylinder, new Vector3(side * (17f + Hash(variant, i, 500) * 3f), bottom + 15f + i * 22f, 8f),
+                new Vector3(0.45f, 7f + Hash(variant, i, 501) * 6f, 0.45f), 0f, side * (10f + Hash(variant, i, 502) * 25f));
+        }
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Add(ShaftPart.Pipe, PrimitiveShape.Cylinder, new Vector3(side * 20.6f, bottom + height / 2, 6.5f), new Vector3(1.3f, height, 1.3f));
+            for (var i = 0; i < 6; i++)
+                Add(ShaftPart.Pipe, PrimitiveShape.Cylinder, new Vector3(side * 20.6f, bottom + 14f + i * 32f, 6.5f), new Vector3(1.9f, 0.8f, 1.9f), 0.12f);
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            var side = i % 2 == 0 ? 1 : -1;
+            var at = new Vector3(side * (19.5f + Hash(variant, i, 600)), bottom + 22f + i * 36f, 7f);
+            for (var k = 0; k < 3; k++)
+                Add(ShaftPart.Crystal, PrimitiveShape.Cone, at + new Vector3(-side * k * 0.9f, k * 0.3f, -k * 0.3f), new Vector3(1.1f - k * 0.2f, 3.6f - k * 0.8f, 1.1f - k * 0.2f),
+                    0.1f * k, side * (30f + k * 20f));
+        }
+        wall.Paint(CaveBand.Roots);
         return o;
     }
 
@@ -242,7 +438,7 @@ public static class FloorsDownTemplates
         w.ceilTriggerDetector = Boundary("Ceil", w.topPanel, Vector3.Zero, new Vector3(200, 2, 40));
         w.ceilBlocksTriggerDetector = Boundary("CeilBlock", w.topPanel, new Vector3(0, RetireHeight - CeilingHeight, 0), new Vector3(200, 2, 40));
         w.floorTriggerDetector = Boundary("Floor", w.bottomPanel, new Vector3(0, -FloorBelowBottomEdge, 0), new Vector3(400, 2, 40));
-        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#E5484D"), new Vector3(0, 0, 2), new Vector3(120, 0.6f, 1), w.topPanel, "CeilLine");
+        Ceiling(w.topPanel);
 
         w.blocksTransform = Child("Blocks", Vector3.Zero);
         w.blockFace = Child("BlockFace", new Vector3(0, 0, -1000));
@@ -265,6 +461,22 @@ public static class FloorsDownTemplates
         controller.floorsDownEntity = w;
         root.SetActive(true);
         return controller;
+    }
+
+    /// <summary>
+    /// The hurting ceiling: a lip of rock with a row of steel teeth pointing down and a red glow along their roots, so
+    /// the line to keep away from reads at a glance.
+    /// </summary>
+    private static void Ceiling(Transform top)
+    {
+        PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#2A3340"), new Vector3(0, 3.2f, 3f), new Vector3(120, 5f, 4f), top, "CeilRock");
+        var glow = PrimitiveRenderer.Create(PrimitiveShape.Box, Color.Hex("#E5484D"), new Vector3(0, 0.5f, 2f), new Vector3(120, 0.6f, 1), top, "CeilLine");
+        glow.Emission = 0.8f;
+        for (var i = 0; i < 17; i++)
+        {
+            var tooth = PrimitiveRenderer.Create(PrimitiveShape.Cone, Color.Hex("#C9D0D9"), new Vector3(-24f + i * 3f, -0.9f, 1.5f), new Vector3(1.6f, 2.8f, 1.6f), top, "CeilSpike");
+            tooth.Transform.LocalEulerAngles = new Vector3(0, 0, 180f);
+        }
     }
 
     /// <summary>A flat range (depth 1) of the given width between two angles.</summary>

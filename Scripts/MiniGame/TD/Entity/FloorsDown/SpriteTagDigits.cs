@@ -1,18 +1,18 @@
 using System.Numerics;
 using Engine;
-using Game.Common.Art;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 
 /// <summary>
 /// Draws a <see cref="SpriteTagText"/> in the shaft: each "&lt;sprite=N&gt;" tag becomes digit N, a block-built glyph
-/// from the digit templates, laid left to right and centred. Digits are kept per value and reused.
+/// from the digit templates (the game's bold digits), laid left to right and centred. Digits are kept per value and reused.
 /// </summary>
 public sealed class SpriteTagDigits : Behaviour
 {
     public const string DigitPathPrefix = "Scene/FloorsDown/Digit/";
-    public const float Pixel = 0.9f;
-    public const float Advance = (PixelFont.GlyphWidth + 1) * Pixel;
+    public const float DigitWidth = 5f;
+    public const float DigitHeight = 7f;
+    public const float Advance = DigitWidth + 0.1f;
 
     private readonly Dictionary<string, Stack<SceneObject>> _idle = [];
     private readonly List<(string Name, SceneObject Digit)> _shown = [];
@@ -48,7 +48,7 @@ public sealed class SpriteTagDigits : Behaviour
         _shown.Clear();
         if (_text == null) return;
         var names = _text.Sprites();
-        var left = -(names.Count * Advance - Pixel) / 2f;
+        var left = -(names.Count * Advance - (Advance - DigitWidth)) / 2f;
         for (var i = 0; i < names.Count; i++)
         {
             var digit = Take(names[i]);
