@@ -34,7 +34,8 @@ public sealed class HeroCardItemView : UIView
             heroImage.SetDesignRect(Fits(rect, heroImage.Owner.RectTransform?.Size ?? Vector2.Zero) ? rect : default);
         }
 
-        if (heroName != null) heroName.text = HeroModel.GetDisplayName(hero.NameKey);
+        var nameKey = hero.NameKey;
+        heroName?.SetLocalizedText(() => HeroModel.GetDisplayName(nameKey));
         heroFaction?.UpdateView(HeroModel.GetFactionIconPath(hero.Faction), HeroModel.GetFightOccupationIconPath(hero.FightOccupation), null, null);
         heroClassify?.SetClassType(hero.BuildingClassify, null);
         if (backgroundImage != null) backgroundImage.Sprite = ResourcesHelper.Load<Sprite>(GetHeroBackgroundPath(hero.RarityId));
