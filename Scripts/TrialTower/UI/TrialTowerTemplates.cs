@@ -150,7 +150,7 @@ public static class TrialTowerTemplates
         view.stageRewardView = panel;
         panel.Owner.SetActive(false);
 
-        view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true));
+        view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true), "TrialTowerWindow_Battle");
         view.battleButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 80f));
         view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Pinned(new Vector2(0.5f, 0f), new Vector2(10f, 10f));
         root.Owner.SetActive(true);
