@@ -21,7 +21,7 @@ public sealed class BrightnessDialogController : CommonDialogController<Brightne
         base.OnDidEnable();
         if (View is not { } view) return;
         view.DialogTitleBar?.SetLeftButtonActive(false);
-        view.DialogTitleBar?.SetTitle(BuildingTexts.Str("Brightness"));
+        view.DialogTitleBar?.SetTitleByKey("Brightness");
         view.ProduceView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectProduce"));
         view.TowerView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectTower"));
         view.SanityView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectSanity"));

@@ -37,14 +37,14 @@ public sealed class BuildingListDialogController : CommonDialogController<Buildi
         if (view.SubscriptionItemView != null)
         {
             var card = SubscriptionViewController.Bind(view.SubscriptionItemView, ShopGoodsType.SurvivalGuide, IapScene);
-            card.SetTitle(BuildingTexts.Str("BuildingListView_ExpandDesc"));
+            card.SetTitleByKey("BuildingListView_ExpandDesc");
         }
     }
 
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(BuildingTexts.Str("BuildingList_Title"));
+        View?.DialogTitleBar?.SetTitleByKey("BuildingList_Title");
     }
 
     public void SetData(List<BuildingModel> buildingModels) => _buildingListDialogAdaptiveViewController?.SetData(buildingModels);
@@ -229,7 +229,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         if (view.DiamondAccelButton is { } diamond)
         {
             diamond.onClick = () => Click(AccelerationType.Diamond);
-            diamond.SetTitle(BuildingTexts.Str("FinishNow"));
+            diamond.SetTitleByKey("FinishNow");
         }
         if (view.CouponAccelButton is { } coupon) coupon.onClick = () => Click(_useAccelCoupon ? AccelerationType.AccelCoupon : AccelerationType.Ad);
     }
@@ -278,7 +278,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         }
         else if (building.IsRepairing)
         {
-            if (_view.CurLv != null) _view.CurLv.text = BuildingTexts.Str("Repairing");
+            if (_view.CurLv != null) _view.CurLv.SetTextByKey("Repairing");
             if (_view.TargetLv != null) _view.TargetLv.text = "";
             _view.Arrow?.SetActive(false);
             (total, remaining) = (building.RepairTimeInSeconds, building.RepairingRemainingSeconds);

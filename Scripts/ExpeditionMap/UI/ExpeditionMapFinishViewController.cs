@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 
@@ -32,8 +31,8 @@ public sealed class ExpeditionMapFinishViewController : PopupUIViewController<Ex
             view.VictoryBg?.SetActive(isVictory);
             view.VictoryTitle?.SetActive(isVictory);
             view.FailTitle?.SetActive(!isVictory);
-            if (view.DescText != null) view.DescText.text = L10n.GetStr(isVictory ? "ExpeditionMapFinishView_VictoryContent" : "ExpeditionMapFinishView_FailContent", true);
-            view.QuitBtn?.SetTitle(L10n.GetStr(isVictory ? "Win" : "ExpeditionMapFinishView_FailButtonTitle", true));
+            if (view.DescText != null) view.DescText.SetTextByKey(isVictory ? "ExpeditionMapFinishView_VictoryContent" : "ExpeditionMapFinishView_FailContent");
+            view.QuitBtn?.SetTitleByKey(isVictory ? "Win" : "ExpeditionMapFinishView_FailButtonTitle");
             if (view.QuitBtn != null) view.QuitBtn.onClick = () => controller.DismissView();
         }
         return controller;

@@ -48,7 +48,7 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         _index = 0;
         if (View is { } view)
         {
-            if (view.title != null) view.title.text = L10n.GetStr(param.IsEventGrid ? "ExpeditionMapGetHeroView_Title" : "Revive", true);
+            if (view.title != null) view.title.SetTextByKey(param.IsEventGrid ? "ExpeditionMapGetHeroView_Title" : "Revive");
             if (view.claimButton != null) view.claimButton.onClick = ReTriggerPreventAction.Prevent(ShowNextHero);
             var ad = ReTriggerPreventAction.Prevent(StartAd);
             if (view.adGetHeroButton != null) view.adGetHeroButton.onClick = ad;

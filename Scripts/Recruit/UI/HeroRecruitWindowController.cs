@@ -185,7 +185,7 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
     {
         if (View is not { } view) return;
         view.topResourcesBar?.Show(pool.MinCostProp?.Id ?? PropId.RarePack, PropId.Diamond);
-        if (view.title != null) view.title.text = L10n.GetStr(pool.HeroPoolType.ToString(), true);
+        if (view.title != null) view.title.SetTextByKey(pool.HeroPoolType.ToString());
         view.countdown?.SetActive(!pool.IsPermanent);
         view.rateUp?.Owner.SetActive(!pool.IsPermanent);
         view.wishList?.Owner.SetActive(pool.HeroPoolType == HeroPoolType.NormalRecruit);

@@ -261,7 +261,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
     private void InitFree(ShopWindowGoodsItemView view, ShopGoodsModel goods)
     {
         view.tipNode?.SetIconActive(false);
-        view.tipNode?.SetTitle(L10n.GetStr(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim", true));
+        view.tipNode?.SetTitleByKey(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim");
         CostNone(view);
         RemoveAdMarker(view);
     }
@@ -273,7 +273,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         var seconds = ShopManager.Instance.GetTotalSecondsToNextAdTime(goods.Id, goods.ShopGroupType, consume);
         if (seconds <= 0)
         {
-            view.tipNode?.SetTitle(L10n.GetStr(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim", true));
+            view.tipNode?.SetTitleByKey(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim");
             view.tipNode?.SetIcon(AdIcon);
             return;
         }

@@ -134,7 +134,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         item.timeTip?.SetActive(!task.Completed);
         item.taskTime?.SetValue(FormatSeconds(seconds));
         if (item.buttonNode is not { } button) return;
-        button.SetTitle(L10n.GetStr(task.IsAssigned ? "Claim" : "Dispatch", true));
+        button.SetTitleByKey(task.IsAssigned ? "Claim" : "Dispatch");
         var enabled = !task.IsAssigned || task.Completed;
         button.Interactable = enabled;
         button.ButtonColorType = !enabled ? CommonButton.ColorType.Gray : task.IsAssigned ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
