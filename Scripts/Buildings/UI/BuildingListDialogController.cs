@@ -257,7 +257,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         _accelCouponNumber = warehouse.GetWarehouseProp(PropId.AccelCoupon).Quantity;
         _useAccelCoupon = _accelCouponNumber >= 1 || !BuildingManager.Instance.CanUseAdsPass(building.Id);
         if (_view.BuildingIcon != null) _view.BuildingIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(building.BuildingType, building.Level));
-        if (_view.BuildingName != null) _view.BuildingName.text = building.DisplayName;
+        _view.BuildingName?.SetLocalizedText(() => building.DisplayName);
         UpdateProgress(building);
     }
 

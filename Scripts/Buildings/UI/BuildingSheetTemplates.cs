@@ -294,7 +294,7 @@ public static class BuildingSheetTemplates
         var row = TemplateKit.Rect(rt, "BuildingWorkstationItemView").TopRow(0, 92f);
         page.BuildingWorkstationItemView = WorkstationRow(row, 52f);
         var caption = TemplateKit.Rect(rt, "Caption").TopRow(100f, 40f, 4f, 4f);
-        ScreenKit.RichText(caption, BuildingTexts.Str("StaffPage_Hint"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
+        ScreenKit.RichText(caption, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft).ByKey("StaffPage_Hint");
         page.AssignStaffRedDot = BuildingKit.RedDot(page.BuildingWorkstationItemView.Add!.Owner.RectTransform!);
         return rt.Owner.Activated();
     }
@@ -385,7 +385,7 @@ public static class BuildingSheetTemplates
 
         var before = TemplateKit.Rect(panel, "UpgradeView").Inset(20, 20, 48, 16);
         view.UpgradeView = before.Owner;
-        ScreenKit.RichText(TemplateKit.Rect(before, "Caption").TopRow(4, 18), BuildingTexts.Str("Cost"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(TemplateKit.Rect(before, "Caption").TopRow(4, 18), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("Cost");
         var list = TemplateKit.Rect(before, "AdaptiveView").TopRow(28, 64);
         view.AdaptiveView = BuildingKit.List(list, BuildingPropAdaptiveItemView.TemplatePath);
         view.UpgradeButton = BuildingKit.Button(before, "UpgradeButton", CommonButton.ColorType.Yellow, new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 8f));

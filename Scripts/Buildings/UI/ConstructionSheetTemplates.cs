@@ -25,7 +25,7 @@ public static class ConstructionSheetTemplates
 
         var consume = TemplateKit.Rect(c, "ConsumeProps").Inset(136, 0, 0, UITheme.ButtonHeight + 24);
         view.ConsumeProps = consume.Owner;
-        ScreenKit.RichText(TemplateKit.Rect(consume, "Caption").TopRow(0, 20), BuildingTexts.Str("Cost"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(consume, "Caption").TopRow(0, 20), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("Cost");
         var list = TemplateKit.Rect(consume, "AttributeItemAdaptiveView").TopRow(26, 72);
         view.AttributeItemAdaptiveView = BuildingKit.List(list, AttributeItemView.TemplatePath);
 

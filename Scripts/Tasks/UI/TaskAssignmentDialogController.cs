@@ -230,4 +230,8 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnAdded(TaskAssignmentAddEvent _) => LoadData();
+
+    // The tasks' names and the counts are worded from their state: a language switch words the list again.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(RuxaL10n.SwitchLanguageEvent _) => LoadData();
 }

@@ -429,6 +429,10 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnDailyProgress(TaskDailyProgressChangedEvent _) => Refresh();
 
+    // Descriptions, counts and the countdown are worded from the tasks' state: a language switch words the page again.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(RuxaL10n.SwitchLanguageEvent _) => Refresh();
+
     private void Refresh()
     {
         if (PageIndex == 0) RefreshMain();

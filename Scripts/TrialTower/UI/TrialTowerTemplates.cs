@@ -50,7 +50,7 @@ public static class TrialTowerTemplates
     {
         var rt = TemplateKit.Rect(parent, "BackButton").Pinned(new Vector2(0f, 1f), new Vector2(96f, 52f), new Vector2(64f, -40f));
         rt.Rounded(UITheme.Card, 14f);
-        Text(TemplateKit.Rect(rt, "Label").Inset(), L10n.GetStr("TrialTowerWindow_Back", true), UITheme.TextBodySize, UITheme.TextBody);
+        Text(TemplateKit.Rect(rt, "Label").Inset(), "", UITheme.TextBodySize, UITheme.TextBody).ByKey("TrialTowerWindow_Back");
         return rt.Owner.AddComponent<BetterButton>();
     }
 
@@ -60,7 +60,7 @@ public static class TrialTowerTemplates
         var view = root.Owner.AddComponent<TrialTowerEntranceWindow>();
         TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#1C1A24"));
         view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
-        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), L10n.GetStr("TrialTowerWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody);
+        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "", UITheme.TextScreenTitle, UITheme.TextBody).ByKey("TrialTowerWindow_Title");
         view.backButton = Back(view.safeTop);
         var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
         detail.Rounded(UITheme.Card, 26f);
