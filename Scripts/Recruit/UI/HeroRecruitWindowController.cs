@@ -189,7 +189,11 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
         view.countdown?.SetActive(!pool.IsPermanent);
         view.rateUp?.Owner.SetActive(!pool.IsPermanent);
         view.wishList?.Owner.SetActive(pool.HeroPoolType == HeroPoolType.NormalRecruit);
-        if (pool.HeroIds.Count > 0 && view.heroName != null) view.heroName.text = HeroManager.Instance.GetHeroName(pool.HeroIds[0]);
+        if (pool.HeroIds.Count > 0 && view.heroName != null)
+        {
+            var heroId = pool.HeroIds[0];
+            view.heroName.SetLocalizedText(() => HeroManager.Instance.GetHeroName(heroId));
+        }
         UpdateRemainingTime(pool);
     }
 
