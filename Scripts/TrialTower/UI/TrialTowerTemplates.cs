@@ -99,8 +99,8 @@ public static class TrialTowerTemplates
         item.factionView = faction.Owner;
         var lockRt = TemplateKit.Rect(rt, "LockObject").Inset();
         lockRt.Rounded(new Color(0f, 0f, 0f, 0.55f), 18f);
-        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), L10n.GetStr("Locked", true),
-            UITheme.TextBodySize, UITheme.TextBody);
+        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), "",
+            UITheme.TextBodySize, UITheme.TextBody).ByKey("Locked");
         item.lockObject = lockRt.Owner;
         item.enterButton = rt.Owner.AddComponent<BetterButton>();
         item.redDotView = RedDotTemplate.Add(rt);

@@ -16,8 +16,9 @@ using RuxaUI;
 namespace Game.Tests.Screens;
 
 /// <summary>
-/// Windows left open while the player picks another language in the settings window: every text they show reads as
-/// the same window opened afresh in that language reads, with nothing left in the old language.
+/// Windows left open while the player picks another language in the settings window (or under a dialog, while the
+/// language changes): every text they show reads as the same window opened afresh in that language reads, with
+/// nothing left in the old language.
 /// </summary>
 public sealed class OpenWindowsLanguageSwitchTests : IDisposable
 {
@@ -52,6 +53,12 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "hero hall" => HeroWindowController.Show(Common),
         "sign-in" => MonthlySignInWindowController.Show(Common),
         "settings" => DesktopSettingsDialogController.Show(Common),
+        "task sheet" => Game.Tasks.UI.TaskSheetController.Show(Common),
+        "dispatch" => Game.Tasks.UI.TaskAssignmentDialogController.Show(Common),
+        "survivors" => Game.Staff.UI.StaffDialogController.Show(Common),
+        "world map" => Game.WorldMap.UI.WorldMapWindowController.Show(Common),
+        "warehouse" => WarehouseDialogController.Show(Common),
+        "trial towers" => Game.TrialTower.UI.TrialTowerEntranceWindowController.Show(Common),
         _ => throw new ArgumentException(window, nameof(window)),
     };
 
@@ -91,10 +98,14 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shop", "hero")]
-    [InlineData("hero equipment", "hero hall")]
-    [InlineData("sign-in", "hero hall")]
-    public void Windows_open_under_the_settings_read_as_afresh_after_the_player_picks_german(string first, string second)
+    [InlineData("shop", "hero", true)]
+    [InlineData("hero equipment", "hero hall", true)]
+    [InlineData("sign-in", "hero hall", true)]
+    [InlineData("task sheet", "dispatch", true)]
+    [InlineData("world map", "trial towers", true)]
+    // Dialogs hold the settings window back while they are open: the language is switched under them directly.
+    [InlineData("survivors", "warehouse", false)]
+    public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
         var opened = new Dictionary<string, UIViewController>();
@@ -108,9 +119,9 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         {
             foreach (var (window, controller) in opened) english[window] = Texts(controller);
         });
-        var settings = PickGermanInTheSettings();
+        if (throughSettings) opened["settings"] = PickGermanInTheSettings();
+        else _start.OnMain(() => L10n.SwitchLang(Language.De));
         _start.Frames(1);
-        opened["settings"] = settings;
         var switched = new Dictionary<string, Dictionary<string, string>>();
         _start.OnMain(() =>
         {
