@@ -34,7 +34,7 @@ public sealed class CloudSaveDialogController : CommonDialogController<CloudSave
         if (View is not { } view) return;
         view.MaskView?.SetClickListener(static () => { });
         view.DialogTitleBar?.SetCloseButtonClickSound(UISounds.UICommonClick);
-        view.DialogTitleBar?.SetTitle(R.Strings.CloudSave_Title());
+        view.DialogTitleBar?.SetTitleByKey("CloudSave_Title");
         if (view.Sides is { } sides) sides.text = _sides;
         if (view.YesButton is { } yes)
         {

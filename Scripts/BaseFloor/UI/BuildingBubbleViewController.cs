@@ -4,7 +4,6 @@ using Game.Buildings;
 using Game.Common.UI.Bubble;
 using Game.App;
 using Generated;
-using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -181,7 +180,9 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
         if (shown) HideIconAndTip();
         text.Owner.SetActive(shown);
         View.bottomPill?.SetActive(shown);
-        if (shown) text.text = index == BottomTextRepair ? R.Strings.Repair() : "";
+        if (!shown) return;
+        if (index == BottomTextRepair) text.SetTextByKey("Repair");
+        else text.text = "";
     }
 
     private void HideIconAndTip()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 using Tweening;
@@ -126,7 +125,7 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
         bottom.Pivot = new Vector2(0.5f, 0f);
         bottom.SizeDelta = new Vector2(0f, ShownButtons.Length == 0 ? 52f : 180f);
         bottom.Rounded(UITheme.Panel.WithAlpha(0.92f), 14f);
-        ScreenKit.RichText(TemplateKit.Rect(bottom, "Title").TopRow(8, 28, 16, 16), L10n.GetStr("Camp", true), UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(bottom, "Title").TopRow(8, 28, 16, 16), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("Camp");
         var step = 0;
         foreach (var type in ShownButtons)
         {
@@ -139,7 +138,7 @@ public sealed class CampWindowController : AppWindowController<CampWindow, CampW
             icon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(IconOf(type));
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(4, 4, 72, 6), L10n.GetStr(TitleOf(type), true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+            ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(4, 4, 72, 6), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(TitleOf(type));
             view.campButtons.Add(button);
         }
         var close = ScreenKit.IconButton(bottom, "CloseBtn", new Vector2(1f, 1f), new Vector2(-30f, -24f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -68,7 +67,7 @@ public static class ChapterSummaryTemplate
         tap.AnchorMax = new Vector2(1f, 0.08f);
         tap.OffsetMin = tap.OffsetMax = Vector2.Zero;
         view.tapCanvasGroup = tap.Owner.AddComponent<CanvasGroup>();
-        ScreenKit.RichText(tap, L10n.GetStr("TapToContinue", true), UITheme.TextBodySize, Faded, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(tap, "", UITheme.TextBodySize, Faded, TextAnchor.MiddleCenter).ByKey("TapToContinue");
 
         // The photo over the whole screen, then the strip that flies from the middle to its place on the page; both go when the page's own strip shows.
         var shot = TemplateKit.Rect(root, "ScreenshotView").Inset();
@@ -111,7 +110,7 @@ public static class ChapterSummaryTemplate
         caption.AnchorMax = new Vector2(1f, 0f);
         caption.OffsetMin = Vector2.Zero;
         caption.OffsetMax = new Vector2(0f, 20f);
-        ScreenKit.RichText(caption, L10n.GetStr(captionKey, true), UITheme.TextCaption, Faded, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(caption, "", UITheme.TextCaption, Faded, TextAnchor.MiddleCenter).ByKey(captionKey);
         return number;
     }
 }

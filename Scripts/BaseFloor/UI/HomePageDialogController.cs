@@ -157,11 +157,11 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
         if (view.cloudSaveBtn is { } button)
         {
             button.ButtonColorType = isLogin ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
-            button.SetTitle(L10n.GetStr(isLogin ? "CloudStorage" : "CloudSaveLogin", true));
+            button.SetTitleByKey(isLogin ? "CloudStorage" : "CloudSaveLogin");
             var icon = isLogin ? CloudIcon : LoginIcon;
             button.SetIcons(icon, icon);
         }
-        if (view.cloudSaveDescription != null) view.cloudSaveDescription.text = L10n.GetStr(isLogin ? "CloudSaveDescription" : "LoginDesciption", true);
+        if (view.cloudSaveDescription != null) view.cloudSaveDescription.SetTextByKey(isLogin ? "CloudSaveDescription" : "LoginDesciption");
     }
 
     public void UpdateLastCloudSavedTime(DateTime lastSavedTime)
@@ -218,8 +218,8 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     private void UpdateCloudSaveTexts(bool isLogin)
     {
         if (View is not { } view) return;
-        view.cloudSaveBtn?.SetTitle(L10n.GetStr(isLogin ? "CloudStorage" : "CloudSaveLogin", true));
-        if (view.cloudSaveDescription != null) view.cloudSaveDescription.text = L10n.GetStr(isLogin ? "CloudSaveDescription" : "LoginDesciption", true);
+        view.cloudSaveBtn?.SetTitleByKey(isLogin ? "CloudStorage" : "CloudSaveLogin");
+        if (view.cloudSaveDescription != null) view.cloudSaveDescription.SetTextByKey(isLogin ? "CloudSaveDescription" : "LoginDesciption");
     }
 
     private void ApplyStaticTexts()

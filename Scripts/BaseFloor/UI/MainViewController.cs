@@ -438,7 +438,7 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
             null));
         if (dialog.View?.DialogTitleBar is { } bar)
         {
-            var settings = ScreenKit.Button(bar.Owner.Transform, QuitDialogSettingsButton, CommonButton.ColorType.Gray, RuxaL10n.L10n.GetStr("Setting", true));
+            var settings = ScreenKit.Button(bar.Owner.Transform, QuitDialogSettingsButton, CommonButton.ColorType.Gray, RuxaL10n.L10n.GetStr("Setting", true), "Setting");
             var rt = settings.Owner.RectTransform!;
             rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
             rt.Pivot = new Vector2(0f, 0.5f);

@@ -133,10 +133,11 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
         if (View?.description is not { } description) return;
         if (CanModifyName)
         {
-            description.text = PlayerManager.Instance.HasFreeChangeNameTimes ? L10n.GetStr("ThisNickNameChangeIsFree", true) : "";
+            if (PlayerManager.Instance.HasFreeChangeNameTimes) description.SetTextByKey("ThisNickNameChangeIsFree");
+            else description.text = "";
             return;
         }
-        description.text = CoolDownText();
+        description.SetLocalizedText(CoolDownText);
         DisposeTimer();
         _coolDownTimer = MainLoop.Repeat(Tick, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
@@ -144,7 +145,7 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
     private void Tick()
     {
         _nextChangeNameGap -= TimeSpan.FromSeconds(1);
-        if (View?.description is { } description) description.text = CoolDownText();
+        View?.description?.SetLocalizedText(CoolDownText);
         if (_nextChangeNameGap > TimeSpan.Zero) return;
         DisposeTimer();
         SetModifyNameDescription();

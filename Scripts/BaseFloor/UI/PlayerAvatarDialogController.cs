@@ -86,9 +86,9 @@ public sealed class PlayerAvatarDialogController : CommonDialogController<Player
         }
         var background = AvatarHelper.GetAvatarBackgroundPath(avatarId);
         if (!string.IsNullOrEmpty(background) && view.currentAvatar?.heroBackground is { } bg) bg.Sprite = ResourcesHelper.Load<Sprite>(background);
-        if (view.heroNameText != null) view.heroNameText.text = AvatarHelper.GetAvatarName(avatarId);
+        view.heroNameText?.SetLocalizedText(() => AvatarHelper.GetAvatarName(avatarId));
         var desc = AvatarHelper.GetAvatarDesc(avatarId);
-        if (view.heroDescText != null) view.heroDescText.text = desc;
+        view.heroDescText?.SetLocalizedText(() => AvatarHelper.GetAvatarDesc(avatarId));
         view.heroDescContent?.SetActive(!string.IsNullOrEmpty(desc));
         SetLimit(view, avatarId, limit);
     }

@@ -5,7 +5,6 @@ using Game.Common.Art;
 using Game.Common;
 using Game.Common.UI;
 using Generated;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -65,10 +64,10 @@ public sealed class RateViewController : AppDialogController<RateDialog, RateDia
         if (View is not { } view) return;
         if (view.rateIcon != null) view.rateIcon.Sprite = ResourcesHelper.Load<Sprite>(string.Format(System.Globalization.CultureInfo.InvariantCulture, RateIcon, star));
         var five = star == 5;
-        if (view.rateDesc != null) view.rateDesc.text = L10n.GetStr(five ? "RateView_FiveStarDesc" : "RateView_FeedbackDesc", true);
+        if (view.rateDesc != null) view.rateDesc.SetTextByKey(five ? "RateView_FiveStarDesc" : "RateView_FeedbackDesc");
         if (view.feedbackBtn is { } button)
         {
-            button.SetTitle(L10n.GetStr(five ? "Rate" : "Feedback", true));
+            button.SetTitleByKey(five ? "Rate" : "Feedback");
             button.ButtonColorType = five ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
         }
         for (var i = 0; i < view.starBtnList.Count; i++) view.starBtnList[i].Light(i < star);

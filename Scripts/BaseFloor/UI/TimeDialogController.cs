@@ -2,7 +2,6 @@ using Engine;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -79,7 +78,7 @@ public sealed class TimeDialogController : CommonDialogController<TimeDialog, Ti
         var rt = TemplateKit.Rect(parent, name).TopRow(top, 54);
         rt.Rounded(current ? UITheme.Card : UITheme.PanelShade, 10f);
         var node = rt.Owner.AddComponent<TimeStageProgressView>();
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(14, 14, 4, current ? 26 : 4), L10n.GetStr(key, true), UITheme.TextBodySize + 1, current ? UITheme.Amber : UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(14, 14, 4, current ? 26 : 4), "", UITheme.TextBodySize + 1, current ? UITheme.Amber : UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey(key);
         if (current) node.timeProgressBar = Game.Buildings.UI.BuildingKit.TitledBar(rt, "TimeProgressBar", 28, 14, 14);
         return node;
     }

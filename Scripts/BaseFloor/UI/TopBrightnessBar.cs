@@ -2,7 +2,6 @@ using Engine;
 using Game.Common;
 using Game.Common.UI.Widgets;
 using Particles;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -34,7 +33,7 @@ public sealed class TopBrightnessBar : UIViewController<UIView>
         if (brightnessLevelTitleNode != null)
         {
             var keys = CommonConstants.BrightLevelNameKey;
-            brightnessLevelTitleNode.SetTitle(L10n.GetStr(keys[Math.Clamp(lv, 0, keys.Count - 1)], true));
+            brightnessLevelTitleNode.SetTitleByKey(keys[Math.Clamp(lv, 0, keys.Count - 1)]);
             brightnessLevelTitleNode.SetIcon(ResourcesHelper.GetBrightLevelBgPath(Math.Clamp(lv / 2, 0, 3)));
         }
         if (needParticle && lv != _curLv)

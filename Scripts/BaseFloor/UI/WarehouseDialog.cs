@@ -106,10 +106,10 @@ public sealed class WarehouseDialogController : CommonDialogController<Warehouse
 
     private static List<CommonTabInfo> TabInfos() =>
     [
-        new(L10n.GetStr("All", true), TabTitleFontSize, "", ""),
-        new(L10n.GetStr("Props", true), TabTitleFontSize, "", ""),
-        new(L10n.GetStr("Fragments", true), TabTitleFontSize, "", ""),
-        new(L10n.GetStr("Equipment", true), TabTitleFontSize, "", ""),
+        CommonTabInfo.ByKey("All", TabTitleFontSize),
+        CommonTabInfo.ByKey("Props", TabTitleFontSize),
+        CommonTabInfo.ByKey("Fragments", TabTitleFontSize),
+        CommonTabInfo.ByKey("Equipment", TabTitleFontSize),
     ];
 
     public void ShowData(List<PropModel> props)

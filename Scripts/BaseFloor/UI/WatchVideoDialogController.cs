@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;
@@ -25,7 +24,7 @@ public sealed class WatchVideoDialogController : CommonDialogController<WatchVid
     {
         var parts = ScreenKit.Dialog<WatchVideoDialog>("WatchVideoDialog", 330f);
         var c = parts.Content;
-        ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(6f, 60f), L10n.GetStr("WatchVideo_Desc", true), UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(6f, 60f), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleCenter).ByKey("WatchVideo_Desc");
         var play = TemplateKit.Rect(c, "WatchBtn").Pinned(new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(180f, 110f), new System.Numerics.Vector2(0f, 80f));
         var screen = play.Rounded(UITheme.PanelShade, 14f);
         var button = play.Owner.AddComponent<ImageButton>();

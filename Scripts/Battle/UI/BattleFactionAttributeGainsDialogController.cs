@@ -21,7 +21,7 @@ public sealed class BattleFactionAttributeGainsDialogController
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(R.Strings.BattleFactionAttributeGainsDialog_Title());
+        View?.DialogTitleBar?.SetTitleByKey("BattleFactionAttributeGainsDialog_Title");
     }
 
     public void SetupView(IReadOnlyList<BattleFactionBuffModel> models, int currentFactionLevel)

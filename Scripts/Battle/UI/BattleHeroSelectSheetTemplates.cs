@@ -46,17 +46,17 @@ public static class BattleHeroSelectSheetTemplates
 
         var top = TemplateKit.Rect(panel, "SafeTop").TopRow(0f, 110f);
         view.safeTop = top.Owner.AddComponent<RelativeLayout>();
-        BattleUIKit.Text(TemplateKit.Rect(top, "Title").TopRow(10f, 32f, 60f, 60f), R.Strings.BattleHeroSelectSheet_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
+        BattleUIKit.Text(TemplateKit.Rect(top, "Title").TopRow(10f, 32f, 60f, 60f), "", UITheme.TextScreenTitle, UITheme.TextBody).ByKey("BattleHeroSelectSheet_Title");
         view.closeBtn = ScreenKit.IconButton(panel, "CloseBtn", new Vector2(1f, 1f), new Vector2(-UITheme.Spacing - 20f, -26f));
         view.closeBtn.BackgroundSprite = view.closeBtn.Background!.Sprite;
         view.closeBtn.SetIcons(R.Images.Common_ic_close(), R.Images.Common_ic_close());
 
         var powers = TemplateKit.Rect(panel, "Powers").TopRow(50f, 52f, ScreenKit.Padding, ScreenKit.Padding);
         var current = TemplateKit.Rect(powers, "Current").Pinned(new Vector2(0f, 0.5f), new Vector2(150f, 48f), new Vector2(75f, 0f));
-        BattleUIKit.Text(TemplateKit.Rect(current, "Caption").TopRow(0f, 18f), R.Strings.CurrentPower(), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Normal);
+        BattleUIKit.Text(TemplateKit.Rect(current, "Caption").TopRow(0f, 18f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Normal).ByKey("CurrentPower");
         view.currentPower = BattleUIKit.Text(TemplateKit.Rect(current, "Value").TopRow(18f, 30f), "0", UITheme.TextScreenTitle, UITheme.Amber, TextAnchor.MiddleLeft);
         var recommend = TemplateKit.Rect(powers, "PowerView").Pinned(new Vector2(1f, 0.5f), new Vector2(150f, 48f), new Vector2(-75f, 0f));
-        BattleUIKit.Text(TemplateKit.Rect(recommend, "Caption").TopRow(0f, 18f), R.Strings.RecommendPower(), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight, FontStyle.Normal);
+        BattleUIKit.Text(TemplateKit.Rect(recommend, "Caption").TopRow(0f, 18f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight, FontStyle.Normal).ByKey("RecommendPower");
         view.recommendPower = BattleUIKit.Text(TemplateKit.Rect(recommend, "Value").TopRow(18f, 30f), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleRight);
         recommend.Owner.SetActive(false);
         view.powerView = recommend.Owner;
@@ -87,10 +87,10 @@ public static class BattleHeroSelectSheetTemplates
         bottom.Pivot = new Vector2(0.5f, 0f);
         bottom.SizeDelta = new Vector2(0f, 84f);
         view.safeBottom = bottom.Owner.AddComponent<RelativeLayout>();
-        var quick = ScreenKit.Button(panel, "QuickDeployBtn", CommonButton.ColorType.White, R.Strings.BattleHeroSelectSheet_QuickDeploy());
+        var quick = ScreenKit.Button(panel, "QuickDeployBtn", CommonButton.ColorType.White, R.Strings.BattleHeroSelectSheet_QuickDeploy(), "BattleHeroSelectSheet_QuickDeploy");
         quick.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(200f, UITheme.ButtonHeight + 4f), new Vector2(-110f, 44f));
         view.quickDeployBtn = quick;
-        var battle = ScreenKit.Button(panel, "BattleBtn", CommonButton.ColorType.Yellow, R.Strings.BattleHeroSelectSheet_Battle());
+        var battle = ScreenKit.Button(panel, "BattleBtn", CommonButton.ColorType.Yellow, R.Strings.BattleHeroSelectSheet_Battle(), "BattleHeroSelectSheet_Battle");
         battle.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(200f, UITheme.ButtonHeight + 4f), new Vector2(110f, 44f));
         view.battleBtn = battle;
         root.Owner.SetActive(true);

@@ -57,7 +57,7 @@ public static class BattleResultTemplates
         titleImage.RaycastTarget = false;
         view.mvpImage = title.Owner.AddComponent<ImageController>();
         view.mvpImage.image = titleImage;
-        BattleUIKit.Text(TemplateKit.Rect(title, "Text").Inset(), R.Strings.BattleMvpView_Title(), 40f, UITheme.TextOnAction);
+        BattleUIKit.Text(TemplateKit.Rect(title, "Text").Inset(), "", 40f, UITheme.TextOnAction).ByKey("BattleMvpView_Title");
         view.heroName = BattleUIKit.Text(TemplateKit.Rect(stage, "HeroName").Pinned(new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), new Vector2(0f, -236f)),
             "", UITheme.TextScreenTitle, UITheme.TextBody);
 
@@ -96,7 +96,7 @@ public static class BattleResultTemplates
     {
         var rt = TemplateKit.Rect(box, "BattleStatisticsBtn").Pinned(new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-76f, -94f));
         rt.Rounded(UITheme.Card, 15f);
-        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(), R.Strings.BattleStatistics(), UITheme.TextCaption, UITheme.Info);
+        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(), "", UITheme.TextCaption, UITheme.Info).ByKey("BattleStatistics");
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;
@@ -146,9 +146,9 @@ public static class BattleResultTemplates
         view.countdownText = BattleUIKit.Text(TemplateKit.Rect(toggleRow, "CountdownText").Inset(), "", UITheme.TextCaption, UITheme.TextMuted);
         view.countdownText.Owner.SetActive(false);
 
-        view.claimBtn = Place(ScreenKit.Button(box, "ClaimBtn", CommonButton.ColorType.White, R.Strings.BattleVictoryWindow_Claim()),
+        view.claimBtn = Place(ScreenKit.Button(box, "ClaimBtn", CommonButton.ColorType.White, R.Strings.BattleVictoryWindow_Claim(), "BattleVictoryWindow_Claim"),
             new Vector2(0.5f, 0f), new Vector2(190f, UITheme.ButtonHeight), new Vector2(-104f, 50f));
-        view.nextBtn = Place(ScreenKit.Button(box, "NextBtn", CommonButton.ColorType.Yellow, R.Strings.NextLevel()),
+        view.nextBtn = Place(ScreenKit.Button(box, "NextBtn", CommonButton.ColorType.Yellow, R.Strings.NextLevel(), "NextLevel"),
             new Vector2(0.5f, 0f), new Vector2(190f, UITheme.ButtonHeight), new Vector2(104f, 50f));
         root.Owner.SetActive(true);
         return root.Owner;
@@ -164,8 +164,8 @@ public static class BattleResultTemplates
         mark.Rounded(boxColour, 4f).RaycastTarget = false;
         mark.Owner.SetActive(false);
         tick = mark.Owner;
-        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(110f, 0f), R.Strings.BattleVictoryWindow_AutoNextLevel(), UITheme.TextBodySize,
-            boxColour == UITheme.Disabled ? UITheme.TextMuted : UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Normal);
+        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(110f, 0f), "", UITheme.TextBodySize,
+            boxColour == UITheme.Disabled ? UITheme.TextMuted : UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Normal).ByKey("BattleVictoryWindow_AutoNextLevel");
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;
@@ -177,15 +177,15 @@ public static class BattleResultTemplates
         var (root, box) = Window<BattleFailWindow>("BattleFailWindow", out var view, 420f);
         Banner(box, R.Strings.BattleFailWindow_Title(), Color.Hex("#8C2F33"), out _);
         view.battleStatisticsBtn = StatisticsButton(box);
-        BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(130f, 28f, ScreenKit.Padding, ScreenKit.Padding), R.Strings.BattleFailWindow_Tip(),
-            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal);
-        view.jumpUpgradeHeroBtn = Place(ScreenKit.Button(box, "JumpUpgradeHeroBtn", CommonButton.ColorType.Blue, R.Strings.BattleFailWindow_UpgradeHero()),
+        BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(130f, 28f, ScreenKit.Padding, ScreenKit.Padding), "",
+            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal).ByKey("BattleFailWindow_Tip");
+        view.jumpUpgradeHeroBtn = Place(ScreenKit.Button(box, "JumpUpgradeHeroBtn", CommonButton.ColorType.Blue, R.Strings.BattleFailWindow_UpgradeHero(), "BattleFailWindow_UpgradeHero"),
             new Vector2(0.5f, 1f), new Vector2(190f, 64f), new Vector2(-104f, -210f));
-        view.jumpGetHeroBtn = Place(ScreenKit.Button(box, "JumpGetHeroBtn", CommonButton.ColorType.Purple, R.Strings.BattleFailWindow_GetHero()),
+        view.jumpGetHeroBtn = Place(ScreenKit.Button(box, "JumpGetHeroBtn", CommonButton.ColorType.Purple, R.Strings.BattleFailWindow_GetHero(), "BattleFailWindow_GetHero"),
             new Vector2(0.5f, 1f), new Vector2(190f, 64f), new Vector2(104f, -210f));
-        view.backBtn = Place(ScreenKit.Button(box, "BackBtn", CommonButton.ColorType.White, R.Strings.BattleFailWindow_Back()),
+        view.backBtn = Place(ScreenKit.Button(box, "BackBtn", CommonButton.ColorType.White, R.Strings.BattleFailWindow_Back(), "BattleFailWindow_Back"),
             new Vector2(0.5f, 0f), new Vector2(190f, UITheme.ButtonHeight), new Vector2(-104f, 50f));
-        view.againBtn = Place(ScreenKit.Button(box, "AgainBtn", CommonButton.ColorType.Yellow, R.Strings.BattleFailWindow_Again()),
+        view.againBtn = Place(ScreenKit.Button(box, "AgainBtn", CommonButton.ColorType.Yellow, R.Strings.BattleFailWindow_Again(), "BattleFailWindow_Again"),
             new Vector2(0.5f, 0f), new Vector2(190f, UITheme.ButtonHeight), new Vector2(104f, 50f));
         root.Owner.SetActive(true);
         return root.Owner;

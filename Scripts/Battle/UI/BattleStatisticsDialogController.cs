@@ -29,7 +29,7 @@ public sealed class BattleStatisticsDialogController : CommonDialogController<Ba
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(R.Strings.BattleStatisticsDialog_Title());
+        view.DialogTitleBar?.SetTitleByKey("BattleStatisticsDialog_Title");
         if (view.adaptiveView != null) _adaptiveViewController ??= view.adaptiveView.Owner.GetOrAddComponent<BattleStatisticsAdaptiveViewController>();
         if (_isOnEnable) return;
         _isOnEnable = true;

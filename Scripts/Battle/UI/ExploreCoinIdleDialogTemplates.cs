@@ -58,7 +58,7 @@ public static class ExploreCoinIdleDialogTemplates
         ad.Owner.RectTransform!.Pinned(new Vector2(0f, 1f), new Vector2(QuickWidth, UITheme.ButtonHeight));
         view.adButton = ad;
         view.availableFreeCount = ScreenKit.RichText(TemplateKit.Rect(quick, "AvailableFreeCount").Pinned(new Vector2(0f, 0f), new Vector2(QuickWidth, 24f), new Vector2(0f, 12f)), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
-        var buy = ScreenKit.Button(quick, "QuickClaimButton", CommonButton.ColorType.Yellow, L10n.GetStr("QuickClaim", true));
+        var buy = ScreenKit.Button(quick, "QuickClaimButton", CommonButton.ColorType.Yellow, L10n.GetStr("QuickClaim", true), "QuickClaim");
         buy.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(QuickWidth, UITheme.ButtonHeight));
         view.quickClaimButton = buy;
         // The title keeps left of the price, so the gem and its count stand clear of the words.

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common;
 using Game.Heroes.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Battle.UI;
@@ -89,7 +88,7 @@ public sealed class FormationAvailableHeroItemViewController : AdaptiveViewContr
 
     protected override void OnItemViewCreated(FormationAvailableHeroItemView itemView, int type)
     {
-        if (itemView.deployedText != null) itemView.deployedText.text = L10n.GetStr("Deployed", true);
+        if (itemView.deployedText != null) itemView.deployedText.SetTextByKey("Deployed");
         if (itemView.addBtn == null) return;
         itemView.addBtn.onClick = () =>
         {

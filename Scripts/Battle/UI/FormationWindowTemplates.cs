@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Heroes.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Battle.UI;
@@ -199,7 +198,7 @@ public static class FormationWindowTemplates
     {
         var icon = TemplateKit.Rect(rt, "TrialIcon").Pinned(new Vector2(1f, 1f), new Vector2(38f, 18f), new Vector2(-21f, -11f));
         icon.Rounded(UITheme.Info, 6f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(icon, "Text").Inset(), L10n.GetStr("InTrial", true), UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(icon, "Text").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("InTrial");
         icon.Owner.SetActive(false);
         return icon.Owner;
     }

@@ -23,7 +23,7 @@ public static class PauseAndStatisticsTemplates
         var box = TemplateKit.Rect(root, "Box").Centered(new Vector2(420f, 260f));
         box.Rounded(UITheme.Panel);
         TemplateKit.Shadow(box);
-        BattleUIKit.Text(TemplateKit.Rect(box, "Title").TopRow(UITheme.SpacingLarge, 36f), R.Strings.BattlePauseView_Title(), UITheme.TextScreenTitle, UITheme.TextBody);
+        BattleUIKit.Text(TemplateKit.Rect(box, "Title").TopRow(UITheme.SpacingLarge, 36f), "", UITheme.TextScreenTitle, UITheme.TextBody).ByKey("BattlePauseView_Title");
         view.continueBtn = RoundButton(box, "ContinueBtn", -130f, UITheme.Positive, R.Strings.BattlePauseView_Continue(), R.Images.Battle_ic_pause_continue());
         // The keys that paused the battle continue it.
         KeyShortcut.Set(view.continueBtn.Owner, BattleMainViewTemplates.PauseKeys);

@@ -218,7 +218,7 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
         if (view.battleBtn is { } battle)
         {
             battle.Interactable = canStartBattle || canClaimAllReward;
-            battle.SetTitle(L10n.GetStr(canClaimAllReward ? "GetRewards" : "Start", true));
+            battle.SetTitleByKey(canClaimAllReward ? "GetRewards" : "Start");
         }
         var extra = canBuyExtraBattleTimes && !canStartBattle && !canClaimAllReward;
         view.diamondFightBtn?.Owner.SetActive(extra);

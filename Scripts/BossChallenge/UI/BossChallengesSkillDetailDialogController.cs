@@ -26,7 +26,7 @@ public sealed class BossChallengesSkillDetailDialogController : CommonDialogCont
         if (View is not { } view) return;
         if (view.buffIcon != null) view.buffIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBossChallengesBuffIconPath(buffModel.BuffId));
         if (view.descriptionText != null)
-            view.descriptionText.text = L10n.GetStr(string.Format(CultureInfo.InvariantCulture, BossChallengesBattleManager.BossChallengesBuffTitle, buffModel.BuffId), true);
+            view.descriptionText.SetTextByKey(string.Format(CultureInfo.InvariantCulture, BossChallengesBattleManager.BossChallengesBuffTitle, buffModel.BuffId));
         if (view.contentText != null)
             view.contentText.text = string.Format(CultureInfo.InvariantCulture,
                 L10n.GetStr(string.Format(CultureInfo.InvariantCulture, BossChallengesBattleManager.BossChallengesBuffDesc, buffModel.BuffId), true), ValueText(buffModel));

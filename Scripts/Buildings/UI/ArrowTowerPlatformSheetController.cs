@@ -83,7 +83,7 @@ public sealed class ArrowTowerPlatformSheetController : AppSheetController<Arrow
     {
         if (View is not { } view) return;
         if (view.BackButton != null) view.BackButton.onClick = () => DismissView();
-        view.SheetTitleBar?.SetTitle(BuildingTexts.Str("HeroGarrison"));
+        view.SheetTitleBar?.SetTitleByKey("HeroGarrison");
         if (view.BackwardButton != null) view.BackwardButton.onClick = () => _onBackwardClick?.Invoke(this, _buildingId);
         if (view.ForwardButton != null) view.ForwardButton.onClick = () => _onForwardClick?.Invoke(this, _buildingId);
         if (view.AdaptiveView != null)

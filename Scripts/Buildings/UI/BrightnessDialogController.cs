@@ -21,10 +21,10 @@ public sealed class BrightnessDialogController : CommonDialogController<Brightne
         base.OnDidEnable();
         if (View is not { } view) return;
         view.DialogTitleBar?.SetLeftButtonActive(false);
-        view.DialogTitleBar?.SetTitle(BuildingTexts.Str("Brightness"));
-        view.ProduceView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectProduce"));
-        view.TowerView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectTower"));
-        view.SanityView?.SetTitle(BuildingTexts.Upper("BrightnessView_EffectSanity"));
+        view.DialogTitleBar?.SetTitleByKey("Brightness");
+        view.ProduceView?.SetTitle(() => BuildingTexts.Upper("BrightnessView_EffectProduce"));
+        view.TowerView?.SetTitle(() => BuildingTexts.Upper("BrightnessView_EffectTower"));
+        view.SanityView?.SetTitle(() => BuildingTexts.Upper("BrightnessView_EffectSanity"));
         if (view.TipBtnNode != null) view.TipBtnNode.onClick = () =>
             MessageDialogController.Build(BuildingTexts.Str("BrightnessDescView_Title"), ResourcesHelper.Load<Sprite>(BuildingImages.MessageBoxSymbol))
                 .AddMessage(BuildingTexts.Str("BrightnessDescView_Desc1"))
@@ -39,7 +39,7 @@ public sealed class BrightnessDialogController : CommonDialogController<Brightne
         view.SanityView?.UpdateView(sanityValue, Percent(sanityValue));
         view.TowerView?.UpdateView(towerValue, Percent(towerValue));
         var names = CommonConstants.BrightLevelNameKey;
-        if (view.BrightnessLevel != null) view.BrightnessLevel.text = BuildingTexts.Str(names[Math.Clamp(brightLv, 0, names.Count - 1)]);
+        view.BrightnessLevel?.SetTextByKey(names[Math.Clamp(brightLv, 0, names.Count - 1)]);
     }
 
     public static string Percent(float value) => string.Format(CultureInfo.InvariantCulture, "{0:F0}%", value * 100f);

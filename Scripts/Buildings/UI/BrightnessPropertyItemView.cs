@@ -16,6 +16,9 @@ public sealed class BrightnessPropertyItemView : UIView
         if (Title != null) Title.text = text;
     }
 
+    /// <summary>The title worded again after each language switch.</summary>
+    public void SetTitle(Func<string> wording) => Title?.SetLocalizedText(wording);
+
     public void UpdateView(float progress, string text)
     {
         Bar?.SetProgress(progress);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -14,7 +13,7 @@ public sealed class BuildingBrightnessItemViewController : UIViewController<Buil
     protected override void OnAwake()
     {
         if (View is not { } view) return;
-        if (view.ProbabilityTips != null) view.ProbabilityTips.text = BuildingTexts.Str("ExtraHeat_Tip");
+        if (view.ProbabilityTips != null) view.ProbabilityTips.SetTextByKey("ExtraHeat_Tip");
         SetTipNodeActive(false);
         if (view.TipButton != null) view.TipButton.onClick = () => SetTipNodeActive(true);
     }

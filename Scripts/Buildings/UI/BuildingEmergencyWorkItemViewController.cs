@@ -1,5 +1,4 @@
 using Game.BaseFloor;
-using Game.Common.UI;
 using RuxaUI;
 
 namespace Game.Buildings.UI;
@@ -27,11 +26,11 @@ public sealed class BuildingEmergencyWorkItemViewController : UIViewController<B
         view.UnlockCenterGo?.SetActive(open);
         if (!open)
         {
-            if (view.LockedDesc != null) view.LockedDesc.text = BuildingTexts.Str("EmergencyNotUnlocked");
+            if (view.LockedDesc != null) view.LockedDesc.SetTextByKey("EmergencyNotUnlocked");
             return;
         }
         if (view.Desc != null) view.Desc.text = BuildingManager.GetEmergencyDesc(building);
         view.SwitchButton?.UpdateState(building.IsEmergency, false);
-        if (view.Title != null) view.Title.text = BuildingTexts.Str("Emergency_TimeCycle");
+        if (view.Title != null) view.Title.SetTextByKey("Emergency_TimeCycle");
     }
 }

@@ -37,14 +37,14 @@ public sealed class BuildingListDialogController : CommonDialogController<Buildi
         if (view.SubscriptionItemView != null)
         {
             var card = SubscriptionViewController.Bind(view.SubscriptionItemView, ShopGoodsType.SurvivalGuide, IapScene);
-            card.SetTitle(BuildingTexts.Str("BuildingListView_ExpandDesc"));
+            card.SetTitleByKey("BuildingListView_ExpandDesc");
         }
     }
 
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(BuildingTexts.Str("BuildingList_Title"));
+        View?.DialogTitleBar?.SetTitleByKey("BuildingList_Title");
     }
 
     public void SetData(List<BuildingModel> buildingModels) => _buildingListDialogAdaptiveViewController?.SetData(buildingModels);
@@ -229,7 +229,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         if (view.DiamondAccelButton is { } diamond)
         {
             diamond.onClick = () => Click(AccelerationType.Diamond);
-            diamond.SetTitle(BuildingTexts.Str("FinishNow"));
+            diamond.SetTitleByKey("FinishNow");
         }
         if (view.CouponAccelButton is { } coupon) coupon.onClick = () => Click(_useAccelCoupon ? AccelerationType.AccelCoupon : AccelerationType.Ad);
     }
@@ -257,7 +257,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         _accelCouponNumber = warehouse.GetWarehouseProp(PropId.AccelCoupon).Quantity;
         _useAccelCoupon = _accelCouponNumber >= 1 || !BuildingManager.Instance.CanUseAdsPass(building.Id);
         if (_view.BuildingIcon != null) _view.BuildingIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(building.BuildingType, building.Level));
-        if (_view.BuildingName != null) _view.BuildingName.text = building.DisplayName;
+        _view.BuildingName?.SetLocalizedText(() => building.DisplayName);
         UpdateProgress(building);
     }
 
@@ -278,7 +278,7 @@ public sealed class BuildingListDialogAdaptiveItemViewController
         }
         else if (building.IsRepairing)
         {
-            if (_view.CurLv != null) _view.CurLv.text = BuildingTexts.Str("Repairing");
+            if (_view.CurLv != null) _view.CurLv.SetTextByKey("Repairing");
             if (_view.TargetLv != null) _view.TargetLv.text = "";
             _view.Arrow?.SetActive(false);
             (total, remaining) = (building.RepairTimeInSeconds, building.RepairingRemainingSeconds);

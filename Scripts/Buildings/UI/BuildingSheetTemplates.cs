@@ -294,7 +294,7 @@ public static class BuildingSheetTemplates
         var row = TemplateKit.Rect(rt, "BuildingWorkstationItemView").TopRow(0, 92f);
         page.BuildingWorkstationItemView = WorkstationRow(row, 52f);
         var caption = TemplateKit.Rect(rt, "Caption").TopRow(100f, 40f, 4f, 4f);
-        ScreenKit.RichText(caption, BuildingTexts.Str("StaffPage_Hint"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
+        ScreenKit.RichText(caption, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft).ByKey("StaffPage_Hint");
         page.AssignStaffRedDot = BuildingKit.RedDot(page.BuildingWorkstationItemView.Add!.Owner.RectTransform!);
         return rt.Owner.Activated();
     }
@@ -385,18 +385,18 @@ public static class BuildingSheetTemplates
 
         var before = TemplateKit.Rect(panel, "UpgradeView").Inset(20, 20, 48, 16);
         view.UpgradeView = before.Owner;
-        ScreenKit.RichText(TemplateKit.Rect(before, "Caption").TopRow(4, 18), BuildingTexts.Str("Cost"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(TemplateKit.Rect(before, "Caption").TopRow(4, 18), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("Cost");
         var list = TemplateKit.Rect(before, "AdaptiveView").TopRow(28, 64);
         view.AdaptiveView = BuildingKit.List(list, BuildingPropAdaptiveItemView.TemplatePath);
         view.UpgradeButton = BuildingKit.Button(before, "UpgradeButton", CommonButton.ColorType.Yellow, new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 8f));
-        view.UpgradeButton.SetTitle(BuildingTexts.Str("Upgrade"));
+        view.UpgradeButton.SetTitleByKey("Upgrade");
 
         var during = TemplateKit.Rect(panel, "UpgradingView").Inset(20, 20, 48, 16);
         view.UpgradingView = during.Owner;
         view.ProgressBar = BuildingKit.TitledBar(during, "ProgressBar", 16, 0, 0);
         const float buttonWidth = 200f;
         view.FinishBtn = BuildingKit.Button(during, "FinishBtn", CommonButton.ColorType.Yellow, new Vector2(0f, 1f), new Vector2(buttonWidth, 64f), new Vector2(0f, -56f));
-        view.FinishBtn.SetTitle(BuildingTexts.Str("FinishNow"));
+        view.FinishBtn.SetTitleByKey("FinishNow");
         view.FinishBtnBg = view.FinishBtn.Background;
         view.FinishCostIcon = BuildingKit.Icon(view.FinishBtn.Owner.RectTransform!, "FinishCostIcon", new Vector2(0.5f, 0f), 18f, new Vector2(-14f, 8f));
         view.FinishCostNumber = BuildingKit.TextAt(view.FinishBtn.Owner.RectTransform!, "FinishCostNumber", new Vector2(0.5f, 0f), new Vector2(60f, 20f), new Vector2(20f, 8f), UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Bold);

@@ -191,7 +191,7 @@ public sealed class BuildingWorkItemViewController : UIViewController<BuildingWo
     public void SetUpgradeButtonState(bool isEvolve, bool showGray)
     {
         if (View?.UpgradeButton is not { } button) return;
-        button.SetTitle(BuildingTexts.Str(isEvolve ? "Evolve" : "Upgrade"));
+        button.SetTitleByKey(isEvolve ? "Evolve" : "Upgrade");
         button.ButtonColorType = showGray ? CommonButton.ColorType.Gray : isEvolve ? CommonButton.ColorType.Purple : CommonButton.ColorType.Blue;
         // A held button keeps upgrading only through plain levels it can pay for.
         if (isEvolve || showGray) button.StopLongPress();

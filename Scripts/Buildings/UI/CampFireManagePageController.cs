@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.Messages;
 using Game.Common;
-using Game.Common.UI;
 using RuxaL10n.Generated;
 using RuxaUI;
 
@@ -46,7 +45,7 @@ public sealed class CampFireManagePageController : UIPresentableViewController<C
         }
         if (view.BrightnessExtraHeatItemView is { } extra)
         {
-            if (extra.Desc != null) extra.Desc.text = BuildingTexts.Str("ExtraHeat");
+            if (extra.Desc != null) extra.Desc.SetTextByKey("ExtraHeat");
             extra.SwitchButton?.UpdateState(lightStatus == LightStatus.Overload, false);
             extra.OutLight?.SetActive(_showTarget == BuildingSheetShowTarget.Overload);
         }

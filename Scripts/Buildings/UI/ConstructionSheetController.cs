@@ -130,7 +130,7 @@ public sealed class ConstructionSheetController : CommonSheetController<Construc
         if (!crane)
         {
             if (view.ProductionPropIcon != null) view.ProductionPropIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(building.GetProductionOutput(ProductionProp).Id));
-            if (view.ProductionName != null) view.ProductionName.text = BuildingTexts.Str("Supply");
+            if (view.ProductionName != null) view.ProductionName.SetTextByKey("Supply");
         }
         var unlocking = building.IsUnlocking;
         view.UpgradingView?.SetActive(unlocking);

@@ -25,7 +25,7 @@ public static class ConstructionSheetTemplates
 
         var consume = TemplateKit.Rect(c, "ConsumeProps").Inset(136, 0, 0, UITheme.ButtonHeight + 24);
         view.ConsumeProps = consume.Owner;
-        ScreenKit.RichText(TemplateKit.Rect(consume, "Caption").TopRow(0, 20), BuildingTexts.Str("Cost"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(consume, "Caption").TopRow(0, 20), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("Cost");
         var list = TemplateKit.Rect(consume, "AttributeItemAdaptiveView").TopRow(26, 72);
         view.AttributeItemAdaptiveView = BuildingKit.List(list, AttributeItemView.TemplatePath);
 
@@ -34,7 +34,7 @@ public static class ConstructionSheetTemplates
         view.OutLight = BuildingKit.OutLight(buttons);
         view.UnlockButton = ScreenKit.Button(buttons, "UnlockButton", CommonButton.ColorType.Yellow);
         view.UnlockButton.Owner.RectTransform!.Inset();
-        view.UnlockButton.SetTitle(BuildingTexts.Str("Construct"));
+        view.UnlockButton.SetTitleByKey("Construct");
 
         var during = TemplateKit.Rect(c, "UpgradingView").Inset(136, 0, 0, 0);
         view.UpgradingView = during.Owner;
@@ -43,7 +43,7 @@ public static class ConstructionSheetTemplates
         view.ProgressBar = bar;
         view.ProgressBarTitle = ScreenKit.RichText(TemplateKit.Rect(during, "ProgressBarTitle").TopRow(8, UITheme.TitledProgressBarHeight), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.FinishBtn = BuildingKit.Button(during, "FinishBtn", CommonButton.ColorType.Yellow, new Vector2(0f, 0f), new Vector2(170f, 64f), new Vector2(0f, 8f));
-        view.FinishBtn.SetTitle(BuildingTexts.Str("FinishNow"));
+        view.FinishBtn.SetTitleByKey("FinishNow");
         view.FinishBtnBg = view.FinishBtn.Background;
         var finish = view.FinishBtn.Owner.RectTransform!;
         view.FinishCostIcon = BuildingKit.Icon(finish, "FinishCostIcon", new Vector2(0.5f, 0f), 18f, new Vector2(-14f, 6f));

@@ -113,10 +113,10 @@ public sealed class CraneSheetController : CommonSheetController<CraneSheet, Cra
         view.SheetTitleBar?.SetLeftImage(Game.Common.ResourcesHelper.GetBuildingClassifyPath((int)buildingModel.BuildingClassify),
             rect => ResourcePopUpViewControllerHelper.Show(this, rect, buildingModel.BuildingClassifyName));
         view.SheetTitleBar?.SetTitle(buildingModel.DisplayName);
-        view.UpgradeButton?.SetTitle(BuildingTexts.Str(buildingModel.ReceivedBuildRewards ? "GoToTheNextAbyss" : "ClaimRewards"));
+        view.UpgradeButton?.SetTitleByKey(buildingModel.ReceivedBuildRewards ? "GoToTheNextAbyss" : "ClaimRewards");
         _itemAdaptiveViewController?.SetData(buildingModel.BuildRewards);
         view.GotMark?.SetActive(buildingModel.ReceivedBuildRewards);
-        if (view.GotoButton != null) view.GotoButton.SetTitle(BuildingTexts.Str("GO"));
+        if (view.GotoButton != null) view.GotoButton.SetTitleByKey("GO");
     }
 
     public void UpdateProgress(float currentProgress, float maxProgress, bool immediately)
@@ -142,7 +142,7 @@ public sealed class CraneSheetController : CommonSheetController<CraneSheet, Cra
     public void ShowGetRewards()
     {
         SetConstructState(true);
-        View?.UpgradeButton?.SetTitle(BuildingTexts.Str("GoToTheNextAbyss"));
+        View?.UpgradeButton?.SetTitleByKey("GoToTheNextAbyss");
         View?.GotMark?.SetActive(true);
         // The rewards are already in the warehouse; this only shows them.
         if (_buildingModel is { } crane) UIDirectorHelper.ShowRewards(crane.BuildRewards.Select(p => p.Copy()).ToList(), true, null);

@@ -16,7 +16,7 @@ public static class CraneSheetTemplates
         var parts = ScreenKit.Sheet<CraneSheet>("CraneSheet", SheetHeight);
         var view = parts.View;
         var c = parts.Content;
-        ScreenKit.RichText(TemplateKit.Rect(c, "ProgressCaption").TopRow(0, 20), BuildingTexts.Str("CraneSheet_Progress"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(c, "ProgressCaption").TopRow(0, 20), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("CraneSheet_Progress");
         view.ProgressText = ScreenKit.RichText(TemplateKit.Rect(c, "ProgressText").TopRow(0, 20), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var bar = ProgressBarTemplates.Build(c, "ProgressBar");
         ((RectTransform)bar.Transform).TopRow(26, UITheme.ProgressBarHeight);
@@ -24,7 +24,7 @@ public static class CraneSheetTemplates
 
         var rewards = TemplateKit.Rect(c, "Rewards").TopRow(52, 96);
         BuildingKit.Card(rewards);
-        ScreenKit.RichText(TemplateKit.Rect(rewards, "Caption").TopRow(6, 18, 10, 10), BuildingTexts.Str("CraneSheet_Rewards"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(rewards, "Caption").TopRow(6, 18, 10, 10), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("CraneSheet_Rewards");
         view.AdaptiveView = BuildingKit.List(TemplateKit.Rect(rewards, "AdaptiveView").Inset(10, 10, 28, 8), BuildingPropAdaptiveItemView.TemplatePath);
         var got = TemplateKit.Rect(rewards, "GotMark").Pinned(new Vector2(1f, 1f), new Vector2(80f, 22f), new Vector2(-8f, -6f));
         got.Rounded(UITheme.Positive, 11f);

@@ -160,12 +160,12 @@ public sealed class BuildingHeroLevelNoticeDialogController : CommonDialogContro
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(BuildingTexts.Str("HeroLevelTooLow"));
-        if (view.HeroBigLevelTextTitle != null) view.HeroBigLevelTextTitle.text = BuildingTexts.Str("CurrentLevel");
-        if (view.HeroRequiredLevelTextTitle != null) view.HeroRequiredLevelTextTitle.text = BuildingTexts.Str("RequiredLevel");
-        if (view.NoticeText != null) view.NoticeText.text = BuildingTexts.Str("HeroLevelNotice");
-        view.UpgradeHero?.SetTitle(BuildingTexts.Str("UpgradeNow"));
-        view.ChangeHero?.SetTitle(BuildingTexts.Str("ChangeHero"));
+        view.DialogTitleBar?.SetTitleByKey("HeroLevelTooLow");
+        if (view.HeroBigLevelTextTitle != null) view.HeroBigLevelTextTitle.SetTextByKey("CurrentLevel");
+        if (view.HeroRequiredLevelTextTitle != null) view.HeroRequiredLevelTextTitle.SetTextByKey("RequiredLevel");
+        if (view.NoticeText != null) view.NoticeText.SetTextByKey("HeroLevelNotice");
+        view.UpgradeHero?.SetTitleByKey("UpgradeNow");
+        view.ChangeHero?.SetTitleByKey("ChangeHero");
     }
 
     /// <summary>Level-up dismisses and opens the hero's level-up page; change-hero dismisses and picks another.</summary>

@@ -14,7 +14,7 @@ public static class RepairAndBrightnessTemplates
         var parts = ScreenKit.Dialog<TowerRepairDialog>("TowerRepairDialog", 280f);
         var view = parts.View;
         var c = parts.Content;
-        ScreenKit.RichText(TemplateKit.Rect(c, "Tip").TopRow(8, 40), BuildingTexts.Str("RepairTips"), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(c, "Tip").TopRow(8, 40), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("RepairTips");
         var bar = ProgressBarTemplates.Build(c, "ProgressBar");
         ((RectTransform)bar.Transform).TopRow(60, UITheme.TitledProgressBarHeight);
         view.ProgressBar = bar;

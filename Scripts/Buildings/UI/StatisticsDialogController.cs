@@ -37,8 +37,8 @@ public sealed class StatisticsDialogController : CommonDialogController<Statisti
         if (_tabLayoutController == null) return;
         _tabLayoutController.OnTabSwitch = (_, to) => _pageLayoutController?.ShowPage(to.Index);
         _tabInfos.Clear();
-        _tabInfos.Add(new CommonTabInfo(L10n.GetStr("Overview", true), 14f, "", ""));
-        _tabInfos.Add(new CommonTabInfo(L10n.GetStr("Detail", true), 14f, "", ""));
+        _tabInfos.Add(CommonTabInfo.ByKey("Overview", 14f));
+        _tabInfos.Add(CommonTabInfo.ByKey("Detail", 14f));
         _tabLayoutController.SetData(_tabInfos, 0);
     }
 

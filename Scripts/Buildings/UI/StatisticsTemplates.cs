@@ -109,7 +109,7 @@ public static class StatisticsTemplates
         var rt = TemplateKit.Rect(null, "ProductionPage").Inset();
         rt.Owner.SetActive(false);
         var page = rt.Owner.AddComponent<ProductionPage>();
-        page.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(0, 26), RuxaL10n.L10n.GetStr("Production", true), UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        page.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(0, 26), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("Production");
         var well = TemplateKit.Rect(rt, "Chain").Inset(0, 0, 30, 0);
         well.Rounded(UITheme.PanelShade, 8f).RaycastTarget = true;
         var scroll = TemplateKit.Rect(well, "Scroll").Inset(6, 6, 6, 6);

@@ -40,8 +40,8 @@ public sealed class TowerRepairDialogController : CommonDialogController<TowerRe
     {
         base.OnDidEnable();
         if (View is not { } view) return;
-        view.DialogTitleBar?.SetTitle(BuildingTexts.Str("Repair"));
-        view.DiamondButton?.SetTitle(BuildingTexts.Str("FinishNow"));
+        view.DialogTitleBar?.SetTitleByKey("Repair");
+        view.DiamondButton?.SetTitleByKey("FinishNow");
         view.AdButton?.SetTitle("-" + BuildingTexts.Str("XMinute", AdReduceTimeInMin));
         if (view.ProgressBar != null) view.ProgressBar.easeType = Ease.Linear;
         if (view.DiamondButton != null) view.DiamondButton.onClick = () => Presenter?.FinishRepair();

@@ -30,7 +30,7 @@ public sealed class CaveSweepMapItemAdaptiveViewController : SimpleAdaptiveViewC
         var open = CaveSweepBattleManager.Instance.CanOpen(level.Id, level.UnlockNeedDepthId);
         itemView.lockImage?.SetActive(!open);
         itemView.openRoot?.SetActive(open);
-        if (itemView.nameText != null) itemView.nameText.text = L10n.GetStr("CaveSweepMapLevel_Name" + level.Id.ToString(CultureInfo.InvariantCulture), true);
+        if (itemView.nameText != null) itemView.nameText.SetTextByKey("CaveSweepMapLevel_Name" + level.Id.ToString(CultureInfo.InvariantCulture));
         if (itemView.sceneText != null) itemView.sceneText.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("CaveSweepMapLevel_Title", true), level.Id);
         if (itemView.waveText != null) itemView.waveText.text = level.TotalWave().ToString(CultureInfo.InvariantCulture);
         if (itemView.sceneBackground != null)

@@ -3,7 +3,6 @@ using Game.App;
 using Game.Common.Messages;
 using Generated;
 using RuxaEventBus;
-using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.Common.UI;
@@ -51,8 +50,8 @@ public sealed class CommonBuyEnergyDialogController : CommonDialogController<Buy
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(R.Strings.BuyEnergy());
-        View?.AdButton?.SetTitle(R.Strings.Free());
+        View?.DialogTitleBar?.SetTitleByKey("BuyEnergy");
+        View?.AdButton?.SetTitleByKey("Free");
         EventBus.Instance.Register(this);
     }
 

@@ -35,6 +35,8 @@ public class CommonTab : TabLayout.Tab
         if (Title != null) Title.text = text ?? "";
     }
 
+    public void SetTitleByKey(string key) => Title?.SetTextByKey(key);
+
     public void SetTitlePreferredFontSize(float size)
     {
         if (Title == null) return;

@@ -9,4 +9,11 @@ public readonly record struct CommonTabInfo(string Title, float TitlePreferredFo
     public IReadOnlyList<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> RedDotTopics { get; init; } = [];
 
     public RedDotStyleType RedDotStyleType { get; init; } = RedDotStyleType.Circle;
+
+    /// <summary>The key the title is worded from, again after each language switch; none for a title given as it is.</summary>
+    public string? TitleKey { get; init; }
+
+    /// <summary>A tab titled by a key's text.</summary>
+    public static CommonTabInfo ByKey(string key, float titlePreferredFontSize, string activeIconPath = "", string inactiveIconPath = "") =>
+        new(RuxaL10n.L10n.GetStr(key, true), titlePreferredFontSize, activeIconPath, inactiveIconPath) { TitleKey = key };
 }

@@ -20,7 +20,8 @@ public sealed class CommonTabLayoutController : SimpleTabLayoutController<TabLay
     protected override void OnTabCreated(CommonTab tab, int index)
     {
         var info = DataList[index];
-        tab.SetTitle(info.Title);
+        if (info.TitleKey is { } key) tab.SetTitleByKey(key);
+        else tab.SetTitle(info.Title);
         tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
         tab.SetIcons(info.ActiveIconPath, info.InactiveIconPath);
         tab.SetRedDotTopics(info.RedDotTopics, info.RedDotStyleType);

@@ -74,7 +74,7 @@ public sealed class NetworkConnectDialogController : CommonDialogController<Netw
         base.OnDidEnable();
         if (View is not { } view) return;
         view.MaskView?.SetClickListener(static () => { });
-        view.DialogTitleBar?.SetTitle(R.Strings.Oops());
+        view.DialogTitleBar?.SetTitleByKey("Oops");
         view.DialogTitleBar?.SetCloseButtonActive(false);
         if (view.ExitButton != null) view.ExitButton.onClick = () => DismissView();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.Common.UI;
@@ -98,7 +97,7 @@ public sealed class TalkWindow : AppWindow
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset(0, 0, 0, 0).Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(skip, "Title").Inset(), R.Strings.Skip(), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(skip, "Title").Inset(), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Skip");
         window.skipBtn = skip.Owner.AddComponent<BetterButton>();
         window.skipBtn.animationType = BetterButton.AnimationType.Scale;
 

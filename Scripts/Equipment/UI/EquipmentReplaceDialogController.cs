@@ -2,7 +2,6 @@ using Engine;
 using Game.Common.Messages;
 using Game.Common.UI;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Equipment.UI;
@@ -40,7 +39,7 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
 
             if (view.dropdownButton is { } sort)
             {
-                sort.SetTitle(L10n.GetStr(EquipmentViews.SortNameKeys[_sort], true));
+                sort.SetTitleByKey(EquipmentViews.SortNameKeys[_sort]);
                 sort.onClick = () => EquipmentViews.OpenSort(sort, _sort, SetSort);
             }
         }
@@ -67,7 +66,7 @@ public sealed class EquipmentReplaceDialogController : CommonDialogController<Eq
     public void SetSort(int sort)
     {
         _sort = sort;
-        View?.dropdownButton?.SetTitle(L10n.GetStr(EquipmentViews.SortNameKeys[Math.Clamp(sort, 0, 1)], true));
+        View?.dropdownButton?.SetTitleByKey(EquipmentViews.SortNameKeys[Math.Clamp(sort, 0, 1)]);
         EquipmentViews.Sort(_items, _sort);
         _list?.Show([.. _items]);
     }

@@ -56,7 +56,7 @@ public static class EquipmentViews
         // The title band is drawn in the rarity's colour; its picture path stays the rarity's band for skins that have one.
         if (rarityBackground != null) rarityBackground.Color = RarityColor(item.Rarity);
         rarityTitle?.SetValue(L10n.GetStr(RarityNameKey(item.Rarity), true));
-        dialog.CommonDialogView?.DialogTitleBar?.SetTitle(L10n.GetStr(item.NameKey, true));
+        dialog.CommonDialogView?.DialogTitleBar?.SetTitleByKey(item.NameKey);
         EquipmentTiles.Draw(tile, item.EquipmentSlot, item.EquipmentIconId, item.Rarity, 0);
         level?.SetValue(L10nFormat.Format("LevelPointX", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", item.Level, item.MaxLv)));
     }
@@ -110,7 +110,7 @@ public static class EquipmentViews
         for (var i = 0; i < view.items.Count; i++)
         {
             var index = i;
-            view.texts[i].text = L10n.GetStr(SortNameKeys[i], true);
+            view.texts[i].SetTextByKey(SortNameKeys[i]);
             view.selectedIcons[i].SetActive(i == current);
             view.backgrounds[i].Color = i == current ? ColorConstants.ColorDbc7A9 : Color.Clear;
             view.items[i].onClick = () =>

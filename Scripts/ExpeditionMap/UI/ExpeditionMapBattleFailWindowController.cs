@@ -2,7 +2,6 @@ using Engine;
 using Game.App;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.ExpeditionMap.UI;
@@ -59,10 +58,10 @@ public sealed class ExpeditionMapBattleFailWindowController
         var picture = TemplateKit.Rect(root, "Picture").Centered(new System.Numerics.Vector2(360f, 200f), new System.Numerics.Vector2(0f, 140f)).Owner.AddComponent<Image>();
         picture.Sprite = ResourcesHelper.Load<Sprite>("Image/ExpeditionMap/Event/pic_failure");
         picture.RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(root, "Title").Centered(new System.Numerics.Vector2(420f, 50f), new System.Numerics.Vector2(0f, -10f)), L10n.GetStr("ExpeditionMapFinishView_FailTitle", true),
-            UITheme.TextBigNumber, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.RichText(TemplateKit.Rect(root, "Tip").Centered(new System.Numerics.Vector2(420f, 60f), new System.Numerics.Vector2(0f, -64f)), L10n.GetStr("ExpeditionMapBattleFailWindow_Tip", true),
-            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(root, "Title").Centered(new System.Numerics.Vector2(420f, 50f), new System.Numerics.Vector2(0f, -10f)), "",
+            UITheme.TextBigNumber, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMapFinishView_FailTitle");
+        ScreenKit.RichText(TemplateKit.Rect(root, "Tip").Centered(new System.Numerics.Vector2(420f, 60f), new System.Numerics.Vector2(0f, -64f)), "",
+            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("ExpeditionMapBattleFailWindow_Tip");
         var buttons = TemplateKit.Rect(root, "Buttons").Centered(new System.Numerics.Vector2(260f, UITheme.ButtonHeight), new System.Numerics.Vector2(0f, -150f));
         view.backBtn = ExpeditionMapDialogKit.Button(buttons, "backBtn", CommonButton.ColorType.Yellow, "Back");
         return root.Owner.Ready();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 
@@ -56,10 +55,10 @@ public sealed class ExpeditionMapBeginViewController : PopupUIViewController<Exp
         var art = TemplateKit.Rect(banner, "Art").Inset(6, 6, 6, 6).Owner.AddComponent<Image>();
         art.Sprite = ResourcesHelper.Load<Sprite>("Image/ExpeditionMap/Event/entrance_map_adventure");
         art.RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(area, "TitleText").Centered(new Vector2(440f, 40f), new Vector2(0f, 20f)), L10n.GetStr("ExpeditionMapBeginView_Title", true),
-            UITheme.TextScreenTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.RichText(TemplateKit.Rect(area, "Content").Centered(new Vector2(420f, 120f), new Vector2(0f, -70f)), L10n.GetStr("ExpeditionMapBeginView_Content", true),
-            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperCenter);
+        ScreenKit.RichText(TemplateKit.Rect(area, "TitleText").Centered(new Vector2(440f, 40f), new Vector2(0f, 20f)), "",
+            UITheme.TextScreenTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMapBeginView_Title");
+        ScreenKit.RichText(TemplateKit.Rect(area, "Content").Centered(new Vector2(420f, 120f), new Vector2(0f, -70f)), "",
+            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperCenter).ByKey("ExpeditionMapBeginView_Content");
         var buttons = TemplateKit.Rect(area, "Buttons").Centered(new Vector2(260f, UITheme.ButtonHeight), new Vector2(0f, -190f));
         view.ContinueBtn = Button(buttons, "ContinueBtn", CommonButton.ColorType.Yellow, "OK");
         return root.Owner.Ready();

@@ -46,7 +46,7 @@ public static class ExpeditionMapDialogKit
     /// <summary>A styled button across the area at a height from its bottom.</summary>
     public static CommonButton Button(RectTransform parent, string name, CommonButton.ColorType colour, string key, float bottom = 0f, float left = 0f, float right = 1f)
     {
-        var button = ScreenKit.Button(parent, name, colour, L10n.GetStr(key, true));
+        var button = ScreenKit.Button(parent, name, colour, L10n.GetStr(key, true), key);
         var rt = button.Owner.RectTransform!;
         rt.AnchorMin = new Vector2(left, 0f);
         rt.AnchorMax = new Vector2(right, 0f);
@@ -247,7 +247,7 @@ public static class ExpeditionMapDialogKit
         {
             var veil = TemplateKit.Rect(card, "DieMask").Inset(2, 2, 2, 2);
             veil.Rounded(Color.Black.WithAlpha(0.6f), 10f).RaycastTarget = false;
-            ScreenKit.RichText(veil, RuxaL10n.L10n.GetStr("ExpeditionMap_Fallen", true), UITheme.TextCardTitle, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
+            ScreenKit.RichText(veil, "", UITheme.TextCardTitle, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMap_Fallen");
         }
         if (onClick != null) Tap(card, onClick);
         return card;

@@ -50,7 +50,7 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
             ScreenKit.RichText(TemplateKit.Rect(row, "title").TopRow(6f, 24f, 12f, 110f),
                 L10NHelper.GetExpeditionMapEventItemTitle(config.Id), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
             ScreenKit.RichText(TemplateKit.Rect(row, "content").TopRow(30f, 38f, 12f, 110f), Describe(config), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
-            var confirm = ScreenKit.Button(row, "confirmButton", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true));
+            var confirm = ScreenKit.Button(row, "confirmButton", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true), "OK");
             confirm.Owner.RectTransform!.Pinned(new System.Numerics.Vector2(1f, 0.5f), new System.Numerics.Vector2(92f, 40f), new System.Numerics.Vector2(-54f, 0f));
             var chosen = config;
             confirm.Interactable = Presenter?.CanClickItem(config) ?? false;
@@ -62,7 +62,7 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
         // Gambles with too few coins and a swap with nothing to swap: without a way past, the hex (and the only road
         // on from it) would stay shut for good.
         if (configs.Exists(c => Presenter?.CanClickItem(c) == true)) return;
-        var pass = ScreenKit.Button(Row(list, "EventItemPass", 72f), "passButton", CommonButton.ColorType.Blue, L10n.GetStr("Exit", true));
+        var pass = ScreenKit.Button(Row(list, "EventItemPass", 72f), "passButton", CommonButton.ColorType.Blue, L10n.GetStr("Exit", true), "Exit");
         pass.Owner.RectTransform!.Pinned(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(160f, 40f), System.Numerics.Vector2.Zero);
         pass.onClick = () => Presenter?.Pass();
     }

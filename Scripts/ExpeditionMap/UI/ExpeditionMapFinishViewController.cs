@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 
@@ -32,8 +31,8 @@ public sealed class ExpeditionMapFinishViewController : PopupUIViewController<Ex
             view.VictoryBg?.SetActive(isVictory);
             view.VictoryTitle?.SetActive(isVictory);
             view.FailTitle?.SetActive(!isVictory);
-            if (view.DescText != null) view.DescText.text = L10n.GetStr(isVictory ? "ExpeditionMapFinishView_VictoryContent" : "ExpeditionMapFinishView_FailContent", true);
-            view.QuitBtn?.SetTitle(L10n.GetStr(isVictory ? "Win" : "ExpeditionMapFinishView_FailButtonTitle", true));
+            if (view.DescText != null) view.DescText.SetTextByKey(isVictory ? "ExpeditionMapFinishView_VictoryContent" : "ExpeditionMapFinishView_FailContent");
+            view.QuitBtn?.SetTitleByKey(isVictory ? "Win" : "ExpeditionMapFinishView_FailButtonTitle");
             if (view.QuitBtn != null) view.QuitBtn.onClick = () => controller.DismissView();
         }
         return controller;
@@ -67,11 +66,11 @@ public sealed class ExpeditionMapFinishViewController : PopupUIViewController<Ex
         var icon = TemplateKit.Rect(area, "Icon").Centered(new Vector2(360f, 200f), new Vector2(0f, 140f));
         view.Icon = icon.Owner.AddComponent<Image>();
         view.Icon.RaycastTarget = false;
-        var win = ScreenKit.RichText(TemplateKit.Rect(area, "VictoryTitle").Centered(new Vector2(420f, 50f), new Vector2(0f, -10f)), L10n.GetStr("ExpeditionMapFinishView_VictoryTitle", true),
-            UITheme.TextBigNumber, UITheme.RarityLegendary, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var win = ScreenKit.RichText(TemplateKit.Rect(area, "VictoryTitle").Centered(new Vector2(420f, 50f), new Vector2(0f, -10f)), "",
+            UITheme.TextBigNumber, UITheme.RarityLegendary, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMapFinishView_VictoryTitle");
         view.VictoryTitle = win.Owner;
-        var fail = ScreenKit.RichText(TemplateKit.Rect(area, "FailTitle").Centered(new Vector2(420f, 50f), new Vector2(0f, -10f)), L10n.GetStr("ExpeditionMapFinishView_FailTitle", true),
-            UITheme.TextBigNumber, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var fail = ScreenKit.RichText(TemplateKit.Rect(area, "FailTitle").Centered(new Vector2(420f, 50f), new Vector2(0f, -10f)), "",
+            UITheme.TextBigNumber, UITheme.Danger, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMapFinishView_FailTitle");
         view.FailTitle = fail.Owner;
         view.DescText = ScreenKit.RichText(TemplateKit.Rect(area, "DescText").Centered(new Vector2(420f, 90f), new Vector2(0f, -80f)), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.UpperCenter);
         var buttons = TemplateKit.Rect(area, "Buttons").Centered(new Vector2(260f, UITheme.ButtonHeight), new Vector2(0f, -180f));

@@ -22,8 +22,8 @@ public sealed class ExpeditionMapGambleResultDialogController : CommonDialogCont
         if (controller.View is not { } view) return controller;
         view.DialogTitleBar?.SetTitleByKey("ExpeditionMapEventGridTitle3");
         if (view.eventBg != null) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(isVictory ? "Image/ExpeditionMap/Event/pic_gamblewin" : "Image/ExpeditionMap/Event/pic_gamblefail");
-        if (view.desc != null) view.desc.text = L10n.GetStr(isVictory ? "ExpeditionMapGambleResultDialogWinDesc" : "ExpeditionMapGambleResultDialogFailDesc", true);
-        if (view.title != null) view.title.text = L10n.GetStr(isVictory ? "ExpeditionMapGambleResultDialogWinTitle" : "ExpeditionMapGambleResultDialogFailTitle", true);
+        if (view.desc != null) view.desc.SetTextByKey(isVictory ? "ExpeditionMapGambleResultDialogWinDesc" : "ExpeditionMapGambleResultDialogFailDesc");
+        if (view.title != null) view.title.SetTextByKey(isVictory ? "ExpeditionMapGambleResultDialogWinTitle" : "ExpeditionMapGambleResultDialogFailTitle");
         if (view.content != null)
             view.content.text = isVictory
                 ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapGambleResultDialogWinContent", true), getCoins)

@@ -65,9 +65,9 @@ public sealed class ExpeditionMapGetBuffViewController : AppWindowController<Exp
         view.titleText = Text(panel, "titleText", 14f, 36f, UITheme.TextScreenTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var body = TemplateKit.Rect(panel, "Body").Inset(16f, 16f, 60f, 16f);
         view.adaptiveView = List(body, "adaptiveView", 0f, UITheme.ButtonHeight + 12f);
-        var buff = ScreenKit.Button(body, "buffBtn", CommonButton.ColorType.Blue, L10n.GetStr("ExpeditionMapWindow_Buff", true));
+        var buff = ScreenKit.Button(body, "buffBtn", CommonButton.ColorType.Blue, L10n.GetStr("ExpeditionMapWindow_Buff", true), "ExpeditionMapWindow_Buff");
         view.buffBtn = buff;
-        view.continueBtn = ScreenKit.Button(body, "continueBtn", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true));
+        view.continueBtn = ScreenKit.Button(body, "continueBtn", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true), "OK");
         ScreenKit.BottomButtons(body, buff.Owner.RectTransform, view.continueBtn.Owner.RectTransform);
         return root.Owner.Ready();
     }

@@ -48,7 +48,7 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         _index = 0;
         if (View is { } view)
         {
-            if (view.title != null) view.title.text = L10n.GetStr(param.IsEventGrid ? "ExpeditionMapGetHeroView_Title" : "Revive", true);
+            if (view.title != null) view.title.SetTextByKey(param.IsEventGrid ? "ExpeditionMapGetHeroView_Title" : "Revive");
             if (view.claimButton != null) view.claimButton.onClick = ReTriggerPreventAction.Prevent(ShowNextHero);
             var ad = ReTriggerPreventAction.Prevent(StartAd);
             if (view.adGetHeroButton != null) view.adGetHeroButton.onClick = ad;
@@ -165,7 +165,7 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         view.heroImage.RaycastTarget = false;
         view.title = ScreenKit.RichText(TemplateKit.Rect(root, "title").Centered(new System.Numerics.Vector2(400f, 40f), new System.Numerics.Vector2(0f, 280f)), "", UITheme.TextScreenTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var adTitle = ScreenKit.RichText(TemplateKit.Rect(root, "adTitle").Centered(new System.Numerics.Vector2(400f, 40f), new System.Numerics.Vector2(0f, 280f)),
-            L10n.GetStr("ExpeditionMapGetHeroView_Title", true), UITheme.TextScreenTitle, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
+            "", UITheme.TextScreenTitle, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMapGetHeroView_Title");
         view.adTitle = adTitle.Owner;
         view.heroName = ScreenKit.RichText(TemplateKit.Rect(root, "heroName").Centered(new System.Numerics.Vector2(300f, 30f), new System.Numerics.Vector2(0f, -60f)), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.combatTextView = ScreenKit.RichText(TemplateKit.Rect(root, "combatTextView").Centered(new System.Numerics.Vector2(300f, 26f), new System.Numerics.Vector2(0f, -92f)), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -135,7 +135,7 @@ public sealed class ExpeditionMapGiftPackDialogController
             var chosen = goods;
             if (goods.OriginConsumeType == ShopConsumeType.Ads)
             {
-                var ad = ScreenKit.Button(row, "AdBtn", CommonButton.ColorType.Blue, L10n.GetStr("Free", true));
+                var ad = ScreenKit.Button(row, "AdBtn", CommonButton.ColorType.Blue, L10n.GetStr("Free", true), "Free");
                 ad.IconVisible = true;
                 if (ad.Icon is { } adIcon) adIcon.Sprite = ResourcesHelper.Load<Sprite>(ExpeditionMapAds.AdIconPath());
                 ad.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-66f, -14f));

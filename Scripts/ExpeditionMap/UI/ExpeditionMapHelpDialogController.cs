@@ -74,8 +74,8 @@ public sealed class ExpeditionMapHelpDialogController : CommonDialogController<E
         var parts = ScreenKit.Dialog<ExpeditionMapHelpDialog>("ExpeditionMapHelpDialog", 600f);
         var view = parts.View;
         var tabs = TemplateKit.Rect(parts.Content, "TabLayout").TopRow(0f, 40f);
-        view.RuleTab = ScreenKit.Button(tabs, "RuleTab", CommonButton.ColorType.Yellow, L10n.GetStr("ExpeditionMapHelpDialog_BasicRules", true));
-        view.GridTab = ScreenKit.Button(tabs, "GridTab", CommonButton.ColorType.White, L10n.GetStr("ExpeditionMapHelpDialog_Grid", true));
+        view.RuleTab = ScreenKit.Button(tabs, "RuleTab", CommonButton.ColorType.Yellow, L10n.GetStr("ExpeditionMapHelpDialog_BasicRules", true), "ExpeditionMapHelpDialog_BasicRules");
+        view.GridTab = ScreenKit.Button(tabs, "GridTab", CommonButton.ColorType.White, L10n.GetStr("ExpeditionMapHelpDialog_Grid", true), "ExpeditionMapHelpDialog_Grid");
         ScreenKit.BottomButtons(tabs, view.RuleTab.Owner.RectTransform, view.GridTab.Owner.RectTransform, 40f);
         view.RuleRoot = List(parts.Content, "RuleRoot", 48f, 0f);
         view.GridRoot = List(parts.Content, "GridRoot", 48f, 0f);

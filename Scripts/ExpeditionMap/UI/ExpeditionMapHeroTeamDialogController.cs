@@ -3,7 +3,6 @@ using Engine;
 using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
@@ -82,7 +81,7 @@ public sealed class ExpeditionMapHeroTeamDialogController : CommonDialogControll
             {
                 var mark = TemplateKit.Rect(card, "RevivableGo").Pinned(new Vector2(0.5f, 0f), new Vector2(90f, 20f), new Vector2(0f, 30f));
                 mark.Rounded(UITheme.Positive, 10f).RaycastTarget = false;
-                ScreenKit.RichText(mark, L10n.GetStr("ExpeditionMap_Revivable", true), UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+                ScreenKit.RichText(mark, "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMap_Revivable");
             }
             if (effect is { } add && !hero.IsDead)
             {

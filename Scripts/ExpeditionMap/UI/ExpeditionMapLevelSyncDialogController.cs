@@ -86,7 +86,7 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
     {
         var parts = ScreenKit.Dialog<ExpeditionMapLevelSyncDialog>("ExpeditionMapLevelSyncDialog", 400f);
         var view = parts.View;
-        ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Label").TopRow(0f, 22f), L10n.GetStr("ExpeditionMapWindow_CurrentHeroLevel", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(parts.Content, "Label").TopRow(0f, 22f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("ExpeditionMapWindow_CurrentHeroLevel");
         view.Content = Text(parts.Content, "Content", 22f, 40f, UITheme.TextBigNumber, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.ResourceContent = Text(parts.Content, "ResourceContent", 66f, 60f, UITheme.TextCaption, UITheme.TextMuted);
         var trackRect = TemplateKit.Rect(parts.Content, "InternalView").TopRow(140f, 110f);
@@ -120,7 +120,7 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
             (viewport, content, list, bar, fill, target, marker);
         view.InternalView = track;
         var points = TemplateKit.Rect(parts.Content, "Points").TopRow(256f, 30f);
-        ScreenKit.RichText(TemplateKit.Rect(points, "Label").Inset(0f, 200f), L10n.GetStr("ExpeditionMapLevelSyncDialog_HeroesCount", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight);
+        ScreenKit.RichText(TemplateKit.Rect(points, "Label").Inset(0f, 200f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleRight).ByKey("ExpeditionMapLevelSyncDialog_HeroesCount");
         track.PointsTxt = ScreenKit.RichText(TemplateKit.Rect(points, "PointsTxt").Inset(200f, 0f), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         return parts.Root.Owner.Ready();
     }

@@ -69,13 +69,13 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
             if (mission.IsGotReward)
             {
                 var done = TemplateKit.Rect(row, "FinishGo").Pinned(new Vector2(1f, 0.5f), new Vector2(96f, 40f), new Vector2(-60f, -10f));
-                ScreenKit.RichText(done, L10n.GetStr("ExpeditionMapMission_Claimed", true), UITheme.TextBodySize, UITheme.Positive, TextAnchor.MiddleCenter);
+                ScreenKit.RichText(done, "", UITheme.TextBodySize, UITheme.Positive, TextAnchor.MiddleCenter).ByKey("ExpeditionMapMission_Claimed");
                 TemplateKit.Rect(row, "MaskGo").Inset().Rounded(Color.Black.WithAlpha(0.35f), 10f).RaycastTarget = false;
                 continue;
             }
 
             var claim = ScreenKit.Button(row, "ClaimBtn", mission.IsFinish ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue,
-                L10n.GetStr(mission.IsFinish ? "Claim" : "GO", true));
+                L10n.GetStr(mission.IsFinish ? "Claim" : "GO", true), mission.IsFinish ? "Claim" : "GO");
             claim.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(96f, 38f), new Vector2(-60f, -10f));
             var chosen = mission;
             claim.onClick = () => OnClickMissionItem(chosen);

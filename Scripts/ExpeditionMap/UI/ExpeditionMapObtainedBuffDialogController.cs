@@ -3,7 +3,6 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.ResourcePopUp;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 using RedDotTopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
@@ -68,7 +67,7 @@ public sealed class ExpeditionMapObtainedBuffDialogController
         var view = parts.View;
         view.adaptiveView = List(parts.Content, "adaptiveView", 0f, 0f);
         var empty = TemplateKit.Rect(parts.Content, "emptyImage").Inset();
-        ScreenKit.RichText(empty, L10n.GetStr("ExpeditionMapObtainedBuff_Empty", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(empty, "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("ExpeditionMapObtainedBuff_Empty");
         view.emptyImage = empty.Owner;
         return parts.Root.Owner.Ready();
     }

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common.UI;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 using static Game.ExpeditionMap.UI.ExpeditionMapDialogKit;
 
@@ -71,7 +70,7 @@ public sealed class ExpeditionMapResurrectHeroDialogController
             {
                 var mark = TemplateKit.Rect(card, "revivableGo").Pinned(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(90f, 20f), new System.Numerics.Vector2(0f, -14f));
                 mark.Rounded(UITheme.Positive, 10f).RaycastTarget = false;
-                ScreenKit.RichText(mark, L10n.GetStr("ExpeditionMap_Revivable", true), UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+                ScreenKit.RichText(mark, "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExpeditionMap_Revivable");
             }
         }
     }
@@ -96,7 +95,7 @@ public sealed class ExpeditionMapResurrectHeroDialogController
         var view = parts.View;
         var potion = TemplateKit.Rect(parts.Content, "revivalPotionGo").TopRow(0f, 30f);
         potion.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(potion, "Label").Inset(10f, 80f), L10n.GetStr("PropName_ExpeditionRevivePotion", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(TemplateKit.Rect(potion, "Label").Inset(10f, 80f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("PropName_ExpeditionRevivePotion");
         view.revivalPotionTextView = ScreenKit.RichText(TemplateKit.Rect(potion, "Count").Inset(200f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         view.revivalPotionGo = potion.Owner;
         view.heroItemAdaptiveView = List(parts.Content, "heroItemAdaptiveView", 38f, UITheme.ButtonHeight + 12f);

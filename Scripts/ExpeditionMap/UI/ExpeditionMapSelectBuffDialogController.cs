@@ -87,10 +87,10 @@ public sealed class ExpeditionMapSelectBuffDialogController
         var view = parts.View;
         view.descText = Text(parts.Content, "descText", 0f, 30f, UITheme.TextBodySize, UITheme.TextMuted);
         view.centerAdaptiveView = List(parts.Content, "centerAdaptiveView", 36f, UITheme.ButtonHeight + 12f);
-        var buff = ScreenKit.Button(parts.Content, "buffBtn", CommonButton.ColorType.Blue, L10n.GetStr("ExpeditionMapWindow_Buff", true));
+        var buff = ScreenKit.Button(parts.Content, "buffBtn", CommonButton.ColorType.Blue, L10n.GetStr("ExpeditionMapWindow_Buff", true), "ExpeditionMapWindow_Buff");
         ScreenKit.BottomButtons(parts.Content, buff.Owner.RectTransform, null);
         view.buffBtn = buff;
-        view.continueBtn = ScreenKit.Button(parts.Content, "continueBtn", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true));
+        view.continueBtn = ScreenKit.Button(parts.Content, "continueBtn", CommonButton.ColorType.Yellow, L10n.GetStr("OK", true), "OK");
         ScreenKit.BottomButtons(parts.Content, buff.Owner.RectTransform, view.continueBtn.Owner.RectTransform);
         return parts.Root.Owner.Ready();
     }

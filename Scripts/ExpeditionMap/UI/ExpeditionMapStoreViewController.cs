@@ -159,7 +159,7 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
             {
                 var lockNode = TemplateKit.Rect(card, "LockNode").Inset(2, 2, 2, 2);
                 lockNode.Rounded(Color.Black.WithAlpha(0.6f), 10f).RaycastTarget = false;
-                ScreenKit.RichText(lockNode, L10n.GetStr("ExpeditionMapStore_Sold", true), UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter);
+                ScreenKit.RichText(lockNode, "", UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter).ByKey("ExpeditionMapStore_Sold");
             }
             var button = Game.ExpeditionMap.UI.ExpeditionMapDialogKit.Tap(card, () => Tap(index));
             button.Interactable = !goods.HasBought;

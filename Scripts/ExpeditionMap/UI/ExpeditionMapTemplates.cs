@@ -108,7 +108,7 @@ public static class ExpeditionMapTemplates
         picture.RaycastTarget = false;
         var label = TemplateKit.Rect(rt, "Label").Pinned(new Vector2(0.5f, 0f), new Vector2(96f, 18f), new Vector2(0f, -6f));
         label.Rounded(Color.Black.WithAlpha(0.6f), 9f).RaycastTarget = false;
-        ScreenKit.RichText(label, RuxaL10n.L10n.GetStr(key, true), UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(label, "", UITheme.TextSmallest, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(key);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.TargetGraphic = disc;
         dot = RedDotTemplate.Add(rt, new Vector2(-6f, -6f));
@@ -132,7 +132,7 @@ public static class ExpeditionMapTemplates
             glyph.RaycastTarget = false;
         }
         var label = TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 36f, 4f);
-        ScreenKit.RichText(label, RuxaL10n.L10n.GetStr(key, true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(label, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(key);
         var button = rt.Owner.AddComponent<BetterButton>();
         button.TargetGraphic = card;
         dot = RedDotTemplate.Add(rt, new Vector2(-4f, -4f));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.FieldBattle.UI;
@@ -20,8 +19,8 @@ public static class FieldBattleEntranceDialogTemplates
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         view.icon = icon;
-        view.desc = ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(178, 48), L10n.GetStr("FieldBattleEntranceDialog_Desc", true), UITheme.TextBodySize,
-            UITheme.TextMuted, TextAnchor.MiddleCenter);
+        view.desc = ScreenKit.RichText(TemplateKit.Rect(c, "Desc").TopRow(178, 48), "", UITheme.TextBodySize,
+            UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("FieldBattleEntranceDialog_Desc");
         view.power = ScreenKit.RichText(TemplateKit.Rect(c, "Power").TopRow(236, 40), "", UITheme.TextBodySize + 4, UITheme.Danger, TextAnchor.MiddleCenter,
             FontStyle.Bold);
         var button = ScreenKit.Button(c, "FightButton", CommonButton.ColorType.Yellow, "", "Fight");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n.Generated;
 using RuxaUI;
 
 namespace Game.Guide.UI;
@@ -230,8 +229,8 @@ public static class GuideTemplates
         skip.Rounded(UITheme.Card, 20f);
         TemplateKit.Rect(skip, "Edge").Inset().Rounded(UITheme.PanelEdge, 20f).RaycastTarget = false;
         TemplateKit.Rect(skip, "Body").Inset(1, 1, 1, 1).Rounded(UITheme.Card, 19f).RaycastTarget = false;
-        var label = ScreenKit.RichText(TemplateKit.Rect(skip, "Title").Inset(), R.Strings.Skip(), UITheme.TextBodySize, UITheme.TextBody,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        var label = ScreenKit.RichText(TemplateKit.Rect(skip, "Title").Inset(), "", UITheme.TextBodySize, UITheme.TextBody,
+            TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Skip");
         label.Label.RaycastTarget = false;
         var button = skip.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;

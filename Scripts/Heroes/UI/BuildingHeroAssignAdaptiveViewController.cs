@@ -62,7 +62,7 @@ public sealed class BuildingHeroAssignAdaptiveViewController : SimpleAdaptiveVie
         row.workingText?.SetValue(L10n.GetStr("Working", true));
         row.workingTip?.SetActive(selectable && hero.WorkBuildingId >= 0);
         if (row.button is not { } button) return;
-        button.SetTitle(L10n.GetStr(selectable ? "Assign" : "Recall", true));
+        button.SetTitleByKey(selectable ? "Assign" : "Recall");
         button.ButtonColorType = selectable ? CommonButton.ColorType.Blue : CommonButton.ColorType.Red;
     }
 }

@@ -36,7 +36,8 @@ public sealed class HeroCardItemView : UIView
             heroImage.SetDesignRect(size.X > 0 && size.Y > 0 ? HeroArt.FaceCrop(hero.Id, size.X, size.Y, FaceShare, FaceAcross, FaceDown) : default);
         }
 
-        if (heroName != null) heroName.text = HeroModel.GetDisplayName(hero.NameKey);
+        var nameKey = hero.NameKey;
+        heroName?.SetLocalizedText(() => HeroModel.GetDisplayName(nameKey));
         heroFaction?.UpdateView(HeroModel.GetFactionIconPath(hero.Faction), HeroModel.GetFightOccupationIconPath(hero.FightOccupation), null, null);
         heroClassify?.SetClassType(hero.BuildingClassify, null);
         if (backgroundImage != null) backgroundImage.Sprite = ResourcesHelper.Load<Sprite>(GetHeroBackgroundPath(hero.RarityId));

@@ -185,7 +185,7 @@ public sealed class HeroDetailAttributePageController
     {
         if (item.icon != null) item.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
         if (item.skillLevel != null) item.skillLevel.SetLocalizedText(() => L10nFormat.Format("LevelPointX", level.ToString(CultureInfo.InvariantCulture)));
-        if (item.skillName != null) item.skillName.text = L10n.GetStr("Skill_" + name + "_Name", true);
+        item.skillName?.SetLocalizedText(() => L10n.GetStr("Skill_" + name + "_Name", true));
     }
 
     private void OnUpgradeTap()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -52,7 +51,7 @@ public static class HeroDetailTemplates
         view.factionView = factionView;
         var working = TemplateKit.Rect(portrait, "WorkingNode").Pinned(new Vector2(0f, 1f), new Vector2(90f, 24f), new Vector2(61f, -196f));
         working.Rounded(UITheme.Positive, 8f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(working, "Text").Inset(), L10n.GetStr("Working", true), UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(working, "Text").Inset(), "", UITheme.TextCaption + 1, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Working");
         view.workingNode = working.Owner;
 
         var resources = TemplateKit.Rect(portrait, "Resources").Pinned(new Vector2(1f, 1f), new Vector2(220f, 28f), new Vector2(-76f, -16f));
@@ -71,7 +70,7 @@ public static class HeroDetailTemplates
         // Wider than the round buttons under it: "Geschichte" and "История" stay whole on one line.
         story.Owner.RectTransform!.SizeDelta = new Vector2(76f, 52f);
         story.Icon!.Color = Color.Clear;
-        var storyLabel = ScreenKit.RichText(TemplateKit.Rect(story.Owner.RectTransform!, "Label").Inset(4f, 4f), L10n.GetStr("HeroStory_Button", true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var storyLabel = ScreenKit.RichText(TemplateKit.Rect(story.Owner.RectTransform!, "Label").Inset(4f, 4f), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("HeroStory_Button");
         storyLabel.FontSizeMax = UITheme.TextCaption + 1;
         storyLabel.AutoSize = true;
         view.storyBtn = story;
@@ -156,7 +155,7 @@ public static class HeroDetailTemplates
         max.OffsetMin = Vector2.Zero;
         max.OffsetMax = Vector2.Zero;
         max.Rounded(UITheme.Disabled, 10f);
-        ScreenKit.RichText(TemplateKit.Rect(max, "Text").Inset(), L10n.GetStr("Max", true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(max, "Text").Inset(), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Max");
         page.maxBtn = max.Owner;
         max.Owner.SetActive(false);
         page.lvUpgradeParticle.Add(SparkBurst.Burst(page.heroUpgradeBtn.Owner.RectTransform!, "LvUpgradeParticle", 12, 56f));
@@ -312,7 +311,7 @@ public static class HeroDetailTemplates
         cell.AnchorMin = new Vector2(from, 0f);
         cell.AnchorMax = new Vector2(from + 1 / 3f, 1f);
         cell.OffsetMin = cell.OffsetMax = Vector2.Zero;
-        var title = ScreenKit.RichText(TemplateKit.Rect(cell, "Title").TopRow(4, 20), L10n.GetStr(key, true), UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        var title = ScreenKit.RichText(TemplateKit.Rect(cell, "Title").TopRow(4, 20), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey(key);
         return (title, ScreenKit.RichText(TemplateKit.Rect(cell, "Value").TopRow(24, 28), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold));
     }
 
@@ -337,8 +336,8 @@ public static class HeroDetailTemplates
         var rt = view.Owner.RectTransform!;
         view.OffTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OffTxt").Inset(30f, 4f, 0f, 0f), "x1", UITheme.TextCaption + 1, UITheme.TextBody,
             TextAnchor.MiddleCenter, FontStyle.Bold);
-        view.OnTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OnTxt").Inset(4f, 30f, 0f, 0f), L10n.GetStr("Max", true), UITheme.TextCaption + 1,
-            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.OnTxt = ScreenKit.RichText(TemplateKit.Rect(rt, "OnTxt").Inset(4f, 30f, 0f, 0f), "", UITheme.TextCaption + 1,
+            UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Max");
         // Under the knob, which covers the label of the side it stands on.
         view.OffTxt.Owner.Transform.SetAsFirstSibling();
         view.OnTxt.Owner.Transform.SetAsFirstSibling();

@@ -10,6 +10,7 @@ using Game.Common.UI.Widgets;
 using Game.Equipment;
 using Game.Shop;
 using Generated;
+using RuxaEventBus;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;
@@ -73,6 +74,13 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
     {
         base.OnDidEnable();
         Wire();
+        EventBus.Instance.Register(this);
+    }
+
+    protected override void OnWillDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnWillDisable();
     }
 
     public void UpdateTopView(PropModel diamond, PropModel explorationCoin, HeroModel hero)
@@ -92,13 +100,26 @@ public sealed class HeroDetailWindowController : AppWindowController<HeroDetailW
         else view.heroFigure?.Stop();
         view.workingNode?.SetActive(hero.WorkBuildingId != -1);
         view.factionView?.UpdateView(hero);
-        if (view.heroNameText != null) view.heroNameText.text = HeroModel.GetDisplayName(hero.NameKey);
-        if (view.heroNickNameText != null) view.heroNickNameText.text = HeroModel.GetDisplayNickname(hero.NameKey);
-        FitNamePlate(view);
+        ShowNames(view, hero);
         view.storyBtn?.Owner.SetActive(hero.IsUnlocked);
         view.switchPageBtn?.Owner.SetActive(hero.IsUnlocked);
         view.switchPageLocked?.SetActive(!EquipmentManager.Instance.EquipmentOpen);
         view.storyRedDot?.SetTopics(new Topic(RedDotTopic.HeroStoryRewardCanClaim, hero.HeroStoryCombinationStartId));
+    }
+
+    private static void ShowNames(HeroDetailWindow view, HeroModel hero)
+    {
+        var key = hero.NameKey;
+        view.heroNameText?.SetLocalizedText(() => HeroModel.GetDisplayName(key));
+        view.heroNickNameText?.SetLocalizedText(() => HeroModel.GetDisplayNickname(key));
+        FitNamePlate(view);
+    }
+
+    // Names in another language are longer or shorter: the plate follows them.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (View is { } view && _hero != null) ShowNames(view, _hero);
     }
 
     // The plate ends a little past the longer of the name and the title.

@@ -3,7 +3,6 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -198,7 +197,7 @@ public static class HeroTemplates
 
         var mark = TemplateKit.Rect(rt, "SelectedMark").Inset();
         mark.Fill(UITheme.PanelShade.WithAlpha(0.62f)).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(mark, "Lock").Inset(), L10n.GetStr("HeroLocked", true), UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(mark, "Lock").Inset(), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("HeroLocked");
         mark.Owner.SetActive(false);
         card.selectedMark = mark.Owner;
         return card;
@@ -226,7 +225,7 @@ public static class HeroTemplates
             rt.OffsetMax = new Vector2(i == keys.Length - 1 ? 0 : -3, 0);
             var chip = rt.Owner.AddComponent<HeroFilterToggle>();
             chip.background = rt.Rounded(HeroFilterToggle.OffColor, radius);
-            chip.label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(4, 4), L10n.GetStr(keys[i], true), UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+            chip.label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(keys[i]);
             var button = rt.Owner.AddComponent<BetterButton>();
             button.animationType = BetterButton.AnimationType.Scale;
             chip.button = button;

@@ -79,7 +79,7 @@ public sealed class HeroUnlockedBigDetailAdaptiveViewController
             itemView.levelText.Owner.SetActive(hero.IsUnlocked);
         }
 
-        if (itemView.workingText != null) itemView.workingText.text = working;
+        itemView.workingText?.SetTextByKey("Working");
         itemView.workingState?.SetActive(hero.WorkBuildingId != -1);
         itemView.redDot?.SetTopics(hero.IsUnlocked ? Topics(hero) : []);
         itemView.DrawnHero = hero;

@@ -55,7 +55,7 @@ public sealed class RecommendedHeroAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.Portrait?.SetImage(ResourcesHelper.GetHeroCardIconPathByHeroId(hero.Id), !unlocked);
         if (itemView.HeroName is { } name)
         {
-            name.text = HeroModel.GetDisplayName(hero.NameKey);
+            name.SetLocalizedText(() => HeroModel.GetDisplayName(hero.NameKey));
             name.Color = Color.Hex(unlocked ? UnlockedNameColour : LockedNameColour);
         }
     }

@@ -71,8 +71,8 @@ public sealed class RecommendedTeamAdaptiveViewController : SimpleAdaptiveViewCo
             rt.AnchoredPosition = new Vector2(0f, -position * (RecommendedTeamTemplates.RowHeight + RecommendedTeamTemplates.RowGap));
         }
 
-        if (itemView.Title != null) itemView.Title.text = team.Title.Value;
-        if (itemView.TeamDescription != null) itemView.TeamDescription.text = team.Description.Value;
+        itemView.Title?.SetLocalizedText(() => team.Title.Value);
+        itemView.TeamDescription?.SetLocalizedText(() => team.Description.Value);
         itemView.RedDot?.SetTopics(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.RecommendedTeamReady, team.Id));
         if (itemView.Cache is not RecommendedHeroAdaptiveViewController heroes && itemView.HeroList is { } list)
         {

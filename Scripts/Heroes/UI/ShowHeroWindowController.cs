@@ -75,8 +75,8 @@ public sealed class ShowHeroWindowController : AppWindowController<ShowHeroWindo
         if (shown.background != null) shown.background.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPanoramaBgPath(hero.RarityId));
         if (shown.factionIcon != null) shown.factionIcon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroFactionIconPath(hero.Faction));
         if (shown.fightOccupationIcon != null) shown.fightOccupationIcon.Sprite = ResourcesHelper.Load<Sprite>(HeroModel.GetFightOccupationIconPath(hero.FightOccupation));
-        if (shown.heroName != null) shown.heroName.text = HeroModel.GetDisplayName(hero.NameKey);
-        if (shown.heroDesc != null) shown.heroDesc.text = HeroModel.GetDisplayNickname(hero.NameKey);
+        shown.heroName?.SetLocalizedText(() => HeroModel.GetDisplayName(hero.NameKey));
+        shown.heroDesc?.SetLocalizedText(() => HeroModel.GetDisplayNickname(hero.NameKey));
         if (shown.buildingClassify != null) shown.buildingClassify.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify));
         shown.UpdateQualityColors(hero.RarityId);
         shown.anim?.Restart(_needAnim ? HeroShowAnimation : HeroIdleAnimation);

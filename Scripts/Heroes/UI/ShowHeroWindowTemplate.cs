@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -73,7 +72,7 @@ public static class ShowHeroWindowTemplate
         tip.AnchorMax = new Vector2(1f, 0f);
         tip.SizeDelta = new Vector2(0, 28);
         tip.AnchoredPosition = new Vector2(0, -40);
-        ScreenKit.RichText(tip, L10n.GetStr("ShowHeroWindow_TapToContinue", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(tip, "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("ShowHeroWindow_TapToContinue");
         rt.Owner.SetActive(false);
         return panel;
     }

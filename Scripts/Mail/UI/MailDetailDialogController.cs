@@ -1,7 +1,6 @@
 using Engine;
 using Game.Common;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Mail.UI;
@@ -66,7 +65,7 @@ public sealed class MailDetailDialogController : CommonDialogController<MailDeta
         if (view.claim is { } claim)
         {
             var canClaim = mail.CanClaim;
-            claim.SetTitle(L10n.GetStr(canClaim ? "Claim" : "Delete", true));
+            claim.SetTitleByKey(canClaim ? "Claim" : "Delete");
             claim.ButtonColorType = canClaim ? CommonButton.ColorType.Blue : CommonButton.ColorType.Red;
             claim.SetTitleColor(ScreenKit.TextColorOn(claim.ButtonColorType));
         }

@@ -419,7 +419,7 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
         var tip = View!.tip!;
         tip.Transform.KillTweens();
         tip.SetSprite(index);
-        if (View.tipText != null) View.tipText.text = L10n.GetStr(FloorsDownGamePageTemplate.TipKeys[index], true);
+        if (View.tipText != null) View.tipText.SetTextByKey(FloorsDownGamePageTemplate.TipKeys[index]);
         tip.Owner.SetActive(true);
         tip.Transform.LocalScale = Vector3.Zero;
         ShownTip = index;

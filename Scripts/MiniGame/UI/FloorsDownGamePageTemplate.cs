@@ -4,7 +4,6 @@ using Game.Common.Art;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.MiniGame.UI;
@@ -85,7 +84,7 @@ public static class FloorsDownGamePageTemplate
 
         var hint = TemplateKit.Rect(rt, "GuideJoystick").Pinned(new Vector2(0.5f, 0f), new Vector2(360, 64), new Vector2(0, BottomBarHeight + 90));
         hint.Rounded(UITheme.PanelShade.WithAlpha(0.85f), 14).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(hint, "Text").Inset(12, 12, 4, 4), L10n.GetStr("MiniGame_JoystickGuide", true), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(hint, "Text").Inset(12, 12, 4, 4), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter).ByKey("MiniGame_JoystickGuide");
         page.guideJoystickGo = hint.Owner;
         hint.Owner.SetActive(false);
 
@@ -100,7 +99,7 @@ public static class FloorsDownGamePageTemplate
         rank.Rounded(UITheme.PanelShade.WithAlpha(0.9f), 12).RaycastTarget = true;
         page.rankWindowButton = rank.Owner.AddComponent<BetterButton>();
         page.rankWindowButton.animationType = BetterButton.AnimationType.Scale;
-        ScreenKit.RichText(TemplateKit.Rect(rank, "RankTitle").TopRow(6, 22), L10n.GetStr("Rank", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        ScreenKit.RichText(TemplateKit.Rect(rank, "RankTitle").TopRow(6, 22), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("Rank");
         page.rankText = ScreenKit.RichText(TemplateKit.Rect(rank, "RankText").TopRow(28, 30), "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         var start = ScreenKit.Button(bottom, "StartButton", CommonButton.ColorType.Yellow, "", "Start");

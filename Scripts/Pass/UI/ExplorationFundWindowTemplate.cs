@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Pass.UI;
@@ -34,7 +33,7 @@ public static class ExplorationFundWindowTemplate
         view.PassLevel = ScreenKit.RichText(TemplateKit.Rect(header, "PassLevel").TopRow(122, 36, UITheme.SpacingLarge, 300), "", UITheme.TextBigNumber, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.RemainTime = ScreenKit.RichText(TemplateKit.Rect(header, "RemainTime").TopRow(98, 24, 300, UITheme.SpacingLarge), "", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleRight);
         TemplateKit.Rect(header, "ValueTitle").TopRow(168, 22, UITheme.SpacingLarge, UITheme.SpacingLarge)
-            .Label(L10n.GetStr("ExplorationFundWindow_Value", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+            .Label("", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("ExplorationFundWindow_Value");
         var value = TemplateKit.Rect(header, "AdaptiveView").TopRow(190, 56, UITheme.SpacingLarge, UITheme.SpacingLarge);
         var layout = value.Owner.AddComponent<LinearLayout>();
         layout.Orientation = LayoutOrientation.Horizontal;

@@ -431,7 +431,7 @@ public sealed class PassMissionRecyclerViewAdapter : SimpleAdaptiveViewControlle
         {
             var complete = config.CurrentState == PassMissionItemConfig.State.Complete;
             button.ButtonColorType = complete ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
-            button.SetTitle(L10n.GetStr(complete ? "Claim" : "GO", true));
+            button.SetTitleByKey(complete ? "Claim" : "GO");
             button.Owner.SetActive(complete || (!done && !HideJumpTypes.Contains(config.MissionTargetType)));
             button.RedDot?.SetTopics(new TopicConfig((RedDotTopic)config.RedDotTopic, config.Id));
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI.Widgets;
 using Game.Common.UI;
-using RuxaL10n;
 using Particles;
 using RuxaLog;
 using RuxaUI;
@@ -346,7 +345,7 @@ public static class PassTemplates
         view.lockBackgroundGroup = badge.Owner.AddComponent<CanvasGroup>();
         var rim = TemplateKit.Rect(badge, "Rim").Inset(1, 1, 1, 1).Rounded(UITheme.Panel, 12);
         rim.RaycastTarget = false;
-        TemplateKit.Rect(badge, "Label").Inset(24, 4, 0, 0).Label(L10n.GetStr("PassRowLocked", true), UITheme.TextSmallest, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        TemplateKit.Rect(badge, "Label").Inset(24, 4, 0, 0).Label("", UITheme.TextSmallest, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("PassRowLocked");
         var padlock = TemplateKit.Rect(badge, "Padlock").Pinned(new Vector2(0f, 0.5f), new Vector2(18, 18), new Vector2(5, 0));
         view.lockIcon = padlock.Owner.AddComponent<Image>();
         view.lockIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>("Image/Common/ic_lock");
@@ -369,7 +368,7 @@ public static class PassTemplates
             label.AnchorMin = new Vector2(x, 0f);
             label.AnchorMax = new Vector2(x, 1f);
             label.SizeDelta = new Vector2(120, 0);
-            label.Label(L10n.GetStr(key, true), UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+            label.Label("", UITheme.TextBodySize, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(key);
         }
         rt.Owner.SetActive(true);
         return rt.Owner;
@@ -412,7 +411,7 @@ public static class PassTemplates
         rt.AnchorMax = new Vector2(anchorX, 1f);
         rt.SizeDelta = new Vector2(150, -8);
         var set = rt.Owner.AddComponent<PassPremiumButtonSet>();
-        TemplateKit.Rect(rt, "Title").TopRow(0, 20).Label(L10n.GetStr(titleKey, true), UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(rt, "Title").TopRow(0, 20).Label("", UITheme.TextCaption, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey(titleKey);
         var value = TemplateKit.Rect(rt, "Value").TopRow(20, 18);
         set.valueGameObject = value.Owner;
         set.valueText = ScreenKit.RichText(value, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
@@ -420,7 +419,7 @@ public static class PassTemplates
         set.button.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(140, 40), new Vector2(0, 22));
         var bought = TemplateKit.Rect(rt, "Purchased").Inset(0, 0, 20, 0);
         set.purchasedGameObject = bought.Owner;
-        set.purchasedText = ScreenKit.RichText(bought, L10n.GetStr("Purchased", true), UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        set.purchasedText = ScreenKit.RichText(bought, "", UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Purchased");
         bought.Owner.SetActive(false);
         return set;
     }

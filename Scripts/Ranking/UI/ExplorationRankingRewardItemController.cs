@@ -34,7 +34,7 @@ public sealed class ExplorationRankingRewardItemController : Behaviour
         if (view.nickName != null) view.nickName.text = L10n.GetStr("Player", true) + " " + RankingItemController.PlainText(player.NickName);
         if (view.recordValue != null) view.recordValue.text = player.RecordValue;
         view.recordValueContainer?.SetActive(player.RecordValue.Length > 0);
-        if (view.recordTypeTitle != null) view.recordTypeTitle.text = L10n.GetStr(isFastestRecord ? "FastestClearance" : "EarliestClearance", true);
+        if (view.recordTypeTitle != null) view.recordTypeTitle.SetTextByKey(isFastestRecord ? "FastestClearance" : "EarliestClearance");
         var named = player.NickName.Length > 0;
         view.unknownAvatar?.SetActive(!named);
         view.avatar?.Owner.SetActive(named);

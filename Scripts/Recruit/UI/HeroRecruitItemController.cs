@@ -1,6 +1,5 @@
 using Engine;
 using Game.Common;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Recruit.UI;
@@ -26,7 +25,7 @@ public sealed class HeroRecruitItemController : UIViewController<HeroRecruitItem
             view.image.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetRecruitItemBackgrounds(pool.HeroPoolType));
             view.image.Color = Tint(pool.HeroPoolType);
         }
-        if (view.title != null) view.title.text = L10n.GetStr(pool.HeroPoolType.ToString(), true);
+        if (view.title != null) view.title.SetTextByKey(pool.HeroPoolType.ToString());
         view.limitNode?.SetActive(!pool.IsPermanent);
         if (view.betterButton != null) view.betterButton.onClick = () => _onClick?.Invoke(Owner);
     }

@@ -185,11 +185,15 @@ public sealed class HeroRecruitWindowController : AppWindowController<HeroRecrui
     {
         if (View is not { } view) return;
         view.topResourcesBar?.Show(pool.MinCostProp?.Id ?? PropId.RarePack, PropId.Diamond);
-        if (view.title != null) view.title.text = L10n.GetStr(pool.HeroPoolType.ToString(), true);
+        if (view.title != null) view.title.SetTextByKey(pool.HeroPoolType.ToString());
         view.countdown?.SetActive(!pool.IsPermanent);
         view.rateUp?.Owner.SetActive(!pool.IsPermanent);
         view.wishList?.Owner.SetActive(pool.HeroPoolType == HeroPoolType.NormalRecruit);
-        if (pool.HeroIds.Count > 0 && view.heroName != null) view.heroName.text = HeroManager.Instance.GetHeroName(pool.HeroIds[0]);
+        if (pool.HeroIds.Count > 0 && view.heroName != null)
+        {
+            var heroId = pool.HeroIds[0];
+            view.heroName.SetLocalizedText(() => HeroManager.Instance.GetHeroName(heroId));
+        }
         UpdateRemainingTime(pool);
     }
 

@@ -4,7 +4,6 @@ using Game.App;
 using Game.Common;
 using Game.Common.UI;
 using RuxaAds;
-using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 
@@ -93,7 +92,7 @@ public sealed class ExchangeShopWindowController : AppWindowController<ExchangeS
     {
         CurrentGroupType = type;
         if (View is not { } view) return;
-        if (view.headerTxt != null) view.headerTxt.text = L10n.GetStr(HeaderKey(type), true);
+        if (view.headerTxt != null) view.headerTxt.SetTextByKey(HeaderKey(type));
         if (view.goodsGroupAdaptiveView is { } list)
         {
             _goods ??= list.Owner.GetOrAddComponent<ExchangeShopWindowGoodsAdaptiveItemViewController>();

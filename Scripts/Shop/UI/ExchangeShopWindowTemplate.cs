@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -43,12 +42,12 @@ public static class ExchangeShopWindowTemplate
         var ad = TemplateKit.Rect(price, "AdIcon").Inset(0, 0, 0, 0);
         item.adImage = TemplateKit.Rect(ad, "AdImage").Pinned(new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(24, 0)).Owner.AddComponent<Image>();
         item.adImage.PreserveAspect = true;
-        TemplateKit.Rect(ad, "Label").Inset(40, 8, 0, 0).Label(L10n.GetStr("Free", true), UITheme.TextCardTitle, UITheme.Background, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(ad, "Label").Inset(40, 8, 0, 0).Label("", UITheme.TextCardTitle, UITheme.Background, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Free");
         item.adIcon = ad.Owner;
         var lockNode = TemplateKit.Rect(rt, "LockNode").Inset();
         lockNode.Rounded(new Color(0, 0, 0, 140), 12).RaycastTarget = false;
         TemplateKit.Rect(lockNode, "SoldOut").Pinned(new Vector2(1f, 0.5f), new Vector2(124, 48), new Vector2(-76, 0))
-            .Label(L10n.GetStr("ExchangeShopWindow_SoldOut", true), UITheme.TextCardTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+            .Label("", UITheme.TextCardTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ExchangeShopWindow_SoldOut");
         item.lockNode = lockNode.Owner;
         item.redDot = RedDotTemplate.Add(rt, new Vector2(-8, -8));
         rt.Owner.SetActive(true);
@@ -77,7 +76,7 @@ public static class ExchangeShopWindowTemplate
 
         var timer = TemplateKit.Rect(root, "TimerRoot").TopRow(TopBarHeight + 6, 30, UITheme.SpacingLarge, UITheme.SpacingLarge);
         view.timerRoot = timer.Owner;
-        TemplateKit.Rect(timer, "Label").Inset(0, 200, 0, 0).Label(L10n.GetStr("ExchangeShopWindow_RefreshIn", true), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        TemplateKit.Rect(timer, "Label").Inset(0, 200, 0, 0).Label("", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("ExchangeShopWindow_RefreshIn");
         view.timerTxt = ScreenKit.RichText(TemplateKit.Rect(timer, "Time").Inset(200, 0, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
 
         var port = TemplateKit.Rect(root, "ViewPort").Inset(UITheme.Spacing, UITheme.Spacing, TopBarHeight + 42, UITheme.Spacing);

@@ -6,6 +6,7 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Equipment;
 using Game.Equipment.UI;
+using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
@@ -61,6 +62,20 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         ? StringHelper.CompactDays((int)remaining.TotalDays)
         // Total hours: exactly one day left reads 24h0m, not 0h0m.
         : StringHelper.CompactHoursMinutes(remaining);
+
+    protected override void OnEnable() => EventBus.Instance.Register(this);
+
+    protected override void OnDisable() => EventBus.Instance.Unregister(this);
+
+    // Titles, hints and prices are worded from the goods' state as it is drawn: a switch draws it again in the new words.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (!IsAlive || _currentModel is not { } goods) return;
+        var lit = _lightTween.IsActive;
+        UpdateView(goods);
+        if (lit) ShowBackgroundLight(true);
+    }
 
     public void UpdateView(ShopGoodsModel goods)
     {
@@ -246,7 +261,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
     private void InitFree(ShopWindowGoodsItemView view, ShopGoodsModel goods)
     {
         view.tipNode?.SetIconActive(false);
-        view.tipNode?.SetTitle(L10n.GetStr(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim", true));
+        view.tipNode?.SetTitleByKey(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim");
         CostNone(view);
         RemoveAdMarker(view);
     }
@@ -258,7 +273,7 @@ public sealed class ShopWindowGoodsItemViewController : Behaviour, IPointerDownH
         var seconds = ShopManager.Instance.GetTotalSecondsToNextAdTime(goods.Id, goods.ShopGroupType, consume);
         if (seconds <= 0)
         {
-            view.tipNode?.SetTitle(L10n.GetStr(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim", true));
+            view.tipNode?.SetTitleByKey(goods.ShopGroupType == ShopGroupType.SupplyBox ? "Use" : "Claim");
             view.tipNode?.SetIcon(AdIcon);
             return;
         }

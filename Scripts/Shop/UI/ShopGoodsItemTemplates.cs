@@ -114,7 +114,7 @@ public static class ShopGoodsItemTemplates
         var lockNode = TemplateKit.Rect(root, "LockNode").Inset();
         lockNode.Rounded(Color.Black.WithAlpha(0.55f)).RaycastTarget = false;
         TemplateKit.Rect(lockNode, "SoldOut").Centered(new Vector2(140, 30), new Vector2(0, 10))
-            .Label(RuxaL10n.L10n.GetStr("ShopGoods_SoldOut", true), UITheme.TextCardTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+            .Label("", UITheme.TextCardTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("ShopGoods_SoldOut");
         view.lockNode = lockNode.Owner;
         lockNode.Owner.SetActive(false);
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.BaseFloor;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -24,7 +23,7 @@ public sealed class ShopWindowBottomItemView : UIView
         set
         {
             _menuButtonType = value;
-            if (title != null) title.text = L10n.GetStr(ShopWindowBottomView.GetL10NKeyByMenuButtonType(value), true);
+            title?.SetTextByKey(ShopWindowBottomView.GetL10NKeyByMenuButtonType(value));
         }
     }
 

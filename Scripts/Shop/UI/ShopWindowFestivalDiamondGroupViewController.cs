@@ -33,7 +33,8 @@ public sealed class ShopWindowFestivalDiamondGroupViewController : ShopWindowGoo
     public void RefreshTimer()
     {
         if (!IsAlive) return;
-        RefreshTimer(GetPackRefreshTimeRemaining());
+        // Days and hours are words: a language switch words the time left again at once.
+        GroupView?.timerTxt?.SetLocalizedText(GetPackRefreshTimeRemaining);
     }
 
     public void RefreshTimer(string text)

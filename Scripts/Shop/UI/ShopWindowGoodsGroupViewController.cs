@@ -39,7 +39,7 @@ public class ShopWindowGoodsGroupViewController : Behaviour
         ShopGroupModel = group;
         if (GroupView is not { } view) return;
         view.tipBtn?.Owner.SetActive(group.ShopGroupType == ShopGroupType.Subscription);
-        if (view.headerTxt != null) view.headerTxt.text = L10n.GetStr("ShopGroupType_" + group.ShopGroupType, true);
+        view.headerTxt?.SetTextByKey("ShopGroupType_" + group.ShopGroupType);
         _itemViewController?.SetData(group.ShopGoodsModels);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Shop.UI;
@@ -26,7 +25,7 @@ public static class ShopWindowTemplate
         var top = TemplateKit.Rect(topBar, "SafeTop").Inset();
         view.safeTop = top;
         TemplateKit.Rect(top, "Title").Inset(UITheme.SpacingLarge, 200, 0, 0)
-            .Label(L10n.GetStr("ShopWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+            .Label("", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("ShopWindow_Title");
         var gems = TemplateKit.Rect(top, "Diamonds").Pinned(new Vector2(1f, 0.5f), new Vector2(130, 36), new Vector2(-130, 0));
         gems.Rounded(UITheme.Panel, 18);
         var gem = TemplateKit.Rect(gems, "Gem").Pinned(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(22, 0));

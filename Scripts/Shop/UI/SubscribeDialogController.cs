@@ -43,7 +43,7 @@ public sealed class SubscribeDialogController : CommonDialogController<Subscribe
         if (View is { } view)
         {
             if (view.icon != null) view.icon.Sprite = ResourcesHelper.Load<Sprite>(goods.IconPath ?? "");
-            view.DialogTitleBar?.SetTitle(L10n.GetStr(TitlePrefix + goods.ShopGoodsType, true));
+            view.DialogTitleBar?.SetTitleByKey(TitlePrefix + goods.ShopGoodsType);
             if (view.subscribeButton != null) view.subscribeButton.onClick = () => ShopManager.Instance.BuyShopGoods(goods.Id, scene, 1, 1f);
             UpdatePrice(goods);
         }

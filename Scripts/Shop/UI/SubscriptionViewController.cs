@@ -15,6 +15,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
     private ShopGoodsType _shopGoodsType;
     private string _iapScene = "";
     private string? _title;
+    private string? _titleKey;
     private bool _isInit;
     private bool _registered;
 
@@ -41,8 +42,20 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
     public void SetTitle(string value)
     {
         _title = value;
+        _titleKey = null;
         if (View?.titleTxt is { } t) t.text = value;
     }
+
+    /// <summary>A caller's own title by its key, worded again after each language switch.</summary>
+    public void SetTitleByKey(string key)
+    {
+        _title = RuxaL10n.L10n.GetStr(key, true);
+        _titleKey = key;
+        View?.titleTxt?.SetLocalizedText(TitleText);
+    }
+
+    // The card's own title is worded from its goods; a caller's from its key, or as it was given.
+    private string TitleText() => _titleKey != null ? RuxaL10n.L10n.GetStr(_titleKey, true) : _title ?? SubscriptionCards.Describe(_shopGoodsType).Title;
 
     public void UpdateItemState()
     {
@@ -83,7 +96,7 @@ public sealed class SubscriptionViewController : UIViewController<SubscriptionIt
         if (View is not { } view) return;
         var look = SubscriptionCards.Describe(_shopGoodsType);
         view.noAdVipBg?.SetActive(_shopGoodsType == ShopGoodsType.NoAdVip);
-        if (view.titleTxt != null) view.titleTxt.text = _title ?? look.Title;
+        view.titleTxt?.SetLocalizedText(TitleText);
         view.imageController?.SetSprite(look.ImageIndex);
         if (view.vipImage is { } vip)
         {

@@ -3,7 +3,6 @@ using Engine;
 using Game.Common;
 using Game.Common.UI.Widgets;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.SignIn.UI;
@@ -38,7 +37,7 @@ public sealed class LaunchLoginRewardHeroListController : SimpleAdaptiveViewCont
 
         if (card.StateDesc != null)
         {
-            card.StateDesc.text = L10n.GetStr(hero.IsUnlocked ? "Obtained" : "NotOwned", true);
+            card.StateDesc.SetTextByKey(hero.IsUnlocked ? "Obtained" : "NotOwned");
             card.StateDesc.Color = hero.IsUnlocked ? LaunchLoginRewardsWindowController.OwnedTextColor : LaunchLoginRewardsWindowController.UnOwnedTextColor;
         }
     }

@@ -23,7 +23,8 @@ public sealed class MonthlySignInRecycleItemViewController : UIViewController<Mo
         var view = GetComponent<MonthlySignInRecycleItemView>();
         if (view is null) return;
         if (view.Button is { } button) button.onClick = () => { if (_model != null) OnTap?.Invoke(_model); };
-        if (view.Title != null) view.Title.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("DailyBonusView_DayX", true), model.DayIndex.ToString("00", CultureInfo.InvariantCulture));
+        var day = model.DayIndex.ToString("00", CultureInfo.InvariantCulture);
+        view.Title?.SetLocalizedText(() => L10nFormat.Format("DailyBonusView_DayX", day));
         if (view.Icon != null && model.IconPaths.Count > 0) view.Icon.Sprite = ResourcesHelper.Load<Sprite>(model.IconPaths[0]);
         if (view.IconBg != null)
             view.IconBg.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.MonthlySignInPath[model.CanClaim ? MonthlySignInWindowController.ClaimableBackgroundKey : MonthlySignInWindowController.NormalBackgroundKey]);

@@ -79,7 +79,8 @@ public sealed class MonthlySignInRecyclerViewAdapter : SectionsRecyclerViewAdapt
         {
             if (index.Section < 0 || index.Section >= WeekTitles.Length)
                 throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Unexpected titleIndex, {0}", index.Section));
-            if (itemView is MonthlySignInHeaderTitleRecycleItemView { TitleText: { } title }) title.text = "· " + L10n.GetStr(WeekTitles[index.Section], true);
+            var key = WeekTitles[index.Section];
+            if (itemView is MonthlySignInHeaderTitleRecycleItemView { TitleText: { } title }) title.SetLocalizedText(() => "· " + L10n.GetStr(key, true));
             return;
         }
 

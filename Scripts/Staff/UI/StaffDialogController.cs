@@ -26,9 +26,9 @@ public sealed class StaffDialogController : CommonDialogController<StaffDialog, 
 
     private readonly List<CommonTabInfo> _tabInfos =
     [
-        new(BuildingTexts.Str("Property"), TitleFontSize, "", "") { RedDotTopics = [new TopicConfig(RedDotTopic.StaffStateWarning)], RedDotStyleType = RedDotStyleType.BigExclamation },
-        new(BuildingTexts.Str("Work"), TitleFontSize, "", "") { RedDotTopics = [new TopicConfig(RedDotTopic.StaffCanBeAssigned)] },
-        new(BuildingTexts.Str("Emergency"), TitleFontSize, "", ""),
+        CommonTabInfo.ByKey("Property", TitleFontSize) with { RedDotTopics = [new TopicConfig(RedDotTopic.StaffStateWarning)], RedDotStyleType = RedDotStyleType.BigExclamation },
+        CommonTabInfo.ByKey("Work", TitleFontSize) with { RedDotTopics = [new TopicConfig(RedDotTopic.StaffCanBeAssigned)] },
+        CommonTabInfo.ByKey("Emergency", TitleFontSize),
     ];
 
     private StaffDialogPageLayoutController? _pageLayoutController;
@@ -54,9 +54,9 @@ public sealed class StaffDialogController : CommonDialogController<StaffDialog, 
         base.OnDidEnable();
         if (View is not { } view) return;
         RedDotManager.Instance.NotifyTopicChange(RedDotTopic.StaffStateWarning);
-        view.DialogTitleBar?.SetTitle(BuildingTexts.Str("Survivor"));
+        view.DialogTitleBar?.SetTitleByKey("Survivor");
         if (view.SubscriptionItemView != null)
-            SubscriptionViewController.Bind(view.SubscriptionItemView, ShopGoodsType.SurvivalGuide, IapScene).SetTitle(BuildingTexts.Str("SubscriptionSurvivalGuide_Desc4"));
+            SubscriptionViewController.Bind(view.SubscriptionItemView, ShopGoodsType.SurvivalGuide, IapScene).SetTitleByKey("SubscriptionSurvivalGuide_Desc4");
         if (view.PageLayout != null)
         {
             _pageLayoutController = view.PageLayout.Owner.GetOrAddComponent<StaffDialogPageLayoutController>();

@@ -28,7 +28,7 @@ public sealed class StaffDialogFactoryEmergencyWorkPageAdaptiveViewController : 
         var building = DataList[position];
         if (itemView.Icon != null) itemView.Icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(building.BuildingType, building.Level));
         if (itemView.PropIcon != null) itemView.PropIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(building.GetProductionOutput(building.ProductionLevel).Id));
-        if (itemView.PropName != null) itemView.PropName.text = building.DisplayName;
+        itemView.PropName?.SetLocalizedText(() => building.DisplayName);
         itemView.SwitchButtonNode?.UpdateState(building.IsEmergency, false);
         if (itemView.Desc != null) itemView.Desc.text = BuildingManager.GetEmergencyDesc(building);
     }

@@ -41,7 +41,7 @@ public sealed class StaffDialogFactoryWorkstationPageAdaptiveViewController : Si
         BuildingKit.PlaceInColumn(itemView, position, RowHeight, UITheme.Spacing);
         var building = DataList[position];
         if (itemView.Icon != null) itemView.Icon.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetBuildingIconPath(building.BuildingType, building.Level));
-        if (itemView.BuildingName != null) itemView.BuildingName.text = building.DisplayName;
+        itemView.BuildingName?.SetLocalizedText(() => building.DisplayName);
         if (itemView.ProductionIcon != null) itemView.ProductionIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(building.GetProductionOutput(building.ProductionLevel).Id));
         BindWorkstations(itemView, building);
     }

@@ -22,7 +22,7 @@ public sealed class StaffDialogStaffPropertyPageController : UIViewController<St
         foreach (var (button, action) in new (CommonButton?, Action)[] { (view.PhysicalStrengthLinkButton, OnStrengthLink), (view.SpiritLinkButton, OnSpiritLink), (view.SanityLinkButton, OnSanityLink) })
         {
             if (button == null) continue;
-            button.SetTitle(BuildingTexts.Str("GO"));
+            button.SetTitleByKey("GO");
             button.onClick = action;
         }
         Fill();

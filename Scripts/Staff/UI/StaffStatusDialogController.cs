@@ -14,6 +14,6 @@ public sealed class StaffStatusDialogController : CommonDialogController<StaffSt
     protected override void OnDidEnable()
     {
         base.OnDidEnable();
-        View?.DialogTitleBar?.SetTitle(BuildingTexts.Str("StaffStatus_Title"));
+        View?.DialogTitleBar?.SetTitleByKey("StaffStatus_Title");
     }
 }

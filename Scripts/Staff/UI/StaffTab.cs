@@ -23,6 +23,8 @@ public sealed class StaffTab : TabLayout.Tab
         if (Title != null) Title.text = text;
     }
 
+    public void SetTitleByKey(string key) => Title?.SetTextByKey(key);
+
     public void SetTitlePreferredFontSize(float fontSize)
     {
         if (Title == null) return;

@@ -18,7 +18,8 @@ public sealed class StaffTabLayoutController : SimpleTabLayoutController<TabLayo
     protected override void OnTabCreated(StaffTab tab, int index)
     {
         var info = DataList[index];
-        tab.SetTitle(info.Title);
+        if (info.TitleKey is { } key) tab.SetTitleByKey(key);
+        else tab.SetTitle(info.Title);
         tab.SetTitlePreferredFontSize(info.TitlePreferredFontSize);
         tab.SetRedDotTopics(info.RedDotTopics, info.RedDotStyleType);
     }

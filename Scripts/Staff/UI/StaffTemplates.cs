@@ -61,7 +61,7 @@ public static class StaffTemplates
     {
         var rt = ScreenKit.Root("StaffDialogStaffPropertyPage");
         var page = rt.Owner.AddComponent<StaffDialogStaffPropertyPage>();
-        page.Tip = ScreenKit.RichText(TemplateKit.Rect(rt, "Tip").TopRow(0, 36), BuildingTexts.Str("StaffProperty_Tip"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
+        page.Tip = ScreenKit.RichText(TemplateKit.Rect(rt, "Tip").TopRow(0, 36), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft).ByKey("StaffProperty_Tip");
         var names = new[] { "PhysicalStrength", "Spirit", "Sanity" };
         var colours = new[] { Game.Common.ColorConstants.PhysicalStrengthColor, Game.Common.ColorConstants.SpiritColor, Game.Common.ColorConstants.SanityColor };
         const float width = 132f;
@@ -69,7 +69,7 @@ public static class StaffTemplates
         {
             var column = TemplateKit.Rect(rt, names[i]).Pinned(new Vector2(0f, 1f), new Vector2(width, 380f), new Vector2(i * (width + 16f) + 2f, -44f));
             BuildingKit.Card(column);
-            ScreenKit.RichText(TemplateKit.Rect(column, "Name").TopRow(8, 22), BuildingTexts.Str("StaffProperty_" + names[i]), UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+            ScreenKit.RichText(TemplateKit.Rect(column, "Name").TopRow(8, 22), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("StaffProperty_" + names[i]);
             var row = PropertyRow(TemplateKit.Rect(column, names[i] + "PropertyView").Inset(10, 10, 36, 64), colours[i]);
             var link = BuildingKit.Button(column, names[i] + "LinkButton", CommonButton.ColorType.Blue, new Vector2(0.5f, 0f), new Vector2(width - 24f, 40f), new Vector2(0f, 12f));
             switch (i)
@@ -117,7 +117,7 @@ public static class StaffTemplates
         for (var i = 0; i < 3; i++)
         {
             var cell = TemplateKit.Rect(rt, labels[i].Item1).Pinned(new Vector2(0f, 0.5f), new Vector2(120f, 44f), new Vector2(12f + i * 124f, 0f));
-            ScreenKit.RichText(TemplateKit.Rect(cell, "Caption").TopRow(0, 18), BuildingTexts.Str("StaffState_" + labels[i].Item1), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+            ScreenKit.RichText(TemplateKit.Rect(cell, "Caption").TopRow(0, 18), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("StaffState_" + labels[i].Item1);
             texts[i] = ScreenKit.RichText(TemplateKit.Rect(cell, "Number").TopRow(18, 26), "0", UITheme.TextCardTitle, labels[i].Item2, TextAnchor.MiddleLeft, FontStyle.Bold);
         }
         view.WorkNumber = texts[0];
@@ -190,8 +190,8 @@ public static class StaffTemplates
         {
             var row = TemplateKit.Rect(parts.Content, "Legend" + lines[i].Item1).TopRow(8 + i * 64, 56);
             BuildingKit.Card(row);
-            ScreenKit.RichText(TemplateKit.Rect(row, "Name").Inset(12, 0, 6, 30), BuildingTexts.Str("StaffState_" + lines[i].Item1), UITheme.TextBodySize, lines[i].Item2, TextAnchor.MiddleLeft, FontStyle.Bold);
-            ScreenKit.RichText(TemplateKit.Rect(row, "Desc").Inset(12, 12, 26, 4), BuildingTexts.Str("StaffState_" + lines[i].Item1 + "_Desc"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+            ScreenKit.RichText(TemplateKit.Rect(row, "Name").Inset(12, 0, 6, 30), "", UITheme.TextBodySize, lines[i].Item2, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("StaffState_" + lines[i].Item1);
+            ScreenKit.RichText(TemplateKit.Rect(row, "Desc").Inset(12, 12, 26, 4), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft).ByKey("StaffState_" + lines[i].Item1 + "_Desc");
         }
         return parts.Root.Owner.Activated();
     }

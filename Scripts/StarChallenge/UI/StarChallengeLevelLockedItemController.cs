@@ -10,7 +10,7 @@ public sealed class StarChallengeLevelLockedItemController : UIViewController<St
     public void BindView(StarChallengeLevelModel level)
     {
         if (View is not { } view) return;
-        if (view.Title != null) view.Title.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", L10n.GetStr("BattleLevel", true), level.DisplayId);
-        if (view.LockedInfo != null) view.LockedInfo.text = level.GetLockedInfo();
+        view.Title?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, "{0}{1}", L10n.GetStr("BattleLevel", true), level.DisplayId));
+        view.LockedInfo?.SetLocalizedText(level.GetLockedInfo);
     }
 }

@@ -162,7 +162,7 @@ public sealed class StarChallengeRewardViewController : UIViewController<StarCha
         if (view.ClaimButton is not { } claim) return;
         claim.Owner.SetActive(state != StarChallengeRewardModel.State.Claimed);
         var notReady = state == StarChallengeRewardModel.State.NotReady;
-        claim.SetTitle(L10n.GetStr(notReady ? "Unfinished" : "Claim", true));
+        claim.SetTitleByKey(notReady ? "Unfinished" : "Claim");
         claim.ButtonColorType = notReady ? CommonButton.ColorType.Gray : CommonButton.ColorType.Yellow;
         if (claim.onClick == null) SetOnClaimButtonClick(_onClaim);
     }

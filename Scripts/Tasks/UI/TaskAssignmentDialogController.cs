@@ -134,7 +134,7 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
         item.timeTip?.SetActive(!task.Completed);
         item.taskTime?.SetValue(FormatSeconds(seconds));
         if (item.buttonNode is not { } button) return;
-        button.SetTitle(L10n.GetStr(task.IsAssigned ? "Claim" : "Dispatch", true));
+        button.SetTitleByKey(task.IsAssigned ? "Claim" : "Dispatch");
         var enabled = !task.IsAssigned || task.Completed;
         button.Interactable = enabled;
         button.ButtonColorType = !enabled ? CommonButton.ColorType.Gray : task.IsAssigned ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
@@ -230,4 +230,8 @@ public sealed class TaskAssignmentDialogController : CommonDialogController<Task
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnAdded(TaskAssignmentAddEvent _) => LoadData();
+
+    // The tasks' names and the counts are worded from their state: a language switch words the list again.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(RuxaL10n.SwitchLanguageEvent _) => LoadData();
 }

@@ -242,7 +242,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         row.completeGo?.SetActive(task.IsRewardClaimed);
         if (row.buttonNode is not { } button) return;
         button.Owner.SetActive(!task.IsRewardClaimed);
-        button.SetTitle(L10n.GetStr(task.IsCompleted ? "Claim" : "GO", true));
+        button.SetTitleByKey(task.IsCompleted ? "Claim" : "GO");
         button.ButtonColorType = task.IsCompleted ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
         button.SetRedDotTopic(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.TaskFinished, task.Id));
     }
@@ -362,7 +362,7 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
         if (row.completeButton is not { } button) return;
         var shown = mission.IsFinish ? !mission.isGotReward : !HideJumpTypes.Contains(mission.TaskTargetType);
         button.Owner.SetActive(shown);
-        button.SetTitle(L10n.GetStr(mission.IsFinish ? "Claim" : "GO", true));
+        button.SetTitleByKey(mission.IsFinish ? "Claim" : "GO");
         button.ButtonColorType = mission.IsFinish ? CommonButton.ColorType.Yellow : CommonButton.ColorType.Blue;
         button.SetRedDotTopic(new BaseRedDotManager<RedDotTopic>.RedDotViewTopicConfig(RedDotTopic.TaskDailyFinish, mission.Id));
     }
@@ -428,6 +428,10 @@ public sealed class TaskSheetController : CommonSheetController<TaskSheet, IUIPr
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnDailyProgress(TaskDailyProgressChangedEvent _) => Refresh();
+
+    // Descriptions, counts and the countdown are worded from the tasks' state: a language switch words the page again.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(RuxaL10n.SwitchLanguageEvent _) => Refresh();
 
     private void Refresh()
     {

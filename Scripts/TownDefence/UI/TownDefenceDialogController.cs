@@ -102,7 +102,7 @@ public sealed class TownDefenceDialogController : AppDialogController<TownDefenc
             _rewards.AddRange(PropHelper.GetPropContainProps(new PropModel(reward.Id, reward.Quantity), new RuxaUtils.HugeNumber(1)));
         _adaptiveViewController?.SetData(_rewards);
         _mainButtonFights = battleSiteScenarioId == OperationManager.Instance.LastOperationScenarioId;
-        View?.gotoButton?.SetTitle(L10n.GetStr(_mainButtonFights ? "ImmediateBattle" : "Goto", true));
+        View?.gotoButton?.SetTitleByKey(_mainButtonFights ? "ImmediateBattle" : "Goto");
         UpdateTownDefenceState(TownDefenceManager.Instance.TownDefendStage);
     }
 

@@ -4,7 +4,6 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Generated;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.TownDefence.UI;
@@ -34,7 +33,7 @@ public static class TownDefenceDialogTemplate
         view.lightParticle = Glow(picture, "LightParticle", UITheme.Amber.WithAlpha(0.18f));
         view.darkParticle = Glow(picture, "DarkParticle", UITheme.RarityRare.WithAlpha(0.16f));
         var title = TemplateKit.Rect(picture, "Title").TopRow(14, 30, ScreenKit.Padding, 60);
-        ScreenKit.RichText(title, L10n.GetStr("TownDefenseView_Title", true), UITheme.TextCardTitle + 4, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(title, "", UITheme.TextCardTitle + 4, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("TownDefenseView_Title");
         var clock = TemplateKit.Rect(picture, "Countdown").Pinned(new Vector2(0.5f, 0f), new Vector2(150, 34), new Vector2(0, 14));
         clock.Rounded(UITheme.Shadow.WithAlpha(0.7f), 17).RaycastTarget = false;
         view.countdownTime = ScreenKit.RichText(clock, TownDefenceDialogController.NoTime, UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -5,7 +5,6 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Game.Shop.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.TownDefence.UI;
@@ -58,13 +57,13 @@ public sealed class TownDefenceRewardDialogController : CommonDialogController<T
     {
         if (View is not { } view) return;
         var random = OperationManager.GetDropsType(DropsId) == DropsTypes.RandomChest;
-        view.DialogTitleBar?.SetTitle(L10n.GetStr(random ? "ResourceChest_Title" : "TownDefenseView_Title", true));
-        if (view.desc != null) view.desc.text = L10n.GetStr(random ? "ResourceChest_Desc" : "TownDefendRewardView_Desc", true);
+        view.DialogTitleBar?.SetTitleByKey(random ? "ResourceChest_Title" : "TownDefenseView_Title");
+        if (view.desc != null) view.desc.SetTextByKey(random ? "ResourceChest_Desc" : "TownDefendRewardView_Desc");
         if (view.chestImage != null) view.chestImage.sprite = ResourcesHelper.Load<Sprite>(random ? RandomChestPicture : TownDefenceChestPicture);
         view.claimButton?.Owner.SetActive(!random);
         // Alone, the advertisement button takes the whole row instead of its right half.
         if (random && view.adButton?.Owner.RectTransform is { } adRect && adRect.Parent is RectTransform row) ScreenKit.BottomButtons(row, null, adRect);
-        view.adButton?.SetTitle(L10n.GetStr(random ? "Claim" : "RewardX3", true));
+        view.adButton?.SetTitleByKey(random ? "Claim" : "RewardX3");
     }
 
     public void SetRewardPropModels(List<PropModel> propModels)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.TownDefence.UI;
@@ -30,8 +29,8 @@ public static class TownDefenceTipBubbleTemplate
         view.warningNode = warning.Owner.AddComponent<CanvasGroup>();
         view.warningBg = warning.Owner.AddComponent<BetterImage>();
         view.warningBg.Image.RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(warning, "Title").Inset(), L10n.GetStr("TownDefence_Warning", true), UITheme.TextCardTitle, UITheme.TextBody,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(warning, "Title").Inset(), "", UITheme.TextCardTitle, UITheme.TextBody,
+            TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("TownDefence_Warning");
         var end = TemplateKit.Rect(rt, "WarningEndPoint").Pinned(new Vector2(0f, 1f), new Vector2(10f), new Vector2(48f, -200f));
         view.warningEndPoint = end.Transform;
 
@@ -42,8 +41,8 @@ public static class TownDefenceTipBubbleTemplate
         view.comingBg.Image.RaycastTarget = false;
         view.comingBoss = Picture(coming, "ComingBoss", new Vector2(-80f, 0f));
         view.comingMonster = Picture(coming, "ComingMonster", new Vector2(80f, 0f));
-        view.comingTitle = ScreenKit.RichText(TemplateKit.Rect(coming, "ComingTitle").TopRow(150f, 40f), L10n.GetStr("TownDefence_Coming", true),
-            UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.comingTitle = ScreenKit.RichText(TemplateKit.Rect(coming, "ComingTitle").TopRow(150f, 40f), "",
+            UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("TownDefence_Coming");
         var light = TemplateKit.Rect(coming, "ComingLight").Inset();
         light.Fill(UITheme.Amber.WithAlpha(0.15f)).RaycastTarget = false;
         view.comingLight = light.Owner;
@@ -57,8 +56,8 @@ public static class TownDefenceTipBubbleTemplate
     {
         var rt = TemplateKit.Rect(parent, name).Inset();
         rt.Fill(color.WithAlpha(0.6f)).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(), L10n.GetStr(key, true), UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter,
-            FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter,
+            FontStyle.Bold).ByKey(key);
         return rt.Owner;
     }
 

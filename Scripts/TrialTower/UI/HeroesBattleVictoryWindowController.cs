@@ -54,7 +54,7 @@ public sealed class HeroesBattleVictoryWindowController : AppWindowController<Ba
         view.lockedAutoNextLevelBtn?.Owner.SetActive(false);
         view.autoNextLevelBtn?.Owner.SetActive(false);
         view.selectedObj?.SetActive(false);
-        view.nextBtn?.SetTitle(R.Strings.NextLevel());
+        view.nextBtn?.SetTitleByKey("NextLevel");
         if (view.claimBtn != null) view.claimBtn.onClick = () => DismissView();
         if (view.nextBtn != null) view.nextBtn.onClick = OnClickNext;
         if (view.battleStatisticsBtn != null)

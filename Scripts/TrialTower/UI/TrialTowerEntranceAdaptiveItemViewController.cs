@@ -24,10 +24,8 @@ public sealed class TrialTowerEntranceAdaptiveItemViewController : SimpleAdaptiv
         return rows;
     }
 
-    private static void Set(BetterRichText? label, string value)
-    {
-        if (label != null) label.text = value;
-    }
+    // Worded again after each language switch, from the tower's state then.
+    private static void Set(BetterRichText? label, Func<string> wording) => label?.SetLocalizedText(wording);
 
     protected override void OnItemViewCreated(TrialTowerEntranceAdaptiveItemView itemView, int type)
     {
@@ -48,24 +46,21 @@ public sealed class TrialTowerEntranceAdaptiveItemViewController : SimpleAdaptiv
             rt.Pivot = new System.Numerics.Vector2(0.5f, 1f);
             rt.AnchoredPosition = new System.Numerics.Vector2(0f, -position * (TrialTowerTemplates.EntranceRowHeight + TrialTowerTemplates.RowGap));
         }
-        Set(itemView.currentLevel, L10nFormat.Format("TrialTowerEntranceItem_CurrentLevel", entrance.CurrentLevel));
+        Set(itemView.currentLevel, () => L10nFormat.Format("TrialTowerEntranceItem_CurrentLevel", entrance.CurrentLevel));
         var faction = entrance.Type != TrialTowerType.Common;
         itemView.openTime?.Owner.SetActive(faction);
         if (faction)
-            Set(itemView.openTime, L10nFormat.Format("TrialTowerEntranceItem_OpeningDay",
+            Set(itemView.openTime, () => L10nFormat.Format("TrialTowerEntranceItem_OpeningDay",
                 string.Join("/", entrance.OpenTime.Select(d => L10n.GetStr(d.ToString(), true)))));
         var open = entrance.IsOpen;
         itemView.lockObject?.SetActive(!open);
         itemView.factionView?.SetActive(faction);
-        var (title, factionKey, picture) = entrance.Type switch
+        var (titleFaction, factionKey, picture) = entrance.Type switch
         {
-            TrialTowerType.Common => (L10n.GetStr("TrialTowerEntranceItem_CommonTowerTitle", true), "", "Image/TrialTower/map_tower_01"),
-            TrialTowerType.Scholar => (L10nFormat.Format("TrialTowerEntranceItem_FactionTowerTitle", L10n.GetStr("HeroFaction_Scholar", true)), "HeroFaction_Scholar",
-                "Image/TrialTower/map_tower_04"),
-            TrialTowerType.Soldier => (L10nFormat.Format("TrialTowerEntranceItem_FactionTowerTitle", L10n.GetStr("HeroFaction_Soldier", true)), "HeroFaction_Soldier",
-                "Image/TrialTower/map_tower_03"),
-            TrialTowerType.Wanderer => (L10nFormat.Format("TrialTowerEntranceItem_FactionTowerTitle", L10n.GetStr("HeroFaction_Wanderer", true)), "HeroFaction_Wanderer",
-                "Image/TrialTower/map_tower_02"),
+            TrialTowerType.Common => ("", "", "Image/TrialTower/map_tower_01"),
+            TrialTowerType.Scholar => ("HeroFaction_Scholar", "HeroFaction_Scholar", "Image/TrialTower/map_tower_04"),
+            TrialTowerType.Soldier => ("HeroFaction_Soldier", "HeroFaction_Soldier", "Image/TrialTower/map_tower_03"),
+            TrialTowerType.Wanderer => ("HeroFaction_Wanderer", "HeroFaction_Wanderer", "Image/TrialTower/map_tower_02"),
             _ => ("", "", ""),
         };
         if (picture.Length == 0)
@@ -74,8 +69,9 @@ public sealed class TrialTowerEntranceAdaptiveItemViewController : SimpleAdaptiv
         }
         else
         {
-            Set(itemView.title, title);
-            if (factionKey.Length > 0) Set(itemView.factionText, L10n.GetStr(factionKey, true));
+            Set(itemView.title, () => titleFaction.Length == 0 ? L10n.GetStr("TrialTowerEntranceItem_CommonTowerTitle", true)
+                : L10nFormat.Format("TrialTowerEntranceItem_FactionTowerTitle", L10n.GetStr(titleFaction, true)));
+            if (factionKey.Length > 0) itemView.factionText?.SetTextByKey(factionKey);
             itemView.MapPath = open ? picture : picture + "_dis";
             if (itemView.mapImage != null) itemView.mapImage.Sprite = AssetRegistry.TryLoad<Sprite>(itemView.MapPath);
         }

@@ -50,7 +50,7 @@ public static class TrialTowerTemplates
     {
         var rt = TemplateKit.Rect(parent, "BackButton").Pinned(new Vector2(0f, 1f), new Vector2(96f, 52f), new Vector2(64f, -40f));
         rt.Rounded(UITheme.Card, 14f);
-        Text(TemplateKit.Rect(rt, "Label").Inset(), L10n.GetStr("TrialTowerWindow_Back", true), UITheme.TextBodySize, UITheme.TextBody);
+        Text(TemplateKit.Rect(rt, "Label").Inset(), "", UITheme.TextBodySize, UITheme.TextBody).ByKey("TrialTowerWindow_Back");
         return rt.Owner.AddComponent<BetterButton>();
     }
 
@@ -60,7 +60,7 @@ public static class TrialTowerTemplates
         var view = root.Owner.AddComponent<TrialTowerEntranceWindow>();
         TemplateKit.Rect(root, "Bg").Inset().Fill(Color.Hex("#1C1A24"));
         view.safeTop = TemplateKit.Rect(root, "SafeTop").TopRow(0f, 90f);
-        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), L10n.GetStr("TrialTowerWindow_Title", true), UITheme.TextScreenTitle, UITheme.TextBody);
+        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "", UITheme.TextScreenTitle, UITheme.TextBody).ByKey("TrialTowerWindow_Title");
         view.backButton = Back(view.safeTop);
         var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
         detail.Rounded(UITheme.Card, 26f);
@@ -99,8 +99,8 @@ public static class TrialTowerTemplates
         item.factionView = faction.Owner;
         var lockRt = TemplateKit.Rect(rt, "LockObject").Inset();
         lockRt.Rounded(new Color(0f, 0f, 0f, 0.55f), 18f);
-        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), L10n.GetStr("Locked", true),
-            UITheme.TextBodySize, UITheme.TextBody);
+        Text(TemplateKit.Rect(lockRt, "Label").Pinned(new Vector2(1f, 0.5f), new Vector2(160f, 36f), new Vector2(-12f, 0f)), "",
+            UITheme.TextBodySize, UITheme.TextBody).ByKey("Locked");
         item.lockObject = lockRt.Owner;
         item.enterButton = rt.Owner.AddComponent<BetterButton>();
         item.redDotView = RedDotTemplate.Add(rt);
@@ -150,7 +150,7 @@ public static class TrialTowerTemplates
         view.stageRewardView = panel;
         panel.Owner.SetActive(false);
 
-        view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true));
+        view.battleButton = ScreenKit.Button(root, "BattleButton", CommonButton.ColorType.Yellow, L10n.GetStr("TrialTowerWindow_Battle", true), "TrialTowerWindow_Battle");
         view.battleButton.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(280f, 80f), new Vector2(0f, 80f));
         view.safeBottom = TemplateKit.Rect(root, "SafeBottom").Pinned(new Vector2(0.5f, 0f), new Vector2(10f, 10f));
         root.Owner.SetActive(true);

@@ -4,6 +4,7 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
@@ -20,6 +21,8 @@ public sealed class WorldMapItemAdaptiveViewController : SimpleAdaptiveViewContr
     public void SetFloors(List<WorldMapItemViewModel> floors)
     {
         SetData(floors);
+        // The floors' names and depths are worded as the rows are bound.
+        RewordOnSwitch.Attach(Owner, NotifyDataSetChanged);
         if (View?.Content is RectTransform content)
             content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(0, ItemsCount * (RowHeight + RowGap) - RowGap));
     }

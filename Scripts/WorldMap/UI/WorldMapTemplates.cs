@@ -33,7 +33,7 @@ public static class WorldMapTemplates
         view.safeTop = top;
         var header = TemplateKit.Rect(top, "Header").TopRow(0, HeaderHeight);
         header.Fill(UITheme.Panel);
-        ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(16, 70, 0, 0), RuxaL10n.L10n.GetStr("WorldMapView_Title", true), UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(16, 70, 0, 0), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey("WorldMapView_Title");
         var close = ScreenKit.IconButton(header, "CloseButton", new Vector2(1f, 0.5f), new Vector2(-16f - ScreenKit.CloseButtonSize / 2, 0f));
         close.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         close.Icon!.Sprite = close.IconSprite;

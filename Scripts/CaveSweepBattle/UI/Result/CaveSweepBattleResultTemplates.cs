@@ -40,7 +40,7 @@ public static class CaveSweepBattleResultTemplates
     {
         var rt = TemplateKit.Rect(box, "BattleStatisticsBtn").Pinned(new Vector2(1f, 1f), new Vector2(120f, 30f), new Vector2(-76f, -94f));
         rt.Rounded(UITheme.Card, 15f);
-        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(), R.Strings.BattleStatistics(), UITheme.TextCaption, UITheme.Info);
+        BattleUIKit.Text(TemplateKit.Rect(rt, "Label").Inset(), "", UITheme.TextCaption, UITheme.Info).ByKey("BattleStatistics");
         var button = rt.Owner.AddComponent<BetterButton>();
         button.animationType = BetterButton.AnimationType.Scale;
         return button;
@@ -63,7 +63,7 @@ public static class CaveSweepBattleResultTemplates
 
     private static CommonButton Claim(RectTransform box)
     {
-        var button = ScreenKit.Button(box, "ClaimBtn", CommonButton.ColorType.Yellow, R.Strings.BattleVictoryWindow_Claim());
+        var button = ScreenKit.Button(box, "ClaimBtn", CommonButton.ColorType.Yellow, R.Strings.BattleVictoryWindow_Claim(), "BattleVictoryWindow_Claim");
         button.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 50f));
         return button;
     }
@@ -88,8 +88,8 @@ public static class CaveSweepBattleResultTemplates
         var (root, box) = Window<CaveSweepBattleFailWindow>("CaveSweepBattleFailWindow", out var view, 380f);
         Banner(box, L10n.GetStr("CaveSweepBattleFailWindow_Title", true), Color.Hex("#8C2F33"), out _);
         view.battleStatisticsBtn = StatisticsButton(box);
-        BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(122f, 24f, ScreenKit.Padding, ScreenKit.Padding), L10n.GetStr("CaveSweepBattleFailWindow_Tip", true),
-            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal);
+        BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(122f, 24f, ScreenKit.Padding, ScreenKit.Padding), "",
+            UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal).ByKey("CaveSweepBattleFailWindow_Tip");
         view.rewardPropAdaptiveView = RewardRow(box, "RewardPropAdaptiveView", L10n.GetStr("CaveSweepBattleResult_RunRewards", true), 150f);
         view.claimBtn = Claim(box);
         root.Owner.SetActive(true);
@@ -109,14 +109,14 @@ public static class CaveSweepBattleResultTemplates
         var panel = box.Owner.RectTransform!;
         var head = TemplateKit.Rect(panel, "Head").TopRow(0f, 56f);
         head.Rounded(UITheme.Fire, 14f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(head, "Caption").Inset(16f, 16f), L10n.GetStr("CaveSweepMissionAppear", true), UITheme.TextBodySize, UITheme.TextOnAction);
+        BattleUIKit.Text(TemplateKit.Rect(head, "Caption").Inset(16f, 16f), "", UITheme.TextBodySize, UITheme.TextOnAction).ByKey("CaveSweepMissionAppear");
         view.titleText = BattleUIKit.Text(TemplateKit.Rect(panel, "TitleText").TopRow(66f, 36f, 20f, 20f), "", UITheme.TextScreenTitle, UITheme.TextBody);
         view.targetDescText = BattleUIKit.Text(TemplateKit.Rect(panel, "TargetDescText").TopRow(104f, 48f, 28f, 28f), "", UITheme.TextBodySize, UITheme.TextMuted,
             TextAnchor.MiddleCenter, FontStyle.Normal);
 
         var target = TemplateKit.Rect(panel, "Target").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(-95f, -160f));
         target.Rounded(UITheme.Card, 12f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(target, "Caption").TopRow(6f, 22f), L10n.GetStr("CaveSweepBattleMissionView_Target", true), UITheme.TextCaption, UITheme.TextMuted);
+        BattleUIKit.Text(TemplateKit.Rect(target, "Caption").TopRow(6f, 22f), "", UITheme.TextCaption, UITheme.TextMuted).ByKey("CaveSweepBattleMissionView_Target");
         view.targetIcon = TemplateKit.Rect(target, "TargetIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(64f), new Vector2(0f, 4f)).Owner.AddComponent<Image>();
         view.targetIcon.PreserveAspect = true;
         view.targetIcon.RaycastTarget = false;
@@ -125,14 +125,14 @@ public static class CaveSweepBattleResultTemplates
 
         var reward = TemplateKit.Rect(panel, "Reward").Pinned(new Vector2(0.5f, 1f), new Vector2(170f, 130f), new Vector2(95f, -160f));
         reward.Rounded(UITheme.Card, 12f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(reward, "Caption").TopRow(6f, 22f), L10n.GetStr("CaveSweepBattleMissionView_Reward", true), UITheme.TextCaption, UITheme.TextMuted);
+        BattleUIKit.Text(TemplateKit.Rect(reward, "Caption").TopRow(6f, 22f), "", UITheme.TextCaption, UITheme.TextMuted).ByKey("CaveSweepBattleMissionView_Reward");
         view.rewardIcon = TemplateKit.Rect(reward, "RewardIcon").Pinned(new Vector2(0.5f, 0.5f), new Vector2(56f), new Vector2(0f, 4f)).Owner.AddComponent<Image>();
         view.rewardIcon.PreserveAspect = true;
         view.rewardIcon.RaycastTarget = false;
         view.rewardNumText = BattleUIKit.Text(TemplateKit.Rect(reward, "RewardNumText").Pinned(new Vector2(0.5f, 0f), new Vector2(150f, 28f), new Vector2(0f, 4f)), "",
             UITheme.TextBodySize + 2, UITheme.TextNumber);
 
-        view.bottomBtn = ScreenKit.Button(panel, "BottomBtn", CommonButton.ColorType.Yellow, L10n.GetStr("CaveSweepBattleMissionView_Confirm", true));
+        view.bottomBtn = ScreenKit.Button(panel, "BottomBtn", CommonButton.ColorType.Yellow, L10n.GetStr("CaveSweepBattleMissionView_Confirm", true), "CaveSweepBattleMissionView_Confirm");
         view.bottomBtn.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(220f, UITheme.ButtonHeight), new Vector2(0f, 24f));
         root.Owner.SetActive(true);
         return root.Owner;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Generated;
-using RuxaL10n.Generated;
 using RuxaLog;
 using RuxaUI;
 using Tweening;
@@ -94,7 +93,7 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
         view.title?.Owner.SetActive(!string.IsNullOrEmpty(builder.Title));
         view.divider?.SetActive(builder.ShowDivider);
         view.descriptionAdaptiveView?.Owner.SetActive(builder.Description.Count > 0);
-        if (view.linkButton != null) view.linkButton.SetTitle(R.Strings.GO());
+        if (view.linkButton != null) view.linkButton.SetTitleByKey("GO");
         if (_endOfFrame != null) StopRoutine(_endOfFrame);
         _endOfFrame = StartRoutine(AfterLayout());
         Open(view);

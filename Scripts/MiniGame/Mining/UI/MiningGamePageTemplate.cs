@@ -128,7 +128,7 @@ public static class MiningGamePageTemplate
     {
         var depthCard = TemplateKit.Rect(main, "Depth").Pinned(new Vector2(0f, 1f), new Vector2(SideWidth - 12, 64), new Vector2(6, -boardTop));
         depthCard.Rounded(UITheme.Panel, 10f);
-        TemplateKit.Rect(depthCard, "Caption").TopRow(6, 16).Label(RuxaL10n.L10n.GetStr("Depth", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        TemplateKit.Rect(depthCard, "Caption").TopRow(6, 16).Label("", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey("Depth");
         page.depth = ScreenKit.RichText(TemplateKit.Rect(depthCard, "DepthText").TopRow(22, 36), "", UITheme.TextBigNumber, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         var play = TemplateKit.Rect(main, "PlayButton").Pinned(new Vector2(0f, 1f), new Vector2(SideWidth - 12, 104), new Vector2(6, -boardTop - 296));

@@ -32,7 +32,7 @@ public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewCont
         model.UpdateState();
         itemView.Owner.RectTransform?.TopRow(position * (RowHeight + 6), RowHeight);
         if (itemView.title != null) itemView.title.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("ReachDepthX", true), model.TargetValue);
-        itemView.claimButton?.SetTitle(L10n.GetStr(model.CurrentState == MiningStageRewardModel.State.NotClaimed ? "Claim" : "Unfinished", true));
+        itemView.claimButton?.SetTitleByKey(model.CurrentState == MiningStageRewardModel.State.NotClaimed ? "Claim" : "Unfinished");
         itemView.progressBar?.SetProgress(model.Progress, false);
         itemView.progressBar?.SetTitle(model.GetProgressText());
         InitView(itemView.propItemView1, model.PropModel1);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.MiniGame.Mining.UI;
@@ -90,7 +89,7 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
         done.Rounded(new Color(0f, 0f, 0f, 0.55f), 12).RaycastTarget = false;
         var tick = TemplateKit.Rect(done, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(116, 40), new Vector2(-14, 0));
         tick.Rounded(UITheme.Positive, 20).RaycastTarget = false;
-        TemplateKit.Rect(tick, "Label").Inset().Label(L10n.GetStr("MiningRewardClaimed", true), UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(tick, "Label").Inset().Label("", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("MiningRewardClaimed");
         done.Owner.SetActive(false);
         row.completeMaskContainer = done.Owner;
         rt.Owner.SetActive(true);

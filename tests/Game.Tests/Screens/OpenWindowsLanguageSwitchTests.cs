@@ -1,0 +1,181 @@
+using Engine;
+using Game.App.UI;
+using Game.BaseFloor.UI;
+using Game.Common;
+using Game.Common.UI;
+using Game.Heroes;
+using Game.Heroes.UI;
+using Game.Shop;
+using Game.Shop.UI;
+using Game.SignIn.UI;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using RuxaL10n;
+using RuxaUI;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// Windows left open while the player picks another language in the settings window (or under a dialog, while the
+/// language changes): every text they show reads as the same window opened afresh in that language reads, with
+/// nothing left in the old language.
+/// </summary>
+public sealed class OpenWindowsLanguageSwitchTests : IDisposable
+{
+    private readonly ShellStart _start = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 11, 0, 0, TimeSpan.Zero));
+
+    public OpenWindowsLanguageSwitchTests()
+    {
+        _start.LaunchWithEverythingOpen(_clock);
+        _start.Frames(30);
+        _start.OnMain(() =>
+        {
+            L10n.SwitchLang(Language.En);
+            // The floor's own offers (a sign-in, a pack) stand over the main view on some days and not others.
+            foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null))
+                if (open is not MainViewController && open.NeedRegister) SceneObject.Destroy(open.Owner);
+        });
+        _start.Frames(2);
+    }
+
+    public void Dispose() => _start.Dispose();
+
+    private static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);
+
+    private static int FirstHero() => HeroManager.Instance.GetUnlockedAndSortedHeroesForShow()[0].Id;
+
+    private static UIViewController Open(string window) => window switch
+    {
+        "shop" => ShopWindowController.Show(Common, "Test", ShopGroupType.None),
+        "hero" => HeroDetailWindowController.Show(Common, FirstHero(), HeroDetailShowTarget.Hero),
+        "hero equipment" => HeroDetailWindowController.Show(Common, FirstHero(), HeroDetailShowTarget.Equipment),
+        "hero hall" => HeroWindowController.Show(Common),
+        "sign-in" => MonthlySignInWindowController.Show(Common),
+        "settings" => DesktopSettingsDialogController.Show(Common),
+        "task sheet" => Game.Tasks.UI.TaskSheetController.Show(Common),
+        "dispatch" => Game.Tasks.UI.TaskAssignmentDialogController.Show(Common),
+        "survivors" => Game.Staff.UI.StaffDialogController.Show(Common),
+        "world map" => Game.WorldMap.UI.WorldMapWindowController.Show(Common),
+        "warehouse" => WarehouseDialogController.Show(Common),
+        "trial towers" => Game.TrialTower.UI.TrialTowerEntranceWindowController.Show(Common),
+        _ => throw new ArgumentException(window, nameof(window)),
+    };
+
+    /// <summary>Every shown text under a window, by where it sits in it.</summary>
+    private static Dictionary<string, string> Texts(UIViewController window)
+    {
+        var texts = new Dictionary<string, string>();
+        foreach (var text in window.Owner.GetComponentsInChildren<Text>())
+            if (text.Owner.ActiveInHierarchy && text.Value.Length > 0) texts[PathOf(text.Owner.Transform, window.Owner.Transform)] = text.Value;
+        return texts;
+    }
+
+    private static string PathOf(Transform t, Transform root) =>
+        t == root || t.Parent is not { } p ? t.Owner.Name : PathOf(p, root) + "/" + t.Owner.Name + "#" + t.GetSiblingIndex();
+
+    /// <summary>The settings window over the open windows, its language button, the German row: the player's way to switch.</summary>
+    private UIViewController PickGermanInTheSettings()
+    {
+        DesktopSettingsDialogController settings = null!;
+        _start.OnMain(() => settings = DesktopSettingsDialogController.Show(Common));
+        _start.Frames(30);
+        _start.OnMain(() => settings.View!.languageButton!.onClick!());
+        _start.Frames(30);
+        RectTransform row = null!;
+        _start.OnMain(() =>
+        {
+            var dialog = UIManager.Instance.GetViewControllersExceptUITag([]).OfType<LanguageDialogController>().Single(d => d.IsAlive && !d.IsDismissing);
+            var list = dialog.List!;
+            var index = list.DataList.ToList().IndexOf(Language.De);
+            row = list.GetItemView(index)!.Owner.RectTransform!;
+            Assert.True(row.Owner.ActiveInHierarchy, "the German row is not shown");
+        });
+        _start.Tap(row);
+        _start.Frames(1);
+        _start.OnMain(() => Assert.Equal(Language.De, L10n.CurrentLanguage));
+        return settings;
+    }
+
+    [Theory]
+    [InlineData("shop", "hero", true)]
+    [InlineData("hero equipment", "hero hall", true)]
+    [InlineData("sign-in", "hero hall", true)]
+    [InlineData("task sheet", "dispatch", true)]
+    [InlineData("world map", "trial towers", true)]
+    // Dialogs hold the settings window back while they are open: the language is switched under them directly.
+    [InlineData("survivors", "warehouse", false)]
+    public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
+    {
+        string[] windows = [first, second];
+        var opened = new Dictionary<string, UIViewController>();
+        _start.OnMain(() =>
+        {
+            foreach (var window in windows) opened[window] = Open(window);
+        });
+        _start.Frames(40);
+        var english = new Dictionary<string, Dictionary<string, string>>();
+        _start.OnMain(() =>
+        {
+            foreach (var (window, controller) in opened) english[window] = Texts(controller);
+        });
+        if (throughSettings) opened["settings"] = PickGermanInTheSettings();
+        else _start.OnMain(() => L10n.SwitchLang(Language.De));
+        _start.Frames(1);
+        var switched = new Dictionary<string, Dictionary<string, string>>();
+        _start.OnMain(() =>
+        {
+            foreach (var (window, controller) in opened) switched[window] = Texts(controller);
+            foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null))
+                if (open is not MainViewController && open.NeedRegister) open.ForceDismissView();
+        });
+        _start.Frames(10);
+
+        var left = new List<string>();
+        foreach (var (window, now) in switched)
+        {
+            UIViewController fresh = null!;
+            _start.OnMain(() => fresh = Open(window));
+            _start.Frames(40);
+            _start.OnMain(() =>
+            {
+                var german = Texts(fresh);
+                var before = english.GetValueOrDefault(window) ?? [];
+                Assert.True(now.Count >= 5, $"only {now.Count} texts in the {window} window");
+                foreach (var (path, text) in now)
+                {
+                    // A window opened in English and a settings window seen first in German: both are to read as afresh.
+                    var stale = window == "settings" || (before.TryGetValue(path, out var was) && was == text);
+                    if (stale && german.TryGetValue(path, out var afresh) && afresh != text) left.Add($"{window}: {path}: '{text}', afresh '{afresh}'");
+                }
+                fresh.ForceDismissView();
+            });
+            _start.Frames(10);
+        }
+        Assert.True(left.Count == 0, $"{left.Count} texts stay English:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void The_day_and_week_titles_of_an_open_sign_in_take_the_new_words()
+    {
+        MonthlySignInWindowController window = null!;
+        _start.OnMain(() => window = MonthlySignInWindowController.Show(Common));
+        _start.Frames(40);
+        List<BetterRichText> days = [], weeks = [];
+        _start.OnMain(() =>
+        {
+            days = [.. window.Owner.GetComponentsInChildren<MonthlySignInRecycleItemView>().Where(d => d.Owner.ActiveInHierarchy).Select(d => d.Title!)];
+            weeks = [.. window.Owner.GetComponentsInChildren<MonthlySignInHeaderTitleRecycleItemView>().Where(w => w.Owner.ActiveInHierarchy).Select(w => w.TitleText!)];
+            Assert.Contains(days, d => d.text == "Day 04");
+            Assert.Contains(weeks, w => w.text == "· Week 2");
+        });
+        PickGermanInTheSettings();
+        _start.OnMain(() =>
+        {
+            Assert.All(days, d => Assert.Matches("^Tag [0-9]{2}$", d.text));
+            Assert.All(weeks, w => Assert.Matches("^· Woche [1-4]$", w.text));
+            Assert.Contains(days, d => d.text == "Tag 04");
+            Assert.Contains(weeks, w => w.text == "· Woche 2");
+        });
+    }
+}
