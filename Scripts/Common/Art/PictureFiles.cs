@@ -56,6 +56,13 @@ public static class PictureFiles
             Index = index;
             return;
         }
+        // Every line of the index ends in a newline: one that does not was cut short, however well its fields read.
+        if (text.Length > 0 && text[^1] != '\n')
+        {
+            var last = text.LastIndexOf('\n');
+            EngineLog.Write(LogSeverity.Error, $"The picture index {file} ends in the middle of a line (line {text.AsSpan().Count('\n') + 1}); that line is skipped.");
+            text = last < 0 ? "" : text[..(last + 1)];
+        }
         var n = 0;
         var bad = 0;
         using var reader = new StringReader(text);
