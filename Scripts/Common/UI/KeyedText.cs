@@ -20,7 +20,17 @@ public static class KeyedText
     {
         ArgumentNullException.ThrowIfNull(text);
         text.Value = L10n.GetStr(key, true);
-        text.Owner.GetOrAddComponent<L10nTextCom>().key = key;
+        if (text.Owner.GetComponent<L10nTextCom>() is { } keyed)
+        {
+            keyed.key = key;
+            return text;
+        }
+        // The component words its text as it is enabled: it is added with the object off, so it never meets an empty key.
+        var owner = text.Owner;
+        var active = owner.ActiveSelf;
+        owner.SetActive(false);
+        owner.AddComponent<L10nTextCom>().key = key;
+        owner.SetActive(active);
         return text;
     }
 }
