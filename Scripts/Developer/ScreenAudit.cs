@@ -43,6 +43,8 @@ public static partial class ScreenAudit
         "X", "x", "\u00D7", "<", ">", "\u2039", "\u203A", "\u00AB", "\u00BB", "^", "i", "?", "#", "XP",
         // The multiplication crosses no shipped font draws, named by code so this list itself builds.
         char.ConvertFromUtf32(0x2715), char.ConvertFromUtf32(0x2716),
+        // An add button, an alert mark, a tick, a star, play and page triangles, up and down triangles.
+        "+", "!", "\u2713", "\u2605", "\u2606", "\u25B6", "\u25BA", "\u25C0", "\u25C4", "\u25B2", "\u25BC",
     };
 
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.

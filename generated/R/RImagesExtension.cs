@@ -481,14 +481,20 @@ public static class RImagesExtension
     public static string Common_tc_close(this R.ImagesImpl _) => "Image/Common/tc_close";
 
     // Image/Common/Glyph
+    public static string Common_Glyph_ic_alert(this R.ImagesImpl _) => "Image/Common/Glyph/ic_alert";
     public static string Common_Glyph_ic_back(this R.ImagesImpl _) => "Image/Common/Glyph/ic_back";
+    public static string Common_Glyph_ic_check(this R.ImagesImpl _) => "Image/Common/Glyph/ic_check";
     public static string Common_Glyph_ic_close(this R.ImagesImpl _) => "Image/Common/Glyph/ic_close";
+    public static string Common_Glyph_ic_down(this R.ImagesImpl _) => "Image/Common/Glyph/ic_down";
     public static string Common_Glyph_ic_help(this R.ImagesImpl _) => "Image/Common/Glyph/ic_help";
     public static string Common_Glyph_ic_info(this R.ImagesImpl _) => "Image/Common/Glyph/ic_info";
     public static string Common_Glyph_ic_lock(this R.ImagesImpl _) => "Image/Common/Glyph/ic_lock";
+    public static string Common_Glyph_ic_minus(this R.ImagesImpl _) => "Image/Common/Glyph/ic_minus";
     public static string Common_Glyph_ic_next(this R.ImagesImpl _) => "Image/Common/Glyph/ic_next";
+    public static string Common_Glyph_ic_play(this R.ImagesImpl _) => "Image/Common/Glyph/ic_play";
     public static string Common_Glyph_ic_plus(this R.ImagesImpl _) => "Image/Common/Glyph/ic_plus";
     public static string Common_Glyph_ic_rank(this R.ImagesImpl _) => "Image/Common/Glyph/ic_rank";
+    public static string Common_Glyph_ic_star(this R.ImagesImpl _) => "Image/Common/Glyph/ic_star";
     public static string Common_Glyph_ic_up(this R.ImagesImpl _) => "Image/Common/Glyph/ic_up";
     public static string Common_Glyph_ic_xp(this R.ImagesImpl _) => "Image/Common/Glyph/ic_xp";
 

@@ -78,7 +78,7 @@ public sealed class KeyTableTests
 
     [Theory]
     [InlineData(typeof(RAudiosExtension), typeof(R.AudiosImpl), 136)]
-    [InlineData(typeof(RImagesExtension), typeof(R.ImagesImpl), 1315)]
+    [InlineData(typeof(RImagesExtension), typeof(R.ImagesImpl), 1321)]
     [InlineData(typeof(RTemplatesExtension), typeof(R.TemplatesImpl), 1125)]
     [InlineData(typeof(RSkeletonsExtension), typeof(R.SkeletonsImpl), 6)]
     public void Path_tables_have_one_accessor_per_asset(Type table, Type marker, int count)

@@ -42,7 +42,7 @@ public static class AbyssSkyViewTemplates
         icon.RaycastTarget = false;
         view.energyText = ScreenKit.RichText(TemplateKit.Rect(energy, "EnergyText").TopRow(4f, 22f, 54f, 40f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleLeft, FontStyle.Bold);
         view.energyBar = TaskSheetTemplate.Bar(TemplateKit.Rect(energy, "EnergyBar").TopRow(30f, UITheme.ProgressBarHeight, 54f, 40f));
-        TemplateKit.Rect(energy, "Plus").Pinned(new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-10f, 0f)).Label("+", UITheme.TextCardTitle, UITheme.Fire, TextAnchor.MiddleCenter, FontStyle.Bold).RaycastTarget = false;
+        TemplateKit.Rect(energy, "Plus").Pinned(new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-10f, 0f)).Glyph(InterfaceGlyphs.Plus, UITheme.Fire);
         view.time = ScreenKit.RichText(TemplateKit.Rect(safe, "Time").TopRow(Pad + 196f, 20f, Pad + 8f, 200f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
 
         // The entries along the bottom edge.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
+using Game.Common.UI;
 using Game.Common.UI.Bubble;
 using Game.Common.UI.Widgets;
 using RuxaUI;
@@ -149,7 +150,7 @@ public static class BaseSceneBubbleTemplates
         var shown = BubbleKit.Shown(root, new Vector2(72f, 72f), 6f);
         view.rootTransform = shown;
         TemplateKit.Rect(shown, "Ring").Inset(-3f, -3f, -3f, -3f).Rounded(UITheme.PanelShade, 39f).RaycastTarget = false;
-        BubbleKit.Badge(shown, "Mark", new Vector2(0.5f, 0.5f), 72f, UITheme.Danger, "!");
+        BubbleKit.GlyphBadge(shown, "Mark", new Vector2(0.5f, 0.5f), 72f, UITheme.Danger, InterfaceGlyphs.Alert);
         root.Owner.SetActive(true);
         return root.Owner;
     }

@@ -185,7 +185,7 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
         if (iconPath.Length > 0) icon.icon.Sprite = ResourcesHelper.Load<Sprite>(iconPath);
         tip.icon = icon;
         var arrow = TemplateKit.Rect(iconRect, "UpArrow").Pinned(new Vector2(1f, 1f), new Vector2(18f), new Vector2(2f, 2f));
-        ScreenKit.RichText(arrow, "▲", UITheme.TextCaption + 2, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        arrow.Glyph(InterfaceGlyphs.Up, UITheme.Positive);
         tip.upArrow = arrow.Owner;
         tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 152), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 152), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);

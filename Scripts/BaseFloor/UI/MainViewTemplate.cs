@@ -164,7 +164,7 @@ public static class MainViewTemplate
         breath.Owner.SetActive(false);
         view.iconBreathEffectGo = breath.Owner;
         view.iconBgImage = icon.Rounded(UITheme.Amber, 22f);
-        view.iconImage = ScreenKit.RichText(TemplateKit.Rect(icon, "Mark").Inset(), "!", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.iconImage = TemplateKit.Rect(icon, "Mark").Centered(new Vector2(UITheme.TextCardTitle)).Glyph(InterfaceGlyphs.Alert, UITheme.TextOnAction);
         view.iconButton = icon.Owner.AddComponent<BetterButton>();
         view.desc = ScreenKit.RichText(TemplateKit.Rect(rt, "Desc").Inset(60f, 8f, 6f, 26f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft);
         view.progress = ScreenKit.RichText(TemplateKit.Rect(rt, "Progress").Inset(60f, 8f, 32f, 6f), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleLeft);

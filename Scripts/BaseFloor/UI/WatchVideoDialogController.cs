@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using RuxaUI;
@@ -32,7 +33,7 @@ public sealed class WatchVideoDialogController : CommonDialogController<WatchVid
         button.animationType = BetterButton.AnimationType.Scale;
         var triangle = TemplateKit.Rect(play, "Play").Centered(new System.Numerics.Vector2(56f));
         triangle.Rounded(UITheme.Fire, 28f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(triangle, "Glyph").Inset(), "▶", 26, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(triangle, "Glyph").Centered(new Vector2(26)).Glyph(InterfaceGlyphs.Play, UITheme.TextOnAction);
         parts.View.watchBtn = button;
         parts.Root.Owner.SetActive(true);
         return parts.Root.Owner;

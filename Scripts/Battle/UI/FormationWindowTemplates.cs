@@ -168,7 +168,7 @@ public static class FormationWindowTemplates
         var item = rt.Owner.AddComponent<FormationDeployedHeroItemView>();
         var none = TemplateKit.Rect(rt, "NoneHeroBackground").Inset();
         none.Rounded(SlotColor, 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(none, "Plus").Inset(), "+", 36f, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(none, "Plus").Centered(new Vector2(36f)).Glyph(InterfaceGlyphs.Plus, UITheme.TextMuted);
         item.noneHeroBackground = none.Owner;
         var entry = TemplateKit.Rect(rt, "HeroItem").Inset();
         item.heroItem = HeroTemplates.AssignmentEntry(entry);

@@ -32,7 +32,7 @@ public static class GoldRushEntranceTemplates
         view.todayRewardNumText = ScreenKit.RichText(TemplateKit.Rect(panel, "Num").TopRow(8f, 26f, 200f, 70f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var add = TemplateKit.Rect(panel, "AddTimesBtn").Pinned(new Vector2(1f, 1f), new Vector2(36f), new Vector2(-32f, -22f));
         view.addTimesBtnBg = add.Owner.AddComponent<Image>();
-        ScreenKit.RichText(TemplateKit.Rect(add, "Plus").Inset(), "+", UITheme.TextScreenTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(add, "Plus").Centered(new Vector2(UITheme.TextScreenTitle)).Glyph(InterfaceGlyphs.Plus, UITheme.TextOnAction);
         view.addTimesBtn = add.Owner.AddComponent<BetterButton>();
         var refresh = TemplateKit.Rect(panel, "RefreshNode").TopRow(44f, 28f, 14f, 14f);
         view.refreshTimeText = ScreenKit.RichText(refresh, "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft);
@@ -85,7 +85,7 @@ public static class GoldRushEntranceTemplates
         item.statusDesc = ScreenKit.RichText(TemplateKit.Rect(rt, "StatusDesc").Pinned(new Vector2(1f, 1f), new Vector2(200f, 22f), new Vector2(-110f, -20f)), "", UITheme.TextCaption + 1, UITheme.Danger, TextAnchor.MiddleRight);
         var done = TemplateKit.Rect(rt, "CompletedMark").Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 32f), new Vector2(-74f, 0f));
         done.Rounded(UITheme.Positive, 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(done, "Text").Inset(), "✓", UITheme.TextScreenTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(done, "Text").Centered(new Vector2(UITheme.TextScreenTitle)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         item.completedMark = done.Owner;
         var lockRt = TemplateKit.Rect(rt, "LockContainer").Inset();
         lockRt.Rounded(Color.Black.WithAlpha(0.6f), 12f);

@@ -75,8 +75,7 @@ public static class BuildingKit
     {
         var rt = TemplateKit.Rect(parent, name).Pinned(point, new Vector2(size), offset);
         var background = rt.Rounded(UITheme.Amber, 8f);
-        var label = TemplateKit.Rect(rt, "Glyph").Inset();
-        ScreenKit.RichText(label, glyph, UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(rt, "Glyph").Centered(new Vector2(MathF.Min(size * 0.6f, UITheme.TextCardTitle + 4f))).Glyph(glyph, UITheme.TextOnAction);
         var icon = TemplateKit.Rect(rt, "Icon").Inset(8, 8, 8, 8).Owner.AddComponent<Image>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;

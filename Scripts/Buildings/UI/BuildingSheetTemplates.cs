@@ -182,7 +182,7 @@ public static class BuildingSheetTemplates
         view.HeroView = BuildingKit.HeroCard(card);
         var select = TemplateKit.Rect(rt, "SelectImage").Pinned(new Vector2(0f, 0.5f), new Vector2(52f), new Vector2(6f, 0f));
         select.Rounded(UITheme.PanelShade, 8f).RaycastTarget = false;
-        BuildingKit.Text(select, "Plus", UITheme.TextScreenTitle, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold, "+");
+        TemplateKit.Rect(select, "Plus").Centered(new Vector2(UITheme.TextScreenTitle)).Glyph(InterfaceGlyphs.Plus, UITheme.TextMuted);
         view.SelectImage = select.Owner;
         var other = TemplateKit.Rect(rt, "OtherView").Inset(68, 180, 6, 6);
         view.OtherView = other.Owner;
@@ -305,8 +305,8 @@ public static class BuildingSheetTemplates
         BuildingKit.Card(rt);
         var view = rt.Owner.AddComponent<BuildingWorkstationItemView>();
         view.OutLight = BuildingKit.OutLight(rt);
-        view.Subtraction = BuildingKit.ImageButton(rt, "Subtraction", new Vector2(0f, 0.5f), buttonSize, new Vector2(buttonSize / 2 + 12f, 0f), "−");
-        view.Add = BuildingKit.ImageButton(rt, "Add", new Vector2(1f, 0.5f), buttonSize, new Vector2(-buttonSize / 2 - 12f, 0f), "+");
+        view.Subtraction = BuildingKit.ImageButton(rt, "Subtraction", new Vector2(0f, 0.5f), buttonSize, new Vector2(buttonSize / 2 + 12f, 0f), InterfaceGlyphs.Minus);
+        view.Add = BuildingKit.ImageButton(rt, "Add", new Vector2(1f, 0.5f), buttonSize, new Vector2(-buttonSize / 2 - 12f, 0f), InterfaceGlyphs.Plus);
         foreach (var b in new[] { view.Subtraction, view.Add }) b.Owner.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         var list = TemplateKit.Rect(rt, "AdaptiveView").Inset(buttonSize + 24f, buttonSize + 24f, 18, 18);
         view.AdaptiveView = BuildingKit.List(list, BuildingWorkstationAdaptiveItemView.TemplatePath);

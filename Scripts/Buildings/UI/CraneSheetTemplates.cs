@@ -28,7 +28,7 @@ public static class CraneSheetTemplates
         view.AdaptiveView = BuildingKit.List(TemplateKit.Rect(rewards, "AdaptiveView").Inset(10, 10, 28, 8), BuildingPropAdaptiveItemView.TemplatePath);
         var got = TemplateKit.Rect(rewards, "GotMark").Pinned(new Vector2(1f, 1f), new Vector2(80f, 22f), new Vector2(-8f, -6f));
         got.Rounded(UITheme.Positive, 11f);
-        BuildingKit.Text(got, "Text", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold, "✓");
+        TemplateKit.Rect(got, "Text").Centered(new Vector2(UITheme.TextCaption + 4f)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         got.Owner.SetActive(false);
         view.GotMark = got.Owner;
 

@@ -188,7 +188,7 @@ public static class StatisticsTemplates
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.SizeDelta = new Vector2(Line.LineWidth, Line.LineWidth);
-        ScreenKit.RichText(rt, "▼", Line.LineWidth + 2, Color.White.WithAlpha(0.85f), TextAnchor.MiddleCenter, FontStyle.Bold).Label.RaycastTarget = false;
+        rt.Glyph(InterfaceGlyphs.Down, Color.White.WithAlpha(0.85f));
         return rt.Owner;
     }
 }

@@ -44,7 +44,7 @@ public static class CaveSweepMapTemplates
         view.todayRewardNumText = ScreenKit.RichText(TemplateKit.Rect(panel, "Num").TopRow(8f, 26f, 200f, 70f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var add = TemplateKit.Rect(panel, "AddTimesBtn").Pinned(new Vector2(1f, 1f), new Vector2(36f), new Vector2(-32f, -22f));
         view.addTimesBtnBg = add.Owner.AddComponent<Image>();
-        ScreenKit.RichText(TemplateKit.Rect(add, "Plus").Inset(), "+", UITheme.TextScreenTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(add, "Plus").Centered(new Vector2(UITheme.TextScreenTitle)).Glyph(InterfaceGlyphs.Plus, UITheme.TextOnAction);
         view.addTimesBtn = add.Owner.AddComponent<BetterButton>();
         var refresh = TemplateKit.Rect(panel, "RefreshNode").TopRow(44f, 28f, 14f, 14f);
         view.refreshTimeText = ScreenKit.RichText(refresh, "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft);

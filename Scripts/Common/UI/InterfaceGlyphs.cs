@@ -5,7 +5,8 @@ using RuxaUI;
 namespace Game.Common.UI;
 
 /// <summary>
-/// The interface's line glyphs (close, back, next, up, info, help, lock, plus, rank, XP): white pictures from the
+/// The interface's line glyphs (close, back, next, up, down, info, help, lock, plus, minus,
+/// rank, XP, alert, tick, star, play): white pictures from the
 /// line-icon set, tinted where they are drawn, so a button never spells its icon with a letter.
 /// </summary>
 public static class InterfaceGlyphs
@@ -18,8 +19,14 @@ public static class InterfaceGlyphs
     public static string Help => R.Images.Common_Glyph_ic_help();
     public static string Lock => R.Images.Common_Glyph_ic_lock();
     public static string Plus => R.Images.Common_Glyph_ic_plus();
+    public static string Minus => R.Images.Common_Glyph_ic_minus();
     public static string Rank => R.Images.Common_Glyph_ic_rank();
     public static string Xp => R.Images.Common_Glyph_ic_xp();
+    public static string Down => R.Images.Common_Glyph_ic_down();
+    public static string Alert => R.Images.Common_Glyph_ic_alert();
+    public static string Check => R.Images.Common_Glyph_ic_check();
+    public static string Star => R.Images.Common_Glyph_ic_star();
+    public static string Play => R.Images.Common_Glyph_ic_play();
 
     /// <summary>Draws the glyph at <paramref name="path"/> in <paramref name="color"/>, kept square inside the object's box.</summary>
     public static Image Glyph(this RectTransform rt, string path, Color color)

@@ -161,7 +161,7 @@ public static class EquipmentDialogTemplates
         mask.Rounded(UITheme.PanelShade.WithAlpha(0.6f), 10f).RaycastTarget = false;
         var tick = TemplateKit.Rect(mask, "Tick").Centered(new Vector2(34));
         tick.Rounded(UITheme.Positive, 17f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(tick, "Text").Inset(), "✓", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(tick, "Text").Centered(new Vector2(UITheme.TextCardTitle)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         item.mask = mask.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Battle.UI;
 using Game.Common.UI;
 using RuxaUI;
 
@@ -175,7 +174,7 @@ public static class ExpeditionMapTemplates
         bossView.PowerTxt = ScreenKit.RichText(power, "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         var finger = TemplateKit.Rect(bossRoot, "GuideFinger").Pinned(new Vector2(1f, 0f), new Vector2(40f, 40f), new Vector2(6f, -6f));
         finger.Rounded(UITheme.Amber, 20f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(finger, "Hand").Inset(), "\u25B2", 20f, UITheme.TextOnAction);
+        TemplateKit.Rect(finger, "Hand").Centered(new Vector2(20f)).Glyph(InterfaceGlyphs.Up, UITheme.TextOnAction);
         bossView.GuideFinger = finger.Owner;
         finger.Owner.SetActive(false);
 
@@ -186,7 +185,7 @@ public static class ExpeditionMapTemplates
         currentView.Item = item;
         var move = TemplateKit.Rect(item, "MoveItem").Centered(new Vector2(36f, 26f), new Vector2(0f, 40f));
         move.Rounded(UITheme.TextBody, 10f).RaycastTarget = false;
-        BattleUIKit.Text(TemplateKit.Rect(move, "Here").Inset(), "\u25BC", 14f, UITheme.Fire);
+        TemplateKit.Rect(move, "Here").Centered(new Vector2(14f)).Glyph(InterfaceGlyphs.Down, UITheme.Fire);
         currentView.MoveItem = move;
         item.Owner.SetActive(false);
 

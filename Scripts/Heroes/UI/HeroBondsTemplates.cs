@@ -128,7 +128,7 @@ public static class HeroBondsTemplates
         var slot = rt.Owner.AddComponent<HeroBondsHeroItemView>();
         var add = TemplateKit.Rect(rt, "AddImageContainer").Inset();
         add.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(add, "Plus").Inset(), "+", UITheme.TextBigNumber, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(add, "Plus").Centered(new Vector2(UITheme.TextBigNumber)).Glyph(InterfaceGlyphs.Plus, UITheme.TextMuted);
         slot.addImageContainer = add.Owner;
         slot.heroCardItemView = HeroTemplates.AssignmentEntry(TemplateKit.Rect(rt, "HeroCardItemView").Inset());
         // The roster strip is made for five big stars; in a slot this narrow they are drawn smaller.

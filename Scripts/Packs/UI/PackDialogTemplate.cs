@@ -188,7 +188,7 @@ public static class PackDialogTemplate
         item.alreadyBuyGo = taken.Owner;
         taken.Owner.SetActive(false);
         taken.Rounded(UITheme.PanelShade, 8).RaycastTarget = false;
-        item.alreadyBuyTxt = ScreenKit.RichText(TemplateKit.Rect(taken, "Text").Inset(), "✓", UITheme.TextCaption, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(taken, "Text").Centered(new Vector2(UITheme.TextCaption)).Glyph(InterfaceGlyphs.Check, UITheme.Positive);
         return item;
     }
 

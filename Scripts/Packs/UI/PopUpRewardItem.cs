@@ -16,5 +16,4 @@ public sealed class PopUpRewardItem : UIView
     public CommonButton? lockButton;
     public CommonButton? adLockButton;
     public SceneObject? alreadyBuyGo;
-    public BetterRichText? alreadyBuyTxt;
 }

@@ -284,7 +284,7 @@ public static class PassTemplates
         item.rewardNum = ScreenKit.RichText(TemplateKit.Rect(rt, "Num").Inset(4, 6, 60, 2), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
         var done = TemplateKit.Rect(rt, "CompleteIcon").Inset();
         done.Rounded(new Color(0.05f, 0.35f, 0.15f, 0.75f), 12).RaycastTarget = false;
-        TemplateKit.Rect(done, "Tick").Inset().Label("✓", UITheme.TextBigNumber, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(done, "Tick").Centered(new Vector2(UITheme.TextBigNumber)).Glyph(InterfaceGlyphs.Check, UITheme.Positive);
         item.completeIcon = done.Owner;
         item.completeGroup = done.Owner.AddComponent<CanvasGroup>();
         var lockMark = TemplateKit.Rect(rt, "LockIcon").Pinned(new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-10, -10));
@@ -398,7 +398,7 @@ public static class PassTemplates
         mask.Rounded(LockedMask, 12).RaycastTarget = false;
         view.mask = mask.Owner;
         var done = TemplateKit.Rect(rt, "CompleteIcon").Pinned(new Vector2(1f, 0.5f), new Vector2(104, 44), new Vector2(-62, 0));
-        done.Label("✓", UITheme.TextBigNumber, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        done.Glyph(InterfaceGlyphs.Check, UITheme.Positive, UITheme.TextBigNumber);
         view.completeIcon = done.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;

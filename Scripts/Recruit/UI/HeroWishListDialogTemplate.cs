@@ -50,7 +50,7 @@ public static class HeroWishListDialogTemplate
         tip.Rounded(UITheme.Info, 12f);
         TemplateKit.Rect(tip, "Glyph").Inset().Glyph(InterfaceGlyphs.Info, UITheme.TextBody, UITheme.TextBodySize + 6f);
         cell.tipButton = tip.Owner;
-        cell.plus = ScreenKit.RichText(TemplateKit.Rect(rt, "Plus").Inset(), "+", UITheme.TextBigNumber + 12, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold).Owner;
+        cell.plus = TemplateKit.Rect(rt, "Plus").Centered(new Vector2(UITheme.TextBigNumber + 12)).Glyph(InterfaceGlyphs.Plus, UITheme.Amber).Owner;
         cell.button = rt.Owner.AddComponent<BetterButton>();
         return cell;
     }

@@ -160,8 +160,8 @@ public static class StaffTemplates
         item.BuildingName = ScreenKit.RichText(TemplateKit.Rect(rt, "BuildingName").TopRow(8, 22, 62, 120), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         item.ProductionIcon = BuildingKit.Icon(rt, "ProductionIcon", new Vector2(0f, 1f), 20f, new Vector2(62f, -32f));
         item.StaffNumber = BuildingKit.TextAt(rt, "StaffNumber", new Vector2(1f, 1f), new Vector2(40f, 22f), new Vector2(-112f, -8f), UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
-        item.SubButton = BuildingKit.ImageButton(rt, "SubButton", new Vector2(1f, 1f), 36f, new Vector2(-58f, -6f), "−");
-        item.AddButton = BuildingKit.ImageButton(rt, "AddButton", new Vector2(1f, 1f), 36f, new Vector2(-10f, -6f), "+");
+        item.SubButton = BuildingKit.ImageButton(rt, "SubButton", new Vector2(1f, 1f), 36f, new Vector2(-58f, -6f), InterfaceGlyphs.Minus);
+        item.AddButton = BuildingKit.ImageButton(rt, "AddButton", new Vector2(1f, 1f), 36f, new Vector2(-10f, -6f), InterfaceGlyphs.Plus);
         item.RedDot = BuildingKit.RedDot(item.AddButton.Owner.RectTransform!);
         item.AdaptiveView = BuildingKit.List(TemplateKit.Rect(rt, "AdaptiveView").Inset(10, 10, 56, 8), BuildingWorkstationAdaptiveItemView.TemplatePath);
         return rt.Owner.Activated();

@@ -43,7 +43,7 @@ public static class StarChallengeTemplates
         var panel = TemplateKit.Rect(top, "StatusPanel").TopRow(64f, 78f, 16f, 16f);
         panel.Rounded(Color.Hex("#3D2D1E"), 12f).RaycastTarget = false;
         var star = TemplateKit.Rect(panel, "Star").Pinned(new Vector2(0f, 0.5f), new Vector2(120f, 40f), new Vector2(16f, 0f));
-        ScreenKit.RichText(TemplateKit.Rect(star, "Icon").Inset(0, 80), "★", 30f, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(star, "Icon").Inset(0, 80).Glyph(InterfaceGlyphs.Star, Gold, 30f);
         view.starText = ScreenKit.RichText(TemplateKit.Rect(star, "StarText").Inset(40, 0), "", UITheme.TextBodySize + 4, Parchment, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var energy = TemplateKit.Rect(panel, "EnergyButton").Pinned(new Vector2(1f, 0.5f), new Vector2(300f, 62f), new Vector2(-12f, 0f));
@@ -65,7 +65,7 @@ public static class StarChallengeTemplates
         view.energyProgressBar = titled;
         var plus = TemplateKit.Rect(energy, "Plus").Pinned(new Vector2(1f, 0.5f), new Vector2(32f), new Vector2(-20f, 6f));
         plus.Rounded(UITheme.Positive, 16f);
-        ScreenKit.RichText(TemplateKit.Rect(plus, "Text").Inset(), "+", UITheme.TextScreenTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(plus, "Text").Centered(new Vector2(UITheme.TextScreenTitle)).Glyph(InterfaceGlyphs.Plus, UITheme.TextOnAction);
         view.timerText = ScreenKit.RichText(TemplateKit.Rect(energy, "TimerText").Inset(48f, 44f, 36f, 0f), "", UITheme.TextCaption + 1, ParchmentDark, TextAnchor.MiddleCenter);
 
         var scroll = TemplateKit.Rect(root, "BattleSelectView");
@@ -115,11 +115,9 @@ public static class StarChallengeTemplates
     {
         var rt = TemplateKit.Rect(parent, name).Pinned(point, new Vector2(size), offset);
         var star = rt.Owner.AddComponent<StarChallengeStarView>();
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Empty").Inset(), "★", size, ParchmentDark, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var fill = ScreenKit.RichText(TemplateKit.Rect(rt, "Filling").Inset(), "★", size, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
-        star.fillingImage = fill.Owner.AddComponent<Image>();
-        star.fillingImage.Color = Color.Clear;
-        star.fillingImage.RaycastTarget = false;
+        TemplateKit.Rect(rt, "Empty").Centered(new Vector2(size)).Glyph(InterfaceGlyphs.Star, ParchmentDark);
+        var fill = TemplateKit.Rect(rt, "Filling").Centered(new Vector2(size)).Glyph(InterfaceGlyphs.Star, Gold);
+        star.fillingImage = fill;
         return star;
     }
 
@@ -161,8 +159,7 @@ public static class StarChallengeTemplates
             target.starView = Star(line, "Star", new Vector2(0f, 0.5f), new Vector2(12f, 0f), 20f);
             target.content = ScreenKit.RichText(TemplateKit.Rect(line, "Content").Inset(30f, 30f), "", UITheme.TextCaption + 2, StarChallengeMissionTargetView.InactiveColor,
                 TextAnchor.MiddleLeft, FontStyle.Bold);
-            var tick = ScreenKit.RichText(TemplateKit.Rect(line, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(24f), new Vector2(-12f, 0f)), "✓", 20f,
-                StarChallengeMissionTargetView.ActiveColor, TextAnchor.MiddleCenter, FontStyle.Bold);
+            var tick = TemplateKit.Rect(line, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(20f), new Vector2(-12f, 0f)).Glyph(InterfaceGlyphs.Check, StarChallengeMissionTargetView.ActiveColor);
             target.tick = tick.Owner;
             targets[i] = target;
         }
@@ -196,7 +193,7 @@ public static class StarChallengeTemplates
         var plate = TemplateKit.Rect(rt, "Background").Inset(0, 0, 4, 4);
         plate.Rounded(Parchment, 12f).RaycastTarget = false;
         var target = TemplateKit.Rect(plate, "Target").Pinned(new Vector2(0f, 0.5f), new Vector2(80f, 60f), new Vector2(14f, 0f));
-        ScreenKit.RichText(TemplateKit.Rect(target, "Star").Inset(0, 0, 0, 26), "★", 28f, Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(target, "Star").Inset(0, 0, 0, 26).Glyph(InterfaceGlyphs.Star, Gold, 28f);
         item.starTarget = ScreenKit.RichText(TemplateKit.Rect(target, "StarTarget").Inset(0, 0, 32, 0), "", UITheme.TextBodySize + 2, Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         item.reward1 = WidgetTemplates.PropTile(TemplateKit.Rect(plate, "Reward1").Pinned(new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(104f, 0f)));
         item.reward2 = WidgetTemplates.PropTile(TemplateKit.Rect(plate, "Reward2").Pinned(new Vector2(0f, 0.5f), new Vector2(72f), new Vector2(184f, 0f)));
@@ -205,8 +202,7 @@ public static class StarChallengeTemplates
         item.claimButton = claim;
         var mask = TemplateKit.Rect(plate, "Mask").Inset();
         mask.Rounded(Color.Black.WithAlpha(0.45f), 12f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(mask, "Claimed").Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 40f), new Vector2(-16f, 0f)), "✓", 30f, UITheme.Positive,
-            TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(mask, "Claimed").Pinned(new Vector2(1f, 0.5f), new Vector2(120f, 40f), new Vector2(-16f, 0f)).Glyph(InterfaceGlyphs.Check, UITheme.Positive, 30f);
         item.mask = mask.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;

@@ -88,7 +88,7 @@ public static class TaskAssignmentAddHeroDialogTemplate
         mark.Rounded(UITheme.PanelShade.WithAlpha(0.55f), 10f).RaycastTarget = false;
         var tick = TemplateKit.Rect(mark, "Tick").Centered(new Vector2(40));
         tick.Rounded(UITheme.Positive, 20f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(tick, "Text").Inset(), "✓", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(tick, "Text").Centered(new Vector2(UITheme.TextCardTitle)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         item.selectedMark = mark.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;
@@ -112,7 +112,7 @@ public static class TaskAssignmentAddHeroDialogTemplate
         item.heroNeedStarNode = WidgetTemplates.StarList(group, 5, 9f);
         var done = TemplateKit.Rect(rt, "Completed").Pinned(new Vector2(1f, 0f), new Vector2(18), new Vector2(-4, 4));
         done.Rounded(UITheme.Positive, 9f);
-        ScreenKit.RichText(TemplateKit.Rect(done, "Tick").Inset(), "✓", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(done, "Tick").Centered(new Vector2(UITheme.TextCaption)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         item.completed = done.Owner;
         return item;
     }
@@ -121,7 +121,7 @@ public static class TaskAssignmentAddHeroDialogTemplate
     {
         var rt = TemplateKit.Rect(row, "SelectedHeroItem" + index).Pinned(new Vector2(0f, 0.5f), new Vector2(88, 92), new Vector2(index * 100 + 44, 0));
         rt.Rounded(UITheme.Card, 10f);
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Add").Inset(), "+", UITheme.TextBigNumber, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(rt, "Add").Centered(new Vector2(UITheme.TextBigNumber)).Glyph(InterfaceGlyphs.Plus, UITheme.TextMuted);
         var item = rt.Owner.AddComponent<SelectedHeroItemView>();
         var background = TemplateKit.Rect(rt, "SelectedHeroBackground").Inset();
         item.selectedHeroBackground = background.Owner.AddComponent<Image>();

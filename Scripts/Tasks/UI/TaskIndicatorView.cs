@@ -14,7 +14,7 @@ public sealed class TaskIndicatorView : UIView
     public SceneObject? finger;
     public Image? backgroundImage;
     public Image? iconBgImage;
-    public BetterRichText? iconImage;
+    public Image? iconImage;
     public SceneObject? iconBreathEffectGo;
     public SceneObject? bgSweepLightEffectGo;
 }

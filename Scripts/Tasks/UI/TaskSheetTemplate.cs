@@ -93,7 +93,7 @@ public static class TaskSheetTemplate
         ScreenKit.RichText(TemplateKit.Rect(locked, "Text").Inset(), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter).SetTextByKey("Tasklockedstatus");
         row.lockedGo = locked.Owner;
         var done = TemplateKit.Rect(rt, "CompleteGo").TopRow(16, 42, 400, 12);
-        ScreenKit.RichText(done, "✓", UITheme.TextScreenTitle, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
+        done.Glyph(InterfaceGlyphs.Check, UITheme.Positive, UITheme.TextScreenTitle);
         row.completeGo = done.Owner;
         var finger = TemplateKit.Rect(row.buttonNode.Owner.RectTransform!, "Finger").Pinned(new Vector2(1f, 0f), new Vector2(24f), new Vector2(-4f, 4f));
         finger.Rounded(UITheme.Amber, 12f).RaycastTarget = false;

@@ -51,7 +51,7 @@ public static class TaskTipTemplates
         view.progressText = ScreenKit.RichText(TemplateKit.Rect(body, "ProgressText").Inset(0, 12, 30, 6), "", UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var done = TemplateKit.Rect(body, "Completed").Pinned(new Vector2(1f, 0.5f), new Vector2(30), new Vector2(-26, 0));
         done.Rounded(UITheme.Positive, 15f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(done, "Tick").Inset(), "✓", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        TemplateKit.Rect(done, "Tick").Centered(new Vector2(UITheme.TextCardTitle)).Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction);
         view.completed = done.Owner;
         rt.Owner.SetActive(true);
         return rt.Owner;

@@ -180,7 +180,7 @@ public static class TrialTowerTemplates
         foreach (var (name, x) in new[] { ("Arrow1", -1f), ("Arrow2", 1f) })
         {
             var arrow = TemplateKit.Rect(rt, name).Pinned(new Vector2(0.5f + x * 0.5f, 0.5f), new Vector2(28f, 28f), new Vector2(-x * 14f, 0f));
-            Text(arrow, x < 0 ? "▶" : "◀", UITheme.TextBodySize, UITheme.Amber);
+            arrow.Glyph(x < 0 ? InterfaceGlyphs.Next : InterfaceGlyphs.Back, UITheme.Amber, UITheme.TextBodySize + 6f);
             if (x < 0) item.arrow1 = arrow.Owner;
             else item.arrow2 = arrow.Owner;
         }

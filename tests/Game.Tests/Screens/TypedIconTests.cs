@@ -159,9 +159,17 @@ public sealed partial class TypedIconTests
         XpBadge,
         LockEmojiAfterAWord,
         LetterNoFontHas,
+        AddPlus,
+        AlertMark,
+        Tick,
+        ChallengeStar,
+        PlayTriangle,
+        DownTriangle,
         GlyphPicture,
         Multiplier,
         Words,
+        Gain,
+        Exclaimed,
     }
 
     [Theory]
@@ -170,9 +178,17 @@ public sealed partial class TypedIconTests
     [InlineData(Part.XpBadge, true)]
     [InlineData(Part.LockEmojiAfterAWord, true)]
     [InlineData(Part.LetterNoFontHas, true)]
+    [InlineData(Part.AddPlus, true)]
+    [InlineData(Part.AlertMark, true)]
+    [InlineData(Part.Tick, true)]
+    [InlineData(Part.ChallengeStar, true)]
+    [InlineData(Part.PlayTriangle, true)]
+    [InlineData(Part.DownTriangle, true)]
     [InlineData(Part.GlyphPicture, false)]
     [InlineData(Part.Multiplier, false)]
     [InlineData(Part.Words, false)]
+    [InlineData(Part.Gain, false)]
+    [InlineData(Part.Exclaimed, false)]
     public void A_small_broken_template_is_caught_and_a_sound_one_is_not(Part part, bool caught)
     {
         using var world = new ScreenWorld();
@@ -185,9 +201,17 @@ public sealed partial class TypedIconTests
             case Part.XpBadge: box.Label("<b>XP</b>", 12, Color.White, TextAnchor.MiddleCenter); break;
             case Part.LockEmojiAfterAWord: box.Label("Daily \U0001F512", 14, Color.White, TextAnchor.MiddleCenter); break;
             case Part.LetterNoFontHas: box.Label("Daily \u16A0", 14, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.AddPlus: ScreenKit.RichText(box, "+", 30, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold); break;
+            case Part.AlertMark: box.Label("<b>!</b>", 18, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.Tick: box.Label("\u2713", 18, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.ChallengeStar: box.Label("\u2605", 18, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.PlayTriangle: box.Label(" \u25B6 ", 18, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.DownTriangle: box.Label("\u25BC", 18, Color.White, TextAnchor.MiddleCenter); break;
             case Part.GlyphPicture: box.Glyph(InterfaceGlyphs.Close, Color.White); break;
             case Part.Multiplier: box.Label("\u00D710", 14, Color.White, TextAnchor.MiddleCenter); break;
             case Part.Words: box.Label("Daily", 14, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.Gain: box.Label("+5", 14, Color.White, TextAnchor.MiddleCenter); break;
+            case Part.Exclaimed: box.Label("Difficulty up!", 14, Color.White, TextAnchor.MiddleCenter); break;
         }
 
         world.Run(1);

@@ -63,4 +63,14 @@ public static class BubbleKit
         label.RaycastTarget = false;
         return image;
     }
+
+    /// <summary>A round badge with a glyph picture on it, such as the alert mark.</summary>
+    public static Image GlyphBadge(RectTransform parent, string name, Vector2 point, float size, Color color, string glyph, Vector2 offset = default)
+    {
+        var rt = TemplateKit.Rect(parent, name).Pinned(point, new Vector2(size, size), offset);
+        var image = rt.Rounded(color, size / 2f);
+        image.RaycastTarget = false;
+        rt.Glyph(glyph, UITheme.TextOnAction, size * 0.6f);
+        return image;
+    }
 }

@@ -23,7 +23,7 @@ public static class CommonBubbleTemplates
         view.rootCanvasGroup = group.Owner.AddComponent<CanvasGroup>();
         group.Owner.AddComponent<RuxaUI.View>();
         BubbleKit.Pill(group, UITheme.Panel.WithAlpha(0.94f), TipSize.Y / 2f);
-        var warning = BubbleKit.Badge(group, "WarningIcon", new Vector2(0f, 0.5f), 26f, UITheme.Danger, "!", new Vector2(UITheme.SpacingLarge + 13f, 0f));
+        var warning = BubbleKit.GlyphBadge(group, "WarningIcon", new Vector2(0f, 0.5f), 26f, UITheme.Danger, InterfaceGlyphs.Alert, new Vector2(UITheme.SpacingLarge + 13f, 0f));
         view.warningIcon = warning.Owner;
         view.titleNode = BubbleKit.Label(group, "Title", UITheme.TextBodySize, UITheme.TextBody, new Vector4(48f, 48f, 0f, 0f));
         root.Owner.SetActive(true);

@@ -30,7 +30,7 @@ public sealed class RewardItemView : AdaptiveItemView
         view.getImage.RaycastTarget = false;
         var tick = TemplateKit.Rect(got, "Tick").Centered(new Vector2(30f, 30f));
         tick.Rounded(UITheme.Positive, 15f).RaycastTarget = false;
-        tick.Label("✓", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).RaycastTarget = false;
+        tick.Glyph(InterfaceGlyphs.Check, UITheme.TextOnAction, UITheme.TextCardTitle);
         got.Owner.SetActive(false);
         rt.Owner.AddComponent<RuxaUI.View>();
         var size = rt.Owner.AddComponent<LinearLayoutParameter>();
