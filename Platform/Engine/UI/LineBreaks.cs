@@ -1,8 +1,25 @@
 namespace Engine;
 
+/// <summary>How good a place between two characters is to end a line; a higher value is a better place.</summary>
+public enum BreakOpportunity : byte
+{
+    /// <summary>Never: before a closing mark, after an opening one, before a space, inside a Latin word.</summary>
+    None,
+
+    /// <summary>Only when the word alone is wider than the line: inside a katakana word, a kanji compound or a Hangul word.</summary>
+    InsideWord,
+
+    /// <summary>Between the parts of a Japanese compound (a katakana word and the kanji after it): better than inside either.</summary>
+    InsideCompound,
+
+    /// <summary>After a space or a dash, and between the characters of Chinese and Japanese text.</summary>
+    Free,
+}
+
 /// <summary>
 /// Where a line may end between two characters: after a space or a hyphen, and between the characters of scripts
-/// written without spaces (Chinese, Japanese, Korean), except before a closing mark or after an opening one.
+/// written without spaces (Chinese, Japanese), except before a closing mark or after an opening one. Japanese keeps
+/// its katakana words and kanji compounds whole where it can, and Korean, written with spaces, breaks at them.
 /// </summary>
 public static class LineBreaks
 {
@@ -32,12 +49,47 @@ public static class LineBreaks
 
     public static bool IsOpening(int cp) => cp <= 0xFFFF && NoBreakAfter.Contains((char)cp);
 
-    /// <summary>Whether a line may end between <paramref name="before"/> and <paramref name="after"/>.</summary>
-    public static bool CanBreakBetween(int before, int after)
+    /// <summary>Hiragana or katakana (full or half width): a text holding any is Japanese.</summary>
+    public static bool IsKana(int cp) => cp is >= 0x3041 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
+
+    /// <summary>The letters of a katakana word: katakana, its small forms, the prolonged-sound and voicing marks.</summary>
+    public static bool IsKatakana(int cp) => cp is >= 0x30A1 and <= 0x30FA or >= 0x30FC and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
+
+    /// <summary>Han ideographs and the iteration and zero marks written with them.</summary>
+    public static bool IsIdeograph(int cp) =>
+        cp is >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF or >= 0xF900 and <= 0xFAFF or >= 0x20000 and <= 0x3FFFD or 0x3005 or 0x3007;
+
+    /// <summary>Hangul syllables and jamo.</summary>
+    public static bool IsHangul(int cp) => cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F or >= 0xD7B0 and <= 0xD7FF;
+
+    public static bool IsDash(int cp) => cp is '-' or '\u2010' or '\u2012' or '\u2013' or '\u2014' or '\u2015';
+
+    /// <summary>Whether a line may end between <paramref name="before"/> and <paramref name="after"/> without breaking a word.</summary>
+    public static bool CanBreakBetween(int before, int after) => Between(before, after, false) == BreakOpportunity.Free;
+
+    /// <summary>
+    /// How good a place it is to end a line between <paramref name="before"/> and <paramref name="after"/>;
+    /// <paramref name="japanese"/> for a text holding kana, whose kanji compounds stay whole where they can.
+    /// </summary>
+    public static BreakOpportunity Between(int before, int after, bool japanese)
     {
-        if (IsSpace(after)) return false; // spaces hang at the end of the line they follow
-        if (IsClosing(after) || IsOpening(before)) return false;
-        if (IsSpace(before) || before == '-') return true;
-        return IsWide(before) || IsWide(after);
+        if (IsSpace(after)) return BreakOpportunity.None; // spaces hang at the end of the line they follow
+        if (IsClosing(after) || IsOpening(before)) return BreakOpportunity.None;
+        if (IsSpace(before) || IsDash(before)) return BreakOpportunity.Free;
+        var hangulBefore = IsHangul(before);
+        var hangulAfter = IsHangul(after);
+        if (hangulBefore || hangulAfter)
+        {
+            // Korean words are spaced like Latin ones; a syllable only gives way inside a word too long for the line.
+            if (hangulBefore && hangulAfter) return BreakOpportunity.InsideWord;
+            return IsWide(hangulBefore ? after : before) ? BreakOpportunity.Free : BreakOpportunity.None;
+        }
+        if (IsKatakana(before) && IsKatakana(after)) return BreakOpportunity.InsideWord;
+        if (japanese && IsIdeograph(after))
+        {
+            if (IsIdeograph(before)) return BreakOpportunity.InsideWord;
+            if (IsKatakana(before)) return BreakOpportunity.InsideCompound;
+        }
+        return IsWide(before) || IsWide(after) ? BreakOpportunity.Free : BreakOpportunity.None;
     }
 }

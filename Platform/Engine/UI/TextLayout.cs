@@ -285,18 +285,24 @@ public sealed class TextLayout
 
     /// <summary>
     /// Breaks where <see cref="LineBreaks"/> allows: at spaces, after hyphens and between wide characters, never before a
-    /// closing mark or after an opening one. A word longer than the line breaks anywhere, unless
-    /// <paramref name="wholeWords"/>: then it keeps its line and the ellipsis marks what does not fit.
+    /// closing mark or after an opening one. A word wider than the line (a Latin, katakana or Hangul word, a kanji
+    /// compound) breaks inside, at the best place the line still holds, unless <paramref name="wholeWords"/>: then it
+    /// keeps its line and the ellipsis marks what does not fit.
     /// </summary>
     private void BreakLines(bool wrap, float width, bool wholeWords)
     {
         var n = _chars.Count;
+        var japanese = false;
+        for (var k = 0; k < n && !japanese; k++) japanese = LineBreaks.IsKana(_chars[k].Cp);
         var i = 0;
         while (true)
         {
             var start = i;
             var x = 0f;
-            var lastBreak = -1; // the latest index a new line may start at
+            // The latest index a new line may start at, for each kind of place: between words, between the parts of a compound, inside a word.
+            var free = -1;
+            var compound = -1;
+            var inside = -1;
             var end = -1;
             var next = -1;
             while (i < n)
@@ -308,12 +314,20 @@ public sealed class TextLayout
                     next = i + 1;
                     break;
                 }
-                var breakHere = i > start && LineBreaks.CanBreakBetween(_chars[i - 1].Cp, c.Cp);
-                if (breakHere) lastBreak = i;
-                if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && lastBreak <= start))
+                if (i > start)
                 {
-                    if (lastBreak <= start && IsLetterOrDigit(_chars[i - 1].Cp) && IsLetterOrDigit(c.Cp)) BrokeWord = true;
-                    end = next = lastBreak > start ? lastBreak : i;
+                    switch (LineBreaks.Between(_chars[i - 1].Cp, c.Cp, japanese))
+                    {
+                        case BreakOpportunity.Free: free = i; break;
+                        case BreakOpportunity.InsideCompound: compound = i; break;
+                        case BreakOpportunity.InsideWord: inside = i; break;
+                    }
+                }
+                if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && free <= start))
+                {
+                    var at = free > start ? free : compound > start ? compound : inside > start ? inside : i;
+                    if (at != free && IsLetterOrDigit(_chars[at - 1].Cp) && IsLetterOrDigit(_chars[at].Cp)) BrokeWord = true;
+                    end = next = at;
                     break;
                 }
                 x += c.Adv;

@@ -88,6 +88,10 @@ public static class ShopGoodsItemTemplates
         if (look == Look.Equipment) EquipmentPreview(bg, icon);
 
         view.title = ScreenKit.RichText(TemplateKit.Rect(root, "Title").TopRow(104, 24, 6, 6), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A name too long for the card shrinks rather than splits a long word ("Beschleunigungstick/ets").
+        view.title.FontSizeMin = UITheme.TextSmallest;
+        view.title.FontSizeMax = UITheme.TextBodySize;
+        view.title.AutoSize = true;
         view.subTitle = ScreenKit.RichText(TemplateKit.Rect(root, "SubTitle").TopRow(127, 18, 6, 6), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleCenter);
 
         // The hint and the cost share the pill at the bottom: a goods shows one or the other.

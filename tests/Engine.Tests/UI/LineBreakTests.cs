@@ -48,6 +48,53 @@ public sealed class LineBreakTests
         Assert.Equal(expected, LineBreaks.CanBreakBetween(before, after));
     }
 
+    [Theory]
+    [InlineData("画面のウィンドウサイズ", 85f, new[] { "画面の", "ウィンドウサイズ" }, false)]      // a katakana word moves down whole
+    [InlineData("ウィンドウサイズ", 55f, new[] { "ウィンドウ", "サイズ" }, true)]                // and breaks only when it alone is wider than the line
+    [InlineData("毎日のログイン報酬", 85f, new[] { "毎日の", "ログイン報酬" }, false)]            // a kanji compound stays with its katakana word
+    [InlineData("ログイン報酬", 55f, new[] { "ログイン", "報酬" }, true)]                        // too wide: between the word and the kanji, not inside the kanji
+    [InlineData("保存しました。", 65f, new[] { "保存しまし", "た。" }, false)]                    // a stop never starts a line
+    [InlineData("登录奖励", 35f, new[] { "登录奖", "励" }, false)]                             // Chinese breaks between any two characters
+    [InlineData("다음 실행 때 바뀝니다", 80f, new[] { "다음 실행 때", "바뀝니다" }, false)]        // Korean breaks at spaces
+    [InlineData("바뀝니다", 25f, new[] { "바뀝", "니다" }, true)]                              // and between syllables only inside a word too wide
+    [InlineData("Beschleunigungstickets x2", 120f, new[] { "Beschleunigungstickets", "x2" }, false)]
+    [InlineData("Beschleunigungstickets x2", 100f, new[] { "Beschleunigungstick", "ets x2" }, true)] // wider than the line: split as before
+    public void Words_stay_whole_when_they_fit_a_line_of_their_own(string text, float width, string[] lines, bool brokeWord)
+    {
+        var layout = Lay(text, width);
+        Assert.Equal(lines, LineTexts(layout).Select(t => t.TrimEnd()));
+        Assert.Equal(brokeWord, layout.BrokeWord);
+    }
+
+    [Theory]
+    [InlineData('ア', 'イ', true, BreakOpportunity.InsideWord)]
+    [InlineData('ア', 'イ', false, BreakOpportunity.InsideWord)]
+    [InlineData('ー', 'ア', true, BreakOpportunity.InsideWord)]
+    [InlineData('ア', 'ー', true, BreakOpportunity.None)]
+    [InlineData('ド', 'ゥ', true, BreakOpportunity.None)]
+    [InlineData('ン', '報', true, BreakOpportunity.InsideCompound)]
+    [InlineData('報', '酬', true, BreakOpportunity.InsideWord)]
+    [InlineData('報', '酬', false, BreakOpportunity.Free)]
+    [InlineData('の', 'ロ', true, BreakOpportunity.Free)]
+    [InlineData('酬', 'を', true, BreakOpportunity.Free)]
+    [InlineData('바', '뀝', false, BreakOpportunity.InsideWord)]
+    [InlineData(' ', '바', false, BreakOpportunity.Free)]
+    [InlineData('다', '.', false, BreakOpportunity.None)]
+    [InlineData('다', 'A', false, BreakOpportunity.None)]
+    [InlineData('-', 'b', false, BreakOpportunity.Free)]
+    [InlineData('\u2014', 'b', false, BreakOpportunity.Free)]
+    [InlineData('a', 'b', false, BreakOpportunity.None)]
+    [InlineData('a', ')', false, BreakOpportunity.None)]
+    [InlineData('(', 'a', false, BreakOpportunity.None)]
+    [InlineData('一', '。', true, BreakOpportunity.None)]
+    [InlineData('「', '一', true, BreakOpportunity.None)]
+    [InlineData('一', '』', true, BreakOpportunity.None)]
+    [InlineData('一', 'ー', true, BreakOpportunity.None)]
+    public void Kinds_of_break(char before, char after, bool japanese, BreakOpportunity expected)
+    {
+        Assert.Equal(expected, LineBreaks.Between(before, after, japanese));
+    }
+
     [Fact]
     public void Ellipsis_and_shrink_to_fit_still_work_on_text_without_spaces()
     {

@@ -174,6 +174,24 @@ public sealed class BetterRichTextTests : IDisposable
         Assert.False(label.Label.Layout.BrokeWord);
     }
 
+    // A katakana word, a katakana word with its kanji and a Korean word shrink like a Latin one rather than split.
+    [Theory]
+    [InlineData("ウィンドウサイズ")]
+    [InlineData("ログイン報酬")]
+    [InlineData("바뀝니다")]
+    public void Auto_size_shrinks_a_japanese_or_korean_word_rather_than_splitting_it(string word)
+    {
+        var label = Label(w: 60, h: 200);
+        label.FontSizeMin = 6;
+        label.FontSizeMax = 30;
+        label.AutoSize = true;
+        label.text = word;
+        _host.Step();
+
+        Assert.Equal(1, label.LineCount);
+        Assert.False(label.Label.Layout.BrokeWord);
+    }
+
     [Fact]
     public void Alpha_keeps_the_colour()
     {
