@@ -59,6 +59,12 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "world map" => Game.WorldMap.UI.WorldMapWindowController.Show(Common),
         "warehouse" => WarehouseDialogController.Show(Common),
         "trial towers" => Game.TrialTower.UI.TrialTowerEntranceWindowController.Show(Common),
+        "pass" => Game.Pass.UI.PassWindowController.Show(Common),
+        "fund" => Game.Pass.UI.ExplorationFundWindowController.Show(Common),
+        "mini-game" => Game.MiniGame.UI.MiniGameMainViewController.Show(Common),
+        "piggy bank" => Game.Packs.UI.PiggyBankDialogController.Show(Common),
+        "challenges" => Game.BattleHub.UI.ChallengeWindowController.Show(Common),
+        "gold rush" => Game.BattleHub.UI.GoldRushEntranceWindowController.Show(Common),
         _ => throw new ArgumentException(window, nameof(window)),
     };
 
@@ -105,6 +111,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("world map", "trial towers", true)]
     // Dialogs hold the settings window back while they are open: the language is switched under them directly.
     [InlineData("survivors", "warehouse", false)]
+    [InlineData("pass", "fund", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
