@@ -112,6 +112,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     // Dialogs hold the settings window back while they are open: the language is switched under them directly.
     [InlineData("survivors", "warehouse", false)]
     [InlineData("pass", "fund", false)]
+    [InlineData("mini-game", "piggy bank", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
