@@ -113,6 +113,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("survivors", "warehouse", false)]
     [InlineData("pass", "fund", false)]
     [InlineData("mini-game", "piggy bank", false)]
+    [InlineData("challenges", "gold rush", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
