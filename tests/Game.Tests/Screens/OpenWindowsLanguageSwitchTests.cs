@@ -65,6 +65,18 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "piggy bank" => Game.Packs.UI.PiggyBankDialogController.Show(Common),
         "challenges" => Game.BattleHub.UI.ChallengeWindowController.Show(Common),
         "gold rush" => Game.BattleHub.UI.GoldRushEntranceWindowController.Show(Common),
+        "boss challenges" => Game.BossChallenge.UI.BossChallengesEntranceViewController.Show(Common),
+        "cave sweep map" => Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Show(Common),
+        "patrol claim" => Game.Battle.UI.ExploreCoinIdleDialogController.Show(Common),
+        "battle victory" => Game.Battle.UI.AutoBattleVictoryWindowController.Show(Common),
+        "cave sweep victory" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Show(Common),
+        "cave sweep defeat" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Show(Common),
+        "boss victory" => Game.BossChallenge.UI.BossChallengesVictoryWindowController.Show(Common),
+        "expedition victory" => Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Show(Common),
+        "expedition defeat" => Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Show(Common),
+        "expedition help" => Game.ExpeditionMap.UI.ExpeditionMapHelpDialogController.Show(Common),
+        "expedition missions" => Game.ExpeditionMap.UI.ExpeditionMapMissionDialogController.Show(Common),
+        "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
         _ => throw new ArgumentException(window, nameof(window)),
     };
 
@@ -114,6 +126,8 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("pass", "fund", false)]
     [InlineData("mini-game", "piggy bank", false)]
     [InlineData("challenges", "gold rush", false)]
+    [InlineData("battle victory", "boss victory", false)]
+    [InlineData("cave sweep victory", "cave sweep defeat", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
