@@ -126,6 +126,8 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("pass", "fund", false)]
     [InlineData("mini-game", "piggy bank", false)]
     [InlineData("challenges", "gold rush", false)]
+    [InlineData("boss challenges", "cave sweep map", false)]
+    [InlineData("patrol claim", "mini-game exchange", false)]
     [InlineData("battle victory", "boss victory", false)]
     [InlineData("cave sweep victory", "cave sweep defeat", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
