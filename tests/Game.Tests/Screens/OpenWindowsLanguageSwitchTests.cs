@@ -72,10 +72,10 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "cave sweep victory" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Show(Common),
         "cave sweep defeat" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Show(Common),
         "boss victory" => Game.BossChallenge.UI.BossChallengesVictoryWindowController.Show(Common),
-        "expedition victory" => Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Show(Common),
-        "expedition defeat" => Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Show(Common),
-        "expedition help" => Game.ExpeditionMap.UI.ExpeditionMapHelpDialogController.Show(Common),
-        "expedition missions" => Game.ExpeditionMap.UI.ExpeditionMapMissionDialogController.Show(Common),
+        "expedition rest area" => Game.ExpeditionMap.UI.ExpeditionMapRestAreaGridDialogController.Show(Common),
+        "expedition resources" => Game.ExpeditionMap.UI.ExpeditionMapResourceGridDialogController.Show(Common),
+        "expedition power" => Game.ExpeditionMap.UI.ExpeditionMapAddPowerDialogController.Show(Common),
+        "expedition gamble" => Game.ExpeditionMap.UI.ExpeditionMapGambleResultDialogController.Show(Common, true, 120),
         "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
         _ => throw new ArgumentException(window, nameof(window)),
     };
@@ -130,6 +130,8 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("patrol claim", "mini-game exchange", false)]
     [InlineData("battle victory", "boss victory", false)]
     [InlineData("cave sweep victory", "cave sweep defeat", false)]
+    [InlineData("expedition rest area", "expedition resources", false)]
+    [InlineData("expedition power", "expedition gamble", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
