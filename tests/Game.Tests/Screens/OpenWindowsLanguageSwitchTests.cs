@@ -77,8 +77,36 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "expedition power" => Game.ExpeditionMap.UI.ExpeditionMapAddPowerDialogController.Show(Common),
         "expedition gamble" => Game.ExpeditionMap.UI.ExpeditionMapGambleResultDialogController.Show(Common, true, 120),
         "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
+        "starter pack" => StarterPack(),
+        "three-day pack" => ThreeDayPack(),
+        "trial pack" => TrialPack(),
+        "hero evolve pack" => HeroEvolvePack(),
         _ => throw new ArgumentException(window, nameof(window)),
     };
+
+    private static UIViewController StarterPack()
+    {
+        Game.Packs.PackManager.Instance.StarterPacks.AddStarterPack();
+        return Game.Packs.UI.StarterPackViewController.Show(Common)!;
+    }
+
+    private static UIViewController ThreeDayPack()
+    {
+        Game.Packs.ThreeDayPackManager.Instance.ShowThreeDayPack(Game.Packs.ThreeDayPackManager.ThreeDayPack1Id);
+        return Game.Packs.UI.ThreeDayPackDialogController.Show(Common, Game.Packs.ThreeDayPackManager.ThreeDayPack1Id)!;
+    }
+
+    private static UIViewController TrialPack()
+    {
+        Game.Packs.TrialPackManager.Instance.ShowTrialPack(0);
+        return Game.Packs.UI.TrialPackViewController.Show(Common, Game.Packs.TrialPackManager.Instance.PackModels[0].PackId);
+    }
+
+    private static UIViewController HeroEvolvePack()
+    {
+        Game.Packs.PackManager.Instance.CreateHeroEvolvePack(5);
+        return Game.Packs.UI.HeroEvolvePackDialogController.Show(Common)!;
+    }
 
     /// <summary>Every shown text under a window, by where it sits in it.</summary>
     private static Dictionary<string, string> Texts(UIViewController window)
@@ -132,6 +160,8 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("cave sweep victory", "cave sweep defeat", false)]
     [InlineData("expedition rest area", "expedition resources", false)]
     [InlineData("expedition power", "expedition gamble", false)]
+    [InlineData("starter pack", "three-day pack", false)]
+    [InlineData("trial pack", "hero evolve pack", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
