@@ -32,9 +32,10 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         _start.OnMain(() =>
         {
             L10n.SwitchLang(Language.En);
-            // The floor's own offers (a sign-in, a pack) stand over the main view on some days and not others.
+            // The floor's own offers (a sign-in, a pack) stand over the main view on some days and not others; the
+            // floor's name banner goes by itself.
             foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null))
-                if (open is not MainViewController && open.NeedRegister) SceneObject.Destroy(open.Owner);
+                if (open is not MainViewController and not SceneNameViewController && open.NeedRegister) SceneObject.Destroy(open.Owner);
         });
         _start.Frames(2);
     }
@@ -210,6 +211,27 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
             _start.Frames(10);
         }
         Assert.True(left.Count == 0, $"{left.Count} texts stay English:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void The_floor_name_banner_shown_on_arrival_takes_the_new_words()
+    {
+        SceneNameViewController banner = null!;
+        var english = "";
+        _start.OnMain(() =>
+        {
+            banner = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>().Single(b => b.IsAlive);
+            english = banner.View!.textField!.text;
+            Assert.Equal(english, Game.App.ScenarioModelManager.GetScenarioName(Game.App.ScenarioModelManager.Instance.GetScenarioModel(Game.App.ScenarioModelManager.Instance.CurrentScenarioId)!.ScenarioNameKey));
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            var german = banner.View!.textField!.text;
+            Assert.NotEqual(english, german);
+            Assert.Equal(german, Game.App.ScenarioModelManager.GetScenarioName(Game.App.ScenarioModelManager.Instance.GetScenarioModel(Game.App.ScenarioModelManager.Instance.CurrentScenarioId)!.ScenarioNameKey));
+        });
     }
 
     [Fact]
