@@ -235,6 +235,32 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void The_next_map_banner_of_the_expedition_takes_the_new_words()
+    {
+        SceneNameViewController banner = null!;
+        var english = "";
+        _start.OnMain(() =>
+        {
+            foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>()) SceneObject.Destroy(open.Owner);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            Game.ExpeditionMap.UI.ExpeditionMapWindowController.Show(Common).ShowMapChange(1);
+            banner = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>().Single(b => b.IsAlive);
+            english = banner.View!.textField!.text;
+            Assert.Equal(Game.ExpeditionMap.UI.ExpeditionMapWindowPresenter.MapName(1), english);
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            Assert.NotEqual(english, banner.View!.textField!.text);
+            Assert.Equal(Game.ExpeditionMap.UI.ExpeditionMapWindowPresenter.MapName(1), banner.View!.textField!.text);
+        });
+    }
+
+    [Fact]
     public void The_day_and_week_titles_of_an_open_sign_in_take_the_new_words()
     {
         MonthlySignInWindowController window = null!;
