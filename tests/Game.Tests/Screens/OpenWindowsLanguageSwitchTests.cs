@@ -77,6 +77,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "expedition resources" => Game.ExpeditionMap.UI.ExpeditionMapResourceGridDialogController.Show(Common),
         "expedition power" => Game.ExpeditionMap.UI.ExpeditionMapAddPowerDialogController.Show(Common),
         "expedition gamble" => Game.ExpeditionMap.UI.ExpeditionMapGambleResultDialogController.Show(Common, true, 120),
+        "mining stage rewards" => Game.MiniGame.Mining.UI.MiningStageRewardsDialogController.Show(Common, Game.MiniGame.Mining.MiningGameManager.Instance.GetStageRewards()),
         "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
         "starter pack" => StarterPack(),
         "three-day pack" => ThreeDayPack(),
@@ -157,6 +158,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("challenges", "gold rush", false)]
     [InlineData("boss challenges", "cave sweep map", false)]
     [InlineData("patrol claim", "mini-game exchange", false)]
+    [InlineData("mining stage rewards", "piggy bank", false)]
     [InlineData("battle victory", "boss victory", false)]
     [InlineData("cave sweep victory", "cave sweep defeat", false)]
     [InlineData("expedition rest area", "expedition resources", false)]
