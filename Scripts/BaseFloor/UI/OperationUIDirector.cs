@@ -244,7 +244,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     // ----- banner, music, network -----
 
     public void ShowScenarioName(string sceneName) =>
-        SceneNameViewController.Show(_commonTransform, ScenarioModelManager.GetScenarioName(sceneName));
+        SceneNameViewController.Show(_commonTransform, () => ScenarioModelManager.GetScenarioName(sceneName));
 
     /// <summary>The floor's tune by its depth index, or the defence tune while an attack comes or runs.</summary>
     public static string BgmOf(int scenarioId, TownDefendStages stage)

@@ -44,10 +44,25 @@ public sealed class SceneNameViewController : PopupUIViewController<SceneNameVie
         return controller;
     }
 
+    /// <summary>A name worded from keys: a language switch while the banner shows words it again.</summary>
+    public static SceneNameViewController Show(Transform transform, Func<string> sceneName)
+    {
+        var controller = UIHelper.Show<SceneNameViewController>(transform, SceneNameView.TemplatePath, Tag);
+        controller.Init(sceneName);
+        return controller;
+    }
+
     public void Init(string sceneName)
     {
         Log.D("show scene name : " + sceneName);
         if (View?.textField is { } text) text.text = sceneName;
+        ViewOpeningAnimation();
+    }
+
+    public void Init(Func<string> sceneName)
+    {
+        View?.textField?.SetLocalizedText(sceneName);
+        Log.D("show scene name : " + (View?.textField?.text ?? ""));
         ViewOpeningAnimation();
     }
 

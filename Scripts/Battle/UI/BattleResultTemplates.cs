@@ -79,7 +79,7 @@ public static class BattleResultTemplates
         return (root, box.Owner.RectTransform!);
     }
 
-    private static RectTransform Banner(RectTransform box, string title, Color colour, out SkeletonUIView skeleton)
+    private static RectTransform Banner(RectTransform box, string titleKey, Color colour, out SkeletonUIView skeleton)
     {
         var banner = TemplateKit.Rect(box, "Banner").Pinned(new Vector2(0.5f, 1f), new Vector2(360f, 84f), new Vector2(0f, 18f));
         var art = TemplateKit.Rect(banner, "Art").Inset();
@@ -88,7 +88,7 @@ public static class BattleResultTemplates
         var graphic = art.Owner.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = AssetRegistry.TryLoad<SkeletonData>(BannerSkeleton) ?? new SkeletonData(BannerSkeleton).AddAnimation("born", 0.6f).AddAnimation("idle", 2f);
         skeleton.skeletonGraphic = graphic;
-        BattleUIKit.Text(TemplateKit.Rect(banner, "Title").Inset(), title, UITheme.TextBigNumber + 8, UITheme.TextOnAction);
+        BattleUIKit.Text(TemplateKit.Rect(banner, "Title").Inset(), "", UITheme.TextBigNumber + 8, UITheme.TextOnAction).ByKey(titleKey);
         return banner;
     }
 
@@ -123,7 +123,7 @@ public static class BattleResultTemplates
     public static SceneObject Victory()
     {
         var (root, box) = Window<BattleVictoryWindow>("BattleVictoryWindow", out var view, 420f);
-        Banner(box, R.Strings.BattleVictoryWindow_Title(), UITheme.Amber, out var skeleton);
+        Banner(box, "BattleVictoryWindow_Title", UITheme.Amber, out var skeleton);
         view.skeletonUIView = skeleton;
         view.battleStatisticsBtn = StatisticsButton(box);
 
@@ -175,7 +175,7 @@ public static class BattleResultTemplates
     public static SceneObject Fail()
     {
         var (root, box) = Window<BattleFailWindow>("BattleFailWindow", out var view, 420f);
-        Banner(box, R.Strings.BattleFailWindow_Title(), Color.Hex("#8C2F33"), out _);
+        Banner(box, "BattleFailWindow_Title", Color.Hex("#8C2F33"), out _);
         view.battleStatisticsBtn = StatisticsButton(box);
         BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(130f, 28f, ScreenKit.Padding, ScreenKit.Padding), "",
             UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal).ByKey("BattleFailWindow_Tip");

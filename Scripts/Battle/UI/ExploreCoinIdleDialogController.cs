@@ -35,8 +35,7 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
         if (view.quickClaimButton != null) view.quickClaimButton.onClick = () => Presenter?.BuyGoods();
         if (view.adButton != null) view.adButton.onClick = () => Presenter?.FreeClaim();
         if (view.itemAdaptiveView is { } list) _adaptiveViewController = list.Owner.GetOrAddComponent<ExploreCoinIdleRewardItemAdaptiveViewController>();
-        if (view.raiseIdleTimeLimitTxt != null)
-            view.raiseIdleTimeLimitTxt.text = L10nFormat.Format("RaiseIdleTimeLimit", SubscriptionIdleHours);
+        view.raiseIdleTimeLimitTxt?.SetLocalizedText(static () => L10nFormat.Format("RaiseIdleTimeLimit", SubscriptionIdleHours));
     }
 
     private static void OpenSubscription()
@@ -71,7 +70,10 @@ public sealed class ExploreCoinIdleDialogController : CommonDialogController<Exp
 
     public void UpdateADButton(bool canClaim)
     {
-        if (View?.adButton is { } button) button.Interactable = canClaim;
+        if (View?.adButton is not { } button) return;
+        button.Interactable = canClaim;
+        // Shown again with the counts, so a language switch words it too.
+        button.SetTitle(L10n.GetStr("QuickClaim", true) + "  AD");
     }
 
     public void UpdateBuyButton(PropModel consumeProp, bool enoughDiamond, bool canClaim)

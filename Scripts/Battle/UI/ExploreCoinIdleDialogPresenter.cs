@@ -6,6 +6,7 @@ using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Shop;
 using RuxaEventBus;
+using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
 
@@ -131,6 +132,10 @@ public sealed class ExploreCoinIdleDialogPresenter : UIBasePresenter<ExploreCoin
         RefreshQuickClaim();
         AppTracker.Instance.TrackGemCost(AppTracker.GemChangeType.QuickPatrol, (int)price.Quantity);
     }
+
+    // Limits, rates, counts and the idle time are worded as they are shown: a switch shows them again from the patrol as it is.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _) => OnEnable();
 
     [SubscribeEvent]
     public void OnShopGoodsPurchased(ShopGoodsPurchaseEvent e)

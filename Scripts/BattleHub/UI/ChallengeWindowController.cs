@@ -1,5 +1,6 @@
 using Engine;
 using Game.Common.UI;
+using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 
@@ -73,14 +74,32 @@ public sealed class ChallengeWindowController : AppWindowController<ChallengeWin
 
         if (view.pageButtonAdaptiveView is { } pages) _pageButtonController = pages.Owner.GetOrAddComponent<ChallengePageButtonItemViewController>();
         if (view.backButton != null) view.backButton.onClick = () => DismissView();
-        _pageButtonController?.SetData(
-        [
-            new(Page.Dungeon, "Image/CampaignEntrance/ic_dungeon", L10n.GetStr("Dungeon", true), true, OnClickDungeonBtn),
-            new(Page.Challenge, "Image/CampaignEntrance/ic_challenge", L10n.GetStr("Challenge", true), false, OnClickChallengeBtn),
-        ]);
+        ShowPageButtons();
         _currentPage = Page.None;
         OnClickDungeonBtn();
         SetTopSafeArea(view);
+        EventBus.Instance.Register(this);
+    }
+
+    protected override void OnWillDisable()
+    {
+        EventBus.Instance.Unregister(this);
+        base.OnWillDisable();
+    }
+
+    private void ShowPageButtons() => _pageButtonController?.SetData(
+    [
+        new(Page.Dungeon, "Image/CampaignEntrance/ic_dungeon", L10n.GetStr("Dungeon", true), true, OnClickDungeonBtn),
+        new(Page.Challenge, "Image/CampaignEntrance/ic_challenge", L10n.GetStr("Challenge", true), false, OnClickChallengeBtn),
+    ]);
+
+    // Cards and page buttons are worded from the modes' state as they are built: a switch builds them again, on the same page.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (View == null || _currentPage == Page.None) return;
+        ShowPageButtons();
+        RebuildCurrentPage();
     }
 
     private void SetTopSafeArea(ChallengeWindow view)

@@ -61,7 +61,7 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.title != null) view.title.SetTextByKey("GoldRush");
-        if (view.todayRewardTitleText != null) view.todayRewardTitleText.text = L10n.GetStr("GoldRushEntranceWindow_DailySweepCount", true) + ":";
+        view.todayRewardTitleText?.SetLocalizedText(static () => L10n.GetStr("GoldRushEntranceWindow_DailySweepCount", true) + ":");
         if (view.formationBtnTitle != null) view.formationBtnTitle.SetTextByKey("Formation");
         if (view.backBtn != null) view.backBtn.onClick = () => DismissView();
         if (view.formationBtn != null)
@@ -111,9 +111,13 @@ public sealed class GoldRushEntranceWindowController : AppWindowController<GoldR
     private void ShowCountdown()
     {
         if (View?.refreshTimeText is not { } text) return;
-        var span = (_targetTime - SteadyClock.UtcNow).Duration();
-        text.text = L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
-            (int)span.TotalHours, span.Minutes, span.Seconds);
+        // Worded again on a switch from the clock as it is then, not from the last refresh.
+        text.SetLocalizedText(() =>
+        {
+            var span = (_targetTime - SteadyClock.UtcNow).Duration();
+            return L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+                (int)span.TotalHours, span.Minutes, span.Seconds);
+        });
     }
 
     // Game time: a paused game holds the countdown's refresh too.

@@ -23,6 +23,13 @@ public sealed class GoldRushEntranceWindowPresenter : UIBasePresenter<GoldRushEn
         View?.SetData(BuildConfigs());
     }
 
+    // The stages' titles and unlock hints are worded as they are built: a switch builds them again.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (View is Engine.Behaviour { IsActiveAndEnabled: true }) View.SetData(BuildConfigs());
+    }
+
     public static List<GoldRushEntranceItemViewConfig> BuildConfigs()
     {
         var list = new List<GoldRushEntranceItemViewConfig>();

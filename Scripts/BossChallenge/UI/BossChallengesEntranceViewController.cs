@@ -98,8 +98,8 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
         if (view.closeBtn != null) view.closeBtn.onClick = ReTriggerPreventAction.Prevent(() => DismissView());
         if (view.rankEntranceBtn != null)
             view.rankEntranceBtn.onClick = () => RankingWindowController.Show(CommonLayer, BossChallengesBattleManager.RankingKind, null);
-        if (view.battleTimesTitleText != null) view.battleTimesTitleText.text = L10n.GetStr("BossChallengesEntranceView_Times", true) + ":";
-        if (view.difficultyUpText != null) view.difficultyUpText.text = L10n.GetStr("DifficultyUp", true).ToUpperInvariant() + "!";
+        view.battleTimesTitleText?.SetLocalizedText(static () => L10n.GetStr("BossChallengesEntranceView_Times", true) + ":");
+        view.difficultyUpText?.SetLocalizedText(static () => L10n.GetStr("DifficultyUp", true).ToUpperInvariant() + "!");
         if (!_safeApplied)
         {
             _safeApplied = true;
@@ -140,8 +140,12 @@ public sealed class BossChallengesEntranceViewController : PopupUIViewController
     {
         _lastSaveTime = (float)Time.Elapsed;
         if (View?.timeText is not { } text) return;
-        var left = (int)Math.Max(0, Math.Floor((_targetTime - SteadyClock.UtcNow).TotalSeconds));
-        text.text = L10n.GetStr("BossChallengesEntranceView_ResetIn", true) + " " + StringHelper.GetHourMinSecString(left);
+        // A switch words it again from the clock as it is then.
+        text.SetLocalizedText(() =>
+        {
+            var left = (int)Math.Max(0, Math.Floor((_targetTime - SteadyClock.UtcNow).TotalSeconds));
+            return L10n.GetStr("BossChallengesEntranceView_ResetIn", true) + " " + StringHelper.GetHourMinSecString(left);
+        });
     }
 
     public string TimeText => View?.timeText?.text ?? "";

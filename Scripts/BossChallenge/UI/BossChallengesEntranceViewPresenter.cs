@@ -45,6 +45,13 @@ public sealed class BossChallengesEntranceViewPresenter : UIBasePresenter<BossCh
         Progress.CheckPassBossChallenge();
     }
 
+    // Names, difficulty, record and the login prompt are words: a switch shows them again from the challenge as it is.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (View is Engine.Behaviour { IsActiveAndEnabled: true }) ShowView();
+    }
+
     public void ShowView()
     {
         if (View is not { } view) return;

@@ -50,6 +50,10 @@ public static class BossChallengesTemplates
 
     private static string T(string key) => L10n.GetStr(key, true);
 
+    // A caption from a key, worded again after each language switch.
+    private static BetterRichText Keyed(RectTransform rt, string key, float size, Color colour, TextAnchor anchor = TextAnchor.MiddleCenter) =>
+        Text(rt, "", size, colour, anchor).ByKey(key);
+
     // ---- Pictures ----
 
     public static Sprite LayerSprite(int index)
@@ -106,7 +110,7 @@ public static class BossChallengesTemplates
 
         var panel = TemplateKit.Rect(top, "BossPanel").TopRow(UITheme.Spacing, 96f, UITheme.Spacing, UITheme.Spacing);
         panel.Rounded(UITheme.PanelShade.WithAlpha(0.88f));
-        Text(TemplateKit.Rect(panel, "DamageCaption").TopRow(6f, 18f, 16f, 16f), T("TotalDamage"), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        Keyed(TemplateKit.Rect(panel, "DamageCaption").TopRow(6f, 18f, 16f, 16f), "TotalDamage", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.totalDamageNum = Text(TemplateKit.Rect(panel, "TotalDamageNum").TopRow(22f, 30f, 16f, 16f), "0", UITheme.TextBigNumber, UITheme.Amber,
             TextAnchor.MiddleLeft);
         var holder = TemplateKit.Rect(panel, "BarHolder").TopRow(60f, 24f, 16f, 86f);
@@ -158,7 +162,7 @@ public static class BossChallengesTemplates
         var inner = TemplateKit.Rect(auto, "AutoIcon1").Centered(new Vector2(20f));
         inner.Rounded(UITheme.Fire, 4f).RaycastTarget = false;
         view.autoIcon1 = inner;
-        Text(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), T("BossChallengesMainView_Auto"), UITheme.TextSmallest, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(auto, "Label").TopRow(64f, 16f), "BossChallengesMainView_Auto", UITheme.TextSmallest, UITheme.TextBody);
         var speed = ScreenKit.Button(bottom, "SpeedBtn", CommonButton.ColorType.White, "x1");
         speed.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(64f, 44f), new Vector2(-UITheme.Spacing - 32f, -32f));
         view.speedBtn = speed;
@@ -215,25 +219,25 @@ public static class BossChallengesTemplates
         (fit.DesignSize, fit.MeasureFromLayout, fit.VerticalPadding) = (new Vector2(480f, 2f * (280f + 30f + 40f) + 60f), false, 8f);
         var ribbon = TemplateKit.Rect(card, "Ribbon").TopRow(-30f, 70f, 60f, 60f);
         ribbon.Rounded(Color.Hex("#B8322E"), 16f);
-        Text(TemplateKit.Rect(ribbon, "Title").Inset(), T("BossChallengesVictoryWindow_Title"), UITheme.TextBigNumber, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(ribbon, "Title").Inset(), "BossChallengesVictoryWindow_Title", UITheme.TextBigNumber, UITheme.TextBody);
         var figure = TemplateKit.Rect(card, "SkeletonUIView").Pinned(new Vector2(0.5f, 1f), new Vector2(150f, 150f), new Vector2(0f, -56f));
         figure.Rounded(Color.Hex("#5A1E22"), 75f).RaycastTarget = false;
         var emblem = TemplateKit.Rect(figure, "Emblem").Inset().Owner.AddComponent<Image>();
         (emblem.Sprite, emblem.PreserveAspect, emblem.RaycastTarget) = (AssetRegistry.TryLoad<Sprite>(VictoryEmblemPath), true, false);
         view.skeletonUIView = figure.Owner.AddComponent<SkeletonUIView>();
-        Text(TemplateKit.Rect(card, "DifficultyCaption").TopRow(220f, 24f, 40f, 40f), T("Difficulty"), UITheme.TextBodySize, UITheme.TextMuted);
+        Keyed(TemplateKit.Rect(card, "DifficultyCaption").TopRow(220f, 24f, 40f, 40f), "Difficulty", UITheme.TextBodySize, UITheme.TextMuted);
         view.difficultyText = Text(TemplateKit.Rect(card, "DifficultyText").TopRow(244f, 34f, 40f, 40f), "", UITheme.TextScreenTitle, UITheme.TextBody);
-        Text(TemplateKit.Rect(card, "CauseDamageCaption").TopRow(290f, 24f, 40f, 40f), T("CauseDamage"), UITheme.TextBodySize, UITheme.TextMuted);
+        Keyed(TemplateKit.Rect(card, "CauseDamageCaption").TopRow(290f, 24f, 40f, 40f), "CauseDamage", UITheme.TextBodySize, UITheme.TextMuted);
         view.causeDamageText = Text(TemplateKit.Rect(card, "CauseDamageText").TopRow(314f, 40f, 40f, 40f), "", UITheme.TextBigNumber, UITheme.Amber);
         var node = TemplateKit.Rect(card, "CauseDamagePercentageNode").TopRow(364f, 64f, 40f, 40f);
-        Text(TemplateKit.Rect(node, "Caption").TopRow(0f, 24f), T("DamagePercentage"), UITheme.TextBodySize, UITheme.TextMuted);
+        Keyed(TemplateKit.Rect(node, "Caption").TopRow(0f, 24f), "DamagePercentage", UITheme.TextBodySize, UITheme.TextMuted);
         view.causeDamagePercentageText = Text(TemplateKit.Rect(node, "Value").TopRow(24f, 40f), "", UITheme.TextBigNumber, UITheme.Positive);
         view.causeDamagePercentageNode = node.Owner;
         var stats = TemplateKit.Rect(card, "BattleStatisticsBtn").Pinned(new Vector2(0f, 0f), new Vector2(180f, 52f), new Vector2(40f, 44f));
         stats.Rounded(UITheme.Card, 14f);
-        Text(TemplateKit.Rect(stats, "Label").Inset(), T("BossChallengesVictoryWindow_Statistics"), UITheme.TextBodySize, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(stats, "Label").Inset(), "BossChallengesVictoryWindow_Statistics", UITheme.TextBodySize, UITheme.TextBody);
         view.battleStatisticsBtn = stats.Owner.AddComponent<BetterButton>();
-        var claim = ScreenKit.Button(card, "ClaimBtn", CommonButton.ColorType.Yellow, T("Confirm"));
+        var claim = ScreenKit.Button(card, "ClaimBtn", CommonButton.ColorType.Yellow, T("Confirm"), "Confirm");
         claim.Owner.RectTransform!.Pinned(new Vector2(1f, 0f), new Vector2(190f, 56f), new Vector2(-40f, 42f));
         view.claimBtn = claim;
         root.Owner.SetActive(true);
@@ -275,10 +279,10 @@ public static class BossChallengesTemplates
         TemplateKit.Rect(content, "Glow").TopRow(100f, 320f, 90f, 90f).Rounded(Color.Hex("#3A1A26"), 160f).RaycastTarget = false;
 
         view.safeTop = TemplateKit.Rect(content, "SafeTop").TopRow(0f, 90f);
-        Text(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), T("BossChallengesEntranceView_Title"), UITheme.TextScreenTitle, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(view.safeTop, "Title").Inset(120f, 120f), "BossChallengesEntranceView_Title", UITheme.TextScreenTitle, UITheme.TextBody);
         var close = TemplateKit.Rect(view.safeTop, "CloseBtn").Pinned(new Vector2(0f, 1f), new Vector2(96f, 52f), new Vector2(64f, -40f));
         close.Rounded(UITheme.Card, 14f);
-        Text(TemplateKit.Rect(close, "Label").Inset(), T("TrialTowerWindow_Back"), UITheme.TextBodySize, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(close, "Label").Inset(), "TrialTowerWindow_Back", UITheme.TextBodySize, UITheme.TextBody);
         view.closeBtn = close.Owner.AddComponent<BetterButton>();
         var detail = TemplateKit.Rect(view.safeTop, "DetailButton").Pinned(new Vector2(1f, 1f), new Vector2(52f, 52f), new Vector2(-44f, -40f));
         detail.Rounded(UITheme.Card, 26f);
@@ -306,7 +310,7 @@ public static class BossChallengesTemplates
         // Buffs of the day.
         var buffPanel = TemplateKit.Rect(content, "BuffPanel").TopRow(414f, 96f, 24f, 24f);
         buffPanel.Rounded(Panel, 16f);
-        Text(TemplateKit.Rect(buffPanel, "BuffsTitle").TopRow(6f, 24f, 16f, 16f), T("BossChallengesEntranceView_BuffsTitle"), UITheme.TextBodySize, UITheme.TextMuted,
+        Keyed(TemplateKit.Rect(buffPanel, "BuffsTitle").TopRow(6f, 24f, 16f, 16f), "BossChallengesEntranceView_BuffsTitle", UITheme.TextBodySize, UITheme.TextMuted,
             TextAnchor.MiddleLeft);
         var buffs = TemplateKit.Rect(buffPanel, "BuffsAdaptiveView").TopRow(32f, 58f, 12f, 12f);
         var buffLayout = buffs.Owner.AddComponent<LinearLayout>();
@@ -335,12 +339,12 @@ public static class BossChallengesTemplates
         var rank = TemplateKit.Rect(rankRow, "RankEntranceBtn").Pinned(new Vector2(0f, 0.5f), new Vector2(196f, 52f), new Vector2(0f, 0f));
         rank.Rounded(UITheme.Card, 14f);
         var rankContent = TemplateKit.Rect(rank, "RankEntranceContent").Inset();
-        Text(TemplateKit.Rect(rankContent, "Caption").Inset(12f, 90f), T("BossChallengesEntranceView_Rank"), UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        Keyed(TemplateKit.Rect(rankContent, "Caption").Inset(12f, 90f), "BossChallengesEntranceView_Rank", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.rankText = Text(TemplateKit.Rect(rankContent, "RankText").Inset(80f, 12f), "-", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleRight);
         view.rankEntranceContent = rankContent.Owner;
         view.rankEntranceBtn = rank.Owner.AddComponent<BetterButton>();
-        view.rankRewardBtn = SideButton(rankRow, "RankRewardBtn", T("BossChallengesEntranceView_RankRewards"), -142f);
-        view.shopEntranceBtn = SideButton(rankRow, "ShopEntranceBtn", T("BossChallengesEntranceView_Shop"), 0f);
+        view.rankRewardBtn = SideButton(rankRow, "RankRewardBtn", "BossChallengesEntranceView_RankRewards", -142f);
+        view.shopEntranceBtn = SideButton(rankRow, "ShopEntranceBtn", "BossChallengesEntranceView_Shop", 0f);
 
         // Battles of the day and the battle buttons.
         view.safeBottom = TemplateKit.Rect(content, "SafeBottom");
@@ -352,10 +356,10 @@ public static class BossChallengesTemplates
             UITheme.TextMuted, TextAnchor.MiddleRight);
         view.battleTimesText = Text(TemplateKit.Rect(view.safeBottom, "BattleTimesText").TopRow(0f, 30f, 308f, 24f), "", UITheme.TextCardTitle, UITheme.TextBody,
             TextAnchor.MiddleLeft);
-        var battle = ScreenKit.Button(view.safeBottom, "BattleBtn", CommonButton.ColorType.Yellow, T("Start"));
+        var battle = ScreenKit.Button(view.safeBottom, "BattleBtn", CommonButton.ColorType.Yellow, T("Start"), "Start");
         battle.Owner.RectTransform!.Pinned(new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -84f));
         view.battleBtn = battle;
-        var diamond = ScreenKit.Button(view.safeBottom, "DiamondFightBtn", CommonButton.ColorType.Purple, T("BossChallengesEntranceView_ExtraBattle"));
+        var diamond = ScreenKit.Button(view.safeBottom, "DiamondFightBtn", CommonButton.ColorType.Purple, T("BossChallengesEntranceView_ExtraBattle"), "BossChallengesEntranceView_ExtraBattle");
         diamond.Owner.RectTransform!.Pinned(new Vector2(0.5f, 1f), new Vector2(300f, 72f), new Vector2(0f, -84f));
         var cost = TemplateKit.Rect(diamond.Owner.RectTransform!, "Cost").Pinned(new Vector2(0.5f, 0f), new Vector2(120f, 26f), new Vector2(0f, -16f));
         cost.Rounded(UITheme.PanelShade, 13f).RaycastTarget = false;
@@ -367,7 +371,7 @@ public static class BossChallengesTemplates
         // The waiting note while no boss is set.
         var noBoss = TemplateKit.Rect(content, "NoBossView").TopRow(110f, 300f, 60f, 60f);
         noBoss.Rounded(new Color(0f, 0f, 0f, 0.7f), 24f);
-        Text(TemplateKit.Rect(noBoss, "Label").Inset(20f, 20f), T("BossChallengesEntranceView_NoBoss"), UITheme.TextCardTitle, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(noBoss, "Label").Inset(20f, 20f), "BossChallengesEntranceView_NoBoss", UITheme.TextCardTitle, UITheme.TextBody);
         noBoss.Owner.SetActive(false);
         view.noBossView = noBoss.Owner;
 
@@ -401,11 +405,11 @@ public static class BossChallengesTemplates
         return root.Owner;
     }
 
-    private static BetterButton SideButton(RectTransform row, string name, string label, float x)
+    private static BetterButton SideButton(RectTransform row, string name, string labelKey, float x)
     {
         var rt = TemplateKit.Rect(row, name).Pinned(new Vector2(1f, 0.5f), new Vector2(132f, 52f), new Vector2(x, 0f));
         rt.Rounded(UITheme.Card, 14f);
-        Text(TemplateKit.Rect(rt, "Label").Inset(), label, UITheme.TextBodySize, UITheme.TextBody);
+        Keyed(TemplateKit.Rect(rt, "Label").Inset(), labelKey, UITheme.TextBodySize, UITheme.TextBody);
         return rt.Owner.AddComponent<BetterButton>();
     }
 

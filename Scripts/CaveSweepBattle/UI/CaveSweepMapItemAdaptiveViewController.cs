@@ -31,7 +31,8 @@ public sealed class CaveSweepMapItemAdaptiveViewController : SimpleAdaptiveViewC
         itemView.lockImage?.SetActive(!open);
         itemView.openRoot?.SetActive(open);
         if (itemView.nameText != null) itemView.nameText.SetTextByKey("CaveSweepMapLevel_Name" + level.Id.ToString(CultureInfo.InvariantCulture));
-        if (itemView.sceneText != null) itemView.sceneText.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("CaveSweepMapLevel_Title", true), level.Id);
+        var id = level.Id;
+        itemView.sceneText?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("CaveSweepMapLevel_Title", true), id));
         if (itemView.waveText != null) itemView.waveText.text = level.TotalWave().ToString(CultureInfo.InvariantCulture);
         if (itemView.sceneBackground != null)
             itemView.sceneBackground.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetCaveSweepDepthBackground(level.Id, open));

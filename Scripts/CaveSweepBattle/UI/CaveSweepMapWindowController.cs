@@ -69,7 +69,7 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
         base.OnDidEnable();
         if (View is not { } view) return;
         if (view.title != null) view.title.SetTextByKey("CaveSweepMapWindow_Title");
-        if (view.todayRewardTitleText != null) view.todayRewardTitleText.text = L10n.GetStr("CaveSweepMapWindow_RewardsReceivedToday", true) + ":";
+        view.todayRewardTitleText?.SetLocalizedText(static () => L10n.GetStr("CaveSweepMapWindow_RewardsReceivedToday", true) + ":");
         if (view.formationTitleText != null) view.formationTitleText.SetTextByKey("Formation");
         if (view.closeButton != null) view.closeButton.onClick = () => DismissView();
         if (view.formationEntranceBtn != null)
@@ -136,9 +136,13 @@ public sealed class CaveSweepMapWindowController : AppWindowController<CaveSweep
     private void ShowCountdown()
     {
         if (View?.refreshTimeText is not { } text) return;
-        var span = (_targetTime - SteadyClock.UtcNow).Duration();
-        text.text = L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
-            (int)span.TotalHours, span.Minutes, span.Seconds);
+        // Worded again on a switch from the clock as it is then, not from the last refresh.
+        text.SetLocalizedText(() =>
+        {
+            var span = (_targetTime - SteadyClock.UtcNow).Duration();
+            return L10n.GetStr("CaveSweepMapWindow_RefreshTime", true) + " " + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+                (int)span.TotalHours, span.Minutes, span.Seconds);
+        });
     }
 
     // Game time: a paused game holds the countdown's refresh too.

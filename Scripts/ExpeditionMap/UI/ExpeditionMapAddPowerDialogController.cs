@@ -43,7 +43,7 @@ public sealed class ExpeditionMapAddPowerDialogController : CommonDialogControll
     {
         if (View is not { } view) return;
         if (view.AdRecoverEnergyTxt != null) view.AdRecoverEnergyTxt.text = string.Format(CultureInfo.InvariantCulture, "X{0}", energy);
-        if (view.AdRecoverEnergyTimesTxt != null) view.AdRecoverEnergyTimesTxt.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AvailableTimes", true), remaining);
+        view.AdRecoverEnergyTimesTxt?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AvailableTimes", true), remaining));
         if (view.AdRecoverEnergyBtn != null) view.AdRecoverEnergyBtn.Interactable = remaining > 0;
     }
 
@@ -51,7 +51,7 @@ public sealed class ExpeditionMapAddPowerDialogController : CommonDialogControll
     {
         if (View is not { } view) return;
         if (view.GemRecoverEnergyTxt != null) view.GemRecoverEnergyTxt.text = string.Format(CultureInfo.InvariantCulture, "X{0}", energy);
-        if (view.GemRecoverEnergyTimesTxt != null) view.GemRecoverEnergyTimesTxt.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AvailableTimes", true), remaining);
+        view.GemRecoverEnergyTimesTxt?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("AvailableTimes", true), remaining));
         if (view.GemRecoverEnergyBtn is { } gem)
         {
             gem.SetTitle(cost.ToString(CultureInfo.InvariantCulture));

@@ -225,9 +225,13 @@ public static class ExpeditionMapDialogKit
         CardBadge(card, "ClassNode", new Vector2(0f, 1f), new Vector2(16f, -16f), ResourcesHelper.GetHeroClassifyPath(hero.BuildingClassify));
         CardBadge(card, "HeroFactionNode", new Vector2(1f, 1f), new Vector2(-16f, -16f), Game.Heroes.HeroModel.GetFactionIconPath(hero.Faction));
         CardBadge(card, "WorkIcon", new Vector2(1f, 1f), new Vector2(-16f, -40f), Game.Heroes.HeroModel.GetFightOccupationIconPath(hero.FightOccupation));
-        ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), Game.Heroes.HeroModel.GetDisplayName(hero.NameKey), UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var nameKey = hero.NameKey;
+        var power = hero.CombatPower;
+        ScreenKit.RichText(TemplateKit.Rect(card, "Name").TopRow(100f, 20f, 4f, 4f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetLocalizedText(() => Game.Heroes.HeroModel.GetDisplayName(nameKey));
         ScreenKit.RichText(TemplateKit.Rect(card, "starListView").TopRow(118f, 16f, 4f, 4f), new string('\u25CF', Math.Clamp(hero.Star, 0, 10)), UITheme.TextSmallest, UITheme.RarityLegendary, TextAnchor.MiddleCenter);
-        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower), UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ScreenKit.RichText(TemplateKit.Rect(card, "combatTextView").TopRow(134f, 16f, 4f, 4f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold)
+            .SetLocalizedText(() => RuxaL10n.L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(power));
         if (hpRatio is { } hp) HpBar(card, hp, hp > 0.3f ? UITheme.Positive : UITheme.Danger);
         if (ad)
         {

@@ -24,10 +24,9 @@ public sealed class ExpeditionMapGambleResultDialogController : CommonDialogCont
         if (view.eventBg != null) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(isVictory ? "Image/ExpeditionMap/Event/pic_gamblewin" : "Image/ExpeditionMap/Event/pic_gamblefail");
         if (view.desc != null) view.desc.SetTextByKey(isVictory ? "ExpeditionMapGambleResultDialogWinDesc" : "ExpeditionMapGambleResultDialogFailDesc");
         if (view.title != null) view.title.SetTextByKey(isVictory ? "ExpeditionMapGambleResultDialogWinTitle" : "ExpeditionMapGambleResultDialogFailTitle");
-        if (view.content != null)
-            view.content.text = isVictory
-                ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapGambleResultDialogWinContent", true), getCoins)
-                : L10n.GetStr("ExpeditionMapGambleResultDialogFailContent", true);
+        view.content?.SetLocalizedText(() => isVictory
+            ? string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapGambleResultDialogWinContent", true), getCoins)
+            : L10n.GetStr("ExpeditionMapGambleResultDialogFailContent", true));
         if (view.exitButton != null) view.exitButton.onClick = () => controller.DismissView();
         return controller;
     }

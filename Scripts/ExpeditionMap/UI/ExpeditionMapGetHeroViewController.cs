@@ -91,9 +91,11 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
         _currentIsAd = ad;
         AudioPlayer.Instance.PlayUISound(UISounds.AnimationHeroStarUp);
         if (View is not { } view) return;
-        if (view.heroName != null) view.heroName.text = HeroModel.GetDisplayName(hero.NameKey);
+        var nameKey = hero.NameKey;
+        view.heroName?.SetLocalizedText(() => HeroModel.GetDisplayName(nameKey));
         if (view.heroImage != null) view.heroImage.Sprite = ResourcesHelper.Load<Sprite>(ResourcesHelper.GetHeroPortraitPathById(hero.Id));
-        if (view.combatTextView != null) view.combatTextView.text = L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(hero.CombatPower);
+        var power = hero.CombatPower;
+        view.combatTextView?.SetLocalizedText(() => L10n.GetStr("ExpeditionMap_Power", true) + " " + NumberTexts.Power(power));
         view.title?.Owner.SetActive(!ad);
         view.heroBg?.SetActive(!ad);
         view.rewardBackgroundLight?.Owner.SetActive(!ad);

@@ -147,7 +147,8 @@ public sealed class ExpeditionMapGiftPackDialogController
             {
                 var price = PriceText(goods);
                 _pricesMissing |= price.Length == 0;
-                var buy = ScreenKit.Button(row, "BuyBtn", CommonButton.ColorType.Yellow, price.Length > 0 ? price : L10n.GetStr("Loading", true));
+                var buy = price.Length > 0 ? ScreenKit.Button(row, "BuyBtn", CommonButton.ColorType.Yellow, price)
+                    : ScreenKit.Button(row, "BuyBtn", CommonButton.ColorType.Yellow, L10n.GetStr("Loading", true), "Loading");
                 buy.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-66f, -14f));
                 buy.Interactable = canBuy;
                 buy.onClick = () => Presenter?.ClickBuy(chosen);

@@ -73,8 +73,9 @@ public sealed class ExpeditionMapLevelSyncDialogController : CommonDialogControl
             var item = TemplateKit.Rect(list, "Milestone").Pinned(new Vector2(0f, 0.5f), new Vector2(ExpeditionMapLevelSyncInternalViewController.ItemWeight, 90f),
                 new Vector2(row.Progress * content.SizeDelta.X, 0f));
             item.Pivot = new Vector2(0.5f, 0.5f);
-            ScreenKit.RichText(TemplateKit.Rect(item, "Quantity").TopRow(0f, 22f), string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelPointX", true), row.TargetPoints),
-                UITheme.TextCaption, reach ? UITheme.TextNumber : UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold);
+            var points = row.TargetPoints;
+            ScreenKit.RichText(TemplateKit.Rect(item, "Quantity").TopRow(0f, 22f), "", UITheme.TextCaption, reach ? UITheme.TextNumber : UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold)
+                .SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelPointX", true), points));
             var dot = TemplateKit.Rect(item, "Reach").Centered(new Vector2(18f, 18f));
             dot.Rounded(reach ? UITheme.Positive : UITheme.Disabled, 9f).RaycastTarget = false;
             ScreenKit.RichText(TemplateKit.Rect(item, "ProgressValue").TopRow(66f, 22f), row.ShowStr, UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);

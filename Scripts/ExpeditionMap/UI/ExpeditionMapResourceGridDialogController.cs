@@ -22,8 +22,8 @@ public sealed class ExpeditionMapResourceGridDialogController
         if (View is not { } view) return;
         view.DialogTitleBar?.SetTitleByKey("ExpeditionMapResourceGridDialog_Title");
         if (view.content != null) view.content.SetTextByKey("ExpeditionMapResourceGridDialog_Desc");
-        if (view.resourceContent != null)
-            view.resourceContent.text = L10nFormat.Format("ExpeditionMapResourceGridDialog_TakePaymentContent", ExpeditionMapBattleManager.HexResourceGridResourceCoins);
+        view.resourceContent?.SetLocalizedText(static () =>
+            L10nFormat.Format("ExpeditionMapResourceGridDialog_TakePaymentContent", ExpeditionMapBattleManager.HexResourceGridResourceCoins));
         if (view.buffButton != null) view.buffButton.onClick = PickCollect;
         if (view.resourceButton != null) view.resourceButton.onClick = () => Presenter?.GetResource();
     }

@@ -23,8 +23,7 @@ public sealed class ExpeditionMapRestAreaGridDialogController
         if (View is not { } view) return;
         view.DialogTitleBar?.SetTitleByKey("ExpeditionMapRestAreaGridDialog_Title");
         if (view.content != null) view.content.SetTextByKey("ExpeditionMapRestAreaGridDialog_Desc");
-        if (view.healthContent != null)
-            view.healthContent.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapRestAreaGridDialog_TakeNapContent", true), "50%");
+        view.healthContent?.SetLocalizedText(static () => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("ExpeditionMapRestAreaGridDialog_TakeNapContent", true), "50%"));
         if (view.healthButton != null) view.healthButton.onClick = Heal;
         if (view.resurrectHeroButton != null) view.resurrectHeroButton.onClick = Revive;
         if (view.exitButton != null) view.exitButton.onClick = () => Presenter?.CompleteHex();

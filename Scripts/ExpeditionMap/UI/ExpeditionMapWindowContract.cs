@@ -17,7 +17,7 @@ public static class ExpeditionMapWindowContract
 
         void AddCloseAction(Action? action);
 
-        void ShowMapChange(string mapName);
+        void ShowMapChange(int mapIndex);
 
         void ShowFinishView(bool isVictory, Action? closeAction);
 

@@ -189,10 +189,10 @@ public sealed class ExpeditionMapWindowController : AppWindowController<Expediti
 
     public void AddCloseAction(Action? action) => _onDismiss = action;
 
-    public void ShowMapChange(string mapName)
+    public void ShowMapChange(int mapIndex)
     {
         ShowMask(true);
-        var banner = SceneNameViewController.Show(Common, mapName);
+        var banner = SceneNameViewController.Show(Common, () => ExpeditionMapWindowPresenter.MapName(mapIndex));
         banner.SetCloseCallback(() => ShowMask(false));
     }
 
@@ -205,7 +205,7 @@ public sealed class ExpeditionMapWindowController : AppWindowController<Expediti
     {
         if (GuideStepManager.Instance.FirstExpeditionMap) return;
         if (Presenter?.CheckShowMapBeginView() != true) return;
-        ExpeditionMapBeginViewController.Show(Common, () => ShowMapChange(ExpeditionMapWindowPresenter.MapName(ExpeditionMapBattleManager.Instance.MapIndex)));
+        ExpeditionMapBeginViewController.Show(Common, () => ShowMapChange(ExpeditionMapBattleManager.Instance.MapIndex));
     }
 
     public void ShowMask(bool show)

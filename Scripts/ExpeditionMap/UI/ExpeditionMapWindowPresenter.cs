@@ -69,7 +69,7 @@ public sealed class ExpeditionMapWindowPresenter : ExpeditionMapListeningPresent
 
         _lastMapIndex = Manager.MapIndex;
         RefreshMap(_lastMapIndex);
-        View?.ShowMapChange(MapName(_lastMapIndex));
+        View?.ShowMapChange(_lastMapIndex);
     }
 
     public static string MapName(int mapIndex) => L10NHelper.GetExpeditionMapName(mapIndex);

@@ -481,12 +481,12 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
 
     public void UpdateLayer(int layer)
     {
-        if (View?.layerText is { } text) text.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("MiniGame_LayerTitle", true), layer);
+        View?.layerText?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("MiniGame_LayerTitle", true), layer));
     }
 
     public void InitLayer(int layer)
     {
-        if (View?.layerText is { } text) text.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("MiniGame_HightestLayer", true), layer);
+        View?.layerText?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("MiniGame_HightestLayer", true), layer));
     }
 
     public void UpdateStarQuantity(HugeNumber quantity)

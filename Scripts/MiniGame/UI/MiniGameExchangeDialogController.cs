@@ -106,7 +106,7 @@ public sealed class MiniGameExchangeAdaptiveViewController : SimpleAdaptiveViewC
         if (itemView.starNumber != null) itemView.starNumber.text = model.Cost.Quantity.ToSuffixString("0.#", true);
         if (itemView.propIcon != null) itemView.propIcon.Sprite = ResourcesHelper.Load<Sprite>(model.Reward.IconPath);
         if (itemView.propNumber != null) itemView.propNumber.text = model.Reward.Quantity.ToSuffixString("0.#", true);
-        if (itemView.times != null) itemView.times.text = TimesText(model);
+        itemView.times?.SetLocalizedText(() => TimesText(model));
         if (itemView.exchangeButton is { } button)
         {
             var can = CanExchange(model);

@@ -323,7 +323,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
         _timer = MainLoop.Repeat(UpdateRemainTime, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         view.blockMask?.SetActive(false);
         view.bottomMask?.SetActive(false);
-        if (view.title != null) view.title.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMiniGamePass", true), MiniGameManager.Instance.CurrentGameName);
+        view.title?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMiniGamePass", true), MiniGameManager.Instance.CurrentGameName));
     }
 
     protected override void OnWillDisable()
@@ -386,7 +386,7 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
             DismissView();
             return;
         }
-        if (View?.remainTime is { } text) text.text = RemainText(remain);
+        View?.remainTime?.SetLocalizedText(() => RemainText(MiniGameManager.Instance.PassRemainTime));
     }
 
     // ----- experience -----

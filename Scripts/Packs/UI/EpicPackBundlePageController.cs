@@ -1,7 +1,6 @@
 using Game.Common;
 using Game.Common.UI.Widgets;
 using Game.Shop;
-using RuxaL10n;
 
 namespace Game.Packs.UI;
 
@@ -52,7 +51,11 @@ public sealed class EpicPackBundlePageController
             return;
         }
 
-        if (_page?.title != null) _page.title.text = model is EpicPackBundleModel ? L10n.GetStr("EpicPackBundle", true) : "Pack";
+        if (_page?.title is { } title)
+        {
+            if (model is EpicPackBundleModel) title.SetTextByKey("EpicPackBundle");
+            else title.text = "Pack";
+        }
         _model = model as EpicPackBundleModel;
         _shopGoodsModel = model.GetShopGoodsModel();
         UpdatePrice();

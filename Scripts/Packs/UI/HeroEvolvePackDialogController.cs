@@ -81,7 +81,8 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
         _currentPackIndex = index;
         SetIndex(index);
         _pages.UpdatePageContent(packModel);
-        View?.DialogTitleBar?.SetTitle(_pages.Title);
+        if (_pages.TitleKey.Length > 0) View?.DialogTitleBar?.SetTitleByKey(_pages.TitleKey);
+        else View?.DialogTitleBar?.SetTitle("");
     }
 
     public void InitializePackCount(int count)

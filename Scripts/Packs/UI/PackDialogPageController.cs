@@ -17,7 +17,10 @@ public sealed class PackDialogPageController
     /// <summary>0 hero-evolve, 1 pop-up, 2 epic bundle; -1 while nothing is shown.</summary>
     public int CurrentPage { get; private set; } = -1;
 
-    public string Title { get; private set; } = "";
+    /// <summary>The key of the shown page's title.</summary>
+    public string TitleKey { get; private set; } = "";
+
+    public string Title => TitleKey.Length > 0 ? L10n.GetStr(TitleKey, true) : "";
 
     public void Attach(PackDialog view, Action dismiss, Action<string, IPackModel> buy, Action<List<PropModel>> getRewards)
     {
@@ -51,17 +54,17 @@ public sealed class PackDialogPageController
         switch (packModel)
         {
             case HeroEvolvePackModel evolve:
-                Title = L10n.GetStr("HeroEvolvePackTitle", true);
+                TitleKey = "HeroEvolvePackTitle";
                 HeroEvolvePage.Enable(view.heroEvolvePage);
                 HeroEvolvePage.ShowHeroEvolvePack(evolve);
                 break;
             case PopUpPackModel popUp:
-                Title = L10n.GetStr("PopUpPackPage_Title", true);
+                TitleKey = "PopUpPackPage_Title";
                 PopUpPage.Enable(view.popUpPage);
                 PopUpPage.ShowPopUpPack(popUp);
                 break;
             case EpicPackBundleModel bundle:
-                Title = L10n.GetStr("EpicPackBundle", true);
+                TitleKey = "EpicPackBundle";
                 EpicPackBundlePage.Enable(view.epicPackBundlePage);
                 EpicPackBundlePage.ShowEpicPackBundle(bundle);
                 break;

@@ -25,7 +25,8 @@ public static class PackPageText
     {
         if (button == null) return;
         var price = ShopManager.Instance.GetLocalPriceStr(goods?.ShopId);
-        button.SetTitle(price.Length > 0 ? price : L10n.GetStr("Loading", true));
+        if (price.Length > 0) button.SetTitle(price);
+        else button.SetTitleByKey("Loading");
         button.Interactable = price.Length > 0;
         if (price.Length == 0 && owner != null) StorePriceWatch.UntilListed(owner, redraw);
     }

@@ -3,6 +3,7 @@ using Engine;
 using Game.Common;
 using Game.Common.UI;
 using Game.Shop.UI;
+using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 
@@ -16,6 +17,7 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
 
     private IDisposable? _timer;
     private TimeSpan _piggyResetTimeSpan;
+    private bool _faceShown;
 
     public bool IsFullFace { get; private set; }
 
@@ -43,10 +45,12 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
         if (view.FullStateBuyButton != null) view.FullStateBuyButton.onClick = () => Presenter?.FullStateBuy();
         if (view.UpgradeButton != null) view.UpgradeButton.onClick = ReTriggerPreventAction.Prevent(() => Presenter?.Upgrade());
         if (view.DetailButton != null) view.DetailButton.onClick = ShowRules;
+        EventBus.Instance.Register(this);
     }
 
     protected override void OnDidDisable()
     {
+        EventBus.Instance.Unregister(this);
         StopTimer();
         base.OnDidDisable();
     }
@@ -57,6 +61,7 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
     {
         IsFullFace = isPiggyFull;
         if (View is not { } view || Presenter is not { } p) return;
+        _faceShown = true;
         view.AccumulatingContent?.SetActive(!isPiggyFull);
         view.CurrentAmountDiamondContent?.SetActive(!isPiggyFull);
         view.FullStateContent?.SetActive(isPiggyFull);
@@ -104,6 +109,15 @@ public sealed class PiggyBankDialogController : CommonDialogController<PiggyBank
         if (maxLevel) return;
         if (view.UpgradeDescriptionText != null) view.UpgradeDescriptionText.text = ForLabel(p.GetPiggyUpgradeDescription());
         view.UpgradeButton?.SetTitle(p.GetUpgradePrice());
+    }
+
+    // Descriptions and waiting prices are worded as the face is filled: a switch fills it again from the bank as it is now.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _)
+    {
+        if (!_faceShown || View is not { } view || Presenter is not { } p) return;
+        if (IsFullFace) FillFull(view, p, PiggyBankManager.Instance.IsMaxLevel);
+        else FillAccumulating(view, p);
     }
 
     /// <summary>One second of the full face's countdown; at its end the dialog closes.</summary>

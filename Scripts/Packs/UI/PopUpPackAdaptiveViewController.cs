@@ -4,7 +4,6 @@ using Game.Shop;
 using Game.Shop.UI;
 using Generated.DicData;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 using Tweening;
 
@@ -114,9 +113,16 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
         item.lockButton?.Owner.SetActive(type != PopUpPackRewardType.Ad && state == 1);
         item.adLockButton?.Owner.SetActive(type == PopUpPackRewardType.Ad && state == 1);
         item.alreadyBuyGo?.SetActive(state == 2);
-        var label = type == PopUpPackRewardType.Pay ? PackPageText.Price(ShopManager.Instance.GetShopGoodsModelByShopId(data.ShopId)) : L10n.GetStr("Find", true);
+        // A listed price is the store's own; "Loading" and "Find" are words, kept by key so a switch words them again.
+        var price = type == PopUpPackRewardType.Pay ? ShopManager.Instance.GetLocalPriceStr(data.ShopId) : "";
+        var labelKey = type != PopUpPackRewardType.Pay ? "Find" : price.Length == 0 ? "Loading" : null;
+        void Label(Game.Common.UI.CommonButton? button)
+        {
+            if (labelKey != null) button?.SetTitleByKey(labelKey);
+            else button?.SetTitle(price);
+        }
         item.freeButton?.SetTitleByKey("Free");
-        item.buyButton?.SetTitle(label);
+        Label(item.buyButton);
         if (type == PopUpPackRewardType.Pay)
         {
             // A price the store has not listed yet reads Loading and cannot be bought; the rows redraw once it is listed.
@@ -126,8 +132,8 @@ public sealed class PopUpPackAdaptiveViewController : SimpleAdaptiveViewControll
         }
 
         item.adButton?.SetTitleByKey("Free");
-        item.lockButton?.SetTitle(label);
-        item.adLockButton?.SetTitle(label);
+        Label(item.lockButton);
+        Label(item.adLockButton);
         if (item.freeButton != null) item.freeButton.onClick = () => OnClickReward?.Invoke(config, props);
         if (item.buyButton != null) item.buyButton.onClick = () => OnClickReward?.Invoke(config, props);
         if (item.lockButton != null) item.lockButton.onClick = () => OnLockClick?.Invoke();

@@ -95,7 +95,8 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
         var shopId = _packModel?.GetShopGoodsModel()?.ShopId;
         var price = ShopManager.Instance.GetLocalPriceStr(shopId);
         var amount = ShopManager.Instance.GetLocalPriceAmount(shopId);
-        view.buyButton?.SetTitle(price.Length > 0 ? price : L10n.GetStr("Loading", true));
+        if (price.Length > 0) view.buyButton?.SetTitle(price);
+        else view.buyButton?.SetTitleByKey("Loading");
         if (price.Length == 0) StorePriceWatch.UntilListed(Owner, () => { if (View is { } v) UpdatePrice(v); });
         if (view.fakePriceText != null)
         {
@@ -129,7 +130,9 @@ public sealed class StarterPackViewController : AppDialogController<StarterPackV
             return;
         }
 
-        if (view.timerText != null) view.timerText.text = L10n.GetStr("EndIn", true) + ": " + RemainText(_packModel.ExpireTime - now);
+        // A switch words it again from the clock as it is then.
+        var pack = _packModel;
+        view.timerText?.SetLocalizedText(() => L10n.GetStr("EndIn", true) + ": " + RemainText(pack.ExpireTime - Game.Common.GameClock.UtcNow));
     }
 
     public void PlayOpenPresentation()

@@ -91,7 +91,8 @@ public sealed class ThreeDayPackDialogController : CommonDialogController<PackDi
 
         _currentPackIndex = index;
         Page.Show(model);
-        View?.DialogTitleBar?.SetTitle(ThreeDayPackHelper.GetPackNodeTitle(model.PackId) ?? "");
+        var packId = model.PackId;
+        View?.DialogTitleBar?.TitleTextView?.SetLocalizedText(() => ThreeDayPackHelper.GetPackNodeTitle(packId) ?? "");
     }
 
     public void ShowArrows(bool left, bool right)

@@ -42,7 +42,8 @@ public sealed class ThreeDayPackPageController
         _threeDayPackModel = model;
         if (_page is not { } page) return;
         // The text engine draws no underlay material; the title keeps the template's own colour.
-        if (page.title != null) page.title.text = Material.Replace(ThreeDayPackHelper.GetPackTitle(model.PackId) ?? "", "");
+        var packId = model.PackId;
+        page.title?.SetLocalizedText(() => Material.Replace(ThreeDayPackHelper.GetPackTitle(packId) ?? "", ""));
         if (page.background != null && ResourcesHelper.Load<Sprite>(ThreeDayPackHelper.GetPackBackground(model.PackId)) is { } banner)
         {
             // The painted banner shows in its own colours, not through the template's tint.

@@ -12,7 +12,7 @@ public sealed class ThreeDayPackRewardGroupItemViewController
     {
         var config = DataList[position];
         if (itemView.Owner.RectTransform is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(rt.AnchoredPosition.X, -position * ThreeDayPackTemplates.GroupHeight);
-        if (itemView.title != null) itemView.title.text = config.Title();
+        itemView.title?.SetLocalizedText(() => config.Title());
         if (itemView.rewardAdaptiveView is { } list)
         {
             if (list.Cache is not RewardPropAdaptiveViewController rewards) list.Cache = rewards = list.Owner.GetOrAddComponent<RewardPropAdaptiveViewController>();
@@ -21,7 +21,7 @@ public sealed class ThreeDayPackRewardGroupItemViewController
 
         var received = ThreeDayPackManager.GetClaimRewardsCount(config.PackId) >= config.Index;
         itemView.receivedGo?.SetActive(received);
-        if (itemView.receivedTxt != null) itemView.receivedTxt.text = "✓ " + L10n.GetStr("ThreeDayPack_Received", true);
+        itemView.receivedTxt?.SetLocalizedText(static () => "✓ " + L10n.GetStr("ThreeDayPack_Received", true));
         if (itemView.rewardsGroup != null) itemView.rewardsGroup.Alpha = received ? 0.45f : 1f;
     }
 

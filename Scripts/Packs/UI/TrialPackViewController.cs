@@ -55,7 +55,7 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         if (View is not { } view) return;
         if (!_registered) EventBus.Instance.Register(this);
         _registered = true;
-        if (view.PackDesc != null) view.PackDesc.text = L10nFormat.Format("TrialPack_Desc", TrialPackManager.MaxCampaignUseCount);
+        view.PackDesc?.SetLocalizedText(static () => L10nFormat.Format("TrialPack_Desc", TrialPackManager.MaxCampaignUseCount));
         if (view.InTrialDesc != null) view.InTrialDesc.SetTextByKey("InTrial");
         if (view.CloseButton != null) view.CloseButton.onClick = () => CloseView();
         view.MaskView?.SetClickListener(() => CloseView());
@@ -74,6 +74,10 @@ public sealed class TrialPackViewController : AppDialogController<TrialPackView,
         _timer = null;
         base.OnDidDisable();
     }
+
+    // Names, perks, the button and the time left are worded from the pack's state: a switch draws them again from it.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _) => Refresh();
 
     public void Refresh()
     {

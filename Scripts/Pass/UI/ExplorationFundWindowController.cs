@@ -42,14 +42,14 @@ public sealed class ExplorationFundWindowController : AppWindowController<Explor
         }
         if (view.Title != null) view.Title.SetTextByKey("Fund");
         if (view.Desc != null) view.Desc.SetTextByKey("ExplorationFundWindow_Desc");
-        if (view.CurrentLevelTitle != null) view.CurrentLevelTitle.text = L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true);
+        view.CurrentLevelTitle?.SetLocalizedText(() => L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true));
         var remain = ExplorationFundManager.Instance.PassRemainTime;
         if (remain < TimeSpan.Zero)
         {
             DismissView();
             return;
         }
-        if (view.RemainTime != null) view.RemainTime.text = RemainText(remain);
+        view.RemainTime?.SetLocalizedText(() => RemainText(ExplorationFundManager.Instance.PassRemainTime));
         if (view.DiamondIcon != null) view.DiamondIcon.Sprite = ResourcesHelper.Load<Sprite>(PropModel.GetPropIconPath(PropId.Diamond) ?? "");
         UpdateDiamonds();
         Rewards.OnEnable();

@@ -118,7 +118,7 @@ public sealed class PassExpHeader(Component owner, Func<PassExpHeaderWidgets?> w
 
     private static void SetLevelText(PassExpHeaderWidgets w, int level)
     {
-        if (w.Level != null) w.Level.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), level);
+        w.Level?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("LevelX", true), level));
     }
 
     private void SetBar(string title, float progress, bool animated)

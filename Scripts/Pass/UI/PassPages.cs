@@ -333,13 +333,13 @@ public abstract class BasePassRewardsPagePresenter
         set.SetState(goods != null && ShopManager.Instance.HasBought(goods.Id));
         if (goods == null)
         {
-            set.SetPriceAndValue(L10n.GetStr("Loading", true), L10n.GetStr("Loading", true));
+            set.SetPriceAndValue(null, () => L10n.GetStr("Loading", true));
             return;
         }
         var price = ShopManager.Instance.GetLocalPriceStr(goods.ShopId);
         // One line: the value row is a single caption line, where a trailing break would lift the text into the title.
-        var value = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), goods.GetDiscount() + "%");
-        set.SetPriceAndValue(string.IsNullOrEmpty(price) ? L10n.GetStr("Loading", true) : price, value);
+        var discount = goods.GetDiscount() + "%";
+        set.SetPriceAndValue(price, () => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("PassXValue", true), discount));
         if (set.button != null) set.button.Interactable = !string.IsNullOrEmpty(price);
     }
 

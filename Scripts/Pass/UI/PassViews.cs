@@ -218,10 +218,12 @@ public sealed class PassPremiumButtonSet : UIView
         button?.Owner.SetActive(!purchased);
     }
 
-    public void SetPriceAndValue(string price, string value)
+    /// <summary>The price as the store lists it ("Loading" until it does) and the worth, both worded again after a language switch.</summary>
+    public void SetPriceAndValue(string? price, Func<string> value)
     {
-        if (valueText != null) valueText.text = value;
-        button?.SetTitle(price);
+        valueText?.SetLocalizedText(value);
+        if (string.IsNullOrEmpty(price)) button?.SetTitleByKey("Loading");
+        else button?.SetTitle(price);
     }
 }
 

@@ -205,7 +205,7 @@ public sealed class PassWindowController : AppWindowController<PassWindow, PassW
             DismissView();
             return;
         }
-        if (View?.remainTime is { } text) text.text = RemainText(remain);
+        View?.remainTime?.SetLocalizedText(() => RemainText(AbyssPassManager.Instance.PassRemainTime));
     }
 
     /// <summary>The confirm button of the bonus-experience dialog: buys, or opens the shop at the diamonds.</summary>

@@ -32,9 +32,10 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         _start.OnMain(() =>
         {
             L10n.SwitchLang(Language.En);
-            // The floor's own offers (a sign-in, a pack) stand over the main view on some days and not others.
+            // The floor's own offers (a sign-in, a pack) stand over the main view on some days and not others; the
+            // floor's name banner goes by itself.
             foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null))
-                if (open is not MainViewController && open.NeedRegister) SceneObject.Destroy(open.Owner);
+                if (open is not MainViewController and not SceneNameViewController && open.NeedRegister) SceneObject.Destroy(open.Owner);
         });
         _start.Frames(2);
     }
@@ -59,8 +60,55 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "world map" => Game.WorldMap.UI.WorldMapWindowController.Show(Common),
         "warehouse" => WarehouseDialogController.Show(Common),
         "trial towers" => Game.TrialTower.UI.TrialTowerEntranceWindowController.Show(Common),
+        "pass" => Game.Pass.UI.PassWindowController.Show(Common),
+        "fund" => Game.Pass.UI.ExplorationFundWindowController.Show(Common),
+        "mini-game" => Game.MiniGame.UI.MiniGameMainViewController.Show(Common),
+        "piggy bank" => Game.Packs.UI.PiggyBankDialogController.Show(Common),
+        "challenges" => Game.BattleHub.UI.ChallengeWindowController.Show(Common),
+        "gold rush" => Game.BattleHub.UI.GoldRushEntranceWindowController.Show(Common),
+        "boss challenges" => Game.BossChallenge.UI.BossChallengesEntranceViewController.Show(Common),
+        "cave sweep map" => Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Show(Common),
+        "patrol claim" => Game.Battle.UI.ExploreCoinIdleDialogController.Show(Common),
+        "battle victory" => Game.Battle.UI.AutoBattleVictoryWindowController.Show(Common),
+        "cave sweep victory" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Show(Common),
+        "cave sweep defeat" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Show(Common),
+        "boss victory" => Game.BossChallenge.UI.BossChallengesVictoryWindowController.Show(Common),
+        "expedition rest area" => Game.ExpeditionMap.UI.ExpeditionMapRestAreaGridDialogController.Show(Common),
+        "expedition resources" => Game.ExpeditionMap.UI.ExpeditionMapResourceGridDialogController.Show(Common),
+        "expedition power" => Game.ExpeditionMap.UI.ExpeditionMapAddPowerDialogController.Show(Common),
+        "expedition gamble" => Game.ExpeditionMap.UI.ExpeditionMapGambleResultDialogController.Show(Common, true, 120),
+        "mining stage rewards" => Game.MiniGame.Mining.UI.MiningStageRewardsDialogController.Show(Common, Game.MiniGame.Mining.MiningGameManager.Instance.GetStageRewards()),
+        "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
+        "starter pack" => StarterPack(),
+        "three-day pack" => ThreeDayPack(),
+        "trial pack" => TrialPack(),
+        "hero evolve pack" => HeroEvolvePack(),
         _ => throw new ArgumentException(window, nameof(window)),
     };
+
+    private static UIViewController StarterPack()
+    {
+        Game.Packs.PackManager.Instance.StarterPacks.AddStarterPack();
+        return Game.Packs.UI.StarterPackViewController.Show(Common)!;
+    }
+
+    private static UIViewController ThreeDayPack()
+    {
+        Game.Packs.ThreeDayPackManager.Instance.ShowThreeDayPack(Game.Packs.ThreeDayPackManager.ThreeDayPack1Id);
+        return Game.Packs.UI.ThreeDayPackDialogController.Show(Common, Game.Packs.ThreeDayPackManager.ThreeDayPack1Id)!;
+    }
+
+    private static UIViewController TrialPack()
+    {
+        Game.Packs.TrialPackManager.Instance.ShowTrialPack(0);
+        return Game.Packs.UI.TrialPackViewController.Show(Common, Game.Packs.TrialPackManager.Instance.PackModels[0].PackId);
+    }
+
+    private static UIViewController HeroEvolvePack()
+    {
+        Game.Packs.PackManager.Instance.CreateHeroEvolvePack(5);
+        return Game.Packs.UI.HeroEvolvePackDialogController.Show(Common)!;
+    }
 
     /// <summary>Every shown text under a window, by where it sits in it.</summary>
     private static Dictionary<string, string> Texts(UIViewController window)
@@ -105,6 +153,18 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("world map", "trial towers", true)]
     // Dialogs hold the settings window back while they are open: the language is switched under them directly.
     [InlineData("survivors", "warehouse", false)]
+    [InlineData("pass", "fund", false)]
+    [InlineData("mini-game", "piggy bank", false)]
+    [InlineData("challenges", "gold rush", false)]
+    [InlineData("boss challenges", "cave sweep map", false)]
+    [InlineData("patrol claim", "mini-game exchange", false)]
+    [InlineData("mining stage rewards", "piggy bank", false)]
+    [InlineData("battle victory", "boss victory", false)]
+    [InlineData("cave sweep victory", "cave sweep defeat", false)]
+    [InlineData("expedition rest area", "expedition resources", false)]
+    [InlineData("expedition power", "expedition gamble", false)]
+    [InlineData("starter pack", "three-day pack", false)]
+    [InlineData("trial pack", "hero evolve pack", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
@@ -153,6 +213,53 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
             _start.Frames(10);
         }
         Assert.True(left.Count == 0, $"{left.Count} texts stay English:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void The_floor_name_banner_shown_on_arrival_takes_the_new_words()
+    {
+        SceneNameViewController banner = null!;
+        var english = "";
+        _start.OnMain(() =>
+        {
+            banner = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>().Single(b => b.IsAlive);
+            english = banner.View!.textField!.text;
+            Assert.Equal(english, Game.App.ScenarioModelManager.GetScenarioName(Game.App.ScenarioModelManager.Instance.GetScenarioModel(Game.App.ScenarioModelManager.Instance.CurrentScenarioId)!.ScenarioNameKey));
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            var german = banner.View!.textField!.text;
+            Assert.NotEqual(english, german);
+            Assert.Equal(german, Game.App.ScenarioModelManager.GetScenarioName(Game.App.ScenarioModelManager.Instance.GetScenarioModel(Game.App.ScenarioModelManager.Instance.CurrentScenarioId)!.ScenarioNameKey));
+        });
+    }
+
+    [Fact]
+    public void The_next_map_banner_of_the_expedition_takes_the_new_words()
+    {
+        SceneNameViewController banner = null!;
+        var english = "";
+        _start.OnMain(() =>
+        {
+            foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>()) SceneObject.Destroy(open.Owner);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            Game.ExpeditionMap.UI.ExpeditionMapWindowController.Show(Common).ShowMapChange(1);
+            banner = UIManager.Instance.GetViewControllersExceptUITag(null).OfType<SceneNameViewController>().Single(b => b.IsAlive);
+            english = banner.View!.textField!.text;
+            Assert.Equal(Game.ExpeditionMap.UI.ExpeditionMapWindowPresenter.MapName(1), english);
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            Assert.NotEqual(english, banner.View!.textField!.text);
+            Assert.Equal(Game.ExpeditionMap.UI.ExpeditionMapWindowPresenter.MapName(1), banner.View!.textField!.text);
+        });
     }
 
     [Fact]

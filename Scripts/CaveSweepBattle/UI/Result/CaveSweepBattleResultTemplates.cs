@@ -23,7 +23,7 @@ public static class CaveSweepBattleResultTemplates
         return (root, box.Owner.RectTransform!);
     }
 
-    private static void Banner(RectTransform box, string title, Color colour, out SkeletonUIView skeleton)
+    private static void Banner(RectTransform box, string titleKey, Color colour, out SkeletonUIView skeleton)
     {
         var banner = TemplateKit.Rect(box, "Banner").Pinned(new Vector2(0.5f, 1f), new Vector2(360f, 84f), new Vector2(0f, 18f));
         var art = TemplateKit.Rect(banner, "Art").Inset();
@@ -33,7 +33,7 @@ public static class CaveSweepBattleResultTemplates
         graphic.SkeletonData = AssetRegistry.TryLoad<SkeletonData>(BattleResultTemplates.BannerSkeleton)
                                ?? new SkeletonData(BattleResultTemplates.BannerSkeleton).AddAnimation("born", 0.6f).AddAnimation("idle", 2f);
         skeleton.skeletonGraphic = graphic;
-        BattleUIKit.Text(TemplateKit.Rect(banner, "Title").Inset(), title, UITheme.TextBigNumber + 8, UITheme.TextOnAction);
+        BattleUIKit.Text(TemplateKit.Rect(banner, "Title").Inset(), "", UITheme.TextBigNumber + 8, UITheme.TextOnAction).ByKey(titleKey);
     }
 
     private static BetterButton StatisticsButton(RectTransform box)
@@ -46,10 +46,10 @@ public static class CaveSweepBattleResultTemplates
         return button;
     }
 
-    private static AdaptiveView RewardRow(RectTransform box, string name, string caption, float top)
+    private static AdaptiveView RewardRow(RectTransform box, string name, string captionKey, float top)
     {
-        BattleUIKit.Text(TemplateKit.Rect(box, name + "Caption").TopRow(top, 24f, ScreenKit.Padding, ScreenKit.Padding), caption, UITheme.TextCaption + 1,
-            UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        BattleUIKit.Text(TemplateKit.Rect(box, name + "Caption").TopRow(top, 24f, ScreenKit.Padding, ScreenKit.Padding), "", UITheme.TextCaption + 1,
+            UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold).ByKey(captionKey);
         var rewards = TemplateKit.Rect(box, name).TopRow(top + 26f, 92f, ScreenKit.Padding, ScreenKit.Padding);
         rewards.Rounded(UITheme.Card, 12f).RaycastTarget = false;
         var layout = rewards.Owner.AddComponent<LinearLayout>();
@@ -72,11 +72,11 @@ public static class CaveSweepBattleResultTemplates
     public static SceneObject Victory()
     {
         var (root, box) = Window<CaveSweepBattleVictoryWindow>("CaveSweepBattleVictoryWindow", out var view, 470f);
-        Banner(box, L10n.GetStr("CaveSweepBattleVictoryWindow_Title", true), UITheme.Amber, out var skeleton);
+        Banner(box, "CaveSweepBattleVictoryWindow_Title", UITheme.Amber, out var skeleton);
         view.skeletonUIView = skeleton;
         view.battleStatisticsBtn = StatisticsButton(box);
-        view.victoryPropAdaptiveView = RewardRow(box, "VictoryPropAdaptiveView", L10n.GetStr("CaveSweepBattleVictoryWindow_VictoryRewards", true), 128f);
-        view.rewardPropAdaptiveView = RewardRow(box, "RewardPropAdaptiveView", L10n.GetStr("CaveSweepBattleResult_RunRewards", true), 252f);
+        view.victoryPropAdaptiveView = RewardRow(box, "VictoryPropAdaptiveView", "CaveSweepBattleVictoryWindow_VictoryRewards", 128f);
+        view.rewardPropAdaptiveView = RewardRow(box, "RewardPropAdaptiveView", "CaveSweepBattleResult_RunRewards", 252f);
         view.claimBtn = Claim(box);
         root.Owner.SetActive(true);
         return root.Owner;
@@ -86,11 +86,11 @@ public static class CaveSweepBattleResultTemplates
     public static SceneObject Fail()
     {
         var (root, box) = Window<CaveSweepBattleFailWindow>("CaveSweepBattleFailWindow", out var view, 380f);
-        Banner(box, L10n.GetStr("CaveSweepBattleFailWindow_Title", true), Color.Hex("#8C2F33"), out _);
+        Banner(box, "CaveSweepBattleFailWindow_Title", Color.Hex("#8C2F33"), out _);
         view.battleStatisticsBtn = StatisticsButton(box);
         BattleUIKit.Text(TemplateKit.Rect(box, "Tip").TopRow(122f, 24f, ScreenKit.Padding, ScreenKit.Padding), "",
             UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Normal).ByKey("CaveSweepBattleFailWindow_Tip");
-        view.rewardPropAdaptiveView = RewardRow(box, "RewardPropAdaptiveView", L10n.GetStr("CaveSweepBattleResult_RunRewards", true), 150f);
+        view.rewardPropAdaptiveView = RewardRow(box, "RewardPropAdaptiveView", "CaveSweepBattleResult_RunRewards", 150f);
         view.claimBtn = Claim(box);
         root.Owner.SetActive(true);
         return root.Owner;

@@ -399,9 +399,9 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
         if (progressRefresh) return;
         InitView(view.stageRewardItem1, model.PropModel1);
         InitView(view.stageRewardItem2, model.PropModel2);
-        if (view.digInfoText != null)
-            view.digInfoText.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("DigXToClaim", true),
-                string.Format(CultureInfo.InvariantCulture, "<color=#FFB63F>{0}</color>", string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeter", true), model.TargetValue)));
+        var target = model.TargetValue;
+        view.digInfoText?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("DigXToClaim", true),
+            string.Format(CultureInfo.InvariantCulture, "<color=#FFB63F>{0}</color>", string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeter", true), target))));
     }
 
     private static void SetParticleScale(MiningGamePage view, float scale)
@@ -430,8 +430,8 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
     public void SetDepth(int currentMinLevel)
     {
         if (View is not { } view) return;
-        if (view.depth != null) view.depth.text = string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeter", true), currentMinLevel);
-        if (view.infoText != null) view.infoText.text = DepthSentence(currentMinLevel);
+        view.depth?.SetLocalizedText(() => string.Format(CultureInfo.InvariantCulture, L10n.GetStr("XMeter", true), currentMinLevel));
+        view.infoText?.SetLocalizedText(() => DepthSentence(currentMinLevel));
     }
 
     /// <summary>The depth under the board, in the form the count takes in the language ("1 metre", "2 metres").</summary>

@@ -168,6 +168,10 @@ public sealed class MiningGamePagePresenter : UIBasePresenter<MiningGamePageCont
         }
     }
 
+    // "Login" in place of a rank is a word: it is put again in the new language.
+    [SubscribeEvent(ThreadMode = ThreadMode.Main)]
+    public void OnSwitchLanguage(SwitchLanguageEvent _) => RequestRank();
+
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnNewSelfRank(GetNewSelfRankEvent e)
     {

@@ -174,8 +174,8 @@ public static class MiningGamePageTemplate
         movable.parentRectTransform = home;
         mount.movableIconView = movable;
 
-        var label = RuxaL10n.L10n.GetStr(action == MiningActionType.Drill ? "PropName_MiniGame2Drill" : "PropName_MiniGame2Explosive", true);
-        TemplateKit.Rect(rt, "Name").TopRow(70, 14).Label(label, UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
+        var label = action == MiningActionType.Drill ? "PropName_MiniGame2Drill" : "PropName_MiniGame2Explosive";
+        TemplateKit.Rect(rt, "Name").TopRow(70, 14).Label("", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter).ByKey(label);
         var numbers = TemplateKit.Rect(rt, name + "NumberContainer").Pinned(new Vector2(1f, 1f), new Vector2(40, 24), new Vector2(4, 4));
         numbers.Rounded(UITheme.Amber, 12f).RaycastTarget = false;
         numberText = ScreenKit.RichText(TemplateKit.Rect(numbers, "NumberText").Inset(), "0", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -31,7 +31,8 @@ public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewCont
         var model = DataList[position];
         model.UpdateState();
         itemView.Owner.RectTransform?.TopRow(position * (RowHeight + 6), RowHeight);
-        if (itemView.title != null) itemView.title.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("ReachDepthX", true), model.TargetValue);
+        var target = model.TargetValue;
+        itemView.title?.SetLocalizedText(() => string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("ReachDepthX", true), target));
         itemView.claimButton?.SetTitleByKey(model.CurrentState == MiningStageRewardModel.State.NotClaimed ? "Claim" : "Unfinished");
         itemView.progressBar?.SetProgress(model.Progress, false);
         itemView.progressBar?.SetTitle(model.GetProgressText());
