@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine;
 using Game.Buildings;
-using Game.Common.UI.Bubble;
 using Game.App;
 using Generated;
 using RuxaUI;
@@ -12,7 +10,7 @@ namespace Game.BaseFloor.UI;
 /// The one tappable icon over a building that says what it needs; shown while the camera is zoomed out to 0.3 or more
 /// and still, gathered with the bubbles it would overlap.
 /// </summary>
-public sealed class BuildingBubbleViewController : BaseFollowBubbleController<BuildingBubbleView>, ICrowdBubble
+public sealed class BuildingBubbleViewController : CrowdBubbleController<BuildingBubbleView>
 {
     public const int BackgroundWhite = 0, BackgroundGreen = 1, BackgroundRed = 2;
     public const int IconTick = 0, IconStaff = 1, IconStaffNone = 2, IconFlame = 3, IconExclamationPoint = 4, IconArrow = 5, IconHero = 6, IconMonster = 7;
@@ -20,34 +18,14 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
     public const int BottomTextRepair = 0;
     public const int TipLock = 0, TipPause = 1, TipAdd = 2;
 
-    private readonly FollowCameraZoom _follow = new();
     private BuildingBubbleStates _buildingBubbleState;
-    private FloorBubbleCrowd? _crowd;
-    private bool _zoomShown;
-    private CrowdPlace _place = CrowdPlace.Alone;
 
     /// <summary>Set once by the building that owns the bubble: the bubble id and the state that was tapped.</summary>
     public Action<int, BuildingBubbleStates>? Click { get; set; }
 
     public BuildingBubbleStates State => _buildingBubbleState;
 
-    public override float MinScale => 0.55f;
-
-    public override float MaxScale => 0.7f;
-
-    /// <summary>The crowd of the layer the bubble stands on, once it has been laid out.</summary>
-    public FloorBubbleCrowd? Crowd => _crowd;
-
-    /// <summary>Where the crowd put the bubble in the last frame.</summary>
-    public CrowdPlace Place => _place;
-
-    int ICrowdBubble.CrowdOrder => BubbleId;
-
-    bool ICrowdBubble.CrowdWanted => _zoomShown && !FollowGone;
-
-    Camera? ICrowdBubble.CrowdCamera => CurrentCamera;
-
-    (Vector2 Point, Vector2 Size) ICrowdBubble.CrowdBox() => CrowdKit.Box(this, View?.rootTransform as RectTransform);
+    protected override (SceneObject? Pile, SceneObject? Badge, BetterRichText? Count) GatheredMarks => (View?.pile, View?.gatheredBadge, View?.gatheredCount);
 
     public static BuildingBubbleViewController Show(Transform parent, Camera? camera)
     {
@@ -71,35 +49,11 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
                 button.onClick = Tapped;
             }
         }
-        _follow.Init(0.3f, show =>
-        {
-            _zoomShown = show;
-            IsActive = show && _place.Shown;
-        });
+        FollowZoom(0.3f);
     }
 
-    /// <summary>A tap: a gathered bubble fans its group out; alone or fanned, it reports its building and state.</summary>
-    public void Tapped()
-    {
-        if (_crowd?.Tap(this) == true) return;
-        Click?.Invoke(BubbleId, _buildingBubbleState);
-    }
-
-    public override void OnLateUpdate()
-    {
-        if (FollowGone)
-        {
-            base.OnLateUpdate();
-            return;
-        }
-        _crowd ??= CrowdKit.Join(this, Transform);
-        if (_crowd != null) _place = _crowd.PlaceOf(this);
-        IsActive = _zoomShown && _place.Shown;
-        base.OnLateUpdate();
-        if (!IsActive) return;
-        if (_place.Shift != Vector2.Zero) Transform.LocalPosition += new Vector3(_place.Shift, 0f);
-        FloorBubbleCrowd.ShowGathered(View?.pile, View?.gatheredBadge, View?.gatheredCount, _place.Gathered);
-    }
+    // Alone or fanned out, a tap reports its building and state.
+    protected override void OnTapped() => Click?.Invoke(BubbleId, _buildingBubbleState);
 
     public void UpdateParam(BuildBubbleParam param, BuildingBubbleStates state)
     {
@@ -191,10 +145,4 @@ public sealed class BuildingBubbleViewController : BaseFollowBubbleController<Bu
         View?.tipIcon?.Owner.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        _crowd?.Leave(this);
-        _follow.Destroy();
-        base.OnDestroy();
-    }
 }
