@@ -1,12 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using Game.App;
-using Game.BaseFloor;
 using Game.BaseFloor.TD;
-using Game.Buildings;
 using Game.Common;
-using Game.Common.Messages;
 using Game.Tests.Support;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -41,19 +37,7 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
     // The floor with all its buildings and a lit fire at the given game minute, the camera as the floor opens.
     private void Floor(int floor, int minute)
     {
-        var buildings = BuildingManager.Instance;
-        buildings.RepairBuildings(floor);
-        buildings.UnlockBuildings(floor);
-        GameTimeManager.Instance.GameTimePerDay = minute;
-        OperationManager.Instance.LastOperationScenarioId = floor;
-        ScenarioModelManager.Instance.UnlockScenario(floor);
-        ScenarioModelManager.Instance.SetCurrentScenarioId(floor);
-        var campfire = CampfireManager.Instance;
-        if (campfire.GetBaseConsumptionPerSecond(floor) is { } fuel)
-            WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 3600), postEvent: false);
-        campfire.BindScenario(floor);
-        campfire.SetCampfireLightStatus(floor, LightStatus.LightOn);
-        campfire.OnChangeDepthEnd();
+        LitFloor.Stage(floor, minute);
         var cameras = CameraManager.Instance;
         cameras.Init(null);
         cameras.Unlock();

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using Game.App;
-using Game.BaseFloor;
 using Game.BaseFloor.TD;
 using Game.Buildings;
 using Game.Common;
-using Game.Common.Messages;
 using Game.Tests.Support;
 using TestKit;
 using RL = Raylib_cs.Raylib;
@@ -33,25 +30,13 @@ public sealed class FloorLightDrawingTests : IDisposable
     // The floor with all its buildings and a lit fire, at the given game minute, from the floor camera's angle over the fire.
     private Vector3 Floor(int floor, int minute)
     {
-        var buildings = BuildingManager.Instance;
-        buildings.RepairBuildings(floor);
-        buildings.UnlockBuildings(floor);
-        GameTimeManager.Instance.GameTimePerDay = minute;
-        OperationManager.Instance.LastOperationScenarioId = floor;
-        ScenarioModelManager.Instance.UnlockScenario(floor);
-        ScenarioModelManager.Instance.SetCurrentScenarioId(floor);
-        var campfire = CampfireManager.Instance;
-        if (campfire.GetBaseConsumptionPerSecond(floor) is { } fuel)
-            WarehouseManager.Instance.AddWarehouseProp(new PropModel(fuel.Id, fuel.Quantity * 3600), postEvent: false);
-        campfire.BindScenario(floor);
-        campfire.SetCampfireLightStatus(floor, LightStatus.LightOn);
-        campfire.OnChangeDepthEnd();
+        LitFloor.Stage(floor, minute);
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
         var root = OperationSceneEntityController.Bind(OperationFloorScene.Build(floor));
         root.Init();
-        var fire = root.GetBuildingEntity(buildings.GetBuildingModels(floor).First(b => b.BuildingType == BuildingType.Campfire).Id)!.EntityTransform.Position;
+        var fire = root.GetBuildingEntity(BuildingManager.Instance.GetBuildingModels(floor).First(b => b.BuildingType == BuildingType.Campfire).Id)!.EntityTransform.Position;
         var eye = new SceneObject("Eye") { Tag = Camera.MainCameraTag };
         eye.Transform.Position = fire + new Vector3(0f, OperationFloorScene.CameraStandOff, -OperationFloorScene.CameraStandOff) * 0.55f;
         eye.Transform.EulerAngles = new Vector3(45f, 0f, 0f);
