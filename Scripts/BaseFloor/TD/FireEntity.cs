@@ -52,17 +52,25 @@ public sealed class FireEntity : AppTDEntity
         var sparksObject = new SceneObject("Sparks");
         sparksObject.Transform.SetParent(Transform, false);
         sparksObject.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        _sparks = sparksObject.AddComponent<ParticleEffect>();
-        _sparks.Loop = true;
-        _sparks.PlayOnAwake = false;
-        _sparks.EmissionRate = 5f;
-        _sparks.StartLifetime = new FloatRange(0.9f, 1.6f);
-        _sparks.StartSpeed = new FloatRange(1.2f, 2.4f);
-        _sparks.StartSize = new FloatRange(0.06f, 0.14f);
-        _sparks.ConeAngle = 20f;
-        _sparks.Gravity = new Vector3(0f, 0.4f, 0f);
-        _sparks.StartColor = Color.Hex("#FFD27A");
-        _sparks.Glow = 1f;
+        _sparks = AddSparks(sparksObject, 5f);
+    }
+
+    /// <summary>A campfire's sparks on <paramref name="owner"/>: rising, glowing, off until played.</summary>
+    public static ParticleEffect AddSparks(SceneObject owner, float perSecond)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var sparks = owner.AddComponent<ParticleEffect>();
+        sparks.Loop = true;
+        sparks.PlayOnAwake = false;
+        sparks.EmissionRate = perSecond;
+        sparks.StartLifetime = new FloatRange(0.9f, 1.6f);
+        sparks.StartSpeed = new FloatRange(1.2f, 2.4f);
+        sparks.StartSize = new FloatRange(0.06f, 0.14f);
+        sparks.ConeAngle = 20f;
+        sparks.Gravity = new Vector3(0f, 0.4f, 0f);
+        sparks.StartColor = Color.Hex("#FFD27A");
+        sparks.Glow = 1f;
+        return sparks;
     }
 
     /// <summary>Sparks only at the high graphics setting: each one draws its patch of the frame again.</summary>

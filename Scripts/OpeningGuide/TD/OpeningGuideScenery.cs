@@ -213,17 +213,7 @@ public static class OpeningGuideScenery
         // The warm pool the light casts on the ground, in rings fading outward, so the camp's earth reads warm.
         for (var i = 0; i < 3; i++)
             Glow(Shape(t, PrimitiveShape.Cylinder, Ember.WithAlpha(0.05f + i * 0.02f), new Vector3(0f, 0.035f + i * 0.002f, 0f), new Vector3(11f - i * 3f, 0.01f, 11f - i * 3f), "WarmGround"));
-        var sparks = Group(t, "Sparks", new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEffect>();
-        sparks.Loop = true;
-        sparks.PlayOnAwake = false;
-        sparks.EmissionRate = 6f;
-        sparks.StartLifetime = new FloatRange(0.9f, 1.6f);
-        sparks.StartSpeed = new FloatRange(1.2f, 2.4f);
-        sparks.StartSize = new FloatRange(0.06f, 0.14f);
-        sparks.ConeAngle = 20f;
-        sparks.Gravity = new Vector3(0f, 0.4f, 0f);
-        sparks.StartColor = Color.Hex("#FFD27A");
-        sparks.Glow = 1f;
+        var sparks = Game.BaseFloor.TD.FireEntity.AddSparks(Group(t, "Sparks", new Vector3(0f, 0.8f, 0f)), 6f);
         var light = Group(t, "FireLight", OpeningCampfire.LightAt).AddComponent<PointLight>();
         var campfire = fire.AddComponent<OpeningCampfire>();
         campfire.Init(light, glow.Transform, sparks);
