@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine;
 
 /// <summary>
@@ -17,8 +19,11 @@ public sealed class GameContext
     private static volatile bool _onlyDefault = true;
 
     private readonly object _gate = new();
-    private readonly Dictionary<(Type, string), object> _named = [];
+    // Read without the lock: a hit on a named piece (a store) is the common case and happens every frame.
+    private readonly ConcurrentDictionary<(Type, string), object> _named = new();
     private object?[] _slots = new object?[256];
+    // Which piece each thread is waiting for, under the lock: a wait that would close a loop fails instead.
+    private readonly Dictionary<int, Making> _waiting = [];
 
     // The default is the first made: the type's static set-up makes it before any other.
     public GameContext()
@@ -94,10 +99,7 @@ public sealed class GameContext
     public T Get<T>(string name, Func<string, T> create) where T : class
     {
         var key = (typeof(T), name);
-        lock (_gate)
-        {
-            if (_named.TryGetValue(key, out var found) && found is not Making) return (T)found;
-        }
+        if (_named.TryGetValue(key, out var found) && found is not Making) return (T)found;
         // Made outside the lock, as every piece is: a store's maker reads its file and may wait on another game's writer.
         return MakeOnce(new NamedPlace(this, key), create, name, typeof(T).Name + " \"" + name + "\"");
     }
@@ -116,20 +118,34 @@ public sealed class GameContext
         if (from.Find<T>() is { } kept) Get(() => kept);
     }
 
-    /// <summary>Drops this game's <typeparamref name="T"/>, so the next use makes it anew, as that one piece would start again.</summary>
+    /// <summary>
+    /// Drops this game's <typeparamref name="T"/>, so the next use makes it anew, as that one piece would start again.
+    /// One being made is handed to the caller that asked for it but not kept.
+    /// </summary>
     public void Forget<T>() where T : class
     {
         var index = Slot<T>.Index;
         lock (_gate)
         {
-            if (index < _slots.Length && _slots[index] is T) Volatile.Write(ref _slots[index], null);
+            if (index >= _slots.Length) return;
+            if (_slots[index] is Making making) making.Forgotten = true;
+            else if (_slots[index] is T) Volatile.Write(ref _slots[index], null);
         }
     }
 
-    /// <summary>Drops this game's <typeparamref name="T"/> of that name (a store is read from its file again at its next use).</summary>
+    /// <summary>
+    /// Drops this game's <typeparamref name="T"/> of that name (a store is read from its file again at its next use).
+    /// One being made is handed to the caller that asked for it but not kept, and nobody makes a second meanwhile.
+    /// </summary>
     public void Forget<T>(string name) where T : class
     {
-        lock (_gate) _named.Remove((typeof(T), name));
+        var key = (typeof(T), name);
+        lock (_gate)
+        {
+            if (!_named.TryGetValue(key, out var found)) return;
+            if (found is Making making) making.Forgotten = true;
+            else _named.TryRemove(key, out _);
+        }
     }
 
     /// <summary>A new slot for a <see cref="GameLocal{T}"/>.</summary>
@@ -157,6 +173,8 @@ public sealed class GameContext
         where T : class
         where TPlace : struct, IPlace
     {
+        var thread = Environment.CurrentManagedThreadId;
+        Making mine;
         lock (_gate)
         {
             while (true)
@@ -164,11 +182,22 @@ public sealed class GameContext
                 var current = place.Read();
                 if (current is T found) return found;
                 if (current is not Making making) break;
-                if (making.Thread == Environment.CurrentManagedThreadId)
+                if (making.Thread == thread)
                     throw new InvalidOperationException(what + " is needed while it is being made");
-                Monitor.Wait(_gate);
+                if (WaitsFor(making.Thread, thread))
+                    throw new InvalidOperationException(what + " is needed while it is being made on a thread that waits for this one");
+                _waiting[thread] = making;
+                try
+                {
+                    Monitor.Wait(_gate);
+                }
+                finally
+                {
+                    _waiting.Remove(thread);
+                }
             }
-            place.Write(new Making(Environment.CurrentManagedThreadId));
+            mine = new Making(thread);
+            place.Write(mine);
         }
         T made;
         try
@@ -177,19 +206,31 @@ public sealed class GameContext
         }
         catch
         {
-            lock (_gate)
-            {
-                place.Write(null);
-                Monitor.PulseAll(_gate);
-            }
+            Settle(place, mine, null);
             throw;
         }
+        Settle(place, mine, made);
+        return made;
+    }
+
+    private void Settle<TPlace>(TPlace place, Making mine, object? made) where TPlace : struct, IPlace
+    {
         lock (_gate)
         {
-            place.Write(made);
+            if (ReferenceEquals(place.Read(), mine)) place.Write(mine.Forgotten ? null : made);
             Monitor.PulseAll(_gate);
         }
-        return made;
+    }
+
+    // Whether the thread making what we want waits, through a chain of others, for something this thread is making.
+    private bool WaitsFor(int maker, int thread)
+    {
+        for (var hops = 0; hops <= _waiting.Count && _waiting.TryGetValue(maker, out var awaited); hops++)
+        {
+            if (awaited.Thread == thread) return true;
+            maker = awaited.Thread;
+        }
+        return false;
     }
 
     // Where a piece is kept, read and written under the game's lock.
@@ -222,7 +263,7 @@ public sealed class GameContext
 
         public void Write(object? value)
         {
-            if (value is null) game._named.Remove(key);
+            if (value is null) game._named.TryRemove(key, out _);
             else game._named[key] = value;
         }
     }
@@ -236,6 +277,9 @@ public sealed class GameContext
     private sealed class Making(int thread)
     {
         public int Thread { get; } = thread;
+
+        // Forgotten while being made: handed to its caller, not kept.
+        public bool Forgotten { get; set; }
     }
 
     /// <summary>A game-local value that a next launch on the same machine keeps.</summary>

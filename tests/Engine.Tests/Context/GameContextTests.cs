@@ -78,6 +78,103 @@ public sealed class GameContextTests
 
     private static Loop MakeLoop() => GameContext.Current.Get<Loop>(MakeLoop);
 
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    // A maker that holds until the test lets it go, counting how many makes run at once.
+    private sealed class HeldMaker
+    {
+        private readonly ManualResetEventSlim _release = new();
+        private int _running;
+
+        public ManualResetEventSlim Started { get; } = new();
+
+        public int MostAtOnce;
+        public int Made;
+
+        public Counter Make()
+        {
+            var running = Interlocked.Increment(ref _running);
+            InterlockedMax(ref MostAtOnce, running);
+            Started.Set();
+            Assert.True(_release.Wait(Patience));
+            Interlocked.Decrement(ref _running);
+            Interlocked.Increment(ref Made);
+            return new Counter();
+        }
+
+        public void Release() => _release.Set();
+
+        private static void InterlockedMax(ref int target, int value)
+        {
+            int seen;
+            while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen)
+            {
+            }
+        }
+    }
+
+    [Fact]
+    public async Task Forgetting_a_named_piece_while_it_is_made_lets_no_second_make_run_beside_it()
+    {
+        var maker = new HeldMaker();
+        var first = Task.Run(() => _made.Get("store", _ => maker.Make()));
+        Assert.True(maker.Started.Wait(Patience));
+        _made.Forget<Counter>("store");
+        var second = new TaskCompletionSource<Counter>();
+        var asker = new Thread(() => second.SetResult(_made.Get("store", _ => maker.Make())));
+        asker.Start();
+        // Let the first make go only once the second asker is blocked: waiting for it, or (wrongly) making its own.
+        SpinWait.SpinUntil(() => (asker.ThreadState & ThreadState.WaitSleepJoin) != 0, Patience);
+        maker.Release();
+        var made = await Task.WhenAll(first, second.Task).WaitAsync(Patience);
+        Assert.Equal(1, maker.MostAtOnce);
+        // The forgotten piece was handed to its asker but not kept: the second asker made it anew.
+        Assert.Equal(2, maker.Made);
+        Assert.NotSame(made[0], made[1]);
+        Assert.Same(made[1], _made.Get("store", _ => maker.Make()));
+    }
+
+    [Fact]
+    public async Task Forgetting_a_piece_while_it_is_made_is_not_lost()
+    {
+        var maker = new HeldMaker();
+        var first = Task.Run(() => _made.Get(maker.Make));
+        Assert.True(maker.Started.Wait(Patience));
+        _made.Forget<Counter>();
+        maker.Release();
+        var made = await first.WaitAsync(Patience);
+        Assert.Null(_made.Find<Counter>());
+        Assert.NotSame(made, _made.Get(maker.Make));
+    }
+
+    private sealed class Left;
+
+    private sealed class Right;
+
+    [Fact]
+    public async Task Two_threads_each_needing_what_the_other_makes_fail_plainly_instead_of_waiting_forever()
+    {
+        using var bothStarted = new Barrier(2);
+        Left MakeLeft()
+        {
+            Assert.True(bothStarted.SignalAndWait(Patience));
+            _made.Get(() => new Right());
+            return new Left();
+        }
+        Right MakeRight()
+        {
+            Assert.True(bothStarted.SignalAndWait(Patience));
+            _made.Get(() => new Left());
+            return new Right();
+        }
+        var left = Task.Run(() => _made.Get(MakeLeft));
+        var right = Task.Run(() => _made.Get(MakeRight));
+        // One of the two fails; the other then makes what it needs itself.
+        await Task.WhenAll(left, right).ContinueWith(static _ => { }, TaskScheduler.Default).WaitAsync(Patience);
+        var failure = Assert.Single(new Task[] { left, right }, static t => t.IsFaulted);
+        Assert.Contains("waits for this one", failure.Exception!.InnerException!.Message);
+    }
+
     [Fact]
     public void A_flow_that_entered_no_game_gets_its_own_in_a_test_process()
     {
