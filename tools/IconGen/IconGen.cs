@@ -1,6 +1,6 @@
 // Draws the log viewer's four level icons as white-on-clear PNG files under Assets/Images/;
 // the list tints them with each level's colour.
-// Run from the repository root: `dotnet run tools/IconGen/IconGen.cs`.
+// Run from the repository root: `dotnet run --project tools/IconGen -c Release`.
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
@@ -8,7 +8,7 @@ using System.Numerics;
 const int Size = 64;
 const string Usage =
     """
-    Usage: dotnet run tools/IconGen/IconGen.cs [FOLDER]
+    Usage: dotnet run --project tools/IconGen -c Release -- [FOLDER]
     Draws the log viewer's four level icons (ic_info, ic_warning, ic_error, ic_exception) as white-on-clear
     64 x 64 PNG files.
       FOLDER       where to write them (default: Assets/Images)
