@@ -3,8 +3,9 @@ using DataBuilder;
 namespace DicData.Tests;
 
 /// <summary>
-/// The chapter task chain follows the floors: a task on a building whose floor the chain has not opened by the task's
-/// group, or a task asking again for what an earlier one asked, fails the data build.
+/// The chapter task chain follows the floors: a task on a building whose floor the chain (or the tutorial) has not
+/// opened by the task's group, or a task asking again of a building or of the heroes what an earlier one asked, fails
+/// the data build.
 /// </summary>
 public sealed class TaskChainDataBuilderTests
 {
@@ -22,12 +23,19 @@ public sealed class TaskChainDataBuilderTests
 
     private const string AnyHeroTo30 = "2 4 30 -1";
 
+    private const string FirstHeroTo3 = "2 4 3 0";
+
     // the fault, the rows changed (id: kind), the errors' ends in order (none: the build passes)
     public static TheoryData<string, string, string[]> Faults => new()
     {
         { "the shipped chain", "", [] },
         { "a floor's building in the group that opens it", $"132003: {Upgrade(50402, 2)}", [] },
-        { "the floor the tutorial opens, with the floor above", $"101002: {Build(20103)}", [] },
+        {
+            // The tutorial opens the first depth floor in chapter 4, not with the ground floor.
+            "the floor the tutorial opens, before it does", $"101002: {Build(20103)}",
+            ["ExtraValue of row 101002: building 20103 (WoodStore) stands on floor 201, which the chain opens only in group 4"]
+        },
+        { "the floor the tutorial opens, in the group it does", $"104003: {Upgrade(20103, 2)}", [] },
         { "a floor above long after", $"132003: {Upgrade(20204, 5)}", [] },
         {
             "an upgrade a group before its floor opens", $"131004: {Upgrade(50401, 2)}",
@@ -76,7 +84,15 @@ public sealed class TaskChainDataBuilderTests
         },
         { "the next level of the same building", $"138002: {Upgrade(50407, 3)}", [] },
         { "the same building of another kind", $"138002: {Upgrade(50410, 2)}", [] },
-        { "any hero again", $"139002: {AnyHeroTo30}", [] },
+        {
+            "any hero to a level asked before", $"139002: {AnyHeroTo30}",
+            ["ExtraValue of row 139002: task 138004 of group 38 already asks for 37 of this"]
+        },
+        {
+            "one hero to a level asked before", $"103001: {FirstHeroTo3}",
+            ["ExtraValue of row 103001: task 101001 of group 1 already asks for 3 of this"]
+        },
+        { "the next level of a hero asked before", "139002: 2 4 4 0", [] },
     };
 
     [Theory]

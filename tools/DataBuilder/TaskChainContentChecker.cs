@@ -5,8 +5,8 @@ namespace DataBuilder;
 
 /// <summary>
 /// The chapter task chain follows the floors: a task names a building only on a floor the chain has opened by the
-/// task's group (the floor's campfire asked for in that group or earlier, the floor above it open too), and no task
-/// asks again of a building what an earlier task of the chain asked.
+/// task's group (the floor's campfire asked for in that group or earlier, or the tutorial there to open it, the floor
+/// above it open too), and no task asks again of a building or of the heroes what an earlier task of the chain asked.
 /// </summary>
 internal static class TaskChainContentChecker
 {
@@ -15,6 +15,7 @@ internal static class TaskChainContentChecker
     private const int BuildingChildType = 1;
     private const int ProductionChildType = 2;
     private const int EfficiencyChildType = 3;
+    private const int HeroChildType = 4;
     private const int AnyTarget = -1;
 
     // The opening group of a floor whose campfire stands from the start.
@@ -59,7 +60,8 @@ internal static class TaskChainContentChecker
                     errors.Add(Error(table, row, task.Id, $"building {building.Id} ({building.Name}) opens floor {floor} from floor {need.ScenarioId}, {Opened(above)}"));
             }
 
-            if (task.ExtraValue == AnyTarget || !NamesBuilding(task)) continue;
+            // A hero level is asked of one hero or of any; a building always by its id.
+            if (!(NamesBuilding(task) && task.ExtraValue != AnyTarget) && task.TaskChildType != HeroChildType) continue;
             var key = (task.TaskType, task.TaskChildType, task.ExtraValue);
             if (asked.TryGetValue(key, out var earlier) && earlier.TargetValue >= task.TargetValue)
                 errors.Add(Error(table, row, task.Id, $"task {earlier.Id} of group {earlier.TaskGroupId} already asks for {earlier.TargetValue} of this"));
@@ -76,12 +78,12 @@ internal static class TaskChainContentChecker
     private static bool Later(int? opens, int group) => opens is not { } at || at > group;
 
     private static string Opened(int? opens) =>
-        opens is { } at ? $"which the chain opens only in group {at.ToString(CultureInfo.InvariantCulture)}" : $"which no task of the chain opens";
+        opens is { } at ? $"which the chain opens only in group {at.ToString(CultureInfo.InvariantCulture)}" : "which neither a task of the chain nor the tutorial opens";
 
     /// <summary>
     /// The group by which the way down to a floor is open: the first task asking for its campfire, and no earlier than
-    /// the floor its campfire is reached from. A floor no task opens (the tutorial's) is open with the floor above it;
-    /// the first floor stands from the start.
+    /// the floor its campfire is reached from. A floor the tutorial opens is open from the group it does so in; the
+    /// first floor stands from the start.
     /// </summary>
     private static int? OpeningGroup(int floor, Dictionary<int, BuildingData> buildings, Dictionary<int, BuildingData> campfires,
         Dictionary<int, int> firstCampfireTask, Dictionary<int, int?> known, HashSet<int> visiting)
@@ -91,10 +93,13 @@ internal static class TaskChainContentChecker
         // round open nothing.
         if (!campfires.TryGetValue(floor, out var campfire)) return OpenFromStart;
         if (!visiting.Add(floor)) return null;
-        var above = buildings.TryGetValue(campfire.NeedBuildingId, out var need) && need.ScenarioId != floor
-            ? OpeningGroup(need.ScenarioId, buildings, campfires, firstCampfireTask, known, visiting)
-            : OpenFromStart;
-        var opens = above is { } before ? Math.Max(firstCampfireTask.GetValueOrDefault(floor, before), before) : default(int?);
+        var first = !(buildings.TryGetValue(campfire.NeedBuildingId, out var need) && need.ScenarioId != floor);
+        var above = first ? OpenFromStart : OpeningGroup(need!.ScenarioId, buildings, campfires, firstCampfireTask, known, visiting);
+        var opened = firstCampfireTask.TryGetValue(floor, out var asked) ? asked
+            : Game.Guide.GuideFloorOpenings.TaskGroupByFloor.TryGetValue(floor, out var byTutorial) ? byTutorial
+            : first ? OpenFromStart
+            : default(int?);
+        var opens = above is { } before && opened is { } at ? Math.Max(at, before) : default(int?);
         known[floor] = opens;
         return opens;
     }

@@ -41,7 +41,7 @@ public static class GuideEpisode5
     private const int Crane = GuideIds.GuideTDToGroundCrane;
     private const int MonsterNest = GuideIds.GuideTDToGroundMonsterNest;
     private const int DepthCampfire = GuideIds.GuideTDToDepth1MainCampFire;
-    private const int Depth = ScenarioIds.OperationDepth201;
+    private const int Depth = GuideFloorOpenings.DepthFloor;
     private const int CaveSweep = ScenarioIds.ActivityCaveSweepBattle0;
     private const int BattleLevel = 10001;
     private const int ScriptedHeroId = 8;
@@ -88,7 +88,7 @@ public static class GuideEpisode5
             .Add(new DoSomethingGuideStep.Builder(3).CheckCanEnd(() => !IsViewOpen(ReelPopViewController.Tag)).StartDelay(2).EndDelay(0.5f).Build())
             .Add(new DoSomethingGuideStep.Builder(4).Do(() => GuideUI.ShowGuideBlackMask(BreakOffForCutscene26, 1.5f)).EndDo(GiveBackBattled)
                 .CheckCanEnd(() => GuideMgr.GetGuideTimelinePause() || CutsceneEnded())
-                .CanSkipStep().CheckCanSkip(() => !At(GroundScenarioId) || TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId4, true))
+                .CanSkipStep().CheckCanSkip(() => !At(GroundScenarioId) || TaskManager.Instance.CheckTaskGroupId(GuideFloorOpenings.DepthTaskGroup, true))
                 .SkipDo(() => GuideMgr.OpenCanSkipGuideStep()).NotDoThingsOnSkip().Build())
             .Add(Caption(5, (Actor.Ashley, R.Strings.Guide_Dialog_Chapter4_24), (Actor.Lucifer, R.Strings.Guide_Dialog_Chapter4_25))
                 .CanSkipStep().CheckCanSkip(() => Flag() || !GuideMgr.GetGuideTimelinePause()).Build())
