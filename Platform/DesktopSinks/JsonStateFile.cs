@@ -25,7 +25,7 @@ public sealed class JsonStateFile
     public JsonStateFile(string relativePath) => _relativePath = relativePath;
 
     /// <summary>The clock the retries of a failing disk are timed on: the game's, once the game has started.</summary>
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following, machine: true);
 
     public static TimeProvider Clock
     {

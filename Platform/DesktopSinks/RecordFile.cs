@@ -72,7 +72,7 @@ public sealed class RecordFile
     private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
 
     /// <summary>The clock records are stamped with and the retries of a failing disk are timed on.</summary>
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following, machine: true);
 
     public static TimeProvider Clock
     {

@@ -30,7 +30,7 @@ public static class DeviceNetwork
     }
 
     /// <summary>The clock the watcher polls on.</summary>
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following, machine: true);
 
     public static TimeProvider Clock
     {
@@ -91,6 +91,6 @@ public static class DeviceNetwork
     public static void Reset()
     {
         StopMonitor();
-        Clock = TimeProvider.System;
+        Clock = Engine.Clocks.Following;
     }
 }

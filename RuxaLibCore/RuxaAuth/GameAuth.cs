@@ -46,7 +46,7 @@ public static class GameAuth
         set => UserNowLocal.Value = value;
     }
 
-    private static readonly Engine.GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+    private static readonly Engine.GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following);
 
     internal static TimeProvider Clock
     {

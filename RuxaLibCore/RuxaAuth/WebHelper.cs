@@ -42,7 +42,7 @@ public static class WebHelper
         set => TransportLocal.Value = value;
     }
 
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following);
 
     /// <summary>The clock a request's time-out runs on: the game's own clock once the game starts, so a test steps it.</summary>
     public static TimeProvider Clock

@@ -47,7 +47,7 @@ public sealed class CloudSave
 
     public static CloudSave Instance => GameContext.Current.Get(static () => new CloudSave());
 
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following);
 
     /// <summary>The clock that stamps uploads.</summary>
     internal static TimeProvider Clock

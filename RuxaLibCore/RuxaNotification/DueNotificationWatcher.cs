@@ -11,7 +11,7 @@ public sealed class DueNotificationWatcher : SceneSingleton<DueNotificationWatch
 
     private float _sinceCheck;
 
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System, machine: true);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following, machine: true);
 
     /// <summary>The clock that decides what is due.</summary>
     public static TimeProvider Clock

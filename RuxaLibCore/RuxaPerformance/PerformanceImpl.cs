@@ -9,7 +9,7 @@ public sealed class PerformanceImpl : Performance.IImpl
     private readonly Dictionary<string, InternalTracer> _tracers = new();
     private readonly TimeProvider _clock;
 
-    public PerformanceImpl(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
+    public PerformanceImpl(TimeProvider? clock = null) => _clock = clock ?? Engine.Clocks.Following;
 
     public string StartTrace(string traceName)
     {

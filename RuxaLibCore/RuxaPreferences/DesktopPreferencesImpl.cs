@@ -34,7 +34,7 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
         set => FolderNow = value;
     }
 
-    private static readonly GameLocal<TimeProvider> RetryClockLocal = new(static () => TimeProvider.System, machine: true);
+    private static readonly GameLocal<TimeProvider> RetryClockLocal = new(static () => Engine.Clocks.Following, machine: true);
 
     /// <summary>
     /// The clock the saves of a failing disk are tried again on: the game's, once the game has started. A try waits no

@@ -31,7 +31,7 @@ public sealed class BackendRemoteConfigProvider : IRemoteConfigProvider
     private RemoteConfig.RemoteConfigReady? _onRemoteConfigReady;
     private RemoteConfig.RemoteConfigRefreshed? _onRemoteConfigRefreshed;
 
-    public BackendRemoteConfigProvider(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
+    public BackendRemoteConfigProvider(TimeProvider? clock = null) => _clock = clock ?? Engine.Clocks.Following;
 
     /// <summary>The four start-up routines, for callers that want to wait for all of them.</summary>
     public Task[] Routines { get; private set; } = [];

@@ -57,8 +57,8 @@ public static class DateUtils
         return last != null && written.SequenceEqual(last) ? last : new string(written);
     }
 
-    /// <summary>The clock behind <see cref="NowUtcTick"/>; tests set a manual one.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The clock behind <see cref="NowUtcTick"/>: the game's.</summary>
+    public static TimeProvider Clock => Engine.Clocks.Following;
 
     public static long NowUtcTick() => Clock.GetUtcNow().UtcTicks;
 

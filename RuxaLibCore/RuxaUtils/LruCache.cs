@@ -14,7 +14,7 @@ public sealed class LruCache<TKey, TValue> where TKey : notnull
         // The message is shown as it is: no parameter name is appended to it.
         if (capacity < 1) throw new ArgumentException("capacity must be greater than zero.");
         Capacity = capacity;
-        _clock = clock ?? TimeProvider.System;
+        _clock = clock ?? Engine.Clocks.Following;
         _lruList = new LruList<TKey, TValue>(_clock);
     }
 

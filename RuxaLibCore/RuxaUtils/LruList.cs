@@ -6,7 +6,7 @@ public sealed class LruList<TKey, TValue>
     private readonly TimeProvider _clock;
 
     /// <summary>A list whose touches are stamped by the clock; none stamps them by the system's.</summary>
-    public LruList(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
+    public LruList(TimeProvider? clock = null) => _clock = clock ?? Engine.Clocks.Following;
 
     public LruListItem<TKey, TValue>? Head { get; private set; }
     public LruListItem<TKey, TValue>? Tail { get; private set; }

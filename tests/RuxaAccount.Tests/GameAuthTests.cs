@@ -22,7 +22,7 @@ public sealed class GameAuthTests : IDisposable
 
     public void Dispose()
     {
-        WebHelper.Clock = TimeProvider.System;
+        WebHelper.Clock = Engine.Clocks.Following;
         _service.Dispose();
         _f.Dispose();
     }

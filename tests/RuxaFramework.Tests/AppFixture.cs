@@ -118,7 +118,7 @@ public sealed class AppFixture : IDisposable
         DeviceNetwork.Reset();
         L10n.Reset();
         LanguageData.ResetDeviceLanguage();
-        DueNotificationWatcher.Clock = TimeProvider.System;
+        DueNotificationWatcher.Clock = Engine.Clocks.Following;
     }
 
     public void Dispose()

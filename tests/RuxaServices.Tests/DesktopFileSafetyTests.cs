@@ -24,8 +24,8 @@ public sealed class DesktopFileSafetyTests : IDisposable
 
     public void Dispose()
     {
-        JsonStateFile.Clock = TimeProvider.System;
-        RecordFile.Clock = TimeProvider.System;
+        JsonStateFile.Clock = Engine.Clocks.Following;
+        RecordFile.Clock = Engine.Clocks.Following;
         _f.Dispose();
     }
 

@@ -100,7 +100,7 @@ public sealed class ServicesFixture : IDisposable
         TestKit.ServiceResets.ResetServices();
         DeviceToasts.Reset();
         DeviceNetwork.Reset();
-        DueNotificationWatcher.Clock = TimeProvider.System;
+        DueNotificationWatcher.Clock = Engine.Clocks.Following;
     }
 
     public void Dispose()

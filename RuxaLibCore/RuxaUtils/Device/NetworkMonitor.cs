@@ -27,7 +27,7 @@ public sealed class NetworkMonitor
     public Action<bool>? NetworkStatusChanged;
 
     /// <summary>The clock of the settle delay.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    public TimeProvider Clock { get; set; } = Engine.Clocks.Following;
 
     /// <summary>True unless the platform reports the internet as not reachable.</summary>
     public bool IsNetworkReachable => DeviceNetwork.IsReachable;

@@ -45,7 +45,7 @@ public sealed partial class MainApplication
         set => AdsLocal.Value = value;
     }
 
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following);
 
     /// <summary>The clock of the start-up's waits: the remote configuration's ready and refresh timers and the network monitor's settle delay.</summary>
     public static TimeProvider Clock

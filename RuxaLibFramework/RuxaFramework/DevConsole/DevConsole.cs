@@ -61,7 +61,7 @@ public sealed class DevConsole
         string Manufacturer { get; }
     }
 
-    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => TimeProvider.System);
+    private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following);
 
     /// <summary>The clock and time zone the console's pages and indicator read.</summary>
     public static TimeProvider Clock

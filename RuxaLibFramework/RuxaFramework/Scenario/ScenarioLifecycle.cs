@@ -43,7 +43,7 @@ public sealed class ScenarioLifecycle
     public string RunningStep { get; private set; } = "";
 
     /// <summary>The clock the elapsed times in the log are measured on.</summary>
-    public TimeProvider Clock { get; set; } = TimeProvider.System;
+    public TimeProvider Clock { get; set; } = Engine.Clocks.Following;
 
     public void Init(ICallback callback) => _callback = callback;
 

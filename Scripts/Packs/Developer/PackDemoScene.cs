@@ -36,7 +36,7 @@ public static class PackDemoScene
         var stage = Environment.GetEnvironmentVariable("PACK_DEMO") ?? "popup";
         DicDataManager.Instance.Init(() =>
         {
-            GameClock.Provider = new ShiftedClock(ShownDate - TimeProvider.System.GetUtcNow());
+            GameClock.Provider = ShiftedClock.ShowingNow(ShownDate);
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
                 Game.Guide.GuideStepManager.Instance, ShopManager.Instance, FestivalActivityManager.Instance, TaskManager.Instance,
                 PackManager.Instance, ThreeDayPackManager.Instance, PiggyBankManager.Instance, TrialPackManager.Instance]);
@@ -89,11 +89,5 @@ public static class PackDemoScene
                 UIDirectorHelper.ShowPackDialog();
                 return;
         }
-    }
-
-    // The demo's one clock: the real one moved to the shown date, so countdowns still run.
-    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + offset;
     }
 }

@@ -32,7 +32,7 @@ public static class PassDemoScene
             OperationManager.Instance.DisableGuide = true;
             // The built-in schedule's sky season ran in summer 2025: the scene plays in the middle of it.
             var seasonMiddle = new DateTimeOffset(2025, 8, 10, 12, 0, 0, TimeSpan.Zero);
-            GameClock.Provider = new ShiftedClock(seasonMiddle - TimeProvider.System.GetUtcNow());
+            GameClock.Provider = ShiftedClock.ShowingNow(seasonMiddle);
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
                 BattleDataManager.Instance, ShopManager.Instance, ExchangeShopManager.Instance, OperationManager.Instance, AbyssPassManager.Instance, ExplorationFundManager.Instance]);
             var layer = UIRootManager.Instance.GetLayer(UILayer.Common);
@@ -56,10 +56,5 @@ public static class PassDemoScene
                     break;
             }
         });
-    }
-
-    private sealed class ShiftedClock(TimeSpan shift) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + shift;
     }
 }

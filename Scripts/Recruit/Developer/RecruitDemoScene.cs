@@ -3,6 +3,7 @@ using Game.Activities;
 using Game.App;
 using Game.Common;
 using Game.Common.UI;
+using Game.Developer;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Shop;
@@ -27,7 +28,7 @@ public static class RecruitDemoScene
         UIRootManager.Instance.Init();
         DicDataManager.Instance.Init(() =>
         {
-            GameClock.Provider = new ShiftedClock(ShownDate - TimeProvider.System.GetUtcNow());
+            GameClock.Provider = ShiftedClock.ShowingNow(ShownDate);
             BusinessManagerPasses.Run([GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, HeroRecruitManager.Instance]);
             var window = HeroRecruitWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
             var stage = Environment.GetEnvironmentVariable("RECRUIT_DEMO") ?? "";
@@ -67,11 +68,5 @@ public static class RecruitDemoScene
                 UIDirectorHelper.ShowRewardsSummaryView(rewards, true, recruit.GetHeroRecruitModels(2), _ => { }, null);
                 break;
         }
-    }
-
-    // The demo's one clock: the real one moved to the shown date, so countdowns still run.
-    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + offset;
     }
 }

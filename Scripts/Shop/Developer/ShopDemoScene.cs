@@ -36,7 +36,7 @@ public static class ShopDemoScene
         DicDataManager.Instance.Init(() =>
         {
             var date = stage == "festival" ? FestivalDate : ShownDate;
-            GameClock.Provider = new ShiftedClock(date - TimeProvider.System.GetUtcNow());
+            GameClock.Provider = ShiftedClock.ShowingNow(date);
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,
                 GuideStepManager(), ShopManager.Instance, FestivalActivityManager.Instance]);
             SimulatedStore.Instance.SheetPresenter ??= StoreSheetDialog.Present;
@@ -98,11 +98,5 @@ public static class ShopDemoScene
                 UIDirectorHelper.ShowShopWindow("ShopDemo", ShopGroupType.Diamond);
                 return;
         }
-    }
-
-    // The demo's one clock: the real one moved to the shown date, so countdowns still run.
-    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + offset;
     }
 }

@@ -21,7 +21,7 @@ public sealed class EventEntranceTests : IDisposable
     public void Dispose()
     {
         _rig.Dispose();
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Provider = Engine.Clocks.Machine;
     }
 
     private static string Event(int id, int season, string start, string end) =>

@@ -11,7 +11,7 @@ public sealed class CommonHelperTests : IDisposable
     public void Dispose()
     {
         GameRandom.Source = null!;
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Provider = Engine.Clocks.Machine;
         _host.Dispose();
     }
 

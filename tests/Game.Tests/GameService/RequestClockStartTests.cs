@@ -15,7 +15,7 @@ public sealed class RequestClockStartTests : IDisposable
     {
         _start.Dispose();
         GameClock.Provider = _previousClock;
-        WebHelper.Clock = TimeProvider.System;
+        WebHelper.Clock = Engine.Clocks.Following;
     }
 
     [Fact]

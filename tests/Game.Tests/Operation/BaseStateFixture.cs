@@ -63,7 +63,7 @@ public sealed class BaseStateFixture : IDisposable
     {
         EngineLog.AnyThreadMessage -= OnLine;
         RemoteConfig.Instance.Initialize(true, new FixedRemoteConfig(), static () => { }, null);
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Provider = Engine.Clocks.Machine;
         DicDataManager.Instance.SetDataForTests(null);
         DesktopPreferencesImpl.Folder = null;
         try

@@ -29,7 +29,7 @@ public sealed class SeasonConfigTests : IDisposable
     public void Dispose()
     {
         ConfigVersion.AppVersion = static () => RuxaUtils.CommonUtils.AppVersionName;
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Provider = Engine.Clocks.Machine;
         _log.Dispose();
     }
 

@@ -76,7 +76,7 @@ public sealed class GameServiceWorld : IDisposable
 
     public void Dispose()
     {
-        WebHelper.Clock = TimeProvider.System;
+        WebHelper.Clock = Engine.Clocks.Following;
         AppSettings.Current = _settingsBefore;
         Service.Dispose();
         _account?.Dispose();

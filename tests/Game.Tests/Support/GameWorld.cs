@@ -123,7 +123,7 @@ public sealed class GameWorld : IDisposable
         EngineLog.AnyThreadMessage -= OnLine;
         DesktopPreferencesWriter.ForgetFilesUnder(Folder);
         DesktopPreferencesImpl.Folder = null;
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Provider = Engine.Clocks.Machine;
         GameRandom.Source = Random.Shared;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

@@ -45,7 +45,7 @@ public static class MiningDemoScene
             foreach (var manager in managers) manager.OnInit();
             if (MiniGameManager.Instance.GameId != (int)Game.MiniGame.MiniGameType.Mining)
             {
-                GameClock.Provider = new ShiftedClock(MiningSeasonDay - TimeProvider.System.GetUtcNow());
+                GameClock.Provider = ShiftedClock.ShowingNow(MiningSeasonDay);
                 MiniGameManager.Instance.OnInit();
             }
             foreach (var manager in managers) manager.OnPostInit();
@@ -107,11 +107,6 @@ public static class MiningDemoScene
                 break;
         }
         Log.D(string.Format(CultureInfo.InvariantCulture, "Mining demo at depth {0}", MiningGameManager.CurrentMinLevel));
-    }
-
-    private sealed class ShiftedClock(TimeSpan offset) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => TimeProvider.System.GetUtcNow() + offset;
     }
 
     // The scene has no scenario around it: requests to leave or to switch only show in the log.

@@ -207,7 +207,7 @@ public sealed class BubbleManagerTests : IDisposable
         }
         finally
         {
-            GameClock.Provider = TimeProvider.System;
+            GameClock.Provider = Engine.Clocks.Machine;
         }
     }
 
