@@ -4,8 +4,8 @@ namespace DicData.Tests;
 
 /// <summary>
 /// The chapter task chain follows the floors: a task on a building whose floor the chain (or the tutorial) has not
-/// opened by the task's group, or a task asking again of a building or of the heroes what an earlier one asked, fails
-/// the data build.
+/// opened by the task's group, a task asking again of a building or of the heroes what an earlier one asked, or a
+/// chapter asking nothing on the floor its tutorial episode is about, fails the data build.
 /// </summary>
 public sealed class TaskChainDataBuilderTests
 {
@@ -93,6 +93,16 @@ public sealed class TaskChainDataBuilderTests
             ["ExtraValue of row 103001: task 101001 of group 1 already asks for 3 of this"]
         },
         { "the next level of a hero asked before", "139002: 2 4 4 0", [] },
+        {
+            // Chapter 5's episode raises the first depth floor's hunter house; its tasks must go there too.
+            "a chapter that never goes to the floor its episode is about", $"105003: {Upgrade(10103, 4)}",
+            ["ChapterId of row 5: no task of chapter 5 asks for anything on floor 201, which its tutorial episode is about"]
+        },
+        {
+            // Chapter 4 reaches floor 201 through the battle at its nest.
+            "a chapter whose battle is moved to another floor", "104006: 5 6 1 10000",
+            ["ChapterId of row 4: no task of chapter 4 asks for anything on floor 201, which its tutorial episode is about"]
+        },
     };
 
     [Theory]

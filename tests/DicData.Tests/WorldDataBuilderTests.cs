@@ -66,7 +66,7 @@ public sealed class WorldDataBuilderTests
         { "crane number", () => With("BuildingData", "20110", "InstanceId", "2"), "error: InstanceId of row 20110: the crane of floor 201 is instance 2, not 1" },
         { "nest without battle", () => Copy("BuildingData", "20199", "20198", ("InstanceId", "3")), "error: InstanceId of row 20198: nest 3 of floor 201 has no battle: ScenarioData 201 BattleId lists 2" },
         { "nest on a field battle", () => Copy("BuildingData", "20199", "20198", ("InstanceId", "2")), "error: InstanceId of row 20198: nest 2 of floor 201 fights 50003, which is no exterminate level of BattleLevelData" },
-        { "nest battle row", () => With("ScenarioData", "201", "BattleId", "10099,50003"), "error: BattleId: 10099 is no Id of BattleLevelData" },
+        { "nest battle row", () => With("ScenarioData", "202", "BattleId", "10099"), "error: BattleId: 10099 is no Id of BattleLevelData" },
         { "pass building", () => With("ScenarioData", "101", "PassCondition", "4_1011_3"), "ScenarioData.tsv:3:45: error: PassCondition of row 101: '4_1011_3': 1011 is no Id of BuildingData" },
         { "pass battle", () => With("ScenarioData", "403", "PassCondition", "2_1004"), "error: PassCondition of row 403: '2_1004': 1004 is no Id of BattleLevelData" },
         { "pass prop", () => With("ScenarioData", "201", "PassCondition", "1_77_2000"), "error: PassCondition of row 201: '1_77_2000': 77 is no Id of PropData" },

@@ -6,7 +6,8 @@ namespace DataBuilder;
 /// <summary>
 /// The chapter task chain follows the floors: a task names a building only on a floor the chain has opened by the
 /// task's group (the floor's campfire asked for in that group or earlier, or the tutorial there to open it, the floor
-/// above it open too), and no task asks again of a building or of the heroes what an earlier task of the chain asked.
+/// above it open too), no task asks again of a building or of the heroes what an earlier task of the chain asked, and
+/// a chapter whose tutorial episode is about a floor asks for something there (a building or the floor's battle).
 /// </summary>
 internal static class TaskChainContentChecker
 {
@@ -17,6 +18,7 @@ internal static class TaskChainContentChecker
     private const int EfficiencyChildType = 3;
     private const int HeroChildType = 4;
     private const int AnyTarget = -1;
+    private const int BattleTaskType = 5;
 
     // The opening group of a floor whose campfire stands from the start.
     private const int OpenFromStart = 0;
@@ -66,6 +68,54 @@ internal static class TaskChainContentChecker
             if (asked.TryGetValue(key, out var earlier) && earlier.TargetValue >= task.TargetValue)
                 errors.Add(Error(table, row, task.Id, $"task {earlier.Id} of group {earlier.TaskGroupId} already asks for {earlier.TargetValue} of this"));
             else asked[key] = task;
+        }
+
+        CheckChapterFloors(tables, chain.Select(t => t.Task).ToList(), buildings, errors);
+    }
+
+    private static void CheckChapterFloors(IReadOnlyDictionary<string, ParsedTable> tables, List<TaskData> chain,
+        Dictionary<int, BuildingData> buildings, List<DataError> errors)
+    {
+        if (!tables.TryGetValue(nameof(TaskGroupData), out var groupTable)) return;
+        var battleFloors = new Dictionary<int, int>();
+        if (tables.TryGetValue(nameof(ScenarioData), out var scenarioTable))
+        {
+            foreach (var row in scenarioTable.Rows)
+            {
+                var scenario = (ScenarioData)row.Row;
+                foreach (var battle in scenario.BattleId) battleFloors.TryAdd(battle, scenario.Id);
+            }
+        }
+
+        var chapterOfGroup = new Dictionary<int, int>();
+        var lastRowOfChapter = new Dictionary<int, ParsedRow>();
+        foreach (var row in groupTable.Rows)
+        {
+            var group = (TaskGroupData)row.Row;
+            chapterOfGroup.TryAdd(group.Id, group.ChapterId);
+            lastRowOfChapter[group.ChapterId] = row;
+        }
+
+        var touched = new HashSet<(int Chapter, int Floor)>();
+        var asking = new HashSet<int>();
+        foreach (var task in chain)
+        {
+            if (!chapterOfGroup.TryGetValue(task.TaskGroupId, out var chapter)) continue;
+            asking.Add(chapter);
+            int? floor = NamesBuilding(task) && buildings.TryGetValue(task.ExtraValue, out var building) ? building.ScenarioId
+                : task.TaskType == BattleTaskType && battleFloors.TryGetValue(task.ExtraValue, out var battleFloor) ? battleFloor
+                : null;
+            if (floor is { } at) touched.Add((chapter, at));
+        }
+
+        foreach (var (chapter, floor) in Game.Guide.GuideFloorOpenings.FloorByChapter)
+        {
+            // Only a chapter that has tasks in the chain is held to its floor.
+            if (!asking.Contains(chapter) || touched.Contains((chapter, floor)) || !lastRowOfChapter.TryGetValue(chapter, out var row)) continue;
+            var id = ((TaskGroupData)row.Row).Id;
+            var at = groupTable.Columns.ToList().FindIndex(c => c.Name == nameof(TaskGroupData.ChapterId));
+            errors.Add(new DataError(groupTable.File, row.Line, row.CellColumns[Math.Max(at, 0)],
+                $"{nameof(TaskGroupData.ChapterId)} of row {id.ToString(CultureInfo.InvariantCulture)}: no task of chapter {chapter.ToString(CultureInfo.InvariantCulture)} asks for anything on floor {floor.ToString(CultureInfo.InvariantCulture)}, which its tutorial episode is about"));
         }
     }
 
