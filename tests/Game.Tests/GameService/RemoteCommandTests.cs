@@ -177,11 +177,10 @@ public sealed class RemoteCommandTests : IDisposable
     [Fact]
     public void A_fetch_the_service_does_not_answer_within_ten_seconds_of_the_game_clock_fails_as_timed_out()
     {
-        _w.SignIn();
-        // As the game's start wires it: request time-outs run on the game's clock, here one the test moves.
+        // Request time-outs run on the game's clock, as the sign-in does, here one the test moves.
         var clock = new ManualClock(new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero));
         GameClock.Provider = clock;
-        WebHelper.Clock = GameClock.Following;
+        _w.SignIn();
         _w.Service.Script(Fetch, ServiceReply.Json(Commands("user_upload_data"), delaySeconds: 600));
 
         RemoteCommandManager.Instance.FetchCommand();

@@ -214,7 +214,8 @@ public sealed class RankingManagerTests : IDisposable
         int? got = null;
 
         M.RequestRankingConfigs(RankingType.StarChallengeScore, null, c => got = c, true);
-        r.W.PumpUntil(() => got != null, "the failure");
+        if (kind == "timeout") r.PumpWhileTimePasses(() => got != null, "the failure");
+        else r.W.PumpUntil(() => got != null, "the failure");
 
         // A time-out of the top list comes through the account service's record, under its own module.
         Assert.Equal(kind == "timeout" ? 33000408 : code, got);
@@ -227,7 +228,7 @@ public sealed class RankingManagerTests : IDisposable
         int? got = null;
 
         M.RequestSelfRankingConfig(RankingType.ExploreBattle, null, c => got = c, true);
-        r.W.PumpUntil(() => got != null, "the time-out");
+        r.PumpWhileTimePasses(() => got != null, "the time-out");
 
         Assert.Equal(93000408, got);
     }

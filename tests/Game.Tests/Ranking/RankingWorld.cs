@@ -44,6 +44,14 @@ public sealed class RankingWorld : IDisposable
 
     public static RankingManager Manager => RankingManager.Instance;
 
+    /// <summary>Steps frames with the game's clock moving a twentieth of a second each, as request time-outs run on it.</summary>
+    public void PumpWhileTimePasses(Func<bool> done, string what) => W.PumpUntil(() =>
+    {
+        if (done()) return true;
+        Clock.Advance(TimeSpan.FromMilliseconds(50));
+        return false;
+    }, what);
+
     public void Start()
     {
         GameContext.Current.Forget<RankingManager>();

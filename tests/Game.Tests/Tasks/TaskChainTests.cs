@@ -339,18 +339,24 @@ public sealed class TaskChainTests : IDisposable
     }
 
     [Fact]
-    public void No_hero_level_task_asks_past_the_level_the_first_hero_reaches_without_a_star_up()
+    public void Hero_level_tasks_stay_within_what_a_free_players_stars_allow_and_always_climb()
     {
-        // A free player's heroes stop at their first star's cap for weeks: the cards and badges of a star-up come with
-        // paid draws, so a chapter task asking more would hold the chain for good.
+        // A free player's heroes stop at their first star's cap for weeks: the cards and badges of a star-up come slowly,
+        // so a task asking more before chapter 12 would hold the chain. By then the strongest hero has had its star-ups,
+        // and the asks climb on past 30, never beyond the third star's cap.
         var first = Game.Common.DicDataManager.Instance.GetHeroDataById(0)!;
-        var cap = Game.Common.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv[0];
+        var caps = Game.Common.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv;
         var levels = Enumerable.Range(1, 50).SelectMany(g => Tasks.GetTasksByGroupIdAndSortLockedTask(g))
             .Where(t => t is { TaskType: TaskType.Upgrade, TaskChildType: TaskChildType.Hero }).OrderBy(t => t.Id).ToList();
         Assert.NotEmpty(levels);
-        Assert.All(levels, t => Assert.True(t.TargetValue <= cap, $"task {t.Id} asks hero level {t.TargetValue}, past {cap}"));
-        // The asked level never goes down from one group to the next.
-        for (var i = 1; i < levels.Count; i++) Assert.True(levels[i].TargetValue >= levels[i - 1].TargetValue, $"task {levels[i].Id}");
+        Assert.All(levels, t =>
+        {
+            var cap = Game.Guide.GuideStepManager.GetChapterIdByTaskGroup(t.TaskGroupId) < 12 ? caps[0] : caps[2];
+            Assert.True(t.TargetValue <= cap, $"task {t.Id} asks hero level {t.TargetValue}, past {cap}");
+        });
+        // The level any hero is asked for climbs from one group to the next.
+        var anyHero = levels.Where(t => t.ExtraValue == -1).ToList();
+        for (var i = 1; i < anyHero.Count; i++) Assert.True(anyHero[i].TargetValue > anyHero[i - 1].TargetValue, $"task {anyHero[i].Id}");
     }
 
     [Fact]
