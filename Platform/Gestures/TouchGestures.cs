@@ -34,16 +34,40 @@ public static class TouchGestures
     }
 
     /// <summary>Most seconds between press and release that still make a tap.</summary>
-    public static float TapMaxTime { get; set; } = 0.35f;
+    public static float TapMaxTime
+    {
+        get => TapMaxTimeLocal.Value;
+        set => TapMaxTimeLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> TapMaxTimeLocal = new(static () => 0.35f);
 
     /// <summary>How far (density-independent pixels) a press may move and still be a tap; past it, it is a swipe.</summary>
-    public static float SwipeThresholdDp { get; set; } = 8f;
+    public static float SwipeThresholdDp
+    {
+        get => SwipeThresholdDpLocal.Value;
+        set => SwipeThresholdDpLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> SwipeThresholdDpLocal = new(static () => 8f);
 
     /// <summary>Seconds a press must be held still to be a long press.</summary>
-    public static float LongPressTime { get; set; } = 0.5f;
+    public static float LongPressTime
+    {
+        get => LongPressTimeLocal.Value;
+        set => LongPressTimeLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> LongPressTimeLocal = new(static () => 0.5f);
 
     /// <summary>The pinch distance, in pixels, one wheel notch stands for.</summary>
-    public static float PinchPerWheelNotch { get; set; } = 50f;
+    public static float PinchPerWheelNotch
+    {
+        get => PinchPerWheelNotchLocal.Value;
+        set => PinchPerWheelNotchLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> PinchPerWheelNotchLocal = new(static () => 50f);
 
     private static readonly GameLocal<bool> EnabledLocal = new(static () => true, machine: true);
 

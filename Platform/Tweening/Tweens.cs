@@ -11,7 +11,13 @@ namespace Tweening;
 public static class Tweens
 {
     /// <summary>The ease of new tweens that do not set one (sequences are linear).</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => DefaultEaseLocal.Value;
+        set => DefaultEaseLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Ease> DefaultEaseLocal = new(static () => Ease.OutQuad);
 
     /// <summary>Live top-level tweens and sequences (a sequence counts once, with everything in it).</summary>
     public static int ActiveCount => TweenRunner.ActiveCount;

@@ -11,7 +11,10 @@ internal static class DesktopPreferencesWriter
     // A failing disk is tried again less and less often, not hammered.
     private static readonly RetryBackoff Retry = new(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30));
 
-    private static readonly Dictionary<string, DesktopPreferencesFile> Files = new(StringComparer.Ordinal);
+    // The open files by machine and path: a next launch on the same machine takes over the files its last game left
+    // open, while another game of the process (a test's, with its own folder) never shares one.
+    private static readonly Dictionary<(object Machine, string Path), DesktopPreferencesFile> Files = [];
+    private static readonly GameLocal<object> MachineLocal = new(static () => new object(), machine: true);
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
     private static Thread? _thread;
@@ -39,12 +42,13 @@ internal static class DesktopPreferencesWriter
     {
         var fullPath = Path.GetFullPath(path);
         PreferencesCommit.RecoverJournalIn(Path.GetDirectoryName(fullPath)!);
+        var key = (MachineLocal.Value, fullPath);
         lock (Files)
         {
-            if (!Files.TryGetValue(fullPath, out var file))
+            if (!Files.TryGetValue(key, out var file))
             {
                 file = new DesktopPreferencesFile(fullPath);
-                Files.Add(fullPath, file);
+                Files.Add(key, file);
             }
             else file.Game = GameContext.Current;
             return file;
@@ -199,10 +203,10 @@ internal static class DesktopPreferencesWriter
         var forgotten = new List<DesktopPreferencesFile>();
         lock (Files)
         {
-            foreach (var path in Files.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+            foreach (var key in Files.Keys.Where(k => k.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList())
             {
-                forgotten.Add(Files[path]);
-                Files.Remove(path);
+                forgotten.Add(Files[key]);
+                Files.Remove(key);
             }
         }
         // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved

@@ -49,7 +49,8 @@ public sealed class Preferences
     private static readonly GameLocal<List<WeakReference<Preferences>>> SInstancesLocal = new(static () => [], machine: true);
 
     private static List<WeakReference<Preferences>> SInstances => SInstancesLocal.Value;
-    private static bool _useMmkv;
+    // Chosen by the game at its start: a next launch on the same machine keeps the choice.
+    private static readonly GameLocal<bool> UseMmkvLocal = new(static () => false, machine: true);
 
     private readonly string _fileName;
     private IImpl _impl;
@@ -88,8 +89,8 @@ public sealed class Preferences
     {
         lock (SInstancesLock)
         {
-            if (useMmkv == _useMmkv) return;
-            _useMmkv = useMmkv;
+            if (useMmkv == UseMmkvLocal.Value) return;
+            UseMmkvLocal.Value = useMmkv;
             for (var i = SInstances.Count - 1; i >= 0; i--)
             {
                 if (SInstances[i].TryGetTarget(out var store)) store.ResetImplementation();
@@ -102,7 +103,7 @@ public sealed class Preferences
     public static IImpl GetImplementation(string fileName)
     {
         Engine.EngineLog.Write(Engine.LogSeverity.Info, string.Format(CultureInfo.InvariantCulture,
-            "[Preferences] fileName={0}, useMmkv={1}", fileName, _useMmkv), false);
+            "[Preferences] fileName={0}, useMmkv={1}", fileName, UseMmkvLocal.Value), false);
         return new DesktopPreferencesImpl(fileName);
     }
 

@@ -53,7 +53,13 @@ public sealed class Rigidbody : Behaviour
     private bool _isKinematic;
 
     /// <summary>The world's gravity, world units per second squared.</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity
+    {
+        get => GravityLocal.Value;
+        set => GravityLocal.Value = value;
+    }
+
+    private static readonly GameLocal<Vector3> GravityLocal = new(static () => new(0f, -9.81f, 0f));
 
     public float Mass { get; set; } = 1f;
 

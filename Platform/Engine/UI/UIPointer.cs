@@ -15,7 +15,13 @@ public static class UIPointer
     }
 
     /// <summary>How far (in dp) a press must move before it becomes a drag and can no longer long-press.</summary>
-    public static float DragThresholdDp { get; set; } = 8f;
+    public static float DragThresholdDp
+    {
+        get => DragThresholdDpLocal.Value;
+        set => DragThresholdDpLocal.Value = value;
+    }
+
+    private static readonly GameLocal<float> DragThresholdDpLocal = new(static () => 8f);
 
     public static float DragThresholdPixels => DragThresholdDp * Application.Dpi / 160f;
 

@@ -14,7 +14,7 @@ public static class CommonUtils
         void ConfigureNativeBackend();
     }
 
-    internal static IImpl Impl { get; set; } = new DesktopCommonUtilsImpl();
+    internal static IImpl Impl { get; } = new DesktopCommonUtilsImpl();
 
     /// <summary>True for development builds.</summary>
     public static bool IsDebugBuild =>

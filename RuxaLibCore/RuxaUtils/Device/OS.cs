@@ -34,7 +34,7 @@ public static partial class OS
         PlatformCode = Impl.PlatformCode;
     }
 
-    internal static IImpl Impl { get; set; }
+    internal static IImpl Impl { get; }
 
     public static string Manufacturer { get; }
     public static string AppInstaller { get; }
