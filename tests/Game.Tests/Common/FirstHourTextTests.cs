@@ -82,7 +82,7 @@ public sealed class FirstHourTextTests : IDisposable
         var hay = Assert.Single(burned);
         Assert.Equal(PropId.Hay, hay.Id);
         Assert.Equal(1.2, (double)hay.Quantity, 6);
-        Assert.Equal("Burns a minute", BuildingTexts.Str("CampfireBurnsPerMinute"));
+        Assert.Equal("Burned per minute", BuildingTexts.Str("CampfireBurnsPerMinute"));
     }
 
     [Fact]
