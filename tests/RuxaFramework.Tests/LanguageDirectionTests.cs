@@ -23,7 +23,7 @@ public sealed class LanguageDirectionTests : IDisposable
 
     public void Dispose()
     {
-        BetterRichText.RightToLeftShaper = null;
+        Text.LanguageReadsRightToLeft = false;
         _f.Dispose();
     }
 

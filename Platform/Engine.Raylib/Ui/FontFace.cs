@@ -3,7 +3,22 @@ namespace Engine.Raylib;
 /// <summary>One typeface file and its metrics; null metrics mean the file was missing or unreadable.</summary>
 internal sealed class FontFace
 {
+    private static readonly List<FontFace> All = new();
     private byte[]? _data;
+    private byte[]? _rasterData;
+    private HarfBuzzSharp.Font? _shaper;
+    private HarfBuzzSharp.Blob? _blob;
+    private HarfBuzzSharp.Face? _face;
+    private bool _shaperFailed;
+
+    /// <summary>The face's number in text glyphs, from 1; every face opened keeps its own.</summary>
+    public int Id { get; }
+
+    /// <summary>The face of a number that <see cref="Id"/> gave, or null.</summary>
+    public static FontFace? WithId(int id)
+    {
+        lock (All) return id >= 1 && id <= All.Count ? All[id - 1] : null;
+    }
 
     public string? File { get; }
     public OpenTypeMetrics? Metrics { get; }
@@ -16,11 +31,57 @@ internal sealed class FontFace
     /// <summary>The file's bytes, read once when the first glyph of it is rasterised.</summary>
     public byte[]? Data => _data ??= File == null ? null : SafeFiles.ReadAllBytes(File, FileCaps.Asset);
 
+    /// <summary>The file's bytes with every glyph reachable by <see cref="GlyphIndexCmap.First"/> plus its index, for the rasteriser.</summary>
+    public byte[]? RasterData
+    {
+        get
+        {
+            if (_rasterData != null || Data is not { } data) return _rasterData;
+            try
+            {
+                _rasterData = GlyphIndexCmap.Patch(data, GlyphIndexCmap.GlyphCount(data));
+            }
+            catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+            {
+                EngineLog.Write(LogSeverity.Error, $"Cannot map the glyphs of font {File}: {e.Message}");
+            }
+            return _rasterData;
+        }
+    }
+
+    /// <summary>The shaper's font over this face's tables, in font units, made on first use; null when the face has no file.</summary>
+    public HarfBuzzSharp.Font? Shaper
+    {
+        get
+        {
+            if (_shaper != null || _shaperFailed) return _shaper;
+            if (Data is not { } data || Metrics == null)
+            {
+                _shaperFailed = true;
+                return null;
+            }
+            // The blob and the face stay alive with the font, which refers to them.
+            _blob = HarfBuzzSharp.Blob.FromStream(new MemoryStream(data, false));
+            _blob.MakeImmutable();
+            _face = new HarfBuzzSharp.Face(_blob, 0);
+            var font = new HarfBuzzSharp.Font(_face);
+            var upem = (int)Metrics.UnitsPerEm;
+            font.SetScale(upem, upem);
+            _shaper = font;
+            return _shaper;
+        }
+    }
+
     private FontFace(string? file, OpenTypeMetrics? metrics, byte[]? data = null)
     {
         File = file;
         Metrics = metrics;
         _data = data;
+        lock (All)
+        {
+            All.Add(this);
+            Id = All.Count;
+        }
     }
 
     /// <summary>Opens one face of a collection file, copied out as a file of its own; an unreadable one leaves the face empty.</summary>
