@@ -1,9 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Raylib;
 
 /// <summary>One typeface file and its metrics; null metrics mean the file was missing or unreadable.</summary>
 internal sealed class FontFace
 {
-    private static readonly List<FontFace> All = new();
+    // Every face opened, by its number less one; a face no longer used by the fonts may go.
+    private static WeakReference<FontFace>?[] _all = new WeakReference<FontFace>?[16];
+    private static int _count;
+    private static readonly object AllLock = new();
     private byte[]? _data;
     private byte[]? _rasterData;
     private HarfBuzzSharp.Font? _shaper;
@@ -17,7 +22,8 @@ internal sealed class FontFace
     /// <summary>The face of a number that <see cref="Id"/> gave, or null.</summary>
     public static FontFace? WithId(int id)
     {
-        lock (All) return id >= 1 && id <= All.Count ? All[id - 1] : null;
+        var all = _all;
+        return id >= 1 && id <= all.Length && all[id - 1] is { } weak && weak.TryGetTarget(out var face) ? face : null;
     }
 
     public string? File { get; }
@@ -60,8 +66,9 @@ internal sealed class FontFace
                 _shaperFailed = true;
                 return null;
             }
-            // The blob and the face stay alive with the font, which refers to them.
-            _blob = HarfBuzzSharp.Blob.FromStream(new MemoryStream(data, false));
+            // The blob reads the file's bytes where they are, pinned while it lives; it and the face stay alive with the font.
+            var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
+            _blob = new HarfBuzzSharp.Blob(pin.AddrOfPinnedObject(), data.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => pin.Free());
             _blob.MakeImmutable();
             _face = new HarfBuzzSharp.Face(_blob, 0);
             var font = new HarfBuzzSharp.Font(_face);
@@ -77,10 +84,13 @@ internal sealed class FontFace
         File = file;
         Metrics = metrics;
         _data = data;
-        lock (All)
+        lock (AllLock)
         {
-            All.Add(this);
-            Id = All.Count;
+            var all = _all;
+            if (_count == all.Length) Array.Resize(ref all, all.Length * 2);
+            all[_count] = new WeakReference<FontFace>(this);
+            Id = ++_count;
+            _all = all;
         }
     }
 

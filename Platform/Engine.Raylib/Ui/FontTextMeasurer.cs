@@ -75,6 +75,37 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
             if (rightToLeft) output.Reverse(first, output.Count - first);
             return;
         }
+        var k = size / metrics.UnitsPerEm;
+        foreach (var g in Shaped(text, from, to, face, font, rightToLeft))
+            output.Add(new ShapedGlyph(from + g.Cluster, face.Id, g.Glyph, text[from + g.Cluster], g.Advance * k, g.OffsetX * k, g.Rise * k));
+    }
+
+    // A glyph in font units, its cluster counted from the start of its run.
+    private readonly record struct UnitGlyph(int Cluster, int Glyph, int Advance, int OffsetX, int Rise);
+
+    private sealed record CachedRun(int[] Key, UnitGlyph[] Glyphs);
+
+    private const int CacheLimit = 8192;
+    private readonly Dictionary<ulong, CachedRun> _cache = new();
+    private int[] _key = new int[64];
+
+    // A face's shaping does not depend on the size (no hinting), so a run shaped once, with the characters either side
+    // of it that join it, is looked up again by its characters: texts laid out again at a switch or while fitting a
+    // size cost a lookup.
+    private UnitGlyph[] Shaped(ReadOnlySpan<int> text, int from, int to, FontFace face, HarfBuzzSharp.Font font, bool rightToLeft)
+    {
+        var length = to - from + 4;
+        if (_key.Length < length) _key = new int[Math.Max(length, _key.Length * 2)];
+        var key = _key.AsSpan(0, length);
+        key[0] = face.Id;
+        key[1] = rightToLeft ? 1 : 0;
+        key[2] = from > 0 ? text[from - 1] : -1;
+        key[3] = to < text.Length ? text[to] : -1;
+        text[from..to].CopyTo(key[4..]);
+        var hash = 14695981039346656037UL;
+        foreach (var v in key) hash = (hash ^ (uint)v) * 1099511628211UL;
+        if (_cache.TryGetValue(hash, out var hit) && hit.Key.AsSpan().SequenceEqual(key)) return hit.Glyphs;
+
         _buffer.ClearContents();
         _buffer.AddCodepoints(text, from, to - from);
         _buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
@@ -82,13 +113,15 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         font.Shape(_buffer);
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
-        var k = size / metrics.UnitsPerEm;
+        var glyphs = new UnitGlyph[infos.Length];
         for (var g = 0; g < infos.Length; g++)
         {
-            var cluster = (int)infos[g].Cluster;
             ref readonly var p = ref positions[g];
-            output.Add(new ShapedGlyph(cluster, face.Id, (int)infos[g].Codepoint, text[cluster], p.XAdvance * k, p.XOffset * k, p.YOffset * k));
+            glyphs[g] = new UnitGlyph((int)infos[g].Cluster - from, (int)infos[g].Codepoint, p.XAdvance, p.XOffset, p.YOffset);
         }
+        if (_cache.Count >= CacheLimit) _cache.Clear();
+        _cache[hash] = new CachedRun(key.ToArray(), glyphs);
+        return glyphs;
     }
 
     public override bool HasGlyph(int codepoint) => fonts.FaceFor(codepoint, false).Face.Has(codepoint);
