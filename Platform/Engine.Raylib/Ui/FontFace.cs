@@ -34,7 +34,7 @@ internal sealed class FontFace
 
     public float AscentPerEm => Metrics?.AscentPerEm ?? 0.8f;
 
-    /// <summary>The file's bytes, read once when the first glyph of it is rasterised.</summary>
+    /// <summary>The file's bytes, read with its metrics.</summary>
     public byte[]? Data => _data ??= File == null ? null : SafeFiles.ReadAllBytes(File, FileCaps.Asset);
 
     /// <summary>The file's bytes with every glyph reachable by <see cref="GlyphIndexCmap.First"/> plus its index, for the rasteriser.</summary>
@@ -117,7 +117,12 @@ internal sealed class FontFace
     {
         try
         {
-            if (System.IO.File.Exists(file)) return new FontFace(file, OpenTypeMetrics.Load(file));
+            if (System.IO.File.Exists(file))
+            {
+                // The metrics, the shaper and the rasteriser's copy all start from one read of the file.
+                var data = SafeFiles.ReadAllBytes(file, FileCaps.Asset);
+                return new FontFace(file, new OpenTypeMetrics(data), data);
+            }
             EngineLog.Write(LogSeverity.Error, $"Font file missing: {file}");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException)
