@@ -225,11 +225,8 @@ public sealed class TextLayout
             while (paragraphEnd < n && cps[paragraphEnd] != '\n') paragraphEnd++;
             var first = _shaped.Count;
             m.Shape(cps[paragraph..paragraphEnd], i - paragraph, end - i, lv % 2 == 1, c.Size, c.Bold, _shaped);
-            for (var g = first; g < _shaped.Count; g++)
-            {
-                if (paragraph == 0) continue;
-                _shaped[g] = _shaped[g] with { Cluster = _shaped[g].Cluster + paragraph };
-            }
+            if (paragraph > 0)
+                for (var g = first; g < _shaped.Count; g++) _shaped[g] = _shaped[g] with { Cluster = _shaped[g].Cluster + paragraph };
             _items.Add(new Item(i, end, lv, first, _shaped.Count - first));
             i = end;
         }
