@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
-using Engine;
 
 namespace Fonts;
 
 /// <summary>
-/// Which characters of a text none of the game's bundled fonts can draw, after Arabic is joined the way the screen
-/// draws it; rich-text tags, spaces and format characters are left out. For checks over the translations.
+/// Which characters of a text none of the game's bundled fonts can draw (the screen shapes the characters with the
+/// font's own tables, so the letters themselves must be there); rich-text tags, spaces and format characters are left
+/// out. For checks over the translations.
 /// </summary>
 public sealed partial class BundledGlyphs
 {
@@ -38,7 +38,7 @@ public sealed partial class BundledGlyphs
     public List<int> Missing(string text)
     {
         var missing = new List<int>();
-        var visible = Tag().Replace(ArabicShaping.Shape(text ?? "", richText: true), "");
+        var visible = Tag().Replace(text ?? "", "");
         foreach (var rune in visible.EnumerateRunes())
         {
             var cp = rune.Value;

@@ -23,7 +23,7 @@ public sealed class LanguageDirectionTests : IDisposable
 
     public void Dispose()
     {
-        BetterRichText.RightToLeftShaper = null;
+        Text.LanguageReadsRightToLeft = false;
         _f.Dispose();
     }
 
@@ -82,8 +82,14 @@ public sealed class LanguageDirectionTests : IDisposable
         Assert.True(row.ShouldLayoutRightToLeft);
         Assert.Equal(240f, first.Left);                        // the first child starts at the right edge
         _f.OnMain(() => label.text = L10n.GetStr("Update", true));
-        Assert.Equal("\uFE97\uFEA4\uFEAA\uFEF3\uFE9A", label.Label.Value);   // joined by the shaper the start-up installed
+        Assert.Equal(L10n.GetStr("Update", true), label.Label.Value);
+        // Joined by the layout, and read from the right: the first letter's glyph drawn rightmost.
+        string Drawn() => string.Concat(label.Label.Layout.Glyphs.OrderByDescending(g => g.X).Select(g => char.ConvertFromUtf32(g.Codepoint)));
+        Assert.Equal("\uFE97\uFEA4\uFEAA\uFEF3\uFE9A", Drawn());
         Assert.Equal(200f, LabelLine().End, 2); // a start-aligned label reads from the right edge
+        // A line that starts with a key's Latin name is still an Arabic paragraph: the name stands first, on the right.
+        _f.OnMain(() => label.text = "Esc: " + L10n.GetStr("Update", true));
+        Assert.Equal("csE", Drawn()[..3]); // the three rightmost glyphs, read from the right: the word itself left to right
 
         _f.OnMain(() => L10n.SwitchLang(Language.En));
         _f.Frames(2);

@@ -4,9 +4,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The glyphs of every face at one em size, on texture pages made on demand: a character is rasterised the first
-/// time it is drawn and added to the open page, and a new page is started when that one is full. Nothing is ever
-/// rasterised twice, so a screen of thousands of ideographs costs only the ones it shows.
+/// The glyphs of every face at one em size, by their index in the face (as the shaper picks them), on texture pages
+/// made on demand: a glyph is rasterised the first time it is drawn and added to the open page, and a new page is
+/// started when that one is full. Nothing is ever rasterised twice, so a screen of thousands of ideographs costs only
+/// the ones it shows.
 /// </summary>
 internal sealed class GlyphAtlas
 {
@@ -14,8 +15,9 @@ internal sealed class GlyphAtlas
     public readonly record struct Glyph(GlyphPage Page, Rectangle Source, float OffsetX, float OffsetY, FontFace Face, int PixelSize, bool FakeBold);
 
     private readonly FontLibrary _fonts;
-    private readonly Dictionary<(FontFace Face, int Codepoint), Glyph> _glyphs = new();
-    private readonly List<(FontFace Face, int Codepoint, bool FakeBold)> _pending = new();
+    private readonly Dictionary<(FontFace Face, int Glyph), Glyph> _glyphs = new();
+    private readonly List<(FontFace Face, int Glyph, bool FakeBold)> _pending = new();
+    private readonly HashSet<(FontFace Face, int Glyph)> _wanted = new();
     private readonly List<GlyphPage> _pages = new();
 
     /// <summary>The em in screen pixels that this atlas draws.</summary>
@@ -46,25 +48,32 @@ internal sealed class GlyphAtlas
         }
     }
 
+    /// <summary>The glyph of a character as the face that draws it maps it, without shaping.</summary>
     public bool TryGet(int codepoint, bool bold, out Glyph glyph)
     {
         var (face, _) = _fonts.FaceFor(codepoint, bold);
-        return _glyphs.TryGetValue((face, codepoint), out glyph);
+        return TryGet(face, face.Metrics?.GlyphIndex(codepoint) ?? 0, out glyph);
     }
 
-    /// <summary>Notes a character to rasterise with <see cref="LoadPending"/>; one already there or noted is ignored.</summary>
+    public bool TryGet(FontFace face, int glyphIndex, out Glyph glyph) => _glyphs.TryGetValue((face, glyphIndex), out glyph);
+
+    /// <summary>Notes a character's glyph to rasterise with <see cref="LoadPending"/>; one already there or noted is ignored.</summary>
     public void Want(int codepoint, bool bold)
     {
         var (face, fakeBold) = _fonts.FaceFor(codepoint, bold);
-        if (_glyphs.ContainsKey((face, codepoint))) return;
-        foreach (var p in _pending)
-            if (p.Face == face && p.Codepoint == codepoint) return;
-        _pending.Add((face, codepoint, fakeBold));
+        Want(face, face.Metrics?.GlyphIndex(codepoint) ?? 0, fakeBold);
+    }
+
+    /// <summary>Notes a glyph of a face to rasterise with <see cref="LoadPending"/>; one already there or noted is ignored.</summary>
+    public void Want(FontFace face, int glyphIndex, bool fakeBold)
+    {
+        if (_glyphs.ContainsKey((face, glyphIndex)) || !_wanted.Add((face, glyphIndex))) return;
+        _pending.Add((face, glyphIndex, fakeBold));
     }
 
     public bool HasPending => _pending.Count > 0;
 
-    /// <summary>Rasterises every noted character, one call per face, and places them on the pages.</summary>
+    /// <summary>Rasterises every noted glyph, one call per face, and places them on the pages; glyph 0 (none) shows as a box.</summary>
     public unsafe void LoadPending()
     {
         if (_pending.Count == 0) return;
@@ -73,11 +82,12 @@ internal sealed class GlyphAtlas
             var face = group.Key;
             var pixelSize = PixelSizeOf(face);
             var items = group.ToArray();
-            var codepoints = items.Select(i => i.Codepoint).ToArray();
-            var data = face.Data;
-            if (data == null || face.Metrics == null)
+            // The rasteriser asks for characters: each glyph is reached by its stand-in in the face's glyph map.
+            var codepoints = items.Select(i => GlyphIndexCmap.First + i.Glyph).ToArray();
+            var data = face.Metrics == null ? null : face.RasterData;
+            if (data == null)
             {
-                foreach (var item in items) _glyphs[(face, item.Codepoint)] = new Glyph(FirstPage, default, 0, 0, face, pixelSize, item.FakeBold);
+                foreach (var item in items) _glyphs[(face, item.Glyph)] = new Glyph(FirstPage, default, 0, 0, face, pixelSize, item.FakeBold);
                 continue;
             }
             GlyphInfo* infos;
@@ -90,12 +100,13 @@ internal sealed class GlyphAtlas
             for (var i = 0; i < items.Length; i++)
             {
                 var info = infos == null ? default : infos[i];
-                _glyphs[(face, items[i].Codepoint)] = face.Has(items[i].Codepoint) ? Place(info, face, pixelSize, items[i].FakeBold) : MissingBox(face, pixelSize);
+                _glyphs[(face, items[i].Glyph)] = items[i].Glyph > 0 ? Place(info, face, pixelSize, items[i].FakeBold) : MissingBox(face, pixelSize);
                 Rasterised++;
             }
             if (infos != null) Rl.UnloadFontData(infos, codepoints.Length);
         }
         _pending.Clear();
+        _wanted.Clear();
     }
 
     /// <summary>The rasterising size of a face at this em: its ascent plus descent in pixels.</summary>

@@ -505,15 +505,16 @@ public static class UiRenderer
         var fonts = _fonts;
         if (glyphs.Count == 0 || fonts == null) return;
 
-        // First rasterise the characters met for the first time, in one go per atlas.
+        // First rasterise the glyphs met for the first time, in one go per atlas.
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             if (Invisible(g.Codepoint) || InlineSprites.IsSprite(g.Codepoint)) continue;
             var atlas = fonts.AtlasFor(g.Size * _scale);
-            if (atlas.TryGet(g.Codepoint, g.Bold, out _)) continue;
+            var (face, index, fakeBold) = GlyphOf(fonts, g);
+            if (atlas.TryGet(face, index, out _)) continue;
             if (!atlas.HasPending) Reloads.Add(atlas);
-            atlas.Want(g.Codepoint, g.Bold);
+            atlas.Want(face, index, fakeBold);
         }
         if (Reloads.Count > 0)
         {
@@ -555,7 +556,8 @@ public static class UiRenderer
                 continue;
             }
             var atlas = fonts.AtlasFor(g.Size * _scale);
-            if (!atlas.TryGet(g.Codepoint, g.Bold, out var glyph) || glyph.Source.Width <= 0) continue;
+            var (shapedFace, index, fakeBold) = GlyphOf(fonts, g);
+            if (!atlas.TryGet(shapedFace, index, out var glyph) || glyph.Source.Width <= 0) continue;
             _lastPage = glyph.Page;
             var face = glyph.Face;
             Color color;
@@ -566,14 +568,14 @@ public static class UiRenderer
                 color = color with { A = color.A * alpha };
             }
             var k = g.Size * face.HeightPerEm / glyph.PixelSize; // object units per atlas pixel
-            var baseline = r.YMax - g.Baseline + offset.Y;
+            var baseline = r.YMax - g.Baseline + g.Rise + offset.Y;
             var top = baseline + face.AscentPerEm * g.Size;
-            var x0 = r.XMin + g.X + offset.X + glyph.OffsetX * k;
+            var x0 = r.XMin + g.X + g.OffsetX + offset.X + glyph.OffsetX * k;
             var y1 = top - glyph.OffsetY * k;
             var w = glyph.Source.Width * k;
             var h = glyph.Source.Height * k;
             var shear = g.Italic ? ItalicShear : 0f;
-            var copies = glyph.FakeBold ? 2 : 1; // no bold face: thicken by drawing twice
+            var copies = fakeBold ? 2 : 1; // no bold face: thicken by drawing twice
             for (var c = 0; c < copies; c++)
             {
                 var dx = c * g.Size * 0.05f;
@@ -690,6 +692,15 @@ public static class UiRenderer
         var light = fill.R * 0.299f + fill.G * 0.587f + fill.B * 0.114f > 0.55f;
         var ink = light ? DarkInk : LightInk;
         DrawGlyphs(layout, inner, m, alpha * fill.A, null, ink);
+    }
+
+    // The face and glyph the shaper chose, or for a glyph laid out without fonts the one its face maps its character to;
+    // and whether bold is faked because the face has no bold weight.
+    private static (FontFace Face, int Glyph, bool FakeBold) GlyphOf(FontLibrary fonts, in TextGlyph g)
+    {
+        if (g.Font != 0 && FontFace.WithId(g.Font) is { } shaped) return (shaped, g.Glyph, g.Bold && shaped != fonts.Bold);
+        var (face, fakeBold) = fonts.FaceFor(g.Codepoint, g.Bold);
+        return (face, face.Metrics?.GlyphIndex(g.Codepoint) ?? 0, fakeBold);
     }
 
     // Spaces, controls and format characters (joiners, marks of direction) draw nothing.

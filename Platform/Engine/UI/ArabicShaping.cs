@@ -4,6 +4,7 @@ namespace Engine;
 /// Arabic letters in their joined forms: each basic letter becomes its isolated, final, initial or medial form of the
 /// Arabic Presentation Forms-B block by whether it joins its neighbours, and lam followed by alef becomes one of the
 /// four lam-alef ligatures. Works in logical order; marks (harakat) are looked through, and so are rich-text tags.
+/// What a measurer without fonts joins with (headless layout, the developer GUI); the game's fonts shape their own.
 /// </summary>
 public static class ArabicShaping
 {

@@ -97,6 +97,22 @@ public sealed class Text : Graphic
         set => IsRightToLeftLocal.Value = value;
     }
 
+    private static readonly GameLocal<bool> LanguageReadsRightToLeftLocal = new();
+
+    /// <summary>
+    /// Whether the language of the texts reads right to left; the localisation sets it with the language. A paragraph
+    /// holding right-to-left letters then runs right to left, whatever its first word, and the Latin words and numbers
+    /// in it take their places by the bidirectional algorithm.
+    /// </summary>
+    public static bool LanguageReadsRightToLeft
+    {
+        get => LanguageReadsRightToLeftLocal.Value;
+        set => LanguageReadsRightToLeftLocal.Value = value;
+    }
+
+    /// <summary>Whether paragraphs with right-to-left letters run right to left now: in a right-to-left language or layout.</summary>
+    public static bool ParagraphsRightToLeft => LanguageReadsRightToLeft || IsRightToLeft;
+
     /// <summary>The alignment on the other side: left for right and right for left, centred ones unchanged.</summary>
     public static TextAnchor Mirror(TextAnchor alignment) => ((int)alignment % 3) switch
     {
@@ -227,7 +243,7 @@ public sealed class Text : Graphic
 
     // The drawn alignment is part of the layout's key, so a switch of direction rebuilds the layout.
     private TextLayoutSettings Settings(float width, float height) =>
-        new(_fontSize, _style, DrawnAlignment, _wrap, _overflow, _lineSpacing, _richText, width, height);
+        new(_fontSize, _style, DrawnAlignment, _wrap, _overflow, _lineSpacing, _richText, width, height, ParagraphsRightToLeft);
 
     private void ContentChanged()
     {

@@ -24,6 +24,16 @@ public sealed class TextLayout
     private (byte Level, byte Paragraph)[]? _levels;
     private readonly List<int> _cps = new();
     private readonly List<int> _indices = new();
+    private readonly List<ShapedGlyph> _shaped = new();
+    private readonly List<Item> _items = new();
+    private readonly List<Piece> _pieces = new();
+    private readonly List<int> _order = new();
+
+    // A stretch shaped in one go (one paragraph, direction, size and weight) and its glyphs in _shaped, in display order.
+    private readonly record struct Item(int From, int To, byte Level, int FirstGlyph, int GlyphCount);
+
+    // The part of an item on one line at one level: the unit the bidirectional order moves.
+    private readonly record struct Piece(int Item, int From, int To, byte Level);
 
     private struct Ch
     {
@@ -103,31 +113,29 @@ public sealed class TextLayout
         var baseUnderline = (s.Style & FontStyle.Underline) != 0;
         CodepointsOf(text);
         _levels = null;
-        if (ArabicShaping.HasArabicLetters(CollectionsMarshal.AsSpan(_cps))) ShapeArabic();
-        if (Bidi.HasRightToLeft(CollectionsMarshal.AsSpan(_cps))) _levels = ResolveLevels(CollectionsMarshal.AsSpan(_cps));
+        var cps = CollectionsMarshal.AsSpan(_cps);
+        if (Bidi.HasRightToLeft(cps)) _levels = ResolveLevels(cps, s.RightToLeft);
         var run = 0;
         var count = _cps.Count;
         for (var ci = 0; ci < count; ci++)
         {
             var index = _indices[ci];
-            var cp = _cps[ci];
             while (run < _runs.Count - 1 && index >= _runs[run].End) run++;
             var r = run < _runs.Count ? _runs[run] : default;
             var size = r.Size > 0 ? r.Size : baseSize;
-            var bold = r.Bold || baseBold;
             _chars.Add(new Ch
             {
                 Index = index,
                 Units = (ci + 1 < count ? _indices[ci + 1] : text.Length) - index,
-                Cp = cp,
-                Adv = cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(cp) ? size * InlineSprites.AdvancePerEm : m.Advance(cp, size, bold),
+                Cp = _cps[ci],
                 Size = size,
                 Run = run < _runs.Count ? run : -1,
-                Bold = bold,
+                Bold = r.Bold || baseBold,
                 Italic = r.Italic || baseItalic,
                 Underline = r.Underline || baseUnderline,
             });
         }
+        ShapeItems(m);
 
         var width = s.Width;
         var wrap = s.Wrap && float.IsFinite(width);
@@ -184,21 +192,56 @@ public sealed class TextLayout
         }
     }
 
-    // Arabic letters take their joined forms; the alef of a lam-alef ligature is left out.
-    private void ShapeArabic()
+    // A line break, a tab and an inline picture are placed by the layout itself; everything else is shaped.
+    private static bool IsPlacedByLayout(int cp) => cp is '\n' or '\r' or '\t' || InlineSprites.IsSprite(cp);
+
+    // Cuts the text into stretches of one paragraph, level, size and weight, shapes each with the whole paragraph as
+    // its context, and gives each character the advance of the glyphs of its cluster (the rest of a cluster gets none).
+    private void ShapeItems(TextMeasurer m)
     {
-        var merged = new bool[_cps.Count];
-        ArabicShaping.Shape(CollectionsMarshal.AsSpan(_cps), merged);
-        for (var i = merged.Length - 1; i >= 0; i--)
+        _shaped.Clear();
+        _items.Clear();
+        var cps = CollectionsMarshal.AsSpan(_cps);
+        var n = cps.Length;
+        var paragraph = 0;
+        var i = 0;
+        while (i < n)
         {
-            if (!merged[i]) continue;
-            _cps.RemoveAt(i);
-            _indices.RemoveAt(i);
+            var c = _chars[i];
+            if (IsPlacedByLayout(c.Cp))
+            {
+                var adv = c.Cp is '\n' or '\r' ? 0 : InlineSprites.IsSprite(c.Cp) ? c.Size * InlineSprites.AdvancePerEm : m.Advance(c.Cp, c.Size, c.Bold);
+                var level = LevelOf(i);
+                _items.Add(new Item(i, i + 1, level, _shaped.Count, 1));
+                _shaped.Add(new ShapedGlyph(i, 0, 0, c.Cp, adv));
+                if (c.Cp == '\n') paragraph = i + 1;
+                i++;
+                continue;
+            }
+            var end = i + 1;
+            var lv = LevelOf(i);
+            while (end < n && !IsPlacedByLayout(_chars[end].Cp) && _chars[end].Size == c.Size && _chars[end].Bold == c.Bold && LevelOf(end) == lv) end++;
+            var paragraphEnd = end;
+            while (paragraphEnd < n && cps[paragraphEnd] != '\n') paragraphEnd++;
+            var first = _shaped.Count;
+            m.Shape(cps[paragraph..paragraphEnd], i - paragraph, end - i, lv % 2 == 1, c.Size, c.Bold, _shaped);
+            if (paragraph > 0)
+                for (var g = first; g < _shaped.Count; g++) _shaped[g] = _shaped[g] with { Cluster = _shaped[g].Cluster + paragraph };
+            _items.Add(new Item(i, end, lv, first, _shaped.Count - first));
+            i = end;
+        }
+        foreach (var g in _shaped)
+        {
+            var ch = _chars[g.Cluster];
+            ch.Adv += g.Advance;
+            _chars[g.Cluster] = ch;
         }
     }
 
+    private byte LevelOf(int i) => _levels == null ? (byte)0 : _levels[i].Level;
+
     // The bidirectional level of every character, paragraph by paragraph, and each paragraph's own level.
-    private static (byte Level, byte Paragraph)[] ResolveLevels(ReadOnlySpan<int> cps)
+    private static (byte Level, byte Paragraph)[] ResolveLevels(ReadOnlySpan<int> cps, bool rightToLeft)
     {
         var levels = new (byte, byte)[cps.Length];
         var start = 0;
@@ -206,7 +249,8 @@ public sealed class TextLayout
         {
             if (i < cps.Length && cps[i] != '\n') continue;
             var paragraph = cps.Slice(start, i - start);
-            var para = Bidi.ParagraphLevel(paragraph);
+            // A language read right to left sets the direction of its own paragraphs; a number or a name alone keeps its own.
+            var para = rightToLeft && Bidi.HasRightToLeft(paragraph) ? 1 : Bidi.ParagraphLevel(paragraph);
             var resolved = Bidi.ResolveLevels(paragraph, para);
             for (var k = 0; k < resolved.Length; k++) levels[start + k] = (resolved[k], (byte)para);
             if (i < cps.Length) levels[i] = ((byte)para, (byte)para);
@@ -215,35 +259,93 @@ public sealed class TextLayout
         return levels;
     }
 
-    // Puts a line's glyphs in display order: the pen runs left to right over them in visual order, and paired
-    // characters drawn right to left are mirrored. Trailing spaces stay last, hanging past the line's width.
-    private void ReorderLine(int firstGlyph, int from)
+    // Adds the glyphs of the characters from..stop of a line, and an ellipsis after them, in display order: the pieces
+    // of the shaped items on the line are ordered by the bidirectional algorithm, and within a piece the glyphs keep the
+    // shaper's order and offsets. Spaces ending the line stay last, hanging past its width. The glyphs are then put back
+    // in text order, each keeping its place on screen.
+    private void EmitPieces(int from, int stop, int line, float baseline, in TextGlyph? ellipsis)
     {
-        var count = _glyphs.Count - firstGlyph;
-        if (_levels == null || count < 1) return;
-        var levels = new byte[count];
-        var cps = new int[count];
-        var para = from < _levels.Length ? _levels[from].Paragraph : _levels[^1].Paragraph;
-        var at = from;
-        for (var g = 0; g < count; g++)
+        _pieces.Clear();
+        var para = _levels == null ? (byte)0 : from < _levels.Length ? _levels[from].Paragraph : _levels[^1].Paragraph;
+        var trailing = stop;
+        if (_levels != null)
+            while (trailing > from && Bidi.TypeOf(_chars[trailing - 1].Cp) is Bidi.Type.WS or Bidi.Type.S or Bidi.Type.BN or Bidi.Type.B) trailing--;
+        for (var it = 0; it < _items.Count; it++)
         {
-            var glyph = _glyphs[firstGlyph + g];
-            cps[g] = glyph.Codepoint;
-            // The ellipsis belongs to the paragraph; every other glyph follows its character in order.
-            levels[g] = glyph.Index < 0 ? para : _levels[Math.Min(at++, _levels.Length - 1)].Level;
+            var item = _items[it];
+            if (item.To <= from) continue;
+            if (item.From >= stop) break;
+            var a = Math.Max(item.From, from);
+            var b = Math.Min(item.To, stop);
+            if (a < trailing && b > trailing)
+            {
+                _pieces.Add(new Piece(it, a, trailing, item.Level));
+                _pieces.Add(new Piece(it, trailing, b, para));
+            }
+            else _pieces.Add(new Piece(it, a, b, a >= trailing ? para : item.Level));
         }
-        var order = Bidi.VisualOrder(levels, para, cps);
+        var hanging = _pieces.Count;
+        while (hanging > 0 && _pieces[hanging - 1].From >= trailing) hanging--;
+        _order.Clear();
+        for (var p = 0; p < _pieces.Count; p++) _order.Add(p);
+        if (ellipsis != null) _order.Insert(hanging, -1);
+        var ordered = hanging + (ellipsis != null ? 1 : 0);
+        if (_levels != null) ReorderPieces(ordered, para);
+
+        var firstGlyph = _glyphs.Count;
         var pen = 0f;
-        var placed = new TextGlyph[count];
-        foreach (var g in order)
+        foreach (var p in _order)
         {
-            var glyph = _glyphs[firstGlyph + g];
-            var cp = levels[g] % 2 == 1 ? Bidi.Mirror(glyph.Codepoint) : glyph.Codepoint;
-            placed[g] = glyph with { X = pen, Codepoint = cp };
-            pen += glyph.Advance;
+            if (p < 0)
+            {
+                _glyphs.Add(ellipsis!.Value with { X = pen });
+                pen += ellipsis.Value.Advance;
+                continue;
+            }
+            var piece = _pieces[p];
+            var item = _items[piece.Item];
+            for (var g = item.FirstGlyph; g < item.FirstGlyph + item.GlyphCount; g++)
+            {
+                var sg = _shaped[g];
+                if (sg.Cluster < piece.From || sg.Cluster >= piece.To) continue;
+                var c = _chars[sg.Cluster];
+                _glyphs.Add(new TextGlyph(sg.Codepoint, c.Index, pen, baseline, sg.Advance, c.Size, c.Run, c.Bold, c.Italic, line, c.Underline, sg.Font, sg.Glyph, sg.OffsetX, sg.Rise));
+                pen += sg.Advance;
+            }
         }
-        for (var g = 0; g < count; g++) _glyphs[firstGlyph + g] = placed[g];
+        if (_levels != null) _glyphs.Sort(firstGlyph, _glyphs.Count - firstGlyph, TextOrder);
     }
+
+    private static readonly IComparer<TextGlyph> TextOrder = Comparer<TextGlyph>.Create(static (a, b) =>
+    {
+        var c = (a.Index < 0 ? int.MaxValue : a.Index).CompareTo(b.Index < 0 ? int.MaxValue : b.Index);
+        return c != 0 ? c : a.X.CompareTo(b.X);
+    });
+
+    // The rule of reversing (L2) over the first pieces of the order, the ellipsis (-1) at the paragraph's level.
+    private void ReorderPieces(int count, byte para)
+    {
+        byte highest = 0, lowestOdd = byte.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var level = _order[i] < 0 ? para : _pieces[_order[i]].Level;
+            highest = Math.Max(highest, level);
+            if (level % 2 == 1) lowestOdd = Math.Min(lowestOdd, level);
+        }
+        for (var level = highest; level >= lowestOdd && level > 0; level--)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (PieceLevel(i, para) < level) continue;
+                var end = i;
+                while (end < count && PieceLevel(end, para) >= level) end++;
+                _order.Reverse(i, end - i);
+                i = end;
+            }
+        }
+    }
+
+    private byte PieceLevel(int at, byte para) => _order[at] < 0 ? para : _pieces[_order[at]].Level;
 
     /// <summary>
     /// Builds at the settings' size or, when the text would be cut or ellipsized there, at the largest smaller whole size
@@ -379,7 +481,7 @@ public sealed class TextLayout
         {
             if (to > from) style = _chars[to - 1];
             else if (from >= _chars.Count) style = new Ch { Size = Settings.FontSize > 0 ? Settings.FontSize : 14f, Run = -1 };
-            ellipsisAdv = m.Advance(Ellipsis, style.Size, style.Bold);
+            ellipsisAdv = EllipsisGlyph(style, m).Advance;
             Truncated = true;
             // Keep the longest start that leaves room for the ellipsis.
             if (float.IsFinite(width))
@@ -398,26 +500,42 @@ public sealed class TextLayout
 
         var pen = 0f;
         var visibleWidth = 0f;
-        var firstGlyph = _glyphs.Count;
+        var end = stop;
         for (var i = from; i < stop; i++)
         {
             var c = _chars[i];
             if (cut && pen + c.Adv > width + Epsilon)
             {
                 Truncated = true;
+                end = i;
                 break;
             }
-            _glyphs.Add(new TextGlyph(c.Cp, c.Index, pen, baseline, c.Adv, c.Size, c.Run, c.Bold, c.Italic, line, c.Underline));
             pen += c.Adv;
             if (!IsSpace(c.Cp)) visibleWidth = pen;
         }
+        TextGlyph? dots = null;
         if (ellipsis)
         {
-            _glyphs.Add(new TextGlyph(Ellipsis, -1, visibleWidth, baseline, ellipsisAdv, style.Size, style.Run, style.Bold, style.Italic, line, style.Underline));
-            visibleWidth += ellipsisAdv;
+            var (font, glyph, adv) = EllipsisGlyph(style, m);
+            dots = new TextGlyph(Ellipsis, -1, 0, baseline, adv, style.Size, style.Run, style.Bold, style.Italic, line, style.Underline, font, glyph);
+            visibleWidth += adv;
         }
-        ReorderLine(firstGlyph, from);
+        EmitPieces(from, end, line, baseline, dots);
         return visibleWidth;
+    }
+
+    private readonly List<ShapedGlyph> _ellipsis = new();
+
+    // The ellipsis as the measurer shapes it on its own.
+    private (int Font, int Glyph, float Advance) EllipsisGlyph(in Ch style, TextMeasurer m)
+    {
+        _ellipsis.Clear();
+        ReadOnlySpan<int> dots = [Ellipsis];
+        m.Shape(dots, 0, 1, false, style.Size, style.Bold, _ellipsis);
+        if (_ellipsis.Count == 0) return (0, 0, m.Advance(Ellipsis, style.Size, style.Bold));
+        var adv = 0f;
+        foreach (var g in _ellipsis) adv += g.Advance;
+        return (_ellipsis[0].Font, _ellipsis[0].Glyph, adv);
     }
 
     private void Align(in TextLayoutSettings s)

@@ -52,16 +52,54 @@ public abstract class TextMeasurer
     /// <summary>Called before a text is measured, so a measurer can prepare every character of it in one go.</summary>
     public virtual void Prepare(string text) { }
 
-    /// <summary>The width of a plain string on one line.</summary>
+    /// <summary>
+    /// Shapes the code points <paramref name="start"/> to <paramref name="start"/> + <paramref name="length"/> of a
+    /// paragraph, all in one direction, one size and one weight; the rest of the paragraph is context (Arabic letters
+    /// join across a change of colour). Appends the glyphs in display order, left to right. Without fonts each
+    /// character is one glyph of its own advance, Arabic letters in their joined forms (a lam-alef ligature takes its
+    /// alef's place) and paired characters mirrored right to left.
+    /// </summary>
+    public virtual void Shape(ReadOnlySpan<int> paragraph, int start, int length, bool rightToLeft, float size, bool bold, List<ShapedGlyph> output)
+    {
+        var first = output.Count;
+        var item = paragraph.Slice(start, length);
+        if (ArabicShaping.HasArabicLetters(item))
+        {
+            var shaped = paragraph.ToArray();
+            var merged = new bool[shaped.Length];
+            ArabicShaping.Shape(shaped, merged);
+            for (var i = start; i < start + length; i++)
+            {
+                if (merged[i]) continue;
+                var cp = rightToLeft ? Bidi.Mirror(shaped[i]) : shaped[i];
+                output.Add(new ShapedGlyph(i, 0, 0, cp, Advance(cp, size, bold)));
+            }
+        }
+        else
+        {
+            for (var i = start; i < start + length; i++)
+            {
+                var cp = rightToLeft ? Bidi.Mirror(paragraph[i]) : paragraph[i];
+                output.Add(new ShapedGlyph(i, 0, 0, cp, Advance(cp, size, bold)));
+            }
+        }
+        if (rightToLeft) output.Reverse(first, output.Count - first);
+    }
+
+    private readonly List<ShapedGlyph> _measured = new();
+
+    /// <summary>The width of a plain string on one line, shaped as it is drawn.</summary>
     public float MeasureWidth(string text, float size, bool bold = false)
     {
+        var cps = new List<int>(text.Length);
+        foreach (var rune in text.EnumerateRunes()) cps.Add(rune.Value);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cps);
         var w = 0f;
-        for (var i = 0; i < text.Length; i++)
+        lock (_measured)
         {
-            var cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
-                ? char.ConvertToUtf32(text[i], text[++i])
-                : text[i];
-            w += Advance(cp, size, bold);
+            _measured.Clear();
+            Shape(span, 0, span.Length, Bidi.HasRightToLeft(span), size, bold, _measured);
+            foreach (var g in _measured) w += g.Advance;
         }
         return w;
     }

@@ -131,7 +131,7 @@ public sealed partial class MainApplication
         var supportRtl = config.SupportRightToLeftLayout;
         IsRightToLeftLayout = () => supportRtl && (CommonPreferences.ForceRightToLeftLayout || L10n.CurrentLanguage == Language.Ar);
         RuxaUI.BetterLayout.IsRightToLeftLayout = IsRightToLeftLayout;
-        RuxaUI.BetterRichText.RightToLeftShaper ??= new RuxaUI.ArabicTextShaper();
+        ApplyTextDirection();
 
         LandingStepHelper.ReportLandingStep("InitStreamingAssetsReader");
         StreamingAssetsReader.Initialize();
@@ -300,6 +300,7 @@ public sealed partial class MainApplication
     {
         try
         {
+            ApplyTextDirection();
             RuxaUI.BetterLayout.OnLayoutDirectionChanged();
             LayoutDirectionChangedLocal.Value?.Invoke();
         }
@@ -309,6 +310,9 @@ public sealed partial class MainApplication
             Log.E(string.Format("OnSwitchLanguageEvent() error: {0}", ex.Message), ex);
         }
     }
+
+    // Texts read in the direction of the language they are shown in, also when a device set to Arabic is followed.
+    private static void ApplyTextDirection() => Engine.Text.LanguageReadsRightToLeft = L10n.GetAccurateLanguage() == Language.Ar;
 
     /// <summary>A failed step ends its stage there; the failure goes to the engine log of unhandled errors.</summary>
     private static async Task ReportFailure(Task stage)

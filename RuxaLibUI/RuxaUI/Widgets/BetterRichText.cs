@@ -9,8 +9,8 @@ using Tweening;
 namespace RuxaUI;
 
 /// <summary>
-/// The toolkit's rich-text label over the engine's text on the same object: right-to-left shaping
-/// of what it is given, localised texts by key, fitting the font size between a minimum and a
+/// The toolkit's rich-text label over the engine's text on the same object (which shapes every script, Arabic
+/// joined with its marks, and orders right-to-left lines): localised texts by key, fitting the font size between a minimum and a
 /// maximum, typing a text out character by character on unscaled time, and links: a stretch written
 /// &lt;link="id"&gt;text&lt;/link&gt; is drawn as its text, and a tap on it runs <see cref="OnClickLink"/>.
 /// </summary>
@@ -19,7 +19,6 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private Text? _label;
     private string _text = "";
     private string? _raw;
-    private object? _shapedWith;
     private string _shown = "";
     private Tween _typing;
     private readonly List<(int Start, int End, string Id)> _links = new();
@@ -40,22 +39,13 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private int _fittedAt = -1;
     private TextLayout? _fitLayout;
 
-    /// <summary>Shapes texts that hold right-to-left letters; none draws them as given. The start-up installs it.</summary>
-    private static readonly GameLocal<IRightToLeftTextShaper?> RightToLeftShaperLocal = new(static () => default!, machine: true);
-
-    public static IRightToLeftTextShaper? RightToLeftShaper
-    {
-        get => RightToLeftShaperLocal.Value;
-        set => RightToLeftShaperLocal.Value = value;
-    }
-
     /// <summary>
     /// The engine text that draws the label (alignment, wrapping, overflow). Its left and right alignments
     /// are the reading start and end, mirrored right to left; turn its MirrorWhenRightToLeft off to keep a side.
     /// </summary>
     public Text Label => _label ??= GetOrAddComponent<Text>();
 
-    /// <summary>The whole text, also while it is being typed out; setting it stops any typing and shows it shaped, its link tags taken out.</summary>
+    /// <summary>The whole text, also while it is being typed out; setting it stops any typing and shows it with its link tags taken out.</summary>
     public string text
     {
         get => _text;
@@ -70,17 +60,12 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private void Show(string? value)
     {
         var raw = value ?? "";
-        // Counters set their text on every change of what they count; the same text shaped the same way is shown already.
-        if (!_typing.IsActive && string.Equals(raw, _raw, StringComparison.Ordinal) && ReferenceEquals(_shapedWith, RightToLeftShaper)
-            && string.Equals(Label.Value, _shown, StringComparison.Ordinal))
+        // Counters set their text on every change of what they count; the same text is shown already.
+        if (!_typing.IsActive && string.Equals(raw, _raw, StringComparison.Ordinal) && string.Equals(Label.Value, _shown, StringComparison.Ordinal))
             return;
         StopTyping();
         _raw = raw;
-        _shapedWith = RightToLeftShaper;
-        var unlinked = StripLinks(raw);
-        _shown = Shape(unlinked);
-        // Shaping reorders the letters, so the link places no longer point at them.
-        if (!string.Equals(_shown, unlinked, StringComparison.Ordinal)) _links.Clear();
+        _shown = StripLinks(raw);
         _text = _links.Count > 0 ? raw : _shown;
         Label.Value = _shown;
         _fittedAt = -1;
@@ -340,21 +325,6 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         _typing = default;
     }
 
-    private static string Shape(string value)
-    {
-        var shaper = RightToLeftShaper;
-        if (shaper == null || !HasRightToLeftLetters(value)) return value;
-        return shaper.Shape(value);
-    }
-
-    private static bool HasRightToLeftLetters(string value)
-    {
-        foreach (var c in value)
-            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
-                return true;
-        return false;
-    }
-
     /// <summary>Picks the largest whole font size between the minimum and the maximum at which the whole text fits the rectangle.</summary>
     private void FitFontSize()
     {
@@ -386,7 +356,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     {
         _fitLayout ??= new TextLayout();
         var width = label.Wrap ? size.X : float.PositiveInfinity;
-        _fitLayout.Build(_shown, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width), TextMeasurer.Current);
+        _fitLayout.Build(_shown, new TextLayoutSettings(fontSize, label.Style, TextAnchor.UpperLeft, label.Wrap, TextOverflow.Overflow, label.LineSpacing, label.RichText, width, float.PositiveInfinity, Text.ParagraphsRightToLeft), TextMeasurer.Current);
         // A word split over two lines reads as two; a smaller size that keeps it whole fits better.
         return _fitLayout.ContentHeight <= size.Y + 0.01f && _fitLayout.ContentWidth <= size.X + 0.01f && !_fitLayout.BrokeWord;
     }

@@ -89,16 +89,12 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         {
             foreach (var (text, key) in keyed)
             {
-                var shaped = ShapedOf(L10n.GetStr(key, true));
-                Assert.True(shaped == text.text, $"'{key}' reads '{text.text}' after the switch to {language.ISOCode()}, not '{shaped}'");
+                var worded = L10n.GetStr(key, true);
+                Assert.True(worded == text.text, $"'{key}' reads '{text.text}' after the switch to {language.ISOCode()}, not '{worded}'");
             }
             Assert.DoesNotContain(keyed, k => k.Text.text is "A survivor has no work." or "It's so dark down here." or "Packs" or "Login" or "Mailbox");
         });
     }
-
-    // A right-to-left text is shown shaped; a widget given the same text shows what the label shows.
-    private static string ShapedOf(string value) =>
-        BetterRichText.RightToLeftShaper is { } shaper && Regex.IsMatch(value, "[\u0600-\u06FF]") ? shaper.Shape(value) : value;
 
     [Fact]
     public void After_a_switch_to_russian_no_text_of_the_main_screen_is_still_its_english()
@@ -207,10 +203,10 @@ public sealed partial class MainViewLanguageSwitchTests : IDisposable
         {
             Assert.Equal(picked, L10n.CurrentLanguage);
             var title = dialog.View!.DialogTitleBar!.TitleTextView!;
-            Assert.Equal(ShapedOf(L10n.GetStr("Language", true)), title.text);
+            Assert.Equal(L10n.GetStr("Language", true), title.text);
             var tabs = MainScreen().View!.menuButtons!.itemViews.Select(t => t.title!).Where(t => t.Owner.ActiveInHierarchy).ToList();
             Assert.NotEmpty(tabs);
-            Assert.All(tabs, t => Assert.Equal(ShapedOf(L10n.GetStr(t.WordingKey!, true)), t.text));
+            Assert.All(tabs, t => Assert.Equal(L10n.GetStr(t.WordingKey!, true), t.text));
         });
     }
 

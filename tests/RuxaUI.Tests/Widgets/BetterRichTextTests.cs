@@ -10,7 +10,6 @@ public sealed class BetterRichTextTests : IDisposable
 
     public void Dispose()
     {
-        BetterRichText.RightToLeftShaper = null;
         InlineSprites.Resolve = null;
         _host.Dispose();
     }
@@ -109,15 +108,14 @@ public sealed class BetterRichTextTests : IDisposable
     }
 
     [Fact]
-    public void Only_texts_with_right_to_left_letters_go_through_the_shaper()
+    public void A_right_to_left_text_reaches_the_label_as_written_and_its_layout_puts_the_first_letter_on_the_right()
     {
-        BetterRichText.RightToLeftShaper = new Reverser();
         var label = Label();
-        label.text = "Hello";
-        Assert.Equal("Hello", label.Label.Value);
         label.text = "\u0645\u0631\u062D\u0628\u0627";
-        Assert.Equal("\u0627\u0628\u062D\u0631\u0645", label.Label.Value);
+        Assert.Equal("\u0645\u0631\u062D\u0628\u0627", label.Label.Value);
         Assert.Equal(label.Label.Value, label.text);
+        var glyphs = label.Label.Layout.Glyphs;
+        Assert.Equal(glyphs.Max(g => g.X), glyphs.Single(g => g.Index == 0).X);
     }
 
     [Fact]
@@ -267,11 +265,6 @@ public sealed class BetterRichTextTests : IDisposable
         var local = label.Label.LayoutToLocal(glyph.X + glyph.Advance / 2, line.Top + line.Height / 2);
         var screen = WidgetTestKit.Screen(((RectTransform)label.Transform).LocalToCanvas(local));
         _host.Tap(screen.X, screen.Y);
-    }
-
-    private sealed class Reverser : IRightToLeftTextShaper
-    {
-        public string Shape(string text) => new(text.Reverse().ToArray());
     }
 }
 

@@ -17,7 +17,6 @@ public sealed class RightToLeftTextDrawingTests(ITestOutputHelper output) : IDis
     public void Dispose()
     {
         BetterLayout.IsRightToLeftLayout = null;
-        BetterRichText.RightToLeftShaper = null;
         _host.Dispose();
     }
 
@@ -25,7 +24,6 @@ public sealed class RightToLeftTextDrawingTests(ITestOutputHelper output) : IDis
     public void A_start_aligned_line_is_drawn_from_the_right_under_arabic_and_a_kept_number_stays_left()
     {
         BetterLayout.IsRightToLeftLayout = () => _rtl;
-        BetterRichText.RightToLeftShaper = new ArabicTextShaper();
         var canvas = SceneObject.CreateUI("Canvas").AddComponent<Canvas>();
         var words = WidgetTestKit.Rect(canvas.Transform, "Words", 20, 150, 500, 50).Owner.AddComponent<BetterRichText>();
         words.Label.Alignment = TextAnchor.MiddleLeft;

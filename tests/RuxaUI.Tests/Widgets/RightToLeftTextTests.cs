@@ -18,7 +18,6 @@ public sealed class RightToLeftTextTests : IDisposable
     public void Dispose()
     {
         BetterLayout.IsRightToLeftLayout = null;
-        BetterRichText.RightToLeftShaper = null;
         _host.Dispose();
     }
 
@@ -94,7 +93,6 @@ public sealed class RightToLeftTextTests : IDisposable
     [Fact]
     public void A_live_arabic_paragraph_moves_to_the_right_edge_on_the_switch_and_back_on_the_switch_back()
     {
-        BetterRichText.RightToLeftShaper = new ArabicTextShaper();
         var label = RichLabel("\u0645\u0631\u062D\u0628\u0627 \u0628\u0643 \u0641\u064A \u0627\u0644\u0645\u062E\u064A\u0645 \u062D\u064A\u062B \u0627\u0644\u0646\u0627\u0631 \u062A\u0628\u0642\u0649 \u0645\u0634\u062A\u0639\u0644\u0629 \u0637\u0648\u0627\u0644 \u0627\u0644\u0644\u064A\u0644",
             TextAnchor.UpperLeft, h: 200);
         label.Label.Wrap = true;
