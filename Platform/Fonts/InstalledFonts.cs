@@ -7,8 +7,9 @@ public static class InstalledFonts
 {
     private static readonly string[] Extensions = [".ttf", ".otf", ".ttc", ".otc"];
     private static readonly object Lock = new();
-    private static List<FontFace>? _faces;
-    private static List<FontFace>? _bundled;
+    // What a scan found, per machine: the folders it reads are the game's (its assets, a test's own fonts).
+    private static readonly GameLocal<List<FontFace>?> FacesLocal = new(static () => null, machine: true);
+    private static readonly GameLocal<List<FontFace>?> BundledLocal = new(static () => null, machine: true);
 
     /// <summary>Replaces the folders that are scanned (tests point it at their own); null goes back to the machine's.</summary>
     private static readonly GameLocal<IReadOnlyList<string>?> FoldersOverrideLocal = new(static () => default!, machine: true);
@@ -19,12 +20,12 @@ public static class InstalledFonts
         set => FoldersOverrideLocal.Value = value;
     }
 
-    /// <summary>Every face found, scanned once per process (or after <see cref="Rescan"/>).</summary>
+    /// <summary>Every face found, scanned once per machine (or after <see cref="Rescan"/>).</summary>
     public static IReadOnlyList<FontFace> Faces
     {
         get
         {
-            lock (Lock) return _faces ??= Scan();
+            lock (Lock) return FacesLocal.Value ??= Scan();
         }
     }
 
@@ -35,11 +36,11 @@ public static class InstalledFonts
         {
             lock (Lock)
             {
-                if (_bundled != null) return _bundled;
-                _bundled = new List<FontFace>();
+                if (BundledLocal.Value is { } found) return found;
+                var bundled = new List<FontFace>();
                 if (!string.IsNullOrEmpty(Application.AssetsRoot))
-                    ScanFolder(Path.Combine(Application.AssetsRoot, "Fonts"), _bundled, new HashSet<string>(StringComparer.Ordinal));
-                return _bundled;
+                    ScanFolder(Path.Combine(Application.AssetsRoot, "Fonts"), bundled, new HashSet<string>(StringComparer.Ordinal));
+                return BundledLocal.Value = bundled;
             }
         }
     }
@@ -56,8 +57,8 @@ public static class InstalledFonts
     {
         lock (Lock)
         {
-            _faces = null;
-            _bundled = null;
+            FacesLocal.Value = null;
+            BundledLocal.Value = null;
         }
     }
 

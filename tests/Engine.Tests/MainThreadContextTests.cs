@@ -57,6 +57,9 @@ public class MainThreadContextTests : IDisposable
     }
 }
 
+// A forgotten task's fault surfaces on the finalizer thread, which belongs to no game: alone, so no other test's
+// collections and finalizers reach the hook first.
+[Collection(nameof(UnobservedTaskTests))]
 public class UnobservedTaskTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -80,3 +83,6 @@ public class UnobservedTaskTests : IDisposable
         Assert.Equal("lost", (await seen.Task).Message);
     }
 }
+
+[CollectionDefinition(nameof(UnobservedTaskTests), DisableParallelization = true)]
+public sealed class UnobservedTaskCollection;

@@ -11,6 +11,8 @@ using RuxaUtils;
 namespace RuxaServices.Tests;
 
 /// <summary>The desktop's own small files under damage: oversized, cut off, damaged twice, or on a disk that refuses writes.</summary>
+// Counts the process's allocations around a read: alone, so no other test's allocations land in the count.
+[Collection(nameof(DesktopFileSafetyTests))]
 public sealed class DesktopFileSafetyTests : IDisposable
 {
     private readonly ServicesFixture _f = new();
@@ -259,3 +261,6 @@ public sealed class DesktopFileSafetyTests : IDisposable
         Assert.Single(_f.Lines, l => l.Contains("RuxaPermissions.json is unreadable", StringComparison.Ordinal));
     }
 }
+
+[CollectionDefinition(nameof(DesktopFileSafetyTests), DisableParallelization = true)]
+public sealed class DesktopFileSafetyCollection;

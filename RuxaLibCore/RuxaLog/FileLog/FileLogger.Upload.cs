@@ -18,14 +18,14 @@ public sealed partial class FileLogger
 
     private bool _uploading;
 
-    private static FileLogUploadOptions? _uploadOptions;
+    private static readonly Engine.GameLocal<FileLogUploadOptions?> UploadOptionsLocal = new(static () => null);
 
     /// <summary>Where uploads may go: unless set, what the settings in force name. Without a game-service root nothing is sent.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static FileLogUploadOptions UploadOptions
     {
-        get => _uploadOptions ?? FileLogUploadOptions.FromSettings(AppSettings.Current);
-        set => _uploadOptions = value;
+        get => UploadOptionsLocal.Value ?? FileLogUploadOptions.FromSettings(AppSettings.Current);
+        set => UploadOptionsLocal.Value = value;
     }
 
     /// <summary>A new upload request for the platform code, the signed-in user's token and the presign address (the game service's root followed by "/api/oss/presign").</summary>

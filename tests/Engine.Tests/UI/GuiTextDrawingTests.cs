@@ -6,6 +6,7 @@ using RlImage = Raylib_cs.Image;
 namespace Engine.Tests.UI;
 
 /// <summary>The developer GUI's text in a real window: Latin from the main font, other scripts from the shipped script fonts.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GuiTextDrawingTests : IDisposable
 {
     private const int Width = 360, Height = 160;

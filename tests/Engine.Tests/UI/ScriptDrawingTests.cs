@@ -5,6 +5,7 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Tests.UI;
 
 /// <summary>Texts in scripts the main font lacks, drawn in a real window from the shipped script fonts.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScriptDrawingTests : IDisposable
 {
     private const int Width = 360, Height = 240;

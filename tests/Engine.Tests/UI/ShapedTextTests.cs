@@ -103,6 +103,7 @@ public sealed class ShapedTextTests
 }
 
 /// <summary>In a real window, the kasra of "ابنِ" is drawn, under its noon.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShapedTextDrawingTests : IDisposable
 {
     private const int Width = 360, Height = 200;

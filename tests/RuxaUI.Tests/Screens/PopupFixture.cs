@@ -22,7 +22,14 @@ internal sealed class FadingPopupView : AnimatableView
 
 internal sealed class FadingPopupController : PopupUIViewController<FadingPopupView, IUIPresenter>
 {
-    public static Journal? Journal;
+    // Each test is a game of its own, with its own journal, so the classes run side by side.
+    public static Journal? Journal
+    {
+        get => JournalLocal.Value;
+        set => JournalLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Journal?> JournalLocal = new();
 
     public override bool IsInteractive => true;
 

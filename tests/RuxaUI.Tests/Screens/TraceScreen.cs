@@ -13,7 +13,14 @@ internal sealed class TraceView : UIView;
 /// <summary>A presenter that writes each step it is given into the journal.</summary>
 internal sealed class TracePresenter : UIBasePresenter<ITraceView>
 {
-    public static Journal? Journal;
+    // Each test is a game of its own, with its own journal, so the classes run side by side.
+    public static Journal? Journal
+    {
+        get => JournalLocal.Value;
+        set => JournalLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Journal?> JournalLocal = new();
 
     private string Who => "p:" + (View?.Name ?? "?");
 
@@ -28,7 +35,14 @@ internal sealed class TracePresenter : UIBasePresenter<ITraceView>
 [UIRequiresPresenter(typeof(TracePresenter))]
 internal class TraceController : UIPresentableViewController<TraceView, IUIPresenter>, ITraceView
 {
-    public static Journal? Journal;
+    // Each test is a game of its own, with its own journal, so the classes run side by side.
+    public static Journal? Journal
+    {
+        get => JournalLocal.Value;
+        set => JournalLocal.Value = value;
+    }
+
+    private static readonly Engine.GameLocal<Journal?> JournalLocal = new();
 
     public bool Interactive { get; set; } = true;
     public bool ConsumesBack { get; set; } = true;
