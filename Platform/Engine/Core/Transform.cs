@@ -310,6 +310,13 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Flags this transform and its whole tree to be placed anew when next read (the UI's direction changed, say).</summary>
+    internal void MarkTreeDirty()
+    {
+        MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkTreeDirty();
+    }
+
     private void Recompute()
     {
         // Clean and versioned before the local position is read: a rect transform works that out from its version.

@@ -274,6 +274,8 @@ public class View : Behaviour
     {
         var rt = Rect;
         if (rt == null) return;
+        // A root stands by its own anchors, which mirror like any rectangle's.
+        rt.PlacedByLayout = false;
         var dirtyBelow = rt.HasLayoutDirtyBelow;
         Measure(widthMode, width, heightMode, height);
         if (applyWidth) rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, _measuredWidth);
@@ -299,6 +301,8 @@ public class View : Behaviour
 
     private void Place(RectTransform rt)
     {
+        // The group placed it for the reading direction already.
+        rt.PlacedByLayout = true;
         rt.AnchorMin = TopLeft;
         rt.AnchorMax = TopLeft;
         rt.SizeDelta = new Vector2(_width, _height);

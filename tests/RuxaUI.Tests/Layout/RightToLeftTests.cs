@@ -82,7 +82,7 @@ public sealed class RightToLeftTests : IDisposable
 
         _rtl = true;
         _host.Step();
-        Assert.Equal(0, a.Left); // nothing changes until the switch is applied
+        Assert.Equal(240, a.Left); // the next frame's pass reads the setting even unannounced
 
         BetterLayout.OnLayoutDirectionChanged();
         _host.Step();
@@ -154,5 +154,71 @@ public sealed class RightToLeftTests : IDisposable
         _host.Step();
         Assert.Equal(0, cell.Left);
         Assert.Equal(0, a.Left);
+    }
+
+    private static RectTransform Pinned(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 at)
+    {
+        var rt = SceneObject.CreateUI(name, parent).RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = at;
+        return rt;
+    }
+
+    private static float Screen(float x) => LayoutKit.ScreenWidth - x;
+
+    [Fact]
+    public void Rectangles_placed_by_anchors_take_their_mirror_image_and_a_switch_moves_hidden_ones_too()
+    {
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        var panel = Pinned(_canvas.Transform, "Panel", new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, 200), new Vector2(20, -10));
+        var icon = Pinned(panel, "Icon", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(30, 0));
+        var bar = Pinned(panel, "Bar", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 10), Vector2.Zero);
+        bar.AnchorMax = new Vector2(0.25f, 0);
+        var hidden = Pinned(_canvas.Transform, "Hidden", new Vector2(1, 0), new Vector2(1, 0), new Vector2(50, 50), new Vector2(-5, 5));
+        hidden.Owner.SetActive(false);
+        _host.Step();
+        var english = new[] { panel.CanvasRect, icon.CanvasRect, bar.CanvasRect, hidden.CanvasRect };
+
+        _rtl = true;
+        BetterLayout.OnLayoutDirectionChanged();
+        hidden.Owner.SetActive(true);
+        _host.Step();
+        var arabic = new[] { panel.CanvasRect, icon.CanvasRect, bar.CanvasRect, hidden.CanvasRect };
+        for (var i = 0; i < english.Length; i++)
+        {
+            Assert.Equal(Screen(english[i].XMax), arabic[i].XMin, 3);
+            Assert.Equal(english[i].Width, arabic[i].Width, 3);
+            Assert.Equal(english[i].YMin, arabic[i].YMin, 3);
+        }
+        Assert.Equal(new Vector2(20, -10), panel.AnchoredPosition); // what the screen asked for is kept
+
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.Equal(english[1].XMin, icon.CanvasRect.XMin, 3);
+    }
+
+    [Fact]
+    public void A_rectangle_kept_left_to_right_keeps_its_tree_and_a_point_set_on_a_mirrored_one_lands_there()
+    {
+        var map = Pinned(_canvas.Transform, "Map", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 200), Vector2.Zero);
+        var pin = Pinned(map, "Pin", new Vector2(0, 0), new Vector2(0, 0), new Vector2(10, 10), new Vector2(15, 15));
+        var free = Pinned(_canvas.Transform, "Free", new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(100, -100));
+        _host.Step();
+        Assert.True(pin.IsMirrored);
+        Assert.Equal(Screen(25), pin.CanvasRect.XMin, 3);
+
+        map.KeepsLeftToRight = true;
+        Assert.False(pin.IsMirrored);
+        Assert.Equal(15, pin.CanvasRect.XMin, 3);
+
+        // Placing by a point of the parent's space (a bubble over the scene, a drag) lands on that point in either direction.
+        free.LocalPosition = free.LocalPosition with { X = 50 };
+        Assert.Equal(50, free.LocalPosition.X, 3);
+        var middle = free.CanvasRect.XMin + 15;
+        Assert.Equal(((RectTransform)_canvas.Transform).LocalToCanvas(new Vector2(50, 0)).X, middle, 3);
     }
 }
