@@ -221,4 +221,41 @@ public sealed class RightToLeftTests : IDisposable
         var middle = free.CanvasRect.XMin + 15;
         Assert.Equal(((RectTransform)_canvas.Transform).LocalToCanvas(new Vector2(50, 0)).X, middle, 3);
     }
+
+    [Fact]
+    public void A_bar_fills_from_its_right_end_a_slider_runs_from_there_and_an_arrow_turns_round()
+    {
+        var track = Pinned(_canvas.Transform, "Track", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 20), new Vector2(20, -20));
+        track.Owner.AddComponent<Image>(); // what the press lands on
+        var slider = track.Owner.AddComponent<Slider>();
+        var fill = SceneObject.CreateUI("Fill", track).RectTransform!;
+        var handle = Pinned(track, "Handle", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10, 10), Vector2.Zero);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        var bar = Pinned(_canvas.Transform, "Bar", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 10), new Vector2(20, -60)).Owner.AddComponent<Image>();
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.25f;
+        var arrow = Pinned(_canvas.Transform, "Arrow", new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, 10), new Vector2(20, -80)).Owner.AddComponent<Image>();
+        arrow.FlipWhenRightToLeft = true;
+        _host.Step();
+
+        // The track stands 320 to 520 across the screen: a press 150 short of its right end is three quarters along.
+        _host.PointerPress(Screen(170), 30);
+        _host.Step();
+        _host.PointerRelease();
+        _host.Step();
+        Assert.Equal(0.75f, slider.NormalizedValue, 2);
+        Assert.Equal(Screen(170), handle.CanvasRect.Center.X, 1);
+        Assert.Equal(Screen(20), fill.CanvasRect.XMax, 1);
+
+        var mesh = new UIMesh();
+        bar.PopulateMesh(mesh);
+        var xs = mesh.Vertices.ToArray().Select(v => v.Position.X).ToArray();
+        Assert.Equal(Screen(70), xs.Min(), 1);
+        Assert.Equal(Screen(20), xs.Max(), 1);
+
+        arrow.PopulateMesh(mesh);
+        var left = mesh.Vertices.ToArray().MinBy(v => v.Position.X);
+        Assert.Equal(1f, left.UV.X, 3);
+    }
 }
