@@ -114,7 +114,7 @@ public sealed class RightToLeftScreensTests : IDisposable
 
     private static readonly string[] Named =
     [
-        "main:MainView/SafeTopAndBottom#0/TopView", "PassButton", "PackButton", "MailButton", "MainViewTab5",
+        "TopView#0/PlayerAvatar", "Counters#1/Coin", "Counters#1/Diamond", "PassButton", "PackButton", "MailButton", "MainViewTab0", "MainViewTab5",
         "shop:", "hero:", "settings:",
     ];
 
