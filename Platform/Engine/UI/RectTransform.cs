@@ -364,6 +364,7 @@ public class RectTransform : Transform
         _anchorPoint = aMin + (aMax - aMin) * pivot;
         _pivotX = pivot.X;
         _positionX = x;
+        TurnsMirrored = _mirrored;
         _computedAt = Version;
     }
 

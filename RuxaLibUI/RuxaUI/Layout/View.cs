@@ -324,7 +324,8 @@ public class View : Behaviour
         var rt = Rect;
         if (rt == null) return;
         if (_laidOut && _placedByParent) Place(rt);
-        else rt.AnchoredPosition += canvasDelta;
+        // A shift along the screen: a rectangle that mirrors its place takes it the other way round.
+        else rt.AnchoredPosition += rt.IsMirrored ? canvasDelta with { X = -canvasDelta.X } : canvasDelta;
     }
 
     private bool ResolveDirection()

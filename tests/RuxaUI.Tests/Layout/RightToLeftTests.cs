@@ -258,4 +258,27 @@ public sealed class RightToLeftTests : IDisposable
         var left = mesh.Vertices.ToArray().MinBy(v => v.Position.X);
         Assert.Equal(1f, left.UV.X, 3);
     }
+
+    [Fact]
+    public void A_turned_rectangle_is_drawn_as_the_mirror_image_of_its_turn()
+    {
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        var tag = Pinned(_canvas.Transform, "Tag", new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(80, 20), new Vector2(30, -50));
+        tag.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6);
+        _host.Step();
+        var english = tag.GetWorldCorners();
+
+        _rtl = true;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        var arabic = tag.GetWorldCorners();
+        var canvas = (RectTransform)_canvas.Transform;
+        foreach (var corner in english)
+        {
+            // Each corner has its mirror image among the mirrored rectangle's corners.
+            var x = canvas.LocalToCanvas(Vector2.Zero).X * 2 - corner.X;
+            Assert.Contains(arabic, c => MathF.Abs(c.X - x) < 0.01f && MathF.Abs(c.Y - corner.Y) < 0.01f);
+        }
+    }
 }
