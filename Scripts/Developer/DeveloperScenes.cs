@@ -20,7 +20,13 @@ public static class DeveloperScenes
             if (type.GetCustomAttribute<DeveloperSceneAttribute>() is not { } mark) continue;
             var build = type.GetMethod("Build", BindingFlags.Public | BindingFlags.Static, [typeof(Scene)]);
             if (build is null) throw new InvalidOperationException($"Developer scene {type.Name} has no public static Build(Scene).");
-            found.Add(new Entry(mark.Name, mark.Description, build.CreateDelegate<Action<Scene>>()));
+            var open = build.CreateDelegate<Action<Scene>>();
+            found.Add(new Entry(mark.Name, mark.Description, scene =>
+            {
+                // A scene that starts the localisation itself, without the app's start-up, still lays out for its language.
+                RuxaUI.BetterLayout.IsRightToLeftLayout ??= static () => RuxaL10n.L10n.CurrentLanguage == RuxaL10n.Language.Ar;
+                open(scene);
+            }));
         }
         found.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return found;

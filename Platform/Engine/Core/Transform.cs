@@ -310,6 +310,16 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Flags this transform and its whole tree to be placed anew when next read (the UI's direction changed, say).</summary>
+    internal void MarkTreeDirty()
+    {
+        MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkTreeDirty();
+    }
+
+    /// <summary>Set by a rect transform whose place is mirrored right to left: its turn is drawn mirrored too.</summary>
+    private protected bool TurnsMirrored;
+
     private void Recompute()
     {
         // Clean and versioned before the local position is read: a rect transform works that out from its version.
@@ -323,12 +333,17 @@ public class Transform : Component
     // (the scale only scales the rotation's rows, the translation only fills the last row), without two full products.
     private Matrix4x4 LocalMatrix()
     {
-        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        // Read first: a rect transform works out here whether its place, and so its turn, is mirrored.
+        var position = LocalPosition;
+        var r = _localRotation;
+        // The mirror image of a turn about the vertical axis: the same angle the other way round.
+        if (TurnsMirrored) r = new Quaternion(r.X, -r.Y, -r.Z, r.W);
+        var m = Matrix4x4.CreateFromQuaternion(r);
         var s = _localScale;
         m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
         m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
         m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
-        m.Translation = LocalPosition;
+        m.Translation = position;
         return m;
     }
 

@@ -59,6 +59,12 @@ public sealed class Image : Graphic
     /// <summary>True when there is a real texture to draw (not a plain colour or a placeholder).</summary>
     public bool IsTextured => _sprite is { IsPlaceholder: false };
 
+    /// <summary>
+    /// For a picture that points the reading way (an arrow to the next page, a hand pointing on): drawn turned round
+    /// while its rectangle is mirrored right to left. Sliced pictures keep their borders as drawn.
+    /// </summary>
+    public bool FlipWhenRightToLeft { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's own size in canvas units.</summary>
     public void SetNativeSize()
     {
@@ -86,18 +92,22 @@ public sealed class Image : Graphic
 
         var uv = _sprite?.UV ?? new Vector4(0, 0, 1, 1);
         if (PreserveAspect && _sprite != null && Type == ImageType.Simple) r = FitAspect(r, _sprite.Size);
+        // Right to left a bar fills from its right end, and a picture that points the reading way turns round.
+        var mirrored = rt.IsMirrored;
+        var origin = mirrored ? FillOrigin switch { FillOrigin.Left => FillOrigin.Right, FillOrigin.Right => FillOrigin.Left, var o => o } : FillOrigin;
+        if (mirrored && FlipWhenRightToLeft && Type != ImageType.Sliced) uv = new Vector4(uv.Z, uv.Y, uv.X, uv.W);
 
         var fill = FillMethod == FillMethod.None ? 1f : _fillAmount;
         if (fill <= 0f) return;
         if (FillMethod == FillMethod.Radial && fill < 1f)
         {
-            AddRadial(mesh, m, color, r, uv, fill);
+            AddRadial(mesh, m, color, r, uv, fill, origin, FillClockwise != mirrored);
             return;
         }
 
         var clip = FillMethod switch
         {
-            FillMethod.Horizontal when FillOrigin == FillOrigin.Right => new Rect(r.XMax - r.Width * fill, r.Y, r.Width * fill, r.Height),
+            FillMethod.Horizontal when origin == FillOrigin.Right => new Rect(r.XMax - r.Width * fill, r.Y, r.Width * fill, r.Height),
             FillMethod.Horizontal => new Rect(r.X, r.Y, r.Width * fill, r.Height),
             FillMethod.Vertical when FillOrigin == FillOrigin.Top => new Rect(r.X, r.YMax - r.Height * fill, r.Width, r.Height * fill),
             FillMethod.Vertical => new Rect(r.X, r.Y, r.Width, r.Height * fill),
@@ -200,20 +210,20 @@ public sealed class Image : Graphic
     }
 
     /// <summary>A fan from the centre covering the part of the rectangle swept from the origin's direction.</summary>
-    private void AddRadial(UIMesh mesh, in Matrix3x2 m, Color color, Rect r, Vector4 uv, float fill)
+    private static void AddRadial(UIMesh mesh, in Matrix3x2 m, Color color, Rect r, Vector4 uv, float fill, FillOrigin origin, bool clockwise)
     {
         var c = r.Center;
         var hw = r.Width * 0.5f;
         var hh = r.Height * 0.5f;
         if (hw <= 0 || hh <= 0) return;
-        var start = FillOrigin switch
+        var start = origin switch
         {
             FillOrigin.Right => 0f,
             FillOrigin.Top => 90f,
             FillOrigin.Left => 180f,
             _ => 270f,
         };
-        var sign = FillClockwise ? -1f : 1f;
+        var sign = clockwise ? -1f : 1f;
         var sweep = fill * 360f;
 
         // The boundary points in sweep order: start, the corners passed, end.

@@ -7,6 +7,9 @@ namespace Engine;
 /// UI space is in canvas units with the origin at the bottom left and y up; the world space of a UI
 /// object is the space of its root canvas. The local position is derived: the pivot's place in the
 /// parent's space (the anchor point plus the anchored position), so scale and rotation act around the pivot.
+/// While the UI reads right to left (<see cref="IsRightToLeft"/>) every rectangle takes the mirror image of its place:
+/// anchors, pivot and anchored position are authored for left to right and resolved across the parent's middle, so
+/// a screen built once mirrors whole. <see cref="KeepsLeftToRight"/> keeps a piece (a map, a 3D view) as authored.
 /// </summary>
 public class RectTransform : Transform
 {
@@ -20,6 +23,15 @@ public class RectTransform : Transform
     private int _computedAt = -1;
     private Vector2 _size;
     private Vector2 _anchorPoint;
+    // The pivot and anchored position along x as resolved for the direction: mirrored while it reads right to left.
+    private float _pivotX = 0.5f;
+    private float _positionX;
+    private bool _mirrored;
+
+    private bool _keepsLeftToRight;
+    private bool _placedByLayout;
+
+    private static readonly GameLocal<bool> IsRightToLeftLocal = new();
 
     // The rectangle a parentless rect transform sits in (its canvas sets it to the screen in canvas units).
     private Vector2? _rootSize;
@@ -89,19 +101,66 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>
+    /// Whether the UI reads right to left now: every rectangle not kept left to right resolves its place mirrored.
+    /// Setting it moves every rectangle of the game at once, those of hidden windows included.
+    /// </summary>
+    public static bool IsRightToLeft
+    {
+        get => IsRightToLeftLocal.Value;
+        set
+        {
+            if (IsRightToLeftLocal.Value == value) return;
+            IsRightToLeftLocal.Value = value;
+            RemirrorAll();
+        }
+    }
+
+    /// <summary>
+    /// Keeps this rectangle and everything under it where they are authored while the UI reads right to left: for
+    /// pieces whose sides are their content (a map, a 3D view, a picture) and for overlays placed at points of the
+    /// screen (a guide's finger).
+    /// </summary>
+    public bool KeepsLeftToRight
+    {
+        get => _keepsLeftToRight;
+        set { if (_keepsLeftToRight != value) { _keepsLeftToRight = value; Changed(); } }
+    }
+
+    /// <summary>
+    /// Set by a layout that places this rectangle for the reading direction itself (its start on the right while it
+    /// reads right to left), so the rectangle is not mirrored a second time. What lies under it still mirrors.
+    /// </summary>
+    public bool PlacedByLayout
+    {
+        get => _placedByLayout;
+        set { if (_placedByLayout != value) { _placedByLayout = value; Changed(); } }
+    }
+
+    /// <summary>Whether this rectangle's place is mirrored now.</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            Ensure();
+            return _mirrored;
+        }
+    }
+
     /// <summary>The pivot's place in the parent's space; setting it moves the anchored position.</summary>
     public override Vector3 LocalPosition
     {
         get
         {
             Ensure();
-            var p = _anchorPoint + _anchoredPosition;
-            return new Vector3(p.X, p.Y, base.LocalPosition.Z);
+            return new Vector3(_anchorPoint.X + _positionX, _anchorPoint.Y + _anchoredPosition.Y, base.LocalPosition.Z);
         }
         set
         {
             Ensure();
-            AnchoredPosition = new Vector2(value.X, value.Y) - _anchorPoint;
+            var p = new Vector2(value.X, value.Y) - _anchorPoint;
+            if (_mirrored) p.X = -p.X;
+            AnchoredPosition = p;
             base.LocalPosition = new Vector3(0, 0, value.Z);
         }
     }
@@ -112,7 +171,7 @@ public class RectTransform : Transform
         get
         {
             Ensure();
-            return new Rect(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
+            return new Rect(-_pivotX * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
         }
     }
 
@@ -284,14 +343,58 @@ public class RectTransform : Transform
 
     private void Ensure()
     {
-        // Version moves on any change of this transform or an ancestor, which covers the parent's size.
+        // Version moves on any change of this transform or an ancestor, which covers the parent's size and direction.
         if (_computedAt == Version) return;
         var parent = ParentRect;
-        var aMin = parent.Min + _anchorMin * parent.Size;
-        var aMax = parent.Min + _anchorMax * parent.Size;
+        var anchorMin = _anchorMin;
+        var anchorMax = _anchorMax;
+        var pivot = _pivot;
+        var x = _anchoredPosition.X;
+        _mirrored = Mirrors();
+        if (_mirrored)
+        {
+            anchorMin.X = 1f - _anchorMax.X;
+            anchorMax.X = 1f - _anchorMin.X;
+            pivot.X = 1f - _pivot.X;
+            x = -x;
+        }
+        var aMin = parent.Min + anchorMin * parent.Size;
+        var aMax = parent.Min + anchorMax * parent.Size;
         _size = aMax - aMin + _sizeDelta;
-        _anchorPoint = aMin + (aMax - aMin) * _pivot;
+        _anchorPoint = aMin + (aMax - aMin) * pivot;
+        _pivotX = pivot.X;
+        _positionX = x;
+        TurnsMirrored = _mirrored;
         _computedAt = Version;
+    }
+
+    // Mirrored inside a parent rectangle only: a root is the screen, and a rectangle right under a scene object stands
+    // at a point of the scene. A rectangle kept left to right keeps its whole tree so.
+    private bool Mirrors()
+    {
+        if (!IsRightToLeft || _placedByLayout || _keepsLeftToRight || Parent is not RectTransform) return false;
+        for (var t = Parent; t is RectTransform rt; t = t.Parent)
+            if (rt._keepsLeftToRight) return false;
+        return true;
+    }
+
+    // A switch of direction moves every rectangle: each scene's trees are flagged so they are resolved again when read.
+    private static void RemirrorAll()
+    {
+        var loop = EngineLoop.Current;
+        var scenes = loop.SceneState;
+        foreach (var scene in scenes.Loaded) Remirror(scene);
+        if (!scenes.Loaded.Contains(scenes.Persistent)) Remirror(scenes.Persistent);
+    }
+
+    private static void Remirror(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (!root.IsAlive) continue;
+            root.Transform.MarkTreeDirty();
+            if (root.Transform is RectTransform rt) rt.MarkLayoutDirty();
+        }
     }
 
     internal static Rect Bounds(Rect r, in Matrix3x2 m)

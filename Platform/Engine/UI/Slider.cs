@@ -53,7 +53,9 @@ public class Slider : Behaviour, IPointerDownHandler, IDragHandler
         var point = e.CanvasPosition;
         var r = rt.CanvasRect;
         if (r.Width <= 0) return;
-        NormalizedValue = (point.X - r.X) / r.Width;
+        // A mirrored slider runs from its right end, as its fill and handle do.
+        var mirrored = (HandleRect ?? FillRect)?.IsMirrored ?? false;
+        NormalizedValue = mirrored ? (r.XMax - point.X) / r.Width : (point.X - r.X) / r.Width;
     }
 
     private void Set(float value, bool notify)

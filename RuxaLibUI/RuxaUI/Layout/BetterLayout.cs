@@ -64,18 +64,20 @@ public static class BetterLayout
         set
         {
             IsRightToLeftLayoutLocal.Value = value;
-            Text.IsRightToLeft = CurrentDirection();
+            Text.IsRightToLeft = RectTransform.IsRightToLeft = CurrentDirection();
         }
     }
 
     /// <summary>
-    /// Applies the current <see cref="IsRightToLeftLayout"/> to every live root group and to the texts'
-    /// alignment, so all layouts and texts mirror or un-mirror at once.
+    /// Applies the current <see cref="IsRightToLeftLayout"/> to every rectangle's place, every live root group and
+    /// the texts' alignment, so all layouts and texts mirror or un-mirror at once.
     /// </summary>
     public static void OnLayoutDirectionChanged()
     {
         var rtl = CurrentDirection();
         Text.IsRightToLeft = rtl;
+        // Every rectangle mirrors its place, hidden windows' too, before the next frame is laid out and drawn.
+        RectTransform.IsRightToLeft = rtl;
         for (var i = 0; i < Groups.Count; i++)
         {
             var g = Groups[i];
@@ -162,6 +164,8 @@ public static class BetterLayout
     private static void RunPass()
     {
         if (!ReferenceEquals(EngineLoop.Current, Loop)) return;
+        // The direction follows its setting by the next frame even where nobody announced the change.
+        if (CurrentDirection() != RectTransform.IsRightToLeft) OnLayoutDirectionChanged();
         IsRunningPass = true;
         try
         {

@@ -274,6 +274,8 @@ public class View : Behaviour
     {
         var rt = Rect;
         if (rt == null) return;
+        // A root stands by its own anchors, which mirror like any rectangle's.
+        rt.PlacedByLayout = false;
         var dirtyBelow = rt.HasLayoutDirtyBelow;
         Measure(widthMode, width, heightMode, height);
         if (applyWidth) rt.SetSizeWithCurrentAnchors(RectAxis.Horizontal, _measuredWidth);
@@ -299,6 +301,8 @@ public class View : Behaviour
 
     private void Place(RectTransform rt)
     {
+        // The group placed it for the reading direction already.
+        rt.PlacedByLayout = true;
         rt.AnchorMin = TopLeft;
         rt.AnchorMax = TopLeft;
         rt.SizeDelta = new Vector2(_width, _height);
@@ -320,7 +324,8 @@ public class View : Behaviour
         var rt = Rect;
         if (rt == null) return;
         if (_laidOut && _placedByParent) Place(rt);
-        else rt.AnchoredPosition += canvasDelta;
+        // A shift along the screen: a rectangle that mirrors its place takes it the other way round.
+        else rt.AnchoredPosition += rt.IsMirrored ? canvasDelta with { X = -canvasDelta.X } : canvasDelta;
     }
 
     private bool ResolveDirection()

@@ -639,6 +639,8 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
     private static void PlaceBare(RectTransform rt, float left, float top)
     {
         var size = rt.Size;
+        // Placed for the reading direction here.
+        rt.PlacedByLayout = true;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.SizeDelta = size;
         var p = rt.Pivot;

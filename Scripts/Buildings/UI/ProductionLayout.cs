@@ -83,7 +83,8 @@ public sealed class ProductionLayout : ViewGroup
             if (GetChildView(i) is not { } child || child.GetComponent<ProductionItemView>() is not { } item) continue;
             var key = item.itemId;
             var (x, y) = GetItemAnchorPosition(key);
-            LayoutChild(child, x, -y);
+            // The cell's left edge is worked out for the direction already.
+            child.Layout(x, -y);
             _itemPosition.TryAdd(key, new Vector2(x + _itemSize.X * 0.5f, y - _itemSize.Y * 0.5f));
         }
         onLayoutCompleted?.Invoke();

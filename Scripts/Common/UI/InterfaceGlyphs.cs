@@ -36,6 +36,8 @@ public static class InterfaceGlyphs
         image.Color = color;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        // Back and on point along the reading direction.
+        image.FlipWhenRightToLeft = path == Back || path == Next;
         return image;
     }
 

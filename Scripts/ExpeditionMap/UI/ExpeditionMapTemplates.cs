@@ -143,6 +143,8 @@ public static class ExpeditionMapTemplates
     {
         var rt = TemplateKit.Rect(parent, "HexMapView").Inset();
         var view = rt.Owner.AddComponent<ExpeditionMapUIHexMapView>();
+        // The board and the markers over its cells are the map's ground: its east is east in every language.
+        rt.KeepsLeftToRight = true;
         view.HexRoot = TemplateKit.Rect(rt, "Cells").Inset();
 
         var effect = TemplateKit.Rect(rt, "BossEffect").Pinned(new Vector2(0.5f, 0.5f), new Vector2(300f, 150f), new Vector2(0f, 250f));

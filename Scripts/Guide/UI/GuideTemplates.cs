@@ -46,6 +46,8 @@ public static class GuideTemplates
         view.focusEffect = effect;
 
         (view.fingerNode, view.fingerIcon) = Finger(root);
+        // Placed at the target's point on the screen, in either reading direction.
+        view.fingerNode.KeepsLeftToRight = true;
         view.fingerNode.Owner.SetActive(false);
         return Activated(root);
     }

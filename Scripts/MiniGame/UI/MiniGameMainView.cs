@@ -132,6 +132,7 @@ public static class MiniGameMainViewTemplate
         if (view.backButton.Icon is { } arrow)
         {
             arrow.Sprite = ResourcesHelper.Load<Sprite>(BackIconPath);
+            arrow.FlipWhenRightToLeft = true;
             arrow.Owner.RectTransform!.Inset();
         }
 

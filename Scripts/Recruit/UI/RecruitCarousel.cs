@@ -60,7 +60,8 @@ public sealed class RecruitCarousel : Behaviour, IDragHandler, IEndDragHandler
     {
         if (content == null) return;
         _move.Kill();
-        content.AnchoredPosition += new Vector2(e.Delta.X, 0f);
+        // A mirrored strip moves the other way for the same anchored change; it follows the finger either way.
+        content.AnchoredPosition += new Vector2(content.IsMirrored ? -e.Delta.X : e.Delta.X, 0f);
     }
 
     public void OnEndDrag(PointerEvent e)

@@ -82,7 +82,7 @@ public sealed class RightToLeftTests : IDisposable
 
         _rtl = true;
         _host.Step();
-        Assert.Equal(0, a.Left); // nothing changes until the switch is applied
+        Assert.Equal(240, a.Left); // the next frame's pass reads the setting even unannounced
 
         BetterLayout.OnLayoutDirectionChanged();
         _host.Step();
@@ -154,5 +154,131 @@ public sealed class RightToLeftTests : IDisposable
         _host.Step();
         Assert.Equal(0, cell.Left);
         Assert.Equal(0, a.Left);
+    }
+
+    private static RectTransform Pinned(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 at)
+    {
+        var rt = SceneObject.CreateUI(name, parent).RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = at;
+        return rt;
+    }
+
+    private static float Screen(float x) => LayoutKit.ScreenWidth - x;
+
+    [Fact]
+    public void Rectangles_placed_by_anchors_take_their_mirror_image_and_a_switch_moves_hidden_ones_too()
+    {
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        var panel = Pinned(_canvas.Transform, "Panel", new Vector2(0, 1), new Vector2(0, 1), new Vector2(300, 200), new Vector2(20, -10));
+        var icon = Pinned(panel, "Icon", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(30, 0));
+        var bar = Pinned(panel, "Bar", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 10), Vector2.Zero);
+        bar.AnchorMax = new Vector2(0.25f, 0);
+        var hidden = Pinned(_canvas.Transform, "Hidden", new Vector2(1, 0), new Vector2(1, 0), new Vector2(50, 50), new Vector2(-5, 5));
+        hidden.Owner.SetActive(false);
+        _host.Step();
+        var english = new[] { panel.CanvasRect, icon.CanvasRect, bar.CanvasRect, hidden.CanvasRect };
+
+        _rtl = true;
+        BetterLayout.OnLayoutDirectionChanged();
+        hidden.Owner.SetActive(true);
+        _host.Step();
+        var arabic = new[] { panel.CanvasRect, icon.CanvasRect, bar.CanvasRect, hidden.CanvasRect };
+        for (var i = 0; i < english.Length; i++)
+        {
+            Assert.Equal(Screen(english[i].XMax), arabic[i].XMin, 3);
+            Assert.Equal(english[i].Width, arabic[i].Width, 3);
+            Assert.Equal(english[i].YMin, arabic[i].YMin, 3);
+        }
+        Assert.Equal(new Vector2(20, -10), panel.AnchoredPosition); // what the screen asked for is kept
+
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        Assert.Equal(english[1].XMin, icon.CanvasRect.XMin, 3);
+    }
+
+    [Fact]
+    public void A_rectangle_kept_left_to_right_keeps_its_tree_and_a_point_set_on_a_mirrored_one_lands_there()
+    {
+        var map = Pinned(_canvas.Transform, "Map", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 200), Vector2.Zero);
+        var pin = Pinned(map, "Pin", new Vector2(0, 0), new Vector2(0, 0), new Vector2(10, 10), new Vector2(15, 15));
+        var free = Pinned(_canvas.Transform, "Free", new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(100, -100));
+        _host.Step();
+        Assert.True(pin.IsMirrored);
+        Assert.Equal(Screen(25), pin.CanvasRect.XMin, 3);
+
+        map.KeepsLeftToRight = true;
+        Assert.False(pin.IsMirrored);
+        Assert.Equal(15, pin.CanvasRect.XMin, 3);
+
+        // Placing by a point of the parent's space (a bubble over the scene, a drag) lands on that point in either direction.
+        free.LocalPosition = free.LocalPosition with { X = 50 };
+        Assert.Equal(50, free.LocalPosition.X, 3);
+        var middle = free.CanvasRect.XMin + 15;
+        Assert.Equal(((RectTransform)_canvas.Transform).LocalToCanvas(new Vector2(50, 0)).X, middle, 3);
+    }
+
+    [Fact]
+    public void A_bar_fills_from_its_right_end_a_slider_runs_from_there_and_an_arrow_turns_round()
+    {
+        var track = Pinned(_canvas.Transform, "Track", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 20), new Vector2(20, -20));
+        track.Owner.AddComponent<Image>(); // what the press lands on
+        var slider = track.Owner.AddComponent<Slider>();
+        var fill = SceneObject.CreateUI("Fill", track).RectTransform!;
+        var handle = Pinned(track, "Handle", new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10, 10), Vector2.Zero);
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        var bar = Pinned(_canvas.Transform, "Bar", new Vector2(0, 1), new Vector2(0, 1), new Vector2(200, 10), new Vector2(20, -60)).Owner.AddComponent<Image>();
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.25f;
+        var arrow = Pinned(_canvas.Transform, "Arrow", new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, 10), new Vector2(20, -80)).Owner.AddComponent<Image>();
+        arrow.FlipWhenRightToLeft = true;
+        _host.Step();
+
+        // The track stands 320 to 520 across the screen: a press 150 short of its right end is three quarters along.
+        _host.PointerPress(Screen(170), 30);
+        _host.Step();
+        _host.PointerRelease();
+        _host.Step();
+        Assert.Equal(0.75f, slider.NormalizedValue, 2);
+        Assert.Equal(Screen(170), handle.CanvasRect.Center.X, 1);
+        Assert.Equal(Screen(20), fill.CanvasRect.XMax, 1);
+
+        var mesh = new UIMesh();
+        bar.PopulateMesh(mesh);
+        var xs = mesh.Vertices.ToArray().Select(v => v.Position.X).ToArray();
+        Assert.Equal(Screen(70), xs.Min(), 1);
+        Assert.Equal(Screen(20), xs.Max(), 1);
+
+        arrow.PopulateMesh(mesh);
+        var left = mesh.Vertices.ToArray().MinBy(v => v.Position.X);
+        Assert.Equal(1f, left.UV.X, 3);
+    }
+
+    [Fact]
+    public void A_turned_rectangle_is_drawn_as_the_mirror_image_of_its_turn()
+    {
+        _rtl = false;
+        BetterLayout.OnLayoutDirectionChanged();
+        var tag = Pinned(_canvas.Transform, "Tag", new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(80, 20), new Vector2(30, -50));
+        tag.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6);
+        _host.Step();
+        var english = tag.GetWorldCorners();
+
+        _rtl = true;
+        BetterLayout.OnLayoutDirectionChanged();
+        _host.Step();
+        var arabic = tag.GetWorldCorners();
+        var canvas = (RectTransform)_canvas.Transform;
+        foreach (var corner in english)
+        {
+            // Each corner has its mirror image among the mirrored rectangle's corners.
+            var x = canvas.LocalToCanvas(Vector2.Zero).X * 2 - corner.X;
+            Assert.Contains(arabic, c => MathF.Abs(c.X - x) < 0.01f && MathF.Abs(c.Y - corner.Y) < 0.01f);
+        }
     }
 }

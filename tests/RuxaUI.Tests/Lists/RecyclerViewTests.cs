@@ -238,10 +238,11 @@ public sealed class RecyclerViewTests : IDisposable
             Assert.Equal(320, Left(shown[0])); // 80 wide, at the right edge
             Assert.Equal(240, Left(shown[1]));
 
-            // In a mirrored list the finger moves right to go on.
-            _host.PointerPress(100, 50);
+            // In a mirrored list the finger moves right to go on; the list itself hangs from the screen's right edge.
+            var from = LayoutKit.ScreenWidth - 300;
+            _host.PointerPress(from, 50);
             _host.Step();
-            for (var x = 100; x <= 300; x += 20)
+            for (var x = from; x <= from + 200; x += 20)
             {
                 _host.PointerMove(x, 50);
                 _host.Step();

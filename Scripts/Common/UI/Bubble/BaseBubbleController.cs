@@ -111,6 +111,7 @@ public abstract class BaseBubbleController<TView> : UIViewController<TView>, IBu
         var bodyScale = body.CanvasMatrix.M11;
         var reach = MathF.Max(0f, body.Rect.Width / 2f - tail.Rect.Width - ScreenMargin);
         var back = bodyScale > 0f ? -dx / bodyScale : 0f;
+        if (tail.IsMirrored) back = -back; // a mirrored tail moves the other way for the same anchored change
         tail.AnchoredPosition = tail.AnchoredPosition with { X = Math.Clamp(back, -reach, reach) };
     }
 

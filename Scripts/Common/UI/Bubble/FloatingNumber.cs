@@ -88,6 +88,8 @@ public sealed class FloatingNumber : Behaviour
         {
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
             rt.SizeDelta = new Vector2(200f, 40f);
+            // Its place is a point of the scene seen on the layer, the same in either reading direction.
+            rt.KeepsLeftToRight = true;
         }
         _start = anchoredPosition;
         _age = 0f;

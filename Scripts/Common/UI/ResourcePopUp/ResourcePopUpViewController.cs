@@ -296,7 +296,8 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
         var excess = x > 0 ? c / 2 - (w / 2 - x) : c / 2 - (w / 2 + x);
         var shift = excess <= 0 ? 0f : x > 0 ? -excess : excess;
         root.TranslationX = shift;
-        if (view.arrow != null) view.arrow.AnchoredPosition = ArrowPositionOffset[(builder.Theme != Theme.Default ? 4 : 0) + (int)builder.ArrowPosition] - new Vector2(shift, 0f);
+        // The shift is along the screen; a mirrored arrow's anchored x runs the other way.
+        if (view.arrow != null) view.arrow.AnchoredPosition = ArrowPositionOffset[(builder.Theme != Theme.Default ? 4 : 0) + (int)builder.ArrowPosition] - new Vector2(view.arrow.IsMirrored ? -shift : shift, 0f);
     }
 
     private static void CheckDescriptionWidth(ResourcePopUpView view, ResourcePopUpBuilder builder)

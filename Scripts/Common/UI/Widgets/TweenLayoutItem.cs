@@ -161,6 +161,7 @@ public class TweenLayoutItem : UIView
             .OnComplete(() => { if (Owner.IsAlive) SceneObject.Destroy(Owner); });
     }
 
-    // Horizontal directions flip when the group mirrors itself in a right-to-left layout.
-    private bool Mirrored => Group is { IsAutoMirrorWhenRTL: true, Layout: { } layout } && layout.ShouldLayoutRightToLeft;
+    // Horizontal directions flip when the group mirrors itself in a right-to-left layout; a rectangle that mirrors
+    // its own place turns its moves already.
+    private bool Mirrored => Group is { IsAutoMirrorWhenRTL: true, Layout: { } layout } && layout.ShouldLayoutRightToLeft && !Rect.IsMirrored;
 }

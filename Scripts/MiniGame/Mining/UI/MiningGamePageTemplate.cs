@@ -45,6 +45,8 @@ public static class MiningGamePageTemplate
         viewport.Fill(Shaft).RaycastTarget = false;
         viewport.Owner.AddComponent<RectMask>();
         var content = TemplateKit.Rect(viewport, "Content").TopRow(0, MiningBlockTemplates.CellSize * (MiningGameManager.ShowedRow + MiningGameManager.ExtraShowedRow));
+        // The dig's board is a playing field, the same way round in every language.
+        content.KeepsLeftToRight = true;
         page.scrollRect = viewport.Owner.AddComponent<MiningBoardScroll>();
         page.scrollRect.content = content;
         page.scrollRect.vertical = page.scrollRect.horizontal = true;

@@ -247,6 +247,31 @@ public sealed class BubbleManagerTests : IDisposable
     }
 
     [Fact]
+    public void Right_to_left_a_damage_number_still_stands_over_its_hit()
+    {
+        var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);
+        _rig.Target.Position = new Vector3(4f, 0f, 10f);
+        Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
+        var english = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>()).Owner.RectTransform!.CanvasRect.Center;
+        var middle = ((RectTransform)layer).CanvasRect.Center.X;
+        Assert.True(MathF.Abs(english.X - middle) > 20f, $"the hit is at {english.X}, too near the middle {middle}");
+        _rig.Host.RunFrames(80);
+
+        RuxaUI.BetterLayout.IsRightToLeftLayout = () => true;
+        try
+        {
+            _rig.Host.Step();
+            Bubbles.CreateDamageNumber(Game.Battle.DamageNumberType.NormalDamage, _rig.Target.Position, new RuxaUtils.HugeNumber(-10));
+            var number = Assert.Single(layer.Owner.GetComponentsInChildren<FloatingNumber>());
+            Assert.Equal(english.X, number.Owner.RectTransform!.CanvasRect.Center.X, 1);
+        }
+        finally
+        {
+            RuxaUI.BetterLayout.IsRightToLeftLayout = null;
+        }
+    }
+
+    [Fact]
     public void A_damage_number_that_played_out_floats_again_with_the_next_value_and_a_new_one_serves_meanwhile()
     {
         var layer = UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Bubble);

@@ -140,11 +140,15 @@ public sealed class TweenLayoutTests : IDisposable
         item.dismissAnimOrientation = DismissAnimOrientation.ToLeft;
         group.AddAtTailWithoutAnim(item);
 
+        // Where it is drawn in the group, right of its place on screen; its rectangle mirrors what it was given.
+        var rt = item.Owner.RectTransform!;
         _world.Run(2);
-        Assert.True(item.Owner.RectTransform!.AnchoredPosition.X > 100f, $"entered at {item.Owner.RectTransform.AnchoredPosition.X}");
+        var entered = rt.LocalPosition.X;
         _world.Run(20);
+        var rest = rt.LocalPosition.X;
+        Assert.True(entered - rest > 100f, $"entered at {entered}, rests at {rest}");
         group.Remove(item);
         _world.Run(6);
-        Assert.True(item.Owner.RectTransform.AnchoredPosition.X > 20f);
+        Assert.True(rt.LocalPosition.X - rest > 20f);
     }
 }
