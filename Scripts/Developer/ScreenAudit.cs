@@ -208,7 +208,7 @@ public static partial class ScreenAudit
         {
             if (!image.Enabled || image.Sprite == null || image.Color.A < 0.1f || !Shown(image.Owner, root) || image.Owner.Transform is not RectTransform irt) continue;
             var icon = Clipped(irt);
-            if (icon.Width <= 2f || icon.Height <= 2f || icon.Width > IconSide || icon.Height > IconSide) continue;
+            if (icon.Width <= 2f || icon.Height <= 2f || icon.Width > IconSide || icon.Height > IconSide || IsParticle(irt, root)) continue;
             foreach (var (text, ink, box, quoted) in inks)
             {
                 if (text.Transform.IsChildOf(irt) || irt.IsChildOf(text.Transform)) continue;
@@ -217,6 +217,14 @@ public static partial class ScreenAudit
                 if (Meets(ink, icon)) yield return new AuditFlag(screen, TextOverIcon, quoted + " over " + PathOf(image.Owner, root));
             }
         }
+    }
+
+    // A spark of an effect flies over whatever stands in its way for a moment; it is not an icon laid out there.
+    private static bool IsParticle(Transform t, Transform root)
+    {
+        for (var at = t; at != null && at != root; at = at.Parent)
+            if (at.Owner.GetComponent<Particles.UIParticleEmitter>() != null) return true;
+        return false;
     }
 
     private static bool Meets(Rect a, Rect b)

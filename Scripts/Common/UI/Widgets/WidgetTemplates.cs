@@ -215,6 +215,11 @@ public static class WidgetTemplates
         var rt = TemplateKit.Rect(null, "TitleValueTextView").TopRow(0, 28f);
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<TitleValueTextView>();
+        // A layout view the width of its list, so the list's column puts each line under the last.
+        rt.Owner.AddComponent<View>();
+        var line = rt.Owner.AddComponent<LinearLayoutParameter>();
+        line.SetIntrinsicSize(0f, 28f);
+        line.WidthMode = SizeMode.MatchParent;
         item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(0, 0), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
         item.value = ScreenKit.RichText(TemplateKit.Rect(rt, "Value").Inset(0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
         return rt.Owner.Activated();
