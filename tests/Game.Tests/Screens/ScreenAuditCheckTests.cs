@@ -266,6 +266,29 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform), f => f.Kind is ScreenAudit.Overflows or ScreenAudit.Cut && f.Detail.StartsWith(path, StringComparison.Ordinal));
     }
 
+    // Labels the played audit found in English on every language's screen: each is worded from its key.
+    [Theory]
+    [InlineData("UI/Shop/SupplyBoxDialog", "MaxButton", "Max")]
+    [InlineData("UI/Main/PropDetailDialog", "MaxButton", "Max")]
+    public void A_label_the_audit_found_left_in_english_is_worded_from_its_key(string template, string button, string key)
+    {
+        L10n.Rewrite = (k, _) => "[" + k + "]";
+        try
+        {
+            var screen = AssetRegistry.Instantiate(template, _world.Common);
+            screen.SetActive(true);
+            var owner = screen.GetComponentsInChildren<Transform>(true).First(t => t.Owner.Name == button).Owner;
+            owner.SetActive(true);
+            _world.Run(2);
+
+            Assert.Equal("[" + key + "]", owner.GetComponentsInChildren<Text>(true).Single(t => t.Owner.Name == "Title").Value);
+        }
+        finally
+        {
+            L10n.Rewrite = null;
+        }
+    }
+
     [Fact]
     public void The_longest_texts_put_the_longest_of_each_kind_of_name_in_its_place_and_leave_a_screens_own_words()
     {
