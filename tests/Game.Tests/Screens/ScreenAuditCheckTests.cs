@@ -252,9 +252,10 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Counter", StringComparison.Ordinal)));
     }
 
-    // Boxes the played audit found too small for their words, shown as a player sees them.
+    // Boxes the played audit found too small for their words, or words on other words, shown as a player sees them.
     [Theory]
     [InlineData("UI/Hero/HeroAvatarSelectItemView", "LimitContent/Text")]
+    [InlineData("UI/BossChallenges/MainView/BossChallengesMainView", "SafeArea/Top/BossPanel/DamageCaption")]
     public void A_box_the_audit_found_too_small_holds_its_words(string template, string path)
     {
         var screen = AssetRegistry.Instantiate(template, _world.Common);
@@ -263,7 +264,28 @@ public sealed class ScreenAuditCheckTests : IDisposable
             if (part.Owner.Name == path.Split('/')[0]) part.Owner.SetActive(true);
         _world.Run(2);
 
-        Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform), f => f.Kind is ScreenAudit.Overflows or ScreenAudit.Cut && f.Detail.StartsWith(path, StringComparison.Ordinal));
+        Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform, filled: true),
+            f => f.Kind is ScreenAudit.Overflows or ScreenAudit.Cut or ScreenAudit.TextsOverlap && f.Detail.StartsWith(path, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> LanguageCodes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var language in Game.App.AppConfig.SupportedLanguages) data.Add(language.ISOCode());
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void The_expedition_recruit_dialog_holds_its_description_in_each_language(string code)
+    {
+        var screen = AssetRegistry.Instantiate(Game.ExpeditionMap.UI.ExpeditionMapRecruitHeroesDialogController.TemplatePath, _world.Common);
+        screen.SetActive(true);
+        var title = screen.GetComponentsInChildren<Text>(true).First(t => t.Owner.Name == "title");
+        title.Value = new LanguageData(LanguageExtension.FromISOCode(code)).GetStr("ExpeditionMapRecruitHeroesDialog_Desc", true);
+        _world.Run(2);
+
+        Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform, filled: true), f => f.Kind is ScreenAudit.Overflows or ScreenAudit.TextsOverlap && f.Detail.Contains("/title", StringComparison.Ordinal));
     }
 
     // Labels the played audit found in English on every language's screen: each is worded from its key.
