@@ -34,7 +34,10 @@ public static class ScreenAuditScene
         var all = AppConfig.SupportedLanguages;
         if (string.IsNullOrWhiteSpace(codes)) return [.. all];
         var asked = codes.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(LanguageExtension.FromISOCode).ToHashSet();
-        return all.Where(asked.Contains).ToList();
+        var languages = all.Where(asked.Contains).ToList();
+        if (languages.Count > 0) return languages;
+        EngineLog.Write(LogSeverity.Error, "AUDIT_LANGUAGES: '" + codes + "' names no language the game has (en, ar, zh-tr ...); the audit plays them all.");
+        return [.. all];
     }
 
     /// <summary>Sizes from "540x960,1600x1000"; the default ones when none is given or one does not read.</summary>
@@ -78,7 +81,8 @@ public static class ScreenAuditScene
                     _phase = 1;
                     return;
                 case 1:
-                    if (ScenarioRouter.Instance.CurrentScenario is not RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky }) return;
+                    // A fresh save starts on the sky level; one played before may start on the ground floor.
+                    if (ScenarioRouter.Instance.CurrentScenario is not RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky or ScenarioIds.OperationGround }) return;
                     // As the developer jump past the sixth chapter leaves the save: every feature open.
                     Game.Guide.GuideStepManager.Instance.CheatVersion(6);
                     RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);

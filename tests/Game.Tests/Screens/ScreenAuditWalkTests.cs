@@ -50,4 +50,19 @@ public sealed class ScreenAuditWalkTests : IDisposable
         Assert.All(walk.Flags.Where(f => f.Kind == ScreenAudit.Unmirrored), f => Assert.Contains(" ar ", f.Screen, StringComparison.Ordinal));
         Assert.Equal(Language.En, L10n.CurrentLanguage);
     }
+
+    [Theory]
+    [InlineData("de,ar", "Ar De")]
+    [InlineData(" zh-tr , en ", "En ZhTr")]
+    [InlineData("xx", "En Ar De Es Fr Id It Pl Pt Ru Tr Zh Ja Ko ZhTr")]
+    [InlineData("", "En Ar De Es Fr Id It Pl Pt Ru Tr Zh Ja Ko ZhTr")]
+    public void The_scene_plays_the_languages_it_is_told_in_the_games_order_and_all_of_them_for_none_it_knows(string codes, string expected) =>
+        Assert.Equal(expected, string.Join(" ", ScreenAuditScene.Languages(codes)));
+
+    [Theory]
+    [InlineData("540x960", "540x960")]
+    [InlineData("540x960,1600x1000", "540x960 1600x1000")]
+    [InlineData("big", "540x960 1600x1000")]
+    public void The_scene_plays_the_sizes_it_is_told_and_its_own_for_one_that_does_not_read(string text, string expected) =>
+        Assert.Equal(expected, string.Join(" ", ScreenAuditScene.SizesOf(text).Select(s => s.Width + "x" + s.Height)));
 }
