@@ -35,6 +35,14 @@ public static partial class ScreenAudit
     public const string NoPicture = "no picture";
     public const string MissingGlyph = "missing glyph";
     public const string TypedIcon = "typed icon";
+    public const string Overflows = "text overflows";
+    public const string TextsOverlap = "texts overlap";
+    public const string TextOverIcon = "text over an icon";
+    public const string EnglishLeft = "English left";
+    public const string Unmirrored = "not mirrored";
+
+    // An icon is a picture no bigger than this on either side; a bigger one is a panel or a backdrop texts sit on.
+    private const float IconSide = 160f;
 
     // Letters and signs that stand in for an icon when a text is nothing else: a close cross, page arrows, an up arrow,
     // an info or help mark, a rank sign, an XP badge.
@@ -101,9 +109,12 @@ public static partial class ScreenAudit
     /// <summary>The faults of the texts, buttons and pictures shown under <paramref name="root"/>.</summary>
     /// <param name="beneath">The top bars' controls of the screens an overlay is shown over, in canvas space, by name.</param>
     /// <param name="filled">Whether the screen's controller has filled it: only then is an icon left without its picture a fault.</param>
-    public static List<AuditFlag> Inspect(string screen, Transform root, IReadOnlyList<(string Name, Rect Rect)>? beneath = null, bool filled = false)
+    /// <param name="english">The English texts the shown language translates: a drawn one of them is left untranslated.</param>
+    public static List<AuditFlag> Inspect(string screen, Transform root, IReadOnlyList<(string Name, Rect Rect)>? beneath = null, bool filled = false,
+        EnglishTexts? english = null)
     {
         var flags = new List<AuditFlag>();
+        var inks = new List<(Text Text, Rect Ink, Rect Box, string Quoted)>();
         var loading = L10n.GetStr("Loading", true);
         foreach (var text in root.Owner.GetComponentsInChildren<Text>(false))
         {
@@ -118,6 +129,9 @@ public static partial class ScreenAudit
             if (FilePattern().IsMatch(drawn)) flags.Add(new AuditFlag(screen, FileName, quoted));
             if (text.FontSize < MinTextSize) flags.Add(new AuditFlag(screen, Small, quoted + " at " + text.FontSize.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture)));
             if (text.Layout.Truncated) flags.Add(new AuditFlag(screen, Cut, quoted));
+            if (Overflow(text) is { } over) flags.Add(new AuditFlag(screen, Overflows, quoted + " " + over));
+            if (english is not null && english.IsLeft(drawn)) flags.Add(new AuditFlag(screen, EnglishLeft, quoted));
+            if (text.Owner.Transform is RectTransform trt && Ink(text, trt) is { IsEmpty: false } ink) inks.Add((text, Clip(trt, ink), trt.CanvasRect, quoted));
             if (IsTypedIcon(drawn)) flags.Add(new AuditFlag(screen, TypedIcon, quoted));
             if (Unfonted(text.Layout) is { Length: > 0 } missing) flags.Add(new AuditFlag(screen, MissingGlyph, quoted + " " + missing));
             foreach (var rune in drawn.EnumerateRunes())
@@ -171,7 +185,151 @@ public static partial class ScreenAudit
                 flags.Add(new AuditFlag(screen, StandIn, PathOf(image.Owner, root) + " " + sprite.Name));
         }
 
+        // A bare template shows every state's texts at once (a win's title on a loss's); what overlaps counts once its controller has chosen.
+        if (filled) flags.AddRange(Overlaps(screen, root, inks));
         return flags.Distinct().ToList();
+    }
+
+    // Texts whose drawn letters run into each other, and texts whose letters run out of their box onto an icon beside it.
+    private static IEnumerable<AuditFlag> Overlaps(string screen, Transform root, List<(Text Text, Rect Ink, Rect Box, string Quoted)> inks)
+    {
+        for (var i = 0; i < inks.Count; i++)
+            for (var j = i + 1; j < inks.Count; j++)
+            {
+                var (a, b) = (inks[i], inks[j]);
+                if (a.Text.Transform.IsChildOf(b.Text.Transform) || b.Text.Transform.IsChildOf(a.Text.Transform)) continue;
+                // A shadow or outline drawn as a second copy of the same words lies on its text by design.
+                if (a.Text.Layout.VisibleText == b.Text.Layout.VisibleText) continue;
+                if (Meets(a.Ink, b.Ink)) yield return new AuditFlag(screen, TextsOverlap, a.Quoted + " and " + b.Quoted);
+            }
+
+        if (inks.Count == 0) yield break;
+        foreach (var image in root.Owner.GetComponentsInChildren<Image>(false))
+        {
+            if (!image.Enabled || image.Sprite == null || image.Color.A < 0.1f || !Shown(image.Owner, root) || image.Owner.Transform is not RectTransform irt) continue;
+            var icon = Clipped(irt);
+            if (icon.Width <= 2f || icon.Height <= 2f || icon.Width > IconSide || icon.Height > IconSide || IsParticle(irt, root)) continue;
+            foreach (var (text, ink, box, quoted) in inks)
+            {
+                if (text.Transform.IsChildOf(irt) || irt.IsChildOf(text.Transform)) continue;
+                // An icon the text's own box lies on (a count in a corner of its item) is placed there on purpose.
+                if (Meets(box, icon)) continue;
+                if (Meets(ink, icon)) yield return new AuditFlag(screen, TextOverIcon, quoted + " over " + PathOf(image.Owner, root));
+            }
+        }
+    }
+
+    // A spark of an effect flies over whatever stands in its way for a moment; it is not an icon laid out there.
+    private static bool IsParticle(Transform t, Transform root)
+    {
+        for (var at = t; at != null && at != root; at = at.Parent)
+            if (at.Owner.GetComponent<Particles.UIParticleEmitter>() != null) return true;
+        return false;
+    }
+
+    private static bool Meets(Rect a, Rect b)
+    {
+        var cross = Rect.Intersect(a, b);
+        return cross.Width > 2f && cross.Height > 2f;
+    }
+
+    // How far a text drawn past its box (a text set to overflow) runs out of it, or null when it keeps inside.
+    private static string? Overflow(Text text)
+    {
+        if (text.Overflow != TextOverflow.Overflow || text.Owner.Transform is not RectTransform rt) return null;
+        var layout = text.Layout;
+        var size = rt.Size;
+        var wide = layout.ContentWidth - size.X;
+        // A line's height is more than its font's size: half a line beyond the box is a line too many.
+        var tall = layout.ContentHeight - size.Y;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (wide > 1.5f) return "wider by " + wide.ToString("0", inv);
+        if (tall > Math.Max(2f, 0.5f * text.FontSize)) return "taller by " + tall.ToString("0", inv);
+        return null;
+    }
+
+    // Where the letters are drawn, in canvas space: the lines' extent, which may run past the box.
+    private static Rect Ink(Text text, RectTransform rt)
+    {
+        var lines = text.Layout.Lines;
+        if (lines.Count == 0) return default;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var line in lines)
+        {
+            if (line.Width <= 0) continue;
+            foreach (var (x, y) in new[] { (line.X, line.Top), (line.X + line.Width, line.Top + line.Height) })
+            {
+                var p = rt.LocalToCanvas(text.LayoutToLocal(x, y));
+                min = System.Numerics.Vector2.Min(min, p);
+                max = System.Numerics.Vector2.Max(max, p);
+            }
+        }
+
+        return min.X > max.X ? default : Rect.FromMinMax(min, max);
+    }
+
+    // The part of drawn letters their masks let show.
+    private static Rect Clip(RectTransform rt, Rect ink)
+    {
+        for (var t = rt.Parent; t != null; t = t.Parent)
+            if (t.Owner.GetComponent<RectMask>() is { Enabled: true } mask)
+                ink = Rect.Intersect(ink, mask.CanvasClipRect);
+        return ink;
+    }
+
+    /// <summary>Where the screen's texts, buttons and pictures stand, by a path that tells apart rows of the same name.</summary>
+    public static Dictionary<string, Rect> Positions(Transform root)
+    {
+        var found = new Dictionary<string, Rect>(StringComparer.Ordinal);
+        foreach (var graphic in root.Owner.GetComponentsInChildren<Graphic>(false))
+        {
+            if (graphic is Image { Sprite: null } || !Shown(graphic.Owner, root) || graphic.Owner.Transform is not RectTransform rt) continue;
+            if (graphic is Text t && t.Layout.VisibleText.Trim().Length == 0) continue;
+            var rect = Clipped(rt);
+            if (rect.Width <= 2f || rect.Height <= 2f) continue;
+            found.TryAdd(IndexedPath(graphic.Owner, root), rect);
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// The texts and pictures of a right-to-left screen standing where the English screen has them rather than at the
+    /// mirror of that: each is told once, at the outermost such box (its contents follow it).
+    /// </summary>
+    public static List<AuditFlag> Mirrored(string screen, Transform root, IReadOnlyDictionary<string, Rect> english)
+    {
+        var flags = new List<AuditFlag>();
+        if (root is not RectTransform rootRect) return flags;
+        var frame = rootRect.CanvasRect;
+        var tolerance = Math.Max(6f, 0.02f * frame.Width);
+        var told = new List<string>();
+        foreach (var (path, rect) in Positions(root).OrderBy(p => p.Key.Length))
+        {
+            if (!english.TryGetValue(path, out var before)) continue;
+            var x = before.Center.X - frame.X;
+            // Something in the middle stays in the middle.
+            if (Math.Abs(x - frame.Width / 2f) <= tolerance) continue;
+            var mirror = frame.Width - x;
+            var now = rect.Center.X - frame.X;
+            if (Math.Abs(now - mirror) <= tolerance) continue;
+            if (told.Any(t => path.StartsWith(t + "/", StringComparison.Ordinal))) continue;
+            told.Add(path);
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            flags.Add(new AuditFlag(screen, Unmirrored, path + " at x " + now.ToString("0", inv) + ", English " + x.ToString("0", inv) + ", mirror " + mirror.ToString("0", inv)));
+        }
+
+        return flags;
+    }
+
+    private static string IndexedPath(SceneObject obj, Transform root)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t != null && t != root; t = t.Parent)
+            names.Add(t.Owner.Name + "[" + t.GetSiblingIndex().ToString(System.Globalization.CultureInfo.InvariantCulture) + "]");
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     // The characters of a laid-out text (as drawn: joined forms, mirrored brackets) that no font has, which draw as empty boxes.

@@ -213,7 +213,7 @@ public sealed class PropDetailDialogController : CommonDialogController<PropDeta
         view.selectedContent = ScreenKit.RichText(TemplateKit.Rect(node, "SelectedContent").Centered(new Vector2(100f, 44f)), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.increaseButton = ScreenKit.IconButton(node, "IncreaseButton", new Vector2(1f, 0.5f), new Vector2(-100f, 0f));
         view.increaseButton.SetIcons("Image/Common/ic_increase", "Image/Common/ic_increase");
-        view.maxButton = ScreenKit.Button(node, "MaxButton", CommonButton.ColorType.Blue, "Max");
+        view.maxButton = ScreenKit.Button(node, "MaxButton", CommonButton.ColorType.Blue, "", "Max");
         view.maxButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(64f, 44f));
 
         view.useButton = ScreenKit.Button(c, "UseButton", CommonButton.ColorType.Yellow);

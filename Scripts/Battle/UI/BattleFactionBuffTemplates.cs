@@ -45,7 +45,7 @@ public static class BattleFactionBuffTemplates
         var line = TemplateKit.Rect(rt, "Line").TopRow(48f, 2f, UITheme.Spacing, UITheme.Spacing);
         item.line = line.Fill(Game.Common.ColorConstants.BattleFactionAttributeItemDefaultLine);
         item.line.RaycastTarget = false;
-        string[] titles = ["Attack", "Health", "Skill cooldown"];
+        string[] titles = ["HeroAttribute_Attack", "HeroAttribute_Hp", "HeroAttribute_SkillCd"];
         for (var i = 0; i < 3; i++)
         {
             var column = TemplateKit.Rect(rt, "Attribute" + i);
@@ -54,8 +54,8 @@ public static class BattleFactionBuffTemplates
             column.Pivot = new Vector2(0.5f, 1f);
             column.SizeDelta = new Vector2(0f, 22f);
             column.AnchoredPosition = new Vector2(0f, -56f);
-            item.attributeTitleList.Add(BattleUIKit.Text(TemplateKit.Rect(column, "Title").Inset(UITheme.Spacing, 70f), titles[i], UITheme.TextBodySize,
-                UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Normal));
+            item.attributeTitleList.Add(BattleUIKit.Text(TemplateKit.Rect(column, "Title").Inset(UITheme.Spacing, 70f), "", UITheme.TextBodySize,
+                UITheme.TextOnAction, TextAnchor.MiddleLeft, FontStyle.Normal).ByKey(titles[i]));
             var value = BattleUIKit.Text(TemplateKit.Rect(column, "Value").Inset(100f, UITheme.Spacing), "", UITheme.TextCardTitle, UITheme.TextOnAction, TextAnchor.MiddleRight);
             if (i == 0) item.attackValue = value;
             else if (i == 1) item.hpValue = value;

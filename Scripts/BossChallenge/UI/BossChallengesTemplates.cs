@@ -111,7 +111,8 @@ public static class BossChallengesTemplates
         var panel = TemplateKit.Rect(top, "BossPanel").TopRow(UITheme.Spacing, 96f, UITheme.Spacing, UITheme.Spacing);
         panel.Rounded(UITheme.PanelShade.WithAlpha(0.88f));
         Keyed(TemplateKit.Rect(panel, "DamageCaption").TopRow(6f, 18f, 16f, 16f), "TotalDamage", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        view.totalDamageNum = Text(TemplateKit.Rect(panel, "TotalDamageNum").TopRow(22f, 30f, 16f, 16f), "0", UITheme.TextBigNumber, UITheme.Amber,
+        // The big number's line is taller than its box: it starts below the caption's line so its digits keep off the caption.
+        view.totalDamageNum = Text(TemplateKit.Rect(panel, "TotalDamageNum").TopRow(27f, 30f, 16f, 16f), "0", UITheme.TextBigNumber, UITheme.Amber,
             TextAnchor.MiddleLeft);
         var holder = TemplateKit.Rect(panel, "BarHolder").TopRow(60f, 24f, 16f, 86f);
         var bar = ProgressBarTemplates.BuildMultiLayer(holder, "ProgressBar");

@@ -32,8 +32,9 @@ public sealed class ExpeditionMapRecruitHeroesDialogController : CommonDialogCon
         var parts = ScreenKit.Dialog<ExpeditionMapRecruitHeroesDialog>("ExpeditionMapRecruitHeroesDialog", 400f);
         var view = parts.View;
         Picture(parts.Content, "Picture", 0f, 120f, "Image/ExpeditionMap/Icon/grid_hero");
-        view.title = Text(parts.Content, "title", 126f, 34f, UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        view.content = Text(parts.Content, "content", 162f, 60f, UITheme.TextBodySize, UITheme.TextMuted);
+        // Two lines of the title: most languages need the second.
+        view.title = Text(parts.Content, "title", 126f, 48f, UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.content = Text(parts.Content, "content", 176f, 60f, UITheme.TextBodySize, UITheme.TextMuted);
         view.confirmButton = Button(parts.Content, "confirmButton", CommonButton.ColorType.Yellow, "OK");
         return parts.Root.Owner.Ready();
     }

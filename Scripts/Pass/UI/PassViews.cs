@@ -418,7 +418,8 @@ public static class PassTemplates
         set.valueGameObject = value.Owner;
         set.valueText = ScreenKit.RichText(value, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleCenter);
         set.button = ScreenKit.Button(rt, "Button", CommonButton.ColorType.Yellow, "");
-        set.button.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(140, 40), new Vector2(0, 22));
+        // Under the worth line, on the set's foot: higher, it covers the worth.
+        set.button.Owner.RectTransform!.Pinned(new Vector2(0.5f, 0f), new Vector2(140, 40));
         var bought = TemplateKit.Rect(rt, "Purchased").Inset(0, 0, 20, 0);
         set.purchasedGameObject = bought.Owner;
         set.purchasedText = ScreenKit.RichText(bought, "", UITheme.TextCardTitle, UITheme.Positive, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("Purchased");

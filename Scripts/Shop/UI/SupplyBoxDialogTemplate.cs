@@ -65,7 +65,7 @@ public static class SupplyBoxDialogTemplate
         view.addButton = ScreenKit.IconButton(select, "AddButton", new Vector2(1f, 0.5f), new Vector2(-128, 0));
         view.addButton.SetIcons("Image/Common/ic_increase", "Image/Common/ic_increase");
         view.quantity = ScreenKit.RichText(TemplateKit.Rect(select, "Quantity").Pinned(new Vector2(1f, 0.5f), new Vector2(40, 40), new Vector2(-88, 0)), "1", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        view.maxButton = ScreenKit.Button(select, "MaxButton", CommonButton.ColorType.Blue, "Max");
+        view.maxButton = ScreenKit.Button(select, "MaxButton", CommonButton.ColorType.Blue, "", "Max");
         view.maxButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(60, 40), new Vector2(-30, 0));
 
         view.button = ScreenKit.Button(c, "Button", CommonButton.ColorType.Yellow);

@@ -91,4 +91,24 @@ public sealed class FactionDisplayTests : IDisposable
         Assert.Equal(3, items[2].battleFactionBuffListView!.Level);
         Assert.StartsWith("+", items[2].hpValue!.text);
     }
+
+    [Fact]
+    public void The_dialog_names_its_attributes_in_the_players_language()
+    {
+        // Every text worded from a key shows the key: a title left in the template's own words would not.
+        RuxaL10n.L10n.Rewrite = (key, _) => "[" + key + "]";
+        try
+        {
+            ModeRoute.Bind(BattleType.Explore);
+            var dialog = BattleFactionAttributeGainsDialogController.Show(_world.Screen.Common);
+            _world.Run(3);
+
+            var titles = dialog.View!.battleFactionAttributeItemViews[0].attributeTitleList.Select(t => t.text).ToList();
+            Assert.Equal(["[HeroAttribute_Attack]", "[HeroAttribute_Hp]", "[HeroAttribute_SkillCd]"], titles);
+        }
+        finally
+        {
+            RuxaL10n.L10n.Rewrite = null;
+        }
+    }
 }

@@ -371,6 +371,21 @@ public sealed class HeroDetailScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_final_attributes_stand_one_under_another_with_no_line_over_the_next()
+    {
+        var window = Open(Ashley, HeroDetailShowTarget.Hero);
+        _world.Tap(window.AttributePage!.View!.detailBtn!.Owner.RectTransform!);
+        _world.Settle();
+
+        var popUp = RuxaUI.UIManager.Instance.GetViewControllersExceptUITag(null).OfType<Game.Heroes.UI.HeroFinalAttributePopUpViewController>().Last();
+        var rows = popUp.View!.adaptiveView!.Owner.GetComponentsInChildren<Game.Common.UI.Widgets.TitleValueTextView>(false)
+            .Select(r => r.Owner.RectTransform!.CanvasRect).OrderByDescending(r => r.Y).ToList();
+        Assert.Equal(popUp.Lines.Count, rows.Count);
+        for (var i = 1; i < rows.Count; i++) Assert.True(rows[i].YMax <= rows[i - 1].Y + 0.5f, $"line {i} at {rows[i]} is over line {i - 1} at {rows[i - 1]}");
+        Assert.All(rows, r => Assert.True(r.Width > 200f, "a line " + r.Width + " wide"));
+    }
+
+    [Fact]
     public void The_combat_cell_opens_the_final_attributes_which_the_back_key_closes()
     {
         var window = Open(Ashley, HeroDetailShowTarget.Hero);

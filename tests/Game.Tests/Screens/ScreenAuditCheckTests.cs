@@ -166,6 +166,151 @@ public sealed class ScreenAuditCheckTests : IDisposable
         }
     }
 
+    private static Text Label(Transform parent, string name, string value, Vector2 size, Vector2 offset, bool wrap = false)
+    {
+        var rt = TemplateKit.Rect(parent, name).Pinned(new Vector2(0.5f, 0.5f), size, offset);
+        var text = rt.Owner.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 20;
+        text.Wrap = wrap;
+        text.Overflow = TextOverflow.Overflow;
+        text.Alignment = TextAnchor.MiddleLeft;
+        return text;
+    }
+
+    public enum Fault
+    {
+        None,
+        Overflowing,
+        EnglishInGerman,
+        MissingGlyph,
+        TextsOnEachOther,
+        TextRunningOntoIcon,
+    }
+
+    // A small screen of a title, a price with its gem and a note: laid out well, or with one fault put in.
+    [Theory]
+    [InlineData(Fault.None)]
+    [InlineData(Fault.Overflowing, ScreenAudit.Overflows)]
+    [InlineData(Fault.EnglishInGerman, ScreenAudit.EnglishLeft)]
+    [InlineData(Fault.MissingGlyph, ScreenAudit.MissingGlyph)]
+    [InlineData(Fault.TextsOnEachOther, ScreenAudit.TextsOverlap)]
+    // Letters that leave their box onto the gem beside it run out of the box too.
+    [InlineData(Fault.TextRunningOntoIcon, ScreenAudit.Overflows, ScreenAudit.TextOverIcon)]
+    public void Each_fault_a_player_sees_in_a_small_broken_screen_is_flagged_as_its_kind(Fault fault, params string[] expected)
+    {
+        var previous = TextMeasurer.Current;
+        TextMeasurer.Current = new SubsetMeasurer("\u5E97");
+        try
+        {
+            var english = new LanguageData(Language.En);
+            var german = new LanguageData(Language.De);
+            var root = Screen();
+            var title = fault switch
+            {
+                Fault.EnglishInGerman => english.GetStr("Cancel", true),
+                Fault.MissingGlyph => "\u5546\u5E97",
+                _ => german.GetStr("Cancel", true),
+            };
+            Label(root, "Title", title, new Vector2(300, 40), new Vector2(0, 200));
+            // The price stands left of its gem; a longer price runs out of its box onto the gem.
+            Label(root, "Price", fault == Fault.TextRunningOntoIcon ? "1.250.000.000" : "120", new Vector2(60, 30), new Vector2(-40, 0));
+            var gem = TemplateKit.Rect(root, "Gem").Pinned(new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(20, 0)).Owner.AddComponent<Image>();
+            gem.Sprite = Sprite.Create("ic_gem", "ic_gem.png", 30, 30);
+            var note = fault == Fault.Overflowing ? "Eine Nachricht, die nie in ihre Zeile passt" : "Kurz";
+            Label(root, "Note", note, new Vector2(120, 30), new Vector2(0, -200));
+            if (fault == Fault.TextsOnEachOther) Label(root, "Badge", "Neu", new Vector2(60, 30), new Vector2(-130, 200));
+            _world.Run(2);
+
+            var flags = ScreenAudit.Inspect("S", root, filled: true, english: EnglishTexts.Of(english, german));
+
+            string[] kinds = [ScreenAudit.Overflows, ScreenAudit.EnglishLeft, ScreenAudit.MissingGlyph, ScreenAudit.TextsOverlap, ScreenAudit.TextOverIcon];
+            Assert.Equal(expected.Order(StringComparer.Ordinal), flags.Select(f => f.Kind).Where(kinds.Contains).Distinct().Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            TextMeasurer.Current = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(-150f, 150f, false)]
+    [InlineData(-150f, -150f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(-150f, 145f, false)]
+    public void A_right_to_left_screen_is_flagged_where_a_part_stands_off_the_mirror_of_its_english_place(float englishX, float arabicX, bool flagged)
+    {
+        var root = Screen();
+        var counter = Label(root, "Counter", "120", new Vector2(80, 30), new Vector2(englishX, 300));
+        _world.Run(2);
+        var english = ScreenAudit.Positions(root);
+        ((RectTransform)counter.Owner.Transform).Pinned(new Vector2(0.5f, 0.5f), new Vector2(80, 30), new Vector2(arabicX, 300));
+        _world.Run(2);
+
+        var flags = ScreenAudit.Mirrored("S", root, english);
+
+        Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Counter", StringComparison.Ordinal)));
+    }
+
+    // Boxes the played audit found too small for their words, or words on other words, shown as a player sees them.
+    [Theory]
+    [InlineData("UI/Hero/HeroAvatarSelectItemView", "LimitContent/Text")]
+    [InlineData("UI/BossChallenges/MainView/BossChallengesMainView", "SafeArea/Top/BossPanel/DamageCaption")]
+    public void A_box_the_audit_found_too_small_holds_its_words(string template, string path)
+    {
+        var screen = AssetRegistry.Instantiate(template, _world.Common);
+        screen.SetActive(true);
+        foreach (var part in screen.GetComponentsInChildren<Transform>(true))
+            if (part.Owner.Name == path.Split('/')[0]) part.Owner.SetActive(true);
+        _world.Run(2);
+
+        Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform, filled: true),
+            f => f.Kind is ScreenAudit.Overflows or ScreenAudit.Cut or ScreenAudit.TextsOverlap && f.Detail.StartsWith(path, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> LanguageCodes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var language in Game.App.AppConfig.SupportedLanguages) data.Add(language.ISOCode());
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void The_expedition_recruit_dialog_holds_its_description_in_each_language(string code)
+    {
+        var screen = AssetRegistry.Instantiate(Game.ExpeditionMap.UI.ExpeditionMapRecruitHeroesDialogController.TemplatePath, _world.Common);
+        screen.SetActive(true);
+        var title = screen.GetComponentsInChildren<Text>(true).First(t => t.Owner.Name == "title");
+        title.Value = new LanguageData(LanguageExtension.FromISOCode(code)).GetStr("ExpeditionMapRecruitHeroesDialog_Desc", true);
+        _world.Run(2);
+
+        Assert.DoesNotContain(ScreenAudit.Inspect("S", screen.Transform, filled: true), f => f.Kind is ScreenAudit.Overflows or ScreenAudit.TextsOverlap && f.Detail.Contains("/title", StringComparison.Ordinal));
+    }
+
+    // Labels the played audit found in English on every language's screen: each is worded from its key.
+    [Theory]
+    [InlineData("UI/Shop/SupplyBoxDialog", "MaxButton", "Max")]
+    [InlineData("UI/Main/PropDetailDialog", "MaxButton", "Max")]
+    public void A_label_the_audit_found_left_in_english_is_worded_from_its_key(string template, string button, string key)
+    {
+        L10n.Rewrite = (k, _) => "[" + k + "]";
+        try
+        {
+            var screen = AssetRegistry.Instantiate(template, _world.Common);
+            screen.SetActive(true);
+            var owner = screen.GetComponentsInChildren<Transform>(true).First(t => t.Owner.Name == button).Owner;
+            owner.SetActive(true);
+            _world.Run(2);
+
+            Assert.Equal("[" + key + "]", owner.GetComponentsInChildren<Text>(true).Single(t => t.Owner.Name == "Title").Value);
+        }
+        finally
+        {
+            L10n.Rewrite = null;
+        }
+    }
+
     [Fact]
     public void The_longest_texts_put_the_longest_of_each_kind_of_name_in_its_place_and_leave_a_screens_own_words()
     {

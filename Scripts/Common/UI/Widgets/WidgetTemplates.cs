@@ -215,6 +215,11 @@ public static class WidgetTemplates
         var rt = TemplateKit.Rect(null, "TitleValueTextView").TopRow(0, 28f);
         rt.Owner.SetActive(false);
         var item = rt.Owner.AddComponent<TitleValueTextView>();
+        // A layout view the width of its list, so the list's column puts each line under the last.
+        rt.Owner.AddComponent<View>();
+        var line = rt.Owner.AddComponent<LinearLayoutParameter>();
+        line.SetIntrinsicSize(0f, 28f);
+        line.WidthMode = SizeMode.MatchParent;
         item.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").Inset(0, 0), "", UITheme.TextBodySize, UITheme.TextMuted, TextAnchor.MiddleLeft);
         item.value = ScreenKit.RichText(TemplateKit.Rect(rt, "Value").Inset(0, 0), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleRight, FontStyle.Bold);
         return rt.Owner.Activated();
@@ -238,7 +243,8 @@ public static class WidgetTemplates
         cropped.Owner.AddComponent<RectMask>();
         item.croppingAvatarContent = cropped.Owner;
         item.heroAvatarCroppingView = Cropping(cropped);
-        var limit = TemplateKit.Rect(rt, "LimitContent").Pinned(new Vector2(0f, 1f), new Vector2(30f, 16f), new Vector2(2f, -2f));
+        // A strip across the top: "Limited" takes two lines in a corner badge in most languages.
+        var limit = TemplateKit.Rect(rt, "LimitContent").TopRow(2f, 16f, 2f, 2f);
         limit.Rounded(UITheme.Fire, 6f).RaycastTarget = false;
         ScreenKit.RichText(TemplateKit.Rect(limit, "Text").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
             .SetTextByKey("Limited");
