@@ -45,8 +45,9 @@ internal sealed class DrawRecord
     private int[] _lastAt = new int[64];
     private int _count, _lastCount, _layeredCount, _lastLayeredCount;
 
-    private static readonly IComparer<Entry> ById = Comparer<Entry>.Create((a, b) => a.Id.CompareTo(b.Id));
-    private static readonly IComparer<(ulong Id, int At)> ByIdThenPlace = Comparer<(ulong Id, int At)>.Create((a, b) => a.CompareTo(b));
+    // Sorted through spans with kept delegates: an array sort with a comparer makes a new delegate on every call.
+    private static readonly Comparison<Entry> ById = static (a, b) => a.Id.CompareTo(b.Id);
+    private static readonly Comparison<(ulong Id, int At)> ByIdThenPlace = static (a, b) => a.CompareTo(b);
 
     public int Count => _count;
 
@@ -89,8 +90,8 @@ internal sealed class DrawRecord
         if (_lastSorted.Length < _lastCount) _lastSorted = new Entry[_last.Length];
         Array.Copy(_entries, _sorted, _count);
         Array.Copy(_last, _lastSorted, _lastCount);
-        Array.Sort(_sorted, 0, _count, ById);
-        Array.Sort(_lastSorted, 0, _lastCount, ById);
+        _sorted.AsSpan(0, _count).Sort(ById);
+        _lastSorted.AsSpan(0, _lastCount).Sort(ById);
         var damage = PixelRect.Empty;
         int i = 0, j = 0;
         while (i < _count || j < _lastCount)
@@ -119,7 +120,7 @@ internal sealed class DrawRecord
         if (_layeredCount < 2 || _lastLayeredCount < 2) return PixelRect.Empty;
         if (_lastLayeredById.Length < _lastLayeredCount) _lastLayeredById = new (ulong, int)[_lastLayered.Length];
         for (var k = 0; k < _lastLayeredCount; k++) _lastLayeredById[k] = (_lastLayered[k].Id, k);
-        Array.Sort(_lastLayeredById, 0, _lastLayeredCount, ByIdThenPlace);
+        _lastLayeredById.AsSpan(0, _lastLayeredCount).Sort(ByIdThenPlace);
         if (_lastAt.Length < _layeredCount) _lastAt = new int[_layered.Length];
         var damage = PixelRect.Empty;
         var latest = -1;

@@ -10,8 +10,9 @@ namespace Engine;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly FarToNear FarFirst = new();
-    private static readonly SameTexture ByTexture = new();
+    // Kept delegates for span sorts: an array sort with a comparer makes a new delegate on every call.
+    private static readonly Comparison<RenderItem> FarFirst = new FarToNear().Compare;
+    private static readonly Comparison<QuadItem> ByTexture = new SameTexture().Compare;
 
     private RenderItem[] _opaque = new RenderItem[64];
     private RenderItem[] _transparent = new RenderItem[16];
@@ -56,7 +57,7 @@ public sealed class RenderList
             else Push(ref _opaque, ref _opaqueCount, item);
         }
         AddBatches(view, frustum, mask);
-        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, FarFirst);
+        if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(FarFirst);
 
         var lines = LineRenderer.ActiveList;
         for (var i = 0; i < lines.Count; i++)
@@ -79,7 +80,7 @@ public sealed class RenderList
             }
             Push(ref _quads, ref _quadCount, new QuadItem(q, q.Transform.LocalToWorld, q.Color));
         }
-        if (_quadCount > 1) Array.Sort(_quads, 0, _quadCount, ByTexture);
+        if (_quadCount > 1) _quads.AsSpan(0, _quadCount).Sort(ByTexture);
     }
 
     private void AddBatches(Matrix4x4 view, Frustum frustum, int mask)
