@@ -238,7 +238,8 @@ public static class WidgetTemplates
         cropped.Owner.AddComponent<RectMask>();
         item.croppingAvatarContent = cropped.Owner;
         item.heroAvatarCroppingView = Cropping(cropped);
-        var limit = TemplateKit.Rect(rt, "LimitContent").Pinned(new Vector2(0f, 1f), new Vector2(30f, 16f), new Vector2(2f, -2f));
+        // Wide enough for "Limited" in every language at the smallest size.
+        var limit = TemplateKit.Rect(rt, "LimitContent").Pinned(new Vector2(0f, 1f), new Vector2(80f, 16f), new Vector2(2f, -2f));
         limit.Rounded(UITheme.Fire, 6f).RaycastTarget = false;
         ScreenKit.RichText(TemplateKit.Rect(limit, "Text").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
             .SetTextByKey("Limited");
