@@ -82,18 +82,41 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
         "expedition victory" => Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Show(Common),
         "expedition defeat" => Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Show(Common),
+        "expedition won" => Game.ExpeditionMap.UI.ExpeditionMapFinishViewController.Show(Common, true, null),
+        "expedition lost" => Game.ExpeditionMap.UI.ExpeditionMapFinishViewController.Show(Common, false, null),
         "expedition help" => Game.ExpeditionMap.UI.ExpeditionMapHelpDialogController.Show(Common),
-        "expedition mission" => Game.ExpeditionMap.UI.ExpeditionMapMissionDialogController.Show(Common),
+        "expedition mission" => ExpeditionMissions(),
         "expedition event grid" => ExpeditionEventGrid(),
         "expedition store" => ExpeditionStore(),
         "expedition store goods" => ExpeditionStoreGoods(),
-        "cave sweep missions" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController.Show(Common),
+        "cave sweep missions" => CaveSweepMissions(),
         "starter pack" => StarterPack(),
         "three-day pack" => ThreeDayPack(),
         "trial pack" => TrialPack(),
         "hero evolve pack" => HeroEvolvePack(),
         _ => throw new ArgumentException(window, nameof(window)),
     };
+
+    // The missions come with a running expedition: the table's, none of them begun.
+    private static UIViewController ExpeditionMissions()
+    {
+        var missions = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetAllMissions();
+        if (missions.Count == 0)
+            foreach (var row in Game.Common.DicDataManager.Instance.AllExpeditionMapTaskData)
+                missions.Add(new Game.ExpeditionMap.ExpeditionMapMissionModel(new Game.ExpeditionMap.ExpeditionMapMissionInfo(row.Id, 0, false), row));
+        return Game.ExpeditionMap.UI.ExpeditionMapMissionDialogController.Show(Common);
+    }
+
+    private static UIViewController CaveSweepMissions()
+    {
+        var missions = Game.CaveSweepBattle.CaveSweepBattleMissionController.Instance;
+        if (missions.GetCurrentMission() == null)
+        {
+            missions.Initialize([1], 2, 0);
+            missions.OpenMission();
+        }
+        return Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController.Show(Common);
+    }
 
     private static UIViewController ExpeditionEventGrid()
     {
@@ -150,10 +173,10 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     {
         ["expedition victory"] = 3,
         ["expedition defeat"] = 2,
+        ["expedition won"] = 3,
+        ["expedition lost"] = 3,
         ["expedition store goods"] = 2,
-        ["cave sweep missions"] = 2,
-        // Its missions come with the running expedition: the title alone outside one.
-        ["expedition mission"] = 1,
+        ["cave sweep missions"] = 4,
     };
 
     /// <summary>Every shown text under a window, by where it sits in it.</summary>
@@ -215,6 +238,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("expedition defeat", "expedition mission", false)]
     [InlineData("expedition event grid", "expedition store", false)]
     [InlineData("expedition store goods", "cave sweep missions", false)]
+    [InlineData("expedition won", "expedition lost", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
@@ -263,6 +287,28 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
             _start.Frames(10);
         }
         Assert.True(left.Count == 0, $"{left.Count} texts stay English:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void The_cave_sweep_mission_shown_during_a_switch_reads_as_a_mission_drawn_in_the_new_language()
+    {
+        Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController view = null!;
+        _start.OnMain(() => view = (Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController)CaveSweepMissions());
+        _start.Frames(40);
+        var english = "";
+        _start.OnMain(() =>
+        {
+            english = view.View!.titleText!.text;
+            Assert.NotEmpty(english);
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            var drawn = new Game.CaveSweepBattle.CaveSweepBattleMissionModel(Game.Common.DicDataManager.Instance.GetCaveSweepTaskDataById(1)!);
+            Assert.NotEqual(english, drawn.MissionName);
+            Assert.Equal((drawn.MissionName, drawn.MissionDescription), (view.View!.titleText!.text, view.View.targetDescText!.text));
+        });
     }
 
     [Fact]
