@@ -6,7 +6,8 @@ namespace RuxaUI;
 /// <summary>
 /// What every button does with its labels, in every language: a label too long for its box shrinks, but never below
 /// the smallest readable size; when that is not enough it wraps onto more lines, whole words first. A word is split only
-/// when it alone is wider than the box at the smallest size. Nothing is cut.
+/// when it alone is wider than the box at the smallest size. Nothing is cut. A label whose box holds two lines at its
+/// own size (a card's description, say) was made to wrap: it wraps first and shrinks only when its lines do not fit.
 /// </summary>
 public static class ButtonLabels
 {
@@ -25,8 +26,8 @@ public static class ButtonLabels
 
     /// <summary>
     /// The font size and wrapping at which <paramref name="shown"/> fits <paramref name="box"/>: the largest whole size
-    /// down to <paramref name="floor"/> that keeps it on one line, else the largest that fits it wrapped without splitting a
-    /// word, else the floor, wrapped.
+    /// down to <paramref name="floor"/> that keeps it on one line (unless the box holds two lines at <paramref name="max"/>),
+    /// else the largest that fits it wrapped without splitting a word, else the floor, wrapped.
     /// </summary>
     public static (float Size, bool Wrap) Fit(string shown, Text label, Vector2 box, float max, float floor, TextLayout scratch)
     {
@@ -36,7 +37,8 @@ public static class ButtonLabels
         if (box.X <= 0 || box.Y <= 0 || shown.Length == 0) return (max, label.Wrap);
         var measurer = TextMeasurer.Current;
         var settings = new TextLayoutSettings(max, label.Style, TextAnchor.UpperLeft, false, TextOverflow.Overflow, label.LineSpacing, label.RichText);
-        for (var size = max; ; size = MathF.Max(floor, size - 1f))
+        var madeToWrap = box.Y >= 2f * measurer.LineHeight(max) * label.LineSpacing;
+        for (var size = max; !madeToWrap; size = MathF.Max(floor, size - 1f))
         {
             scratch.Build(shown, settings with { FontSize = size }, measurer);
             if (Within(scratch, box)) return (size, false);

@@ -47,7 +47,19 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
 
     private static int FirstHero() => HeroManager.Instance.GetUnlockedAndSortedHeroesForShow()[0].Id;
 
-    private static UIViewController Open(string window) => window switch
+    /// <summary>Every window <see cref="Open"/> knows.</summary>
+    internal static readonly string[] Windows =
+    [
+        "shop", "hero", "hero equipment", "hero hall", "sign-in", "settings", "task sheet", "dispatch", "survivors", "world map",
+        "warehouse", "trial towers", "pass", "fund", "mini-game", "piggy bank", "challenges", "gold rush", "boss challenges",
+        "cave sweep map", "patrol claim", "battle victory", "cave sweep victory", "cave sweep defeat", "boss victory",
+        "expedition rest area", "expedition resources", "expedition power", "expedition gamble", "mining stage rewards",
+        "mini-game exchange", "expedition victory", "expedition defeat", "expedition won", "expedition lost", "expedition help",
+        "expedition mission", "expedition event grid", "expedition store", "expedition store goods", "cave sweep missions",
+        "starter pack", "three-day pack", "trial pack", "hero evolve pack",
+    ];
+
+    internal static UIViewController Open(string window) => window switch
     {
         "shop" => ShopWindowController.Show(Common, "Test", ShopGroupType.None),
         "hero" => HeroDetailWindowController.Show(Common, FirstHero(), HeroDetailShowTarget.Hero),

@@ -10,7 +10,7 @@ public sealed class ButtonLabelsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Text Button(string value, bool rich, float w = 100, float h = 40)
+    private Text Button(string value, bool rich, float w = 100, float h = 30)
     {
         var rt = WidgetTestKit.Rect(_canvas.Transform, "Button", 0, 0, w, h);
         var label = WidgetTestKit.Rect(rt, "Title", 0, 0, w, h);
@@ -39,18 +39,21 @@ public sealed class ButtonLabelsTests : IDisposable
     // Fits as designed.
     [InlineData("Go", false, 16, 1)]
     [InlineData("Go", true, 16, 1)]
-    // Two lines would fit at 16, but one line at 14 reads better.
+    // One line at 14 rather than two at 12.
     [InlineData("Claim rewards", false, 14, 1)]
     [InlineData("Claim rewards", true, 14, 1)]
+    // A box with room for two lines: the label was made to wrap.
+    [InlineData("Claim rewards", false, 16, 2, 60)]
+    [InlineData("Claim rewards", true, 16, 2, 60)]
     // Too long for one line at the smallest size: wrapped, at the largest size two lines fit.
-    [InlineData("Collect rewards now", false, 16, 2)]
-    [InlineData("Collect rewards now", true, 16, 2)]
-    public void A_label_shrinks_on_one_line_then_wraps(string value, bool rich, float size, int lines)
+    [InlineData("Collect rewards now", false, 12, 2)]
+    [InlineData("Collect rewards now", true, 12, 2)]
+    public void A_label_shrinks_on_one_line_then_wraps(string value, bool rich, float size, int lines, float height = 30)
     {
-        var text = Button(value, rich);
+        var text = Button(value, rich, h: height);
         Assert.Equal((size, lines), (text.FontSize, text.LineCount));
         Assert.False(text.Layout.BrokeWord);
-        Assert.True(text.Layout.ContentWidth <= 100.01f && text.Layout.ContentHeight <= 40.01f);
+        Assert.True(text.Layout.ContentWidth <= 100.01f && text.Layout.ContentHeight <= height + 0.01f);
     }
 
     [Theory]
