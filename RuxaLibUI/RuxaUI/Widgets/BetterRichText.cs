@@ -276,9 +276,6 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         FitFontSize();
     }
 
-    /// <summary>Whether the label keeps to the rule of a button's labels.</summary>
-    public bool IsButtonLabel => _buttonLabel;
-
     public float FontSizeMin
     {
         get => _fontSizeMin;
