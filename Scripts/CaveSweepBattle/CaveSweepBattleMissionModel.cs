@@ -36,9 +36,15 @@ public sealed class CaveSweepBattleMissionModel
             CaveSweepBattlingMissionChildType.MonsterEggs => ("CaveSweepMissionTitle_MonsterEggs", "CaveSweepMissionContent_MonsterEggs"),
             _ => ("", ""),
         };
-        MissionName = title.Length == 0 ? "" : L10n.GetStr(title, true);
-        MissionDescription = content.Length == 0 ? "" : L10n.GetStr(content, true);
+        // Kept as keys, so a mission shown again after a language switch reads in the new language.
+        _nameKey = title;
+        _descriptionKey = content;
     }
+
+    private string _nameKey = "";
+    private string _descriptionKey = "";
+    private string _missionName = "";
+    private string _missionDescription = "";
 
     public int Id { get; }
 
@@ -63,9 +69,17 @@ public sealed class CaveSweepBattleMissionModel
     public PropModel? RewardModel { get; }
 
     /// <summary>The localised title.</summary>
-    public string MissionName { get; set; }
+    public string MissionName
+    {
+        get => _nameKey.Length > 0 ? L10n.GetStr(_nameKey, true) : _missionName;
+        set => (_nameKey, _missionName) = ("", value ?? "");
+    }
 
-    public string MissionDescription { get; set; } = "";
+    public string MissionDescription
+    {
+        get => _descriptionKey.Length > 0 ? L10n.GetStr(_descriptionKey, true) : _missionDescription;
+        set => (_descriptionKey, _missionDescription) = ("", value ?? "");
+    }
 
     private void AddEnemies(int id, string text)
     {

@@ -10,6 +10,16 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
 {
+    /// <summary>The main font's two weights under the assets' "Fonts" folder.</summary>
+    internal static string[] MainFiles()
+    {
+        var dir = Path.Combine(Application.AssetsRoot, "Fonts");
+        return [Path.Combine(dir, "Inter-Regular.otf"), Path.Combine(dir, "Inter-Bold.otf")];
+    }
+
+    /// <summary>The faces the window draws with, opened from the assets: the main font, then the script and machine fonts.</summary>
+    internal static FontLibrary OpenLibrary(string[] main) => new(FontFace.Open(main[0]), FontFace.Open(main[1]), FallbackFaces.Collect(main));
+
     private static readonly ApproximateTextMeasurer Fallback = new();
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private readonly List<(int From, int To, FontFace Face)> _faceRuns = new();

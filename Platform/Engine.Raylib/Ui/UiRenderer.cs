@@ -61,9 +61,8 @@ public static class UiRenderer
     public static void Initialize()
     {
         if (_initialized) Shutdown();
-        var dir = Path.Combine(Application.AssetsRoot, "Fonts");
-        var main = new[] { Path.Combine(dir, "Inter-Regular.otf"), Path.Combine(dir, "Inter-Bold.otf") };
-        _fonts = new FontLibrary(FontFace.Open(main[0]), FontFace.Open(main[1]), FallbackFaces.Collect(main));
+        var main = FontTextMeasurer.MainFiles();
+        _fonts = FontTextMeasurer.OpenLibrary(main);
         _mainFiles = main;
         Fonts.ScriptFonts.Changed += RefreshFallbacks;
         Fonts.GlobalFallbackFonts.Changed += RefreshFallbacks;

@@ -113,6 +113,30 @@ public class BetterButton : Behaviour, IPointerDownHandler, IPointerUpHandler, I
     {
         ResetPress();
         ApplyGrey();
+        FindLabels();
+    }
+
+    // The labels on the button, kept to the rule of ButtonLabels: rich-text ones fit themselves, plain ones are fitted here.
+    private readonly List<ButtonLabelFit> _plainLabels = new();
+    private static readonly GameLocal<TextLayout> FitScratch = new(static () => new TextLayout());
+
+    /// <summary>Looks for the button's labels again: for a screen that adds a label to a button already shown.</summary>
+    public void FindLabels()
+    {
+        _plainLabels.Clear();
+        foreach (var text in ButtonLabels.Of(this))
+        {
+            if (text.Owner.GetComponent<BetterRichText>() is { } rich) rich.FitAsButtonLabel();
+            else _plainLabels.Add(new ButtonLabelFit(text));
+        }
+    }
+
+    protected override void AfterUpdate()
+    {
+        if (_plainLabels.Count == 0) return;
+        var scratch = FitScratch.Value;
+        foreach (var label in _plainLabels)
+            if (label.IsAlive) label.Apply(scratch);
     }
 
     /// <summary>Disable step: drops the press and its animation. Subclasses call it first.</summary>

@@ -38,6 +38,9 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
     private float _fontSizeMax = UITheme.TextBigNumber;
     private int _fittedAt = -1;
     private TextLayout? _fitLayout;
+    private bool _buttonLabel;
+    private bool _maxFollowsFontSize;
+    private bool _designWrap;
 
     /// <summary>
     /// The engine text that draws the label (alignment, wrapping, overflow). Its left and right alignments
@@ -217,6 +220,8 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         set
         {
             _fontSize = value;
+            // A label that sized itself by hand before its button made it fit keeps the size it is given as its largest.
+            if (_maxFollowsFontSize) _fontSizeMax = value;
             Label.FontSize = value;
             _fittedAt = -1;
             FitFontSize();
@@ -235,6 +240,25 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
             _fittedAt = -1;
             FitFontSize();
         }
+    }
+
+    /// <summary>
+    /// Keeps the label to the rule of a button's labels (<see cref="ButtonLabels"/>): it shrinks on one line down to the
+    /// smallest readable size, then wraps. A label not auto-sized until now takes its font size as its largest.
+    /// </summary>
+    public void FitAsButtonLabel()
+    {
+        if (_buttonLabel) return;
+        _buttonLabel = true;
+        _designWrap = Label.Wrap;
+        if (!_autoSize)
+        {
+            _fontSizeMax = Label.FontSize;
+            _maxFollowsFontSize = true;
+            _autoSize = true;
+        }
+        _fittedAt = -1;
+        FitFontSize();
     }
 
     public float FontSizeMin
@@ -337,6 +361,13 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         if (size.X <= 0 || size.Y <= 0 || _shown.Length == 0)
         {
             label.FontSize = max;
+            return;
+        }
+        if (_buttonLabel)
+        {
+            var (fitted, wrap) = ButtonLabels.Fit(_shown, label, size, max, MathF.Max(min, ButtonLabels.Floor(max)), _fitLayout ??= new TextLayout());
+            label.Wrap = _designWrap || wrap;
+            label.FontSize = fitted;
             return;
         }
         var lo = (int)MathF.Ceiling(min);

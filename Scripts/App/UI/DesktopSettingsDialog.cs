@@ -41,4 +41,7 @@ public sealed class DesktopSettingsDialog : CommonDialog
 
     public BetterRichText? keysTitle;
     public BetterRichText[] keyLines = [];
+
+    /// <summary>Where the first line of keys starts in the rows below the vibration switch.</summary>
+    public float keyLinesTop;
 }

@@ -145,12 +145,7 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
         // A machine without a motor has nothing to switch.
         var vibrate = DeviceHaptics.CanVibrate;
         view.vibrationRow?.SetActive(vibrate);
-        if (view.belowVibration is { } below && view.vibrationRow?.RectTransform is { } vibrationRow)
-        {
-            var gap = vibrate ? 0f : vibrationRow.SizeDelta.Y + UITheme.Spacing;
-            below.AnchoredPosition = new System.Numerics.Vector2(0f, vibrationRow.AnchoredPosition.Y - vibrationRow.SizeDelta.Y - UITheme.Spacing + gap);
-            if (view.rows != null) view.rows.SizeDelta = new System.Numerics.Vector2(0f, view.rowsHeight - gap);
-        }
+        LayoutRows(view);
         Switch(view.vibrationToggle, "Vibration", settings.VibrationOnOff, initial);
         Switch(view.fullScreenToggle, "SettingsWindow_FullScreen", GameWindow.IsFullScreen, initial);
         view.masterVolume?.SetValueWithoutNotify(MathF.Round(settings.MasterVolume * 100f));
@@ -187,6 +182,52 @@ public sealed class DesktopSettingsDialogController : CommonDialogController<Des
     private void OnMusicVolume(float value) => SettingManager.Instance.MusicVolume = value / 100f;
 
     private void OnSoundVolume(float value) => SettingManager.Instance.SoundVolume = value / 100f;
+
+    // The measure the rows were laid out with: the fonts change with the language's script fonts, after the words.
+    private int _rowsMeasuredWith = -1;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_rowsMeasuredWith != TextMeasurer.Version && View is { } view) LayoutRows(view);
+    }
+
+    /// <summary>The rows below the vibration switch move up into its place when it is hidden; the keys take the lines they need.</summary>
+    private void LayoutRows(DesktopSettingsDialog view)
+    {
+        _rowsMeasuredWith = TextMeasurer.Version;
+        var keysGrowth = LayoutKeyLines(view);
+        if (view.belowVibration is not { } below || view.vibrationRow?.RectTransform is not { } vibrationRow) return;
+        var gap = view.vibrationRow.ActiveSelf ? 0f : vibrationRow.SizeDelta.Y + UITheme.Spacing;
+        below.AnchoredPosition = new System.Numerics.Vector2(0f, vibrationRow.AnchoredPosition.Y - vibrationRow.SizeDelta.Y - UITheme.Spacing + gap);
+        if (view.rows != null) view.rows.SizeDelta = new System.Numerics.Vector2(0f, view.rowsHeight + keysGrowth - gap);
+    }
+
+    /// <summary>
+    /// A line of keys too long for its half of the row wraps: its row grows to its two lines and the rows below move
+    /// down, so the last line still scrolls into view. Answers how much taller the keys are than one line each.
+    /// </summary>
+    private static float LayoutKeyLines(DesktopSettingsDialog view)
+    {
+        var lines = view.keyLines;
+        var top = view.keyLinesTop;
+        for (var pair = 0; pair < lines.Length; pair += 2)
+        {
+            var height = DesktopSettingsTemplates.KeyLineHeight;
+            for (var i = pair; i < lines.Length && i < pair + 2; i++)
+                if (lines[i].Owner.RectTransform is { } rt && rt.Size.X > 0)
+                    height = MathF.Max(height, MathF.Ceiling(lines[i].Label.GetPreferredSize(rt.Size.X).Y));
+            for (var i = pair; i < lines.Length && i < pair + 2; i++)
+            {
+                if (lines[i].Owner.RectTransform is not { } rt) continue;
+                rt.OffsetMin = new System.Numerics.Vector2(rt.OffsetMin.X, -(top + height));
+                rt.OffsetMax = new System.Numerics.Vector2(rt.OffsetMax.X, -top);
+            }
+            top += height + DesktopSettingsTemplates.KeyLineGap;
+        }
+        var oneLineEach = (lines.Length + 1) / 2 * (DesktopSettingsTemplates.KeyLineHeight + DesktopSettingsTemplates.KeyLineGap);
+        return top - view.keyLinesTop - oneLineEach;
+    }
 
     private void OnFullScreenChanged(bool on) => Refresh();
 

@@ -13,6 +13,10 @@ public static class DesktopSettingsTemplates
 
     public const int KeyLineCount = 8;
 
+    /// <summary>The height of a line of keys holding one line of text, and the gap under each.</summary>
+    public const float KeyLineHeight = 22f;
+    public const float KeyLineGap = 2f;
+
     public const float Width = 470f;
     public const float Height = 720f;
     private const float Row = 40f;
@@ -69,6 +73,7 @@ public static class DesktopSettingsTemplates
 
         // The keys, two to a line.
         view.keysTitle = Section(c, "KeysTitle", ref y);
+        view.keyLinesTop = y;
         var lines = new BetterRichText[KeyLineCount];
         for (var i = 0; i < KeyLineCount; i++)
         {
@@ -77,13 +82,13 @@ public static class DesktopSettingsTemplates
             rt.AnchorMin = new Vector2(column * 0.5f, 1f);
             rt.AnchorMax = new Vector2(column * 0.5f + 0.5f, 1f);
             rt.Pivot = new Vector2(0.5f, 1f);
-            var top = y + (i / 2) * 24f;
-            rt.OffsetMin = new Vector2(0f, -(top + 22f));
+            var top = y + (i / 2) * (KeyLineHeight + KeyLineGap);
+            rt.OffsetMin = new Vector2(0f, -(top + KeyLineHeight));
             rt.OffsetMax = new Vector2(-UITheme.Spacing, -top);
             lines[i] = ScreenKit.RichText(rt, "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleLeft);
         }
         view.keyLines = lines;
-        y += (KeyLineCount / 2) * 24f + UITheme.Spacing;
+        y += (KeyLineCount / 2) * (KeyLineHeight + KeyLineGap) + UITheme.Spacing;
 
         view.rows = rows;
         view.rowsHeight = lowerTop + y;

@@ -87,11 +87,12 @@ public static class CaveSweepMapTemplates
         shade.Rounded(Color.Black.WithAlpha(0.35f), 10f).RaycastTarget = false;
         item.sceneText = ScreenKit.RichText(TemplateKit.Rect(rt, "SceneText").TopRow(10f, 22f, 16f, 180f), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
         item.nameText = ScreenKit.RichText(TemplateKit.Rect(rt, "NameText").TopRow(32f, 32f, 16f, 150f), "", UITheme.TextBodySize + 4, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var waves = TemplateKit.Rect(rt, "Waves").Pinned(new Vector2(1f, 1f), new Vector2(96f, 30f), new Vector2(-62f, -24f));
+        // Wide enough for the word for "wave" of every language beside the count.
+        var waves = TemplateKit.Rect(rt, "Waves").Pinned(new Vector2(1f, 1f), new Vector2(124f, 30f), new Vector2(-76f, -24f));
         waves.Rounded(Color.Black.WithAlpha(0.5f), 15f).RaycastTarget = false;
         ScreenKit.RichText(TemplateKit.Rect(waves, "Label").Inset(10f, 40f), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft)
             .SetTextByKey("RogueLikeMainView_Wave");
-        item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(56f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        item.waveText = ScreenKit.RichText(TemplateKit.Rect(waves, "WaveText").Inset(84f, 10f), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
 
         var open = TemplateKit.Rect(rt, "OpenRoot").Inset();
         // One row for the longest rewards of the late maps (gold, diamonds, badges, coins and a card): a second row ran

@@ -30,7 +30,7 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
         };
         if (controller.View is { } view)
         {
-            view.DialogTitleBar?.SetTitle(L10NHelper.GetExpeditionMapEventGridTitle(group));
+            view.DialogTitleBar?.TitleTextView?.SetLocalizedText(() => L10NHelper.GetExpeditionMapEventGridTitle(group));
             if (view.eventTitle != null) view.eventTitle.SetLocalizedText(() => L10NHelper.GetExpeditionMapEventGridContent(group));
             if (view.eventBg != null && picture.Length > 0) view.eventBg.Sprite = ResourcesHelper.Load<Sprite>(picture);
         }
@@ -40,9 +40,14 @@ public sealed class ExpeditionMapEventGridDialogController : CommonDialogControl
 
     public void ShowData(List<ExpeditionMapEventGridConfig> configs)
     {
-        _configs.Clear();
-        _configs.AddRange(configs);
+        if (!ReferenceEquals(configs, _configs))
+        {
+            _configs.Clear();
+            _configs.AddRange(configs);
+        }
         if (View?.itemAdaptiveView is not { } list) return;
+        // The rows are worded from their configs: built again after a language switch.
+        RewordOnSwitch.Attach(Owner, () => ShowData(_configs));
         ClearRows(list);
         foreach (var config in configs)
         {

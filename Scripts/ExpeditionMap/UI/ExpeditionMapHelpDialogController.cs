@@ -36,6 +36,8 @@ public sealed class ExpeditionMapHelpDialogController : CommonDialogController<E
         if (view.RuleTab != null) view.RuleTab.onClick = () => SelectTab(0);
         if (view.GridTab != null) view.GridTab.onClick = () => SelectTab(1);
         SelectTab(0);
+        // The rows are worded as they are built: the open tab is built again after a language switch.
+        RewordOnSwitch.Attach(Owner, () => SelectTab(SelectedTab));
     }
 
     public void SelectTab(int index)

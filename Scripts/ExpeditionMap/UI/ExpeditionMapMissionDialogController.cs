@@ -31,6 +31,7 @@ public sealed class ExpeditionMapMissionDialogController : CommonDialogControlle
         base.OnDidEnable();
         View?.DialogTitleBar?.SetTitleByKey("Mission");
         UpdateView(ExpeditionMapBattleManager.Instance.GetAllMissions());
+        RewordOnSwitch.Attach(Owner, () => UpdateView([.. _missions]));
     }
 
     public static string Title(ExpeditionMapMissionModel mission) => mission.TargetType is >= ExpeditionMapMissionTargetType.PlayGameTimes and <= ExpeditionMapMissionTargetType.PassLevel

@@ -23,6 +23,15 @@ public sealed class ExpeditionMapStoreDetailDialogController : CommonDialogContr
         controller.Goods = goods;
         if (controller.View is not { } view) return controller;
         view.DialogTitleBar?.SetTitleByKey("ExpeditionMapStoreDialog_Confirm");
+        controller.Word(goods, buy);
+        // The goods row and the price are worded as they are built: built again after a language switch.
+        RewordOnSwitch.Attach(controller.Owner, () => controller.Word(goods, buy));
+        return controller;
+    }
+
+    private void Word(ExpeditionMapStoreGoodsModel goods, Action<ExpeditionMapStoreGoodsModel> buy)
+    {
+        if (View is not { } view) return;
         if (view.AdaptiveView is { } list && goods.CollectModel is { } collect)
         {
             ClearRows(list);
@@ -39,7 +48,6 @@ public sealed class ExpeditionMapStoreDetailDialogController : CommonDialogContr
             if (button.Icon is { } icon) icon.Sprite = ResourcesHelper.Load<Sprite>(goods.IsAd ? ExpeditionMapAds.AdIconPath() : "Image/PropIcon/ic_adventure_gold");
             button.onClick = () => buy(goods);
         }
-        return controller;
     }
 
     [Template(TemplatePath)]

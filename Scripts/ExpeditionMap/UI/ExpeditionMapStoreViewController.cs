@@ -97,6 +97,8 @@ public sealed class ExpeditionMapStoreViewController : PopupUIViewController<Exp
         _goods.Clear();
         _goods.AddRange(goods);
         UpdateItemState();
+        // The cards are worded as they are built: built again after a language switch.
+        RewordOnSwitch.Attach(Owner, UpdateItemState);
     }
 
     public void Tap(int index)

@@ -360,6 +360,8 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
         ShownTip = -1;
         _activeRankingType = RankingManager.Instance.GetHighestRankingType(_rankingList);
         Presenter?.RequestRank(_activeRankingType);
+        // "Login" and "Loading" stand in for the rank: asked again, they come in the new language.
+        RewordOnSwitch.Attach(Owner, () => Presenter?.RequestRank(_activeRankingType));
     }
 
     protected override void OnWillDisable()

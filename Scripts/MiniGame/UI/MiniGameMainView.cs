@@ -124,7 +124,8 @@ public static class MiniGameMainViewTemplate
         view.progressBarParticleImages.Add(burst.Owner);
         view.progressTitle = ScreenKit.RichText(TemplateKit.Rect(track, "ProgressTitle").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         var current = TemplateKit.Rect(header, "CurrentProgress").TopRow(96, 22, 140, 200);
-        current.Label(L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        ScreenKit.RichText(current, "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft)
+            .SetLocalizedText(static () => L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true));
         view.currentProgress = current.Owner;
         view.addExperienceButton = ScreenKit.Button(header, "AddExperienceButton", CommonButton.ColorType.Blue, "", "ExtraExp");
         view.addExperienceButton.Owner.RectTransform!.Pinned(new Vector2(1f, 1f), new Vector2(150, 40), new Vector2(-90, -146));

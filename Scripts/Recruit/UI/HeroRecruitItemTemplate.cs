@@ -30,7 +30,7 @@ public static class HeroRecruitItemTemplate
         var limit = TemplateKit.Rect(root, "LimitNode");
         limit.AnchorMin = limit.AnchorMax = new Vector2(1f, 1f);
         limit.Pivot = new Vector2(1f, 1f);
-        limit.SizeDelta = new Vector2(64f, 20f);
+        limit.SizeDelta = new Vector2(84f, 20f);
         limit.AnchoredPosition = new Vector2(-4f, -4f);
         limit.Rounded(UITheme.Fire, 8f).RaycastTarget = false;
         var limitLabel = ScreenKit.RichText(TemplateKit.Rect(limit, "Label").Inset(), "", UITheme.TextSmallest, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);

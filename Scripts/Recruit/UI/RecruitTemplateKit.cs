@@ -52,8 +52,9 @@ public static class RecruitTemplateKit
         picture.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(icon);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        // The caption keeps to the column left of the screen's edge: a long word shrinks to fit rather than run off.
-        var caption = ScreenKit.RichText(TemplateKit.Rect(rt, "Caption").Inset(-16, 0, 50, -4), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
+        // The caption keeps to the column left of the screen's edge: a long word shrinks to fit rather than run off, and
+        // two lines of the smallest size fit under the circle.
+        var caption = ScreenKit.RichText(TemplateKit.Rect(rt, "Caption").Inset(-24, 0, 50, -8), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter);
         caption.FontSizeMin = UITheme.TextSmallest;
         caption.FontSizeMax = UITheme.TextCaption;
         caption.AutoSize = true;

@@ -27,6 +27,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
 
     public OpenWindowsLanguageSwitchTests()
     {
+        _storeGoods = null;
         _start.LaunchWithEverythingOpen(_clock);
         _start.Frames(30);
         _start.OnMain(() =>
@@ -46,7 +47,19 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
 
     private static int FirstHero() => HeroManager.Instance.GetUnlockedAndSortedHeroesForShow()[0].Id;
 
-    private static UIViewController Open(string window) => window switch
+    /// <summary>Every window <see cref="Open"/> knows.</summary>
+    internal static readonly string[] Windows =
+    [
+        "shop", "hero", "hero equipment", "hero hall", "sign-in", "settings", "task sheet", "dispatch", "survivors", "world map",
+        "warehouse", "trial towers", "pass", "fund", "mini-game", "piggy bank", "challenges", "gold rush", "boss challenges",
+        "cave sweep map", "patrol claim", "battle victory", "cave sweep victory", "cave sweep defeat", "boss victory",
+        "expedition rest area", "expedition resources", "expedition power", "expedition gamble", "mining stage rewards",
+        "mini-game exchange", "expedition victory", "expedition defeat", "expedition won", "expedition lost", "expedition help",
+        "expedition mission", "expedition event grid", "expedition store", "expedition store goods", "cave sweep missions",
+        "starter pack", "three-day pack", "trial pack", "hero evolve pack",
+    ];
+
+    internal static UIViewController Open(string window) => window switch
     {
         "shop" => ShopWindowController.Show(Common, "Test", ShopGroupType.None),
         "hero" => HeroDetailWindowController.Show(Common, FirstHero(), HeroDetailShowTarget.Hero),
@@ -79,12 +92,69 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "expedition gamble" => Game.ExpeditionMap.UI.ExpeditionMapGambleResultDialogController.Show(Common, true, 120),
         "mining stage rewards" => Game.MiniGame.Mining.UI.MiningStageRewardsDialogController.Show(Common, Game.MiniGame.Mining.MiningGameManager.Instance.GetStageRewards()),
         "mini-game exchange" => Game.MiniGame.UI.MiniGameExchangeDialogController.Show(Common),
+        "expedition victory" => Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Show(Common),
+        "expedition defeat" => Game.ExpeditionMap.UI.ExpeditionMapBattleFailWindowController.Show(Common),
+        "expedition won" => Game.ExpeditionMap.UI.ExpeditionMapFinishViewController.Show(Common, true, null),
+        "expedition lost" => Game.ExpeditionMap.UI.ExpeditionMapFinishViewController.Show(Common, false, null),
+        "expedition help" => Game.ExpeditionMap.UI.ExpeditionMapHelpDialogController.Show(Common),
+        "expedition mission" => ExpeditionMissions(),
+        "expedition event grid" => ExpeditionEventGrid(),
+        "expedition store" => ExpeditionStore(),
+        "expedition store goods" => ExpeditionStoreGoods(),
+        "cave sweep missions" => CaveSweepMissions(),
         "starter pack" => StarterPack(),
         "three-day pack" => ThreeDayPack(),
         "trial pack" => TrialPack(),
         "hero evolve pack" => HeroEvolvePack(),
         _ => throw new ArgumentException(window, nameof(window)),
     };
+
+    // The missions come with a running expedition: the table's, none of them begun.
+    private static UIViewController ExpeditionMissions()
+    {
+        var missions = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetAllMissions();
+        if (missions.Count == 0)
+            foreach (var row in Game.Common.DicDataManager.Instance.AllExpeditionMapTaskData)
+                missions.Add(new Game.ExpeditionMap.ExpeditionMapMissionModel(new Game.ExpeditionMap.ExpeditionMapMissionInfo(row.Id, 0, false), row));
+        return Game.ExpeditionMap.UI.ExpeditionMapMissionDialogController.Show(Common);
+    }
+
+    private static UIViewController CaveSweepMissions()
+    {
+        var missions = Game.CaveSweepBattle.CaveSweepBattleMissionController.Instance;
+        if (missions.GetCurrentMission() == null)
+        {
+            missions.Initialize([1], 2, 0);
+            missions.OpenMission();
+        }
+        return Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController.Show(Common);
+    }
+
+    private static UIViewController ExpeditionEventGrid()
+    {
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.InitEventGridData();
+        return Game.ExpeditionMap.UI.ExpeditionMapEventGridDialogController.Show(Common, Game.ExpeditionMap.ExpeditionMapEventGroup.Event1);
+    }
+
+    // Leaving the store empties it: the window opened afresh offers the same goods again rather than a new draw.
+    private static List<Game.ExpeditionMap.ExpeditionMapStoreGoodsModel>? _storeGoods;
+
+    private static UIViewController ExpeditionStore()
+    {
+        var goods = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetStoreGoodsModels();
+        if (goods.Count == 0 && _storeGoods != null) goods.AddRange(_storeGoods);
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.CheckStoreGoodsModels();
+        _storeGoods = [.. goods];
+        return Game.ExpeditionMap.UI.ExpeditionMapStoreViewController.Show(Common);
+    }
+
+    private static UIViewController ExpeditionStoreGoods()
+    {
+        Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.CheckStoreGoodsModels();
+        var goods = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetStoreGoodsModels();
+        Assert.NotEmpty(goods);
+        return Game.ExpeditionMap.UI.ExpeditionMapStoreDetailDialogController.Show(Common, goods[0], _ => { });
+    }
 
     private static UIViewController StarterPack()
     {
@@ -109,6 +179,17 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         Game.Packs.PackManager.Instance.CreateHeroEvolvePack(5);
         return Game.Packs.UI.HeroEvolvePackDialogController.Show(Common)!;
     }
+
+    // Windows that show only a few texts of their own.
+    private static readonly Dictionary<string, int> FewestTexts = new()
+    {
+        ["expedition victory"] = 3,
+        ["expedition defeat"] = 2,
+        ["expedition won"] = 3,
+        ["expedition lost"] = 3,
+        ["expedition store goods"] = 2,
+        ["cave sweep missions"] = 4,
+    };
 
     /// <summary>Every shown text under a window, by where it sits in it.</summary>
     private static Dictionary<string, string> Texts(UIViewController window)
@@ -165,6 +246,11 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
     [InlineData("expedition power", "expedition gamble", false)]
     [InlineData("starter pack", "three-day pack", false)]
     [InlineData("trial pack", "hero evolve pack", false)]
+    [InlineData("expedition victory", "expedition help", false)]
+    [InlineData("expedition defeat", "expedition mission", false)]
+    [InlineData("expedition event grid", "expedition store", false)]
+    [InlineData("expedition store goods", "cave sweep missions", false)]
+    [InlineData("expedition won", "expedition lost", false)]
     public void Windows_open_during_a_switch_to_german_read_as_afresh(string first, string second, bool throughSettings)
     {
         string[] windows = [first, second];
@@ -201,7 +287,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
             {
                 var german = Texts(fresh);
                 var before = english.GetValueOrDefault(window) ?? [];
-                Assert.True(now.Count >= 5, $"only {now.Count} texts in the {window} window");
+                Assert.True(now.Count >= FewestTexts.GetValueOrDefault(window, 5), $"only {now.Count} texts in the {window} window");
                 foreach (var (path, text) in now)
                 {
                     // A window opened in English and a settings window seen first in German: both are to read as afresh.
@@ -213,6 +299,57 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
             _start.Frames(10);
         }
         Assert.True(left.Count == 0, $"{left.Count} texts stay English:\n" + string.Join("\n", left));
+    }
+
+    [Fact]
+    public void The_cave_sweep_mission_shown_during_a_switch_reads_as_a_mission_drawn_in_the_new_language()
+    {
+        Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController view = null!;
+        _start.OnMain(() => view = (Game.CaveSweepBattle.UI.Result.CaveSweepBattleMissionViewController)CaveSweepMissions());
+        _start.Frames(40);
+        var english = "";
+        _start.OnMain(() =>
+        {
+            english = view.View!.titleText!.text;
+            Assert.NotEmpty(english);
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            var drawn = new Game.CaveSweepBattle.CaveSweepBattleMissionModel(Game.Common.DicDataManager.Instance.GetCaveSweepTaskDataById(1)!);
+            Assert.NotEqual(english, drawn.MissionName);
+            Assert.Equal((drawn.MissionName, drawn.MissionDescription), (view.View!.titleText!.text, view.View.targetDescText!.text));
+        });
+    }
+
+    [Fact]
+    public void The_mini_game_rank_and_its_hidden_current_level_caption_take_the_new_words()
+    {
+        Game.MiniGame.UI.MiniGameMainViewController main = null!;
+        _start.OnMain(() => main = Game.MiniGame.UI.MiniGameMainViewController.Show(Common));
+        _start.Frames(40);
+        var rank = "";
+        _start.OnMain(() =>
+        {
+            main.View!.currentProgress!.SetActive(false);
+            main.Pages!.ShowPage(3);
+        });
+        _start.Frames(10);
+        _start.OnMain(() =>
+        {
+            rank = main.Pages!.FloorsDownPage!.View!.rankText!.text;
+            Assert.Contains(rank, new[] { "Login", "Loading" });
+            L10n.SwitchLang(Language.De);
+        });
+        _start.Frames(1);
+        _start.OnMain(() =>
+        {
+            main.View!.currentProgress!.SetActive(true);
+            Assert.Equal(L10n.GetStr(rank, true), main.Pages!.FloorsDownPage!.View!.rankText!.text);
+        });
+        _start.Frames(1);
+        _start.OnMain(() => Assert.Equal(L10n.GetStr("Current", true) + " " + L10n.GetStr("Level", true), main.View!.currentProgress!.GetComponent<Text>()!.Value));
     }
 
     [Fact]

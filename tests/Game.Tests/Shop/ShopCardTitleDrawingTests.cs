@@ -24,11 +24,12 @@ public sealed class ShopCardTitleDrawingTests : IDisposable
     [DisplayFact]
     public void Long_titles_shrink_on_their_card_and_keep_every_word_whole()
     {
-        // Shipped names: German, Japanese and Korean speed-up tickets and login rewards. The longest German one takes two
-        // lines at the smallest size, a little taller than the card's title row.
+        // Shipped names: German, Japanese and Korean speed-up tickets and login rewards; and a German name longer than
+        // any shipped, which takes two lines at the smallest size, a little taller than the card's title row.
         (string Text, bool OneRow)[] titles =
         [
-            ("Beschleunigungstickets x2", true), ("Beschleunigungstickets x10", false), ("加速チケット×2", true), ("ログイン報酬", true),
+            ("Beschleunigungsticket x2", true), ("Beschleunigungsticket x10", true), ("Beschleunigungstickets x10", false),
+            ("加速チケット×2", true), ("ログイン報酬", true),
             ("ウィンドウサイズ", true), ("가속 티켓 x2", true), ("로그인 보상", true),
         ];
         var failures = new List<string>();

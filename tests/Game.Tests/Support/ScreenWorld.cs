@@ -15,7 +15,7 @@ public sealed class ScreenWorld : IDisposable
     private readonly LogLines _log;
     private int _playingBefore;
 
-    public ScreenWorld(int width = 540, int height = 960, bool tablet = false)
+    public ScreenWorld(int width = 540, int height = 960, bool tablet = false, IEnumerable<Language>? languages = null)
     {
         Host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height, IsTablet = tablet });
         // A window stack left by an earlier host would never see this host's frames.
@@ -25,7 +25,7 @@ public sealed class ScreenWorld : IDisposable
             Host.Step();
         }
         RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([Language.En]);
+        L10n.Initialize(languages?.ToList() ?? [Language.En]);
         // Started after the texts: a machine without CJK fonts reports those languages, which no screen test is about.
         _log = new LogLines();
         AssetRegistry.RegisterTemplatesIn(typeof(UIRootManager).Assembly);

@@ -59,8 +59,8 @@ public sealed class CaveSweepBattleMissionViewController : PopupUIViewController
     public void ShowMission(CaveSweepBattleMissionModel? model)
     {
         if (View is not { } view || model == null) return;
-        if (view.titleText != null) view.titleText.text = model.MissionName;
-        if (view.targetDescText != null) view.targetDescText.text = model.MissionDescription;
+        if (view.titleText != null) view.titleText.SetLocalizedText(() => model.MissionName);
+        if (view.targetDescText != null) view.targetDescText.SetLocalizedText(() => model.MissionDescription);
         if (view.targetNumText != null) view.targetNumText.text = model.TargetCount.ToString(CultureInfo.InvariantCulture);
         TargetIconPath = model.ChildType switch
         {
