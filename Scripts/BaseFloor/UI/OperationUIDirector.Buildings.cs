@@ -109,7 +109,7 @@ public sealed partial class OperationUIDirector
         switch (condition)
         {
             case CraneSheetController.ConditionType.ChapterId:
-                Tip(string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("Tips_UnlockedChapter", true), WorldUnlockChapter));
+                Tip(string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr("Tips_UnlockedChapter", true), MenuUnlocks.Chapter(MenuButtonType.World)));
                 sheet.DismissView();
                 ShowTaskView();
                 break;

@@ -26,10 +26,6 @@ namespace Game.BaseFloor.UI;
 public sealed partial class OperationUIDirector : BaseUIDirector
 {
     public const int ShopUnlockBuildingId = 10105;
-    public const int CampChapterScenarioId = 201;
-    public const int ExploreUnlockChapter = 5;
-    public const int RoleUnlockChapter = 2;
-    public const int WorldUnlockChapter = 4;
     public const int MiniGameScenarioId = 40001;
     public const float BgmFadeSeconds = 0.5f;
     public const string NetworkResponseEvent = "qe_network_response";
@@ -222,10 +218,8 @@ public sealed partial class OperationUIDirector : BaseUIDirector
     public static string LockedTip(MenuButtonType type) => type switch
     {
         MenuButtonType.Shop => Format("UnlockedAfterBuilding", BuildingManager.Instance.GetBuildingModel(ShopUnlockBuildingId)?.DisplayName ?? string.Empty),
-        MenuButtonType.Camp => Format("Tips_GotoChapter", ScenarioIds.GetOperationScenarioIndex(CampChapterScenarioId)),
-        MenuButtonType.Explore => Format("Tips_UnlockedChapter", ExploreUnlockChapter),
-        MenuButtonType.Role or MenuButtonType.Recruit => Format("Tips_UnlockedChapter", RoleUnlockChapter),
-        MenuButtonType.World => Format("Tips_UnlockedChapter", WorldUnlockChapter),
+        MenuButtonType.Camp => Format("Tips_GotoChapter", MenuUnlocks.CampFloorChapter),
+        MenuButtonType.Explore or MenuButtonType.Role or MenuButtonType.Recruit or MenuButtonType.World => Format("Tips_UnlockedChapter", MenuUnlocks.Chapter(type)),
         _ => string.Empty,
     };
 

@@ -16,20 +16,11 @@ namespace Game.BattleHub;
 /// <summary>The hub's bottom menu, world map and camp; locked features answer with a tip.</summary>
 public sealed partial class IdleBattleUIDirector
 {
-    public const int CampChapterScenarioId = 201;
-    public const int ShopUnlockChapter = 2;
-    public const int ExploreUnlockChapter = 5;
-    public const int RoleUnlockChapter = 2;
-    public const int WorldUnlockChapter = 4;
-
     /// <summary>The tip a locked tab of the hub's bottom menu answers with.</summary>
     public static string? LockedTip(MenuButtonType type) => type switch
     {
-        MenuButtonType.Shop => Format("Tips_UnlockedChapter", ShopUnlockChapter),
-        MenuButtonType.Camp => Format("Tips_GotoChapter", ScenarioIds.GetOperationScenarioIndex(CampChapterScenarioId)),
-        MenuButtonType.Explore => Format("Tips_UnlockedChapter", ExploreUnlockChapter),
-        MenuButtonType.Role => Format("Tips_UnlockedChapter", RoleUnlockChapter),
-        MenuButtonType.World => Format("Tips_UnlockedChapter", WorldUnlockChapter),
+        MenuButtonType.Camp => Format("Tips_GotoChapter", MenuUnlocks.CampFloorChapter),
+        MenuButtonType.Shop or MenuButtonType.Explore or MenuButtonType.Role or MenuButtonType.World => Format("Tips_UnlockedChapter", MenuUnlocks.Chapter(type)),
         _ => null,
     };
 
