@@ -76,8 +76,7 @@ public class NoBallisticsAttackEntityController : AttackKindBase
         // A copy: the hits may change the targets while they land.
         var targets = RentUnits();
         targets.AddRange(MainTargets);
-        foreach (var target in targets)
-            if (ExistsActive(target)) HitArea(target.Transform.Position);
+        HitAreasAround(targets);
         ReturnUnits(targets);
     }
 
