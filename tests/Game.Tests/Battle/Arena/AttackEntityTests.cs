@@ -175,7 +175,7 @@ public sealed class AttackEntityTests : IDisposable
     }
 
     [Fact]
-    public void An_area_at_each_of_several_targets_hits_a_unit_in_two_areas_once_and_then_goes()
+    public void An_area_at_each_of_several_targets_hits_a_unit_in_two_areas_twice_and_then_goes()
     {
         var hero = _arena.Hero(Vector3.Zero);
         var a = _arena.Enemy(new Vector3(-1, 0, 5), hp: 100_000);
@@ -186,8 +186,8 @@ public sealed class AttackEntityTests : IDisposable
 
         Run(1);
 
-        Assert.Equal(1, _arena.Director.Hits.Count(h => h.Target == a));
-        Assert.Equal(1, _arena.Director.Hits.Count(h => h.Target == b));
+        Assert.Equal(2, _arena.Director.Hits.Count(h => h.Target == a));
+        Assert.Equal(2, _arena.Director.Hits.Count(h => h.Target == b));
         Assert.Equal(1, _arena.Director.Hits.Count(h => h.Target == far));
         Run(2);
         Assert.True(attack.IsDestroyed);

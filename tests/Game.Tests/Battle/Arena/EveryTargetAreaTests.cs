@@ -8,9 +8,10 @@ using RuxaArt;
 namespace Game.Tests.Battle.Arena;
 
 /// <summary>
-/// An effect that lands around each of several targets (a volley on every enemy, a heal or shield on every ally) finds
-/// each area through the director's unit grid and hits every unit inside any of them once, however many areas overlap
-/// it: the units a walk over the whole roster finds, each with the damage, heal or shield of a single hit.
+/// An effect that lands around each of several targets finds each area through the director's unit grid: a volley on
+/// several enemies hits each unit once for every area it stands in, a heal or shield on every ally hits each ally inside
+/// any of the areas once, however many overlap it, with the heal or shield of a single hit; the units a walk over the
+/// whole roster finds.
 /// </summary>
 public sealed class EveryTargetAreaTests : IDisposable
 {
@@ -49,7 +50,8 @@ public sealed class EveryTargetAreaTests : IDisposable
         new(MathF.Round((float)(rng.NextDouble() * 2 - 1) * half * 2) / 2, 0, MathF.Round((float)(rng.NextDouble() * 2 - 1) * half * 2) / 2);
 
     // The plain rule over the whole roster: around each main target still shown, every shown, standing unit of the
-    // affected side strictly inside the range less its radius; a unit counts once, where it is first found.
+    // affected side strictly inside the range less its radius. Harm lands once an area; on allies a unit counts once,
+    // where it is first found.
     private static List<BaseBattleUnitEntityController> RosterWalk(BaseAttackEntityController attack, List<BaseBattleUnitEntityController> mainTargets,
         IEnumerable<BaseBattleUnitEntityController> roster, float coefficient)
     {
@@ -62,12 +64,14 @@ public sealed class EveryTargetAreaTests : IDisposable
         foreach (var centre in mainTargets)
         {
             if (!Shown(centre)) continue;
+            var area = new List<BaseBattleUnitEntityController>();
             foreach (var unit in roster)
             {
-                if (!Shown(unit) || unit.GetIsDead() || result.Contains(unit)) continue;
+                if (!Shown(unit) || unit.GetIsDead() || (!enemies && result.Contains(unit))) continue;
                 if ((unit.BattleUnitGroupType != originGroup) != enemies) continue;
-                if (Vector3.Distance(centre.Transform.Position, unit.Transform.Position) - unit.RadiusOfUnit < limit) result.Add(unit);
+                if (Vector3.Distance(centre.Transform.Position, unit.Transform.Position) - unit.RadiusOfUnit < limit) area.Add(unit);
             }
+            result.AddRange(area);
         }
         return result;
     }
@@ -92,7 +96,7 @@ public sealed class EveryTargetAreaTests : IDisposable
     [InlineData(19)]
     [InlineData(303)]
     [InlineData(4096)]
-    public void Overlapping_areas_hit_each_unit_found_by_the_roster_walk_once_with_one_hit(int seed)
+    public void Overlapping_areas_hit_what_the_roster_walk_finds_allies_once_with_one_hit(int seed)
     {
         var rng = new Random(seed);
         var roster = new List<BaseBattleUnitEntityController>();
@@ -144,6 +148,11 @@ public sealed class EveryTargetAreaTests : IDisposable
             Assert.Equal(expected, _arena.Director.Hits.Select(h => h.Target).ToList());
             // These units differ only in health, so one hit changes each the same: a second hit would show twice over.
             (RuxaUtils.HugeNumber Hp, RuxaUtils.HugeNumber Shield) Change(BaseBattleUnitEntityController u) => (u.Bum!.CurrentHp - before[u].Hp, u.Bum.Shield - before[u].Shield);
+            if (enemies)
+            {
+                attack.End();
+                continue;
+            }
             var standing = expected;
             if (standing.Count == 0) continue;
             var one = Change(standing[0]);
