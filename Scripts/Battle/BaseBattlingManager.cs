@@ -28,7 +28,7 @@ public abstract partial class BaseBattlingManager : IBusinessManager
 
     protected readonly List<BaseBattleUnitModel> battleHeroUnitModels = [];
     protected readonly List<BaseBattleUnitModel> battleEnemyUnitModels = [];
-    // Every scene id ever added: a model whose id is not here cannot be in the list, so the usual add skips the long scan.
+    // The scene ids of the listed models: a model whose id is not here cannot be in the list, so the usual add skips the scan.
     private readonly HashSet<int> _enemyUnitIdsAdded = [];
     protected readonly List<int> battleSpeeds = [DefaultMinBattleSpeed, DefaultMaxBattleSpeed];
     protected Routine? slowMotionCoroutine;
@@ -194,6 +194,20 @@ public abstract partial class BaseBattlingManager : IBusinessManager
         if (!_enemyUnitIdsAdded.Add(model.UnitIdInScenario) && battleEnemyUnitModels.Contains(model)) return;
         battleEnemyUnitModels.Add(model);
         EventBus.Instance.Post(new BattleUnitCreatedEvent(model));
+    }
+
+    /// <summary>
+    /// Takes a fallen enemy's model off the list, so a long or endless battle holds only the enemies still standing.
+    /// True when it was listed.
+    /// </summary>
+    public bool RemoveBattlingEnemy(BaseBattleUnitModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var i = battleEnemyUnitModels.FindIndex(m => ReferenceEquals(m, model));
+        if (i < 0) return false;
+        battleEnemyUnitModels.RemoveAt(i);
+        if (!battleEnemyUnitModels.Exists(m => m.UnitIdInScenario == model.UnitIdInScenario)) _enemyUnitIdsAdded.Remove(model.UnitIdInScenario);
+        return true;
     }
 
     public virtual void RemoveBattlingHero(BaseBattleUnitModel model)

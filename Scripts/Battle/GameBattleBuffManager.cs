@@ -135,7 +135,9 @@ public sealed class GameBattleBuffManager : IBusinessManager
         }
 
         var created = BattleBuffFactory.Instance.CreateNormalBuff(battleTDInterface, originUnitEntity!, model, target!, forOrigin);
-        if (created != null) ListOf(key).Add(created);
+        // A buff of no duration has done its work and ended as it started: listed, it would sit on a long-lived unit's
+        // list for the rest of the battle (a stun per blow on a hero, thousands an hour).
+        if (created is { IsEnded: false }) ListOf(key).Add(created);
     }
 
     private static Faction FactionOf(BaseBattleUnitEntityController unit)
@@ -176,7 +178,7 @@ public sealed class GameBattleBuffManager : IBusinessManager
                 list.RemoveAt(i);
                 if (Live(old)) old.RemoveBuff();
             }
-            if (created != null) ListOf(target.UnitIdInScenario).Add(created);
+            if (created is { IsEnded: false }) ListOf(target.UnitIdInScenario).Add(created);
         }
     }
 

@@ -48,15 +48,20 @@ public class BattleScaleBenchmarks
         BattleBenchWorld.LoadData();
         _host = new HeadlessHost();
         _battle = new FieldBattle(_host, Units);
-        for (var i = 0; i < WarmUpFrames; i++) _battle.CountingFrame();
-        _battle.Prove();
-        // A small field's warm-up is over in a few hundred milliseconds, before the runtime has recompiled the frame's
-        // hot code: it fights on until it has run long enough for that, so every size is measured on the same code.
-        var warm = System.Diagnostics.Stopwatch.StartNew();
-        while (warm.Elapsed < JitWarmUp) _battle.Frame();
+        WarmUp(_battle);
     }
 
     private static readonly TimeSpan JitWarmUp = TimeSpan.FromSeconds(3);
+
+    private static void WarmUp(FieldBattle battle)
+    {
+        for (var i = 0; i < WarmUpFrames; i++) battle.CountingFrame();
+        battle.Prove();
+        // A small field's warm-up is over in a few hundred milliseconds, before the runtime has recompiled the frame's
+        // hot code: it fights on until it has run long enough for that, so every size is measured on the same code.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.Elapsed < JitWarmUp) battle.Frame();
+    }
 
     [GlobalCleanup]
     public void Cleanup()
@@ -72,7 +77,7 @@ public class BattleScaleBenchmarks
     public void BattleFrame() => _battle!.Frame();
 
     /// <summary>
-    /// The same set-up and warm-up, for a profiler or a plain loop of its own (the bench job spends most of a sampled run
+    /// The same set-up and warm-up (the runtime's recompiling included), for a profiler or a plain loop of its own (the bench job spends most of a sampled run
     /// in its own collections between iterations): a frame of the battle to step as the caller likes, and its end.
     /// </summary>
     public static (Action Frame, Action Finish) PlainFrames(int units)
@@ -80,8 +85,7 @@ public class BattleScaleBenchmarks
         BattleBenchWorld.LoadData();
         var host = new HeadlessHost();
         var battle = new FieldBattle(host, units);
-        for (var i = 0; i < WarmUpFrames; i++) battle.CountingFrame();
-        battle.Prove();
+        WarmUp(battle);
         return (battle.Frame, () =>
         {
             battle.Finish();

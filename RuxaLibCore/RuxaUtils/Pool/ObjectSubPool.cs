@@ -13,7 +13,7 @@ public abstract class ObjectSubPool
     public SceneObject AdhereObject { get; }
 
     /// <summary>The most objects this shelf parks.</summary>
-    public int MaxSize { get; }
+    public int MaxSize { get; private set; }
 
     /// <summary>How many objects are parked now.</summary>
     public int Count => _objects.Count;
@@ -24,6 +24,9 @@ public abstract class ObjectSubPool
         AdhereObject = adhereObject;
         MaxSize = maxSize;
     }
+
+    /// <summary>Lets the shelf park up to <paramref name="maxSize"/> objects; a smaller size than it has changes nothing.</summary>
+    public void Enlarge(int maxSize) => MaxSize = Math.Max(MaxSize, maxSize);
 
     /// <summary>Parks the object, inactive, under the holder; false when the shelf is full, and the caller then destroys the object.</summary>
     public bool Put(SceneObject obj)

@@ -69,6 +69,45 @@ public abstract class AttackKindBase : BaseAttackEntityController
         ReturnUnits(found);
     }
 
+    // Units already taken into the areas of one arrival, so a unit inside several areas is hit once.
+    private readonly HashSet<BaseBattleUnitEntityController> _taken = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Every standing unit of the affected side within the effect range of any of the centres, hit once each however
+    /// many areas it stands in: in the order the areas are walked, each area's units in roster order. A heal landing
+    /// on every ally would otherwise hit each ally once for every ally near it.
+    /// </summary>
+    protected void HitAreasAround(List<BaseBattleUnitEntityController> centres)
+    {
+        var range = EffectRange;
+        if (!(range > 0) || BattleTDInterface == null) return;
+        var roster = BattleTDInterface.GetAllBattleUnits();
+        var found = RentUnits();
+        var area = RentUnits();
+        var group = OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend;
+        var enemies = AttackModel!.EffectEnemyOrFriend();
+        var limit = range * CircularRangeCoefficient;
+        foreach (var centre in centres)
+        {
+            if (!ExistsActive(centre)) continue;
+            var finder = new AreaFinder(area, null, default, default, range, centre.Transform.Position, limit, group, enemies) { UnitlessSide = OriginUnitEntity == null };
+            FindInArea(roster, ref finder, true);
+            foreach (var unit in area)
+                if (_taken.Add(unit)) found.Add(unit);
+            area.Clear();
+        }
+        _taken.Clear();
+        ReturnUnits(area);
+        foreach (var unit in found)
+        {
+            if (!ExistsActive(unit) || unit.GetIsDead()) continue;
+            CreateTargetBuffParticle(unit);
+            CreateHitParticle(unit);
+            HitTarget(unit);
+        }
+        ReturnUnits(found);
+    }
+
     /// <summary>
     /// The arrival particle where a unit stands, as <see cref="ShowArriveCopyAt"/>; a second arrival of the same kind at
     /// the same unit in the same frame plays on the first copy (a heal on every ally from many healers at once).

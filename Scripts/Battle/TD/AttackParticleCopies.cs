@@ -21,6 +21,17 @@ public static class AttackParticleCopies
 
     private static readonly Action<ParticleEffect> Back = Park;
 
+    // The copy of each source still playing on each anchor. A heal or shield on every ally lands on each ally many times
+    // a second in a big fight: each landing plays that copy again from its start instead of adding one more, so an
+    // anchor shows one play of an effect at a time and the sparks stay as many as the units, not as the landings.
+    private sealed class PlayingOn
+    {
+        public readonly Dictionary<(string Name, Transform Anchor, bool Follows), ParticleEffect> Copies = new(ByAnchor.Instance);
+        public readonly Dictionary<ParticleEffect, (string Name, Transform Anchor, bool Follows)> KeyOf = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static readonly GameLocal<PlayingOn> PlayingLocal = new(static () => new(), machine: true);
+
     // Copies started this frame on a unit's anchor, by the source's name: a heal that lands on every ally from a hundred
     // healers at once would otherwise make a hundred copies on each ally, each with its own object, in one frame.
     private sealed class StartedThisFrame
@@ -91,15 +102,43 @@ public static class AttackParticleCopies
     public static bool JoinStartedThisFrame(ParticleEffect source, Transform anchor, bool follows)
     {
         var started = Started();
-        if (!started.Copies.TryGetValue((source.Owner.Name, anchor, follows), out var copy)) return false;
-        if (!copy.Owner.IsAlive || copy.Owner.IsBeingDestroyed || !copy.Owner.ActiveInHierarchy) return false;
-        copy.Join();
+        var key = (source.Owner.Name, anchor, follows);
+        if (started.Copies.TryGetValue(key, out var copy))
+        {
+            if (!Usable(copy)) return false;
+            copy.Join();
+            return true;
+        }
+        // Still playing from an earlier frame on the same anchor: it plays again from its start, where the anchor is now.
+        if (!PlayingLocal.Value.Copies.TryGetValue(key, out copy) || !Usable(copy)) return false;
+        if (follows ? !ReferenceEquals(copy.Transform.Parent, anchor) : copy.Transform.Parent != null) return false;
+        copy.Stop(clear: true);
+        if (!follows) copy.Transform.Position = anchor.Position;
+        copy.Play();
+        copy.ReturnAfter(copy.Duration + copy.StartLifetime.Largest, copy.Loop ? null : Back);
+        started.Copies[key] = copy;
         return true;
     }
 
+    private static bool Usable(ParticleEffect copy) => copy.Owner.IsAlive && !copy.Owner.IsBeingDestroyed && copy.Owner.ActiveInHierarchy;
+
     /// <summary>Notes a copy started on an anchor this frame, for <see cref="JoinStartedThisFrame"/>.</summary>
-    public static void NoteStarted(ParticleEffect source, Transform anchor, bool follows, ParticleEffect copy) =>
-        Started().Copies[(source.Owner.Name, anchor, follows)] = copy;
+    public static void NoteStarted(ParticleEffect source, Transform anchor, bool follows, ParticleEffect copy)
+    {
+        var key = (source.Owner.Name, anchor, follows);
+        Started().Copies[key] = copy;
+        var playing = PlayingLocal.Value;
+        if (playing.KeyOf.Remove(copy, out var was) && playing.Copies.TryGetValue(was, out var held) && ReferenceEquals(held, copy)) playing.Copies.Remove(was);
+        if (playing.Copies.TryGetValue(key, out var before)) playing.KeyOf.Remove(before);
+        playing.Copies[key] = copy;
+        playing.KeyOf[copy] = key;
+    }
+
+    private static void Forget(ParticleEffect copy)
+    {
+        var playing = PlayingLocal.Value;
+        if (playing.KeyOf.Remove(copy, out var key) && playing.Copies.TryGetValue(key, out var held) && ReferenceEquals(held, copy)) playing.Copies.Remove(key);
+    }
 
     private static StartedThisFrame Started()
     {
@@ -124,6 +163,7 @@ public static class AttackParticleCopies
     // A copy bears its source's name, which keys the parked copies.
     internal static void Park(ParticleEffect copy)
     {
+        Forget(copy);
         copy.Stop(clear: true);
         copy.Owner.SetActive(false);
         // Off whatever unit it sat on, so it does not go with the unit.
@@ -140,5 +180,7 @@ public static class AttackParticleCopies
             foreach (var copy in idle)
                 if (copy.Owner.IsAlive) copy.Owner.Destroy();
         Idle.Clear();
+        PlayingLocal.Value.Copies.Clear();
+        PlayingLocal.Value.KeyOf.Clear();
     }
 }

@@ -225,6 +225,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         var list = new List<BaseBattleUnitEntityController>();
         if (summonData.Num <= 0 || _baseBattleSceneController is not { } scene) return list;
         var summonerGone = false;
+        BaseBattleUnitEntityController? replaced = null;
         for (var i = 0; i < summonData.Num; i++)
         {
             var offset = Vector3.Zero;
@@ -253,16 +254,18 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
                 if (enemy.Id == ExterminateShadebringer1Id) TriggerSwitchBossStageSceneAnim();
                 allBattleUnits.Add(unit);
                 battleEnemyUnits.Add(unit);
-                // A counting summon replaces its summoner, so the wave's count stays the same.
+                // A counting summon replaces its summoner, so the wave's count stays the same. The summoner goes once
+                // all are made: its model, which they take their strength from, leaves the battle's list with it.
                 if (!summonerGone && summoner != null)
                 {
                     summonerGone = true;
-                    UnitDead(summoner);
+                    replaced = summoner;
                 }
             }
             list.Add(unit);
             unitIdInScene++;
         }
+        if (replaced != null) UnitDead(replaced);
         return list;
     }
 
@@ -311,6 +314,7 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
         {
             Remove(battleEnemyUnits, unit);
             Remove(battleSummonedEnemyUnits, unit);
+            if (unit.Bum is { } fallen) AutoBattlingManager.Instance.RemoveBattlingEnemy(fallen);
         }
         else
         {

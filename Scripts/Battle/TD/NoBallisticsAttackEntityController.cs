@@ -76,8 +76,17 @@ public class NoBallisticsAttackEntityController : AttackKindBase
         // A copy: the hits may change the targets while they land.
         var targets = RentUnits();
         targets.AddRange(MainTargets);
-        foreach (var target in targets)
-            if (ExistsActive(target)) HitArea(target.Transform.Position);
+        // Harm lands once for each area a unit stands in, which the bosses' strength is tuned to; a heal or shield on
+        // every ally lands once on each, so it does not hit each ally once for every ally standing near it.
+        if (AttackModel!.EffectEnemyOrFriend())
+        {
+            foreach (var target in targets)
+                if (ExistsActive(target)) HitArea(target.Transform.Position);
+        }
+        else
+        {
+            HitAreasAround(targets);
+        }
         ReturnUnits(targets);
     }
 

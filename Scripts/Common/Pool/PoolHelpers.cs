@@ -46,12 +46,18 @@ public abstract class BaseTDPoolHelper<T> where T : Component
         return created;
     }
 
+    /// <summary>
+    /// Parks the object. A full sub-pool doubles its room instead of destroying it: what a battle hands back at once it
+    /// takes out again at once, so a shelf smaller than the battle would only destroy objects to make them anew.
+    /// </summary>
     public void Put(string subPoolKey, T target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (SubPool(subPoolKey).Put(target.Owner)) return;
-        Log.W("Put, subPool put failed, key: " + subPoolKey);
-        target.Owner.Destroy();
+        var pool = SubPool(subPoolKey);
+        if (pool.Put(target.Owner)) return;
+        pool.Enlarge(Math.Max(1, pool.MaxSize * 2));
+        Log.I("Put, subPool grown to " + pool.MaxSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", key: " + subPoolKey);
+        pool.Put(target.Owner);
     }
 
     public void Destroy(string subPoolKey)

@@ -466,6 +466,33 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.True(Battling.IsBattling);
     }
 
+    [Fact]
+    public void Fallen_enemies_leave_the_battles_list_and_every_counting_summon_takes_its_summoners_strength()
+    {
+        var scenario = Enter(0, 0, 2);
+        var director = scenario.TDDirector!;
+        _start.OnMain(() => PressBattle());
+        _start.OnMain(() =>
+        {
+            var summoner = director.BattleEnemyUnits[0];
+            var summonerModel = summoner.Bum!;
+            var other = director.BattleEnemyUnits[1];
+            var otherModel = other.Bum!;
+            Assert.Contains(Battling.BattleEnemyUnitModels, m => ReferenceEquals(m, summonerModel));
+            var summoned = director.SummonMonsterUnits(0, summoner.Transform.Position, new SummonMonsterData(2, summoner.UnitIdInScenario), summoner, false);
+            Assert.Equal(2, summoned.Count);
+            // The summoner goes once both are made, so the second too is made from its strength.
+            Assert.All(summoned, u => Assert.Same(summonerModel, ((AutoBattleEnemyModel)u.Bum!).InheritanceEnemy));
+            Assert.DoesNotContain(Battling.BattleEnemyUnitModels, m => ReferenceEquals(m, summonerModel));
+
+            other.SetBattleUnitState(BattleUnitState.Dying);
+            other.SetBattleUnitState(BattleUnitState.Dead);
+            Assert.DoesNotContain(Battling.BattleEnemyUnitModels, m => ReferenceEquals(m, otherModel));
+            Assert.Null(Battling.GetBattlingEnemyByUnitIdOfScene(otherModel.UnitIdInScenario));
+        });
+        Assert.True(Battling.IsBattling);
+    }
+
     // Shadebringer's first form rises again as its second when it dies: an explore, an exterminate and a sky level field it.
     [Theory]
     [InlineData(29)]

@@ -33,10 +33,12 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
+    // The shield on every ally lands once on each ally a cast, no longer once for every ally near it (each replaced
+    // the last in the same frame): fewer arrivals and shields made, the same damage, healing and deaths.
     [InlineData(1, 196, 186, 37757.82, 628.32, 8, 3)]
-    [InlineData(6, 1432, 1142, 368000.314, 6027.48, 198, 53)]
+    [InlineData(6, 1304, 1142, 368000.314, 6027.48, 70, 53)]
     // A hundred units: past the size where the searches, the pools and the grid first grow their buffers.
-    [InlineData(10, 2814, 1910, 640504.699, 10311.698, 598, 94)]
+    [InlineData(10, 2430, 1910, 640504.699, 10311.698, 214, 94)]
     public void Hits_damage_healing_shields_and_deaths_stay_what_they_were(int pairs, int arrivals, int hits, double damage, double healing, int shields,
         int deaths)
     {

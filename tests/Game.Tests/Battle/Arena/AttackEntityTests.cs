@@ -707,6 +707,34 @@ public sealed class AttackPoolTests : IDisposable
     }
 
     [Fact]
+    public void Hits_of_one_kind_landing_on_one_unit_while_its_spark_plays_start_that_spark_again()
+    {
+        var heroes = new[] { _arena.Hero(Vector3.Zero), _arena.Hero(new Vector3(1, 0, 0)), _arena.Hero(new Vector3(-1, 0, 0)) };
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var casts = heroes.Select(h => Cast(h, BattleSkillId.WhirlwindStrike, enemy)).ToList();
+        for (var i = 0; i < casts.Count; i++)
+        {
+            casts[i].Entity!.chantDuration = 0.05f + i * 0.05f;
+            casts[i].Entity!.arriveDelay = 0;
+        }
+        var spark = casts[0].Entity!.TargetHitParticleConfig.particleSystem!;
+        Assert.True(spark.Duration + spark.StartLifetime.Largest > 0.3f, "the spark plays out before the last hit");
+        var seen = new HashSet<Particles.ParticleEffect>();
+        for (var t = 0; t < 20; t++)
+        {
+            Run(Frame);
+            foreach (var p in SceneObject.FindAll<Particles.ParticleEffect>())
+                if (p.Owner.Name == spark.Owner.Name && p != spark && p.Owner.ActiveInHierarchy) seen.Add(p);
+        }
+        Assert.Equal(3, _arena.Director.Hits.Count);
+        // One copy on the unit, played again from its start by each later hit, not one copy a hit.
+        Assert.Single(seen);
+        Assert.Equal(1, Assert.Single(seen).Runs);
+        Run(1.5);
+        Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
+    }
+
+    [Fact]
     public void A_hit_spark_that_played_out_shows_the_next_hit()
     {
         var hero = _arena.Hero(Vector3.Zero);

@@ -105,7 +105,9 @@ public sealed class BattleBuffTests : IDisposable
         var caster = _arena.Hero(Vector3.Zero);
         var target = _arena.Unit(BattleUnitGroupType.Friend, Vector3.UnitX, faction: faction);
         Buffs.CreateNormalBuff(_arena.Director, caster, BattleArena.SkillModel(BattleArena.Skill), BattleBuffIds.SoldierIncreaseMaxHp, target);
-        Assert.Equal(count, Buffs.GetEffectingBuffs(target.UnitIdInScenario).Count);
+        // The buff lasts no time: it is made on the unit and ends as it starts, so it shows on the unit only in this frame.
+        Assert.Equal(count, target.Owner.GetComponentsInChildren<BaseBattleBuffEntityController>(includeInactive: true).Count);
+        Assert.Empty(Buffs.GetEffectingBuffs(target.UnitIdInScenario));
     }
 
     [Fact]

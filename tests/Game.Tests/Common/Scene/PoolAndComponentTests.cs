@@ -79,16 +79,21 @@ public sealed class PoolAndComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_101st_put_logs_and_destroys_the_object_and_the_sub_pool_keeps_100()
+    public void A_full_sub_pool_grows_instead_of_destroying_and_warns_of_nothing()
     {
         using var log = new LogLines();
         var pool = new MarkerPool();
-        var made = Enumerable.Range(0, 101).Select(_ => pool.Get("full")).ToList();
+        var made = Enumerable.Range(0, 450).Select(_ => pool.Get("full")).ToList();
         foreach (var m in made) pool.Put("full", m);
-        Assert.Contains(log.Warnings(), w => w.Contains("Put, subPool put failed, key: full", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Warnings(), w => w.Contains("put failed", StringComparison.Ordinal));
         _rig.Host.Step();
-        Assert.False(made[100].IsAlive);
-        Assert.Equal(100, RuxaUtils.TDObjectPool.Instance.GetSubPool("full", 100).Count);
+        Assert.All(made, m => Assert.True(m.IsAlive));
+        var shelf = RuxaUtils.TDObjectPool.Instance.GetSubPool("full", 100);
+        Assert.Equal(450, shelf.Count);
+        Assert.Equal(800, shelf.MaxSize);
+        // Handed out again, every one of them is an object made before.
+        var again = Enumerable.Range(0, 450).Select(_ => pool.Get("full")).ToHashSet();
+        Assert.True(again.SetEquals(made));
         pool.Destroy();
     }
 
