@@ -59,6 +59,12 @@ public abstract class AttackKindBase : BaseAttackEntityController
         var finder = new AreaFinder(found, null, default, default, range, point, range * CircularRangeCoefficient,
             OriginUnitEntity?.BattleUnitGroupType ?? BattleUnitGroupType.Friend, AttackModel!.EffectEnemyOrFriend()) { UnitlessSide = OriginUnitEntity == null };
         FindInArea(BattleTDInterface.GetAllBattleUnits(), ref finder, true);
+        HitStanding(found);
+    }
+
+    // Hits each unit still standing, with its particles, and gives the rented list back.
+    private void HitStanding(List<BaseBattleUnitEntityController> found)
+    {
         foreach (var unit in found)
         {
             if (!ExistsActive(unit) || unit.GetIsDead()) continue;
@@ -98,14 +104,7 @@ public abstract class AttackKindBase : BaseAttackEntityController
         }
         _taken.Clear();
         ReturnUnits(area);
-        foreach (var unit in found)
-        {
-            if (!ExistsActive(unit) || unit.GetIsDead()) continue;
-            CreateTargetBuffParticle(unit);
-            CreateHitParticle(unit);
-            HitTarget(unit);
-        }
-        ReturnUnits(found);
+        HitStanding(found);
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public sealed class ButtonLabelFitTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} labels do not fit:\n" + string.Join("\n", faults));
     }
 
-    private static string? Fault(Text text)
+    internal static string? Fault(Text text)
     {
         var rt = text.RectTransform!;
         var size = rt.Size;

@@ -55,7 +55,7 @@ public sealed class OpenWindowButtonFitTests : IDisposable
                     {
                         if (!text.Owner.ActiveInHierarchy || text.Value.Length == 0) continue;
                         labels++;
-                        if (Fault(text) is { } fault) faults.Add($"{window}: {PathOf(text.Transform, opened.Owner.Transform)} '{text.Value}': {fault}");
+                        if (ButtonLabelFitTests.Fault(text) is { } fault) faults.Add($"{window}: {PathOf(text.Transform, opened.Owner.Transform)} '{text.Value}': {fault}");
                     }
                 foreach (var open in UIManager.Instance.GetViewControllersExceptUITag(null))
                     if (open is not MainViewController && open.NeedRegister) open.ForceDismissView();
@@ -64,18 +64,6 @@ public sealed class OpenWindowButtonFitTests : IDisposable
         }
         Assert.True(labels > 200, $"only {labels} button labels measured");
         Assert.True(faults.Count == 0, $"{faults.Count} labels do not fit:\n" + string.Join("\n", faults));
-    }
-
-    private static string? Fault(Text text)
-    {
-        var size = text.RectTransform!.Size;
-        if (text.FontSize < UITheme.TextSmallest - 0.01f) return $"drawn at {text.FontSize} dp";
-        var layout = text.Layout;
-        if (layout.Truncated) return "cut";
-        if (layout.BrokeWord) return "a word split over two lines";
-        if (layout.ContentWidth > size.X + 0.5f || layout.ContentHeight > size.Y + 0.5f)
-            return $"needs {layout.ContentWidth:0.#} x {layout.ContentHeight:0.#} in {size.X:0.#} x {size.Y:0.#} at {text.FontSize} dp";
-        return null;
     }
 
     private static string PathOf(Transform t, Transform root) =>
