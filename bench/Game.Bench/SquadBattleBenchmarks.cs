@@ -131,36 +131,46 @@ public class SquadPickUpBenchmarks : SquadBenchBase
 
 /// <summary>
 /// A chunk crossing and a level-up offer, each against its baseline. The crossing is measured against a like frame: in
-/// both the squad steps two units to and fro while its heroes fight; in the ordinary frame it stays inside the centre
-/// cell, in the crossing it steps over the edge of the next cell and the map follows it (chunks, decorations, walkable
-/// surface, far enemies pulled back).
+/// both its heroes fight; in the ordinary frame the squad steps two units to and fro inside its cell, in the crossing it
+/// goes on a chunk into ground it has not stood on lately and the map follows it, as a walk's refresh does (chunks,
+/// decorations, walkable surface, far enemies pulled back). The crossings go round a square of 25 chunks a side, so a
+/// cell comes round again only after a hundred others.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SquadBattleBenchmarks : SquadBenchBase
 {
-    // Half a chunk from the squad's start: the edge between the first cell and the next.
-    private const float Edge = 50f;
-    private bool _stepOver, _crossOver;
+    private const float Chunk = 100f;
+    private const int Side = 25;
+    private static readonly (int X, int Z)[] Headings = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+
+    // Just inside the first cell, half a chunk less a unit from its middle; every crossing moves it a whole chunk on.
+    private Vector3 _at = new(1 - Chunk / 2, 0, 0);
+    private (int X, int Z) _cell;
+    private int _crossings;
+    private bool _stepOver;
     private readonly List<double> _pairs = [];
 
     [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
     public void FrameStepping()
     {
         _stepOver = !_stepOver;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_stepOver ? Edge - 1 : Edge - 3, 0, 0);
+        _scene.BattleSquadController()!.Transform.Position = _at with { X = _at.X + (_stepOver ? 2 : 0) };
         _host.Step();
     }
 
     [BenchmarkCategory("Map"), Benchmark]
     public void FrameCrossingAChunk()
     {
-        _crossOver = !_crossOver;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_crossOver ? Edge + 1 : Edge - 1, 0, 0);
-        _map.RefreshChunks();
-        if (_map.CurrentCenterCell != (_crossOver ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
+        var (dx, dz) = Headings[_crossings++ / Side % Headings.Length];
+        _cell = (_cell.X + dx, _cell.Z + dz);
+        _at += new Vector3(dx * Chunk, 0, dz * Chunk);
+        _stepOver = false;
+        // A whole chunk from where the map last looked: its own frame refresh sees the new cell.
+        _scene.BattleSquadController()!.Transform.Position = _at;
         _host.Step();
+        if (_map.CurrentCenterCell != _cell) throw new InvalidOperationException($"The squad did not cross into {_cell}: cell {_map.CurrentCenterCell}");
     }
 
     /// <summary>
