@@ -115,6 +115,7 @@ public class MainScreenLanguageBenchmarks
         Rl.InitWindow(DesktopOptions.PhoneWidth, DesktopOptions.PhoneHeight, "main screen language bench");
         Rl.SetTargetFPS(0);
         GlContext.Remember();
+        SceneRenderer.Initialize();
         UiRenderer.Initialize();
         var game = (root, host, clock);
         _game = game;
@@ -128,6 +129,7 @@ public class MainScreenLanguageBenchmarks
         _game = null;
         GlContext.Take();
         UiRenderer.Shutdown();
+        SceneRenderer.Shutdown();
         Rl.CloseWindow();
         try
         {
@@ -157,12 +159,13 @@ public class MainScreenLanguageBenchmarks
         host.Step(FrameSeconds);
     }
 
-    /// <summary>One frame of the game and its UI drawn into the window.</summary>
+    /// <summary>One frame of the game, its 3D scene and its UI drawn into the window.</summary>
     private void Frame()
     {
         Step(_host, _clock);
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
+        SceneRenderer.Draw();
         UiRenderer.Draw();
         Rl.EndDrawing();
     }
