@@ -24,7 +24,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// The ground floor's main screen of the whole game, started headless with every feature open, its UI drawn by the
-/// game's UI renderer in a real window (the 3D scene is not drawn). Two groups:
+/// game's UI renderer in a real window over the floor's 3D scene, drawn by the scene renderer as the window draws it
+/// (the draw calls of the last frame are printed). Two groups:
 /// <para>The first frame: the screen enabled again in English, Chinese or Japanese (its texts set as it opens), drawn
 /// by a renderer started afresh, so every text lays out with the real font's measures, every character on screen is
 /// rasterised into empty glyph pages and every picture is loaded (the same pictures in each language). Baseline: the
@@ -166,6 +167,7 @@ public class MainScreenLanguageBenchmarks
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
         SceneRenderer.Draw();
+        _sceneDrawCalls = SceneRenderer.LastFrame.DrawCalls;
         UiRenderer.Draw();
         Rl.EndDrawing();
     }
@@ -271,12 +273,13 @@ public class MainScreenLanguageBenchmarks
     }
 
     private static string? _noted;
+    private static int _sceneDrawCalls;
 
     [GlobalCleanup]
     public void Cleanup()
     {
         if (_noted is { } bench && After.TryGetValue(bench, out var n))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters; the 3D scene in {_sceneDrawCalls} draw calls"));
         _noted = null;
         // The next bench runs on a thread of its own, which takes the window's drawing context over.
         GlContext.Release();
