@@ -5,12 +5,15 @@ namespace Engine.Bench;
 
 /// <summary>
 /// Walkers pacing to and fro across one floor, through each other, stepping aside as they meet. Goals: 1,000 walkers
-/// under 1 ms a frame above the empty frame, about linear in walkers, and nothing allocated in steady walking.
+/// under 1 ms a frame above the empty frame, about linear in walkers at the same crowding, and nothing allocated in steady walking.
 /// The baseline is a host frame with nothing in it; each run checks that the walkers really walked.
 /// </summary>
 [MemoryDiagnoser]
 public class WalkerBenchmarks
 {
+    // Square units of floor to a walker, as 100 walkers had: crowded enough that they step aside for each other.
+    private const float GroundPerWalker = 13f;
+
     [Params(10, 100, 1000)]
     public int Walkers { get; set; }
 
@@ -30,7 +33,8 @@ public class WalkerBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var side = MathF.Sqrt(Walkers) * 1.6f + 20f;
+        // The same ground for each walker at every count: the walkers start spread over the floor less a margin of 2.
+        var side = MathF.Sqrt(Walkers * GroundPerWalker) + 4f;
         var floor = new SceneObject("floor");
         floor.Transform.Position = new Vector3(0, -0.1f, 0);
         floor.Transform.LocalScale = new Vector3(side, 0.2f, side);

@@ -3,11 +3,16 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App;
 using Game.BaseFloor;
+using Game.BaseFloor.UI;
+using Game.BattleHub.UI;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Landing;
 using Game.Staff;
+using Game.Tasks;
+using RuxaUI;
 using RuxaFramework.Guide;
 using RuxaUtils;
 using Settings;
@@ -17,7 +22,10 @@ namespace Game.Bench;
 /// <summary>
 /// The whole game started headless as the desktop starts it, on a fresh data root, past the opening, on the ground floor
 /// with its survivors at work and its clock running on the frames, playing the tutorial's road: the tests' autopilot taps
-/// each highlight and dialogue, and the player gathers what a guided upgrade costs and waits out builds. The set-up plays
+/// each highlight and dialogue, and the player gathers what a guided upgrade costs, waits out builds and, where the
+/// second episode sets the player free until the first chapter's tasks are done, has them done (the developer operation
+/// the tutorial's playthrough test stands in with for the hours they take), takes their rewards, walks back from the
+/// campaign entrance and closes the chapter's summary; a recruited hero's reveal gets its tap. The cleanup prints the steps the measured seconds stood at. The set-up plays
 /// the first episode through and fails unless it ends; each measured second plays on, and the clean-up fails unless the
 /// road went on while measured. A second bench stands on the same road while the player reads the guide's words and taps
 /// nothing, the steady frame of the first hour, whose garbage is the figure to watch. Target: one game second (60 frames of 1/60 s) within
@@ -113,6 +121,8 @@ public class FirstHourBenchmarks
     [GlobalCleanup(Target = nameof(GameSecond))]
     public void Cleanup()
     {
+        Console.WriteLine("// measured seconds by step: " + string.Join(", ", _secondsAt.OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key.Episode}/{p.Key.Step} {p.Value} s")));
+        _secondsAt.Clear();
         var second = Reported(2);
         if (second.Count == _measuredFrom)
             throw new InvalidOperationException($"The tutorial did not move on in {_measuredSeconds} measured seconds; it stands at {GuidePreference.GuideEpisodeId}/{GuideManager.Instance.GetLastGuideStepId()}");
@@ -126,11 +136,15 @@ public class FirstHourBenchmarks
     }
 
     private int _measuredSeconds;
+    private readonly Dictionary<(int Episode, int Step), int> _secondsAt = [];
+    private int _screenFrames;
 
     [Benchmark]
     public void GameSecond()
     {
         _measuredSeconds++;
+        var at = (GuidePreference.GuideEpisodeId, GuideManager.Instance.GetLastGuideStepId());
+        _secondsAt[at] = _secondsAt.GetValueOrDefault(at) + 1;
         for (var i = 0; i < FramesPerGameSecond; i++)
         {
             if (!FreePlay()) _pilot.Act();
@@ -174,8 +188,114 @@ public class FirstHourBenchmarks
             WarehouseManager.Instance.AddWarehouseProp(cost);
             return true;
         }
+        if (ChapterOneFreePlay() || HeroReveal() || BattlePlay()) return true;
         if (!AnyBuilding(buildings)) return false;
         _clock.Advance(TimeSpan.FromSeconds(30));
+        return true;
+    }
+
+    private static bool AtStep(int episodeId, int stepId) =>
+        GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
+
+    /// <summary>
+    /// The second episode's free play until the first chapter's tasks are done: the player walks back from the campaign
+    /// entrance, has the tasks done, takes the group's rewards once they have landed and closes the chapter's summary.
+    /// A screen is left open half a second or more before the player's tap, as a player reads it.
+    /// </summary>
+    private bool ChapterOneFreePlay()
+    {
+        var views = UIManager.Existing;
+        var free = AtStep(2, 33) && GuideStepManager.Instance.CanInteractionUI;
+        if (free && views?.GetViewControllerByTag<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) is { IsAlive: true })
+        {
+            if (++_screenFrames < 30) return false;
+            _screenFrames = 0;
+            _host.PressKey(Engine.Key.Escape);
+            return true;
+        }
+        if (free && !TaskManager.Instance.CheckTaskGroupId(GuideIds.ChapterTaskGroupId1, true))
+        {
+            TaskManager.Instance.GmCompleteTaskGroup(GuideIds.ChapterTaskGroupId1);
+            return true;
+        }
+        if (AtStep(2, 33) && views?.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { } rewards)
+        {
+            if (++_screenFrames < 90) return false;
+            _screenFrames = 0;
+            rewards.DismissView();
+            return true;
+        }
+        if (AtStep(2, 36) && views?.GetViewControllerByTag<ChapterSummaryViewController>(ChapterSummaryViewController.Tag) is
+                { CanDismissView: true, View.maskButton: { } close }
+            && Game.Tests.Support.GuideAutopilot.ScreenPoint(close.Owner, Game.Guide.UI.PermeateTargetType.UI) is { } point)
+        {
+            if (++_screenFrames < 30) return false;
+            _screenFrames = 0;
+            _host.PointerPress(point.X, point.Y);
+            StepFrame();
+            _host.PointerRelease();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The first campaign battle as the player fights it: the first ability offered taken, a new skill's card and a buff
+    /// chest read then passed on, the won battle's rewards claimed and a lost one fought again, each screen looked at first.
+    /// </summary>
+    private bool BattlePlay()
+    {
+        var views = UIManager.Existing;
+        if (views == null) return false;
+        if (views.GetViewControllerByTag<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is
+                { CanSelectAbility: true, IsDismissing: false } picks
+            && picks.GetFirstItem() is { } pick)
+            return Tap(pick);
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
+                is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true } card })
+            return Looked(60) && Tap(card);
+        if (views.GetViewControllerByTag<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is
+                { IsDismissing: false, View: { } chest })
+        {
+            var button = chest.claimBtn is { Owner.ActiveInHierarchy: true } claimChest ? claimChest : chest.skipBtn;
+            return button?.Owner is { ActiveInHierarchy: true } open && Looked(60) && Tap(open);
+        }
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag) is
+                { IsDismissing: false } victory
+            && victory.GetClaimBtn()?.Owner is { } claim)
+            return Looked(60) && Tap(claim);
+        if (views.GetViewControllerByTag<Game.CampaignBattle.UI.CampaignBattleFailWindowController>(Game.CampaignBattle.UI.CampaignBattleFailWindowController.Tag) is
+                { IsDismissing: false, View.againBtn.Owner: { ActiveInHierarchy: true } again })
+            return Looked(60) && Tap(again);
+        return false;
+    }
+
+    // A screen read for the given frames before the player's tap.
+    private bool Looked(int frames)
+    {
+        if (++_screenFrames < frames) return false;
+        _screenFrames = 0;
+        return true;
+    }
+
+    private bool Tap(SceneObject target)
+    {
+        if (Game.Tests.Support.GuideAutopilot.ScreenPoint(target, Game.Guide.UI.PermeateTargetType.UI) is not { } point) return false;
+        _host.PointerPress(point.X, point.Y);
+        StepFrame();
+        _host.PointerRelease();
+        return true;
+    }
+
+    /// <summary>A recruited hero's reveal goes on (or closes) on a tap once its pose has played.</summary>
+    private bool HeroReveal()
+    {
+        if (UIManager.Existing?.GetViewControllerByTag<Game.Heroes.UI.ShowHeroWindowController>(Game.Heroes.UI.ShowHeroWindowController.Tag) is not
+                { IsDismissing: false, DelayTime: <= 0, View.Owner: { } reveal }
+            || Game.Tests.Support.GuideAutopilot.ScreenPoint(reveal, Game.Guide.UI.PermeateTargetType.UI) is not { } point) return false;
+        _host.PointerPress(point.X, point.Y);
+        StepFrame();
+        _host.PointerRelease();
         return true;
     }
 

@@ -13,9 +13,10 @@ namespace Game.Bench;
 
 /// <summary>
 /// A floor below the ground at night in the game's own window, every building standing, the campfire lit and nothing
-/// else moving but its flames: what a player leaving the game open costs. The baseline is a sixtieth of a second,
-/// waited out: a ratio below 1 meets the frame budget. Needs a display (xvfb-run on a machine without one); run it in
-/// a process of its own (the game's managers live for the process).
+/// else moving but its flames: what a player leaving the game open costs. Every frame is drawn (a lighter graphics
+/// setting would show every other calm frame again). The baseline is the same window with an empty scene, drawn each
+/// frame too. Needs a display (xvfb-run on a machine without one); run it in a process of its own (the game's managers
+/// live for the process).
 /// </summary>
 [Config(typeof(WindowBenchConfig))]
 public class IdleFloorWindowBenchmarks
@@ -23,21 +24,30 @@ public class IdleFloorWindowBenchmarks
     private string _root = null!;
     private RaylibHost _host = null!;
 
+    [GlobalSetup(Target = nameof(EmptyWindowFrame))]
+    public void SetupEmpty()
+    {
+        (_root, _host) = WindowBench.Open("bench-idle-empty", "EmptyWindowBench", static _ => { });
+        RenderSettings.RestCalmFrames = false;
+        for (var i = 0; i < 180; i++) _host.RunFrame();
+    }
+
     [GlobalSetup(Target = nameof(IdleFloorFrame))]
     public void Setup()
     {
         Environment.SetEnvironmentVariable("FLOOR_VIEW", "202");
         Environment.SetEnvironmentVariable("FLOOR_VIEW_TIME", "night");
         (_root, _host) = WindowBench.Open("bench-idle-floor", "IdleFloorBench", FloorViewScene.Build);
+        RenderSettings.RestCalmFrames = false;
         WindowBench.RunUntil(_host, () => SceneObject.FindFirst<OperationSceneEntityController>() != null, "the floor");
         for (var i = 0; i < 180; i++) _host.RunFrame();
     }
 
-    [GlobalCleanup(Target = nameof(IdleFloorFrame))]
+    [GlobalCleanup]
     public void Cleanup() => WindowBench.Close(_host, _root);
 
     [Benchmark(Baseline = true)]
-    public void SixtiethOfASecond() => BenchRoot.WaitOut(WindowBench.Budget);
+    public void EmptyWindowFrame() => _host.RunFrame();
 
     [Benchmark]
     public void IdleFloorFrame() => _host.RunFrame();

@@ -24,7 +24,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// The ground floor's main screen of the whole game, started headless with every feature open, its UI drawn by the
-/// game's UI renderer in a real window (the 3D scene is not drawn). Two groups:
+/// game's UI renderer in a real window over the floor's 3D scene, drawn by the scene renderer as the window draws it
+/// (the draw calls of the last frame are printed). Two groups:
 /// <para>The first frame: the screen enabled again in English, Chinese or Japanese (its texts set as it opens), drawn
 /// by a renderer started afresh, so every text lays out with the real font's measures, every character on screen is
 /// rasterised into empty glyph pages and every picture is loaded (the same pictures in each language). Baseline: the
@@ -115,6 +116,7 @@ public class MainScreenLanguageBenchmarks
         Rl.InitWindow(DesktopOptions.PhoneWidth, DesktopOptions.PhoneHeight, "main screen language bench");
         Rl.SetTargetFPS(0);
         GlContext.Remember();
+        SceneRenderer.Initialize();
         UiRenderer.Initialize();
         var game = (root, host, clock);
         _game = game;
@@ -128,6 +130,7 @@ public class MainScreenLanguageBenchmarks
         _game = null;
         GlContext.Take();
         UiRenderer.Shutdown();
+        SceneRenderer.Shutdown();
         Rl.CloseWindow();
         try
         {
@@ -157,12 +160,14 @@ public class MainScreenLanguageBenchmarks
         host.Step(FrameSeconds);
     }
 
-    /// <summary>One frame of the game and its UI drawn into the window.</summary>
+    /// <summary>One frame of the game, its 3D scene and its UI drawn into the window.</summary>
     private void Frame()
     {
         Step(_host, _clock);
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
+        SceneRenderer.Draw();
+        _sceneDrawCalls = SceneRenderer.LastFrame.DrawCalls;
         UiRenderer.Draw();
         Rl.EndDrawing();
     }
@@ -268,12 +273,13 @@ public class MainScreenLanguageBenchmarks
     }
 
     private static string? _noted;
+    private static int _sceneDrawCalls;
 
     [GlobalCleanup]
     public void Cleanup()
     {
         if (_noted is { } bench && After.TryGetValue(bench, out var n))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters; the 3D scene in {_sceneDrawCalls} draw calls"));
         _noted = null;
         // The next bench runs on a thread of its own, which takes the window's drawing context over.
         GlContext.Release();

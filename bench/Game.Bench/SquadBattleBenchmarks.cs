@@ -130,42 +130,84 @@ public class SquadPickUpBenchmarks : SquadBenchBase
 }
 
 /// <summary>
-/// A chunk crossing and a level-up offer, each against its baseline. The crossing is measured against a like frame: in
-/// both the squad steps two units to and fro while its heroes fight; in the ordinary frame it stays inside the centre
-/// cell, in the crossing it steps over the edge of the next cell and the map follows it (chunks, decorations, walkable
-/// surface, far enemies pulled back).
+/// A chunk crossing and a level-up offer, each against its baseline. The crossing is measured against a like frame,
+/// taken in turns, 100 pairs at a time: in both the squad steps two units while its heroes fight; in the like frame it
+/// stays inside its cell, in the crossing it steps over the edge into a cell it has not stood on and the map follows it
+/// (chunks, decorations, walkable surface). Between pairs, unmeasured, the squad, its heroes and the chasers are moved
+/// on together to the next cell's far edge and the fight settles there; the crossings go round a square of 25 chunks a
+/// side, so a cell comes round again only after a hundred others.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class SquadBattleBenchmarks : SquadBenchBase
 {
-    // Half a chunk from the squad's start: the edge between the first cell and the next.
-    private const float Edge = 50f;
-    private bool _stepOver, _crossOver;
+    private const float Chunk = 100f;
+    // How far inside its cell's edge the squad stands before a pair, and the like frame's step towards the edge.
+    private const float Inside = 3f;
+    private const int Side = 25;
+    private const int SettleFrames = 30;
+    private static readonly (int X, int Z)[] Headings = [(1, 0), (0, 1), (-1, 0), (0, -1)];
+
+    private (int X, int Z) _cell;
+    private Vector3 _heading = Vector3.UnitX;
+    private Vector3 _at = new(Chunk / 2 - Inside, 0, 0);
+    private int _crossings;
+    private bool _stepOver;
     private readonly List<double> _pairs = [];
 
-    [BenchmarkCategory("Map"), Benchmark(Baseline = true)]
-    public void FrameStepping()
+    private Transform Squad => _scene.BattleSquadController()!.Transform;
+
+    // The like frame: two units to and fro inside the cell, short of its edge.
+    private void FrameStepping()
     {
         _stepOver = !_stepOver;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_stepOver ? Edge - 1 : Edge - 3, 0, 0);
+        Squad.Position = _stepOver ? _at + _heading * 2 : _at;
         _host.Step();
     }
 
-    [BenchmarkCategory("Map"), Benchmark]
-    public void FrameCrossingAChunk()
+    // Over the edge into the next cell on the heading, which the squad has not stood on.
+    private void FrameCrossingAChunk()
     {
-        _crossOver = !_crossOver;
-        _scene.BattleSquadController()!.Transform.Position = new Vector3(_crossOver ? Edge + 1 : Edge - 1, 0, 0);
+        var next = (_cell.X + (int)_heading.X, _cell.Z + (int)_heading.Z);
+        Squad.Position = _at + _heading * (Inside + 1);
         _map.RefreshChunks();
-        if (_map.CurrentCenterCell != (_crossOver ? 1 : 0, 0)) throw new InvalidOperationException($"The squad did not cross: cell {_map.CurrentCenterCell}");
+        if (_map.CurrentCenterCell != next) throw new InvalidOperationException($"The squad did not cross into {next}: cell {_map.CurrentCenterCell}");
+        _cell = next;
         _host.Step();
+    }
+
+    // Everyone moved on by the same offset to the new cell's far edge on the next heading, the map following, and the
+    // fight left to settle there.
+    private void MoveOn()
+    {
+        var (dx, dz) = Headings[_crossings++ / Side % Headings.Length];
+        _heading = new Vector3(dx, 0, dz);
+        var to = new Vector3(_cell.X * Chunk, 0, _cell.Z * Chunk) + _heading * (Chunk / 2 - Inside);
+        var by = to - Squad.Position;
+        Squad.Position = to;
+        _at = to;
+        _map.RefreshChunks();
+        foreach (var unit in _director.BattleHeroUnits) Shift(unit, by);
+        foreach (var unit in _director.BattleEnemyUnits) Shift(unit, by);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Squad.Position = _at;
+            _host.Step();
+        }
+        _stepOver = false;
+    }
+
+    private static void Shift(BaseBattleUnitEntityController unit, Vector3 by)
+    {
+        if (unit.NavMeshAgent is { Enabled: true } agent) agent.Warp(unit.Transform.Position + by);
+        else unit.Transform.Position += by;
     }
 
     /// <summary>
-    /// The two frames above taken in turns, 100 pairs: on a loaded machine the two rows are measured minutes apart under
-    /// different loads, a pair a millisecond apart under the same. Prints the median of what a crossing adds to its pair.
+    /// The like frame and the crossing taken in turns, 100 pairs, each on fresh ground: on a loaded machine two rows
+    /// are measured minutes apart under different loads, a pair a millisecond apart under the same. Prints the median of
+    /// what a crossing adds to its pair.
     /// </summary>
     [BenchmarkCategory("Pairs"), Benchmark]
     public void CrossingAndLikeFrameInTurns()
@@ -173,6 +215,8 @@ public class SquadBattleBenchmarks : SquadBenchBase
         _pairs.Clear();
         for (var i = 0; i < 100; i++)
         {
+            MoveOn();
+            FrameStepping();
             var t0 = Stopwatch.GetTimestamp();
             FrameStepping();
             var t1 = Stopwatch.GetTimestamp();
@@ -181,7 +225,7 @@ public class SquadBattleBenchmarks : SquadBenchBase
             _pairs.Add(((t2 - t1) - (t1 - t0)) * 1000.0 / Stopwatch.Frequency);
         }
         _pairs.Sort();
-        Console.WriteLine($"// a crossing adds {_pairs[50]:+0.000;-0.000} ms to a like frame at the median of 100 pairs ({_pairs[25]:+0.000;-0.000} to {_pairs[75]:+0.000;-0.000} ms between the quartiles)");
+        Console.WriteLine($"// a crossing into fresh ground adds {_pairs[50]:+0.000;-0.000} ms to a like frame at the median of 100 pairs ({_pairs[25]:+0.000;-0.000} to {_pairs[75]:+0.000;-0.000} ms between the quartiles); {_crossings} cells crossed into, now at {_cell}");
     }
 
     [BenchmarkCategory("Offer"), Benchmark(Baseline = true)]

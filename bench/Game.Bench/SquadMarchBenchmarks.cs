@@ -5,6 +5,8 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Engine;
+using Game.Common;
 using Game.GrowthBattle.TD;
 
 namespace Game.Bench;
@@ -15,7 +17,8 @@ namespace Game.Bench;
 /// stick is free, crosses a chunk every so often, and the map moves its chunks and its walkable surface each time.
 /// Goals: no Gen2 collection in the ten minutes, and a frame that crosses a chunk at most 0.3 ms above a like frame: the
 /// walking frames of the second before it (stick held, no refresh), not the mix of walking and fighting of the whole
-/// march. It prints both and fails when the squad never crossed a chunk or a Gen2 collection ran.
+/// march. It prints both and fails when the squad never crossed a chunk or a Gen2 collection ran. The game's clock
+/// runs on the frames, so its "now" moves the same ten minutes, not the few seconds the headless frames take.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Once))]
@@ -33,6 +36,11 @@ public class SquadMarchBenchmarks : SquadBenchBase
     [Benchmark]
     public void TenMinutesOfMarching()
     {
+        var clock = new FrameClock(GameClock.Provider.GetUtcNow());
+        var wallClock = GameClock.Provider;
+        GameClock.Provider = clock;
+        var gameStart = clock.GetUtcNow();
+        var wall = Stopwatch.StartNew();
         var controller = _scene.BattleSquadController()!;
         var squad = controller.Transform;
         // The battle's director listens for far enemies; the listener turns the map's watch on.
@@ -61,6 +69,7 @@ public class SquadMarchBenchmarks : SquadBenchBase
             var surfaceBefore = surface.Position;
             var t = Stopwatch.GetTimestamp();
             controller.OnDragDirection(held ? new Vector2(MathF.Cos(a), MathF.Sin(a)) : Vector2.Zero);
+            clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
             _host.Step();
             t = Stopwatch.GetTimestamp() - t;
             walked += Vector3.Distance(before with { Y = 0 }, squad.Position with { Y = 0 });
@@ -83,14 +92,17 @@ public class SquadMarchBenchmarks : SquadBenchBase
             else if (!held) recentCount = 0;
         }
         var gen2Runs = GC.CollectionCount(2) - gen2;
+        var gameMinutes = (clock.GetUtcNow() - gameStart).TotalMinutes;
+        GameClock.Provider = wallClock;
         var crossingMs = crossings == 0 ? 0 : crossingTicks * 1000.0 / Stopwatch.Frequency / crossings;
         var otherMs = otherTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, Frames - crossings);
         var likeMs = likeTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, likeFrames);
         paired.Sort();
         var medianMs = paired.Count == 0 ? 0 : paired[paired.Count / 2];
-        Console.WriteLine($"// {Frames} frames: squad walked {walked:0}, {crossings} chunk crossings, {gen2Runs} Gen2 collections; " +
+        Console.WriteLine($"// {Frames} frames, {gameMinutes:0.0} game minutes in {wall.Elapsed.TotalSeconds:0} s: squad walked {walked:0}, {crossings} chunk crossings, {gen2Runs} Gen2 collections; " +
                           $"a crossing frame {crossingMs:0.000} ms against {likeMs:0.000} ms for the {likeFrames} walking frames just before the crossings " +
                           $"({crossingMs - likeMs:+0.000;-0.000} ms; {medianMs:+0.000;-0.000} ms at the median of the {paired.Count} pairs) and {otherMs:0.000} ms for every other frame");
+        if (Math.Abs(gameMinutes - 10) > 0.01) throw new InvalidOperationException($"The game's clock moved {gameMinutes:0.00} minutes, not ten.");
         if (likeFrames == 0) throw new InvalidOperationException("No walking frame came before a crossing.");
         if (crossings == 0) throw new InvalidOperationException("The squad never crossed a chunk.");
         if (gen2Runs > 0) throw new InvalidOperationException($"{gen2Runs} Gen2 collections ran during the march.");

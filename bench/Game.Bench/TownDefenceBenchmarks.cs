@@ -30,19 +30,37 @@ namespace Game.Bench;
 /// set-up fails unless every window opens with at least 95% of the monsters walking and closes with 75-95% walking, all
 /// but a few with a target (the shares are printed).
 /// The baseline is the same field with the battle stopped, so the monsters and buildings skip their decisions.
+/// The siege is the night after the approach: the same field fought on for twenty game seconds, the front at the walls
+/// striking the buildings and survivors while the crowd behind presses on, measured frame after frame with no reset
+/// (the town is kept standing the same way); its baseline is the same siege with the battle stopped. The set-up fails
+/// unless the siege's monsters have struck the town, and the clean-up unless they struck it while measured (the hits a
+/// frame and the shares attacking are printed).
 /// Before its first iteration every case walks windows of its own kind for several seconds: a few warm-up iterations
 /// leave the 10- and 100-monster frames on code the JIT has not yet optimised (5-10 times dearer).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(NightRun))]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+// Fifteen measured windows of 75 frames whatever job the command line names: the short job's three iterations of one
+// frame each (an iteration set-up makes the harness call once an iteration) measured three frames in all, and on a
+// shared machine one spell of load in a window moved a three-window mean by milliseconds.
+[InvocationCount(MeasuredFrames)]
+[IterationCount(15)]
+[WarmupCount(3)]
 public class TownDefenceBenchmarks
 {
-    // Fifteen measured windows rather than the short job's three: on a shared machine one spell of load in a window
-    // moved a three-window mean by milliseconds. Run it without a job on the command line so this one is used.
     private sealed class NightRun : ManualConfig
     {
         public NightRun() => AddJob(FixedFramesJob.Create(warmups: 3, iterations: 15, frames: MeasuredFrames));
     }
+
+    private const string Approach = "Approach";
+    private const string Siege = "Siege";
+
+    // Game seconds of fighting from the band before the siege is measured: the front reaches the town in a few.
+    private const int SiegeAfterFrames = 20 * 60;
+    private const double LeastAttackingInSiege = 0.05;
 
     private const double Frame = 1.0 / 60;
     private const int Heroes = 6;
@@ -85,6 +103,9 @@ public class TownDefenceBenchmarks
     private int _framesInWindow;
     private double _movingAtEnd;
     private double _leastWalking = 1, _leastTargeted = 1, _mostWalkingAtEnd = -1;
+    // Hits on the town's buildings and survivors, and the frames they came in.
+    private long _hits, _hitFrames;
+    private bool _siege;
 
     [Params(10, 100, 1000)]
     public int Enemies { get; set; }
@@ -173,6 +194,52 @@ public class TownDefenceBenchmarks
         Setup();
         WarmUp(fight: false);
     }
+
+    [GlobalSetup(Target = nameof(SiegeFrame))]
+    public void SetupSiege()
+    {
+        Setup();
+        ReachTheWalls();
+        WarmUpSiege(SiegeFrame);
+    }
+
+    [GlobalSetup(Target = nameof(StoppedSiegeFrame))]
+    public void SetupStoppedSiege()
+    {
+        Setup();
+        ReachTheWalls();
+        WarmUpSiege(StoppedSiegeFrame);
+    }
+
+    // The fight left to run from the band until the front has been at the walls for a while.
+    private void ReachTheWalls()
+    {
+        _siege = true;
+        (_hits, _hitFrames) = (0, 0);
+        for (var i = 0; i < SiegeAfterFrames; i++) FightFrame();
+        var attacking = AttackingShare();
+        var (walking, targeted) = Shares();
+        Console.WriteLine($"// {Enemies} monsters at the walls after {SiegeAfterFrames / 60} game seconds: {attacking:P1} attacking, {walking:P1} walking,"
+            + $" {targeted:P1} with a target; {(double)_hits / _hitFrames:0.00} hits on the town a frame");
+        if (_hits == 0 || attacking < LeastAttackingInSiege)
+            throw new InvalidOperationException($"No siege: {attacking:P1} of the monsters attack and the town took {_hits} hits");
+    }
+
+    private void WarmUpSiege(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds || frames < WarmUpFrames)
+        {
+            frame();
+            frames++;
+        }
+        Console.WriteLine($"// {Enemies} monsters, siege: warmed over {frames} frames in {clock.Elapsed.TotalSeconds:F1} s");
+        (_hits, _hitFrames) = (0, 0);
+    }
+
+    private double AttackingShare() =>
+        (double)_director.GetAllEnemyUnits().Count(u => u.BattleUnitState is BattleUnitState.Attack or BattleUnitState.SkillNotMove or BattleUnitState.SkillCanMove) / Enemies;
 
     // Whole windows as the harness runs them, shares checked; the shares printed at the end are the measured windows' only.
     private void WarmUp(bool fight)
@@ -327,12 +394,20 @@ public class TownDefenceBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (_siege)
+        {
+            var attacking = AttackingShare();
+            Console.WriteLine($"// {Enemies} monsters, siege measured over {_hitFrames} frames: {(double)_hits / Math.Max(1, _hitFrames):0.00} hits on the town a frame,"
+                + $" {attacking:P1} attacking at the end; {_replaced} killed outright and made anew");
+        }
         Console.WriteLine($"// {Enemies} monsters over {_windows} windows: at least {_leastWalking:P1} walked and {_leastTargeted:P1} had a target at a window's start or end"
             + (_mostWalkingAtEnd < 0 ? "" : $", at most {_mostWalkingAtEnd:P1} at its end, {_movingAtEnd / Math.Max(1, _windows):P1} going at half their speed or more there")
             + $"; {_replaced} killed outright and made anew");
+        var noSiegeHits = _siege && _isSiegeFight && _hits == 0;
         TownDefenceBattlingManager.Instance.IsBattling = false;
         _director.Dispose();
         _host.Dispose();
+        if (noSiegeHits) throw new InvalidOperationException("The monsters at the walls never struck the town while measured");
     }
 
     // Survivors and buildings lose a tenth per hit whatever their health, so they are kept standing between frames. Only
@@ -340,17 +415,19 @@ public class TownDefenceBenchmarks
     // for all of them each frame was a tenth of the 10-monster frame, the bench's own work.
     private void KeepTheTownStanding()
     {
+        _hitFrames++;
         var standing = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_standing);
         for (var i = 0; i < standing.Length; i++)
         {
             ref var unit = ref standing[i];
             if (unit.Model.CurrentHp == unit.Hp) continue;
+            _hits++;
             unit.Model.SetCurrentHpForced(unit.Model.MaxHp);
             unit.Hp = unit.Model.CurrentHp;
         }
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory(Approach)]
     public void StoppedFrame()
     {
         TownDefenceBattlingManager.Instance.IsBattling = false;
@@ -360,7 +437,7 @@ public class TownDefenceBenchmarks
         _framesInWindow++;
     }
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory(Approach)]
     public void FightFrame()
     {
         KeepTheTownStanding();
@@ -368,8 +445,29 @@ public class TownDefenceBenchmarks
         _framesInWindow++;
     }
 
+    private bool _isSiegeFight;
+
+    /// <summary>The siege with the battle stopped: the monsters at the walls and behind them skip their decisions.</summary>
+    [Benchmark(Baseline = true), BenchmarkCategory(Siege)]
+    public void StoppedSiegeFrame()
+    {
+        TownDefenceBattlingManager.Instance.IsBattling = false;
+        KeepTheTownStanding();
+        _host.Step(Frame);
+        TownDefenceBattlingManager.Instance.IsBattling = true;
+    }
+
+    /// <summary>A frame of the siege: the front striking the town, the crowd behind pressing on.</summary>
+    [Benchmark, BenchmarkCategory(Siege)]
+    public void SiegeFrame()
+    {
+        _isSiegeFight = true;
+        KeepTheTownStanding();
+        _host.Step(Frame);
+    }
+
     /// <summary>Every unit asking for all units once, as their searches do each frame.</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Roster")]
     public int AllUnitsAskedByEveryUnit()
     {
         var all = _director.GetAllBattleUnits();
