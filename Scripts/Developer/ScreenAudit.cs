@@ -304,10 +304,13 @@ public static partial class ScreenAudit
         if (root is not RectTransform rootRect) return flags;
         var frame = rootRect.CanvasRect;
         var tolerance = Math.Max(6f, 0.02f * frame.Width);
-        var told = new List<string>();
+        // A piece kept left to right (a playing board) stands where it is authored in every language, and an effect's
+        // sparks where its random draws put them: neither has a mirror to stand at.
+        var told = root.Owner.GetComponentsInChildren<RectTransform>(false)
+            .Where(t => t.KeepsLeftToRight || t.Owner.GetComponent<Particles.UIParticleEmitter>() != null).Select(t => IndexedPath(t.Owner, root)).ToList();
         foreach (var (path, rect) in Positions(root).OrderBy(p => p.Key.Length))
         {
-            if (!english.TryGetValue(path, out var before)) continue;
+            if (!english.TryGetValue(path, out var before) || told.Contains(path)) continue;
             var x = before.Center.X - frame.X;
             // Something in the middle stays in the middle.
             if (Math.Abs(x - frame.Width / 2f) <= tolerance) continue;

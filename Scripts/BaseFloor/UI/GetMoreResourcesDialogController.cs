@@ -172,6 +172,9 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
         return parts;
     }
 
+    // The tip's texts end this far from its right edge: the Go button's width and a gap.
+    private const float TipTextRight = 110f;
+
     internal static TipsItem Tip(RectTransform parent, string name, float top, string iconPath)
     {
         var rt = TemplateKit.Rect(parent, name).TopRow(top, 68);
@@ -187,8 +190,11 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
         var arrow = TemplateKit.Rect(iconRect, "UpArrow").Pinned(new Vector2(1f, 1f), new Vector2(18f), new Vector2(2f, 2f));
         arrow.Glyph(InterfaceGlyphs.Up, UITheme.Positive);
         tip.upArrow = arrow.Owner;
-        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, 152), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
-        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, 152), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
+        // Title and description run up to the Go button; a long title shrinks on its one line rather than fall onto the description.
+        tip.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 22, 92, TipTextRight), "", UITheme.TextBodySize + 1, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
+        tip.title.Label.Wrap = false;
+        tip.title.FitAsButtonLabel();
+        tip.content = ScreenKit.RichText(TemplateKit.Rect(rt, "Content").TopRow(34, 26, 92, TipTextRight), "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.UpperLeft);
         tip.button = ScreenKit.Button(rt, "Button", CommonButton.ColorType.Yellow);
         tip.button.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-55f, 0f));
         return tip;

@@ -43,7 +43,8 @@ public static class ExploreCoinIdleDialogTemplates
         vip.Rounded(UITheme.Card, 10f).RaycastTarget = false;
         view.raiseIdleTimeLimitTxt = ScreenKit.RichText(TemplateKit.Rect(vip, "Text").Inset(12, 120), "", UITheme.TextCaption + 1, UITheme.TextBody, TextAnchor.MiddleLeft);
         var jump = ScreenKit.Button(vip, "JumpButton", CommonButton.ColorType.Purple, "", "Subscribe");
-        jump.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(104f, 32f), new Vector2(-58f, 0f));
+        // On the row's right edge, clear of the words' box that ends 120 dp from it.
+        jump.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(104f, 32f), new Vector2(-10f, 0f));
         view.jumpButton = jump;
         var vipMark = TemplateKit.Rect(vip, "VipImage").Pinned(new Vector2(1f, 0.5f), new Vector2(52f, 26f), new Vector2(-34f, 0f));
         vipMark.Rounded(UITheme.Amber, 8f).RaycastTarget = false;

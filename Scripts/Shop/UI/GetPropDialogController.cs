@@ -79,16 +79,15 @@ public sealed class GetPropDialogController : CommonDialogController<GetPropDial
         view.mainIcon = TemplateKit.Rect(c, "MainIcon").Pinned(new Vector2(0.5f, 1f), new Vector2(140, 140), new Vector2(0, -24)).Owner.AddComponent<Image>();
         view.mainIcon.PreserveAspect = true;
         view.mainIcon.RaycastTarget = false;
-        var row = TemplateKit.Rect(c, "PropRow").TopRow(200, 48, 60, 60);
+        var row = TemplateKit.Rect(c, "PropRow").TopRow(196, 60, 24, 24);
         row.Rounded(UITheme.Card, 24).RaycastTarget = false;
         view.propIcon = TemplateKit.Rect(row, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(8, 0)).Owner.AddComponent<Image>();
         view.propIcon.PreserveAspect = true;
         view.propIcon.RaycastTarget = false;
         view.propContent = ScreenKit.RichText(TemplateKit.Rect(row, "PropContent").Inset(52, 16, 0, 0), "", UITheme.TextCardTitle, UITheme.TextNumber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // An amount sits on one line; a longer line shrinks, then takes a second line rather than run onto the icon.
         view.propContent.Label.Wrap = false;
-        view.propContent.AutoSize = true;
-        view.propContent.FontSizeMax = UITheme.TextCardTitle;
-        view.propContent.FontSizeMin = UITheme.TextCaption;
+        view.propContent.FitAsButtonLabel();
         view.claimButton = ScreenKit.Button(c, "ClaimButton", CommonButton.ColorType.Yellow);
         ScreenKit.BottomButtons(c, null, view.claimButton.Owner.RectTransform);
         parts.Root.Owner.SetActive(true);

@@ -252,6 +252,45 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Counter", StringComparison.Ordinal)));
     }
 
+    public enum Holder
+    {
+        Plain,
+        KeptLeftToRight,
+        Sparks,
+    }
+
+    // A board kept left to right stays where it is authored and an effect's sparks where chance puts them; a part placed
+    // back at its English x by hand is still a fault.
+    [Theory]
+    [InlineData(Holder.Plain, true)]
+    [InlineData(Holder.KeptLeftToRight, false)]
+    [InlineData(Holder.Sparks, false)]
+    public void A_part_with_no_mirror_to_stand_at_is_not_flagged_unmirrored(Holder holder, bool flagged)
+    {
+        var root = Screen();
+        var board = TemplateKit.Rect(root, "Board").Pinned(new Vector2(0.5f, 0.5f), new Vector2(400, 400));
+        board.KeepsLeftToRight = holder == Holder.KeptLeftToRight;
+        if (holder == Holder.Sparks) board.Owner.AddComponent<Particles.UIParticleEmitter>();
+        var tile = Label(board, "Tile", "7", new Vector2(60, 30), new Vector2(-150, 0));
+        _world.Run(2);
+        var english = ScreenAudit.Positions(root);
+        try
+        {
+            RectTransform.IsRightToLeft = true;
+            // Placed by hand where English has it, as a spark flying to a point is.
+            if (holder != Holder.KeptLeftToRight) ((RectTransform)tile.Owner.Transform).AnchoredPosition = new Vector2(150, 0);
+            _world.Run(2);
+
+            var flags = ScreenAudit.Mirrored("S", root, english);
+
+            Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Board[0]/Tile", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            RectTransform.IsRightToLeft = false;
+        }
+    }
+
     // Boxes the played audit found too small for their words, or words on other words, shown as a player sees them.
     [Theory]
     [InlineData("UI/Hero/HeroAvatarSelectItemView", "LimitContent/Text")]

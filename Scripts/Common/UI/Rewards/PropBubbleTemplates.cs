@@ -43,6 +43,9 @@ public static class PropBubbleTemplates
         title.Pivot = new Vector2(0.5f, 0f);
         title.SizeDelta = new Vector2(0f, 36f);
         view.titleText = ScreenKit.RichText(title, "", UITheme.TextCardTitle, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A count fits at its size; a longer title shrinks, then wraps, within the bubble.
+        view.titleText.Label.Wrap = false;
+        view.titleText.FitAsButtonLabel();
         // The copies a currency or material breaks into: drawn over the icon, flying to the end point.
         var particles = TemplateKit.Rect(rt, "FlyParticles").Pinned(new Vector2(0.5f, 1f), new Vector2(IconSize));
         var emitter = particles.Owner.AddComponent<Particles.UIParticleEmitter>();

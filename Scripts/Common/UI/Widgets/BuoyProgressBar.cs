@@ -14,6 +14,7 @@ public sealed class BuoyProgressBar : TitleProgressBar
     public RectTransform? progressTransformForBubble;
     private bool _isDirty;
     private RuxaUI.View? _layoutView;
+    private float _bubbleDesignWidth;
 
     /// <summary>Whether the first layout has happened, so the bubble follows the value.</summary>
     public bool IsLaidOut => _isDirty;
@@ -27,7 +28,18 @@ public sealed class BuoyProgressBar : TitleProgressBar
     public void SetBubbleContent(string text)
     {
         bubbleContentNode?.SetTitle(text);
+        FitBubble();
         if (_isDirty) PlaceBubble();
+    }
+
+    // The bubble is as wide as its words need (a time reads longer in some languages), never narrower than designed.
+    private void FitBubble()
+    {
+        if (bubbleContentNode?.Owner.RectTransform is not { } bubble || bubbleContentNode.title?.Owner.RectTransform is not { } text) return;
+        if (_bubbleDesignWidth <= 0f) _bubbleDesignWidth = bubble.SizeDelta.X;
+        var inset = bubble.SizeDelta.X - text.Size.X;
+        var words = MathF.Ceiling(bubbleContentNode.title.Label.PreferredWidth) + 2f;
+        bubble.SizeDelta = new Vector2(MathF.Max(_bubbleDesignWidth, words + inset), bubble.SizeDelta.Y);
     }
 
     public void SetBubbleTitleActive(bool active) => bubbleContentNode?.Owner.SetActive(active);
@@ -58,6 +70,10 @@ public sealed class BuoyProgressBar : TitleProgressBar
         if (bubbleContentNode?.Owner.RectTransform is not { } bubble || progressTransformForBubble == null || progressBar == null) return;
         var pad = progressBar.padding;
         var w = progressTransformForBubble.Size.X;
-        bubble.AnchoredPosition = new Vector2(pad + progressBar.RealProgress * (w - 2 * pad), bubble.AnchoredPosition.Y);
+        var x = pad + progressBar.RealProgress * (w - 2 * pad);
+        // A bubble widened for its words hangs past the bar's ends no further than the designed one.
+        var extra = _bubbleDesignWidth > 0f ? MathF.Max(0f, bubble.SizeDelta.X - _bubbleDesignWidth) / 2f : 0f;
+        if (w > 2 * extra) x = Math.Clamp(x, extra, w - extra);
+        bubble.AnchoredPosition = new Vector2(x, bubble.AnchoredPosition.Y);
     }
 }

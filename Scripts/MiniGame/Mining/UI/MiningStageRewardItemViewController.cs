@@ -10,7 +10,7 @@ namespace Game.MiniGame.Mining.UI;
 public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewController<AdaptiveView, MiningStageRewardItemView, MiningStageRewardModel>
 {
     public const int UpdateItemStateFlag = 1;
-    public const float RowHeight = 96f;
+    public const float RowHeight = 128f;
 
     private Action<MiningStageRewardModel>? _onClickItem;
 

@@ -67,6 +67,10 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
         return parts.Root.Owner;
     }
 
+    // The band under the title: its centre below the row's, and the right edge of the reward tiles, clear of the claim button.
+    private const float BandOffset = -18f;
+    private const float TilesRight = 14 + 116 + 12;
+
     [Template(ItemPath)]
     public static SceneObject ItemTemplate()
     {
@@ -74,20 +78,23 @@ public sealed class MiningStageRewardsDialogController : CommonDialogController<
         rt.Owner.SetActive(false);
         var row = rt.Owner.AddComponent<MiningStageRewardItemView>();
         rt.Rounded(UITheme.Panel, 12);
-        row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(12, 26, 14, 340), "", UITheme.TextBodySize + 1, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
+        // The depth spans the row's top; the progress, the two rewards and the claim button share the band below it.
+        row.title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(10, 28, 14, 14), "", UITheme.TextBodySize + 1, UITheme.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         row.progressBar = ProgressBarTemplates.BuildTitled(rt, "ProgressBar");
-        ((RectTransform)row.progressBar.Transform).TopRow(50, UITheme.TitledProgressBarHeight, 14, 340);
+        ((RectTransform)row.progressBar.Transform).Pinned(new Vector2(0f, 0.5f), new Vector2(0f, UITheme.TitledProgressBarHeight), new Vector2(14, BandOffset));
+        ((RectTransform)row.progressBar.Transform).AnchorMax = new Vector2(1f, 0.5f);
+        ((RectTransform)row.progressBar.Transform).SizeDelta = new Vector2(-(14 + TilesRight + 2 * 72), UITheme.TitledProgressBarHeight);
         for (var i = 0; i < 2; i++)
         {
-            var tile = WidgetTemplates.PropTile(TemplateKit.Rect(rt, "PropItemView" + (i + 1)).Pinned(new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-270 + i * 72, 0)));
+            var tile = WidgetTemplates.PropTile(TemplateKit.Rect(rt, "PropItemView" + (i + 1)).Pinned(new Vector2(1f, 0.5f), new Vector2(64, 64), new Vector2(-TilesRight - 72 + i * 72, BandOffset)));
             if (i == 0) row.propItemView1 = tile;
             else row.propItemView2 = tile;
         }
         row.claimButton = ScreenKit.Button(rt, "ClaimButton", CommonButton.ColorType.Yellow);
-        row.claimButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(116, 46), new Vector2(-14, 0));
+        row.claimButton.Owner.RectTransform!.Pinned(new Vector2(1f, 0.5f), new Vector2(116, 46), new Vector2(-14, BandOffset));
         var done = TemplateKit.Rect(rt, "CompleteMaskContainer").Inset();
         done.Rounded(new Color(0f, 0f, 0f, 0.55f), 12).RaycastTarget = false;
-        var tick = TemplateKit.Rect(done, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(116, 40), new Vector2(-14, 0));
+        var tick = TemplateKit.Rect(done, "Tick").Pinned(new Vector2(1f, 0.5f), new Vector2(116, 40), new Vector2(-14, BandOffset));
         tick.Rounded(UITheme.Positive, 20).RaycastTarget = false;
         TemplateKit.Rect(tick, "Label").Inset().Label("", UITheme.TextBodySize, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold).ByKey("MiningRewardClaimed");
         done.Owner.SetActive(false);
