@@ -14,6 +14,9 @@ public sealed class TextLayout
     private const int Ellipsis = '\u2026';
     private const int Hyphen = '-';
 
+    // How many places before the latest one a broken word looks for the start of a syllable.
+    private const int SyllableReach = 6;
+
     private readonly List<TextRun> _runs = new();
     private readonly List<TextGlyph> _glyphs = new();
     private readonly List<TextLine> _lines = new();
@@ -477,7 +480,7 @@ public sealed class TextLayout
     /// line with a hyphen after it still fits <paramref name="width"/> (<paramref name="x"/> is the line's width up to
     /// the overflowing letter), or -1 when it is no such word or not even one letter and the hyphen fit. The break keeps
     /// two letters on either side where the word has them and, within a few letters of the latest place, goes before
-    /// a consonant and the vowel after it, where a syllable starts, best after a vowel.
+    /// a consonant and the vowel after it, where a syllable starts.
     /// </summary>
     private int HyphenBreak(int start, int overflow, float x, float width, TextMeasurer m)
     {
@@ -505,17 +508,13 @@ public sealed class TextLayout
             if (IsBreakInWord(b) && Letters(wordStart, b) >= 2 && Letters(b, wordEnd) >= 2) first = b;
         if (first < 0) return latest; // too short a word or too narrow a line for two letters a side
 
-        // A vowel before the syllable first ("Beschleu-nigung"), then a consonant ("Beschleunigungs-tickets").
-        for (var pass = 0; pass < 2; pass++)
+        var tried = 0;
+        for (var b = first; b > wordStart && tried < SyllableReach; b--)
         {
-            var tried = 0;
-            for (var b = first; b > wordStart && tried < 4; b--)
-            {
-                if (!IsBreakInWord(b)) continue;
-                if (Letters(wordStart, b) < 2) break;
-                if (StartsSyllable(b, wordEnd) && Hyphenation.IsVowel(_chars[b - 1].Cp) == (pass == 0)) return b;
-                tried++;
-            }
+            if (!IsBreakInWord(b)) continue;
+            if (Letters(wordStart, b) < 2) break;
+            if (StartsSyllable(b, wordEnd)) return b;
+            tried++;
         }
         return first;
     }
@@ -531,7 +530,8 @@ public sealed class TextLayout
         return count;
     }
 
-    // A consonant followed by a vowel; "ch", "ck" and "sch" count as one consonant and are never split.
+    // A consonant followed by a vowel; "ch", "ck" and "sch" count as one consonant and are never split, nor is a
+    // consonant and the r or l after it ("be-trieben", but "Entwick-lung").
     private bool StartsSyllable(int b, int wordEnd)
     {
         if (!Hyphenation.IsConsonant(_chars[b].Cp)) return false;
@@ -542,8 +542,10 @@ public sealed class TextLayout
             _ => 1,
         };
         if (b + onset >= wordEnd || !Hyphenation.IsVowel(_chars[b + onset].Cp)) return false;
-        var inside = Lower(b - 1) == 'c' && Lower(b) is 'h' or 'k' || Lower(b - 1) == 's' && Lower(b) == 'c' && Lower(b + 1) == 'h';
-        return !inside;
+        var before = Lower(b - 1);
+        var at = Lower(b);
+        if (before == 'c' && at is 'h' or 'k' || before == 's' && at == 'c' && Lower(b + 1) == 'h') return false;
+        return !(at is 'r' or 'l' && before is 'b' or 'c' or 'd' or 'f' or 'g' or 'k' or 'p' or 't' && Lower(b - 2) != 'c');
     }
 
     private int Lower(int k) => k >= 0 && k < _chars.Count && _chars[k].Cp < 0x80 ? _chars[k].Cp | 0x20 : -1;
