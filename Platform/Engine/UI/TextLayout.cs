@@ -530,23 +530,33 @@ public sealed class TextLayout
         return count;
     }
 
-    // A consonant followed by a vowel; "ch", "ck" and "sch" count as one consonant and are never split, nor is a
-    // consonant and the r or l after it ("be-trieben", but "Entwick-lung").
+    // The consonants a syllable starts with, then a vowel. "ch", "ck", "sch" and a consonant with the r or l after it
+    // ("schl", "tr") start a syllable together and are never split ("Be-schleunigung", "be-trieben", but "Entwick-lung").
     private bool StartsSyllable(int b, int wordEnd)
     {
-        if (!Hyphenation.IsConsonant(_chars[b].Cp)) return false;
+        if (!Hyphenation.IsConsonant(_chars[b].Cp) || InsideOnset(b)) return false;
         var onset = Lower(b) switch
         {
-            's' when Lower(b + 1) == 'c' && Lower(b + 2) == 'h' => 3,
+            's' when Lower(b + 1) == 'c' && Lower(b + 2) == 'h' => Lower(b + 3) is 'l' or 'r' or 'm' or 'n' or 'w' ? 4 : 3,
             'c' when Lower(b + 1) is 'h' or 'k' => 2,
+            var c when IsStop(c) && Lower(b + 1) is 'r' or 'l' => 2,
             _ => 1,
         };
-        if (b + onset >= wordEnd || !Hyphenation.IsVowel(_chars[b + onset].Cp)) return false;
+        return b + onset < wordEnd && Hyphenation.IsVowel(_chars[b + onset].Cp);
+    }
+
+    // Whether b is a later letter of one of those clusters.
+    private bool InsideOnset(int b)
+    {
         var before = Lower(b - 1);
         var at = Lower(b);
-        if (before == 'c' && at is 'h' or 'k' || before == 's' && at == 'c' && Lower(b + 1) == 'h') return false;
-        return !(at is 'r' or 'l' && before is 'b' or 'c' or 'd' or 'f' or 'g' or 'k' or 'p' or 't' && Lower(b - 2) != 'c');
+        if (before == 'c' && at is 'h' or 'k') return true;
+        if (before == 's' && at == 'c' && Lower(b + 1) == 'h') return true;
+        if (Lower(b - 3) == 's' && Lower(b - 2) == 'c' && before == 'h' && at is 'l' or 'r' or 'm' or 'n' or 'w') return true;
+        return at is 'r' or 'l' && IsStop(before) && Lower(b - 2) != 'c';
     }
+
+    private static bool IsStop(int c) => c is 'b' or 'c' or 'd' or 'f' or 'g' or 'k' or 'p' or 't';
 
     private int Lower(int k) => k >= 0 && k < _chars.Count && _chars[k].Cp < 0x80 ? _chars[k].Cp | 0x20 : -1;
 

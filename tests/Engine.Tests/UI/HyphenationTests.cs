@@ -84,7 +84,8 @@ public sealed class HyphenationTests
     [InlineData("Hut", 13f, new[] { "H-", "ut" })]                                            // too narrow for two letters and the hyphen
     [InlineData("Heldenentwicklungspaket", 100f, new[] { "Heldenentwicklungs-", "paket" })]
     [InlineData("Heldenentwicklungspaket", 95f, new[] { "Heldenentwick-", "lungspaket" })]     // not "Heldenentwicklung-spaket"; "ck" and the "l" after it part
-    [InlineData("Wasserstoffbetriebene", 80f, new[] { "Wasserstoff-", "betriebene" })]          // "tr" starts a syllable whole
+    [InlineData("Wasserstoffbetriebene", 80f, new[] { "Wasserstoffbe-", "triebene" })]          // "tr" starts a syllable whole
+    [InlineData("Beschleunigung", 44f, new[] { "Be-", "schleuni-", "gung" })]                  // so does "schl", never "Besch-leu"
     [InlineData("(Beschleunigung)", 60f, new[] { "(Beschleuni-", "gung)" })]                   // a bracket is no letter
     public void Where_a_word_breaks(string text, float width, string[] lines)
     {
