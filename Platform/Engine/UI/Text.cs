@@ -184,8 +184,8 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Characters laid out in the current rectangle (an added ellipsis included).</summary>
-    public int CharacterCount => Layout.Glyphs.Count;
+    /// <summary>Characters laid out in the current rectangle (an added ellipsis included, hyphens added at broken words not).</summary>
+    public int CharacterCount => Layout.Glyphs.Count - Layout.Hyphens;
 
     public int LineCount => Layout.Lines.Count;
 

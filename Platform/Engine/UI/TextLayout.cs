@@ -12,6 +12,10 @@ public sealed class TextLayout
 {
     private const float Epsilon = 0.01f;
     private const int Ellipsis = '\u2026';
+    private const int Hyphen = '-';
+
+    // How many places before the latest one a broken word looks for the start of a syllable.
+    private const int SyllableReach = 6;
 
     private readonly List<TextRun> _runs = new();
     private readonly List<TextGlyph> _glyphs = new();
@@ -20,7 +24,7 @@ public sealed class TextLayout
     private readonly List<int> _visual = new();
     private readonly Comparison<int> _byX;
     private readonly List<Ch> _chars = new();
-    private readonly List<(int From, int To)> _ranges = new();
+    private readonly List<(int From, int To, bool Hyphen)> _ranges = new();
     private (byte Level, byte Paragraph)[]? _levels;
     private readonly List<int> _cps = new();
     private readonly List<int> _indices = new();
@@ -72,6 +76,9 @@ public sealed class TextLayout
     /// <summary>True when a word too long for its line was broken between two of its letters.</summary>
     public bool BrokeWord { get; private set; }
 
+    /// <summary>How many hyphens the layout added at the ends of lines that break a word (glyphs of index -1, not in the text).</summary>
+    public int Hyphens { get; private set; }
+
     public TextLayoutSettings Settings { get; private set; }
 
     /// <summary>Lays the text out; reuses this object's lists.</summary>
@@ -87,6 +94,8 @@ public sealed class TextLayout
         _ranges.Clear();
         Truncated = false;
         BrokeWord = false;
+        Hyphens = 0;
+        _hyphenSize = -1;
         ContentWidth = 0;
         ContentHeight = 0;
 
@@ -139,7 +148,7 @@ public sealed class TextLayout
 
         var width = s.Width;
         var wrap = s.Wrap && float.IsFinite(width);
-        BreakLines(wrap, width, s.Overflow == TextOverflow.Ellipsis);
+        BreakLines(wrap, width, s.Overflow == TextOverflow.Ellipsis, m);
 
         // Which lines fit the height.
         var shown = _ranges.Count;
@@ -158,7 +167,7 @@ public sealed class TextLayout
         var y = 0f;
         for (var li = 0; li < shown; li++)
         {
-            var (from, to) = _ranges[li];
+            var (from, to, hyphen) = _ranges[li];
             var maxSize = MaxSize(from, to, baseSize);
             var natural = m.LineHeight(maxSize);
             var height = natural * spacing;
@@ -166,7 +175,7 @@ public sealed class TextLayout
             var firstGlyph = _glyphs.Count;
             var ellipsis = s.Overflow == TextOverflow.Ellipsis && ((li == shown - 1 && shown < _ranges.Count) || (float.IsFinite(width) && TrimmedWidth(from, to) > width + Epsilon));
             var cut = s.Overflow == TextOverflow.Truncate && float.IsFinite(width);
-            var lineWidth = Emit(from, to, li, baseline, ellipsis, cut, width, m);
+            var lineWidth = Emit(from, to, li, baseline, ellipsis, hyphen && !ellipsis, cut, width, m);
             var startIndex = from < _chars.Count ? _chars[from].Index : text.Length;
             var endIndex = to > from ? EndIndexOf(to - 1) : startIndex;
             _lines.Add(new TextLine(0, y, height, baseline, lineWidth, firstGlyph, _glyphs.Count - firstGlyph, startIndex, endIndex));
@@ -259,11 +268,12 @@ public sealed class TextLayout
         return levels;
     }
 
-    // Adds the glyphs of the characters from..stop of a line, and an ellipsis after them, in display order: the pieces
-    // of the shaped items on the line are ordered by the bidirectional algorithm, and within a piece the glyphs keep the
-    // shaper's order and offsets. Spaces ending the line stay last, hanging past its width. The glyphs are then put back
-    // in text order, each keeping its place on screen.
-    private void EmitPieces(int from, int stop, int line, float baseline, in TextGlyph? ellipsis)
+    // Adds the glyphs of the characters from..stop of a line, and an ellipsis or a hyphen after them, in display order:
+    // the pieces of the shaped items on the line are ordered by the bidirectional algorithm, and within a piece the
+    // glyphs keep the shaper's order and offsets. Spaces ending the line stay last, hanging past its width. The glyphs
+    // are then put back in text order, each keeping its place on screen. The ellipsis (-1 in the order) takes the
+    // paragraph's level, the hyphen (-2) the level of the letter it follows, so it ends its word in either direction.
+    private void EmitPieces(int from, int stop, int line, float baseline, in TextGlyph? ellipsis, in TextGlyph? hyphen)
     {
         _pieces.Clear();
         var para = _levels == null ? (byte)0 : from < _levels.Length ? _levels[from].Paragraph : _levels[^1].Paragraph;
@@ -289,7 +299,12 @@ public sealed class TextLayout
         _order.Clear();
         for (var p = 0; p < _pieces.Count; p++) _order.Add(p);
         if (ellipsis != null) _order.Insert(hanging, -1);
-        var ordered = hanging + (ellipsis != null ? 1 : 0);
+        else if (hyphen != null)
+        {
+            _order.Insert(hanging, -2);
+            _hyphenLevel = stop > from ? LevelOf(stop - 1) : para;
+        }
+        var ordered = hanging + (ellipsis != null || hyphen != null ? 1 : 0);
         if (_levels != null) ReorderPieces(ordered, para);
 
         var firstGlyph = _glyphs.Count;
@@ -298,8 +313,9 @@ public sealed class TextLayout
         {
             if (p < 0)
             {
-                _glyphs.Add(ellipsis!.Value with { X = pen });
-                pen += ellipsis.Value.Advance;
+                var added = p == -1 ? ellipsis!.Value : hyphen!.Value;
+                _glyphs.Add(added with { X = pen });
+                pen += added.Advance;
                 continue;
             }
             var piece = _pieces[p];
@@ -322,13 +338,13 @@ public sealed class TextLayout
         return c != 0 ? c : a.X.CompareTo(b.X);
     });
 
-    // The rule of reversing (L2) over the first pieces of the order, the ellipsis (-1) at the paragraph's level.
+    // The rule of reversing (L2) over the first pieces of the order.
     private void ReorderPieces(int count, byte para)
     {
         byte highest = 0, lowestOdd = byte.MaxValue;
         for (var i = 0; i < count; i++)
         {
-            var level = _order[i] < 0 ? para : _pieces[_order[i]].Level;
+            var level = PieceLevel(i, para);
             highest = Math.Max(highest, level);
             if (level % 2 == 1) lowestOdd = Math.Min(lowestOdd, level);
         }
@@ -345,7 +361,14 @@ public sealed class TextLayout
         }
     }
 
-    private byte PieceLevel(int at, byte para) => _order[at] < 0 ? para : _pieces[_order[at]].Level;
+    private byte _hyphenLevel;
+
+    private byte PieceLevel(int at, byte para) => _order[at] switch
+    {
+        -1 => para,
+        -2 => _hyphenLevel,
+        var p => _pieces[p].Level,
+    };
 
     /// <summary>
     /// Builds at the settings' size or, when the text would be cut or ellipsized there, at the largest smaller whole size
@@ -372,7 +395,9 @@ public sealed class TextLayout
         for (var g = line.FirstGlyph; g < line.FirstGlyph + line.GlyphCount; g++)
         {
             var glyph = _glyphs[g];
-            if (glyph.Index >= index && glyph.Index >= 0) return (glyph.X, line.Top, line.Height);
+            // An added ellipsis or hyphen is no character: the caret never stands after it.
+            if (glyph.Index < 0) continue;
+            if (glyph.Index >= index) return (glyph.X, line.Top, line.Height);
             x = glyph.X + glyph.Advance;
         }
         return (x, line.Top, line.Height);
@@ -389,9 +414,10 @@ public sealed class TextLayout
     /// Breaks where <see cref="LineBreaks"/> allows: at spaces, after hyphens and between wide characters, never before a
     /// closing mark or after an opening one. A word wider than the line (a Latin, katakana or Hangul word, a kanji
     /// compound) breaks inside, at the best place the line still holds, unless <paramref name="wholeWords"/>: then it
-    /// keeps its line and the ellipsis marks what does not fit.
+    /// keeps its line and the ellipsis marks what does not fit. A Latin, Cyrillic or Greek word broken so ends its line
+    /// with a hyphen (see <see cref="HyphenBreak"/>).
     /// </summary>
-    private void BreakLines(bool wrap, float width, bool wholeWords)
+    private void BreakLines(bool wrap, float width, bool wholeWords, TextMeasurer m)
     {
         var n = _chars.Count;
         var japanese = false;
@@ -407,6 +433,7 @@ public sealed class TextLayout
             var inside = -1;
             var end = -1;
             var next = -1;
+            var hyphenated = false;
             while (i < n)
             {
                 var c = _chars[i];
@@ -428,7 +455,10 @@ public sealed class TextLayout
                 if (wrap && i > start && !LineBreaks.IsSpace(c.Cp) && x + c.Adv > width + Epsilon && !(wholeWords && free <= start))
                 {
                     var at = free > start ? free : compound > start ? compound : inside > start ? inside : i;
+                    var hyphen = at == i && free <= start && compound <= start && inside <= start ? HyphenBreak(start, i, x, width, m) : -1;
+                    if (hyphen > 0) at = hyphen;
                     if (at != free && IsLetterOrDigit(_chars[at - 1].Cp) && IsLetterOrDigit(_chars[at].Cp)) BrokeWord = true;
+                    hyphenated = hyphen > 0;
                     end = next = at;
                     break;
                 }
@@ -437,17 +467,117 @@ public sealed class TextLayout
             }
             if (end < 0)
             {
-                _ranges.Add((start, n));
+                _ranges.Add((start, n, false));
                 return;
             }
-            _ranges.Add((start, end));
+            _ranges.Add((start, end, hyphenated));
             i = next;
         }
     }
 
+    /// <summary>
+    /// Where a Latin, Cyrillic or Greek word that overflows its line at <paramref name="overflow"/> breaks so that the
+    /// line with a hyphen after it still fits <paramref name="width"/> (<paramref name="x"/> is the line's width up to
+    /// the overflowing letter), or -1 when it is no such word or not even one letter and the hyphen fit. The break keeps
+    /// two letters on either side where the word has them and, within a few letters of the latest place, goes before
+    /// a consonant and the vowel after it, where a syllable starts.
+    /// </summary>
+    private int HyphenBreak(int start, int overflow, float x, float width, TextMeasurer m)
+    {
+        if (!IsAlphabetic(_chars[overflow].Cp) || !IsWordChar(_chars[overflow - 1].Cp)) return -1;
+        var wordStart = overflow - 1;
+        while (wordStart > start && IsWordChar(_chars[wordStart - 1].Cp)) wordStart--;
+        var wordEnd = overflow + 1;
+        while (wordEnd < _chars.Count && IsWordChar(_chars[wordEnd].Cp)) wordEnd++;
+
+        var latest = -1;
+        var w = x;
+        for (var b = overflow; b > wordStart; b--)
+        {
+            if (b < overflow) w -= _chars[b].Adv;
+            if (IsBreakInWord(b) && w + HyphenAdvance(_chars[b - 1], m) <= width + Epsilon)
+            {
+                latest = b;
+                break;
+            }
+        }
+        if (latest < 0) return -1;
+
+        var first = -1;
+        for (var b = latest; b > wordStart && first < 0; b--)
+            if (IsBreakInWord(b) && Letters(wordStart, b) >= 2 && Letters(b, wordEnd) >= 2) first = b;
+        if (first < 0) return latest; // too short a word or too narrow a line for two letters a side
+
+        var tried = 0;
+        for (var b = first; b > wordStart && tried < SyllableReach; b--)
+        {
+            if (!IsBreakInWord(b)) continue;
+            if (Letters(wordStart, b) < 2) break;
+            if (StartsSyllable(b, wordEnd)) return b;
+            tried++;
+        }
+        return first;
+    }
+
+    // Between two characters of one word, before a letter with a glyph of its own (not inside a ligature) that may start a line.
+    private bool IsBreakInWord(int b) => IsAlphabetic(_chars[b].Cp) && _chars[b].Adv > 0 && IsWordChar(_chars[b - 1].Cp) && !Hyphenation.StaysWithLetterBefore(_chars[b].Cp);
+
+    private int Letters(int from, int to)
+    {
+        var count = 0;
+        for (var k = from; k < to; k++)
+            if (IsAlphabetic(_chars[k].Cp)) count++;
+        return count;
+    }
+
+    // The consonants a syllable starts with, then a vowel. "ch", "ck", "sch" and a consonant with the r or l after it
+    // ("schl", "tr") start a syllable together and are never split ("Be-schleunigung", "be-trieben", but "Entwick-lung").
+    private bool StartsSyllable(int b, int wordEnd)
+    {
+        if (!Hyphenation.IsConsonant(_chars[b].Cp) || InsideOnset(b)) return false;
+        var onset = Lower(b) switch
+        {
+            's' when Lower(b + 1) == 'c' && Lower(b + 2) == 'h' => Lower(b + 3) is 'l' or 'r' or 'm' or 'n' or 'w' ? 4 : 3,
+            'c' when Lower(b + 1) is 'h' or 'k' => 2,
+            var c when IsStop(c) && Lower(b + 1) is 'r' or 'l' => 2,
+            _ => 1,
+        };
+        return b + onset < wordEnd && Hyphenation.IsVowel(_chars[b + onset].Cp);
+    }
+
+    // Whether b is a later letter of one of those clusters.
+    private bool InsideOnset(int b)
+    {
+        var before = Lower(b - 1);
+        var at = Lower(b);
+        if (before == 'c' && at is 'h' or 'k') return true;
+        if (before == 's' && at == 'c' && Lower(b + 1) == 'h') return true;
+        if (Lower(b - 3) == 's' && Lower(b - 2) == 'c' && before == 'h' && at is 'l' or 'r' or 'm' or 'n' or 'w') return true;
+        return at is 'r' or 'l' && IsStop(before) && Lower(b - 2) != 'c';
+    }
+
+    private static bool IsStop(int c) => c is 'b' or 'c' or 'd' or 'f' or 'g' or 'k' or 'p' or 't';
+
+    private int Lower(int k) => k >= 0 && k < _chars.Count && _chars[k].Cp < 0x80 ? _chars[k].Cp | 0x20 : -1;
+
+    private float _hyphenSize;
+    private bool _hyphenBold;
+    private float _hyphenAdvance;
+
+    private float HyphenAdvance(in Ch after, TextMeasurer m)
+    {
+        if (after.Size != _hyphenSize || after.Bold != _hyphenBold)
+        {
+            _hyphenAdvance = AddedGlyph(Hyphen, after, m).Advance;
+            _hyphenSize = after.Size;
+            _hyphenBold = after.Bold;
+        }
+        return _hyphenAdvance;
+    }
+
     private float LineHeight(int li, float baseSize, float spacing, TextMeasurer m)
     {
-        var (from, to) = _ranges[li];
+        var (from, to, _) = _ranges[li];
         return m.LineHeight(MaxSize(from, to, baseSize)) * spacing;
     }
 
@@ -471,8 +601,8 @@ public sealed class TextLayout
         return w;
     }
 
-    /// <summary>Adds the glyphs of one line (pen x from 0) and returns the line's width.</summary>
-    private float Emit(int from, int to, int line, float baseline, bool ellipsis, bool cut, float width, TextMeasurer m)
+    /// <summary>Adds the glyphs of one line (pen x from 0), and the hyphen of a word it breaks, and returns the line's width.</summary>
+    private float Emit(int from, int to, int line, float baseline, bool ellipsis, bool hyphen, bool cut, float width, TextMeasurer m)
     {
         var stop = to;
         var style = from < _chars.Count ? _chars[Math.Min(Math.Max(from, to - 1), _chars.Count - 1)] : default;
@@ -481,7 +611,7 @@ public sealed class TextLayout
         {
             if (to > from) style = _chars[to - 1];
             else if (from >= _chars.Count) style = new Ch { Size = Settings.FontSize > 0 ? Settings.FontSize : 14f, Run = -1 };
-            ellipsisAdv = EllipsisGlyph(style, m).Advance;
+            ellipsisAdv = AddedGlyph(Ellipsis, style, m).Advance;
             Truncated = true;
             // Keep the longest start that leaves room for the ellipsis.
             if (float.IsFinite(width))
@@ -516,26 +646,36 @@ public sealed class TextLayout
         TextGlyph? dots = null;
         if (ellipsis)
         {
-            var (font, glyph, adv) = EllipsisGlyph(style, m);
+            var (font, glyph, adv) = AddedGlyph(Ellipsis, style, m);
             dots = new TextGlyph(Ellipsis, -1, 0, baseline, adv, style.Size, style.Run, style.Bold, style.Italic, line, style.Underline, font, glyph);
             visibleWidth += adv;
         }
-        EmitPieces(from, end, line, baseline, dots);
+        TextGlyph? dash = null;
+        if (hyphen && end == to && end > from)
+        {
+            // In the style of the letter it follows, drawn and measured like any glyph of the line.
+            var last = _chars[end - 1];
+            var (font, glyph, adv) = AddedGlyph(Hyphen, last, m);
+            dash = new TextGlyph(Hyphen, -1, 0, baseline, adv, last.Size, last.Run, last.Bold, last.Italic, line, last.Underline, font, glyph);
+            visibleWidth = pen + adv;
+            Hyphens++;
+        }
+        EmitPieces(from, end, line, baseline, dots, dash);
         return visibleWidth;
     }
 
-    private readonly List<ShapedGlyph> _ellipsis = new();
+    private readonly List<ShapedGlyph> _added = new();
 
-    // The ellipsis as the measurer shapes it on its own.
-    private (int Font, int Glyph, float Advance) EllipsisGlyph(in Ch style, TextMeasurer m)
+    // A mark the layout adds (an ellipsis, a hyphen) as the measurer shapes it on its own.
+    private (int Font, int Glyph, float Advance) AddedGlyph(int cp, in Ch style, TextMeasurer m)
     {
-        _ellipsis.Clear();
-        ReadOnlySpan<int> dots = [Ellipsis];
-        m.Shape(dots, 0, 1, false, style.Size, style.Bold, _ellipsis);
-        if (_ellipsis.Count == 0) return (0, 0, m.Advance(Ellipsis, style.Size, style.Bold));
+        _added.Clear();
+        ReadOnlySpan<int> mark = [cp];
+        m.Shape(mark, 0, 1, false, style.Size, style.Bold, _added);
+        if (_added.Count == 0) return (0, 0, m.Advance(cp, style.Size, style.Bold));
         var adv = 0f;
-        foreach (var g in _ellipsis) adv += g.Advance;
-        return (_ellipsis[0].Font, _ellipsis[0].Glyph, adv);
+        foreach (var g in _added) adv += g.Advance;
+        return (_added[0].Font, _added[0].Glyph, adv);
     }
 
     private void Align(in TextLayoutSettings s)
@@ -608,4 +748,9 @@ public sealed class TextLayout
     private static bool IsSpace(int cp) => LineBreaks.IsSpace(cp);
 
     private static bool IsLetterOrDigit(int cp) => Rune.IsValid(cp) && Rune.IsLetterOrDigit(new Rune(cp));
+
+    private static bool IsAlphabetic(int cp) => Hyphenation.IsLetter(cp);
+
+    // A letter of those scripts or a mark on one.
+    private static bool IsWordChar(int cp) => Hyphenation.IsLetter(cp) || Hyphenation.IsMark(cp);
 }

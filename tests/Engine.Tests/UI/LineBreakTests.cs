@@ -58,7 +58,7 @@ public sealed class LineBreakTests
     [InlineData("다음 실행 때 바뀝니다", 80f, new[] { "다음 실행 때", "바뀝니다" }, false)]        // Korean breaks at spaces
     [InlineData("바뀝니다", 25f, new[] { "바뀝", "니다" }, true)]                              // and between syllables only inside a word too wide
     [InlineData("Beschleunigungstickets x2", 120f, new[] { "Beschleunigungstickets", "x2" }, false)]
-    [InlineData("Beschleunigungstickets x2", 100f, new[] { "Beschleunigungstick", "ets x2" }, true)] // wider than the line: split as before
+    [InlineData("Beschleunigungstickets x2", 100f, new[] { "Beschleunigungsti-", "ckets x2" }, true)] // wider than the line: split with a hyphen
     public void Words_stay_whole_when_they_fit_a_line_of_their_own(string text, float width, string[] lines, bool brokeWord)
     {
         var layout = Lay(text, width);

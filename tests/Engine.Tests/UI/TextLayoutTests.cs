@@ -21,7 +21,7 @@ public sealed class TextLayoutTests
     [Theory]
     [InlineData("aaaa aaaa", 30f, new[] { "aaaa ", "aaaa" })]        // breaks at the space; the space hangs at the line end
     [InlineData("aaaa aaaa", 60f, new[] { "aaaa aaaa" })]
-    [InlineData("aaaaaaaaaa", 30f, new[] { "aaaaa", "aaaaa" })]       // a word longer than the line breaks anywhere
+    [InlineData("aaaaaaaaaa", 30f, new[] { "aaaa-", "aaaa-", "aa" })] // a word longer than the line breaks with a hyphen that fits too
     [InlineData("aa-aaaa", 25f, new[] { "aa-", "aaaa" })]             // after a hyphen
     [InlineData("一二三四五", 25f, new[] { "一二", "三四", "五" })]     // between ideographs
     [InlineData("a\n\nb", 100f, new[] { "a", "", "b" })]              // line breaks, empty line kept

@@ -69,6 +69,18 @@ public sealed class CGFadeTextNodeTests : IDisposable
     }
 
     [Fact]
+    public void A_word_too_long_for_its_line_still_lets_the_covers_come()
+    {
+        // The hyphen the layout adds at the break is no character of the text.
+        _node.SetText("Donaudampfschifffahrtsgesellschaftskapitänswitwenrentenauszahlungsstelle\nWe went below.");
+        _world.Host.Step(Frame);
+        var layout = _node.text!.Label.Layout;
+        Assert.True(layout.Hyphens > 0);
+        Assert.Equal(layout.Lines.Count, _node.Masks.Count);
+        Assert.Equal(1f, _node.text.Alpha);
+    }
+
+    [Fact]
     public void Skip_clears_every_cover_and_no_end_follows()
     {
         _node.SetText(ThreeLines);
