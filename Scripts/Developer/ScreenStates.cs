@@ -214,13 +214,16 @@ public static partial class ScreenOpeners
         throw new NoArgument("needs a " + Short(type) + " " + name + " that only its caller makes");
     }
 
-    // Words for a text parameter: a message (the longest kind of message in the longest texts' run), an icon's path, or nothing.
+    // Words for a text parameter: a name, a message (the longest kind of each in the longest texts' run), an icon's path, or nothing.
     private static string? Words(string name, bool nullable)
     {
         // The scene a shop is opened from names the opener in the purchase records.
         if (name.Contains("scene", StringComparison.OrdinalIgnoreCase)) return "audit";
         if (name.Contains("path", StringComparison.OrdinalIgnoreCase) || name.Contains("icon", StringComparison.OrdinalIgnoreCase))
             return PropModel.GetPropIconPath(PropId.Diamond) ?? (nullable ? null : "");
+        // A name is shown where names go: a sentence there would try the box with what no player sees.
+        if (name.Contains("name", StringComparison.OrdinalIgnoreCase) && Hero().BattleActiveSkills.FirstOrDefault() is { Name: { Length: > 0 } skill })
+            return L10n.GetStr(string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroModel.SkillNameKey, skill), true);
         return L10n.GetStr("PropDesc_Coupon", true);
     }
 

@@ -8,6 +8,8 @@ namespace RuxaUI;
 /// the smallest readable size; when that is not enough it wraps onto more lines, whole words first. A word is split only
 /// when it alone is wider than the box at the smallest size. Nothing is cut. A label whose box holds two lines at its
 /// own size (a card's description, say) was made to wrap: it wraps first and shrinks only when its lines do not fit.
+/// A number (a count, a price, a clock) is never wrapped nor split, whatever its box: it shrinks on one line down to
+/// the smallest size and stays on one line there.
 /// </summary>
 public static class ButtonLabels
 {
@@ -27,7 +29,8 @@ public static class ButtonLabels
     /// <summary>
     /// The font size and wrapping at which <paramref name="shown"/> fits <paramref name="box"/>: the largest whole size
     /// down to <paramref name="floor"/> that keeps it on one line (unless the box holds two lines at <paramref name="max"/>),
-    /// else the largest that fits it wrapped without splitting a word, else the floor, wrapped.
+    /// else the largest that fits it wrapped without splitting a word, else the floor, wrapped. A number stays on one
+    /// line, at the floor when it fits at no size.
     /// </summary>
     public static (float Size, bool Wrap) Fit(string shown, Text label, Vector2 box, float max, float floor, TextLayout scratch)
     {
@@ -37,13 +40,15 @@ public static class ButtonLabels
         if (box.X <= 0 || box.Y <= 0 || shown.Length == 0) return (max, label.Wrap);
         var measurer = TextMeasurer.Current;
         var settings = new TextLayoutSettings(max, label.Style, TextAnchor.UpperLeft, false, TextOverflow.Overflow, label.LineSpacing, label.RichText);
-        var madeToWrap = box.Y >= 2f * measurer.LineHeight(max) * label.LineSpacing;
+        var number = IsNumber(shown, label.RichText);
+        var madeToWrap = !number && box.Y >= 2f * measurer.LineHeight(max) * label.LineSpacing;
         for (var size = max; !madeToWrap; size = MathF.Max(floor, size - 1f))
         {
             scratch.Build(shown, settings with { FontSize = size }, measurer);
             if (Within(scratch, box)) return (size, false);
             if (size <= floor) break;
         }
+        if (number) return (floor, false);
         for (var size = max; ; size = MathF.Max(floor, size - 1f))
         {
             scratch.Build(shown, settings with { FontSize = size, Wrap = true, Width = box.X }, measurer);
@@ -51,6 +56,31 @@ public static class ButtonLabels
             if (size <= floor) break;
         }
         return (floor, true);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="shown"/> reads as one number: no space, a digit, and no two letters side by side ("28/30",
+    /// "999.9K", "11:00", "x3"). Broken over two lines it would read as two numbers.
+    /// </summary>
+    public static bool IsNumber(string shown, bool richText)
+    {
+        var digit = false;
+        var letterBefore = false;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var c = shown[i];
+            if (richText && c == '<' && shown.IndexOf('>', i + 1) is var close and > 0)
+            {
+                i = close;
+                continue;
+            }
+            if (char.IsWhiteSpace(c)) return false;
+            var letter = char.IsLetter(c);
+            if (letter && letterBefore) return false;
+            letterBefore = letter;
+            digit |= char.IsDigit(c);
+        }
+        return digit;
     }
 
     private static bool Within(TextLayout layout, Vector2 box) => layout.ContentWidth <= box.X + 0.01f && layout.ContentHeight <= box.Y + 0.01f;
@@ -89,7 +119,7 @@ internal sealed class ButtonLabelFit
         var version = rt.Version;
         if (ReferenceEquals(_fittedValue, _label.Value) && _fittedVersion == version && _measurerVersion == TextMeasurer.Version) return;
         var (size, wrap) = ButtonLabels.Fit(_label.Value, _label, rt.Size, _design, ButtonLabels.Floor(_design), scratch);
-        _label.Wrap = _designWrap || wrap;
+        _label.Wrap = wrap || _designWrap && !ButtonLabels.IsNumber(_label.Value, _label.RichText);
         _label.FontSize = size;
         _set = _label.FontSize;
         _fittedValue = _label.Value;

@@ -366,7 +366,7 @@ public sealed partial class BetterRichText : Behaviour, ILocalizedRichText
         if (_buttonLabel)
         {
             var (fitted, wrap) = ButtonLabels.Fit(_shown, label, size, max, MathF.Max(min, ButtonLabels.Floor(max)), _fitLayout ??= new TextLayout());
-            label.Wrap = _designWrap || wrap;
+            label.Wrap = wrap || _designWrap && !ButtonLabels.IsNumber(_shown, label.RichText);
             label.FontSize = fitted;
             return;
         }

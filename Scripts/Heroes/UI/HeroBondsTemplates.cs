@@ -146,6 +146,8 @@ public static class HeroBondsTemplates
 
             card.heroClassify?.Owner.RectTransform?.Pinned(new Vector2(0f, 1f), new Vector2(SlotBadge + 2f), new Vector2(2f, -(2 * SlotBadge + 6f)));
             card.heroImage?.Owner.RectTransform?.Inset(SlotPictureLeft, 3, 3, 3);
+            // The longest name takes the card's whole width at the smallest size; on the roster's margin it would wrap.
+            if (card.heroName?.Owner.Transform.Parent is RectTransform plate) plate.SizeDelta = plate.SizeDelta with { X = 0f };
         }
 
         return rt.Owner;

@@ -197,10 +197,14 @@ public static class WorldMapTemplates
 
     private static SceneObject Crane(RectTransform card, string name)
     {
-        var rt = TemplateKit.Rect(card, name).CenteredOn(new Vector2(CraneAcross, 0f), new Vector2(96f, 20f));
+        var rt = TemplateKit.Rect(card, name).CenteredOn(new Vector2(CraneAcross, 0f), new Vector2(CraneLabel.Width, CraneLabel.LineHeight));
         rt.Rounded(UITheme.Amber, 10f).RaycastTarget = false;
-        ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold)
-            .SetTextByKey("BuildingName_Crane");
+        var text = ScreenKit.RichText(TemplateKit.Rect(rt, "Text").Inset(4, 4, 0, 0), "", UITheme.TextCaption, UITheme.TextOnAction, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.FontSizeMin = UITheme.TextSmallest;
+        text.FontSizeMax = UITheme.TextCaption;
+        text.AutoSize = true;
+        text.SetTextByKey("BuildingName_Crane");
+        rt.Owner.AddComponent<CraneLabel>().text = text;
         return rt.Owner;
     }
 

@@ -87,6 +87,33 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         Assert.True(checkedCards >= 2, "only " + checkedCards + " hero cards in the bonds' slots");
     }
 
+    // The longest hero name broke over two lines on a slot's narrow card, down over the class badge and the stars.
+    [Fact]
+    public void A_bond_slot_shows_the_longest_hero_name_on_one_line_within_its_plate()
+    {
+        _world.Start();
+        foreach (var hero in HeroManager.Instance.GetAllHeroes()) HeroManager.Instance.UnlockHero(hero.Id);
+        using var longest = Game.Developer.LongestTexts.Show();
+        var dialog = OpenBonds();
+        var checkedCards = 0;
+        foreach (var slot in dialog.Owner.GetComponentsInChildren<HeroBondsHeroItemView>(false))
+        {
+            if (slot.heroCardItemView?.heroCardView is not { } card || !card.Owner.ActiveInHierarchy) continue;
+            var name = card.heroName!;
+            var box = name.Owner.RectTransform!;
+            var plate = box.Parent!.Owner.RectTransform!.CanvasRect;
+            Assert.True(name.LineCount == 1, $"'{name.text}' takes {name.LineCount} lines at {name.Label.FontSize} dp in {box.Rect.Width:0.#}x{box.Rect.Height:0.#}");
+            Assert.True(name.Label.FontSize >= RuxaUI.UITheme.TextSmallest, $"'{name.text}' is drawn at {name.Label.FontSize} dp");
+            var needed = name.Label.GetPreferredSize();
+            Assert.True(needed.X <= box.Rect.Width + 0.5f && needed.Y <= box.Rect.Height + 0.5f, $"'{name.text}' needs {needed} in a box of {box.Rect.Width:0.#}x{box.Rect.Height:0.#}");
+            foreach (var other in new[] { card.heroClassify!.Owner.RectTransform!.CanvasRect, slot.heroCardItemView.starListBackground!.Owner.RectTransform!.CanvasRect })
+                Assert.False(plate.Overlaps(other), $"'{name.text}''s plate {plate} runs over {other}");
+            checkedCards++;
+        }
+
+        Assert.True(checkedCards >= 2, "only " + checkedCards + " hero cards in the bonds' slots");
+    }
+
     [Fact]
     public void A_level_that_needs_three_heroes_with_one_member_unlocked_shows_one_hero_and_two_places()
     {

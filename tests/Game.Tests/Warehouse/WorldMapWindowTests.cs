@@ -137,6 +137,25 @@ public sealed class WorldMapWindowTests : IDisposable
         }
     }
 
+    // The longest building name took two lines in a label one line tall.
+    [Fact]
+    public void The_cranes_label_holds_the_longest_building_name_within_it_and_clear_of_the_hook()
+    {
+        WorldMapWindowController map;
+        using (Game.Developer.LongestTexts.Show())
+        {
+            map = Open(202);
+            _rig.Screens.Settle();
+        }
+
+        var label = Row(map, 202).lastCrane!.RectTransform!;
+        var text = label.Owner.GetComponentInChildren<RuxaUI.BetterRichText>()!;
+        var needed = text.Label.GetPreferredSize(text.Owner.RectTransform!.Rect.Width);
+        Assert.True(needed.Y <= text.Owner.RectTransform!.Rect.Height + 0.5f, $"'{text.text}' needs {needed} in {text.Owner.RectTransform!.Rect}");
+        Assert.True(text.Label.FontSize >= RuxaUI.UITheme.TextSmallest && !text.Label.Layout.BrokeWord, $"'{text.text}' at {text.Label.FontSize} dp");
+        Assert.False(label.CanvasRect.Overlaps(Row(map, 301).nextCrane!.RectTransform!.CanvasRect), "the hook runs over the label");
+    }
+
     [Fact]
     public void Choosing_a_tab_scrolls_its_first_floor_to_the_top_without_the_tabs_flickering_and_a_drag_to_the_end_lights_the_last_tab()
     {

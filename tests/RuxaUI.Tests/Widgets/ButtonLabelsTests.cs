@@ -66,6 +66,29 @@ public sealed class ButtonLabelsTests : IDisposable
         Assert.True(text.LineCount > 1);
     }
 
+    // A count, a stock or a clock in a box with room for two lines but not for the number at the smallest size.
+    [Theory]
+    [InlineData("28/30", false)]
+    [InlineData("28/30", true)]
+    [InlineData("999.9K", true)]
+    [InlineData("11:00", false)]
+    public void A_number_stays_on_one_line_at_the_smallest_size_rather_than_break(string value, bool rich)
+    {
+        var text = Button(value, rich, w: 12, h: 60);
+        Assert.Equal((UITheme.TextSmallest, 1), (text.FontSize, text.LineCount));
+    }
+
+    [Theory]
+    [InlineData("28/30", true)]
+    [InlineData("999.9K", true)]
+    [InlineData("x3", true)]
+    [InlineData("<color=#FFD700>1,250</color>", true)]
+    [InlineData("28 / 30", false)]
+    [InlineData("Level 3", false)]
+    [InlineData("Lv.10", false)]
+    [InlineData("Go", false)]
+    public void A_number_is_told_from_a_word(string value, bool number) => Assert.Equal(number, ButtonLabels.IsNumber(value, true));
+
     [Fact]
     public void A_label_put_again_fits_again()
     {
