@@ -66,6 +66,19 @@ public sealed class AuditFoundBoxesFitTests : IDisposable
         Assert.True(flags.Count == 0, string.Join("\n", flags.Select(f => f.Screen + " | " + f.Kind + " | " + f.Detail)));
     }
 
+    [Fact]
+    public void The_packs_node_shows_its_picture()
+    {
+        var main = AssetRegistry.Instantiate(MainView.TemplatePath, _world.Common);
+        main.SetActive(true);
+        var pack = main.GetComponent<MainView>()!.packButton!;
+        pack.Owner.SetActive(true);
+        _world.Run(2);
+
+        Assert.DoesNotContain(ScreenAudit.Inspect("main", main.Transform, filled: true), f => f.Kind is ScreenAudit.NoPicture or ScreenAudit.StandIn && f.Detail.Contains("PackButton", StringComparison.Ordinal));
+        Assert.NotNull(main.GetComponent<MainView>()!.packIcon!.sprite);
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_settings_graphics_note_has_its_room(Language language)
