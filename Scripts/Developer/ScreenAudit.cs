@@ -298,7 +298,8 @@ public static partial class ScreenAudit
     /// The texts and pictures of a right-to-left screen standing where the English screen has them rather than at the
     /// mirror of that: each is told once, at the outermost such box (its contents follow it).
     /// </summary>
-    public static List<AuditFlag> Mirrored(string screen, Transform root, IReadOnlyDictionary<string, Rect> english)
+    public static List<AuditFlag> Mirrored(string screen, Transform root, IReadOnlyDictionary<string, Rect> english,
+        IReadOnlyDictionary<string, Rect>? englishBoxes = null)
     {
         var flags = new List<AuditFlag>();
         if (root is not RectTransform rootRect) return flags;
@@ -308,15 +309,18 @@ public static partial class ScreenAudit
         // sparks where its random draws put them: neither has a mirror to stand at.
         var told = root.Owner.GetComponentsInChildren<RectTransform>(false)
             .Where(t => t.KeepsLeftToRight || t.Owner.GetComponent<Particles.UIParticleEmitter>() != null).Select(t => IndexedPath(t.Owner, root)).ToList();
+        var boxes = englishBoxes == null ? null : Boxes(root);
+        var sparks = root.Owner.GetComponentsInChildren<Graphic>(false).Where(g => IsParticle(g.Owner.Transform, root)).Select(g => IndexedPath(g.Owner, root)).ToHashSet(StringComparer.Ordinal);
         foreach (var (path, rect) in Positions(root).OrderBy(p => p.Key.Length))
         {
-            if (!english.TryGetValue(path, out var before) || told.Contains(path)) continue;
+            if (!english.TryGetValue(path, out var before) || told.Contains(path) || sparks.Contains(path)) continue;
             var x = before.Center.X - frame.X;
             // Something in the middle stays in the middle.
             if (Math.Abs(x - frame.Width / 2f) <= tolerance) continue;
             var mirror = frame.Width - x;
             var now = rect.Center.X - frame.X;
             if (Math.Abs(now - mirror) <= tolerance) continue;
+            if (boxes != null && MirroredInOwnBox(path, before, rect, englishBoxes!, boxes, tolerance)) continue;
             if (told.Any(t => path.StartsWith(t + "/", StringComparison.Ordinal))) continue;
             told.Add(path);
             var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -324,6 +328,33 @@ public static partial class ScreenAudit
         }
 
         return flags;
+    }
+
+    /// <summary>Every shown box of the screen, drawn or not, by the same paths as <see cref="Positions"/>.</summary>
+    public static Dictionary<string, Rect> Boxes(Transform root)
+    {
+        var found = new Dictionary<string, Rect>(StringComparer.Ordinal);
+        foreach (var rt in root.Owner.GetComponentsInChildren<RectTransform>(false))
+            if (rt != root && Shown(rt.Owner, root)) found.TryAdd(IndexedPath(rt.Owner, root), rt.CanvasRect);
+        return found;
+    }
+
+    // A part inside a box that grows with its words (a scroll opening to its title, a row of texts) cannot stand at the
+    // mirror of its English place on the screen: it stands at the mirror within that box, its near edge as far in.
+    private static bool MirroredInOwnBox(string path, Rect before, Rect now, IReadOnlyDictionary<string, Rect> englishBoxes,
+        IReadOnlyDictionary<string, Rect> boxes, float tolerance)
+    {
+        for (var cut = path.LastIndexOf('/'); cut > 0; cut = path.LastIndexOf('/', cut - 1))
+        {
+            var owner = path[..cut];
+            if (!englishBoxes.TryGetValue(owner, out var a) || !boxes.TryGetValue(owner, out var b)) continue;
+            if (Math.Abs(a.Width - b.Width) <= tolerance) return false;
+            var fromRight = Math.Abs((a.X + a.Width - (before.X + before.Width)) - (now.X - b.X)) <= tolerance;
+            var fromLeft = Math.Abs((before.X - a.X) - (b.X + b.Width - (now.X + now.Width))) <= tolerance;
+            return fromRight || fromLeft;
+        }
+
+        return false;
     }
 
     private static string IndexedPath(SceneObject obj, Transform root)

@@ -15,6 +15,9 @@ namespace Game.Developer;
 /// </summary>
 public sealed class ScreenAuditWalk(IReadOnlyList<Language> languages, IReadOnlyList<(int Width, int Height)>? sizes = null, Func<ScreenOpener, bool>? only = null)
 {
+    // Every box of each English screen at the size being walked, drawn or not, for parts placed inside boxes sized by their words.
+    private readonly Dictionary<string, Dictionary<string, Rect>> _englishBoxes = new(StringComparer.Ordinal);
+
     /// <summary>Frames a screen is given to fill itself (its lists, its prices) before it is looked at.</summary>
     public int FramesOpen { get; init; } = 1;
 
@@ -59,6 +62,7 @@ public sealed class ScreenAuditWalk(IReadOnlyList<Language> languages, IReadOnly
 
             var sizeName = Application.ScreenWidth + "x" + Application.ScreenHeight;
             var english = new Dictionary<string, Dictionary<string, Rect>>(StringComparer.Ordinal);
+            _englishBoxes.Clear();
             foreach (var language in Order)
             {
                 L10n.SwitchLang(language);
@@ -73,6 +77,8 @@ public sealed class ScreenAuditWalk(IReadOnlyList<Language> languages, IReadOnly
                     yield return 1;
                     if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false }) Settle(controller.Owner);
                     yield return FramesOpen;
+                    // A line that slid in after the opening (a caption's entrance) is looked at where it comes to rest.
+                    if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false }) Settle(controller.Owner);
                     if (controller is { IsAlive: true, Owner.IsBeingDestroyed: false }) Look(screen, opener, controller.Owner.Transform, language, rtl, untranslated, english);
                     if (KeepLast && language == Order[^1] && opener == openers[^1] && size == (sizes ?? [(0, 0)])[^1]) yield break;
                     // Gone by the end of this frame: the next screen opens beside it meanwhile.
@@ -110,8 +116,13 @@ public sealed class ScreenAuditWalk(IReadOnlyList<Language> languages, IReadOnly
         {
             Looked++;
             Flags.AddRange(ScreenAudit.Inspect(screen, root, filled: true, english: untranslated));
-            if (language == Language.En) english[opener.Name] = ScreenAudit.Positions(root);
-            else if (rtl && english.TryGetValue(opener.Name, out var before)) Flags.AddRange(ScreenAudit.Mirrored(screen, root, before));
+            if (language == Language.En)
+            {
+                english[opener.Name] = ScreenAudit.Positions(root);
+                _englishBoxes[opener.Name] = ScreenAudit.Boxes(root);
+            }
+            else if (rtl && english.TryGetValue(opener.Name, out var before))
+                Flags.AddRange(ScreenAudit.Mirrored(screen, root, before, _englishBoxes.GetValueOrDefault(opener.Name)));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -114,7 +114,13 @@ public static partial class ScreenOpeners
     private static bool Nullable(ParameterInfo p) => Nullability.Create(p).WriteState == NullabilityState.Nullable;
 
     private static object? Argument(ParameterInfo p, AuditData data) =>
-        p.Name == "poolId" ? Pool(p.Member.DeclaringType) : Make(p.ParameterType, p.Name ?? "", Nullable(p), data, probe: false, depth: 0);
+        p.Name == "poolId" ? Pool(p.Member.DeclaringType)
+        : p.Member.DeclaringType == typeof(Game.BaseFloor.UI.ReelPopViewController) && p.ParameterType == typeof(string) ? ChapterCard(p.Name ?? "")
+        : Make(p.ParameterType, p.Name ?? "", Nullable(p), data, probe: false, depth: 0);
+
+    // The chapter scroll shows a chapter's number and name, as the first chapter's opening hands them.
+    private static string ChapterCard(string name) =>
+        name.StartsWith("title", StringComparison.OrdinalIgnoreCase) ? L10nFormat.Format("ChapterTitle", Game.Guide.GuideIds.GuideChapter1Id) : L10n.GetStr("Chapter1_Name", true);
 
     // The first recruit pool of the kind the page shows: a rate-up page a rate-up pool, the normal page the normal one.
     private static int Pool(Type? page)
@@ -214,6 +220,9 @@ public static partial class ScreenOpeners
         throw new NoArgument("needs a " + Short(type) + " " + name + " that only its caller makes");
     }
 
+    /// <summary>The key the openers hand a screen that asks for a text key.</summary>
+    public const string SpokenLineKey = "TipBubble_RequireUpgradeFire";
+
     // Words for a text parameter: a name, a message (the longest kind of each in the longest texts' run), an icon's path, or nothing.
     private static string? Words(string name, bool nullable)
     {
@@ -221,6 +230,8 @@ public static partial class ScreenOpeners
         if (name.Contains("scene", StringComparison.OrdinalIgnoreCase)) return "audit";
         if (name.Contains("path", StringComparison.OrdinalIgnoreCase) || name.Contains("icon", StringComparison.OrdinalIgnoreCase))
             return PropModel.GetPropIconPath(PropId.Diamond) ?? (nullable ? null : "");
+        // A text key is worded by the screen itself: a survivor's line, as the floor hands a speech bubble.
+        if (name.EndsWith("key", StringComparison.OrdinalIgnoreCase)) return SpokenLineKey;
         // A name is shown where names go: a sentence there would try the box with what no player sees.
         if (name.Contains("name", StringComparison.OrdinalIgnoreCase) && Hero().BattleActiveSkills.FirstOrDefault() is { Name: { Length: > 0 } skill })
             return L10n.GetStr(string.Format(System.Globalization.CultureInfo.InvariantCulture, HeroModel.SkillNameKey, skill), true);

@@ -85,6 +85,22 @@ public sealed class MailManager : IBusinessManager, ICloudSavable
         AddMail(info);
     }
 
+    /// <summary>A mail written by the game whose title and body are worded from keys each time it is shown.</summary>
+    public void AddKeyedMail(string titleKey, string contentKey, List<MailArg> contentArgs, List<string>? rewards)
+    {
+        var id = MailPreference.LocalMailId;
+        var now = GameClock.UtcNow.Ticks;
+        var info = new MailInfo(id.ToString(CultureInfo.InvariantCulture), now, now, 0, RuxaL10n.L10n.GetStr(titleKey, true), "", rewards ?? [])
+        {
+            TitleKey = titleKey,
+            ContentKey = contentKey,
+            ContentArgs = contentArgs,
+        };
+        info.Content = new MailModel(info).Content;
+        MailPreference.LocalMailId = id + 1;
+        AddMail(info);
+    }
+
     public void ReadMail(MailModel mail)
     {
         if (mail.IsRead) return;

@@ -1,4 +1,5 @@
 using Game.Common;
+using RuxaL10n;
 
 namespace Game.Mail;
 
@@ -23,9 +24,10 @@ public sealed class MailModel
 
     public string uid => _info.UID;
 
-    public string Title => _info.Title;
+    /// <summary>The title in the player's language for a keyed mail, else as the mail came.</summary>
+    public string Title => _info.TitleKey is { Length: > 0 } key && L10n.HasKey(key) ? L10n.GetStr(key, true) : _info.Title;
 
-    public string Content => _info.Content;
+    public string Content => _info.ContentKey is { Length: > 0 } key && L10n.HasKey(key) ? MailArg.Word(key, _info.ContentArgs) ?? _info.Content : _info.Content;
 
     public bool IsRead => _info.IsRead;
 

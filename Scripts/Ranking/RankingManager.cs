@@ -458,7 +458,8 @@ public sealed class RankingManager : IBusinessManager, ICloudSavable
         {
             case RankingType.MiniGame1BestScore or RankingType.MiniGame1TotalScore or RankingType.BossChallenge or RankingType.BossChallengeEX:
                 Log.D(string.Format(CultureInfo.InvariantCulture, "RankingManager.SendRankingRewardsMail rankingType={0} rewards={1}", type, string.Join(",", rewards)));
-                MailManager.Instance.AddMail(RuxaL10n.L10n.GetStr("RankMailTitle", true), RankingStringHelper.GetRankMailContent(type, season, rank), rewards);
+                var (key, args) = RankingStringHelper.GetRankMailText(type, season, rank)!.Value;
+                MailManager.Instance.AddKeyedMail("RankMailTitle", key, args, rewards);
                 break;
             case RankingType.ExploreBattle:
                 break;

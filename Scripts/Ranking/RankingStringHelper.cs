@@ -14,12 +14,14 @@ public static class RankingStringHelper
     /// <summary>The mini games' banner while no mini game is in the game.</summary>
     public const string MiniGameBanner = "Image/Pass/Banner/ExplorationFund/pass_banner_1";
 
-    public static string GetRankTitle(RankingType type) => type switch
+    public static string GetRankTitle(RankingType type) => GetRankTitleKey(type) is { Length: > 0 } key ? L10n.GetStr(key, true) : "";
+
+    public static string GetRankTitleKey(RankingType type) => type switch
     {
-        RankingType.MiniGame1BestScore => L10n.GetStr("HighestSingle", true),
-        RankingType.MiniGame1TotalScore => L10n.GetStr("TotalLayer", true),
-        RankingType.BossChallenge or RankingType.BossChallengeEX => L10n.GetStr("BossChallengesEntranceView_Title", true),
-        RankingType.ExpeditionMap => L10n.GetStr("ExpeditionMapRankTitle", true),
+        RankingType.MiniGame1BestScore => "HighestSingle",
+        RankingType.MiniGame1TotalScore => "TotalLayer",
+        RankingType.BossChallenge or RankingType.BossChallengeEX => "BossChallengesEntranceView_Title",
+        RankingType.ExpeditionMap => "ExpeditionMapRankTitle",
         _ => "",
     };
 
@@ -32,20 +34,27 @@ public static class RankingStringHelper
         _ => "",
     };
 
-    public static string GetRankMailContent(RankingType type, int season, int rank)
+    public static string GetRankMailContent(RankingType type, int season, int rank) =>
+        GetRankMailText(type, season, rank) is var (key, args) ? Game.Mail.MailArg.Word(key, args) ?? "" : "";
+
+    /// <summary>The body of the season's reward mail as a text key and its arguments; none for a ranking that sends none.</summary>
+    public static (string Key, List<Game.Mail.MailArg> Args)? GetRankMailText(RankingType type, int season, int rank)
     {
+        var place = rank.ToString(CultureInfo.InvariantCulture);
         switch (type)
         {
             case RankingType.MiniGame1BestScore or RankingType.MiniGame1TotalScore:
-                return L10nFormat.Format("RankMailContent", season, GetRankTitle(type), rank, "\n", "\n");
+                return ("RankMailContent", [Plain(season.ToString(CultureInfo.InvariantCulture)), Game.Mail.MailArg.Keyed(GetRankTitleKey(type)), Plain(place), Plain("\n"), Plain("\n")]);
             case RankingType.BossChallenge or RankingType.BossChallengeEX:
                 var (y, m, d) = RankingSubManager.SeasonToDateDecode(season);
                 var date = string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", y, m, d);
-                return L10nFormat.Format("RankMailContent2", date, rank, "\n", "\n");
+                return ("RankMailContent2", [Plain(date), Plain(place), Plain("\n"), Plain("\n")]);
             default:
-                return "";
+                return null;
         }
     }
+
+    private static Game.Mail.MailArg Plain(string text) => Game.Mail.MailArg.Plain(text);
 
     public static string GetScoreIcon(RankingType type) => type switch
     {

@@ -15,6 +15,7 @@ public static class DesktopSettingsTemplates
 
     /// <summary>The height of a line of keys holding one line of text, and the gap under each.</summary>
     public const float KeyLineHeight = 22f;
+    public const float GraphicsNoteHeight = 34f;
     public const float KeyLineGap = 2f;
 
     public const float Width = 470f;
@@ -60,8 +61,9 @@ public static class DesktopSettingsTemplates
 
         view.graphicsTitle = Section(c, "GraphicsTitle", ref y);
         view.graphicsButtons = Choices(c, "Graphics", 3, ref y, 0);
-        view.graphicsNote = ScreenKit.RichText(TemplateKit.Rect(c, "GraphicsNote").TopRow(y, 20), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
-        y += 20 + UITheme.Spacing;
+        // The note takes two lines in a narrow window in every language.
+        view.graphicsNote = ScreenKit.RichText(TemplateKit.Rect(c, "GraphicsNote").TopRow(y, GraphicsNoteHeight), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft);
+        y += GraphicsNoteHeight + UITheme.Spacing;
 
         view.textSizeTitle = Section(c, "TextSizeTitle", ref y);
         view.textSizeButtons = Choices(c, "TextSize", 3, ref y, 0);

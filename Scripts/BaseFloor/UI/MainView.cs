@@ -32,6 +32,10 @@ public sealed class MainView : PopupUIView
     public BetterRichText? miniGameRemainTime;
     public BetterButton? packButton;
     public BetterImage? packIcon;
+
+    /// <summary>The packs node's picture, and the one it shows while the Christmas pack is on sale.</summary>
+    public const string PackPicturePath = "Image/Pack/PopUpPack/pic_gift";
+    public const string ChristmasPackPicturePath = "Image/Pack/PopUpPack/pic_christmas";
     public BetterButton? explorationFundNodeButton;
     public BetterRichText? packRemainTime;
     public BetterButton? mailButton;

@@ -127,6 +127,9 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
             _mainViewEventEntranceViewController = entrances.Owner.GetOrAddComponent<MainViewEventEntranceViewController>();
         if (view.mailButton is { } mail) mail.onClick = () => MailDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         if (view.packButton is { } pack) pack.onClick = () => UIDirectorHelper.ShowPackDialog();
+        if (view.packIcon is { } packIcon && PackManager.Instance.CanShowPopUpPackModel() && PackManager.Instance.IsShowChristmasPopUpPack()
+            && ResourcesHelper.Load<Sprite>(MainView.ChristmasPackPicturePath) is { } christmas)
+            packIcon.sprite = christmas;
         if (view.threeDayPack1Button is { } three1) three1.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack1Id);
         if (view.threeDayPack2Button is { } three2) three2.onClick = () => UIDirectorHelper.ShowThreeDayPackDialog(ThreeDayPackManager.ThreeDayPack2Id);
         if (view.noAdVipEntrance is { } noAds)

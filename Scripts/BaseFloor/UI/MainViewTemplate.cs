@@ -69,7 +69,7 @@ public static class MainViewTemplate
         view.miniGameButton = Node(leftToggle.itemRootTransform!, "MiniGameButton", RStringsExtension.Key_MiniGame_Title, out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = Finger(view.miniGameButton);
         view.passButton = Node(leftToggle.itemRootTransform!, "PassButton", RStringsExtension.Key_MainViewNode_Pass, out view.passRemainTime);
-        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund, out _);
+        view.explorationFundNodeButton = Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
@@ -80,10 +80,10 @@ public static class MainViewTemplate
         // The right column starts under the message cards, which hang at the top of its side.
         var rightToggle = Column(right, "RightScrollRect", new Vector2(1f, 1f), new Vector2(-8f, -(MessageBoardTop + MainViewMessageBoard.Height + UITheme.Spacing)));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward", out _);
+        view.launchLoginBtn = Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward");
         view.launchLoginGuideFingerGo = Finger(view.launchLoginBtn);
         view.packButton = Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
-        view.packIcon = view.packButton.Owner.AddComponent<BetterImage>();
+        view.packIcon = PackPicture(view.packButton);
         view.adventurePackButton = Node(rightToggle.itemRootTransform!, "AdventurePackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.adventurePackRemainTime);
         view.threeDayPack1Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack1", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack1Text);
         view.threeDayPack2Button = Node(rightToggle.itemRootTransform!, "ThreeDayPack2", RStringsExtension.Key_MainViewNode_ThreeDays, out view.threeDayPack2Text);
@@ -209,19 +209,38 @@ public static class MainViewTemplate
     }
 
     /// <summary>An entry node of a side column: its label worded from <paramref name="labelKey"/>, a time line under it.</summary>
-    internal static BetterButton Node(RectTransform items, string name, string labelKey, out BetterRichText? text)
+    internal static BetterButton Node(RectTransform items, string name, string labelKey, out BetterRichText? text) =>
+        Node(items, name, labelKey, timed: true, out text);
+
+    /// <summary>An entry node with no time line: its label has the whole node for a long name.</summary>
+    internal static BetterButton Node(RectTransform items, string name, string labelKey) => Node(items, name, labelKey, timed: false, out _);
+
+    private static BetterButton Node(RectTransform items, string name, string labelKey, bool timed, out BetterRichText? text)
     {
         var rt = TemplateKit.Rect(items, name);
         rt.Rounded(UITheme.Panel, 10f);
         // A longer name in another language takes a smaller size before it splits a word.
-        var label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, 24f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var label = ScreenKit.RichText(TemplateKit.Rect(rt, "Label").Inset(2f, 2f, 4f, timed ? 30f : 4f), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.FontSizeMax = UITheme.TextCaption;
         label.AutoSize = true;
         label.SetTextByKey(labelKey);
-        text = ScreenKit.RichText(TemplateKit.Rect(rt, "Time").Inset(2f, 2f, 40f, 4f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter);
+        // "2 Std. 40 Min." and "Niente pubblicità" take two lines at the smallest size in a node this narrow.
+        text = timed ? ScreenKit.RichText(TemplateKit.Rect(rt, "Time").Inset(2f, 2f, 34f, 2f), "", UITheme.TextSmallest, UITheme.TextNumber, TextAnchor.MiddleCenter) : null;
         var button = rt.Owner.AddComponent<BetterButton>();
         rt.Owner.SetActive(false);
         return button;
+    }
+
+    /// <summary>The packs' gift, faint behind the node's name and time so both still read.</summary>
+    internal static BetterImage PackPicture(BetterButton node)
+    {
+        var icon = node.Owner.AddComponent<BetterImage>();
+        icon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(MainView.PackPicturePath);
+        icon.color = new Color(1f, 1f, 1f, 0.4f);
+        icon.DesignOffsetLayoutRect = new LayoutRect(14f, 14f, 6f, 14f);
+        icon.Image.RaycastTarget = false;
+        icon.Image.Owner.Transform.SetAsFirstSibling();
+        return icon;
     }
 
     /// <summary>Shows the key's text in the player's language, and again after a switch of language.</summary>

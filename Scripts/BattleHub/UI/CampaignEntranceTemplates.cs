@@ -82,22 +82,22 @@ public static class CampaignEntranceTemplates
         view.miniGameButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MiniGameButton", RStringsExtension.Key_MiniGame_Title, out view.miniGameRemainTime);
         view.miniGameGuideFingerGo = MainViewTemplate.Finger(view.miniGameButton);
         view.passButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "PassButton", RStringsExtension.Key_MainViewNode_Pass, out view.passRemainTime);
-        view.explorationFundNodeButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund, out _);
+        view.explorationFundNodeButton = MainViewTemplate.Node(leftToggle.itemRootTransform!, "ExplorationFundNode", RStringsExtension.Key_Fund);
         view.miniGameRedDotView = RedDotTemplate.Add(view.miniGameButton.Owner.RectTransform!);
         view.passRedDotView = RedDotTemplate.Add(view.passButton.Owner.RectTransform!);
         view.foundRedDotView = RedDotTemplate.Add(view.explorationFundNodeButton.Owner.RectTransform!);
         leftToggle.nodeRedDots.AddRange([view.miniGameRedDotView, view.passRedDotView, view.foundRedDotView]);
-        var mail = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MailButton", "Mailbox", out _);
+        var mail = MainViewTemplate.Node(leftToggle.itemRootTransform!, "MailButton", "Mailbox");
         mail.Owner.SetActive(true);
         view.mailButton = mail;
-        var ranking = MainViewTemplate.Node(leftToggle.itemRootTransform!, "RankingButton", "RankingList", out _);
+        var ranking = MainViewTemplate.Node(leftToggle.itemRootTransform!, "RankingButton", "RankingList");
         ranking.Owner.SetActive(true);
         view.rankingButton = ranking;
 
         var right = TemplateKit.Rect(safe, "RightColumn").Inset(0f, 0f, TopHeight + 24f, MainViewTemplate.BottomHeight + 250f);
         var rightToggle = MainViewTemplate.Column(right, "RightScrollRect", new Vector2(1f, 0.5f), new Vector2(-8f, 0f));
         view.rightScrollRectToggle = rightToggle;
-        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward", out _);
+        view.launchLoginBtn = MainViewTemplate.Node(rightToggle.itemRootTransform!, "LaunchLoginBtn", "LoginReward");
         view.launchLoginGuideFingerGo = MainViewTemplate.Finger(view.launchLoginBtn);
         view.packButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "PackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.packRemainTime);
         view.adventurePackButton = MainViewTemplate.Node(rightToggle.itemRootTransform!, "AdventurePackButton", RStringsExtension.Key_ShopCollectionType_Packages, out view.adventurePackRemainTime);

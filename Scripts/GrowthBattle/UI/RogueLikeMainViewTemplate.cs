@@ -41,11 +41,12 @@ public static class RogueLikeMainViewTemplate
         // Waves: a slim upright bar at the top left with the count beside it.
         var wave = TemplateKit.Rect(top, "Wave").Pinned(new Vector2(0f, 1f), new Vector2(76f, 110f), new Vector2(UITheme.Spacing, -120f));
         wave.Rounded(UITheme.PanelShade.WithAlpha(0.8f), 10f).RaycastTarget = false;
-        var waveBarHolder = TemplateKit.Rect(wave, "WaveBar").Pinned(new Vector2(0f, 0.5f), new Vector2(14f, 90f), new Vector2(12f, 0f));
+        var waveBarHolder = TemplateKit.Rect(wave, "WaveBar").Pinned(new Vector2(0f, 0.5f), new Vector2(14f, 78f), new Vector2(12f, -8f));
         view.waveProgressBar = ProgressBarTemplates.BuildVertical(waveBarHolder, "WaveProgressBar");
         if (view.waveProgressBar.foreground != null) view.waveProgressBar.foreground.Color = UITheme.Danger;
         if (view.waveProgressBar.background != null) view.waveProgressBar.background.Color = UITheme.RockLight;
-        var waveLabel = TemplateKit.Rect(wave, "WaveCaption").Pinned(new Vector2(1f, 1f), new Vector2(44f, 20f), new Vector2(-4f, -22f));
+        // The caption spans the block over the bar: "GELOMBANG" and "OLEADA" are wider than the space beside it.
+        var waveLabel = TemplateKit.Rect(wave, "WaveCaption").Pinned(new Vector2(0.5f, 1f), new Vector2(72f, 16f), new Vector2(0f, -3f));
         Keyed(ScreenKit.RichText(waveLabel, "", UITheme.TextSmallest, UITheme.TextMuted, TextAnchor.MiddleCenter, FontStyle.Bold), "RogueLikeMainView_Wave");
         view.waveText = ScreenKit.RichText(TemplateKit.Rect(wave, "WaveText").Pinned(new Vector2(1f, 0.5f), new Vector2(44f, 30f), new Vector2(-4f, -6f)),
             "1/1", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -291,6 +291,31 @@ public sealed class ScreenAuditCheckTests : IDisposable
         }
     }
 
+    // A scroll that opens to the width of its words: a name at its start edge in English stands at its end edge in
+    // Arabic, however wide the Arabic words make the scroll; one left at the start edge is still a fault.
+    [Theory]
+    [InlineData(200f, 1f, false)]
+    [InlineData(200f, 0f, true)]
+    [InlineData(300f, 0f, true)]
+    public void A_part_in_a_box_sized_by_its_words_is_mirrored_within_that_box(float arabicWidth, float arabicSide, bool flagged)
+    {
+        var root = Screen();
+        var scroll = TemplateKit.Rect(root, "Scroll").Pinned(new Vector2(0.5f, 0.5f), new Vector2(300, 60), new Vector2(0, 300));
+        var name = Label(scroll, "Name", "Chapter", new Vector2(80, 30), Vector2.Zero);
+        var nameRect = (RectTransform)name.Owner.Transform;
+        nameRect.Pinned(new Vector2(0f, 0.5f), new Vector2(80, 30), new Vector2(10, 0));
+        _world.Run(2);
+        var english = ScreenAudit.Positions(root);
+        var boxes = ScreenAudit.Boxes(root);
+        scroll.Pinned(new Vector2(0.5f, 0.5f), new Vector2(arabicWidth, 60), new Vector2(0, 300));
+        nameRect.Pinned(new Vector2(arabicSide, 0.5f), new Vector2(80, 30), new Vector2(arabicSide > 0.5f ? -10 : 10, 0));
+        _world.Run(2);
+
+        var flags = ScreenAudit.Mirrored("S", root, english, boxes);
+
+        Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.Contains("Name", StringComparison.Ordinal)));
+    }
+
     // Boxes the played audit found too small for their words, or words on other words, shown as a player sees them.
     [Theory]
     [InlineData("UI/Hero/HeroAvatarSelectItemView", "LimitContent/Text")]
