@@ -30,7 +30,7 @@ public sealed class RecommendedHeroAdaptiveViewController : SimpleAdaptiveViewCo
         {
             rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
             rt.Pivot = new Vector2(0f, 1f);
-            rt.AnchoredPosition = new Vector2(position * (RecommendedTeamTemplates.HeroWidth + 6f), 0f);
+            rt.AnchoredPosition = new Vector2(position * (RecommendedTeamTemplates.HeroWidth + RecommendedTeamTemplates.HeroGap), 0f);
         }
 
         var unlocked = hero.IsUnlocked;
