@@ -15,7 +15,7 @@ public static class RecommendedTeamTemplates
     public const float Width = 500f;
     public const float RowHeight = 204f;
     public const float RowGap = 10f;
-    public const float HeroWidth = 78f;
+    public const float HeroWidth = 76f;
     public const float HeroHeight = 88f;
     public const float HeroGap = 6f;
 
@@ -60,13 +60,13 @@ public static class RecommendedTeamTemplates
         reward.Pivot = new Vector2(1f, 0.5f);
         reward.SizeDelta = new Vector2(RewardWidth, -80f);
         reward.AnchoredPosition = new Vector2(-8f, -30f);
-        var prop = TemplateKit.Rect(reward, "Prop").TopRow(0, 40, 16, 16);
+        var prop = TemplateKit.Rect(reward, "Prop").TopRow(0, 40, 8, 8);
         prop.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
-        item.PropIcon = TemplateKit.Rect(prop, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(18f, 0f)).Owner.AddComponent<Image>();
+        item.PropIcon = TemplateKit.Rect(prop, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(10f, 0f)).Owner.AddComponent<Image>();
         item.PropIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         item.PropIcon.PreserveAspect = true;
         item.PropIcon.RaycastTarget = false;
-        item.PropNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(34, 8, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        item.PropNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(40, 8, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var obtain = TemplateKit.Rect(reward, "Obtain").TopRow(52, 40);
         item.ObtainButton = ScreenKit.Button(obtain, "ObtainButton", CommonButton.ColorType.Yellow, l10Key: "Claim");
         item.ObtainButton.Owner.RectTransform!.Inset();
