@@ -286,6 +286,8 @@ public static partial class ScreenAudit
         {
             if (graphic is Image { Sprite: null } || !Shown(graphic.Owner, root) || graphic.Owner.Transform is not RectTransform rt) continue;
             if (graphic is Text t && t.Layout.VisibleText.Trim().Length == 0) continue;
+            // A spark flies where chance and the moment take it, in either direction.
+            if (IsParticle(rt, root)) continue;
             var rect = Clipped(rt);
             if (rect.Width <= 2f || rect.Height <= 2f) continue;
             found.TryAdd(IndexedPath(graphic.Owner, root), rect);
@@ -321,6 +323,9 @@ public static partial class ScreenAudit
             var now = rect.Center.X - frame.X;
             if (Math.Abs(now - mirror) <= tolerance) continue;
             if (boxes != null && MirroredInOwnBox(path, before, rect, englishBoxes!, boxes, tolerance)) continue;
+            // A box sized to its words (a name's plate) is as wide as the Arabic words: it keeps its edge at the line's start.
+            if (Math.Abs(rect.Width - before.Width) > tolerance && (Math.Abs(rect.XMax - frame.X - (frame.Width - (before.XMin - frame.X))) <= tolerance
+                    || Math.Abs(rect.XMin - frame.X - (frame.Width - (before.XMax - frame.X))) <= tolerance)) continue;
             if (told.Any(t => path.StartsWith(t + "/", StringComparison.Ordinal))) continue;
             told.Add(path);
             var inv = System.Globalization.CultureInfo.InvariantCulture;

@@ -139,6 +139,9 @@ public static partial class ScreenOpeners
         if (type == typeof(bool)) return false;
         if (type == typeof(string)) return Words(name, nullable);
         if (type == typeof(Transform)) return probe ? null : UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common);
+        // A popup shown at a point of the window under it (a node its caller names) stands in the middle of the screen here.
+        if (type == typeof(System.Numerics.Vector3) && name == "worldPosition")
+            return probe ? System.Numerics.Vector3.Zero : UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Position;
         if (type == typeof(System.Numerics.Vector3)) return System.Numerics.Vector3.Zero;
         if (type == typeof(Game.Battle.BattleType)) return Game.Battle.BattleType.Campaign;
         if (type.IsEnum) return Enum.GetValues(type).Cast<object>().FirstOrDefault(v => v.ToString() != "None") ?? Enum.GetValues(type).GetValue(0);
@@ -177,6 +180,8 @@ public static partial class ScreenOpeners
         // A skill of the hero the screen shows, as a level-up reports it.
         if (type == typeof(Game.Battle.BattleSkillModel))
             return probe ? null : Hero().BattleActiveSkills.FirstOrDefault() ?? throw new NoArgument("needs a battle skill and the hero has none");
+        // A talent's card as the talent window hands it on: the stores' own level and name, not a message in their place.
+        if (type == typeof(Game.Talents.TalentItemViewConfig)) return probe ? null : Talent();
         if (type.IsAssignableFrom(typeof(BuildingModel))) return probe ? null : Building();
         if (type.IsAssignableFrom(typeof(EquipmentModel))) return probe ? null : Item();
         if (type == typeof(List<HeroModel>)) return probe || data == AuditData.Empty ? [] : HeroManager.Instance.GetAllHeroes().Where(h => h.IsUnlocked).ToList();
@@ -262,6 +267,13 @@ public static partial class ScreenOpeners
 
     private static HeroModel Hero() =>
         HeroManager.Instance.GetAllHeroes().FirstOrDefault(h => h.IsUnlocked) ?? HeroManager.Instance.GetAllHeroes().First();
+
+    // The first talent the player owns, or the first of the table for a player who owns none.
+    private static Game.Talents.TalentItemViewConfig Talent()
+    {
+        var configs = Game.Talents.TalentManager.Instance.GetAllTalentItemViewConfigs();
+        return configs.Count == 0 ? throw new NoArgument("needs a talent and the talent table holds none") : configs.FirstOrDefault(c => c.Unlock, configs[0]);
+    }
 
     private static BuildingModel.IReadOnly Building() =>
         BuildingManager.Instance.GetSortedUnlockedBuildings(ScenarioIds.OperationGround).FirstOrDefault() ?? throw new NoArgument("needs a building and none is unlocked");

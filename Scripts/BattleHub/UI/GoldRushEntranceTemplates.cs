@@ -11,6 +11,10 @@ public static class GoldRushEntranceTemplates
 {
     public const string ItemPath = "UI/CampaignEntrance/GoldRushEntranceItemView";
 
+    // The formation button at the header's right, clear of the window's edge.
+    private const float FormationWidth = 110f;
+    private const float FormationRight = 70f;
+
     [Template(GoldRushEntranceWindowController.TemplatePath)]
     public static SceneObject Window()
     {
@@ -25,7 +29,11 @@ public static class GoldRushEntranceTemplates
         back.IconSprite = ScreenImages.TryGet("Image/Common/ic_close");
         back.Icon!.Sprite = back.IconSprite;
         view.backBtn = back;
-        view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(70f, 70f), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Centred between the close button and the formation button, as far from each side: a long title shrinks, then wraps.
+        view.title = ScreenKit.RichText(TemplateKit.Rect(header, "Title").Inset(FormationRight + FormationWidth + 6f, FormationRight + FormationWidth + 6f), "", UITheme.TextScreenTitle, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        view.title.AutoSize = true;
+        view.title.FontSizeMin = UITheme.TextSmallest;
+        view.title.FontSizeMax = UITheme.TextScreenTitle;
         var panel = TemplateKit.Rect(top, "SweepPanel").TopRow(64f, 84f, 16f, 16f);
         panel.Rounded(UITheme.PanelShade, 12f).RaycastTarget = false;
         view.todayRewardTitleText = ScreenKit.RichText(TemplateKit.Rect(panel, "Title").TopRow(8f, 26f, 14f, 200f), "", UITheme.TextBodySize, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -38,7 +46,7 @@ public static class GoldRushEntranceTemplates
         view.refreshTimeText = ScreenKit.RichText(refresh, "", UITheme.TextCaption + 1, UITheme.TextMuted, TextAnchor.MiddleLeft);
         view.refreshNode = refresh.Owner;
         view.noRefreshSpace = TemplateKit.Rect(panel, "NoRefreshSpace").TopRow(44f, 28f).Owner;
-        var formation = TemplateKit.Rect(header, "FormationBtn").Pinned(new Vector2(1f, 0.5f), new Vector2(110f, 34f), new Vector2(-70f, 0f));
+        var formation = TemplateKit.Rect(header, "FormationBtn").Pinned(new Vector2(1f, 0.5f), new Vector2(FormationWidth, 34f), new Vector2(-FormationRight, 0f));
         formation.Rounded(UITheme.Card, 17f);
         view.formationBtnTitle = ScreenKit.RichText(TemplateKit.Rect(formation, "Title").Inset(4, 4), "", UITheme.TextCaption + 1, UITheme.Info, TextAnchor.MiddleCenter, FontStyle.Bold);
         view.formationBtn = formation.Owner.AddComponent<BetterButton>();

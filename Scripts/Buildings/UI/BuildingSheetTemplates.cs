@@ -111,8 +111,13 @@ public static class BuildingSheetTemplates
         PlaceBox(survivors, 0, width, gap);
         BuildingKit.Card(survivors);
         var box = survivors.Owner.AddComponent<BuildingSurvivorItemView>();
-        box.Title = BuildingKit.TextAt(survivors, "Title", new Vector2(0.5f, 1f), new Vector2(width - 12f, 18f), new Vector2(0f, -6f), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.MiddleLeft, FontStyle.Bold);
-        box.Number = BuildingKit.TextAt(survivors, "Number", new Vector2(1f, 1f), new Vector2(60f, 18f), new Vector2(-6f, -6f), UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        // The count keeps the top right corner; a long title beside it shrinks, then takes a second line above the faces.
+        const float numberWidth = 40f;
+        box.Title = BuildingKit.TextAt(survivors, "Title", new Vector2(0f, 1f), new Vector2(width - 16f - numberWidth, 30f), new Vector2(6f, -6f), UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft, FontStyle.Bold);
+        box.Title.AutoSize = true;
+        box.Title.FontSizeMin = UITheme.TextSmallest;
+        box.Title.FontSizeMax = UITheme.TextCaption;
+        box.Number = BuildingKit.TextAt(survivors, "Number", new Vector2(1f, 1f), new Vector2(numberWidth, 18f), new Vector2(-6f, -6f), UITheme.TextCaption, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         for (var i = 0; i < 8; i++)
         {
             var image = BuildingKit.Icon(survivors, "Image" + i, new Vector2(0f, 0f), 24f, new Vector2(8f + (i % 4) * 28f, 8f + (1 - i / 4) * 28f));

@@ -30,7 +30,8 @@ public sealed class RecommendedHeroAdaptiveViewController : SimpleAdaptiveViewCo
         {
             rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
             rt.Pivot = new Vector2(0f, 1f);
-            rt.AnchoredPosition = new Vector2(position * (RecommendedTeamTemplates.HeroWidth + 6f), 0f);
+            // Half a gap before the first card: its name, as wide as a card and a gap, stays inside the list.
+            rt.AnchoredPosition = new Vector2(RecommendedTeamTemplates.HeroGap / 2f + position * (RecommendedTeamTemplates.HeroWidth + RecommendedTeamTemplates.HeroGap), 0f);
         }
 
         var unlocked = hero.IsUnlocked;

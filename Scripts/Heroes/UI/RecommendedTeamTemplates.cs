@@ -15,8 +15,15 @@ public static class RecommendedTeamTemplates
     public const float Width = 500f;
     public const float RowHeight = 204f;
     public const float RowGap = 10f;
-    public const float HeroWidth = 66f;
+    public const float HeroWidth = 76f;
     public const float HeroHeight = 88f;
+    public const float HeroGap = 6f;
+
+    // Four cards and the reward beside them: the cards as wide as a long name at the smallest size needs.
+    private const float RewardWidth = 104f;
+
+    // Room under a card for a name on two lines at the smallest size (a two-word name breaks between its words).
+    public const float NameHeight = 30f;
 
     [Template(DialogPath)]
     public static SceneObject Dialog()
@@ -43,7 +50,7 @@ public static class RecommendedTeamTemplates
         item.Title = ScreenKit.RichText(TemplateKit.Rect(rt, "Title").TopRow(8, 26, 14, 14), "", UITheme.TextCardTitle, UITheme.TextBody, TextAnchor.MiddleLeft, FontStyle.Bold);
         item.RedDot = RedDotTemplate.Add(rt, new Vector2(-6f, -6f));
         item.TeamDescription = ScreenKit.RichText(TemplateKit.Rect(rt, "TeamDescription").TopRow(36, 34, 14, 14), "", UITheme.TextCaption, UITheme.TextMuted, TextAnchor.UpperLeft);
-        var heroes = TemplateKit.Rect(rt, "HeroList").TopRow(72, HeroHeight + 20, 14, 130);
+        var heroes = TemplateKit.Rect(rt, "HeroList").TopRow(72, HeroHeight + NameHeight, 14, RewardWidth + 10f);
         item.HeroList = heroes.Owner.AddComponent<AdaptiveView>();
         item.HeroList.SetItemTemplate(0, HeroPath);
 
@@ -51,15 +58,15 @@ public static class RecommendedTeamTemplates
         reward.AnchorMin = new Vector2(1f, 0f);
         reward.AnchorMax = new Vector2(1f, 1f);
         reward.Pivot = new Vector2(1f, 0.5f);
-        reward.SizeDelta = new Vector2(116f, -80f);
-        reward.AnchoredPosition = new Vector2(-10f, -30f);
-        var prop = TemplateKit.Rect(reward, "Prop").TopRow(0, 40, 16, 16);
+        reward.SizeDelta = new Vector2(RewardWidth, -80f);
+        reward.AnchoredPosition = new Vector2(-8f, -30f);
+        var prop = TemplateKit.Rect(reward, "Prop").TopRow(0, 40, 8, 8);
         prop.Rounded(UITheme.PanelShade, 10f).RaycastTarget = false;
-        item.PropIcon = TemplateKit.Rect(prop, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(18f, 0f)).Owner.AddComponent<Image>();
+        item.PropIcon = TemplateKit.Rect(prop, "PropIcon").Pinned(new Vector2(0f, 0.5f), new Vector2(26f), new Vector2(10f, 0f)).Owner.AddComponent<Image>();
         item.PropIcon.Sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         item.PropIcon.PreserveAspect = true;
         item.PropIcon.RaycastTarget = false;
-        item.PropNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(34, 8, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
+        item.PropNumber = ScreenKit.RichText(TemplateKit.Rect(prop, "PropNumber").Inset(40, 8, 0, 0), "", UITheme.TextBodySize, UITheme.TextNumber, TextAnchor.MiddleRight, FontStyle.Bold);
         var obtain = TemplateKit.Rect(reward, "Obtain").TopRow(52, 40);
         item.ObtainButton = ScreenKit.Button(obtain, "ObtainButton", CommonButton.ColorType.Yellow, l10Key: "Claim");
         item.ObtainButton.Owner.RectTransform!.Inset();
@@ -76,7 +83,7 @@ public static class RecommendedTeamTemplates
     public static SceneObject Hero()
     {
         var rt = TemplateKit.Rect(null, "RecommendedHeroItemView");
-        rt.SizeDelta = new Vector2(HeroWidth, HeroHeight + 18f);
+        rt.SizeDelta = new Vector2(HeroWidth, HeroHeight + NameHeight);
         var hero = rt.Owner.AddComponent<RecommendedHeroItemView>();
         var card = TemplateKit.Rect(rt, "Card").TopRow(0, HeroHeight);
         hero.Background = card.Owner.AddComponent<Image>();
@@ -89,12 +96,11 @@ public static class RecommendedTeamTemplates
         bottom.AnchorMin = Vector2.Zero;
         bottom.AnchorMax = new Vector2(1f, 0f);
         bottom.Pivot = new Vector2(0.5f, 0f);
-        bottom.SizeDelta = new Vector2(0f, 20f);
+        bottom.SizeDelta = new Vector2(0f, NameHeight);
         hero.BottomBackground = bottom.Owner.AddComponent<Image>();
         hero.BottomBackground.RaycastTarget = false;
-        // One line a little wider than the card: a long name shrinks, never breaks mid-word ("Shadowbla/de").
-        hero.HeroName = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(-4, -4, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
-        hero.HeroName.Label.Wrap = false;
+        // Under the card and as wide as its share of the row: a long name shrinks, then takes a second line.
+        hero.HeroName = ScreenKit.RichText(TemplateKit.Rect(bottom, "Name").Inset(-HeroGap / 2f, -HeroGap / 2f, 0, 0), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
         hero.HeroName.AutoSize = true;
         hero.HeroName.FontSizeMin = 11;
         hero.HeroName.FontSizeMax = UITheme.TextCaption;

@@ -163,9 +163,10 @@ public static class PackDialogTemplate
         row.arrowCanvasGroup = arrows.Owner.AddComponent<CanvasGroup>();
         row.centerRightArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "CenterRightArrow").Centered(new Vector2(60, 40)), "→", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         row.centerLeftArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "CenterLeftArrow").Centered(new Vector2(60, 40)), "←", 30, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        // The arrow from the row above comes down on the side where that row's last item sits.
-        row.topRightArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopRightArrow").Pinned(new Vector2(1f, 1f), new Vector2(40, 24), new Vector2(-100, 10)), "↓", 26, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        row.topLeftArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopLeftArrow").Pinned(new Vector2(0f, 1f), new Vector2(40, 24), new Vector2(100, 10)), "↓", 26, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // The arrow from the row above comes down on the side where that row's last item sits, in the gap between the
+        // two items and clear of both pictures.
+        row.topRightArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopRightArrow").CenteredOn(new Vector2(1f, 1f), new Vector2(40, 24), new Vector2(-100, 0)), "↓", 22, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        row.topLeftArrow = ScreenKit.RichText(TemplateKit.Rect(arrows, "TopLeftArrow").CenteredOn(new Vector2(0f, 1f), new Vector2(40, 24), new Vector2(100, 0)), "↓", 22, UITheme.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         return rt.Owner.Activated();
     }
 

@@ -23,6 +23,9 @@ public static class LaunchLoginTemplates
     public const float HeroHeight = 112f;
     public const float GroupTitleHeight = 34f;
 
+    // A hero's state under the portrait: two lines at the smallest size ("Nicht im / Besitz").
+    private const float StateHeight = 30f;
+
     [Template(WindowPath)]
     public static SceneObject Window()
     {
@@ -188,18 +191,21 @@ public static class LaunchLoginTemplates
     {
         var rt = Item("LaunchLoginRewardHero", HeroWidth, HeroHeight);
         var hero = rt.Owner.AddComponent<LaunchLoginRewardHero>();
-        var bg = TemplateKit.Rect(rt, "Background").Inset(0, 0, 0, 22);
+        var bg = TemplateKit.Rect(rt, "Background").Inset(0, 0, 0, StateHeight);
         hero.Background = bg.Owner.AddComponent<Image>();
-        hero.HeroIcon = WidgetTemplates.Cropping(TemplateKit.Rect(rt, "HeroIcon").Inset(3, 3, 3, 25));
-        var fore = TemplateKit.Rect(rt, "Foreground").Inset(0, 0, 0, 22);
+        hero.HeroIcon = WidgetTemplates.Cropping(TemplateKit.Rect(rt, "HeroIcon").Inset(3, 3, 3, StateHeight + 3));
+        var fore = TemplateKit.Rect(rt, "Foreground").Inset(0, 0, 0, StateHeight);
         hero.Foreground = fore.Owner.AddComponent<Image>();
         hero.Foreground.RaycastTarget = false;
         var faction = TemplateKit.Rect(rt, "FactionIcon").Pinned(new Vector2(0f, 1f), new Vector2(20, 20), new Vector2(13, -13));
         hero.FactionIcon = faction.Owner.AddComponent<Image>();
         hero.FactionIcon.PreserveAspect = true;
-        var bottom = TemplateKit.Rect(rt, "BottomBackground").Pinned(new Vector2(0.5f, 0f), new Vector2(HeroWidth, 22), new Vector2(0, 11));
+        var bottom = TemplateKit.Rect(rt, "BottomBackground").Pinned(new Vector2(0.5f, 0f), new Vector2(HeroWidth, StateHeight));
         hero.BottomBackground = bottom.Owner.AddComponent<Image>();
         hero.StateDesc = ScreenKit.RichText(TemplateKit.Rect(bottom, "StateDesc").Inset(), "", UITheme.TextCaption, UITheme.TextBody, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hero.StateDesc.AutoSize = true;
+        hero.StateDesc.FontSizeMin = UITheme.TextSmallest;
+        hero.StateDesc.FontSizeMax = UITheme.TextCaption;
         var button = TemplateKit.Rect(rt, "HeroBtn").Inset();
         button.Fill(Color.Clear);
         hero.HeroBtn = button.Owner.AddComponent<BetterButton>();

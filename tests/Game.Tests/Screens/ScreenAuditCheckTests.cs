@@ -316,6 +316,44 @@ public sealed class ScreenAuditCheckTests : IDisposable
         Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.Contains("Name", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_spark_of_an_effect_is_not_held_to_the_mirror_of_its_english_place_while_a_picture_beside_it_is()
+    {
+        var root = Screen();
+        var effect = TemplateKit.Rect(root, "Effect").Inset();
+        effect.Owner.AddComponent<global::Particles.UIParticleEmitter>();
+        Label(effect, "Spark", "*", new Vector2(20, 20), new Vector2(-150, 300));
+        Label(root, "Counter", "120", new Vector2(80, 30), new Vector2(-150, 200));
+        _world.Run(2);
+        var english = ScreenAudit.Positions(root);
+        _world.Run(2);
+
+        var flags = ScreenAudit.Mirrored("S", root, english);
+
+        Assert.DoesNotContain(flags, f => f.Detail.Contains("Spark", StringComparison.Ordinal));
+        Assert.Contains(flags, f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Counter", StringComparison.Ordinal));
+    }
+
+    // A plate sized to its words: English 200 wide from -250 to -50; the Arabic one is 140 wide.
+    [Theory]
+    [InlineData(180f, false)]
+    [InlineData(120f, false)]
+    [InlineData(-180f, true)]
+    [InlineData(200f, true)]
+    public void A_box_sized_to_its_words_is_mirrored_when_an_edge_stands_at_the_mirror_of_its_english_edge(float arabicX, bool flagged)
+    {
+        var root = Screen();
+        var plate = Label(root, "Plate", "Name", new Vector2(200, 30), new Vector2(-150, 300));
+        _world.Run(2);
+        var english = ScreenAudit.Positions(root);
+        ((RectTransform)plate.Owner.Transform).Pinned(new Vector2(0.5f, 0.5f), new Vector2(140, 30), new Vector2(arabicX, 300));
+        _world.Run(2);
+
+        var flags = ScreenAudit.Mirrored("S", root, english);
+
+        Assert.Equal(flagged, flags.Any(f => f.Kind == ScreenAudit.Unmirrored && f.Detail.StartsWith("Plate", StringComparison.Ordinal)));
+    }
+
     // Boxes the played audit found too small for their words, or words on other words, shown as a player sees them.
     [Theory]
     [InlineData("UI/Hero/HeroAvatarSelectItemView", "LimitContent/Text")]
