@@ -133,13 +133,14 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                     var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
                     if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow(), overnight: s == 0);
                     Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
+                    if (_stuck.Count > 0) break;
                 }
                 var row = Row();
                 _rows.Add(row);
                 _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
                 log?.WriteLine(Format(row));
                 if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
-                if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
+                if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall || _stuck.Count > 0) break;
             }
         }
         finally
@@ -180,7 +181,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     {
         var end = _clock.GetUtcNow() + length;
         var quiet = 0;
-        while (_clock.GetUtcNow() < end)
+        while (_clock.GetUtcNow() < end && _stuck.Count == 0)
         {
             // A floor switch waits on its loaders' jobs, frame by frame: the player waits for it without a tap and no
             // quiet or idle time is counted.

@@ -24,6 +24,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         bot.Run(2);
         output.WriteLine(bot.Report());
 
+        // Every window the player opened closed by its own close button or the back key.
+        Assert.Empty(bot.StuckWindows);
         var last = bot.Rows[^1];
         Assert.True(last.Floor >= 101, "floor " + last.Floor);
         Assert.True(last.Buildings >= 4, "buildings " + last.Buildings);
@@ -68,6 +70,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         bot.Run(5);
         output.WriteLine(bot.Report());
 
+        Assert.Empty(bot.StuckWindows);
         Assert.Equal(5, bot.Rows.Count);
         // Ads are watched to their end on the ad screen, a few every day once the tutorial's free ones are over.
         Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
