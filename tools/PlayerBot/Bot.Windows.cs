@@ -201,23 +201,32 @@ public sealed partial class Bot
     private DateTimeOffset _chestSince;
 
     /// <summary>
-    /// The desktop's ad settings as shipped: their rewarded unit fills the offers and each ad takes its shipped loading
-    /// time after the one before closes, on the frames' own time, so when an ad is ready does not hang on the machine's
-    /// speed. The mediation's start keeps its shipped time, which the start-up's own wait outlasts.
+    /// The desktop's ad settings as shipped (their rewarded unit, the ads' lengths, the mediation's start, which the
+    /// start-up's own wait outlasts), with a real network's fill and loads rather than the simulation's every-time
+    /// fill in a second: <see cref="AdFillRate"/> of the loads get an ad, each after a time between
+    /// <see cref="AdLoadSeconds"/>' two, drawn from the game's seeded source and on the frames' own time, so when an
+    /// ad is ready hangs on the seed alone.
     /// </summary>
-    private static void DesktopAds()
+    private void DesktopAds()
     {
         var shipped = Settings.AppSettings.Load(Engine.Application.AssetsRoot, "", _ => null, []);
         Settings.AppSettings.Current = Settings.AppSettings.Current with
         {
             AdInitSeconds = shipped.AdInitSeconds,
-            AdFillRate = shipped.AdFillRate,
+            AdFillRate = AdFillRate,
             RewardedAdSeconds = shipped.RewardedAdSeconds,
             InterstitialAdSeconds = shipped.InterstitialAdSeconds,
             RewardedAdUnitId = shipped.RewardedAdUnitId,
-            AdLoadSeconds = shipped.AdLoadSeconds,
+            AdLoadSeconds = AdLoadSeconds.Min,
+            AdLoadSecondsMax = AdLoadSeconds.Max,
         };
     }
+
+    /// <summary>The share of ad loads that get an ad: a real network's, not the simulation's every one.</summary>
+    public double AdFillRate { get; init; } = 0.8;
+
+    /// <summary>How long a load takes, drawn between the two for each load.</summary>
+    public (double Min, double Max) AdLoadSeconds { get; init; } = (3, 8);
 
     /// <summary>A rewarded ad on screen is watched to its end and closed with its own button, so its reward is paid.</summary>
     private bool WatchAd()
