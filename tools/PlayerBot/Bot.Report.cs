@@ -279,6 +279,7 @@ public sealed partial class Bot
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"Stalls: {_stalls.Count(s => !s.GameOwn)}, {GameHours(TimeSpan.FromTicks(_stalls.Where(s => !s.GameOwn).Sum(s => s.Length.Ticks))):0.0} game hours in all");
         text.AppendLine(Stall.LongestLine(_stalls));
+        text.AppendLine(CultureInfo.InvariantCulture, $"Floor loads: {Loads}, {LoadTime.TotalSeconds:0} s of play waiting on them");
         foreach (var s in _stuck) text.AppendLine("Stuck, the run ended: " + s);
         return text.ToString();
     }
