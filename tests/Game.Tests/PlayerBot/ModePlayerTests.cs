@@ -124,6 +124,8 @@ public sealed class ModePlayerTests : IDisposable
             Game.Equipment.EquipmentManager.Instance.AddTestEquipments();
             Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EquipmentScroll, 5_000)]);
         }),
+        // A few levels of the season's pass earned: their free rewards are due.
+        new Mode("pass", () => new PassPlayer(), [], () => Game.Pass.AbyssPassManager.Instance.AddExp(500)),
     });
 
     // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.

@@ -16,5 +16,6 @@ public static class ModeRoster
         new TalentPlayer(),
         new BondPlayer(),
         new EquipmentPlayer(),
+        new PassPlayer(),
     ];
 }
