@@ -17,5 +17,6 @@ public static class ModeRoster
         new BondPlayer(),
         new EquipmentPlayer(),
         new PassPlayer(),
+        new RecruitExchangePlayer(),
     ];
 }
