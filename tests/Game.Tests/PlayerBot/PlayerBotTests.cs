@@ -72,6 +72,9 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
         Assert.Empty(bot.StuckWindows);
         Assert.Equal(5, bot.Rows.Count);
+        // Each floor's load takes the player's time, a phone's at the least.
+        Assert.True(bot.Loads > 0, "loads " + bot.Loads);
+        Assert.True(bot.LoadTime >= bot.Loads * bot.FloorLoad, $"{bot.Loads} loads in {bot.LoadTime}");
         // Ads are watched to their end on the ad screen, a few every day once the tutorial's free ones are over.
         Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
         // The chests the floor drops are opened and their reward window answered, not closed unread.
