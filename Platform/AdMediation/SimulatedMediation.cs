@@ -46,7 +46,10 @@ public sealed class SimulatedMediation
         {
             if (!IsInitialized || _loaded.ContainsKey(format) || !_loading.Add(format)) return;
         }
-        Later(_options.LoadSeconds, () =>
+        var seconds = _options.LoadSecondsMax > _options.LoadSeconds
+            ? _options.LoadSeconds + FillDraw() * (_options.LoadSecondsMax - _options.LoadSeconds)
+            : _options.LoadSeconds;
+        Later(seconds, () =>
         {
             bool filled, offline;
             lock (_gate)

@@ -6,6 +6,9 @@ public sealed record SimulatedMediationOptions
     public double InitSeconds { get; init; } = 0.5;
     public double LoadSeconds { get; init; } = 1;
 
+    /// <summary>The longest load: above <see cref="LoadSeconds"/>, each load's time is drawn between the two.</summary>
+    public double LoadSecondsMax { get; init; }
+
     /// <summary>The share of loads that get an ad, 0 to 1.</summary>
     public double FillRate { get; init; } = 1;
 

@@ -55,6 +55,9 @@ public sealed record AppSettings
     public double AdInitSeconds { get; init; } = 0.5;
     public double AdLoadSeconds { get; init; } = 1;
 
+    /// <summary>The longest load: above <see cref="AdLoadSeconds"/>, each load takes a time drawn between the two, as a real network's do.</summary>
+    public double AdLoadSecondsMax { get; init; }
+
     /// <summary>The share of ad loads that get an ad, 0 to 1.</summary>
     public double AdFillRate { get; init; } = 1;
 

@@ -55,6 +55,7 @@ internal sealed class SettingDefinition
         new(SettingsKeys.CloudStorageDir, Kind.Folder, false, s => s.CloudStorageDir, (s, v) => s with { CloudStorageDir = (string)v }),
         new(SettingsKeys.AdInitSeconds, Kind.Number, false, s => s.AdInitSeconds, (s, v) => s with { AdInitSeconds = (double)v }, 0, 3600),
         new(SettingsKeys.AdLoadSeconds, Kind.Number, false, s => s.AdLoadSeconds, (s, v) => s with { AdLoadSeconds = (double)v }, 0, 3600),
+        new(SettingsKeys.AdLoadSecondsMax, Kind.Number, false, s => s.AdLoadSecondsMax, (s, v) => s with { AdLoadSecondsMax = (double)v }, 0, 3600),
         new(SettingsKeys.AdFillRate, Kind.Number, false, s => s.AdFillRate, (s, v) => s with { AdFillRate = (double)v }, 0, 1),
         new(SettingsKeys.RewardedAdSeconds, Kind.Number, false, s => s.RewardedAdSeconds, (s, v) => s with { RewardedAdSeconds = (double)v }, 0, 600),
         new(SettingsKeys.InterstitialAdSeconds, Kind.Number, false, s => s.InterstitialAdSeconds, (s, v) => s with { InterstitialAdSeconds = (double)v }, 0, 600),

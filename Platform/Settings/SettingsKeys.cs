@@ -20,6 +20,7 @@ public static class SettingsKeys
 
     public const string AdInitSeconds = "ads.init_seconds";
     public const string AdLoadSeconds = "ads.load_seconds";
+    public const string AdLoadSecondsMax = "ads.load_seconds_max";
     public const string AdFillRate = "ads.fill_rate";
     public const string RewardedAdSeconds = "ads.rewarded_seconds";
     public const string InterstitialAdSeconds = "ads.interstitial_seconds";

@@ -27,6 +27,7 @@ internal sealed class SimulatedAdProvider : IAdProvider
         {
             InitSeconds = s.AdInitSeconds,
             LoadSeconds = s.AdLoadSeconds,
+            LoadSecondsMax = s.AdLoadSecondsMax,
             FillRate = s.AdFillRate,
             RewardedSeconds = s.RewardedAdSeconds,
             InterstitialSeconds = s.InterstitialAdSeconds,

@@ -233,6 +233,30 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void Loads_given_a_longest_time_each_take_a_seeded_time_between_the_two()
+    {
+        // A real network's loads vary: each draws its time from the seeded source, so a seed lands them at the same frames.
+        double ReadyAfter(int seed)
+        {
+            Engine.HostRandom.Seed(seed);
+            AppSettings.Current = AppSettings.Current with { AdLoadSeconds = 3, AdLoadSecondsMax = 8 };
+            _a.Start(load: false);
+            Ads.Instance.LoadAds();
+            var waited = 0.0;
+            while (!Ads.Instance.IsRewardedAdReady && waited < 20)
+            {
+                _a.Play(0.1);
+                waited += 0.1;
+            }
+            return waited;
+        }
+
+        var waited = ReadyAfter(4);
+        Assert.InRange(waited, 3, 8.1);
+        Assert.NotEqual(3, waited, 1);
+    }
+
+    [Fact]
     public void A_slow_load_is_not_ready_until_it_ends()
     {
         AppSettings.Current = AppSettings.Current with { AdLoadSeconds = 30 };

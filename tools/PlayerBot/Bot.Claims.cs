@@ -114,10 +114,10 @@ public sealed partial class Bot
         var detail = views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true } d ? d : null;
         var window = name switch
         {
-            "tasks" => sheet is null ? null : new VisitedWindow(sheet, sheet.IsDismissing, () => sheet.DismissView()),
-            "hero pages" => heroes is null ? null : new VisitedWindow(heroes, heroes.IsDismissing, () => heroes.DismissView()),
-            "hero task" => detail is null ? null : new VisitedWindow(detail, detail.IsDismissing, () => detail.DismissView()),
-            _ => mail is null ? null : new VisitedWindow(mail, mail.IsDismissing, () => mail.DismissView()),
+            "tasks" => sheet is null ? null : new VisitedWindow(sheet, sheet.IsDismissing),
+            "hero pages" => heroes is null ? null : new VisitedWindow(heroes, heroes.IsDismissing),
+            "hero task" => detail is null ? null : new VisitedWindow(detail, detail.IsDismissing),
+            _ => mail is null ? null : new VisitedWindow(mail, mail.IsDismissing),
         };
         _visitFrames++;
         switch (_visitStage)
@@ -172,7 +172,7 @@ public sealed partial class Bot
                 // A window the back key leaves is closed with its cross.
                 if (window.Owner.GetComponentInChildren<CommonDialog>() is { DialogTitleBar.CloseButton: { } cross } && Press(cross)) return Did(name, true);
                 if (window.Owner.GetComponentInChildren<Game.Common.UI.CommonSheet>() is { SheetTitleBar.LeftButton: { } close } && Press(close)) return Did(name, true);
-                window.Dismiss();
+                Stuck(window.Owner0.GetType().Name, "the back key and its cross");
                 return Did(name, true);
         }
     }
@@ -185,8 +185,8 @@ public sealed partial class Bot
         _visit = null;
     }
 
-    // A window being visited: its controller, whether it is on its way out, and its close.
-    private sealed record VisitedWindow(UIViewController Owner0, bool IsDismissing, Action Dismiss)
+    // A window being visited: its controller and whether it is on its way out.
+    private sealed record VisitedWindow(UIViewController Owner0, bool IsDismissing)
     {
         public Engine.SceneObject Owner => Owner0.Owner;
     }

@@ -63,7 +63,7 @@ public sealed partial class Bot
     /// </summary>
     private bool FloorWork(OperationScenario floor, UIManager views)
     {
-        var sheets = _sheetHands ??= new FloorSheets(_start!) { Note = Trace ? line => log?.WriteLine("    sheet " + line) : null };
+        var sheets = _sheetHands ??= new FloorSheets(_start!) { Note = Trace ? line => log?.WriteLine("    sheet " + line) : null, Stuck = Stuck };
         if (sheets.Busy)
         {
             if (sheets.Step(floor, views)) return Did(_sheetMove, true);

@@ -181,6 +181,7 @@ public sealed partial class Bot
         _adTapped = false;
         _adOfferSince = _chestSince = _offFloorSince = _lastBack = _skySince = _campaignBarSince = _chestTapped = default;
         _switchFrames = 0;
+        _switchTime = TimeSpan.Zero;
         _switchStep = "";
         _seen = "";
         _sheetHands = null;

@@ -108,6 +108,8 @@ public sealed partial class Bot
     }
 
     /// <summary>What the closing report says of each mode: how far it came, how often it was visited, what it did.</summary>
+    // How far a mode came as the last day's row read it, while the game was still up: a manager asked after the run
+    // has let its game go answers as a fresh one would (the pass reads closed).
     private string ModeLine(IModePlayer mode) => string.Create(CultureInfo.InvariantCulture,
-        $"| {mode.Name} | {Safe(() => mode.Reached)} | {_modeVisits.GetValueOrDefault(mode)} | {Safe(() => mode.Done)}{(_modeFailed.TryGetValue(mode, out var why) ? "; failed: " + why : "")} |");
+        $"| {mode.Name} | {(_rows.Count > 0 && _rows[^1].Modes is { } reached && _modes.ToList().IndexOf(mode) is var i && i >= 0 && i < reached.Count ? reached[i] : Safe(() => mode.Reached))} | {_modeVisits.GetValueOrDefault(mode)} | {Safe(() => mode.Done)}{(_modeFailed.TryGetValue(mode, out var why) ? "; failed: " + why : "")} |");
 }

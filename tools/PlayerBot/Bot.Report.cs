@@ -36,8 +36,8 @@ public sealed record ChapterRow(int Chapter, TimeSpan Began, TimeSpan? Ended, Ti
 
 /// <summary>
 /// A stretch of play with nothing affordable or to do, and what the player was waiting for; <paramref name="GameOwn"/>
-/// when the wait is the game's own rule (the opening film's fixed timings, or the end of the chapter chain's content),
-/// not something the player could do.
+/// only for the opening film's fixed timings, which no player can hurry. Idle play past the last chapter is a stall
+/// like any other: a player with nothing offered for hours leaves the game whatever the reason.
 /// </summary>
 public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string WaitingFor, bool GameOwn = false)
 {
@@ -45,15 +45,19 @@ public sealed record Stall(int Day, TimeSpan At, TimeSpan Length, string Waiting
     public const string OpeningFilm = "the game's own wait: the opening film plays on its fixed timings";
 
     /// <summary>Idle play once every chapter's tasks are received: the game has nothing further to offer.</summary>
-    public const string EndOfContent = "the game's own wait: the end of the game's content, every chapter received";
+    public const string EndOfContent = "the end of the game's content, every chapter received";
 
-    /// <summary>A stall line, marked the game's own when its wait reads as one of the game's own.</summary>
+    /// <summary>A stall line, marked the game's own when it is the opening film's wait.</summary>
     public static Stall Of(int day, TimeSpan at, TimeSpan length, string waitingFor) =>
-        new(day, at, length, waitingFor, waitingFor.StartsWith(OpeningFilm, StringComparison.Ordinal) || waitingFor.StartsWith(EndOfContent, StringComparison.Ordinal));
+        new(day, at, length, waitingFor, waitingFor.StartsWith(OpeningFilm, StringComparison.Ordinal));
 
-    /// <summary>The longest stall in game hours, leaving out the game's own waits.</summary>
-    public static double LongestOutsideGameOwn(IEnumerable<Stall> stalls) =>
-        stalls.Where(s => !s.GameOwn).Select(s => Bot.GameHours(s.Length)).DefaultIfEmpty(0).Max();
+    /// <summary>The longest stall, the late ones past the last chapter included; null when there is none but the film's.</summary>
+    public static Stall? Longest(IEnumerable<Stall> stalls) => stalls.Where(s => !s.GameOwn).MaxBy(s => s.Length);
+
+    /// <summary>The report's last line: the longest stall's length in game hours, when and what it waited for.</summary>
+    public static string LongestLine(IEnumerable<Stall> stalls) => Longest(stalls) is { } s
+        ? string.Create(CultureInfo.InvariantCulture, $"Longest stall: {Bot.GameHours(s.Length):0.0} game hours, day {s.Day} at {s.At:hh\\:mm\\:ss}, waiting for {s.WaitingFor}")
+        : "Longest stall: none";
 }
 
 // What the run prints: the day table, the chapter table, the stalls and what the player waited for, the counts.
@@ -272,9 +276,11 @@ public sealed partial class Bot
             text.AppendLine("| mode | reached | visits | done |\n|---|---|---|---|");
             foreach (var m in _modes) text.AppendLine(ModeLine(m));
         }
-        var longest = Stall.LongestOutsideGameOwn(_stalls);
         text.AppendLine();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Longest stall outside the game's own waits: {longest:0.0} game hours");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Stalls: {_stalls.Count(s => !s.GameOwn)}, {GameHours(TimeSpan.FromTicks(_stalls.Where(s => !s.GameOwn).Sum(s => s.Length.Ticks))):0.0} game hours in all");
+        text.AppendLine(Stall.LongestLine(_stalls));
+        text.AppendLine(CultureInfo.InvariantCulture, $"Floor loads: {Loads}, {LoadTime.TotalSeconds:0} s of play waiting on them");
+        foreach (var s in _stuck) text.AppendLine("Stuck, the run ended: " + s);
         return text.ToString();
     }
 }

@@ -123,7 +123,7 @@ public sealed partial class Bot
             default:
                 if (map is null) return EndTravel(false);
                 if (map.IsDismissing || _travelFrames % 20 != 0) return true;
-                if (_travelFrames > 120) map.DismissView();
+                if (_travelFrames > 120) Stuck(map.GetType().Name, "the back key");
                 else _start!.Host.PressKey(Engine.Key.Escape);
                 return true;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.UI;
@@ -39,7 +40,7 @@ public sealed partial class Bot
         else if (_clock.GetUtcNow() - _adOfferSince > AdPatience)
         {
             if (offer.Owner.GetComponent<CommonDialog>() is { DialogTitleBar.CloseButton: { } cross } && Press(cross)) { }
-            else offer.DismissView();
+            else BackOrStuck(offer);
             _adFrames = 0;
             _adTapped = false;
             _pilotRestUntil = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
@@ -65,7 +66,7 @@ public sealed partial class Bot
         var view = offer.GetType().GetProperty("View")?.GetValue(offer);
         if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
             _start!.Tap(close);
-        else offer.ForceDismissView();
+        else BackOrStuck(offer);
         return true;
     }
 
@@ -81,7 +82,7 @@ public sealed partial class Bot
         }
         if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
         {
-            if (Later()) rewards.DismissView();
+            if (Later()) BackOrStuck(rewards);
             return true;
         }
         // A skill's level-up notice, once read, is closed with its button.
@@ -100,7 +101,7 @@ public sealed partial class Bot
         // A survivor's card, once read, is closed.
         if (views.GetViewControllerByTag<Game.Staff.UI.StaffDialogController>(Game.Staff.UI.StaffDialogController.Tag) is { IsAlive: true, IsDismissing: false } card && !Guided(views))
         {
-            if (Later()) card.DismissView();
+            if (Later()) BackOrStuck(card);
             return true;
         }
         // The adventure-begin pack offer is closed with its cross: the free player buys no pack, and the chapter's
@@ -200,23 +201,32 @@ public sealed partial class Bot
     private DateTimeOffset _chestSince;
 
     /// <summary>
-    /// The desktop's ad settings as shipped: their rewarded unit fills the offers and each ad takes its shipped loading
-    /// time after the one before closes, on the frames' own time, so when an ad is ready does not hang on the machine's
-    /// speed. The mediation's start keeps its shipped time, which the start-up's own wait outlasts.
+    /// The desktop's ad settings as shipped (their rewarded unit, the ads' lengths, the mediation's start, which the
+    /// start-up's own wait outlasts), with a real network's fill and loads rather than the simulation's every-time
+    /// fill in a second: <see cref="AdFillRate"/> of the loads get an ad, each after a time between
+    /// <see cref="AdLoadSeconds"/>' two, drawn from the game's seeded source and on the frames' own time, so when an
+    /// ad is ready hangs on the seed alone.
     /// </summary>
-    private static void DesktopAds()
+    private void DesktopAds()
     {
         var shipped = Settings.AppSettings.Load(Engine.Application.AssetsRoot, "", _ => null, []);
         Settings.AppSettings.Current = Settings.AppSettings.Current with
         {
             AdInitSeconds = shipped.AdInitSeconds,
-            AdFillRate = shipped.AdFillRate,
+            AdFillRate = AdFillRate,
             RewardedAdSeconds = shipped.RewardedAdSeconds,
             InterstitialAdSeconds = shipped.InterstitialAdSeconds,
             RewardedAdUnitId = shipped.RewardedAdUnitId,
-            AdLoadSeconds = shipped.AdLoadSeconds,
+            AdLoadSeconds = AdLoadSeconds.Min,
+            AdLoadSecondsMax = AdLoadSeconds.Max,
         };
     }
+
+    /// <summary>The share of ad loads that get an ad: a real network's, not the simulation's every one.</summary>
+    public double AdFillRate { get; init; } = 0.8;
+
+    /// <summary>How long a load takes, drawn between the two for each load.</summary>
+    public (double Min, double Max) AdLoadSeconds { get; init; } = (3, 8);
 
     /// <summary>A rewarded ad on screen is watched to its end and closed with its own button, so its reward is paid.</summary>
     private bool WatchAd()
@@ -226,5 +236,45 @@ public sealed partial class Bot
         AdsWatched++;
         _start!.Tap(ad.CloseButton.Owner.RectTransform!);
         return true;
+    }
+
+    private readonly List<string> _stuck = [];
+
+    private UIViewController? _closing;
+
+    private int _closeTries;
+
+    /// <summary>
+    /// Windows neither their close button nor the back key closed, each with when and where: a player stuck behind one
+    /// stops playing, so the run ends at the first.
+    /// </summary>
+    public IReadOnlyList<string> StuckWindows => _stuck;
+
+    /// <summary>
+    /// The back key for a window its close button did not close; a window still up after a few of them is a stuck
+    /// window, reported and never closed from code, which would hide it.
+    /// </summary>
+    private void BackOrStuck(UIViewController window)
+    {
+        if (!ReferenceEquals(_closing, window))
+        {
+            _closing = window;
+            _closeTries = 0;
+        }
+        if (++_closeTries <= 3)
+        {
+            _start!.Host.PressKey(Engine.Key.Escape);
+            return;
+        }
+        Stuck(window.GetType().Name, "its close button and the back key");
+    }
+
+    private void Stuck(string window, string tried)
+    {
+        if (_stuck.Count > 0) return;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"day {_day} {_clock.GetUtcNow():HH:mm:ss}: {window} stayed open after {tried}, on scene {Game.App.ScenarioRouter.Instance.CurrentScenario?.ScenarioId}{OpenOverTheFloor()}");
+        _stuck.Add(line);
+        log?.WriteLine("    stuck: " + line);
     }
 }

@@ -133,13 +133,14 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                     var at = dayStart.AddHours(s * 12.0 / Math.Max(1, SessionsPerDay)).AddMinutes(_day == 1 && s == 0 ? 0 : _habits.Next(0, 60));
                     if (_clock.GetUtcNow() < at) Away(at - _clock.GetUtcNow(), overnight: s == 0);
                     Session(TimeSpan.FromMinutes(SessionMinutes * (0.75 + _habits.NextDouble() / 2)));
+                    if (_stuck.Count > 0) break;
                 }
                 var row = Row();
                 _rows.Add(row);
                 _wallSeconds.Add((Environment.TickCount64 - dayWall) / 1000.0);
                 log?.WriteLine(Format(row));
                 if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
-                if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall) break;
+                if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall || _stuck.Count > 0) break;
             }
         }
         finally
@@ -180,14 +181,15 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     {
         var end = _clock.GetUtcNow() + length;
         var quiet = 0;
-        while (_clock.GetUtcNow() < end)
+        while (_clock.GetUtcNow() < end && _stuck.Count == 0)
         {
             // A floor switch waits on its loaders' jobs, frame by frame: the player waits for it without a tap and no
-            // quiet or idle time is counted.
+            // quiet or idle time is counted, but the game's time goes on as the load takes it.
             if (Switching())
             {
                 Step(HeadlessHost.DefaultFrame);
                 NoteSwitchFrame();
+                Loading(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
                 continue;
             }
             var acted = false;
@@ -216,12 +218,13 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                 if (_idle >= StallAfter && _waiting.Length == 0) _start.OnMain(() => _waiting = WaitingFor());
             }
             Step(dt);
-            // A floor switch takes no game time.
             if (Switching())
             {
                 NoteSwitchFrame();
+                Loading(frame);
                 continue;
             }
+            if (_switchFrames > 0) EndLoad();
             if (Trace && _switchFrames > 0) log?.WriteLine($"    switched in {_switchFrames} frames");
             _switchFrames = 0;
             _switchStep = "";
@@ -377,6 +380,41 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
     }
 
     private string _switchStep = "";
+
+    private TimeSpan _switchTime;
+
+    /// <summary>Floor loads so far and the game time they took.</summary>
+    public int Loads { get; private set; }
+
+    public TimeSpan LoadTime { get; private set; }
+
+    /// <summary>
+    /// How long a floor's load takes at the least, as a phone loads it: the headless frames a switch waits on its jobs
+    /// run far quicker than a phone's, so a load shorter than this takes the rest as a wait before the floor shows.
+    /// </summary>
+    public TimeSpan FloorLoad { get; init; } = TimeSpan.FromSeconds(3);
+
+    // A frame of a floor's load: the player waits through it in the session's own time.
+    private void Loading(TimeSpan frame)
+    {
+        _clock.Advance(frame);
+        _played += frame;
+        _switchTime += frame;
+    }
+
+    private void EndLoad()
+    {
+        if (_switchTime < FloorLoad)
+        {
+            var rest = FloorLoad - _switchTime;
+            _clock.Advance(rest);
+            _played += rest;
+            _switchTime = FloorLoad;
+        }
+        Loads++;
+        LoadTime += _switchTime;
+        _switchTime = TimeSpan.Zero;
+    }
 
     private string _seen = "";
 

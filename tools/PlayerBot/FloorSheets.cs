@@ -43,6 +43,9 @@ public sealed class FloorSheets(ShellStart start)
     /// <summary>Where each tap of a job lands, for the bot's trace.</summary>
     public Action<string>? Note { get; init; }
 
+    /// <summary>Told of a sheet the back key did not close: the window that holds the player, and what was tried.</summary>
+    public Action<string, string>? Stuck { get; init; }
+
     /// <summary>Whether a job is under way.</summary>
     public bool Busy => _job != null;
 
@@ -100,7 +103,7 @@ public sealed class FloorSheets(ShellStart start)
                     // A sheet left open (the floor was left under it) is closed first, with the back key.
                     if (!left.IsDismissing && ++_frames % (ReadFrames * 4) == 0)
                     {
-                        if (_frames > ReadFrames * 24) left.DismissView();
+                        if (_frames > ReadFrames * 24) Stuck?.Invoke(left.Name, "the back key");
                         else start.Host.PressKey(Engine.Key.Escape);
                     }
                     return true;
@@ -149,9 +152,9 @@ public sealed class FloorSheets(ShellStart start)
                         start.Host.PressKey(Engine.Key.Escape);
                         return true;
                     }
-                    // A sheet the back key does not close is closed as its mask's tap closes it.
-                    sheet?.DismissView();
-                    construction?.DismissView();
+                    // A sheet the back key does not close holds the player: reported, not closed from code.
+                    if (sheet != null) Stuck?.Invoke(sheet.GetType().Name, "the back key");
+                    if (construction != null) Stuck?.Invoke(construction.GetType().Name, "the back key");
                 }
                 return End();
         }
@@ -159,10 +162,10 @@ public sealed class FloorSheets(ShellStart start)
 
     // A sheet still on the screen, closing or not: the building's or construction sheet of a job, or an arrow tower
     // platform's left up over the floor when the sitting before ended: whether it is closing, and its close.
-    private static (bool IsDismissing, Action DismissView)? OpenSheet(UIManager views) =>
-        views.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag) is { IsAlive: true } sheet ? (sheet.IsDismissing, () => sheet.DismissView())
-        : views.GetViewControllerByTag<ConstructionSheetController>(ConstructionSheetController.Tag) is { IsAlive: true } construction ? (construction.IsDismissing, () => construction.DismissView())
-        : views.GetViewControllerByTag<ArrowTowerPlatformSheetController>(ArrowTowerPlatformSheetController.Tag) is { IsAlive: true } platform ? (platform.IsDismissing, () => platform.DismissView())
+    private static (bool IsDismissing, string Name)? OpenSheet(UIManager views) =>
+        views.GetViewControllerByTag<BuildingSheetController>(BuildingSheetController.Tag) is { IsAlive: true } sheet ? (sheet.IsDismissing, nameof(BuildingSheetController))
+        : views.GetViewControllerByTag<ConstructionSheetController>(ConstructionSheetController.Tag) is { IsAlive: true } construction ? (construction.IsDismissing, nameof(ConstructionSheetController))
+        : views.GetViewControllerByTag<ArrowTowerPlatformSheetController>(ArrowTowerPlatformSheetController.Tag) is { IsAlive: true } platform ? (platform.IsDismissing, nameof(ArrowTowerPlatformSheetController))
         : null;
 
     private bool End()

@@ -51,6 +51,7 @@ public static class Program
         table.WriteLine(bot.WallReport());
         if (bot.RelaunchReport() is { Length: > 0 } relaunches) table.WriteLine(relaunches);
         table.Flush();
-        return 0;
+        // A window the player could not close ended the run: a failure, as a test run reads it.
+        return bot.StuckWindows.Count > 0 ? 1 : 0;
     }
 }

@@ -124,6 +124,11 @@ public sealed class ModePlayerTests : IDisposable
             Game.Equipment.EquipmentManager.Instance.AddTestEquipments();
             Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EquipmentScroll, 5_000)]);
         }),
+        // A few levels of the season's pass earned: their free rewards are due.
+        new Mode("pass", () => new PassPlayer(), [], () => Game.Pass.AbyssPassManager.Instance.AddExp(500)),
+        // Star-light stones for a few of the market's goods, as the draws leave them.
+        new Mode("exchange", () => new RecruitExchangePlayer(), [],
+            () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel((int)Game.Shop.ExchangeShopConsumeType.StarLightStone, 400)])),
     });
 
     // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.

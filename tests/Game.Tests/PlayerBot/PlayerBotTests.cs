@@ -24,6 +24,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         bot.Run(2);
         output.WriteLine(bot.Report());
 
+        // Every window the player opened closed by its own close button or the back key.
+        Assert.Empty(bot.StuckWindows);
         var last = bot.Rows[^1];
         Assert.True(last.Floor >= 101, "floor " + last.Floor);
         Assert.True(last.Buildings >= 4, "buildings " + last.Buildings);
@@ -68,7 +70,11 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         bot.Run(5);
         output.WriteLine(bot.Report());
 
+        Assert.Empty(bot.StuckWindows);
         Assert.Equal(5, bot.Rows.Count);
+        // Each floor's load takes the player's time, a phone's at the least.
+        Assert.True(bot.Loads > 0, "loads " + bot.Loads);
+        Assert.True(bot.LoadTime >= bot.Loads * bot.FloorLoad, $"{bot.Loads} loads in {bot.LoadTime}");
         // Ads are watched to their end on the ad screen, a few every day once the tutorial's free ones are over.
         Assert.True(bot.AdsWatched >= 5, "ads watched " + bot.AdsWatched);
         // The chests the floor drops are opened and their reward window answered, not closed unread.
@@ -161,17 +167,18 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         Assert.StartsWith("| 44 | all received | 604 | 16 |", done, StringComparison.Ordinal);
         Assert.StartsWith("| 3 | 15 | 604 |", global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(3, 15, 604, 16, "1", "2", "3", "4", 230)), StringComparison.Ordinal);
 
-        // A stall before the end keeps counting; one after it is the game's own and still says where the player stands.
+        // A stall after the end counts as one before it does and says where the player stands; only the film's is the game's own.
         var before = global::PlayerBot.Stall.Of(39, TimeSpan.FromHours(8), TimeSpan.FromMinutes(45), "nothing offered on floor 604; 8 survivors");
         var after = global::PlayerBot.Stall.Of(44, TimeSpan.FromHours(8), TimeSpan.FromMinutes(700),
             global::PlayerBot.Stall.EndOfContent + "; nothing offered on floor 604; 8 survivors");
-        var film = global::PlayerBot.Stall.Of(1, TimeSpan.Zero, TimeSpan.FromMinutes(40), global::PlayerBot.Stall.OpeningFilm + " (tutorial episode 1 step 1)");
+        var film = global::PlayerBot.Stall.Of(1, TimeSpan.Zero, TimeSpan.FromMinutes(900), global::PlayerBot.Stall.OpeningFilm + " (tutorial episode 1 step 1)");
         Assert.False(before.GameOwn);
-        Assert.True(after.GameOwn);
+        Assert.False(after.GameOwn);
         Assert.True(film.GameOwn);
         Assert.Contains("floor 604", after.WaitingFor, StringComparison.Ordinal);
-        Assert.Equal(global::PlayerBot.Bot.GameHours(before.Length), global::PlayerBot.Stall.LongestOutsideGameOwn([before, after, film]));
-        Assert.Equal(0, global::PlayerBot.Stall.LongestOutsideGameOwn([after, film]));
+        Assert.Same(after, global::PlayerBot.Stall.Longest([before, after, film]));
+        Assert.Equal("Longest stall: 1400.0 game hours, day 44 at 08:00:00, waiting for " + after.WaitingFor, global::PlayerBot.Stall.LongestLine([before, after, film]));
+        Assert.Null(global::PlayerBot.Stall.Longest([film]));
     }
 
     public void The_day_table_gives_badges_star_ups_the_campaign_level_and_a_column_per_mode()

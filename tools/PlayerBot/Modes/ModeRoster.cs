@@ -16,5 +16,7 @@ public static class ModeRoster
         new TalentPlayer(),
         new BondPlayer(),
         new EquipmentPlayer(),
+        new PassPlayer(),
+        new RecruitExchangePlayer(),
     ];
 }
