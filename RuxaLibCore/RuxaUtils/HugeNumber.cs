@@ -519,10 +519,11 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     {
         // A normal mantissa that does not round up to 10 needs nothing but its digits; one compare of the bits tells
         // it, NaN and infinity included.
+        // Below 10^-10 a value equals zero: a select, not a branch, as exponents of either sign are common.
         var bits = BitConverter.DoubleToInt64Bits(Math.Abs(_a));
-        if (unchecked((ulong)(bits - OneBits)) < KeptNormalSpan && _exponent >= -(long)Accuracy)
-            return Mix(Math.Round(_a * DigitsScale), _exponent);
-        return HashOutsideNormalForm();
+        if (unchecked((ulong)(bits - OneBits)) >= KeptNormalSpan) return HashOutsideNormalForm();
+        var hash = Mix(Math.Round(_a * DigitsScale), _exponent);
+        return hash & -Convert.ToInt32(_exponent >= -(long)Accuracy);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
