@@ -334,7 +334,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private static HugeNumber SubtractOutsideWindow(double difference, long exponent, int k)
     {
         var d = new HugeNumber(Regress(difference, exponent));
-        // A cancellation of more than ten places is no difference at all. The exponent plus the hint is the
+        // A cancellation of more than ten places is no difference at all. The exponent plus max(k, 0) is the
         // larger of the two exponents.
         return Near(exponent + PositivePart(k), d._exponent) ? d : default;
     }
