@@ -260,12 +260,24 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), SumTableAddress);
     }
 
-    private static double[] BuildSumTable()
+    private static readonly double[] DifferenceTable = BuildSumTable(differences: true);
+    private static readonly nint DifferenceTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(DifferenceTable, 0);
+
+    private static ref double DifferenceRows
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), DifferenceTableAddress);
+    }
+
+    // A sum's window for a lead k is the one whose decades start at 10^max(k, 0), a difference's one decade lower:
+    // the quotient's for k <= 0, a sum's of lead k - 1 otherwise.
+    private static double[] BuildSumTable(bool differences = false)
     {
         var table = GC.AllocateArray<double>(3 * SumRowCount * SumStride, pinned: true);
         for (var lead = 0; lead < SumRowCount; lead++)
         {
-            var window = WindowsStart + lead * RowLength;
+            var windowIndex = !differences ? lead : lead <= (int)Gap ? QuotientWindow : lead - 1;
+            var window = WindowsStart + windowIndex * RowLength;
             var row = lead * SumStride;
             table[row] = -Math.BitIncrement(Table[window + 1]);
             table[row + 1] = Table[window + 2];
@@ -288,17 +300,43 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Wrapped(long x, long y) => ((x ^ y) & (y ^ unchecked(y - x))) < 0;
 
+    // A difference of two amounts a few orders apart is as common as a sum, so it gets rows of its own: the sum's
+    // layout, with the window one decade lower, where a difference without cancellation lands (a lead of k > 0
+    // gives 10^(k-1) to 10^(k+1), a lead of k <= 0 gives 0.1 to 10). Its sign is a coin toss, so the bounds are
+    // compared with its size. Anything the window cannot place, a cancellation most often, takes the general path.
+    // Exponents in the outer quarters take it too: there the exponent arithmetic could wrap.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x, HugeNumber y)
+    {
+        if (!Vector256.IsHardwareAccelerated || OuterQuarter(x._exponent)) return Subtract(x, y);
+        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
+        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
+        ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
+        var d = x._a - y._a * Unsafe.Add(ref row, SumPower);
+        var flipped = Vector256.Create(Math.Abs(d)) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
+        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
+        var side = (nint)bits;
+        return new HugeNumber(d / Unsafe.Add(ref row, SumDivisors + side),
+            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber Subtract(HugeNumber x, HugeNumber y)
     {
         if (!Near(x._exponent, y._exponent))
             return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
         var k = (int)unchecked(y._exponent - x._exponent);
-        var hint = PositivePart(k);
-        var d = new HugeNumber(Regress(x._a - y._a * PowAt(k), x._exponent, k + (int)Gap));
-        // A cancellation of more than ten places is no difference at all. x's exponent plus the hint is the
+        return SubtractOutsideWindow(x._a - y._a * PowAt(k), x._exponent, k);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber SubtractOutsideWindow(double difference, long exponent, int k)
+    {
+        var d = new HugeNumber(Regress(difference, exponent));
+        // A cancellation of more than ten places is no difference at all. The exponent plus max(k, 0) is the
         // larger of the two exponents.
-        return Near(x._exponent + hint, d._exponent) ? d : default;
+        return Near(exponent + PositivePart(k), d._exponent) ? d : default;
     }
 
     // max(k, 0) without a branch: the sign of k is a coin toss in mixed arithmetic.
@@ -479,6 +517,18 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     /// beyond those decimals can still straddle a rounding edge and hash apart.</remarks>
     public override int GetHashCode()
     {
+        // A normal mantissa that does not round up to 10 needs nothing but its digits; one compare of the bits tells
+        // it, NaN and infinity included.
+        // Below 10^-10 a value equals zero: a select, not a branch, as exponents of either sign are common.
+        var bits = BitConverter.DoubleToInt64Bits(Math.Abs(_a));
+        if (unchecked((ulong)(bits - OneBits)) >= KeptNormalSpan) return HashOutsideNormalForm();
+        var hash = Mix(Math.Round(_a * DigitsScale), _exponent);
+        return hash & -Convert.ToInt32(_exponent >= -(long)Accuracy);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int HashOutsideNormalForm()
+    {
         var (a, exponent) = (_a, _exponent);
         var abs = Math.Abs(a);
         if (!(abs >= 1 && abs < 10)) (a, exponent) = Regress(a, exponent);
@@ -496,8 +546,27 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         }
         // Below 10^-10 a value equals zero.
         if (digits == 0 || exponent < -(long)Accuracy) return 0;
+        return Mix(digits, exponent);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Mix(double digits, long exponent)
+    {
         var mixed = unchecked((ulong)(long)digits * 0x9E3779B97F4A7C15UL ^ (ulong)exponent * 0xC2B2AE3D27D4EB4FUL);
         return (int)(mixed ^ (mixed >> 32));
+    }
+
+    private const long OneBits = 0x3FF0000000000000;
+
+    // The sizes from 1 up to the first whose digits round to 10 * DigitsScale, as a span of bit patterns.
+    private static readonly ulong KeptNormalSpan = (ulong)(BitConverter.DoubleToInt64Bits(FirstRoundingToTen()) - OneBits);
+
+    private static double FirstRoundingToTen()
+    {
+        var v = 10 - 0.5 / DigitsScale;
+        while (Math.Round(v * DigitsScale) >= 10 * DigitsScale) v = Math.BitDecrement(v);
+        while (Math.Round(v * DigitsScale) < 10 * DigitsScale) v = Math.BitIncrement(v);
+        return v;
     }
 
     // The mantissa times this keeps its integer part and the ten decimals that count.

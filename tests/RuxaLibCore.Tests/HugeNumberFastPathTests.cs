@@ -15,6 +15,7 @@ public sealed class HugeNumberFastPathTests
     [
         0, 1, -1, 1.5, -2.5, 9.5, 9.999999999, 9.9999999999999, Math.BitDecrement(10.0), Math.BitDecrement(1.0),
         Math.BitIncrement(1.0), 1 + 1e-13, 1 - 1e-13, 10 - 1e-12, 5, 0.5, 0.001, 3.3333333333333335, 99.99999999999,
+        9.99999999995, Math.BitDecrement(9.99999999995), Math.BitIncrement(9.99999999995), 1 - 5e-11,
     ];
 
     // Also both sides of 2^62 and -2^62, where the sum starts to check whether the exponents' difference wrapped.
@@ -118,6 +119,32 @@ public sealed class HugeNumberFastPathTests
         }
     }
 
+    // The same walk for differences, whose window sits a decade lower: x - y lands on each edge of the decades from
+    // 10^(max(lead, 0) - 1) up, x being the larger operand or the smaller.
+    [Fact]
+    public void Differences_walked_across_every_decade_edge_match_the_earlier_arithmetic()
+    {
+        for (var lead = -10; lead <= 10; lead++)
+        {
+            var t = Math.Max(lead, 0);
+            for (var power = t - 1; power <= t + 1; power++)
+            foreach (var share in new[] { 0.5, 0.999, 1e-9 })
+            {
+                var target = Math.Pow(10, power);
+                var y = share * target / Math.Pow(10, lead);
+                var x = target + y * Math.Pow(10, lead);
+                var from = x - target * 2.4e-13;
+                var to = x + target * 2.4e-13;
+                var step = Math.Max((to - from) / 400, Math.BitIncrement(Math.Abs(x)) - Math.Abs(x));
+                for (var a = from; a <= to; a += step)
+                {
+                    AssertSameEverywhere(new Pair(a, 7), new Pair(y, 7 + lead));
+                    AssertSameEverywhere(new Pair(-a, 7), new Pair(-y, 7 + lead));
+                }
+            }
+        }
+    }
+
     private static Pair Draw(Random random, string kind)
     {
         var mantissa = 1 + random.NextDouble() * 9;
@@ -179,6 +206,7 @@ public sealed class HugeNumberFastPathTests
         AssertSame(-rx, -x, what + ": negated");
         AssertSame(rx.Abs(), x.Abs(), what + ": abs");
         AssertSame(rx.Square(), x.Square(), what + ": square");
+        Assert.True(rx.Hash() == x.GetHashCode(), what + ": hash");
         Assert.True((rx == ry) == (x == y), what + ": ==");
         Assert.True((rx == ry) != (x != y), what + ": !=");
         Assert.True((rx < ry) == (x < y), what + ": <");
@@ -358,5 +386,28 @@ public sealed class HugeNumberFastPathTests
         public override bool Equals(object? obj) => obj is Reference other && this == other;
 
         public override int GetHashCode() => 0;
+
+        // The hash as it was: normalise unless the mantissa is already in 1..10, then round to the kept decimals.
+        public int Hash()
+        {
+            var (a, exponent) = (_a, _e);
+            var abs = Math.Abs(a);
+            if (!(abs >= 1 && abs < 10)) (a, exponent) = Regress(a, exponent);
+            if (!double.IsFinite(a)) return a.GetHashCode();
+            var digits = Math.Round(a * 1e10);
+            if (Math.Abs(digits) >= 1e11)
+            {
+                digits = Math.Round(digits / 10);
+                exponent = unchecked(exponent + 1);
+            }
+            else if (digits != 0 && Math.Abs(digits) < 1e10)
+            {
+                digits = Math.Round(a * 1e10 * 10);
+                exponent = unchecked(exponent - 1);
+            }
+            if (digits == 0 || exponent < -10) return 0;
+            var mixed = unchecked((ulong)(long)digits * 0x9E3779B97F4A7C15UL ^ (ulong)exponent * 0xC2B2AE3D27D4EB4FUL);
+            return (int)(mixed ^ (mixed >> 32));
+        }
     }
 }
