@@ -35,7 +35,7 @@ public sealed class MainView : PopupUIView
 
     /// <summary>The packs node's picture, and the one it shows while the Christmas pack is on sale.</summary>
     public const string PackPicturePath = "Image/Pack/PopUpPack/pic_gift";
-    public const string ChristmasPackPicturePath = "Image/Pack/PopUpPack/pic_christmas";
+    public const string ChristmasPackPicturePath = "Image/Pack/entry_christmas";
     public BetterButton? explorationFundNodeButton;
     public BetterRichText? packRemainTime;
     public BetterButton? mailButton;
