@@ -58,8 +58,6 @@ public static class PackagedAssets
         }
     }
 
-    public static Task<byte[]?> ReadBytesAsync(string relativePath) => Engine.Workers.Run(() => TryReadBytes(relativePath));
-
     /// <summary>The full path inside the packaged folder, or null for a path that would leave it.</summary>
     public static string? Resolve(string relativePath)
     {
