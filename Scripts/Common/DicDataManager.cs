@@ -97,8 +97,6 @@ public sealed class DicDataManager
 
     public IReadOnlyList<AbyssSkyEventData> GetAbyssSkyEventData() => Rows(_dataSources?.AbyssSkyEventData);
 
-    public IReadOnlyList<AttributeModificationData> GetAllAttributeModificationData() => Rows(_dataSources?.AttributeModificationData);
-
     public IReadOnlyList<AvatarData> GetAllAvatarData() => Rows(_dataSources?.AvatarData);
 
     public IReadOnlyList<BattleLevelData> AllBattleLevelData => Rows(_dataSources?.BattleLevelData);
