@@ -46,8 +46,6 @@ public sealed class SkeletonGraphic : Behaviour
         return entry;
     }
 
-    public void ClearTrack(int track) => _tracks.Remove(track);
-
     protected override void Update()
     {
         if (_tracks.Count == 0) return;

@@ -79,9 +79,6 @@ public static class BackendMessaging
         TokenReceivedLocal.Value?.Invoke(token);
     });
 
-    /// <summary>Delivers a push message from a worker thread.</summary>
-    public static Task SimulateMessageAsync(string? sender) => Engine.Workers.Run(() => MessageReceivedLocal.Value?.Invoke(sender));
-
     internal static void Reset()
     {
         TokenReceivedLocal.Value = null;

@@ -101,14 +101,6 @@ public sealed class BackendRemoteConfig
         }
     });
 
-    /// <summary>The in-app defaults, served for keys the fetched configuration does not have.</summary>
-    public void SetDefaults(IDictionary<string, object> defaults)
-    {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (k, v) in defaults) map[k] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
-        lock (_lock) _defaults = map;
-    }
-
     public ConfigValue GetValue(string key)
     {
         lock (_lock)

@@ -78,8 +78,6 @@ internal sealed class ParticleSteps
     /// <summary>A copy on the list has started: from now on it counts down.</summary>
     public void StartCounting(int slot) => _counting[slot] = true;
 
-    public float LeftAt(int slot) => _left[slot];
-
     public void SetLeft(int slot, float seconds) => _left[slot] = seconds;
 
     /// <summary>Takes a copy off the hand-back list; returns the seconds it had left.</summary>

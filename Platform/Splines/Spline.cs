@@ -16,8 +16,6 @@ public sealed class Spline
     /// <summary>Whether the curve runs from the last knot back to the first.</summary>
     public bool Closed { get; set; }
 
-    public IReadOnlyList<Knot> Knots => _knots;
-
     public int Count => _knots.Count;
 
     public Knot this[int index]

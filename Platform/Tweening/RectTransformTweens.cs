@@ -34,11 +34,4 @@ public static class RectTransformTweens
         TweenRunner.Add(o);
         return new Tween(o);
     }
-
-    public static Tween PunchAnchored(this RectTransform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
-    {
-        var o = OscillationTween.RentPunch(t, Accessors.Anchored3, Accessors.SetAnchored3, duration, new Vector3(punch, 0f), vibrato, elasticity);
-        TweenRunner.Add(o);
-        return new Tween(o);
-    }
 }

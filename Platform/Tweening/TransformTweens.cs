@@ -16,16 +16,12 @@ public static class TransformTweens
     /// <summary>Moves to a world position.</summary>
     public static Tween MoveTo(this Transform t, Vector3 end, float duration) => V3(t, Accessors.Position, Accessors.SetPosition, end, duration);
 
-    public static Tween MoveXTo(this Transform t, float x, float duration) => V3(t, Accessors.Position, Accessors.SetPosition, new(x, 0, 0), duration, Axis.X);
     public static Tween MoveYTo(this Transform t, float y, float duration) => V3(t, Accessors.Position, Accessors.SetPosition, new(0, y, 0), duration, Axis.Y);
-    public static Tween MoveZTo(this Transform t, float z, float duration) => V3(t, Accessors.Position, Accessors.SetPosition, new(0, 0, z), duration, Axis.Z);
 
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween MoveLocalTo(this Transform t, Vector3 end, float duration) => V3(t, Accessors.LocalPosition, Accessors.SetLocalPosition, end, duration);
 
-    public static Tween MoveLocalXTo(this Transform t, float x, float duration) => V3(t, Accessors.LocalPosition, Accessors.SetLocalPosition, new(x, 0, 0), duration, Axis.X);
     public static Tween MoveLocalYTo(this Transform t, float y, float duration) => V3(t, Accessors.LocalPosition, Accessors.SetLocalPosition, new(0, y, 0), duration, Axis.Y);
-    public static Tween MoveLocalZTo(this Transform t, float z, float duration) => V3(t, Accessors.LocalPosition, Accessors.SetLocalPosition, new(0, 0, z), duration, Axis.Z);
 
     /// <summary>Turns to world Euler angles (degrees).</summary>
     public static Tween RotateTo(this Transform t, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Shortest) =>
@@ -63,7 +59,6 @@ public static class TransformTweens
 
     public static Tween ScaleXTo(this Transform t, float x, float duration) => V3(t, Accessors.LocalScale, Accessors.SetLocalScale, new(x, 0, 0), duration, Axis.X);
     public static Tween ScaleYTo(this Transform t, float y, float duration) => V3(t, Accessors.LocalScale, Accessors.SetLocalScale, new(0, y, 0), duration, Axis.Y);
-    public static Tween ScaleZTo(this Transform t, float z, float duration) => V3(t, Accessors.LocalScale, Accessors.SetLocalScale, new(0, 0, z), duration, Axis.Z);
 
     private static Tween Run(OscillationTween o)
     {
@@ -74,19 +69,6 @@ public static class TransformTweens
     /// <summary>Shakes the local position: <paramref name="vibrato"/> jolts a second, each up to <paramref name="strength"/> per axis, turning up to <paramref name="randomness"/> degrees off straight back, dying down when <paramref name="fadeOut"/>.</summary>
     public static Tween ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Run(OscillationTween.RentShake(t, Accessors.LocalPosition, Accessors.SetLocalPosition, duration, strength, vibrato, randomness, fadeOut));
-
-    public static Tween ShakeRotation(this Transform t, float duration, Vector3 strengthDegrees, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Run(OscillationTween.RentShake(t, Accessors.LocalEuler, Accessors.SetLocalEuler, duration, strengthDegrees, vibrato, randomness, fadeOut));
-
-    public static Tween ShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Run(OscillationTween.RentShake(t, Accessors.LocalScale, Accessors.SetLocalScale, duration, strength, vibrato, randomness, fadeOut));
-
-    /// <summary>Punches the local position towards <paramref name="punch"/> and springs back: <paramref name="vibrato"/> swings, the swings past the start scaled by <paramref name="elasticity"/> (0..1).</summary>
-    public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Run(OscillationTween.RentPunch(t, Accessors.LocalPosition, Accessors.SetLocalPosition, duration, punch, vibrato, elasticity));
-
-    public static Tween PunchRotation(this Transform t, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Run(OscillationTween.RentPunch(t, Accessors.LocalEuler, Accessors.SetLocalEuler, duration, punchDegrees, vibrato, elasticity));
 
     public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Run(OscillationTween.RentPunch(t, Accessors.LocalScale, Accessors.SetLocalScale, duration, punch, vibrato, elasticity));
@@ -101,15 +83,6 @@ public static class TransformTweens
         PathMode mode = PathMode.Full3D, int resolution = 10, float lookAhead = -1f)
     {
         var p = PathTween.Rent(t, local: false, points, duration, type, mode, resolution, lookAhead);
-        TweenRunner.Add(p);
-        return new Tween(p);
-    }
-
-    /// <summary>As <see cref="MoveAlongPath"/>, with the points in the parent's space.</summary>
-    public static Tween MoveLocalAlongPath(this Transform t, IReadOnlyList<Vector3> points, float duration, PathType type = PathType.CatmullRom,
-        PathMode mode = PathMode.Full3D, int resolution = 10, float lookAhead = -1f)
-    {
-        var p = PathTween.Rent(t, local: true, points, duration, type, mode, resolution, lookAhead);
         TweenRunner.Add(p);
         return new Tween(p);
     }

@@ -39,9 +39,6 @@ public readonly struct Tween : ITweenHandle, IEquatable<Tween>
 
     public bool IsComplete => Live?.Completed ?? false;
 
-    /// <summary>Whether the tween is past its delay and has read its start values.</summary>
-    public bool HasStarted => Live?.Started ?? false;
-
     /// <summary>The length of one loop, in seconds.</summary>
     public float Duration => Live?.Duration ?? 0f;
 

@@ -116,13 +116,6 @@ public static class TweenSettings
         return handle;
     }
 
-    /// <summary>Writes only these axes of a vector tween; the others keep whatever value they have.</summary>
-    public static T SetAxes<T>(this T handle, Axis axes) where T : struct, ITweenHandle
-    {
-        if (Core(handle) is { } c && !c.LimitAxes(axes)) Engine.EngineLog.Warning("This tween has no axes to limit.");
-        return handle;
-    }
-
     /// <summary>Runs when the tween starts, after its delay.</summary>
     public static T OnStart<T>(this T handle, Action? callback) where T : struct, ITweenHandle
     {

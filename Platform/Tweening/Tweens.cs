@@ -135,12 +135,4 @@ public static class Tweens
     /// <summary>Whether any live tween has this target or id (paused ones count).</summary>
     public static bool IsTweening(object targetOrId) =>
         TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (_, _) => { }) > 0;
-
-    /// <summary>Kills every tween there is.</summary>
-    public static int KillAll(bool complete = false) =>
-        TweenRunner.ForEach(complete, static (_, _) => true, static (t, c) =>
-        {
-            if (c) t.Complete(true);
-            t.Kill();
-        });
 }

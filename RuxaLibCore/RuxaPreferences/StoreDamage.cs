@@ -23,9 +23,6 @@ public static class StoreDamage
         }
     }
 
-    /// <summary>The names of the damaged stores, in the order they were found.</summary>
-    public static IReadOnlyList<string> DamagedStores => [.. DamagedFiles.Select(f => Path.GetFileNameWithoutExtension(f))];
-
     /// <summary>Runs an export and answers the files of the stores it read whole (through <see cref="PreferencesConverter.PreferencesToJson"/>).</summary>
     public static List<string> FilesReadBy(Action export)
     {

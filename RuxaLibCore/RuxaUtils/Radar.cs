@@ -51,8 +51,6 @@ public sealed class Radar : IPath
     public Vector3 GetEndPoint() => _end;
     public float GetFullTime() => _fullTime;
 
-    public Vector3 GetPointAroundZ(float z) => GetPointAt((z - _start.Z) / _zSpeed);
-
     /// <summary>The top of the arc.</summary>
     public Vector3 GetVertex() => GetPointAt(_ySpeed / _g);
 }

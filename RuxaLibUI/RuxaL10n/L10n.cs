@@ -30,8 +30,6 @@ public static class L10n
         set => IsInitializedLocal.Value = value;
     }
 
-    public static Language DefaultLanguage => Language.En;
-
     private static readonly Engine.GameLocal<LanguageData?> CurrentLanguageDataLocal = new();
 
     /// <summary>The current entry; setting it replaces the entry and does nothing else.</summary>

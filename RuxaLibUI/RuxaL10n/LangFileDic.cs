@@ -18,8 +18,6 @@ public static class LangFileDic
     /// <summary>Chooses the form of every language file.</summary>
     public static void Initialize(TranslateFileType translateFileType) => CurrentTranslateFileTypeNow = translateFileType;
 
-    public static TranslateFileType CurrentTranslateFileType => CurrentTranslateFileTypeNow;
-
     public static string GetFolderName(Language language) => RootPath + language.ISOCode();
 
     public static string GetCommonFolderName(Language language) => CommonFolderRootName + RootPath + language.ISOCode();

@@ -46,8 +46,6 @@ public sealed class ActivityManager : IBusinessManager
     /// <summary>Unscaled seconds gathered towards the next whole-second check.</summary>
     public float Accumulator => _accumulator;
 
-    public bool IsTreasureRatAvailable => _ratAvailable;
-
     public void OnInit()
     {
         InitActivity();

@@ -16,8 +16,6 @@ public sealed class TreasureRewardRatHelper
 
     public IReadOnlyList<HamsterAdRewardData> Rows => _rows;
 
-    public IReadOnlyDictionary<string, int> Weights => _weights;
-
     /// <summary>A table without row 0 or without any positive weight is reported here, and the rat then gives nothing.</summary>
     public void Load(IEnumerable<HamsterAdRewardData> rows)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common;
@@ -237,31 +236,6 @@ public sealed class AppTracker
         });
 
     public void TrackIceBreakPackShow() => SendWithCommon("ice_break_pack_show", []);
-
-    /// <summary>The unlocked heroes as "id,rarity,level" runs, cut into pieces of 90 characters.</summary>
-    public void TrackUserPropertiesExt(IEnumerable<(int Id, int RarityId, int Level)> unlockedHeroes)
-    {
-        var all = new StringBuilder();
-        foreach (var (id, rarity, level) in unlockedHeroes) all.Append(id).Append(',').Append(rarity).Append(',').Append(level);
-        var p = new Dictionary<string, object> { ["heroinfo_format"] = "Id,RarityId,Level" };
-        var text = all.ToString();
-        for (int i = 0, n = 1; i < text.Length; i += HeroInfoPieceLength, n++)
-            p["heroinfo_format" + n] = text.Substring(i, Math.Min(HeroInfoPieceLength, text.Length - i));
-        Tracker.Instance.SetUserPropertiesExt("heroinfo_format", p);
-    }
-
-    public void TrackOpeningCgSkipEvent(OpeningCgSkipType openingCgSkipType) =>
-        Send("opening_cg_skip_type", new() { ["cg_skip_type"] = (int)openingCgSkipType });
-
-    public void TrackPrivacyAgreementEvent(bool success) => SendWithCommon("privacy_agreement", new() { ["if_success"] = success });
-
-    public void TrackLoginEvent(bool success) => SendWithCommon("login", new() { ["if_success"] = success });
-
-    public void TrackRvGet(string rvName, string rvIdThird, string rvSource) =>
-        SendWithCommon("rv_get", new() { ["rv_name"] = rvName, ["rv_id_third"] = rvIdThird, ["rv_source"] = rvSource });
-
-    public void TrackRvFail(string rvName, string rvIdThird, string rvSource, string failReason) =>
-        SendWithCommon("rv_fail", new() { ["rv_name"] = rvName, ["rv_id_third"] = rvIdThird, ["rv_source"] = rvSource, ["fail_reason"] = failReason });
 
     public void TrackCgStart() => Send("cg_start", GetCommonProperties());
 

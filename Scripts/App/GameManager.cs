@@ -60,12 +60,6 @@ public sealed class GameManager
 
     public static GameManager Instance => GameContext.Current.Get(static () => new GameManager());
 
-    /// <summary>The stores registered with the cloud save at this start.</summary>
-    public static IReadOnlyList<ICloudSavable> CloudSavables => CloudSaveNow;
-
-    /// <summary>The start-up step running now, or the one that failed.</summary>
-    public string CurrentStep => _step;
-
     /// <summary>Starts the asynchronous start-up and returns at once.</summary>
     public void Init() => _ = Guarded(InitAsync());
 

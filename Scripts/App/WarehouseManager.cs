@@ -272,13 +272,6 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         if (held is not null) held.Infinite = true;
     }
 
-    public void RemoveInfiniteProp(int propId)
-    {
-        _infinitePropIds.Remove(propId);
-        var held = FindHeld(propId);
-        if (held is not null) held.Infinite = false;
-    }
-
     /// <summary>Writes the infinite ids, each after a comma: ",1013,1002".</summary>
     public void SaveInfinitePropIds()
     {
@@ -324,14 +317,7 @@ public sealed class WarehouseManager : IBusinessManager, ICloudSavable
         _onPropChangedCopy = null;
     }
 
-    public void RemoveOnPropChangedListener(Action<List<PropModel>, List<PropModel>?> action)
-    {
-        if (_onPropChanged.Remove(action)) _onPropChangedCopy = null;
-    }
-
     public void AddOnNewPropChangedListener(Action action) => _onNewPropChanged.Add(action);
-
-    public void RemoveOnNewPropChangedListener(Action action) => _onNewPropChanged.Remove(action);
 
     // ----- cloud save -----
 

@@ -102,13 +102,6 @@ public sealed class ExploreIdleRewardManager : IBusinessManager, ICloudSavable
         return _idleTimeLimit;
     }
 
-    public HugeNumber GetHeroIdleRewardNum()
-    {
-        HugeNumber sum = 0;
-        foreach (var id in _rewardOrder) sum += _rewards[id];
-        return sum;
-    }
-
     /// <summary>What a claim pays now: whole amounts only.</summary>
     public List<PropModel> GetHeroIdleRewardList()
     {

@@ -102,9 +102,6 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
     /// <summary>The drops id of the random chest now out; -1 while none is.</summary>
     public int CurrentDropsTreasureChestId => _currentChestId;
 
-    /// <summary>What every random chest holds.</summary>
-    public PropModel DropsTreasureChestReward => _chestReward;
-
     /// <summary>The boost's remaining seconds; setting it runs the ad boost (level, cap, end time, production skill).</summary>
     public long AdEfficiencyGainExpirationSeconds
     {

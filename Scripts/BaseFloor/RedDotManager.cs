@@ -64,9 +64,6 @@ public sealed class RedDotManager : BaseRedDotManager<RedDotTopic>, IBusinessMan
 
     public static RedDotManager Instance => Engine.GameContext.Current.Get(static () => new RedDotManager());
 
-    /// <summary>Floors that became reachable and were not entered yet, in the order they came.</summary>
-    public IReadOnlyList<int> NewMapIds => _newMapIds;
-
     // ----- start-up -----
 
     public void OnInit()

@@ -1,10 +1,7 @@
-using Game.Common;
-using Generated.DicData;
-
 namespace Game.Battle;
 
 /// <summary>
-/// Fixed attribute factors the unit models apply; the modification rows are kept for later tuning. The factors are read
+/// Fixed attribute factors the unit models apply. The factors are read
 /// without the game's registry: a unit's speed and reach are read several times a frame by each of a night's thousand monsters.
 /// </summary>
 public sealed class AttributeDataManager
@@ -17,11 +14,7 @@ public sealed class AttributeDataManager
     public const float AttackSpeedModification = 1.0f;
     public const float AttackRangeModification = 0.0f;
 
-    private readonly IReadOnlyList<AttributeModificationData> _dicDataList = DicDataManager.Instance.GetAllAttributeModificationData();
-
     public static AttributeDataManager Instance => Engine.GameContext.Current.Get(static () => new AttributeDataManager());
-
-    public int RowCount => _dicDataList.Count;
 
     public static float GetHpModification() => HpModification;
 
@@ -34,6 +27,4 @@ public sealed class AttributeDataManager
     public static float GetAttackRangeModification() => AttackRangeModification;
 
     public static float GetDamageReductionModification() => DamageReductionModification;
-
-    public static float GetShieldModification() => ShieldModification;
 }

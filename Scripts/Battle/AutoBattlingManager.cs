@@ -36,8 +36,6 @@ public class AutoBattlingManager : BaseBattlingManager
 
     public int CurWaveIndex => _curWaveIndex;
 
-    public ExterminateBattleWaveStateChangedEvent LastExterminateWaveState => _lastExterminateBattleWaveStateChangedEvent;
-
     public override void OnInit()
     {
         base.OnInit();

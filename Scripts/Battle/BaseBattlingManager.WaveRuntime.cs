@@ -23,8 +23,6 @@ public abstract partial class BaseBattlingManager
 
     public float WaveRuntimeTimer => _waveRuntimeCurrentTimer;
 
-    public bool WaveRuntimeIsOpen => _waveRuntimeIsOpen;
-
     public bool WaveRuntimeIsCheckBattleEnd => _waveRuntimeIsCheckBattleEnd;
 
     // ---- Hooks ----
@@ -142,19 +140,6 @@ public abstract partial class BaseBattlingManager
         _waveRuntimeLastInterTimer = (int)MathF.Floor(duration - targetRemainingSeconds);
         _waveRuntimeLastInterTimerPreviousFrame = _waveRuntimeLastInterTimer;
         return true;
-    }
-
-    public bool StartNextWaveRuntimeManually()
-    {
-        if (GetWaveRuntimeMode() != WaveRuntimeMode.Manual || !_waveRuntimeIsOpen) return false;
-        if (GetWaveRuntimeCurrentWave() < GetWaveRuntimeTotalWave())
-        {
-            StartNextManualWaveInternal();
-            return true;
-        }
-        _waveRuntimeIsCheckBattleEnd = true;
-        OnWaveRuntimeCompleted();
-        return false;
     }
 
     // ---- Steps ----

@@ -59,8 +59,6 @@ public abstract partial class BaseBattlingManager : IBusinessManager
 
     public IReadOnlyList<BaseBattleUnitModel> BattleEnemyUnitModels => battleEnemyUnitModels;
 
-    public List<BaseBattleUnitEntityController> DeployedHeroes => deployedHeroes;
-
     public bool IsSlowMotionRunning => slowMotionCoroutine is { IsRunning: true };
 
     /// <summary>The mode's progress manager, which keeps the saved battle speed.</summary>

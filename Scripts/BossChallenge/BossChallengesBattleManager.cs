@@ -35,7 +35,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     private readonly HashSet<int> _enemyIds = [];
     private readonly List<BossChallengesAttackBossRewardModel> _attackBossRewards = [];
     private List<int> _currentBuffIds = [];
-    private DateTime _currentNetworkDateTime = DateTime.MinValue;
     private bool _isOnScoreUpdate;
     private bool _isHaveScoreUpdate;
     private bool _isBossIdInitFinish;
@@ -50,10 +49,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     public int CurrentBossId { get; private set; }
 
     public int LastRank { get; set; }
-
-    public bool IsBossIdInitFinish => _isBossIdInitFinish;
-
-    public DateTime CurrentNetworkDateTime => _currentNetworkDateTime;
 
     public IReadOnlyList<int> CurrentBuffIds => _currentBuffIds;
 
@@ -134,7 +129,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     /// <summary>The day check: sets the boss and buffs of the network date's day and, on a new day, resets the day's counters.</summary>
     public void SetCurrentNetworkDateTime(DateTime time)
     {
-        _currentNetworkDateTime = time;
         if (time == DateTime.MinValue) return;
         var utc = time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time;
         var lastChange = LastChangeBossIdTime;
@@ -196,8 +190,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
 
     // ---- Battles ----
 
-    public int GetDailyCanBattleTimes() => BaseDailyCanBattleTimes;
-
     public bool CanStartBattle() => BattleTimes > 0;
 
     public void StartBattle() => BattleTimes -= 1;
@@ -207,8 +199,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
         BattleTimes += count;
         EventBus.Instance.Post(new BossChallengesChangeBattleTimesEvent());
     }
-
-    public bool CanGetExtraBattleTimes() => true;
 
     public bool CanBuyExtraBattleTimes() => ExtraBattleTimes < DailyCanGetExtraBattleTimes;
 
@@ -331,8 +321,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
 
     public HugeNumber GetCurrentBossHighestRecord() => GetBossHighestRecord(CurrentBossId);
 
-    public void ClearBossHighestRecord(int bossId) => BossChallengesBattlePreference.SetBossHighestRecord(bossId, new HugeNumber(0));
-
     public void SetBattleLevelHighestRecord(int bossId, int level, HugeNumber record)
     {
         if (record > BossChallengesBattlePreference.GetBattleLevelHighestRecord(bossId, level))
@@ -342,8 +330,6 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
     public HugeNumber GetBattleLevelHighestRecord(int bossId, int level) => BossChallengesBattlePreference.GetBattleLevelHighestRecord(bossId, level);
 
     public HugeNumber GetCurrentBattleLevelHighestRecord() => GetBattleLevelHighestRecord(CurrentBossId, CurrentBossBattleLevel);
-
-    public void ClearBattleLevelHighestRecord(int bossId, int level) => BossChallengesBattlePreference.SetBattleLevelHighestRecord(bossId, level, new HugeNumber(0));
 
     public (int Level, HugeNumber Record) GetCurrentBattleLevelAndHighestRecord() => (CurrentBossBattleLevel, GetCurrentBattleLevelHighestRecord());
 

@@ -225,9 +225,6 @@ public sealed class BuildingModel : BuildingModel.IReadOnly
     /// <summary>Broken for the current town defence only; not saved.</summary>
     public bool IsTemporaryBreak { get; set; }
 
-    /// <summary>The per-level integers of the upgrade effect column, as the table holds them.</summary>
-    public IReadOnlyList<List<int>> SelfUpgradeEffects => _selfUpgradeEffects;
-
     // ----- lookups by level -----
 
     public IReadOnlyList<PropModel> GetUpgradeCost(int level)

@@ -89,8 +89,6 @@ public sealed class CampfireManager : IBusinessManager, ICloudSavable
 
     public float MainColorTarget => _mainColorTo;
 
-    public Vector3 CampfirePosition => _campfirePosition;
-
     public Vector3 FightCampfirePosition => _fightCampfirePosition;
 
     public void OnInit()

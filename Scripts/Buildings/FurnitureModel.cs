@@ -40,6 +40,4 @@ public sealed class FurnitureModel
     public bool NeedShine { get; set; }
 
     public string DisplayName => L10n.GetStr("FurnitureName_" + _row?.Name, true);
-
-    public string GetIconPath(int lv) => ResourcesHelper.GetFurnitureIconPathById(FurnitureId, lv);
 }

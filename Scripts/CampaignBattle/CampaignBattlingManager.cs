@@ -37,8 +37,6 @@ public sealed class CampaignBattlingManager : GrowthBattlingManager
 
     private static CampaignBattleManager Campaign => CampaignBattleManager.Instance;
 
-    public bool TrialUseConsumedForCurrentBattle => _trialUseConsumedForCurrentBattle;
-
     /// <summary>The level's scenario, -1 before a level is chosen.</summary>
     public int CurrentBattleScenarioId => CurrentBattleModel?.BattleScenarioId ?? -1;
 

@@ -32,8 +32,6 @@ public sealed class CaveSweepBattleMissionController
     /// <summary>The running battle, bound by it when it starts up.</summary>
     public ICaveSweepMissionBattle? Battle { get; set; }
 
-    public IReadOnlyList<CaveSweepBattleMissionModel> AllMissions => _allMissions;
-
     public IReadOnlyList<int> CompleteMissionIds => _completeMissionIds;
 
     public void Initialize(IReadOnlyList<int> missionIds, int taskMaxNum, int taskCd)

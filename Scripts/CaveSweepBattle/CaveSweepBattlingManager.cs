@@ -47,8 +47,6 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
 
     private static CaveSweepBattleMissionController Missions => CaveSweepBattleMissionController.Instance;
 
-    public bool WaveHasSpawnedFirstGroup => _waveHasSpawnedFirstGroup;
-
     public bool WaveHasSpawnedSecondGroup => _waveHasSpawnedSecondGroup;
 
     public float WaveCurrentSpawnInterval => _waveCurrentSpawnInterval;

@@ -52,8 +52,6 @@ public sealed class AdsManager
 
     public bool CanShowRewardedAd() => IsRewardReady() || GetCurrentSkipType(AdType.Rewarded) != SkipAdType.DontSkip;
 
-    public bool IsInterstitialReady() => Ads.Instance.IsInterstitialAdReady;
-
     public void LoadAds() => Ads.Instance.LoadAds();
 
     /// <summary>Shows a rewarded ad at the caller's placement; the caller gets the reward (then close) or the failure, never both.</summary>

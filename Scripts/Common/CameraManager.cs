@@ -191,10 +191,6 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
 
     public Ray ScreenPointToRay(Vector2 screenPos) => ScenarioCamera?.ScreenPointToRay(screenPos) ?? default;
 
-    /// <summary>The scene camera's world point for the screen point at depth 0.</summary>
-    public Vector3 GetTouchWorldPositionByTarget(Vector2 screenPosition) =>
-        ScenarioCamera?.ScreenToWorldPoint(new Vector3(screenPosition, 0f)) ?? Vector3.Zero;
-
     /// <summary>The UI camera's world point for where the scene camera sees <paramref name="currentPos"/> + <paramref name="offSet"/>.</summary>
     public Vector3 SceneToUIPosition(Vector3 currentPos, Vector3 offSet) =>
         ScreenToUIWorldPoint(ToScreen(ScenarioCamera, currentPos + offSet));
@@ -278,9 +274,6 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
 
     public (Vector3 Position, Quaternion Rotation) GetCurrentCameraPositionAndRotation() =>
         ScenarioCamera is { } cam ? (cam.Transform.Position, cam.Transform.Rotation) : (Vector3.Zero, Quaternion.Identity);
-
-    public void SetCameraPositionAndRotation(Vector3 position, Quaternion rotation) =>
-        ScenarioCamera?.Transform.SetPositionAndRotation(position, rotation);
 
     public void SetPhysicalCamera(bool physicalCamera)
     {

@@ -16,7 +16,6 @@ public sealed class DicDataManager
     private IdColumn<AvatarData> _avatarDataById = IdColumn<AvatarData>.Empty;
     private IdColumn<BattleLevelData> _battleLevelDataById = IdColumn<BattleLevelData>.Empty;
     private IdColumn<BondData> _bondDataById = IdColumn<BondData>.Empty;
-    private IdColumn<BossChallengesData> _bossChallengesDataById = IdColumn<BossChallengesData>.Empty;
     private IdColumn<BuffData> _buffDataById = IdColumn<BuffData>.Empty;
     private IdColumn<BuildingData> _buildingDataById = IdColumn<BuildingData>.Empty;
     private IdColumn<CardDrawPoolData> _cardDrawPoolDataById = IdColumn<CardDrawPoolData>.Empty;
@@ -28,7 +27,6 @@ public sealed class DicDataManager
     private IdColumn<EquipmentData> _equipmentDataById = IdColumn<EquipmentData>.Empty;
     private IdColumn<ExchangeShopData> _exchangeShopDataById = IdColumn<ExchangeShopData>.Empty;
     private IdColumn<ExpeditionMapData> _expeditionMapDataById = IdColumn<ExpeditionMapData>.Empty;
-    private IdColumn<ExpeditionMapEventGridData> _expeditionMapEventGridDataById = IdColumn<ExpeditionMapEventGridData>.Empty;
     private IdColumn<FightSkillData> _fightSkillDataById = IdColumn<FightSkillData>.Empty;
     private IdColumn<FloorsDownBlocks> _floorsDownBlocksById = IdColumn<FloorsDownBlocks>.Empty;
     private IdColumn<FurnitureData> _furnitureDataById = IdColumn<FurnitureData>.Empty;
@@ -38,7 +36,6 @@ public sealed class DicDataManager
     private IdColumn<RarityData> _rarityDataById = IdColumn<RarityData>.Empty;
     private IdColumn<ScenarioData> _scenarioDataById = IdColumn<ScenarioData>.Empty;
     private IdColumn<ShopGoodsData> _shopGoodsDataById = IdColumn<ShopGoodsData>.Empty;
-    private IdColumn<SkillUpgradeProbabilityData> _skillUpgradeProbabilityDataById = IdColumn<SkillUpgradeProbabilityData>.Empty;
     private IdColumn<TaskAssignmentData> _taskAssignmentDataById = IdColumn<TaskAssignmentData>.Empty;
     private IdColumn<TaskData> _taskDataById = IdColumn<TaskData>.Empty;
     private IdColumn<TaskGroupData> _taskGroupDataById = IdColumn<TaskGroupData>.Empty;
@@ -46,7 +43,6 @@ public sealed class DicDataManager
     private IdColumn<TownLayoutData> _townLayoutDataById = IdColumn<TownLayoutData>.Empty;
     private IdColumn<AbyssSkyRadarData> _abyssSkyRadarDataByLevel = IdColumn<AbyssSkyRadarData>.Empty;
     private IdColumn<AbyssPassRewardData> _abyssPassRewardDataByRoundId = IdColumn<AbyssPassRewardData>.Empty;
-    private IdColumn<ExchangeShopData> _exchangeShopDataByShopType = IdColumn<ExchangeShopData>.Empty;
     private IdColumn<ExplorationFundData> _explorationFundDataByFundId = IdColumn<ExplorationFundData>.Empty;
     private IdColumn<LeaderBoardData> _leaderBoardDataByType = IdColumn<LeaderBoardData>.Empty;
     private IdColumn<MiniGamePassRewardData> _miniGamePassRewardDataByRoundId = IdColumn<MiniGamePassRewardData>.Empty;
@@ -100,10 +96,6 @@ public sealed class DicDataManager
     public IReadOnlyList<AbyssPassTaskData> GetAllPassMissionData() => Rows(_dataSources?.AbyssPassTaskData);
 
     public IReadOnlyList<AbyssSkyEventData> GetAbyssSkyEventData() => Rows(_dataSources?.AbyssSkyEventData);
-
-    public IReadOnlyList<AbyssSkyRadarData> GetAllAbyssSkyRadarData() => Rows(_dataSources?.AbyssSkyRadarData);
-
-    public IReadOnlyList<AttributeModificationData> GetAllAttributeModificationData() => Rows(_dataSources?.AttributeModificationData);
 
     public IReadOnlyList<AvatarData> GetAllAvatarData() => Rows(_dataSources?.AvatarData);
 
@@ -159,8 +151,6 @@ public sealed class DicDataManager
 
     public IReadOnlyList<MiniGameStageRewardsData> GetAllMiniGameStageRewardsData() => Rows(_dataSources?.MiniGameStageRewardsData);
 
-    public IReadOnlyList<ProductionSkillData> GetAllProductionSkillData() => Rows(_dataSources?.ProductionSkillData);
-
     public IReadOnlyList<PropData> AllPropData => Rows(_dataSources?.PropData);
 
     public IReadOnlyList<RecommendedTeamData> GetAllRecommendedTeamData() => Rows(_dataSources?.RecommendedTeamData);
@@ -197,8 +187,6 @@ public sealed class DicDataManager
 
     public BondData? GetBondDataById(int id) => _bondDataById.First(id);
 
-    public BossChallengesData? GetBossChallengesDataById(int id) => _bossChallengesDataById.First(id);
-
     public BuffData? GetBuffDataById(int id) => _buffDataById.First(id);
 
     public BuildingData? GetBuildingDataById(int id) => _buildingDataById.First(id);
@@ -221,8 +209,6 @@ public sealed class DicDataManager
 
     public ExpeditionMapData? GetExpeditionMapDataById(int id) => _expeditionMapDataById.First(id);
 
-    public ExpeditionMapEventGridData? GetExpeditionMapEventGridDataById(int id) => _expeditionMapEventGridDataById.First(id);
-
     public FightSkillData? GetFightSkillDataById(int id) => _fightSkillDataById.First(id);
 
     public FloorsDownBlocks? GetFloorsDownBlock(int id) => _floorsDownBlocksById.First(id);
@@ -241,8 +227,6 @@ public sealed class DicDataManager
 
     public ShopGoodsData? GetShopGoodsDataById(int id) => _shopGoodsDataById.First(id);
 
-    public SkillUpgradeProbabilityData? GetSkillUpgradeProbabilityDataById(int id) => _skillUpgradeProbabilityDataById.First(id);
-
     public TaskAssignmentData? GetTaskAssignmentDataById(int id) => _taskAssignmentDataById.First(id);
 
     public TaskData? GetTaskDataById(int id) => _taskDataById.First(id);
@@ -259,9 +243,6 @@ public sealed class DicDataManager
 
     /// <summary>A new list of the rows whose RoundId is <paramref name="season"/>, in file order.</summary>
     public List<AbyssPassRewardData> GetAllPassRewardData(int season) => _abyssPassRewardDataByRoundId.All(season);
-
-    /// <summary>A new list of the rows whose ShopType is <paramref name="type"/>, in file order.</summary>
-    public List<ExchangeShopData> GetExchangeShopGoodsDataByType(int type) => _exchangeShopDataByShopType.All(type);
 
     /// <summary>A new list of the rows whose FundId is <paramref name="season"/>, in file order.</summary>
     public List<ExplorationFundData> GetExplorationFundRewardData(int season) => _explorationFundDataByFundId.All(season);
@@ -301,7 +282,6 @@ public sealed class DicDataManager
         _avatarDataById = IdColumn<AvatarData>.Of(data.AvatarData, static row => row.Id);
         _battleLevelDataById = IdColumn<BattleLevelData>.Of(data.BattleLevelData, static row => row.Id);
         _bondDataById = IdColumn<BondData>.Of(data.BondData, static row => row.Id);
-        _bossChallengesDataById = IdColumn<BossChallengesData>.Of(data.BossChallengesData, static row => row.Id);
         _buffDataById = IdColumn<BuffData>.Of(data.BuffData, static row => row.Id);
         _buildingDataById = IdColumn<BuildingData>.Of(data.BuildingData, static row => row.Id);
         _cardDrawPoolDataById = IdColumn<CardDrawPoolData>.Of(data.CardDrawPoolData, static row => row.Id);
@@ -313,7 +293,6 @@ public sealed class DicDataManager
         _equipmentDataById = IdColumn<EquipmentData>.Of(data.EquipmentData, static row => row.Id);
         _exchangeShopDataById = IdColumn<ExchangeShopData>.Of(data.ExchangeShopData, static row => row.Id);
         _expeditionMapDataById = IdColumn<ExpeditionMapData>.Of(data.ExpeditionMapData, static row => row.Id);
-        _expeditionMapEventGridDataById = IdColumn<ExpeditionMapEventGridData>.Of(data.ExpeditionMapEventGridData, static row => row.Id);
         _fightSkillDataById = IdColumn<FightSkillData>.Of(data.FightSkillData, static row => row.Id);
         _floorsDownBlocksById = IdColumn<FloorsDownBlocks>.Of(data.FloorsDownBlocks, static row => row.Id);
         _furnitureDataById = IdColumn<FurnitureData>.Of(data.FurnitureData, static row => row.Id);
@@ -323,7 +302,6 @@ public sealed class DicDataManager
         _rarityDataById = IdColumn<RarityData>.Of(data.RarityData, static row => row.Id);
         _scenarioDataById = IdColumn<ScenarioData>.Of(data.ScenarioData, static row => row.Id);
         _shopGoodsDataById = IdColumn<ShopGoodsData>.Of(data.ShopGoodsData, static row => row.Id);
-        _skillUpgradeProbabilityDataById = IdColumn<SkillUpgradeProbabilityData>.Of(data.SkillUpgradeProbabilityData, static row => row.Id);
         _taskAssignmentDataById = IdColumn<TaskAssignmentData>.Of(data.TaskAssignmentData, static row => row.Id);
         _taskDataById = IdColumn<TaskData>.Of(data.TaskData, static row => row.Id);
         _taskGroupDataById = IdColumn<TaskGroupData>.Of(data.TaskGroupData, static row => row.Id);
@@ -331,7 +309,6 @@ public sealed class DicDataManager
         _townLayoutDataById = IdColumn<TownLayoutData>.Of(data.TownLayoutData, static row => row.Id);
         _abyssSkyRadarDataByLevel = IdColumn<AbyssSkyRadarData>.Of(data.AbyssSkyRadarData, static row => row.Level);
         _abyssPassRewardDataByRoundId = IdColumn<AbyssPassRewardData>.Of(data.AbyssPassRewardData, static row => row.RoundId);
-        _exchangeShopDataByShopType = IdColumn<ExchangeShopData>.Of(data.ExchangeShopData, static row => row.ShopType);
         _explorationFundDataByFundId = IdColumn<ExplorationFundData>.Of(data.ExplorationFundData, static row => row.FundId);
         _leaderBoardDataByType = IdColumn<LeaderBoardData>.Of(data.LeaderBoardData, static row => row.Type);
         _miniGamePassRewardDataByRoundId = IdColumn<MiniGamePassRewardData>.Of(data.MiniGamePassRewardData, static row => row.RoundId);

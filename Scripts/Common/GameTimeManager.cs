@@ -125,12 +125,6 @@ public sealed class GameTimeManager : IBusinessManager
 
     public void StopTime() => ShouldStopTiming = true;
 
-    public void UpdateTimeScale() => _gameTimeCoefficient = RealSecondsPerGameMinute;
-
-    public void OnEditor()
-    {
-    }
-
     /// <summary>
     /// True when the last login's UTC date lies before today's on the steady clock: a day is counted once, however the
     /// system clock is moved.

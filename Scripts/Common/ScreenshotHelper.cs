@@ -33,8 +33,6 @@ public sealed class ScreenshotHelper
     /// <summary>Asked once: whether cameras can be drawn into an off-screen target here.</summary>
     public static bool SupportsR32SFloatRender() => _supportsR32SFloatRender ??= ScreenCapture.CanRenderCameras;
 
-    public bool GetSupportsR32SFloatRender() => SupportsR32SFloatRender();
-
     /// <summary>The base scene's camera, photographed at the end of this frame.</summary>
     public void TakeScreenshot(Action<Texture>? callback) => TakeScreenshot(CameraManager.Instance.ScenarioCamera, callback);
 

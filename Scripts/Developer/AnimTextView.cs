@@ -8,7 +8,6 @@ namespace Game.Developer;
 /// <summary>A numeric label that rolls from the value it shows to a new one, and can flash a colour.</summary>
 public sealed class AnimTextView : UIView
 {
-    private const float ColorSeconds = 0.2f;
 
     public BetterRichText? richText;
 
@@ -59,15 +58,6 @@ public sealed class AnimTextView : UIView
     {
         var raw = (int)(to - from) * 0.1f / (to < 1000 ? 50f : 500f);
         return Math.Clamp(raw, 0.1f, 0.5f);
-    }
-
-    public void DoNumberColorAnim(Color color)
-    {
-        if (richText == null) return;
-        var label = richText.Label;
-        Tweens.Kill(label);
-        var back = _richTextColor;
-        label.ColorTo(color, ColorSeconds).SetTarget(label).OnComplete(() => label.ColorTo(back, ColorSeconds).SetTarget(label));
     }
 
     protected override void OnEnable()

@@ -85,8 +85,6 @@ public sealed partial class ExpeditionMapBattleManager
         return _battleHeroModels.Where(h => !h.IsDead).Select(h => NewHeroModel(h.Id, h.Star, level)).ToList();
     }
 
-    public List<ExpeditionMapHeroModel> GetLiveBattleHeroModels() => _battleHeroModels.FindAll(h => h.CurrentHpRatio > 0);
-
     public List<ExpeditionMapHeroModel> GetDeadBattleHeroModels() => _battleHeroModels.FindAll(h => h.CurrentHpRatio <= 0);
 
     public bool GetBattleHeroIsDead(int heroId) => GetExpeditionMapHeroModelById(heroId) is { CurrentHpRatio: <= 0 };
@@ -153,8 +151,6 @@ public sealed partial class ExpeditionMapBattleManager
         }
         return best == null ? null : NewHeroModel(best.Id, best.Star, level);
     }
-
-    public static HeroModel GetSelectExtraHeroModel(int heroId, int star, int level) => NewHeroModel(heroId, star, level);
 
     public static List<int> GetUnlockedHeroIds() => HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id).ToList();
 

@@ -367,9 +367,6 @@ public sealed partial class ExpeditionMapBattleManager : BaseBattleManager, IClo
         return false;
     }
 
-    /// <summary>The map row of the current map; none when the table has no such row.</summary>
-    public Generated.DicData.ExpeditionMapData? GetCurrentMapData() => DicDataManager.Instance.GetExpeditionMapDataById(MapIndex);
-
     public void OnBattleOver(BattleLevelModel? level)
     {
         if (!IsActivityOpen() || level is not { BattleType: BattleType.ExpeditionMap } || !level.IsComplete) return;

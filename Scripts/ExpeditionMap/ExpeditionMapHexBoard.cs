@@ -45,7 +45,6 @@ public sealed class ExpeditionMapHexBoard
     public ExpeditionMapData? Config => _row;
     public bool IsBossUnlock => _isBossUnlock;
     public bool IsOnRefreshMap() => _isOnRefreshMap;
-    public int MapVisualBottomIndex => _bottomIndex;
     public (int Column, int Row)? LastCompleteCoord => _lastCompleteCoord;
     public int BossAreaRowCount => _row == null ? 0 : ExpeditionMapHexUtility.GetBossAreaRowCount(_row, _bottomIndex);
     public bool CanShowBossIcon() => BossAreaRowCount >= 2;

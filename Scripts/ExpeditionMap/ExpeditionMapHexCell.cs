@@ -20,6 +20,4 @@ public sealed class ExpeditionMapHexCell
 
     /// <summary>The kind a click uses: the drawn kind of a random hex.</summary>
     public ExpeditionMapUIHexType GetDefineType() => Type == ExpeditionMapUIHexType.RandomSlot ? Model.GetRandomDefineType() : Type;
-
-    public bool AcceptsClicks => State is ExpeditionMapUIHexState.Clickable or ExpeditionMapUIHexState.Location;
 }

@@ -32,10 +32,4 @@ public sealed class FieldBattleCollectModel
     public int Id { get; set; }
 
     public int TargetSkillId { get; set; }
-
-    public void AddCommonBuffModel(List<BaseBattleBuffModel> buffModel)
-    {
-        BuffModel = buffModel;
-        CollectType = RoguelikeAdaptiveViewType.CommonBuff;
-    }
 }

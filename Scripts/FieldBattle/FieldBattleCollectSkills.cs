@@ -66,14 +66,6 @@ public sealed class FieldBattleCollectSkillController
         _canUpdate = true;
     }
 
-    public void InitMainHeroListener() => _ = _squadController?.IsHaveMainHero();
-
-    public void AddSkillModel(BattleSkillModel? model)
-    {
-        if (model == null) return;
-        AddSkill(new SkillData(model));
-    }
-
     /// <summary>Adds a collected skill; a second copy of an id is refused and reported.</summary>
     public void AddSkill(SkillData skill)
     {

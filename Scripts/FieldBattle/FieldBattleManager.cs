@@ -61,8 +61,6 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
 
     public int CurEnterBattleRefreshTimes => _curEnterBattleRefreshTimes;
 
-    public IReadOnlyDictionary<int, int> CurSessionTriggered => _curSessionTriggeredDict;
-
     public override void OnPostInit()
     {
         if (GameTimeManager.Instance.IsNextDay()) RefreshDayParameterValue();

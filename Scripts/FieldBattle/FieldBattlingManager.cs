@@ -23,7 +23,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     public const string MissingProbabilityRows = "BuffProbability FieldBattle数据未配置";
 
     private readonly List<BattleSkillId> _battleSkillIdList = [];
-    private readonly List<BattleSkillId> _guideBattleSkillIdList = [BattleSkillId.SwordEnergy, BattleSkillId.ThunderForce, BattleSkillId.HomingShot];
 
     public static FieldBattlingManager Instance => GameContext.Current.Get(static () => new FieldBattlingManager());
 
@@ -41,8 +40,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     public BattleSkillId DefaultSkillId { get; } = BattleSkillId.HomingShot;
 
     public IReadOnlyList<BattleSkillId> BattleSkillIdList => _battleSkillIdList;
-
-    public IReadOnlyList<BattleSkillId> GuideBattleSkillIdList => _guideBattleSkillIdList;
 
     public override void OnInit()
     {
@@ -83,16 +80,6 @@ public sealed class FieldBattlingManager : GrowthBattlingManager
     public override void SetSelectedHeroes(HeroModel?[] heroes) => SelectedHeroes = heroes;
 
     public HeroModel?[] GetSelectedHeroes() => SelectedHeroes;
-
-    public void ResetSelectedHeroes() => SelectedHeroes = new HeroModel?[1];
-
-    /// <summary>Fills the selected slots from the first with the strongest unlocked heroes.</summary>
-    public HeroModel?[] GetTopCombatEffectivenessHeroes()
-    {
-        var sorted = HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPowerAndFaction(0);
-        for (var i = 0; i < SelectedHeroes.Length && i < sorted.Count; i++) SelectedHeroes[i] = sorted[i];
-        return SelectedHeroes;
-    }
 
     // ---- Level facts ----
 

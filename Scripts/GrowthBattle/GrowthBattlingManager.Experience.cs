@@ -78,8 +78,6 @@ public abstract partial class GrowthBattlingManager
 
     public void AddRefreshLevelRewardsTimes() => CurRefreshLevelRewardsTimes += 1;
 
-    public void AddTotalRefreshLevelRewardsTimes() => TotalRefreshLevelRewardsTimes += 1;
-
     public void AddGetAllBuffsTimes()
     {
         CurGetAllBuffsWaveInterval = GetAllBuffsWaveInterval;
@@ -87,8 +85,4 @@ public abstract partial class GrowthBattlingManager
     }
 
     public bool CanGetAllLevelRewards() => CurGetAllBuffsTimes < GetAllBuffsMaxTimes && CurGetAllBuffsWaveInterval < 1;
-
-    public void AddExtraLevelRewardsTimesByAd() => AdExtraLevelRewardsTimes += 1;
-
-    public void AddRefreshLevelRewardsTimesByAd() => AdRefreshLevelRewardsTimes += 1;
 }

@@ -41,8 +41,6 @@ public abstract partial class GrowthBattlingManager
         set => _waveLastAccelerationWave = value;
     }
 
-    public bool WaveHasSpawnedEnemyGroup => _waveHasSpawnedEnemyGroup;
-
     /// <summary>The type the wave messages carry: the mode's director listens to that one type.</summary>
     protected virtual BattleType WaveEventType => GetCurrentBattleType();
 
@@ -153,10 +151,6 @@ public abstract partial class GrowthBattlingManager
 
     // ---- Wave clock ----
 
-    public void OnStartBattleWaveRuntime() => StartWaveRuntime();
-
-    public void OnFinishBattleWaveRuntime() => StopWaveRuntime();
-
     public void ResetWaves()
     {
         ResetWaveRuntime();
@@ -170,8 +164,6 @@ public abstract partial class GrowthBattlingManager
     }
 
     public void ResumeWaveTimer() => _waveTimerPaused = false;
-
-    public float GetWaveProgress() => GetWaveRuntimeProgress();
 
     public void AccelerationWaveTime()
     {

@@ -55,8 +55,6 @@ public sealed partial class GuideStepManager
         [GuideIds.GuideTimelinePerform28] = "Scene/Guide/Timeline/Perform_28",
     };
 
-    public static IReadOnlyDictionary<int, string> GuideTimelineTemplatePaths => TimelineTemplatePaths;
-
     // ----- scenario and building queries -----
 
     private static int CurrentScenarioId => ScenarioModelManager.Instance.CurrentScenarioId;

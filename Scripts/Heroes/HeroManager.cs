@@ -154,8 +154,6 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         return new HeroModel(heroId);
     }
 
-    public string GetPlayerAvatarPath(int heroId) => heroId < 0 ? R.Images.Hero_SmallIcon_TestIcon() : ResourcesHelper.GetHeroPortraitPathById(heroId);
-
     public int HighestHeroLevel
     {
         get
@@ -574,12 +572,6 @@ public sealed class HeroManager : IBusinessManager, ICloudSavable
         });
         return sorted.ConvertAll(h => (HeroModel.IReadOnly)h);
     }
-
-    public List<HeroModel> GetAllHeroesByBuildingTypeWithoutSelf(int selfId, int buildingClassify) =>
-        _heroes.FindAll(h => h.IsUnlocked && h.Id != selfId && h.BuildingClassify == buildingClassify);
-
-    public List<HeroModel> GetAllHeroesByFactionWithoutSelf(int selfId, int faction) =>
-        _heroes.FindAll(h => h.IsUnlocked && h.Id != selfId && h.Faction == faction);
 
     /// <summary>
     /// A random player hero of the rarity and the given traits (a trait of 0 or less: any real one). The excepted

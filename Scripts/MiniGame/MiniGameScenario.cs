@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Game.App;
 using Game.BattleHub;
 using Game.Buildings;
@@ -95,8 +94,6 @@ public sealed class MiniGameScenario : AppNormalScenario, MiniGameUIDirector.IDe
         var (top, bottom) = _uiDirector.GetMainViewTopBottomPosition();
         _tdDirector.UpdateScreen(top, bottom);
     }
-
-    public void SetHeroController(Action<Vector2>? callback) => _uiDirector?.SetOnDragDirectionCallback(callback);
 
     // ----- what is shown -----
 

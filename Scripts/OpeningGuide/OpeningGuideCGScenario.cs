@@ -52,8 +52,6 @@ public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirecto
 
     public bool IsJumpToCG1End => _isJumpToCG1End;
 
-    public bool IsJumpToOperationScene => _isJumpToOperationScene;
-
     private static OpeningGuideBattlingManager Battling => OpeningGuideBattlingManager.Instance;
 
     private static AudioPlayer Audio => AudioPlayer.Instance;

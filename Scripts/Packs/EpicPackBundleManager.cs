@@ -54,8 +54,6 @@ public sealed class EpicPackBundleManager : ISubPackManager
 
     public void ResetNewPackId() => SetNewEpicPackBundleId(-1);
 
-    public EpicPackBundleModel? GetBundle(int id) => _epicPackBundles.Find(b => b.ID == id);
-
     /// <summary>The tier of a total spend in dollars, an index into the bundle goods.</summary>
     public static int GetTier(float totalUsd) => totalUsd switch
     {

@@ -65,8 +65,6 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
 
     public bool IsMaxLevel => Level > 2;
 
-    public bool HasTimer => _timer != null;
-
     public bool GetCurrentCapacity(out int capacity) => CapacityByLevel.TryGetValue(Level, out capacity);
 
     public bool GetNextCapacity(out int capacity) => CapacityByLevel.TryGetValue(Level + 1, out capacity);

@@ -10,8 +10,6 @@ public sealed class StarterPackModel(ShopGoodsModel goodsModel, DateTime created
 
     private readonly ShopGoodsModel _goodsModel = goodsModel;
 
-    public DateTime CreatedUtc { get; } = createdUtc;
-
     public DateTime ExpireTime { get; } = createdUtc.AddHours(DurationHours);
 
     public int PackLevel => 0;

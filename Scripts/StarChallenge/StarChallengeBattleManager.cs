@@ -241,8 +241,6 @@ public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavabl
 
     public void AddOnStarChangedListener(Action listener) => _onStarChangedListeners.Add(listener);
 
-    public void RemoveOnStarChangedListener(Action listener) => _onStarChangedListeners.Remove(listener);
-
     // ---- Per-mode settings ----
 
     public List<int> GetBattleChooseHeroIds() => StarChallengePreference.GetBattleChooseHeroIds();

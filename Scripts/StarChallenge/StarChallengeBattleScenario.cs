@@ -46,8 +46,6 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
 
     public StarChallengeBattleTDDirector? TDDirector => _tdDirector;
 
-    public IdleBattleUIDirector? IdleUIDirector => _idleBattleUIDirector;
-
     private static StarChallengeBattlingManager Battling => StarChallengeBattlingManager.Instance;
 
     private string SceneName => _scenarioModel?.ScenarioNameKey ?? string.Empty;

@@ -58,8 +58,6 @@ public sealed class StarChallengeLevelModel : BattleLevelModel
 
     public int Star => (IsStarComplete ? 1 : 0) + (IsAllHeroesAlive ? 1 : 0) + (IsAllHeroesHealthMoreThanHalf ? 1 : 0);
 
-    public int GetStar() => Star;
-
     public int ToInt() => (IsStarComplete ? 200 : 100) + (IsAllHeroesAlive ? 20 : 10) + (IsAllHeroesHealthMoreThanHalf ? 2 : 1);
 
     public IReadOnlyList<PropModel> Rewards => _rewards;

@@ -25,11 +25,7 @@ public sealed partial class TownDefenceManager
 
     public bool UsedFreeHero() => _usedFreeHero;
 
-    public bool IsFreeAssignedHero(int heroId) => _freeAssignedHeroes.ContainsValue(heroId);
-
     public int GetFreeAssignedHeroId(int buildingId) => _freeAssignedHeroes.TryGetValue(buildingId, out var id) ? id : -1;
-
-    public List<int> GetFreeAssignedHeroIds() => [.. _freeAssignedHeroes.Values];
 
     public List<int> GetFreeAssignedBuildingIds() => [.. _freeAssignedHeroes.Keys];
 

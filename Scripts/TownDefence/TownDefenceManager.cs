@@ -121,9 +121,6 @@ public sealed partial class TownDefenceManager : BaseBattleManager, ICloudSavabl
         TownDefencePreference.TownDefenceBattledDay = battled ? TownDefencePreference.TownDefenceBattleOpenDay : -1;
     }
 
-    public IReadOnlyList<TownDefenceModel> GetTownDefenceModels(int scenarioId) =>
-        _townDefenceModels.TryGetValue(scenarioId, out var list) ? list : [];
-
     // ----- lifecycle -----
 
     public override void OnInit()

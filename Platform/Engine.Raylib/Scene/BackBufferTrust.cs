@@ -42,9 +42,6 @@ internal sealed class BackBufferTrust
     /// <summary>Whether the pixels to check are those of a buffer of this size.</summary>
     public bool Fits(int width, int height) => width == _width && height == _height;
 
-    /// <summary>Whether this frame draws straight into the back buffer.</summary>
-    public bool Direct => _direct;
-
     /// <summary>
     /// Starts a frame with the outcome of reading <see cref="ToCheck"/> again (null when nothing was to be checked), the
     /// window's size and focus, and whether the frame must be copied (something else draws over the kept frame this

@@ -326,9 +326,6 @@ public static class SceneRenderer
 
     private static readonly Dictionary<RenderTexture, GpuTarget> Targets = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>How many camera textures have a GPU side now.</summary>
-    public static int CameraTargetCount => Targets.Count;
-
     private static void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;

@@ -183,22 +183,6 @@ public static class AssetRegistry
         }
     }
 
-    /// <summary>Every text asset directly in a folder of the content root, sorted by name.</summary>
-    public static List<TextAsset> LoadAllText(string folder)
-    {
-        var list = new List<TextAsset>();
-        var dir = SafeCombine(Application.AssetsRoot, folder);
-        if (dir == null || !Directory.Exists(dir)) return list;
-        foreach (var f in Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal))
-        {
-            if (!TextExtensions.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase)) continue;
-            var rel = folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f);
-            try { list.Add(new TextAsset(rel, SafeFiles.ReadAllBytes(f, FileCaps.Asset))); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { EngineLog.Write(LogSeverity.Error, $"Cannot read '{rel}': {e.Message}"); }
-        }
-        return list;
-    }
-
     /// <summary>The file behind an asset path with one of the extensions, or null.</summary>
     public static string? FindFile(string path, string[] extensions)
     {

@@ -40,26 +40,6 @@ public static class PackagedAssets
 
     public static bool Exists(string relativePath) => Resolve(relativePath) is { } p && File.Exists(p);
 
-    /// <summary>Reads a packaged file; null when it is missing, unreadable, or the path leaves the folder.</summary>
-    public static byte[]? TryReadBytes(string relativePath)
-    {
-        var full = Resolve(relativePath);
-        if (full == null || !File.Exists(full)) return null;
-        try { return SafeFiles.ReadAllBytes(full, FileCaps.Asset); }
-        catch (IOException e)
-        {
-            EngineLog.Write(LogSeverity.Error, $"Cannot read packaged asset '{relativePath}': {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            EngineLog.Write(LogSeverity.Error, $"Cannot read packaged asset '{relativePath}': {e.Message}");
-            return null;
-        }
-    }
-
-    public static Task<byte[]?> ReadBytesAsync(string relativePath) => Engine.Workers.Run(() => TryReadBytes(relativePath));
-
     /// <summary>The full path inside the packaged folder, or null for a path that would leave it.</summary>
     public static string? Resolve(string relativePath)
     {

@@ -28,8 +28,6 @@ public static class Layers
     /// <summary>The layer number of a name, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    public static string LayerToName(int layer) => (uint)layer < 32 ? Names[layer] ?? "" : "";
-
     /// <summary>A mask of the named layers; unknown names are ignored.</summary>
     public static int Mask(params string[] names)
     {

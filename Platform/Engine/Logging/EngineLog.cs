@@ -105,11 +105,4 @@ public static class EngineLog
             if (e.StackTrace.Length > 0) w.WriteLine(e.StackTrace);
         }
     }
-
-    /// <summary>Removes every listener; hosts call it when they shut down so tests do not leak listeners.</summary>
-    public static void ClearListeners()
-    {
-        MainThreadMessageLocal.Value = null;
-        AnyThreadMessageLocal.Value = null;
-    }
 }

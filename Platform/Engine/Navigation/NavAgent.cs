@@ -185,9 +185,6 @@ public sealed class NavAgent : Behaviour
 
     public NavPathStatus PathStatus => _hasPath ? _path.Status : NavPathStatus.Invalid;
 
-    /// <summary>The corner the agent walks towards, or its position without a path.</summary>
-    public Vector3 SteeringTarget => _hasPath && _next < _path.CornerList.Count ? _path.CornerList[_next] : Placement.Position;
-
     /// <summary>What is left of the path; infinity while a path is pending, 0 without one.</summary>
     public float RemainingDistance
     {

@@ -96,9 +96,6 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The body's world position (its object's).</summary>
     public Vector3 Position => Transform.Position;
 
-    /// <summary>The solid colliders the body touched in the last step.</summary>
-    public IReadOnlyCollection<Collider> Contacts => _contacts;
-
     /// <summary>Pushes a dynamic body in its next step; a kinematic body ignores it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -301,8 +298,6 @@ public sealed class Collision(Collider? collider, Collider? other, Rigidbody bod
     public Collider? Other { get; } = other;
 
     public Rigidbody Body { get; } = body;
-
-    public SceneObject? OtherObject => Other?.Owner;
 }
 
 public interface ICollisionEnterHandler

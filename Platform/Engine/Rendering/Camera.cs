@@ -93,8 +93,6 @@ public sealed class Camera : Behaviour, IRenderSetMember
     /// <summary>The camera's part of the screen, in normalised coordinates from the bottom-left corner.</summary>
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
-    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
-
     // Pixel rectangle on screen, top-left origin, clamped to the screen and at least one pixel.
     public float PixelLeft => Math.Clamp(Viewport.X, 0f, 1f) * ScreenW;
     public float PixelTop => (1f - Math.Clamp(Viewport.YMax, 0f, 1f)) * ScreenH;

@@ -27,9 +27,6 @@ public sealed class CameraBrain : Behaviour
 
     public bool IsBlending => _blending;
 
-    /// <summary>How far the running blend has come, 0 to 1 before easing; 1 when none runs.</summary>
-    public float BlendProgress => _blending ? Math.Clamp(_elapsed / _blend.Time, 0f, 1f) : 1f;
-
     /// <summary>The camera the brain moves.</summary>
     public Camera? OutputCamera => GetComponent<Camera>() is { IsAlive: true } own ? own : Camera.Main;
 

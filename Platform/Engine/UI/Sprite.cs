@@ -73,9 +73,6 @@ public sealed class Sprite
     public Sprite WithBorder(Vector4 border) =>
         new(Name, TextureFile, TextureWidth, TextureHeight, Rect, border, PixelsPerUnit, PlaceholderColor, PlaceholderLabel) { MemoryTexture = MemoryTexture };
 
-    public Sprite WithPixelsPerUnit(float pixelsPerUnit) =>
-        new(Name, TextureFile, TextureWidth, TextureHeight, Rect, Border, pixelsPerUnit, PlaceholderColor, PlaceholderLabel) { MemoryTexture = MemoryTexture };
-
     /// <summary>The texture coordinates of this sprite's rectangle: (u0, v0) at its top left, (u1, v1) at its bottom right.</summary>
     public Vector4 UV => TextureWidth <= 0 || TextureHeight <= 0
         ? new Vector4(0, 0, 1, 1)

@@ -80,8 +80,6 @@ public sealed class DynamicResolution : SceneSingleton<DynamicResolution>
         if (onQualityChanged != null && !_listeners.Contains(onQualityChanged)) _listeners.Add(onQualityChanged);
     }
 
-    public void RemoveQualityListener(Action<int> onQualityChanged) => _listeners.Remove(onQualityChanged);
-
     /// <summary>Starts adjusting the level from the measured frame rate.</summary>
     public void StartMonitor()
     {

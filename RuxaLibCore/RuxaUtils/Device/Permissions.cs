@@ -58,11 +58,6 @@ public sealed class Permissions
         list.Add(onGranted);
     }
 
-    public void UnobservePermissionGranted(Permission permission, Action onGranted)
-    {
-        if (_grantedPermissionToObservers.TryGetValue(permission, out var list)) list.Remove(onGranted);
-    }
-
     /// <summary>Requests the permission; the answer is counted, reported and given to <paramref name="onResult"/> on the main thread.</summary>
     public void RequestPermission(Permission permission, string scene, Action<bool> onResult)
     {
@@ -109,8 +104,6 @@ public sealed class Permissions
 
     /// <summary>The last answer of a check, false when there was none.</summary>
     public bool GetPermission(Permission permission) => _permissions.TryGetValue(permission, out var has) && has;
-
-    public void SetPermission(Permission permission, bool value) => _permissions[permission] = value;
 
     private static string UserPropertyName(Permission permission) => permission switch
     {

@@ -74,8 +74,6 @@ public sealed partial class MainApplication
 
     public MainApplicationConfig? Config { get; private set; }
 
-    public IReadOnlyList<IAppDelegate> AppDelegates => _appDelegates;
-
     /// <summary>The start-up sequence up to the remote-config wait; faults end it and reach the engine log.</summary>
     internal Task? InitializeTask { get; private set; }
 

@@ -100,9 +100,6 @@ public sealed class AudioPlayer : SceneSingleton<AudioPlayer>, IUISoundPlayer
 
     public int UISourceCount => _uiSources.Count;
 
-    /// <summary>The share of its loudness the music has now: 1, or down to <see cref="VoiceDuck"/> under a voice line.</summary>
-    public float MusicDuck => _duck;
-
     /// <summary>The sounds that are spoken lines: the music ducks under them while they play.</summary>
     public void SetVoicePaths(IEnumerable<string> paths)
     {

@@ -103,9 +103,6 @@ public static class BetterLayout
         private set => GenerationLocal.Value = value;
     }
 
-    /// <summary>The live view groups the pass knows (roots and nested ones).</summary>
-    internal static int RegisteredCount => Groups.Count;
-
     internal static bool CurrentDirection()
     {
         var f = IsRightToLeftLayout;

@@ -8,12 +8,4 @@ public static class LayoutTweenExtension
     /// <summary>Tweens the vertical translation (positive up) to an absolute end value; snapping rounds each step to whole units.</summary>
     public static Tween TweenTranslationY(this View view, float endValue, float duration, bool snapping = false) =>
         Tweens.To(() => view.TranslationY, v => view.TranslationY = v, endValue, duration).SetSnapping(snapping).SetTarget(view);
-
-    /// <summary>Tweens the horizontal translation to an absolute value.</summary>
-    public static Tween DOTranslationMoveX(this View view, float value, float duration) =>
-        Tweens.To(() => view.TranslationX, v => view.TranslationX = v, value, duration).SetTarget(view);
-
-    /// <summary>Tweens the vertical translation (positive up) to an absolute value.</summary>
-    public static Tween DOTranslationMoveY(this View view, float value, float duration) =>
-        Tweens.To(() => view.TranslationY, v => view.TranslationY = v, value, duration).SetTarget(view);
 }

@@ -112,8 +112,6 @@ public sealed class AbyssSkySceneEntityController : BaseSceneEntityController<Ab
 
     public void ShowAirShip(bool show) => Entity?.airShipAnimation?.ship?.Owner.SetActive(show);
 
-    public bool AirShipShown => Entity?.airShipAnimation?.ship?.Owner.ActiveSelf ?? false;
-
     public void InitAudioListenerPosition()
     {
         if (Entity?.lookAt is { } at) CameraManager.Instance.SetAudioListenerPosition(at.Position);

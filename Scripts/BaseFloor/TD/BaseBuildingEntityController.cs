@@ -141,8 +141,6 @@ public abstract class BaseBuildingEntityController<T> : AppTDEntityController<T,
         OnChangeCurrentMeshEntity(i);
     }
 
-    public void ChangeCurrentMeshEntity(int index) => OnChangeCurrentMeshEntity(index);
-
     protected virtual void OnChangeCurrentMeshEntity(int index)
     {
         var meshes = Entity?.BaseEntity?.BuildingMeshes;

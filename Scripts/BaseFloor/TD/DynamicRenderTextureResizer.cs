@@ -26,8 +26,6 @@ public sealed class DynamicRenderTextureResizer : Behaviour
     private int _originalWidth;
     private int _originalHeight;
 
-    public Camera? TargetCamera => _targetCamera;
-
     /// <summary>A fixed size from now on; ignored unless both sides are positive.</summary>
     public void ResizeRenderTexture(int width, int height)
     {

@@ -61,10 +61,6 @@ public sealed class FireRangeEntity : AppTDEntity
         PlaceCubes();
     }
 
-    public void OnEditor()
-    {
-    }
-
     private void RebuildCubes()
     {
         _cubes.Clear();

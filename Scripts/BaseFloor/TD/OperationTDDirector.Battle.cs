@@ -38,8 +38,6 @@ public sealed partial class OperationTDDirector
 
     public int CurrentWave => _currentWave;
 
-    public float CreateWaveTime => _createWaveTime;
-
     public TownDefenceHeroController? PreviewHero => _previewHero is { IsAlive: true } p ? p : null;
 
     private List<BaseBattleUnitEntityController> Units(TownDefenceUnitType kind) => _battleUnits[kind];

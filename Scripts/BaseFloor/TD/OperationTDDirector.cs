@@ -201,12 +201,6 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
 
     public void ResetCameraZoom() => CameraManager.Instance.Zoom(AerialZoomFactor, AerialZoomSeconds);
 
-    public void MoveToBuildingEntity(int buildingId, float time, Action? callback)
-    {
-        if (SceneRoot?.GetBuildingEntityController(buildingId) is not { } entity) return;
-        CameraManager.Instance.Move(entity.EntityTransform.Position, FocusViewportPoint, time, callback);
-    }
-
     /// <summary>The zoom a building is looked at with: an arrow-tower platform fully in, the rest nearly so.</summary>
     public static float ZoomFactorFor(BuildingType type) => type == BuildingType.ArrowTowerPlatform ? ArrowTowerPlatformZoomFactor : BuildingZoomFactor;
 

@@ -66,8 +66,6 @@ public sealed class StaffPanelEntityController : AppTDEntityController<StaffPane
 
     public StaffEntityController? GetStaffEntity(int staffId) => _staffControllers.Find(c => c != null && c.IsAlive && c.StaffId == staffId);
 
-    public void RemoveStaffEntity(int staffId) => _staffControllers.RemoveAll(c => c == null || !c.IsAlive || c.StaffId == staffId);
-
     public void BindStaffEntityPlayBox(StaffEntityController? controller)
     {
         if (controller == null) return;

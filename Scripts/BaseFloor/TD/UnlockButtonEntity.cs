@@ -38,16 +38,6 @@ public sealed class UnlockButtonEntity : AppTDEntity
         for (var i = 0; i < t.ChildCount; i++) Tint(t.GetChild(i), color);
     }
 
-    /// <summary>An editing aid: fits the meshes, the collider and the hint to <see cref="size"/>.</summary>
-    public void RefreshPos()
-    {
-        if (boxCld == null) return;
-        if (targetPosList.Count > 0 && targetPosList[0].Parent is { } parent) parent.LocalScale = size;
-        for (var i = 0; i < Math.Min(targetPosList.Count, targetMeshList.Count); i++) targetMeshList[i].Transform.Position = targetPosList[i].Position;
-        boxCld.Size = new Vector3(size.X, size.Y + 5f, size.Z);
-        if (canUnlockGo != null) canUnlockGo.Transform.LocalScale = new Vector3(size.X, canUnlockGo.Transform.LocalScale.Y, size.Z);
-    }
-
     /// <summary>An editing aid: resizes every sign block below (the sign takes this button's length as its width and width as its length).</summary>
     public void RefreshSize()
     {

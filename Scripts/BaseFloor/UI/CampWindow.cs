@@ -16,8 +16,6 @@ public sealed class CampWindow : AppWindow
 
     public TopResourcesBar? TopBar => topBar;
 
-    public IReadOnlyList<CampWindowButton> CampButtons => campButtons;
-
     public ImageButton? CloseBtn => closeBtn;
 
     public Image? Mask => mask;

@@ -26,8 +26,6 @@ public sealed class GetMoreResourcesDialogController : MoreResourcesDialogContro
     private Action<int, BuildingSheetShowTarget>? _showBuildingSheet;
     private BuildingModel? _upgradableBuilding;
 
-    public bool IsAdsRewarded => _isAdsRewarded;
-
     public static GetMoreResourcesDialogController Show(Transform parent, PropModel targetProp)
     {
         var controller = UIHelper.Show<GetMoreResourcesDialogController>(parent, Path);

@@ -73,10 +73,6 @@ public sealed class HomePageDialogPresenter : UIBasePresenter<HomePageDialogCont
 
     public bool IsLoginCloudSave => CloudSaveAccess.IsLogin;
 
-    public string DiscordAppUrl => _discordAppUrl;
-
-    public string DiscordWebUrl => _discordWebUrl;
-
     public CloudSaveWaitingViewController? Waiting => _waiting is { IsAlive: true, IsDismissing: false } ? _waiting : null;
 
     /// <summary>The built-in chat links, from the settings.</summary>

@@ -21,8 +21,6 @@ public readonly record struct MainEventTip
 
     public Color TextColor => _textColor;
 
-    public int GetTargetId() => _targetId;
-
     /// <summary>Whether the notice stays until its condition ends instead of leaving after its 3 seconds.</summary>
     public bool IsLasting => TipType is MainViewTipType.StaffUnassigned or MainViewTipType.NeedBrightness;
 

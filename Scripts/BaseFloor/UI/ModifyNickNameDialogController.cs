@@ -30,8 +30,6 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
 
     public string LastValidName => _lastValidName;
 
-    public TimeSpan NextChangeNameGap => _nextChangeNameGap;
-
     public bool IsNameValid
     {
         get => _isNameValid;

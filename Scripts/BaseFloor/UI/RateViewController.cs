@@ -18,8 +18,6 @@ public sealed class RateViewController : AppDialogController<RateDialog, RateDia
 
     private int _ratingId;
 
-    public int RatingId => _ratingId;
-
     public static RateViewController Show(Transform parent, int ratingId)
     {
         var controller = UIHelper.Show<RateViewController>(parent, Path);

@@ -203,7 +203,6 @@ public sealed class WarehouseDialogAdaptiveViewController : SimpleAdaptiveViewCo
     public const float CellSize = 92f;
     public const float Gap = 12f;
 
-    private static readonly HashSet<int> NumberOnly = [FlagNumber];
 
     public Action<PropModel>? ClickPropItem { get; set; }
 
@@ -216,9 +215,6 @@ public sealed class WarehouseDialogAdaptiveViewController : SimpleAdaptiveViewCo
             content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(0, rows * (CellSize + Gap) - Gap));
         }
     }
-
-    /// <summary>Refreshes only the amount of the cell at the position.</summary>
-    public void UpdateNumber(int position) => NotifyItemChanged(position, NumberOnly);
 
     protected override void OnItemViewCreated(WarehouseAdaptiveItemView itemView, int type)
     {

@@ -49,8 +49,6 @@ public class AutoBattleTDDirector : BaseBattleTDDirector, IBattleCG
 
     public BaseBattleSceneController? SceneController => _baseBattleSceneController;
 
-    public BattleCGDirector BattleCgDirector => _battleCGDirector;
-
     public double MonsterHpCoefficient => _monsterHpCoefficient;
 
     public float EnemyMonsterSearchRange => _enemyMonsterSearchRange;

@@ -45,6 +45,5 @@ public class BaseAttackEntity : AppTDEntity
     public HitParticlePositionType HitParticlePosition => hitParticlePosition;
     public AttackParticleConfig TargetHitParticleConfig => targetHitParticleConfig;
     public bool NeedTargetBuffParticle => needTargetBuffParticle;
-    public bool NeedTargetBuffAnim => needTargetBuffAnim;
     public ParticleEffect? TargetBuffParticle => targetBuffParticle;
 }

@@ -44,8 +44,6 @@ public class BaseBattleScene : AppTDEntity
 
     public int CurrentWave { get; set; } = 1;
 
-    public IReadOnlyList<EnemyBirthModel> EnemyBirthModels => _enemyBirthModels;
-
     protected override void Awake()
     {
         base.Awake();

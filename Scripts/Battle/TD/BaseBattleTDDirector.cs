@@ -36,13 +36,7 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
 
     public IReadOnlyList<BaseAttackEntityController> AttackControllers => attackControllers;
 
-    public IReadOnlyList<PermanentSkillConfig> PermanentSkillConfigs => permanentSkillConfigs;
-
     public IReadOnlyList<BaseBattleUnitEntityController> BattleEnemyUnits => battleEnemyUnits;
-
-    public IReadOnlyList<BaseBattleUnitEntityController> BattleSummonedHeroUnits => battleSummonedHeroUnits;
-
-    public IReadOnlyList<BaseBattleUnitEntityController> BattleSummonedEnemyUnits => battleSummonedEnemyUnits;
 
     public void FinishBattle() => isBattling = false;
 

@@ -101,8 +101,6 @@ public partial class BaseBattleUnitEntityController : AppTDEntityController<Batt
 
     public bool IsReset => isReset;
 
-    public bool WaitForDestroy => waitForDestroy;
-
     public BattleUnitAnimStage LastAnimStage => animName;
 
     public int UnitIdInScenario => Bum?.UnitIdInScenario ?? -1;

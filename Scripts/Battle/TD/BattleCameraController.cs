@@ -109,12 +109,6 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     /// <summary>The formation view's field of view, given back to the scenario camera while that view is live.</summary>
     public float SelectHeroFieldOfView { get; set; } = 40;
 
-    public float FieldTemp => _fieldTemp;
-
-    public int RotateLevel => _rotateLevel;
-
-    public bool IsBattleStart => _isBattleStart;
-
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -26,8 +26,6 @@ public sealed class BattleSceneController : BaseBattleSceneController
         if (Layers.NameToLayer(HeroSelectRangeLayerName) < 0) Layers.Define(HeroSelectRangeLayer, HeroSelectRangeLayerName);
     }
 
-    public float SceneColor => _sceneColor;
-
     public BaseBattleUnitEntityController? DraggedHero => _draggedHero;
 
     protected override void OnEnable()

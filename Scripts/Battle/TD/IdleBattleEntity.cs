@@ -16,7 +16,6 @@ public sealed class IdleBattleEntity : AppTDEntity
     public VirtualCamera? IdleBattleCamera => idleBattleCamera;
     public float WallSpeed => wallSpeed;
     public List<Transform> HeroBirthPos => heroBirthPos;
-    public List<Transform> EnemyFlyBirthPos => enemyFlyBirthPos;
     public Transform? AudioListenerPosition => audioListenerPosition;
     public Transform? BackgroundPosition => backgroundPosition;
 }

@@ -50,8 +50,6 @@ public sealed class IdleBattleEntityEntityController : BaseSceneEntityController
 
     public bool IsStart => _isStart;
 
-    public WallType CurrentWallType => _currentWallType;
-
     public IReadOnlyList<SceneObject> Walls => _walls;
 
     public IReadOnlyList<IdleBattleHeroController> HeroControllers => _heroControllers;

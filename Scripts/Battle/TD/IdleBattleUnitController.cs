@@ -23,8 +23,6 @@ public sealed class IdleBattleUnitController : BaseBattleUnitEntityController
     /// <summary>The attack every strike casts.</summary>
     public BattleSkillModel? BasicAttackModel { get; set; }
 
-    public bool IsActing => _start;
-
     /// <summary>
     /// A unit from its figure template ("Scene/Enemy/" or "Scene/Hero/" and its name) on the walkable point nearest to
     /// <paramref name="pos"/>; none, with an error, when the figure has no template.

@@ -54,8 +54,6 @@ public abstract class BaseHpBubbleController<T> : UIViewController<T> where T : 
 
     public float CurrentHpRatio => _currentHpRatio;
 
-    public float CurrentShieldRatio => _currentShieldRatio;
-
     public bool IsShow => _isShow;
 
     /// <summary>How many times the bars were written, so a frame without change can be seen to write nothing.</summary>

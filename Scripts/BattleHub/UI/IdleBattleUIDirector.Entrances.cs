@@ -7,7 +7,6 @@ using Game.Pass;
 using Game.Pass.UI;
 using Game.Ranking.UI;
 using Game.Shop;
-using Game.Shop.UI;
 using Game.SignIn;
 using Game.SignIn.UI;
 using RuxaLog;
@@ -78,8 +77,6 @@ public sealed partial class IdleBattleUIDirector
 
     /// <summary>The camp's daily bonus: the monthly sign-in, opened whether or not today's bonus waits.</summary>
     public MonthlySignInWindowController ShowMonthlySignInWindow() => MonthlySignInWindowController.Show(Common);
-
-    public ExchangeShopWindowController ShowExchangeShopWindow(ExchangeShopGroupType type) => ExchangeShopWindowController.Show(Common, type);
 
     /// <summary>The leaderboards; offline or refused, the window itself tells the player and may not open.</summary>
     public RankingWindowController? ShowRankingWindow(RankingType type) => RankingWindowController.Show(Common, type, null);

@@ -18,12 +18,6 @@ public sealed class BuildingManagePageController : UIPresentableViewController<B
     private float _time;
     private BuildingModel.IReadOnly? _building;
 
-    public BuildingWorkItemViewController? ProduceItem => _produce;
-
-    public BuildingWorkItemViewController? EfficiencyItem => _efficiency;
-
-    public BuildingEmergencyWorkItemViewController? EmergencyItem => _emergency;
-
     protected override void OnAwake()
     {
         if (View is not { } view) return;

@@ -14,8 +14,6 @@ public sealed class BuildingPropAdaptiveViewController : SimpleAdaptiveViewContr
 
     public static BuildingPropAdaptiveViewController Bind(AdaptiveView list) => list.Owner.GetOrAddComponent<BuildingPropAdaptiveViewController>();
 
-    public bool HasClickAction => _onItemClickAction != null;
-
     public void SetItemClickAction(Action<PropModel, RectTransform>? onItemClickAction) => _onItemClickAction = onItemClickAction;
 
     protected override void OnItemViewCreated(BuildingPropAdaptiveItemView itemView, int type)

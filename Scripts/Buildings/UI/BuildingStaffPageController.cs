@@ -14,8 +14,6 @@ public sealed class BuildingStaffPageController : UIPresentableViewController<Bu
 
     public BuildingModel? Building { get; private set; }
 
-    public BuildingWorkstationItemViewController? WorkstationItem => _workstations;
-
     protected override void OnAwake()
     {
         if (View?.BuildingWorkstationItemView is { } item) _workstations = BuildingWorkstationItemViewController.Bind(item);

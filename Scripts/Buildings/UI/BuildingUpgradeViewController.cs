@@ -36,8 +36,6 @@ public sealed class BuildingUpgradeViewController : PopupUIViewController<Buildi
 
     public bool CouponMode => _couponMode;
 
-    public BuildingUpgradePropAdaptiveViewController? Requirements => _requirements;
-
     public static BuildingUpgradeViewController Show(Transform parent, BuildingModel.IReadOnly building) =>
         UIHelper.Show<BuildingUpgradeViewController>(parent, TemplatePath, Tag, building);
 

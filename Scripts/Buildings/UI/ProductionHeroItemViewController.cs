@@ -24,8 +24,6 @@ public sealed class ProductionHeroItemViewController : PopupUIViewController<Pro
 
     public override bool NeedRegister => false;
 
-    public bool ReplayPending => _replayIn >= 0f;
-
     public static ProductionHeroItemViewController Bind(ProductionHeroItemView itemView) => itemView.Owner.GetOrAddComponent<ProductionHeroItemViewController>();
 
     protected override void OnAwake()

@@ -19,8 +19,6 @@ public sealed class CGTDDirector : BaseTDDirector
 
     public OpeningCGSceneEntity? SceneEntity => _cgSceneEntity;
 
-    public string? CurrentSceneName => _currentSceneName;
-
     public void Initialize(Action? onShow, Action<int>? onStartTalk)
     {
         _onShow = onShow;

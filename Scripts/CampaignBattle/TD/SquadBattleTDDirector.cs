@@ -76,8 +76,6 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
-    public int PendingLevelUpCount => _pendingLevelUps.Count;
-
     public bool IsProcessingLevelUp => _isProcessingLevelUp;
 
     public int PendingCreateHeroCount => _pendingCreateHeroCount;
@@ -131,9 +129,6 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
         EndlessMap?.GetInfiniteMapBootstrapEntityController()?.RefreshChunks();
         _battleTDSceneController?.CloseCamera();
     }
-
-    /// <summary>Listens to the wave events without looking for the scene again.</summary>
-    public void PrepareBattleEvents() => InitializeWaveEvents();
 
     protected virtual void InitializeWaveEvents()
     {

@@ -35,8 +35,6 @@ public abstract partial class SquadModeUnitEntityController
     private bool _isOnSkillCanMove;
     private bool _isOnMainHeroMove;
 
-    public HeroState CurrentHeroState => _currentState;
-
     public int FollowId => _followId;
 
     public SceneObject? HeroArrow => _heroArrowGo;

@@ -58,9 +58,6 @@ public sealed class CampaignBattleVictoryWindowController : AppWindowController<
 
     public CommonButton? GetClaimBtn() => View?.claimBtn;
 
-    /// <summary>The next button's title as shown.</summary>
-    public string NextButtonTitle => NextTitle();
-
     protected override void OnDidEnable()
     {
         base.OnDidEnable();

@@ -101,12 +101,6 @@ public sealed class CaveSweepBattleUIDirector : GrowthBattleUIDirector
 
     public void BackToOperationScene() => _delegate.ReportToMapWindow();
 
-    public void BackToBattleLevelSelectView()
-    {
-        _delegate.FinishBattle(false, false, QeLevelFailReason.MidwayExit);
-        _delegate.ReportToLookAtIdleBattle();
-    }
-
     public void SetCaveSweepBattlePause(bool pause) => SetBattlePause(pause);
 
     public override void CloseGamingView()

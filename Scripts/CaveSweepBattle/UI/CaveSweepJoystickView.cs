@@ -12,10 +12,4 @@ public sealed class CaveSweepJoystickView : UIView
     public RectTransform? topLimitTransform;
 
     public RectTransform? CenterTransform => centerTransform;
-
-    public RectTransform? KnobTransform => knobTransform;
-
-    public RectTransform? CenterRadiusTransform => centerRadiusTransform;
-
-    public RectTransform? TopLimitTransform => topLimitTransform;
 }

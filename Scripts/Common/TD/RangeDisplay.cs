@@ -91,9 +91,6 @@ public sealed class RangeDisplayEntityController : AppTDEntityController<RangeDi
         CurrentState = State.Sleep;
     }
 
-    public static Vector3 GetOffsetPosition(Vector3 position, Vector3 size, Vector2 targetPivot) =>
-        new(position.X + size.X * (0.5f - targetPivot.X), position.Y + size.Y * (0.5f - targetPivot.Y), position.Z);
-
     protected override void Update()
     {
         base.Update();

@@ -48,8 +48,6 @@ public sealed class RangeEntity : AppTDEntity
         return Degrees(MathF.Atan2(d.Z * (size.X * 0.5f + 1f), d.X * (size.Y * 0.5f + 1f)));
     }
 
-    public float GetAngle(float x, float y) => Degrees(MathF.Atan2((size.X * 0.5f + 1f) * y, (size.Y * 0.5f + 1f) * x));
-
     private static float Degrees(float radians)
     {
         var a = radians * 180f / MathF.PI;

@@ -33,8 +33,6 @@ public sealed class DialogTitleBar : UIView
 
     public void SetLeftButtonIcon(string path) => LeftButton?.SetIcons(path, path);
 
-    public void SetLeftButtonBackground(string path) => LeftButton?.SetBackgrounds(path, path);
-
     public void SetCloseButtonActive(bool active) => CloseButton?.Owner.SetActive(active);
 
     public void SetLeftButtonActive(bool active) => LeftButton?.Owner.SetActive(active);

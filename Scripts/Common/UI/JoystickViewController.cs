@@ -43,9 +43,6 @@ public sealed class JoystickViewController : UIPresentableViewController<Joystic
     /// <summary>The knob's farthest offset from the start, in UI world units.</summary>
     public float Radius => _radius;
 
-    /// <summary>The direction last reported.</summary>
-    public Vector2 FinalDirection => _finalDirection;
-
     /// <summary>Gets or adds the controller on the view's object and gives it the direction callback.</summary>
     public static JoystickViewController Bind(JoystickView joystickView, Action<Vector2>? dragDirection)
     {

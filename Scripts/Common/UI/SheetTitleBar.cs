@@ -104,11 +104,6 @@ public sealed class SheetTitleBar : UIView
 
     public void SetRightButtonIcons(string? interactableIconPath, string? notInteractablePath) => RightButton?.SetIcons(interactableIconPath, notInteractablePath);
 
-    public void SetRightButtonClickSound(SoundConfig clickSound)
-    {
-        if (RightButton != null) RightButton.ClickSound = clickSound;
-    }
-
     /// <summary>The right button's object, which the tutorial points at.</summary>
     public SceneObject? GetSheetTitleBarUpgradeButton() => RightButton?.Owner;
 

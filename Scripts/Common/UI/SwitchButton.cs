@@ -13,7 +13,6 @@ public sealed class SwitchButton : UIView
     private bool _isOn;
     private Action<bool>? _onSwitch;
     private float _onPosX;
-    private Tween _pulse;
 
     public BetterRichText? OffTxt { get; set; }
     public BetterRichText? OnTxt { get; set; }
@@ -42,16 +41,6 @@ public sealed class SwitchButton : UIView
         _isOn = isOn;
         if (needAnim) ApplyAnimated();
         else ApplyAtOnce();
-    }
-
-    public void SetLightActive(bool show)
-    {
-        if (LightBg == null) return;
-        LightBg.Owner.SetActive(show);
-        _pulse.Kill();
-        if (!show) return;
-        LightBg.Color = LightBg.Color.WithAlpha(1f);
-        _pulse = LightBg.FadeTo(0f, 1f).SetLoops(-1, LoopType.Yoyo).SetUnscaledTime().SetTarget(this);
     }
 
     protected override void OnEnable()

@@ -43,8 +43,6 @@ public sealed class TalkView : UIView
     public BetterRichText? leftHideSpeakerName { get; set; }
     public BetterRichText? rightHideSpeakerName { get; set; }
 
-    public bool IsAutoplay => _isAutoplayDialogue;
-
     public static string? SpeakerNameKey(Actor speaker) => speaker switch
     {
         Actor.Lucifer or Actor.CGLucifer => "HeroName_Lucifer",

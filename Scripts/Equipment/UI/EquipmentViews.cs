@@ -47,8 +47,6 @@ public static class EquipmentViews
         _ => UITheme.RarityMythic,
     };
 
-    public static string RarityBandPath(int rarity) => ResourcesHelper.GetRarityEquipmentTitleBgPath(rarity);
-
     public static void DrawHeader(EquipmentModel.IReadOnly item, CommonDialog dialog, Image? rarityBackground, BetterRichText? rarityTitle, EquipmentItemView? tile, BetterRichText? level)
     {
         ArgumentNullException.ThrowIfNull(item);

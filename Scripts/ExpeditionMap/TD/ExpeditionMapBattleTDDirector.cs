@@ -58,8 +58,6 @@ public sealed class ExpeditionMapBattleTDDirector : BaseBattleTDDirector
 
     public IReadOnlyList<BaseBattleUnitEntityController> BattleHeroUnits => battleHeroUnits;
 
-    public IReadOnlyList<int> DeadBattleHeroIds => _deadBattleHeroIds;
-
     protected override async Task OnCreate()
     {
         await base.OnCreate();

@@ -187,14 +187,6 @@ public sealed class ExpeditionMapBattleUIDirector : BaseUIDirector
         else _delegate.ReportToLookAtIdleBattle();
     }
 
-    public void BackToOperationScenario() => _delegate.ReportToChangeScenario(OperationManager.Instance.LastOperationScenarioId);
-
-    public void CheckCloseBattleView()
-    {
-        CloseBattleMainView();
-        CheckCloseBattleFactionAttributeGainsDialog();
-    }
-
     public void CloseBattlePauseView() => Find<UIViewController>(BattlePauseViewController.Tag)?.ForceDismissView();
 
     public void CloseBattleHeroSelectSheet() => Find<UIViewController>(BattleHeroSelectSheetController.Tag)?.ForceDismissView();

@@ -27,11 +27,7 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
     public const float RevealDelay = 0.4f;
     public const float RevealDuration = 0.5f;
 
-    public bool IsRevealing => _reveal.IsActive;
-
     public HeroModel? Current => _current;
-
-    public bool CurrentIsAd => _currentIsAd;
 
     public static ExpeditionMapGetHeroViewController Show(Transform parent, ExpeditionMapGetHeroParam param)
     {
@@ -82,8 +78,6 @@ public sealed class ExpeditionMapGetHeroViewController : AppWindowController<Exp
 
     /// <summary>The ad's reward: the offered hero joins.</summary>
     public void GrantAdHero(int heroId) => Presenter?.GrantHero(heroId);
-
-    public void DeclineAd() => Presenter?.CancelGrantHero(_param.IsEventGrid);
 
     private void SetUp(HeroModel hero, bool ad)
     {

@@ -36,8 +36,6 @@ public sealed class ExpeditionMapGiftPackDialogController
 
     public IReadOnlyList<ShopGoodsModel> Goods => _goods;
 
-    public string CountDownText => View?.CountDown?.text ?? "";
-
     public static ExpeditionMapGiftPackDialogController Show(Transform parent) =>
         UIManager.Instance.GetViewControllerByTag<ExpeditionMapGiftPackDialogController>(Tag) ?? UIHelper.Show<ExpeditionMapGiftPackDialogController>(parent, TemplatePath, Tag);
 

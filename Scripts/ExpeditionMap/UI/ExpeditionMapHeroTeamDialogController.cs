@@ -18,11 +18,8 @@ public sealed class ExpeditionMapHeroTeamDialogController : CommonDialogControll
 
     private readonly List<ExpeditionMapHeroModel> _heroes = [];
     private ExpeditionMapHeroTeamDialogParam _param = ExpeditionMapHeroTeamDialogParam.DefaultParam();
-    private bool? _lastEffect;
 
     public IReadOnlyList<ExpeditionMapHeroModel> Heroes => _heroes;
-
-    public bool? LastEffect => _lastEffect;
 
     public bool IsBlocked => View?.BlockMask is { ActiveSelf: true };
 
@@ -60,7 +57,6 @@ public sealed class ExpeditionMapHeroTeamDialogController : CommonDialogControll
 
     public void UpdateItemState(bool isAdd)
     {
-        _lastEffect = isAdd;
         Bind(isAdd);
     }
 

@@ -27,21 +27,6 @@ public static class ExpeditionMapHexArt
         _ => Color.Hex("#5A5F70"),
     };
 
-    /// <summary>The short mark drawn on a kind's cell.</summary>
-    public static string KindMark(ExpeditionMapUIHexType type) => type switch
-    {
-        ExpeditionMapUIHexType.HeroSlot => "HERO",
-        ExpeditionMapUIHexType.RestSlot => "REST",
-        ExpeditionMapUIHexType.ResourceSlot => "LOOT",
-        ExpeditionMapUIHexType.BattleSlot => "FIGHT",
-        ExpeditionMapUIHexType.EliteSlot => "ELITE",
-        ExpeditionMapUIHexType.EventSlot => "?!",
-        ExpeditionMapUIHexType.ShopSlot => "SHOP",
-        ExpeditionMapUIHexType.RandomSlot => "?",
-        ExpeditionMapUIHexType.BossSlot => "",
-        _ => "",
-    };
-
     /// <summary>A hexagon of that fill with a lighter rim; rim width 0 gives a plain shape (the lock veil, the marker).</summary>
     public static Sprite Hexagon(string name, Color fill, Color rim, float rimWidth = 4f)
     {

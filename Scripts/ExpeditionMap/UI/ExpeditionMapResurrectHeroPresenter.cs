@@ -90,11 +90,4 @@ public sealed class ExpeditionMapResurrectHeroPresenter : UIBasePresenter<Expedi
         var shown = selected.Select(Manager.GetBattleHeroModelById).OfType<HeroModel>().ToList();
         if (shown.Count > 0) View?.ChooseHeroEnd(shown);
     }
-
-    public bool IsSelectable(int heroId)
-    {
-        var p = Potions;
-        var s = Manager.GetMultiSelectHeroId().Count;
-        return p >= 1 && (s < p || (s == p && Manager.GetInMultiSelectHeroId(heroId)));
-    }
 }

@@ -50,8 +50,6 @@ public sealed class ExpeditionMapWindowController : AppWindowController<Expediti
 
     public bool IsMaskOpen => _isMaskOpen;
 
-    public bool IsCheckClose => _isCheckClose;
-
     public bool IsShown => View?.AlphaGroup is not { } group || group.Alpha > 0f;
 
     private static Transform Common => UIRootManager.Instance.GetLayer(UILayer.Common);

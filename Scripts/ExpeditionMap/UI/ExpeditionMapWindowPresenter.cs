@@ -13,8 +13,6 @@ public sealed class ExpeditionMapWindowPresenter : ExpeditionMapListeningPresent
 
     private static ExpeditionMapBattleManager Manager => ExpeditionMapBattleManager.Instance;
 
-    public int LastMapIndex => _lastMapIndex;
-
     public override void OnEnable()
     {
         base.OnEnable();

@@ -5,7 +5,6 @@ using Engine;
 using Game.Buildings;
 using Game.Common.TD;
 using Game.GrowthBattle.TD;
-using RuxaArt;
 using RuxaLog;
 
 namespace Game.FieldBattle.TD;
@@ -127,8 +126,6 @@ public sealed class FieldBattleSquadController : AppTDEntity
         Transform.Position = next;
         SetFightLightPos(next);
     }
-
-    public AttackPosConfig? GetAttackPosConfig(int _) => skillPosConfigEntity?.ActiveSkillPosConfigs.FirstOrDefault();
 
     public void SetFightLightPos(Vector3 pos) => CampfireManager.Instance.SetFightCampfirePos(pos);
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Battle;
-using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
@@ -29,22 +28,7 @@ public sealed class FieldBattleTDDirector : SquadBattleTDDirector
         ShaderProperties.SetGlobalFloat("_FightCampFireRadius", 25);
     }
 
-    /// <summary>Gives the listed heroes a roguelike buff at the strength its picks have reached; a buff without strength gives nothing.</summary>
-    public void CreateAddingBuff(int buffId, List<BaseBattleUnitEntityController> heroes)
-    {
-        var value = Battling.GetBuffsParameterByBuffId(buffId);
-        if (value > 0) GameBattleBuffManager.Instance.CreateCaveSweepBattleBuff(this, heroes, buffId, value);
-    }
-
     public void ShowSelectedHeroes(HeroModel?[] _)
-    {
-    }
-
-    public void OnWaveStart(int _)
-    {
-    }
-
-    public void OnWaveEnd(int _)
     {
     }
 

@@ -28,8 +28,6 @@ public sealed class GrowthBattleInfiniteMapBootstrapEntityController : GrowthBat
 
     public (int X, int Z) CurrentCenterCell => _currentCenterCell;
 
-    public Vector3 GridOrigin => _gridOrigin;
-
     public static GrowthBattleInfiniteMapBootstrapEntityController Bind(GrowthBattleInfiniteMapBootstrapEntity entity)
     {
         var controller = entity.Owner.GetOrAddComponent<GrowthBattleInfiniteMapBootstrapEntityController>();

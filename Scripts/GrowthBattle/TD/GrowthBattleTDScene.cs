@@ -39,8 +39,6 @@ public class GrowthBattleTDScene : AppTDEntity
 
     public Vector3 GetEntityRandomBirthPos() => GetEntityBirthPos(GetEntityPosPointRandomIndex());
 
-    public Vector3 GetEntityBirthRotate(int index) => entityBirthPos1[Mod(index, entityBirthPos1.Count)].LocalEulerAngles;
-
     public Vector3 GetEnemyRandomBirthPos(int _) => GetEntityRandomBirthPos();
 
     /// <summary>Waves count from 1 and go round the enemy birth points.</summary>

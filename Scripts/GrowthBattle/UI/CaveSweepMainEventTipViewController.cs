@@ -10,9 +10,6 @@ public sealed class CaveSweepMainEventTipViewController : UIViewController<CaveS
 {
     public const float ShowSeconds = 3f;
 
-    private CaveSweepMainEventTipItemView? _staffTip;
-
-    public CaveSweepMainEventTipItemView? LastTip => _staffTip is { IsAlive: true } t ? t : null;
 
     public List<CaveSweepMainEventTipItemView> Tips() =>
         View?.tweenLayout?.Items().OfType<CaveSweepMainEventTipItemView>().ToList() ?? [];
@@ -29,6 +26,5 @@ public sealed class CaveSweepMainEventTipViewController : UIViewController<CaveS
             if (item.IsAlive && group.IsAlive && item.Group != null) group.Remove(item);
         }).SetTarget(item);
         group.AddAtTailWithoutAnim(item);
-        _staffTip = item;
     }
 }

@@ -47,8 +47,6 @@ public sealed class CameraMoveAndZoomGuideStep : BaseGuideStep
     /// <summary>The scene the step waits for, once resolved.</summary>
     public int SceneId => _sceneId;
 
-    public GuideCameraTargetData? TargetData => _guideCameraTargetData;
-
     protected override bool NeedCheckStartConditionEachFrame => true;
 
     protected override bool NeedCheckEndConditionEachFrame => true;

@@ -9,8 +9,6 @@ internal struct StepDeadline
     private double _at;
     private bool _fixed;
 
-    public readonly bool IsFixed => _fixed;
-
     /// <summary>True once <paramref name="delay"/> seconds of scaled time have passed since the first call; no delay passes at once.</summary>
     public bool Passed(float delay)
     {

@@ -63,8 +63,6 @@ public sealed class GuideClickViewController : PopupUIViewController<GuideClickV
 
     public bool IsComplete => _isComplete;
 
-    public bool IsFocusEffectPlaying => _isFocusEffectPlaying;
-
     /// <summary>How many times the focus effect has started; the screens' tests read it.</summary>
     public int FocusEffectPlays { get; private set; }
 

@@ -73,8 +73,6 @@ public sealed class GuideUIDirector
 
     public void CloseConstructionWait() => Find<GuideWaitViewController>(GuideWaitViewController.Tag)?.DismissView();
 
-    public bool IsConstructionWaitExist() => Exists(GuideWaitViewController.Tag);
-
     // ----- black mask -----
 
     /// <summary>A mask on the Guide layer that, <paramref name="time"/> s of real time after opening, runs <paramref name="afterOpen"/> and fades away.</summary>

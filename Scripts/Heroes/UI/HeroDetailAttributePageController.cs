@@ -173,9 +173,6 @@ public sealed class HeroDetailAttributePageController
         }
     }
 
-    /// <summary>The skills drawn last, in the order of their tiles.</summary>
-    public IReadOnlyList<BattleSkillModel> BattleSkills => _battleSkills;
-
     private void OnClickBattleSkillItem(int index, HeroSkillItemView item)
     {
         if (index < _battleSkills.Count) _listener.onClickBattleSKill?.Invoke(_battleSkills[index], item.Transform.Position);

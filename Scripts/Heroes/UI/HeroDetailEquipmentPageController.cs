@@ -24,8 +24,6 @@ public sealed class HeroDetailEquipmentPageController
     private bool _nothingWorn;
     private PropModel? _price;
 
-    public bool PriceHeld => _priceHeld;
-
     public void SetHeroInfo(int heroId, HeroDetailPageListener listener)
     {
         _listener = listener;

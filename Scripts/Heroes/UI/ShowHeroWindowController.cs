@@ -41,8 +41,6 @@ public sealed class ShowHeroWindowController : AppWindowController<ShowHeroWindo
         return controller;
     }
 
-    public void SetOnClosed(Action? callback) => _onClosed = callback;
-
     private void Init(GetHeroViewParam param)
     {
         Presenter?.SetParam(param, _needAnim);

@@ -14,7 +14,6 @@ public sealed class MailAdaptiveViewController : SimpleAdaptiveViewController<Ad
     public const string EnvelopeIcon = "Image/Mail/ic_envelope_01";
     public const string RewardEnvelopeIcon = "Image/Mail/ic_envelope_02";
 
-    private static readonly HashSet<int> RedDotOnly = [UpdateAllRedDotFlag];
 
     private Action<MailModel>? _onClickItem;
 
@@ -27,8 +26,6 @@ public sealed class MailAdaptiveViewController : SimpleAdaptiveViewController<Ad
         if (View?.Content is RectTransform content)
             content.SizeDelta = new Vector2(content.SizeDelta.X, Math.Max(0, ItemsCount * (MailTemplates.MailRowHeight + MailTemplates.MailRowGap) - MailTemplates.MailRowGap));
     }
-
-    public void UpdateAllRedDots() => NotifyItemRangeChanged(0, ItemsCount, RedDotOnly);
 
     protected override void OnItemViewCreated(MailAdaptiveItemView itemView, int type)
     {

@@ -219,8 +219,6 @@ public sealed class MiningGameManager : IBusinessManager, ICloudSavable
         MiningGamePreference.SetLevelGroupData(states, group);
     }
 
-    public bool IsGroupLoaded(int group) => _levelGroupConfig.ContainsKey(group);
-
     // ----- the board -----
 
     /// <summary>One level's cells (a copy), loading its group when needed.</summary>

@@ -40,7 +40,6 @@ public sealed class FloorsDownGamePage : PageLayout.Page
     public JoystickView? JoystickView => joystickView;
     public BetterRichText? LayerText => layerText;
     public RectTransform? TitleRect => titleRect;
-    public SceneObject? GuideJoystickGo => guideJoystickGo;
     public RectTransform? StarIcon => starIcon;
     public RectTransform? TopPanel => topPanel;
 }

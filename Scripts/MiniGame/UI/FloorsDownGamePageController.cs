@@ -95,8 +95,6 @@ public sealed class FloorsDownGamePagePresenter : UIBasePresenter<FloorsDownGame
 
     public int LastRank => _lastRank;
 
-    public IReadOnlyList<PropModel>? WaitingRewards => _gameRewards;
-
     public override void OnEnable()
     {
         if (!_registered)
@@ -309,8 +307,6 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
     private int _cueVersion;
 
     public JoystickViewController? Joystick => _joystickViewController;
-
-    public RankingType ActiveRankingType => _activeRankingType;
 
     public WaitingViewController? Waiting => _waitingViewController is { IsAlive: true } w ? w : null;
 

@@ -73,8 +73,6 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
 
     public int PendingCreateHeroCount => _pendingCreateHeroCount;
 
-    public int PendingLevelUps => _pendingLevelUps.Count;
-
     public bool IsProcessingLevelUp => _isProcessingLevelUp;
 
     public (int All, int Created, int Dead) EnemyCounts => (_allEnemyCount, _creatEnemyCount, _deadEnemyCount);

@@ -30,8 +30,6 @@ public sealed class OpeningGuideCGSceneEntity : BaseGuideCGSceneEntity
     public SceneObject? mainCampFire { get; set; }
     public Transform? defaultCampFireTransform { get; set; }
 
-    public bool IsTimeline1End => _timeline1End;
-
     private static readonly GameLocal<Action<Camera?, Action<Texture>>> CaptureLocal = new(static () => static (camera, done) => new ScreenshotHelper().TakeScreenshot(camera, done));
 
     /// <summary>Shows a still of the camera for a moment, then fades it; the hand-over runs behind it. Tests may replace the capture.</summary>

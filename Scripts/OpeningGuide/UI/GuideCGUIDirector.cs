@@ -74,10 +74,6 @@ public sealed class GuideCGUIDirector : BaseUIDirector
 
     public RogueLikeMainViewController? MainView => Alive(_mainViewController);
 
-    public bool CantSetJoystickCanDrag => _cantSetJoystickCanDrag;
-
-    public bool HasShownFirstRoguelikeSelectGuide => _hasShownFirstRoguelikeSelectGuide;
-
     protected override async Task OnReady()
     {
         EventBus.Instance.Register(this);

@@ -260,9 +260,6 @@ public abstract class BasePassRewardsPagePresenter
 
     private bool _shaking;
 
-    /// <summary>True while a buy control pulses after a tap on a track not bought.</summary>
-    public bool IsShaking => _shaking;
-
     public bool ClaimRewards(PassRewardConfig config, bool isPremium, bool isSuperPremium)
     {
         if (!Pass.GetReward(config.Level, isPremium, isSuperPremium)) return false;

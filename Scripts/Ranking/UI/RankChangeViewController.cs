@@ -33,9 +33,6 @@ public sealed class RankChangeViewController : UIViewController<RankChangeView>
 
     public bool Interactive => _interactive;
 
-    /// <summary>The number the popup shows now, while it counts.</summary>
-    public int ShownRank => _cacheRank;
-
     public static RankChangeViewController Show(Transform parent, int fromRank, int toRank, Action? onClose)
     {
         var controller = UIHelper.Show<RankChangeViewController>(parent, Path);

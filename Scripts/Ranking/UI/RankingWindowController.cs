@@ -39,8 +39,6 @@ public sealed class RankingWindowController : CommonDialogController<RankingWind
 
     public RankingType RankingType { get; private set; } = RankingType.MiniGame1BestScore;
 
-    public IReadOnlyList<RankingType> RankingTypes => _rankingTypes;
-
     public RankingRecyclerViewAdapter? Adapter => _adapter;
 
     public bool IsWaiting => _waitingViewController is { IsAlive: true };

@@ -38,15 +38,9 @@ public sealed class RewardsSummaryItemView : UIView
 
     public SceneObject? NameNode => nameNode;
 
-    public SceneObject? NewImage => newImage;
-
     public Image? LightImage => lightImage;
 
     public CanvasGroup? CanvasGroup => canvasGroup;
 
-    public RectTransform? ParticlePanel => particlePanel;
-
     public UIEffectView? OutLight => outLight;
-
-    public IReadOnlyList<UIEffectView> ShowParticles => showParticles;
 }

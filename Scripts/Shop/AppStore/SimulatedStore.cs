@@ -50,8 +50,6 @@ public sealed class SimulatedStore
 
     public Action<StoreLedgerEntry>? OnFinished { get; set; }
 
-    public bool IsSheetOpen => _sheetOpen;
-
     private static string LedgerPath => Path.Combine(DesktopPreferencesImpl.Folder, LedgerFileName);
 
     /// <summary>Starts the store: its products are reported once the configured delay has passed on the game clock.</summary>

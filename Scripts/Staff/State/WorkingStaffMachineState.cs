@@ -42,8 +42,6 @@ public sealed class WorkingStaffMachineState : BaseStaffMachineState
     // A survivor whose work building has gone has nothing to do here.
     public override bool IsComplete => StaffModel.IsDead || _buildingModel is null;
 
-    public WorkStages WorkStage => _workStage;
-
     public float RemainingSeconds => _remainingSeconds;
 
     protected override void OnEnter()

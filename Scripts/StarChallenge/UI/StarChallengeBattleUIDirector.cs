@@ -159,10 +159,6 @@ public sealed class StarChallengeBattleUIDirector : GrowthBattleUIDirector
     {
     }
 
-    public void ShowOpenPackView(object? _)
-    {
-    }
-
     public void ResetBattleMainView()
     {
     }

@@ -22,8 +22,6 @@ public sealed class StarChallengeBattleVictoryWindowController : AppWindowContro
     // The back key passes this window by.
     public override bool IsInteractive => false;
 
-    public IReadOnlyList<PropModel> ShownRewards => _shown;
-
     public static StarChallengeBattleVictoryWindowController Show(Transform transform) =>
         UIHelper.Show<StarChallengeBattleVictoryWindowController>(transform, R.Templates.UI_Battle_BattleVictoryWindow(), Tag);
 

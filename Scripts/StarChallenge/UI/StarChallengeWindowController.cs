@@ -41,10 +41,6 @@ public sealed class StarChallengeWindowController : AppWindowController<StarChal
 
     public IReadOnlyList<StarChallengeLevelModel> LevelModels => _starChallengeLevelModels ?? [];
 
-    public bool IsRefreshTimerRunning => _refreshTimer != null;
-
-    public BuyEnergyDialogConfig BuyEnergyConfig => _buyEnergyDialogConfig;
-
     /// <summary>The list position the list scrolls to once it is laid out, -1 for none.</summary>
     public int PendingScrollPosition { get; private set; } = -1;
 

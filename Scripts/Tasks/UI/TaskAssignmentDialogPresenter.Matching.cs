@@ -119,19 +119,6 @@ public sealed partial class TaskAssignmentDialogPresenter
         }
     }
 
-    /// <summary>Sends one open task with the first fitting group of free heroes; false when none fits.</summary>
-    public static bool DispatchWithFreeHeroes(TaskAssignmentModel task)
-    {
-        ArgumentNullException.ThrowIfNull(task);
-        var manager = TaskAssignmentManager.Instance;
-        if (task.IsAssigned || task.IsGotReward) return false;
-        var heroes = HeroManager.Instance.GetAllHeroes().Where(h => h.IsUnlocked && !manager.IsAssignedHero(h.Id)).ToList();
-        var group = task.NeedHeroNum == 0 ? [] : TryAssignHeroes(task.NeedHeroNum, task.AssignConditions, heroes);
-        if (group.Count != task.NeedHeroNum) return false;
-        manager.DispatchTaskAssignmentById(task.Id, group.Select(h => h.Id).ToList(), true);
-        return true;
-    }
-
     /// <summary>Sends every open task that a group of free heroes fits, lower stars and lighter rows first.</summary>
     public static void QuickDispatch()
     {

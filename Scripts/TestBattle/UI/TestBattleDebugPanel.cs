@@ -79,13 +79,7 @@ public sealed class TestBattleDebugPanel : GuiBehaviour
 
     public SelectionMode Mode => _selectionMode;
 
-    public Vector2 SelectionScroll => _selectionScroll;
-
     public IReadOnlyList<int> SelectedHeroIds => _selectedHeroIds;
-
-    public IReadOnlyList<int> SelectedEnemyIds => _selectedEnemyIds;
-
-    public IReadOnlyList<int> WorkingSelection => _workingSelection;
 
     public void Initialize(IDelegate? @delegate)
     {

@@ -23,8 +23,6 @@ public sealed class TownDefenceEnemyController : TownDefenceUnitEntityController
 
     public bool CanRetreat => _canRetreat;
 
-    public float RetreatSecondsLeft => _retreatSeconds;
-
     /// <summary>
     /// For checking that keeping a decision's pick changes nothing: monsters made while it is set ask afresh as well each
     /// time a kept pick answers, and count the answers that differ.

@@ -31,14 +31,6 @@ public sealed class TownDefenceHeroController : TownDefenceUnitEntityController
     private bool _isPreview;
     private bool _weaponVisible = true;
 
-    public bool IsPreview => _isPreview;
-
-    public bool IsPatrol => _isPatrol;
-
-    public bool WeaponVisible => _weaponVisible;
-
-    public Vector3 PatrolTarget => _targetPosition;
-
     public int TargetBuildingId => _targetBuildingEntity?.BuildingId ?? -1;
 
     public static TownDefenceHeroController CreateHero(BattleUnitEntityModel entityModel, BaseBattleUnitModel model)

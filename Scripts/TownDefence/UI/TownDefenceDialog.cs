@@ -26,20 +26,13 @@ public sealed class TownDefenceDialog : AppDialog
     public SceneObject? tipsFreeHero;
     public CommonButton? adButton;
 
-    public BetterRichText? CountdownTime => countdownTime;
     public BetterButton? TipButton => tipButton;
-    public CommonButton? ArrowTowerButton => arrowTowerButton;
-    public CommonButton? HeroButton => heroButton;
     public CommonButton? GotoButton => gotoButton;
-    public BetterRichText? ArrowTowerDesc => arrowTowerDesc;
     public BetterRichText? HeroDesc => heroDesc;
-    public BetterRichText? FreeHeroDesc => freeHeroDesc;
     public AdaptiveView? AdaptiveView => adaptiveView;
     public SceneObject? TipsView => tipsView;
     public BetterButton? TipsMask => tipsMask;
     public BetterImage? Background => background;
-    public BetterImage? ArrowTowerComplete => arrowTowerComplete;
-    public BetterImage? HeroComplete => heroComplete;
     public SceneObject? LightParticle => lightParticle;
     public SceneObject? DarkParticle => darkParticle;
     public SceneObject? TipsFreeHero => tipsFreeHero;

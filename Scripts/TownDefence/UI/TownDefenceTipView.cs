@@ -20,7 +20,6 @@ public sealed class TownDefenceTipView : UIView
     public BetterButton? Button => button;
     public BetterImage? Background => background;
     public BetterRichText? Countdown => countdown;
-    public BetterRichText? InBattlingCountdown => inBattlingCountdown;
     public Image? Icon => icon;
     public SceneObject? ComingNode => comingNode;
     public SceneObject? InBattlingNode => inBattlingNode;

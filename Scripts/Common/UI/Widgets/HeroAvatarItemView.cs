@@ -14,8 +14,6 @@ public class HeroAvatarItemView : AdaptiveItemView
 
     public Image? HeroBackground => heroBackground;
 
-    public ImageCroppingView? HeroAvatarCroppingView => heroAvatarCroppingView;
-
     public BetterButton? HeroBtn => heroBtn;
 
     public SceneObject? RedPoint => redPoint;

@@ -19,6 +19,4 @@ public class HeroAvatarSelectItemView : HeroAvatarItemView
     public SceneObject? NormalAvatarContent => normalAvatarContent;
 
     public SceneObject? CroppingAvatarContent => croppingAvatarContent;
-
-    public BetterImage? NormalAvatarImage => normalAvatarImage;
 }

@@ -24,9 +24,4 @@ public sealed class ImageCroppingView : UIView
     public void SetDesignRect(LayoutRect rect) => SetDesignRect(rect.start, rect.end, rect.top, rect.bottom);
 
     public void SetMaterial(string key) => UIShader.SetUIMaterialByResource(key, image);
-
-    public void SetRaycastTarget(bool on)
-    {
-        if (image != null) image.Image.RaycastTarget = on;
-    }
 }

@@ -19,8 +19,6 @@ public sealed class SkeletonUIView : UIView
     private Action<string>? _completeDelegate;
     private RuxaUI.View? _layoutView;
 
-    public bool IsScaled => _isLayoutChanged;
-
     protected override void OnEnable()
     {
         if (_registerLayoutChanged || _isLayoutChanged) return;

@@ -7,7 +7,6 @@ namespace Game.Common.UI.Widgets;
 public sealed class UIEffectView : UIView
 {
     public UIParticle? effect;
-    private bool _isAllInactive;
 
     public UIParticle? Effect => effect;
 
@@ -27,10 +26,6 @@ public sealed class UIEffectView : UIView
         if (effect != null)
             foreach (var p in effect.ParticleSystems)
                 if (p.IsAlive && p.Owner.ActiveInHierarchy) all = false;
-        _isAllInactive = all;
         return all;
     }
-
-    /// <summary>The answer of the last <see cref="IsAllInactive"/>.</summary>
-    public bool LastAllInactive => _isAllInactive;
 }

@@ -17,8 +17,6 @@ public sealed class MiningStageRewardItemView : AdaptiveItemView
 
     public BetterRichText? Title => title;
     public TitleProgressBar? ProgressBar => progressBar;
-    public PropItemView? PropItemView1 => propItemView1;
-    public PropItemView? PropItemView2 => propItemView2;
     public CommonButton? ClaimButton => claimButton;
     public SceneObject? CompleteMaskContainer => completeMaskContainer;
 }

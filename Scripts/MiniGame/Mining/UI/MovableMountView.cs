@@ -19,8 +19,6 @@ public sealed class MovableMountView : UIView, IPointerDownHandler, IPointerUpHa
 
     public bool IsCarrying => _movableIconView != null;
 
-    public MiningBlockItemView? LastHovered => _lastHoveredBlockItemView;
-
     public event Action? OnDragConfirm;
 
     public int DropListenerCount => OnDragConfirm?.GetInvocationList().Length ?? 0;

@@ -21,8 +21,6 @@ public abstract class BaseGuideBattleSceneEntityController : BaseGuideScenarioEn
 
     public void SetAfterTimelineAction(Action? action) => _afterTimelineAction = action;
 
-    public bool HasAfterTimelineAction => _afterTimelineAction != null;
-
     protected virtual Vector3 TimelinePosition(int timelineId) => Vector3.Zero;
 
     public override void SetGuideTimeline(Action? endAction, int timelineId, string templatePath, bool haveCamera, bool autoOpenMainCamera,

@@ -17,8 +17,6 @@ public sealed class TriggerDetector : AppTDEntity, ITriggerEnterHandler, ITrigge
 
     public string Tag { get; set; } = string.Empty;
 
-    public Collider? TakerCollider => takerCollider;
-
     public void SetTriggerListener(string takerTag, Action<Collider?, Collider>? enter, Action<Collider?, Collider>? stay, Action<Collider?, Collider>? exit)
     {
         Tag = takerTag;

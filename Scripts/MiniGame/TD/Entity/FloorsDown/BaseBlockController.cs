@@ -35,8 +35,6 @@ public abstract class BaseBlockController : AppTDEntityController<BaseBlock, ITD
         Entity?.TriggerDetector?.SetCollisionListener(FloorsDownConstants.BlockTag, OnEntityCollisionEnter, OnEntityCollisionStay, OnEntityCollisionExit);
     }
 
-    public void DoAwake(Vector3 localPosition, Vector3 lookAtPosition, float speed) => OnAwake(localPosition, lookAtPosition, speed);
-
     public virtual void OnAwake(Vector3 localPosition, Vector3 lookAtPosition, float speed)
     {
         _pause = true;
