@@ -5,8 +5,14 @@ namespace RuxaDicData;
 /// <summary>Log lines of the data loader, "{message} ({file}:{line})", sent to the shared log facade.</summary>
 internal static class DicDataLog
 {
-    /// <summary>Sees every line as written, "{message} ({file}:{line})"; tests listen here.</summary>
-    internal static Action<DicDataLogLevel, string>? Sink;
+    private static readonly Engine.GameLocal<Action<DicDataLogLevel, string>?> SinkLocal = new(static () => null);
+
+    /// <summary>Sees every line of this game as written, "{message} ({file}:{line})"; tests listen here.</summary>
+    internal static Action<DicDataLogLevel, string>? Sink
+    {
+        get => SinkLocal.Value;
+        set => SinkLocal.Value = value;
+    }
 
     internal static void D(string message, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Write(DicDataLogLevel.Debug, message, file, line);

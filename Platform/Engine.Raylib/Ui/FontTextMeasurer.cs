@@ -93,16 +93,22 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
     // A glyph in font units, its cluster counted from the start of its run.
     private readonly record struct UnitGlyph(int Cluster, int Glyph, int Advance, int OffsetX, int Rise);
 
-    private sealed record CachedRun(int[] Key, UnitGlyph[] Glyphs);
+    // Where a shaped run's key and glyphs lie in the kept arrays: a new text (a clock's next minute) adds to them
+    // instead of making arrays of its own.
+    private readonly record struct CachedRun(int KeyAt, int KeyLength, int GlyphAt, int GlyphCount);
 
     private const int CacheLimit = 8192;
     private readonly Dictionary<ulong, CachedRun> _cache = new();
     private int[] _key = new int[64];
+    private int[] _keys = new int[4096];
+    private int _keysUsed;
+    private UnitGlyph[] _glyphs = new UnitGlyph[2048];
+    private int _glyphsUsed;
 
     // A face's shaping does not depend on the size (no hinting), so a run shaped once, with the characters either side
     // of it that join it, is looked up again by its characters: texts laid out again at a switch or while fitting a
     // size cost a lookup.
-    private UnitGlyph[] Shaped(ReadOnlySpan<int> text, int from, int to, FontFace face, HarfBuzzSharp.Font font, bool rightToLeft)
+    private ReadOnlySpan<UnitGlyph> Shaped(ReadOnlySpan<int> text, int from, int to, FontFace face, HarfBuzzSharp.Font font, bool rightToLeft)
     {
         var length = to - from + 4;
         if (_key.Length < length) _key = new int[Math.Max(length, _key.Length * 2)];
@@ -114,7 +120,8 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         text[from..to].CopyTo(key[4..]);
         var hash = 14695981039346656037UL;
         foreach (var v in key) hash = (hash ^ (uint)v) * 1099511628211UL;
-        if (_cache.TryGetValue(hash, out var hit) && hit.Key.AsSpan().SequenceEqual(key)) return hit.Glyphs;
+        if (_cache.TryGetValue(hash, out var hit) && _keys.AsSpan(hit.KeyAt, hit.KeyLength).SequenceEqual(key))
+            return _glyphs.AsSpan(hit.GlyphAt, hit.GlyphCount);
 
         _buffer.ClearContents();
         _buffer.AddCodepoints(text, from, to - from);
@@ -123,15 +130,31 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         font.Shape(_buffer);
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
-        var glyphs = new UnitGlyph[infos.Length];
+        if (_cache.Count >= CacheLimit)
+        {
+            _cache.Clear();
+            _keysUsed = 0;
+            _glyphsUsed = 0;
+        }
+        var keyAt = Reserve(ref _keys, ref _keysUsed, key.Length);
+        key.CopyTo(_keys.AsSpan(keyAt));
+        var glyphAt = Reserve(ref _glyphs, ref _glyphsUsed, infos.Length);
+        var glyphs = _glyphs.AsSpan(glyphAt, infos.Length);
         for (var g = 0; g < infos.Length; g++)
         {
             ref readonly var p = ref positions[g];
             glyphs[g] = new UnitGlyph((int)infos[g].Cluster - from, (int)infos[g].Codepoint, p.XAdvance, p.XOffset, p.YOffset);
         }
-        if (_cache.Count >= CacheLimit) _cache.Clear();
-        _cache[hash] = new CachedRun(key.ToArray(), glyphs);
+        _cache[hash] = new CachedRun(keyAt, key.Length, glyphAt, infos.Length);
         return glyphs;
+    }
+
+    private static int Reserve<T>(ref T[] items, ref int used, int count)
+    {
+        if (used + count > items.Length) Array.Resize(ref items, Math.Max(used + count, items.Length * 2));
+        var at = used;
+        used += count;
+        return at;
     }
 
     public override bool HasGlyph(int codepoint) => fonts.FaceFor(codepoint, false).Face.Has(codepoint);
