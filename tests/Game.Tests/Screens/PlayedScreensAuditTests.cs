@@ -27,26 +27,8 @@ public sealed class PlayedScreensAuditTests : IDisposable
     [MemberData(nameof(Screens))]
     public void The_screen_holds_its_words_and_mirrors_in_every_language_at_both_sizes(string screen)
     {
-        _start.LaunchWithEverythingOpen(_clock);
-        _start.Frames(30);
-        var walk = new ScreenAuditWalk([.. Game.App.AppConfig.SupportedLanguages], ScreenAuditScene.Sizes, o => o.Name == screen);
-        IEnumerator<int>? steps = null;
-        _start.OnMain(() =>
-        {
-            Engine.TextMeasurer.Current = Engine.Raylib.BundledFonts.OpenMeasurer();
-            steps = walk.Steps().GetEnumerator();
-        });
-        while (true)
-        {
-            var more = false;
-            _start.OnMain(() => more = steps!.MoveNext());
-            if (!more) break;
-            for (var i = 0; i < steps!.Current; i++)
-            {
-                _clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
-                _start.Frames(1);
-            }
-        }
+        var walk = AuditWalkRun.Run(_start, _clock,
+            new ScreenAuditWalk([.. Game.App.AppConfig.SupportedLanguages], ScreenAuditScene.Sizes, o => o.Name == screen), realFonts: true);
 
         Assert.Equal(Game.App.AppConfig.SupportedLanguages.Length * ScreenAuditScene.Sizes.Length, walk.Looked);
         Assert.True(walk.Flags.Count == 0, string.Join("\n", walk.Flags.Select(f => f.Screen + " | " + f.Kind + " | " + f.Detail)));

@@ -32,23 +32,7 @@ public sealed class RewardDialogsAuditTests : IDisposable
     [Fact]
     public void The_dialogs_hold_their_texts_in_every_language_and_mirror_in_arabic()
     {
-        _start.LaunchWithEverythingOpen(_clock);
-        _start.Frames(30);
-        _start.OnMain(() => TextMeasurer.Current = Engine.Raylib.BundledFonts.OpenMeasurer());
-        var walk = new ScreenAuditWalk(AppConfig.SupportedLanguages, only: o => Screens.Contains(o.Name));
-        IEnumerator<int>? steps = null;
-        _start.OnMain(() => steps = walk.Steps().GetEnumerator());
-        while (true)
-        {
-            var more = false;
-            _start.OnMain(() => more = steps!.MoveNext());
-            if (!more) break;
-            for (var i = 0; i < steps!.Current; i++)
-            {
-                _clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
-                _start.Frames(1);
-            }
-        }
+        var walk = AuditWalkRun.Run(_start, _clock, new ScreenAuditWalk(AppConfig.SupportedLanguages, only: o => Screens.Contains(o.Name)), realFonts: true);
 
         Assert.Equal(Screens.Length * AppConfig.SupportedLanguages.Length, walk.Looked);
         Assert.True(walk.Flags.Count == 0, string.Join("\n", walk.Flags.Select(f => f.Screen + " | " + f.Kind + " | " + f.Detail)));

@@ -15,27 +15,8 @@ public sealed class ScreenAuditWalkTests : IDisposable
 
     private static readonly string[] Screens = ["ShopWindowController", "HeroDetailWindowController", "DesktopSettingsDialogController", "MailDialogController"];
 
-    private ScreenAuditWalk Walk(params Language[] languages)
-    {
-        _start.LaunchWithEverythingOpen(_clock);
-        _start.Frames(30);
-        var walk = new ScreenAuditWalk(languages, only: o => Screens.Contains(o.Name));
-        IEnumerator<int>? steps = null;
-        _start.OnMain(() => steps = walk.Steps().GetEnumerator());
-        while (true)
-        {
-            var more = false;
-            _start.OnMain(() => more = steps!.MoveNext());
-            if (!more) break;
-            for (var i = 0; i < steps!.Current; i++)
-            {
-                _clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
-                _start.Frames(1);
-            }
-        }
-
-        return walk;
-    }
+    private ScreenAuditWalk Walk(params Language[] languages) =>
+        AuditWalkRun.Run(_start, _clock, new ScreenAuditWalk(languages, only: o => Screens.Contains(o.Name)));
 
     [Fact]
     public void The_walk_looks_at_each_screen_filled_with_the_played_game_in_each_language_and_names_the_size_and_language_of_each_flag()
