@@ -7,6 +7,8 @@ using RuxaUI;
 namespace RuxaFramework.Tests;
 
 /// <summary>How the start-up behaves when a hook fails or a device answer is odd: the install referrer, a failing launch hook, a failing language switch, the developer indicator.</summary>
+// Records the process's unobserved task faults, which belong to no game: alone, so no other class's lands here.
+[Collection(nameof(StartupFaultTests))]
 public sealed class StartupFaultTests : IDisposable
 {
     private AppFixture _f = new(versionCode: 3);
@@ -179,3 +181,6 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_f.DataRoot, "desktop", "crash_reports.jsonl")));
     }
 }
+
+[CollectionDefinition(nameof(StartupFaultTests), DisableParallelization = true)]
+public sealed class StartupFaultCollection;

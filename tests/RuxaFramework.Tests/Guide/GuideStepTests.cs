@@ -84,6 +84,8 @@ public sealed class GuideStepTests : IDisposable
         var wait = step.CheckStartCondition();
         _g.Frames(5);
         Assert.True(wait.IsFaulted);
+        // Observed, so its fault is not reported later as another test's unobserved crash.
+        Assert.Equal("broken", wait.Exception!.InnerException!.Message);
     }
 
     [Fact]
