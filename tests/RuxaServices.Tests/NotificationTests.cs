@@ -115,7 +115,9 @@ public sealed class NotificationTests : IDisposable
         Assert.True(_f.Logged("Fail to fetch cloud message token, "));
 
         _f.Wait(BackendApp.InitializeAsync());
-        _f.Wait(BackendMessaging.RotateTokenAsync());
+        // Waited for without stepping frames: a frame stepped meanwhile would run the queued answer before the check.
+        var rotated = BackendMessaging.RotateTokenAsync();
+        Assert.True(SpinWait.SpinUntil(() => rotated.IsCompleted, TimeSpan.FromSeconds(10)));
         Assert.False(CloudNotification.Instance.IsInitialized);
         _f.Host.Step();
 
