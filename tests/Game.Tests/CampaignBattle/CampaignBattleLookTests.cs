@@ -71,12 +71,16 @@ public sealed class CampaignBattleLookTests : IDisposable
     private static List<BaseBattleUnitEntityController> Standing(IEnumerable<BaseBattleUnitEntityController> units) =>
         units.Where(u => u is { IsAlive: true } && u.Owner.ActiveInHierarchy && !u.GetIsDead()).ToList();
 
-    /// <summary>The figure's height on screen: its shapes' corners through the camera, the discs on the ground left out.</summary>
+    /// <summary>
+    /// The figure's height on screen from the ground it stands on: its shapes' corners through the camera, the discs on
+    /// the ground left out. A flyer hovers over the field, so its body alone would read as short as it is turned.
+    /// </summary>
     private static float ScreenHeight(BaseBattleUnitEntityController unit)
     {
         var rig = unit.GetComponent<BattleUnitEntity>()!.figure!;
         var camera = CameraManager.Instance.ScenarioCamera!;
-        float low = float.MaxValue, high = float.MinValue;
+        var ground = camera.WorldToScreenPoint(unit.Transform.Position).Y;
+        float low = ground, high = ground;
         foreach (var part in rig.Parts)
         {
             if (!part.Visible || !part.Owner.ActiveInHierarchy || ReferenceEquals(part, rig.Aura) || ReferenceEquals(part, rig.Ring) || ReferenceEquals(part, rig.Outline)) continue;
@@ -144,7 +148,8 @@ public sealed class CampaignBattleLookTests : IDisposable
             "twenty units on the field", describe: () => $"at most {seen} units; " + Describe());
         var most = 0;
         var frames = 0;
-        for (var i = 0; i < 600 && Battling.IsBattling; i++)
+        // Ten seconds of the fight at least, longer while it has not yet come to blows around the squad.
+        for (var i = 0; (i < 600 || (frames <= 60 || most < 3) && i < 2400) && Battling.IsBattling; i++)
         {
             _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
             _start.Frames(1);

@@ -135,8 +135,18 @@ public sealed class CampaignCameraTests : IDisposable
     public void At_the_start_the_squad_and_its_nearest_enemies_stand_inside_the_view_clear_of_the_hud()
     {
         ToTheFieldWithFoes();
-        // Long enough for the camera to have widened for the enemies that came.
+        // Long enough for the camera to have widened for the enemies that came, and for a widening under way (an
+        // enemy just come into reach) to have finished.
         _start.Frames(60);
+        var before = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            _start.OnMain(() => before = Framing.Distance);
+            _start.Frames(1);
+            var widening = false;
+            _start.OnMain(() => widening = Framing.Distance > before + 1e-3f);
+            if (!widening) break;
+        }
         _start.OnMain(() =>
         {
             var director = Battle.TDDirector!;
