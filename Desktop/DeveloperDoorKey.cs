@@ -1,5 +1,5 @@
 using Engine;
-using Game.Developer;
+using Game.App;
 
 namespace Desktop;
 

@@ -116,6 +116,8 @@ internal static class Program
             EngineLog.Info($"Graphics: {Game.App.GraphicsChoice.Stored()} comes to {Game.App.GraphicsChoice.Current} on {GraphicsRenderer.Name}");
             // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
             RuxaL10n.L10n.ForcedLanguage = Game.App.AppConfig.ForcedLanguage;
+            // The console's game pages, for the game and for the developer scenes that open the console.
+            Game.Developer.DeveloperTools.Register();
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
             {

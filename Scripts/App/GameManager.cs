@@ -6,7 +6,6 @@ using Game.App.Request;
 using Game.App.UI;
 using Game.Common;
 using Game.Common.UI;
-using Game.Developer;
 using Generated;
 using RuxaAds;
 using RuxaAuth;
@@ -82,7 +81,7 @@ public sealed class GameManager
             // The game's own ad policy: owned no-ads or a free grant refuses the ad, and the reward comes without one.
             shouldLoadAdCallback: AdsManager.Instance.RuxaAdsShouldLoad,
             shouldShowAdCallback: AdsManager.Instance.RuxaAdsShouldShow,
-            devConsoleCallback: new AppDevConsoleCallback(),
+            devConsoleCallback: DeveloperConsoleHook.MakeCallback(),
             gameAuthConfig: auth,
             mmkvPreference: false);
         L10n.ForcedLanguage = AppConfig.ForcedLanguage;

@@ -352,6 +352,26 @@ public sealed partial class BossChallengesBattleManager : BaseBattleManager, ICl
         _isOnScoreUpdate = false;
     }
 
+    /// <summary>Sets the fight up by hand: the boss (or the default one when it has no enemy), optionally its level and
+    /// buffs, with the damage dealt and the claimed rewards of the boss cleared.</summary>
+    internal void ChooseBoss(int bossId, int? battleLevel, IEnumerable<int>? buffIds)
+    {
+        CurrentBossId = GetCorrectionBossId(bossId);
+        _isBossIdInitFinish = true;
+        if (battleLevel is { } level) CurrentBossBattleLevel = level;
+        AttackBossHealthPercentage = 0;
+        ClearClaims();
+        if (buffIds is not null) _currentBuffIds = [.. buffIds];
+        RefreshCurrentBattleModel();
+    }
+
+    /// <summary>Replaces the fight's buffs by hand.</summary>
+    internal void ChooseBuffs(IEnumerable<int> buffIds)
+    {
+        _currentBuffIds = [.. buffIds];
+        RefreshCurrentBattleModel();
+    }
+
     private void ClearClaims()
     {
         for (var level = 1; level <= GetBattleLevelModelsCount(); level++)

@@ -1,8 +1,5 @@
-using System.Globalization;
-using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
-using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Equipment;
@@ -11,11 +8,9 @@ using Game.Recruit;
 using Game.Shop;
 using Game.Story;
 using Game.Talents;
-using Game.Tasks;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaFramework.Guide;
-using RuxaLog;
 
 namespace Game.Guide;
 
@@ -23,7 +18,7 @@ namespace Game.Guide;
 // version. They only ever set flags, unlock and move progress back to an episode's start; they never clear a flag.
 public sealed partial class GuideStepManager
 {
-    private const int HayPropId = 1013;
+    internal const int HayPropId = 1013;
 
     /// <summary>Re-applies what every episode before the given one unlocks, in ascending order.</summary>
     public void CheckEpisodeVersion(int newEpisode)
@@ -45,26 +40,6 @@ public sealed partial class GuideStepManager
             case 8: CheckEpisode8Conditions(); break;
             case 9: CheckEpisode9Conditions(); break;
             case 10: CheckEpisode10Conditions(); break;
-        }
-    }
-
-    /// <summary>Grants what the chapters before the given one would have given (developer jump), then says so in the log.</summary>
-    public void CheatVersion(int newEpisode)
-    {
-        for (var chapter = 0; chapter < newEpisode; chapter++) OnCheatVersionUpgrade(chapter, newEpisode);
-        Log.E("Cheat To Chapter: " + newEpisode.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void OnCheatVersionUpgrade(int fromEpisode, int _)
-    {
-        switch (fromEpisode)
-        {
-            case 0: CheatVersion0Conditions(); break;
-            case 1: CheatVersion1Conditions(); break;
-            case 2: CheatVersion2Conditions(); break;
-            case 3: CheatVersion3Conditions(); break;
-            case 4: CheatVersion4Conditions(); break;
-            case 5: CheatVersion5Conditions(); break;
         }
     }
 
@@ -269,109 +244,12 @@ public sealed partial class GuideStepManager
 
     private static void CheckEpisode10Conditions() => Hub.CanShowHeroBonds = true;
 
-    // ----- cheat rules: what each chapter's episodes and tasks give -----
-
-    private static void CheatVersion0Conditions()
-    {
-        Hub.CanShowTaskNode = true;
-        Unlock(GuideIds.GuideTDToGroundHayStore);
-        Repair(GuideIds.GuideTDToGroundDormitory1);
-        WarehouseManager.Instance.AddWarehouseProp(new PropModel(HayPropId, 100000), true);
-    }
-
-    private static void CheatVersion1Conditions()
-    {
-        Hub.CanShowGroundHunterHouse = true;
-        Hub.CanShowGroundDormitory2 = true;
-        Hub.CanShowGetMoreResources = true;
-        Hub.CanShowActivityGetResources = true;
-        Hub.CanShowShopButton = true;
-        Unlock(GuideIds.GuideTDToGroundHunterHouse);
-        Unlock(GuideIds.GuideTDToGroundDormitory2);
-        CompleteTaskGroup(1);
-    }
-
-    private static void CheatVersion2Conditions()
-    {
-        HeroRecruitManager.Instance.CanShow = true;
-        Hub.CanShowRoleButton = true;
-        Hub.CanShowGroundArrowTower1 = true;
-        Hub.CanShowExploreButton = true;
-        Unlock(GuideIds.GuideTDToGroundArrowTower1);
-        CompleteTaskGroup(2);
-    }
-
-    private static void CheatVersion3Conditions()
-    {
-        OpenTownDefence();
-        Hub.CanShowTopBrightnessBar = true;
-        Hub.CanShowGroundTavern = true;
-        Hub.CanShowMiniGame = true;
-        Hub.CanShowDropsTreasureChest = true;
-        Repair(GuideIds.GuideTDToGroundMainCampfire);
-        Unlock(GuideIds.GuideTDToGroundTavern);
-        Unlock(GuideIds.GuideTDToGroundArrowTower3);
-        CompleteTaskGroup(3);
-    }
-
-    private static void CheatVersion4Conditions()
-    {
-        TalentManager.Instance.CanShow = true;
-        Hub.CanShowWorldButton = true;
-        Hub.CanShowCampButton = true;
-        Hub.CanShowGroundCrane = true;
-        Hub.CanChangeScenario = true;
-        foreach (var battle in (ReadOnlySpan<int>)[10000, 10001])
-        {
-            AutoBattleManager.Instance.SetFirstFinishExterminateBattle(battle, true);
-            if (BattleDataManager.Instance.GetBattleLevelModelById(battle) != null) BattleDataManager.Instance.SetBattleLevelIsComplete(battle, true);
-            else Log.E("Cheat: no battle level " + battle.ToString(CultureInfo.InvariantCulture));
-        }
-        Unlock(GuideIds.GuideTDToGroundCrane);
-        Unlock(GuideIds.GuideTDToDepth1MainCampFire);
-        // Two levels from the ground up; a nest already standing goes no further than its last level.
-        if (Building(GuideIds.GuideTDToGroundMonsterNest) is { } nest && Math.Min(2, nest.BuildingMaxLevel - nest.Level) is > 0 and var raise)
-            BuildingManager.Instance.DoUpgradeBuilding(nest, raise);
-        CompleteTaskGroup(4);
-    }
-
-    private void CheatVersion5Conditions()
-    {
-        OpenCampaignChallenge = true;
-        Hub.AdventureBeginPackEndTime = GameClock.UtcNow.AddDays(2);
-        Hub.CanShowLaunchLogin = true;
-        Hub.CanShowDepth1HunterHouse = true;
-        AutoBattleManager.Instance.SetFirstFinishExterminateBattle(0, true);
-        CompleteTaskGroup(5);
-    }
-
     // The night attack opens once; a defence already open keeps the schedule it drew.
-    private static void OpenTownDefence()
+    internal static void OpenTownDefence()
     {
         var defence = TownDefenceManager.Instance;
         if (defence.TownDefenceBattleOpen) return;
         defence.TownDefenceBattleOpen = true;
         defence.OpenTownDefenceBattle();
-    }
-
-    // The chapter's tasks are not done on a jump: the group is received with its rewards all the same, once.
-    private static void CompleteTaskGroup(int groupId) => TaskManager.Instance.GmCompleteTaskGroup(groupId);
-
-    private static void Unlock(int buildingId)
-    {
-        // A building that stands already (the crane stands up with its flag) is not counted twice.
-        if (Building(buildingId) is { IsUnlocked: false } building) BuildingManager.Instance.DoUnlockBuilding(building, false);
-    }
-
-    private static void Repair(int buildingId)
-    {
-        if (Building(buildingId) is { } building) BuildingManager.Instance.DoRepairBuilding(building);
-    }
-
-    private static Game.Buildings.BuildingModel? Building(int buildingId)
-    {
-        var building = BuildingManager.Instance.GetBuildingModel(buildingId);
-        if (building == null) Log.E("Cheat: no building " + buildingId.ToString(CultureInfo.InvariantCulture));
-        return building;
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
 
     private static Preferences Store => ExchangeShopPreference.GetPreference();
 
-    private static DateTime Now => SteadyClock.UtcNow;
+    internal static DateTime Now => SteadyClock.UtcNow;
 
     public void OnInit()
     {
@@ -147,7 +147,8 @@ public sealed partial class ExchangeShopManager : IBusinessManager, ICloudSavabl
         return new DateTime(utc.Year, utc.Month, utc.Day, 0, 0, 0, DateTimeKind.Utc).AddDays(n);
     }
 
-    private void StartPeriod(ExchangeShopGroupType type, DateTime next)
+    /// <summary>Opens a new period for the group: the next refresh time, and every goods of the group unbought.</summary>
+    internal void StartPeriod(ExchangeShopGroupType type, DateTime next)
     {
         SetGroupRefreshTime(type, next);
         foreach (var group in _shopGroupModels)

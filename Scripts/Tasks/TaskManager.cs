@@ -243,7 +243,8 @@ public sealed partial class TaskManager : IBusinessManager, ICloudSavable
         ReceiveGroup(group);
     }
 
-    private void ReceiveGroup(TaskGroupModel group)
+    /// <summary>Marks the group received and pays its rewards, whatever its tasks say; the caller checks it is still open.</summary>
+    internal void ReceiveGroup(TaskGroupModel group)
     {
         group.IsReceive = true;
         SaveGroup(group);

@@ -7,6 +7,7 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Buildings;
 using Game.Common;
+using Game.Developer;
 using Game.Common.UI.Rewards;
 using Game.Guide;
 using Game.Landing;

@@ -98,7 +98,7 @@ public class MainScreenLanguageBenchmarks
         Scenes.LoadAsync(LandingScenario.LandingSceneName);
         RunUntil(host, clock, () => ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: 100 }, "the sky level");
         // As the developer jump past the sixth chapter leaves the save: every button of the main view shown.
-        Guide.GuideStepManager.Instance.CheatVersion(6);
+        Developer.GuideChapterJump.GrantChaptersBefore(6);
         RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
         ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
         RunUntil(host, clock, () => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: ScenarioIds.OperationGround }

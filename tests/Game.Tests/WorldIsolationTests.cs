@@ -3,6 +3,7 @@ using Game.Buildings;
 using Game.Tests.Guide;
 using Game.Tests.Support;
 using RuxaPreferences;
+using Game.Developer;
 
 namespace Game.Tests;
 
@@ -15,7 +16,7 @@ public sealed class WorldIsolationTests
         using (var first = new GuideWorld())
         {
             first.World.Start();
-            first.Manager.CheatVersion(6);
+            GuideChapterJump.GrantChaptersBefore(6);
             Assert.True(BuildingManager.Instance.GetBuildingModel(10110)!.IsUnlocked);
         }
 

@@ -4,7 +4,6 @@ using Game.App;
 using Game.Common;
 using Game.App.UI;
 using Game.Common.UI;
-using Game.Developer;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaL10n;

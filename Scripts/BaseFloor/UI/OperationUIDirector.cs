@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Game.App;
 using Game.App.UI;
-using Game.BaseFloor.Developer;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common;

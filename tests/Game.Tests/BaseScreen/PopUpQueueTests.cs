@@ -1,6 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.Common;
 using Game.Guide;
+using Game.Developer;
 
 namespace Game.Tests.BaseScreen;
 

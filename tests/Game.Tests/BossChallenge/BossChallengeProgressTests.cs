@@ -7,6 +7,7 @@ using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
 using static Game.Ranking.RankingManager;
+using Game.Developer;
 
 namespace Game.Tests.BossChallenge;
 

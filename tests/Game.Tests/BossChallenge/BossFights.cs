@@ -9,6 +9,7 @@ using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.BossChallenge;
 

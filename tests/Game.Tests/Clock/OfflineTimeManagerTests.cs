@@ -6,6 +6,7 @@ using RuxaFramework.Guide;
 using RuxaEventBus;
 using static Game.Tests.Clock.ClockFixture;
 using Game.Common.Messages;
+using Game.Developer;
 
 namespace Game.Tests.Clock;
 

@@ -15,7 +15,6 @@ public sealed class CommonEventTests
     [InlineData(typeof(ActivityStageChangedEvent), true, "ActivityId! State!")]
     [InlineData(typeof(ClickUIOrTDEvent), true, "IsClickUI!")]
     [InlineData(typeof(GmBattleTestEvent), true, "BattleLevelId! BattleType!")]
-    [InlineData(typeof(GmJumpGuideChapterEvent), true, "ChapterId! JustJumpId!")]
     [InlineData(typeof(HeroSortTypeChangedEvent), true, "")]
     [InlineData(typeof(NetworkServiceStateChangedEvent), true, "NetworkAvailable ResponseCode")]
     [InlineData(typeof(NoClickOperationEvent), false, "NoClickOperationTime")]

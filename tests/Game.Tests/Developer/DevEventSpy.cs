@@ -21,9 +21,6 @@ public sealed class DevEventSpy : IDisposable
     public void OnBattle(GmBattleTestEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnGuide(GmJumpGuideChapterEvent e) => Posted.Add(e);
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnSkyEvent(AbyssSkyEventCompleted e) => Posted.Add(e);
 
     public void Dispose() => EventBus.Instance.Unregister(this);

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine;
 using Game.App;
-using Game.Developer;
 using RuxaDevConsole;
 using RuxaPreferences;
 using RuxaUI;

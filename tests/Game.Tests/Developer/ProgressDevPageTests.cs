@@ -59,16 +59,17 @@ public sealed class ProgressDevPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SetGuideChapter6", 6, false)]
-    [InlineData("SetGuideChapter2", 2, false)]
-    [InlineData("JumpToGuideEpisode6", 6, true)]
-    [InlineData("JumpToGuideEpisode14", 14, true)]
-    public void Chapter_and_episode_rows_ask_the_tutorial_to_jump(string row, int chapter, bool justJump)
+    [InlineData("SetGuideChapter6", 7)]
+    [InlineData("SetGuideChapter2", 3)]
+    [InlineData("JumpToGuideEpisode6", 6)]
+    [InlineData("JumpToGuideEpisode14", 14)]
+    public void Chapter_and_episode_rows_save_where_the_tutorial_resumes_and_quit(string row, int episode)
     {
+        _w.World.Start();
         _w.Open<GuideDevPageController>();
         _w.TapRow(row);
-        var asked = Assert.IsType<GmJumpGuideChapterEvent>(Assert.Single(_spy.Posted));
-        Assert.Equal((chapter, justJump), (asked.ChapterId, asked.JustJumpId));
+        Assert.Equal((episode, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
+        Assert.True(Engine.Application.QuitRequested);
     }
 
     [Fact]

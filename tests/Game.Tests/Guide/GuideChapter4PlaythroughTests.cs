@@ -13,6 +13,7 @@ using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
 using TestKit;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 

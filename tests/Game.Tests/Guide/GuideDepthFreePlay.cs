@@ -10,6 +10,7 @@ using RuxaFramework.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 

@@ -10,6 +10,7 @@ using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 

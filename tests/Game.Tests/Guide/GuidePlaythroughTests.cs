@@ -21,6 +21,7 @@ using Game.TownDefence.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 using Xunit.Abstractions;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 

@@ -1,8 +1,8 @@
 using Game.App;
 using Game.Common.Messages;
 using Game.Guide;
-using RuxaEventBus;
 using RuxaFramework.Guide;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 
@@ -150,7 +150,7 @@ public sealed class GuideStartUpTests : IDisposable
     {
         _g.Hub.DisableGuide = justJump;
         _g.StartUp();
-        EventBus.Instance.Post(new GmJumpGuideChapterEvent(chapter, justJump));
+        GuideChapterJump.Jump(chapter, justJump);
 
         var guide = _g.Store("RuxaGuide");
         Assert.Equal((episode, -1), (guide.GetInt("GuideEpisodeId", 0), guide.GetInt("GuideStepId", 0)));

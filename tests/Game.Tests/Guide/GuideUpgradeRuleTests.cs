@@ -8,10 +8,9 @@ using Game.Shop;
 using Game.Tasks;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
-using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUtils;
-using Game.Common.Messages;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 
@@ -240,7 +239,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
     {
         _g.World.Start();
         var hay = _g.World.Warehouse.GetWarehouseProp(1013).Quantity;
-        _g.Manager.CheatVersion(3);
+        GuideChapterJump.GrantChaptersBefore(3);
 
         AssertFlags("TaskNode,HunterHouse,Dormitory2,GetMoreResources,ActivityGetResources,Shop,Recruit,Role,ArrowTower1,Explore");
         foreach (var id in (int[])[10102, 10104, 10105, 10106]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
@@ -255,7 +254,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         _g.World.Start();
         BattleDataManager.Instance.OnInit();
         var nest = BuildingManager.Instance.GetBuildingModel(GuideIds.GuideTDToGroundMonsterNest)?.Level;
-        _g.Manager.CheatVersion(6);
+        GuideChapterJump.GrantChaptersBefore(6);
 
         foreach (var id in (int[])[10110, 10109, GuideIds.GuideTDToGroundCrane]) Assert.True(BuildingManager.Instance.GetBuildingModel(id)!.IsUnlocked, id.ToString());
         // A building the data does not hold is named in the log and passed over.
@@ -282,7 +281,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         var diamonds = _g.World.Warehouse.GetWarehouseProp(PropId.Diamond).Quantity;
         var paid = Enumerable.Range(1, groups).SelectMany(id => tasks.GetTaskGroupModelById(id)!.Rewards).Where(p => p.Id == PropId.Diamond)
             .Aggregate(new HugeNumber(0), (sum, p) => sum + p.Quantity);
-        EventBus.Instance.Post(new GmJumpGuideChapterEvent(chapter, false));
+        GuideChapterJump.Jump(chapter, false);
 
         var store = _g.Store("Task");
         for (var id = 1; id <= 6; id++) Assert.Equal(id <= groups, store.GetBool("TaskGroupState_" + id.ToString(CultureInfo.InvariantCulture), false));
@@ -294,7 +293,7 @@ public sealed class GuideUpgradeRuleTests : IDisposable
         Assert.Equal((chapter + 1, -1), (GuidePreference.GuideEpisodeId, GuidePreference.GuideStepId));
 
         // A second jump pays no group twice.
-        _g.Manager.CheatVersion(chapter);
+        GuideChapterJump.GrantChaptersBefore(chapter);
         Assert.Equal(diamonds + paid, _g.World.Warehouse.GetWarehouseProp(PropId.Diamond).Quantity);
     }
 

@@ -12,6 +12,7 @@ using Game.Heroes.UI;
 using Game.Staff.UI;
 using Game.Tasks;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.Guide;
 

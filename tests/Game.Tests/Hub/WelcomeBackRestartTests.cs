@@ -7,6 +7,7 @@ using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.Hub;
 

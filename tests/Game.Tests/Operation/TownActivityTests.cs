@@ -7,6 +7,7 @@ using Generated.DicData;
 using RuxaEventBus;
 using State = Game.Common.ActivityModel.State;
 using Game.Common.Messages;
+using Game.Developer;
 
 namespace Game.Tests.Operation;
 

@@ -10,6 +10,7 @@ using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.SignIn;
 

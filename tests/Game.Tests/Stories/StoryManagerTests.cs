@@ -10,6 +10,7 @@ using Game.Tests.Tasks;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.Stories;
 

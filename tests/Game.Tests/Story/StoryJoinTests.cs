@@ -11,6 +11,7 @@ using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.Story;
 

@@ -182,7 +182,7 @@ public sealed class ShellStart : IDisposable
         OnMain(() =>
         {
             // As the developer jump past the sixth chapter leaves the save.
-            Game.Guide.GuideStepManager.Instance.CheatVersion(6);
+            Game.Developer.GuideChapterJump.GrantChaptersBefore(6);
             RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
             ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
         });

@@ -3,6 +3,7 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Pass;
 using Game.Tasks;
+using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

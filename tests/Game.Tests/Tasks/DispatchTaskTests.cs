@@ -2,6 +2,7 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Common;
 using Game.Tasks;
+using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

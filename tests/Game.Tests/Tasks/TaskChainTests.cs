@@ -3,6 +3,7 @@ using Game.Common;
 using Game.Tasks;
 using RuxaCloudSave;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

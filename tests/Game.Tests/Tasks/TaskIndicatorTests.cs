@@ -6,6 +6,7 @@ using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaL10n;
+using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

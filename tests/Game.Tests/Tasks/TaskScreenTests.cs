@@ -2,6 +2,7 @@ using Game.Buildings;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
+using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

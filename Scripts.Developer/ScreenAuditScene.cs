@@ -84,7 +84,7 @@ public static class ScreenAuditScene
                     // A fresh save starts on the sky level; one played before may start on the ground floor.
                     if (ScenarioRouter.Instance.CurrentScenario is not RuxaFramework.BaseNormalScenario { ScenarioId: ScenarioIds.OperationAbyssSky or ScenarioIds.OperationGround }) return;
                     // As the developer jump past the sixth chapter leaves the save: every feature open.
-                    Game.Guide.GuideStepManager.Instance.CheatVersion(6);
+                    GuideChapterJump.GrantChaptersBefore(6);
                     RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
                     _phase = 2;
                     return;

@@ -45,10 +45,10 @@ public static partial class ScreenOpeners
     [GeneratedRegex("count|times|exp$|^exp|diamond|coin|num|quantity|amount|power|score|cost|price|progress", RegexOptions.IgnoreCase)]
     private static partial Regex CountPattern();
 
-    /// <summary>Every static Show method of the game that opens a view controller under a parent, by controller and arguments.</summary>
+    /// <summary>Every static Show method of the game and of its developer windows that opens a view controller under a parent, by controller and arguments.</summary>
     public static List<ScreenOpener> All()
     {
-        var shows = typeof(ScreenAudit).Assembly.GetTypes()
+        var shows = new[] { typeof(Game.App.GameManager).Assembly, typeof(ScreenAudit).Assembly }.SelectMany(a => a.GetTypes())
             .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
             .Where(m => m.Name.StartsWith("Show", StringComparison.Ordinal) && !m.IsGenericMethodDefinition
                         && typeof(UIViewController).IsAssignableFrom(m.ReturnType) && m.GetParameters() is [{ ParameterType: var first }, ..] && first == typeof(Transform)

@@ -3,7 +3,7 @@ using Engine;
 using Game.Common.UI;
 using RuxaUI;
 
-namespace Game.BaseFloor.Developer;
+namespace Game.BaseFloor.UI;
 
 /// <summary>The developer panel that stands in for the main view while the app's switch that disables the UI is on; its button brings the main view back.</summary>
 public sealed class TestUI : Behaviour

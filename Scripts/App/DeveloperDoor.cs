@@ -1,13 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
-using Game.App;
 using RuxaDevConsole;
 using RuxaUI;
 using RuxaUtils;
 using Settings;
 
-namespace Game.Developer;
+namespace Game.App;
 
 /// <summary>
 /// The password check in front of the developer console. Once the right password was given on this

@@ -8,10 +8,8 @@ using Game.Story;
 using Game.Talents;
 using Game.TownDefence;
 using RuxaDevConsole;
-using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;
-using Game.Common.Messages;
 
 namespace Game.Developer;
 
@@ -37,7 +35,7 @@ public sealed class GuideDevPageController : BaseDevPageController
     }
 
     /// <summary>The tutorial step manager ends the tutorial there, stores the position and quits.</summary>
-    public static void GmGuideChapter(int id, bool justJumpId) => EventBus.Instance.Post(new GmJumpGuideChapterEvent(id, justJumpId));
+    public static void GmGuideChapter(int id, bool justJumpId) => GuideChapterJump.Jump(id, justJumpId);
 
     /// <summary>Turns the tutorial off (or on) together with every feature gate it opens.</summary>
     public static void SetGuideDisabled(bool on)
