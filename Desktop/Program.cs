@@ -138,7 +138,7 @@ internal static class Program
             else
             {
                 GameStart.RegisterScenes();
-                DeveloperDoorKey.Attach();
+                Game.Developer.DeveloperDoorKey.Attach();
                 if (options.BattleDemo is { } mode) Game.Developer.BattleDemo.Attach(mode);
                 Scenes.LoadAsync(LandingScenario.LandingSceneName);
             }

@@ -2,8 +2,8 @@ using Game.App;
 
 namespace Game.Developer;
 
-/// <summary>The developer side's start: hands the game what it reaches of the developer tools, before the first game starts.</summary>
+/// <summary>The developer side's start: hands the game its console pages and switches, before the first game starts.</summary>
 public static class DeveloperTools
 {
-    public static void Register() => DeveloperConsoleHook.Register(static () => new AppDevConsoleCallback());
+    public static void Register() => DeveloperHooks.Register(static () => new AppDevConsoleCallback(), DeveloperSwitches.Instance);
 }

@@ -27,8 +27,8 @@ public sealed class GameAppSettingDevPageController : BaseDevPageController
         return new MaterialRecyclerViewAdapter.Builder()
             .AddSection(null!, false)
             .AddOperation("Notification", "Remaining 5s", (_, _) => AppNotificationManager.Instance.Test())
-            .AddToggle("DisableTD", app.DisableTD, null, (_, _, on) => AppManager.Instance.DisableTD = on)
-            .AddToggle("DisableUI", app.DisableUI, null, (_, _, on) => AppManager.Instance.DisableUI = on)
+            .AddToggle("DisableTD", DeveloperSwitches.DisableTD, null, (_, _, on) => DeveloperSwitches.DisableTD = on)
+            .AddToggle("DisableUI", DeveloperSwitches.DisableUI, null, (_, _, on) => DeveloperSwitches.DisableUI = on)
             .AddOperation("Vibration", "Vibration Stage", (_, _) =>
                 DevDialogs.ShowChoices(DevCanvas, "Vibration", VibrationUtils.Presets, false, (_, i, _) => VibrationUtils.Instance.TestVibration(i)))
             .AddOperation("Screen Orientation Value", "", (_, _) => RuxaLog.Log.E(DevDialogs.Flag(OS.IsTablet())))

@@ -15,8 +15,8 @@ public sealed class PassDevPageController : BaseDevPageController
     protected override RecyclerView.ViewAdapter BuildRecyclerViewAdapter() =>
         new MaterialRecyclerViewAdapter.Builder()
             .AddSection("")
-            .AddOperation("Abyss pass season", "set", (_, _) => ChooseSeason(PassConfigId.AbyssPass, "Abyss Pass Season", s => AbyssPassManager.Instance.Initialize(s, true)))
-            .AddOperation("MiniGame pass season", "set", (_, _) => ChooseSeason(PassConfigId.MiniGamePass, "MiniGame Pass Season", s => MiniGameManager.Instance.Initialize(s, true)))
+            .AddOperation("Abyss pass season", "set", (_, _) => ChooseSeason(PassConfigId.AbyssPass, "Abyss Pass Season", s => AbyssPassManager.Instance.GmForceSeason(s)))
+            .AddOperation("MiniGame pass season", "set", (_, _) => ChooseSeason(PassConfigId.MiniGamePass, "MiniGame Pass Season", s => MiniGameManager.Instance.GmForceSeason(s)))
             .AddOperation("Set MiniGame", MiniGameHelper.GetMiniGameName(MiniGamePassPreference.CurrentMiniGameId), (_, _) => ChooseMiniGame())
             .AddOperation("ExplorationFund season", "set", (_, _) => ChooseSeason(PassConfigId.ExplorationFund, "ExplorationFund Season", s => ExplorationFundManager.Instance.Initialize(s)))
             .Build();

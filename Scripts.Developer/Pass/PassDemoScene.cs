@@ -48,7 +48,7 @@ public static class PassDemoScene
                     break;
                 default:
                     var pass = AbyssPassManager.Instance;
-                    if (pass.PassConfig == null) pass.Initialize(2, true);
+                    if (pass.PassConfig == null) pass.GmForceSeason(2);
                     if (pass.Exp < 250) pass.AddExp(250);
                     pass.SetMissionProgress(Game.Pass.PassMissionTargetType.AnyAttack, 5);
                     var window = PassWindowController.Show(layer);

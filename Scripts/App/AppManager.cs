@@ -69,10 +69,6 @@ public sealed class AppManager : ICloudSavable
     /// <summary>Whether the developer console was unlocked on this install; once set, the developer door opens it directly.</summary>
     public bool DevConsoleEnabled { get => AppPreference.DevConsoleEnabled; set => AppPreference.DevConsoleEnabled = value; }
 
-    public bool DisableTD { get => AppPreference.DisableTD; set => AppPreference.DisableTD = value; }
-
-    public bool DisableUI { get => AppPreference.DisableUI; set => AppPreference.DisableUI = value; }
-
     public int ResolutionScale { get => AppPreference.ResolutionScale; set => AppPreference.ResolutionScale = value; }
 
     /// <summary>The developer test state: every cost is affordable and consuming takes nothing. Setting it tells every listener, changed or not.</summary>

@@ -131,18 +131,6 @@ public static class AppPreference
         set => GetPreference().SetBool("DevConsoleEnabled", value);
     }
 
-    public static bool DisableTD
-    {
-        get => GetPreference().GetBool("DisableTD", false);
-        set => GetPreference().SetBool("DisableTD", value);
-    }
-
-    public static bool DisableUI
-    {
-        get => GetPreference().GetBool("DisableUI", false);
-        set => GetPreference().SetBool("DisableUI", value);
-    }
-
     public static int ResolutionScale
     {
         get => GetPreference().GetInt("ResolutionScale", DefaultResolutionScale);

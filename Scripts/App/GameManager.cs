@@ -81,7 +81,7 @@ public sealed class GameManager
             // The game's own ad policy: owned no-ads or a free grant refuses the ad, and the reward comes without one.
             shouldLoadAdCallback: AdsManager.Instance.RuxaAdsShouldLoad,
             shouldShowAdCallback: AdsManager.Instance.RuxaAdsShouldShow,
-            devConsoleCallback: DeveloperConsoleHook.MakeCallback(),
+            devConsoleCallback: DeveloperHooks.MakeConsoleCallback(),
             gameAuthConfig: auth,
             mmkvPreference: false);
         L10n.ForcedLanguage = AppConfig.ForcedLanguage;

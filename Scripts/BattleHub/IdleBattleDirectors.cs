@@ -19,7 +19,7 @@ public sealed class IdleBattleTDDirector(int fromScenarioId, int scenarioId) : B
     {
         await base.OnCreate();
         // The developer switch that turns the 3D world off leaves the hub without its scene.
-        if (!AppManager.Instance.DisableTD) InitIdleBattleController();
+        if (!DeveloperHooks.ScenesOff) InitIdleBattleController();
     }
 
     // The hub's fight is kept across scenarios and its camera outranks a battle's: left running, the next scenario

@@ -234,12 +234,6 @@ public sealed partial class GuideStepManager : IBusinessManager, ICloudSavable, 
 
     public void SetTriggerGuideFinish(int id, bool value) => GuideManager.Instance.SetTriggerGuideFinish(id, value);
 
-    /// <summary>Marks every trigger episode finished or unfinished (developer guide page).</summary>
-    public void CheatTriggerGuideFinish(bool value)
-    {
-        foreach (var row in GuideEpisodeTable.TriggerEpisodes) SetTriggerGuideFinish(row.Id, value);
-    }
-
     private static readonly Engine.GameLocal<int> MainChainLengthForTestsLocal = new(static () => int.MaxValue);
 
     /// <summary>Tests of other features start the whole game with a shorter chain (none at all) so no episode holds their screens.</summary>

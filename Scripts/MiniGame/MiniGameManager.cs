@@ -106,7 +106,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
     {
         base.OnPostInit();
         if (PassConfig != null) _miniGameConfig = MiniGameConfigs.Instance.GetConfig(PassConfig.Season);
-        if (CanEnterPass()) Initialize(PassConfig!.Season, false);
+        if (CanEnterPass()) Initialize(PassConfig!.Season);
     }
 
     public override void OnRegisterListeners()
@@ -135,7 +135,7 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         var hub = OperationManager.Instance;
         if (hub.DisableGuide) return true;
         var now = GameClock.UtcNow;
-        var window = IsDevMode || (PassEndTime > now && PassConfig.StartTime < now);
+        var window = SeasonForced || (PassEndTime > now && PassConfig.StartTime < now);
         if (window && TaskManager.Instance.GetTaskGroupModelById(UnlockTaskGroupId) is { IsReceive: true }) return hub.CanShowMiniGame;
         return false;
     }
@@ -148,11 +148,16 @@ public sealed class MiniGameManager : StoredPassManager, ICloudSavable
         return PassEndTime >= now && PassConfig.StartTime <= now;
     }
 
-    /// <summary>Builds the season's state; a newer season (or a forced one) starts from zero.</summary>
-    public void Initialize(int season, bool forceRefresh)
+    /// <summary>Builds the season's state; a newer season starts from zero.</summary>
+    public void Initialize(int season) => Initialize(season, false);
+
+    /// <summary>Opens the given season now, from zero, whatever its dates say.</summary>
+    internal void ForceSeason(int season) => Initialize(season, true);
+
+    private void Initialize(int season, bool forceRefresh)
     {
         _isNewSeason = false;
-        IsDevMode = forceRefresh;
+        SeasonForced = forceRefresh;
         if (forceRefresh)
         {
             PassConfig = PassConfigs.Instance.GetPassConfig(PassId, season);

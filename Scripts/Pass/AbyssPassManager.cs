@@ -56,7 +56,7 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
         base.OnPostInit();
         if (!CanEnterPass()) return;
         Log.D("Pass Mission : Pass End Time : " + PassEndTime.ToString("O", CultureInfo.InvariantCulture));
-        Initialize(PassConfig!.Season, false);
+        Initialize(PassConfig!.Season);
     }
 
     public override void OnRegisterListeners()
@@ -84,14 +84,19 @@ public sealed class AbyssPassManager : StoredPassManager, ICloudSavable
     {
         if (PassConfig == null) return false;
         if (OperationManager.Instance.DisableGuide) return true;
-        if (IsDevMode || IsWithinDates()) return TaskManager.Instance.GetTaskGroupModelById(UnlockTaskGroupId) is { IsReceive: true };
+        if (SeasonForced || IsWithinDates()) return TaskManager.Instance.GetTaskGroupModelById(UnlockTaskGroupId) is { IsReceive: true };
         return false;
     }
 
-    /// <summary>Builds the season's state; a newer season (or a forced one) starts from zero.</summary>
-    public void Initialize(int season, bool forceRefresh)
+    /// <summary>Builds the season's state; a newer season starts from zero.</summary>
+    public void Initialize(int season) => Initialize(season, false);
+
+    /// <summary>Opens the given season now, from zero, whatever its dates say.</summary>
+    internal void ForceSeason(int season) => Initialize(season, true);
+
+    private void Initialize(int season, bool forceRefresh)
     {
-        IsDevMode = forceRefresh;
+        SeasonForced = forceRefresh;
         if (forceRefresh)
         {
             PassConfig = PassConfigs.Instance.GetPassConfig(PassId, season);

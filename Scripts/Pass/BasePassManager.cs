@@ -51,7 +51,8 @@ public abstract class BasePassManager : IBusinessManager, BasePassManager.IPassM
 
     public PassConfig? PassConfig { get; protected set; }
 
-    public bool IsDevMode { get; protected set; }
+    /// <summary>Whether the season was forced open by hand: it then runs whatever its dates say.</summary>
+    public bool SeasonForced { get; private protected set; }
 
     public int Level { get; protected set; }
 

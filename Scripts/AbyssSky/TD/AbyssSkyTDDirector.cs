@@ -28,7 +28,7 @@ public sealed class AbyssSkyTDDirector : BaseTDDirector
     /// <summary>Arriving first at start-up or straight from the opening cutscene: the sky is only passed through.</summary>
     public bool IsPassThrough => AbyssSkyArrival.IsPassThrough(FromScenarioId);
 
-    private static bool DisableTD => AppManager.Instance.DisableTD;
+    private static bool ScenesOff => DeveloperHooks.ScenesOff;
 
     protected override async Task OnCreate()
     {
@@ -53,7 +53,7 @@ public sealed class AbyssSkyTDDirector : BaseTDDirector
 
     protected override async Task OnStop()
     {
-        if (DisableTD) return;
+        if (ScenesOff) return;
         ResetCamera(null);
         await base.OnStop();
     }
@@ -105,7 +105,7 @@ public sealed class AbyssSkyTDDirector : BaseTDDirector
 
     public Task AirShipFly()
     {
-        if (DisableTD || SceneRoot is not { } root) return Task.CompletedTask;
+        if (ScenesOff || SceneRoot is not { } root) return Task.CompletedTask;
         CameraManager.Instance.SetCameraBlendTime(OperationTDDirector.BlendSecondsFrom(FromScenarioId), CameraBlendStyle.EaseInOut);
         var done = new TaskCompletionSource();
         ShowAirShipAnimation(() => done.TrySetResult());
@@ -124,7 +124,7 @@ public sealed class AbyssSkyTDDirector : BaseTDDirector
 
     public Task CutScenes()
     {
-        if (DisableTD || SceneRoot is not { } root) return Task.CompletedTask;
+        if (ScenesOff || SceneRoot is not { } root) return Task.CompletedTask;
         CameraManager.Instance.SetCameraBlendTime(OperationTDDirector.BlendSecondsFrom(FromScenarioId), CameraBlendStyle.EaseInOut);
         var done = new TaskCompletionSource();
         root.ShowCutScenes(_ =>

@@ -69,14 +69,14 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
 
     public int UnitIdInScenario => unitIdInScene;
 
-    private static bool DisableTD => AppManager.Instance.DisableTD;
+    private static bool ScenesOff => DeveloperHooks.ScenesOff;
 
     // ----- lifecycle -----
 
     protected override async Task OnCreate()
     {
         await base.OnCreate();
-        if (DisableTD) return;
+        if (ScenesOff) return;
         BindSceneRoot();
         if (!_registered)
         {
@@ -89,7 +89,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
     protected override async Task OnStart()
     {
         await base.OnStart();
-        if (DisableTD) return;
+        if (ScenesOff) return;
         SceneRoot?.Init();
         await ShowCutScene();
     }
@@ -97,7 +97,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
     protected override async Task OnReady()
     {
         await base.OnReady();
-        if (DisableTD || SceneRoot is not { } root) return;
+        if (ScenesOff || SceneRoot is not { } root) return;
         var done = new TaskCompletionSource();
         root.ResetTDEntityPosition(() =>
         {
@@ -112,7 +112,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
 
     protected override async Task OnStop()
     {
-        if (DisableTD) return;
+        if (ScenesOff) return;
         var root = SceneRoot;
         root?.HideMist(false);
         if (ScenarioIds.IsAbyssSky(ToScenarioId) || ScenarioIds.IsOperation(ToScenarioId)) AudioPlayer.Instance.SetTDSoundEnabled(false);
@@ -127,7 +127,7 @@ public sealed partial class OperationTDDirector : BaseBattleTDDirector
 
     protected override async Task OnDestroy()
     {
-        if (DisableTD) return;
+        if (ScenesOff) return;
         if (_registered)
         {
             EventBus.Instance.Unregister(this);

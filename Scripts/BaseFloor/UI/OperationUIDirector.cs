@@ -179,7 +179,7 @@ public sealed partial class OperationUIDirector : BaseUIDirector
 
     private void OnClickBottomBar(MainViewController view, bool interactable, MenuButtonType type)
     {
-        if (AppManager.Instance.DisableUI)
+        if (DeveloperHooks.InterfaceOff)
         {
             ShowTestUI();
             CloseMainView();

@@ -38,9 +38,6 @@ public sealed class SimulatedStore
     /// <summary>Shows the sheet and reports the player's choice once; the game's screens set it, tests set their own.</summary>
     public Action<StoreSheetRequest, Action<StoreSheetChoice>>? SheetPresenter { get; set; }
 
-    /// <summary>Whether the sheet offers a Fail button, as the developer build does.</summary>
-    public bool DeveloperMode { get; set; }
-
     /// <summary>Test hooks around the grant of a paid order.</summary>
     public Action<StoreLedgerEntry>? OnPaidWritten { get; set; }
 
@@ -107,7 +104,7 @@ public sealed class SimulatedStore
         if (ticket.Subscription) price += " " + RuxaL10n.L10n.GetStr("PerMonth", true);
         _sheetOpen = true;
         var answered = false;
-        presenter(new StoreSheetRequest(ticket.GoodsName, price, DeveloperMode), choice =>
+        presenter(new StoreSheetRequest(ticket.GoodsName, price), choice =>
         {
             if (answered) return;
             answered = true;

@@ -9,7 +9,10 @@ namespace Game.Shop.UI;
 /// <summary>The desktop store's purchase sheet: the goods, its price, Buy and Cancel (and Fail in developer mode).</summary>
 public static class StoreSheetDialog
 {
-    public static void Present(StoreSheetRequest request, Action<StoreSheetChoice> answer)
+    public static void Present(StoreSheetRequest request, Action<StoreSheetChoice> answer) => Present(request, answer, offerFail: false);
+
+    /// <summary>The sheet with a third answer, a failed payment, for trying the store's failure path by hand.</summary>
+    internal static void Present(StoreSheetRequest request, Action<StoreSheetChoice> answer, bool offerFail)
     {
         var builder = new AlertDialogController.Builder()
             .SetTitle(request.GoodsName)
@@ -18,7 +21,7 @@ public static class StoreSheetDialog
             .SetNegativeButton(L10n.GetStr("StoreSheet_Cancel", true), true, _ => answer(StoreSheetChoice.Cancel))
             // Closing the sheet any other way is a cancel; the store takes only the first answer.
             .SetOnDismissed(() => answer(StoreSheetChoice.Cancel));
-        if (request.DeveloperMode)
+        if (offerFail)
             builder.SetListItems([new AlertDialogController.ListItem(1, L10n.GetStr("StoreSheet_Fail", true))], true, (_, _, _) => answer(StoreSheetChoice.Fail));
         builder.Show(UIRootManager.Instance.GetLayer(UILayer.Cover));
     }

@@ -7,6 +7,7 @@ using Game.Common;
 using Game.Common.UI;
 using Game.SignIn;
 using Game.Tests.BaseScreen;
+using Game.Developer;
 
 namespace Game.Tests.Art;
 
@@ -84,7 +85,7 @@ public sealed class PaintedScreensTests : IDisposable
                 break;
             default:
                 // The season whose banner and hero-card rewards the window shows on its first rows.
-                Game.Pass.AbyssPassManager.Instance.Initialize(2, true);
+                Game.Pass.AbyssPassManager.Instance.GmForceSeason(2);
                 var window = Game.Pass.UI.PassWindowController.Show(layer);
                 if (screen == "missions") window.ShowTab(1);
                 break;

@@ -9,6 +9,7 @@ using Game.TownDefence;
 using RuxaEventBus;
 using RuxaTracker;
 using RuxaUI;
+using Game.Developer;
 
 namespace Game.Tests.BaseScreen;
 
@@ -25,7 +26,7 @@ public sealed class BaseUIDirectorTests : IDisposable
 
     public void Dispose()
     {
-        AppManager.Instance.DisableUI = false;
+        DeveloperSwitches.DisableUI = false;
         _rig.Dispose();
     }
 
@@ -180,7 +181,7 @@ public sealed class BaseUIDirectorTests : IDisposable
         var director = _rig.Enter(101);
         _rig.Screens.Run(40);
         var first = director.MainViewController!;
-        AppManager.Instance.DisableUI = true;
+        DeveloperSwitches.DisableUI = true;
         _rig.Screens.Tap(first.BottomViewController!.GetButton(MenuButtonType.Shop)!.RectTransform!);
         _rig.Screens.Run(40);
 

@@ -28,8 +28,8 @@ public sealed class AppSettingDevPageTests : IDisposable
     {
         Func<bool> read = row switch
         {
-            "DisableTD" => () => AppManager.Instance.DisableTD,
-            "DisableUI" => () => AppManager.Instance.DisableUI,
+            "DisableTD" => () => DeveloperSwitches.DisableTD,
+            "DisableUI" => () => DeveloperSwitches.DisableUI,
             _ => () => AppManager.Instance.NoAds,
         };
         _w.Open<GameAppSettingDevPageController>();

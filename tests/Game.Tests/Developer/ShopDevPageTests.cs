@@ -1,5 +1,10 @@
 using Game.Developer;
+using Game.Common;
+using Game.Common.UI;
 using Game.Shop;
+using Game.Shop.AppStore;
+using Game.Shop.UI;
+using RuxaUI;
 
 namespace Game.Tests.Developer;
 
@@ -27,7 +32,7 @@ public sealed class ShopDevPageTests : IDisposable
             ShopManager.Instance.SetBoughtTimes(id, 4);
         }
         _w.Open<ShopDevPageController>();
-        Assert.Equal(["RefreshDailyReward", "ClearAllHasBought", "RefreshRecruitExchange", "ResetTrialPack", "ResetStarterPackExpire"], DevPageWorld.RowTitles());
+        Assert.Equal(["StoreSheetFail", "RefreshDailyReward", "ClearAllHasBought", "RefreshRecruitExchange", "ResetTrialPack", "ResetStarterPackExpire"], DevPageWorld.RowTitles());
         _w.TapRow("ClearAllHasBought");
         Assert.All(goods, id => Assert.Equal((false, 0), (ShopManager.Instance.HasBought(id), ShopManager.Instance.GetBoughtTimes(id))));
     }
@@ -49,4 +54,37 @@ public sealed class ShopDevPageTests : IDisposable
         Assert.Equal(DayOfWeek.Monday, next.DayOfWeek);
         Assert.InRange((next - Game.Common.GameClock.Provider.GetUtcNow().UtcDateTime).TotalDays, 0, 7);
     }
+
+    [Fact]
+    public void The_store_sheet_switch_adds_a_fail_answer_that_the_store_hears_and_turned_off_takes_it_away()
+    {
+        SimulatedStore.Instance.SheetPresenter = StoreSheetDialog.Present;
+        _w.Open<ShopDevPageController>();
+        Assert.Equal("off", DevPageWorld.Value("StoreSheetFail"));
+        _w.TapRow("StoreSheetFail");
+        Assert.True(ShopDevPageController.SheetOffersFail);
+        // The sheet comes up on a purchase, with the console closed.
+        _w.Back();
+
+        var choices = new List<StoreSheetChoice>();
+        SimulatedStore.Instance.SheetPresenter!(new StoreSheetRequest("Gold", "$0.99"), choices.Add);
+        _w.Settle();
+        var sheet = Sheet();
+        Assert.Equal("Gold", sheet.TitleLabel!.Value);
+        var fail = Assert.Single(sheet.ListRows);
+        _w.Tap(fail);
+        Assert.Equal(StoreSheetChoice.Fail, choices[0]);
+
+        _w.Settle();
+        _w.Open<ShopDevPageController>();
+        Assert.Equal("on", DevPageWorld.Value("StoreSheetFail"));
+        _w.TapRow("StoreSheetFail");
+        Assert.False(ShopDevPageController.SheetOffersFail);
+        SimulatedStore.Instance.SheetPresenter!(new StoreSheetRequest("Gold", "$0.99"), choices.Add);
+        _w.Settle();
+        Assert.Empty(Sheet().ListRows);
+    }
+
+    private static AlertDialog Sheet() =>
+        UIRootManager.Instance.GetLayer(UILayer.Cover).Owner.GetComponentsInChildren<AlertDialog>().Last(d => d.IsAlive && !d.IsDismissing);
 }

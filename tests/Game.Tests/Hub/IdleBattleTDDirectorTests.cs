@@ -1,6 +1,6 @@
-using Game.App;
 using Game.BattleHub;
 using Game.Tests.BaseScreen;
+using Game.Developer;
 
 namespace Game.Tests.Hub;
 
@@ -11,7 +11,7 @@ public sealed class IdleBattleTDDirectorTests : IDisposable
 
     public void Dispose()
     {
-        AppManager.Instance.DisableTD = false;
+        DeveloperSwitches.DisableTD = false;
         _rig.Dispose();
     }
 
@@ -40,7 +40,7 @@ public sealed class IdleBattleTDDirectorTests : IDisposable
     [Fact]
     public void With_3d_off_there_is_no_scene_and_showing_runs_only_the_before_show_action()
     {
-        AppManager.Instance.DisableTD = true;
+        DeveloperSwitches.DisableTD = true;
         var director = Created();
         Assert.Null(director.SceneController);
 

@@ -2,6 +2,7 @@ using Game.Common;
 using Game.MiniGame;
 using Game.MiniGame.UI;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.MiniGame;
 
@@ -119,8 +120,8 @@ public sealed class MiniGamePassDevPageTests : IDisposable
     {
         Assert.Equal([0, 1, 2], Game.Developer.PassDevPageController.MiniGameItems().Select(i => i.Id));
         MiniGameWorld.Start();
-        MiniGameWorld.Pass.Initialize(6, true);
-        Assert.Equal((true, 6, 4), (MiniGameWorld.Pass.IsDevMode, MiniGameWorld.Pass.PassConfig!.Season, MiniGameWorld.Pass.PageId));
+        MiniGameWorld.Pass.GmForceSeason(6);
+        Assert.Equal((true, 6, 4), (MiniGameWorld.Pass.SeasonForced, MiniGameWorld.Pass.PassConfig!.Season, MiniGameWorld.Pass.PageId));
         Assert.True(MiniGameWorld.Pass.IsNewSeason);
     }
 }

@@ -4,6 +4,7 @@ using Game.Pass;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUtils;
+using Game.Developer;
 
 namespace Game.Tests.Pass;
 
@@ -298,7 +299,7 @@ public sealed class AbyssPassTests : IDisposable
     public void Later_seasons_reuse_earlier_banners(int season, string path)
     {
         OpenPass();
-        Pass.Initialize(season, true);
+        Pass.GmForceSeason(season);
         Assert.Equal(path, Pass.GetBannerImagePath());
     }
 

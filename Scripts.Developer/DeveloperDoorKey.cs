@@ -1,11 +1,12 @@
 using Engine;
 using Game.App;
 
-namespace Desktop;
+namespace Game.Developer;
 
-/// <summary>F12 runs the developer door, the desktop's way in until the home page has its developer button.</summary>
-internal sealed class DeveloperDoorKey : Behaviour
+/// <summary>F12 runs the developer door, the desktop's way in beside the home page's long press.</summary>
+public sealed class DeveloperDoorKey : Behaviour
 {
+    /// <summary>Keeps a listener for the key across every scene of the game.</summary>
     public static void Attach()
     {
         var o = new SceneObject(nameof(DeveloperDoorKey));
