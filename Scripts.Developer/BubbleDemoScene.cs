@@ -4,7 +4,6 @@ using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.TD;
-using RuxaL10n;
 using Generated;
 using RuxaUI;
 
@@ -21,9 +20,7 @@ public static class BubbleDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        DemoStage.Begin();
         DemoStage.Set(0.45f, 2f, new Vector2(40f, 34f));
 
         var bubbles = BubbleManager.Instance;

@@ -1,13 +1,24 @@
 using System.Numerics;
 using Engine;
+using Game.App;
 using Game.Common;
+using RuxaL10n;
 using RuxaUI;
+using RuxaUtils;
 
 namespace Game.Developer;
 
 /// <summary>The developer scenes' stage: the camera looking at a point, the sun, and a rock slab to stand on.</summary>
 public static class DemoStage
 {
+    /// <summary>What every developer scene starts with: the main-thread loop, the game's languages and the UI root.</summary>
+    public static void Begin()
+    {
+        MainLoop.Initialize();
+        L10n.Initialize([.. AppConfig.SupportedLanguages]);
+        UIRootManager.Instance.Init();
+    }
+
     public static void Set(float zoom, float centreZ, Vector2 floorSize)
     {
         var cameras = CameraManager.Instance;

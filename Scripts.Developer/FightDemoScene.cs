@@ -4,7 +4,6 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Generated.DicData;
-using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.Developer;
@@ -50,9 +49,7 @@ public static class FightDemoScene
 
     public static void Build(Scene _)
     {
-        MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             var root = DicDataManager.Instance.DataForTests;

@@ -5,9 +5,7 @@ using Animation;
 using Engine;
 using Game.Battle.TD;
 using Game.Common;
-using RuxaL10n;
 using RuxaLog;
-using RuxaUtils;
 
 namespace Game.Developer;
 
@@ -26,9 +24,7 @@ public static class FigureBenchScene
 
     public static void Build(Scene _)
     {
-        MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             DemoStage.Set(1f, 8f, new Vector2(30f, 30f));

@@ -9,7 +9,6 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
-using RuxaL10n;
 
 namespace Game.AbyssSky.Developer;
 
@@ -22,9 +21,7 @@ public static class AbyssSkyDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

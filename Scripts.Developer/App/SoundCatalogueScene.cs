@@ -5,9 +5,7 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Developer;
 using Generated;
-using RuxaL10n;
 using RuxaUI;
-using RuxaUtils;
 
 namespace Game.App.Developer;
 
@@ -37,9 +35,7 @@ public static class SoundCatalogueScene
 
     public static void Build(Scene _)
     {
-        MainLoop.Initialize();
-        L10n.Initialize([.. AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var prefix = Environment.GetEnvironmentVariable("SOUNDS") ?? "";
         var paths = Paths.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         if (paths.Count == 0) EngineLog.Error($"No sound path starts with '{prefix}'.");

@@ -9,7 +9,6 @@ using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
 using Game.WorldMap.UI;
-using RuxaL10n;
 
 namespace Game.BaseFloor.Developer;
 
@@ -32,9 +31,7 @@ public static class BaseWindowsDemoScene
             return;
         }
 
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,

@@ -7,7 +7,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Tasks;
-using RuxaL10n;
 
 namespace Game.BaseFloor.Developer;
 
@@ -17,9 +16,7 @@ public static class CampDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             // The floors come first: the daily-bonus button names the floor that opens it.

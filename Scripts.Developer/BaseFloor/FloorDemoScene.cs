@@ -6,7 +6,6 @@ using Game.Buildings;
 using Game.Common;
 using Game.Heroes;
 using Game.Staff;
-using RuxaL10n;
 
 namespace Game.BaseFloor.Developer;
 
@@ -18,9 +17,7 @@ public static class FloorDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

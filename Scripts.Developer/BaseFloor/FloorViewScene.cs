@@ -11,7 +11,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
 using Game.Staff.State;
-using RuxaL10n;
 
 namespace Game.BaseFloor.Developer;
 
@@ -35,9 +34,7 @@ public static class FloorViewScene
             && ScenarioIds.GetOperationScenarioIndex(asked) >= 0 ? asked : DefaultFloor;
         var night = Environment.GetEnvironmentVariable("FLOOR_VIEW_TIME") == "night";
         var staffed = Environment.GetEnvironmentVariable("FLOOR_VIEW_STAFF") == "1";
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

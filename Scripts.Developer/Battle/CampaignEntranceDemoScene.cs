@@ -8,7 +8,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
-using RuxaL10n;
 
 namespace Game.Battle.Developer;
 
@@ -22,9 +21,7 @@ public static class CampaignEntranceDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, WarehouseManager.Instance,

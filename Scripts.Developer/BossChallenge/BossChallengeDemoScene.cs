@@ -9,7 +9,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.BossChallenge.Developer;
@@ -25,9 +24,7 @@ public static class BossChallengeDemoScene
 {
     public static void Build(Scene _)
     {
-        MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,

@@ -10,7 +10,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.CaveSweepBattle.Developer;
@@ -32,9 +31,7 @@ public static class CaveSweepDemoScene
             CaveSweepBattleDemo.Build();
             return;
         }
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, ScenarioModelManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance,

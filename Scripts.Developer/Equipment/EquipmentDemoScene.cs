@@ -5,7 +5,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment.UI;
 using Game.Heroes;
-using RuxaL10n;
 
 namespace Game.Equipment.Developer;
 
@@ -18,9 +17,7 @@ public static class EquipmentDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, WarehouseManager.Instance, EquipmentManager.Instance]);

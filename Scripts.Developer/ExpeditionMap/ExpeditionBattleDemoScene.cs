@@ -7,7 +7,6 @@ using Game.Common;
 using Game.Developer;
 using Game.ExpeditionMap.TD;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaLog;
 
 namespace Game.ExpeditionMap.Developer;
@@ -32,9 +31,7 @@ public static class ExpeditionBattleDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

@@ -5,7 +5,6 @@ using Game.Common;
 using Game.Developer;
 using Game.ExpeditionMap.UI;
 using Game.Heroes;
-using RuxaL10n;
 
 namespace Game.ExpeditionMap.Developer;
 
@@ -32,9 +31,7 @@ public static class ExpeditionMapDemoScene
     /// <summary>Starts the managers, walks the map and opens the window; then runs <paramref name="then"/>.</summary>
     public static void Open(Action? then)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

@@ -12,7 +12,6 @@ using RuxaEventBus;
 using RuxaUI;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUtils;
 
@@ -55,9 +54,7 @@ public static class SquadBattleDemoScene
 
     internal static void Build(bool overview, Opening opening)
     {
-        MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, WarehouseManager.Instance, HeroManager.Instance, AvatarManager.Instance,

@@ -8,7 +8,6 @@ using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;
-using RuxaL10n;
 
 namespace Game.Guide.Developer;
 
@@ -21,9 +20,7 @@ public static class GroundFloorGuideStage
     /// <summary>Loads the data, starts the floor's managers (and any <paramref name="extraManagers"/>), then hands over the manager and the floor.</summary>
     public static void Open(IReadOnlyList<IBusinessManager> extraManagers, Action<GuideStepManager, OperationSceneEntityController> ready)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

@@ -5,7 +5,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Equipment;
 using Game.Heroes.UI;
-using RuxaL10n;
 
 namespace Game.Heroes.Developer;
 
@@ -15,9 +14,7 @@ public static class HeroDetailDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var heroId = int.TryParse(Environment.GetEnvironmentVariable("HERO_DETAIL_DEMO"), System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 2;
         DicDataManager.Instance.Init(() =>
         {

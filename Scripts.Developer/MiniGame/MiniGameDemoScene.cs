@@ -11,7 +11,6 @@ using Game.MiniGame.UI;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;
-using RuxaL10n;
 using RuxaLog;
 
 namespace Game.MiniGame.Developer;
@@ -26,9 +25,7 @@ public static class MiniGameDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             OperationManager.Instance.DisableGuide = true;

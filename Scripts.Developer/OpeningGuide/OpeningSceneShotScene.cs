@@ -3,7 +3,6 @@ using Engine;
 using Game.Common;
 using Game.Developer;
 using Game.OpeningGuide.TD;
-using RuxaL10n;
 
 namespace Game.OpeningGuide.Developer;
 
@@ -20,9 +19,7 @@ public static class OpeningSceneShotScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var value = Environment.GetEnvironmentVariable("OPENING_SHOT") ?? "";
         if (value.StartsWith("cg", StringComparison.Ordinal))
         {

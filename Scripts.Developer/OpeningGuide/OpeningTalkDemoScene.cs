@@ -3,7 +3,6 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Developer;
 using Game.OpeningGuide.UI;
-using RuxaL10n;
 
 namespace Game.OpeningGuide.Developer;
 
@@ -16,9 +15,7 @@ public static class OpeningTalkDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var camera = new SceneObject("DemoCamera").AddComponent<Camera>();
         camera.BackgroundColor = Color.Hex("#1B2430");
         var talk = int.TryParse(Environment.GetEnvironmentVariable("OPENING_TALK"), out var id) && id is >= 1 and <= 4 ? id : 2;

@@ -13,7 +13,6 @@ using Game.Shop;
 using Game.Shop.AppStore;
 using Game.Shop.UI;
 using Game.Tasks;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Packs.Developer;
@@ -30,9 +29,7 @@ public static class PackDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var stage = Environment.GetEnvironmentVariable("PACK_DEMO") ?? "popup";
         DicDataManager.Instance.Init(() =>
         {

@@ -10,7 +10,6 @@ using Game.Heroes;
 using Game.Pass.UI;
 using Game.Shop;
 using Game.Shop.UI;
-using RuxaL10n;
 
 namespace Game.Pass.Developer;
 
@@ -24,9 +23,7 @@ public static class PassDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             OperationManager.Instance.DisableGuide = true;

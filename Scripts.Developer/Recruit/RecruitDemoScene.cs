@@ -7,7 +7,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Recruit.UI;
 using Game.Shop;
-using RuxaL10n;
 
 namespace Game.Recruit.Developer;
 
@@ -23,9 +22,7 @@ public static class RecruitDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             GameClock.Provider = ShiftedClock.ShowingNow(ShownDate);

@@ -29,9 +29,7 @@ public static class ShopDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var stage = Environment.GetEnvironmentVariable("SHOP_DEMO") ?? "shop";
         DicDataManager.Instance.Init(() =>
         {

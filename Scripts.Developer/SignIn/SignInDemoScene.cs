@@ -8,7 +8,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Shop;
 using Game.SignIn.UI;
-using RuxaL10n;
 
 namespace Game.SignIn.Developer;
 
@@ -22,9 +21,7 @@ public static class SignInDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             var launch = Environment.GetEnvironmentVariable("SIGNIN_DEMO") == "launch";

@@ -9,7 +9,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
 using Game.Tasks;
-using RuxaL10n;
 
 namespace Game.Story.Developer;
 
@@ -21,9 +20,7 @@ public static class StoryBubbleDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

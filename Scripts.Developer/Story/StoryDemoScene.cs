@@ -7,7 +7,6 @@ using Game.Heroes;
 using Game.Story.UI;
 using Generated;
 using Generated.DicData;
-using RuxaL10n;
 
 namespace Game.Story.Developer;
 
@@ -17,9 +16,7 @@ public static class StoryDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, WarehouseManager.Instance]);

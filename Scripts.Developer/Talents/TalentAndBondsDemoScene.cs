@@ -8,7 +8,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Talents.UI;
-using RuxaL10n;
 
 namespace Game.Talents.Developer;
 
@@ -23,9 +22,7 @@ public static class TalentAndBondsDemoScene
 {
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, WarehouseManager.Instance, HeroBondsManager.Instance, HeroManager.Instance, AvatarManager.Instance,

@@ -6,7 +6,6 @@ using Game.Common.UI;
 using Game.Developer;
 using Game.Heroes;
 using Game.Tasks.UI;
-using RuxaL10n;
 
 namespace Game.Tasks.Developer;
 
@@ -22,9 +21,7 @@ public static class TaskDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run([GameTimeManager.Instance, HeroManager.Instance, AvatarManager.Instance, BuildingManager.Instance, WarehouseManager.Instance,

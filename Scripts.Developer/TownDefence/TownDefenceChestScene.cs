@@ -9,7 +9,6 @@ using Game.Heroes;
 using Game.Shop;
 using Game.Staff;
 using Game.TownDefence.UI;
-using RuxaL10n;
 using RuxaUtils;
 
 namespace Game.TownDefence.Developer;
@@ -21,9 +20,7 @@ public static class TownDefenceChestScene
     public static void Build(Engine.Scene _)
     {
         var random = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "random";
-        MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

@@ -9,7 +9,6 @@ using Game.Developer;
 using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence.UI;
-using RuxaL10n;
 
 namespace Game.TownDefence.Developer;
 
@@ -20,9 +19,7 @@ public static class TownDefenceDialogScene
     public static void Build(Engine.Scene _)
     {
         var daytime = Environment.GetEnvironmentVariable("TOWN_DEFENCE_DEMO") == "day";
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

@@ -12,7 +12,6 @@ using Game.Heroes;
 using Game.Staff;
 using Game.TownDefence.UI;
 using RuxaEventBus;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.TownDefence.Developer;
@@ -35,9 +34,7 @@ public static class TownDefenceNightScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             BusinessManagerPasses.Run(

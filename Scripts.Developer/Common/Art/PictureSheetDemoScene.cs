@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Common.UI;
 using Game.Developer;
-using RuxaL10n;
 using RuxaUI;
 
 namespace Game.Common.Art.Developer;
@@ -40,9 +39,7 @@ public static class PictureSheetDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         var arg = (Environment.GetEnvironmentVariable("PICTURES") ?? "props").Split(':');
         var group = Groups.ContainsKey(arg[0]) ? arg[0] : "props";
         if (group != arg[0]) EngineLog.Write(LogSeverity.Error, $"No picture group '{arg[0]}'; showing props.");

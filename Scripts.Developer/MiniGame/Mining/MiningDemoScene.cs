@@ -11,7 +11,6 @@ using Game.Heroes;
 using Game.MiniGame.UI;
 using Game.Shop;
 using Game.Tasks;
-using RuxaL10n;
 using RuxaLog;
 using RuxaUtils;
 
@@ -30,9 +29,7 @@ public static class MiningDemoScene
 
     public static void Build(Scene _)
     {
-        RuxaUtils.MainLoop.Initialize();
-        L10n.Initialize([.. global::Game.App.AppConfig.SupportedLanguages]);
-        UIRootManager.Instance.Init();
+        global::Game.Developer.DemoStage.Begin();
         DicDataManager.Instance.Init(() =>
         {
             OperationManager.Instance.DisableGuide = true;
