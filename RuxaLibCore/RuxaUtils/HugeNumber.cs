@@ -227,12 +227,24 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), x._exponent));
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
         var s = x._a + y._a * Unsafe.Add(ref row, SumPower);
-        var flipped = Vector256.Create(s) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
-        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        var broad = Vector256.Create(s);
+        var mask = Vector256.GreaterThan(broad ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0), Vector256.LoadUnsafe(ref row));
+        var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
         var side = (nint)bits;
-        return new HugeNumber(s / Unsafe.Add(ref row, SumDivisors + side),
+        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+    }
+
+    // The value divided by both of the window's divisors at once, and the quotient of the decade the mask found. The
+    // division starts as soon as the value is known instead of waiting for the comparison, which is what bounds the
+    // loops of sums: lane 0 of the mask is set in the lower decade.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double PickQuotient(Vector128<double> value, Vector256<double> mask, ref double row)
+    {
+        var quotients = value / Vector128.LoadUnsafe(ref row, SumDivisors + LowerDecade);
+        var swapped = Vector128.Shuffle(quotients.AsInt64(), Vector128.Create(1L, 0L)).AsDouble();
+        return Vector128.ConditionalSelect(mask.GetLower(), quotients, swapped).ToScalar();
     }
 
     // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
@@ -310,16 +322,33 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     {
         if (!Vector256.IsHardwareAccelerated || OuterQuarter(x._exponent)) return Subtract(x, y);
         var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
+        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : Negated(y);
         ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
         var d = x._a - y._a * Unsafe.Add(ref row, SumPower);
-        var flipped = Vector256.Create(Math.Abs(d)) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
-        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        var mask = Vector256.GreaterThan(Vector256.Create(Math.Abs(d)) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
+            Vector256.LoadUnsafe(ref row));
+        var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
         var side = (nint)bits;
-        return new HugeNumber(d / Unsafe.Add(ref row, SumDivisors + side),
+        return new HugeNumber(PickQuotient(Vector128.Create(d), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
     }
+
+    // -y normalised. A mantissa clear of the margins around 1 and 10 is its own normal form, told by one unsigned
+    // compare of its bits without the sign; only the rest takes the normalisation.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static HugeNumber Negated(HugeNumber y)
+    {
+        var doubled = (ulong)BitConverter.DoubleToInt64Bits(y._a) << 1;
+        if (doubled - InsideLow < InsideSpan) return new HugeNumber(-y._a, y._exponent, false);
+        return NegatedSlow(y);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber NegatedSlow(HugeNumber y) => new HugeNumber(-y._a, y._exponent);
+
+    private static readonly ulong InsideLow = (ulong)BitConverter.DoubleToInt64Bits(Math.BitIncrement(1 * (1 + Margin))) << 1;
+    private static readonly ulong InsideSpan = ((ulong)BitConverter.DoubleToInt64Bits(10 * (1 - Margin)) << 1) - InsideLow;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static HugeNumber Subtract(HugeNumber x, HugeNumber y)
