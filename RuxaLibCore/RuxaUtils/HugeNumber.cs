@@ -429,19 +429,26 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
 
+    // The exponents decide first. Near, the lead indexes the sum's rows for the power that aligns y. Far, x is
+    // negative beyond the zero tolerance when it is the larger, y positive otherwise; x's threshold is 0 unless its
+    // exponent is 0, where "at or below minus the tolerance" is "below the next double up from it".
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(HugeNumber x, HugeNumber y)
     {
-        if (Near(x._exponent, y._exponent))
+        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
+        if (lead <= 2 * Gap && !(OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent)))
         {
-            var r = x._a - Aligned(y, x._exponent);
+            ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
+            var r = x._a - y._a * Unsafe.Add(ref row, SumPower);
             if (Math.Abs(r) >= 1) return r < 0;
             return LessByDifference(x, y);
         }
-        var xLarger = x._exponent > y._exponent;
-        var xNegative = (x._a < 0) & ((x._exponent != 0) | (x._a <= -EqualTolerance));
-        return (xLarger & xNegative) | (!xLarger & (y._a > 0));
+        var xNegative = x._a < (x._exponent != 0 ? 0 : AboveMinusTolerance);
+        var yPositive = y._a > 0;
+        return x._exponent > y._exponent ? xNegative : yPositive;
     }
+
+    private static readonly double AboveMinusTolerance = Math.BitIncrement(-(double)Extend.FloatEqualAccuracy);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool LessByDifference(HugeNumber x, HugeNumber y)
