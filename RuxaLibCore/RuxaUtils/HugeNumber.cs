@@ -325,12 +325,13 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         if (lead > 2 * Gap) return x._exponent > y._exponent ? x : Negated(y);
         ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
         var d = x._a - y._a * Unsafe.Add(ref row, SumPower);
-        var mask = Vector256.GreaterThan(Vector256.Create(Math.Abs(d)) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
+        var broad = Vector256.Create(d);
+        var mask = Vector256.GreaterThan(Vector256.Abs(broad) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
             Vector256.LoadUnsafe(ref row));
         var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
         var side = (nint)bits;
-        return new HugeNumber(PickQuotient(Vector128.Create(d), mask, ref row),
+        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
     }
 
