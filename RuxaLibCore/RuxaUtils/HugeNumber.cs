@@ -209,10 +209,11 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent));
 
-    // The sum is the hottest operation and its loop is bound by the count of instructions, so it is written out in
-    // full. One difference of the exponents serves the nearness test and the row, and the rows sit at an address the
-    // JIT folds into the code. The four bounds are compared so that the window's two decades are the only answers of
-    // 13 and up, and that answer indexes the divisor and the shift: one compare and branch, no bit test, no shift.
+    // The sum is the hottest operation and its loop is bound by the count of instructions and by the chain from the
+    // sum to its stored form, so it is written out in full. One difference of the exponents serves the nearness test
+    // and the row, and the rows sit at an address the JIT folds into the code. The four bounds are compared so that
+    // the window's two decades are the only answers of 13 and up, and that answer indexes the shift: one compare and
+    // branch, no bit test, no shift. The division does not wait for it (see PickQuotient).
     // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
     // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
     // wrapped difference is tested only for exponents in the outer quarters of the range, so mixed signs of
