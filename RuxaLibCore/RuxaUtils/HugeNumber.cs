@@ -229,7 +229,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
         var s = x._a + y._a * Unsafe.Add(ref row, SumPower);
         var broad = Vector256.Create(s);
-        var mask = Vector256.GreaterThan(broad ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0), Vector256.LoadUnsafe(ref row));
+        var mask = Vector256.GreaterThan(broad ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
+            Vector256.LoadUnsafe(ref row));
         var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
         var side = (nint)bits;
@@ -349,8 +350,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static HugeNumber NegatedSlow(HugeNumber y) => new HugeNumber(-y._a, y._exponent);
 
-    private static readonly ulong InsideLow = (ulong)BitConverter.DoubleToInt64Bits(Math.BitIncrement(1 * (1 + Margin))) << 1;
-    private static readonly ulong InsideSpan = ((ulong)BitConverter.DoubleToInt64Bits(10 * (1 - Margin)) << 1) - InsideLow;
+    private static readonly ulong InsideLow = DoubledBits(Math.BitIncrement(1 * (1 + Margin)));
+    private static readonly ulong InsideSpan = DoubledBits(10 * (1 - Margin)) - InsideLow;
+
+    private static ulong DoubledBits(double v) => (ulong)BitConverter.DoubleToInt64Bits(v) << 1;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static HugeNumber Subtract(HugeNumber x, HugeNumber y)
