@@ -209,10 +209,11 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator -(HugeNumber x) => new(Regress(-1 * x._a, x._exponent));
 
-    // The sum is the hottest operation and its loop is bound by the count of instructions, so it is written out in
-    // full. One difference of the exponents serves the nearness test and the row, and the rows sit at an address the
-    // JIT folds into the code. The four bounds are compared so that the window's two decades are the only answers of
-    // 13 and up, and that answer indexes the divisor and the shift: one compare and branch, no bit test, no shift.
+    // The sum is the hottest operation and its loop is bound by the count of instructions and by the chain from the
+    // sum to its stored form, so it is written out in full. One difference of the exponents serves the nearness test
+    // and the row, and the rows sit at an address the JIT folds into the code. The four bounds are compared so that
+    // the window's two decades are the only answers of 13 and up, and that answer indexes the shift: one compare and
+    // branch, no bit test, no shift. The division does not wait for it (see PickQuotient).
     // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
     // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
     // wrapped difference is tested only for exponents in the outer quarters of the range, so mixed signs of
@@ -227,12 +228,25 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), x._exponent));
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
         var s = x._a + y._a * Unsafe.Add(ref row, SumPower);
-        var flipped = Vector256.Create(s) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
-        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        var broad = Vector256.Create(s);
+        var mask = Vector256.GreaterThan(broad ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
+            Vector256.LoadUnsafe(ref row));
+        var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
         var side = (nint)bits;
-        return new HugeNumber(s / Unsafe.Add(ref row, SumDivisors + side),
+        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+    }
+
+    // The value divided by both of the window's divisors at once, and the quotient of the decade the mask found. The
+    // division starts as soon as the value is known instead of waiting for the comparison, which is what bounds the
+    // loops of sums: lane 0 of the mask is set in the lower decade.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double PickQuotient(Vector128<double> value, Vector256<double> mask, ref double row)
+    {
+        var quotients = value / Vector128.LoadUnsafe(ref row, SumDivisors + LowerDecade);
+        var swapped = Vector128.Shuffle(quotients.AsInt64(), Vector128.Create(1L, 0L)).AsDouble();
+        return Vector128.ConditionalSelect(mask.GetLower(), quotients, swapped).ToScalar();
     }
 
     // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
@@ -310,16 +324,36 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     {
         if (!Vector256.IsHardwareAccelerated || OuterQuarter(x._exponent)) return Subtract(x, y);
         var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : new HugeNumber(-y._a, y._exponent);
+        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : Negated(y);
         ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
         var d = x._a - y._a * Unsafe.Add(ref row, SumPower);
-        var flipped = Vector256.Create(Math.Abs(d)) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0);
-        var bits = Vector256.GreaterThan(flipped, Vector256.LoadUnsafe(ref row)).ExtractMostSignificantBits();
+        var broad = Vector256.Create(d);
+        var mask = Vector256.GreaterThan(Vector256.Abs(broad) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
+            Vector256.LoadUnsafe(ref row));
+        var bits = mask.ExtractMostSignificantBits();
         if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
         var side = (nint)bits;
-        return new HugeNumber(d / Unsafe.Add(ref row, SumDivisors + side),
+        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
     }
+
+    // -y normalised. A mantissa clear of the margins around 1 and 10 is its own normal form, told by one unsigned
+    // compare of its bits without the sign; only the rest takes the normalisation.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static HugeNumber Negated(HugeNumber y)
+    {
+        var doubled = (ulong)BitConverter.DoubleToInt64Bits(y._a) << 1;
+        if (doubled - InsideLow < InsideSpan) return new HugeNumber(-y._a, y._exponent, false);
+        return NegatedSlow(y);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber NegatedSlow(HugeNumber y) => new HugeNumber(-y._a, y._exponent);
+
+    private static readonly ulong InsideLow = DoubledBits(Math.BitIncrement(1 * (1 + Margin)));
+    private static readonly ulong InsideSpan = DoubledBits(10 * (1 - Margin)) - InsideLow;
+
+    private static ulong DoubledBits(double v) => (ulong)BitConverter.DoubleToInt64Bits(v) << 1;
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static HugeNumber Subtract(HugeNumber x, HugeNumber y)
@@ -400,19 +434,26 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     public static bool operator !=(HugeNumber x, HugeNumber y) => !(x == y);
 
+    // The exponents decide first. Near, the lead indexes the sum's rows for the power that aligns y. Far, x is
+    // negative beyond the zero tolerance when it is the larger, y positive otherwise; x's threshold is 0 unless its
+    // exponent is 0, where "at or below minus the tolerance" is "below the next double up from it".
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(HugeNumber x, HugeNumber y)
     {
-        if (Near(x._exponent, y._exponent))
+        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
+        if (lead <= 2 * Gap && !(OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent)))
         {
-            var r = x._a - Aligned(y, x._exponent);
+            ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
+            var r = x._a - y._a * Unsafe.Add(ref row, SumPower);
             if (Math.Abs(r) >= 1) return r < 0;
             return LessByDifference(x, y);
         }
-        var xLarger = x._exponent > y._exponent;
-        var xNegative = (x._a < 0) & ((x._exponent != 0) | (x._a <= -EqualTolerance));
-        return (xLarger & xNegative) | (!xLarger & (y._a > 0));
+        var xNegative = x._a < (x._exponent != 0 ? 0 : AboveMinusTolerance);
+        var yPositive = y._a > 0;
+        return x._exponent > y._exponent ? xNegative : yPositive;
     }
+
+    private static readonly double AboveMinusTolerance = Math.BitIncrement(-(double)Extend.FloatEqualAccuracy);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool LessByDifference(HugeNumber x, HugeNumber y)

@@ -145,6 +145,38 @@ public sealed class HugeNumberFastPathTests
         }
     }
 
+    // Far apart, a comparison reads one sign, and an exponent of 0 moves x's threshold to minus the zero
+    // tolerance; a difference keeps -y as it is when its mantissa is clear of the margins. Mantissas on and
+    // around the tolerance, zeros, non-finite ones and unnormalised ones meet partners from 11 decades away to
+    // the ends of the range, in both orders.
+    [Fact]
+    public void Far_pairs_around_the_zero_tolerance_match_the_earlier_arithmetic()
+    {
+        var tolerance = (double)0.001f;
+        double[] small =
+        [
+            tolerance, -tolerance, Math.BitIncrement(-tolerance), Math.BitDecrement(-tolerance),
+            Math.BitIncrement(tolerance), Math.BitDecrement(tolerance), 0.0, -0.0, 0.001, -0.001, 1, -1,
+            double.NaN, double.PositiveInfinity, double.NegativeInfinity, 1 + 1e-13, -(1 + 1e-13), 10 * (1 - 1e-13),
+            Math.BitDecrement(10 * (1 - 1e-13)), Math.BitIncrement(1 + 1e-13), 9.99999999999, 0.5, -12.5,
+        ];
+        var random = new Random(5);
+        for (var i = 0; i < 40_000; i++)
+        {
+            var a = random.Next(3) == 0 ? small[random.Next(small.Length)] : (random.NextDouble() - 0.5) * 0.004;
+            var e = random.Next(4) == 0 ? random.Next(-3, 4) : 0;
+            var b = random.Next(3) == 0 ? small[random.Next(small.Length)] : (random.NextDouble() * 2 - 1) * 12;
+            var f = random.Next(5) switch
+            {
+                0 => long.MaxValue - random.Next(12),
+                1 => long.MinValue + random.Next(12),
+                _ => (random.Next(2) == 0 ? 1 : -1) * (long)random.Next(11, 320),
+            };
+            AssertSameEverywhere(new Pair(a, e), new Pair(b, f));
+            AssertSameEverywhere(new Pair(b, f), new Pair(a, e));
+        }
+    }
+
     private static Pair Draw(Random random, string kind)
     {
         var mantissa = 1 + random.NextDouble() * 9;
