@@ -157,9 +157,24 @@ public sealed partial class OperationUIDirector : BaseUIDirector
             _mainViewController = Game.BaseFloor.UI.MainViewController.Show(_commonTransform);
         }
         var view = _mainViewController;
-        view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), () => ShowStaffView(), () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
-        view.SetCallbacks(OnClickBottomBar, OnClickMainEventTip, ShowEventActivity, ShowPopUpAdsView, ShowTaskView, () => ShowTownDefenceDialog(),
-            () => ShowPassWindow(), ShowAdventureBeginDialog, ShowLaunchLoginWindow, OnClickMiniGameButton, ShowOnReadyView);
+        view.SetNavigation(new MainViewNavigation
+        {
+            OnClickWarehouse = () => ShowStatisticsDialog(),
+            OnClickClock = () => TimeDialogController.Show(_commonTransform),
+            OnClickStaff = () => ShowStaffView(),
+            OnClickDiamond = () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond),
+            OnClickBottomBar = OnClickBottomBar,
+            OnClickMainEventTip = OnClickMainEventTip,
+            OnClickEventActivity = ShowEventActivity,
+            OnClickMessageBoard = ShowPopUpAdsView,
+            OnClickTaskNode = ShowTaskView,
+            OnClickTownDefence = () => ShowTownDefenceDialog(),
+            OnClickPassButton = () => ShowPassWindow(),
+            OnClickAdventurePackButton = ShowAdventureBeginDialog,
+            OnClickLaunchLoginBtn = ShowLaunchLoginWindow,
+            OnClickMiniGameButton = OnClickMiniGameButton,
+            ShowOnReadyView = ShowOnReadyView,
+        });
     }
 
     public void SetMainUIElements(bool show, bool needAnima) => MainViewController?.SetElementsActive(show, needAnima);

@@ -39,15 +39,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
     private SkillPopViewController? _skillPopViewController;
     private ProductionHeroItemViewController? _productionHeroItemViewController;
 
-    private Action<BuildingModel>? _onClickSelectHero;
-    private Action? _onPostDismissView;
-    private Action<BuildingSheetController, int>? _onBackwardClick;
-    private Action<BuildingSheetController, int>? _onForwardClick;
-    private Action? _onBuildingListLimit;
-    private Action<PropModel>? _onInsufficientResources;
-    private Action<BuildingModel>? _onLinkToBuilding;
-    private Action<BuildingSheetController>? _onJumpToDormitory;
-    private Action<int>? _checkHeroNoEnoughJump;
+    private BuildingSheetNavigation _navigation = new();
 
     public int BuildingId => _buildingId;
 
@@ -81,22 +73,13 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         Presenter?.LoadBuildingData(buildingId);
     }
 
-    public void SetCallbacks(Action<BuildingModel>? onClickSelectHero, Action? onPostDismissView, Action<BuildingSheetController, int>? onBackwardClick,
-        Action<BuildingSheetController, int>? onForwardClick, Action? onBuildingListLimit, Action<PropModel>? onInsufficientResources,
-        Action<BuildingModel>? onLinkToBuilding, Action<BuildingSheetController>? onJumpToDormitory, Action<int>? checkHeroNoEnoughJump)
+    /// <summary>Where the sheet's buttons lead, handed over once; the step buttons pass the building shown.</summary>
+    public void SetNavigation(BuildingSheetNavigation navigation)
     {
-        _onClickSelectHero = onClickSelectHero;
-        _onPostDismissView = onPostDismissView;
-        _onBackwardClick = onBackwardClick;
-        _onForwardClick = onForwardClick;
-        _onBuildingListLimit = onBuildingListLimit;
-        _onInsufficientResources = onInsufficientResources;
-        _onLinkToBuilding = onLinkToBuilding;
-        _onJumpToDormitory = onJumpToDormitory;
-        _checkHeroNoEnoughJump = checkHeroNoEnoughJump;
+        _navigation = navigation;
         if (View is not { } view) return;
-        if (view.BackwardButton != null) view.BackwardButton.onClick = () => _onBackwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
-        if (view.ForwardButton != null) view.ForwardButton.onClick = () => _onForwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
+        if (view.BackwardButton != null) view.BackwardButton.onClick = () => _navigation.OnBackwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
+        if (view.ForwardButton != null) view.ForwardButton.onClick = () => _navigation.OnForwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
     }
 
     protected override void OnDidEnable()
@@ -115,7 +98,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
             _productionHeroItemViewController = ProductionHeroItemViewController.Bind(view.ProductionHeroItemView);
             _productionHeroItemViewController.SetOnClickListener(() =>
             {
-                if (_buildingModel != null) _onClickSelectHero?.Invoke(_buildingModel);
+                if (_buildingModel != null) _navigation.OnClickSelectHero?.Invoke(_buildingModel);
             }, OnClickProductionSkillView);
         }
         if (view.BuildingStateView != null)
@@ -126,8 +109,8 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         if (view.PageLayout != null)
         {
             _pageLayoutController = BuildingSheetPageLayoutController.Bind(view.PageLayout);
-            _pageLayoutController.OnJumpToDormitory = () => _onJumpToDormitory?.Invoke(this);
-            _pageLayoutController.OnInsufficientResources = prop => _onInsufficientResources?.Invoke(prop);
+            _pageLayoutController.OnJumpToDormitory = () => _navigation.OnJumpToDormitory?.Invoke(this);
+            _pageLayoutController.OnInsufficientResources = prop => _navigation.OnInsufficientResources?.Invoke(prop);
             _pageLayoutController.ShowPopup = (target, message) => ShowPopUp(ResourcePopUpViewController.Build(target).SetDescription(message)
                 .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 15f));
             _pageLayoutController.ShowResourcePopup = ShowResourceTips;
@@ -237,7 +220,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         }
         if (View?.BuildingUpgradeView is not { } container) return;
         var panel = BuildingUpgradeViewController.Show(container, _buildingModel);
-        panel.SetCallbacks(() => _onBuildingListLimit?.Invoke(), prop => _onInsufficientResources?.Invoke(prop), ShowResourceTips, ShowBuildingTips);
+        panel.SetCallbacks(() => _navigation.OnBuildingListLimit?.Invoke(), prop => _navigation.OnInsufficientResources?.Invoke(prop), ShowResourceTips, ShowBuildingTips);
         _buildingUpgradeViewController = panel;
     }
 
@@ -258,7 +241,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         var link = !dormitory && producer.Id != _buildingModel?.Id;
         ShowPopUp(ResourcePopUpViewController.Build(target).SetTitle(prop.Name)
             .SetDescription(BuildingTexts.Str("PropCanBeObtainFromX", named.DisplayName))
-            .SetShowLinkButtonState(link, () => _onLinkToBuilding?.Invoke(producer))
+            .SetShowLinkButtonState(link, () => _navigation.OnLinkToBuilding?.Invoke(producer))
             .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f));
     }
 
@@ -269,7 +252,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
             .SetDescription(BuildingTexts.Str("Product") + ":" + output.Name)
             .SetShowLinkButtonState(true, () =>
             {
-                if (BuildingManager.Instance.GetBuildingModel(building.Id) is { } model) _onLinkToBuilding?.Invoke(model);
+                if (BuildingManager.Instance.GetBuildingModel(building.Id) is { } model) _navigation.OnLinkToBuilding?.Invoke(model);
             })
             .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f));
     }
@@ -290,7 +273,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         }
         slot.Owner.SetActive(true);
         slot.UpdateHeroModel(heroModel);
-        slot.UpdateNoticeContent(heroModel, _buildingModel?.HeroRecommendedLevel ?? 0, _checkHeroNoEnoughJump);
+        slot.UpdateNoticeContent(heroModel, _buildingModel?.HeroRecommendedLevel ?? 0, _navigation.CheckHeroNoEnoughJump);
     }
 
     public void OnClickProductionSkillView(Vector3 position)
@@ -332,7 +315,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
 
     protected override void OnPostDismissView()
     {
-        _onPostDismissView?.Invoke();
+        _navigation.OnPostDismissView?.Invoke();
         base.OnPostDismissView();
     }
 }

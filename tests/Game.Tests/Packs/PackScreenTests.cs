@@ -270,7 +270,7 @@ public sealed class PackScreenTests : IDisposable
     {
         CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
         var view = CampaignEntranceViewController.Show(_screen.Common);
-        view.SetCallBacks(new CampaignEntranceCallbacks());
+        view.SetNavigation(new CampaignEntranceNavigation());
         _opened.Add(view.Owner);
         _screen.Settle();
         return view;
