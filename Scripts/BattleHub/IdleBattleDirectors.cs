@@ -87,7 +87,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         if (CampaignEntranceView is { } old) old.DismissView();
         var view = CampaignEntranceViewController.Show(Common, new IdleBattleShowTarget((int)target));
         _campaignEntranceViewController = view;
-        view.SetNavigation(new CampaignEntranceNavigation
+        view.SetCallBacks(new CampaignEntranceCallbacks
         {
             OnChangeToOperation = _ => ChangeToOperation(),
             OnChangeToBattle = () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),

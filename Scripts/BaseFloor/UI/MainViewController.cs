@@ -78,30 +78,31 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
 
     public static MainViewController Show(Transform parent) => UIHelper.Show<MainViewController>(parent, MainView.TemplatePath, Tag);
 
+    public void SetMainViewTopBar(Action? onClickWarehouse, Action? onClickClock, Action? onClickStaff, Action? onClickDiamond) =>
+        _topViewController?.InitializeTopResourceBar(onClickWarehouse, onClickClock, onClickStaff, onClickDiamond);
+
     /// <summary>Binds every node of the view to where it leads; a member left out leaves its node doing nothing.</summary>
-    public void SetNavigation(MainViewNavigation navigation)
+    public void SetCallbacks(MainViewCallbacks callbacks)
     {
-        _topViewController?.InitializeTopResourceBar(navigation.OnClickWarehouse, navigation.OnClickClock, navigation.OnClickStaff,
-            navigation.OnClickDiamond);
-        var onClickBottomBar = navigation.OnClickBottomBar;
+        var onClickBottomBar = callbacks.OnClickBottomBar;
         if (_bottomViewController != null)
             _bottomViewController._onClick = onClickBottomBar == null ? null : (unlocked, type) => onClickBottomBar(this, unlocked, type);
-        _mainEventTipViewController?.SetMainEventTipClickCallback(navigation.OnClickMainEventTip);
-        _taskIndicatorViewController?.SetOnClickListener(navigation.OnClickTaskNode is { } task ? ReTriggerPreventAction.Prevent(task) : null);
-        OnClickEventActivity = navigation.OnClickEventActivity is { } activity ? ReTriggerPreventAction.Prevent(activity) : null;
+        _mainEventTipViewController?.SetMainEventTipClickCallback(callbacks.OnClickMainEventTip);
+        _taskIndicatorViewController?.SetOnClickListener(callbacks.OnClickTaskNode is { } task ? ReTriggerPreventAction.Prevent(task) : null);
+        OnClickEventActivity = callbacks.OnClickEventActivity is { } activity ? ReTriggerPreventAction.Prevent(activity) : null;
         _mainViewEventEntranceViewController?.SetOnClickListener(OnClickEventActivity);
-        OnClickMessageBoard = navigation.OnClickMessageBoard is { } board ? ReTriggerPreventAction.Prevent(board) : null;
+        OnClickMessageBoard = callbacks.OnClickMessageBoard is { } board ? ReTriggerPreventAction.Prevent(board) : null;
         View?.mainViewMessageBoard?.SetOnClickListener(OnClickMessageBoard);
-        OnClickTownDefence = navigation.OnClickTownDefence is { } defence ? ReTriggerPreventAction.Prevent(defence) : null;
+        OnClickTownDefence = callbacks.OnClickTownDefence is { } defence ? ReTriggerPreventAction.Prevent(defence) : null;
         if (View is { } view)
         {
-            Bind(view.passButton, navigation.OnClickPassButton);
-            Bind(view.adventurePackButton, navigation.OnClickAdventurePackButton);
-            Bind(view.launchLoginBtn, navigation.OnClickLaunchLoginBtn);
-            Bind(view.miniGameButton, navigation.OnClickMiniGameButton);
+            Bind(view.passButton, callbacks.OnClickPassButton);
+            Bind(view.adventurePackButton, callbacks.OnClickAdventurePackButton);
+            Bind(view.launchLoginBtn, callbacks.OnClickLaunchLoginBtn);
+            Bind(view.miniGameButton, callbacks.OnClickMiniGameButton);
             view.miniGameButton?.Owner.SetActive(true);
         }
-        _showOnReadyView = navigation.ShowOnReadyView;
+        _showOnReadyView = callbacks.ShowOnReadyView;
     }
 
     /// <summary>The director's handler of the event entrances, guarded against double taps.</summary>

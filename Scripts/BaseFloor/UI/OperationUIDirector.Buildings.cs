@@ -38,7 +38,7 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = BuildingSheetController.Show(_commonTransform, buildingId, showTarget);
-        sheet.SetNavigation(new BuildingSheetNavigation
+        sheet.SetCallbacks(new BuildingSheetCallbacks
         {
             OnClickSelectHero = building =>
             {

@@ -157,12 +157,9 @@ public sealed partial class OperationUIDirector : BaseUIDirector
             _mainViewController = Game.BaseFloor.UI.MainViewController.Show(_commonTransform);
         }
         var view = _mainViewController;
-        view.SetNavigation(new MainViewNavigation
+        view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), () => ShowStaffView(), () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
+        view.SetCallbacks(new MainViewCallbacks
         {
-            OnClickWarehouse = () => ShowStatisticsDialog(),
-            OnClickClock = () => TimeDialogController.Show(_commonTransform),
-            OnClickStaff = () => ShowStaffView(),
-            OnClickDiamond = () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond),
             OnClickBottomBar = OnClickBottomBar,
             OnClickMainEventTip = OnClickMainEventTip,
             OnClickEventActivity = ShowEventActivity,

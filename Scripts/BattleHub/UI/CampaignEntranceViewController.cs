@@ -38,7 +38,15 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public const string ChallengeLockedKey = "CompleteXChapter";
     public const int ChallengeUnlockChapter = 4;
 
-    private CampaignEntranceNavigation _navigation = new();
+    private Action<CampaignEntranceViewController>? _onChangeToOperation;
+    private Action? _onChangeToBattle;
+    private Action? _onChangeToExploreBattle;
+    private Action? _onClickToCaveSweepBattle;
+    private Action? _onClickToTrialTowerBattle;
+    private Action? _onClickToBossChallengesBattle;
+    private Action? _onClickToGoldRushBattle;
+    private Action? _onShowStarChallengeEntrance;
+    private Action<bool, MenuButtonType>? _onClickToBottomBar;
     private TopResourcesBarController? _topBarController;
     private CampaignFunctionItemViewController? _functionItemController;
     private MainViewBottomViewController? _mainViewBottomController;
@@ -64,16 +72,24 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
     public static CampaignEntranceViewController Show(Transform parent, IdleBattleShowTarget _ = default) =>
         UIHelper.Show<CampaignEntranceViewController>(parent, TemplatePath, Tag);
 
-    /// <summary>Where the screen's doors lead, handed over once; the challenge window it opens shares the battle doors.</summary>
-    public void SetNavigation(CampaignEntranceNavigation navigation)
+    /// <summary>Stores the screen's actions: the bottom menu reports (interactable, button), the last three become the pass, launch-login and mini-game buttons.</summary>
+    public void SetCallBacks(CampaignEntranceCallbacks callbacks)
     {
-        _navigation = navigation;
+        _onChangeToOperation = callbacks.OnChangeToOperation;
+        _onChangeToBattle = callbacks.OnChangeToBattle;
+        _onChangeToExploreBattle = callbacks.OnChangeToExploreBattle;
+        _onClickToCaveSweepBattle = callbacks.OnClickToCaveSweepBattle;
+        _onClickToTrialTowerBattle = callbacks.OnClickToTrialTowerBattle;
+        _onClickToBossChallengesBattle = callbacks.OnClickToBossChallengesBattle;
+        _onClickToGoldRushBattle = callbacks.OnClickToGoldRushBattle;
+        _onShowStarChallengeEntrance = callbacks.ShowStarChallengeEntrance;
+        _onClickToBottomBar = callbacks.OnClickToBottomBar;
         InstallBottomMenu();
         if (View is not { } view) return;
-        if (view.passButton != null) view.passButton.onClick = navigation.OnClickPassButton;
-        if (view.rankingButton != null) view.rankingButton.onClick = navigation.OnClickRankingButton;
-        if (view.launchLoginBtn != null) view.launchLoginBtn.onClick = navigation.OnClickLaunchLoginBtn;
-        if (view.miniGameButton != null) view.miniGameButton.onClick = navigation.OnClickMiniGameButton;
+        if (view.passButton != null) view.passButton.onClick = callbacks.OnClickPassButton;
+        if (view.rankingButton != null) view.rankingButton.onClick = callbacks.OnClickRankingButton;
+        if (view.launchLoginBtn != null) view.launchLoginBtn.onClick = callbacks.OnClickLaunchLoginBtn;
+        if (view.miniGameButton != null) view.miniGameButton.onClick = callbacks.OnClickMiniGameButton;
     }
 
     private void InstallBottomMenu()
@@ -83,7 +99,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         {
             // The town tab leaves the battles, as the back key does.
             if (type == MenuButtonType.Explore) OnChangeToOperation();
-            else _navigation.OnClickToBottomBar?.Invoke(interactable, type);
+            else _onClickToBottomBar?.Invoke(interactable, type);
         };
     }
 
@@ -356,7 +372,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         _functionItemController?.SetData(items);
     }
 
-    public void ShowStarChallengeEntrance() => _navigation.ShowStarChallengeEntrance?.Invoke();
+    public void ShowStarChallengeEntrance() => _onShowStarChallengeEntrance?.Invoke();
 
     // ----- side nodes -----
 
@@ -541,7 +557,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         LeaveThen(() =>
         {
             DismissView();
-            _navigation.OnChangeToBattle?.Invoke();
+            _onChangeToBattle?.Invoke();
         });
     }
 
@@ -599,7 +615,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         }
 
         var window = ChallengeWindowController.Show(Common);
-        window.SetNavigation(_navigation);
+        window.SetCallBacks(_onChangeToExploreBattle, _onClickToCaveSweepBattle, _onClickToTrialTowerBattle, _onClickToBossChallengesBattle, _onClickToGoldRushBattle);
     }
 
     private static void OpenShop() => UIDirectorHelper.ShowShopWindow("CampaignEntranceView", ShopGroupType.Diamond);
@@ -663,7 +679,7 @@ public sealed class CampaignEntranceViewController : PopupUIViewController<Campa
         Log.D(string.Format(CultureInfo.InvariantCulture, "==> OnChangeToOperation,  IsInteractive: {0}", IsInteractive));
         LeaveThen(() =>
         {
-            _navigation.OnChangeToOperation?.Invoke(this);
+            _onChangeToOperation?.Invoke(this);
             var current = ScenarioModelManager.Instance.CurrentScenarioId;
             if (ScenarioIds.IsOperation(current) || ScenarioIds.IsMiniGame(current)) DismissView();
         });

@@ -37,7 +37,11 @@ public sealed class ChallengeWindowController : AppWindowController<ChallengeWin
     private ChallengeEntranceItemViewController? _entranceController;
     private ChallengePageButtonItemViewController? _pageButtonController;
     private Page _currentPage = Page.None;
-    private CampaignEntranceNavigation _navigation = new();
+    private Action? _onChangeToExploreBattle;
+    private Action? _onClickToCaveSweepBattle;
+    private Action? _onClickToTrialTowerBattle;
+    private Action? _onClickToBossChallengesBattle;
+    private Action? _onClickToGoldRushBattle;
     private bool _setTopSafeArea;
 
     public Page CurrentPage => _currentPage;
@@ -48,8 +52,15 @@ public sealed class ChallengeWindowController : AppWindowController<ChallengeWin
 
     public static ChallengeWindowController Show(Transform parent) => UIHelper.Show<ChallengeWindowController>(parent, TemplatePath, Tag);
 
-    /// <summary>The battle doors of the cards: the hub entrance's own, or a caller's with only some filled.</summary>
-    public void SetNavigation(CampaignEntranceNavigation navigation) => _navigation = navigation;
+    public void SetCallBacks(Action? onChangeToExploreBattle, Action? onClickToCaveSweepBattle, Action? onClickToTrialTowerBattle,
+        Action? onClickToBossChallengesBattle, Action? onClickToGoldRushBattle)
+    {
+        _onChangeToExploreBattle = onChangeToExploreBattle;
+        _onClickToCaveSweepBattle = onClickToCaveSweepBattle;
+        _onClickToTrialTowerBattle = onClickToTrialTowerBattle;
+        _onClickToBossChallengesBattle = onClickToBossChallengesBattle;
+        _onClickToGoldRushBattle = onClickToGoldRushBattle;
+    }
 
     protected override void OnDidEnable()
     {
@@ -135,13 +146,13 @@ public sealed class ChallengeWindowController : AppWindowController<ChallengeWin
         return null;
     }
 
-    public void JumpToExploreBattle() => _navigation.OnChangeToExploreBattle?.Invoke();
+    public void JumpToExploreBattle() => _onChangeToExploreBattle?.Invoke();
 
-    public void JumpToCaveSweepBattle() => _navigation.OnClickToCaveSweepBattle?.Invoke();
+    public void JumpToCaveSweepBattle() => _onClickToCaveSweepBattle?.Invoke();
 
-    public void JumpToTrialTowerBattle() => _navigation.OnClickToTrialTowerBattle?.Invoke();
+    public void JumpToTrialTowerBattle() => _onClickToTrialTowerBattle?.Invoke();
 
-    public void JumpToBossChallengesBattle() => _navigation.OnClickToBossChallengesBattle?.Invoke();
+    public void JumpToBossChallengesBattle() => _onClickToBossChallengesBattle?.Invoke();
 
-    public void JumpToGoldRushBattle() => _navigation.OnClickToGoldRushBattle?.Invoke();
+    public void JumpToGoldRushBattle() => _onClickToGoldRushBattle?.Invoke();
 }

@@ -39,7 +39,15 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
     private SkillPopViewController? _skillPopViewController;
     private ProductionHeroItemViewController? _productionHeroItemViewController;
 
-    private BuildingSheetNavigation _navigation = new();
+    private Action<BuildingModel>? _onClickSelectHero;
+    private Action? _onPostDismissView;
+    private Action<BuildingSheetController, int>? _onBackwardClick;
+    private Action<BuildingSheetController, int>? _onForwardClick;
+    private Action? _onBuildingListLimit;
+    private Action<PropModel>? _onInsufficientResources;
+    private Action<BuildingModel>? _onLinkToBuilding;
+    private Action<BuildingSheetController>? _onJumpToDormitory;
+    private Action<int>? _checkHeroNoEnoughJump;
 
     public int BuildingId => _buildingId;
 
@@ -73,13 +81,21 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         Presenter?.LoadBuildingData(buildingId);
     }
 
-    /// <summary>Where the sheet's buttons lead, handed over once; the step buttons pass the building shown.</summary>
-    public void SetNavigation(BuildingSheetNavigation navigation)
+    /// <summary>Stores where the sheet's buttons lead; the step buttons pass the sheet and the building shown.</summary>
+    public void SetCallbacks(BuildingSheetCallbacks callbacks)
     {
-        _navigation = navigation;
+        _onClickSelectHero = callbacks.OnClickSelectHero;
+        _onPostDismissView = callbacks.OnPostDismissView;
+        _onBackwardClick = callbacks.OnBackwardClick;
+        _onForwardClick = callbacks.OnForwardClick;
+        _onBuildingListLimit = callbacks.OnBuildingListLimit;
+        _onInsufficientResources = callbacks.OnInsufficientResources;
+        _onLinkToBuilding = callbacks.OnLinkToBuilding;
+        _onJumpToDormitory = callbacks.OnJumpToDormitory;
+        _checkHeroNoEnoughJump = callbacks.CheckHeroNoEnoughJump;
         if (View is not { } view) return;
-        if (view.BackwardButton != null) view.BackwardButton.onClick = () => _navigation.OnBackwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
-        if (view.ForwardButton != null) view.ForwardButton.onClick = () => _navigation.OnForwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
+        if (view.BackwardButton != null) view.BackwardButton.onClick = () => _onBackwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
+        if (view.ForwardButton != null) view.ForwardButton.onClick = () => _onForwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
     }
 
     protected override void OnDidEnable()
@@ -98,7 +114,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
             _productionHeroItemViewController = ProductionHeroItemViewController.Bind(view.ProductionHeroItemView);
             _productionHeroItemViewController.SetOnClickListener(() =>
             {
-                if (_buildingModel != null) _navigation.OnClickSelectHero?.Invoke(_buildingModel);
+                if (_buildingModel != null) _onClickSelectHero?.Invoke(_buildingModel);
             }, OnClickProductionSkillView);
         }
         if (view.BuildingStateView != null)
@@ -109,8 +125,8 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         if (view.PageLayout != null)
         {
             _pageLayoutController = BuildingSheetPageLayoutController.Bind(view.PageLayout);
-            _pageLayoutController.OnJumpToDormitory = () => _navigation.OnJumpToDormitory?.Invoke(this);
-            _pageLayoutController.OnInsufficientResources = prop => _navigation.OnInsufficientResources?.Invoke(prop);
+            _pageLayoutController.OnJumpToDormitory = () => _onJumpToDormitory?.Invoke(this);
+            _pageLayoutController.OnInsufficientResources = prop => _onInsufficientResources?.Invoke(prop);
             _pageLayoutController.ShowPopup = (target, message) => ShowPopUp(ResourcePopUpViewController.Build(target).SetDescription(message)
                 .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 15f));
             _pageLayoutController.ShowResourcePopup = ShowResourceTips;
@@ -220,7 +236,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         }
         if (View?.BuildingUpgradeView is not { } container) return;
         var panel = BuildingUpgradeViewController.Show(container, _buildingModel);
-        panel.SetCallbacks(() => _navigation.OnBuildingListLimit?.Invoke(), prop => _navigation.OnInsufficientResources?.Invoke(prop), ShowResourceTips, ShowBuildingTips);
+        panel.SetCallbacks(() => _onBuildingListLimit?.Invoke(), prop => _onInsufficientResources?.Invoke(prop), ShowResourceTips, ShowBuildingTips);
         _buildingUpgradeViewController = panel;
     }
 
@@ -241,7 +257,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         var link = !dormitory && producer.Id != _buildingModel?.Id;
         ShowPopUp(ResourcePopUpViewController.Build(target).SetTitle(prop.Name)
             .SetDescription(BuildingTexts.Str("PropCanBeObtainFromX", named.DisplayName))
-            .SetShowLinkButtonState(link, () => _navigation.OnLinkToBuilding?.Invoke(producer))
+            .SetShowLinkButtonState(link, () => _onLinkToBuilding?.Invoke(producer))
             .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f));
     }
 
@@ -252,7 +268,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
             .SetDescription(BuildingTexts.Str("Product") + ":" + output.Name)
             .SetShowLinkButtonState(true, () =>
             {
-                if (BuildingManager.Instance.GetBuildingModel(building.Id) is { } model) _navigation.OnLinkToBuilding?.Invoke(model);
+                if (BuildingManager.Instance.GetBuildingModel(building.Id) is { } model) _onLinkToBuilding?.Invoke(model);
             })
             .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, 6.5f));
     }
@@ -273,7 +289,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         }
         slot.Owner.SetActive(true);
         slot.UpdateHeroModel(heroModel);
-        slot.UpdateNoticeContent(heroModel, _buildingModel?.HeroRecommendedLevel ?? 0, _navigation.CheckHeroNoEnoughJump);
+        slot.UpdateNoticeContent(heroModel, _buildingModel?.HeroRecommendedLevel ?? 0, _checkHeroNoEnoughJump);
     }
 
     public void OnClickProductionSkillView(Vector3 position)
@@ -315,7 +331,7 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
 
     protected override void OnPostDismissView()
     {
-        _navigation.OnPostDismissView?.Invoke();
+        _onPostDismissView?.Invoke();
         base.OnPostDismissView();
     }
 }

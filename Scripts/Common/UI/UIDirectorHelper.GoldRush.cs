@@ -25,7 +25,7 @@ public static partial class UIDirectorHelper
     public static ChallengeWindowController ShowChallengeWindowWithGoldRush(Action<int> changeScenario)
     {
         var window = ChallengeWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-        window.SetNavigation(new CampaignEntranceNavigation { OnClickToGoldRushBattle = () => ShowGoldRushEntranceWindow(changeScenario) });
+        window.SetCallBacks(null, null, null, null, () => ShowGoldRushEntranceWindow(changeScenario));
         return window;
     }
 }

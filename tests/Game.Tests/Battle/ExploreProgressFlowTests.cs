@@ -104,7 +104,7 @@ public sealed class ExploreProgressFlowTests : IDisposable
         _start.OnMain(() =>
         {
             var window = ChallengeWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
-            window.SetNavigation(new CampaignEntranceNavigation());
+            window.SetCallBacks(null, null, null, null, null);
         });
         _start.Frames(10);
         _start.OnMain(() => AdventureCard().OnEnterClick());

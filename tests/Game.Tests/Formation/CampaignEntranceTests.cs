@@ -61,7 +61,7 @@ public sealed class CampaignEntranceTests : IDisposable
     private (CampaignEntranceViewController View, CampaignEntranceViewPresenter Presenter) Open()
     {
         var view = CampaignEntranceViewController.Show(_world.Screens.Screen.Common);
-        view.SetNavigation(new CampaignEntranceNavigation { OnChangeToOperation = _ => _leaves++, OnChangeToBattle = () => _battles++ });
+        view.SetCallBacks(new CampaignEntranceCallbacks { OnChangeToOperation = _ => _leaves++, OnChangeToBattle = () => _battles++ });
         _world.Screens.Screen.Settle();
         return (view, (CampaignEntranceViewPresenter)(object)view.Presenter!);
     }
@@ -128,7 +128,7 @@ public sealed class CampaignEntranceTests : IDisposable
     {
         var (view, _) = Open();
         var tabs = new List<MenuButtonType>();
-        view.SetNavigation(new CampaignEntranceNavigation { OnChangeToOperation = _ => _leaves++, OnClickToBottomBar = (_, t) => tabs.Add(t) });
+        view.SetCallBacks(new CampaignEntranceCallbacks { OnChangeToOperation = _ => _leaves++, OnClickToBottomBar = (_, t) => tabs.Add(t) });
         view.BottomMenu!._onClick!(true, MenuButtonType.Role);
         Assert.Equal([MenuButtonType.Role], tabs);
         view.BottomMenu._onClick!(true, MenuButtonType.Explore);

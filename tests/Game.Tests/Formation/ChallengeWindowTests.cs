@@ -30,14 +30,7 @@ public sealed class ChallengeWindowTests : IDisposable
     private ChallengeWindowController Open()
     {
         var window = ChallengeWindowController.Show(_world.Screens.Screen.Common);
-        window.SetNavigation(new CampaignEntranceNavigation
-        {
-            OnChangeToExploreBattle = () => _calls.Add("explore"),
-            OnClickToCaveSweepBattle = () => _calls.Add("cave"),
-            OnClickToTrialTowerBattle = () => _calls.Add("tower"),
-            OnClickToBossChallengesBattle = () => _calls.Add("boss"),
-            OnClickToGoldRushBattle = () => _calls.Add("gold"),
-        });
+        window.SetCallBacks(() => _calls.Add("explore"), () => _calls.Add("cave"), () => _calls.Add("tower"), () => _calls.Add("boss"), () => _calls.Add("gold"));
         _world.Screens.Screen.Settle();
         return window;
     }

@@ -24,7 +24,7 @@ public sealed class CampaignEntranceDrawingTests
             var shot = UiFrameCapture.Capture(width, height, "campaign_entrance", new RlColor(0x1B, 0x24, 0x30, 0xFF), () =>
             {
                 entrance = CampaignEntranceViewController.Show(screen.Common);
-                entrance.SetNavigation(new CampaignEntranceNavigation());
+                entrance.SetCallBacks(new CampaignEntranceCallbacks());
                 screen.Run(40);
             });
             try

@@ -19,7 +19,7 @@ public sealed class CampaignEntrancePassDotTests : IDisposable
     {
         if (waiting) Game.Pass.AbyssPassManager.Instance.CompleteReward.Add(new PropModel(PropId.Diamond, 10));
         var entrance = CampaignEntranceViewController.Show(_rig.Screens.Common);
-        entrance.SetNavigation(new CampaignEntranceNavigation());
+        entrance.SetCallBacks(new CampaignEntranceCallbacks());
         _rig.Screens.Settle();
 
         Assert.Equal(waiting ? RedDotView.RedDotStyleType.BigCircle : RedDotView.RedDotStyleType.Circle, entrance.View!.passRedDotView!.redDotStyleType);

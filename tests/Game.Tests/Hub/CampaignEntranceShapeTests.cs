@@ -16,7 +16,7 @@ public sealed class CampaignEntranceShapeTests
         using var screen = new ScreenWorld(width, height, tablet);
         CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
         var entrance = CampaignEntranceViewController.Show(screen.Common);
-        entrance.SetNavigation(new CampaignEntranceNavigation());
+        entrance.SetCallBacks(new CampaignEntranceCallbacks());
         screen.Settle();
         var view = entrance.View!;
         var root = ((RectTransform)view.contentMargins!).CanvasRect;
@@ -58,7 +58,7 @@ public sealed class CampaignEntranceShapeTests
         using var screen = new ScreenWorld(width, height, tablet);
         CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
         var entrance = CampaignEntranceViewController.Show(screen.Common);
-        entrance.SetNavigation(new CampaignEntranceNavigation());
+        entrance.SetCallBacks(new CampaignEntranceCallbacks());
         screen.Settle();
         var view = entrance.View!;
         var fight = (RectTransform)view.battleCommonBtn!.Owner.Transform;

@@ -270,7 +270,7 @@ public sealed class PackScreenTests : IDisposable
     {
         CampaignProgress.Bind(new Game.Tests.Formation.CampaignRow());
         var view = CampaignEntranceViewController.Show(_screen.Common);
-        view.SetNavigation(new CampaignEntranceNavigation());
+        view.SetCallBacks(new CampaignEntranceCallbacks());
         _opened.Add(view.Owner);
         _screen.Settle();
         return view;

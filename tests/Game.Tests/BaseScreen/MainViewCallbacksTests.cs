@@ -2,8 +2,8 @@ using Game.BaseFloor.UI;
 
 namespace Game.Tests.BaseScreen;
 
-/// <summary>Each named place the main view leads to is reached by its own node, and by no other.</summary>
-public sealed class MainViewNavigationTests : IDisposable
+/// <summary>Each named callback of the main view is reached by its own node, and by no other.</summary>
+public sealed class MainViewCallbacksTests : IDisposable
 {
     private readonly BaseFloorRig _rig = new();
     private readonly List<string> _calls = [];
@@ -17,7 +17,7 @@ public sealed class MainViewNavigationTests : IDisposable
     public void A_node_leads_to_its_own_member_only(string node)
     {
         var view = Enter();
-        view.SetNavigation(Recording());
+        Record(view);
 
         Tap(view, node);
 
@@ -28,11 +28,12 @@ public sealed class MainViewNavigationTests : IDisposable
     public void A_member_left_out_leaves_its_node_doing_nothing_and_the_others_still_lead()
     {
         var view = Enter();
-        view.SetNavigation(new MainViewNavigation { OnClickDiamond = () => _calls.Add("diamond") });
+        view.SetMainViewTopBar(null, null, null, () => _calls.Add("diamond"));
+        view.SetCallbacks(new MainViewCallbacks { OnClickPassButton = () => _calls.Add("pass") });
 
         foreach (var node in Nodes) Tap(view, node);
 
-        Assert.Equal(["diamond"], _calls);
+        Assert.Equal(["diamond", "pass"], _calls);
     }
 
     private MainViewController Enter()
@@ -43,20 +44,20 @@ public sealed class MainViewNavigationTests : IDisposable
         return director.MainViewController!;
     }
 
-    private MainViewNavigation Recording() => new()
+    private void Record(MainViewController view)
     {
-        OnClickWarehouse = () => _calls.Add("warehouse"),
-        OnClickClock = () => _calls.Add("clock"),
-        OnClickStaff = () => _calls.Add("staff"),
-        OnClickDiamond = () => _calls.Add("diamond"),
-        OnClickPassButton = () => _calls.Add("pass"),
-        OnClickAdventurePackButton = () => _calls.Add("adventure pack"),
-        OnClickLaunchLoginBtn = () => _calls.Add("launch login"),
-        OnClickMiniGameButton = () => _calls.Add("mini game"),
-        OnClickTaskNode = () => _calls.Add("task"),
-        OnClickTownDefence = () => _calls.Add("town defence"),
-        ShowOnReadyView = _ => _calls.Add("ready"),
-    };
+        view.SetMainViewTopBar(() => _calls.Add("warehouse"), () => _calls.Add("clock"), () => _calls.Add("staff"), () => _calls.Add("diamond"));
+        view.SetCallbacks(new MainViewCallbacks
+        {
+            OnClickPassButton = () => _calls.Add("pass"),
+            OnClickAdventurePackButton = () => _calls.Add("adventure pack"),
+            OnClickLaunchLoginBtn = () => _calls.Add("launch login"),
+            OnClickMiniGameButton = () => _calls.Add("mini game"),
+            OnClickTaskNode = () => _calls.Add("task"),
+            OnClickTownDefence = () => _calls.Add("town defence"),
+            ShowOnReadyView = _ => _calls.Add("ready"),
+        });
+    }
 
     private static void Tap(MainViewController view, string node)
     {

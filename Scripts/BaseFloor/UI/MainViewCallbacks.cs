@@ -4,10 +4,10 @@ using Game.Common;
 namespace Game.BaseFloor.UI;
 
 /// <summary>
-/// Where the base's main view leads. The base's UI director fills every member and hands the whole to the view once;
-/// a member left out leaves its node doing nothing.
+/// Where the nodes of the base's main view lead, by name. The base's UI director fills every member and hands the whole
+/// to the view once; a member left out leaves its node doing nothing. The top strip has its own four.
 /// </summary>
-public sealed record MainViewNavigation
+public sealed record MainViewCallbacks
 {
     /// <summary>A bottom-menu button: the view, whether the button is unlocked, and which it is.</summary>
     public Action<MainViewController, bool, MenuButtonType>? OnClickBottomBar { get; init; }
@@ -35,13 +35,4 @@ public sealed record MainViewNavigation
 
     /// <summary>The view is on top again with no pop-up of its own to show.</summary>
     public Action<bool>? ShowOnReadyView { get; init; }
-
-    // The top strip's resources.
-    public Action? OnClickWarehouse { get; init; }
-
-    public Action? OnClickClock { get; init; }
-
-    public Action? OnClickStaff { get; init; }
-
-    public Action? OnClickDiamond { get; init; }
 }

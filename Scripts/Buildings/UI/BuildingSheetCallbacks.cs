@@ -3,10 +3,10 @@ using Game.Common;
 namespace Game.Buildings.UI;
 
 /// <summary>
-/// Where a building's sheet leads. The base's UI director fills every member and hands the whole to the sheet once; a
-/// member left out does nothing.
+/// Where a building's sheet leads, by name. The base's UI director fills every member and hands the whole to the sheet
+/// once; a member left out does nothing.
 /// </summary>
-public sealed record BuildingSheetNavigation
+public sealed record BuildingSheetCallbacks
 {
     /// <summary>The hero slot: pick the hero who works the building.</summary>
     public Action<BuildingModel>? OnClickSelectHero { get; init; }

@@ -3,10 +3,10 @@ using Game.BaseFloor;
 namespace Game.BattleHub.UI;
 
 /// <summary>
-/// Where the campaign entrance's doors lead, and the battle cards of the challenge window it opens. The hub's UI
-/// director fills every one; the screen never changes scenario by itself. A door left out does nothing.
+/// What the campaign entrance's doors do. The hub's UI director fills every one; the screen never changes scenario by
+/// itself. A door left out does nothing.
 /// </summary>
-public sealed record CampaignEntranceNavigation
+public sealed record CampaignEntranceCallbacks
 {
     /// <summary>Back to the base; receives the screen.</summary>
     public Action<CampaignEntranceViewController>? OnChangeToOperation { get; init; }
