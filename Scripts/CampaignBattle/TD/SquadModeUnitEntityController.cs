@@ -30,7 +30,22 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
     /// <summary>A hero that starts its Idle at birth like any unit, instead of only noting it under the upper-body layer.</summary>
     protected virtual bool HeroBornPlaysIdle => false;
 
-    public override void Behaviour() => SquadFrameStep(RunningBattle.IsBattling);
+    public override void Behaviour()
+    {
+        if (!RunningBattle.IsBattling || !isReset || IsAtBirth) return;
+        CheckDeadAnim();
+        if (IsInabilityToAct())
+        {
+            mainTarget = null;
+            return;
+        }
+        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
+        CalculateSkillCd();
+        CheckReleaseNoAnimSkill();
+        if (!OnMunicipalUnitsBehaviour()) return;
+        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
+        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+    }
 
     // ---- Hooks the hero fills ----
 
@@ -47,7 +62,7 @@ public abstract partial class SquadModeUnitEntityController : GrowthBattleUnitEn
     }
 
     /// <summary>False ends the frame's step before any fighting.</summary>
-    public override bool OnMunicipalUnitsBehaviour() => !IsSquadHero || HeroOnMunicipalUnitsBehaviour();
+    public virtual bool OnMunicipalUnitsBehaviour() => !IsSquadHero || HeroOnMunicipalUnitsBehaviour();
 
     public override void ResetEntity()
     {

@@ -40,31 +40,6 @@ public class GrowthBattleUnitEntityController : BaseBattleUnitEntityController
     {
     }
 
-    /// <summary>The squad step of this frame; false keeps the unit from fighting this frame.</summary>
-    public virtual bool OnMunicipalUnitsBehaviour() => true;
-
-    /// <summary>
-    /// One frame of a squad unit, the same in every squad battle and in the opening's: nothing unless its battle runs
-    /// and it stands born; then the dying, the disabled, the cooldowns and the skills without animation; the squad step;
-    /// then a skill or the chase of the nearest target.
-    /// </summary>
-    protected void SquadFrameStep(bool battling)
-    {
-        if (!battling || !isReset || IsAtBirth) return;
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        CalculateSkillCd();
-        CheckReleaseNoAnimSkill();
-        if (!OnMunicipalUnitsBehaviour()) return;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
-    }
-
     public bool InabilityToAct() => IsInabilityToAct();
 
     public bool CantMove() => BattleUnitState == BattleUnitState.SkillNotMove || InabilityToAct();

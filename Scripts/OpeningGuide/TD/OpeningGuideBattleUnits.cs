@@ -14,9 +14,27 @@ namespace Game.OpeningGuide.TD;
 /// <summary>The frame step every unit of the opening battle shares: fight only while the opening battle runs, then the squad step.</summary>
 public abstract class OpeningGuideBattleUnitEntityController : GrowthBattleUnitEntityController
 {
+    private bool _onMunicipalUnitsBehaviour;
+
     protected static OpeningGuideBattlingManager Battling => OpeningGuideBattlingManager.Instance;
 
-    public override void Behaviour() => SquadFrameStep(Battling.IsBattling);
+    public override void Behaviour()
+    {
+        if (!Battling.IsBattling || !isReset || IsAtBirth) return;
+        CheckDeadAnim();
+        if (IsInabilityToAct())
+        {
+            mainTarget = null;
+            return;
+        }
+        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
+        CalculateSkillCd();
+        CheckReleaseNoAnimSkill();
+        _onMunicipalUnitsBehaviour = OnMunicipalUnitsBehaviour();
+        if (!_onMunicipalUnitsBehaviour) return;
+        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
+        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+    }
 
     public override void MoveAnim()
     {
@@ -98,6 +116,9 @@ public abstract class OpeningGuideBattleUnitEntityController : GrowthBattleUnitE
     public virtual void OnSkillCanMoveDisable()
     {
     }
+
+    /// <summary>The squad step of this frame; false keeps the unit from fighting this frame.</summary>
+    public virtual bool OnMunicipalUnitsBehaviour() => true;
 
     protected static void Place(OpeningGuideBattleUnitEntityController unit, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string path)
     {
