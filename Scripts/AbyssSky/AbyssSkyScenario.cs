@@ -20,18 +20,15 @@ namespace Game.AbyssSky;
 /// The sky level above the ground floor. Passed through at start-up and after the opening (clouds, then the ground
 /// floor); visited from the base, it shows its events in the sky and its main view.
 /// </summary>
-public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDelegate, AbyssSkyTDDirector.IDelegate
+public sealed class AbyssSkyScenario : DirectedScenario, AbyssSkyUIDirector.IDelegate, AbyssSkyTDDirector.IDelegate
 {
-    private static readonly Action<float> LogProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
     private AbyssSkyUIDirector? _uiDirector;
     private AbyssSkyTDDirector? _tdDirector;
     private ScenarioModel? _scenarioModel;
     private bool _registered;
     private bool _sceneLoaded;
 
-    public AbyssSkyScenario(int scenarioId) : base(scenarioId)
+    public AbyssSkyScenario(int scenarioId) : base(scenarioId, DirectorOrder.Sky)
     {
     }
 
@@ -43,11 +40,11 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
 
     private string SceneName => _scenarioModel?.ScenarioNameKey is { Length: > 0 } name ? name : AbyssSkySceneBuilder.SceneName;
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(LogProgress);
         _uiDirector = new AbyssSkyUIDirector(FromScenarioId, ScenarioId, this);
         _tdDirector = new AbyssSkyTDDirector(FromScenarioId, ScenarioId, this);
+        Direct(_uiDirector, _tdDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioIds.OperationAbyssSky);
         if (!Engine.Scenes.IsRegistered(SceneName)) Engine.Scenes.Register(SceneName, _ => AbyssSkySceneBuilder.Build(ScenarioId));
         await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
@@ -56,33 +53,27 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
         hub.LastOperationScenarioId = ScenarioIds.OperationAbyssSky;
         hub.OnScenarioChanged();
         CampfireManager.Instance.BindScenario(ScenarioIds.OperationAbyssSky);
-        await _tdDirector.Create();
-        await _uiDirector.Create();
     }
 
     protected override async Task OnStart()
     {
         await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
         if (IsPassThrough) return;
         var guide = GuideStepManager.Instance;
         if (guide.FirstSwitchAbyssSkyScene && AbyssSkyManager.Instance.AirShipUnlocked)
         {
             guide.FirstSwitchAbyssSkyScene = false;
-            await _tdDirector.ShowAbyssSkyAnimation();
-            await _uiDirector.ShowBlackMaskView();
+            await _tdDirector!.ShowAbyssSkyAnimation();
+            await _uiDirector!.ShowBlackMaskView();
             // The mask fades out while the camera already arrives.
             await _uiDirector.CloseBlackMaskView(1f);
         }
-        await _tdDirector.ShowCutScenes();
+        await _tdDirector!.ShowCutScenes();
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _tdDirector!.Ready();
-        await _uiDirector!.Ready();
         if (!_registered)
         {
             EventBus.Instance.Register(this);
@@ -100,8 +91,6 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
         if (_uiDirector != null) _uiDirector.ToScenarioId = ToScenarioId;
         DynamicResolution.Instance.StopMonitor();
         if (ToScenarioId is >= ScenarioIds.OperationAbyssSky and <= 1000) AudioPlayer.Instance.SetTDSoundEnabled(false);
-        if (_uiDirector != null) await _uiDirector.Stop();
-        if (_tdDirector != null) await _tdDirector.Stop();
         await base.OnStop();
     }
 
@@ -114,8 +103,6 @@ public sealed class AbyssSkyScenario : AppNormalScenario, AbyssSkyUIDirector.IDe
         }
         if (_sceneLoaded) await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
         _sceneLoaded = false;
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_tdDirector != null) await _tdDirector.Destroy();
         await base.OnDestroy();
     }
 

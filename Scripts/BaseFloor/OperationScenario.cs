@@ -22,13 +22,10 @@ namespace Game.BaseFloor;
 /// A base floor: loads the floor's scene beside the others, walks the base UI and 3D directors through the five steps
 /// and decides what every tap on the floor and every screen switch of the main view does.
 /// </summary>
-public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.IDelegate, OperationTDDirector.IDelegate, IdleBattleUIDirector.IDelegate
+public sealed class OperationScenario : DirectedScenario, OperationUIDirector.IDelegate, OperationTDDirector.IDelegate, IdleBattleUIDirector.IDelegate
 {
     public const int GroundTavernBuildingId = 10110;
     public const float ShowcaseStaySeconds = 1.5f;
-
-    private static readonly Action<float> LogProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
 
     private OperationUIDirector? _uiDirector;
     private OperationTDDirector? _tdDirector;
@@ -39,7 +36,7 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
     private bool _isTavern;
     private bool _registered;
 
-    public OperationScenario(int scenarioId) : base(scenarioId)
+    public OperationScenario(int scenarioId) : base(scenarioId, DirectorOrder.BaseFloor)
     {
     }
 
@@ -59,13 +56,14 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
 
     // ----- lifecycle -----
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(LogProgress);
         _uiDirector = new OperationUIDirector(FromScenarioId, ScenarioId, this);
         _tdDirector = new OperationTDDirector(FromScenarioId, ScenarioId, this);
         _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
         _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        Direct(_uiDirector, _tdDirector);
+        DirectHub(_idleBattleTDDirector, _idleBattleUIDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         if (SceneName.Length > 0)
         {
@@ -78,28 +76,11 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         hub.LastOperationScenarioId = _scenarioModel?.Id ?? ScenarioId;
         hub.OnScenarioChanged();
         CampfireManager.Instance.BindScenario(_scenarioModel?.Id ?? ScenarioId);
-        await _tdDirector.Create();
-        await _uiDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
-    }
-
-    protected override async Task OnStart()
-    {
-        await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _tdDirector!.Ready();
-        await _uiDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
         if (!_registered)
         {
             EventBus.Instance.Register(this);
@@ -116,10 +97,6 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
         if (_uiDirector != null) _uiDirector.ToScenarioId = ToScenarioId;
         if (_tdDirector != null) _tdDirector.ToScenarioId = ToScenarioId;
         DynamicResolution.Instance.StopMonitor();
-        if (_uiDirector != null) await _uiDirector.Stop();
-        if (_tdDirector != null) await _tdDirector.Stop();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Stop();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Stop();
         await base.OnStop();
     }
 
@@ -132,10 +109,6 @@ public sealed class OperationScenario : AppNormalScenario, OperationUIDirector.I
             _registered = false;
         }
         if (SceneName.Length > 0) await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 

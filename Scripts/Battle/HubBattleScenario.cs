@@ -15,17 +15,13 @@ namespace Game.Battle;
 /// A battle scenario run beside the battle hub: appends the level's scene, binds the campfire to it and drives the
 /// battle's two directors and the hub's two through the scenario's life, in the one order they all need.
 /// </summary>
-public abstract class HubBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate
+public abstract class HubBattleScenario : DirectedScenario, IdleBattleUIDirector.IDelegate
 {
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
     private BaseUIDirector? _uiDirector;
     private BaseTDDirector? _tdDirector;
     private IdleBattleTDDirector? _idleBattleTDDirector;
     private IdleBattleUIDirector? _idleBattleUIDirector;
     private ScenarioModel? _scenarioModel;
-    private bool _hubStarted;
 
     protected HubBattleScenario(int scenarioId) : base(scenarioId)
     {
@@ -54,68 +50,26 @@ public abstract class HubBattleScenario : AppNormalScenario, IdleBattleUIDirecto
 
     // ---- Lifecycle ----
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
         _uiDirector = CreateUIDirector();
         _tdDirector = CreateTDDirector();
         _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
         _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        Direct(_uiDirector, _tdDirector);
+        DirectHub(_idleBattleTDDirector, _idleBattleUIDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
         CampfireManager.Instance.BindScenario(ScenarioId);
         OnSceneAppended();
-        await _uiDirector.Create();
-        await _tdDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
     }
 
-    /// <summary>Starts the hub's directors ahead of the scenario's start, for a battle that needs the hub up while it sets up.</summary>
-    protected async Task StartHubEarly()
-    {
-        _hubStarted = true;
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
-    }
-
-    protected override async Task OnStart()
-    {
-        await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-        if (_hubStarted) return;
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
-    }
-
-    protected override async Task OnReady()
-    {
-        await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
-    }
-
-    protected override async Task OnStop()
-    {
-        await _uiDirector!.Stop();
-        await _tdDirector!.Stop();
-        await _idleBattleTDDirector!.Stop();
-        await _idleBattleUIDirector!.Stop();
-        AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-        await base.OnStop();
-    }
+    protected override void OnDirectorsStopped() => AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
 
     protected override async Task OnDestroy()
     {
         TDParticlePoolHelper.Instance.Destroy();
         await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 

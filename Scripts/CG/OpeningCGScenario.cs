@@ -12,13 +12,10 @@ namespace Game.CG;
 /// skip button skips the sub-scene or the whole cutscene as the remote setting says. When the last
 /// sub-scene ends, or a skip ends the cutscene, it goes on to the ground floor.
 /// </summary>
-public sealed class OpeningCGScenario : AppNormalScenario
+public sealed class OpeningCGScenario : DirectedScenario
 {
     /// <summary>One sub-scene: its scene and whether the talk window dims the scene behind it.</summary>
     public sealed record Scene(string SceneName, bool ShowTalkBg);
-
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
 
     private readonly Scene[] _scenes;
     private CGUIDirector? _uiDirector;
@@ -40,26 +37,22 @@ public sealed class OpeningCGScenario : AppNormalScenario
 
     public CGTDDirector? TDDirector => _tdDirector;
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
         _uiDirector = new CGUIDirector(FromScenarioId, ScenarioId);
         _tdDirector = new CGTDDirector(FromScenarioId, ScenarioId);
+        Direct(_uiDirector, _tdDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         var sceneName = _scenarioModel?.SceneName ?? string.Empty;
         if (sceneName.Length > 0) await RuxaFramework.Scenes.Instance.AppendScene(sceneName, progressCallback);
         else Log.E(string.Format(CultureInfo.InvariantCulture, "Scenario {0} names no scene", ScenarioId));
-        await _uiDirector.Create();
-        await _tdDirector.Create();
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-        _tdDirector.Initialize(OnNewJumpToNextScene, id => _uiDirector.StartTalk(id));
-        _uiDirector.Initialize(OnSkipCurrentSubCgScene, OnGoToNextPart);
+        _tdDirector!.Initialize(OnNewJumpToNextScene, id => _uiDirector!.StartTalk(id));
+        _uiDirector!.Initialize(OnSkipCurrentSubCgScene, OnGoToNextPart);
         if (GetCurrentScene() is { } first) StartCurrentScene(first);
         AppManager.Instance.HasPlayedOpeningCG = true;
         AppTracker.Instance.TrackCgStart();
@@ -69,8 +62,6 @@ public sealed class OpeningCGScenario : AppNormalScenario
     {
         var sceneName = _scenarioModel?.SceneName ?? string.Empty;
         if (sceneName.Length > 0) await RuxaFramework.Scenes.Instance.RemoveScene(sceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
         await base.OnDestroy();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.App;
@@ -13,7 +12,6 @@ using Game.Common.Pool;
 using Game.GrowthBattle.UI;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 
 namespace Game.CampaignBattle;
@@ -24,11 +22,8 @@ namespace Game.CampaignBattle;
 /// windows and reloads the battlefield for the next level or a retry. A mode names its directors, its music, its wave
 /// reset and its pools, and changes only the steps it does differently.
 /// </summary>
-public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate, SquadBattleTDDirector.IDelegate
+public abstract class SquadBattleScenario : DirectedScenario, IdleBattleUIDirector.IDelegate, SquadBattleTDDirector.IDelegate
 {
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
     private GrowthBattleUIDirector? _battleUIDirector;
     private SquadBattleTDDirector? _battleTDDirector;
     private IdleBattleTDDirector? _idleBattleTDDirector;
@@ -77,53 +72,33 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
 
     // ---- Lifecycle ----
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
         _battleUIDirector = CreateUIDirector();
         _battleTDDirector = CreateTDDirector();
+        Direct(_battleUIDirector, _battleTDDirector);
         if (HostsBattleHub)
         {
             _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
             _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+            DirectHub(_idleBattleTDDirector, _idleBattleUIDirector);
         }
         _depthModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         ResetWaves();
         await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
-        await _battleUIDirector.Create();
-        await _battleTDDirector.Create();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Create();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Create();
-        EventBus.Instance.Post(new BattleEnteredEvent());
     }
 
-    protected override async Task OnStart()
+    protected override async Task OnCreate(Action<float> progressCallback)
     {
-        await base.OnStart();
-        await _battleUIDirector!.Start();
-        await _battleTDDirector!.Start();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Start();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Start();
+        await base.OnCreate(progressCallback);
+        EventBus.Instance.Post(new BattleEnteredEvent());
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _battleUIDirector!.Ready();
-        await _battleTDDirector!.Ready();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Ready();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Ready();
         EventBus.Instance.Register(this);
         AudioPlayer.Instance.SetBGM(Bgm, 1, true, 0);
-    }
-
-    protected override async Task OnStop()
-    {
-        await _battleUIDirector!.Stop();
-        await _battleTDDirector!.Stop();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Stop();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Stop();
-        await base.OnStop();
     }
 
     protected override async Task OnDestroy()
@@ -135,10 +110,6 @@ public abstract class SquadBattleScenario : AppNormalScenario, IdleBattleUIDirec
         var removal = RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
         DestroyPools();
         await removal;
-        if (_battleTDDirector != null) await _battleTDDirector.Destroy();
-        if (_battleUIDirector != null) await _battleUIDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 

@@ -5,7 +5,6 @@ using Game.Battle;
 using Game.Battle.UI;
 using Game.Common;
 using Game.GrowthBattle;
-using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;
@@ -17,7 +16,7 @@ namespace Game.FieldBattle;
 /// Progress of the field battle: the field levels with the floor each stands on, the entrance timer (one entrance a
 /// floor a run, within the day's entries), the formation, speed and auto picks. The whole store goes to the cloud save.
 /// </summary>
-public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISquadAutoChoose, ISquadGuideBattle
+public sealed class FieldBattleManager : SquadModeManager, ISquadAutoChoose, ISquadGuideBattle
 {
     public const string CloudKey = "FieldBattleManager";
     public const int GuideCanChooseCommonBuffNeedCount = 4;
@@ -25,11 +24,13 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
     public const float BattleCheckInterval = 180.0f;
 
     private List<FieldBattleLevelModel> _battleLevelModels = [];
-    private DateTime _lastDateTime = DateTime.MinValue;
     private Dictionary<int, int> _curSessionTriggeredDict = [];
     private float _battleTimer;
     private int _curEnterBattleRefreshTimes;
-    private bool _dateListenerAdded;
+
+    private FieldBattleManager() : base(CloudKey)
+    {
+    }
 
     public static FieldBattleManager Instance => Engine.GameContext.Current.Get(static () => new FieldBattleManager());
 
@@ -75,16 +76,9 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
             var target = floors.Find(f => f.HasBattleId(row.Id))?.Id ?? 0;
             _battleLevelModels.Add(new FieldBattleLevelModel(info, target));
         }
-        FormationModes.Bind(BattleType.FieldBattle, FieldBattleFormation.Shared);
-        FormationModes.Bind(BattleType.AbyssSkyFieldBattle, FieldBattleFormation.Shared);
+        FormationModes.Bind(BattleType.FieldBattle, Formation);
+        FormationModes.Bind(BattleType.AbyssSkyFieldBattle, Formation);
         SupportBehavior.Instance.AddUpdateAction(OnUpdate);
-    }
-
-    public override void OnRegisterListeners()
-    {
-        if (_dateListenerAdded) return;
-        GameTimeManager.Instance.AddDateChangedListeners(OnDateChanged);
-        _dateListenerAdded = true;
     }
 
     // ---- Entrances ----
@@ -147,72 +141,27 @@ public sealed class FieldBattleManager : BaseBattleManager, ICloudSavable, ISqua
 
     // ---- Daily reset ----
 
-    // Every reset clears the formation window's "don't ask today", as the window expects of a daily flag.
-    private void OnDateChanged() => RefreshDayParameterValue();
-
-    /// <summary>At most one reset per call: the first call of a run always, later ones only on a new UTC day.</summary>
-    public void RefreshDayParameterValue()
-    {
-        var now = SteadyClock.UtcNow;
-        if (_lastDateTime == DateTime.MinValue)
-        {
-            _lastDateTime = now;
-            ResetParameterValue();
-            return;
-        }
-        if (_lastDateTime.Date >= now.Date) return;
-        _lastDateTime = now;
-        ResetParameterValue();
-    }
-
-    private void ResetParameterValue()
+    protected override void ResetParameterValue()
     {
         if (FieldBattleDailyEnterTimes <= DailyEnterTimes - 1) FieldBattleDailyEnterTimes = DailyEnterTimes;
         _curEnterBattleRefreshTimes = FieldBattleDailyEnterTimes - _curSessionTriggeredDict.Count;
         FieldBattlePreference.SetClearFormationDontAsk(false);
     }
 
-    // ---- Formation ----
+    // ---- Formation and store ----
 
-    public List<int> GetBattleChooseHeroIds() => FieldBattlePreference.GetBattleChooseHeroIds();
+    /// <summary>The formation of the base floors' and the sky level's field battles.</summary>
+    public static readonly SquadModeFormation Formation = new(static () => Instance);
 
-    public void SetBattleChooseHeroIds(List<int> heroIds)
-    {
-        FieldBattlePreference.SetBattleChooseHeroIds(heroIds);
-        FieldBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
-    }
+    protected override Preferences Store => FieldBattlePreference.GetPreference();
 
-    public bool GetClearFormationDontAskTodayUtc() => FieldBattlePreference.GetClearFormationDontAsk();
+    public override GrowthBattlingManager Battling => FieldBattlingManager.Instance;
 
-    public void SetClearFormationDontAskTodayUtc(bool value) => FieldBattlePreference.SetClearFormationDontAsk(value);
+    public override List<int> GetBattleChooseHeroIds() => FieldBattlePreference.GetBattleChooseHeroIds();
 
-    // ---- Cloud save ----
+    protected override void StoreBattleChooseHeroIds(List<int> heroIds) => FieldBattlePreference.SetBattleChooseHeroIds(heroIds);
 
-    public string GetKey() => CloudKey;
+    public override bool GetClearFormationDontAskTodayUtc() => FieldBattlePreference.GetClearFormationDontAsk();
 
-    public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(FieldBattlePreference.GetPreference());
-
-    public void SetPreferencesJson(int appVersionCode, string json)
-    {
-        Log.D(appVersionCode.ToString(CultureInfo.InvariantCulture));
-        PreferencesConverter.JsonToPreferences(json, FieldBattlePreference.GetPreference());
-    }
-}
-
-/// <summary>The field battle formation as the formation window edits it, for the base floors' and the sky level's field battles.</summary>
-public sealed class FieldBattleFormation : IFormationMode
-{
-    public static readonly FieldBattleFormation Shared = new();
-
-    public List<int> GetBattleChooseHeroIds() => FieldBattleManager.Instance.GetBattleChooseHeroIds();
-
-    public void SetBattleChooseHeroIds(List<int> heroIds) => FieldBattleManager.Instance.SetBattleChooseHeroIds(heroIds);
-
-    public bool GetClearFormationDontAskTodayUtc() => FieldBattleManager.Instance.GetClearFormationDontAskTodayUtc();
-
-    public void SetClearFormationDontAskTodayUtc(bool value) => FieldBattleManager.Instance.SetClearFormationDontAskTodayUtc(value);
-
-    public void UpdateSelectedFactionLevel(List<int> heroIds) => FieldBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
-
-    public int SelectedFactionBuffLevel => FieldBattlingManager.Instance.SelectedFactionBuffLevel;
+    public override void SetClearFormationDontAskTodayUtc(bool value) => FieldBattlePreference.SetClearFormationDontAsk(value);
 }

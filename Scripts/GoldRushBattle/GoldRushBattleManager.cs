@@ -6,7 +6,6 @@ using Game.BattleHub.UI;
 using Game.Common;
 using Game.GrowthBattle;
 using Game.Shop;
-using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;
@@ -17,7 +16,7 @@ namespace Game.GoldRushBattle;
 /// Progress of the gold rush: five stages opened by the base's depth and the stage before, daily sweeps of the highest
 /// stage won with extra sweeps for diamonds, the formation, speed and auto picks. The whole store goes to the cloud save.
 /// </summary>
-public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, ISquadAutoChoose, IGoldRushProgress
+public sealed class GoldRushBattleManager : SquadModeManager, ISquadAutoChoose, IGoldRushProgress
 {
     public const string CloudKey = "GoldRushBattleManager";
     public const int BattleDataIdOffset = 120000;
@@ -29,8 +28,10 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
     private readonly List<int> _unlockNeedScenarioIds = [101, 201, 301, 401, 501];
     private readonly List<int> _addingExtraSweepTimesConsume = [50, 100, 200, 300, 300, 300];
     private readonly List<BattleLevelModel> _battleLevelModels = [];
-    private DateTime _lastDateTime = DateTime.MinValue;
-    private bool _dateListenerAdded;
+
+    private GoldRushBattleManager() : base(CloudKey)
+    {
+    }
 
     public static GoldRushBattleManager Instance => Engine.GameContext.Current.Get(static () => new GoldRushBattleManager());
 
@@ -86,53 +87,32 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
         _battleLevelModels.AddRange(BattleDataManager.Instance.GetAllBattleLevelModels().Where(l => l.BattleType == BattleType.GoldRush));
         GoldRushProgress.Bind(this);
         ChallengeModeSources.GoldRushCanShow = static () => Instance.CanShow;
-        FormationModes.Bind(BattleType.GoldRush, GoldRushFormation.Shared);
-    }
-
-    public override void OnRegisterListeners()
-    {
-        base.OnRegisterListeners();
-        if (_dateListenerAdded) return;
-        GameTimeManager.Instance.AddDateChangedListeners(RefreshDayParameterValue);
-        _dateListenerAdded = true;
-    }
-
-    /// <summary>At most one reset per call: the first call of a run always, later ones only on a new UTC day.</summary>
-    public void RefreshDayParameterValue()
-    {
-        var now = SteadyClock.UtcNow;
-        if (_lastDateTime == DateTime.MinValue)
-        {
-            _lastDateTime = now;
-            ResetParameterValue();
-            return;
-        }
-        if (_lastDateTime.Date >= now.Date) return;
-        _lastDateTime = now;
-        ResetParameterValue();
+        FormationModes.Bind(BattleType.GoldRush, Formation);
     }
 
     // Bought sweeps not used yet carry over; below two the day's free ones are topped up.
-    private void ResetParameterValue()
+    protected override void ResetParameterValue()
     {
         BattleExtraSweepTimes = 0;
         if (BattleSweepTimes <= 1) BattleSweepTimes = BaseDayCanSweepTimes;
         GoldRushBattlePreference.SetClearFormationDontAsk(false);
     }
 
-    // ---- Formation ----
+    // ---- Formation and store ----
 
-    public List<int> GetBattleChooseHeroIds() => GoldRushBattlePreference.GetBattleChooseHeroIds();
+    public static readonly SquadModeFormation Formation = new(static () => Instance);
 
-    public void SetBattleChooseHeroIds(List<int> heroIds)
-    {
-        GoldRushBattlePreference.SetBattleChooseHeroIds(heroIds);
-        GoldRushBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
-    }
+    protected override Preferences Store => GoldRushBattlePreference.GetPreference();
 
-    public bool GetClearFormationDontAskTodayUtc() => GoldRushBattlePreference.GetClearFormationDontAsk();
+    public override GrowthBattlingManager Battling => GoldRushBattlingManager.Instance;
 
-    public void SetClearFormationDontAskTodayUtc(bool value) => GoldRushBattlePreference.SetClearFormationDontAsk(value);
+    public override List<int> GetBattleChooseHeroIds() => GoldRushBattlePreference.GetBattleChooseHeroIds();
+
+    protected override void StoreBattleChooseHeroIds(List<int> heroIds) => GoldRushBattlePreference.SetBattleChooseHeroIds(heroIds);
+
+    public override bool GetClearFormationDontAskTodayUtc() => GoldRushBattlePreference.GetClearFormationDontAsk();
+
+    public override void SetClearFormationDontAskTodayUtc(bool value) => GoldRushBattlePreference.SetClearFormationDontAsk(value);
 
     // ---- Stages ----
 
@@ -190,34 +170,4 @@ public sealed class GoldRushBattleManager : BaseBattleManager, ICloudSavable, IS
         var n = Math.Max(0, BattleExtraSweepTimes);
         return n < _addingExtraSweepTimesConsume.Count ? _addingExtraSweepTimesConsume[n] : _addingExtraSweepTimesConsume[^1];
     }
-
-    // ---- Cloud save ----
-
-    public string GetKey() => CloudKey;
-
-    public string GetPreferencesJson() => PreferencesConverter.PreferencesToJson(GoldRushBattlePreference.GetPreference());
-
-    public void SetPreferencesJson(int appVersionCode, string json)
-    {
-        Log.D(appVersionCode.ToString(CultureInfo.InvariantCulture));
-        PreferencesConverter.JsonToPreferences(json, GoldRushBattlePreference.GetPreference());
-    }
-}
-
-/// <summary>The gold rush formation as the formation window edits it.</summary>
-public sealed class GoldRushFormation : IFormationMode
-{
-    public static readonly GoldRushFormation Shared = new();
-
-    public List<int> GetBattleChooseHeroIds() => GoldRushBattleManager.Instance.GetBattleChooseHeroIds();
-
-    public void SetBattleChooseHeroIds(List<int> heroIds) => GoldRushBattleManager.Instance.SetBattleChooseHeroIds(heroIds);
-
-    public bool GetClearFormationDontAskTodayUtc() => GoldRushBattleManager.Instance.GetClearFormationDontAskTodayUtc();
-
-    public void SetClearFormationDontAskTodayUtc(bool value) => GoldRushBattleManager.Instance.SetClearFormationDontAskTodayUtc(value);
-
-    public void UpdateSelectedFactionLevel(List<int> heroIds) => GoldRushBattlingManager.Instance.UpdateSelectedFactionLevel(heroIds);
-
-    public int SelectedFactionBuffLevel => GoldRushBattlingManager.Instance.SelectedFactionBuffLevel;
 }

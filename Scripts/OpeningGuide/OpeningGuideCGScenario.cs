@@ -24,15 +24,12 @@ namespace Game.OpeningGuide;
 /// second cutscene with the campfire tap, and the hand-over to the ground floor. It keeps only the order of events, the
 /// talk sounds, the analytics and the played flag.
 /// </summary>
-public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirector.IDelegate, GuideCGTDDirector.IDelegate
+public sealed class OpeningGuideCGScenario : DirectedScenario, GuideCGUIDirector.IDelegate, GuideCGTDDirector.IDelegate
 {
     public const float CG1StartDelay = 3f;
     public const float BlackMaskFadeSeconds = 3f;
     public const float SkipTalkDelay = 0.25f;
     public const int CampfireBubbleId = 1;
-
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
 
     private GuideCGUIDirector? _battleUIDirector;
     private GuideCGTDDirector? _battleTDDirector;
@@ -58,29 +55,25 @@ public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirecto
 
     private string SceneName => _scenarioModel?.SceneName ?? string.Empty;
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
         _battleUIDirector = new GuideCGUIDirector(FromScenarioId, ScenarioId, this);
         _battleTDDirector = new GuideCGTDDirector(FromScenarioId, ScenarioId, this);
+        Direct(_battleUIDirector, _battleTDDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         UpdateBattleModel();
         OpeningGuideScene.Register(SceneName);
         if (SceneName.Length > 0) await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
         else Log.E(string.Format(CultureInfo.InvariantCulture, "Scenario {0} names no scene", ScenarioId));
-        await _battleUIDirector.Create();
-        await _battleTDDirector.Create();
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _battleUIDirector!.Ready();
-        await _battleTDDirector!.Ready();
         EventBus.Instance.Register(this);
         _registered = true;
-        _battleUIDirector.ShowBlackMaskView();
-        _battleTDDirector.Initialize();
+        _battleUIDirector!.ShowBlackMaskView();
+        _battleTDDirector!.Initialize();
         Audio.SetBGM(BGMs.OpeningCGBgm, 1, true, 0.5f);
         SupportBehavior.Instance.AddCallbackAfter(CG1StartDelay, StartCG1);
         AppManager.Instance.HasPlayedOpeningCG = true;
@@ -97,8 +90,6 @@ public sealed class OpeningGuideCGScenario : AppNormalScenario, GuideCGUIDirecto
         var unload = SceneName.Length > 0 ? RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null) : Task.CompletedTask;
         OpeningGuideBattleEnemyPoolHelper.Instance.Destroy();
         await unload;
-        if (_battleTDDirector != null) await _battleTDDirector.Destroy();
-        if (_battleUIDirector != null) await _battleUIDirector.Destroy();
         await base.OnDestroy();
     }
 

@@ -26,12 +26,9 @@ namespace Game.StarChallenge;
 /// routes the pick-ups, ends the battle, opens the result flows, reloads for another attempt and goes back to the star
 /// challenge window over the hub.
 /// </summary>
-public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleUIDirector.IDelegate, StarChallengeBattleUIDirector.IDelegate,
+public sealed class StarChallengeBattleScenario : DirectedScenario, IdleBattleUIDirector.IDelegate, StarChallengeBattleUIDirector.IDelegate,
     StarChallengeBattleTDDirector.IDelegate
 {
-    private static readonly Action<float> SharedProgress = static progress =>
-        Log.D(string.Format(CultureInfo.InvariantCulture, "Base progressCallback, progress: {0}", progress));
-
     private StarChallengeBattleUIDirector? _uiDirector;
     private StarChallengeBattleTDDirector? _tdDirector;
     private IdleBattleTDDirector? _idleBattleTDDirector;
@@ -52,53 +49,29 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
 
     // ---- Lifecycle ----
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(SharedProgress);
         _uiDirector = new StarChallengeBattleUIDirector(FromScenarioId, ScenarioId, this);
         _tdDirector = new StarChallengeBattleTDDirector(FromScenarioId, ScenarioId, this);
         _idleBattleTDDirector = new IdleBattleTDDirector(FromScenarioId, ScenarioId);
         _idleBattleUIDirector = new IdleBattleUIDirector(FromScenarioId, ScenarioId, this);
+        Direct(_uiDirector, _tdDirector);
+        DirectHub(_idleBattleTDDirector, _idleBattleUIDirector);
         _scenarioModel = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId);
         Battling.ResetCurrentWave();
         await RuxaFramework.Scenes.Instance.AppendScene(SceneName, progressCallback);
         if (_scenarioModel != null) CampfireManager.Instance.BindScenario(_scenarioModel.Id);
-        await _uiDirector.Create();
-        await _tdDirector.Create();
-        await _idleBattleTDDirector.Create();
-        await _idleBattleUIDirector.Create();
-    }
-
-    protected override async Task OnStart()
-    {
-        await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-        await _idleBattleTDDirector!.Start();
-        await _idleBattleUIDirector!.Start();
     }
 
     protected override async Task OnReady()
     {
         await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-        await _idleBattleUIDirector!.Ready();
-        await _idleBattleTDDirector!.Ready();
         EventBus.Instance.Register(this);
         EventBus.Instance.Post(new BattleEnteredEvent());
         ReportToChangeBGM();
     }
 
-    protected override async Task OnStop()
-    {
-        await _uiDirector!.Stop();
-        await _tdDirector!.Stop();
-        await _idleBattleTDDirector!.Stop();
-        await _idleBattleUIDirector!.Stop();
-        AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
-        await base.OnStop();
-    }
+    protected override void OnDirectorsStopped() => AudioPlayer.Instance.StopBGM(false, 0.5f, 0.5f);
 
     protected override async Task OnDestroy()
     {
@@ -112,10 +85,6 @@ public sealed class StarChallengeBattleScenario : AppNormalScenario, IdleBattleU
         CampaignEnemyPoolHelper.Instance.Destroy();
         BattleTombstonePoolHelper.Instance.Destroy();
         await RuxaFramework.Scenes.Instance.RemoveScene(SceneName, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
-        if (_idleBattleTDDirector != null) await _idleBattleTDDirector.Destroy();
-        if (_idleBattleUIDirector != null) await _idleBattleUIDirector.Destroy();
         await base.OnDestroy();
     }
 

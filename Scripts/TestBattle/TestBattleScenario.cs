@@ -13,7 +13,7 @@ namespace Game.TestBattle;
 /// The developer sandbox battle: appends its scene, puts the current selection on the field and lets the debug
 /// panel change it, fight it out and go back to the base.
 /// </summary>
-public sealed class TestBattleScenario : AppNormalScenario, TestBattleUIDirector.IDelegate, TestBattleTDDirector.IDelegate
+public sealed class TestBattleScenario : DirectedScenario, TestBattleUIDirector.IDelegate, TestBattleTDDirector.IDelegate
 {
     public const string VictoryMessage = "战斗结束：胜利";
     public const string DefeatMessage = "战斗结束：失败";
@@ -34,11 +34,11 @@ public sealed class TestBattleScenario : AppNormalScenario, TestBattleUIDirector
 
     // ---- Lifecycle ----
 
-    protected override async Task OnCreate(Action<float> progressCallback)
+    protected override async Task OnCreateScene(Action<float> progressCallback)
     {
-        await base.OnCreate(progressCallback);
         _uiDirector = new TestBattleUIDirector(FromScenarioId, ScenarioId, this);
         _tdDirector = new TestBattleTDDirector(FromScenarioId, ScenarioId, this);
+        Direct(_uiDirector, _tdDirector);
         var model = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId)
                     ?? throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "TestBattleScenario cannot resolve scene key, scenarioId={0}", ScenarioId));
         _sceneNameKey = model.ScenarioNameKey;
@@ -49,38 +49,18 @@ public sealed class TestBattleScenario : AppNormalScenario, TestBattleUIDirector
             Scenes.Register(_sceneNameKey, _ => BattleSceneBuilder.Build(id));
         }
         await RuxaFramework.Scenes.Instance.AppendScene(_sceneNameKey, progressCallback);
-        await _uiDirector.Create();
-        await _tdDirector.Create();
-        _tdDirector.RebuildUnits();
     }
 
-    protected override async Task OnStart()
+    protected override async Task OnCreate(Action<float> progressCallback)
     {
-        await base.OnStart();
-        await _uiDirector!.Start();
-        await _tdDirector!.Start();
-    }
-
-    protected override async Task OnReady()
-    {
-        await base.OnReady();
-        await _uiDirector!.Ready();
-        await _tdDirector!.Ready();
-    }
-
-    protected override async Task OnStop()
-    {
-        await _uiDirector!.Stop();
-        await _tdDirector!.Stop();
-        await base.OnStop();
+        await base.OnCreate(progressCallback);
+        _tdDirector!.RebuildUnits();
     }
 
     protected override async Task OnDestroy()
     {
         _tdDirector?.Dispose();
         if (_sceneNameKey.Length > 0) await RuxaFramework.Scenes.Instance.RemoveScene(_sceneNameKey, null);
-        if (_tdDirector != null) await _tdDirector.Destroy();
-        if (_uiDirector != null) await _uiDirector.Destroy();
         await base.OnDestroy();
     }
 

@@ -81,29 +81,28 @@ public sealed class MainViewController : PopupUIViewController<MainView, MainVie
     public void SetMainViewTopBar(Action? onClickWarehouse, Action? onClickClock, Action? onClickStaff, Action? onClickDiamond) =>
         _topViewController?.InitializeTopResourceBar(onClickWarehouse, onClickClock, onClickStaff, onClickDiamond);
 
-    public void SetCallbacks(Action<MainViewController, bool, MenuButtonType>? onClickBottomBar, Action<MainEventTip>? onClickMainEventTip,
-        Action<EventActivityModel>? onClickEventActivity, Action<ActivityModel>? onClickMessageBoard, Action? onClickTaskNode,
-        Action? onClickTownDefence, Action? onClickPassButton, Action? onClickAdventurePackButton, Action? onClickLaunchLoginBtn,
-        Action? onClickMiniGameButton, Action<bool>? showOnReadyView)
+    /// <summary>Binds every node of the view to where it leads; a member left out leaves its node doing nothing.</summary>
+    public void SetCallbacks(MainViewCallbacks callbacks)
     {
+        var onClickBottomBar = callbacks.OnClickBottomBar;
         if (_bottomViewController != null)
             _bottomViewController._onClick = onClickBottomBar == null ? null : (unlocked, type) => onClickBottomBar(this, unlocked, type);
-        _mainEventTipViewController?.SetMainEventTipClickCallback(onClickMainEventTip);
-        _taskIndicatorViewController?.SetOnClickListener(onClickTaskNode == null ? null : ReTriggerPreventAction.Prevent(onClickTaskNode));
-        OnClickEventActivity = onClickEventActivity == null ? null : ReTriggerPreventAction.Prevent(onClickEventActivity);
+        _mainEventTipViewController?.SetMainEventTipClickCallback(callbacks.OnClickMainEventTip);
+        _taskIndicatorViewController?.SetOnClickListener(callbacks.OnClickTaskNode is { } task ? ReTriggerPreventAction.Prevent(task) : null);
+        OnClickEventActivity = callbacks.OnClickEventActivity is { } activity ? ReTriggerPreventAction.Prevent(activity) : null;
         _mainViewEventEntranceViewController?.SetOnClickListener(OnClickEventActivity);
-        OnClickMessageBoard = onClickMessageBoard == null ? null : ReTriggerPreventAction.Prevent(onClickMessageBoard);
+        OnClickMessageBoard = callbacks.OnClickMessageBoard is { } board ? ReTriggerPreventAction.Prevent(board) : null;
         View?.mainViewMessageBoard?.SetOnClickListener(OnClickMessageBoard);
-        OnClickTownDefence = onClickTownDefence == null ? null : ReTriggerPreventAction.Prevent(onClickTownDefence);
+        OnClickTownDefence = callbacks.OnClickTownDefence is { } defence ? ReTriggerPreventAction.Prevent(defence) : null;
         if (View is { } view)
         {
-            Bind(view.passButton, onClickPassButton);
-            Bind(view.adventurePackButton, onClickAdventurePackButton);
-            Bind(view.launchLoginBtn, onClickLaunchLoginBtn);
-            Bind(view.miniGameButton, onClickMiniGameButton);
+            Bind(view.passButton, callbacks.OnClickPassButton);
+            Bind(view.adventurePackButton, callbacks.OnClickAdventurePackButton);
+            Bind(view.launchLoginBtn, callbacks.OnClickLaunchLoginBtn);
+            Bind(view.miniGameButton, callbacks.OnClickMiniGameButton);
             view.miniGameButton?.Owner.SetActive(true);
         }
-        _showOnReadyView = showOnReadyView;
+        _showOnReadyView = callbacks.ShowOnReadyView;
     }
 
     /// <summary>The director's handler of the event entrances, guarded against double taps.</summary>

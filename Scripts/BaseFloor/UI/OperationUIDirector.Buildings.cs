@@ -38,8 +38,9 @@ public sealed partial class OperationUIDirector
     {
         SetMainUICenterElements(false, false);
         var sheet = BuildingSheetController.Show(_commonTransform, buildingId, showTarget);
-        sheet.SetCallbacks(
-            building =>
+        sheet.SetCallbacks(new BuildingSheetCallbacks
+        {
+            OnClickSelectHero = building =>
             {
                 if (TownDefenceManager.Instance.TownDefendStage == TownDefendStages.IsBattling)
                 {
@@ -49,19 +50,20 @@ public sealed partial class OperationUIDirector
 
                 ShowHeroTakeOfficeWindow(building.Id);
             },
-            () =>
+            OnPostDismissView = () =>
             {
                 SetMainUICenterElements(true, false);
                 CloseTaskTips();
                 _delegate.ReportToReturnAerialPerspective();
             },
-            (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
-            (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
-            () => ShowBuildingListDialog(),
-            prop => ShowGetMoreResourcesView(prop),
-            linked => OnLinkToBuilding(linked, after => sheet.DismissView(after)),
-            _ => GuideAddStaffs(),
-            CheckHeroNoEnoughJump);
+            OnBackwardClick = (s, id) => StepSheet(s, BuildingManager.Instance.GetPreviousBuildingModel(id)),
+            OnForwardClick = (s, id) => StepSheet(s, BuildingManager.Instance.GetNextBuildingModel(id)),
+            OnBuildingListLimit = () => ShowBuildingListDialog(),
+            OnInsufficientResources = prop => ShowGetMoreResourcesView(prop),
+            OnLinkToBuilding = linked => OnLinkToBuilding(linked, after => sheet.DismissView(after)),
+            OnJumpToDormitory = _ => GuideAddStaffs(),
+            CheckHeroNoEnoughJump = CheckHeroNoEnoughJump,
+        });
         return sheet;
     }
 

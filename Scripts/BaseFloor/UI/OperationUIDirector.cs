@@ -157,8 +157,20 @@ public sealed partial class OperationUIDirector : BaseUIDirector
         }
         var view = _mainViewController;
         view.SetMainViewTopBar(() => ShowStatisticsDialog(), () => TimeDialogController.Show(_commonTransform), () => ShowStaffView(), () => CheckShowShopView("TopBarBuyDiamond", ShopGroupType.Diamond));
-        view.SetCallbacks(OnClickBottomBar, OnClickMainEventTip, ShowEventActivity, ShowPopUpAdsView, ShowTaskView, () => ShowTownDefenceDialog(),
-            () => ShowPassWindow(), ShowAdventureBeginDialog, ShowLaunchLoginWindow, OnClickMiniGameButton, ShowOnReadyView);
+        view.SetCallbacks(new MainViewCallbacks
+        {
+            OnClickBottomBar = OnClickBottomBar,
+            OnClickMainEventTip = OnClickMainEventTip,
+            OnClickEventActivity = ShowEventActivity,
+            OnClickMessageBoard = ShowPopUpAdsView,
+            OnClickTaskNode = ShowTaskView,
+            OnClickTownDefence = () => ShowTownDefenceDialog(),
+            OnClickPassButton = () => ShowPassWindow(),
+            OnClickAdventurePackButton = ShowAdventureBeginDialog,
+            OnClickLaunchLoginBtn = ShowLaunchLoginWindow,
+            OnClickMiniGameButton = OnClickMiniGameButton,
+            ShowOnReadyView = ShowOnReadyView,
+        });
     }
 
     public void SetMainUIElements(bool show, bool needAnima) => MainViewController?.SetElementsActive(show, needAnima);

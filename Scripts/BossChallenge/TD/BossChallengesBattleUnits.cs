@@ -1,4 +1,3 @@
-using Engine;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Messages;
@@ -8,49 +7,16 @@ using RuxaEventBus;
 namespace Game.BossChallenge.TD;
 
 /// <summary>A unit of a boss battle: acts only while the boss battle runs, and tells the director when its model changes layer.</summary>
-public abstract class BossChallengesBattleUnitEntityController : AutoBattleUnitEntityController
+public abstract class BossChallengesBattleUnitEntityController : ModeBattleUnitEntityController
 {
     protected Action<BossChallengesBattleUnitEntityController>? battleUnitModelChangeCallback;
 
     public void SetBattleUnitModelChangeCallback(Action<BossChallengesBattleUnitEntityController>? callback) => battleUnitModelChangeCallback = callback;
 
-    public override void OnBorn()
-    {
-        animName = BattleUnitAnimStage.Idle;
-        SetBattleUnitState(BattleUnitState.NoCommand);
-        IsAtBirth = false;
-    }
+    protected override AutoBattlingManager ModeBattling => BossChallengesBattlingManager.Instance;
 
-    public override void Behaviour()
-    {
-        if (!BossChallengesBattlingManager.Instance.IsBattling || !isReset) return;
-        CalculateSkillCd();
-        if (IsAtBirth) return;
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
-    }
+    public override void OnBorn() => StandAtBirth();
 
-    protected static T Make<T>(string path, BattleUnitEntityModel entityModel, BaseBattleUnitModel model, string? objectName)
-        where T : BossChallengesBattleUnitEntityController, new()
-    {
-        var obj = AssetRegistry.Instantiate(path);
-        obj.SetActive(false);
-        obj.Transform.SetParent(entityModel.parentTransform, keepWorldPlacement: true);
-        if (objectName != null) obj.Name = objectName;
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        var unit = obj.AddComponent<T>();
-        Place(unit, entityModel, model, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
-    }
 }
 
 /// <summary>A hero of a boss battle: long first cooldowns, skills anywhere on the field, released by itself or by the player's tap.</summary>
@@ -62,8 +28,7 @@ public sealed class BossChallengesBattleHeroEntityController : BossChallengesBat
     public override bool IgnoreSkillAttackRange => true;
 
     public static BossChallengesBattleHeroEntityController CreateUnit(BattleUnitEntityModel entityModel, BaseBattleUnitModel model) =>
-        Make<BossChallengesBattleHeroEntityController>(
-            (entityModel.IsSummoned ? BattleTemplates.SummonedHeroPathPrefix : BattleTemplates.HeroPathPrefix) + model.Name, entityModel, model, null);
+        Make<BossChallengesBattleHeroEntityController>(HeroPath(entityModel, model), entityModel, model);
 
     public override void ResetEntity()
     {
@@ -119,23 +84,9 @@ public sealed class BossChallengesBattleEnemyEntityController : BossChallengesBa
 }
 
 /// <summary>Releases a unit's first skill when its hero's skill is asked for, and heals a levelled-up hero to full.</summary>
-public sealed class BossChallengesBattleUnitPresenter : BaseBattleUnitPresenter
+public sealed class BossChallengesBattleUnitPresenter : ModeBattleUnitPresenter
 {
-    protected override bool NeedEventBus => true;
-
-    protected override BaseBattlingManager? BattlingManager => BossChallengesBattlingManager.Instance;
-
-    public override void AutoReleaseSkill()
-    {
-        if (Entity != null) BossChallengesBattlingManager.Instance.ReleaseSkill(DataId);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleReleaseSkillEvent(BattleHeroReleaseSkillEvent e)
-    {
-        if (Entity == null || DataId != e.HeroId) return;
-        Entity.ReleaseSKill(0);
-    }
+    protected override AutoBattlingManager ModeBattling => BossChallengesBattlingManager.Instance;
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
     public void OnHeroChanged(HeroChangedEvent e)

@@ -81,19 +81,18 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
         Presenter?.LoadBuildingData(buildingId);
     }
 
-    public void SetCallbacks(Action<BuildingModel>? onClickSelectHero, Action? onPostDismissView, Action<BuildingSheetController, int>? onBackwardClick,
-        Action<BuildingSheetController, int>? onForwardClick, Action? onBuildingListLimit, Action<PropModel>? onInsufficientResources,
-        Action<BuildingModel>? onLinkToBuilding, Action<BuildingSheetController>? onJumpToDormitory, Action<int>? checkHeroNoEnoughJump)
+    /// <summary>Stores where the sheet's buttons lead; the step buttons pass the sheet and the building shown.</summary>
+    public void SetCallbacks(BuildingSheetCallbacks callbacks)
     {
-        _onClickSelectHero = onClickSelectHero;
-        _onPostDismissView = onPostDismissView;
-        _onBackwardClick = onBackwardClick;
-        _onForwardClick = onForwardClick;
-        _onBuildingListLimit = onBuildingListLimit;
-        _onInsufficientResources = onInsufficientResources;
-        _onLinkToBuilding = onLinkToBuilding;
-        _onJumpToDormitory = onJumpToDormitory;
-        _checkHeroNoEnoughJump = checkHeroNoEnoughJump;
+        _onClickSelectHero = callbacks.OnClickSelectHero;
+        _onPostDismissView = callbacks.OnPostDismissView;
+        _onBackwardClick = callbacks.OnBackwardClick;
+        _onForwardClick = callbacks.OnForwardClick;
+        _onBuildingListLimit = callbacks.OnBuildingListLimit;
+        _onInsufficientResources = callbacks.OnInsufficientResources;
+        _onLinkToBuilding = callbacks.OnLinkToBuilding;
+        _onJumpToDormitory = callbacks.OnJumpToDormitory;
+        _checkHeroNoEnoughJump = callbacks.CheckHeroNoEnoughJump;
         if (View is not { } view) return;
         if (view.BackwardButton != null) view.BackwardButton.onClick = () => _onBackwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);
         if (view.ForwardButton != null) view.ForwardButton.onClick = () => _onForwardClick?.Invoke(this, _buildingModel?.Id ?? _buildingId);

@@ -9,7 +9,6 @@ using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUtils;
 
 namespace Game.CampaignBattle.TD;
@@ -43,6 +42,7 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
     private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _stateCallback;
     private GrowthBattleTDSceneController? _battleTDSceneController;
     private readonly Queue<int> _pendingLevelUps = new();
+    private SquadPickUps? _pickUps;
     private bool _isProcessingLevelUp;
     private int _pendingCreateHeroCount;
     private Routine? _creatStartHeroRoutine;
@@ -498,30 +498,9 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
         if (Squad is { } squad && squad.IsHaveMainHero()) squad.GetHeroEntityController()?.ShowLevelUpgradeBuff();
     }
 
-    public void AddCollect(RogueCollectModel? model)
-    {
-        if (model == null)
-        {
-            Log.E("AddCollect model is null!", withStackTrace: false);
-            return;
-        }
-        Battling.TakeCollect(model, _pendingLevelUps.Count);
-        switch (model.CollectType)
-        {
-            case RogueCollectType.BattleSkillEvolution:
-                EvolutionHeroSkill(model.HeroId);
-                break;
-            case RogueCollectType.BattleHero:
-                var heroId = model.HeroId;
-                CreateAddingHero(Battling.GetHeroModel(heroId), () =>
-                {
-                    if (Battling.HeroHasEvolution(heroId)) EvolutionHeroSkill(heroId);
-                });
-                break;
-        }
-    }
+    public void AddCollect(RogueCollectModel? model) => PickUps.Take(model, _pendingLevelUps.Count);
 
-    private void EvolutionHeroSkill(int heroId) => battleHeroUnits.Find(u => u.Bum?.DataId == heroId)?.EvolutionSkill();
+    private SquadPickUps PickUps => _pickUps ??= new SquadPickUps(() => Battling, battleHeroUnits, id => Battling.GetHeroModel(id), CreateAddingHero);
 
     public void HealHero(int healLevel)
     {

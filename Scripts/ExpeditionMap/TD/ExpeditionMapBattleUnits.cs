@@ -4,28 +4,13 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Pool;
 using Ruxa3D;
-using RuxaEventBus;
 
 namespace Game.ExpeditionMap.TD;
 
 /// <summary>A unit of an expedition battle: the auto battle's behaviour without its scripted shows.</summary>
-public class ExpeditionMapBattleUnitEntityController : AutoBattleUnitEntityController
+public class ExpeditionMapBattleUnitEntityController : ModeBattleUnitEntityController
 {
-    public override void Behaviour()
-    {
-        if (!ExpeditionMapBattlingManager.Instance.IsBattling || !isReset) return;
-        CalculateSkillCd();
-        if (IsAtBirth) return;
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
-    }
+    protected override AutoBattlingManager ModeBattling => ExpeditionMapBattlingManager.Instance;
 }
 
 /// <summary>An expedition hero: reaches its targets whatever the skill range and releases its skill by the stored auto switch.</summary>
@@ -38,16 +23,7 @@ public sealed class ExpeditionMapBattleHeroEntityController : ExpeditionMapBattl
     {
         ArgumentNullException.ThrowIfNull(battleUnitEntityModel);
         ArgumentNullException.ThrowIfNull(baseBattleUnitModel);
-        var path = (battleUnitEntityModel.IsSummoned ? BattleTemplates.SummonedHeroPathPrefix : BattleTemplates.HeroPathPrefix) + baseBattleUnitModel.Name;
-        var obj = AssetRegistry.Instantiate(path);
-        obj.SetActive(false);
-        obj.Transform.SetParent(battleUnitEntityModel.parentTransform, keepWorldPlacement: true);
-        if (obj.GetComponent<BattleUnitEntity>() == null) obj.AddComponent<BattleUnitEntity>();
-        var unit = obj.AddComponent<ExpeditionMapBattleHeroEntityController>();
-        Place(unit, battleUnitEntityModel, baseBattleUnitModel, path);
-        obj.SetActive(true);
-        unit.ResetEntity();
-        return unit;
+        return Make<ExpeditionMapBattleHeroEntityController>(HeroPath(battleUnitEntityModel, baseBattleUnitModel), battleUnitEntityModel, baseBattleUnitModel);
     }
 
     public override void ResetEntity()
@@ -60,12 +36,7 @@ public sealed class ExpeditionMapBattleHeroEntityController : ExpeditionMapBattl
         if (NavMeshAgent is { } agent) agent.AvoidancePriority = avoidancePriority;
     }
 
-    public override void OnBorn()
-    {
-        animName = BattleUnitAnimStage.Idle;
-        SetBattleUnitState(BattleUnitState.NoCommand);
-        IsAtBirth = false;
-    }
+    public override void OnBorn() => StandAtBirth();
 
     public override bool CheckReleaseSkill(int skillIndex)
     {
@@ -131,23 +102,9 @@ public sealed class ExpeditionMapBattleEnemyEntityController : ExpeditionMapBatt
 }
 
 /// <summary>The expedition units' presenter: auto releases go through the battling manager, and a hero's release reaches its unit.</summary>
-public sealed class ExpeditionMapBattleUnitPresenter : BaseBattleUnitPresenter
+public sealed class ExpeditionMapBattleUnitPresenter : ModeBattleUnitPresenter
 {
-    protected override bool NeedEventBus => true;
-
-    protected override BaseBattlingManager? BattlingManager => ExpeditionMapBattlingManager.Instance;
-
-    public override void AutoReleaseSkill()
-    {
-        if (Entity != null) ExpeditionMapBattlingManager.Instance.ReleaseSkill(DataId);
-    }
-
-    [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void OnBattleReleaseSkillEvent(BattleHeroReleaseSkillEvent e)
-    {
-        if (Entity == null || DataId != e.HeroId) return;
-        Entity.ReleaseSKill(0);
-    }
+    protected override AutoBattlingManager ModeBattling => ExpeditionMapBattlingManager.Instance;
 }
 
 /// <summary>The expedition's enemies, parked for reuse under their template path.</summary>

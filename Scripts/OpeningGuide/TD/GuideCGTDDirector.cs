@@ -5,13 +5,13 @@ using Game.App;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Buildings;
+using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle;
 using Game.Common;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using Game.Heroes;
 using RuxaEventBus;
-using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 
@@ -42,6 +42,7 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
 
     private readonly IDelegate _delegate;
     private readonly Queue<int> _pendingLevelUps = new();
+    private SquadPickUps? _pickUps;
     private readonly List<Routine> _creatHeroRoutines = [];
     private readonly Action<BaseBattleUnitEntityController, BattleUnitState, BattleUnitState> _stateCallback;
     private OpeningGuideCGSceneEntity? _cgSceneEntity;
@@ -204,30 +205,9 @@ public sealed class GuideCGTDDirector : BaseBattleTDDirector
         }
     }
 
-    public void AddCollect(RogueCollectModel? model)
-    {
-        if (model == null)
-        {
-            Log.E("AddCollect model is null!", withStackTrace: false);
-            return;
-        }
-        Battling.TakeCollect(model, _pendingLevelUps.Count);
-        switch (model.CollectType)
-        {
-            case RogueCollectType.BattleSkillEvolution:
-                EvolutionHeroSkill(model.HeroId);
-                break;
-            case RogueCollectType.BattleHero:
-                var heroId = model.HeroId;
-                CreateAddingHero(HeroManager.Instance.GetHeroById(heroId), () =>
-                {
-                    if (Battling.HeroHasEvolution(heroId)) EvolutionHeroSkill(heroId);
-                });
-                break;
-        }
-    }
+    public void AddCollect(RogueCollectModel? model) => PickUps.Take(model, _pendingLevelUps.Count);
 
-    private void EvolutionHeroSkill(int heroId) => battleHeroUnits.Find(u => u.Bum?.DataId == heroId)?.EvolutionSkill();
+    private SquadPickUps PickUps => _pickUps ??= new SquadPickUps(() => Battling, battleHeroUnits, HeroManager.Instance.GetHeroById, CreateAddingHero);
 
     private void CreateAddingHero(Game.Heroes.HeroModel? hero, Action? done)
     {

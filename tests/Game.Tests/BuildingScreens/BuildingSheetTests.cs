@@ -81,7 +81,7 @@ public sealed class BuildingSheetTests : IDisposable
         _w.Start(12 * 60, WoodFactory);
         var sheet = Open(WoodFactory, BuildingSheetShowTarget.AssignStaff);
         var jumps = 0;
-        sheet.SetCallbacks(null, null, null, null, null, null, null, _ => jumps++, null);
+        sheet.SetCallbacks(new BuildingSheetCallbacks { OnJumpToDormitory = _ => jumps++ });
         // The ground floor's first dormitory is built at once; its survivors are lost here.
         foreach (var staff in StaffManager.Instance.GetReadOnlyStaffs(Floor)) StaffManager.Instance.KillStaff(Floor, staff.Id);
         Assert.False(StaffManager.Instance.HasFreeStaff(Floor));
@@ -106,7 +106,7 @@ public sealed class BuildingSheetTests : IDisposable
         var wood = Held(PropId.Wood);
         var sheet = Open(WoodStore);
         var limits = 0;
-        sheet.SetCallbacks(null, null, null, null, () => limits++, null, null, null, null);
+        sheet.SetCallbacks(new BuildingSheetCallbacks { OnBuildingListLimit = () => limits++ });
         sheet.ToggleBuildingUpgradeView();
         _w.Settle();
         Assert.NotNull(sheet.UpgradeView);

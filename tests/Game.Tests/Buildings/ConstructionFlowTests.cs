@@ -245,7 +245,7 @@ public sealed class ConstructionFlowTests : IDisposable
         _start.OnMain(() =>
         {
             sheet = BuildingSheetController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), Dormitory, BuildingSheetShowTarget.None);
-            sheet.SetCallbacks(null, null, null, null, () => lists++, null, null, null, null);
+            sheet.SetCallbacks(new BuildingSheetCallbacks { OnBuildingListLimit = () => lists++ });
         });
         _start.Frames(2);
         _start.OnMain(() => sheet!.ToggleBuildingUpgradeView());
