@@ -11,12 +11,14 @@ namespace Game.Tests.BaseScene;
 /// <summary>The game left idle in its real window on the ground floor: a minute of real frames makes next to no garbage.</summary>
 /// <remarks>
 /// Counted with the runtime's counter over every thread of the process, second by second. The test process makes about
-/// 1.7 kB a second of its own with no game in it (its host polls ten times a second for the runner that started it, as
-/// a process that is not its parent's child must): the same window's frames with nothing loaded are counted first, in
-/// the same process, and their median second is taken off. The window's own thread, which runs every frame (input,
-/// update, scene, UI and present), is counted exactly beside it. What the bound leaves out lands in a few seconds of the
-/// minute: the cloud copy every ten seconds and a survivor's line of talk now and then; the median of the sixty seconds
-/// leaves those out and still holds what every second makes.
+/// 1.7 kB a second of its own with no game in it (the test host watches the runner that started it, and a process it
+/// did not start is watched by polling): the same window's frames with nothing loaded are counted first, in the same
+/// process, and their median second is taken off. The window's own thread, which runs every frame (input, update,
+/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.85-1.92 kB,
+/// the window's thread 1.36-1.37 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the
+/// counts move, the leave point's light save). What the bound leaves out lands in a few seconds of the minute: the
+/// cloud copy every ten seconds, a survivor's line of talk, and the text shaper's kept arrays growing while new texts
+/// come; the median of the sixty seconds leaves those out and still holds what every second makes.
 /// </remarks>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
