@@ -40,12 +40,13 @@ namespace Game.Bench;
 /// at the end.
 /// </summary>
 /// <remarks>
-/// Six short in-process runs at load 17-45: no difference the runs can tell. The screen shows 26-27 texts, 54
-/// distinct characters in English, 66 in Chinese, 74-84 in Japanese; its first frame takes 16-25 ms in each language
-/// (Chinese 0.67-1.24, Japanese 0.87-1.29), 1.36 MB allocated, and leaves 0.25 MB of glyph pages in each. A switch takes
-/// 12-32 ms (to Chinese 0.61-1.23, to Arabic 0.47-1.23; a steady frame 0.30-0.76), 2.7-3.0 MB, nearly all of it
-/// the switch itself; it rasterises 2-19 glyph images for Chinese and 18-23 for Arabic, since a switch re-words
-/// only a few of the open texts.
+/// The screen's own strings in each language: the side buttons, tabs, tips and timers read in Chinese, Japanese or
+/// Arabic as they do in the game. A first frame fails unless every Han and kana character on screen was rasterised in
+/// it. Two short in-process runs at load 58: the screen shows 25-26 texts, 54 distinct characters in English (90-98
+/// glyph images at its sizes), 72-76 in Chinese (71-76 images; 46 Han characters), 86 in Japanese (92; 59 Han and kana);
+/// its first frame takes 35-44 ms in English (Chinese 0.96-1.34, Japanese 1.05-1.06), 1.08 MB allocated in each, and
+/// leaves 0.25 MB of glyph pages. A switch takes 11-36 ms (to Chinese 0.37-1.02, to Arabic 0.43-0.97 of the
+/// English-to-English switch), 2.7-3.1 MB, nearly all of it the switch itself.
 /// </remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -60,7 +61,7 @@ public class MainScreenLanguageBenchmarks
 
     // A process runs the game once (its managers are the process's own); every bench of the class stands on it.
     private static (string Root, HeadlessHost Host, FrameClock Clock)? _game;
-    private static readonly Dictionary<string, (long Bytes, int Glyphs, int Texts, int Characters)> After = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (long Bytes, int Glyphs, int Texts, int Characters, int Cjk)> After = new(StringComparer.Ordinal);
 
     private HeadlessHost _host = null!;
     private FrameClock _clock = null!;
@@ -230,10 +231,20 @@ public class MainScreenLanguageBenchmarks
     public void AfterEnglishFirstFrame() => Note(nameof(EnglishFirstFrame));
 
     [IterationCleanup(Target = nameof(ChineseFirstFrame))]
-    public void AfterChineseFirstFrame() => Note(nameof(ChineseFirstFrame));
+    public void AfterChineseFirstFrame() => NoteOwnGlyphs(nameof(ChineseFirstFrame));
 
     [IterationCleanup(Target = nameof(JapaneseFirstFrame))]
-    public void AfterJapaneseFirstFrame() => Note(nameof(JapaneseFirstFrame));
+    public void AfterJapaneseFirstFrame() => NoteOwnGlyphs(nameof(JapaneseFirstFrame));
+
+    // A first frame starts with empty glyph pages: each Han or kana character on screen is rasterised in it at least
+    // once, or the frame measured drew some other language's screen.
+    private static void NoteOwnGlyphs(string bench)
+    {
+        Note(bench);
+        var n = After[bench];
+        if (n.Cjk == 0 || n.Glyphs < n.Cjk)
+            throw new InvalidOperationException($"{bench} rasterised {n.Glyphs} glyph images for the {n.Cjk} Han and kana characters on screen");
+    }
 
     [IterationCleanup(Target = nameof(EnglishFrame))]
     public void AfterEnglishFrame() => Note(nameof(EnglishFrame));
@@ -255,6 +266,7 @@ public class MainScreenLanguageBenchmarks
     {
         var texts = 0;
         var characters = new HashSet<int>();
+        var cjk = 0;
         var found = new List<Text>();
         foreach (var layer in Enum.GetValues<UILayer>())
         {
@@ -268,7 +280,8 @@ public class MainScreenLanguageBenchmarks
                 foreach (var rune in text.Value.EnumerateRunes()) characters.Add(rune.Value);
             }
         }
-        After[bench] = (UiRenderer.GlyphAtlasBytes, UiRenderer.GlyphsRasterised, texts, characters.Count);
+        foreach (var c in characters) if (c is >= 0x3040 and <= 0x30FF or >= 0x4E00 and <= 0x9FFF) cjk++;
+        After[bench] = (UiRenderer.GlyphAtlasBytes, UiRenderer.GlyphsRasterised, texts, characters.Count, cjk);
         _noted = bench;
     }
 
@@ -279,7 +292,7 @@ public class MainScreenLanguageBenchmarks
     public void Cleanup()
     {
         if (_noted is { } bench && After.TryGetValue(bench, out var n))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters; the 3D scene in {_sceneDrawCalls} draw calls"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {bench}: glyph pages {n.Bytes / 1024.0 / 1024.0:0.00} MB, {n.Glyphs} glyph images, {n.Texts} texts on screen, {n.Characters} distinct characters ({n.Cjk} Han or kana); the 3D scene in {_sceneDrawCalls} draw calls"));
         _noted = null;
         // The next bench runs on a thread of its own, which takes the window's drawing context over.
         GlContext.Release();

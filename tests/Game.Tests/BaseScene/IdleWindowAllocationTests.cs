@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Game.App;
+using Game.Common;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using TestKit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.BaseScene;
+
+/// <summary>The game left idle in its real window on the ground floor: a minute of real frames makes next to no garbage.</summary>
+/// <remarks>
+/// Counted with the runtime's counter over every thread of the process, second by second. The test process makes about
+/// 1.7 kB a second of its own with no game in it (the test host watches the runner that started it, and a process it
+/// did not start is watched by polling): the same window's frames with nothing loaded are counted first, in the same
+/// process, and their median second is taken off. The window's own thread, which runs every frame (input, update,
+/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.85-1.92 kB,
+/// the window's thread 1.36-1.37 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the
+/// counts move, the leave point's light save). What the bound leaves out lands in a few seconds of the minute: the
+/// cloud copy every ten seconds, a survivor's line of talk, and the text shaper's kept arrays growing while new texts
+/// come; the median of the sixty seconds leaves those out and still holds what every second makes.
+/// </remarks>
+[Collection(WindowCollection.Name)]
+[Trait(WindowCollection.Trait, WindowCollection.Kind)]
+public sealed class IdleWindowAllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private const long SecondBound = 2 * 1024;
+
+    private readonly TimeProvider _previousClock = GameClock.Provider;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private ShellStart? _start;
+
+    public void Dispose()
+    {
+        _start?.Dispose();
+        GameClock.Provider = _previousClock;
+    }
+
+    [DisplayFact]
+    public void A_minute_of_the_idle_window_on_the_ground_floor_allocates_under_two_kilobytes_a_second()
+    {
+        _start = new ShellStart(window: true);
+        // The window with nothing loaded: the test process's own second.
+        var empty = Median(Seconds(5).Select(s => s.All).ToList());
+
+        _start.LaunchToGround(_clock);
+        // Half a minute in, the screens are built and the survivors are out at work.
+        Seconds(30);
+        var minute = Seconds(60);
+
+        var game = minute.Select(s => s.All - empty).ToList();
+        var main = minute.Select(s => s.Main).ToList();
+        var said = $"beyond the empty window's {empty} B a second: median {Median(game)} B, mean {game.Sum() / game.Count} B; "
+                   + $"the window's thread median {Median(main)} B, mean {main.Sum() / main.Count} B; seconds: {string.Join(", ", game)}";
+        output.WriteLine(said);
+        Assert.True(Median(game) < SecondBound, "every thread " + said);
+        Assert.True(Median(main) < SecondBound, "the window's thread " + said);
+        Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, said);
+    }
+
+    // Real frames, second by second, the game's clock moving as the window's does: the bytes each second made on every
+    // thread and on the window's.
+    private List<(long All, long Main)> Seconds(int count)
+    {
+        var window = _start!.Window!;
+        var seconds = new List<(long, long)>(count);
+        _start.OnMain(() =>
+        {
+            var last = Stopwatch.GetTimestamp();
+            for (var s = 0; s < count; s++)
+            {
+                var all = GC.GetTotalAllocatedBytes(precise: true);
+                var main = GC.GetAllocatedBytesForCurrentThread();
+                var started = Stopwatch.GetTimestamp();
+                while (Stopwatch.GetElapsedTime(started).TotalSeconds < 1)
+                {
+                    var now = Stopwatch.GetTimestamp();
+                    _clock.Advance(Stopwatch.GetElapsedTime(last, now));
+                    last = now;
+                    if (!window.RunFrame()) throw new InvalidOperationException("The window closed");
+                }
+                seconds.Add((GC.GetTotalAllocatedBytes(precise: true) - all, GC.GetAllocatedBytesForCurrentThread() - main));
+            }
+        });
+        return seconds;
+    }
+
+    private static long Median(List<long> values)
+    {
+        var sorted = values.Order().ToList();
+        return (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
+    }
+}
