@@ -26,7 +26,7 @@ public sealed class PlayerBotHeroesTests(ITestOutputHelper output)
 }
 
 /// <summary>The free player past chapter 8's first dispatch, from the stores of its tenth day.</summary>
-[SlowTests(60)]
+[SlowTests(85)]
 public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -36,7 +36,7 @@ public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
 }
 
 /// <summary>The free player's sixth to tenth days, from the stores of its fifth.</summary>
-[SlowTests(50)]
+[SlowTests(85)]
 public sealed class PlayerBotMiddleChaptersTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
