@@ -45,14 +45,96 @@ public sealed partial class Bot
     /// <summary>Whether the gap before a sitting (the night's gap before the day's first, or one in the day) closes the game.</summary>
     public static bool Closes(Relaunch when, bool overnight) => when == Relaunch.EverySitting || when == Relaunch.Overnight && overnight;
 
-    /// <summary>The first launch, on a fresh install in a data root of its own.</summary>
+    /// <summary>
+    /// Stores an earlier run kept as it ended (see <see cref="KeepStoresIn"/>) for the first launch to start on, the run's
+    /// clock at the time they were kept; a fresh install when none. The long runs' later days play from a folder of these
+    /// without playing the days before them again.
+    /// </summary>
+    public string? ResumeFrom { get; init; }
+
+    /// <summary>A folder the stores are kept in as the run ends, the game sent to the background first as each night does.</summary>
+    public string? KeepStoresIn { get; init; }
+
+    private const string KeptStores = "stores";
+
+    private const string KeptData = "data";
+
+    private const string KeptAtFile = "kept-at.txt";
+
+    private const string KeptPrintFile = "kept-print.txt";
+
+    /// <summary>The launch on the stores of <see cref="ResumeFrom"/>: what they held as they were kept and what the launch shows; null on a fresh install.</summary>
+    public LaunchNote? Resumed { get; private set; }
+
+    /// <summary>The game time kept stores were kept at.</summary>
+    public static DateTimeOffset KeptAt(string folder)
+    {
+        var file = Path.Combine(folder, KeptAtFile);
+        if (!File.Exists(file)) throw new FileNotFoundException("No stores kept in " + folder, file);
+        return DateTimeOffset.Parse(File.ReadAllText(file).Trim(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+    }
+
+    /// <summary>The first launch, on a fresh install in a data root of its own or on the stores a run kept.</summary>
     private void Launch()
     {
-        var start = new ShellStart();
-        _dataRoot = start.DataRoot;
+        if (ResumeFrom is not { } saved)
+        {
+            var fresh = new ShellStart();
+            _dataRoot = fresh.DataRoot;
+            Bind(fresh);
+            fresh.Launch();
+            WaitForFirstScene();
+            return;
+        }
+        // A copy of the kept data root, so the run's own writes never reach the folder it went on from.
+        var root = Path.Combine(Path.GetTempPath(), "bot-resume-" + Guid.NewGuid().ToString("N"));
+        StoreFiles.CopyTree(Path.Combine(saved, KeptData), root);
+        var start = new ShellStart(dataRoot: root);
+        _dataRoot = root;
+        StoreFiles.Restore(Path.Combine(saved, KeptStores), start);
         Bind(start);
         start.Launch();
-        WaitForFirstScene();
+        var frames = WaitForFirstScene();
+        for (; Switching(); frames++)
+        {
+            if (frames > 36_000) throw new TimeoutException("Still loading the first floor after " + frames + " frames");
+            Step(HeadlessHost.DefaultFrame);
+        }
+        var launched = "";
+        start.OnMain(() => launched = SavedPrint());
+        var kept = Path.Combine(saved, KeptPrintFile);
+        Resumed = new LaunchNote((KeptAt(saved) - Start).Days + 1, File.Exists(kept) ? File.ReadAllText(kept).Trim() : "", launched, frames, 0);
+    }
+
+    /// <summary>The stores as they stand at the end of the run, into a folder made afresh, for a later run to go on from.</summary>
+    private void KeepStores(string folder)
+    {
+        var start = _start!;
+        // The background's save, as the night's close makes it, before the copy.
+        start.OnMain(() => start.Host.SetPaused(true));
+        Step(HeadlessHost.DefaultFrame);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        StoreFiles.CopyAside(start.World.Folder, Path.Combine(folder, KeptStores));
+        // The data root with its cloud copy and the desktop's stand-ins' files.
+        CopyData(start.DataRoot, Path.Combine(folder, KeptData));
+        File.WriteAllText(Path.Combine(folder, KeptAtFile), _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture) + "\n");
+        var print = "";
+        start.OnMain(() => print = SavedPrint());
+        File.WriteAllText(Path.Combine(folder, KeptPrintFile), print + "\n");
+        start.OnMain(() => start.Host.SetPaused(false));
+    }
+
+    // The copies a relaunch made aside, the log files, the drawn pictures' cache and the analytics sink: none is the player's.
+    private static readonly string[] NotKept = ["stores-at-close", "cloud-at-close", "external", "cache", "analytics.jsonl"];
+
+    private static void CopyData(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var sub in Directory.GetDirectories(from).Where(Kept)) CopyData(sub, Path.Combine(to, Path.GetFileName(sub)));
+        foreach (var file in Directory.GetFiles(from).Where(f => Kept(f) && !f.EndsWith(".tmp", StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+
+        static bool Kept(string path) => !NotKept.Contains(Path.GetFileName(path), StringComparer.Ordinal);
     }
 
     /// <summary>

@@ -112,7 +112,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     private void Play(int days)
     {
-        _clock = new ManualClock(Start);
+        var resumed = ResumeFrom is { } saved ? KeptAt(saved) : (DateTimeOffset?)null;
+        _clock = new ManualClock(resumed ?? Start);
         try
         {
             Launch();
@@ -121,7 +122,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
             _doneTasks.Clear();
             _played = TimeSpan.Zero;
             _start!.OnMain(NoteChapter);
-            for (_day = 1; _day <= days; _day++)
+            // A run that goes on from kept stores plays on from the day after the one they were kept on.
+            for (_day = resumed is { } keptAt ? (keptAt - Start).Days + 2 : 1; _day <= days; _day++)
             {
                 var dayWall = Environment.TickCount64;
                 var dayStart = Start.AddDays(_day - 1);
@@ -142,6 +144,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
                 if (log != null) _start!.OnMain(() => log.WriteLine(BestFiveLine()));
                 if (StopWhen?.Invoke(row) == true || Environment.TickCount64 >= wall || _stuck.Count > 0) break;
             }
+            if (KeepStoresIn is { } keep && _stuck.Count == 0) KeepStores(keep);
         }
         finally
         {

@@ -15,7 +15,7 @@ public static class Program
         Directory.SetCurrentDirectory(work);
         try
         {
-            return Run(options);
+            return Run(options, home);
         }
         finally
         {
@@ -27,7 +27,7 @@ public static class Program
         }
     }
 
-    private static int Run(BotOptions options)
+    private static int Run(BotOptions options, string home)
     {
         // The game's own log goes to the console; the table is what this tool prints.
         var table = Console.Out;
@@ -43,6 +43,8 @@ public static class Program
             Trace = options.Trace,
             Relaunches = options.Relaunch,
             WallLimit = TimeSpan.FromMinutes(options.WallMinutes),
+            KeepStoresIn = options.KeepStores is { } keep ? Path.GetFullPath(keep, home) : null,
+            ResumeFrom = options.Resume is { } resume ? Path.GetFullPath(resume, home) : null,
         };
         table.WriteLine(Bot.Header);
         bot.Run(options.Days);

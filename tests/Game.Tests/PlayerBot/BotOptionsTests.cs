@@ -23,6 +23,9 @@ public sealed class BotOptionsTests
         Assert.Equal(Relaunch.Overnight, Parse("--relaunch", "overnight").Options!.Relaunch);
         Assert.Equal(Relaunch.Never, Parse("--relaunch", "never").Options!.Relaunch);
         Assert.Equal(Relaunch.EverySitting, Parse("--relaunch", "sittings").Options!.Relaunch);
+        Assert.Equal((null, null), (Parse().Options!.KeepStores, Parse().Options!.Resume));
+        var kept = Parse("--keep-stores", "out/day-10", "--resume", "out/day-5").Options!;
+        Assert.Equal(("out/day-10", "out/day-5"), (kept.KeepStores, kept.Resume));
     }
 
     [Fact]
@@ -39,6 +42,7 @@ public sealed class BotOptionsTests
     [InlineData("unknown flag '--day'", "--day", "2")]
     [InlineData("--days wants a whole number, got 'two'", "--days", "two")]
     [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--resume needs a value", "--resume")]
     [InlineData("--relaunch wants one of overnight, sittings, never, got 'weekly'", "--relaunch", "weekly")]
     [InlineData("unexpected argument '7'", "7")]
     public void A_wrong_command_line_is_named_with_the_usage_and_ends_the_run_with_2(string named, params string[] args)

@@ -16,11 +16,37 @@ namespace Game.Tests.PlayerBot;
 
 /// <summary>
 /// The modes' ladders against a team of a set power, played day after day by the bot's mode players: a team as strong
-/// as a free player's on day 60 or day 90 still finds rungs ahead in every ladder it climbed, and the log says how far
-/// each mode got per day. MODE_PACING_POWERS (roster powers, comma-separated) and MODE_PACING_DAYS widen the run.
+/// as a free player's on day 60 still finds rungs ahead in every ladder it climbed, and the log says how far each mode
+/// got per day. MODE_PACING_POWERS (roster powers, comma-separated) and MODE_PACING_DAYS widen the run; the powers are
+/// shared between this class and <see cref="ModePacingDay90Tests"/>, so the long runs play side by side.
 /// </summary>
-[TestKit.SlowTests(170)]
-public sealed class ModePacingTests : IDisposable
+[TestKit.SlowTests(80)]
+public sealed class ModePacingTests(ITestOutputHelper output) : ModePacing(output)
+{
+    /// <summary>
+    /// The strength each cave map opens with (its reference explore level's first-wave health share times its first
+    /// wave's factor) for a player who has won none, part or all of the explore chain: the maps climb in every case,
+    /// and the late maps, tuned for the weeks after the last chapter, ask the same however far the chain went.
+    /// </summary>
+    [Fact]
+    public void Each_cave_map_opens_stronger_than_the_last_wherever_the_explore_chain_stands() => CaveMapsClimb();
+
+    [Theory]
+    [MemberData(nameof(Powers), 0)]
+    public void A_late_free_team_plays_every_mode_for_days_and_still_finds_rungs_ahead(double power) => PlayDays(power);
+}
+
+/// <summary>The same ladders against a team as strong as a free player's on day 90.</summary>
+[TestKit.SlowTests(150)]
+public sealed class ModePacingDay90Tests(ITestOutputHelper output) : ModePacing(output)
+{
+    [Theory]
+    [MemberData(nameof(Powers), 1)]
+    public void A_late_free_team_plays_every_mode_for_days_and_still_finds_rungs_ahead(double power) => PlayDays(power);
+}
+
+/// <summary>A late player's game with every mode open, on a clock of its own, and the mode players' days on it.</summary>
+public abstract class ModePacing : IDisposable
 {
     private const int VisitsADay = 4;
 
@@ -30,7 +56,7 @@ public sealed class ModePacingTests : IDisposable
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 13, 6, 0, 0, TimeSpan.Zero));
     private readonly ITestOutputHelper _output;
 
-    public ModePacingTests(ITestOutputHelper output)
+    protected ModePacing(ITestOutputHelper output)
     {
         _output = output;
         // The loaders' jobs answer between frames, as in the bot's runs: a job that lands a frame later shifts every
@@ -63,6 +89,7 @@ public sealed class ModePacingTests : IDisposable
         _start.Dispose();
         Engine.Workers.BetweenFrames = false;
         GameClock.Provider = _previousClock;
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>
@@ -134,24 +161,23 @@ public sealed class ModePacingTests : IDisposable
 
     private static string Fmt(double v) => v.ToString("0.00e0", CultureInfo.InvariantCulture);
 
-    public static TheoryData<double> Powers()
+    /// <summary>
+    /// The powers of one of the two classes: the first, third, ... for share 0, the second, fourth, ... for share 1. A
+    /// single power asked plays in both, as a theory needs a row.
+    /// </summary>
+    public static TheoryData<double> Powers(int share)
     {
         var data = new TheoryData<double>();
         var asked = Environment.GetEnvironmentVariable("MODE_PACING_POWERS");
         // The bot's free players stand at about these roster powers on day 60 and day 90 (6.6-6.9e5 on day 30), their
         // heroes still taking star-ups paid in badges.
-        var powers = string.IsNullOrWhiteSpace(asked) ? [1.2e6, 1.55e6] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture));
-        foreach (var p in powers) data.Add(p);
+        var powers = (string.IsNullOrWhiteSpace(asked) ? [1.2e6, 1.55e6] : asked.Split(',').Select(p => double.Parse(p, CultureInfo.InvariantCulture))).ToList();
+        for (var i = 0; i < powers.Count; i++)
+            if (powers.Count == 1 || i % 2 == share) data.Add(powers[i]);
         return data;
     }
 
-    /// <summary>
-    /// The strength each cave map opens with (its reference explore level's first-wave health share times its first
-    /// wave's factor) for a player who has won none, part or all of the explore chain: the maps climb in every case,
-    /// and the late maps, tuned for the weeks after the last chapter, ask the same however far the chain went.
-    /// </summary>
-    [Fact]
-    public void Each_cave_map_opens_stronger_than_the_last_wherever_the_explore_chain_stands()
+    protected void CaveMapsClimb()
     {
         // No level won, the tenth (a boss level: the one before it counts), the thirteenth, all of them.
         int[] chains = [-1, 9, 12, 30];
@@ -192,9 +218,7 @@ public sealed class ModePacingTests : IDisposable
                 $"map {late[i].Map} opens at {late[i].Strength}, over a fifth above map {late[i - 1].Map}'s {late[i - 1].Strength}");
     }
 
-    [Theory]
-    [MemberData(nameof(Powers))]
-    public void A_late_free_team_plays_every_mode_for_days_and_still_finds_rungs_ahead(double power)
+    protected void PlayDays(double power)
     {
         var days = int.TryParse(Environment.GetEnvironmentVariable("MODE_PACING_DAYS"), out var d) ? d : 2;
         // The power reached on the last day, the team growing evenly from the first.

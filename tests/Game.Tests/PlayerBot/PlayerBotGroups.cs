@@ -25,8 +25,8 @@ public sealed class PlayerBotHeroesTests(ITestOutputHelper output)
     public void A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest() => _tests.A_free_player_recruits_with_its_diamonds_and_the_day_s_ads_stars_up_every_hero_whose_star_is_paid_and_fights_with_the_strongest();
 }
 
-/// <summary>The free player past chapter 8's first dispatch.</summary>
-[SlowTests(125)]
+/// <summary>The free player past chapter 8's first dispatch, from the stores of its tenth day.</summary>
+[SlowTests(85)]
 public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);
@@ -35,8 +35,17 @@ public sealed class PlayerBotLaterChaptersTests(ITestOutputHelper output)
     public void The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open() => _tests.The_free_player_goes_on_past_chapter_8s_first_dispatch_closing_the_windows_the_tutorial_left_open();
 }
 
-/// <summary>The free player to the end of the chapters.</summary>
-[SlowTests(125)]
+/// <summary>The free player's sixth to tenth days, from the stores of its fifth.</summary>
+[SlowTests(85)]
+public sealed class PlayerBotMiddleChaptersTests(ITestOutputHelper output)
+{
+    private readonly PlayerBotTests _tests = new(output);
+
+    [Fact]
+    public void From_the_fifth_day_the_free_player_plays_on_into_chapter_7_closing_every_window_it_opens() => _tests.From_the_fifth_day_the_free_player_plays_on_into_chapter_7_closing_every_window_it_opens();
+}
+
+/// <summary>The day table once every chapter is received.</summary>
 public sealed class PlayerBotLastChapterTests(ITestOutputHelper output)
 {
     private readonly PlayerBotTests _tests = new(output);

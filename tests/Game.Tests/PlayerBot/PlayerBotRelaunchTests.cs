@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using global::PlayerBot;
 using TestKit;
 using Xunit.Abstractions;
@@ -41,4 +43,58 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
         Assert.True(bot.Rows[0].Episode > 3, "episode " + bot.Rows[0].Episode + " after " + string.Join(" | ", after));
         Assert.DoesNotContain("failed and is left", log.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_run_goes_on_the_next_day_from_the_stores_an_earlier_run_kept_and_leaves_them_as_they_were()
+    {
+        var kept = Path.Combine(Path.GetTempPath(), "bot-kept-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = new Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = TimeSpan.FromDays(1), KeepStoresIn = kept };
+            first.Run(1);
+            Assert.Null(first.Resumed);
+            Assert.Equal(first.Rows[0].Episode, int.Parse(Regex.Match(File.ReadAllText(Path.Combine(kept, "kept-print.txt")), @"^episode (\d+),").Groups[1].Value, CultureInfo.InvariantCulture));
+            var before = Snapshot(kept);
+
+            var next = new Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = TimeSpan.FromDays(1), ResumeFrom = kept };
+            next.Run(2);
+            output.WriteLine(next.Report());
+
+            // The launch shows what the stores held as the first run ended, not a fresh install, and the run plays its second day only.
+            var resumed = Assert.IsType<LaunchNote>(next.Resumed);
+            Assert.Equal(1, resumed.Day);
+            Assert.StartsWith("episode " + first.Rows[0].Episode + ",", resumed.Closed, StringComparison.Ordinal);
+            Assert.Equal(resumed.Closed, resumed.Launched);
+            Assert.Equal(2, Assert.Single(next.Rows).Day);
+            Assert.True(next.Rows[0].Episode >= first.Rows[0].Episode, $"episode {next.Rows[0].Episode} after {first.Rows[0].Episode}");
+            Assert.Empty(next.StuckWindows);
+            // What the second run saved went to a copy of its own.
+            Assert.Equal(before, Snapshot(kept));
+        }
+        finally
+        {
+            if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_run_refuses_a_folder_with_no_kept_stores_before_it_launches()
+    {
+        var empty = Directory.CreateTempSubdirectory("bot-kept-").FullName;
+        try
+        {
+            var bot = new Bot(3) { ResumeFrom = empty };
+            var refused = Assert.Throws<FileNotFoundException>(() => bot.Run(2));
+            Assert.Contains("No stores kept in " + empty, refused.Message, StringComparison.Ordinal);
+            Assert.Empty(bot.Rows);
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+
+    // Every file under the folder with its bytes' hash.
+    private static string Snapshot(string folder) => string.Join("\n", Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        .Select(f => Path.GetRelativePath(folder, f) + " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))));
 }

@@ -122,13 +122,35 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         // main view. This seed's chapters reach chapter 9 around the fourteenth day, the ground floor's raised buildings
         // first: later than when the bot built from anywhere, as it now builds on the sheets of the floor it stands on and
         // goes between floors by the world map, as a player does. The run stops as soon as episode 10 is reached.
-        var bot = new global::PlayerBot.Bot(2) { WallLimit = NoWallBound, StopWhen = r => r.Episode >= 10 };
+        // It goes on from the seed's stores as its tenth day ended, in chapter 7, rather than playing those days again.
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = NoWallBound, StopWhen = r => r.Episode >= 10, ResumeFrom = Kept("seed-2-day-10") };
         bot.Run(16);
         output.WriteLine(bot.Report());
 
+        Assert.Equal(bot.Resumed!.Closed, bot.Resumed.Launched);
+        Assert.StartsWith("episode 8,", bot.Resumed.Launched, StringComparison.Ordinal);
         Assert.True(bot.Rows[^1].Episode >= 10, $"episode {bot.Rows[^1].Episode} on day {bot.Rows[^1].Day}, chapter {bot.Rows[^1].Chapter}");
         Assert.True(bot.Rows[^1].Chapter >= 9, "chapter " + bot.Rows[^1].Chapter);
     }
+
+    public void From_the_fifth_day_the_free_player_plays_on_into_chapter_7_closing_every_window_it_opens()
+    {
+        // The days the run above goes on after, played from the seed's stores as its fifth day ended, in chapter 6: the
+        // towers, the cave and the expedition open and chapter 7 is reached around the eighth day.
+        var bot = new global::PlayerBot.Bot(2) { WallLimit = NoWallBound, ResumeFrom = Kept("seed-2-day-5") };
+        bot.Run(10);
+        output.WriteLine(bot.Report());
+
+        Assert.Equal(bot.Resumed!.Closed, bot.Resumed.Launched);
+        Assert.StartsWith("episode 7,", bot.Resumed.Launched, StringComparison.Ordinal);
+        Assert.Empty(bot.StuckWindows);
+        Assert.Equal(6, bot.Rows[0].Day);
+        Assert.Equal(10, bot.Rows[^1].Day);
+        Assert.True(bot.Rows[^1].Chapter >= 7, "chapter " + bot.Rows[^1].Chapter);
+    }
+
+    // The stores a run of the tool kept as a day ended (`--keep-stores`), checked in beside these tests.
+    private static string Kept(string name) => Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "PlayerBot", "Kept", name);
 
     public void The_chapter_table_gives_each_chapters_start_end_and_length_against_the_one_before()
     {
