@@ -79,6 +79,9 @@ public static class HpBarSpread
         // By where a bar started and its size: the first of its places not yet found covered this frame.
         private readonly Dictionary<(Transform Parent, Vector2 Start, Vector2 Size), int> _tried = new(new StartComparer());
         private int _frame = -1;
+        // Bars filed in the cells so far: they are filed once the frame has this many.
+        private const int GridFrom = 48;
+        private int _filed;
         private Vector2 _cell;
         private bool _gridded;
 
@@ -91,6 +94,7 @@ public static class HpBarSpread
             _nodes.Clear();
             _unfiled.Clear();
             _tried.Clear();
+            _filed = 0;
             _cell = size;
             _gridded = IsSize(size) && size.X > 0f && size.Y > 0f;
         }
@@ -102,7 +106,9 @@ public static class HpBarSpread
         {
             // A place that is not a number overlaps nothing.
             if (!float.IsFinite(place.X) || !float.IsFinite(place.Y)) return false;
-            if (!_gridded || !IsSize(size)) return AnyCoversWalking(parent, place, size);
+            // A few bars are read quicker whole than by their cells.
+            if (_bars.Count < GridFrom || !_gridded || !IsSize(size)) return AnyCoversWalking(parent, place, size);
+            while (_filed < _bars.Count) File(_filed++);
             // A filed bar is no bigger than a cell, so its centre lies within half the two sizes of the place.
             var reach = (new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) + _cell) * 0.5f;
             var pad = _cell * 1e-3f + new Vector2(MathF.Abs(place.X), MathF.Abs(place.Y)) * 1e-5f;
@@ -149,10 +155,11 @@ public static class HpBarSpread
             return false;
         }
 
-        public void Add(Transform parent, Vector2 centre, Vector2 size)
+        public void Add(Transform parent, Vector2 centre, Vector2 size) => _bars.Add((parent, centre, size));
+
+        private void File(int index)
         {
-            var index = _bars.Count;
-            _bars.Add((parent, centre, size));
+            var (parent, centre, size) = _bars[index];
             // A bar standing nowhere (not a number) covers nothing: it needs no cell.
             if (!float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return;
             if (!_gridded || !IsSize(size) || size.X < 0f || size.Y < 0f || size.X > _cell.X || size.Y > _cell.Y || !CellOf(centre, out var x, out var y))

@@ -100,7 +100,9 @@ public sealed class HpBarSpreadTests : IDisposable
     public void Odd_places_and_sizes_land_as_the_walk_puts_them()
     {
         var parent = new SceneObject("Layer").Transform;
-        var bars = new List<(int, Vector2, Vector2)>
+        // A crowd far off first: a frame of a few bars reads them whole, one of many by their cells.
+        var bars = Enumerable.Range(0, 80).Select(i => (0, new Vector2(-5000f + i % 10 * 20f, i / 10 * 5f), BarSize)).ToList();
+        bars.AddRange(new List<(int, Vector2, Vector2)>
         {
             (0, new Vector2(0f, 0f), BarSize),
             (0, new Vector2(float.NaN, 0f), BarSize),
@@ -114,7 +116,7 @@ public sealed class HpBarSpreadTests : IDisposable
             (0, new Vector2(1f, 1f), BarSize),
             (0, new Vector2(60f, 0f), BarSize * 100f),
             (0, new Vector2(70f, 0f), BarSize),
-        };
+        });
         _host.Step();
         var spreadOut = Spread(bars, [parent]);
         var walked = Walked(bars);
