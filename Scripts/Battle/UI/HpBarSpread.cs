@@ -25,7 +25,7 @@ public static class HpBarSpread
         var start = new Vector2(bar.LocalPosition.X, bar.LocalPosition.Y);
         // The nearest free place beside or above, sideways first: a row of bars reads, a ladder of them does not.
         // Bars only gather in a frame, so a place once covered stays covered: a bar starting where one of its size
-        // started before tries on from the place that one took (its units stand in one line on screen).
+        // started before tries on from the place that one took (units one behind the other share a place on screen).
         ref var tried = ref placed.Tried(parent, start, size);
         var at = start;
         var k = tried;
