@@ -82,7 +82,7 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
         var attack = MakeAttack(origin, mainTarget, recordMainTarget, attackModel, attackPosConfig, showRangeDisplay);
         if (attack == null) return null;
         // A pooled object serving a new cast may still stand in the list from its last one.
-        if (!attackControllers.Contains(attack)) attackControllers.Add(attack);
+        if (!IsListed(attack)) attackControllers.Add(attack);
         CheckPermanentSkillCountLimit(attack);
         return attack;
     }
@@ -98,7 +98,32 @@ public abstract partial class BaseBattleTDDirector : BaseTDDirector, IBattleTD
         var frame = Time.FrameCount;
         if (frame - _lastRefreshAttackControllersFrame <= RefreshAttackControllersFrameInterval - 1) return;
         _lastRefreshAttackControllersFrame = frame;
-        attackControllers.RemoveAll(static a => a == null || a.IsDestroyed || a.AttackModel == null);
+        attackControllers.RemoveAll(_dropAttack ??= DropAttack);
+    }
+
+    // The attacks the list holds, so a cast does not walk every attack object of the field (the pooled ones stay listed)
+    // to learn whether its own is among them. Read again from the list whenever the two part, as when a director empties it.
+    private readonly HashSet<BaseAttackEntityController> _listedAttacks = new(ReferenceEqualityComparer.Instance);
+    private Predicate<BaseAttackEntityController>? _dropAttack;
+
+    private bool DropAttack(BaseAttackEntityController? attack)
+    {
+        if (attack != null && !attack.IsDestroyed && attack.AttackModel != null) return false;
+        if (attack != null) _listedAttacks.Remove(attack);
+        return true;
+    }
+
+    private bool IsListed(BaseAttackEntityController attack)
+    {
+        if (_listedAttacks.Count != attackControllers.Count)
+        {
+            _listedAttacks.Clear();
+            foreach (var listed in attackControllers)
+                if (listed != null) _listedAttacks.Add(listed);
+        }
+        if (!_listedAttacks.Add(attack)) return true;
+        // Not listed: the caller lists it, which keeps the two the same size.
+        return false;
     }
 
     public void CheckPermanentSkillCountLimit(BaseAttackEntityController attack)

@@ -592,6 +592,32 @@ public sealed class AttackPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_served_object_stands_in_the_directors_list_once_cast_after_cast_and_again_after_the_list_is_emptied()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        BaseAttackEntityController? first = null;
+        // Each wait ends the swing; the list sweeps its ended attacks at most every thirty frames, so some casts find
+        // their object still listed and some find it swept.
+        foreach (var wait in new[] { 1.2, 0.1, 1.2, 0.05, 0.05, 1.2 })
+        {
+            var attack = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+            attack.Entity!.chantDuration = 0.01f;
+            attack.Entity.arriveDelay = 0;
+            first ??= attack;
+            var list = _arena.Director.AttackControllers;
+            Assert.Equal(1, list.Count(a => ReferenceEquals(a, attack)));
+            Assert.Equal(list.Count, list.Distinct().Count());
+            Run(wait);
+        }
+        _arena.Director.Dispose();
+        _arena.Host.Step(Frame);
+        Assert.Empty(_arena.Director.AttackControllers);
+        var again = Cast(hero, BattleSkillId.WhirlwindStrike, enemy);
+        Assert.Equal([again], _arena.Director.AttackControllers);
+    }
+
+    [Fact]
     public void An_object_whose_arrival_still_plays_in_the_scene_waits_and_a_new_one_serves_meanwhile()
     {
         var hero = _arena.Hero(Vector3.Zero);
