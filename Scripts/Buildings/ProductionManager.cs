@@ -250,7 +250,8 @@ public sealed class ProductionManager : IBusinessManager
         return result;
     }
 
-    private static int CurrentExploreLevelId => AutoBattleManager.Instance.CurrentExploreBattleId;
+    // The idle income grows with the campaign, the chain a player keeps climbing for months.
+    private static int CurrentExploreLevelId => CampaignBattleManager.Instance.CurrentExploreBattleId;
 
     private static int DefaultExploreRate(int propId)
     {

@@ -132,6 +132,42 @@ public sealed class BattleDataBuilderTests
         else Assert.Contains(result.Errors, e => e.ToString().Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(12, "2_500,1_10", "2_650,1_12", null)]
+    [InlineData(12, "2_500,1_10", "2_500,1_10", null)]
+    [InlineData(12, "2_500,1_10", "2_450,1_12", "Data/BattleLevelData.tsv:3:33: error: Rewards: campaign level 110001 pays 450 of prop 2, less than the 500 of level 110000 before it")]
+    [InlineData(12, "2_500,1_10", "2_650", "Data/BattleLevelData.tsv:3:33: error: Rewards: campaign level 110001 pays 0 of prop 1, less than the 10 of level 110000 before it")]
+    [InlineData(1, "2_140,1_5", "2_100,1_5", "Data/BattleLevelData.tsv:3:27: error: Rewards: explore level 1 pays 100 of prop 2, less than the 140 of level 0 before it")]
+    public void A_chain_level_pays_at_least_what_the_level_before_it_pays(int battleType, string first, string second, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        var id = battleType == 12 ? 110000 : 0;
+        texts["PropData"] += "2\t10\tExploreCoin\t1\t0\t3\t\t0\n";
+        texts["BattleLevelData"] += $"{id}\t{battleType}\t110000\t1\t0\t20\t0_3\t1\t{first}\t0\t\t\t-1\n";
+        texts["BattleLevelData"] += $"{id + 1}\t{battleType}\t110000\t1\t0\t20\t0_3\t1.2\t{second}\t0\t\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Equal(expected, Assert.Single(result.Errors).ToString().Replace('\\', '/'));
+    }
+
+    [Theory]
+    [InlineData("2_2", "2_3", null)]
+    [InlineData("2_3", "2_2", "Data/BattleLevelData.tsv:3:28: error: OfflineRewards: explore level 1 pays 2 of prop 2, less than the 3 of level 0 before it")]
+    public void An_explore_level_earns_by_the_minute_at_least_what_the_level_before_it_earns(string first, string second, string? expected)
+    {
+        var texts = Tables();
+        texts["EnemyData"] += Enemy;
+        texts["FightSkillData"] += Skill(5, "Basic1");
+        texts["PropData"] += "2\t10\tExploreCoin\t1\t0\t3\t\t0\n";
+        texts["BattleLevelData"] += $"0\t1\t201\t1\t0\t0\t0_3\t1\t\t90\t{first}\t\t-1\n";
+        texts["BattleLevelData"] += $"1\t1\t201\t1\t0\t0\t0_3\t1.15\t\t90\t{second}\t\t-1\n";
+        var result = GameDataBuilder.Build(texts, Folder);
+        if (expected is null) Assert.True(result.Succeeded, string.Join("\n", result.Errors));
+        else Assert.Equal(expected, Assert.Single(result.Errors).ToString().Replace('\\', '/'));
+    }
+
     private static Dictionary<string, string> Tables()
     {
         var texts = GameDicDataTables.All.ToDictionary(t => t.Name, t => string.Join('\t', t.Columns.Select(c => c.Name)) + "\n");

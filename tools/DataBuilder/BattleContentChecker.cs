@@ -120,6 +120,47 @@ internal static class BattleContentChecker
             errors.Add(Error(levels, campaign[i], 0, $"Id: campaign level {id} is in position {i}, where {110000 + i} belongs"));
             break;
         }
+
+        // A chain's next level is the harder one, so it never pays less: what a win pays, and what the explore chain's
+        // last level won pays by the minute while the player is away.
+        CheckRising(levels, campaign, nameof(BattleLevelData.Rewards), l => l.Rewards, "campaign level", errors);
+        var explore = levels.Rows.Where(r => r.Row is BattleLevelData { BattleType: 1 }).ToList();
+        CheckRising(levels, explore, nameof(BattleLevelData.Rewards), l => l.Rewards, "explore level", errors);
+        CheckRising(levels, explore, nameof(BattleLevelData.OfflineRewards), l => l.OfflineRewards, "explore level", errors);
+    }
+
+    private static void CheckRising(ParsedTable levels, List<ParsedRow> chain, string columnName, Func<BattleLevelData, string[]> props, string what,
+        List<DataError> errors)
+    {
+        var column = Column(levels, columnName);
+        for (var i = 1; i < chain.Count; i++)
+        {
+            var before = (BattleLevelData)chain[i - 1].Row;
+            var level = (BattleLevelData)chain[i].Row;
+            var now = Amounts(props(level));
+            foreach (var (prop, amount) in Amounts(props(before)))
+            {
+                now.TryGetValue(prop, out var paid);
+                if (paid >= amount) continue;
+                errors.Add(Error(levels, chain[i], column,
+                    $"{columnName}: {what} {level.Id} pays {paid} of prop {prop}, less than the {amount} of level {before.Id} before it"));
+            }
+        }
+    }
+
+    private static Dictionary<int, double> Amounts(string[] props)
+    {
+        var amounts = new Dictionary<int, double>();
+        foreach (var prop in props)
+        {
+            var parts = prop.Split('_');
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                || !double.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var amount)) continue;
+            amounts[id] = amounts.GetValueOrDefault(id) + amount;
+        }
+
+        return amounts;
     }
 
     private static int Column(ParsedTable table, string name)

@@ -124,4 +124,22 @@ public sealed class PatrolDialogTests : IDisposable
         Assert.Equal(minute.Select(p => p.Id), presenter.QuickReward.Select(p => p.Id));
         Assert.All(presenter.QuickReward, p => Assert.True(p.Quantity >= 600));
     }
+    // The patrol earns at the rate of the last campaign level won and shows the next level's; the explore chain,
+    // won in the first days, has no say.
+    [Theory]
+    [InlineData(-1, -1, "3/min", "3/min")]
+    [InlineData(-1, 30, "3/min", "3/min")]
+    [InlineData(110010, 30, "32/min", "33/min")]
+    [InlineData(110030, 30, "40/min", "42/min")]
+    [InlineData(110060, 30, "130/min", "135/min")]
+    public void The_patrol_earns_what_the_last_campaign_level_won_pays(int campaignWon, int exploreWon, string rate, string next)
+    {
+        for (var id = 110000; id <= campaignWon; id++) Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
+        Game.Battle.CampaignBattleManager.Instance.OnInit();
+        if (exploreWon >= 0) Game.Battle.AutoBattleManager.Instance.CurrentExploreBattleId = exploreWon;
+        var (dialog, _) = Open();
+        Assert.Equal((rate, next), (Plain(dialog.View!.produceSpeedNumber!.text), Plain(dialog.View.nextProduceSpeedNumber!.text)));
+    }
+
+    private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", "");
 }
