@@ -1,12 +1,12 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Messages;
 using Generated.DicData;
 using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
-using Game.Common.Messages;
 
 namespace Game.Developer;
 

@@ -1,10 +1,10 @@
 using Game.App;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
-using Game.Common.Messages;
 
 namespace Game.Developer;
 

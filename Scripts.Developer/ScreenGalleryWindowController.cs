@@ -60,7 +60,7 @@ public sealed class ScreenGalleryWindowController : AppWindowController<ScreenGa
     {
         var list = Open("Recycler");
         Place(list, 150f, true, scale: 0.86f);
-        if (Open("Dropdown") is GallerySheetController { View: { MaskView: { } mask } }) mask.Alpha = 0;
+        if (Open("Dropdown") is GallerySheetController { View.MaskView: { } mask }) mask.Alpha = 0;
     }
 
     private static void Place(UIViewController? controller, float y, bool keepMask, float scale = 0.82f)

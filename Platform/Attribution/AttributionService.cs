@@ -1,5 +1,5 @@
-using Engine;
 using DesktopSinks;
+using Engine;
 
 namespace Attribution;
 

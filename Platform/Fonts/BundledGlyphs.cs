@@ -42,7 +42,7 @@ public sealed partial class BundledGlyphs
         foreach (var rune in visible.EnumerateRunes())
         {
             var cp = rune.Value;
-            if (cp <= ' ' || cp is 0x7F or 0xA0 or 0xAD or 0x3000 or 0xFEFF or >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064) continue;
+            if (cp is <= ' ' or 0x7F or 0xA0 or 0xAD or 0x3000 or 0xFEFF or >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064) continue;
             if (!Draws(cp) && !missing.Contains(cp)) missing.Add(cp);
         }
         return missing;

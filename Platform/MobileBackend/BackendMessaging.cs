@@ -1,6 +1,6 @@
-using Engine;
 using System.Text.Json.Nodes;
 using DesktopSinks;
+using Engine;
 
 namespace MobileBackend;
 

@@ -25,7 +25,7 @@ public sealed class BackendRemoteConfig
     private static readonly object InstanceLock = new();
 
     private readonly object _lock = new();
-    private Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private Dictionary<string, string> _active = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _fetched;
     private volatile FetchStatus _lastFetchStatus = FetchStatus.NoFetchYet;

@@ -22,7 +22,7 @@ public static class AdRemoteConfig
         new JsonObject { ["enabled"] = true, ["backend_linked_to_ad_network"] = false };
 
     /// <summary>Whether impression revenue is reported.</summary>
-    public static bool AroEnabled => AroConfig["enabled"] is JsonValue v && v.TryGetValue<bool>(out var on) ? on : true;
+    public static bool AroEnabled => AroConfig["enabled"] is not JsonValue v || !v.TryGetValue<bool>(out var on) || on;
 
     /// <summary>The ids under "interstitial", "rewarded", "banner" and "appopen"; a kind the remote value does not name keeps the app's default.</summary>
     public static DefaultAdUnitIds AdUnitIds

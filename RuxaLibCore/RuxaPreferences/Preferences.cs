@@ -1,7 +1,7 @@
-using Engine;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Engine;
 
 namespace RuxaPreferences;
 

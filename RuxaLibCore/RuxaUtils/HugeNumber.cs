@@ -183,7 +183,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Pow10(long n)
     {
-        if (n >= -PowTableHalf && n <= PowTableHalf) return PowAt((int)n);
+        if (n is >= -PowTableHalf and <= PowTableHalf) return PowAt((int)n);
         return Math.Pow(10, n);
     }
 
@@ -348,7 +348,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static HugeNumber NegatedSlow(HugeNumber y) => new HugeNumber(-y._a, y._exponent);
+    private static HugeNumber NegatedSlow(HugeNumber y) => new(-y._a, y._exponent);
 
     private static readonly ulong InsideLow = DoubledBits(Math.BitIncrement(1 * (1 + Margin)));
     private static readonly ulong InsideSpan = DoubledBits(10 * (1 - Margin)) - InsideLow;
@@ -564,7 +564,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var bits = BitConverter.DoubleToInt64Bits(Math.Abs(_a));
         if (unchecked((ulong)(bits - OneBits)) >= KeptNormalSpan) return HashOutsideNormalForm();
         var hash = Mix(Math.Round(_a * DigitsScale), _exponent);
-        return hash & -Convert.ToInt32(_exponent >= -(long)Accuracy);
+        return hash & -Convert.ToInt32(_exponent >= -Accuracy);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -572,7 +572,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     {
         var (a, exponent) = (_a, _exponent);
         var abs = Math.Abs(a);
-        if (!(abs >= 1 && abs < 10)) (a, exponent) = Regress(a, exponent);
+        if (abs is not (>= 1 and < 10)) (a, exponent) = Regress(a, exponent);
         if (!double.IsFinite(a)) return a.GetHashCode();
         var digits = Math.Round(a * DigitsScale);
         if (Math.Abs(digits) >= 10 * DigitsScale)
@@ -586,7 +586,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             exponent = unchecked(exponent - 1);
         }
         // Below 10^-10 a value equals zero.
-        if (digits == 0 || exponent < -(long)Accuracy) return 0;
+        if (digits == 0 || exponent < -Accuracy) return 0;
         return Mix(digits, exponent);
     }
 

@@ -68,7 +68,7 @@ public static class ExpeditionBattleDemoScene
             expedition.AddCollectModel(new ExpeditionMapCollectInfo((int)ExpeditionMapCollectType.CommonBuff, 80005, 1));
             expedition.AddCollectModel(new ExpeditionMapCollectInfo((int)ExpeditionMapCollectType.ExpeditionMapSkill, 80002, 2));
         }
-        battling.SetSelectedHeroes([.. team.Select(id => (HeroModel?)expedition.GetBattleHeroModelById(id)), null]);
+        battling.SetSelectedHeroes([.. team.Select(expedition.GetBattleHeroModelById), null]);
         battling.SetCurBattleModelById(DemoLevelId);
         var scenarioId = battling.CurrentBattleModel!.BattleScenarioId;
         BattleSceneBuilder.Build(scenarioId);

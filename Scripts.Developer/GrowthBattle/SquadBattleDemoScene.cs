@@ -7,12 +7,12 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.UI;
 using Game.Developer;
-using Game.GrowthBattle.UI;
-using RuxaEventBus;
-using RuxaUI;
 using Game.GrowthBattle.TD;
+using Game.GrowthBattle.UI;
 using Game.Heroes;
+using RuxaEventBus;
 using RuxaLog;
+using RuxaUI;
 using RuxaUtils;
 
 namespace Game.GrowthBattle.Developer;

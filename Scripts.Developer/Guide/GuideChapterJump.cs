@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.App;
-using Game.Battle;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common;
 using Game.Guide;

@@ -52,7 +52,7 @@ public static class FloorsDownPlayScene
         private static bool TapMiniGameButton()
         {
             var current = ScenarioRouter.Instance.CurrentScenario;
-            if (current is not AppNormalScenario || !ScenarioIds.IsOperation(current.ScenarioId) || RuxaFramework.ScenarioLifecycle.Instance.IsSwitching) return false;
+            if (current is null || !ScenarioIds.IsOperation(current.ScenarioId) || RuxaFramework.ScenarioLifecycle.Instance.IsSwitching) return false;
             var main = RuxaUI.UIManager.Instance.GetViewControllerByTag<MainViewController>(MainViewController.Tag);
             if (main is not { IsAlive: true }) return false;
             var hub = OperationManager.Instance;

@@ -2,12 +2,12 @@ using Engine;
 using Game.App;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.Heroes;
 using Game.Landing;
 using RuxaEventBus;
 using RuxaLog;
-using Game.Common.Messages;
 
 namespace Game.TestBattle.Developer;
 

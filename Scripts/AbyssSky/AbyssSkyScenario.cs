@@ -6,13 +6,13 @@ using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Guide;
 using Ruxa3D;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
-using Game.Common.Messages;
 
 namespace Game.AbyssSky;
 

@@ -1,11 +1,10 @@
 using Game.AbyssSky;
 using Game.Activities;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Buildings;
 using Game.Equipment;
 using Game.Guide;
-using RuxaFramework.Guide;
-using Game.Battle;
 using Game.Heroes;
 using Game.Packs;
 using Game.Pass;
@@ -18,6 +17,7 @@ using Game.Talents;
 using Game.Tasks;
 using Game.TownDefence;
 using RuxaCloudSave;
+using RuxaFramework.Guide;
 
 namespace Game.App;
 

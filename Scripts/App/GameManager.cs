@@ -7,6 +7,7 @@ using Game.App.UI;
 using Game.Common;
 using Game.Common.UI;
 using Generated;
+using Ruxa3D;
 using RuxaAds;
 using RuxaAuth;
 using RuxaCloudSave;
@@ -16,7 +17,6 @@ using RuxaLog;
 using RuxaRemoteConfig;
 using RuxaUI;
 using RuxaUtils;
-using Ruxa3D;
 using Settings;
 
 namespace Game.App;

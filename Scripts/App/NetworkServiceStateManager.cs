@@ -2,12 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaTracker;
 using RuxaUtils;
 using Settings;
-using Game.Common.Messages;
 
 namespace Game.App;
 

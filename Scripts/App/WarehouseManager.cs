@@ -1,10 +1,10 @@
+using System.Globalization;
 using Game.AbyssSky;
 using Game.Buildings;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Equipment;
 using Game.ExpeditionMap;
-using System.Globalization;
-using Game.Common;
 using Game.Heroes;
 using Game.Staff;
 using RuxaCloudSave;

@@ -584,7 +584,7 @@ public sealed class OperationManager : IBusinessManager, ICloudSavable
         var runner = SupportBehavior.Instance;
         var scenarioId = ScenarioModelManager.Instance.CurrentScenarioId;
         // Nobody sees a chest in a battle, and a battle's id would read as a town-defence chest: wait for a floor.
-        if (scenarioId < 100 || scenarioId > 1000)
+        if (scenarioId is < 100 or > 1000)
         {
             Log.D($"OperationManager no drops chest on scenario {scenarioId}, trying again later");
             runner.AddCallbackAfter(NextDelay, _appearChest);

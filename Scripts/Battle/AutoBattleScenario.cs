@@ -3,6 +3,7 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
+using Game.Battle.UI;
 using Game.BattleHub;
 using Game.Common;
 using Game.Common.Messages;
@@ -13,7 +14,6 @@ using RuxaFramework.Guide;
 using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
-using Game.Battle.UI;
 
 namespace Game.Battle;
 

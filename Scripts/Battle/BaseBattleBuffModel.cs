@@ -11,7 +11,7 @@ public class BaseBattleBuffModel
     protected readonly BuffData? buffDicData;
     protected readonly int lv;
     // Made for the one kind that names skills: shields come by the dozen a frame and name none.
-    private List<int>? _skillIdsAfterRemoveBuff;
+    private readonly List<int>? _skillIdsAfterRemoveBuff;
 
     public BaseBattleBuffModel(int buffId, int lv, int triggerCount)
     {

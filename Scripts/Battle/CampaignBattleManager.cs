@@ -1,7 +1,7 @@
-using Game.Common.Stores;
 using System.Globalization;
 using Game.CampaignBattle;
 using Game.Common;
+using Game.Common.Stores;
 using Game.GrowthBattle;
 using Game.Packs;
 using RuxaCloudSave;

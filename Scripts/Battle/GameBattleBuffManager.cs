@@ -114,7 +114,7 @@ public sealed class GameBattleBuffManager : IBusinessManager
         var key = forOrigin ? originUnitEntity!.UnitIdInScenario : target!.UnitIdInScenario;
         if (RequiredFaction(buffId) is { } faction && FactionOf(target!) != faction) return;
         var model = GetCorrectTypeBattleBuffModel(buffId, oriAttackModel.GetLv(), oriAttackModel, 0);
-        if (model == null || model is ShieldBattleBuffModel) return;
+        if (model is null or ShieldBattleBuffModel) return;
 
         var list = _effectingBuffs.GetValueOrDefault(key);
         BaseBattleBuffEntityController? existing = null;

@@ -1,9 +1,9 @@
+using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
 using Game.BattleHub.UI;
 using Game.Common;
-using Engine;
 using Game.Common.UI;
 
 namespace Game.BattleHub;

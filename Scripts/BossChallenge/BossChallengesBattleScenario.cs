@@ -3,13 +3,13 @@ using Game.App;
 using Game.Battle;
 using Game.BattleHub;
 using Game.BossChallenge.TD;
+using Game.BossChallenge.UI;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;
-using Game.BossChallenge.UI;
 
 namespace Game.BossChallenge;
 

@@ -323,7 +323,7 @@ public sealed partial class BuildingManager : IBusinessManager, ICloudSavable
     {
         var copy = cost.Copy();
         // Exact 1 keeps whole quantities untouched by floating point.
-        if (coefficient != 1) copy.Quantity = copy.Quantity * new HugeNumber(coefficient);
+        if (coefficient != 1) copy.Quantity *= new HugeNumber(coefficient);
         return copy;
     }
 

@@ -1,5 +1,5 @@
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 
 namespace Game.Buildings;
 

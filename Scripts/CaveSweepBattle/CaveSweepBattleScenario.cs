@@ -3,6 +3,7 @@ using Game.BaseFloor;
 using Game.Battle.TD;
 using Game.CampaignBattle;
 using Game.CaveSweepBattle.TD;
+using Game.CaveSweepBattle.UI;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Guide;
@@ -10,7 +11,6 @@ using Game.Heroes;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;
-using Game.CaveSweepBattle.UI;
 
 namespace Game.CaveSweepBattle;
 

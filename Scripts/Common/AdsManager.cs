@@ -3,8 +3,8 @@ using Game.BaseFloor;
 using Game.Common.Messages;
 using Game.Shop;
 using RuxaAds;
-using RuxaL10n;
 using RuxaEventBus;
+using RuxaL10n;
 
 namespace Game.Common;
 

@@ -400,7 +400,7 @@ public sealed partial class BubbleManager : IBusinessManager
         Span<float> lanes = stackalloc float[Lanes];
         lanes.Clear();
         at.CopyTo(lanes);
-        return Vector256.Create((ReadOnlySpan<float>)lanes);
+        return Vector256.Create(lanes);
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

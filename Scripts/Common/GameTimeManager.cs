@@ -1,8 +1,8 @@
 using Game.App;
 using Game.Buildings;
 using Game.Common.Messages;
-using RuxaFramework.Guide;
 using RuxaEventBus;
+using RuxaFramework.Guide;
 using RuxaLog;
 using RuxaUtils;
 
@@ -207,7 +207,7 @@ public sealed class GameTimeManager : IBusinessManager
         EventBus.Instance.Post(new DayNightChangedEvent(night));
     }
 
-    private static bool IsNight(double minute) => minute >= NightStart || minute < NightEnd;
+    private static bool IsNight(double minute) => minute is >= NightStart or < NightEnd;
 
     private static void AddUnique<T>(Listeners<T> list, T item) where T : Delegate => list.AddUnique(item);
 

@@ -1,10 +1,10 @@
 using Game.App;
 using Game.BaseFloor;
+using Game.Common.Messages;
 using Game.Guide;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;
-using Game.Common.Messages;
 
 namespace Game.Common;
 

@@ -1,8 +1,8 @@
 using Engine;
+using Game.Common.Messages;
 using Game.Common.TD;
 using RuxaEventBus;
 using RuxaUtils;
-using Game.Common.Messages;
 
 namespace Game.Common;
 

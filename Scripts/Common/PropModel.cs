@@ -99,17 +99,13 @@ public class PropModel
         var extra = 0;
         if (fields.Length > 2 && !int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out extra)) extra = 0;
 
-        switch (id)
+        return id switch
         {
-            case PropId.HeroCard:
-                return new HeroCardPropModel(extra, new HugeNumber(quantity));
-            case PropId.Equipment when extra >= 1:
-                return new EquipmentPropModel(NewEquipmentItem(extra));
-            case PropId.Avatar:
-                return new AvatarPropModel(extra);
-            default:
-                return new PropModel(id, new HugeNumber(quantity)) { ExtraParam = extra };
-        }
+            PropId.HeroCard => new HeroCardPropModel(extra, new HugeNumber(quantity)),
+            PropId.Equipment when extra >= 1 => new EquipmentPropModel(NewEquipmentItem(extra)),
+            PropId.Avatar => new AvatarPropModel(extra),
+            _ => new PropModel(id, new HugeNumber(quantity)) { ExtraParam = extra },
+        };
     }
 
     /// <summary>The icon of a quantity-1 prop of this id; none when the id has no row.</summary>
@@ -150,18 +146,13 @@ public class PropModel
     /// <summary>A new prop of the same kind; a plain prop of a hero card, equipment or avatar id becomes that kind.</summary>
     public virtual PropModel Copy()
     {
-        switch (_info.Id)
+        return _info.Id switch
         {
-            case PropId.HeroCard:
-                return new HeroCardPropModel(ExtraParam, Quantity);
-            case PropId.Equipment when ExtraParam >= 1:
-                return new EquipmentPropModel(NewEquipmentItem(ExtraParam));
-            case PropId.Avatar:
-                return new AvatarPropModel(ExtraParam);
-            default:
-                // A copy of the "no prop" stand-in is one too.
-                return new PropModel(_info.Id, Quantity, lookUp: _row is not null || _info.Id != -1) { ExtraParam = ExtraParam, Infinite = Infinite };
-        }
+            PropId.HeroCard => new HeroCardPropModel(ExtraParam, Quantity),
+            PropId.Equipment when ExtraParam >= 1 => new EquipmentPropModel(NewEquipmentItem(ExtraParam)),
+            PropId.Avatar => new AvatarPropModel(ExtraParam),
+            _ => new PropModel(_info.Id, Quantity, lookUp: _row is not null || _info.Id != -1) { ExtraParam = ExtraParam, Infinite = Infinite },// A copy of the "no prop" stand-in is one too.
+        };
     }
 
     public override bool Equals(object? obj) => obj is PropModel other && other.Id == Id;

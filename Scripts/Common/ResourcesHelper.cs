@@ -111,7 +111,7 @@ public static partial class ResourcesHelper
         var paths = new List<string>(props.Count);
         foreach (var prop in props)
         {
-            if (prop.Id == (int)PropId.Diamond)
+            if (prop.Id == PropId.Diamond)
             {
                 paths.Add(MonthSignRewardIconPath[prop.Quantity > 50 ? 2 : prop.Quantity > 20 ? 1 : 0]);
             }

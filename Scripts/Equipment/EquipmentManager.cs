@@ -7,8 +7,8 @@ using Game.Heroes;
 using Generated.DicData;
 using RuxaCloudSave;
 using RuxaEventBus;
-using RuxaPreferences;
 using RuxaLog;
+using RuxaPreferences;
 using RuxaUtils;
 
 namespace Game.Equipment;

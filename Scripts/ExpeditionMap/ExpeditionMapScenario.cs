@@ -1,3 +1,4 @@
+using Engine;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.BattleHub;
@@ -5,11 +6,10 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
 using Game.ExpeditionMap.TD;
-using Engine;
+using Game.ExpeditionMap.UI;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaUI;
-using Game.ExpeditionMap.UI;
 
 namespace Game.ExpeditionMap;
 

@@ -2,8 +2,8 @@ using Game.App;
 using Game.Battle.TD;
 using Game.CampaignBattle;
 using Game.GoldRushBattle.TD;
-using Game.Guide;
 using Game.GoldRushBattle.UI;
+using Game.Guide;
 
 namespace Game.GoldRushBattle;
 

@@ -1,9 +1,9 @@
 using Game.App;
 using Game.Battle;
 using Game.Talents;
-using RuxaUI;
 using RuxaEventBus;
 using RuxaLog;
+using RuxaUI;
 
 namespace Game.GrowthBattle;
 

@@ -3,9 +3,9 @@ using Game.CaveSweepBattle;
 using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
+using RuxaClassExtension;
 using RuxaEventBus;
 using RuxaLog;
-using RuxaClassExtension;
 
 namespace Game.GrowthBattle;
 

@@ -70,20 +70,14 @@ public sealed class HeroAttributeModel
     public string GetAttributeValueString(HeroAttributeType type)
     {
         var value = GetAttributeValue(type);
-        switch (type)
+        return type switch
         {
-            case HeroAttributeType.Hp:
-            case HeroAttributeType.Attack:
-                return value.ToSuffixString(value > 1000 ? "0.#" : "0", true);
-            case HeroAttributeType.AttackSpeed:
-                return value.ToSuffixString("0.0#", true);
-            case HeroAttributeType.MoveSpeed:
-                return value.ToSuffixString("0.#", true);
-            case HeroAttributeType.SkillCd:
-                return Percent(new HugeNumber(1) - value);
-            default:
-                return Percent(value);
-        }
+            HeroAttributeType.Hp or HeroAttributeType.Attack => value.ToSuffixString(value > 1000 ? "0.#" : "0", true),
+            HeroAttributeType.AttackSpeed => value.ToSuffixString("0.0#", true),
+            HeroAttributeType.MoveSpeed => value.ToSuffixString("0.#", true),
+            HeroAttributeType.SkillCd => Percent(new HugeNumber(1) - value),
+            _ => Percent(value),
+        };
     }
 
     public string GetAttributeValueName(HeroAttributeType type) => L10n.GetStr(_heroAttributeKey[type], true);

@@ -1,6 +1,6 @@
 using Game.Common;
-using RuxaFramework;
 using Game.Landing.UI;
+using RuxaFramework;
 
 namespace Game.Landing;
 

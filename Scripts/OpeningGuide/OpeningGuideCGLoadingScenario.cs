@@ -1,6 +1,6 @@
 using Game.Common;
-using RuxaFramework;
 using Game.OpeningGuide.UI;
+using RuxaFramework;
 
 namespace Game.OpeningGuide;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Common;
 using Game.Shop;
-using RuxaL10n;
 using Game.Shop.UI;
+using RuxaL10n;
 
 namespace Game.Packs;
 

@@ -1,7 +1,7 @@
-using Game.ExpeditionMap;
 using System.Globalization;
 using Game.App;
 using Game.Common;
+using Game.ExpeditionMap;
 using RuxaCloudSave;
 using RuxaEventBus;
 using RuxaL10n;

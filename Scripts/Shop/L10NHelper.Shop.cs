@@ -10,63 +10,45 @@ public static partial class L10NHelper
     public static string GetShopGoodsTitle(ShopGoodsModel goods)
     {
         ArgumentNullException.ThrowIfNull(goods);
-        switch (goods.ShopGoodsType)
+        return goods.ShopGoodsType switch
         {
-            case ShopGoodsType.Diamond:
-                return FirstReward(goods.FinalRewards, goods) is { } diamonds ? RoundedUp(diamonds.Quantity) : "";
-            case ShopGoodsType.SupplyBox:
-            case ShopGoodsType.MiniGame1Coupon:
-            case ShopGoodsType.Coupon:
-            case ShopGoodsType.MiniGame2Coupon:
-            case ShopGoodsType.HeroTrialPack:
-                return L10n.GetStr("ShopGoodsName_" + goods.ShopId, true);
-            case ShopGoodsType.GemGalore:
-                return R.Strings.ShopGoodsName_GemGalore();
-            case ShopGoodsType.NoAds:
-            case ShopGoodsType.NoAdVip:
-                return R.Strings.ShopGoodsName_NoAds();
-            case ShopGoodsType.SurvivalGuide:
-                return R.Strings.ShopGoodsName_SurvivalGuide();
-            case ShopGoodsType.PassPremiumRewards:
-                return PassTitle(GetPremiumPassGoodName(goods.Id), "get PassPremiumRewards Name failed, shopGoodsId = {0}", goods);
-            case ShopGoodsType.PassEliteRewards:
-                return PassTitle(GetElitePassGoodName(goods.Id), "get PassEliteRewards Name failed, shopGoodsId = {0}", goods);
-            case ShopGoodsType.HeroEvolvePack:
-                return R.Strings.ShopGoodsName_HeroEvolvePopupX(goods.Id switch
-                {
-                    24 => "A",
-                    25 => "B",
-                    26 => "C",
-                    95 => "D",
-                    _ => "",
-                });
-            case ShopGoodsType.MonthlyPack:
-                return R.Strings.ShopGoodsName_MonthlyPack(goods.Id switch
-                {
-                    >= 42 and <= 49 => goods.Id - 41,
-                    63 => 9,
-                    _ => 0,
-                });
-            case ShopGoodsType.WeeklyPack:
-                return R.Strings.ShopGoodsName_WeeklyPack(goods.Id switch
-                {
-                    >= 50 and <= 54 => goods.Id - 49,
-                    64 => 6,
-                    _ => 0,
-                });
-            case ShopGoodsType.DailyPack:
-                return R.Strings.ShopGoodsName_DailyPack(goods.Id switch
-                {
-                    >= 55 and <= 58 => goods.Id - 54,
-                    62 => 5,
-                    65 => 6,
-                    _ => 0,
-                });
-            case ShopGoodsType.EpicPackBundle:
-                return R.Strings.ShopGoodsName_EpicPackBundleX(goods.Id is >= 90 and <= 94 ? ((char)('A' + goods.Id - 90)).ToString() : "");
-            default:
-                return goods.ShopId;
-        }
+            ShopGoodsType.Diamond => FirstReward(goods.FinalRewards, goods) is { } diamonds ? RoundedUp(diamonds.Quantity) : "",
+            ShopGoodsType.SupplyBox or ShopGoodsType.MiniGame1Coupon or ShopGoodsType.Coupon or ShopGoodsType.MiniGame2Coupon or ShopGoodsType.HeroTrialPack => L10n.GetStr("ShopGoodsName_" + goods.ShopId, true),
+            ShopGoodsType.GemGalore => R.Strings.ShopGoodsName_GemGalore(),
+            ShopGoodsType.NoAds or ShopGoodsType.NoAdVip => R.Strings.ShopGoodsName_NoAds(),
+            ShopGoodsType.SurvivalGuide => R.Strings.ShopGoodsName_SurvivalGuide(),
+            ShopGoodsType.PassPremiumRewards => PassTitle(GetPremiumPassGoodName(goods.Id), "get PassPremiumRewards Name failed, shopGoodsId = {0}", goods),
+            ShopGoodsType.PassEliteRewards => PassTitle(GetElitePassGoodName(goods.Id), "get PassEliteRewards Name failed, shopGoodsId = {0}", goods),
+            ShopGoodsType.HeroEvolvePack => R.Strings.ShopGoodsName_HeroEvolvePopupX(goods.Id switch
+            {
+                24 => "A",
+                25 => "B",
+                26 => "C",
+                95 => "D",
+                _ => "",
+            }),
+            ShopGoodsType.MonthlyPack => R.Strings.ShopGoodsName_MonthlyPack(goods.Id switch
+            {
+                >= 42 and <= 49 => goods.Id - 41,
+                63 => 9,
+                _ => 0,
+            }),
+            ShopGoodsType.WeeklyPack => R.Strings.ShopGoodsName_WeeklyPack(goods.Id switch
+            {
+                >= 50 and <= 54 => goods.Id - 49,
+                64 => 6,
+                _ => 0,
+            }),
+            ShopGoodsType.DailyPack => R.Strings.ShopGoodsName_DailyPack(goods.Id switch
+            {
+                >= 55 and <= 58 => goods.Id - 54,
+                62 => 5,
+                65 => 6,
+                _ => 0,
+            }),
+            ShopGoodsType.EpicPackBundle => R.Strings.ShopGoodsName_EpicPackBundleX(goods.Id is >= 90 and <= 94 ? ((char)('A' + goods.Id - 90)).ToString() : ""),
+            _ => goods.ShopId,
+        };
     }
 
     /// <summary>The name of an elite pass track's goods; empty for a goods id that is no elite track.</summary>

@@ -380,15 +380,12 @@ public sealed partial class ShopManager
 
     public List<PropModel> GetShopGoodsRewards(ShopGoodsModel goods, int count)
     {
-        switch (goods.ShopGoodsType)
+        return goods.ShopGoodsType switch
         {
-            case ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack or ShopGoodsType.DailyPack:
-                return goods.FinalRewards.Select(r => r.Copy()).ToList();
-            case ShopGoodsType.ExpeditionPack:
-                return PropHelper.GetConvertSpecificProps(goods.FinalRewards);
-            default:
-                return PropHelper.MergeTheSamePropModels(PropHelper.GetPropContainProps(goods.FinalRewards, new HugeNumber(count)));
-        }
+            ShopGoodsType.MonthlyPack or ShopGoodsType.WeeklyPack or ShopGoodsType.DailyPack => goods.FinalRewards.Select(r => r.Copy()).ToList(),
+            ShopGoodsType.ExpeditionPack => PropHelper.GetConvertSpecificProps(goods.FinalRewards),
+            _ => PropHelper.MergeTheSamePropModels(PropHelper.GetPropContainProps(goods.FinalRewards, new HugeNumber(count))),
+        };
     }
 
     public bool HasExtraReward(int id, ShopGroupType group, ShopConsumeType consumeType)

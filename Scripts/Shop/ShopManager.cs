@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Activities;
 using Game.BaseFloor;
-using Game.Common;
 using Game.CaveSweepBattle;
+using Game.Common;
 using Game.Equipment;
 using Game.Guide;
 using Game.Shop.AppStore;
@@ -464,25 +464,16 @@ public sealed partial class ShopManager : IBusinessManager, ICloudSavable
     public bool ShouldShowShopGoodsRedDot(int id, ShopGroupType group, ShopGoodsType goodsType, ShopConsumeType consumeType)
     {
         if (!CanShowInShop(group)) return false;
-        switch (group)
+        return group switch
         {
-            case ShopGroupType.MiniGameCoupon when goodsType != CurrentMiniGameCouponType:
-                return false;
-            case ShopGroupType.MiniGameCoupon:
-            case ShopGroupType.Diamond:
-            case ShopGroupType.Coupon:
-                return consumeType == ShopConsumeType.Free
-                       || (consumeType == ShopConsumeType.Ads && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0);
-            case ShopGroupType.MonthlyPack:
-            case ShopGroupType.WeeklyPack:
-            case ShopGroupType.DailyPack:
-                return consumeType == ShopConsumeType.Ads && GuideStepManager.Instance.CanShowUpHeroPackInShop()
-                       && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0 && !GetHasBuyPackItem(id);
-            case ShopGroupType.EquipmentGoods:
-                return consumeType == ShopConsumeType.Ads && EquipmentOpen && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0;
-            default:
-                return false;
-        }
+            ShopGroupType.MiniGameCoupon when goodsType != CurrentMiniGameCouponType => false,
+            ShopGroupType.MiniGameCoupon or ShopGroupType.Diamond or ShopGroupType.Coupon => consumeType == ShopConsumeType.Free
+                                   || (consumeType == ShopConsumeType.Ads && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0),
+            ShopGroupType.MonthlyPack or ShopGroupType.WeeklyPack or ShopGroupType.DailyPack => consumeType == ShopConsumeType.Ads && GuideStepManager.Instance.CanShowUpHeroPackInShop()
+                                   && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0 && !GetHasBuyPackItem(id),
+            ShopGroupType.EquipmentGoods => consumeType == ShopConsumeType.Ads && EquipmentOpen && GetTotalSecondsToNextAdTime(id, group, ShopConsumeType.Ads) <= 0,
+            _ => false,
+        };
     }
 
     /// <summary>Tells the listeners free or ad goods may have changed, and comes back when the next ad claim is due.</summary>

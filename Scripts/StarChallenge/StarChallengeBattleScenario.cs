@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
@@ -8,16 +9,15 @@ using Game.Buildings;
 using Game.CampaignBattle.TD;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.Common.Pool;
 using Game.Common.Messages;
+using Game.Common.Pool;
 using Game.GrowthBattle;
 using Game.Heroes;
 using Game.StarChallenge.TD;
-using Engine;
+using Game.StarChallenge.UI;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;
-using Game.StarChallenge.UI;
 
 namespace Game.StarChallenge;
 

@@ -302,7 +302,7 @@ public sealed class TaskAssignmentManager : IBusinessManager, ICloudSavable
         if (_guideTaskAssignmentModel is { IsGotReward: false } guide && !shown.Contains(guide)) shown.Add(guide);
         var uses = new int[MaxTaskAssignmentNameNum + 1];
         foreach (var task in shown)
-            if (task.TaskAssignmentNameId >= 1 && task.TaskAssignmentNameId <= MaxTaskAssignmentNameNum) uses[task.TaskAssignmentNameId]++;
+            if (task.TaskAssignmentNameId is >= 1 and <= MaxTaskAssignmentNameNum) uses[task.TaskAssignmentNameId]++;
         var least = uses.Skip(1).Min();
         var candidates = Enumerable.Range(1, MaxTaskAssignmentNameNum).Where(n => uses[n] == least).ToList();
         return candidates[GameRandom.Source.Next(candidates.Count)];

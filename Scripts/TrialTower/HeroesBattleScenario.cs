@@ -8,8 +8,8 @@ using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Heroes;
 using Game.TrialTower.TD;
-using RuxaEventBus;
 using Game.TrialTower.UI;
+using RuxaEventBus;
 
 namespace Game.TrialTower;
 

@@ -7,14 +7,14 @@ using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Buildings;
 using Game.Common;
-using Game.Developer;
 using Game.Common.UI.Rewards;
+using Game.Developer;
 using Game.Guide;
 using Game.Landing;
 using Game.Staff;
 using Game.Tasks;
-using RuxaUI;
 using RuxaFramework.Guide;
+using RuxaUI;
 using RuxaUtils;
 using Settings;
 
@@ -73,7 +73,7 @@ public class FirstHourBenchmarks
         GameStart.RegisterScenes();
         Scenes.LoadAsync(LandingScenario.LandingSceneName);
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is RuxaFramework.BaseNormalScenario { ScenarioId: 100 }, "the sky level");
-        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
+        ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101);
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         var wall = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 180;
         while (GuidePreference.GuideEpisodeId == 1)

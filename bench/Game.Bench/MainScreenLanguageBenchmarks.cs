@@ -101,7 +101,7 @@ public class MainScreenLanguageBenchmarks
         // As the developer jump past the sixth chapter leaves the save: every button of the main view shown.
         Developer.GuideChapterJump.GrantChaptersBefore(6);
         RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
-        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
+        ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround);
         RunUntil(host, clock, () => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: ScenarioIds.OperationGround }
                                     && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");
         for (var i = 0; i < 240; i++) Step(host, clock);

@@ -6,9 +6,9 @@ using Engine;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.CaveSweepBattle;
+using Game.Common;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
-using Game.Common;
 using Game.Heroes;
 using Generated.DicData;
 

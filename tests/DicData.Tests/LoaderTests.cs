@@ -41,7 +41,7 @@ public sealed class LoaderTests : IDisposable
     private static async Task<GameDicData?> Load()
     {
         var called = new TaskCompletionSource<GameDicData?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(called.SetResult);
         return await called.Task.WaitAsync(TimeSpan.FromSeconds(30));
     }
 
@@ -92,7 +92,7 @@ public sealed class LoaderTests : IDisposable
         try
         {
             var called = new TaskCompletionSource<GameDicData?>();
-            RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+            RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(called.SetResult);
             await _fixture.WaitForEnd(called.Task);
         }
         finally
@@ -125,7 +125,7 @@ public sealed class LoaderTests : IDisposable
         _fixture.Ship(hex is null ? null : Hex(hex));
         var called = new TaskCompletionSource<GameDicData?>();
 
-        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(called.SetResult);
         await _fixture.WaitForEnd(called.Task);
 
         Assert.False(called.Task.IsCompleted);
@@ -150,7 +150,7 @@ public sealed class LoaderTests : IDisposable
         _fixture.Ship(Hex(hex));
         var called = new TaskCompletionSource<GameDicData?>();
 
-        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(root => called.SetResult(root));
+        RuxaDicData.DicDataManager.LoadDataAsync<GameDicData>(called.SetResult);
         await _fixture.WaitForEnd(called.Task);
 
         Assert.Null(await called.Task);

@@ -116,6 +116,6 @@ public sealed class TextTableTests
         Assert.Equal(1, row.Pull(0));
         Assert.Equal(2, row.Pull(0));
         Assert.Equal(2, row.PullIndex);
-        Assert.Throws<ArgumentOutOfRangeException>(() => row.Pull());
+        Assert.Throws<ArgumentOutOfRangeException>(row.Pull);
     }
 }

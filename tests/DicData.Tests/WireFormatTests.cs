@@ -15,7 +15,7 @@ public sealed class WireFormatTests
 
         var tables = typeof(GameDicData).GetFields().Select(f => (System.Collections.IList)f.GetValue(root)!).ToList();
         Assert.Equal(54, tables.Count);
-        Assert.All(tables, t => Assert.Empty(t));
+        Assert.All(tables, Assert.Empty);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public class SceneTests : IDisposable
     public void Await_a_load_from_an_async_method()
     {
         Scenes.Register("Floor", s => new SceneObject("slab"));
-        async Task<string> Go()
+        static async Task<string> Go()
         {
             var s = await Scenes.LoadAsync("Floor");
             return s!.Name + " " + MainThread.IsCurrent;

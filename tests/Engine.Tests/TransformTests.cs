@@ -67,7 +67,7 @@ public class TransformTests : IDisposable
         child.LocalEulerAngles = new Vector3(ex, ey, ez);
         child.LocalPosition = new Vector3(px, py, pz);
 
-        Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        static Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
         var expected = Local(child) * Local(parent);
         var actual = child.LocalToWorld;
         for (var r = 0; r < 4; r++)

@@ -111,7 +111,7 @@ public sealed class WorkersTests : IDisposable
             async Task Ask()
             {
                 startedAt = loop.FrameCount;
-                await Workers.Run(() => gate.Wait());
+                await Workers.Run(gate.Wait);
                 answeredAt = loop.FrameCount;
             }
             void StartInFrame()

@@ -5,10 +5,10 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Equipment;
 using Game.Heroes;
-using Game.Talents;
 using Game.Recruit;
 using Game.Recruit.UI;
 using Game.Shop;
+using Game.Talents;
 using RuxaPreferences;
 using DicDataManager = Game.Common.DicDataManager;
 

@@ -9,8 +9,8 @@ using Game.Packs;
 using Game.Shop;
 using Game.Shop.AppStore;
 using Game.Tests.Support;
-using RuxaUtils;
 using RuxaPreferences;
+using RuxaUtils;
 using DicDataManager = Game.Common.DicDataManager;
 
 // Arguments: the stores' folder, the assets folder, the UTC time in ticks, the goods id, and where to stop:

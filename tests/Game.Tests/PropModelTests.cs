@@ -110,7 +110,7 @@ public sealed class PropModelTests : IDisposable
         var prop = new PropModel(4242, 3);
 
         Assert.Contains(_world.Errors, e => e.StartsWith("==> Miss PropModel PropId:4242", StringComparison.Ordinal));
-        Assert.Equal((PropType.Normal, (string?)null, 0), (prop.PropType, prop.IconPath, prop.ContainProps.Count));
+        Assert.Equal((PropType.Normal, null, 0), (prop.PropType, prop.IconPath, prop.ContainProps.Count));
         Assert.Equal(0, PropModel.GerPropOrder(4242));
         Assert.Null(PropModel.GetPropIconPath(4242));
         Assert.Equal("Image/PropIcon/ic_resource_haystack", PropModel.GetPropIconPath(PropId.Hay));

@@ -1,9 +1,9 @@
 using Game.AbyssSky;
+using Game.App;
+using Game.Common;
 using Game.Common.Messages;
 using Game.Equipment;
 using Game.ExpeditionMap;
-using Game.App;
-using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;
 using RuxaUtils;

@@ -1,9 +1,9 @@
 using System.Reflection;
 using Game.Buildings;
+using Game.Developer;
 using Game.Tests.Guide;
 using Game.Tests.Support;
 using RuxaPreferences;
-using Game.Developer;
 
 namespace Game.Tests;
 

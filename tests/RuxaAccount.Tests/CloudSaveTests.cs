@@ -1,9 +1,9 @@
-using Engine;
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
+using Engine;
 using RuxaCloudSave;
 using Settings;
 

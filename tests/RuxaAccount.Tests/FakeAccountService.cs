@@ -9,7 +9,7 @@ internal sealed class FakeAccountService : IDisposable
     private readonly Dictionary<string, Func<LoopbackServer.Received, LoopbackServer.Reply>> _overrides = new();
     private readonly object _gate = new();
     private int _logins;
-    private JsonObject _user = new()
+    private readonly JsonObject _user = new()
     {
         ["user_id"] = "u-1001",
         ["is_guest"] = false,

@@ -1,5 +1,5 @@
-using RuxaDevConsole;
 using Device;
+using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -157,7 +157,7 @@ public sealed class ExtendCollectionsTests
         Assert.Equal(["a", "c"], sequence.Order());
         Assert.Empty(((List<string>?)null).Randomly());
         using var enumerator = sequence.GetEnumerator();
-        Assert.Throws<NotSupportedException>(() => enumerator.Reset());
+        Assert.Throws<NotSupportedException>(enumerator.Reset);
     }
 
     [Fact]

@@ -345,7 +345,7 @@ public sealed class HugeNumberFastPathTests
         }
 
         private static double Pow10(long n) =>
-            n >= -PowTableHalf && n <= PowTableHalf ? PowTable[n + PowTableHalf] : Math.Pow(10, n);
+            n is >= -PowTableHalf and <= PowTableHalf ? PowTable[n + PowTableHalf] : Math.Pow(10, n);
 
         private static double PowAt(int n) => PowTable[n + PowTableHalf];
 
@@ -424,7 +424,7 @@ public sealed class HugeNumberFastPathTests
         {
             var (a, exponent) = (_a, _e);
             var abs = Math.Abs(a);
-            if (!(abs >= 1 && abs < 10)) (a, exponent) = Regress(a, exponent);
+            if (abs is not (>= 1 and < 10)) (a, exponent) = Regress(a, exponent);
             if (!double.IsFinite(a)) return a.GetHashCode();
             var digits = Math.Round(a * 1e10);
             if (Math.Abs(digits) >= 1e11)

@@ -321,7 +321,7 @@ public sealed class HugeNumberTests
     public void Comparisons_agree_with_the_difference_they_are_defined_by()
     {
         var random = new Random(11);
-        var values = new List<HugeNumber> { 0, 1, -1, new HugeNumber(1, -11), new HugeNumber(3, 10), new HugeNumber(1) / 0 };
+        var values = new List<HugeNumber> { 0, 1, -1, new(1, -11), new(3, 10), new HugeNumber(1) / 0 };
         for (var i = 0; i < 400; i++)
         {
             var mantissa = (1 + random.NextDouble() * 9) * (random.Next(2) == 0 ? 1 : -1);

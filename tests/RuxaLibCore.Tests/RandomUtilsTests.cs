@@ -1,5 +1,5 @@
-using RuxaClassExtension;
 using System.Numerics;
+using RuxaClassExtension;
 using RuxaUtils;
 
 namespace RuxaLibCore.Tests;
@@ -116,7 +116,7 @@ public sealed class RandomUtilsTests : IDisposable
     [Fact]
     public void Shuffles_orders_and_scatter_points_repeat_from_the_seed()
     {
-        (string, string, string) Draw()
+        static (string, string, string) Draw()
         {
             RandomUtils.Seed(42);
             var list = Enumerable.Range(0, 20).ToList();

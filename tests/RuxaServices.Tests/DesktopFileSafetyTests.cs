@@ -185,7 +185,7 @@ public sealed class DesktopFileSafetyTests : IDisposable
     private static void FillNearlyFull(RecordFile records, ref int next)
     {
         Directory.CreateDirectory(RecordFile.Folder);
-        string Line(int n, int pad) =>
+        static string Line(int n, int pad) =>
             "{\"time\":\"2026-03-01T12:00:00.0000000Z\",\"kind\":\"event\",\"params\":{\"n\":" + n + ",\"pad\":\"" + new string('x', pad) + "\"}}\n";
         var remaining = RecordFile.RotateBytes - 16 - (File.Exists(records.FilePath) ? new FileInfo(records.FilePath).Length : 0);
         var text = new System.Text.StringBuilder();

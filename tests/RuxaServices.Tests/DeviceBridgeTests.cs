@@ -110,7 +110,7 @@ public sealed class DeviceBridgeTests : IDisposable
         Assert.Equal("permission_Notification_times", PermissionsPreference.KeyOf(Permissions.Permission.Notification));
         var names = _analytics.EventNames();
         Assert.Equal(["qe_perm_req_notification", "qe_perm_req_result_notification"], names.Take(2));
-        var third = _analytics.Events.Where(e => e.Name == "qe_perm_req_notification").Last().Parameters!;
+        var third = _analytics.Events.Last(e => e.Name == "qe_perm_req_notification").Parameters!;
         Assert.Equal((3, "app_start"), ((int)third["times"], (string)third["scene"]));
         var result = _analytics.Events.Last(e => e.Name == "qe_perm_req_result_notification").Parameters!;
         Assert.Equal(Permissions.PermReqResultSuccess, result["result"]);
@@ -153,7 +153,7 @@ public sealed class DeviceBridgeTests : IDisposable
         var monitor = NetworkMonitor.Instance;
         monitor.Clock = _f.Clock;
         var reports = new List<bool>();
-        monitor.NetworkStatusChanged += r => reports.Add(r);
+        monitor.NetworkStatusChanged += reports.Add;
         monitor.StartMonitor();
 
         DeviceNetwork.SetReachable(false);

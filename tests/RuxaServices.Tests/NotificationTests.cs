@@ -1,5 +1,5 @@
-using Engine;
 using Device;
+using Engine;
 using MobileBackend;
 using RuxaNotification;
 using RuxaTracker;

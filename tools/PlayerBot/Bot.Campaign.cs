@@ -1,16 +1,16 @@
-using Engine;
 using System.Globalization;
+using Engine;
 using Game.App;
 using Game.BaseFloor;
-using Game.OpeningGuide;
-using RuxaUtils;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.UI;
 using Game.GrowthBattle.UI;
 using Game.Heroes;
+using Game.OpeningGuide;
 using RuxaFramework.Guide;
 using RuxaUI;
+using RuxaUtils;
 
 namespace PlayerBot;
 
@@ -27,7 +27,7 @@ public sealed partial class Bot
         return reached > 0 ? $"{won} (next: wave {reached} of {campaign.GetTotalWaveByBattleId(next)})" : won.ToString(CultureInfo.InvariantCulture);
     }
 
-    private HugeNumber _lostWith = new HugeNumber(0);
+    private HugeNumber _lostWith = new(0);
 
     /// <summary>
     /// The floor's monster nest is fought once the team's five best match the battle's power (after a loss, once the
@@ -65,7 +65,7 @@ public sealed partial class Bot
         }
     }
 
-    private HugeNumber _nestTeam = new HugeNumber(0);
+    private HugeNumber _nestTeam = new(0);
 
     private SceneFinger? _nestFinger;
 
@@ -73,9 +73,9 @@ public sealed partial class Bot
 
     private DateTimeOffset _nestRestUntil;
 
-    private HugeNumber _campaignTeam = new HugeNumber(0);
+    private HugeNumber _campaignTeam = new(0);
 
-    private HugeNumber _campaignLostWith = new HugeNumber(0);
+    private HugeNumber _campaignLostWith = new(0);
 
     private bool _campaignWanted;
 

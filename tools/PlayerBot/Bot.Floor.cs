@@ -1,13 +1,13 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Staff;
-using RuxaUtils;
 using Game.Buildings;
 using Game.Common;
+using Game.Staff;
 using Game.Tasks;
 using RuxaFramework.Guide;
 using RuxaUI;
+using RuxaUtils;
 
 namespace PlayerBot;
 

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Engine;
 using Game.App;
-using Game.Heroes;
-using Game.Tasks;
 using Game.Common;
 using Game.Guide;
-using RuxaFramework.Guide;
+using Game.Heroes;
+using Game.Tasks;
 using Game.Tests.Support;
 using PlayerBot.Modes;
+using RuxaFramework.Guide;
 
 namespace PlayerBot;
 

@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Game.App;
-using Game.Guide;
-using Game.OpeningGuide;
-using Game.Staff;
 using Game.Buildings;
 using Game.Common;
+using Game.Guide;
 using Game.Heroes;
+using Game.OpeningGuide;
+using Game.Staff;
 using Game.Tasks;
 using Game.Tests.Support;
 using PlayerBot.Modes;
@@ -245,7 +245,7 @@ public sealed partial class Bot
         ChapterRow? before = null;
         foreach (var c in chapters)
         {
-            string Ratio(TimeSpan? now, TimeSpan? last) =>
+            static string Ratio(TimeSpan? now, TimeSpan? last) =>
                 now is { } n && last is { TotalSeconds: > 0 } l ? (n / l).ToString("0.00", CultureInfo.InvariantCulture) : "";
             text.AppendLine(CultureInfo.InvariantCulture,
                 $"| {ChapterName(c.Chapter)} | {When(c.Began)} | {(c.Ended is { } e ? When(e) : "open")} | {(c.Length is { } d ? d.TotalHours.ToString("0.0", CultureInfo.InvariantCulture) : "")} | {(c.Played is { } p ? p.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) : "")} | {Ratio(c.Length, before?.Length)} | {Ratio(c.Played, before?.Played)} |");

@@ -1,7 +1,7 @@
 using Game.App;
 using Game.BaseFloor;
-using Game.Guide;
 using Game.Buildings;
+using Game.Guide;
 using Game.Tasks;
 using RuxaFramework;
 using RuxaFramework.Guide;

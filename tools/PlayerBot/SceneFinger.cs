@@ -66,7 +66,7 @@ public sealed class SceneFinger(ShellStart start)
         {
             // Two taps closer than the scene's guard against a double tap are one: the player's next tap waits that long.
             var since = Time.RealtimeSinceStartup - LastTap;
-            if (since >= 0 && since <= RuxaUI.ReTriggerPreventAction.IntervalSeconds + 0.05) return SceneTap.Panning;
+            if (since is >= 0 and <= (RuxaUI.ReTriggerPreventAction.IntervalSeconds + 0.05)) return SceneTap.Panning;
             Tap(open);
             return SceneTap.Tapped;
         }

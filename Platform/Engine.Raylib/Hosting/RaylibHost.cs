@@ -27,7 +27,7 @@ public sealed class RaylibHost : Host
     private RaylibGuiBackend? _gui;
     private readonly WindowControl _window = new();
     private readonly FrameCostMeter? _frameCost;
-    private FrameCostMeter.EmptyWindow _emptyWindowCost;
+    private readonly FrameCostMeter.EmptyWindow _emptyWindowCost;
     private readonly int _frameCostFrames;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>

@@ -268,7 +268,7 @@ internal static class Fingerprint
         return h;
     }
 
-    public static ulong Mix(ulong h, float value) => Mix(h, (ulong)BitConverter.SingleToUInt32Bits(value));
+    public static ulong Mix(ulong h, float value) => Mix(h, BitConverter.SingleToUInt32Bits(value));
 
     public static ulong Mix(ulong h, in System.Numerics.Matrix4x4 m)
     {

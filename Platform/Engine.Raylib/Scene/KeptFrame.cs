@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 

@@ -461,7 +461,7 @@ public static class UiRenderer
     /// <summary>Makes room for some quads with a texture, opening a new run only when the texture changes or the room runs out.</summary>
     private static void Reserve(uint texture, int quads)
     {
-        _itemHash = Fingerprint.Mix(_itemHash, (ulong)texture);
+        _itemHash = Fingerprint.Mix(_itemHash, texture);
         if (_open && texture == _bound && _room >= quads)
         {
             _room -= quads;
@@ -704,7 +704,7 @@ public static class UiRenderer
 
     // Spaces, controls and format characters (joiners, marks of direction) draw nothing.
     private static bool Invisible(int cp) =>
-        cp <= ' ' || cp is '\u00A0' or '\u3000' or 0x7F || cp is >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064 or 0xFEFF or 0xAD;
+        cp is <= ' ' or '\u00A0' or '\u3000' or 0x7F or >= 0x200B and <= 0x200F or >= 0x2060 and <= 0x2064 or 0xFEFF or 0xAD;
 
 
     private static byte To8(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

@@ -78,7 +78,7 @@ public sealed class SoftwareMixer : IAudioBackend, IDisposable
         foreach (var sample in samples)
         {
             var s = sample;
-            if (s >= 1f || s <= -1f)
+            if (s is >= 1f or <= -1f)
             {
                 ClippedSamples++;
                 s = Math.Clamp(s, -1f, 1f);

@@ -32,7 +32,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         color = White;
         if (string.IsNullOrEmpty(text)) return false;
         var s = text[0] == '#' ? text.AsSpan(1) : text.AsSpan();
-        if (s.Length != 6 && s.Length != 8) return false;
+        if (s.Length is not 6 and not 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);

@@ -250,7 +250,7 @@ public static class Intersection
         var loIsSlab = false;
         if (Math.Abs(dy) < Epsilon)
         {
-            if (oy < -0.5 || oy > 0.5) return false;
+            if (oy is < -0.5 or > 0.5) return false;
             lo = -big;
             hi = big;
         }

@@ -54,7 +54,7 @@ public sealed class RenderTexture
     private int Resizable(int value)
     {
         if (IsCreated) throw new InvalidOperationException($"Render texture '{Name}' must be released before its size changes.");
-        if (value < 1 || value > 16384) throw new ArgumentOutOfRangeException(nameof(value), $"Unreasonable render texture side {value}.");
+        if (value is < 1 or > 16384) throw new ArgumentOutOfRangeException(nameof(value), $"Unreasonable render texture side {value}.");
         return value;
     }
 }

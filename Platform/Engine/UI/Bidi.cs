@@ -36,7 +36,7 @@ public static class Bidi
             case >= 0x0590 and <= 0x05FF or >= 0x07C0 and <= 0x085F or >= 0xFB1D and <= 0xFB4F: return IsMark(cp) ? Type.NSM : Type.R;
             case >= 0x0600 and <= 0x07BF or >= 0x0860 and <= 0x08FF or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFE: return IsMark(cp) ? Type.NSM : Type.AL;
         }
-        if (cp < 0x20 || cp is >= 0x7F and < 0xA0) return Type.BN;
+        if (cp is < 0x20 or >= 0x7F and < 0xA0) return Type.BN;
         if (InlineSprites.IsSprite(cp)) return Type.ON; // a picture in a line sits with its neighbours
         if (IsMark(cp)) return Type.NSM;
         if (cp > 0x10FFFF) return Type.L;

@@ -606,12 +606,11 @@ public sealed class TextLayout
     {
         var stop = to;
         var style = from < _chars.Count ? _chars[Math.Min(Math.Max(from, to - 1), _chars.Count - 1)] : default;
-        var ellipsisAdv = 0f;
         if (ellipsis)
         {
             if (to > from) style = _chars[to - 1];
             else if (from >= _chars.Count) style = new Ch { Size = Settings.FontSize > 0 ? Settings.FontSize : 14f, Run = -1 };
-            ellipsisAdv = AddedGlyph(Ellipsis, style, m).Advance;
+            var ellipsisAdv = AddedGlyph(Ellipsis, style, m).Advance;
             Truncated = true;
             // Keep the longest start that leaves room for the ellipsis.
             if (float.IsFinite(width))

@@ -86,7 +86,7 @@ internal sealed class OscillationTween : PooledTween<OscillationTween>
         {
             var v = new Vector3(Rng.NextSingle() * 2 - 1, Rng.NextSingle() * 2 - 1, Rng.NextSingle() * 2 - 1) * mask;
             var l = v.LengthSquared();
-            if (l > 1e-4f && l <= 1f) return v / MathF.Sqrt(l);
+            if (l is > 1e-4f and <= 1f) return v / MathF.Sqrt(l);
         }
     }
 

@@ -70,7 +70,7 @@ internal sealed class TextTween : PooledTween<TextTween>
         {
             var c = text[j];
             if (c == '>') return j > i + 1 ? j : -1;
-            if (c == '<' || c == '\n') return -1;
+            if (c is '<' or '\n') return -1;
         }
         return -1;
     }

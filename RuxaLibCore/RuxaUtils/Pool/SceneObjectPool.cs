@@ -24,7 +24,7 @@ public sealed class SceneObjectPool
     /// <param name="template">Builds one new instance; templates are code, so the pool never copies a live object.</param>
     public SceneObjectPool(string name, Func<SceneObject> template, int max = Unlimited)
     {
-        if (max == 0 || max < Unlimited)
+        if (max is 0 or < Unlimited)
             throw new ArgumentOutOfRangeException(nameof(max), max, "A pool holds at least one instance, or -1 for no limit.");
         _name = name;
         _template = template;

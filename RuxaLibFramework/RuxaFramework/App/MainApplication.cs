@@ -1,6 +1,6 @@
-using RuxaDevConsole;
 using Engine;
 using MobileBackend;
+using RuxaDevConsole;
 using RuxaEventBus;
 using RuxaFramework.LogView;
 using RuxaL10n;

@@ -1,6 +1,6 @@
-using RuxaDevConsole;
 using RuxaAds;
 using RuxaAuth;
+using RuxaDevConsole;
 using RuxaL10n;
 
 namespace RuxaFramework;

@@ -4,7 +4,7 @@ namespace RuxaFramework.Guide;
 public interface IGuideStep
 {
     /// <summary>No step: nothing committed yet, or start from the first step.</summary>
-    public const int NoGuideStepId = -1;
+    const int NoGuideStepId = -1;
 
     int StepId { get; }
 

@@ -4,7 +4,7 @@ namespace RuxaFramework;
 public interface IScenario
 {
     /// <summary>The from and to id of a scenario no switch has touched.</summary>
-    public const int NoScenarioId = -1;
+    const int NoScenarioId = -1;
 
     int ScenarioId { get; }
     int FromScenarioId { get; set; }

@@ -57,16 +57,16 @@ public sealed class ScenarioLifecycle
         {
             var startTime = Clock.GetTimestamp();
             var landing = Callback.CreateLandingScenario();
-            await Step("landing.Create", () => landing.Create());
-            await Step("landing.Start", () => landing.Start());
+            await Step("landing.Create", landing.Create);
+            await Step("landing.Start", landing.Start);
             await Step("whenLoadingScenarioReady", whenLoadingScenarioReady);
             var first = Callback.CreateFirstScenario();
             _arriving = first;
             await Step("first.Create", () => first.Create(p => landing.UpdateLoadingProgress(first.ScenarioId, p)));
-            await Step("first.Start", () => first.Start());
-            await Step("landing.Stop", () => landing.Stop());
-            await Step("landing.Destroy", () => landing.Destroy());
-            await Step("first.Ready", () => first.Ready());
+            await Step("first.Start", first.Start);
+            await Step("landing.Stop", landing.Stop);
+            await Step("landing.Destroy", landing.Destroy);
+            await Step("first.Ready", first.Ready);
             CurrentScenario = first;
             Log.D(string.Format(CultureInfo.InvariantCulture, "First scenario ready, took {0}ms", ElapsedMs(startTime)));
             Callback.OnScenarioChanged(IScenario.NoScenarioId, first);
@@ -110,24 +110,24 @@ public sealed class ScenarioLifecycle
             {
                 loadingScenario.FromScenarioId = from.ScenarioId;
                 loadingScenario.ToScenarioId = to.ScenarioId;
-                await Step("loadingScenario.Create", () => loadingScenario.Create());
-                await Step("loadingScenario.Start", () => loadingScenario.Start());
-                await Step("from.Stop", () => from.Stop());
-                await Step("from.Destroy", () => from.Destroy());
+                await Step("loadingScenario.Create", loadingScenario.Create);
+                await Step("loadingScenario.Start", loadingScenario.Start);
+                await Step("from.Stop", from.Stop);
+                await Step("from.Destroy", from.Destroy);
                 await Step("to.Create", () => to.Create(p => loadingScenario.UpdateLoadingProgress(to.ScenarioId, p)));
-                await Step("to.Start", () => to.Start());
-                await Step("loadingScenario.Stop", () => loadingScenario.Stop());
-                await Step("loadingScenario.Destroy", () => loadingScenario.Destroy());
-                await Step("to.Ready", () => to.Ready());
+                await Step("to.Start", to.Start);
+                await Step("loadingScenario.Stop", loadingScenario.Stop);
+                await Step("loadingScenario.Destroy", loadingScenario.Destroy);
+                await Step("to.Ready", to.Ready);
             }
             else
             {
-                await Step("from.Stop", () => from.Stop());
+                await Step("from.Stop", from.Stop);
                 await Step("to.Create", () => to.Create(p => Log.D(string.Format(CultureInfo.InvariantCulture,
                     "Loading progress, scenarioId: {0}, progress: {1}", to.ScenarioId, p))));
-                await Step("to.Start", () => to.Start());
-                await Step("from.Destroy", () => from.Destroy());
-                await Step("to.Ready", () => to.Ready());
+                await Step("to.Start", to.Start);
+                await Step("from.Destroy", from.Destroy);
+                await Step("to.Ready", to.Ready);
             }
             CurrentScenario = to;
             Log.D(string.Format(CultureInfo.InvariantCulture, "SwitchScenarios completed, took {0}ms", ElapsedMs(startTime)));

@@ -603,7 +603,6 @@ public sealed class RecyclerScrollRect : ViewGroup, IBeginDragHandler, IDragHand
             var lv = view.LayoutView;
             var m = lv?.LayoutParameter?.Margin ?? default;
             var w = lv?.MeasuredWidth ?? rt.Size.X;
-            var h = lv?.MeasuredHeight ?? rt.Size.Y;
             var mainStart = e.Start + (_vertical ? m.top : m.start);
             var crossStart = _padCrossStart + e.CrossStart + (_vertical ? m.start : m.top);
             float left, top;

@@ -174,7 +174,7 @@ public class ProgressBar : Behaviour
         }
     }
 
-    private static float Visible(float v) => v > 0f && v < MinProgressBiggerThanZero ? MinProgressBiggerThanZero : v;
+    private static float Visible(float v) => v is > 0f and < MinProgressBiggerThanZero ? MinProgressBiggerThanZero : v;
 
     protected override void Start()
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 using Animation;
 using Engine;
 using Game.BaseFloor.UI;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Common.TD;
 using Timeline;
 

@@ -59,7 +59,7 @@ public sealed class CampfireLight : Behaviour
     {
         unchecked
         {
-            var h = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL ^ (ulong)step * 0xC2B2AE3D27D4EB4FUL;
+            var h = (uint)seed * 0x9E3779B97F4A7C15UL ^ (ulong)step * 0xC2B2AE3D27D4EB4FUL;
             h ^= h >> 33;
             h *= 0xFF51AFD7ED558CCDUL;
             h ^= h >> 33;

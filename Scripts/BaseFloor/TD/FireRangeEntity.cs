@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using RuxaClassExtension;
 using Game.Common.TD;
+using RuxaClassExtension;
 
 namespace Game.BaseFloor.TD;
 

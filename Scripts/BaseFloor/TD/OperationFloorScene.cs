@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Common;
-using RuxaLog;
 using Game.Common.TD;
 using Particles;
+using RuxaLog;
 using RuxaUI;
 
 namespace Game.BaseFloor.TD;

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Buildings;
 using Game.App;
+using Game.Buildings;
 using Generated;
 using RuxaUI;
 

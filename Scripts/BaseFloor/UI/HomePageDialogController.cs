@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Game.App;
-using Game.Common;
 using Game.App.UI;
+using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;
 using RuxaEventBus;

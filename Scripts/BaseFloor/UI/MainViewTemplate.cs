@@ -1,4 +1,3 @@
-using Generated;
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
@@ -6,6 +5,7 @@ using Game.Common.UI.Widgets;
 using Game.Packs.UI;
 using Game.Tasks.UI;
 using Game.TownDefence.UI;
+using Generated;
 using RuxaUI;
 
 namespace Game.BaseFloor.UI;

@@ -1,9 +1,9 @@
 using Engine;
 using Game.Common;
 using Game.Common.UI;
+using Game.Shop;
 using RuxaUI;
 using RuxaUtils;
-using Game.Shop;
 
 namespace Game.BaseFloor.UI;
 

@@ -14,7 +14,7 @@ public static class OfflineIncomeWindowLayout
     /// <summary>The list's margin: smaller cells pull it up by the height they save, once per line.</summary>
     public static LayoutRect LineMargin(float cellHeight, bool multiLine)
     {
-        if (cellHeight <= 0 || cellHeight >= LineIntrinsicHeight) return LineStartRect;
+        if (cellHeight is <= 0 or >= LineIntrinsicHeight) return LineStartRect;
         var saved = LineIntrinsicHeight - cellHeight;
         var d = multiLine ? 2 * saved : saved;
         return new LayoutRect(0, 0, LineStartRect.top - d, 0);

@@ -1,8 +1,8 @@
 using Game.App;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.TownDefence;
 using RuxaL10n;
 using RuxaUI;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Game.App;
+using Game.Battle;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
-using Game.Battle;
 using Game.Pass;
 using Game.Shop;
 using Game.Tasks;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Common.UI;
 using Generated;
 using RuxaUI;

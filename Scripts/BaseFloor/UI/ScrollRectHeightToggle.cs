@@ -121,14 +121,11 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
     public void RefreshOverflowRedDot()
     {
         if (overflowRedDotGo is not { IsAlive: true } dot) return;
-        if (_animationSequence is null)
-        {
-            _animationSequence = Tweens.Sequence()
+        _animationSequence ??= Tweens.Sequence()
                 .Append(dot.Transform.ScaleTo(new Vector3(0.9f, 1.1f, 1f), OverflowPulseSeconds).SetEase(Ease.Linear).SetLoops(OverflowPulseLoops, LoopType.Yoyo))
                 .AppendInterval(OverflowRestSeconds)
                 .SetLoops(-1)
                 .SetTarget(this);
-        }
         SetOverflowRedDotActive(HasHiddenRedDot());
     }
 

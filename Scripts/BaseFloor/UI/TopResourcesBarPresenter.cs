@@ -1,9 +1,9 @@
-using Game.Buildings;
-using Game.Common.Messages;
-using Game.ExpeditionMap;
 using System.Globalization;
 using Game.App;
+using Game.Buildings;
 using Game.Common;
+using Game.Common.Messages;
+using Game.ExpeditionMap;
 using Game.Heroes;
 using Game.Staff;
 using RuxaEventBus;

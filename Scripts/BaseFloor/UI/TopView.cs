@@ -67,11 +67,11 @@ public sealed class TopView : UIView
         (_, view.coinIcon, view.coinText) = Counter(counters, "Coin", 0.60f, 0.80f, button: false);
         view.coinIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.ExplorationCoin));
         (view.diamondBtn, var diamondIcon, view.diamondText) = Counter(counters, "Diamond", 0.80f, 1f);
-        Tip(view.resourcesText!, () => R.Strings.TopTip_Resources());
-        Tip(view.timeBtnText!, () => R.Strings.TopTip_Time());
-        Tip(view.staffText!, () => R.Strings.TopTip_Survivors());
-        Tip(view.coinText!, () => R.Strings.TopTip_Coins());
-        Tip(view.diamondText!, () => R.Strings.TopTip_Gems());
+        Tip(view.resourcesText!, R.Strings.TopTip_Resources);
+        Tip(view.timeBtnText!, R.Strings.TopTip_Time);
+        Tip(view.staffText!, R.Strings.TopTip_Survivors);
+        Tip(view.coinText!, R.Strings.TopTip_Coins);
+        Tip(view.diamondText!, R.Strings.TopTip_Gems);
         diamondIcon.sprite = Game.Common.ResourcesHelper.Load<Sprite>(Game.Common.ResourcesHelper.GetPropIconPath(Game.Common.PropId.Diamond));
         var fit = root.Owner.AddComponent<TopViewFit>();
         fit.avatar = avatar;

@@ -4,9 +4,9 @@ using Engine;
 using Game.Common;
 using Game.Common.Pool;
 using Game.Common.TD;
+using RuxaArt;
 using Timeline;
 using Tweening;
-using RuxaArt;
 
 namespace Game.Battle.TD;
 
@@ -231,7 +231,7 @@ public partial class BaseBattleUnitEntityController
         if (BattleTDInterface == null) return;
         var n = attackModel.GetTargetNum();
         List<BaseBattleUnitEntityController> targets;
-        if (n > 1 || n == -1) targets = [.. skillMainTargets];
+        if (n is > 1 or -1) targets = [.. skillMainTargets];
         else if (n == 1) targets = mainTarget != null ? [mainTarget] : [];
         else return;
         var attack = BattleTDInterface.CreateAttack(this, targets, recordMainTarget, attackModel, attackPosConfig);

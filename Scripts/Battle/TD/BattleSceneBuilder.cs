@@ -160,7 +160,7 @@ public static class BattleSceneBuilder
     private static void ExterminateGround(SceneObject sceneObj, BaseBattleScene scene, int scenarioId, int waves, Color wall)
     {
         var t = sceneObj.Transform;
-        float Between(int wave) => FirstWaveZ + WaveStep * (wave - 0.5f);
+        static float Between(int wave) => FirstWaveZ + WaveStep * (wave - 0.5f);
 
         var narrowZ = Between(1);
         foreach (var side in new[] { -1f, 1f })

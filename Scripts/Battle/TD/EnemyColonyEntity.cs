@@ -1,7 +1,7 @@
 using Game.Common;
 using Game.Common.TD;
-using RuxaUtils;
 using Ruxa3D;
+using RuxaUtils;
 
 namespace Game.Battle.TD;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Generated.DicData;
@@ -125,7 +125,7 @@ public static class UnitLooks
     {
         var wears = HeadwearsOf(weapon);
         if (row == null) return (wears[0], HairStyle.Short, StaffTop.Orb);
-        var rank = DicDataManager.Instance.GetAllHeroData().Where(r => WeaponOf(r) == weapon && r.Id < row.Id).Count();
+        var rank = DicDataManager.Instance.GetAllHeroData().Count(r => WeaponOf(r) == weapon && r.Id < row.Id);
         var round = rank / wears.Length;
         return (wears[rank % wears.Length], HairStyles[(rank + round * 3) % HairStyles.Length], (StaffTop)(round % 3));
     }

@@ -11,7 +11,7 @@ public sealed class BattleHeroSelectSheetPresenter : UIBasePresenter<BattleHeroS
 {
     public const int PickSize = 5;
 
-    private HeroModel?[] _selectedHeroes = new HeroModel?[PickSize];
+    private readonly HeroModel?[] _selectedHeroes = new HeroModel?[PickSize];
     private List<HeroModel> _sortedHeroModels = [];
     private BattleLevelModel.IReadOnly? _battleLevelModel;
     private SelectHeroType _selectHeroType;

@@ -125,8 +125,9 @@ public sealed class TownDefenceDialogPresenter : UIBasePresenter<TownDefenceDial
     private void CheckTaskHero()
     {
         var defence = TownDefenceManager.Instance;
-        var done = defence.CompletedTaskHero(out var building, out var hero);
+        _ = defence.CompletedTaskHero(out var building, out var hero);
         string desc;
+        bool done;
         if (building != null)
         {
             desc = building.IsUnlocked ? L10n.GetStr("HeroGarrison", true) : L10nFormat.Format("TaskDesc_BuildBuilding", building.DisplayName);

@@ -1,10 +1,10 @@
-using Generated;
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.UI;
 using Game.Battle.UI;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
+using Generated;
 using RuxaUI;
 
 namespace Game.BattleHub.UI;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
-using Game.App;
 using RuxaL10n;
 using RuxaLog;
 using RuxaUI;

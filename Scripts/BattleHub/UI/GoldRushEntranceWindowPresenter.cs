@@ -1,7 +1,7 @@
-using Game.Common;
 using System.Globalization;
 using Game.App;
 using Game.Battle;
+using Game.Common;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Game.App;
 using Game.BaseFloor;
 using Game.Common.UI;
 using Game.Heroes;
-using Game.App;
 using Game.Pass;
 using Game.Pass.UI;
 using Game.Ranking.UI;

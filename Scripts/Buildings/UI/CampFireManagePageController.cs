@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaL10n.Generated;
 using RuxaUI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Common;
 using Game.App;
+using Game.Common;
 
 namespace Game.Buildings.UI;
 

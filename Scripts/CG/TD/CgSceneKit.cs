@@ -1,6 +1,6 @@
-using Game.Common.Art;
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using RuxaUI;
 using Timeline;
 

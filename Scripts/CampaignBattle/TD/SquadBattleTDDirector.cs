@@ -500,7 +500,7 @@ public abstract class SquadBattleTDDirector : BaseBattleTDDirector
 
     public void AddCollect(RogueCollectModel? model) => PickUps.Take(model, _pendingLevelUps.Count);
 
-    private SquadPickUps PickUps => _pickUps ??= new SquadPickUps(() => Battling, battleHeroUnits, id => Battling.GetHeroModel(id), CreateAddingHero);
+    private SquadPickUps PickUps => _pickUps ??= new SquadPickUps(() => Battling, battleHeroUnits, Battling.GetHeroModel, CreateAddingHero);
 
     public void HealHero(int healLevel)
     {

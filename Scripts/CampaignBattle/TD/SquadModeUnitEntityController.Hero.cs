@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using RuxaUtils;
-using Tweening;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
 using RuxaArt;
+using RuxaUtils;
+using Tweening;
 
 namespace Game.CampaignBattle.TD;
 

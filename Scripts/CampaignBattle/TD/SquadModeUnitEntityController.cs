@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Ruxa3D;
-using Tweening;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
+using Ruxa3D;
 using RuxaArt;
+using Tweening;
 
 namespace Game.CampaignBattle.TD;
 

@@ -1,5 +1,5 @@
-using Game.Common;
 using Game.App;
+using Game.Common;
 using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;

@@ -154,7 +154,7 @@ public sealed class MultiLayerProgressBarHpController : Behaviour
             yield break;
         }
         bar.ChangeCantFollow(true);
-        if (bar.RealProgress > 0f && bar.RealProgress < 1f)
+        if (bar.RealProgress is > 0f and < 1f)
         {
             bar.SetAnimTime(QuickAnimDuration);
             bar.SetProgress(0f, ProgressBar.AnimationMode.Normal);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Common.Messages;
 using Gestures;
 using RuxaEventBus;
-using Game.Common.Messages;
 
 namespace Game.Common.UI;
 

@@ -40,8 +40,8 @@ public sealed class ExpeditionMapBattleUIDirector : BaseUIDirector
     public const string MidwayExit = "MidwayExit";
 
     private Transform? _commonTransform;
-    private Transform? _bubbleTransform;
-    private Transform? _coverTransform;
+    private readonly Transform? _bubbleTransform;
+    private readonly Transform? _coverTransform;
     private readonly IDelegate _delegate;
 
     public ExpeditionMapBattleUIDirector(int fromScenarioId, int scenarioId, IDelegate @delegate) : base(fromScenarioId, scenarioId)

@@ -1,6 +1,6 @@
-using Game.Common;
 using System.Globalization;
 using Game.App;
+using Game.Common;
 using RuxaUtils;
 
 namespace Game.ExpeditionMap.UI;

@@ -1,6 +1,6 @@
-using Game.Common;
 using System.Globalization;
 using Game.App;
+using Game.Common;
 using Game.Heroes;
 using RuxaUI;
 using RuxaUtils;

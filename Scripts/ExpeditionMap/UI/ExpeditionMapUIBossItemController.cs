@@ -1,5 +1,5 @@
-using Engine;
 using System.Numerics;
+using Engine;
 using Game.Battle;
 using RuxaUI;
 using RuxaUtils;

@@ -63,7 +63,7 @@ public class GrowthBattleUnitEntityController : BaseBattleUnitEntityController
     {
         var n = attackModel.GetTargetNum();
         List<BaseBattleUnitEntityController> targets;
-        if (n > 1 || n == -1)
+        if (n is > 1 or -1)
         {
             targets = [.. SkillMainTargets];
         }

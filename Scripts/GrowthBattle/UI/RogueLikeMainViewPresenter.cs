@@ -2,10 +2,10 @@ using System.Globalization;
 using Game.Battle;
 using Game.CaveSweepBattle;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
-using Game.Common.Messages;
 
 namespace Game.GrowthBattle.UI;
 

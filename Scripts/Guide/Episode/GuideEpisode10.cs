@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Guide.Step;
 using Game.Guide.UI;
 using Generated;

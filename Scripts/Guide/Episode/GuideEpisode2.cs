@@ -110,7 +110,7 @@ public static class GuideEpisode2
     /// <summary>The free-play start and the shop step's resumption open the screens; every other step resumes locked with the clock held.</summary>
     public static void StartEpisodeAction(int stepId)
     {
-        if (stepId < 2 || stepId == 32)
+        if (stepId is < 2 or 32)
         {
             UnlockScreens();
         }

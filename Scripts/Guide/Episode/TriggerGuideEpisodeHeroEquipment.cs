@@ -1,7 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Guide.Step;
 using Game.Guide.UI;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using RuxaUI;
 
 namespace Game.Heroes.UI;
@@ -91,7 +91,7 @@ public static partial class HeroArt
         return Raster(path, size, size, AssetRegistry.PlaceholderName(path), (x, y) =>
         {
             var d = Circle(x, y, size / 2f, size / 2f, size / 2f - 2);
-            if (d > 0 || d < -9) return Color.Clear;
+            if (d is > 0 or < -9) return Color.Clear;
             return d > -3 ? Lighter(tint, 0.45f) : tint;
         });
     }

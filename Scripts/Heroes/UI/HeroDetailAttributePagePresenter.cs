@@ -1,8 +1,8 @@
 using Game.App;
 using Game.Battle;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUI;

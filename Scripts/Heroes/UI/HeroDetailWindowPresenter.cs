@@ -1,8 +1,8 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 

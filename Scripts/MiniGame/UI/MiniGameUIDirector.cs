@@ -46,7 +46,7 @@ public sealed class MiniGameUIDirector : BaseUIDirector
     {
         _delegate = @delegate;
         _commonTransform = UIRootManager.Instance.GetLayer(UILayer.Common);
-        AbandonRevival = () => FloorsDownManager.Instance.FinishGame();
+        AbandonRevival = FloorsDownManager.Instance.FinishGame;
         AdsRevive = () => FloorsDownManager.Instance.ReadyGame(true);
     }
 

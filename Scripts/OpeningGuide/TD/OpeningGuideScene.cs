@@ -1,6 +1,6 @@
-using Game.Common.Art;
 using System.Numerics;
 using Engine;
+using Game.Common.Art;
 using Game.GrowthBattle.TD;
 using RuxaUI;
 using Timeline;

@@ -1,13 +1,13 @@
-using Generated;
 using System.Globalization;
 using Engine;
 using Game.App;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Game.Shop;
 using Game.Shop.UI;
+using Generated;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

@@ -1,8 +1,8 @@
-using Game.Common;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.Common;
 using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Common.UI.Widgets;
 using Game.Common.UI;
+using Game.Common.UI.Widgets;
 using Particles;
 using RuxaLog;
 using RuxaUI;

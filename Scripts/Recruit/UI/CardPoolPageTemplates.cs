@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Generated;
 using Game.Common.UI;
+using Generated;
 using RuxaUI;
 
 namespace Game.Recruit.UI;

@@ -1,4 +1,3 @@
-using Generated;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -10,6 +9,7 @@ using Game.Common.UI;
 using Game.Common.UI.ResourcePopUp;
 using Game.Heroes;
 using Game.Heroes.UI;
+using Generated;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;

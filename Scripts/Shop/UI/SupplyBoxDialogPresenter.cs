@@ -1,6 +1,6 @@
 using Game.App;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaUI;
 using RuxaUtils;

@@ -8,8 +8,8 @@ using Game.Shop;
 using Game.Shop.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
-using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 using RedDotStyleType = Game.Common.UI.RedDotView.RedDotStyleType;
+using TopicConfig = Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig;
 
 namespace Game.Staff.UI;
 

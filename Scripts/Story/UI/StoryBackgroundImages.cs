@@ -128,13 +128,13 @@ public static class StoryBackgroundImages
             Box(u, v, 0.66f, 0.38f, 0.005f, 0.08f))),
         Motif.Logs => (u, v, _) => MathF.Min(MathF.Min(Disc(u, v, 0.42f, 0.62f, 0.045f), Disc(u, v, 0.51f, 0.62f, 0.045f)),
             MathF.Min(Disc(u, v, 0.6f, 0.62f, 0.045f), MathF.Min(Disc(u, v, 0.465f, 0.57f, 0.045f), Disc(u, v, 0.555f, 0.57f, 0.045f)))),
-        Motif.Forest => (u, v, s) => Trees(u, v, s),
+        Motif.Forest => Trees,
         Motif.Tablet => (u, v, _) => Box(u, v, 0.5f, 0.52f, 0.07f, 0.14f) - 6f,
         Motif.Airship => (u, v, _) => MathF.Min(Ellipse(u, v, 0.48f, 0.55f, 0.3f, 0.07f, 0.18f), Triangle(u, v, 0.76f, 0.47f, 0.06f, 0.09f)),
         Motif.Rift => (u, v, s) => MathF.Min(Box(u, v, 0.12f, 0.45f, 0.16f, 0.4f), Box(u, v, 0.88f, 0.45f, 0.16f, 0.4f)),
         Motif.Pass => (u, v, _) => MathF.Min(Triangle(u, v, 0.1f, 0.2f, 0.3f, 0.45f), Triangle(u, v, 0.9f, 0.25f, 0.3f, 0.42f)),
         Motif.Crossroads => (u, v, _) => MathF.Min(Box(u, v, 0.5f, 0.5f, 0.5f, 0.16f), 1e4f),
-        _ => (u, v, s) => Spikes(u, v, s),
+        _ => Spikes,
     };
 
     // The lights and hollows that make a silhouette read: windows, fire, the chasm, the rift's light, tunnel mouths.

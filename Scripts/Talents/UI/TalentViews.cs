@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Animation;
+using Engine;
 using Game.Common.UI;
 using Game.Recruit.UI;
 using RuxaUI;

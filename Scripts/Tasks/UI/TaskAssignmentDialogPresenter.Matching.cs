@@ -43,7 +43,7 @@ public sealed partial class TaskAssignmentDialogPresenter
     }
 
     public static List<HeroModel> TryAssignHeroes(int heroNum, IReadOnlyList<AssignConditionModel> conditions, IReadOnlyList<HeroModel> heroes) =>
-        TryAssignHeroes(heroNum, conditions, heroes, h => DispatchHeroTraits.Of(h));
+        TryAssignHeroes(heroNum, conditions, heroes, DispatchHeroTraits.Of);
 
     /// <summary>
     /// A depth-first search for <paramref name="heroNum"/> heroes that between them meet every condition, each hero

@@ -3,8 +3,8 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Ruxa3D;
 
 namespace Game.TownDefence.TD;

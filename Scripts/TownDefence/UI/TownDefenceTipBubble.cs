@@ -45,8 +45,8 @@ public sealed class TownDefenceTipBubble : UIView
 
     private float _time;
     private AnimationType _animationType;
-    private Action? _hideWarning;
-    private Action? _hideComing;
+    private readonly Action? _hideWarning;
+    private readonly Action? _hideComing;
     private readonly List<Tween> _tweens = [];
 
     public AnimationType Animation => _animationType;

@@ -3,8 +3,8 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Battle.UI;
 using Game.Common;
-using Game.Heroes;
 using Game.Common.UI;
+using Game.Heroes;
 using RuxaUI;
 
 namespace Game.TrialTower.UI;

@@ -1,6 +1,6 @@
 using Engine;
-using Particles;
 using Game.Common.UI;
+using Particles;
 using RuxaUI;
 
 namespace Game.TrialTower.UI;

@@ -142,7 +142,7 @@ public sealed class MovingSurfaceTests : IDisposable
         var floor = NavScene.Floor(300, 300, cellSize: 0.5f);
         NavScene.Wall(new Vector3(140, 0, 0), new Vector3(4, 2, 4));
         floor.Rebuild();
-        Assert.True(floor.IsWalkable(new Vector3(140, 0, 0)) == false);
+        Assert.True(!floor.IsWalkable(new Vector3(140, 0, 0)));
         var builds = floor.BuildCount;
         var before = GC.GetAllocatedBytesForCurrentThread();
         floor.Transform.Position += new Vector3(100, 0, 0);

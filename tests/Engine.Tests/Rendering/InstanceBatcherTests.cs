@@ -86,7 +86,7 @@ public class InstanceBatcherTests : IDisposable
     public void Small_pieces_are_lit_at_their_corners_and_wide_ones_at_each_pixel(float below, string items, string expected)
     {
         var parts = items.Split('|');
-        RenderItem Sized(string side, int i, float alpha)
+        static RenderItem Sized(string side, int i, float alpha)
         {
             var size = float.Parse(side, System.Globalization.CultureInfo.InvariantCulture);
             var colour = new Color(0.5f, 0.5f, 0.5f, alpha);

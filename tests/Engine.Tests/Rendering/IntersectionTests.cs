@@ -207,7 +207,7 @@ public class IntersectionTests
             if (MathF.Abs(det) < 1e-10f) continue;
             var s = ray.Origin - a;
             var u = Vector3.Dot(s, p) / det;
-            if (u < 0 || u > 1) continue;
+            if (u is < 0 or > 1) continue;
             var q = Vector3.Cross(s, e1);
             var v = Vector3.Dot(ray.Direction, q) / det;
             if (v < 0 || u + v > 1) continue;

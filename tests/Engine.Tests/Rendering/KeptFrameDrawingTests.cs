@@ -134,7 +134,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 var kept = RL.LoadImageFromScreen();
                 RL.EndDrawing();
                 if (KeptFrame.LastStraight) straight++;
-                if (frame == 9 || frame is >= resized and <= resized + KeptFrame.SettleFrames)
+                if (frame is 9 or >= resized and <= resized + KeptFrame.SettleFrames)
                     Assert.False(KeptFrame.LastStraight, $"frame {frame} was drawn straight in");
 
                 // The whole frame drawn aside, leaving the window's buffer as the kept frame left it.

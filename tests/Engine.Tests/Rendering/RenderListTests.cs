@@ -66,8 +66,8 @@ public class RenderListTests : IDisposable
     {
         var ahead = Shape(new Vector3(0, 0, 5));
         var behind = Shape(new Vector3(0, 0, -20));
-        var farLeft = Shape(new Vector3(-200, 0, 5));
-        var beyondFar = Shape(new Vector3(0, 0, 2000));
+        _ = Shape(new Vector3(-200, 0, 5)); // far to the left
+        _ = Shape(new Vector3(0, 0, 2000)); // beyond the far plane
         // The left edge is at x = -7.7 ten units ahead: this box's centre is outside, its right side inside.
         var straddlingEdge = Shape(new Vector3(-8.5f, 0, 0));
         straddlingEdge.Transform.LocalScale = new Vector3(2, 1, 1);

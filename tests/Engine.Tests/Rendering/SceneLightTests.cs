@@ -32,7 +32,7 @@ public class SceneLightTests : IDisposable
         var picked = new PointLight?[PointLight.MaxDrawn];
         var count = PointLight.Nearest(Vector3.Zero, picked);
         Assert.Equal(expected, picked.Take(count).Select(l => (int)l!.Position.X));
-        Assert.All(picked.Skip(count), l => Assert.Null(l));
+        Assert.All(picked.Skip(count), Assert.Null);
     }
 
     [Fact]

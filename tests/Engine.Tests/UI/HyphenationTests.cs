@@ -43,7 +43,7 @@ public sealed class HyphenationTests
         {
             var m = Measurer(fonts);
             var width = MathF.Ceiling(m.MeasureWidth(text, 20) * share);
-            var layout = Lay(m, text, width, rightToLeft: text[0] >= 0x600 && text[0] <= 0x6FF);
+            var layout = Lay(m, text, width, rightToLeft: text[0] is >= (char)0x600 and <= (char)0x6FF);
             var lines = LineTexts(layout);
             var where = $"{(fonts ? "fonts" : "approximate")}: {string.Join(" | ", lines)} in {width}";
 

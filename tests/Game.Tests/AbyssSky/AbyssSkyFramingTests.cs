@@ -28,7 +28,7 @@ public sealed class AbyssSkyFramingTests : IDisposable
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
         // The first visit after the repair flies the air ship up, then the camera comes down onto the sky.
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(240);
 

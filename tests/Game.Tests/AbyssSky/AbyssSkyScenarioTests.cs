@@ -59,7 +59,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
         var done = skyManager.EventModels[0];
         skyManager.CompleteEvent(done.EventId);
 
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(60);
 
@@ -101,7 +101,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     {
         StartOnTheGround(unlocked: true);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(60);
         var sky = AbyssSkyManager.Instance;
@@ -137,7 +137,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
             RuxaUI.UIHelper.DeviceSafeArea = new RuxaUI.LayoutRect(0f, 0f, 90f, 60f);
             StartOnTheGround(unlocked: true);
             _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
-            _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+            _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
             _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
             _start.Frames(60);
 
@@ -174,7 +174,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     {
         StartOnTheGround(unlocked: true);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(60);
 
@@ -192,7 +192,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     {
         StartOnTheGround(unlocked: true);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(60);
         var sky = AbyssSkyManager.Instance;
@@ -268,7 +268,7 @@ public sealed class AbyssSkyScenarioTests : IDisposable
     {
         StartOnTheGround(unlocked: true);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the ground floor");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(30);
 

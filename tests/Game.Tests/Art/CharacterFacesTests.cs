@@ -60,7 +60,7 @@ public sealed class CharacterFacesTests : IDisposable
 
         var characters = Enum.GetValues<Actor>().Where(a => a is not (Actor.None or Actor.Staff or Actor.CGLucifer or Actor.CGSoldier)).ToList();
         var paths = characters.Select(a => CharacterFaces.PicturePath(a)!).ToList();
-        Assert.All(paths, p => Assert.NotNull(p));
+        Assert.All(paths, Assert.NotNull);
         Assert.Equal(paths.Count, paths.Distinct(StringComparer.Ordinal).Count());
         // Each picture is on disk, and no two are the same file.
         var files = characters.Select(a => ResourcesHelper.Load<Sprite>(CharacterFaces.PicturePath(a)!)?.TextureFile).ToList();

@@ -189,7 +189,7 @@ public sealed class FigureShellRoadTests : IDisposable
         Look("the ground floor", leastFigures: 1);
         _start.OnMain(SurvivorsReadAtTheDefaultZoom);
 
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(60);
         Look("the sky level", leastFigures: 1);

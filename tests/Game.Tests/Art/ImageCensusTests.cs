@@ -1,7 +1,7 @@
 using Engine;
+using Game.Common;
 using Game.Common.Art;
 using Game.Common.Art.Developer;
-using Game.Common;
 using Game.Tests.Support;
 
 namespace Game.Tests.Art;

@@ -2,12 +2,12 @@ using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings.UI;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Common.UI;
+using Game.Developer;
 using Game.SignIn;
 using Game.Tests.BaseScreen;
-using Game.Developer;
 
 namespace Game.Tests.Art;
 
@@ -111,7 +111,7 @@ public sealed class PaintedScreensTests : IDisposable
         GameContext.Current.Forget<RuxaRemoteConfig.RemoteConfig>();
         GameContext.Current.Forget<Game.Pass.PassConfigs>();
         var seasons = new[] { Game.Pass.PassConfigId.AbyssPass, Game.Pass.PassConfigId.ExplorationFund }
-            .SelectMany(id => Game.Pass.PassConfigs.Instance.GetAllPassConfigs(id)).ToList();
+            .SelectMany(Game.Pass.PassConfigs.Instance.GetAllPassConfigs).ToList();
         Assert.NotEmpty(seasons);
         var heroes = DicDataManager.Instance.GetAllHeroData();
         Assert.NotEmpty(heroes);

@@ -97,7 +97,7 @@ public sealed class PictureIndexTests : IDisposable
         // The table repeats an event under one name at higher strengths; a name is one event, one picture.
         var names = ImageCensusTests.SkyEventNames();
         Assert.True(names.Count > 20 && names.Distinct().Count() >= 10, names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var pictures = names.Distinct().ToDictionary(n => n, n => Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.EventPicture(n));
+        var pictures = names.Distinct().ToDictionary(n => n, Game.AbyssSky.UI.AbyssSkyEventBubbleViewController.EventPicture);
         Assert.All(pictures.Values, p => Assert.True(PictureFiles.Index.ContainsKey(p), p + " is not rendered"));
         var shared = pictures.GroupBy(p => Picture(p.Value)).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(p => p.Key))).ToList();
         Assert.True(shared.Count == 0, "sky events sharing one picture: " + string.Join("; ", shared));

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Story.UI;
 using Game.Tests.Support;
 

@@ -2,8 +2,8 @@ using System.Reflection;
 using Game.App;
 using Game.Tests.Support;
 using Generated;
-using TestKit;
 using RuxaUI;
+using TestKit;
 
 namespace Game.Tests.Audio;
 

@@ -38,7 +38,7 @@ public sealed class OperationScenarioTests : IDisposable
         _start.OnMain(() =>
         {
             onSkyLevel?.Invoke();
-            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         // The move down to the floor blends the camera before the floor is ready.

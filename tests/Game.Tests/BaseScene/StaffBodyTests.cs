@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Staff;
 using Game.Tests.Staff;
 using static Game.Tests.Staff.StaffFixture;

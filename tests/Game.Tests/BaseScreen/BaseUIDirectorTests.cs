@@ -5,11 +5,11 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
+using Game.Developer;
 using Game.TownDefence;
 using RuxaEventBus;
 using RuxaTracker;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.BaseScreen;
 
@@ -105,7 +105,7 @@ public sealed class BaseUIDirectorTests : IDisposable
         TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsComing, TownDefenceManager.DefaultBattleSiteScenarioId);
         Assert.Equal(BGMs.OperationDepth1, AudioPlayer.Instance.CurrentBGMPath);
 
-        var ground = _rig.Move(depth, 101)!;
+        _rig.Move(depth, 101);
         TownDefenceManager.Instance.ForceStageForTests(TownDefendStages.IsBattling, TownDefenceManager.DefaultBattleSiteScenarioId);
         Assert.Equal(BGMs.TownDefenceBgm, AudioPlayer.Instance.CurrentBGMPath);
     }

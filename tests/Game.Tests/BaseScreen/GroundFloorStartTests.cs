@@ -31,7 +31,7 @@ public sealed class GroundFloorStartTests : IDisposable
         Assert.Single(On<SceneNameViewController>(UILayer.Common));
         Assert.Empty(On<MaskWindowController>(UILayer.Common));
 
-        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(100);
+        ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100);
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "back to the sky");
         _start.Frames(40);
         Assert.Empty(On<MainViewController>(UILayer.Common));

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Engine;
-using Game.BaseFloor.UI;
 using Game.App;
+using Game.BaseFloor.UI;
 using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;

@@ -1,5 +1,5 @@
-using Game.App;
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common;

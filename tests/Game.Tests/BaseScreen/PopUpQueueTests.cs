@@ -1,7 +1,7 @@
 using Game.BaseFloor.UI;
 using Game.Common;
-using Game.Guide;
 using Game.Developer;
+using Game.Guide;
 
 namespace Game.Tests.BaseScreen;
 

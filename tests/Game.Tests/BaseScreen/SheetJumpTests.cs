@@ -1,8 +1,8 @@
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.App;
 using Game.Common;
 
 namespace Game.Tests.BaseScreen;

@@ -1,8 +1,8 @@
+using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
-using Engine;
 using RuxaUtils;
 using static Game.BaseFloor.UI.TopResourcesBarController;
 

@@ -94,7 +94,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.False(Battling.IsBattling);
         var today = AutoBattleManager.Instance.GetTodayPassExploreBattleCount();
 
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         Assert.True(Battling.IsBattling);
         Assert.True(Sheet()!.IsDismissing);
         Assert.False(director.SceneController.CanDragSelectedHero);
@@ -136,7 +136,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Equal(4, Battling.CurrentBattleModel!.WaveSum);
         var seen = new HashSet<int>();
 
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         RunUntil(() =>
         {
             foreach (var unit in director.BattleEnemyUnits) seen.Add(unit.Bum?.DataId ?? -1);
@@ -181,15 +181,15 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Quitting_from_the_pause_window_is_a_midway_exit_and_restart_reloads_without_a_window()
     {
         var scenario = Enter(0, 0, 2);
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         Run(1);
 
         // Losing focus pauses and opens the pause window; a second loss while paused changes nothing.
-        _start.OnMain(() => scenario.OnAppGoesBackground());
+        _start.OnMain(scenario.OnAppGoesBackground);
         Assert.True(Battling.IsPaused);
         Assert.Equal(0f, Time.TimeScale);
         var pause = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
-        _start.OnMain(() => scenario.OnAppGoesBackground());
+        _start.OnMain(scenario.OnAppGoesBackground);
         Assert.Same(pause, Window<BattlePauseViewController>(BattlePauseViewController.Tag));
 
         _start.OnMain(() => pause.View!.restartBtn!.onClick!());
@@ -202,9 +202,9 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Equal(5, scenario.TDDirector!.BattleEnemyUnits.Count);
         Assert.NotNull(Sheet());
 
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         Run(1);
-        _start.OnMain(() => scenario.OnAppGoesBackground());
+        _start.OnMain(scenario.OnAppGoesBackground);
         var again = Window<BattlePauseViewController>(BattlePauseViewController.Tag)!;
         _start.OnMain(() => again.View!.quitBtn!.onClick!());
         Run(0.5);
@@ -289,7 +289,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         var bubbles = BubbleManager.Instance;
         Assert.Equal(director.BattleHeroUnits.Select(u => u.UnitIdInScenario).Order(), bubbles.UnitLevelBubbles.Keys.Order());
 
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         Run(0.1);
         Assert.Empty(bubbles.UnitLevelBubbles);
         var units = director.BattleHeroUnits.Concat(director.BattleEnemyUnits).ToList();
@@ -340,7 +340,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Leaving_an_explore_level_stays_in_the_scenario_and_an_exterminate_one_goes_to_the_last_floor()
     {
         var scenario = Enter(0, 0, 2);
-        _start.OnMain(() => PressLeave());
+        _start.OnMain(PressLeave);
         Run(0.2);
         Assert.Same(scenario, ScenarioRouter.Instance.CurrentScenario);
         Assert.True(scenario.IdleBattleTDDirector!.SceneController!.IsStart);
@@ -387,7 +387,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.Equal(slots[1].Transform.Position.X, lucifer.Transform.Position.X, 3);
 
         // Once the battle starts the formation is frozen.
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         _start.OnMain(() =>
         {
             _start.Host.PointerPress(Screen(0).X, Screen(0).Y);
@@ -405,7 +405,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Enter(3, 0, 2);
         const string Draw = "[BattleDynamicDifficultyManager] MonsterHpCoefficient";
         Assert.Equal(1, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         RunUntil(() => !Battling.IsBattling, 120, "the two waves");
         Assert.Equal([(3, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
         Assert.Equal(2, _start.Lines.Count(l => l.Contains(Draw, StringComparison.Ordinal)));
@@ -415,7 +415,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void The_first_victory_of_the_opening_exterminate_level_waits_for_its_scripted_sequence()
     {
         var scenario = Enter(BattleLevelIds.ExterminateBattle0Id, 0, 2);
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         _start.OnMain(() => scenario.ReportToFinishBattle(true, true, ""));
 
         Assert.Empty(_over);
@@ -423,7 +423,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         Assert.True(scenario.HasDeferredSettlement);
 
         var guide = scenario.TDDirector!.SceneController!.Scene!.BaseGuideScenarioEntity!.Owner.GetComponent<Game.Guide.TD.Entity.Common.BaseGuideCombatSceneEntityController>()!;
-        _start.OnMain(() => guide.SetGuideTimelineAfter());
+        _start.OnMain(guide.SetGuideTimelineAfter);
 
         Assert.Equal([(BattleLevelIds.ExterminateBattle0Id, true)], _over.Select(e => (e.BattleDataId, e.IsVictory)));
         Assert.NotNull(Window<BattleMvpViewController>(BattleMvpViewController.Tag));
@@ -434,7 +434,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     public void Leaving_an_exterminate_level_goes_to_the_last_floor()
     {
         var scenario = Enter(BattleLevelIds.ExterminateBattle1Id, 0, 2);
-        _start.OnMain(() => PressLeave());
+        _start.OnMain(PressLeave);
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario?.ScenarioId == OperationManager.Instance.LastOperationScenarioId, "the floor");
         Assert.NotSame(scenario, ScenarioRouter.Instance.CurrentScenario);
     }
@@ -444,7 +444,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         var scenario = Enter(0, 0, 2);
         var director = scenario.TDDirector!;
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         var summoner = director.BattleEnemyUnits[0];
         var key = summoner.ResourcePath;
         var pooled = TDObjectPoolCount(key);
@@ -471,7 +471,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         var scenario = Enter(0, 0, 2);
         var director = scenario.TDDirector!;
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         _start.OnMain(() =>
         {
             var summoner = director.BattleEnemyUnits[0];
@@ -512,7 +512,7 @@ public sealed class AutoBattleFlowTests : IDisposable
         var director = scenario.TDDirector!;
         Vector3? fell = null;
         Vector3? rose = null;
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         RunUntil(() =>
         {
             if (fell == null && director.BattleEnemyUnits.FirstOrDefault(u => u.Bum?.DataId == AutoBattleTDDirector.ExterminateShadebringer1Id) is
@@ -533,7 +533,7 @@ public sealed class AutoBattleFlowTests : IDisposable
     {
         var scenario = Enter(0, 0, 2);
         var director = scenario.TDDirector!;
-        _start.OnMain(() => PressBattle());
+        _start.OnMain(PressBattle);
         _start.OnMain(() =>
         {
             // A summoned enemy is still standing when the last wave enemy falls: the wave is over all the same.

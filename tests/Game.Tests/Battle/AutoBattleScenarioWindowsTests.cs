@@ -31,7 +31,7 @@ public sealed class AutoBattleScenarioWindowsTests : IDisposable
             HeroManager.Instance.UnlockHero(0);
             AutoBattlingManager.Instance.SetSelectedHeroes([HeroManager.Instance.GetHeroById(0), null, null, null, null]);
             AutoBattlingManager.Instance.SetCurBattleModelById(BattleLevelIds.ExploreBattle0Id);
-            ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(
                 AutoBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario && Sheet() != null, "the auto battle");

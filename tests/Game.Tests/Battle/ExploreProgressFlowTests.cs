@@ -96,7 +96,7 @@ public sealed class ExploreProgressFlowTests : IDisposable
         Assert.True(BattlePreference.GetBattleLevelIsVictory(0));
         Assert.Equal(0, AutoBattleManager.Instance.CurrentExploreBattleId);
         // A new start reads the chain back from the saved victories.
-        _start.OnMain(() => AutoBattleManager.Instance.OnInit());
+        _start.OnMain(AutoBattleManager.Instance.OnInit);
         Assert.Equal(0, AutoBattleManager.Instance.CurrentExploreBattleId);
         Assert.Equal(0, CaveSweepBattlingManager.Instance.GetReferenceExploreLevel()!.BattleDataId);
 

@@ -1,9 +1,9 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
-using Game.BaseFloor;
 
 namespace Game.Tests.BattleUI;
 

@@ -124,7 +124,7 @@ public sealed class BattleScreensDrawingTests : IDisposable
         {
             Save(shot, "battle_hud");
             var view = hud!.View!;
-            var top = (ExploreBattleTopView)view.exploreBattleTopView!.GetComponent<ExploreBattleTopView>()!;
+            var top = view.exploreBattleTopView!.GetComponent<ExploreBattleTopView>()!;
             Assert.Equal("5", top.levelNum!.text);
             Assert.Equal("12.8K", top.playerPower!.text);
             Assert.Equal(1, top.playerBattleFactionBuffListView!.Level);

@@ -38,7 +38,7 @@ public sealed class BossChallengeFlowTests : IDisposable
     {
         BossChallengesEntranceViewController? entrance = null;
         _start.OnMain(() => entrance = UIDirectorHelper.ShowBossChallengesEntranceView(
-            id => ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id), null));
+            id => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(id), null));
         _start.Frames(10);
         return entrance!;
     }

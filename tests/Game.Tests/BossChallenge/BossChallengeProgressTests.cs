@@ -2,12 +2,12 @@ using Engine;
 using Game.Battle;
 using Game.BossChallenge;
 using Game.Common;
+using Game.Developer;
 using Game.Ranking;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
 using static Game.Ranking.RankingManager;
-using Game.Developer;
 
 namespace Game.Tests.BossChallenge;
 

@@ -1,15 +1,15 @@
 using Game.App;
-using Game.Battle.UI;
 using Game.BaseFloor;
+using Game.Battle.UI;
 using Game.BossChallenge;
 using Game.BossChallenge.UI;
 using Game.Common;
 using Game.Common.UI;
+using Game.Developer;
 using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.BossChallenge;
 
@@ -99,7 +99,7 @@ public sealed class BossFights : IDisposable
     {
         BossChallengesEntranceViewController? entrance = null;
         _start.OnMain(() => entrance = UIDirectorHelper.ShowBossChallengesEntranceView(
-            id => ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id), null));
+            id => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(id), null));
         _start.Frames(10);
         _start.OnMain(() => entrance!.View!.battleBtn!.onClick!());
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is BossChallengesBattleScenario

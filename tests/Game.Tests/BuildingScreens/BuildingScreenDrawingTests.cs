@@ -6,9 +6,9 @@ using Game.Common;
 using Game.Staff.UI;
 using RuxaUI;
 using TestKit;
+using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
 

@@ -4,9 +4,9 @@ using Game.Buildings.UI;
 using Game.Common;
 using RuxaUI;
 using TestKit;
+using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using static Game.Tests.BuildingScreens.BuildingScreenWorld;
 
 namespace Game.Tests.BuildingScreens;
 

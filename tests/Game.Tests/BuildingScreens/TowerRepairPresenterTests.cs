@@ -1,7 +1,7 @@
 using Game.Buildings;
 using Game.Buildings.UI;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using RuxaEventBus;
 using RuxaTracker;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
@@ -14,7 +14,7 @@ public sealed class TowerRepairPresenterTests : IDisposable
     private readonly BuildingScreenWorld _w = new();
     private readonly Recorder _sink = new();
     private readonly Shown _view = new();
-    private TowerRepairDialogPresenter _presenter = null!;
+    private readonly TowerRepairDialogPresenter _presenter = null!;
 
     public TowerRepairPresenterTests()
     {

@@ -8,8 +8,8 @@ using Generated.DicData;
 using RuxaDicData;
 using RuxaUI;
 using RuxaUtils;
-using DicDataManager = Game.Common.DicDataManager;
 using static Game.Tests.BuildingScreens.BuildingScreenWorld;
+using DicDataManager = Game.Common.DicDataManager;
 
 namespace Game.Tests.BuildingScreens;
 

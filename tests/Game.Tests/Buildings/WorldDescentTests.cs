@@ -11,8 +11,8 @@ using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
 using RuxaUtils;
-using Xunit.Abstractions;
 using TestKit;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Buildings;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.Battle.TD;
 using Game.CG.TD;
-using Ruxa3D;
 using Game.Common;
+using Ruxa3D;
 
 namespace Game.Tests.CG;
 

@@ -1,8 +1,8 @@
 using Engine;
+using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
 using Game.Guide.UI;
-using Game.BaseFloor;
 using Game.Tests.Support;
 using RuxaUI;
 

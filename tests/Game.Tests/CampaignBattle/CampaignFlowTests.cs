@@ -53,7 +53,7 @@ public sealed class CampaignFlowTests : IDisposable
             Campaign.RogueAutoChoose = true;
             Assert.True(Campaign.IsReadyToBattle());
             Battling.SetCurBattleModelById(Campaign.GetNextBattleLevelId());
-            ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(Battling.CurrentBattleScenarioId);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(Battling.CurrentBattleScenarioId);
         });
         Play(() => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario && Battling.IsBattling, "the campaign battle");
         return (CampaignBattleScenario)ScenarioRouter.Instance.CurrentScenario!;

@@ -1,5 +1,5 @@
-using Engine;
 using System.Text.Json.Nodes;
+using Engine;
 using Game.Battle;
 using Game.CampaignBattle;
 using Game.Heroes;

@@ -1,7 +1,7 @@
 using Engine;
+using Game.App;
 using Game.Battle;
 using Game.CampaignBattle.UI;
-using Game.App;
 using Game.Common;
 using Game.Tasks;
 

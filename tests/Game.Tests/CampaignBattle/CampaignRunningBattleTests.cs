@@ -41,7 +41,7 @@ public sealed class CampaignRunningBattleTests : IDisposable
         Assert.Equal((10, 25f), (Battling.TotalWave, Battling.WaveTime));
         Assert.Equal([6, 9], Battling.GetBossWaves());
         Assert.Equal([7, 7], Battling.GetBossIds());
-        Assert.Equal([false, true, true, false], new[] { 6, 7, 10, 11 }.Select(w => Battling.IsBossWave(w)).Take(3).Append(Battling.IsBossWave(1)));
+        Assert.Equal([false, true, true, false], new[] { 6, 7, 10, 11 }.Select(Battling.IsBossWave).Take(3).Append(Battling.IsBossWave(1)));
         var level = BattleDataManager.Instance.GetBattleLevelModelById(TenWaves)!;
         Assert.Equal(level.AllBattleLevelWaveModels.Sum(w => w.GetSameEnemyGroups().Sum(g => g.Num)), Battling.GetCurBattleModelAllEnemyCount());
     }

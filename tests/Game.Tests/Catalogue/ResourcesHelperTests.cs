@@ -123,7 +123,7 @@ public sealed class ResourcesHelperTests : IDisposable
     [InlineData(new[] { 20 }, new[] { "daily_gem01" })]
     public void Monthly_sign_in_diamonds_take_the_pile_of_their_quantity(int[] quantities, string[] files)
     {
-        var props = quantities.Select(q => new PropModel((int)PropId.Diamond, q)).ToList();
+        var props = quantities.Select(q => new PropModel(PropId.Diamond, q)).ToList();
 
         Assert.Equal(files.Select(f => "Image/DailyBonus/" + f), ResourcesHelper.GetMontySignIconPaths(props));
     }

@@ -3,6 +3,7 @@ using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Common.UI;
 using Game.GrowthBattle;
 using Game.GrowthBattle.UI;
@@ -14,7 +15,6 @@ using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaUI;
 using TestKit;
-using Game.Common.Messages;
 
 namespace Game.Tests.CaveSweepBattle;
 
@@ -58,7 +58,7 @@ public sealed class CaveSweepFlowTests : IDisposable
             Progress.RogueAutoChoose = true;
             before?.Invoke();
             map = UIDirectorHelper.ShowCaveSweepMapWindow((window, level) =>
-                UIDirectorHelper.EnterCaveSweepBattle(window, level, null, id => ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id)));
+                UIDirectorHelper.EnterCaveSweepBattle(window, level, null, id => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(id)));
         });
         _start.Frames(3);
         _start.OnMain(() => map!.Levels!.Click(map.Levels.Levels.ToList().FindIndex(l => l.Id == mapId)));

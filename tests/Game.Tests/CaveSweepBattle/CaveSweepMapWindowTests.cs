@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.App;
 using Game.Battle;
 using Game.CaveSweepBattle;
@@ -6,7 +7,6 @@ using Game.Common;
 using Game.Tests.Formation;
 using Game.Tests.Support;
 using RuxaL10n;
-using System.Numerics;
 
 namespace Game.Tests.CaveSweepBattle;
 

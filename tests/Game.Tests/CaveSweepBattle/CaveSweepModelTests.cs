@@ -132,7 +132,7 @@ public sealed class CaveSweepModelTests : IDisposable
     public void Enemies_are_equal_only_for_the_same_kind_in_the_same_scene_slot()
     {
         var kind = Enemy(3, 10, 200);
-        CaveSweepBattleEnemyModel Make(int slot, EnemyModel e) => new(slot, e, new BattleLevelEnemyModel.AdjustmentValues(1, 1), new HugeNumber(1), 0, 0, null);
+        static CaveSweepBattleEnemyModel Make(int slot, EnemyModel e) => new(slot, e, new BattleLevelEnemyModel.AdjustmentValues(1, 1), new HugeNumber(1), 0, 0, null);
         Assert.Equal(Make(4, kind), Make(4, kind));
         Assert.Equal(Make(4, kind).GetHashCode(), Make(4, kind).GetHashCode());
         Assert.NotEqual(Make(4, kind), Make(5, kind));

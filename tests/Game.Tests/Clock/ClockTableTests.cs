@@ -195,7 +195,7 @@ public sealed class ClockTableTests : IDisposable
         void Claim()
         {
             Assert.True(GemsOwed);
-            _start.OnMain(() => ShopManager.Instance.SetLastReceivedSubscribeDiamondsTime());
+            _start.OnMain(ShopManager.Instance.SetLastReceivedSubscribeDiamondsTime);
             Assert.False(GemsOwed);
         }
 

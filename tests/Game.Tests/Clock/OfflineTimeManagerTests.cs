@@ -1,12 +1,12 @@
 using Game.BaseFloor;
 using Game.Common;
-using Game.Common.TD;
-using Game.Guide;
-using RuxaFramework.Guide;
-using RuxaEventBus;
-using static Game.Tests.Clock.ClockFixture;
 using Game.Common.Messages;
+using Game.Common.TD;
 using Game.Developer;
+using Game.Guide;
+using RuxaEventBus;
+using RuxaFramework.Guide;
+using static Game.Tests.Clock.ClockFixture;
 
 namespace Game.Tests.Clock;
 

@@ -1,10 +1,10 @@
 using System.Reflection;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Heroes;
 using Game.Shop;
 using RuxaEventBus;
-using Game.Common.Messages;
 
 namespace Game.Tests.Common;
 

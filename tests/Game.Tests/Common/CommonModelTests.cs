@@ -224,7 +224,7 @@ public sealed class CommonModelTests : IDisposable
     public void A_new_player_is_called_Player_with_avatar_0_and_the_model_writes_the_name_to_the_record()
     {
         var info = new PlayerInfo();
-        var player = new PlayerModel(info) { PlayerName = "Mara" };
+        _ = new PlayerModel(info) { PlayerName = "Mara" };
 
         Assert.Equal((0, "Mara"), (info.PlayerAvatarId, info.PlayerName));
         Assert.Equal("Player", new PlayerInfo().PlayerName);

@@ -182,7 +182,7 @@ public sealed class BattleModeDevPageTests : IDisposable
     {
         StartExpedition();
         ExchangeShopManager.Instance.OnPostInit();
-        List<ExchangeShopGoodsModel> Goods(ExchangeShopGroupType t) =>
+        static List<ExchangeShopGoodsModel> Goods(ExchangeShopGroupType t) =>
             ExchangeShopManager.Instance.GetShopWindowGroupsByType(t).SelectMany(g => g.ShopGoodsModels).ToList();
         var expedition = Goods(ExchangeShopGroupType.ExpeditionMap);
         var boss = Goods(ExchangeShopGroupType.BossChallenges);

@@ -1,6 +1,6 @@
 using Game.AbyssSky;
-using RuxaEventBus;
 using Game.Common.Messages;
+using RuxaEventBus;
 
 namespace Game.Tests.Developer;
 

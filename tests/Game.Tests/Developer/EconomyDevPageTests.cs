@@ -3,11 +3,11 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.Guide;
 using Game.Staff;
 using RuxaUtils;
-using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

@@ -2,12 +2,12 @@ using Game.Activities;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.Story;
 using Game.Tasks;
 using Game.TownDefence;
 using RuxaFramework.Guide;
-using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

@@ -1,6 +1,6 @@
-using Game.Developer;
 using Game.Common;
 using Game.Common.UI;
+using Game.Developer;
 using Game.Shop;
 using Game.Shop.AppStore;
 using Game.Shop.UI;

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Developer;
 using Game.TownDefence;
-using Game.Common.Messages;
 
 namespace Game.Tests.Developer;
 

@@ -129,7 +129,7 @@ public sealed class ExploreIdleRewardTests : IDisposable
         _world.Warehouse.AddWarehouseProp(new PropModel(PropId.Diamond, 10000));
         for (var i = 0; i < bought; i++) Assert.True(Idle.BuyQuickClaimIdleReward(Idle.GetQuickClaimConsumeProp(), Idle.GetQuickClaimReward()));
 
-        Assert.Equal((PropId.Diamond, (double)price), (Idle.GetQuickClaimConsumeProp().Id, (double)Idle.GetQuickClaimConsumeProp().Quantity));
+        Assert.Equal((PropId.Diamond, price), (Idle.GetQuickClaimConsumeProp().Id, (double)Idle.GetQuickClaimConsumeProp().Quantity));
         Assert.Equal(5 - bought, Idle.GetQuickClaimRemainingPurchaseCount());
     }
 

@@ -1,6 +1,6 @@
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Staff;
 using static Game.Tests.Economy.ProductionFixture;
 

@@ -4,7 +4,6 @@ using Game.Battle.TD;
 using Game.Common;
 using Game.ExpeditionMap;
 using Game.ExpeditionMap.TD;
-using Game.Heroes;
 using static Game.Tests.ExpeditionMap.ExpeditionWorld;
 
 namespace Game.Tests.ExpeditionMap;
@@ -38,7 +37,7 @@ public sealed class ExpeditionBattleCameraTests : IDisposable
         int[] team = [0, 2, 3, 5];
         _w.UnlockHeroes(team);
         foreach (var id in team) Assert.True(Expedition.AddBattleHeroModel(id, 1f));
-        Battling.SetSelectedHeroes([.. team.Select(id => (HeroModel?)Expedition.GetBattleHeroModelById(id)), null]);
+        Battling.SetSelectedHeroes([.. team.Select(id => Expedition.GetBattleHeroModelById(id)), null]);
         Battling.SetCurBattleModelById(80109);
         var scenarioId = Battling.CurrentBattleModel!.BattleScenarioId;
         var scene = BattleSceneBuilder.Build(scenarioId);

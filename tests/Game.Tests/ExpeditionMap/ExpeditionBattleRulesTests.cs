@@ -90,7 +90,7 @@ public sealed class ExpeditionBattleRulesTests : IDisposable
     public void Rewards_merge_by_prop_and_double_the_coins_while_double_coin_battles_are_held()
     {
         Expedition.AddBattleDoubleGainCoinsTimes(2);
-        List<PropModel> Rewards() => [GameWorldProp("27_100"), GameWorldProp("28_10"), GameWorldProp("27_50"), GameWorldProp("29_0")];
+        static List<PropModel> Rewards() => [GameWorldProp("27_100"), GameWorldProp("28_10"), GameWorldProp("27_50"), GameWorldProp("29_0")];
         Assert.Equal([(27, 300), (28, 10)], Battling.GetActualVictoryRewards(Rewards()).Select(p => (p.Id, (int)p.Quantity)));
         // A reward without coins uses up no double-coin battle.
         Assert.Equal([(28, 10)], Battling.GetActualVictoryRewards([GameWorldProp("28_10")]).Select(p => (p.Id, (int)p.Quantity)));
@@ -153,7 +153,7 @@ public sealed class ExpeditionBattleRulesTests : IDisposable
         Assert.Equal(0, Expedition.MapBattleTimes);
         level.IsComplete = true;
         Expedition.OnBattleOver(level);
-        Expedition.OnBattleOver(BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType != BattleType.ExpeditionMap && l.IsComplete == false) is { } other
+        Expedition.OnBattleOver(BattleDataManager.Instance.GetAllBattleLevelModels().First(l => l.BattleType != BattleType.ExpeditionMap && !l.IsComplete) is { } other
             ? Completed(other) : null);
         Assert.Equal(1, Expedition.MapBattleTimes);
         var bossLevel = Completed(BattleDataManager.Instance.GetBattleLevelModelById(boss)!);

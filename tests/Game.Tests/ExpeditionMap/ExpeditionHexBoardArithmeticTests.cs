@@ -1,6 +1,6 @@
-using Generated.DicData;
 using Game.ExpeditionMap;
 using Game.Tests.Support;
+using Generated.DicData;
 using static Game.ExpeditionMap.ExpeditionMapHexUtility;
 
 namespace Game.Tests.ExpeditionMap;

@@ -143,7 +143,7 @@ public sealed class ExpeditionMapScenarioTests : IDisposable
         Assert.Equal(0.8f, Expedition.GetBattleHeroHpRatioById(2));
         var fail = Window<ExpeditionMapBattleFailWindowController>(ExpeditionMapBattleFailWindowController.Tag);
         Assert.NotNull(fail);
-        _start.OnMain(() => fail.Back());
+        _start.OnMain(fail.Back);
         _start.Frames(30);
         Assert.Same(window, Window<ExpeditionMapWindowController>(ExpeditionMapWindowController.Tag));
         Assert.True(window.IsShown);

@@ -118,7 +118,7 @@ public sealed class ExpeditionStoreTests : IDisposable
         Expedition.OnPlayGrid();
         Battling.SetSelectedHeroes([null, HeroManager.Instance.GetHeroById(2), null, null, null]);
 
-        void Check()
+        static void Check()
         {
             Assert.Equal([(0, 0.25f), (2, 1f)], Expedition.GetBattleHeroModels().Select(h => (h.Id, h.CurrentHpRatio)).OrderBy(p => p.Id));
             Assert.Equal([(0, 30001, 2), (4, 80002, 3)], Expedition.GetCollectModels().Select(c => c.GetInfo()).Select(i => (i.CollectType, i.ThirdId, i.Level)));

@@ -2,8 +2,8 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
-using Game.FieldBattle;
 using Game.Common;
+using Game.FieldBattle;
 
 namespace Game.Tests.FieldBattle;
 

@@ -2,13 +2,13 @@ using Device;
 using FakeServices;
 using Game.App;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Tests.Operation;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
 using RuxaRemoteConfig;
 using RuxaTracker;
-using Game.Common.Messages;
 
 namespace Game.Tests.GameService;
 

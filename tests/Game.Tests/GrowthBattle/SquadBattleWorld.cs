@@ -45,7 +45,7 @@ public sealed class SquadBattleWorld : IDisposable
             var index = root.FightSkillData.FindIndex(r => r.Id == Skill);
             root.FightSkillData[index] = root.FightSkillData[index].Clone();
             root.FightSkillData[index].SuperSkill = [SuperSkill];
-            root.BuffData.RemoveAll(b => b.Id >= 970000 && b.Id < 980000);
+            root.BuffData.RemoveAll(b => b.Id is >= 970000 and < 980000);
             root.BuffData.AddRange(
             [
                 Buff(DamageBuff, BattleBuffType.SkillDamagePercentage, 0.1f, 0.2f, 0.3f),

@@ -458,10 +458,10 @@ public sealed class SquadHudWidgetTests : IDisposable
     {
         SceneCamera();
         var limit = _hud.View!.caveSweepEnemyAppearanceTipView!.limitRect!;
-        var fresh = new SceneObject("Unlaid").AddComponent<CaveSweepAppearanceTipView>();
+        _ = new SceneObject("Unlaid").AddComponent<CaveSweepAppearanceTipView>();
         var rt = TemplateKit.Rect(limit, "Empty");
         rt.SizeDelta = Vector2.Zero;
-        fresh = rt.Owner.AddComponent<CaveSweepAppearanceTipView>();
+        var fresh = rt.Owner.AddComponent<CaveSweepAppearanceTipView>();
         fresh.limitRect = rt;
         var node = TemplateKit.Rect(rt, "Tip");
         node.Owner.SetActive(false);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Battle.TD;
 using Game.GrowthBattle;
 using Game.GrowthBattle.TD;
-using Game.Battle.TD;
 using Game.Heroes;
 
 namespace Game.Tests.GrowthBattle;

@@ -5,6 +5,7 @@ using Game.Buildings;
 using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common;
+using Game.Developer;
 using Game.GrowthBattle.UI;
 using Game.Guide;
 using Game.Talents;
@@ -13,7 +14,6 @@ using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
 using TestKit;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 
@@ -96,7 +96,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
                 TaskManager.Instance.GmCompleteTaskGroup(group);
             Assert.Equal(GuideIds.ChapterTaskGroupId4, TaskManager.Instance.GetCurrentTaskGroupId());
         });
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         // The start-up's own complaints of the headless host are not the chapter's.
         var startErrors = _start.World.Errors.Count;
@@ -184,7 +184,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         _start.OnMain(() =>
         {

@@ -4,13 +4,13 @@ using Game.Buildings;
 using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.UI.Rewards;
+using Game.Developer;
 using Game.GrowthBattle.UI;
 using Game.Guide;
-using RuxaFramework.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
+using RuxaFramework.Guide;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 

@@ -7,8 +7,8 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Guide;
 using Game.Guide.UI;
-using Game.TownDefence;
 using Game.Tests.Support;
+using Game.TownDefence;
 using RuxaFramework.Guide;
 
 namespace Game.Tests.Guide;

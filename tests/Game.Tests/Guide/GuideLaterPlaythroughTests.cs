@@ -4,13 +4,13 @@ using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Common;
 using Game.Common.UI.Rewards;
+using Game.Developer;
 using Game.Guide;
 using Game.Packs;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 
@@ -44,7 +44,7 @@ public sealed class GuideLaterPlaythroughTests : IDisposable
         GuideManager.Instance.JumpEpisode(episodeId, IGuideStep.NoGuideStepId);
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
     }
 

@@ -30,7 +30,7 @@ public sealed partial class GuidePlaythroughTests
             sameCloud: copyHoldsIt);
 
         // Read once the new launch has its language: the texts belong to the game that shows them.
-        string Told() => "Toast: " + R.Strings.CloudSave_DamagedReset();
+        static string Told() => "Toast: " + R.Strings.CloudSave_DamagedReset();
         if (copyHoldsIt)
         {
             _start.RunUntil(() => Dialog() is { View: not null }, "the cloud-save dialog");

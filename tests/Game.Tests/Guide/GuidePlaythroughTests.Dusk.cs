@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.BaseFloor;
 using Game.Common;
 using Game.Common.UI;
 using Game.Guide.TD.Entity.Common;
 using Game.Guide.UI;
-using Game.BaseFloor;
 using RuxaUI;
 
 namespace Game.Tests.Guide;

@@ -16,7 +16,7 @@ public sealed partial class GuidePlaythroughTests
     public void The_highlighted_task_tip_takes_a_tap_however_short(int holdMs)
     {
         EnterGroundFloor();
-        GuideClickViewController? Highlight() =>
+        static GuideClickViewController? Highlight() =>
             UIManager.Existing?.GetViewControllerByTag<GuideClickViewController>(GuideClickViewController.Tag) is { IsAlive: true, IsFingerShown: true } c ? c : null;
         Play(() => AtStep(1, 9) && Highlight() is { ClickTarget.IsAlive: true }, FreePlay);
         var target = Highlight()!.ClickTarget!;

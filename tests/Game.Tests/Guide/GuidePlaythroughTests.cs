@@ -7,11 +7,11 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI.Rewards;
+using Game.Developer;
 using Game.Guide;
 using Game.Guide.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
-using RuxaUtils;
 using Game.Recruit;
 using Game.Staff;
 using Game.Tasks;
@@ -20,8 +20,8 @@ using Game.TownDefence;
 using Game.TownDefence.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
+using RuxaUtils;
 using Xunit.Abstractions;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 
@@ -78,7 +78,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
     }
 

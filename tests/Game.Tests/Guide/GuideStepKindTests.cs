@@ -105,7 +105,7 @@ public sealed class GuideStepKindTests : IDisposable
         ready = true;
         _rig.Frames(1);
         Assert.True(run.Ended);
-        Assert.False(((IGuideStep)wait).ShouldCommit);
+        Assert.False(wait.ShouldCommit);
     }
 
     private static List<TalkSentence> Lines(int n) =>

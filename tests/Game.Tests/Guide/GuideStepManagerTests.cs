@@ -1,8 +1,8 @@
 using Game.App;
 using Game.Common.Messages;
+using Game.Developer;
 using Game.Guide;
 using RuxaFramework.Guide;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 

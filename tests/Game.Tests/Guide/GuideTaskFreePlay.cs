@@ -1,7 +1,7 @@
 using Engine;
 using Game.App;
-using Game.Battle;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Buildings;
 using Game.Common;
 using Game.Guide.Step;
@@ -114,7 +114,7 @@ internal sealed partial class GuideTaskFreePlay(ShellStart start, Action<string>
         {
             log($"the player goes to floor {floor}");
             _goingTo = floor;
-            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(floor);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(floor);
             return true;
         }
         // The floor above must be passed: its crane built and its build rewards claimed on the crane sheet.

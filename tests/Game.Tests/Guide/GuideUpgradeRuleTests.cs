@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common;
+using Game.Developer;
 using Game.Equipment;
 using Game.Guide;
 using Game.Shop;
@@ -10,7 +11,6 @@ using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaFramework.Guide;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 

@@ -1,18 +1,18 @@
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common;
+using Game.Developer;
 using Game.Equipment;
 using Game.Guide;
-using RuxaFramework.Guide;
-using Game.App;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Staff.UI;
 using Game.Tasks;
+using RuxaFramework.Guide;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.Guide;
 

@@ -1,5 +1,5 @@
-using Game.Heroes;
 using Game.Common.UI;
+using Game.Heroes;
 using Game.Tests.Support;
 
 namespace Game.Tests.Heroes;

@@ -8,9 +8,9 @@ using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Tests.Support;
 using TestKit;
-using UIEffectViewAlias = Game.Common.UI.Widgets.UIEffectView;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using UIEffectViewAlias = Game.Common.UI.Widgets.UIEffectView;
 
 namespace Game.Tests.Heroes;
 
@@ -29,7 +29,7 @@ public sealed class HeroDetailScreenTests : IDisposable
         EquipmentManager.Instance.OnInit();
         _game.Start();
         HeroManager.Instance.UnlockHero(Ashley);
-        RedDotManager.Instance.RegisterTopic(RedDotTopic.HeroHasBetterEquipment, id => EquipmentManager.Instance.HasBetterEquipment(id));
+        RedDotManager.Instance.RegisterTopic(RedDotTopic.HeroHasBetterEquipment, EquipmentManager.Instance.HasBetterEquipment);
         EquipmentManager.Instance.AddEquipmentGetListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
         EquipmentManager.Instance.AddEquipmentChangeListeners(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.HeroHasBetterEquipment));
     }

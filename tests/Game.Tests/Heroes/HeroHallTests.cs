@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Heroes.UI;

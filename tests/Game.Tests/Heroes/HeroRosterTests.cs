@@ -4,7 +4,6 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;
 using Game.Tests.Support;
-using RuxaCloudSave;
 using RuxaL10n;
 using RuxaUtils;
 
@@ -324,7 +323,7 @@ public sealed class HeroRosterTests : IDisposable
 
         // Another install: empty stores in another folder.
         using var other = new GameWorld();
-        ((ICloudSavable)HeroManager.Instance).SetPreferencesJson(1, json);
+        HeroManager.Instance.SetPreferencesJson(1, json);
         other.Restart();
         other.Start();
 

@@ -19,7 +19,7 @@ public sealed class CampaignEntranceShapeTests
         entrance.SetCallBacks(new CampaignEntranceCallbacks());
         screen.Settle();
         var view = entrance.View!;
-        var root = ((RectTransform)view.contentMargins!).CanvasRect;
+        var root = view.contentMargins!.CanvasRect;
         var stage = (RectTransform)view.stageImage!.Owner.Transform.Parent!;
         Assert.Equal(tablet, stage.Parent!.Owner.GetComponent<WideShape>()!.Wide);
         Assert.True(stage.Owner.ActiveInHierarchy, "no picture of the deep");

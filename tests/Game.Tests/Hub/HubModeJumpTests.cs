@@ -12,9 +12,9 @@ using Game.Common.UI;
 using Game.Equipment;
 using Game.Equipment.UI;
 using Game.Shop.UI;
+using Game.StarChallenge;
 using Game.Tests.BaseScreen;
 using Game.TrialTower.UI;
-using Game.StarChallenge;
 using RuxaUI;
 
 namespace Game.Tests.Hub;

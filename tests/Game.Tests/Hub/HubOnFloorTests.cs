@@ -24,7 +24,7 @@ public sealed class HubOnFloorTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         _start.Frames(200);
         return (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;

@@ -1,5 +1,5 @@
-using Engine;
 using System.Reflection;
+using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Tests.Clock;

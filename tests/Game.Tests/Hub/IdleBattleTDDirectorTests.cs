@@ -1,6 +1,6 @@
 using Game.BattleHub;
-using Game.Tests.BaseScreen;
 using Game.Developer;
+using Game.Tests.BaseScreen;
 
 namespace Game.Tests.Hub;
 

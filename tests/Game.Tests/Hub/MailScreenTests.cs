@@ -33,7 +33,7 @@ public sealed class MailScreenTests : IDisposable
         _clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3"));
         GameClock.Provider = _clock;
         MailManager.Instance.OnInit();
-        RedDotManager.Instance.RegisterTopic(RedDotTopic.NewMail, id => MailManager.Instance.HasNewMail(id));
+        RedDotManager.Instance.RegisterTopic(RedDotTopic.NewMail, MailManager.Instance.HasNewMail);
         MailManager.Instance.AddOnMailAddListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
         MailManager.Instance.AddOnMailReadOrClaimListener(_ => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.NewMail));
     }

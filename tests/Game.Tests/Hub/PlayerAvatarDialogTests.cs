@@ -40,7 +40,7 @@ public sealed class PlayerAvatarDialogTests : IDisposable
     [Fact]
     public void Usable_avatars_come_first_each_group_by_ascending_id()
     {
-        AvatarConfig A(int id, bool unlocked) => new(id, unlocked, -1, false);
+        static AvatarConfig A(int id, bool unlocked) => new(id, unlocked, -1, false);
         var ordered = PlayerAvatarDialogPresenter.Ordered([A(5, false), A(3, true), A(1, false), A(4, true), A(0, true)]);
         Assert.Equal([0, 3, 4, 1, 5], ordered.Select(c => c.AvatarId));
     }

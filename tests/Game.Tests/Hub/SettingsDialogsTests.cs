@@ -29,7 +29,7 @@ public sealed class SettingsDialogsTests : IDisposable
             _mails.Add(url);
             return true;
         };
-        RateViewPresenter.StoreRating = id => _ratings.Add(id);
+        RateViewPresenter.StoreRating = _ratings.Add;
         WatchVideoDialogPresenter.Opener = url =>
         {
             _pages.Add(url);

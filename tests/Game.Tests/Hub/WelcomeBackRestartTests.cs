@@ -2,12 +2,12 @@ using Engine;
 using Game.App;
 using Game.BaseFloor.UI;
 using Game.Common;
+using Game.Developer;
 using Game.Guide;
 using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.Hub;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor.TD;
+using Game.Common;
 using Game.Common.Art;
 using Game.MiniGame;
 using Game.MiniGame.TD.Entity.FloorsDown;
-using Game.Common;
 
 namespace Game.Tests.MiniGame;
 

@@ -41,7 +41,7 @@ public sealed class MiniGameBackKeyTests : IDisposable
         _start.OnMain(() =>
         {
             WarehouseManager.Instance.AddWarehouseProp(new PropModel(PropId.MiniGame1Coupon, new HugeNumber(5)));
-            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.MiniGame1);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.MiniGame1);
         });
         MiniGameMainViewController? view = null;
         _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.MiniGame1 }
@@ -107,7 +107,7 @@ public sealed class MiniGameBackKeyTests : IDisposable
     {
         var view = EnterMiniGame();
         StartRun(view);
-        _start.OnMain(() => FloorsDownManager.Instance.FinishGame());
+        _start.OnMain(FloorsDownManager.Instance.FinishGame);
         _start.Frames(30);
         Assert.False(view.View!.bottomMask!.ActiveSelf);
 

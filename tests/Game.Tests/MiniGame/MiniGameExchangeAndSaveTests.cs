@@ -1,8 +1,8 @@
 using Game.Common;
+using Game.Developer;
 using Game.MiniGame;
 using Game.MiniGame.UI;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.MiniGame;
 

@@ -54,9 +54,9 @@ public sealed class OpeningBattleRulesTests : IDisposable
 
         var real = hero.ChangeHp(new HugeNumber(delta));
 
-        Assert.Equal((float)hpAfter, (float)hero.CurrentHp);
-        Assert.Equal((float)shieldAfter, (float)hero.Shield);
-        Assert.Equal((float)applied, (float)real);
+        Assert.Equal(hpAfter, (float)hero.CurrentHp);
+        Assert.Equal(shieldAfter, (float)hero.Shield);
+        Assert.Equal(applied, (float)real);
         Assert.False(hero.IsDead());
         Assert.Equal((float)(hero.CurrentHp / hero.MaxHp), hero.CurrentHpRatio, 4);
     }

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Common.Art;
 using Game.OpeningGuide.TD;
-using Particles;
 using Game.Tests.Support;
+using Particles;
 
 namespace Game.Tests.OpeningGuide;
 

@@ -1,9 +1,9 @@
 using Engine;
 using Game.App;
 using Game.BaseFloor;
+using Game.Battle.TD;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.Battle.TD;
 using Game.Common.UI;
 using Game.GrowthBattle.UI;
 using Game.OpeningGuide;
@@ -415,7 +415,7 @@ public sealed class OpeningFlowTests : IDisposable
         Assert.True(stick.LastDirection.Y > 0.9f, $"the stick sends {stick.LastDirection} at radius {radius}");
         Assert.True(squad.Transform.Position.Z - anchor.Z > 1f, $"the squad went from {anchor} to {squad.Transform.Position}");
         Assert.True(hero.Transform.Position.Z - heroAt.Z > 0.5f, $"the main hero went from {heroAt} to {hero.Transform.Position}");
-        _start.OnMain(() => _start.Host.PointerRelease());
+        _start.OnMain(_start.Host.PointerRelease);
         Run(Frame);
         Assert.Equal(System.Numerics.Vector2.Zero, stick.LastDirection);
 

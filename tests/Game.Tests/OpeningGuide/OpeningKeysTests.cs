@@ -1,8 +1,8 @@
 using Engine;
+using Game.App;
 using Game.BaseFloor;
 using Game.Common.UI;
 using Game.GrowthBattle.UI;
-using Game.App;
 using Game.Guide.UI;
 using Game.OpeningGuide;
 using Game.Tests.Support;

@@ -1,13 +1,13 @@
 using Game.Activities;
 using Game.BaseFloor;
 using Game.Common;
+using Game.Common.Messages;
+using Game.Developer;
 using Game.Tasks;
 using Game.Tests.Support;
 using Generated.DicData;
 using RuxaEventBus;
 using State = Game.Common.ActivityModel.State;
-using Game.Common.Messages;
-using Game.Developer;
 
 namespace Game.Tests.Operation;
 
@@ -139,7 +139,7 @@ public sealed class TownActivityTests : IDisposable
         OperationPreference.AdEfficiencyGainExpirationDate = _clock.GetUtcNow().UtcDateTime.AddSeconds(seconds);
         Start();
         var efficiency = Model(ActivityManager.ImproveEfficiency);
-        Assert.Equal((State.InProgress, (float)seconds, adTimes), (efficiency.ActivityState, efficiency.TimeCycle, efficiency.AdTimes));
+        Assert.Equal((State.InProgress, seconds, adTimes), (efficiency.ActivityState, efficiency.TimeCycle, efficiency.AdTimes));
         Assert.Empty(_spy.Changes);
         Assert.Equal([ActivityManager.ImproveEfficiency, ActivityManager.GetResource], Activities.GetMessageBoardData().Select(m => m.Id));
     }

@@ -38,7 +38,7 @@ public sealed class PopUpPackTests : IDisposable
         var pack = Assert.IsType<PopUpPackModel>(Assert.Single(Packs.GetPackModels()));
         Assert.Equal(dayIndex, pack.DayIndex);
         Assert.Equal(name, Packs.GetPackName());
-        Assert.Equal(100, ((IPackModel)pack).Priority());
+        Assert.Equal(100, pack.Priority());
     }
 
     [Fact]

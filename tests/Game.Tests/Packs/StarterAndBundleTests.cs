@@ -1,7 +1,7 @@
 using Game.BaseFloor;
 using Game.Battle;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Packs;
 using Game.Shop;
 using Game.Tasks;

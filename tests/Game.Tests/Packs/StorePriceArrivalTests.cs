@@ -2,11 +2,11 @@ using Game.Packs;
 using Game.Packs.UI;
 using Game.Shop;
 using Game.Shop.UI;
-using AdventureBeginDialogController = Game.Shop.UI.AdventureBeginDialogController;
 using Game.SignIn.UI;
 using Game.Tests.Support;
 using RuxaL10n;
 using RuxaUI;
+using AdventureBeginDialogController = Game.Shop.UI.AdventureBeginDialogController;
 
 namespace Game.Tests.Packs;
 

@@ -1,10 +1,10 @@
 using Game.Common;
 using Game.Common.Messages;
+using Game.Developer;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Pass;
 

@@ -62,7 +62,7 @@ public sealed class PlayerBotBattleTapTests : IDisposable
     [Fact]
     public void The_nest_tapped_where_it_shows_on_its_floor_starts_its_battle()
     {
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(Floor));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(Floor));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: Floor }
                               && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the nest's floor");
         var battleScenario = -1;

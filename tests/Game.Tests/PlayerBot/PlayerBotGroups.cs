@@ -1,5 +1,5 @@
-using Xunit.Abstractions;
 using TestKit;
+using Xunit.Abstractions;
 
 namespace Game.Tests.PlayerBot;
 

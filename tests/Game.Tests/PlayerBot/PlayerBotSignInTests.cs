@@ -67,7 +67,7 @@ public sealed class PlayerBotSignInTests : IDisposable
             foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
             CampaignBattleManager.Instance.SetBattleChooseHeroIds(squad);
             CampaignBattlingManager.Instance.SetCurBattleModelById(CampaignBattleManager.Instance.GetNextBattleLevelId());
-            ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(CampaignBattlingManager.Instance.CurrentBattleScenarioId);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(CampaignBattlingManager.Instance.CurrentBattleScenarioId);
         });
         _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario && !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, "the campaign battle");
         _start.Frames(30);

@@ -226,7 +226,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void The_same_seed_plays_the_same_day_whatever_the_wall_time()
     {
-        string Play(TimeSpan wall, int days)
+        static string Play(TimeSpan wall, int days)
         {
             var bot = new global::PlayerBot.Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = wall };
             bot.Run(days);
@@ -240,7 +240,7 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
 
     public void The_same_seed_makes_the_same_moves_at_the_same_frames_run_after_run_however_slow_the_frames_run()
     {
-        string Moves(Action? slow, int seed = 3, int sessions = 2, int minutes = 4)
+        static string Moves(Action? slow, int seed = 3, int sessions = 2, int minutes = 4)
         {
             var log = new StringWriter();
             var bot = new global::PlayerBot.Bot(seed, log) { SessionsPerDay = sessions, SessionMinutes = minutes, Trace = true, BeforeFrame = slow };

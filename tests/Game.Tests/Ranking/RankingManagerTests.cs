@@ -358,7 +358,7 @@ public sealed class RankingManagerTests : IDisposable
         RuxaL10n.L10n.Initialize([RuxaL10n.Language.En]);
         var r = Open(signIn: true, userRank: ServiceReply.Json(RankingWorld.Reply(RankingWorld.Entry(2))));
         // Only the daily boss board's seasons: other boards may have a season of their own in this process.
-        List<string> BossMails() => MailManager.Instance.Mails.Select(m => m.Content).Where(c => c.Contains("2026.3.1", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        static List<string> BossMails() => MailManager.Instance.Mails.Select(m => m.Content).Where(c => c.Contains("2026.3.1", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
         r.W.PumpUntil(() => BossMails().Count == 2, "the two seasons' mails");
         r.W.PumpFor(TimeSpan.FromMilliseconds(300));
         Assert.Equal(2, BossMails().Count);
@@ -418,7 +418,7 @@ public sealed class RankingManagerTests : IDisposable
     [Fact]
     public void The_whole_store_goes_to_the_cloud_and_comes_back()
     {
-        var r = Open();
+        Open();
         RankingPreference.SetIsRankingRewardReceived(RankingType.BossChallenge, 20260314, true);
         var json = M.GetPreferencesJson();
         Assert.Equal("RankingManager", M.GetKey());

@@ -1,5 +1,5 @@
-using Engine;
 using System.Text.Json.Nodes;
+using Engine;
 using FakeServices;
 using Game.Common;
 using Game.Common.Messages;

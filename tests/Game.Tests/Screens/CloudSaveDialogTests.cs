@@ -57,7 +57,7 @@ public sealed class CloudSaveDialogTests : IDisposable
         var dialog = CloudSaveDialogController.Show(_world.Cover).SetSides(Game.App.CloudSaveSides.Describe(conflict));
         _world.Settle();
 
-        string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.GameClock.Provider.LocalTimeZone)
+        static string At(DateTime utc) => TimeZoneInfo.ConvertTimeFromUtc(utc, Game.Common.GameClock.Provider.LocalTimeZone)
             .ToString(Game.App.CloudSaveSides.DateFormat, System.Globalization.CultureInfo.InvariantCulture);
         var expected = "In the cloud: saved " + At(conflict.CloudTimeUtc) + ", battles won: 2\nOn this device: played " + At(played) + ", battles won: 1";
         if (damaged) expected += "\nSaved data on this device was damaged and reset; the cloud copy still holds it.";

@@ -1,8 +1,8 @@
 using Engine;
 using Game.App;
 using Game.App.UI;
-using Game.Tests.Support;
 using Game.Common.UI;
+using Game.Tests.Support;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;

@@ -1,9 +1,9 @@
+using System.Numerics;
 using Engine;
 using Game.App;
 using Game.BaseFloor.UI;
 using Game.Common;
 using Game.Common.UI;
-using System.Numerics;
 using Game.Common.UI.Rewards;
 using Game.Tests.Support;
 using RuxaUI;

@@ -1,10 +1,10 @@
 using Engine;
 using Game.Developer;
 using Game.Tests.Support;
-using Transform = Engine.Transform;
 using RuxaUI;
 using TestKit;
 using RlColor = Raylib_cs.Color;
+using Transform = Engine.Transform;
 
 namespace Game.Tests.Screens;
 

@@ -1,11 +1,11 @@
 using Engine;
 using Game.Activities;
-using Game.Battle.UI;
 using Game.BaseFloor.UI;
+using Game.Battle.UI;
 using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
-using Game.Common.Art;
 using Game.Common;
+using Game.Common.Art;
 using Game.Tests.Support;
 using Generated;
 using RuxaUI;

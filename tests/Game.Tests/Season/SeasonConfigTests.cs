@@ -1,5 +1,5 @@
-using Engine;
 using System.Text.Json;
+using Engine;
 using Game.Activities;
 using Game.Common;
 using Game.Common.Season;

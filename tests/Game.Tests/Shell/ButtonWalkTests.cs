@@ -215,7 +215,7 @@ public sealed class ButtonWalkTests(ITestOutputHelper output) : IDisposable
             foreach (var w in OpenWindows()) _start.OnMain(() => SceneObject.Destroy(w.Owner));
             if (ScenarioRouter.Instance.CurrentScenario is not OperationScenario { ScenarioId: ScenarioIds.OperationGround })
             {
-                _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+                _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround));
                 _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario { ScenarioId: ScenarioIds.OperationGround }
                                       && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor again");
             }

@@ -1,9 +1,9 @@
 using CloudStorage;
 using Engine;
-using Game.Common;
-using Generated;
 using Game.App;
+using Game.Common;
 using Game.Tests.Support;
+using Generated;
 using RuxaAuth;
 using RuxaCloudSave;
 using RuxaPreferences;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Battle;
 using Game.Battle.UI;
-using Game.Tests.BattleUI;
-using Game.BaseFloor.UI;
 using Game.Common;
 using Game.Common.UI;
+using Game.Tests.BattleUI;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;

@@ -240,7 +240,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
             _start.OnMain(() => _start.Host.PointerMove(middle.X, y));
             _start.Frames(1);
         }
-        _start.OnMain(() => _start.Host.PointerRelease());
+        _start.OnMain(_start.Host.PointerRelease);
         _start.Frames(2);
         Assert.Equal(RuxaL10n.Language.Ko, RuxaL10n.L10n.CurrentLanguage);
         Assert.True(InView(last), "the drag did not bring the last language into the list");
@@ -268,7 +268,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         Tap(Floor.UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!);
         var profile = Open<HomePageDialogController>()!;
         Assert.False(profile.View!.helpBtn!.Owner.ActiveSelf);
-        _start.OnMain(() => profile.ForceDismissView());
+        _start.OnMain(profile.ForceDismissView);
         _start.Frames(10);
 
         AppSettings.Current = AppSettings.Current with { SupportTokenUrl = "http://127.0.0.1:9", SupportChatUrl = "https://127.0.0.1/chat" };
@@ -285,7 +285,7 @@ public sealed class DesktopSettingsStartTests : IDisposable
         var profile = Open<HomePageDialogController>()!;
         Assert.False(profile.View!.watchVideoBtn!.Owner.ActiveSelf);
         Assert.Equal(1f, profile.View.languageBtn!.Owner.RectTransform!.AnchorMax.X);
-        _start.OnMain(() => profile.ForceDismissView());
+        _start.OnMain(profile.ForceDismissView);
         _start.Frames(10);
 
         AppSettings.Current = AppSettings.Current with { VideoPageUrl = "https://127.0.0.1/video" };

@@ -1,8 +1,8 @@
 using Engine;
 using Game.App;
-using Game.Battle;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Battle;
 using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;

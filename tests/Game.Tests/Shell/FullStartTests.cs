@@ -4,13 +4,13 @@ using Engine;
 using Game.App;
 using Game.App.UI;
 using Game.Common;
+using Game.Common.UI;
 using Game.Landing;
+using Game.Landing.UI;
 using Game.Tests.Support;
 using RuxaCloudSave;
 using RuxaFramework;
 using RuxaPreferences;
-using Game.Common.UI;
-using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 
@@ -227,7 +227,7 @@ public sealed class PanelSwitchTests : IDisposable
 
         // The sky is passed through on the way to the ground floor, with no curtain.
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> 101"), "the pass-through to the ground floor");
-        Assert.Contains(("==> OnStop, ScenarioId: 100", (float?)null), _stops);
+        Assert.Contains(("==> OnStop, ScenarioId: 100", null), _stops);
         _stops.Clear();
         SwitchTo(100, "101 -> 100");
         SwitchTo(101, "100 -> 101");
@@ -259,7 +259,7 @@ public sealed class PanelSwitchTests : IDisposable
         _start.Frames(30);
         // The same change may have been logged before: wait for a new one.
         var seen = _start.Lines.Count(l => l.Contains("==> OnScenarioChanged, " + change, StringComparison.Ordinal));
-        ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(id);
+        ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(id);
         _start.RunUntil(() => _start.Lines.Count(l => l.Contains("==> OnScenarioChanged, " + change, StringComparison.Ordinal)) > seen, "the switch " + change);
         _start.Frames(2);
     }

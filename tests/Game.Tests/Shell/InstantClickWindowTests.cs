@@ -48,7 +48,7 @@ public sealed class InstantClickWindowTests : IDisposable
     public void An_instant_click_on_the_main_screen_s_avatar_opens_the_profile_every_time_and_once()
     {
         _start.LaunchToGround(_clock);
-        OperationScenario Floor() => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
+        static OperationScenario Floor() => (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
         _start.RunUntil(() => Floor().UIDirector?.MainViewController?.TopViewController?.View?.playerAvatar?.heroBtn != null, "the main view");
         _start.Frames(120);
 

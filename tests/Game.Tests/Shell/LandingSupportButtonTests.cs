@@ -2,9 +2,9 @@ using System.Text.Json.Nodes;
 using FakeServices;
 using Game.App;
 using Game.Landing;
+using Game.Landing.UI;
 using Game.Tests.Support;
 using Settings;
-using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Game.Landing;
+using Game.Landing.UI;
 using Game.Tests.Support;
 using RuxaUI;
 using TestKit;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using Game.Landing.UI;
 
 namespace Game.Tests.Shell;
 

@@ -54,7 +54,7 @@ public sealed class MonkeyRunTests : IDisposable
         RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(3, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
         _start.Launch();
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: 100 }, "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario, "the ground floor");
 
         Monkey(Seed, PastChapterOneInputs);
@@ -73,7 +73,7 @@ public sealed class MonkeyRunTests : IDisposable
         RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
         _start.Launch();
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: 100 }, "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario
                               && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");
         _start.Frames(120);

@@ -56,7 +56,7 @@ public sealed class NoAdsStartTests : IDisposable
         var sheet = Top<AlertDialogController>()!;
         _start.Frames(30);
         _start.Tap(sheet.View!.PositiveButton!.Owner.RectTransform!);
-        _start.RunUntil(() => ShopManager.Instance.HasBoughtNoAdVip(), "the bought no-ads privilege");
+        _start.RunUntil(ShopManager.Instance.HasBoughtNoAdVip, "the bought no-ads privilege");
         _start.OnMain(() => offer.DismissView());
         _start.Frames(30);
     }

@@ -2,10 +2,10 @@ using Engine;
 using Game.App;
 using Game.Battle;
 using Game.Buildings;
-using Game.Common.Messages;
 using Game.Common;
-using Generated.DicData;
+using Game.Common.Messages;
 using Game.Tests.Support;
+using Generated.DicData;
 using RuxaEventBus;
 
 namespace Game.Tests.Shell;

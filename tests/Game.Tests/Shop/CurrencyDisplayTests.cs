@@ -1,6 +1,6 @@
 using Game.App;
-using Game.Battle.UI;
 using Game.BaseFloor.UI;
+using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;

@@ -1,9 +1,9 @@
 using Game.App;
-using Game.Battle.UI;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Common.UI;
+using Game.Battle.UI;
 using Game.Common;
+using Game.Common.UI;
 using Game.Heroes;
 using Game.Heroes.UI;
 using Game.Shop;

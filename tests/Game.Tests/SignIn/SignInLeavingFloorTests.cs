@@ -3,6 +3,7 @@ using Game.BaseFloor;
 using Game.Battle;
 using Game.CampaignBattle;
 using Game.Common;
+using Game.Developer;
 using Game.Guide;
 using Game.Heroes;
 using Game.SignIn.UI;
@@ -10,7 +11,6 @@ using Game.Tasks;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUI;
-using Game.Developer;
 
 namespace Game.Tests.SignIn;
 
@@ -95,7 +95,7 @@ public sealed class SignInLeavingFloorTests : IDisposable
         _start.OnMain(() => SignIn()?.ForceDismissView());
         _start.OnMain(() => floor.SwitchScenario(ScenarioIds.OperationAbyssSky));
         _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationAbyssSky } && !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, "the sky level", frames: 3600);
-        _start.OnMain(() => ((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround));
         _start.Play(_clock, () => SignIn() != null, "the sign-in on arrival", frames: 3600);
         Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
     }

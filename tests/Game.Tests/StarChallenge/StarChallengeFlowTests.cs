@@ -60,7 +60,7 @@ public sealed class StarChallengeFlowTests : IDisposable
             Star.SetBattleChooseHeroIds(squad);
             Star.RogueAutoChoose = true;
             Star.CurrentExploreBattleLevel = 31;
-            var window = UIDirectorHelper.ShowStarChallengeWindow(((AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario);
+            var window = UIDirectorHelper.ShowStarChallengeWindow(ScenarioRouter.Instance.CurrentScenario!.SwitchScenario);
             window.OnClickBattleBtn(Level);
         });
         Play(() => ScenarioRouter.Instance.CurrentScenario is StarChallengeBattleScenario && Battling.IsBattling, "the star battle");

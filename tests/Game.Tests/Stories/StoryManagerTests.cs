@@ -3,6 +3,7 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Common;
 using Game.Common.Messages;
+using Game.Developer;
 using Game.Story;
 using Game.Tasks;
 using Game.Tests.Support;
@@ -10,7 +11,6 @@ using Game.Tests.Tasks;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Stories;
 

@@ -5,13 +5,13 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.UI;
+using Game.Developer;
 using Game.Story;
 using Game.Story.UI;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaEventBus;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Story;
 

@@ -1,10 +1,10 @@
+using Engine;
 using Game.AbyssSky;
+using Game.App;
 using Game.BaseFloor;
 using Game.Buildings;
-using Game.Common.Messages;
-using Engine;
-using Game.App;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Heroes;
 using Game.Packs;
 using Game.StarChallenge;

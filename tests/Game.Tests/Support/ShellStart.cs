@@ -184,7 +184,7 @@ public sealed class ShellStart : IDisposable
             // As the developer jump past the sixth chapter leaves the save.
             Game.Developer.GuideChapterJump.GrantChaptersBefore(6);
             RuxaFramework.Guide.GuideManager.Instance.JumpEpisode(7, RuxaFramework.Guide.IGuideStep.NoGuideStepId);
-            ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(ScenarioIds.OperationGround);
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationGround);
         });
         RunUntil(() => ScenarioRouter.Instance.CurrentScenario is Game.BaseFloor.OperationScenario { ScenarioId: ScenarioIds.OperationGround }
                        && RuxaFramework.ScenarioLifecycle.Instance.RunningStep is not { Length: > 0 }, "the ground floor");

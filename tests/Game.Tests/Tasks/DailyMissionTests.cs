@@ -1,9 +1,9 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.Common;
+using Game.Developer;
 using Game.Pass;
 using Game.Tasks;
-using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

@@ -1,8 +1,8 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.Common;
-using Game.Tasks;
 using Game.Developer;
+using Game.Tasks;
 
 namespace Game.Tests.Tasks;
 

@@ -1,9 +1,9 @@
 using Game.App;
 using Game.Common;
+using Game.Developer;
 using Game.Tasks;
 using RuxaCloudSave;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Tasks;
 
@@ -347,7 +347,7 @@ public sealed class TaskChainTests : IDisposable
         // and the asks climb on past 30, never beyond the third star's cap.
         var first = Game.Common.DicDataManager.Instance.GetHeroDataById(0)!;
         var caps = Game.Common.DicDataManager.Instance.GetRarityDataById(first.RarityId)!.MaxLv;
-        var levels = Enumerable.Range(1, 50).SelectMany(g => Tasks.GetTasksByGroupIdAndSortLockedTask(g))
+        var levels = Enumerable.Range(1, 50).SelectMany(Tasks.GetTasksByGroupIdAndSortLockedTask)
             .Where(t => t is { TaskType: TaskType.Upgrade, TaskChildType: TaskChildType.Hero }).OrderBy(t => t.Id).ToList();
         Assert.NotEmpty(levels);
         Assert.All(levels, t =>

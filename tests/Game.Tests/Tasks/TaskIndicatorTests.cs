@@ -1,12 +1,12 @@
 using Engine;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
+using Game.Developer;
 using Game.Pass;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
 using RuxaL10n;
-using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

@@ -1,8 +1,8 @@
 using Game.Buildings;
+using Game.Developer;
 using Game.Tasks;
 using Game.Tasks.UI;
 using Game.Tests.Support;
-using Game.Developer;
 
 namespace Game.Tests.Tasks;
 

@@ -3,12 +3,12 @@ using Game.App;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
-using Game.Tests.Support;
+using Game.Common.Messages;
 using Game.TestBattle;
 using Game.TestBattle.TD;
 using Game.TestBattle.UI;
+using Game.Tests.Support;
 using RuxaEventBus;
-using Game.Common.Messages;
 
 namespace Game.Tests.TestBattle;
 

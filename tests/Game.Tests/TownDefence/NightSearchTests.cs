@@ -41,7 +41,7 @@ public sealed class NightSearchTests : IDisposable
     private void EnterGroundFloorAtNightLaunched()
     {
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         _start.Frames(200);
         _floor = (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
@@ -175,7 +175,7 @@ public sealed class NightSearchTests : IDisposable
         _start.OnMain(() =>
         {
             // A stand-in caller whose search is the plain one every unit has.
-            var plain = (BaseBattleUnitEntityController)Director.BattleUnits[TownDefenceUnitType.Building][0];
+            var plain = Director.BattleUnits[TownDefenceUnitType.Building][0];
             for (var frame = 0; frame < 450; frame++)
             {
                 _start.Host.RunFrames(1, Step);

@@ -21,7 +21,7 @@ public sealed class TownDefenceTipTests : IDisposable
         AppManager.Instance.HasPlayedOpeningCG = true;
         _start.Launch();
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, -1 -> 100"), "the sky level");
-        _start.OnMain(() => ((RuxaFramework.BaseNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(101));
+        _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(101));
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, "the ground floor");
         _start.Frames(200);
         _floor = (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
@@ -47,7 +47,7 @@ public sealed class TownDefenceTipTests : IDisposable
         Assert.True(View.comingNode!.ActiveSelf);
         Assert.False(View.inBattlingNode!.ActiveSelf);
 
-        _start.OnMain(() => TownDefenceManager.Instance.ImmediateBattle());
+        _start.OnMain(TownDefenceManager.Instance.ImmediateBattle);
         Assert.True(View.Owner.ActiveSelf);
         Assert.False(View.comingNode.ActiveSelf);
         Assert.True(View.inBattlingNode.ActiveSelf);

@@ -75,7 +75,7 @@ public sealed class TrialTowerFlowTests : IDisposable
             HeroManager.Instance.UnlockHero(0);
             HeroManager.Instance.UnlockHero(2);
             var window = TrialTowerWindowController.Show(UIRootManager.Instance.GetLayer(UILayer.Common), TrialTowerType.Common);
-            window.SetCallBacks(null, () => ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            window.SetCallBacks(null, () => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId));
         });
         _start.Frames(5);
@@ -117,7 +117,7 @@ public sealed class TrialTowerFlowTests : IDisposable
             HeroManager.Instance.UnlockHero(0);
             HeroManager.Instance.UnlockHero(2);
             HeroesBattlingManager.Instance.SetCurBattleModelById(floorId);
-            ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario
@@ -199,7 +199,7 @@ public sealed class TrialTowerFlowTests : IDisposable
         _start.OnMain(() =>
         {
             HeroesBattlingManager.Instance.SetCurBattleModelById(62007);
-            ((Game.Common.AppNormalScenario)ScenarioRouter.Instance.CurrentScenario!).SwitchScenario(
+            ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(
                 HeroesBattlingManager.Instance.CurrentBattleModel!.BattleScenarioId);
         });
         _start.RunUntil(() => ScenarioRouter.Instance.CurrentScenario is HeroesBattleScenario

@@ -1,8 +1,8 @@
 using Game.Battle;
 using Game.Common;
 using Game.Heroes;
-using Game.TrialTower;
 using Game.Tests.Support;
+using Game.TrialTower;
 using Microsoft.Extensions.Time.Testing;
 using RuxaUtils;
 

@@ -1,10 +1,10 @@
 using Engine;
 using Game.Common;
+using Game.Common.UI;
 using Game.Tests.Support;
 using Game.TrialTower;
 using Game.TrialTower.UI;
 using Microsoft.Extensions.Time.Testing;
-using Game.Common.UI;
 
 namespace Game.Tests.TrialTower;
 

@@ -1,6 +1,6 @@
 using Game.App;
-using Game.BaseFloor.UI;
 using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Buildings;
 using Game.Common;
 using Game.Tests.BaseScreen;

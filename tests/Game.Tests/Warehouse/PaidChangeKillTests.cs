@@ -1,5 +1,5 @@
-using Engine;
 using System.Globalization;
+using Engine;
 using Game.App;
 using Game.Buildings;
 using Game.Common;

@@ -20,7 +20,7 @@ public sealed class WarehouseDialogTests : IDisposable
     public WarehouseDialogTests()
     {
         _game.Start();
-        RedDotManager.Instance.RegisterTopic(RedDotTopic.WareHouseNewItem, id => WarehouseManager.Instance.IsNewProp(id));
+        RedDotManager.Instance.RegisterTopic(RedDotTopic.WareHouseNewItem, WarehouseManager.Instance.IsNewProp);
         WarehouseManager.Instance.AddOnNewPropChangedListener(() => RedDotManager.Instance.NotifyTopicChange(RedDotTopic.WareHouseNewItem));
     }
 

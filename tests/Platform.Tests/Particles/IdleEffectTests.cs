@@ -115,7 +115,7 @@ public class IdleEffectTests
             case "destroyed while idle":
                 At(f.Before, 2, f.Spark.Play);
                 At(f.Before, 30, () => SceneObject.Destroy(f.Owner));
-                At(f.Before, 32, () => f.Spark.Play());
+                At(f.Before, 32, f.Spark.Play);
                 break;
             case "moved up the walk while idle, then played":
                 // Two gone before the effects close up the walk, moving the idle effects to new slots.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Splines;
 using Platform.Tests.Tweening;
+using Splines;
 
 namespace Platform.Tests.Splines;
 

@@ -92,7 +92,7 @@ public class TweenTimingTests : FloatTweenTest
     public void Snapping_rounds_each_step()
     {
         var seen = new List<float>();
-        Tweens.Value(0f, 10f, 1f, v => seen.Add(v)).SetEase(Ease.Linear).SetSnapping();
+        Tweens.Value(0f, 10f, 1f, seen.Add).SetEase(Ease.Linear).SetSnapping();
         Run(1.0, 0.1);
         Assert.All(seen, v => Assert.Equal(MathF.Round(v), v));
         Assert.Equal(10f, seen[^1]);
@@ -102,7 +102,7 @@ public class TweenTimingTests : FloatTweenTest
     public void An_integer_roll_passes_through_whole_numbers_to_its_end()
     {
         var seen = new List<int>();
-        Tweens.Value(0, 5, 1f, v => seen.Add(v)).SetEase(Ease.Linear);
+        Tweens.Value(0, 5, 1f, seen.Add).SetEase(Ease.Linear);
         Run(1.0, 0.125);
         Assert.Equal([1, 1, 2, 3, 3, 4, 4, 5], seen);
     }

@@ -71,6 +71,6 @@ public sealed class TextureDrawingTests
     {
         var t = new Texture(2, 2);
         t.Apply(makeNoLongerReadable: true);
-        Assert.Throws<InvalidOperationException>(() => t.NewFlippedTexture());
+        Assert.Throws<InvalidOperationException>(t.NewFlippedTexture);
     }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using RuxaUI.Tests.Layout;
 using Color = Engine.Color;
 using Image = Engine.Image;
-using RuxaUI.Tests.Layout;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
+using static RuxaUI.AlertDialogController;
 using Color = Engine.Color;
 using Image = Engine.Image;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
-using static RuxaUI.AlertDialogController;
 
 namespace RuxaUI.Tests.Screens;
 

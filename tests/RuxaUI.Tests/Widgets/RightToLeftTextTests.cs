@@ -86,7 +86,7 @@ public sealed class RightToLeftTextTests : IDisposable
         // The row stays where the alignment puts it: mirroring is left and right only.
         var row = (int)alignment / 3;
         var top = plain.Layout.Lines[0].Top;
-        Assert.True(row switch { 0 => top < 1, 1 => top > 5 && top < 15, _ => top > 15 }, $"row {row} drew its line at {top}");
+        Assert.True(row switch { 0 => top < 1, 1 => top is > 5 and < 15, _ => top > 15 }, $"row {row} drew its line at {top}");
         Assert.Equal(alignment, plain.Alignment); // what the view set is kept; only the drawing mirrors
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Color = Engine.Color;
-using Transform = Engine.Transform;
 using Xunit.Abstractions;
+using Color = Engine.Color;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
+using Transform = Engine.Transform;
 
 namespace RuxaUI.Tests.Widgets;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.App;
+using Game.BaseFloor;
 using Game.Battle.UI;
 using Game.BattleHub.UI;
-using Game.BaseFloor;
 using Game.BossChallenge;
 using Game.BossChallenge.UI;
 using Game.Shop;

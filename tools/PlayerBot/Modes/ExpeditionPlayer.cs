@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.App;
 using Game.Activities;
+using Game.App;
 using Game.BaseFloor.UI;
 using Game.ExpeditionMap;
 using Game.ExpeditionMap.UI;
@@ -86,7 +86,7 @@ public sealed class ExpeditionPlayer : ModePlayer
                         }
                         if (!hexes.HexItems.TryGetValue(cell.Coord, out var item) || item.View?.Button is not { } button || !Shown(button)) continue;
                         // Covered for a moment (the mask of a window move, a banner): looked at again shortly.
-                        if (!FloorSheets.Reachable(button.Owner)) return _covered++ < 40 ? Wait(15) : false;
+                        if (!FloorSheets.Reachable(button.Owner)) return _covered++ < 40 && Wait(15);
                         _covered = 0;
                         _lastHex = cell.Coord;
                         _lastHexFrame = Engine.Time.FrameCount;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.App;
+using Game.BaseFloor;
 using Game.Battle;
 using Game.Battle.UI;
-using Game.BaseFloor;
 using Game.BattleHub.UI;
 using Game.Guide;
 

@@ -1,5 +1,5 @@
-using Game.Tests.Support;
 using Engine;
+using Game.Tests.Support;
 using RuxaUI;
 
 namespace PlayerBot.Modes;

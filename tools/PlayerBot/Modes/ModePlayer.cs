@@ -1,9 +1,9 @@
 using System.Globalization;
+using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.BattleHub.UI;
 using Game.Heroes;
-using Game.App;
 using RuxaFramework;
 using RuxaUI;
 using RuxaUtils;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.BaseFloor.UI;
 using Game.BaseFloor;
+using Game.BaseFloor.UI;
 using Game.Recruit.UI;
 using Game.Shop;
 using Game.Shop.UI;

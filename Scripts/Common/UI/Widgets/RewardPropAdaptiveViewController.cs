@@ -33,6 +33,6 @@ public sealed class RewardPropAdaptiveViewController : SimpleAdaptiveViewControl
             .SetDescription(prop.Desc)
             .SetArrowPosition(ResourcePopUpViewController.ArrowPosition.Bottom, rect.Size.Y / 4f)
             .SetShowLinkButtonState(false, null)
-            .Show(_popupParent ?? (Transform)rect.Root);
+            .Show(_popupParent ?? rect.Root);
     }
 }

@@ -116,7 +116,7 @@ public sealed class MiningGamePageController : UIPresentableViewController<Minin
         if (!IsAlive || View?.mainGameContainer is not { } container) return;
         var h = container.Size.Y;
         Log.D(string.Format(CultureInfo.InvariantCulture, "MiningGamePageController ResizeGameContainer height {0}", h));
-        if (h <= 0f || h > MainGameContainerHeight) return;
+        if (h is <= 0f or > MainGameContainerHeight) return;
         var s = h / MainGameContainerHeight;
         container.LocalScale = new Vector3(s, s, 1f);
     }

@@ -3,13 +3,13 @@ using Game.App;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Ranking;
-using static Game.Ranking.RankingManager;
 using RuxaAds;
 using RuxaAuth;
 using RuxaEventBus;
 using RuxaL10n;
 using RuxaUI;
 using RuxaUtils;
+using static Game.Ranking.RankingManager;
 
 namespace Game.MiniGame.Mining.UI;
 

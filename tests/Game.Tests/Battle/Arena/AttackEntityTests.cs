@@ -917,7 +917,7 @@ public sealed class SkillCatalogueTests : IDisposable
     public void Odd_sounds_are_as_tabled()
     {
         var configs = BattleSkillFactory.Instance.Configs;
-        Assert.Equal((Game.App.TDSounds.SkillOverShield2Arrive, (RuxaUI.SoundConfig?)null),
+        Assert.Equal((Game.App.TDSounds.SkillOverShield2Arrive, null),
             (configs[BattleSkillId.OverShield2].FireAudioName!.Value, configs[BattleSkillId.OverShield2].ArriveAudioName));
         Assert.Equal(Game.App.TDSounds.SkillHomingShotFire, configs[BattleSkillId.FiercelySmash2].FireAudioName);
         Assert.Equal((Game.App.TDSounds.SkillExplosiveFire, Game.App.TDSounds.SkillExplosiveArrive),

@@ -62,7 +62,7 @@ public sealed class BattleTemplateTests : IDisposable
     public void A_unit_holds_its_anchors_and_components_in_their_order_and_places()
     {
         var root = BattleTemplates.BuildUnit(BattleTemplates.EnemyPathPrefix + "Ghoul", hero: false);
-        string[] attack(string name) => [name + "Fire", name + "Arrive", name + "Curve1", name + "Curve2", name + "Curve3"];
+        static string[] attack(string name) => [name + "Fire", name + "Arrive", name + "Curve1", name + "Curve2", name + "Curve3"];
         Assert.Equal<string>(["MeshRoot", "BeHitPos", "HeadBuffPos", .. attack("BasicAttack"), "ArtConfig", "Shadow", .. attack("Skill1"), .. attack("Skill2"),
             .. attack("Skill3"), .. attack("Skill4"), .. attack("Deathrattle")], root.Transform.Children.Select(c => c.Owner.Name));
         Assert.Equal<Type>([typeof(Transform), typeof(BattleUnitEntity), typeof(NavAgent), typeof(CapsuleCollider), typeof(AnimCom)], root.Components.Select(c => c.GetType()));
@@ -119,7 +119,7 @@ public sealed class BattleTemplateTests : IDisposable
         runner.SetBattleUnitState(BattleUnitState.Move);
         runner.PlayAnim(BattleUnitAnimStage.Run);
         _arena.Host.RunFrames(20);
-        Animation.Animator animator(AttackingUnit u) => u.Entity!.figure!.Animator!;
+        static Animation.Animator animator(AttackingUnit u) => u.Entity!.figure!.Animator!;
         Assert.Equal("Attack1", animator(attacker).GetCurrentStateName());
         Assert.Equal("Run", animator(runner).GetCurrentStateName());
         Assert.Equal("Idle", animator(idler).GetCurrentStateName());

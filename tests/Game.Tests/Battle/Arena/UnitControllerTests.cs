@@ -1,9 +1,9 @@
-using Game.Common.UI;
-using Game.Common;
-using Game.Battle.UI;
 using System.Numerics;
 using Game.Battle;
 using Game.Battle.TD;
+using Game.Battle.UI;
+using Game.Common;
+using Game.Common.UI;
 
 namespace Game.Tests.Battle.Arena;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.BaseFloor.TD;
 using Game.Common.TD;
 using Game.Tests.Common.Bubble;
 using Splines;
-using Game.BaseFloor.TD;
 
 namespace Game.Tests.Common.Scene;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Common.UI;
 using Game.Tests.Common.Bubble;
 using Game.Tests.Common.Camera;
@@ -9,7 +10,6 @@ using Game.Tests.Support;
 using Gestures;
 using RuxaEventBus;
 using RuxaUI;
-using Game.Common.Messages;
 
 namespace Game.Tests.Common.Scene;
 

@@ -1,7 +1,7 @@
 using Engine;
+using Game.Landing.UI;
 using Game.Tests.Common.Camera;
 using RuxaUI;
-using Game.Landing.UI;
 
 namespace Game.Tests.Common.UI;
 

@@ -1,5 +1,5 @@
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.MiniGame;
 using Game.MiniGame.Mining;
 using RuxaUtils;
@@ -130,7 +130,7 @@ public sealed class MiningRulesTests : IDisposable
     {
         var stranger = new MiningBlockConfig(BlockType.Block, 2, MiningGameManager.GetBlockId(40, 3));
         var result = Rules.OnClickBlock(stranger, out var reward);
-        Assert.Equal((1, (PropModel?)null), (result.Durability, reward));
+        Assert.Equal((1, null), (result.Durability, reward));
         Assert.Empty(MiningGamePreference.GetLevelGroupData(40));
     }
 

@@ -1,6 +1,6 @@
 using System.Reflection;
-using Game.Common.Messages;
 using Game.Common;
+using Game.Common.Messages;
 using Game.Equipment;
 using Game.Heroes;
 using Game.Mail;

@@ -60,8 +60,8 @@ public sealed class PackAndShopGoodsTests : IDisposable
         Assert.Equal(pages, pack.PopUpPackGroupCount());
         Assert.Equal(expired, pack.IsExpired());
         Assert.Null(pack.GetShopGoodsModel());
-        Assert.Null(((IPackModel)pack).GetExtraRewardProps());
-        Assert.Equal(100, ((IPackModel)pack).Priority());
+        Assert.Null(pack.GetExtraRewardProps());
+        Assert.Equal(100, pack.Priority());
         Assert.Equal($"day_index:{day},buy_index:{bought}", pack.GetPackTrackExtraInfo());
     }
 

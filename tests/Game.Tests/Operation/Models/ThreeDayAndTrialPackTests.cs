@@ -4,9 +4,9 @@ using Game.Common;
 using Game.Packs;
 using Game.Ranking;
 using Game.Shop;
+using Game.Shop.UI;
 using Game.WorldMap;
 using RuxaL10n;
-using Game.Shop.UI;
 
 namespace Game.Tests.Operation.Models;
 

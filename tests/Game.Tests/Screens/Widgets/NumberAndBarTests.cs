@@ -3,10 +3,10 @@ using Engine;
 using Game.BaseFloor.UI;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
+using Game.Developer;
 using Game.Tests.Support;
 using RuxaUI;
 using RuxaUtils;
-using Game.Developer;
 
 namespace Game.Tests.Screens.Widgets;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Engine;
 using Animation;
+using Engine;
 using Game.BaseFloor.TD;
 using Game.Common.Art;
 using Game.Common.TD;
 using Game.MiniGame.TD.Entity.Common;
 using Particles;
-using RuxaUI;
 using Ruxa3D;
+using RuxaUI;
 
 namespace Game.MiniGame.TD.Entity.FloorsDown;
 
