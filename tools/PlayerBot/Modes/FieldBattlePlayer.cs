@@ -1,0 +1,96 @@
+using System.Globalization;
+using Game.App;
+using Game.BaseFloor;
+using Game.BaseFloor.TD;
+using Game.CampaignBattle.UI;
+using Game.FieldBattle;
+using Game.FieldBattle.UI;
+
+namespace PlayerBot.Modes;
+
+/// <summary>
+/// The field battles: an enemy standing on the floor (a few a day come while the player is there) is tapped where it
+/// shows, or its bubble, and its level fought from the dialog while the team is above the level's power; a level lost
+/// waits for the team to grow.
+/// </summary>
+public sealed class FieldBattlePlayer : ModePlayer
+{
+    private static FieldBattleManager Field => FieldBattleManager.Instance;
+
+    private int _aimed = -1;
+    private int _fighting = -1;
+
+    public override string Name => "field";
+
+    public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} won", Field.GetBattleLevelModels().Count(l => l.IsComplete));
+
+    public override bool Wanted => OperationManager.Instance.CanShowFieldBattle && Entrance() is { } enemy && Level(enemy) is { } level && Worth(level.BattleDataId);
+
+    protected override void ForgetScreens()
+    {
+        _aimed = -1;
+        _fighting = -1;
+    }
+
+    // The enemy standing on the floor the player is on, whose tap opens its level.
+    private static LoiterEnemyEntityController? Entrance() =>
+        ScenarioRouter.Instance.CurrentScenario is OperationScenario { TDDirector.SceneRoot.EnemyPanel: { } panel }
+            ? panel.Enemies.FirstOrDefault(e => e.IsAlive && Field.GetBattleLevelModelById(e.EntityId) != null)
+            : null;
+
+    private static FieldBattleLevelModel? Level(LoiterEnemyEntityController enemy) => Field.GetBattleLevelModelById(enemy.EntityId);
+
+    protected override bool Step(BotHands hands)
+    {
+        if (Switching) return Wait(10);
+        if (SharedScreens(hands) || MvpCard(hands) || SquadScreens(hands) || Formation(hands)) return true;
+        if (ScenarioRouter.Instance.CurrentScenario is FieldBattleScenario)
+        {
+            if (Open<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag) is { } won)
+            {
+                if (!Press(hands, won.GetClaimBtn(), 90)) return Wait(10);
+                Wins++;
+                hands.Log($"  field: level {_fighting} won, now {Reached}");
+                return true;
+            }
+            if (Open<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) is { } lost)
+            {
+                if (!Shown(lost.View?.backBtn)) return Wait(10);
+                if (_fighting > 0) Lost(_fighting);
+                hands.Log($"  field: level {_fighting} lost");
+                return Press(hands, lost.View?.backBtn, 90);
+            }
+            // The battle runs until its result shows.
+            return Wait(30);
+        }
+        if (Open<FieldBattleEntranceDialogController>(FieldBattleEntranceDialogController.Tag) is { Level: { } shown } dialog)
+        {
+            // Not worth a try: the dialog is left by the back key on the way home.
+            if (!Worth(shown.BattleDataId) || !Press(hands, dialog.GetConfirmBtn(), 90)) return false;
+            _fighting = shown.BattleDataId;
+            Tries++;
+            return true;
+        }
+        if (!Wanted || Entrance() is not { } enemy) return false;
+        if (!AtHome())
+        {
+            // Something left over the floor (a reward, an offer): closed first.
+            hands.Back();
+            return Wait();
+        }
+        if (_aimed != enemy.EntityId) hands.Finger.Reset();
+        _aimed = enemy.EntityId;
+        switch (hands.Finger.Step(enemy.Owner, (enemy.Bubble as FieldBattleEntranceBubbleViewController)?.GetBtn()))
+        {
+            case SceneTap.Panning:
+                return Wait(10);
+            case SceneTap.Tapped:
+                _aimed = -1;
+                return Wait(45);
+            default:
+                // Nowhere to be reached (a locked view, a window over it): left for the next visit.
+                _aimed = -1;
+                return false;
+        }
+    }
+}
