@@ -138,6 +138,9 @@ public sealed class ModePlayerTests : IDisposable
         // The air ship's platform stands: the sky's events are drawn, and the energy is full.
         new Mode("sky", () => new SkyPlayer(), [], () =>
         {
+            // The ground floor's air ship platform repaired, as the chapter's task has it.
+            Game.Buildings.BuildingManager.Instance.UnlockBuildings(Game.App.ScenarioIds.OperationGround);
+            Game.Buildings.BuildingManager.Instance.RepairBuildings(Game.App.ScenarioIds.OperationGround);
             var sky = Game.AbyssSky.AbyssSkyManager.Instance;
             sky.UnlockAirShip();
             sky.UpdateEnergy(30);
