@@ -20,6 +20,10 @@ public sealed partial class Bot
     private BotHands? _hands;
     private IModePlayer? _mode;
     private TimeSpan _modeSince;
+    private string _modeDoneBefore = "";
+
+    // Per mode, per week of the run (0 for the first): the visits in which the mode's player did something.
+    private readonly Dictionary<IModePlayer, Dictionary<int, int>> _modePlays = [];
 
     /// <summary>The modes the bot plays, in the order it looks at them.</summary>
     public IReadOnlyList<IModePlayer> ModePlayers => _modes;
@@ -43,6 +47,7 @@ public sealed partial class Bot
             if (!wanted) continue;
             _mode = mode;
             _modeSince = _played;
+            _modeDoneBefore = Safe(() => mode.Done);
             _modeVisits[mode] = _modeVisits.GetValueOrDefault(mode) + 1;
             log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: visit {_modeVisits[mode]}, reached {mode.Reached}");
             if (Did(mode.Name, PlayMode())) return true;
@@ -84,6 +89,12 @@ public sealed partial class Bot
         if (acted) return true;
         _modeRestUntil[mode] = _played + ModeRest;
         _mode = null;
+        if (Safe(() => mode.Done) != _modeDoneBefore)
+        {
+            var week = (int)(_clock.GetUtcNow() - Start).TotalDays / 7;
+            var weeks = _modePlays.TryGetValue(mode, out var w) ? w : _modePlays[mode] = [];
+            weeks[week] = weeks.GetValueOrDefault(week) + 1;
+        }
         log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: left, reached {Safe(() => mode.Reached)}");
         return false;
     }
@@ -105,6 +116,25 @@ public sealed partial class Bot
         {
             return "(" + e.GetType().Name + ")";
         }
+    }
+
+    /// <summary>
+    /// The visits in which each mode was played (its player did something there), a row a week of the run and a column
+    /// a mode; empty before any mode was played.
+    /// </summary>
+    public string WeeklyModesTable()
+    {
+        if (_modePlays.Count == 0) return "";
+        var last = _modePlays.Values.SelectMany(w => w.Keys).Max();
+        var text = new System.Text.StringBuilder("| week | " + string.Join(" | ", _modes.Select(m => m.Name)) + " |\n|---|" + string.Concat(_modes.Select(_ => "---|")) + "\n");
+        for (var week = 0; week <= last; week++)
+        {
+            var w = week;
+            text.Append(CultureInfo.InvariantCulture, $"| {week + 1} | ");
+            text.Append(string.Join(" | ", _modes.Select(m => (_modePlays.TryGetValue(m, out var weeks) ? weeks.GetValueOrDefault(w) : 0).ToString(CultureInfo.InvariantCulture))));
+            text.Append(" |\n");
+        }
+        return text.ToString();
     }
 
     /// <summary>What the closing report says of each mode: how far it came, how often it was visited, what it did.</summary>
