@@ -28,10 +28,17 @@ public sealed partial class Bot
     /// <summary>The modes the bot plays, in the order it looks at them.</summary>
     public IReadOnlyList<IModePlayer> ModePlayers => _modes;
 
-    /// <summary>The first mode that wants a visit and is not resting is opened; its first move is made at once.</summary>
+    // When each mode's last visit began, in play time: the player goes round the modes, the longest unvisited first.
+    private readonly Dictionary<IModePlayer, TimeSpan> _modeVisitedAt = [];
+
+    /// <summary>
+    /// The mode that wants a visit, is not resting and was visited longest ago (never before first, then in the roster's
+    /// order) is opened; its first move is made at once. In the roster's order alone the first modes took every visit
+    /// and the last were hardly ever played.
+    /// </summary>
     private bool VisitMode()
     {
-        foreach (var mode in _modes)
+        foreach (var mode in _modes.OrderBy(m => _modeVisitedAt.TryGetValue(m, out var at) ? at : TimeSpan.MinValue))
         {
             if (_modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
             bool wanted;
@@ -47,6 +54,7 @@ public sealed partial class Bot
             if (!wanted) continue;
             _mode = mode;
             _modeSince = _played;
+            _modeVisitedAt[mode] = _played;
             _modeDoneBefore = Safe(() => mode.Done);
             _modeVisits[mode] = _modeVisits.GetValueOrDefault(mode) + 1;
             log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: visit {_modeVisits[mode]}, reached {mode.Reached}");
