@@ -79,11 +79,26 @@ public sealed class ModePlayerTests : IDisposable
         throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
+    /// <summary>The back key until nothing is left over the floor (a reward, an offer the launch put up).</summary>
+    private void Home()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var home = false;
+            _start.OnMain(() => home = ModePlayer.AtHome());
+            if (home) return;
+            _start.Host.PressKey(Engine.Key.Escape);
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            _start.Frames(30);
+        }
+    }
+
     private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
 
     /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
     /// <param name="Bought">The props the mode's store is to have sold the player, each at least this many.</param>
-    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null)
+    /// <param name="FromHome">The mode is opened from the bare floor only: what the launch left over it is closed first, as the bot's own hands close it.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null, bool FromHome = false)
     {
         public override string ToString() => Name;
     }
@@ -134,7 +149,7 @@ public sealed class ModePlayerTests : IDisposable
         {
             OperationManager.Instance.CanShowFieldBattle = true;
             Game.FieldBattle.FieldBattleManager.Instance.TriggerFieldEntrance();
-        }),
+        }, FromHome: true),
         // The air ship's platform stands: the sky's events are drawn, and the energy is full.
         new Mode("sky", () => new SkyPlayer(), [], () =>
         {
@@ -145,7 +160,7 @@ public sealed class ModePlayerTests : IDisposable
             sky.UnlockAirShip();
             sky.UpdateEnergy(30);
             sky.RefreshEvents(true);
-        }),
+        }, FromHome: true),
     });
 
     /// <summary>
@@ -161,6 +176,7 @@ public sealed class ModePlayerTests : IDisposable
         var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
         var before = "";
         var wanted = false;
+        Home();
         _start.OnMain(() =>
         {
             OpenMiniGame();
@@ -425,6 +441,7 @@ public sealed class ModePlayerTests : IDisposable
         double[] propsBefore = [];
         double[] boughtBefore = [];
         var wanted = false;
+        if (mode.FromHome) Home();
         _start.OnMain(() =>
         {
             mode.Arrange?.Invoke();

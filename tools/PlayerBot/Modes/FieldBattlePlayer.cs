@@ -24,7 +24,10 @@ public sealed class FieldBattlePlayer : ModePlayer
 
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "{0} won", Field.GetBattleLevelModels().Count(l => l.IsComplete));
 
-    public override bool Wanted => OperationManager.Instance.CanShowFieldBattle && Entrance() is { } enemy && Level(enemy) is { } level && Worth(level.BattleDataId);
+    // Only from the floor with nothing over it: a battle another visit left on the screen is not this mode's.
+    public override bool Wanted => AtHome() && Offers;
+
+    private bool Offers => OperationManager.Instance.CanShowFieldBattle && Entrance() is { } enemy && Level(enemy) is { } level && Worth(level.BattleDataId);
 
     protected override void ForgetScreens()
     {
@@ -71,7 +74,7 @@ public sealed class FieldBattlePlayer : ModePlayer
             Tries++;
             return true;
         }
-        if (!Wanted || Entrance() is not { } enemy) return false;
+        if (!Offers || Entrance() is not { } enemy) return false;
         if (!AtHome())
         {
             // Something left over the floor (a reward, an offer): closed first.

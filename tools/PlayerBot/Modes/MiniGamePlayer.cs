@@ -51,7 +51,10 @@ public sealed class MiniGamePlayer : ModePlayer
     // A day's first visit collects the day's coupons the mini game hands out on entry.
     private static bool DayDue => !MiniGameManager.DailyLogin(ScenarioIds.MiniGame1);
 
-    public override bool Wanted => Season.IsOpening() && (DayDue || (Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun));
+    // Only from the floor with nothing over it, as its button is tapped.
+    public override bool Wanted => AtHome() && Offers;
+
+    private static bool Offers => Season.IsOpening() && (DayDue || (Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun));
 
     protected override void ForgetScreens()
     {
@@ -65,7 +68,7 @@ public sealed class MiniGamePlayer : ModePlayer
         if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario game)
         {
             Steer(hands, null);
-            if (!Wanted || Open<MainViewController>(MainViewController.Tag)?.View?.miniGameButton is not { } button) return false;
+            if (!Offers || Open<MainViewController>(MainViewController.Tag)?.View?.miniGameButton is not { } button) return false;
             if (!AtHome())
             {
                 hands.Back();

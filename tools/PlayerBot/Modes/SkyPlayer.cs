@@ -31,7 +31,10 @@ public sealed class SkyPlayer : ModePlayer
 
     public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} stories, {2} battles, {3} won", Tries, _stories, _battles, Wins);
 
-    public override bool Wanted => Sky.AirShipUnlocked && OperationManager.Instance.CanChangeScenario && Sky.EventModels.Any(Playable);
+    // Only from the floor with nothing over it: the way up starts there.
+    public override bool Wanted => AtHome() && Offers;
+
+    private bool Offers => Sky.AirShipUnlocked && OperationManager.Instance.CanChangeScenario && Sky.EventModels.Any(Playable);
 
     protected override void ForgetScreens()
     {
@@ -109,7 +112,7 @@ public sealed class SkyPlayer : ModePlayer
         if (Open<WorldMapWindowController>(WorldMapWindowController.Tag) is { } map)
         {
             if (map.IsScrolling) return Wait(10);
-            if (!Wanted || map.GetMapItemById(platform.ScenarioId) is not { ActiveInHierarchy: true, RectTransform: { } row }) return false;
+            if (!Offers || map.GetMapItemById(platform.ScenarioId) is not { ActiveInHierarchy: true, RectTransform: { } row }) return false;
             if (FloorSheets.Reachable(row.Owner))
             {
                 _mapDrags = 0;
@@ -120,7 +123,7 @@ public sealed class SkyPlayer : ModePlayer
             hands.Drag(list, row.CanvasRect.Center.Y < list.CanvasRect.Center.Y ? -0.4f : 0.4f);
             return Wait(20);
         }
-        if (!Wanted || ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return false;
+        if (!Offers || ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return false;
         if (!AtHome())
         {
             hands.Back();
