@@ -49,22 +49,21 @@ public sealed class FieldBattlePlayer : ModePlayer
         if (SharedScreens(hands) || MvpCard(hands) || SquadScreens(hands) || Formation(hands)) return true;
         if (ScenarioRouter.Instance.CurrentScenario is FieldBattleScenario)
         {
+            // The result windows are answered by their buttons (by the bot's own battle hands first, in a full run);
+            // what came of the fight is read back on the floor.
             if (Open<CampaignBattleVictoryWindowController>(CampaignBattleVictoryWindowController.Tag) is { } won)
-            {
-                if (!Press(hands, won.GetClaimBtn(), 90)) return Wait(10);
-                Wins++;
-                hands.Log($"  field: level {_fighting} won, now {Reached}");
-                return true;
-            }
+                return Press(hands, won.GetClaimBtn(), 90) || Wait(10);
             if (Open<CampaignBattleFailWindowController>(CampaignBattleFailWindowController.Tag) is { } lost)
-            {
-                if (!Shown(lost.View?.backBtn)) return Wait(10);
-                if (_fighting > 0) Lost(_fighting);
-                hands.Log($"  field: level {_fighting} lost");
-                return Press(hands, lost.View?.backBtn, 90);
-            }
+                return Press(hands, lost.View?.backBtn, 90) || Wait(10);
             // The battle runs until its result shows.
             return Wait(30);
+        }
+        if (_fighting > 0 && Field.GetBattleLevelModelById(_fighting) is { } fought)
+        {
+            if (fought.IsComplete) Wins++;
+            else Lost(_fighting);
+            hands.Log($"  field: level {_fighting} {(fought.IsComplete ? "won" : "lost")}, now {Reached}");
+            _fighting = -1;
         }
         if (Open<FieldBattleEntranceDialogController>(FieldBattleEntranceDialogController.Tag) is { Level: { } shown } dialog)
         {

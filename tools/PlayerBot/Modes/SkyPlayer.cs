@@ -22,6 +22,7 @@ public sealed class SkyPlayer : ModePlayer
     private int _aimed = -1;
     private int _mapDrags;
     private int _stories, _battles;
+    private (int EventId, int SettingId, int Id)? _fought;
 
     public override string Name => "sky";
 
@@ -40,6 +41,7 @@ public sealed class SkyPlayer : ModePlayer
     {
         _aimed = -1;
         _mapDrags = 0;
+        _fought = null;
     }
 
     private bool Playable(AbyssSkyEventModel e)
@@ -65,20 +67,23 @@ public sealed class SkyPlayer : ModePlayer
             return Press(hands, story.nextBtn, 20) || Wait(15);
         }
         if (SharedScreens(hands) || MvpCard(hands) || SquadScreens(hands) || Formation(hands)) return true;
-        if (Open<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag) != null
-            || Open<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) != null)
-        {
-            Wins++;
-            hands.Log($"  sky: event won, {Reached}");
-            return AnswerResult(hands) || Wait(10);
-        }
         if (AnswerResult(hands)) return true;
         if (!InSky) return ScenarioRouter.Instance.CurrentScenario is OperationScenario ? TowardsSky(hands) : Wait(30);
+        // Back in the sky after an event's battle: a won event is gone or done; a lost one waits for the team to grow.
+        if (_fought is { } fought)
+        {
+            _fought = null;
+            var done = Sky.GetEventModel(fought.EventId) is not { Completed: false };
+            if (done) Wins++;
+            else if (BattleDataManager.Instance.GetBattleLevelModelById(fought.SettingId) is { } level) Lost(level.BattleDataId);
+            hands.Log($"  sky: event {fought.Id} {(done ? "won" : "lost")}, {Reached}");
+        }
         if (Open<AbyssSkyEventSheetController>(AbyssSkyEventSheetController.Tag) is { } sheet)
         {
             // Not worth the energy, or the sheet's floor not reached yet: left by the back key.
             if (sheet.Page?.Model is not { } model || !Playable(model) || !Press(hands, sheet.GetConfirmBtn(), 90)) return false;
             _battles++;
+            _fought = (model.EventId, model.SettingId, model.Id);
             hands.Log($"  sky: event {model.Id} fought for {model.EnergyCost} energy");
             return true;
         }
@@ -112,7 +117,15 @@ public sealed class SkyPlayer : ModePlayer
         if (Open<WorldMapWindowController>(WorldMapWindowController.Tag) is { } map)
         {
             if (map.IsScrolling) return Wait(10);
-            if (!Offers || map.GetMapItemById(platform.ScenarioId) is not { ActiveInHierarchy: true, RectTransform: { } row }) return false;
+            if (!Offers) return false;
+            if (map.GetMapItemById(platform.ScenarioId) is not { ActiveInHierarchy: true, RectTransform: { } row })
+            {
+                // The map lists one band of floors at a time: the platform's band is chosen by its tab first.
+                var band = WorldMapWindowController.BandOf(platform.ScenarioId);
+                if (band < 0 || band == map.CurrentScenarioMappingIndex || _mapDrags++ > 12) return false;
+                var tabs = map.View?.tabLayout?.Owner.GetComponentsInChildren<WorldMapWindowTab>() ?? [];
+                return band < tabs.Count && PressShownPart(hands, tabs[band].Owner, 45);
+            }
             if (FloorSheets.Reachable(row.Owner))
             {
                 _mapDrags = 0;
