@@ -132,8 +132,8 @@ public sealed class SkyPlayer : ModePlayer
                 return Press(hands, row.Owner, 90);
             }
             if (_mapDrags++ > 12 || map.View?.scrollRect?.Owner.RectTransform is not { } list) return false;
-            // The row above the list's middle comes down with a drag down, one below with a drag up.
-            hands.Drag(list, row.CanvasRect.Center.Y < list.CanvasRect.Center.Y ? -0.4f : 0.4f);
+            // The row above the list's middle (the canvas counts up the screen) comes down with a drag down, one below with a drag up.
+            hands.Drag(list, row.CanvasRect.Center.Y > list.CanvasRect.Center.Y ? -0.4f : 0.4f);
             return Wait(20);
         }
         if (!Offers || ScenarioRouter.Instance.CurrentScenario is not OperationScenario floor) return false;
