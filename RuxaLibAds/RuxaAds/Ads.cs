@@ -16,7 +16,25 @@ public sealed class Ads
     private bool _initialized, _initializing;
     private bool _mediationLogEnabled;
 
+    // A load that got no fill is tried again after a wait that doubles with each empty load in a row, up to a minute
+    // or so; a fill starts the waits over.
+    private readonly Dictionary<AdType, int> _emptyLoads = [];
+    private readonly Dictionary<AdType, ITimer> _retries = [];
+
     private Ads() { }
+
+    /// <summary>The longest wait before an empty load is tried again.</summary>
+    internal static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(64);
+
+    /// <summary>The clock the waits before another load run on: the game's.</summary>
+    internal TimeProvider Clock { get; set; } = Engine.Clocks.Following;
+
+    /// <summary>The wait before the next load after this many empty loads in a row: 2 s, 4 s, 8 s and so on, at most <see cref="MaxRetryDelay"/>.</summary>
+    internal static TimeSpan RetryDelay(int emptyLoads)
+    {
+        var seconds = Math.Pow(2, Math.Clamp(emptyLoads, 1, 6));
+        return TimeSpan.FromSeconds(Math.Min(seconds, MaxRetryDelay.TotalSeconds));
+    }
 
     public static Ads Instance => GameContext.Current.Get(static () => new Ads());
 
@@ -145,9 +163,33 @@ public sealed class Ads
         }
         Provider.Load(type, UnitId(type), filled =>
         {
-            if (filled) EventBus.Instance.Post(new AdReadyEvent(type));
-            else Log.D(type + " ad load got no fill");
+            if (filled)
+            {
+                _emptyLoads.Remove(type);
+                EventBus.Instance.Post(new AdReadyEvent(type));
+                return;
+            }
+            var empty = _emptyLoads[type] = _emptyLoads.GetValueOrDefault(type) + 1;
+            var wait = RetryDelay(empty);
+            Log.D(type + " ad load got no fill, loading again in " + wait.TotalSeconds + " s");
+            RetryLater(type, wait);
         });
+    }
+
+    // One wait per kind: a newer empty load's wait takes the place of an older one.
+    private void RetryLater(AdType type, TimeSpan wait)
+    {
+        if (_retries.Remove(type, out var old)) old.Dispose();
+        ITimer? timer = null;
+        timer = Clock.CreateTimer(_ => RuxaUtils.MainLoop.Queue(() =>
+        {
+            if (timer == null || !_retries.TryGetValue(type, out var current) || !ReferenceEquals(current, timer)) return;
+            _retries.Remove(type);
+            timer.Dispose();
+            // A game closed since the wait began is not loaded for.
+            if (ReferenceEquals(Instance, this)) Load(type);
+        }), null, wait, Timeout.InfiniteTimeSpan);
+        _retries[type] = timer;
     }
 
     private void Show(AdType type, string scene, Action? shown, Action? rewarded, Action? closed, Action<AdNotShowReason>? failed)

@@ -20,14 +20,25 @@ public sealed partial class Bot
     private BotHands? _hands;
     private IModePlayer? _mode;
     private TimeSpan _modeSince;
+    private string _modeDoneBefore = "";
+
+    // Per mode, per week of the run (0 for the first): the visits in which the mode's player did something.
+    private readonly Dictionary<IModePlayer, Dictionary<int, int>> _modePlays = [];
 
     /// <summary>The modes the bot plays, in the order it looks at them.</summary>
     public IReadOnlyList<IModePlayer> ModePlayers => _modes;
 
-    /// <summary>The first mode that wants a visit and is not resting is opened; its first move is made at once.</summary>
+    // When each mode's last visit began, in play time: the player goes round the modes, the longest unvisited first.
+    private readonly Dictionary<IModePlayer, TimeSpan> _modeVisitedAt = [];
+
+    /// <summary>
+    /// The mode that wants a visit, is not resting and was visited longest ago (never before first, then in the roster's
+    /// order) is opened; its first move is made at once. In the roster's order alone the first modes took every visit
+    /// and the last were hardly ever played.
+    /// </summary>
     private bool VisitMode()
     {
-        foreach (var mode in _modes)
+        foreach (var mode in _modes.OrderBy(m => _modeVisitedAt.TryGetValue(m, out var at) ? at : TimeSpan.MinValue))
         {
             if (_modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
             bool wanted;
@@ -43,6 +54,8 @@ public sealed partial class Bot
             if (!wanted) continue;
             _mode = mode;
             _modeSince = _played;
+            _modeVisitedAt[mode] = _played;
+            _modeDoneBefore = Safe(() => mode.Done);
             _modeVisits[mode] = _modeVisits.GetValueOrDefault(mode) + 1;
             log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: visit {_modeVisits[mode]}, reached {mode.Reached}");
             if (Did(mode.Name, PlayMode())) return true;
@@ -84,6 +97,12 @@ public sealed partial class Bot
         if (acted) return true;
         _modeRestUntil[mode] = _played + ModeRest;
         _mode = null;
+        if (Safe(() => mode.Done) != _modeDoneBefore)
+        {
+            var week = (int)(_clock.GetUtcNow() - Start).TotalDays / 7;
+            var weeks = _modePlays.TryGetValue(mode, out var w) ? w : _modePlays[mode] = [];
+            weeks[week] = weeks.GetValueOrDefault(week) + 1;
+        }
         log?.WriteLine($"    {When(_clock.GetUtcNow() - Start)} {mode.Name}: left, reached {Safe(() => mode.Reached)}");
         return false;
     }
@@ -105,6 +124,25 @@ public sealed partial class Bot
         {
             return "(" + e.GetType().Name + ")";
         }
+    }
+
+    /// <summary>
+    /// The visits in which each mode was played (its player did something there), a row a week of the run and a column
+    /// a mode; empty before any mode was played.
+    /// </summary>
+    public string WeeklyModesTable()
+    {
+        if (_modePlays.Count == 0) return "";
+        var last = _modePlays.Values.SelectMany(w => w.Keys).Max();
+        var text = new System.Text.StringBuilder("| week | " + string.Join(" | ", _modes.Select(m => m.Name)) + " |\n|---|" + string.Concat(_modes.Select(_ => "---|")) + "\n");
+        for (var week = 0; week <= last; week++)
+        {
+            var w = week;
+            text.Append(CultureInfo.InvariantCulture, $"| {week + 1} | ");
+            text.Append(string.Join(" | ", _modes.Select(m => (_modePlays.TryGetValue(m, out var weeks) ? weeks.GetValueOrDefault(w) : 0).ToString(CultureInfo.InvariantCulture))));
+            text.Append(" |\n");
+        }
+        return text.ToString();
     }
 
     /// <summary>What the closing report says of each mode: how far it came, how often it was visited, what it did.</summary>

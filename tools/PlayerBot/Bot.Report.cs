@@ -275,6 +275,12 @@ public sealed partial class Bot
             text.AppendLine();
             text.AppendLine("| mode | reached | visits | done |\n|---|---|---|---|");
             foreach (var m in _modes) text.AppendLine(ModeLine(m));
+            if (WeeklyModesTable() is { Length: > 0 } weekly)
+            {
+                text.AppendLine();
+                text.AppendLine("Visits in which each mode was played, by week:");
+                text.Append(weekly);
+            }
         }
         text.AppendLine();
         text.AppendLine(CultureInfo.InvariantCulture, $"Stalls: {_stalls.Count(s => !s.GameOwn)}, {GameHours(TimeSpan.FromTicks(_stalls.Where(s => !s.GameOwn).Sum(s => s.Length.Ticks))):0.0} game hours in all");

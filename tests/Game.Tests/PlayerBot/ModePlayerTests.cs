@@ -79,11 +79,26 @@ public sealed class ModePlayerTests : IDisposable
         throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
+    /// <summary>The back key until nothing is left over the floor (a reward, an offer the launch put up).</summary>
+    private void Home()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var home = false;
+            _start.OnMain(() => home = ModePlayer.AtHome());
+            if (home) return;
+            _start.Host.PressKey(Engine.Key.Escape);
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            _start.Frames(30);
+        }
+    }
+
     private static double Prop(int id) => (float)Game.App.WarehouseManager.Instance.GetPropQuantity(id);
 
     /// <param name="Arrange">Brings the save near the mode's end where a strong team would climb for minutes.</param>
     /// <param name="Bought">The props the mode's store is to have sold the player, each at least this many.</param>
-    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null)
+    /// <param name="FromHome">The mode is opened from the bare floor only: what the launch left over it is closed first, as the bot's own hands close it.</param>
+    public sealed record Mode(string Name, Func<IModePlayer> Make, int[] RewardProps, Action? Arrange = null, (int Prop, int AtLeast)[]? Bought = null, bool FromHome = false)
     {
         public override string ToString() => Name;
     }
@@ -129,7 +144,83 @@ public sealed class ModePlayerTests : IDisposable
         // Star-light stones for a few of the market's goods, as the draws leave them.
         new Mode("exchange", () => new RecruitExchangePlayer(), [],
             () => Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel((int)Game.Shop.ExchangeShopConsumeType.StarLightStone, 400)])),
+        // An enemy of the floor's first field level stands on the ground floor, as the entrance's timer leaves it.
+        new Mode("field", () => new FieldBattlePlayer(), [], () =>
+        {
+            OperationManager.Instance.CanShowFieldBattle = true;
+            Game.FieldBattle.FieldBattleManager.Instance.TriggerFieldEntrance();
+        }, FromHome: true),
+        // The air ship's platform stands: the sky's events are drawn, and the energy is full.
+        new Mode("sky", () => new SkyPlayer(), [], () =>
+        {
+            // The ground floor's air ship platform repaired, as the chapter's task has it.
+            Game.Buildings.BuildingManager.Instance.UnlockBuildings(Game.App.ScenarioIds.OperationGround);
+            Game.Buildings.BuildingManager.Instance.RepairBuildings(Game.App.ScenarioIds.OperationGround);
+            var sky = Game.AbyssSky.AbyssSkyManager.Instance;
+            sky.UnlockAirShip();
+            sky.UpdateEnergy(30);
+            sky.RefreshEvents(true);
+        }, FromHome: true),
     });
+
+    /// <summary>
+    /// The season's mini game (FloorsDown, or Mining in its place as its season has it) from the floor's mini-game
+    /// button: a run played to its end, or cells dug down a level, then home by the back key.
+    /// </summary>
+    [Theory]
+    [InlineData(Game.MiniGame.MiniGameType.FloorsDown)]
+    [InlineData(Game.MiniGame.MiniGameType.Mining)]
+    public void The_mini_game_is_played_from_its_button_on_the_floor_and_left_for_home(Game.MiniGame.MiniGameType game)
+    {
+        var player = new MiniGamePlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        var before = "";
+        var wanted = false;
+        Home();
+        _start.OnMain(() =>
+        {
+            OpenMiniGame();
+            if (game == Game.MiniGame.MiniGameType.Mining) Game.MiniGame.MiniGamePassPreference.CurrentMiniGameId = (int)game;
+            Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.MiniGame1Coupon, 2), new PropModel(PropId.MiniGame2Coupon, 6)]);
+            before = player.Reached;
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, "the mini game has nothing for a player with coupons");
+        Assert.StartsWith(game == Game.MiniGame.MiniGameType.Mining ? "mining" : "floors", before, StringComparison.Ordinal);
+
+        // A run over, or the board dug a level down.
+        bool Played() => game == Game.MiniGame.MiniGameType.Mining ? player.Reached != before : player.Done.Contains(" 1 runs", StringComparison.Ordinal);
+        var played = false;
+        for (var i = 0; i < 20 * 60 * 60 && !played; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                played = Played();
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        _output.WriteLine($"mini game: {before} -> {player.Reached}; {player.Done}");
+        Assert.True(played, $"no {game} played: {player.Reached}; {player.Done}");
+
+        var leaving = true;
+        for (var i = 0; i < 60 * 60 && leaving; i++)
+        {
+            _start.OnMain(() => leaving = player.Leave(hands));
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var home = false;
+        _start.OnMain(() => home = ModePlayer.AtHome());
+        Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
+    private static void OpenMiniGame()
+    {
+        OperationManager.Instance.CanShowMiniGame = true;
+        Game.Tasks.TaskManager.Instance.GetTaskGroupModelById(Game.MiniGame.MiniGameManager.UnlockTaskGroupId)!.IsReceive = true;
+    }
 
     // The rows are not serialisable, so a filter cannot pick one: MODE_PLAYER=cave runs that mode's row alone.
     private static TheoryData<Mode> Only(TheoryData<Mode> all)
@@ -350,6 +441,7 @@ public sealed class ModePlayerTests : IDisposable
         double[] propsBefore = [];
         double[] boughtBefore = [];
         var wanted = false;
+        if (mode.FromHome) Home();
         _start.OnMain(() =>
         {
             mode.Arrange?.Invoke();

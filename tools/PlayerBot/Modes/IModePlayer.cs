@@ -28,6 +28,12 @@ public sealed class BotHands(ShellStart start, Random habits, TextWriter? log)
 
     public void Back() => start.Host.PressKey(Key.Escape);
 
+    /// <summary>Holds a key of the keyboard down, or lets it go, from the next frame on (the arrows that steer).</summary>
+    public void HoldKey(Key key, bool down) => start.Host.SetKey(key, down);
+
+    /// <summary>A finger on the floor's 3D scene, for a thing standing on the floor (an enemy, a building).</summary>
+    public SceneFinger Finger { get; } = new(start);
+
     /// <summary>
     /// A finger's drag from the middle of the list, up the screen by that share of the list's height (down for a
     /// negative share), held still a moment at the end so the list does not fly on.

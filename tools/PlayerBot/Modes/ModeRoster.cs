@@ -18,5 +18,8 @@ public static class ModeRoster
         new EquipmentPlayer(),
         new PassPlayer(),
         new RecruitExchangePlayer(),
+        new FieldBattlePlayer(),
+        new MiniGamePlayer(),
+        new SkyPlayer(),
     ];
 }
