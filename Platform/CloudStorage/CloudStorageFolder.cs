@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -110,16 +111,52 @@ public sealed class CloudStorageFolder
 
     private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer)
     {
-        var path = PathOf(userId, fileName);
         var utc = lastModifiedUtc.ToUniversalTime();
-        var meta = new JsonObject { ["last_modified_ticks"] = utc.Ticks, ["size"] = data.LongLength, [DigestMember] = Digest(data), [WriterMember] = writer }.ToJsonString();
         lock (WriteLock)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WriteReplacing(path, data);
-            WriteReplacing(path + MetaSuffix, Encoding.UTF8.GetBytes(meta));
+            var target = Target(userId, fileName);
+            SafeFiles.WriteReplacing(target.Path, target.Temp, data);
+            SafeFiles.WriteReplacing(target.MetaPath, target.MetaTemp, Meta(utc, data, writer));
         }
         return new CloudFile(data, utc, writer);
+    }
+
+    // The copy is saved every few seconds: its paths, temporary names and record's buffer are kept (under the write lock).
+    private readonly record struct Written(string UserId, string FileName, string Path, string Temp, string MetaPath, string MetaTemp);
+
+    private Written? _lastTarget;
+    private readonly ArrayBufferWriter<byte> _metaBytes = new(256);
+    private Utf8JsonWriter? _metaWriter;
+
+    private Written Target(string userId, string fileName)
+    {
+        if (_lastTarget is { } last && string.Equals(last.UserId, userId, StringComparison.Ordinal) && string.Equals(last.FileName, fileName, StringComparison.Ordinal))
+            return last;
+        var path = PathOf(userId, fileName);
+        var metaPath = path + MetaSuffix;
+        var made = new Written(userId, fileName, path, SafeFiles.TempPathFor(path), metaPath, SafeFiles.TempPathFor(metaPath));
+        _lastTarget = made;
+        return made;
+    }
+
+    // The record: {"last_modified_ticks":…,"size":…,"sha256":"…","writer":"…"}.
+    private ReadOnlySpan<byte> Meta(DateTime utc, byte[] data, string writer)
+    {
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(data, hash);
+        Span<char> hex = stackalloc char[2 * SHA256.HashSizeInBytes];
+        Convert.TryToHexStringLower(hash, hex, out _);
+        _metaBytes.ResetWrittenCount();
+        var json = _metaWriter ??= new Utf8JsonWriter(_metaBytes);
+        json.Reset(_metaBytes);
+        json.WriteStartObject();
+        json.WriteNumber("last_modified_ticks", utc.Ticks);
+        json.WriteNumber("size", data.LongLength);
+        json.WriteString(DigestMember, hex);
+        json.WriteString(WriterMember, writer);
+        json.WriteEndObject();
+        json.Flush();
+        return _metaBytes.WrittenSpan;
     }
 
     private string? KeepAside(string userId, string fileName)
@@ -154,8 +191,6 @@ public sealed class CloudStorageFolder
             asideName = name + "_" + n.ToString(CultureInfo.InvariantCulture);
         return asideName;
     }
-
-    private static void WriteReplacing(string path, byte[] bytes) => SafeFiles.WriteReplacing(path, bytes);
 
     // User ids and file names come from outside; they must name one plain entry inside the folder.
     private static string Safe(string name)

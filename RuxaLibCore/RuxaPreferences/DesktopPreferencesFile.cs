@@ -169,6 +169,14 @@ internal sealed class DesktopPreferencesFile
     public Preferences.PreferencesKeys ListKeys()
     {
         var keys = new Preferences.PreferencesKeys();
+        ListKeys(keys);
+        return keys;
+    }
+
+    /// <summary>The keys by kind into the lists given, emptied first.</summary>
+    public void ListKeys(Preferences.PreferencesKeys keys)
+    {
+        keys.Clear();
         lock (_data)
         {
             foreach (var (key, value) in _values)
@@ -184,7 +192,6 @@ internal sealed class DesktopPreferencesFile
                 list.Add(key);
             }
         }
-        return keys;
     }
 
     /// <summary>Writes the file when it has changes; false when the write failed and should be retried.</summary>

@@ -121,5 +121,7 @@ public sealed class DesktopPreferencesImpl : Preferences.IImpl
 
     public Preferences.PreferencesKeys GetAllKeys() => _file.ListKeys();
 
+    public void GetAllKeys(Preferences.PreferencesKeys into) => _file.ListKeys(into);
+
     public long Revision => _file.Version;
 }

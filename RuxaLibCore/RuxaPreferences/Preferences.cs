@@ -26,6 +26,17 @@ public sealed class Preferences
         double GetDouble(string key, double defaultValue);
         void SetDouble(string key, double newValue);
         PreferencesKeys GetAllKeys();
+        /// <summary>The keys put into lists kept by the caller, emptied first; a backend that can fill them without lists of its own does.</summary>
+        void GetAllKeys(PreferencesKeys into)
+        {
+            var keys = GetAllKeys();
+            into.Clear();
+            into.StringKeys.AddRange(keys.StringKeys);
+            into.IntKeys.AddRange(keys.IntKeys);
+            into.LongKeys.AddRange(keys.LongKeys);
+            into.DoubleKeys.AddRange(keys.DoubleKeys);
+            into.BoolKeys.AddRange(keys.BoolKeys);
+        }
         /// <summary>True when the backend holds the key as a bool; a backend that can look it up without listing every key does.</summary>
         bool HoldsBool(string key) => GetAllKeys().BoolKeys.Contains(key);
         /// <summary>A count that moves with every change of the values; a backend that cannot tell answers -1.</summary>
@@ -42,6 +53,15 @@ public sealed class Preferences
     {
         public PreferencesKeys() : this([], [], [], [], [])
         {
+        }
+
+        public void Clear()
+        {
+            StringKeys.Clear();
+            IntKeys.Clear();
+            LongKeys.Clear();
+            DoubleKeys.Clear();
+            BoolKeys.Clear();
         }
     }
 
@@ -247,6 +267,9 @@ public sealed class Preferences
     }
 
     public PreferencesKeys GetAllKeys() => _impl.GetAllKeys();
+
+    /// <summary>The keys by kind in the caller's own lists, emptied first: an export made often keeps its lists.</summary>
+    public void GetAllKeys(PreferencesKeys into) => _impl.GetAllKeys(into);
 
     /// <summary>The backend and its revision, read together: the store's export is kept while both stay the same.</summary>
     internal long BackendRevision(out IImpl backend)

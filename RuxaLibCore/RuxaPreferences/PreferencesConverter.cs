@@ -28,6 +28,7 @@ public static class PreferencesConverter
         public readonly List<Member> Members = [];
         public readonly Dictionary<string, int> Positions = new(StringComparer.Ordinal);
         public readonly StringBuilder Builder = new();
+        public readonly Preferences.PreferencesKeys Keys = new();
 
         public void Put(string key, Member member)
         {
@@ -44,6 +45,7 @@ public static class PreferencesConverter
             Members.Clear();
             Positions.Clear();
             Builder.Clear();
+            Keys.Clear();
         }
     }
 
@@ -62,11 +64,12 @@ public static class PreferencesConverter
 
     private static string BuildJson(Preferences preferences)
     {
-        var keys = preferences.GetAllKeys();
         var scratch = _scratch ??= new Scratch();
         scratch.Clear();
         try
         {
+            var keys = scratch.Keys;
+            preferences.GetAllKeys(keys);
             foreach (var key in keys.StringKeys) scratch.Put(key, new Member(key, Kind.Text, preferences.GetString(key, "")));
             foreach (var key in keys.BoolKeys) scratch.Put(key, new Member(key, Kind.Bool, Whole: preferences.GetBool(key, false) ? 1 : 0));
             foreach (var key in keys.IntKeys) scratch.Put(key, new Member(key, Kind.Whole, Whole: preferences.GetInt(key, 0)));

@@ -16,7 +16,7 @@ namespace Game.Common;
 /// shorter slots (no mark and no game clock, and a zero furthest time in the first of them) are still read, and written
 /// afresh in the new size.
 /// </summary>
-public sealed class LeavePointFile
+public sealed class LeavePointFile : IDisposable
 {
     public const string FileName = "leave_point.bin";
     public const int SlotSize = 56;
@@ -31,6 +31,8 @@ public sealed class LeavePointFile
     private bool _read;
     private Slot? _last;
     private bool _failing;
+    // Kept open from write to write: opening the file twice a second made garbage every time.
+    private SafeFileHandle? _handle;
 
     public LeavePointFile(string folder)
     {
@@ -109,7 +111,7 @@ public sealed class LeavePointFile
         Format(bytes, slot);
         try
         {
-            using var handle = Open();
+            var handle = Handle();
             if (RandomAccess.GetLength(handle) != FileSize)
             {
                 // Real zero bytes, not a sparse length: the later rewrites then need no new space.
@@ -120,6 +122,7 @@ public sealed class LeavePointFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Close();
             if (!_failing) Log.E("[LeavePoint] could not write " + Path + ", will retry at the next save", e);
             _failing = true;
             return false;
@@ -131,19 +134,38 @@ public sealed class LeavePointFile
         return true;
     }
 
+    /// <summary>Lets the file go; a later write opens it again.</summary>
+    public void Dispose() => Close();
+
     private static readonly byte[] Zeros = new byte[FileSize];
 
-    // Saved several times a second of play: a bare handle, no stream buffers.
+    // A file removed since the last write is made again rather than written through a handle nobody can read.
+    private SafeFileHandle Handle()
+    {
+        if (_handle is { IsClosed: false } kept && File.Exists(Path)) return kept;
+        Close();
+        return _handle = Open();
+    }
+
+    private void Close()
+    {
+        _handle?.Dispose();
+        _handle = null;
+    }
+
+    // Saved several times a second of play: a bare handle, no stream buffers. Shared for deletion too, so the folder
+    // can still be cleared while the game holds the file.
     private SafeFileHandle Open()
     {
+        const FileShare share = FileShare.ReadWrite | FileShare.Delete;
         try
         {
-            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
         }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(_folder);
-            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return File.OpenHandle(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
         }
     }
 

@@ -169,7 +169,11 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
         get
         {
             var folder = RuxaPreferences.DesktopPreferencesImpl.Folder;
-            if (_leaveFile == null || _leaveFile.Folder != folder) _leaveFile = new LeavePointFile(folder);
+            if (_leaveFile == null || _leaveFile.Folder != folder)
+            {
+                _leaveFile?.Dispose();
+                _leaveFile = new LeavePointFile(folder);
+            }
             return _leaveFile;
         }
     }
@@ -334,6 +338,8 @@ public sealed partial class OfflineTimeManager : SceneSingleton<OfflineTimeManag
 
     protected override void OnDestroy()
     {
+        _leaveFile?.Dispose();
+        _leaveFile = null;
         if (!_isRegisterCallBack || _lifecycle is not { } lifecycle) return;
         lifecycle.OnAppGoesForeground -= _onForeground;
         lifecycle.OnAppGoesBackground -= _onBackground;

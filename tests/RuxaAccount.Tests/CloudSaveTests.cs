@@ -423,6 +423,30 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal("", copy["Player"]!.GetValue<string>());
     }
 
+    [Fact]
+    public async Task Copies_stored_one_after_another_each_read_back_whole_with_their_record_and_leave_no_temporary_files()
+    {
+        var folder = new CloudStorage.CloudStorageFolder(Storage);
+        for (var i = 1; i <= 3; i++)
+        {
+            var data = Gzip("{\"app_version_code\":" + i + "}");
+            var at = new DateTime(2030, 1, 1, 0, 0, i, DateTimeKind.Utc);
+            await folder.UploadAsync("player-1", "main_game_progress", data, at, "device \"" + i + "\"");
+
+            var read = (await folder.DownloadAsync("player-1", "main_game_progress"))!;
+            Assert.Equal(data, read.Data);
+            Assert.Equal(at, read.LastModifiedUtc);
+            Assert.Equal("device \"" + i + "\"", read.Writer);
+            var record = JsonNode.Parse(File.ReadAllText(CopyPath + ".meta.json"))!.AsObject();
+            Assert.Equal(["last_modified_ticks", "size", "sha256", "writer"], record.Select(m => m.Key));
+            Assert.Equal(at.Ticks, record["last_modified_ticks"]!.GetValue<long>());
+            Assert.Equal(data.Length, record["size"]!.GetValue<long>());
+            Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(data)), record["sha256"]!.GetValue<string>());
+        }
+        Assert.Equal(["main_game_progress", "main_game_progress.meta.json"],
+            Directory.GetFiles(Path.GetDirectoryName(CopyPath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     private void PutCopy(string json) =>
         new CloudStorage.CloudStorageFolder(Storage).UploadAsync("player-1", "main_game_progress", Gzip(json),
             new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)).Wait();

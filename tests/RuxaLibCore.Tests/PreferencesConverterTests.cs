@@ -59,6 +59,35 @@ public sealed class PreferencesConverterTests : IDisposable
     }
 
     [Fact]
+    public void A_changed_store_exported_again_makes_its_text_and_nothing_for_its_list_of_keys()
+    {
+        // The cloud copy exports the stores that changed every few seconds; a store's keys are listed into kept lists.
+        var store = new Preferences("ExportedOften");
+        for (var i = 0; i < 12; i++)
+        {
+            store.SetInt("Count" + i, i * 1000);
+            store.SetString("Name" + i, "survivor " + i);
+            store.SetBool("Seen" + i, i % 2 == 0);
+        }
+        PreferencesConverter.PreferencesToJson(store);
+
+        long least = long.MaxValue, text = 0;
+        for (var round = 0; round < 5; round++)
+        {
+            store.SetInt("Count0", round);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var json = PreferencesConverter.PreferencesToJson(store);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            text = 22 + 2L * json.Length;
+            Assert.Contains("\"Count0\":" + round, json, StringComparison.Ordinal);
+        }
+
+        // The text and the kept export beside it with a little to spare (about 330 B in all); the five lists of keys
+        // made afresh for each export added 1.1 kB here.
+        Assert.True(least - text < 512, $"an export {least} B, its text {text} B");
+    }
+
+    [Fact]
     public void An_empty_store_gives_the_empty_text() =>
         Assert.Equal("", PreferencesConverter.PreferencesToJson(new Preferences("Nothing")));
 

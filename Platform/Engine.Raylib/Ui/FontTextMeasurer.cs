@@ -97,13 +97,20 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
     // instead of making arrays of its own.
     private readonly record struct CachedRun(int KeyAt, int KeyLength, int GlyphAt, int GlyphCount);
 
-    private const int CacheLimit = 8192;
-    private readonly Dictionary<ulong, CachedRun> _cache = new();
+    // The room is made once, at its full size: a clock laying out a new text twice a second would otherwise grow the
+    // arrays and the table by doubling, tens of kilobytes at a time, for an hour of play. A full room starts over.
+    internal const int CacheLimit = 4096;
+    internal const int KeyRoom = 32 * 1024;
+    internal const int GlyphRoom = 16 * 1024;
+    private readonly Dictionary<ulong, CachedRun> _cache = new(CacheLimit);
     private int[] _key = new int[64];
-    private int[] _keys = new int[4096];
+    private int[] _keys = new int[KeyRoom];
     private int _keysUsed;
-    private UnitGlyph[] _glyphs = new UnitGlyph[2048];
+    private UnitGlyph[] _glyphs = new UnitGlyph[GlyphRoom];
     private int _glyphsUsed;
+
+    /// <summary>The runs kept shaped now.</summary>
+    internal int CachedRuns => _cache.Count;
 
     // A face's shaping does not depend on the size (no hinting), so a run shaped once, with the characters either side
     // of it that join it, is looked up again by its characters: texts laid out again at a switch or while fitting a
@@ -130,7 +137,7 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         font.Shape(_buffer);
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
-        if (_cache.Count >= CacheLimit)
+        if (_cache.Count >= CacheLimit || _keysUsed + key.Length > _keys.Length || _glyphsUsed + infos.Length > _glyphs.Length)
         {
             _cache.Clear();
             _keysUsed = 0;
@@ -149,6 +156,7 @@ internal sealed class FontTextMeasurer(FontLibrary fonts) : TextMeasurer
         return glyphs;
     }
 
+    // Grows only for a run longer than the whole room.
     private static int Reserve<T>(ref T[] items, ref int used, int count)
     {
         if (used + count > items.Length) Array.Resize(ref items, Math.Max(used + count, items.Length * 2));

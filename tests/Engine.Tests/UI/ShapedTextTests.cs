@@ -86,6 +86,34 @@ public sealed class ShapedTextTests
     }
 
     [Fact]
+    public void An_hour_of_new_clock_texts_is_shaped_in_the_room_made_at_the_start()
+    {
+        var measurer = new FontTextMeasurer(Library());
+        // Day and time as the top bar shows them, a new one twice a second: more than the cache keeps, so it starts over.
+        var texts = Enumerable.Range(0, FontTextMeasurer.CacheLimit + 1000)
+            .Select(i => $"Day {i / 720 + 1} {i / 30 % 24:00}:{i * 2 % 60:00}".Select(c => (int)c).ToArray()).ToList();
+        var output = new List<ShapedGlyph>(64);
+        void Shape(int[] text)
+        {
+            output.Clear();
+            measurer.Shape(text, 0, text.Length, false, 20, false, output);
+        }
+        Shape(texts[0]);
+        var first = output.Select(g => (g.Glyph, g.Advance)).ToList();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts.Skip(1)) Shape(text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // What is left is the shaping library's own few bytes a call; the kept arrays and their table never grow.
+        Assert.True(allocated < 32L * texts.Count, $"{allocated} B over {texts.Count} new texts");
+        Assert.InRange(measurer.CachedRuns, 1, FontTextMeasurer.CacheLimit);
+        // Shaped again after the start-over, the first text comes out as it did.
+        Shape(texts[0]);
+        Assert.Equal(first, output.Select(g => (g.Glyph, g.Advance)).ToList());
+    }
+
+    [Fact]
     public void Latin_and_chinese_come_out_one_glyph_a_character_from_their_faces()
     {
         var lib = new FontLibrary(

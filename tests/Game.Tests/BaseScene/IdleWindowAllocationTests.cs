@@ -14,17 +14,20 @@ namespace Game.Tests.BaseScene;
 /// 1.7 kB a second of its own with no game in it (the test host watches the runner that started it, and a process it
 /// did not start is watched by polling): the same window's frames with nothing loaded are counted first, in the same
 /// process, and their median second is taken off. The window's own thread, which runs every frame (input, update,
-/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.85-1.92 kB,
-/// the window's thread 1.36-1.37 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the
-/// counts move, the leave point's light save). What the bound leaves out lands in a few seconds of the minute: the
-/// cloud copy every ten seconds, a survivor's line of talk, and the text shaper's kept arrays growing while new texts
-/// come; the median of the sixty seconds leaves those out and still holds what every second makes.
+/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.77 kB,
+/// the window's thread 1.24 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the counts
+/// move). The minute's mean also takes in the cloud copy every ten seconds (about 8 kB with the stores that changed)
+/// and a survivor's line of talk now and then: 2.8-2.9 kB, so it is held to its own, wider bound. Before, it was 5.2-5.6 kB:
+/// the text shaper's kept arrays doubled as new texts came (80-115 kB at a time) and the cloud copy made 14-17 kB.
 /// </remarks>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
 public sealed class IdleWindowAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const long SecondBound = 2 * 1024;
+
+    // The whole minute, every thread: the cloud copies and the lines of talk in it as well.
+    private const long MinuteBound = 4 * 1024;
 
     private readonly TimeProvider _previousClock = GameClock.Provider;
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
@@ -55,6 +58,7 @@ public sealed class IdleWindowAllocationTests(ITestOutputHelper output) : IDispo
         output.WriteLine(said);
         Assert.True(Median(game) < SecondBound, "every thread " + said);
         Assert.True(Median(main) < SecondBound, "the window's thread " + said);
+        Assert.True(game.Sum() / game.Count < MinuteBound, "the minute's mean " + said);
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround }, said);
     }
 

@@ -70,4 +70,22 @@ public sealed class LeavePointFileTests : IDisposable
         Assert.Equal(LeavePointFile.FileSize, new FileInfo(FilePath).Length);
         Assert.Equal(At, new LeavePointFile(_world.Folder).Read());
     }
+
+    [Fact]
+    public void A_leave_point_written_again_makes_no_garbage_and_a_file_removed_meanwhile_is_made_again()
+    {
+        using var file = new LeavePointFile(_world.Folder);
+        file.Write(At);
+        file.Write(At.AddSeconds(1));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 2; i < 12; i++) Assert.True(file.Write(At.AddSeconds(i), At.AddSeconds(i), At.AddSeconds(i), (480, 3)));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(At.AddSeconds(11), new LeavePointFile(_world.Folder).Read());
+
+        File.Delete(FilePath);
+        Assert.True(file.Write(At.AddSeconds(20)));
+        Assert.Equal(At.AddSeconds(20), new LeavePointFile(_world.Folder).Read());
+        Assert.Empty(_world.Errors);
+    }
 }
