@@ -79,6 +79,9 @@ public sealed class ResourcePopUpViewController : PopupUIViewController<Resource
 
     public override bool OnBackPressed()
     {
+        // On its way out the bubble leaves the key to the window under it: a second quick press would only restart
+        // the shrink, and the player's next press after it would never reach the sheet below.
+        if (IsClosing) return false;
         Close();
         return true;
     }
