@@ -30,7 +30,7 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     public const int AutoNextBattleLevelUnlockIndex = 30;
 
     private readonly List<BattleLevelModel> _battleLevelModels = [];
-    private DateTime _lastDateTime = DateTime.MinValue;
+    private readonly DailyReset _day = new();
     private int _currentExploreBattleId = -1;
     private bool _dateListenerAdded;
 
@@ -94,20 +94,7 @@ public sealed class CampaignBattleManager : BaseBattleManager, ICloudSavable, IS
     }
 
     /// <summary>The daily reset: the first one after start-up, and each later one on a new UTC day, clear the clear dialog's flag.</summary>
-    public void RefreshDayParameterValue()
-    {
-        var now = SteadyClock.UtcNow;
-        if (_lastDateTime == DateTime.MinValue)
-        {
-            _lastDateTime = now;
-            CampaignPreference.ClearFormationDontAsk = false;
-        }
-        if (_lastDateTime.Date < now.Date)
-        {
-            _lastDateTime = now;
-            CampaignPreference.ClearFormationDontAsk = false;
-        }
-    }
+    public void RefreshDayParameterValue() => _day.Run(static () => CampaignPreference.ClearFormationDontAsk = false);
 
     public bool GetIsAutoNextBattleLevelUnlock() =>
         GetLastCompletedExploreBattleLevelModel() is { } last && last.BattleDataId > AutoNextBattleLevelLockedUpToId;

@@ -31,7 +31,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
 
     private readonly List<CaveSweepBattleLevelModel> _caveSweepBattleLevelModels = [];
     private readonly List<int> _addingExtraRewardTimesConsume = [50, 100, 200, 300, 300, 300];
-    private DateTime _lastDateTime = DateTime.MinValue;
+    private readonly DailyReset _day = new();
     private bool _hasEnemyDead;
     private bool _dateListenerAdded;
 
@@ -176,22 +176,11 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
     }
 
     /// <summary>The daily refill, once per UTC date while the app runs.</summary>
-    public void RefreshDayParameterValue()
+    public void RefreshDayParameterValue() => _day.Run(() =>
     {
-        var now = SteadyClock.UtcNow;
-        if (_lastDateTime == DateTime.MinValue)
-        {
-            _lastDateTime = now;
-            CaveSweepBattlePreference.SetClearFormationDontAsk(false);
-            ResetCaveSweepParameterValue();
-        }
-        if (_lastDateTime.Date < now.Date)
-        {
-            _lastDateTime = now;
-            CaveSweepBattlePreference.SetClearFormationDontAsk(false);
-            ResetCaveSweepParameterValue();
-        }
-    }
+        CaveSweepBattlePreference.SetClearFormationDontAsk(false);
+        ResetCaveSweepParameterValue();
+    });
 
     /// <summary>Runs bought and not spent stay; fewer than the day's base are topped up.</summary>
     public void ResetCaveSweepParameterValue()

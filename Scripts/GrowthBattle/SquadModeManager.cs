@@ -16,7 +16,7 @@ namespace Game.GrowthBattle;
 public abstract class SquadModeManager : BaseBattleManager, ICloudSavable
 {
     private readonly string _cloudKey;
-    private DateTime _lastDateTime = DateTime.MinValue;
+    private readonly DailyReset _day = new();
     private bool _dateListenerAdded;
 
     protected SquadModeManager(string cloudKey)
@@ -42,19 +42,7 @@ public abstract class SquadModeManager : BaseBattleManager, ICloudSavable
     }
 
     /// <summary>At most one reset per call: the first call of a run always, later ones only on a new UTC day.</summary>
-    public void RefreshDayParameterValue()
-    {
-        var now = SteadyClock.UtcNow;
-        if (_lastDateTime == DateTime.MinValue)
-        {
-            _lastDateTime = now;
-            ResetParameterValue();
-            return;
-        }
-        if (_lastDateTime.Date >= now.Date) return;
-        _lastDateTime = now;
-        ResetParameterValue();
-    }
+    public void RefreshDayParameterValue() => _day.Run(ResetParameterValue);
 
     // ---- Formation ----
 

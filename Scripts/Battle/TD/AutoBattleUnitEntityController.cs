@@ -50,15 +50,7 @@ public class AutoBattleUnitEntityController : BaseBattleUnitEntityController, IT
             Chase();
             return;
         }
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+        ActWhenAble();
     }
 
     private void Chase()

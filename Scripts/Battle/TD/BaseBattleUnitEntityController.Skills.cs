@@ -402,6 +402,20 @@ public partial class BaseBattleUnitEntityController
         return diff < MathF.Max(1e-6f * MathF.Max(MathF.Abs(time), MathF.Abs(duration)), float.Epsilon * 8f);
     }
 
+    /// <summary>A fighting unit's frame once it may act: its death looked at, then, unless held, its attack timer, a skill or the way to its target.</summary>
+    protected void ActWhenAble()
+    {
+        CheckDeadAnim();
+        if (IsInabilityToAct())
+        {
+            mainTarget = null;
+            return;
+        }
+        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
+        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
+        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+    }
+
     public void CheckDeadAnim()
     {
         if (DieTimeline != null) return;

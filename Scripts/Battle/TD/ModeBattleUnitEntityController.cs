@@ -17,15 +17,7 @@ public abstract class ModeBattleUnitEntityController : AutoBattleUnitEntityContr
         if (!ModeBattling.IsBattling || !isReset) return;
         CalculateSkillCd();
         if (IsAtBirth) return;
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+        ActWhenAble();
     }
 
     /// <summary>Born standing: idle and waiting for a command at once.</summary>

@@ -33,15 +33,7 @@ public abstract class TestBattleUnitEntityController : AutoBattleUnitEntityContr
     {
         if (!TestBattlingManager.Instance.IsBattling || !isReset) return;
         CalculateSkillCd();
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+        ActWhenAble();
     }
 
     public override bool CheckReleaseSkill(int skillIndex)

@@ -147,15 +147,7 @@ public class TownDefenceUnitEntityController : BaseBattleUnitEntityController
     {
         CalculateSkillCd();
         if (IsAtBirth) return;
-        CheckDeadAnim();
-        if (IsInabilityToAct())
-        {
-            mainTarget = null;
-            return;
-        }
-        if (basicAttackInterval < MinBasicAttackInterval) basicAttackInterval += Time.DeltaTime;
-        if (battleUnitState is BattleUnitState.NoCommand or BattleUnitState.Move && !CheckSkill()) MoveToRecentTarget();
-        if (battleUnitState == BattleUnitState.SkillCanMove) MoveToRecentTarget();
+        ActWhenAble();
     }
 
     // Only the unit's controller goes: a building or survivor keeps its own object.
