@@ -164,6 +164,10 @@ public sealed partial class Bot
                 }
                 if (_visitFrames < VisitOpenFrames) return Did(name, true);
                 _visitFrames = 0;
+                // A skill's level-up notice come up on the way out takes the back key without closing: its button first.
+                if (views.GetViewControllersExceptUITag(null).OfType<Game.Heroes.UI.HeroSkillLevelUpViewController>()
+                        .FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { View.closeBtn: { } notice } && Press(notice))
+                    return Did(name, true);
                 if (_visitMoves++ - _visitPaidAt < MostVisitMoves + 4)
                 {
                     _start!.Host.PressKey(Engine.Key.Escape);
