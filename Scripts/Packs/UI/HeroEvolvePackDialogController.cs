@@ -32,8 +32,6 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     public int PointCount => _pointCount;
 
-    public int ActivePoint => _activePoint;
-
     public static HeroEvolvePackDialogController? Show(Transform parent)
     {
         if (IsDialogShowedNow) return null;
