@@ -26,8 +26,6 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     public static bool IsDialogShowed => IsDialogShowedNow;
 
-    public int CurrentPackIndex => _currentPackIndex;
-
     public PackDialogPageController Pages => _pages;
 
     public int PointCount => _pointCount;
