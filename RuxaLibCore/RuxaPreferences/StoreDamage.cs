@@ -14,15 +14,6 @@ public static class StoreDamage
 
     [ThreadStatic] private static List<string>? _reading;
 
-    /// <summary>The files of the damaged stores, in the order they were found.</summary>
-    public static IReadOnlyList<string> DamagedFiles
-    {
-        get
-        {
-            lock (Gate) return [.. Damaged];
-        }
-    }
-
     /// <summary>Runs an export and answers the files of the stores it read whole (through <see cref="PreferencesConverter.PreferencesToJson"/>).</summary>
     public static List<string> FilesReadBy(Action export)
     {

@@ -197,7 +197,7 @@ public sealed class CaveSweepBattlingManager : GrowthBattlingManager, ICaveSweep
         var entityModel = new BattleUnitEntityModel(parentTransform, battleTDInterface, enemyMonsterSearchRange, birthPos, birthRotate, false, false, false);
         var unit = CaveSweepBattleMissionEnemyEntityController.CreateUnit(entityModel, model);
         SetEnemyCommonEffects(unit, enemyModel);
-        if (type == CaveSweepBattlingMissionChildType.MonsterEggs) BubbleManager.Instance.AddHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
+        if (type == CaveSweepBattlingMissionChildType.MonsterEggs) BubbleManager.Instance.AddEnemyHpBubble(BubbleType.HpBubbleAtBattleScene, unit, Vector3.Zero);
         unit.SetOnTriggerListener(experience, OnMissionAddExperience);
         addToUnits?.Invoke(unit);
         AddBattlingEnemy(model);

@@ -18,7 +18,6 @@ public sealed class TransformGrid<T> where T : class
         public System.Numerics.Vector3 At;
         public long Key;
         public int IndexInCell;
-        public int Stamp;
         public bool Dirty;
     }
 
@@ -30,8 +29,6 @@ public sealed class TransformGrid<T> where T : class
     private readonly List<Entry> _dirty = [];
     private readonly Stack<List<Entry>> _freeCells = new();
     private readonly Stack<Entry> _freeEntries = new();
-    private readonly List<Entry> _gone = [];
-    private int _stamp;
     // Every cell ever filed into lies within these (they only grow until the grid is empty), so a ring walk knows where to stop.
     private int _minCx = int.MaxValue, _maxCx = int.MinValue, _minCz = int.MaxValue, _maxCz = int.MinValue;
 
@@ -52,7 +49,6 @@ public sealed class TransformGrid<T> where T : class
     {
         if (_entries.TryGetValue(item, out var entry))
         {
-            entry.Stamp = _stamp;
             if (ReferenceEquals(entry.Transform, transform)) return;
             Unfile(entry);
             entry.Transform.Moved -= entry.OnChanged;
@@ -61,7 +57,6 @@ public sealed class TransformGrid<T> where T : class
         {
             entry = _freeEntries.Count > 0 ? _freeEntries.Pop() : NewEntry();
             entry.Item = item;
-            entry.Stamp = _stamp;
             _entries.Add(item, entry);
             // Room for every item in a cell of its own, made now, so walking into new ground never allocates.
             if (_freeCells.Count + _cells.Count < _entries.Count) _freeCells.Push(new List<Entry>(8));
@@ -84,24 +79,6 @@ public sealed class TransformGrid<T> where T : class
     {
         foreach (var entry in _entries.Values) Release(entry);
         _entries.Clear();
-    }
-
-    /// <summary>Starts a pass of <see cref="Add"/> calls; <see cref="EndSync"/> then drops every item the pass did not add.</summary>
-    public void BeginSync() => _stamp++;
-
-    public void EndSync()
-    {
-        _gone.Clear();
-        foreach (var entry in _entries.Values)
-        {
-            if (entry.Stamp != _stamp) _gone.Add(entry);
-        }
-        foreach (var entry in _gone)
-        {
-            _entries.Remove(entry.Item);
-            Release(entry);
-        }
-        _gone.Clear();
     }
 
     /// <summary>Adds to <paramref name="into"/> every item whose cell meets the square of half-side <paramref name="radius"/> around (x, z), in no set order.</summary>

@@ -61,16 +61,6 @@ public sealed class VirtualCamera : Behaviour
         }
     }
 
-    /// <summary>Every enabled virtual camera, in the order they were enabled.</summary>
-    public static IReadOnlyList<VirtualCamera> AllEnabled
-    {
-        get
-        {
-            Sync();
-            return EnabledCameras;
-        }
-    }
-
     protected internal override void OnEnable()
     {
         Sync();

@@ -113,11 +113,5 @@ public static partial class OS
         public const string KeyHasOpenedAppStoreRating = "hasOpenedAppStoreRating";
 
         internal static Preferences Store => Preferences.Shared("RuxaOS");
-
-        public static bool HasOpenedAppStoreRating
-        {
-            get => Store.GetBool(KeyHasOpenedAppStoreRating, false);
-            set => Store.SetBool(KeyHasOpenedAppStoreRating, value);
-        }
     }
 }

@@ -117,7 +117,6 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
     private float _time;
     private int _currentEventTime;
     private int _currentEnergyTime;
-    private PopupUIView? _shownSubView;
 
     public override bool NeedRegister => true;
 
@@ -126,8 +125,6 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
     public void SetOnClickListener(Action? callback) => _onClickHomeButton = callback;
 
     public RadarViewController? RadarView => _radarViewController;
-
-    public int CurrentEventTime => _currentEventTime;
 
     protected override void OnAwake()
     {
@@ -157,7 +154,6 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
     private void ShowSubView(PopupUIView? view, Action show)
     {
         if (view == null) return;
-        _shownSubView = view;
         View?.subViewMask?.Owner.SetActive(true);
         show();
     }
@@ -167,10 +163,7 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
         _radarViewController?.Show(false);
         _abyssSkyEventDetailViewController?.Show(false);
         View?.subViewMask?.Owner.SetActive(false);
-        _shownSubView = null;
     }
-
-    public bool SubViewShown => _shownSubView != null;
 
     protected override void Update()
     {

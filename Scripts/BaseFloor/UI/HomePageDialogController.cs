@@ -28,8 +28,6 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     private string _lastValidName = "";
     private Action? _openPrivacy;
 
-    public string LastValidName => _lastValidName;
-
     public static HomePageDialogController Show(Transform parent) => UIHelper.Show<HomePageDialogController>(parent, HomePageTemplates.HomePageDialogPath);
 
     protected override void OnDidEnable()

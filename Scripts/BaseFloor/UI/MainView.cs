@@ -64,15 +64,8 @@ public sealed class MainView : PopupUIView
     public MainViewBottomView? MenuButtons => menuButtons;
     public TaskIndicatorView? TaskIndicatorView => taskIndicatorView;
     public MainEventTipView? MainEventTipView => mainEventTipView;
-    public IReadOnlyList<CanvasGroup?> AnimElements => animElements;
     public TopView? TopView => topView;
     public BetterButton? MailButton => mailButton;
-    public RedDotView? PassRedDotView => passRedDotView;
-    public RedDotView? FoundRedDotView => foundRedDotView;
-    public RedDotView? MiniGameRedDotView => miniGameRedDotView;
-    public ScrollRectHeightToggle? LeftScrollRectToggle => leftScrollRectToggle;
-    public ScrollRectHeightToggle? RightScrollRectToggle => rightScrollRectToggle;
-    public SceneObject? BottomViewOutsidePGo => bottomViewOutsidePGo;
     public RectTransform? TownDefenceTipNode => townDefenceTipNode;
     public TownDefenceTipBubble? TownDefenceTipBubble => townDefenceTipBubble;
 }

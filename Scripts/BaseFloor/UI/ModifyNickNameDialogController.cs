@@ -28,8 +28,6 @@ public sealed class ModifyNickNameDialogController : CommonDialogController<Modi
 
     public static ModifyNickNameDialogController Show(Transform parent) => UIHelper.Show<ModifyNickNameDialogController>(parent, HomePageTemplates.ModifyNickNameDialogPath);
 
-    public string LastValidName => _lastValidName;
-
     public bool IsNameValid
     {
         get => _isNameValid;

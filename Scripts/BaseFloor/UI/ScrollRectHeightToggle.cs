@@ -70,8 +70,6 @@ public sealed class ScrollRectHeightToggle : UIView, IDragHandler, IScrollHandle
 
     public bool IsScrollable => _scrollable;
 
-    public float ScrollOffset => _scrollOffset;
-
     /// <summary>Whether the overflow dot's show or hide waits for the next frame.</summary>
     public bool HasPendingOverflowRedDotState => _hasPendingOverflowRedDotState;
 

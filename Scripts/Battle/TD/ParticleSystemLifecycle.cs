@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Particles;
+using RuxaClassExtension;
 using RuxaLog;
 
 namespace Game.Battle.TD;
@@ -24,7 +25,7 @@ public sealed class ParticleSystemLifecycle : Behaviour
         if (GetComponent<ParticleEffect>() is not { } effect) return;
         if (seconds >= LoopSeconds)
         {
-            effect.Loop = true;
+            effect.SetLoop(true);
             return;
         }
         switch (lifecycleType)
@@ -33,7 +34,7 @@ public sealed class ParticleSystemLifecycle : Behaviour
                 effect.StartLifetime = configuredStartLifetime + seconds;
                 break;
             case 0:
-                effect.Duration = configuredDuration + seconds;
+                effect.SetDuration(configuredDuration + seconds);
                 break;
             default:
                 Log.E(string.Format(CultureInfo.InvariantCulture, "lifecycleType{0} is wrong", lifecycleType));

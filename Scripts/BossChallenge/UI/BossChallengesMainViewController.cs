@@ -38,8 +38,6 @@ public sealed class BossChallengesMainViewController : PopupUIViewController<Bos
 
     public int Countdown => _countdown;
 
-    public int InitLayerIndex => _initLayerIndex;
-
     public MultiLayerProgressBarHpController? HpBar => _progressBarHpController;
 
     public BattleHeroAvatarAdaptiveViewController? AvatarBar => _battleHeroAvatarAdaptiveViewController;

@@ -59,8 +59,6 @@ public sealed class BuildingSheetController : AppSheetController<BuildingSheet, 
 
     public BuildingSheetPageLayoutController? PageLayoutController => _pageLayoutController;
 
-    public CommonTabLayoutController? TabLayoutController => _tabLayoutController;
-
     public ProductionHeroItemViewController? HeroSlot => _productionHeroItemViewController;
 
     /// <summary>The info pop-up open over the sheet, if any.</summary>

@@ -30,8 +30,6 @@ public sealed class BuildingUpgradeViewController : PopupUIViewController<Buildi
 
     public override bool NeedRegister => false;
 
-    public PropModel TargetDiamond => _targetDiamond;
-
     public HugeNumber CouponsNeeded => _couponsNeeded;
 
     public bool CouponMode => _couponMode;

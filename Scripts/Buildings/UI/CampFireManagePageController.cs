@@ -11,10 +11,7 @@ namespace Game.Buildings.UI;
 public sealed class CampFireManagePageController : UIPresentableViewController<CampFireManagePage, CampFireManagePageContract.IP>, CampFireManagePageContract.IV
 {
     private BuildingSheetShowTarget _showTarget;
-    private BuildingBrightnessItemViewController? _extraHeat;
     private Action<RectTransform, PropModel>? _showResourcePopup;
-
-    public BuildingBrightnessItemViewController? ExtraHeatItem => _extraHeat;
 
     protected override void OnAwake()
     {
@@ -23,7 +20,7 @@ public sealed class CampFireManagePageController : UIPresentableViewController<C
         view.BrightnessExtraHeatItemView?.SwitchButton?.SetOnClickListener(_ => Presenter?.ChangeLightStage(true));
         view.BrightnessItemView?.OutLight?.SetActive(false);
         view.BrightnessExtraHeatItemView?.OutLight?.SetActive(false);
-        if (view.BrightnessExtraHeatItemView is { } extra) _extraHeat = BuildingBrightnessItemViewController.Bind(extra);
+        if (view.BrightnessExtraHeatItemView is { } extra) BuildingBrightnessItemViewController.Bind(extra);
     }
 
     public void SetBuildingInfo(int buildingId, BuildingSheetShowTarget showTarget)

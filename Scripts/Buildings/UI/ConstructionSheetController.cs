@@ -62,8 +62,6 @@ public sealed class ConstructionSheetController : CommonSheetController<Construc
 
     public PropModel? InsufficientProp => _insufficientProp;
 
-    public PropModel TargetDiamond => _targetDiamond;
-
     public bool CouponMode => _couponMode;
 
     public AttributeAdaptiveViewController? Costs => _costs;

@@ -28,10 +28,6 @@ public sealed class RogueLikeGetSkillViewController : PopupUIViewController<Rogu
     private bool _autoClose;
     private DateTimeOffset? _autoCloseAt;
 
-    public int CurrentAbilityIndex => _currentAbilityIndex;
-
-    public bool AutoClose => _autoClose;
-
     /// <summary>The record on the card now.</summary>
     public RogueLikeAbilityConfig? Current => _currentAbilityIndex >= 1 && _currentAbilityIndex <= _abilityConfigs.Count ? _abilityConfigs[_currentAbilityIndex - 1] : null;
 

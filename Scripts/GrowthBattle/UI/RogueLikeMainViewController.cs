@@ -73,8 +73,6 @@ public sealed class RogueLikeMainViewController : PopupUIViewController<RogueLik
 
     public CaveSweepAppearanceTipViewController? EnemyPointer => _enemyPointer;
 
-    public CaveSweepAppearanceTipViewController? MissionPointer => _missionPointer;
-
     public CaveSweepAppearanceTipViewController? BossPointer => _bossPointer;
 
     public CaveSweepMainMissionViewController? Mission => _mission;

@@ -7,8 +7,6 @@ public sealed class HeroBondsDialogTabLayoutController(List<HeroBondsDialogTab> 
 
     public int Selected { get; private set; } = -1;
 
-    public IReadOnlyList<HeroBondsDialogTab> TabViews => tabs;
-
     public void SetTitles(List<string> titles, int selected, Action<int> onSelected)
     {
         _onSelected = onSelected;

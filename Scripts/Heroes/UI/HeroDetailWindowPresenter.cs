@@ -19,8 +19,6 @@ public sealed class HeroDetailWindowPresenter : UIBasePresenter<HeroDetailWindow
 
     public HeroModel? Hero => _heroModel;
 
-    public int PendingSkillLevelUps => _pendingBattleSkillLevelUps.Count;
-
     public override void OnEnable()
     {
         _sortedHeroModels = [.. HeroManager.Instance.GetUnlockedAndSortedHeroesForShow()];

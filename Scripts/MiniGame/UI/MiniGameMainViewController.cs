@@ -146,8 +146,6 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
 
     public MiniGameMissionPagePresenter Missions { get; } = new();
 
-    public float SafePaddingTop => _safePaddingTop;
-
     protected override void OnWillEnable()
     {
         base.OnWillEnable();
@@ -193,8 +191,6 @@ public sealed class MiniGamePageController : SimplePageLayout<PageLayout, PageLa
     }
 
     public Mining.UI.MiningGamePageController? MiningPage => _miningGamePageController;
-
-    public Action<Vector2>? DragDirection => _onDragDirection;
 
     public Action? WaitRevival => _waitRevival;
 
@@ -272,9 +268,6 @@ public sealed class MiniGameMainViewController : AppWindowController<MiniGameMai
     public int CurrentTab => _currentTab;
 
     public string? ProgressText => View?.progressTitle?.text;
-
-    /// <summary>The bar's target fraction (the fill follows it).</summary>
-    public float ShownProgress => Header.BarTarget;
 
     private PassExpHeader Header => _header ??= new PassExpHeader(this,
         () => View is { } v ? new PassExpHeaderWidgets(v.passLevel, v.progressTitle, v.progressFill, v.progressBarNormalParticle, v.blockMask, v.addExperienceButton) : null,

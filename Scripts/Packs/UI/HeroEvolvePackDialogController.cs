@@ -26,13 +26,9 @@ public sealed class HeroEvolvePackDialogController : CommonDialogController<Pack
 
     public static bool IsDialogShowed => IsDialogShowedNow;
 
-    public int CurrentPackIndex => _currentPackIndex;
-
     public PackDialogPageController Pages => _pages;
 
     public int PointCount => _pointCount;
-
-    public int ActivePoint => _activePoint;
 
     public static HeroEvolvePackDialogController? Show(Transform parent)
     {

@@ -15,8 +15,6 @@ public sealed class PackDialogPresenter : UIBasePresenter<PackDialogContract.IV>
 
     public IReadOnlyList<IPackModel> PackModels => _packModels;
 
-    public int CurrentPackIndex => _currentPackIndex;
-
     /// <summary>Priority first (descending), then the soonest expiry; equal keys keep the manager's order.</summary>
     public static List<IPackModel> SortForPages(IEnumerable<IPackModel> packs) =>
         packs.Select((p, i) => (p, i)).OrderByDescending(t => t.p.Priority()).ThenBy(t => t.p.ExpireTime).ThenBy(t => t.i).Select(t => t.p).ToList();

@@ -45,11 +45,7 @@ public sealed class WorldMapWindowController : AppWindowController<WorldMapWindo
 
     public int CurrentScenarioMappingIndex => _currentScenarioMappingIndex;
 
-    public bool CanUpdateMenuButtonsState => _canUpdateMenuButtonsState;
-
     public bool IsScrolling => _currentScrollTween.IsActive;
-
-    public IReadOnlyList<WorldMapItemViewModel> DepthModels => _depthModels;
 
     public WorldMapItemAdaptiveViewController? List => _worldMapItemAdaptiveViewController;
 

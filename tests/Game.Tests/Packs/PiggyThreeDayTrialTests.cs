@@ -346,6 +346,21 @@ public sealed class TrialPackTests : IDisposable
         Assert.True(HeroManager.Instance.GetHeroById(TrialHero)!.IsUnlocked);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Buying_the_hero_takes_its_trial_slot_out_of_the_stored_campaign_squad(int usesBefore)
+    {
+        var pack = StartedTrial();
+        HeroManager.Instance.UnlockHero(5);
+        Game.CampaignBattle.CampaignPreference.BattleChooseHeroIds = "[5," + TrialId + ",-1]";
+        for (var battle = 1; battle <= usesBefore; battle++) Trial.TryConsumeCampaignTrialUse(battle, [TrialId]);
+
+        PackWorld.Shop.BuyShopGoods(ShopManager.TrialPackRequest("HeroTrialPack1", pack.PackId), "TrialPackView");
+
+        Assert.Equal("[5,-1,-1]", Game.CampaignBattle.CampaignPreference.BattleChooseHeroIds.Replace(" ", ""));
+    }
+
     [Fact]
     public void A_stored_pack_whose_goods_is_gone_is_skipped_at_start_but_kept_in_the_store()
     {

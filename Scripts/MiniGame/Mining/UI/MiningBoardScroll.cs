@@ -25,10 +25,4 @@ public sealed class MiningBoardScroll : Behaviour
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, (1f - Math.Clamp(value, 0f, 1f)) * ScrollRange);
         }
     }
-
-    public Vector2 NormalizedPosition
-    {
-        get => new(0f, VerticalNormalizedPosition);
-        set => VerticalNormalizedPosition = value.Y;
-    }
 }
