@@ -6,9 +6,9 @@ using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
 using Game.Common.TD;
-using Game.GrowthBattle;
 using Game.Heroes;
 using Game.OpeningGuide.TD;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaLog;
 

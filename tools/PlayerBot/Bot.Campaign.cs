@@ -5,9 +5,9 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
 using Game.OpeningGuide;
+using Game.SquadBattle.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 using RuxaUtils;
@@ -20,7 +20,7 @@ public sealed partial class Bot
     /// <summary>The last campaign level won, and the waves reached in the next one when it has been fought.</summary>
     private static string Campaign()
     {
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         var won = campaign.CurrentExploreBattleId;
         var next = won < 0 ? Game.BattleHub.UI.CampaignProgress.FirstLevelId : won + 1;
         var reached = campaign.GetBattleLevelLastWave(next);
@@ -126,7 +126,7 @@ public sealed partial class Bot
     /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
     private static bool SquadIsStrongest()
     {
-        var squad = Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var squad = Game.CampaignBattle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
         if (squad.Count < Math.Min(Game.Battle.UI.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
         HugeNumber? weakestIn = null, strongestOut = null;

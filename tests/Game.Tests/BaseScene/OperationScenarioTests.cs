@@ -364,7 +364,7 @@ public sealed class OperationScenarioTests : IDisposable
         {
             Game.Heroes.HeroManager.Instance.UnlockHero(0);
             Game.Heroes.HeroManager.Instance.UnlockHero(2);
-            Game.Battle.CampaignBattleManager.Instance.SetBattleChooseHeroIds([2, Game.Packs.TrialPackManager.EmptySlot, 0]);
+            Game.CampaignBattle.CampaignBattleManager.Instance.SetBattleChooseHeroIds([2, Game.Packs.TrialPackManager.EmptySlot, 0]);
         });
         _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None));
         _start.Frames(30);
