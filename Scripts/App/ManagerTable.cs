@@ -1,5 +1,6 @@
 using Game.AbyssSky;
 using Game.Activities;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;

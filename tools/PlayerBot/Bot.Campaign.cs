@@ -272,7 +272,7 @@ public sealed partial class Bot
         }
         // A floor battle's pick: the best five, then the battle button, as the sheet's two buttons do.
         if (views.GetViewControllerByTag<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
-            && !Guided(views) && !Game.Battle.AutoBattlingManager.Instance.IsBattling)
+            && !Guided(views) && !Game.AutoBattle.AutoBattlingManager.Instance.IsBattling)
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
@@ -287,7 +287,7 @@ public sealed partial class Bot
             Press(mvp);
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
+        if (views.GetViewControllerByTag<Game.AutoBattle.UI.AutoBattleVictoryWindowController>(Game.AutoBattle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
             && won.GetClaimBtn()?.Owner is { ActiveInHierarchy: true, RectTransform: { } take } && !Guided(views))
         {
             if (++_closeFrames < 60) return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
 using Game.Battle;

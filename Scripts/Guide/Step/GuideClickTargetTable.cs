@@ -1,6 +1,7 @@
 using Engine;
 using Game.AbyssSky.UI;
 using Game.Activities;
+using Game.AutoBattle.UI;
 using Game.BaseFloor.UI;
 using Game.Battle.UI;
 using Game.BattleHub.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;

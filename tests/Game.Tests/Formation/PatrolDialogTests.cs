@@ -136,7 +136,7 @@ public sealed class PatrolDialogTests : IDisposable
     {
         for (var id = 110000; id <= campaignWon; id++) Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
         Game.CampaignBattle.CampaignBattleManager.Instance.OnInit();
-        if (exploreWon >= 0) Game.Battle.AutoBattleManager.Instance.CurrentExploreBattleId = exploreWon;
+        if (exploreWon >= 0) Game.AutoBattle.AutoBattleManager.Instance.CurrentExploreBattleId = exploreWon;
         var (dialog, _) = Open();
         Assert.Equal((rate, next), (Plain(dialog.View!.produceSpeedNumber!.text), Plain(dialog.View.nextProduceSpeedNumber!.text)));
     }

@@ -131,7 +131,7 @@ public abstract class ModePlayer : IModePlayer
             return Press(hands, expeditionBack, 60) || Wait(10);
         BetterButton? claim = Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag)?.GetClaimBtn()
-                              ?? Open<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.AutoBattle.UI.AutoBattleVictoryWindowController>(Game.AutoBattle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController>(Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Tag)?.View?.claimBtn
                               ?? Open<Game.BossChallenge.UI.BossChallengesVictoryWindowController>(Game.BossChallenge.UI.BossChallengesVictoryWindowController.Tag)?.View?.claimBtn;

@@ -1,9 +1,10 @@
 using Game.App;
+using Game.Battle;
 using Game.Common;
 using Generated;
 using RuxaUI;
 
-namespace Game.Battle.UI;
+namespace Game.AutoBattle.UI;
 
 /// <summary>Grants the won level's rewards as the window opens and leads to the explore frontier.</summary>
 public sealed class AutoBattleVictoryWindowPresenter : UIBasePresenter<AutoBattleVictoryWindowContract.IV>, AutoBattleVictoryWindowContract.IP

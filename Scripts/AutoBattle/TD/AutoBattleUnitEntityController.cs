@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Battle;
+using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
 using Ruxa3D;
 using Tweening;
 
-namespace Game.Battle.TD;
+namespace Game.AutoBattle.TD;
 
 /// <summary>The scripted move a unit is in.</summary>
 public enum UnitCgState

@@ -1,6 +1,7 @@
+using Game.Battle;
 using Game.Heroes;
 
-namespace Game.Battle;
+namespace Game.AutoBattle;
 
 /// <summary>Progress and settings of the floors' automatic battle: the explore chain, auto-next, first-time flags, line-up and daily passes.</summary>
 public sealed class AutoBattleManager : BaseBattleManager

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Engine;
 using Game.App;
+using Game.AutoBattle.TD;
+using Game.AutoBattle.UI;
 using Game.BaseFloor;
+using Game.Battle;
 using Game.Battle.TD;
-using Game.Battle.UI;
 using Game.BattleHub;
 using Game.Common;
 using Game.Common.Messages;
@@ -15,7 +17,7 @@ using RuxaLog;
 using RuxaUI;
 using RuxaUtils;
 
-namespace Game.Battle;
+namespace Game.AutoBattle;
 
 /// <summary>
 /// The scenario of the floors' and the sky level's automatic wave battles: loads the level's scene, drives its four

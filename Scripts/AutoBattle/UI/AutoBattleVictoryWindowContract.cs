@@ -1,6 +1,7 @@
+using Game.Battle;
 using Game.Common;
 
-namespace Game.Battle.UI;
+namespace Game.AutoBattle.UI;
 
 public static class AutoBattleVictoryWindowContract
 {

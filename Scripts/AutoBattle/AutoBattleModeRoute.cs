@@ -1,5 +1,6 @@
+using Game.Battle;
 
-namespace Game.Battle;
+namespace Game.AutoBattle;
 
 /// <summary>
 /// The auto battle's row for the battle screens: the floors' explore and exterminate levels and the sky level all run

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.AutoBattle.TD;
+using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
@@ -13,7 +15,7 @@ using RuxaEventBus;
 using RuxaUtils;
 using WaveState = Game.Battle.ExterminateBattleWaveStateChangedEvent.WaveState;
 
-namespace Game.Battle;
+namespace Game.AutoBattle;
 
 /// <summary>
 /// The running battle of the floors' automatic battles (explore, exterminate and the sky level's): makes their units,

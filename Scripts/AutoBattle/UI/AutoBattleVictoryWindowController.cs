@@ -1,13 +1,15 @@
 using System.Globalization;
 using Engine;
 using Game.App;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Generated;
 using RuxaUI;
 
-namespace Game.Battle.UI;
+namespace Game.AutoBattle.UI;
 
 /// <summary>
 /// The auto battle's victory window. Claim leads wherever the opener's close callback leads; next, by hand or after

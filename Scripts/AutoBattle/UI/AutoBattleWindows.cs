@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Common.UI;
 using RuxaL10n;
 using RuxaUI;
 
-namespace Game.Battle.UI;
+namespace Game.AutoBattle.UI;
 
 /// <summary>
 /// The plain form of the auto battle's windows whose screens are not drawn yet (the recommended team and the hub's

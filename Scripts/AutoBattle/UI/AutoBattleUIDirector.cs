@@ -1,12 +1,14 @@
 using Engine;
 using Game.App;
 using Game.BaseFloor;
+using Game.Battle;
+using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Heroes;
 using RuxaUI;
 
-namespace Game.Battle.UI;
+namespace Game.AutoBattle.UI;
 
 /// <summary>Opens the auto battle's windows (HUD, formation sheet, victory, fail, pause, MVP) and routes their buttons to the scenario.</summary>
 public sealed class AutoBattleUIDirector : BaseUIDirector

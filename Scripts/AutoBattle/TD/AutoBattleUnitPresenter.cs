@@ -1,7 +1,9 @@
+using Game.Battle;
+using Game.Battle.TD;
 using Game.Common.Messages;
 using RuxaEventBus;
 
-namespace Game.Battle.TD;
+namespace Game.AutoBattle.TD;
 
 /// <summary>
 /// The auto battle's unit presenter: heroes release their first skill on request and heal up on a level-up, enemies are

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
+using Game.Battle.TD;
 using Game.Common;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
@@ -7,7 +9,7 @@ using Generated;
 using RuxaArt;
 using RuxaUtils;
 
-namespace Game.Battle.TD;
+namespace Game.AutoBattle.TD;
 
 /// <summary>
 /// The auto battle's 3D director: places the chosen heroes in the formation slots, spawns each wave at the scene's
