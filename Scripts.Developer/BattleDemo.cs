@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;
@@ -41,8 +42,8 @@ public sealed class BattleDemo : Behaviour
             Go(current);
             return;
         }
-        if (_shown && !_bossPressed && BossDoor && RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.BattleLevelSelectViewController>(
-                Game.Battle.UI.BattleLevelSelectViewController.Tag) is { _onClickBossChallenge: { } door })
+        if (_shown && !_bossPressed && BossDoor && RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.AutoBattle.UI.BattleLevelSelectViewController>(
+                Game.AutoBattle.UI.BattleLevelSelectViewController.Tag) is { _onClickBossChallenge: { } door })
         {
             _bossPressed = true;
             door();

@@ -110,7 +110,7 @@ public static class FirstHourShotScene
         // middle of the screen with no level-up shown over it.
         private static bool SquadInView()
         {
-            var squad = SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleSquadController>()
+            var squad = SceneObject.FindAll<Game.SquadBattle.TD.GrowthBattleSquadController>()
                 .FirstOrDefault(s => s.Owner.ActiveInHierarchy && s.IsHaveMainHero() && !s.IsChangingHero);
             if (squad?.battleCamera is not { } battleCamera || !ReferenceEquals(VirtualCamera.Live, battleCamera)) return false;
             if (CameraManager.Instance.MainCamera?.CameraBrain is not { IsBlending: false }) return false;
@@ -122,8 +122,8 @@ public static class FirstHourShotScene
         // A level-up's ring and beam stand over its hero for two seconds and cover the squad's own ring under it.
         private static bool LevelUpShowing()
         {
-            var name = AssetRegistry.PlaceholderName(Game.GrowthBattle.TD.GrowthBattleUnitEntityController.LevelUpgradeTemplate);
-            foreach (var unit in SceneObject.FindAll<Game.GrowthBattle.TD.GrowthBattleUnitEntityController>())
+            var name = AssetRegistry.PlaceholderName(Game.SquadBattle.TD.GrowthBattleUnitEntityController.LevelUpgradeTemplate);
+            foreach (var unit in SceneObject.FindAll<Game.SquadBattle.TD.GrowthBattleUnitEntityController>())
             {
                 var t = unit.Transform;
                 for (var i = 0; i < t.ChildCount; i++)

@@ -1,6 +1,6 @@
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle;
 using Game.ExpeditionMap;
 using Game.Guide;
 using Game.Recruit;

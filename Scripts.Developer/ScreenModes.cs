@@ -2,6 +2,7 @@ using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.UI;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor.UI;
 using Game.Battle;
 using Game.Battle.UI;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle.UI;
 using Game.BattleHub.UI;

@@ -2,7 +2,6 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
-using Game.Battle;
 using Game.Common;
 using Game.Developer;
 using Game.Packs;
@@ -72,7 +71,7 @@ public static class CampaignBattleDemoScene
             if (_battleSeconds < 4f) return;
             _chestShown = true;
             CampaignBattleManager.Instance.RogueAutoChoose = false;
-            battle.OnRogueGetBuffChestEvent(new GrowthBattle.GrowthBattleGetBuffChestEvent(5));
+            battle.OnRogueGetBuffChestEvent(new SquadBattle.GrowthBattleGetBuffChestEvent(5));
         }
 
         private static List<int> ChooseSquad()

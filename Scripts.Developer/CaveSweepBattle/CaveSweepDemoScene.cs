@@ -1,4 +1,5 @@
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.BaseFloor.Developer;
 using Game.Battle;

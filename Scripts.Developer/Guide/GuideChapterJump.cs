@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;

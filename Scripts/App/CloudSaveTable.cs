@@ -3,6 +3,7 @@ using Game.Activities;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;
+using Game.CampaignBattle;
 using Game.Equipment;
 using Game.Guide;
 using Game.Heroes;

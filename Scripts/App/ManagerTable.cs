@@ -1,8 +1,10 @@
 using Game.AbyssSky;
 using Game.Activities;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Buildings;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Equipment;
 using Game.Guide;

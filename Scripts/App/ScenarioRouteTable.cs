@@ -15,7 +15,7 @@ public static class ScenarioRouteTable
     [
         new(1, static id => id == 100, "AbyssSkyScenario", static id => new Game.AbyssSky.AbyssSkyScenario(id)),
         new(2, static id => id is >= 100 and <= 1000, "OperationScenario", static id => new Game.BaseFloor.OperationScenario(id)),
-        new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", static id => new Game.Battle.AutoBattleScenario(id)),
+        new(3, static id => id is >= 1001 and <= 29999, "AutoBattleScenario", static id => new Game.AutoBattle.AutoBattleScenario(id)),
         new(4, static id => id >= 130001, "StarChallengeBattleScenario", static id => new Game.StarChallenge.StarChallengeBattleScenario(id)),
         new(5, static id => id == 50000, "OpeningGuideCGScenario", static id => new Game.OpeningGuide.OpeningGuideCGScenario(id)),
         new(6, static id => id is >= 50001 and <= 60000, "FieldBattleScenario", static id => new Game.FieldBattle.FieldBattleScenario(id)),

@@ -1,6 +1,6 @@
 using Engine;
 using Game.App;
-using Game.Battle;
+using Game.AutoBattle;
 using Game.Buildings;
 using Game.Common;
 using Game.Guide;

@@ -156,7 +156,7 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
     {
         var battleId = ScenarioModelManager.Instance.GetScenarioModel(ScenarioId)?.GetBattleId(nest.InstanceId - 1) ?? -1;
         if (Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(battleId) is not { } level) return;
-        Game.Battle.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
+        Game.AutoBattle.AutoBattlingManager.Instance.SetCurBattleModelById(level.BattleDataId);
         SwitchScenario(level.BattleScenarioId);
     }
 
@@ -368,12 +368,12 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
         if (ScenarioRouter.Instance.CurrentScenario != this) return;
         if (Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(e.BattleLevelId) is not { } level) return;
         if (e.BattleType == Game.Battle.BattleType.Explore)
-            foreach (var explore in Game.Battle.AutoBattleManager.Instance.GetAllExploreBattle())
+            foreach (var explore in Game.AutoBattle.AutoBattleManager.Instance.GetAllExploreBattle())
                 explore.IsComplete = explore.BattleDataId < level.BattleDataId;
         Game.Battle.BaseBattlingManager? battling = e.BattleType switch
         {
             Game.Battle.BattleType.Explore or Game.Battle.BattleType.Exterminate or Game.Battle.BattleType.TownDefense =>
-                Game.Battle.AutoBattlingManager.Instance,
+                Game.AutoBattle.AutoBattlingManager.Instance,
             Game.Battle.BattleType.FieldBattle or Game.Battle.BattleType.AbyssSkyFieldBattle => Game.FieldBattle.FieldBattlingManager.Instance,
             Game.Battle.BattleType.CaveSweep => Game.CaveSweepBattle.CaveSweepBattlingManager.Instance,
             Game.Battle.BattleType.TowerBattle => Game.TrialTower.HeroesBattlingManager.Instance,

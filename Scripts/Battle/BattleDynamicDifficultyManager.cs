@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.AutoBattle;
 using Game.Battle.RemoteConfig;
 using Game.Common;
 using Game.Shop;

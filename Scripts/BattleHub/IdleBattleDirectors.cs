@@ -91,7 +91,7 @@ public sealed partial class IdleBattleUIDirector(int fromScenarioId, int scenari
         {
             OnChangeToOperation = _ => ChangeToOperation(),
             OnChangeToBattle = () => ChangeToLevel(CampaignProgress.Current?.CurrentBattleScenarioId ?? -1),
-            OnChangeToExploreBattle = () => ChangeToLevel(Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
+            OnChangeToExploreBattle = () => ChangeToLevel(Game.AutoBattle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleScenarioId ?? -1),
             OnClickToCaveSweepBattle = () => ShowCaveSweepMapWindow(),
             OnClickToTrialTowerBattle = () => ShowTrialTowerEntranceWindow(),
             OnClickToBossChallengesBattle = () => ShowBossChallengesEntranceView(),

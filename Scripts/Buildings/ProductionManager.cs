@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.BaseFloor;
 using Game.Battle;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Heroes;

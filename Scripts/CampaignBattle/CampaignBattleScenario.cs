@@ -1,6 +1,7 @@
 using Game.Battle.TD;
 using Game.CampaignBattle.TD;
 using Game.CampaignBattle.UI;
+using Game.SquadBattle;
 
 namespace Game.CampaignBattle;
 

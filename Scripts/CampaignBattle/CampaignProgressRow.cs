@@ -1,4 +1,3 @@
-using Game.Battle;
 using Game.BattleHub.UI;
 using Game.Packs;
 

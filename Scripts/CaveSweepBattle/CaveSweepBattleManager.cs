@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Common;
 using Game.Common.Messages;
@@ -16,7 +17,7 @@ namespace Game.CaveSweepBattle;
 /// runs bought with diamonds, the highest levels won and fought, the daily equipment values derived from the latter,
 /// the formation, speed and auto picks, and the flags of the tutorial's guided battle.
 /// </summary>
-public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, Game.GrowthBattle.ISquadAutoChoose, Game.GrowthBattle.ISquadGuideBattle
+public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, Game.SquadBattle.ISquadAutoChoose, Game.SquadBattle.ISquadGuideBattle
 {
     public const string CloudKey = "CaveSweepBattleManager";
     public const int BaseDayCanGetRewardTimes = 2;
@@ -82,7 +83,7 @@ public sealed class CaveSweepBattleManager : BaseBattleManager, ICloudSavable, G
         set => CaveSweepBattlePreference.OnGuideCaveSweepBattle = value;
     }
 
-    bool Game.GrowthBattle.ISquadGuideBattle.OnGuideBattle => OnGuideCaveSweepBattle;
+    bool Game.SquadBattle.ISquadGuideBattle.OnGuideBattle => OnGuideCaveSweepBattle;
 
     public bool RogueAutoChoose
     {

@@ -1,13 +1,13 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
-using Game.CampaignBattle;
 using Game.CaveSweepBattle.TD;
 using Game.CaveSweepBattle.UI;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Guide;
 using Game.Heroes;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaFramework.Guide;
 using RuxaUI;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.CaveSweepBattle.TD;
 using Game.Common;
 using Game.Equipment;
-using Game.GrowthBattle;
 using Game.Heroes;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaUtils;

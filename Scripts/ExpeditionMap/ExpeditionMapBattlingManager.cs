@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;

@@ -4,7 +4,7 @@ using Game.BaseFloor;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.Common;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaLog;
 using RuxaPreferences;

@@ -1,9 +1,9 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.Battle.TD;
-using Game.CampaignBattle;
 using Game.FieldBattle.TD;
 using Game.FieldBattle.UI;
+using Game.SquadBattle;
 
 namespace Game.FieldBattle;
 

@@ -5,9 +5,9 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.FieldBattle.TD;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using RuxaLog;
 
 namespace Game.FieldBattle;

@@ -1,9 +1,9 @@
 using Game.App;
 using Game.Battle.TD;
-using Game.CampaignBattle;
 using Game.GoldRushBattle.TD;
 using Game.GoldRushBattle.UI;
 using Game.Guide;
+using Game.SquadBattle;
 
 namespace Game.GoldRushBattle;
 

@@ -6,8 +6,8 @@ using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle;
 using Game.Heroes;
+using Game.SquadBattle;
 using Game.Tasks;
 using RuxaUtils;
 

@@ -1,5 +1,5 @@
+using Game.AutoBattle;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Equipment;

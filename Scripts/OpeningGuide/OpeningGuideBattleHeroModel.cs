@@ -1,6 +1,6 @@
 using Game.Battle;
-using Game.GrowthBattle;
 using Game.Heroes;
+using Game.SquadBattle;
 using RuxaUtils;
 
 namespace Game.OpeningGuide;

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 
 namespace Game.OpeningGuide;
 

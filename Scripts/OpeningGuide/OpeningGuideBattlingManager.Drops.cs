@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Tweening;
 
 namespace Game.OpeningGuide;

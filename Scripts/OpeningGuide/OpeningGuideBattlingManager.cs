@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
 using Game.Common.TD;
-using Game.GrowthBattle;
 using Game.Heroes;
 using Game.OpeningGuide.TD;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaLog;
 

@@ -204,7 +204,7 @@ public sealed class TrialPackManager : IBusinessManager, ICloudSavable
         ClearNewPack();
         Game.CampaignBattle.CampaignPreference.TrialPackTriggeredAfterFirstFail = false;
         // Reading the formation through the trial rules stores it without the lent hero.
-        Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds();
+        Game.CampaignBattle.CampaignBattleManager.Instance.GetBattleChooseHeroIds();
     }
 
     private static void ReportStage(TrialPackModel pack, TrialPackState state) =>

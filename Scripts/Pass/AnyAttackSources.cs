@@ -1,3 +1,4 @@
+using Game.AutoBattle;
 using Game.Battle;
 
 namespace Game.Pass;

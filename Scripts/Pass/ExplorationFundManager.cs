@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.Battle;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Shop;
 using RuxaCloudSave;

@@ -1,4 +1,4 @@
-using Game.Battle;
+using Game.AutoBattle;
 using Game.Heroes;
 using RuxaEventBus;
 using RuxaLog;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.App.Response;
+using Game.AutoBattle;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Common;

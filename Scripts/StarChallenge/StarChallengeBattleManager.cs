@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.Battle;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;
 using RuxaCloudSave;
@@ -15,7 +16,7 @@ namespace Game.StarChallenge;
 /// Progress of the star challenge: its levels and their stars, the star total and the stage rewards, the unlock and
 /// skip rules, the energy with its recovery and day counters, and the per-mode settings.
 /// </summary>
-public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable, Game.GrowthBattle.ISquadAutoChoose
+public sealed class StarChallengeBattleManager : BaseBattleManager, ICloudSavable, Game.SquadBattle.ISquadAutoChoose
 {
     public const string CloudKey = "StarChallengeBattleManager";
     public const int MaxEnergy = 30;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Battle;
 using Game.Buildings;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;
 using Generated.DicData;

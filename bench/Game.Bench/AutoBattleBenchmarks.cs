@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Game.AutoBattle;
+using Game.AutoBattle.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;

@@ -248,14 +248,14 @@ public class FirstHourBenchmarks
     {
         var views = UIManager.Existing;
         if (views == null) return false;
-        if (views.GetViewControllerByTag<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is
+        if (views.GetViewControllerByTag<Game.SquadBattle.UI.RogueLikeSelectViewController>(Game.SquadBattle.UI.RogueLikeSelectViewController.Tag) is
                 { CanSelectAbility: true, IsDismissing: false } picks
             && picks.GetFirstItem() is { } pick)
             return Tap(pick);
-        if (views.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
+        if (views.GetViewControllersExceptUITag(null).OfType<Game.SquadBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
                 is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true } card })
             return Looked(60) && Tap(card);
-        if (views.GetViewControllerByTag<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is
+        if (views.GetViewControllerByTag<Game.SquadBattle.UI.RogueBuffChestViewController>(Game.SquadBattle.UI.RogueBuffChestViewController.Tag) is
                 { IsDismissing: false, View: { } chest })
         {
             var button = chest.claimBtn is { Owner.ActiveInHierarchy: true } claimChest ? claimChest : chest.skipBtn;

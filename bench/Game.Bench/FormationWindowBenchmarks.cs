@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.Common;

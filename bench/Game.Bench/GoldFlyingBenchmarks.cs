@@ -4,9 +4,9 @@ using Engine;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 
 namespace Game.Bench;
 

@@ -7,9 +7,9 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Generated.DicData;
 
 namespace Game.Bench;

@@ -8,7 +8,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Engine;
 using Engine.Raylib;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Rl = Raylib_cs.Raylib;
 
 namespace Game.Bench;

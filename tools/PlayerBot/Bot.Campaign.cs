@@ -5,9 +5,9 @@ using Game.BaseFloor;
 using Game.Buildings;
 using Game.Common;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
 using Game.OpeningGuide;
+using Game.SquadBattle.UI;
 using RuxaFramework.Guide;
 using RuxaUI;
 using RuxaUtils;
@@ -20,7 +20,7 @@ public sealed partial class Bot
     /// <summary>The last campaign level won, and the waves reached in the next one when it has been fought.</summary>
     private static string Campaign()
     {
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         var won = campaign.CurrentExploreBattleId;
         var next = won < 0 ? Game.BattleHub.UI.CampaignProgress.FirstLevelId : won + 1;
         var reached = campaign.GetBattleLevelLastWave(next);
@@ -126,7 +126,7 @@ public sealed partial class Bot
     /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
     private static bool SquadIsStrongest()
     {
-        var squad = Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var squad = Game.CampaignBattle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
         if (squad.Count < Math.Min(Game.Battle.UI.FormationWindowPresenter.DeployedSlotCount, heroes.Count)) return false;
         HugeNumber? weakestIn = null, strongestOut = null;
@@ -272,7 +272,7 @@ public sealed partial class Bot
         }
         // A floor battle's pick: the best five, then the battle button, as the sheet's two buttons do.
         if (views.GetViewControllerByTag<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag) is { IsDismissing: false } pick
-            && !Guided(views) && !Game.Battle.AutoBattlingManager.Instance.IsBattling)
+            && !Guided(views) && !Game.AutoBattle.AutoBattlingManager.Instance.IsBattling)
         {
             if (++_closeFrames < 30) return true;
             _closeFrames = 0;
@@ -287,7 +287,7 @@ public sealed partial class Bot
             Press(mvp);
             return true;
         }
-        if (views.GetViewControllerByTag<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
+        if (views.GetViewControllerByTag<Game.AutoBattle.UI.AutoBattleVictoryWindowController>(Game.AutoBattle.UI.AutoBattleVictoryWindowController.Tag) is { IsDismissing: false } won
             && won.GetClaimBtn()?.Owner is { ActiveInHierarchy: true, RectTransform: { } take } && !Guided(views))
         {
             if (++_closeFrames < 60) return true;

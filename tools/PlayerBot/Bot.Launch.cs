@@ -195,7 +195,7 @@ public sealed partial class Bot
         var heroes = HeroManager.Instance.GetUnlockedHeroes();
         return string.Create(CultureInfo.InvariantCulture,
             $"episode {GuidePreference.GuideEpisodeId}, group {group}.{tasks.GetShowTasksByGroupId(group).Count(t => t.IsRewardClaimed)}, heroes {heroes.Count}.{heroes.Sum(h => h.Level)}.{heroes.Sum(h => h.Star)}, "
-            + $"diamonds {Plain(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity)}, campaign {Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId}, "
+            + $"diamonds {Plain(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond).Quantity)}, campaign {Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId}, "
             + $"floors {ScenarioModelManager.Instance.OperationScenarioModels.Count(m => m.IsUnlocked)}");
     }
 

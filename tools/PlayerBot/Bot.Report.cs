@@ -197,7 +197,7 @@ public sealed partial class Bot
             row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
                 GuidePreference.GuideEpisodeId, Plain(HeroManager.Instance.GetUnlockedHeroesCombatPower()),
                 Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
-                Badges(), StarUps, Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()));
+                Badges(), StarUps, Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()));
         });
         return row;
     }

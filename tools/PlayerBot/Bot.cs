@@ -320,7 +320,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
-        Game.Battle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
+        Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
         || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling
         // The night attack is fought on the floor before the player's eyes, as the campaign's battles are watched.
         || Game.TownDefence.TownDefenceBattlingManager.Instance.IsBattling
@@ -464,7 +464,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         var now = _clock.GetUtcNow();
         if (_offFloorSince == default) _offFloorSince = now;
         // A battle under way is waited for, though no battle runs ten minutes.
-        var battling = Game.Battle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
+        var battling = Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
                        || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
         if (now - _offFloorSince < TimeSpan.FromMinutes(battling ? 10 : 1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
         // A battle's result takes no back key: its own button is what leaves the scene.

@@ -132,7 +132,7 @@ public sealed class AbyssSkyMainViewController : PopupUIViewController<AbyssSkyM
         if (View is not { } v) return;
         if (v.energyButton != null) v.energyButton.onClick = () => BuyEnergyDialogController.Show(UIRootManager.Instance.GetLayer(UILayer.Common));
         // Clear of a notch and a home bar: the top card comes down and the entries come up by the insets.
-        Game.GrowthBattle.UI.SquadSafeArea.Apply(v.safeTopAndBottom, top: true, bottom: true);
+        Game.SquadBattle.UI.SquadSafeArea.Apply(v.safeTopAndBottom, top: true, bottom: true);
         if (v.radarView != null) _radarViewController = RadarViewController.Bind(v.radarView);
         if (v.eventDetailView != null) _abyssSkyEventDetailViewController = AbyssSkyEventDetailViewController.Bind(v.eventDetailView);
         HideSubViews();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game.AbyssSky.TD;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor.UI;
 using Game.Battle;
 using Game.Common;

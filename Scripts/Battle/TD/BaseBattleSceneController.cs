@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle;
 using Game.Buildings;
 using Game.Common.TD;
 using Game.Guide.TD.Entity.Common;

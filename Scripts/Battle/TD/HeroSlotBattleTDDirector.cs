@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle;
 using Game.Common;
 using Game.Heroes;
 using RuxaArt;

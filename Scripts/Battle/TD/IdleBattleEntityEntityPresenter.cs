@@ -1,3 +1,4 @@
+using Game.CampaignBattle;
 using Ruxa3D;
 using RuxaEventBus;
 

@@ -1,4 +1,6 @@
 using Engine;
+using Game.AutoBattle;
+using Game.AutoBattle.TD;
 using RuxaEventBus;
 
 namespace Game.Battle.TD;

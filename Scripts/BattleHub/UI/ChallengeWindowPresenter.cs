@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.Common;
 using RuxaL10n;
 using RuxaLog;

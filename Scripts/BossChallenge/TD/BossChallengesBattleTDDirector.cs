@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.AutoBattle;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle;

@@ -1,3 +1,4 @@
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Messages;

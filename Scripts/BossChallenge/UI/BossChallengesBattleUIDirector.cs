@@ -156,6 +156,6 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
 
     private static class AutoBattlingManagerNames
     {
-        public const string MidwayExit = Game.Battle.AutoBattlingManager.MidwayExit;
+        public const string MidwayExit = Game.AutoBattle.AutoBattlingManager.MidwayExit;
     }
 }

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.CampaignBattle.TD;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle.TD;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.CampaignBattle.TD;
 

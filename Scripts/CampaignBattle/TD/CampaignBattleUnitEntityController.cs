@@ -1,4 +1,5 @@
-using Game.GrowthBattle;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 
 namespace Game.CampaignBattle.TD;

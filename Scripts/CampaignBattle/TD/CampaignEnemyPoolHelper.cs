@@ -1,3 +1,5 @@
+using Game.SquadBattle.TD;
+
 namespace Game.CampaignBattle.TD;
 
 /// <summary>The campaign's enemies, parked for reuse under their template path; the scenario empties it when it goes.</summary>

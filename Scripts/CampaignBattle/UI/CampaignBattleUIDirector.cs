@@ -1,3 +1,4 @@
+using Game.SquadBattle.UI;
 using RuxaUI;
 
 namespace Game.CampaignBattle.UI;

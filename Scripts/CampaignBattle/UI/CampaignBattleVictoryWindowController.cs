@@ -6,7 +6,7 @@ using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using Generated;
 using RuxaL10n;
 using RuxaUI;

@@ -1,4 +1,4 @@
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;
 

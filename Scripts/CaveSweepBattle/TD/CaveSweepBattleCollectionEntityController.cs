@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Tweening;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;
 

@@ -3,10 +3,9 @@ using Engine;
 using Game.App;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.CampaignBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
 using Game.Heroes;
+using Game.SquadBattle.TD;
 using RuxaEventBus;
 using RuxaUtils;
 

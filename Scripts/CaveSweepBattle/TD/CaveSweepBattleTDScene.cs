@@ -1,6 +1,6 @@
 using Engine;
-using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
+using Game.SquadBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
+using Game.SquadBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.CampaignBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.Guide.TD.Entity.Common;
-using static Game.GrowthBattle.TD.GrowthBattleTestScene;
+using Game.SquadBattle.TD;
+using static Game.SquadBattle.TD.GrowthBattleTestScene;
 
 namespace Game.CaveSweepBattle.TD;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.CampaignBattle.TD;
-using Game.GrowthBattle;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 
 namespace Game.CaveSweepBattle.TD;

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.CaveSweepBattle.TD;
 

@@ -4,9 +4,9 @@ using Game.Common;
 using Game.Common.UI;
 using Game.Common.UI.Bubble;
 using Game.Common.UI.Rewards;
-using Game.GrowthBattle;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.UI;
 using RuxaEventBus;
 
 namespace Game.CaveSweepBattle.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using RuxaEventBus;
 
 namespace Game.CaveSweepBattle.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle;
 using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle;

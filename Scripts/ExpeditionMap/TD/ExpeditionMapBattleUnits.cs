@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common.Pool;

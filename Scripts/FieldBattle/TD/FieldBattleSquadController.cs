@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine;
 using Game.Buildings;
 using Game.Common.TD;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using RuxaLog;
 
 namespace Game.FieldBattle.TD;

@@ -1,8 +1,7 @@
 using Engine;
 using Game.Battle;
-using Game.CampaignBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle.TD;
 
 namespace Game.FieldBattle.TD;
 

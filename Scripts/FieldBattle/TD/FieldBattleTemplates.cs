@@ -2,7 +2,7 @@ using Engine;
 using Game.App;
 using Game.CampaignBattle.TD;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.FieldBattle.TD;
 

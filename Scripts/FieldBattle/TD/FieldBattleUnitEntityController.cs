@@ -1,8 +1,7 @@
 using Game.Battle;
-using Game.CampaignBattle.TD;
 using Game.Common.TD;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 using RuxaArt;
 

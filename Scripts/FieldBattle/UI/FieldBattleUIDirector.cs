@@ -1,6 +1,6 @@
-using Game.CampaignBattle.UI;
 using Game.Common;
 using Game.Common.UI.Bubble;
+using Game.SquadBattle.UI;
 
 namespace Game.FieldBattle.UI;
 

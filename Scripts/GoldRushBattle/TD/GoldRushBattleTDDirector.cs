@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.CampaignBattle.TD;
+using Game.SquadBattle.TD;
 using RuxaUtils;
 
 namespace Game.GoldRushBattle.TD;

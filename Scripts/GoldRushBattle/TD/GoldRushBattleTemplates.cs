@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.CampaignBattle.TD;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Particles;
 
 namespace Game.GoldRushBattle.TD;

@@ -1,7 +1,6 @@
 using Game.Battle;
-using Game.CampaignBattle.TD;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 
 namespace Game.GoldRushBattle.TD;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 using Game.Common.TD;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 
 namespace Game.GoldRushBattle.TD;

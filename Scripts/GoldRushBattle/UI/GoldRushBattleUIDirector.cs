@@ -1,4 +1,4 @@
-using Game.CampaignBattle.UI;
+using Game.SquadBattle.UI;
 
 namespace Game.GoldRushBattle.UI;
 

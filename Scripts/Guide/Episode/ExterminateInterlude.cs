@@ -1,4 +1,4 @@
-using Game.Battle;
+using Game.AutoBattle;
 using Game.Common;
 using Game.Guide.Step;
 using static Game.Guide.Episode.GuideEpisode1;

@@ -1,8 +1,8 @@
 using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle;
 using Game.BattleHub.UI;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Guide.Step;
 using Game.Heroes;
@@ -103,7 +103,7 @@ public static class GuideEpisode3
                 .CommitStepId(35).ShouldCommitAfterPerform().Build())
             .Add(new DoSomethingGuideStep.Builder(30).CheckCanEnd(() => !OnBaseFloor()).EndDelay(3.3f).Build())
             .Add(UIClick(31, GuideClickTarget.RogueLikeSelectChooseMaxCombatItem, RogueLikeSelectViewTag)
-                .GuideUIVisualTarget(t => t?.GetComponent<Game.GrowthBattle.UI.RogueLikeAbilityView>()?.background?.Owner).Build())
+                .GuideUIVisualTarget(t => t?.GetComponent<Game.SquadBattle.UI.RogueLikeAbilityView>()?.background?.Owner).Build())
             .Add(new DoSomethingGuideStep.Builder(32).Do(UnlockScreens).Build())
             .Add(new DoSomethingGuideStep.Builder(33).CheckCanEnd(() => GuideUI.IsCampaignEntranceViewExist() || OnBaseFloor()).Build())
             .Add(new DoSomethingGuideStep.Builder(34).Do(LockScreens).Build())

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Common.Pool;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 using RuxaUtils;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using RuxaUI;
 using Timeline;
 using Tweening;

@@ -10,7 +10,7 @@ public sealed class ExplorationFundWindowPresenter : UIBasePresenter<Exploration
     public override void OnEnable()
     {
         var fund = ExplorationFundManager.Instance;
-        View?.Initialize(new PassWindowParam(Game.Battle.CampaignBattleManager.Instance.GetLastCompletedBattleLevelIndex(), 0, "", fund.IsMaxLevel));
+        View?.Initialize(new PassWindowParam(Game.CampaignBattle.CampaignBattleManager.Instance.GetLastCompletedBattleLevelIndex(), 0, "", fund.IsMaxLevel));
         View?.SetRewardPropModels(fund.GetAllUnlockPremiumReward());
         EventBus.Instance.Register(this);
     }

@@ -1,4 +1,4 @@
-using Game.CampaignBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.StarChallenge.TD;
 

@@ -4,9 +4,9 @@ using Game.BaseFloor.TD;
 using Game.BaseFloor.UI;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.CampaignBattle.TD;
 using Game.Common;
 using Game.Heroes;
+using Game.SquadBattle.TD;
 
 namespace Game.StarChallenge.TD;
 

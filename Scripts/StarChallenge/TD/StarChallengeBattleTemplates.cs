@@ -1,7 +1,7 @@
 using Engine;
 using Game.CampaignBattle.TD;
 using Game.Common;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 
 namespace Game.StarChallenge.TD;
 

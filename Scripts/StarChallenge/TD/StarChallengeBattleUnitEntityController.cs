@@ -1,5 +1,5 @@
-using Game.CampaignBattle.TD;
-using Game.GrowthBattle;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 using Ruxa3D;
 
 namespace Game.StarChallenge.TD;

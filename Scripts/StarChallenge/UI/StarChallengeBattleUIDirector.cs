@@ -4,9 +4,9 @@ using Game.Battle.UI;
 using Game.CaveSweepBattle;
 using Game.Common.Messages;
 using Game.Common.UI;
-using Game.GrowthBattle;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.UI;
 using RuxaEventBus;
 
 namespace Game.StarChallenge.UI;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.AutoBattle.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Ruxa3D;

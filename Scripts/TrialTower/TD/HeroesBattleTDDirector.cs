@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.TD;
 using Generated;

@@ -3,6 +3,7 @@ using Game.AbyssSky;
 using Game.AbyssSky.TD;
 using Game.AbyssSky.UI;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common;

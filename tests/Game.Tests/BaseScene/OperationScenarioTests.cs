@@ -364,7 +364,7 @@ public sealed class OperationScenarioTests : IDisposable
         {
             Game.Heroes.HeroManager.Instance.UnlockHero(0);
             Game.Heroes.HeroManager.Instance.UnlockHero(2);
-            Game.Battle.CampaignBattleManager.Instance.SetBattleChooseHeroIds([2, Game.Packs.TrialPackManager.EmptySlot, 0]);
+            Game.CampaignBattle.CampaignBattleManager.Instance.SetBattleChooseHeroIds([2, Game.Packs.TrialPackManager.EmptySlot, 0]);
         });
         _start.OnMain(() => floor.ReportToLookAtIdleBattle(BattleLevelSelectViewShowTarget.None));
         _start.Frames(30);
@@ -425,15 +425,15 @@ public sealed class OperationScenarioTests : IDisposable
     public void The_developer_battle_start_leaves_for_the_level_only_for_a_kind_with_a_battling_manager(Game.Battle.BattleType type, bool leaves)
     {
         var floor = EnterGroundFloor();
-        var levels = Game.Battle.AutoBattleManager.Instance.GetAllExploreBattle();
+        var levels = Game.AutoBattle.AutoBattleManager.Instance.GetAllExploreBattle();
         var level = levels[1];
         _start.OnMain(() =>
         {
-            Game.Battle.AutoBattlingManager.Instance.SetCurBattleModelById(-1);
+            Game.AutoBattle.AutoBattlingManager.Instance.SetCurBattleModelById(-1);
             foreach (var l in levels) l.IsComplete = false;
             RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.GmBattleTestEvent(level.BattleDataId, type));
         });
-        Assert.Equal(leaves ? level.BattleDataId : null, Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
+        Assert.Equal(leaves ? level.BattleDataId : null, Game.AutoBattle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId);
         // Explore levels before the chosen one count as done, the chosen one and later ones not.
         Assert.Equal(leaves, levels[0].IsComplete);
         Assert.False(level.IsComplete);

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.App;
+using Game.AutoBattle;
+using Game.AutoBattle.TD;
+using Game.AutoBattle.UI;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Battle.TD;

@@ -1,4 +1,5 @@
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.BattleHub.UI;

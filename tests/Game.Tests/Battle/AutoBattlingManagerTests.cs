@@ -1,4 +1,5 @@
 using Engine;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;

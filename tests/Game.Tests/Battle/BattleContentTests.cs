@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Engine;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Common;
 using Game.Tests.Support;

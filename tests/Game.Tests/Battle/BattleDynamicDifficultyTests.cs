@@ -1,4 +1,5 @@
 using Engine;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Battle.RemoteConfig;
 using Game.Common;

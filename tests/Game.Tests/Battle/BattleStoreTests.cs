@@ -1,3 +1,4 @@
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -1,4 +1,6 @@
 using Engine;
+using Game.AutoBattle;
+using Game.AutoBattle.TD;
 using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;

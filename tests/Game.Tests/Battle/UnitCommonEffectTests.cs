@@ -2,7 +2,7 @@ using Engine;
 using Game.Battle.TD;
 using Game.Common.Pool;
 using Game.Common.TD;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Particles;
 using RuxaUtils;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.AutoBattle;
+using Game.AutoBattle.UI;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.Common;

@@ -1,3 +1,5 @@
+using Game.AutoBattle;
+using Game.AutoBattle.UI;
 using Game.Battle;
 using Game.Battle.UI;
 using Game.Tasks;

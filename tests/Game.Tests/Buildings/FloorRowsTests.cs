@@ -143,7 +143,7 @@ public sealed class FloorRowsTests : IDisposable
     [Fact]
     public void Cave_sweep_maps_open_by_the_depth_index_of_the_deepest_floor()
     {
-        Game.Battle.AutoBattleManager.Instance.OnInit();
+        Game.AutoBattle.AutoBattleManager.Instance.OnInit();
         var sweep = CaveSweepBattleManager.Instance;
         sweep.OnInit();
         var levels = sweep.GetBattleLevelModels();

@@ -2,13 +2,12 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle;
 using Game.Common;
 using Game.Common.UI.Bubble;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle.TD;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 

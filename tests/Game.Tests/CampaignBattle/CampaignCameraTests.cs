@@ -1,12 +1,11 @@
 using Engine;
 using Game.App;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.Battle.TD;
 using Game.CampaignBattle;
 using Game.Common;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle.TD;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
@@ -185,7 +184,7 @@ public sealed class CampaignCameraTests : IDisposable
                 var camera = CameraManager.Instance.ScenarioCamera!;
                 var screen = camera.WorldToScreenPoint(boss.Transform.Position);
                 var onScreen = screen.Z > 0 && screen.X > 0 && screen.X < Application.ScreenWidth && screen.Y > 0 && screen.Y < Application.ScreenHeight;
-                var hud = RuxaUI.UIManager.Existing!.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.RogueLikeMainViewController>().Single();
+                var hud = RuxaUI.UIManager.Existing!.GetViewControllersExceptUITag(null).OfType<Game.SquadBattle.UI.RogueLikeMainViewController>().Single();
                 var pointer = hud.BossPointer!;
                 Assert.Same(boss.Transform, pointer.Target);
                 if (onScreen)

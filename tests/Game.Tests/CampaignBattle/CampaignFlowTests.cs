@@ -4,9 +4,9 @@ using Game.BattleHub.UI;
 using Game.CampaignBattle;
 using Game.CampaignBattle.UI;
 using Game.Common;
-using Game.GrowthBattle;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.UI;
 using Game.Tests.Battle;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
@@ -255,7 +255,7 @@ public sealed class CampaignFlowTests : IDisposable
         _start.OnMain(() => Assert.False(second!.IsAtBirth));
     }
 
-    private const float CampaignBattleTDDirectorPullBack = Game.CampaignBattle.TD.EndlessMapPullBack.PullBackScatter;
+    private const float CampaignBattleTDDirectorPullBack = Game.SquadBattle.TD.EndlessMapPullBack.PullBackScatter;
 
     private RogueLikeGetSkillViewController? Skills()
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.Battle;
 using Game.CampaignBattle;
 using Game.Common;
-using Game.GrowthBattle;
 using Game.Packs;
+using Game.SquadBattle;
 
 namespace Game.Tests.CampaignBattle;
 

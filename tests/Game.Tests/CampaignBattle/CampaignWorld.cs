@@ -74,8 +74,8 @@ public sealed class CampaignBus
     public void On(Game.Battle.BattleWaveRuntimeCheckBattleWinEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.GrowthBattle.GrowthBattleWaveCountdownEvent e) => Posted.Add(e);
+    public void On(Game.SquadBattle.GrowthBattleWaveCountdownEvent e) => Posted.Add(e);
 
     [SubscribeEvent(ThreadMode = ThreadMode.Posting)]
-    public void On(Game.GrowthBattle.GrowthBattleBossAppearTipEvent e) => Posted.Add(e);
+    public void On(Game.SquadBattle.GrowthBattleBossAppearTipEvent e) => Posted.Add(e);
 }

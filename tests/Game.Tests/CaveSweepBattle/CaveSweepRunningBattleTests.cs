@@ -2,7 +2,7 @@ using Engine;
 using Game.Battle;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using Game.Tests.Packs;
 using Game.Tests.Recruit;
 using RuxaEventBus;

@@ -3,8 +3,8 @@ using Game.BaseFloor;
 using Game.Common;
 using Game.FieldBattle;
 using Game.FieldBattle.UI;
-using Game.GrowthBattle;
 using Game.Heroes;
+using Game.SquadBattle;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using RuxaEventBus;
@@ -120,13 +120,13 @@ public sealed class FieldBattleFlowTests : IDisposable
 
         _start.OnMain(() =>
         {
-            var hud = Window<Game.GrowthBattle.UI.RogueLikeMainViewController>(Game.GrowthBattle.UI.RogueLikeMainViewController.Tag)!;
+            var hud = Window<Game.SquadBattle.UI.RogueLikeMainViewController>(Game.SquadBattle.UI.RogueLikeMainViewController.Tag)!;
             EventBus.Instance.Post(new Game.Common.Messages.NoClickOperationEvent(10));
             Assert.True(hud.View!.guideJoystickGo!.ActiveSelf);
             hud.View.exitButton!.onClick!();
         });
         _start.Frames(3);
-        var pause = Window<Game.GrowthBattle.UI.RoguePauseViewController>(Game.GrowthBattle.UI.RoguePauseViewController.Tag)!;
+        var pause = Window<Game.SquadBattle.UI.RoguePauseViewController>(Game.SquadBattle.UI.RoguePauseViewController.Tag)!;
         Assert.False(pause.View!.exitButton!.Owner.ActiveSelf);
     }
 }

@@ -2,7 +2,7 @@ using Engine;
 using Game.Battle;
 using Game.CampaignBattle.UI;
 using Game.FieldBattle;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using Game.Tests.Support;
 
 namespace Game.Tests.FieldBattle;

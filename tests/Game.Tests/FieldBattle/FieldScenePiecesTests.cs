@@ -4,9 +4,9 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.FieldBattle;
 using Game.FieldBattle.TD;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
 
 namespace Game.Tests.FieldBattle;
 
@@ -284,6 +284,6 @@ public sealed class FieldScenePiecesTests : IDisposable
 
 internal static class SquadEnemyDropsPaths
 {
-    public const string Chest = Game.GrowthBattle.SquadEnemyDrops.BuffChestPath;
-    public const string Ball = Game.GrowthBattle.SquadEnemyDrops.ExperienceBallPath;
+    public const string Chest = Game.SquadBattle.SquadEnemyDrops.BuffChestPath;
+    public const string Ball = Game.SquadBattle.SquadEnemyDrops.ExperienceBallPath;
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Game.AutoBattle;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.BattleHub.UI;
 using Game.Common;
 using Game.Tests.Support;

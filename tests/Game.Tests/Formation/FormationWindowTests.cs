@@ -204,7 +204,7 @@ public sealed class CampaignFormationWindowTests : IDisposable
     [Fact]
     public void The_window_opens_on_the_saved_campaign_formation_announces_itself_with_it_and_saves_a_pick_back()
     {
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         campaign.OnInit();
         var ids = FormationWorld.Ordered().Take(3).Select(h => h.Id).ToList();
         campaign.SetBattleChooseHeroIds([ids[0], ids[1], -1, -1, -1]);

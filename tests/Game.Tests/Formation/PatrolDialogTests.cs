@@ -135,8 +135,8 @@ public sealed class PatrolDialogTests : IDisposable
     public void The_patrol_earns_what_the_last_campaign_level_won_pays(int campaignWon, int exploreWon, string rate, string next)
     {
         for (var id = 110000; id <= campaignWon; id++) Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(id, true);
-        Game.Battle.CampaignBattleManager.Instance.OnInit();
-        if (exploreWon >= 0) Game.Battle.AutoBattleManager.Instance.CurrentExploreBattleId = exploreWon;
+        Game.CampaignBattle.CampaignBattleManager.Instance.OnInit();
+        if (exploreWon >= 0) Game.AutoBattle.AutoBattleManager.Instance.CurrentExploreBattleId = exploreWon;
         var (dialog, _) = Open();
         Assert.Equal((rate, next), (Plain(dialog.View!.produceSpeedNumber!.text), Plain(dialog.View.nextProduceSpeedNumber!.text)));
     }

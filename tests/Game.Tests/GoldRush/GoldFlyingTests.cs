@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.GoldRushBattle.TD;
-using Game.GrowthBattle.TD;
-using Game.Tests.GrowthBattle;
+using Game.SquadBattle.TD;
+using Game.Tests.SquadBattle;
 
 namespace Game.Tests.GoldRush;
 

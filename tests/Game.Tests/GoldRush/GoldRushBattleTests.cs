@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.Battle;
 using Game.CampaignBattle.UI;
 using Game.GoldRushBattle;
-using Game.GrowthBattle;
 using Game.Guide;
+using Game.SquadBattle;
 using Game.Tests.CampaignBattle;
 
 namespace Game.Tests.GoldRush;

@@ -6,8 +6,8 @@ using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common;
 using Game.Developer;
-using Game.GrowthBattle.UI;
 using Game.Guide;
+using Game.SquadBattle.UI;
 using Game.Talents;
 using Game.Tasks;
 using Game.Tests.Support;
@@ -47,7 +47,7 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
 
     private string Where() =>
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()} after {string.Join(",", Reported(GuidePreference.GuideEpisodeId).TakeLast(8))}, scenario {ScenarioRouter.Instance.CurrentScenario?.ScenarioId}, " +
-        $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.Battle.AutoBattlingManager.Instance.IsBattling} paused {Game.Battle.AutoBattlingManager.Instance.IsPaused} time {Game.Battle.AutoBattlingManager.Instance.BattleTime:0} wave {Game.Battle.AutoBattlingManager.Instance.CurWaveIndex} level {Game.Battle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
+        $"task group {TaskManager.Instance.GetCurrentTaskGroupId()}, summary {GuideStepManager.Instance.CanShowChapterSummary()}, battling {CaveSweepBattlingManager.Instance.IsBattling}, floor battle {Game.AutoBattle.AutoBattlingManager.Instance.IsBattling} paused {Game.AutoBattle.AutoBattlingManager.Instance.IsPaused} time {Game.AutoBattle.AutoBattlingManager.Instance.BattleTime:0} wave {Game.AutoBattle.AutoBattlingManager.Instance.CurWaveIndex} level {Game.AutoBattle.AutoBattlingManager.Instance.CurrentBattleModel?.BattleDataId} complete {Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(10001)?.IsComplete} scale {Time.TimeScale} interact {GuideStepManager.Instance.CanInteractionUI}, highlight {Highlight()}, open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => string.IsNullOrEmpty(c.UITag) ? c.GetType().Name : c.UITag) ?? []);
 
     private static string Highlight() =>
@@ -154,9 +154,9 @@ public sealed class GuideChapter4PlaythroughTests : IDisposable
         var toTheFreeBattle = GuideEpisodeTests.Episode5Steps.TakeWhile(id => id != 43).ToList();
         Assert.Equal(toTheFreeBattle, Reported(5));
         Assert.Equal(1005, GuidePreference.GuideStepId);
-        var floorBattle = Game.Battle.AutoBattlingManager.Instance;
+        var floorBattle = Game.AutoBattle.AutoBattlingManager.Instance;
         Assert.Equal((true, false, 10001), (floorBattle.IsBattling, floorBattle.IsPaused, floorBattle.CurrentBattleModel?.BattleDataId));
-        Assert.True(Game.Battle.AutoBattleManager.Instance.AutoBattleAuto);
+        Assert.True(Game.AutoBattle.AutoBattleManager.Instance.AutoBattleAuto);
         Assert.True(GuideStepManager.Instance.CanInteractionUI);
         Assert.Empty(_start.World.Errors.Skip(startErrors));
 

@@ -5,8 +5,8 @@ using Game.CaveSweepBattle;
 using Game.CaveSweepBattle.UI.Result;
 using Game.Common.UI.Rewards;
 using Game.Developer;
-using Game.GrowthBattle.UI;
 using Game.Guide;
+using Game.SquadBattle.UI;
 using Game.Tasks;
 using Game.Tests.Support;
 using RuxaFramework.Guide;
@@ -27,7 +27,7 @@ internal sealed class GuideDepthFreePlay
         GuidePreference.GuideEpisodeId == episodeId && GuideManager.Instance.GetLastGuideStepId() == stepId;
 
     /// <summary>A floor battle on its auto button is only watched, so it runs in longer strides.</summary>
-    public static int Stride => Game.Battle.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
+    public static int Stride => Game.AutoBattle.AutoBattlingManager.Instance.IsBattling ? 10 : 1;
 
     /// <summary>A battle or a repair under way is the game moving, not the tutorial stuck.</summary>
     public static bool Busy => CaveSweepBattlingManager.Instance.IsBattling || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing);
@@ -102,6 +102,6 @@ internal sealed class GuideDepthFreePlay
             return true;
         }
         // The floor battle runs on its auto button; the player watches it to its end.
-        return Game.Battle.AutoBattlingManager.Instance.IsBattling;
+        return Game.AutoBattle.AutoBattlingManager.Instance.IsBattling;
     }
 }

@@ -1,6 +1,6 @@
 using Game.App;
+using Game.AutoBattle;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.Buildings;
 using Game.CaveSweepBattle;
 using Game.Common;

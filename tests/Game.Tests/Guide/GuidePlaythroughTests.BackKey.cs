@@ -27,13 +27,13 @@ public sealed partial class GuidePlaythroughTests
         _start.Frames(20);
     }
 
-    private static Game.GrowthBattle.UI.RoguePauseViewController? PausePanel() =>
-        UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.RoguePauseViewController>(Game.GrowthBattle.UI.RoguePauseViewController.Tag)
+    private static Game.SquadBattle.UI.RoguePauseViewController? PausePanel() =>
+        UIManager.Existing?.GetViewControllerByTag<Game.SquadBattle.UI.RoguePauseViewController>(Game.SquadBattle.UI.RoguePauseViewController.Tag)
             is { IsAlive: true, IsDismissing: false } panel ? panel : null;
 
     // The squad battle's screen on top of the stack, no pick, chest or talk over it.
     private static bool OnlyTheBattleScreen() =>
-        UIManager.Existing is { RegisteredViewControllers: > 0 } views && views.RegisteredAt(views.RegisteredViewControllers - 1) is Game.GrowthBattle.UI.RogueLikeMainViewController;
+        UIManager.Existing is { RegisteredViewControllers: > 0 } views && views.RegisteredAt(views.RegisteredViewControllers - 1) is Game.SquadBattle.UI.RogueLikeMainViewController;
 
     private int Hints() => _start.Lines.Count(l => l.Contains("Toast: " + R.Strings.Guide_FinishStepFirst(), StringComparison.Ordinal));
 

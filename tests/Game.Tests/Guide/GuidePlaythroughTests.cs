@@ -92,7 +92,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         $"episode {GuidePreference.GuideEpisodeId}, step {GuideManager.Instance.GetLastGuideStepId()}, trigger {GuideStepManager.Instance.OnTriggerGuide}, " +
         $"can interact {GuideStepManager.Instance.CanInteractionUI}, time scale {Time.TimeScale} (developer factor {TimeScaleHelper.CurrentGmTimeScale}), open: " +
         string.Join(", ", UIManager.Existing?.GetViewControllersExceptUITag(null).Select(c => c.UITag + " " + c.GetType().Name) ?? []) +
-        "; formation: " + string.Join(",", Game.Battle.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.Battle.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.Battle.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
+        "; formation: " + string.Join(",", Game.CampaignBattle.CampaignBattleManager.Instance.GetBattleChooseHeroIds()) + " ready " + Game.CampaignBattle.CampaignBattleManager.Instance.IsReadyToBattle() + " guided " + Game.CampaignBattle.CampaignBattleManager.Instance.OnGuideChooseBattleHero + " reported " + string.Join(",", Reported(3)) + " slots " + string.Join(",", (UIManager.Existing?.GetViewControllerByTag<Game.Battle.UI.FormationWindowController>("BattleScene://FormationWindow")?.Presenter as Game.Battle.UI.FormationWindowPresenter)?.GetChooseHeroIds() ?? []) + "; heroes at work: " + string.Join(", ", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + "@" + h.WorkBuildingId)) +
         "; click: " + (UIManager.Existing?.GetViewControllerByTag<Game.Guide.UI.GuideClickViewController>(Game.Guide.UI.GuideClickViewController.Tag) is { } click
             ? $"{click.ClickTarget?.Name} alive {click.ClickTarget?.IsAlive} finger {click.IsFingerShown} active {click.ClickTarget?.ActiveInHierarchy} colliders {click.ClickTarget?.GetComponentsInChildren<Collider>(true).Count} camera {CameraManager.Instance.ScenarioCamera != null} at {(click.ClickTarget is { } t ? GuideAutopilot.ScreenPoint(t, click.Param?.PermeateTargetType ?? Game.Guide.UI.PermeateTargetType.UI) : null)}"
             : "none") +
@@ -293,7 +293,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         Assert.Equal(GuideEpisodeTests.Episode3Steps, Reported(3));
         Assert.IsType<OperationScenario>(ScenarioRouter.Instance.CurrentScenario);
         Assert.NotNull(UIManager.Existing?.GetViewControllerByTag<MainViewController>(MainViewController.Tag));
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         Assert.Equal([HeroIds.Lucifer, HeroIds.Soldier, HeroIds.Ashley], campaign.GetBattleChooseHeroIds().Where(id => id >= 0));
         Assert.Equal(campaign.BattleLevelModels[0].BattleDataId, campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId);
         Assert.True(HeroManager.Instance.GetHeroById(HeroIds.Ashley)!.IsUnlocked);
@@ -351,7 +351,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
     private static string Holdings()
     {
         var store = WarehouseManager.Instance;
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         return "heroes " + string.Join(",", HeroManager.Instance.GetUnlockedHeroes().Select(h => h.Id + ":" + h.Cards).Order()) +
                "; diamonds " + store.GetWarehouseProp(PropId.Diamond).Quantity + "; hay " + store.GetWarehouseProp(PropId.Hay).Quantity +
                "; level " + campaign.GetLastCompletedExploreBattleLevelModel()?.BattleDataId +
@@ -562,8 +562,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
         // The night is fought by the towers and the heroes on the platforms; the player watches it to its end.
         if (AtStep(4, 18) && TownDefenceManager.Instance.CurrentScenarioIsBattling(101)) return true;
         // In a battle the player takes the first ability offered, as soon as the picks can be taken.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.RogueLikeSelectViewController>(
-                Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
+        if (UIManager.Existing?.GetViewControllerByTag<Game.SquadBattle.UI.RogueLikeSelectViewController>(
+                Game.SquadBattle.UI.RogueLikeSelectViewController.Tag) is { CanSelectAbility: true, IsDismissing: false } picks
             && (GuideStepManager.Instance.CanInteractionUI || !ScenarioIds.IsOperation(ScenarioRouter.Instance.CurrentScenario?.ScenarioId ?? 0))
             && picks.GetFirstItem()?.RectTransform is { } pick)
         {
@@ -571,7 +571,7 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // A new skill's card goes on a tap once it has been read.
-        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
+        if (UIManager.Existing?.GetViewControllersExceptUITag(null).OfType<Game.SquadBattle.UI.RogueLikeGetSkillViewController>().FirstOrDefault()
                 is { IsDismissing: false, View.closeButton.Owner: { ActiveInHierarchy: true, RectTransform: { } skillCard } })
         {
             if (++_chestFrames < 60) return false;
@@ -580,8 +580,8 @@ public sealed partial class GuidePlaythroughTests : IDisposable
             return true;
         }
         // A buff chest is opened at once and its buffs claimed once they show.
-        if (UIManager.Existing?.GetViewControllerByTag<Game.GrowthBattle.UI.RogueBuffChestViewController>(
-                Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
+        if (UIManager.Existing?.GetViewControllerByTag<Game.SquadBattle.UI.RogueBuffChestViewController>(
+                Game.SquadBattle.UI.RogueBuffChestViewController.Tag) is { IsDismissing: false, View: { } chest })
         {
             if (++_chestFrames < 60) return false;
             _chestFrames = 0;

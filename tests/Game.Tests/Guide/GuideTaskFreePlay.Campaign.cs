@@ -8,9 +8,9 @@ using Game.BattleHub.UI;
 using Game.CampaignBattle;
 using Game.CampaignBattle.UI;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
 using Game.Guide.UI;
 using Game.Heroes;
+using Game.SquadBattle.UI;
 using Game.Tests.Support;
 using RuxaUI;
 

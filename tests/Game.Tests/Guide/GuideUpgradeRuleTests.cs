@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Buildings;
 using Game.Common;

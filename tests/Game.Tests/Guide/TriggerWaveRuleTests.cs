@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.AutoBattle;
 using Game.Battle;
 using Game.Common;
 using Game.Guide;

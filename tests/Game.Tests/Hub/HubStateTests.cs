@@ -134,7 +134,7 @@ public sealed class HubStateTests : IDisposable
         Hub.LastOperationScenarioId = 301;
         Hub.OnScenarioChanged();
         Assert.False(Hub.CanShowBossChallengesBattle);
-        Game.Battle.AutoBattleManager.Instance.SetFirstFinishExterminateBattle(OperationManager.BossChallengesUnlockBattleId, true);
+        Game.AutoBattle.AutoBattleManager.Instance.SetFirstFinishExterminateBattle(OperationManager.BossChallengesUnlockBattleId, true);
         Hub.OnScenarioChanged();
         Assert.True(Hub.CanShowBossChallengesBattle);
         Assert.Equal([202, 301, 301], seen);

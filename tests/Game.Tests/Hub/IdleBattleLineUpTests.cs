@@ -1,6 +1,6 @@
 using Game.App;
 using Game.BaseFloor;
-using Game.Battle;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Common;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
+using Game.SquadBattle.UI;
 using Game.Tests.Support;
 
 namespace Game.Tests.OpeningGuide;

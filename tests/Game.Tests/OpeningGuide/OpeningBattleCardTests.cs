@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 using Game.Battle;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.GrowthBattle;
 using Game.OpeningGuide;
+using Game.SquadBattle;
 using Game.Tests.Support;
 using RuxaL10n;
 

@@ -2,9 +2,9 @@ using System.Reflection;
 using Game.Battle;
 using Game.CaveSweepBattle;
 using Game.Common;
-using Game.GrowthBattle;
 using Game.Heroes;
 using Game.OpeningGuide;
+using Game.SquadBattle;
 using Game.Tests.Support;
 using RuxaUtils;
 

@@ -106,7 +106,7 @@ public sealed class OpeningCutsceneComponentsTests : IDisposable
             Assert.DoesNotContain(All<PrimitiveRenderer>(root.Transform.Find("Camp")!.Owner), p => p.Shape == PrimitiveShape.Cone);
             Assert.True(All<PrimitiveRenderer>(root.Transform.Find("Wasteland")!.Owner).Count > 150);
             // The battle's slot discs wait for the battle: switched on at the first hand-over, off at the second.
-            var slots = root.GetComponentsInChildren<Game.GrowthBattle.TD.GrowthBattleHeroesPositionsEntity>(includeInactive: true).Single().heroPositions;
+            var slots = root.GetComponentsInChildren<Game.SquadBattle.TD.GrowthBattleHeroesPositionsEntity>(includeInactive: true).Single().heroPositions;
             Assert.All(slots, slot =>
             {
                 var marker = slot.Find("Marker")!.Owner;

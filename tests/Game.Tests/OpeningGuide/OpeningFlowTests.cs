@@ -5,10 +5,10 @@ using Game.Battle.TD;
 using Game.CaveSweepBattle;
 using Game.Common;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
 using Game.OpeningGuide;
 using Game.OpeningGuide.TD;
 using Game.OpeningGuide.UI;
+using Game.SquadBattle.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -252,7 +252,7 @@ public sealed class OpeningFlowTests : IDisposable
         {
             before = battle.BattleCollectModels.Count;
             // Straight to this scenario: a scenario of an earlier test may still listen on the bus.
-            s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.GrowthBattleGetBuffChestEvent(3));
+            s.OnRogueGetBuffChestEvent(new Game.SquadBattle.GrowthBattleGetBuffChestEvent(3));
         });
         Run(Frame);
         RogueBuffChestViewController? chest = null;
@@ -283,7 +283,7 @@ public sealed class OpeningFlowTests : IDisposable
     private RogueLikeSelectViewController LevelUp(OpeningGuideBattlingManager battle)
     {
         var need = battle.GetRequiredExperience(battle.BattleLevel);
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.SquadBattle.GrowthBattleAddExperienceEvent(need)));
         RogueLikeSelectViewController? select = null;
         _start.RunUntil(() =>
         {
@@ -332,7 +332,7 @@ public sealed class OpeningFlowTests : IDisposable
         for (var chests = 0; battle.GetHeroSkillUpgradeLevel(0) < 3; chests++)
         {
             Assert.True(chests < 10, "no chest brought hero 0's last exclusive level");
-            _start.OnMain(() => s.OnRogueGetBuffChestEvent(new Game.GrowthBattle.GrowthBattleGetBuffChestEvent(5)));
+            _start.OnMain(() => s.OnRogueGetBuffChestEvent(new Game.SquadBattle.GrowthBattleGetBuffChestEvent(5)));
             Run(Frame);
             _start.OnMain(() =>
             {
@@ -563,7 +563,7 @@ public sealed class OpeningFlowTests : IDisposable
         SkipToBattle(s);
         var battle = OpeningGuideBattlingManager.Instance;
         var need = battle.GetRequiredExperience(1);
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.SquadBattle.GrowthBattleAddExperienceEvent(need)));
 
         // The grant counts once, and only this battle's director queues the level-up.
         Assert.Equal(2, battle.BattleLevel);

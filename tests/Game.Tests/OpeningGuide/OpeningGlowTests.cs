@@ -1,8 +1,8 @@
 using Engine;
 using Game.CampaignBattle.TD;
-using Game.GrowthBattle.TD;
 using Game.OpeningGuide;
 using Game.OpeningGuide.TD;
+using Game.SquadBattle.TD;
 using Game.Tests.Support;
 
 namespace Game.Tests.OpeningGuide;

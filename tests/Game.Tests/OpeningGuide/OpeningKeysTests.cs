@@ -2,9 +2,9 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.Common.UI;
-using Game.GrowthBattle.UI;
 using Game.Guide.UI;
 using Game.OpeningGuide;
+using Game.SquadBattle.UI;
 using Game.Tests.Support;
 using RuxaUI;
 
@@ -58,7 +58,7 @@ public sealed class OpeningKeysTests : IDisposable
     private RogueLikeSelectViewController LevelUp()
     {
         var need = OpeningGuideBattlingManager.Instance.GetRequiredExperience(1);
-        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.GrowthBattle.GrowthBattleAddExperienceEvent(need)));
+        _start.OnMain(() => RuxaEventBus.EventBus.Instance.Post(new Game.SquadBattle.GrowthBattleAddExperienceEvent(need)));
         RogueLikeSelectViewController? select = null;
         _start.RunUntil(() =>
         {

@@ -1,5 +1,5 @@
-using Game.Battle;
-using Game.Battle.UI;
+using Game.AutoBattle;
+using Game.AutoBattle.UI;
 using Game.Common;
 using Game.Heroes;
 using Game.Tests.Support;

@@ -82,7 +82,7 @@ public sealed class OpenWindowsLanguageSwitchTests : IDisposable
         "boss challenges" => Game.BossChallenge.UI.BossChallengesEntranceViewController.Show(Common),
         "cave sweep map" => Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Show(Common),
         "patrol claim" => Game.Battle.UI.ExploreCoinIdleDialogController.Show(Common),
-        "battle victory" => Game.Battle.UI.AutoBattleVictoryWindowController.Show(Common),
+        "battle victory" => Game.AutoBattle.UI.AutoBattleVictoryWindowController.Show(Common),
         "cave sweep victory" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleVictoryWindowController.Show(Common),
         "cave sweep defeat" => Game.CaveSweepBattle.UI.Result.CaveSweepBattleFailWindowController.Show(Common),
         "boss victory" => Game.BossChallenge.UI.BossChallengesVictoryWindowController.Show(Common),

@@ -2,7 +2,6 @@ using Engine;
 using Game.App;
 using Game.BaseFloor;
 using Game.BaseFloor.UI;
-using Game.Battle;
 using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;

@@ -185,7 +185,7 @@ public sealed class ScenarioRouterTests : IDisposable
     public void Battle_ids_around_the_cutscenes_route_to_the_auto_battle(int id)
     {
         var (scenario, loading) = ScenarioRouter.Instance.RouteScenarios(Scenario(101), id);
-        Assert.Equal(id, Assert.IsType<Game.Battle.AutoBattleScenario>(scenario).ScenarioId);
+        Assert.Equal(id, Assert.IsType<Game.AutoBattle.AutoBattleScenario>(scenario).ScenarioId);
         Assert.Equal(1, loading!.ScenarioId);
     }
 

@@ -1,6 +1,5 @@
 using Game.App;
 using Game.BaseFloor;
-using Game.Battle;
 using Game.CampaignBattle;
 using Game.Common;
 using Game.Developer;

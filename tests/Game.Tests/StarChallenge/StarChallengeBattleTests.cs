@@ -1,8 +1,9 @@
 using Engine;
 using Game.App;
 using Game.Battle;
-using Game.GrowthBattle;
+using Game.CampaignBattle;
 using Game.Heroes;
+using Game.SquadBattle;
 using Game.StarChallenge;
 using Game.StarChallenge.UI;
 using Game.Tests.CampaignBattle;

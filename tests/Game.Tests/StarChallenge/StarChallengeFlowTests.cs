@@ -6,10 +6,10 @@ using Game.Battle.TD;
 using Game.Battle.UI;
 using Game.Common;
 using Game.Common.UI;
-using Game.GrowthBattle;
-using Game.GrowthBattle.TD;
-using Game.GrowthBattle.UI;
 using Game.Heroes;
+using Game.SquadBattle;
+using Game.SquadBattle.TD;
+using Game.SquadBattle.UI;
 using Game.StarChallenge;
 using Game.StarChallenge.UI;
 using Game.Tests.Support;
@@ -192,7 +192,7 @@ public sealed class StarChallengeFlowTests : IDisposable
 
     private static GrowthBattleSquadController Squad() => SceneObject.FindFirst<GrowthBattleSquadController>()!;
 
-    private static Game.GrowthBattle.UI.SquadJoystickFeeder? Stick() =>
+    private static Game.SquadBattle.UI.SquadJoystickFeeder? Stick() =>
         (ScenarioRouter.Instance.CurrentScenario as StarChallengeBattleScenario)?.UIDirector?.MainView?.Joystick;
 
     /// <summary>Holds a key for a second of battle and reports how far the squad went.</summary>

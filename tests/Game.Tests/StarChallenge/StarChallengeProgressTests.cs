@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.CampaignBattle;
 using Game.Common;
 using Game.Heroes;
 using Game.StarChallenge;

@@ -112,7 +112,7 @@ public sealed class TaskChainTests : IDisposable
         Tasks.GmCompleteTaskGroup(2);
         Assert.Equal(3, Tasks.GetCurrentTaskGroupId());
         Game.Battle.BattleDataManager.Instance.OnInit();
-        Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId = lastWon;
+        Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId = lastWon;
 
         Tasks.CheckCurrentTaskGroupProgress();
 

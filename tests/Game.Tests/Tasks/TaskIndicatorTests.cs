@@ -57,7 +57,7 @@ public sealed class TaskIndicatorTests : IDisposable
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, L10n.GetStr(key, true), shownLevel);
         Assert.Equal(name + "  (0/1)", indicator.ShownText);
 
-        if (levelId > 100000) Game.Battle.CampaignBattleManager.Instance.CurrentExploreBattleId = levelId;
+        if (levelId > 100000) Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId = levelId;
         else Game.Battle.BattleDataManager.Instance.SetBattleLevelIsComplete(levelId, true);
         TaskWorld.Tasks.CheckCurrentTaskGroupProgress();
         indicator.UpdateView(task);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Game.App;
+using Game.AutoBattle;
+using Game.AutoBattle.UI;
 using Game.BaseFloor;
 using Game.Battle;
 using Game.Battle.UI;

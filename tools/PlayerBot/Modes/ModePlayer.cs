@@ -131,7 +131,7 @@ public abstract class ModePlayer : IModePlayer
             return Press(hands, expeditionBack, 60) || Wait(10);
         BetterButton? claim = Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.CampaignBattle.UI.CampaignBattleVictoryWindowController>(Game.CampaignBattle.UI.CampaignBattleVictoryWindowController.Tag)?.GetClaimBtn()
-                              ?? Open<Game.Battle.UI.AutoBattleVictoryWindowController>(Game.Battle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
+                              ?? Open<Game.AutoBattle.UI.AutoBattleVictoryWindowController>(Game.AutoBattle.UI.AutoBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController>(Game.StarChallenge.UI.StarChallengeBattleVictoryWindowController.Tag)?.GetClaimBtn()
                               ?? Open<Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController>(Game.ExpeditionMap.UI.ExpeditionMapBattleVictoryWindowController.Tag)?.View?.claimBtn
                               ?? Open<Game.BossChallenge.UI.BossChallengesVictoryWindowController>(Game.BossChallenge.UI.BossChallengesVictoryWindowController.Tag)?.View?.claimBtn;
@@ -499,8 +499,8 @@ public abstract class ModePlayer : IModePlayer
     protected bool SquadScreens(BotHands hands)
     {
         // A chest come up over the pick is answered first: the pick's cards cannot be reached under it.
-        if (Open<Game.GrowthBattle.UI.RogueLikeSelectViewController>(Game.GrowthBattle.UI.RogueLikeSelectViewController.Tag) is { } pick
-            && !(pick.Abilities?.GetItemView(0) is { } covered && Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) != null
+        if (Open<Game.SquadBattle.UI.RogueLikeSelectViewController>(Game.SquadBattle.UI.RogueLikeSelectViewController.Tag) is { } pick
+            && !(pick.Abilities?.GetItemView(0) is { } covered && Open<Game.SquadBattle.UI.RogueBuffChestViewController>(Game.SquadBattle.UI.RogueBuffChestViewController.Tag) != null
                  && !FloorSheets.Reachable(covered.Owner)))
         {
             if (pick is { CanSelectAbility: true, Abilities: { } cards } && cards.GetItemView(0) is { } first && first.lottery is not { IsSpinning: true })
@@ -508,9 +508,9 @@ public abstract class ModePlayer : IModePlayer
             Trace(hands, $"pick waits: can {pick.CanSelectAbility} cards {pick.Abilities?.ItemsCount} first {pick.Abilities?.GetItemView(0)?.lottery?.IsSpinning}");
             return Wait(60);
         }
-        if (Open<Game.GrowthBattle.UI.RogueBuffChestViewController>(Game.GrowthBattle.UI.RogueBuffChestViewController.Tag) is { } chest)
+        if (Open<Game.SquadBattle.UI.RogueBuffChestViewController>(Game.SquadBattle.UI.RogueBuffChestViewController.Tag) is { } chest)
             return Press(hands, chest.View?.skipBtn, 20) || Press(hands, chest.View?.claimBtn, 20) || Wait(10);
-        var skills = new List<Game.GrowthBattle.UI.RogueLikeGetSkillViewController>();
+        var skills = new List<Game.SquadBattle.UI.RogueLikeGetSkillViewController>();
         Game.Common.UIRootManager.Instance.GetLayer(Game.Common.UI.UILayer.Common).Owner.GetComponentsInChildren(skills);
         if (skills.FirstOrDefault(v => v.IsAlive && !v.IsDismissing && !v.Owner.IsBeingDestroyed) is { View.mask: { } mask })
             return Press(hands, mask.Owner, 20);

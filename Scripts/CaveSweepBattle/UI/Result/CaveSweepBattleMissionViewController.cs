@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Common;
-using Game.GrowthBattle;
+using Game.SquadBattle;
 using RuxaEventBus;
 using RuxaUI;
 

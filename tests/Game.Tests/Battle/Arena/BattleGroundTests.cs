@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Battle.TD;
-using Game.GrowthBattle.TD;
+using Game.SquadBattle.TD;
 using Game.Tests.Support;
 
 namespace Game.Tests.Battle.Arena;

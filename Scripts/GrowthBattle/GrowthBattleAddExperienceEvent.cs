@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>An experience ball reached the squad.</summary>
-public sealed class GrowthBattleAddExperienceEvent(int experience)
-{
-    public int Experience { get; } = experience;
-}

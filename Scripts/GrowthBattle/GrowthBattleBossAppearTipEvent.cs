@@ -1,6 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>A boss wave is about to begin.</summary>
-public sealed class GrowthBattleBossAppearTipEvent
-{
-}

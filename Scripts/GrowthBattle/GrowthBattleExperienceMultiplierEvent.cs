@@ -1,6 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>The experience multiplier changed; listeners read it from the running battle.</summary>
-public sealed class GrowthBattleExperienceMultiplierEvent
-{
-}

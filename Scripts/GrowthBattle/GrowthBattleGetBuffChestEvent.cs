@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>A buff chest reached the squad.</summary>
-public sealed class GrowthBattleGetBuffChestEvent(int buffCount)
-{
-    public int BuffCount { get; } = buffCount;
-}

@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>A recovery meal reached the squad.</summary>
-public sealed class GrowthBattleHealHeroEvent(int healLevel)
-{
-    public int HealLevel { get; } = healLevel;
-}

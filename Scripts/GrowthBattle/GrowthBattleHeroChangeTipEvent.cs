@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>A squad hero ran out of hit points.</summary>
-public sealed class GrowthBattleHeroChangeTipEvent(int heroId)
-{
-    public int HeroId { get; } = heroId;
-}

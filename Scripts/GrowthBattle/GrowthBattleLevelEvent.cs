@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>The squad reached a new battle level.</summary>
-public sealed class GrowthBattleLevelEvent(int level)
-{
-    public int Level { get; } = level;
-}

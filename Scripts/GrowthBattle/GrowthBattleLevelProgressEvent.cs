@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>Progress towards the next battle level, 0 to 1.</summary>
-public sealed class GrowthBattleLevelProgressEvent(float progress)
-{
-    public float Progress { get; } = progress;
-}

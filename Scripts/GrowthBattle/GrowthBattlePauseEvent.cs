@@ -1,7 +1,0 @@
-namespace Game.GrowthBattle;
-
-/// <summary>A view asks to pause or resume the battle.</summary>
-public sealed class GrowthBattlePauseEvent(bool isPause)
-{
-    public bool IsPause = isPause;
-}

@@ -1,8 +1,0 @@
-using Game.Common.TD;
-
-namespace Game.GrowthBattle.TD;
-
-/// <summary>The scene entity of a squad battle pick-up.</summary>
-public class GrowthBattleBaseEntity : AppTDEntity
-{
-}

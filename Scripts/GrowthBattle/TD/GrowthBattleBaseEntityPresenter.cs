@@ -1,7 +1,0 @@
-using Ruxa3D;
-
-namespace Game.GrowthBattle.TD;
-
-public class GrowthBattleBaseEntityPresenter : TDBasePresenter<GrowthBattleBaseEntityContract.IV>, GrowthBattleBaseEntityContract.IP
-{
-}

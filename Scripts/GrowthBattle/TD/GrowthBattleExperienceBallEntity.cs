@@ -1,5 +1,0 @@
-namespace Game.GrowthBattle.TD;
-
-public sealed class GrowthBattleExperienceBallEntity : GrowthBattleBaseEntity
-{
-}

@@ -1,0 +1,5 @@
+namespace Game.SquadBattle.TD;
+
+public sealed class GrowthBattleRecoveryMealEntity : GrowthBattleBaseEntity
+{
+}
