@@ -185,7 +185,7 @@ public sealed class TrialPackManager : IBusinessManager, ICloudSavable
         if (GetPackModel(packId) is not { } pack) return;
         pack.SetPurchased();
         // A bought hero stops being lent: its trial slot leaves the stored campaign squad now, before the hero is granted.
-        var campaign = Game.Battle.CampaignBattleManager.Instance;
+        var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
         var formation = campaign.GetBattleChooseHeroIds();
         var cleared = RemoveTrialHeroFromCampaignFormation(pack.HeroId, formation);
         if (!cleared.SequenceEqual(formation)) campaign.SetBattleChooseHeroIds(cleared);
