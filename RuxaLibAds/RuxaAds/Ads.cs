@@ -18,23 +18,16 @@ public sealed class Ads
 
     // A load that got no fill is tried again after a wait that doubles with each empty load in a row, up to a minute
     // or so; a fill starts the waits over.
-    private readonly Dictionary<AdType, int> _emptyLoads = [];
+    private readonly Dictionary<AdType, RetryBackoff> _emptyLoads = [];
     private readonly Dictionary<AdType, ITimer> _retries = [];
 
     private Ads() { }
 
-    /// <summary>The longest wait before an empty load is tried again.</summary>
-    internal static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(64);
-
     /// <summary>The clock the waits before another load run on: the game's.</summary>
     internal TimeProvider Clock { get; set; } = Engine.Clocks.Following;
 
-    /// <summary>The wait before the next load after this many empty loads in a row: 2 s, 4 s, 8 s and so on, at most <see cref="MaxRetryDelay"/>.</summary>
-    internal static TimeSpan RetryDelay(int emptyLoads)
-    {
-        var seconds = Math.Pow(2, Math.Clamp(emptyLoads, 1, 6));
-        return TimeSpan.FromSeconds(Math.Min(seconds, MaxRetryDelay.TotalSeconds));
-    }
+    /// <summary>The waits before the next load after empty loads in a row: 2 s, 4 s, 8 s and so on, at most 64 s.</summary>
+    internal static RetryBackoff NewRetryBackoff() => new(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(64));
 
     public static Ads Instance => GameContext.Current.Get(static () => new Ads());
 
@@ -169,8 +162,8 @@ public sealed class Ads
                 EventBus.Instance.Post(new AdReadyEvent(type));
                 return;
             }
-            var empty = _emptyLoads[type] = _emptyLoads.GetValueOrDefault(type) + 1;
-            var wait = RetryDelay(empty);
+            if (!_emptyLoads.TryGetValue(type, out var backoff)) _emptyLoads[type] = backoff = NewRetryBackoff();
+            var wait = backoff.Failed();
             Log.D(type + " ad load got no fill, loading again in " + wait.TotalSeconds + " s");
             RetryLater(type, wait);
         });

@@ -75,7 +75,8 @@ public sealed class AdRetryTests : IDisposable
         Wait(2);
         Assert.True(Ads.Instance.IsRewardedAdReady);
 
-        Assert.Equal([2, 4, 8, 16, 32, 64, 64, 64], Enumerable.Range(1, 8).Select(n => Ads.RetryDelay(n).TotalSeconds));
+        var waits = Ads.NewRetryBackoff();
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64, 64], Enumerable.Range(1, 8).Select(_ => waits.Failed().TotalSeconds));
     }
 
     private void Frames() => _f.Host.RunFrames(3, 1.0 / 60);
