@@ -1,10 +1,10 @@
 using Engine;
 using Game.App;
 using Game.BaseFloor;
-using Game.Battle.TD;
 using Game.BattleHub.UI;
 using Game.Common;
 using Game.Common.UI;
+using Game.IdleBattle.TD;
 
 namespace Game.BattleHub;
 
