@@ -8,6 +8,7 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Common.Pool;
+using Game.IdleBattle.TD;
 using Game.TownDefence;
 using Ruxa3D;
 using RuxaEventBus;

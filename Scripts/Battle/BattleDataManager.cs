@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Heroes;
+using Game.IdleBattle.TD;
 using RuxaCloudSave;
 using RuxaLog;
 using RuxaPreferences;

@@ -6,6 +6,7 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Pool;
 using Game.Common.UI;
+using Game.IdleBattle.TD;
 using RuxaLog;
 using RuxaUI;
 

@@ -3,6 +3,7 @@ using Game.App;
 using Game.BattleHub;
 using Game.Buildings;
 using Game.Common;
+using Game.IdleBattle.TD;
 using Game.MiniGame.TD;
 using Game.MiniGame.UI;
 using RuxaLog;

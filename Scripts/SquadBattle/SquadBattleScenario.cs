@@ -8,6 +8,7 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Common.Pool;
 using Game.Heroes;
+using Game.IdleBattle.TD;
 using Game.SquadBattle.TD;
 using Game.SquadBattle.UI;
 using RuxaEventBus;

@@ -12,6 +12,7 @@ using Game.Common;
 using Game.Common.Messages;
 using Game.Common.Pool;
 using Game.Heroes;
+using Game.IdleBattle.TD;
 using Game.SquadBattle;
 using Game.StarChallenge.TD;
 using Game.StarChallenge.UI;

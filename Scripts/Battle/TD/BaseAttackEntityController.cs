@@ -390,8 +390,7 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
         StartRoutine(AttackArriveDelayed());
     }
 
-    protected bool CheckMainTargetValid() => MainTargets is { Count: > 0 } targets && ExistsActive(targets[0])
-        && targets[0].UnitIdInScenario == RecordMainTarget.TargetIdInScenario;
+    protected bool CheckMainTargetValid() => MainTargets is { Count: > 0 } targets && ExistsActive(targets[0]) && CheckIsSameMainTarget(targets[0]);
 
     /// <summary>Game seconds since a stored start, so battle speed and pause apply.</summary>
     protected static float Since(double start) => (float)(Time.Elapsed - start);
@@ -461,6 +460,7 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
         BattleTDInterface?.AttackArrive(OriginUnitEntity, target, AttackModel, battleSkillChangeBuffModel, IsFirstArrive);
     }
 
+    /// <summary>Whether entry 0 of the main targets is still the unit the cast recorded; the list must not be empty.</summary>
     public bool CheckIsSameMainTarget(BaseBattleUnitEntityController _) =>
         MainTargets![0].UnitIdInScenario == RecordMainTarget.TargetIdInScenario;
 

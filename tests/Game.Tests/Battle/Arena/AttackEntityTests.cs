@@ -329,6 +329,29 @@ public sealed class AttackEntityTests : IDisposable
         Assert.True(lost.IsDestroyed);
     }
 
+    [Fact]
+    public void A_homing_shot_whose_first_target_is_not_the_recorded_one_flies_to_the_recorded_point_and_hits_nothing()
+    {
+        var hero = _arena.Hero(Vector3.Zero);
+        var recorded = _arena.Enemy(new Vector3(0, 0, 10));
+        var stranger = _arena.Enemy(new Vector3(0, 0, 10));
+        var anchors = new AttackPosConfig();
+        anchors.bulletCreatePos = hero.Transform;
+        anchors.firePos.Add(hero.Transform);
+        var shot = _arena.Director.CreateAttack(hero, [stranger], new AttackTargetModel(recorded.UnitIdInScenario, new Vector3(0, 0, 10)),
+            BattleArena.SkillModel((int)BattleSkillId.Basic1), anchors)!;
+        Timing(shot, 0, 0);
+        _arena.Host.Step(Frame);
+        stranger.Transform.Position = new Vector3(5, 0, 5);
+
+        var arrived = _arena.Host.RunUntil(() => Vector3.Distance(shot.Transform.Position, new Vector3(0, 0, 10)) < 0.01f, 200, Frame);
+        Run(1);
+
+        Assert.True(arrived);
+        Assert.Empty(_arena.Director.Hits);
+        Assert.True(shot.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(BattleSkillId.SummonTreants, 6, 3, true)]
     [InlineData(BattleSkillId.ShadebringerRebirth, 13, 1, false)]

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
+using Game.Battle.TD;
 using Game.Common;
 using Ruxa3D;
 using RuxaLog;
 using Tweening;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>
 /// A unit of a looping background fight: heroes wait where they stand and strike what comes in reach, enemies walk

@@ -1,7 +1,7 @@
-using Game.Battle.TD;
-using static Game.Battle.TD.IdleBattleEntityEntityController;
+using Game.IdleBattle.TD;
+using static Game.IdleBattle.TD.IdleBattleEntityEntityController;
 
-namespace Game.Tests.Battle;
+namespace Game.Tests.IdleBattle;
 
 /// <summary>The wall set behind the hub's idle battle follows the floor the player last stood on, darker the deeper it is.</summary>
 public sealed class IdleBattleWallTests

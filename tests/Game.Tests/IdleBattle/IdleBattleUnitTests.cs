@@ -4,9 +4,12 @@ using Game.Battle;
 using Game.Battle.TD;
 using Game.Common;
 using Game.Heroes;
+using Game.IdleBattle;
+using Game.IdleBattle.TD;
+using Game.Tests.Battle.Arena;
 using RuxaUtils;
 
-namespace Game.Tests.Battle.Arena;
+namespace Game.Tests.IdleBattle;
 
 /// <summary>The background fight's units: heroes wait and strike, enemies walk up, six hits of 1 end either.</summary>
 public sealed class IdleBattleUnitTests : IDisposable

@@ -10,7 +10,7 @@ using Ruxa3D;
 using RuxaUI;
 using RuxaUtils;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>
 /// The battle hub's moving backdrop: the chosen heroes run in place while wall segments of the floor's wall set turn

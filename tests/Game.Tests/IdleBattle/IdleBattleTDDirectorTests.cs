@@ -1,8 +1,8 @@
-using Game.BattleHub;
 using Game.Developer;
+using Game.IdleBattle.TD;
 using Game.Tests.BaseScreen;
 
-namespace Game.Tests.Hub;
+namespace Game.Tests.IdleBattle;
 
 /// <summary>The hub's 3D director: the shared idle battle scene, the order of its show and hide actions, and the switch that turns 3D off.</summary>
 public sealed class IdleBattleTDDirectorTests : IDisposable

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>The idle battle scene's code-built templates: the entity with camera and stands, the wall segments and backgrounds.</summary>
 public static class IdleBattleTemplates

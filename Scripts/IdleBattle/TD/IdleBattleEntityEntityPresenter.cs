@@ -1,8 +1,9 @@
+using Game.Battle;
 using Game.CampaignBattle;
 using Ruxa3D;
 using RuxaEventBus;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>Keeps the idle battle scene's line-up in step with the campaign's chosen heroes.</summary>
 public class IdleBattleEntityEntityPresenter : TDBasePresenter<IdleBattleEntityEntityContract.IV>, IdleBattleEntityEntityContract.IP

@@ -1,6 +1,6 @@
 using Ruxa3D;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>What the idle battle scene offers its presenter.</summary>
 public static class IdleBattleEntityEntityContract

@@ -6,7 +6,7 @@ using Game.Heroes;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
-namespace Game.Tests.Hub;
+namespace Game.Tests.IdleBattle;
 
 /// <summary>The heroes running in the hub's idle battle are the campaign's chosen ones, and follow a change of the formation.</summary>
 public sealed class IdleBattleLineUpTests : IDisposable

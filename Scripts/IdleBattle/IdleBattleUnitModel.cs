@@ -1,8 +1,9 @@
 using System.Globalization;
+using Game.Battle;
 using Game.Heroes;
 using RuxaUtils;
 
-namespace Game.Battle;
+namespace Game.IdleBattle;
 
 /// <summary>
 /// A unit of a looping background fight: a hero that stands and strikes for 1, or an enemy that walks up to it and

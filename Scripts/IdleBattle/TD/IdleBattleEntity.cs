@@ -1,7 +1,7 @@
 using Engine;
 using Game.Common.TD;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>The idle battle scene's entity: its camera, the wall sweep period, the hero stands and the listener and background spots.</summary>
 public sealed class IdleBattleEntity : AppTDEntity

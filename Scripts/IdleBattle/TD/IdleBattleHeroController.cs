@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Battle.TD;
 using Game.Common.TD;
 using Game.Heroes;
 using Ruxa3D;
 
-namespace Game.Battle.TD;
+namespace Game.IdleBattle.TD;
 
 /// <summary>One hero figure running in place on a stand.</summary>
 public sealed class IdleBattleHeroController : AppTDEntityController<BattleUnitEntity, ITDPresenter>
