@@ -96,9 +96,11 @@ public abstract class ModePlayer : IModePlayer
         }
         if (++_idle > 600)
         {
-            // Given up on the way home: the next visit plays the mode again rather than backing out at once.
+            // Given up on the way home: the next visit plays the mode again rather than backing out at once. What
+            // would not close is reported, as a window its back key leaves open is.
             _leaving = false;
             _idle = 0;
+            Refused(hands, $"600 moves home left the player in {ScenarioRouter.Instance.CurrentScenario?.GetType().Name} over {OpenViews()}");
             return false;
         }
         // A result window takes no back key: it is left by its own button; so is a screen of the mode's own that takes none.
