@@ -104,6 +104,8 @@ public sealed class BossChallengesBattleScenario : HubBattleScenario,
         UIDirector?.SetBattleMainViewCountdownState(false);
         TDDirector?.FinishBattle();
         UIDirector?.CheckCloseBattleFactionAttributeGainsDialog();
+        // A pause panel still up when the battle ends would outlive it, over the floor, deaf to the back key.
+        BossChallengesBattleUIDirector.CloseBattlePauseView();
         OnSettlementView(isVictory, needSettlementView);
         TDDirector?.Dispose();
         Battling.FinishBattle(isVictory, failReason);

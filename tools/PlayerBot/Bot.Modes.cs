@@ -25,6 +25,9 @@ public sealed partial class Bot
     // Per mode, per week of the run (0 for the first): the visits in which the mode's player did something.
     private readonly Dictionary<IModePlayer, Dictionary<int, int>> _modePlays = [];
 
+    /// <summary>Runs on the main thread after each move of a mode's visit, with the mode: a test watches where the moves land.</summary>
+    public Action<IModePlayer>? AfterModeMove { get; init; }
+
     /// <summary>The modes the bot plays, in the order it looks at them.</summary>
     public IReadOnlyList<IModePlayer> ModePlayers => _modes;
 
@@ -38,6 +41,10 @@ public sealed partial class Bot
     /// </summary>
     private bool VisitMode()
     {
+        // The hub still closing is the campaign's fight on its way in (or the way home): a visit begun now would find
+        // its screens in that battle's scene and press the back key into it for the whole visit.
+        if (ModePlayer.Switching || RuxaUI.UIManager.Existing?.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true, IsClosing: true })
+            return false;
         foreach (var mode in _modes.OrderBy(m => _modeVisitedAt.TryGetValue(m, out var at) ? at : TimeSpan.MinValue))
         {
             if (_modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
@@ -94,6 +101,7 @@ public sealed partial class Bot
             Fail(mode, e);
             acted = false;
         }
+        AfterModeMove?.Invoke(mode);
         if (acted) return true;
         _modeRestUntil[mode] = _played + ModeRest;
         _mode = null;

@@ -258,6 +258,10 @@ public sealed partial class Bot
     public string WallReport() => _wallSeconds.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
         $"Wall time: {_wallSeconds.Sum():0} s for {_wallSeconds.Count} days, {_wallSeconds.Average():0.0} s a day (slowest {_wallSeconds.Max():0.0} s)");
 
+    /// <summary>The claims the passes' screens gave: the season pass by its window, the mini-game pass by the mini game's tabs.</summary>
+    public string PassClaimsLine() => string.Create(CultureInfo.InvariantCulture,
+        $"Pass claims: season pass {_modes.OfType<Modes.PassPlayer>().Sum(p => p.PassClaims)}, mini-game pass {_modes.OfType<Modes.MiniGamePlayer>().Sum(p => p.PassClaims)}");
+
     public string Report()
     {
         var text = new StringBuilder();
@@ -280,6 +284,15 @@ public sealed partial class Bot
                 text.AppendLine();
                 text.AppendLine("Visits in which each mode was played, by week:");
                 text.Append(weekly);
+            }
+            text.AppendLine();
+            text.AppendLine(PassClaimsLine());
+            var refused = _modes.SelectMany(m => m.Refusals.Select(r => m.Name + ", " + r)).ToList();
+            if (refused.Count > 0)
+            {
+                text.AppendLine();
+                text.AppendLine("Taps the game refused with nothing on the screen to say why:");
+                foreach (var r in refused) text.AppendLine("- " + r);
             }
         }
         text.AppendLine();

@@ -60,6 +60,7 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
     protected override async Task OnDestroy()
     {
         CloseBattleMainView();
+        CloseBattlePauseView();
         await base.OnDestroy();
     }
 
@@ -149,7 +150,12 @@ public sealed class BossChallengesBattleUIDirector : BaseUIDirector
         pause.SetContinueCallback(() => SetBattleMainViewCountdownState(true));
     }
 
-    public void CloseBattlePauseView() => Find<UIViewController>(BattlePauseViewController.Tag)?.ForceDismissView();
+    /// <summary>Closes every pause panel of the battle, one on its way out included: a second opened over it shares its tag.</summary>
+    public static void CloseBattlePauseView()
+    {
+        foreach (var pause in UIManager.Instance.GetViewControllersExceptUITag(null).OfType<BattlePauseViewController>().ToList())
+            if (pause.IsAlive) pause.ForceDismissView();
+    }
 
     public void CheckCloseBattleFactionAttributeGainsDialog() =>
         Find<UIViewController>(BattleFactionAttributeGainsDialogController.Tag)?.ForceDismissView();

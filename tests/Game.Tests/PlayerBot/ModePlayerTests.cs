@@ -216,6 +216,147 @@ public sealed class ModePlayerTests : IDisposable
         Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
+    /// <param name="Pass">The pass the row's player claims from, read after the visit.</param>
+    /// <param name="Arrange">Levels earned and missions finished, some of them off the missions page's first segment.</param>
+    public sealed record PassRow(string Name, Func<IModePlayer> Make, Func<Game.Pass.BasePassManager> Pass, Action Arrange, Func<IModePlayer, int> Claims)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<PassRow> Passes => new()
+    {
+        // The weekly and the challenge draw-card missions are finished: only the segments past the daily one show their claims.
+        new PassRow("season pass", () => new PassPlayer(), () => Game.Pass.AbyssPassManager.Instance, () =>
+        {
+            var pass = Game.Pass.AbyssPassManager.Instance;
+            pass.AddExp(500);
+            pass.SetMissionProgress(Game.Pass.PassMissionTargetType.DrawHeroCard, 50);
+        }, p => ((PassPlayer)p).PassClaims),
+        // The mini game's own pass, on its main view's Reward and Mission tabs: two levels reached and a weekly mission done.
+        new PassRow("mini-game pass", () => new MiniGamePlayer(), () => Game.MiniGame.MiniGameManager.Instance, () =>
+        {
+            OpenMiniGame();
+            // No coupons for runs beyond the day's own: the visit is about the pass.
+            var warehouse = Game.App.WarehouseManager.Instance;
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.MiniGame1Coupon, warehouse.GetPropQuantity(PropId.MiniGame1Coupon)));
+            var pass = Game.MiniGame.MiniGameManager.Instance;
+            pass.OnPostInit();
+            pass.AddExp(650);
+            pass.SetMissionProgress(Game.Pass.PassMissionTargetType.DrawHeroCard, 10);
+        }, p => ((MiniGamePlayer)p).PassClaims),
+    };
+
+    /// <summary>
+    /// A pass opened from its button (the season pass's on the floor, the mini-game pass's tabs in the mini game's screen)
+    /// gives up every reached level's free reward and every finished mission's experience, whichever segment lists it;
+    /// the paid tracks, not bought, stay where they are, and the player is home again with nothing left lit.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Passes))]
+    public void A_pass_gives_up_its_reached_free_rewards_and_finished_missions_through_its_screens(PassRow row)
+    {
+        var player = row.Make();
+        Home();
+        var wanted = false;
+        _start.OnMain(() =>
+        {
+            row.Arrange();
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, row.Name + ": nothing to claim");
+
+        // The mini game's runs go on while its coupons last: the visit is followed until the pass has nothing lit, then
+        // left for home as a visit's end leaves.
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        var lit = true;
+        for (var i = 0; i < 20 * 60 * 60 && lit; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                var pass = row.Pass();
+                lit = pass.HaveCompletedRewards || ModePlayer.MissionDue(pass);
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var leaving = true;
+        for (var i = 0; i < 60 * 60 && leaving; i++)
+        {
+            _start.OnMain(() => leaving = player.Leave(hands));
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        _output.WriteLine($"{row.Name}: {player.Reached}; {player.Done}");
+
+        _start.OnMain(() =>
+        {
+            var pass = row.Pass();
+            Assert.True(pass.Level >= 2, $"{row.Name}: level {pass.Level}");
+            Assert.False(pass.HaveCompletedRewards, row.Name + ": a reached level's reward is left");
+            Assert.DoesNotContain(pass.Missions, m => m.IsFinish && !m.isGotReward);
+            Assert.All(pass.RewardModels.Where(r => r.Level <= pass.Level), r => Assert.True(r.IsGotCommonReward, $"{row.Name}: level {r.Level}'s free reward"));
+            Assert.DoesNotContain(pass.RewardModels, r => r.IsGotPremiumReward || r.IsGotSuperPremiumReward);
+            Assert.True(row.Claims(player) >= 2, $"{row.Name}: {player.Done}");
+            Assert.Empty(player.Refusals);
+            Assert.True(ModePlayer.AtHome(), row.Name + " did not come back to the floor");
+        });
+    }
+
+    /// <summary>
+    /// A challenge button that starts no battle (the stage's tap goes nowhere) is a refusal the screen does not
+    /// explain: reported once, and the stage is not tapped again for the rest of the day, rather than for the whole visit.
+    /// </summary>
+    [Fact]
+    public void A_gold_rush_challenge_that_begins_no_battle_is_reported_once_and_not_tapped_again()
+    {
+        var player = new GoldRushPlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        var broken = false;
+        for (var i = 0; i < 20 * 60 * 60 && !broken; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                // The stages' taps answer nothing: the shape of a window whose challenge does nothing.
+                if (ModePlayer.Open<Game.BattleHub.UI.GoldRushEntranceWindowController>(Game.BattleHub.UI.GoldRushEntranceWindowController.Tag) is { } entrance)
+                {
+                    entrance.SetItemClickListener((_, _) => { }, null);
+                    broken = true;
+                }
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(broken, "the stages never opened");
+
+        Visit(player);
+        _output.WriteLine($"gold rush: {player.Reached}; {player.Done}; refused {string.Join(" | ", player.Refusals)}");
+        var refusal = Assert.Single(player.Refusals);
+        Assert.Contains("began no battle", refusal, StringComparison.Ordinal);
+        Assert.StartsWith("1 tries", player.Done, StringComparison.Ordinal);
+        var wanted = true;
+        _start.OnMain(() => wanted = player.Wanted);
+        Assert.False(wanted, "the refused stage is still wanted today");
+        Assert.True(ModePlayer.AtHome(), "the gold rush's player did not come back to the floor");
+    }
+
+    /// <summary>A stage fought and won counts as a win, whichever screen took its result.</summary>
+    [Fact]
+    public void Each_gold_rush_stage_won_counts_as_a_win()
+    {
+        var player = new GoldRushPlayer();
+        var before = 0;
+        _start.OnMain(() => before = Game.GoldRushBattle.GoldRushBattleManager.Instance.CurrentBattleId);
+        Visit(player);
+        var after = 0;
+        _start.OnMain(() => after = Game.GoldRushBattle.GoldRushBattleManager.Instance.CurrentBattleId);
+        _output.WriteLine($"gold rush: {player.Reached}; {player.Done}");
+        var won = before == 0 ? after - Game.GoldRushBattle.GoldRushBattleManager.BattleDataIdOffset + 1 : after - before;
+        Assert.True(won > 0, "no stage won: " + player.Done);
+        Assert.Contains($", {won} wins,", player.Done, StringComparison.Ordinal);
+    }
+
     private static void OpenMiniGame()
     {
         OperationManager.Instance.CanShowMiniGame = true;

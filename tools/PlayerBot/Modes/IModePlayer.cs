@@ -74,6 +74,12 @@ public interface IModePlayer
     /// <summary>What the player did in the mode so far (fights, wins, claims), for the closing report.</summary>
     string Done { get; }
 
+    /// <summary>
+    /// Taps the game refused with nothing on the screen to say why (a button that did nothing, a claim that stayed grey),
+    /// each with the game time and what was tapped, for the closing report.
+    /// </summary>
+    IReadOnlyList<string> Refusals { get; }
+
     /// <summary>Whether the mode is open to the player now and has something worth a visit (a free try, a claim, a fight it can win).</summary>
     bool Wanted { get; }
 

@@ -30,6 +30,13 @@ public sealed class MiniGamePlayer : ModePlayer
     private bool _revived;
     private bool _running;
     private int _runs, _digs, _depthRewards, _revives;
+    private int _passRewards, _passMissions;
+    private int _pageWaits;
+
+    // The pass level whose due rewards the claim-all button would not take, and the finished missions the page offered
+    // no claim for: reported once, and not looked for again.
+    private int _refusedAt = -1;
+    private readonly HashSet<int> _unclaimable = [];
 
     public override string Name => "mini game";
 
@@ -39,8 +46,11 @@ public sealed class MiniGamePlayer : ModePlayer
             ? string.Format(CultureInfo.InvariantCulture, "mining {0} m", MiningGameManager.CurrentMinLevel)
             : string.Format(CultureInfo.InvariantCulture, "floors {0}", Floors.HighestLayer);
 
-    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards",
-        Tries, _runs, _revives, _digs, _depthRewards);
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions)",
+        Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions);
+
+    /// <summary>The pass's claims taken on the mini game's Reward and Mission tabs: claim-all taps and mission claims.</summary>
+    public int PassClaims => _passRewards + _passMissions;
 
     private static bool CanRun => Warehouse.GetWarehouseProp(PropId.MiniGame1Coupon).Quantity >= new HugeNumber(Floors.ConsumeCoupons);
 
@@ -54,12 +64,20 @@ public sealed class MiniGamePlayer : ModePlayer
     // Only from the floor with nothing over it, as its button is tapped.
     public override bool Wanted => AtHome() && Offers;
 
-    private static bool Offers => Season.IsOpening() && (DayDue || (Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun));
+    private bool Offers => Season.IsOpening() && (DayDue || PassDue || PlayLeft);
+
+    private static bool PlayLeft => Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun;
+
+    // The pass's tabs light while a reached level's rewards or a finished mission's experience wait.
+    private bool RewardsDue => Season.HaveCompletedRewards && _refusedAt != Season.Level;
+
+    private bool PassDue => RewardsDue || MissionDue(Season, _unclaimable);
 
     protected override void ForgetScreens()
     {
         _held = null;
         _revived = _running = false;
+        _pageWaits = 0;
     }
 
     protected override bool Step(BotHands hands)
@@ -99,9 +117,67 @@ public sealed class MiniGamePlayer : ModePlayer
             return Wait(45);
         }
         if (SharedScreens(hands)) return true;
-        if (director.MainView is not { Pages: { } pages } main) return Wait(10);
-        if (main.CurrentTab != 0) return false;
+        if (director.MainView is not { Pages: { } pages, View: { } view } main) return Wait(10);
+        // The pass's tabs between runs, before the next one: their red dots show on entering, and a level's reward
+        // may be the coupons of more runs. A level rise blocks the screen while the bar fills and glows.
+        var betweenRuns = Season.PageId == MiningPage || main.CurrentTab != 0 || !_running && pages.FloorsDownPage?.View is { } floors && Shown(floors.startButton);
+        if (betweenRuns && main.IsInputBlocked) return Wait(15);
+        if (betweenRuns && ClaimPass(hands, main, view, pages)) return true;
+        // Back on the game's page while it still has play for the visit.
+        if (main.CurrentTab != 0) return PlayLeft && Press(hands, view.tabs[0], 30);
         return Season.PageId == MiningPage ? Dig(hands, pages.MiningPage) : Run(hands, pages.FloorsDownPage);
+    }
+
+    /// <summary>
+    /// One move on the pass's tabs once the game's page has nothing more: the Reward tab's claim-all while a reached
+    /// level's rewards wait (the paid tracks only come with it once bought), then the Mission tab's claims.
+    /// </summary>
+    private bool ClaimPass(BotHands hands, MiniGameMainViewController main, MiniGameMainView view, MiniGamePageController pages)
+    {
+        if (RewardsDue)
+        {
+            if (main.CurrentTab != 1) return Press(hands, view.tabs[1], 30);
+            // The page is built the first time its tab is chosen.
+            if ((pages.GetPageAt(MiniGamePageController.RewardsPage) as MiniGamePassRewardsPage)?.rewards is not { Owner.ActiveInHierarchy: true } rewards)
+            {
+                if (_pageWaits++ < 20) return Wait(10);
+                _pageWaits = 0;
+                _refusedAt = Season.Level;
+                Refused(hands, "the mini-game pass's Reward tab showed no rewards page");
+                return false;
+            }
+            _pageWaits = 0;
+            if (rewards.claimAll is { Interactable: true } all && Press(hands, all, 45))
+            {
+                _passRewards++;
+                hands.Log($"  mini game: pass rewards claimed at pass level {Season.Level}");
+                return true;
+            }
+            // Rewards due and the button grey: a refusal the screen does not explain.
+            _refusedAt = Season.Level;
+            Refused(hands, $"the mini-game pass's claim-all stayed grey with level {Season.Level}'s rewards due");
+        }
+        if (!MissionDue(Season, _unclaimable)) return false;
+        if (main.CurrentTab != 2) return Press(hands, view.tabs[2], 30);
+        if ((pages.GetPageAt(MiniGamePageController.MissionPage) as MiniGamePassMissionPage)?.missions is not { Owner.ActiveInHierarchy: true } missions)
+        {
+            if (_pageWaits++ < 20) return Wait(10);
+            _pageWaits = 0;
+            foreach (var m in Season.Missions.Where(m => m.IsFinish && !m.isGotReward)) _unclaimable.Add(m.Id);
+            Refused(hands, "the mini-game pass's Mission tab showed no missions page");
+            return false;
+        }
+        _pageWaits = 0;
+        if (ClaimMission(hands, missions, pages.Missions, Season, _unclaimable, out var claimed))
+        {
+            if (!claimed) return true;
+            _passMissions++;
+            hands.Log($"  mini game: pass missions claimed, pass level {Season.Level}");
+            return true;
+        }
+        foreach (var m in Season.Missions.Where(m => m.IsFinish && !m.isGotReward)) _unclaimable.Add(m.Id);
+        Refused(hands, $"the mini-game pass's missions page showed no claim for the finished missions {string.Join(", ", _unclaimable)}");
+        return false;
     }
 
     private bool Run(BotHands hands, FloorsDownGamePageController? page)
@@ -121,6 +197,8 @@ public sealed class MiniGamePlayer : ModePlayer
             _running = false;
             _runs++;
             hands.Log($"  mini game: run over, best {Reached}");
+            // The pass's tabs are looked at before the next run.
+            return Wait(15);
         }
         // The lose cue and the reward bubble pass before the next run.
         if (page.ShownTip >= 0) return Wait(15);

@@ -44,6 +44,19 @@ public abstract class ModePlayer : IModePlayer
 
     public abstract bool Wanted { get; }
 
+    private readonly List<string> _refusals = [];
+
+    public IReadOnlyList<string> Refusals => _refusals;
+
+    /// <summary>A tap the game refused without a word on the screen: logged, and kept for the report.</summary>
+    protected void Refused(BotHands hands, string what)
+    {
+        ArgumentNullException.ThrowIfNull(hands);
+        var line = string.Create(CultureInfo.InvariantCulture, $"{Game.Common.GameClock.UtcNow:yyyy-MM-dd HH:mm} {what}");
+        _refusals.Add(line);
+        hands.Log($"  {Name}: refused, unexplained: {what}");
+    }
+
     public bool Act(BotHands hands)
     {
         ArgumentNullException.ThrowIfNull(hands);
@@ -83,14 +96,16 @@ public abstract class ModePlayer : IModePlayer
         }
         if (++_idle > 600)
         {
-            // Given up on the way home: the next visit plays the mode again rather than backing out at once.
+            // Given up on the way home: the next visit plays the mode again rather than backing out at once. What
+            // would not close is reported, as a window its back key leaves open is.
             _leaving = false;
             _idle = 0;
+            Refused(hands, $"600 moves home left the player in {ScenarioRouter.Instance.CurrentScenario?.GetType().Name} over {OpenViews()}");
             return false;
         }
         // A result window takes no back key: it is left by its own button; so is a screen of the mode's own that takes none.
         if (AnswerResult(hands) || CloseWithoutBack(hands)) return true;
-        Trace(hands, "back at frame " + Engine.Time.FrameCount);
+        if (hands.TraceTaps) Trace(hands, "back at frame " + Engine.Time.FrameCount + " in " + ScenarioRouter.Instance.CurrentScenario?.GetType().Name + " over " + OpenViews());
         hands.Back();
         _wait = SettleFrames;
         return true;
@@ -182,6 +197,9 @@ public abstract class ModePlayer : IModePlayer
         var p = canvas.CanvasToScreen(rt.CanvasRect.Center);
         return Engine.UIPointer.Raycast(p)?.Name ?? "nothing";
     }
+
+    /// <summary>The windows open now, by tag (or type), for the log.</summary>
+    public static string OpenViews() => string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag(null) ?? []).Where(v => v.IsAlive && !Dismissing(v)).Select(v => v.UITag ?? v.GetType().Name));
 
     public static bool Shown(BetterButton? button) => button is { IsAlive: true, Owner: { ActiveInHierarchy: true, IsBeingDestroyed: false, RectTransform: not null } };
 
@@ -320,6 +338,37 @@ public abstract class ModePlayer : IModePlayer
             if (Press(hands, pick.GetBattleBtn(), 60)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether a pass has a finished mission whose experience is still to take: what lights its mission tab's red dot.
+    /// Past the top level the experience buys nothing, and the dot stays off.
+    /// </summary>
+    public static bool MissionDue(Game.Pass.BasePassManager pass, IReadOnlySet<int>? refused = null) =>
+        !pass.IsMaxLevel && pass.Missions.Exists(m => m.IsFinish && !m.isGotReward && refused?.Contains(m.Id) != true);
+
+    /// <summary>
+    /// One move on a pass's missions page: the segment (daily, weekly, challenge) that holds a finished mission chosen
+    /// first, as its red dot shows, then that row's yellow Claim, which takes the segment's finished missions at once.
+    /// False when no such claim is on the page; <paramref name="claimed"/> says whether the move was the claim.
+    /// </summary>
+    protected bool ClaimMission(BotHands hands, Game.Pass.UI.PassMissionPage? page, Game.Pass.UI.BasePassMissionPagePresenter missions, Game.Pass.BasePassManager pass, IReadOnlySet<int>? refused, out bool claimed)
+    {
+        ArgumentNullException.ThrowIfNull(missions);
+        ArgumentNullException.ThrowIfNull(pass);
+        claimed = false;
+        if (page == null || !MissionDue(pass, refused)) return false;
+        var due = pass.Missions.First(m => m.IsFinish && !m.isGotReward && refused?.Contains(m.Id) != true).MissionRefreshType;
+        if (missions.CurrentRefreshType != due)
+        {
+            var segment = (int)due - (int)Game.Pass.PassMissionRefreshType.Daily;
+            return segment >= 0 && segment < page.segmentedButtons.Length && Press(hands, page.segmentedButtons[segment], 30);
+        }
+        // A finished mission's button reads "Claim" on yellow; the others are its way to the mission.
+        var claim = page.Owner.GetComponentsInChildren<Game.Pass.UI.PassMissionAdaptiveItem>()
+            .Select(i => i.claimButton).FirstOrDefault(b => Shown(b) && b!.ButtonColorType == Game.Common.UI.CommonButton.ColorType.Yellow);
+        claimed = claim != null && Press(hands, claim, 45);
+        return claimed;
     }
 
     private readonly Dictionary<int, HugeNumber> _lostWith = [];
