@@ -738,8 +738,10 @@ public sealed class AttackPoolTests : IDisposable
     [InlineData(9, AttackParticleCopies.MaxJoinedPlays)]
     public void Hits_of_one_kind_from_many_casters_in_one_frame_show_a_few_plays_on_the_unit_and_land_every_hit(int casters, int plays)
     {
-        var heroes = Enumerable.Range(0, casters).Select(i => _arena.Hero(new Vector3(i - casters / 2f, 0, 0))).ToList();
+        // In a ring round the enemy, every one within reach of it.
         var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var heroes = Enumerable.Range(0, casters)
+            .Select(i => _arena.Hero(new Vector3(MathF.Cos(i * MathF.Tau / casters), 0, 1 + MathF.Sin(i * MathF.Tau / casters)))).ToList();
         var casts = heroes.Select(h => Cast(h, BattleSkillId.WhirlwindStrike, enemy)).ToList();
         foreach (var cast in casts)
         {
