@@ -114,7 +114,8 @@ public static class AttackParticleCopies
         if (started.Copies.TryGetValue(key, out var copy))
         {
             if (!Usable(copy)) return false;
-            if (copy.Runs < MaxJoinedPlays) copy.Join();
+            // One that stopped emitting plays again from its start, as a join does.
+            if (copy.Runs < MaxJoinedPlays || !copy.IsEmitting) copy.Join();
             return true;
         }
         // Still playing from an earlier frame on the same anchor: it plays again from its start, where the anchor is now.
