@@ -91,7 +91,7 @@ public static class TweenSettings
     /// <summary>An id to find, kill or complete the tween by (besides its target).</summary>
     public static T SetId<T>(this T handle, object? id) where T : struct, ITweenHandle
     {
-        if (Core(handle) is { } c) c.Id = id;
+        Core(handle)?.SetId(id);
         return handle;
     }
 

@@ -100,7 +100,7 @@ public static class Tweens
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; with <paramref name="complete"/> they jump to their end first. Returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) =>
-        TweenRunner.ForEach((targetOrId, complete), static (t, s) => Matches(t, s.targetOrId), static (t, s) =>
+        TweenRunner.ForEachOf(targetOrId, (targetOrId, complete), static (t, s) => Matches(t, s.targetOrId), static (t, s) =>
         {
             if (s.complete) t.Complete(true);
             t.Kill();
@@ -108,17 +108,17 @@ public static class Tweens
 
     /// <summary>Completes every tween of the target or id (end values, completion callbacks). Returns how many.</summary>
     public static int Complete(object targetOrId, bool withCallbacks = true) =>
-        TweenRunner.ForEach((targetOrId, withCallbacks), static (t, s) => Matches(t, s.targetOrId), static (t, s) => t.Complete(s.withCallbacks));
+        TweenRunner.ForEachOf(targetOrId, (targetOrId, withCallbacks), static (t, s) => Matches(t, s.targetOrId), static (t, s) => t.Complete(s.withCallbacks));
 
     public static int Pause(object targetOrId) =>
-        TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (t, _) => t.Playing = false);
+        TweenRunner.ForEachOf(targetOrId, targetOrId, static (t, k) => Matches(t, k), static (t, _) => t.Playing = false);
 
     public static int Play(object targetOrId) =>
-        TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (t, _) => t.Playing = true);
+        TweenRunner.ForEachOf(targetOrId, targetOrId, static (t, k) => Matches(t, k), static (t, _) => t.Playing = true);
 
     /// <summary>Restarts every tween of the target or id from its beginning.</summary>
     public static int Restart(object targetOrId) =>
-        TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (t, _) =>
+        TweenRunner.ForEachOf(targetOrId, targetOrId, static (t, k) => Matches(t, k), static (t, _) =>
         {
             t.Rewind(includeDelay: true);
             t.Playing = true;
@@ -126,7 +126,7 @@ public static class Tweens
 
     /// <summary>Takes every tween of the target or id back to its start values and pauses it.</summary>
     public static int Rewind(object targetOrId) =>
-        TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (t, _) =>
+        TweenRunner.ForEachOf(targetOrId, targetOrId, static (t, k) => Matches(t, k), static (t, _) =>
         {
             t.Rewind(includeDelay: true);
             t.Playing = false;
@@ -134,5 +134,5 @@ public static class Tweens
 
     /// <summary>Whether any live tween has this target or id (paused ones count).</summary>
     public static bool IsTweening(object targetOrId) =>
-        TweenRunner.ForEach(targetOrId, static (t, k) => Matches(t, k), static (_, _) => { }) > 0;
+        TweenRunner.ForEachOf(targetOrId, targetOrId, static (t, k) => Matches(t, k), static (_, _) => { }) > 0;
 }

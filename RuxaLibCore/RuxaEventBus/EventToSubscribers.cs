@@ -7,6 +7,9 @@ internal sealed class EventToSubscribers
     private readonly List<Type> _emptied = new();
     // The entries of a type as a post walks them, made once per change of the type's list: posts make no copy.
     private readonly Dictionary<Type, SubscriberInstanceMethod[]> _snapshots = new();
+    // The types each registered object has entries under, once each: a battle's every unit registers as it shows and
+    // leaves as it falls, and finding it by walking every entry of every type cost as many reads as there were units.
+    private readonly Dictionary<object, List<Type>> _typesOf = new(ReferenceEqualityComparer.Instance);
 
     public void Add(Type eventType, SubscriberInstanceMethod entry)
     {
@@ -17,6 +20,9 @@ internal sealed class EventToSubscribers
         }
         list.Add(entry);
         _snapshots.Remove(eventType);
+        var subscriber = entry.SubscriberInstance;
+        if (!_typesOf.TryGetValue(subscriber, out var types)) _typesOf[subscriber] = types = new List<Type>(1);
+        if (!types.Contains(eventType)) types.Add(eventType);
     }
 
     /// <summary>The entries for the type at this moment, as an array that later changes leave alone; null when there are none.</summary>
@@ -40,18 +46,14 @@ internal sealed class EventToSubscribers
         return all;
     }
 
-    public bool ContainsSubscriber(object subscriber)
-    {
-        foreach (var list in _eventToMethods.Values)
-            foreach (var entry in list)
-                if (ReferenceEquals(entry.SubscriberInstance, subscriber)) return true;
-        return false;
-    }
+    public bool ContainsSubscriber(object subscriber) => _typesOf.ContainsKey(subscriber);
 
     public void RemoveSubscriber(object subscriber)
     {
-        foreach (var (type, list) in _eventToMethods)
+        if (!_typesOf.Remove(subscriber, out var types)) return;
+        foreach (var type in types)
         {
+            if (!_eventToMethods.TryGetValue(type, out var list)) continue;
             var removed = false;
             for (var i = list.Count - 1; i >= 0; i--)
             {

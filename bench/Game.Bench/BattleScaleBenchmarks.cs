@@ -53,14 +53,25 @@ public class BattleScaleBenchmarks
 
     private static readonly TimeSpan JitWarmUp = TimeSpan.FromSeconds(3);
 
+    // The frames the job steps after the warm-up: its two warm-up iterations and its ten measured ones.
+    private const int SteppedFrames = 12 * FramesPerIteration;
+
     private static void WarmUp(FieldBattle battle)
     {
         for (var i = 0; i < WarmUpFrames; i++) battle.CountingFrame();
         battle.Prove();
         // A small field's warm-up is over in a few hundred milliseconds, before the runtime has recompiled the frame's
         // hot code: it fights on until it has run long enough for that, so every size is measured on the same code.
+        // It stops on a whole number of the job's spans, so every run and every size steps the same frames of the
+        // battle: stopped by the clock alone, a round of heals on every ally fell inside the measured frames or not by
+        // how busy the machine was.
         var warm = System.Diagnostics.Stopwatch.StartNew();
-        while (warm.Elapsed < JitWarmUp) battle.Frame();
+        var frames = WarmUpFrames;
+        while (warm.Elapsed < JitWarmUp || frames % SteppedFrames != 0)
+        {
+            battle.Frame();
+            frames++;
+        }
     }
 
     [GlobalCleanup]

@@ -105,6 +105,32 @@ public sealed class EventBusPostTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_and_coming_back_among_many_keeps_the_others_order_and_a_second_registration_is_refused()
+    {
+        var calls = new List<string>();
+        var all = new List<Subscriber>();
+        for (var i = 0; i < 6; i++)
+        {
+            var subscriber = new Subscriber(calls, "s" + i);
+            all.Add(subscriber);
+            _subscribers.Add(subscriber);
+            EventBus.Instance.Register(subscriber);
+        }
+        var methods = EventBus.Instance.RegisteredMethodCount;
+        EventBus.Instance.Unregister(all[1]);
+        EventBus.Instance.Unregister(all[4]);
+        EventBus.Instance.Unregister(all[4]);
+        EventBus.Instance.Unregister(new Subscriber(calls, "never"));
+        EventBus.Instance.Register(all[1]);
+        EventBus.Instance.Register(all[2]);
+
+        EventBus.Instance.Post(new Ping(1));
+
+        Assert.Equal(methods - 2, EventBus.Instance.RegisteredMethodCount);
+        Assert.Equal(["s0 posting", "s2 posting", "s3 posting", "s5 posting", "s1 posting", "s0 main", "s2 main", "s3 main", "s5 main", "s1 main"], calls);
+    }
+
+    [Fact]
     public void A_post_to_twenty_handlers_on_the_main_thread_allocates_nothing()
     {
         for (var i = 0; i < 20; i++)

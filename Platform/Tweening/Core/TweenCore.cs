@@ -25,8 +25,10 @@ internal abstract class TweenCore
     internal bool AutoKill = true;
     internal bool Relative;
     internal bool Snapping;
+    // Written only through SetTarget, SetId and Clear, which keep the game's count of what tweens name.
     internal object? Target;
     internal object? Id;
+    private TweenKeys? _keys;
     internal Component? TargetComponent;
     internal SceneObject? TargetObject;
     internal Action? StartCallback, UpdateCallback, StepCompleteCallback, CompleteCallback, KillCallback;
@@ -75,10 +77,23 @@ internal abstract class TweenCore
 
     internal void SetTarget(object? target)
     {
+        if (ReferenceEquals(target, Target)) return;
+        if (Target != null) _keys!.DropTarget(Target);
+        if (target != null) Keys.AddTarget(target);
         Target = target;
         TargetComponent = target as Component;
         TargetObject = target as SceneObject;
     }
+
+    internal void SetId(object? id)
+    {
+        if (Id != null) _keys!.DropId();
+        if (id != null) Keys.AddId();
+        Id = id;
+    }
+
+    // The count of the game this tween's target or id was first named in: it is dropped there, whichever game runs later.
+    private TweenKeys Keys => Target == null && Id == null ? _keys = TweenKeys.Current : _keys!;
 
     /// <summary>Safe mode: a tween whose target object has been destroyed stops without callbacks.</summary>
     internal bool TargetIsDead =>
@@ -265,7 +280,8 @@ internal abstract class TweenCore
     /// <summary>Clears references before the instance goes back to its pool.</summary>
     internal virtual void Clear()
     {
-        Target = Id = null;
+        SetTarget(null);
+        SetId(null);
         TargetComponent = null;
         TargetObject = null;
         StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = null;

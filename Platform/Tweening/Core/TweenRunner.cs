@@ -24,6 +24,18 @@ internal static class TweenRunner
     internal static int ForEach<TState>(TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action) =>
         List.ForEach(state, match, action);
 
+    /// <summary>
+    /// The same over the tweens whose target or id <paramref name="key"/> may be: none are walked when no tween names it.
+    /// <paramref name="match"/> must hold only for tweens whose target is the key or whose id equals it.
+    /// </summary>
+    internal static int ForEachOf<TState>(object key, TState state, Func<TweenCore, TState, bool> match, Action<TweenCore, TState> action)
+    {
+        var list = List;
+        if (TweenKeys.Current.MayName(key)) return list.ForEach(state, match, action);
+        list.EnsureLoop();
+        return 0;
+    }
+
     internal static int ActiveCount => List.ActiveCount;
 }
 

@@ -96,8 +96,16 @@ public static class AttackParticleCopies
     }
 
     /// <summary>
+    /// Most plays one copy shows at once. Past a few, more sparks on one unit read no differently, and a round of heals
+    /// or shields from hundreds of healers landing on every ally in one frame made each ally's copy carry one play a
+    /// healer: the sparks of a field grew with the square of its size.
+    /// </summary>
+    public const int MaxJoinedPlays = 4;
+
+    /// <summary>
     /// Plays the source once more on the copy of it started this frame on the same anchor, if there is one: that copy then
-    /// shows both plays' sparks (the same count, rate and life), as two copies started together would.
+    /// shows both plays' sparks (the same count, rate and life), as two copies started together would, up to
+    /// <see cref="MaxJoinedPlays"/>; a landing past those shows in the plays already there.
     /// </summary>
     public static bool JoinStartedThisFrame(ParticleEffect source, Transform anchor, bool follows)
     {
@@ -106,7 +114,8 @@ public static class AttackParticleCopies
         if (started.Copies.TryGetValue(key, out var copy))
         {
             if (!Usable(copy)) return false;
-            copy.Join();
+            // One that stopped emitting plays again from its start, as a join does.
+            if (copy.Runs < MaxJoinedPlays || !copy.IsEmitting) copy.Join();
             return true;
         }
         // Still playing from an earlier frame on the same anchor: it plays again from its start, where the anchor is now.

@@ -44,6 +44,55 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
     public void Hits_damage_healing_shields_and_deaths_stay_what_they_were(int pairs, int arrivals, int hits, double damage, double healing, int shields,
         int deaths)
     {
+        var heroes = StartBattling();
+        var field = new Field(heroes, pairs);
+        for (var i = 0; i < Frames; i++)
+        {
+            _host.Step(1.0 / 60);
+            field.Refill();
+        }
+        var tally = field.Director.Tally;
+        field.Director.Dispose();
+        var seen = (tally.Arrivals, tally.Hits, Math.Round(tally.Damage, 3), Math.Round(tally.Healing, 3), tally.Shields, field.Deaths);
+        output.WriteLine($"{pairs} pairs: {seen}");
+
+        // A field where nobody healed, shielded or fell would pin nothing worth keeping.
+        Assert.True(tally.Healing > 0 && tally.Shields > 0 && field.Deaths > 0, seen.ToString());
+        Assert.Equal((arrivals, hits, damage, healing, shields, deaths), seen);
+    }
+
+    [Theory]
+    // Nobody comes back: the battle goes on until one side has nobody standing, and who stands, when, and what landed
+    // on the way are those of the code before the big-battle work on tweens and sparks.
+    [InlineData(2, "heroes", 901, 236, 216, 63535.6, 628.32, 18, 10)]
+    [InlineData(10, "heroes", 902, 1439, 918, 308835.8, 9621.739, 214, 50)]
+    // Three hundred units: a heal or shield on every ally reaches 150 of them a cast.
+    [InlineData(30, "heroes", 902, 6934, 2510, 920325.2, 28058.7, 1997, 150)]
+    public void A_seeded_battle_fought_to_its_end_has_the_same_winner_frames_damage_healing_and_shields(int pairs, string winner, int frames, int arrivals,
+        int hits, double damage, double healing, int shields, int deaths)
+    {
+        var heroes = StartBattling();
+        var field = new Field(heroes, pairs);
+        var frame = 0;
+        while (field.HeroesStanding > 0 && field.EnemiesStanding > 0 && frame < MaxFramesToEnd)
+        {
+            _host.Step(1.0 / 60);
+            frame++;
+        }
+        var tally = field.Director.Tally;
+        field.Director.Dispose();
+        var won = field.EnemiesStanding == 0 ? "heroes" : field.HeroesStanding == 0 ? "monsters" : "nobody";
+        var seen = (won, frame, tally.Arrivals, tally.Hits, Math.Round(tally.Damage, 3), Math.Round(tally.Healing, 3), tally.Shields, field.Deaths);
+        output.WriteLine($"{pairs} pairs to the end: {seen}");
+
+        Assert.True(tally.Healing > 0 && tally.Shields > 0 && won != "nobody", seen.ToString());
+        Assert.Equal((winner, frames, arrivals, hits, damage, healing, shields, deaths), seen);
+    }
+
+    private const int MaxFramesToEnd = 60 * 60 * 10;
+
+    private List<HeroModel> StartBattling()
+    {
         _world.Start();
         BattleDataManager.Instance.OnInit();
         AutoBattleManager.Instance.OnInit();
@@ -59,21 +108,7 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
         }
         AutoBattlingManager.Instance.SetCurBattleModelById(2);
         GameRandom.Seed(5);
-
-        var field = new Field(heroes, pairs);
-        for (var i = 0; i < Frames; i++)
-        {
-            _host.Step(1.0 / 60);
-            field.Refill();
-        }
-        var tally = field.Director.Tally;
-        field.Director.Dispose();
-        var seen = (tally.Arrivals, tally.Hits, Math.Round(tally.Damage, 3), Math.Round(tally.Healing, 3), tally.Shields, field.Deaths);
-        output.WriteLine($"{pairs} pairs: {seen}");
-
-        // A field where nobody healed, shielded or fell would pin nothing worth keeping.
-        Assert.True(tally.Healing > 0 && tally.Shields > 0 && field.Deaths > 0, seen.ToString());
-        Assert.Equal((arrivals, hits, damage, healing, shields, deaths), seen);
+        return heroes;
     }
 
     /// <summary>Facing blocks of five heroes and five monsters, each pair out of reach of the next; the fallen are replaced on their spot.</summary>
@@ -101,6 +136,10 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
 
         public int Deaths { get; private set; }
 
+        public int HeroesStanding { get; private set; }
+
+        public int EnemiesStanding { get; private set; }
+
         public void Refill()
         {
             while (_vacant.Count > 0) Spawn(_vacant.Dequeue());
@@ -113,12 +152,16 @@ public sealed class CrowdedFieldTests(ITestOutputHelper output) : IDisposable
             Assert.NotNull(unit);
             unit.SetBattleUnitStateChangeCallback(OnState);
             _slotOf[unit] = slot;
+            if (hero) HeroesStanding++;
+            else EnemiesStanding++;
         }
 
         private void OnState(BaseBattleUnitEntityController unit, BattleUnitState from, BattleUnitState to)
         {
             if (to != BattleUnitState.Dead || !_slotOf.Remove(unit, out var slot)) return;
             Deaths++;
+            if (_slots[slot].Hero) HeroesStanding--;
+            else EnemiesStanding--;
             Director.UnitDead(unit);
             _vacant.Enqueue(slot);
         }

@@ -127,6 +127,40 @@ public class TweenControlTests : FloatTweenTest
     }
 
     [Fact]
+    public void Tweens_are_found_by_a_target_set_late_changed_or_taken_from_a_child_and_by_an_id_until_it_is_cleared()
+    {
+        var first = new SceneObject("first").Transform;
+        var moved = new SceneObject("moved").Transform;
+        var late = new SceneObject("late").Transform;
+        var child = new SceneObject("child").Transform;
+        var idle = new SceneObject("idle").Transform;
+        first.MoveTo(Vector3.One, 1f).SetTarget(moved);
+        Linear().SetTarget(late);
+        var sequence = Tweens.Sequence();
+        sequence.Append(child.ScaleTo(2f, 1f));
+        Linear().SetId("scroll").SetId(null);
+        Linear().SetId("named");
+        Run(0.25, 0.25);
+
+        Assert.Equal((0, 1), (Tweens.Kill(first), Tweens.Kill(moved)));
+        Assert.True(Tweens.IsTweening(late));
+        Assert.True(Tweens.IsTweening(child));
+        Assert.False(Tweens.IsTweening(idle));
+        Assert.Equal((0, 1), (Tweens.Complete("scroll"), Tweens.Complete("named")));
+
+        // Played out and back in their pools: the cores serve new tweens with other targets.
+        Run(1.5, 0.25);
+        Assert.False(Tweens.IsTweening(late));
+        Assert.False(Tweens.IsTweening(child));
+        idle.MoveTo(Vector3.One, 1f);
+        Run(0.25, 0.25);
+        Assert.True(Tweens.IsTweening(idle));
+        Assert.False(Tweens.IsTweening(late));
+        Assert.Equal(1, idle.KillTweens());
+        Assert.False(Tweens.IsTweening(idle));
+    }
+
+    [Fact]
     public void Restart_plays_again_from_the_start_and_rewind_holds_the_first_frame()
     {
         var t = Linear().SetAutoKill(false);

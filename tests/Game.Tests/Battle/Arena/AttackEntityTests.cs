@@ -755,6 +755,31 @@ public sealed class AttackPoolTests : IDisposable
         Assert.Equal(1, AttackParticleCopies.IdleCount(spark));
     }
 
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(AttackParticleCopies.MaxJoinedPlays, AttackParticleCopies.MaxJoinedPlays)]
+    [InlineData(9, AttackParticleCopies.MaxJoinedPlays)]
+    public void Hits_of_one_kind_from_many_casters_in_one_frame_show_a_few_plays_on_the_unit_and_land_every_hit(int casters, int plays)
+    {
+        // In a ring round the enemy, every one within reach of it.
+        var enemy = _arena.Enemy(new Vector3(0, 0, 1), hp: 100_000);
+        var heroes = Enumerable.Range(0, casters)
+            .Select(i => _arena.Hero(new Vector3(MathF.Cos(i * MathF.Tau / casters), 0, 1 + MathF.Sin(i * MathF.Tau / casters)))).ToList();
+        var casts = heroes.Select(h => Cast(h, BattleSkillId.WhirlwindStrike, enemy)).ToList();
+        foreach (var cast in casts)
+        {
+            cast.Entity!.chantDuration = 0.05f;
+            cast.Entity.arriveDelay = 0;
+        }
+        var spark = casts[0].Entity!.TargetHitParticleConfig.particleSystem!;
+        Run(0.2);
+        Assert.Equal(casters, _arena.Director.Hits.Count);
+        var shown = SceneObject.FindAll<Particles.ParticleEffect>().Where(p => p.Owner.Name == spark.Owner.Name && p != spark && p.Owner.ActiveInHierarchy).ToList();
+        var copy = Assert.Single(shown);
+        Assert.Equal(plays, copy.Runs);
+        Assert.True(copy.ParticleCount <= copy.MaxParticles * plays, $"{copy.ParticleCount} sparks for {plays} plays");
+    }
+
     [Fact]
     public void Hits_of_one_kind_landing_on_one_unit_while_its_spark_plays_start_that_spark_again()
     {
