@@ -109,7 +109,14 @@ public sealed class CloudStorageFolder
 
     private static string Digest(byte[] data) => Convert.ToHexStringLower(SHA256.HashData(data));
 
-    private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer)
+    private CloudFile Upload(string userId, string fileName, byte[] data, DateTime lastModifiedUtc, string writer) =>
+        new(data, Store(userId, fileName, data, lastModifiedUtc, writer), writer);
+
+    /// <summary>
+    /// As <see cref="UploadAsync"/>, on the calling thread, from bytes the caller keeps: answers the last-modified time
+    /// stored (in UTC). For a job that is already on a worker and saves often.
+    /// </summary>
+    public DateTime Store(string userId, string fileName, ReadOnlySpan<byte> data, DateTime lastModifiedUtc, string writer = "")
     {
         var utc = lastModifiedUtc.ToUniversalTime();
         lock (WriteLock)
@@ -118,7 +125,7 @@ public sealed class CloudStorageFolder
             SafeFiles.WriteReplacing(target.Path, target.Temp, data);
             SafeFiles.WriteReplacing(target.MetaPath, target.MetaTemp, Meta(utc, data, writer));
         }
-        return new CloudFile(data, utc, writer);
+        return utc;
     }
 
     // The copy is saved every few seconds: its paths, temporary names and record's buffer are kept (under the write lock).
@@ -140,7 +147,7 @@ public sealed class CloudStorageFolder
     }
 
     // The record: {"last_modified_ticks":…,"size":…,"sha256":"…","writer":"…"}.
-    private ReadOnlySpan<byte> Meta(DateTime utc, byte[] data, string writer)
+    private ReadOnlySpan<byte> Meta(DateTime utc, ReadOnlySpan<byte> data, string writer)
     {
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(data, hash);
@@ -151,7 +158,7 @@ public sealed class CloudStorageFolder
         json.Reset(_metaBytes);
         json.WriteStartObject();
         json.WriteNumber("last_modified_ticks", utc.Ticks);
-        json.WriteNumber("size", data.LongLength);
+        json.WriteNumber("size", (long)data.Length);
         json.WriteString(DigestMember, hex);
         json.WriteString(WriterMember, writer);
         json.WriteEndObject();

@@ -417,18 +417,60 @@ public sealed class CloudSave
         Upload(null, null, automatic: true);
     }
 
-    // The stores' texts of the upload being packed, kept from save to save.
-    private readonly List<(string Key, string Json)> _sections = [];
+    // One upload on its way: the stores' texts it was packed from, the packed copy and what the worker stores it with.
+    // Kept for the next upload once it has landed, so a save every few seconds makes next to nothing new.
+    private sealed class UploadJob
+    {
+        public readonly MemoryStream Packed = new();
+        public List<(string Key, string Json)> Sections = [];
+        public readonly Func<DateTime> Store;
+        public readonly Action Land;
+        public CloudStorageFolder? Storage;
+        public string UserId = "";
+        public string Writer = "";
+        public DateTime Stamp;
+        public int Version;
+        public Action? OnSuccess;
+        public Action<CloudSaveErrorCode>? OnError;
+        public Task<DateTime>? Stored;
+        public AggregateException? Failure;
+
+        public UploadJob(CloudSave owner)
+        {
+            Store = StoreOnWorker;
+            Land = () => owner.Landed(this);
+        }
+
+        // The stores reach the disk before the copy that holds them: a run killed once the copy has landed finds them as
+        // new as the copy, which the next start then takes as its own without asking.
+        private DateTime StoreOnWorker()
+        {
+            DesktopPreferencesImpl.FlushAll();
+            return Storage!.Store(UserId, CloudSaveBlob.FileName, Packed.GetBuffer().AsSpan(0, (int)Packed.Length), Stamp, Writer);
+        }
+
+        public void Done()
+        {
+            Storage = null;
+            OnSuccess = null;
+            OnError = null;
+            Stored = null;
+            Failure = null;
+        }
+    }
+
+    // The job of the last upload that landed, ready for the next one; none while it is on its way.
+    private UploadJob? _spareJob;
 
     // The stores' texts of the last copy that landed, with the app version it was packed under; none before the first.
-    private (string Key, string Json)[]? _uploaded;
+    private List<(string Key, string Json)>? _uploaded;
     private int _uploadedVersion;
     private DateTime _uploadedStamp;
 
     private bool SameAsUploaded(List<(string Key, string Json)> sections)
     {
-        if (_uploaded is not { } uploaded || uploaded.Length != sections.Count || _uploadedVersion != Application.VersionCode) return false;
-        for (var i = 0; i < uploaded.Length; i++)
+        if (_uploaded is not { } uploaded || uploaded.Count != sections.Count || _uploadedVersion != Application.VersionCode) return false;
+        for (var i = 0; i < uploaded.Count; i++)
             if (!string.Equals(uploaded[i].Key, sections[i].Key, StringComparison.Ordinal) ||
                 !string.Equals(uploaded[i].Json, sections[i].Json, StringComparison.Ordinal)) return false;
         return true;
@@ -441,8 +483,10 @@ public sealed class CloudSave
             Call(onError, CloudSaveErrorCode.NotLoggedIn);
             return;
         }
-        byte[] packed;
-        var sections = _sections;
+        // A second upload asked for while one is on its way packs into a job of its own.
+        var job = _spareJob ?? new UploadJob(this);
+        _spareJob = null;
+        var sections = job.Sections;
         try
         {
             sections.Clear();
@@ -451,23 +495,26 @@ public sealed class CloudSave
             // waits for the next interval. A store that has not changed exports the very same text.
             if (automatic && SameAsUploaded(sections))
             {
+                _spareJob = job;
                 Rearm();
                 return;
             }
-            packed = CloudSaveBlob.Pack(Application.VersionCode, sections);
+            CloudSaveBlob.Pack(Application.VersionCode, sections, job.Packed);
         }
         catch (Exception e)
         {
             // A store that cannot be packed must not cost the cloud copy: nothing is uploaded.
+            _spareJob = job;
             Log.E("CloudSave did not upload: " + e.Message, withStackTrace: false);
             Rearm();
             Call(onError, CloudSaveErrorCode.InvalidData);
             return;
         }
-        if (_config.MaxAllowedSize > 0 && packed.LongLength > _config.MaxAllowedSize)
+        if (_config.MaxAllowedSize > 0 && job.Packed.Length > _config.MaxAllowedSize)
         {
+            _spareJob = job;
             Log.E(string.Format(CultureInfo.InvariantCulture, "CloudSave did not upload: the save is {0} bytes, above the limit of {1}",
-                packed.LongLength, _config.MaxAllowedSize), withStackTrace: false);
+                job.Packed.Length, _config.MaxAllowedSize), withStackTrace: false);
             Rearm();
             Call(onError, CloudSaveErrorCode.TooLarge);
             return;
@@ -477,23 +524,41 @@ public sealed class CloudSave
         var stamp = Clock.GetUtcNow().UtcDateTime;
         var lastSync = CloudSavePreferences.LastSyncUtcTime;
         if (stamp <= lastSync) stamp = lastSync.AddTicks(1);
-        var storage = _storage!;
-        var userId = _userId;
-        var writer = UniqueIds.ZQID;
-        var landing = sections.ToArray();
-        var version = Application.VersionCode;
-        _keptAside.ContinueWith(_ => Land(storage, userId, packed, stamp, writer), CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap()
-            .ContinueWith(upload =>
-            {
-                // Read here, not in the answer: a game gone before its answer runs would leave the failure unobserved.
-                var failure = upload.Exception;
-                MainThread.Post(() => Landed(upload, failure, landing, version, stamp, onSuccess, onError));
-            }, CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
+        job.Storage = _storage!;
+        job.UserId = _userId;
+        job.Writer = UniqueIds.ZQID;
+        job.Stamp = stamp;
+        job.Version = Application.VersionCode;
+        job.OnSuccess = onSuccess;
+        job.OnError = onError;
+        // An explicit save waits for the unreadable copy to be moved aside; otherwise the job starts at once.
+        var stored = _keptAside.IsCompleted
+            ? Engine.Workers.Run(job.Store)
+            : _keptAside.ContinueWith(static (_, state) => Engine.Workers.Run(((UploadJob)state!).Store), job,
+                CancellationToken.None, AnswerOnMain, TaskScheduler.Default).Unwrap();
+        stored.ContinueWith(static (upload, state) =>
+        {
+            var landing = (UploadJob)state!;
+            // Read here, not in the answer: a game gone before its answer runs would leave the failure unobserved.
+            landing.Failure = upload.Exception;
+            landing.Stored = upload;
+            MainThread.Post(landing.Land);
+        }, job, CancellationToken.None, AnswerOnMain, TaskScheduler.Default);
     }
 
-    private void Landed(Task<CloudFile> upload, AggregateException? failure, (string Key, string Json)[] landing, int version, DateTime stamp,
-        Action? onSuccess, Action<CloudSaveErrorCode>? onError)
+    private void Landed(UploadJob job)
     {
+        var (failure, onSuccess, onError) = (job.Failure, job.OnSuccess, job.OnError);
+        var stored = failure == null ? job.Stored!.Result : default;
+        if (failure == null && job.Stamp >= _uploadedStamp)
+        {
+            // The landed texts are kept for the comparison; the job takes the older list to pack into next time.
+            var older = _uploaded ?? [];
+            (_uploaded, _uploadedVersion, _uploadedStamp) = (job.Sections, job.Version, job.Stamp);
+            job.Sections = older;
+        }
+        job.Done();
+        _spareJob ??= job;
         if (failure != null)
         {
             // One error per failing spell; the next automatic try waits longer each time (a full disk stays full a while).
@@ -516,27 +581,14 @@ public sealed class CloudSave
             _autoSaveRunning = true;
             Log.D("CloudSave: the unreadable cloud copy was replaced by an explicit save; automatic saves resume");
         }
-        if (stamp >= _uploadedStamp)
-        {
-            (_uploaded, _uploadedVersion, _uploadedStamp) = (landing, version, stamp);
-        }
         Rearm();
-        if (upload.Result.LastModifiedUtc > CloudSavePreferences.LastSyncUtcTime)
+        if (stored > CloudSavePreferences.LastSyncUtcTime)
         {
-            CloudSavePreferences.LastSyncUtcTime = upload.Result.LastModifiedUtc;
+            CloudSavePreferences.LastSyncUtcTime = stored;
             CloudSavePreferences.Flush();
         }
         Call(onSuccess);
     }
-
-    // The stores reach the disk before the copy that holds them: a run killed once the copy has landed finds them as new as
-    // the copy, which the next start then takes as its own without asking.
-    private static Task<CloudFile> Land(CloudStorageFolder storage, string userId, byte[] packed, DateTime stamp, string writer) =>
-        Engine.Workers.Run<CloudFile>(async () =>
-        {
-            DesktopPreferencesImpl.FlushAll();
-            return await storage.UploadAsync(userId, CloudSaveBlob.FileName, packed, stamp, writer).ConfigureAwait(false);
-        });
 
     // Automatic saves repeat at the interval once they have started.
     private void Rearm()

@@ -20,14 +20,27 @@ internal static class CloudSaveBlob
     /// </summary>
     public static byte[] Pack(int appVersionCode, IReadOnlyList<(string Key, string Json)> sections)
     {
+        lock (PackGate)
+        {
+            Pack(appVersionCode, sections, Packed);
+            return Packed.ToArray();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Pack(int, IReadOnlyList{ValueTuple{string, string}})"/>, the packed copy written over what
+    /// <paramref name="into"/> held: a copy saved every few seconds lives in a buffer its saver keeps.
+    /// </summary>
+    public static void Pack(int appVersionCode, IReadOnlyList<(string Key, string Json)> sections, MemoryStream into)
+    {
         // The buffers live from save to save: a copy is made every few seconds and would otherwise grow them again each time.
         lock (PackGate)
         {
-            Packed.SetLength(0);
+            into.SetLength(0);
             JsonBytes.ResetWrittenCount();
             var writer = _jsonWriter ??= new Utf8JsonWriter(JsonBytes, WriterOptions);
             writer.Reset(JsonBytes);
-            using (var gzip = new GZipStream(Packed, CompressionLevel.Optimal, leaveOpen: true))
+            using (var gzip = new GZipStream(into, CompressionLevel.Optimal, leaveOpen: true))
             {
                 writer.WriteStartObject();
                 writer.WriteNumber(KeyAppVersionCode, appVersionCode);
@@ -48,7 +61,6 @@ internal static class CloudSaveBlob
                 writer.WriteEndObject();
                 HandOn(writer, gzip);
             }
-            return Packed.ToArray();
         }
     }
 

@@ -447,6 +447,74 @@ public sealed class CloudSaveTests : IDisposable
             Directory.GetFiles(Path.GetDirectoryName(CopyPath)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void Saves_one_after_another_store_the_very_bytes_the_copy_packs_to_and_read_back_as_the_stores()
+    {
+        StartProfile("first", level: 5, gems: 120);
+        _player.Store.SetString("Journal", Hex(40));
+        Config.AutoSaveInterval = TimeSpan.FromSeconds(10);
+        Init();
+        for (var round = 1; round <= 4; round++)
+        {
+            _building.Store.SetInt("Level", 10 + round);
+            _player.Store.SetString("Name", "Ma\u00eftre \"" + round + "\"");
+            if (round % 2 == 1) Save();
+            else
+            {
+                var before = CloudSave.GetLastSyncUtcTime();
+                F.Host.RunFrames(11, 1.0);
+                F.WaitFor(() => CloudSave.GetLastSyncUtcTime() > before, "the automatic save");
+                F.Settle(0.05);
+            }
+
+            var building = RuxaPreferences.PreferencesConverter.PreferencesToJson(_building.Store);
+            var player = RuxaPreferences.PreferencesConverter.PreferencesToJson(_player.Store);
+            var stored = File.ReadAllBytes(CopyPath);
+            Assert.Equal(CloudSaveBlob.Pack(Application.VersionCode, [("Building", building), ("Player", player)]), stored);
+            var (version, sections) = CloudSaveBlob.Unpack(stored);
+            Assert.Equal(Application.VersionCode, version);
+            Assert.Equal(building, sections["Building"]);
+            Assert.Equal(player, sections["Player"]);
+            var record = JsonNode.Parse(File.ReadAllText(CopyPath + ".meta.json"))!.AsObject();
+            Assert.Equal(stored.Length, record["size"]!.GetValue<long>());
+            Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(stored)), record["sha256"]!.GetValue<string>());
+            Assert.Equal(CloudSave.GetLastSyncUtcTime().Ticks, record["last_modified_ticks"]!.GetValue<long>());
+        }
+    }
+
+    [Fact]
+    public void A_save_of_a_changed_store_beside_a_large_unchanged_one_makes_little_garbage_on_the_main_thread()
+    {
+        // The large store packs to about 7 kB; the copy is kept in a buffer that lives from save to save.
+        StartProfile("first", level: 5, gems: 120);
+        _player.Store.SetString("Journal", Hex(200));
+        Init();
+        var answers = 0;
+        Action landed = () => answers++;
+        Action<CloudSaveErrorCode> failed = _ => answers += 1000;
+        var made = new List<long>();
+        for (var round = 0; round < 8; round++)
+        {
+            _building.Store.SetInt("Level", 10 + round);
+            // The changed store's own text is made outside the count: the save's part is the packing and the job.
+            RuxaPreferences.PreferencesConverter.PreferencesToJson(_building.Store);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            CloudSave.ManualSave(landed, failed);
+            made.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(Engine.Workers.WaitIdle(TimeSpan.FromSeconds(30)));
+            F.Host.Step(0);
+            Assert.Equal(round + 1, answers);
+        }
+        Assert.True(new FileInfo(CopyPath).Length > 6_000, "the copy is " + new FileInfo(CopyPath).Length + " bytes");
+        // The median of the saves after the first few: a pool thread started now and then is no part of the save.
+        var steady = made.Skip(2).Order().ElementAt(3);
+        Assert.True(steady < 2_000, "a save made " + string.Join(", ", made) + " bytes on the main thread");
+    }
+
+    // Text that hardly compresses, the same in every run.
+    private static string Hex(int blocks) =>
+        string.Concat(Enumerable.Range(0, blocks).Select(i => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(BitConverter.GetBytes(i)))));
+
     private void PutCopy(string json) =>
         new CloudStorage.CloudStorageFolder(Storage).UploadAsync("player-1", "main_game_progress", Gzip(json),
             new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)).Wait();

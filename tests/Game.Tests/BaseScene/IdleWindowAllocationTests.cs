@@ -16,9 +16,12 @@ namespace Game.Tests.BaseScene;
 /// process, and their median second is taken off. The window's own thread, which runs every frame (input, update,
 /// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.77 kB,
 /// the window's thread 1.24 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the counts
-/// move). The minute's mean also takes in the cloud copy every ten seconds (about 8 kB with the stores that changed)
-/// and a survivor's line of talk now and then: 2.8-2.9 kB, so it is held to its own, wider bound. Before, it was 5.2-5.6 kB:
-/// the text shaper's kept arrays doubled as new texts came (80-115 kB at a time) and the cloud copy made 14-17 kB.
+/// move). The minute's mean also takes in the cloud copy every ten seconds (about 3-3.5 kB with the stores that changed:
+/// their texts, the packing and its one job), the first calendar check a minute into play, which on a new player's first
+/// day runs the daily resets (about 19 kB: the shop's goods, the events, the recruit), and a survivor's line of talk now
+/// and then: 2.3-2.4 kB, so it is held to its own, wider bound. Before, it was 2.8-3.0 kB, the cloud copy making 8 kB
+/// (the packed copy and the stores' texts copied into new arrays, four chained tasks to land it), and before that
+/// 5.2-5.6 kB: the text shaper's kept arrays doubled as new texts came (80-115 kB at a time) and the cloud copy made 14-17 kB.
 /// </remarks>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
@@ -26,8 +29,8 @@ public sealed class IdleWindowAllocationTests(ITestOutputHelper output) : IDispo
 {
     private const long SecondBound = 2 * 1024;
 
-    // The whole minute, every thread: the cloud copies and the lines of talk in it as well.
-    private const long MinuteBound = 4 * 1024;
+    // The whole minute, every thread: the cloud copies, the daily resets and the lines of talk in it as well.
+    private const long MinuteBound = 2816;
 
     private readonly TimeProvider _previousClock = GameClock.Provider;
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
