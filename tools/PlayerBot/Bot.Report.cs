@@ -82,6 +82,12 @@ public sealed partial class Bot
     /// <summary>Hero cards made from shards so far.</summary>
     public int ShardHeroes { get; private set; }
 
+    /// <summary>Explore-time vouchers used from the warehouse so far.</summary>
+    public int VouchersUsed { get; private set; }
+
+    /// <summary>Spare equipment sold from the warehouse so far.</summary>
+    public int EquipmentSold { get; private set; }
+
     /// <summary>Heroes found at the end of a session with their next star paid and not taken, summed over the sessions.</summary>
     public int StarUpsLeft { get; private set; }
 
