@@ -144,6 +144,65 @@ public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<
 }
 
 /// <summary>
+/// The epic packs (the recruit exchange's and the boss store's) drawn on the rate-up pools of the recruit window, the
+/// one its pools list first that is open: its tab tapped, ten at once while ten packs are held, else one a pack; each
+/// draw's results read and claimed; the window left with the back key once the packs are spent.
+/// </summary>
+/// <param name="drawn">Cards drawn, as each draw's results come up.</param>
+public sealed class UpRecruitErrand(Action<int> drawn) : Errand
+{
+    private RewardsSummaryViewController? _counted;
+    private int _taps;
+
+    public int Drawn { get; private set; }
+
+    public override string Name => "rate-up recruit";
+
+    public override string Print() => Drawn.ToString(CultureInfo.InvariantCulture);
+
+    public override void Begin()
+    {
+        base.Begin();
+        _taps = 0;
+    }
+
+    /// <summary>The open rate-up pool whose one draw the packs held pay for; none while recruiting is locked.</summary>
+    public static HeroRecruitModel? Pool() =>
+        TaskManager.Instance.CheckTaskGroupId(2, true) && !AdsManager.Instance.IsAdShowing
+            ? HeroRecruitManager.Instance.HeroRecruitModels.FirstOrDefault(p => p.HeroPoolType is HeroPoolType.LegendaryUp or HeroPoolType.MythicUp && p.IsInActivity()
+                                                                                && p.MinCostProp is { } pack && WarehouseManager.Instance.HasEnoughProp(pack))
+            : null;
+
+    public override bool Wanted => Pool() is not null;
+
+    protected override bool Step(BotHands hands)
+    {
+        if (SharedScreens(hands)) return true;
+        if (AdsManager.Instance.IsAdShowing || RuxaAds.SimulatedAdView.Current != null) return Wait(15);
+        var window = Open<HeroRecruitWindowController>(HeroRecruitWindowController.Tag);
+        var page = window?.PageLayout is { } pages ? pages.GetPage(pages.ShownPage) as UpCardPoolPageController : null;
+        if (Summary(hands, results =>
+            {
+                if (results == _counted || page == null) return;
+                _counted = results;
+                _taps = 0;
+                Drawn += page.Rewards.Count;
+                drawn(page.Rewards.Count);
+            })) return true;
+        if (window == null) return Wanted && Ask(hands, Main?.BottomViewController?.GetButton(MenuButtonType.Recruit));
+        Answered();
+        if (!window.CanClose || page is { CanClick: false }) return Wait(15);
+        if (Pool() is not { } pool || _taps++ >= 6) return false;
+        // The pool's tab first, as the window opens on the normal pool.
+        if (window.CurrentModel?.Id != pool.Id)
+            return window.ItemViews.FirstOrDefault(i => i.Pool?.Id == pool.Id)?.View?.betterButton is { } tab && Press(hands, tab, 45);
+        if (page is not { View: { } view }) return Wait(15);
+        var ten = pool.MaxCostProp is { } packs && WarehouseManager.Instance.HasEnoughProp(packs);
+        return Press(hands, ten ? view.maxButton?.BetterButton : page.OneButton, 60);
+    }
+}
+
+/// <summary>
 /// The day's sign-in while its bonus waits and the start-up's own window did not bring it: the camp from the bottom bar,
 /// its daily-bonus place, today's reward claimed and the window closed, then the camp left.
 /// </summary>

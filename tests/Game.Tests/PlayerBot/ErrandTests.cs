@@ -123,6 +123,14 @@ public sealed class ErrandTests : IDisposable
             WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.RandomEpicFragment, PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment) * 2)]);
             return () => ((ShardErrand)e).Made == 2 && ShardErrand.Uses() == 0;
         }),
+        // Eleven epic packs on the rate-up pool: ten at once, then one; the diamonds are not spent on it.
+        new Case("rate-up recruit", _ => new UpRecruitErrand(_ => { }), e =>
+        {
+            Spend(PropId.Diamond);
+            Spend(PropId.EpicPack);
+            WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EpicPack, 11)]);
+            return () => ((UpRecruitErrand)e).Drawn == 11 && WarehouseManager.Instance.GetWarehouseProp(PropId.EpicPack).Quantity <= new HugeNumber(0);
+        }),
         // Both kinds of explore-time voucher, more of one than the detail takes at once: all used, the coins they bring added.
         new Case("vouchers", _ => new VoucherErrand(_ => { }), e =>
         {
