@@ -7,7 +7,8 @@ public static class HeroRecruitRemoteConfig
 {
     public const string Key = "app_HeroRecruit";
 
-    // The built-in pools: pretty-printed with CR LF line ends, as the remote text is written.
+    // The built-in pools: pretty-printed with CR LF line ends, as the remote text is written. The rate-up pools run to
+    // the end of 2028, as the passes' built-in seasons do, so the epic packs the stores sell have pools to draw on.
     public const string DefaultJson =
         "{\r\n" +
         "  \"HeroRecruitInfos\": [\r\n" +
@@ -27,7 +28,7 @@ public static class HeroRecruitRemoteConfig
         "      \"IsPermanent\": false,\r\n" +
         "      \"Season\": 1,\r\n" +
         "      \"StartTime\": \"2026/1/1 00:00:00 GMT\",\r\n" +
-        "      \"EndTime\": \"2026/6/1 00:00:00 GMT\",\r\n" +
+        "      \"EndTime\": \"2029/1/1 00:00:00 GMT\",\r\n" +
         "      \"ClearData\": true,\r\n" +
         "      \"HeroIds\": \"23\"\r\n" +
         "    },\r\n" +
@@ -37,7 +38,7 @@ public static class HeroRecruitRemoteConfig
         "      \"IsPermanent\": false,\r\n" +
         "      \"Season\": 1,\r\n" +
         "      \"StartTime\": \"2026/1/1 00:00:00 GMT\",\r\n" +
-        "      \"EndTime\": \"2026/6/1 00:00:00 GMT\",\r\n" +
+        "      \"EndTime\": \"2029/1/1 00:00:00 GMT\",\r\n" +
         "      \"ClearData\": true,\r\n" +
         "      \"HeroIds\": \"33\"\r\n" +
         "    },\r\n" +

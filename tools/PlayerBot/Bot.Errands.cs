@@ -20,6 +20,9 @@ public sealed partial class Bot
     private Errand? _craneRewards;
     private Errand? _heroPosts;
     private Errand? _shardUses;
+    private Errand? _voucherUses;
+    private Errand? _equipmentSale;
+    private Errand? _upRecruiting;
 
     private Errand Recruiting => _recruiting ??= new RecruitErrand(() => AdReady && _clock.GetUtcNow() >= _adRetry,
         () => _adRetry = _clock.GetUtcNow() + TimeSpan.FromMinutes(1), n => Recruits += n);
@@ -27,6 +30,9 @@ public sealed partial class Bot
     private Errand CraneRewards => _craneRewards ??= new CraneErrand(_start!);
     private Errand HeroPosts => _heroPosts ??= new HeroPostErrand(_start!);
     private Errand ShardUses => _shardUses ??= new ShardErrand(n => ShardHeroes += n);
+    private Errand VoucherUses => _voucherUses ??= new VoucherErrand(n => VouchersUsed += n);
+    private Errand UpRecruiting => _upRecruiting ??= new UpRecruitErrand(n => UpRecruits += n);
+    private Errand EquipmentSale => _equipmentSale ??= new EquipmentSellErrand(n => EquipmentSold += n);
 
     /// <summary>Starts the errand when it is wanted and not resting, and makes its first move.</summary>
     private bool BeginErrand(Errand errand)

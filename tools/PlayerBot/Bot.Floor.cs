@@ -168,7 +168,12 @@ public sealed partial class Bot
         var warehouse = WarehouseManager.Instance;
         // Builders free now, counted once: none stops here, and the last one is kept below for a new building.
         var free = manager.FreeBuildLocations;
-        if (free <= 0) yield break;
+        if (free <= 0)
+        {
+            // Every builder busy: the job nearest its end is finished with coupons when those held cover it in a few taps.
+            if (CouponJob(scenarioId) is { } job) yield return (job, SheetJob.SpeedUp);
+            yield break;
+        }
         var floor = manager.GetBuildingModels(scenarioId).Where(b => !b.IsRepairing && !b.IsUnlocking && !b.IsUpgrading).ToList();
         // The air-ship platform waits for its tutorial, which hands the repair over once the lumberyard below is built.
         var airShipRepairable = Game.Guide.GuideStepManager.Instance.CanRepairAirShipPlatform;
@@ -230,6 +235,20 @@ public sealed partial class Bot
         if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
                              && Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b))).MinBy(b => b.EfficiencyLevel) is { } cheap)
             yield return (cheap.Id, SheetJob.Efficiency);
+    }
+
+    // Coupons a job may take at most: a player waiting on the last minutes of a job taps a few, not an hour's worth.
+    private const int CouponTaps = 30;
+
+    /// <summary>The building of the floor whose job under way the coupons held finish, the one nearest its end; null when none.</summary>
+    internal static int? CouponJob(int scenarioId)
+    {
+        var held = (float)WarehouseManager.Instance.GetWarehouseProp(PropId.AccelCoupon).Quantity;
+        return BuildingManager.Instance.GetBuildingModels(scenarioId)
+            .Where(b => b.IsUpgrading || b.IsUnlocking)
+            .Select(b => (b.Id, Needed: Game.Common.UI.BuildingTexts.CouponsNeeded(b.IsUpgrading ? b.UpgradingRemainingSeconds : b.UnlockingRemainingSeconds)))
+            .Where(j => j.Needed >= 1 && j.Needed <= Math.Min(held, CouponTaps))
+            .OrderBy(j => j.Needed).Select(j => (int?)j.Id).FirstOrDefault();
     }
 
     /// <summary>The best affordable build on the floor, or null.</summary>

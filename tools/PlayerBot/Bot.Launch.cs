@@ -277,7 +277,7 @@ public sealed partial class Bot
         _campaignWanted = _squadArranged = _arrangingSquad = false;
         _squadMoves = 0;
         _errand = null;
-        _recruiting = _signingIn = _craneRewards = _heroPosts = _shardUses = null;
+        _recruiting = _signingIn = _craneRewards = _heroPosts = _shardUses = _voucherUses = _equipmentSale = _upRecruiting = null;
         _mode = null;
         foreach (var mode in _modes) mode.Relaunched();
         _results.Relaunched();

@@ -82,6 +82,15 @@ public sealed partial class Bot
     /// <summary>Hero cards made from shards so far.</summary>
     public int ShardHeroes { get; private set; }
 
+    /// <summary>Explore-time vouchers used from the warehouse so far.</summary>
+    public int VouchersUsed { get; private set; }
+
+    /// <summary>Cards drawn with epic packs on the rate-up pools so far.</summary>
+    public int UpRecruits { get; private set; }
+
+    /// <summary>Spare equipment sold from the warehouse so far.</summary>
+    public int EquipmentSold { get; private set; }
+
     /// <summary>Heroes found at the end of a session with their next star paid and not taken, summed over the sessions.</summary>
     public int StarUpsLeft { get; private set; }
 
@@ -198,8 +207,24 @@ public sealed partial class Bot
                 GuidePreference.GuideEpisodeId, Plain(HeroManager.Instance.GetUnlockedHeroesCombatPower()),
                 Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
                 Badges(), StarUps, Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()));
+            _piles = PilesLine();
         });
         return row;
+    }
+
+    private string _piles = "";
+
+    /// <summary>What the goods that pile up stand at, and what the warehouse's uses took of them so far.</summary>
+    private string PilesLine()
+    {
+        var w = WarehouseManager.Instance;
+        string Held(int id) => Plain(w.GetWarehouseProp(id).Quantity);
+        var unworn = Game.Equipment.EquipmentManager.Instance.GetAllEquipmentModels().Count(e => e.EquipmentHeroId == -1);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Held on day {_day}: wood {Held(PropId.Wood)}, hay {Held(PropId.Hay)}, coal ore {Held(PropId.CoalMine)}, speed-up coupons {Held(PropId.AccelCoupon)}, epic packs {Held(PropId.EpicPack)}, ")
+            + string.Create(CultureInfo.InvariantCulture,
+                $"explore vouchers {Held(PropId.ExplorationCoinOneHour)}/{Held(PropId.ExplorationCoinHalfHour)}, unworn equipment {unworn}, star-light stones {Held(PropId.StarlightStone)}; ")
+            + string.Create(CultureInfo.InvariantCulture, $"vouchers used {VouchersUsed}, equipment sold {EquipmentSold}, rate-up cards drawn {UpRecruits}");
     }
 
     /// <summary>The best five heroes as the log reads them: level and star against their caps, and power.</summary>
@@ -299,6 +324,7 @@ public sealed partial class Bot
         text.AppendLine(CultureInfo.InvariantCulture, $"Stalls: {_stalls.Count(s => !s.GameOwn)}, {GameHours(TimeSpan.FromTicks(_stalls.Where(s => !s.GameOwn).Sum(s => s.Length.Ticks))):0.0} game hours in all");
         text.AppendLine(Stall.LongestLine(_stalls));
         text.AppendLine(CultureInfo.InvariantCulture, $"Floor loads: {Loads}, {LoadTime.TotalSeconds:0} s of play waiting on them");
+        if (_piles.Length > 0) text.AppendLine(_piles);
         foreach (var s in _stuck) text.AppendLine("Stuck, the run ended: " + s);
         return text.ToString();
     }

@@ -144,6 +144,65 @@ public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<
 }
 
 /// <summary>
+/// The epic packs (the recruit exchange's and the boss store's) drawn on the rate-up pools of the recruit window, the
+/// one its pools list first that is open: its tab tapped, ten at once while ten packs are held, else one a pack; each
+/// draw's results read and claimed; the window left with the back key once the packs are spent.
+/// </summary>
+/// <param name="drawn">Cards drawn, as each draw's results come up.</param>
+public sealed class UpRecruitErrand(Action<int> drawn) : Errand
+{
+    private RewardsSummaryViewController? _counted;
+    private int _taps;
+
+    public int Drawn { get; private set; }
+
+    public override string Name => "rate-up recruit";
+
+    public override string Print() => Drawn.ToString(CultureInfo.InvariantCulture);
+
+    public override void Begin()
+    {
+        base.Begin();
+        _taps = 0;
+    }
+
+    /// <summary>The open rate-up pool whose one draw the packs held pay for; none while recruiting is locked.</summary>
+    public static HeroRecruitModel? Pool() =>
+        TaskManager.Instance.CheckTaskGroupId(2, true) && !AdsManager.Instance.IsAdShowing
+            ? HeroRecruitManager.Instance.HeroRecruitModels.FirstOrDefault(p => p.HeroPoolType is HeroPoolType.LegendaryUp or HeroPoolType.MythicUp && p.IsInActivity()
+                                                                                && p.MinCostProp is { } pack && WarehouseManager.Instance.HasEnoughProp(pack))
+            : null;
+
+    public override bool Wanted => Pool() is not null;
+
+    protected override bool Step(BotHands hands)
+    {
+        if (SharedScreens(hands)) return true;
+        if (AdsManager.Instance.IsAdShowing || RuxaAds.SimulatedAdView.Current != null) return Wait(15);
+        var window = Open<HeroRecruitWindowController>(HeroRecruitWindowController.Tag);
+        var page = window?.PageLayout is { } pages ? pages.GetPage(pages.ShownPage) as UpCardPoolPageController : null;
+        if (Summary(hands, results =>
+            {
+                if (results == _counted || page == null) return;
+                _counted = results;
+                _taps = 0;
+                Drawn += page.Rewards.Count;
+                drawn(page.Rewards.Count);
+            })) return true;
+        if (window == null) return Wanted && Ask(hands, Main?.BottomViewController?.GetButton(MenuButtonType.Recruit));
+        Answered();
+        if (!window.CanClose || page is { CanClick: false }) return Wait(15);
+        if (Pool() is not { } pool || _taps++ >= 6) return false;
+        // The pool's tab first, as the window opens on the normal pool.
+        if (window.CurrentModel?.Id != pool.Id)
+            return window.ItemViews.FirstOrDefault(i => i.Pool?.Id == pool.Id)?.View?.betterButton is { } tab && Press(hands, tab, 45);
+        if (page is not { View: { } view }) return Wait(15);
+        var ten = pool.MaxCostProp is { } packs && WarehouseManager.Instance.HasEnoughProp(packs);
+        return Press(hands, ten ? view.maxButton?.BetterButton : page.OneButton, 60);
+    }
+}
+
+/// <summary>
 /// The day's sign-in while its bonus waits and the start-up's own window did not bring it: the camp from the bottom bar,
 /// its daily-bonus place, today's reward claimed and the window closed, then the camp left.
 /// </summary>
@@ -293,66 +352,194 @@ public sealed class HeroPostErrand(ShellStart start) : Errand
 }
 
 /// <summary>
-/// Random epic shards (the daily missions' chest) turned into heroes once sixty are held: the camp's warehouse, the
-/// shards' cell, the most its detail offers (ten at most) and its use button; the cards' summary skipped through and
-/// claimed, then the warehouse and the camp left.
+/// Props used from the camp's warehouse as a player uses them: the camp's warehouse, the prop's cell, the most its
+/// detail offers (ten at most) and its use button, again while more are held, then the next prop's cell; what the use
+/// brings (a cards' summary, a prop flying to its counter) read and claimed, then the warehouse and the camp left.
 /// </summary>
-/// <param name="made">Heroes made from shards, as the use button is tapped.</param>
-public sealed class ShardErrand(Action<int> made) : Errand
+/// <param name="used">Uses made, as the use button is tapped.</param>
+public abstract class WarehouseUseErrand(Action<int> used) : Errand
 {
-    private bool _used;
     private int _drags;
     private int _taps;
 
-    public int Made { get; private set; }
+    /// <summary>The props the errand uses, in the order it goes to their cells.</summary>
+    protected abstract IReadOnlyList<int> Props { get; }
 
-    public override string Name => "shards";
+    public int Used { get; private set; }
 
-    public override string Print() => Made.ToString(CultureInfo.InvariantCulture);
+    public override string Print() => Used.ToString(CultureInfo.InvariantCulture);
 
     public override void Begin()
     {
         base.Begin();
-        _used = false;
         _drags = 0;
         _taps = 0;
     }
 
-    /// <summary>Uses the shards held pay for, at most the ten the detail offers.</summary>
-    public static int Uses()
+    /// <summary>Uses of the prop the held stock pays for, at most the ten the detail offers.</summary>
+    public static int Uses(int propId)
     {
-        var held = WarehouseManager.Instance.GetWarehouseProp(PropId.RandomEpicFragment).Quantity;
-        var each = PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment);
+        var held = WarehouseManager.Instance.GetWarehouseProp(propId).Quantity;
+        var each = PropHelper.GetSinglePropRequiredCount(propId);
         return (int)Math.Min(10, Math.Floor((float)held / Math.Max(1, each)));
     }
 
-    public override bool Wanted => Uses() >= 1 && OperationManager.Instance.CanShowCampButton;
+    private int? Next() => Props.Where(id => Uses(id) >= 1).Select(id => (int?)id).FirstOrDefault();
+
+    public override bool Wanted => Next() is not null && OperationManager.Instance.CanShowCampButton;
 
     protected override bool Step(BotHands hands)
     {
         if (SharedScreens(hands) || Summary(hands)) return true;
         if (Untagged<PropDetailDialogController>() is { View: { } detail } dialog)
         {
-            if (_used || dialog.Prop.Id != PropId.RandomEpicFragment || _taps++ > 4) return false;
+            if (_taps++ > 8) return false;
+            if (!Props.Contains(dialog.Prop.Id) || Uses(dialog.Prop.Id) < 1)
+            {
+                // This prop is spent: back to the warehouse's cells for the next one.
+                if (Next() is null) return false;
+                hands.Back();
+                return Wait(30);
+            }
             if (dialog.Selected < dialog.Bound) return Press(hands, detail.maxButton, 20);
             var uses = (int)(float)dialog.Selected;
             if (uses < 1 || !Press(hands, detail.useButton, 45)) return false;
-            _used = true;
-            Made += uses;
-            made(uses);
+            Used += uses;
+            used(uses);
             return true;
         }
         if (Untagged<WarehouseDialogController>() is { List: { } list, View: { } warehouse } shelf)
         {
-            if (_used) return false;
-            var index = shelf.ShowProps.ToList().FindIndex(p => p.Id == PropId.RandomEpicFragment);
+            if (Next() is not { } prop) return false;
+            var index = shelf.ShowProps.ToList().FindIndex(p => p.Id == prop);
             if (index < 0) return false;
-            if (list.GetItemView(index) is { button: { } cell } && Shown(cell) && FloorSheets.Reachable(cell.Owner)) return _taps++ < 4 && Press(hands, cell, 45);
+            if (list.GetItemView(index) is { button: { } cell } && Shown(cell) && FloorSheets.Reachable(cell.Owner)) return _taps++ < 8 && Press(hands, cell, 45);
             // Below the cells in view (or not made yet): the list goes up, a few drags at most.
             if (_drags++ > 8 || warehouse.adaptiveView?.Owner.RectTransform is not { } shown) return false;
             hands.Drag(shown, 0.5f);
             return Wait(20);
         }
-        return !_used && TowardsCamp(hands, CampBtnType.Warehouse);
+        return Next() is not null && TowardsCamp(hands, CampBtnType.Warehouse);
+    }
+}
+
+/// <summary>Random epic shards (the daily missions' chest) turned into heroes once sixty are held.</summary>
+/// <param name="made">Heroes made from shards, as the use button is tapped.</param>
+public sealed class ShardErrand(Action<int> made) : WarehouseUseErrand(made)
+{
+    public override string Name => "shards";
+
+    protected override IReadOnlyList<int> Props { get; } = [PropId.RandomEpicFragment];
+
+    public int Made => Used;
+
+    /// <summary>Uses the shards held pay for, at most the ten the detail offers.</summary>
+    public static int Uses() => Uses(PropId.RandomEpicFragment);
+}
+
+/// <summary>
+/// The explore-time vouchers (an hour's and half an hour's explore income each, from the stores and the chests) used as
+/// they come: the coins they bring buy the heroes' levels.
+/// </summary>
+/// <param name="used">Vouchers used, as the use button is tapped.</param>
+public sealed class VoucherErrand(Action<int> used) : WarehouseUseErrand(used)
+{
+    public override string Name => "vouchers";
+
+    protected override IReadOnlyList<int> Props { get; } = [PropId.ExplorationCoinOneHour, PropId.ExplorationCoinHalfHour];
+}
+
+/// <summary>
+/// Spare equipment dismantled for its scrolls, which level the pieces worn: the camp's warehouse, its equipment tab and
+/// sell button, each spare's tile picked in the sell list, the sell button, then the preview's confirm; the rewards read,
+/// then the windows and the camp left. A spare is a piece no better than what each of the five strongest heroes (or the
+/// fewer the roster holds) wears in its slot (rarity, then level, as equip-best weighs them), so the team's next piece is
+/// never sold.
+/// </summary>
+/// <param name="sold">Pieces sold, as the preview's confirm is tapped.</param>
+public sealed class EquipmentSellErrand(Action<int> sold) : Errand
+{
+    private int _drags;
+    private int _taps;
+    private bool _confirmed;
+
+    // The pieces picked when the preview was opened.
+    private int _pending;
+
+    public int Sold { get; private set; }
+
+    public override string Name => "equipment sale";
+
+    public override string Print() => Sold.ToString(CultureInfo.InvariantCulture);
+
+    public override void Begin()
+    {
+        base.Begin();
+        _drags = 0;
+        _taps = 0;
+        _confirmed = false;
+    }
+
+    /// <summary>The unworn pieces none of the five strongest heroes would put on in place of what they wear.</summary>
+    public static HashSet<int> Spares()
+    {
+        var gear = Game.Equipment.EquipmentManager.Instance;
+        var all = gear.GetAllEquipmentModels();
+        var team = HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Select(h => h.Id).ToList();
+        var spares = new HashSet<int>();
+        if (team.Count == 0) return spares;
+        foreach (var piece in all.Where(e => e.EquipmentHeroId == -1))
+        {
+            if (team.All(hero => all.FirstOrDefault(e => e.EquipmentHeroId == hero && e.EquipmentSlot == piece.EquipmentSlot) is { } worn
+                                 && (worn.Rarity > piece.Rarity || worn.Rarity == piece.Rarity && worn.Level >= piece.Level)))
+                spares.Add(piece.Id);
+        }
+        return spares;
+    }
+
+    public override bool Wanted => Game.Equipment.EquipmentManager.Instance.EquipmentOpen && OperationManager.Instance.CanShowCampButton && Spares().Count > 0;
+
+    protected override bool Step(BotHands hands)
+    {
+        if (SharedScreens(hands)) return true;
+        if (_taps++ > 40) return false;
+        if (Untagged<Game.Equipment.UI.EquipmentSalePreviewDialogController>() is { View: { } preview })
+        {
+            if (_confirmed) return Wait(15);
+            if (!Press(hands, preview.confirmButton, 45)) return false;
+            _confirmed = true;
+            Sold += _pending;
+            sold(_pending);
+            return true;
+        }
+        if (Untagged<Game.Equipment.UI.EquipmentSellDialogController>() is { View: { } sellView } sell)
+        {
+            // Sold: the list came back without them; the rewards shown are read by the shared screens.
+            if (_confirmed) return false;
+            var spares = Spares();
+            var items = sell.Items;
+            var next = Enumerable.Range(0, items.Count).FirstOrDefault(i => spares.Contains(items[i].EquipmentModel.Id) && !items[i].ShowMask, -1);
+            if (next < 0)
+            {
+                if (!items.Any(i => i.ShowMask)) return false;
+                var picked = items.Count(i => i.ShowMask);
+                if (!Press(hands, sellView.sellButton, 45)) return false;
+                _pending = picked;
+                return true;
+            }
+            if (sell.List?.GetItemView(next) is { equipmentItemView.button: { } tile } && Shown(tile) && FloorSheets.Reachable(tile.Owner)) return Press(hands, tile, 20);
+            // A tile below the ones in view: the list goes up, a few drags at most.
+            if (_drags++ > 12 || sellView.equipmentAdaptiveView?.Owner.RectTransform is not { } grid) return false;
+            hands.Drag(grid, 0.5f);
+            return Wait(20);
+        }
+        if (Untagged<WarehouseDialogController>() is { View: { } warehouse } shelf)
+        {
+            if (_confirmed) return false;
+            if (shelf.CurrentWarehouseType != WarehouseType.Equipment)
+                return warehouse.tabLayout?.GetTabAt((int)WarehouseType.Equipment) is { } tab && Press(hands, tab.Owner, 30);
+            return Press(hands, warehouse.sellButton, 45);
+        }
+        return !_confirmed && TowardsCamp(hands, CampBtnType.Warehouse);
     }
 }

@@ -15,6 +15,7 @@ public enum SheetJob
     Efficiency,
     AddStaff,
     RemoveStaff,
+    SpeedUp,
 }
 
 /// <summary>
@@ -36,6 +37,10 @@ public sealed class FloorSheets(ShellStart start)
     private int _frames;
     private int _taps;
     private bool _tapped;
+
+    // Coupon taps on one job before it is given up: a button that never cuts the time does not hold the player.
+    private const int MostCuts = 40;
+    private int _cuts;
 
     // Taps on one sheet before the job is given up: a tab that never shows its page does not hold the player.
     private const int MostTaps = 6;
@@ -59,6 +64,7 @@ public sealed class FloorSheets(ShellStart start)
         _stage = 0;
         _frames = 0;
         _taps = 0;
+        _cuts = 0;
         _settling = 0;
         _tapped = false;
         _finger.Reset();
@@ -193,6 +199,13 @@ public sealed class FloorSheets(ShellStart start)
                     return Tap(sheet.GetManagePageButton()) || Final(null);
                 var manage = sheet.PageLayoutController?.GetPageAt(BuildingSheetPageLayoutController.PageIndexManage) as BuildingManagePage;
                 return Final(job == SheetJob.Production ? manage?.ProduceItemView?.UpgradeButton : manage?.EfficiencyItemView?.UpgradeButton);
+            case SheetJob.SpeedUp:
+                // The job's time cut by a coupon a tap, read again after each, until the job is done or the coupons run out.
+                if (!SpeedUpLeft(_job!.Value.Building) || ++_cuts > MostCuts) return false;
+                _taps = 0;
+                var cut = sheet?.UpgradeView is { CouponMode: true } upgrade ? upgrade.View?.SubtractTimeBtn
+                    : construction is { CouponMode: true } ? construction.View?.SubtractTimeBtn : null;
+                return Tap(cut?.Owner);
             case SheetJob.AddStaff or SheetJob.RemoveStaff when sheet != null:
                 if (!OnPage(sheet, BuildingSheetPageLayoutController.PageIndexStaff))
                     return Tap(sheet.GetStaffPageButton()) || Final(null);
@@ -202,6 +215,12 @@ public sealed class FloorSheets(ShellStart start)
                 return Final(null);
         }
     }
+
+    /// <summary>Whether the building's job under way still has time left (it ends at the next check once none is) and a coupon is held to cut it.</summary>
+    internal static bool SpeedUpLeft(int buildingId) =>
+        Game.Buildings.BuildingManager.Instance.GetBuildingModel(buildingId) is { } b
+        && (b.IsUpgrading && b.UpgradingRemainingSeconds > 0 || b.IsUnlocking && b.UnlockingRemainingSeconds > 0)
+        && Game.App.WarehouseManager.Instance.GetWarehouseProp(Game.Common.PropId.AccelCoupon).Quantity >= new RuxaUtils.HugeNumber(1);
 
     // The page shown now is the one asked for.
     private static bool OnPage(BuildingSheetController sheet, int page) =>

@@ -14,6 +14,8 @@ public sealed class EquipmentSellDialogController : CommonDialogController<Equip
 
     public IReadOnlyList<EquipmentItemModel> Items => _items;
 
+    public EquipmentAdaptiveViewController? List => _list;
+
     public static EquipmentSellDialogController Show(Transform parent) => UIHelper.Show<EquipmentSellDialogController>(parent, EquipmentDialogTemplates.SellPath);
 
     protected override void OnDidEnable()

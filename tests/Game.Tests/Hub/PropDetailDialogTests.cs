@@ -58,6 +58,21 @@ public sealed class PropDetailDialogTests : IDisposable
         Assert.DoesNotContain(log.Errors, e => e.Contains("Miss PropModel", StringComparison.Ordinal));
     }
 
+    // The props whose use lies on another screen: the detail names that screen as its own button or tab is titled.
+    [Theory]
+    [InlineData(PropId.StarlightStone, "Market")]
+    [InlineData(PropId.EpicPack, "LegendaryUp")]
+    [InlineData(PropId.EpicPack, "MythicUp")]
+    public void The_detail_of_a_prop_used_elsewhere_names_where_it_is_used(int propId, string placeKey)
+    {
+        Give(propId, 5);
+        var dialog = Open(propId);
+
+        var place = RuxaL10n.L10n.GetStr(placeKey, true);
+        Assert.False(string.IsNullOrEmpty(place), placeKey + " has no text");
+        Assert.Contains(place, dialog.View!.desc!.text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_picker_starts_at_one_steps_within_its_bounds_and_a_use_takes_the_chosen_vouchers()
     {

@@ -123,7 +123,64 @@ public sealed class ErrandTests : IDisposable
             WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.RandomEpicFragment, PropHelper.GetSinglePropRequiredCount(PropId.RandomEpicFragment) * 2)]);
             return () => ((ShardErrand)e).Made == 2 && ShardErrand.Uses() == 0;
         }),
+        // Eleven epic packs on the rate-up pool: ten at once, then one; the diamonds are not spent on it.
+        new Case("rate-up recruit", _ => new UpRecruitErrand(_ => { }), e =>
+        {
+            Spend(PropId.Diamond);
+            Spend(PropId.EpicPack);
+            WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.EpicPack, 11)]);
+            return () => ((UpRecruitErrand)e).Drawn == 11 && WarehouseManager.Instance.GetWarehouseProp(PropId.EpicPack).Quantity <= new HugeNumber(0);
+        }),
+        // Both kinds of explore-time voucher, more of one than the detail takes at once: all used, the coins they bring added.
+        new Case("vouchers", _ => new VoucherErrand(_ => { }), e =>
+        {
+            Spend(PropId.ExplorationCoinOneHour);
+            Spend(PropId.ExplorationCoinHalfHour);
+            WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.ExplorationCoinOneHour, 12), new PropModel(PropId.ExplorationCoinHalfHour, 3)]);
+            var coins = WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoin).Quantity;
+            return () => ((VoucherErrand)e).Used == 15 && WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoinOneHour).Quantity <= new HugeNumber(0)
+                         && WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoinHalfHour).Quantity <= new HugeNumber(0)
+                         && WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoin).Quantity > coins;
+        }),
+        // Two helmets weaker than the five strongest heroes wear are sold for scrolls; a better one is kept for them.
+        new Case("equipment sale", _ => new EquipmentSellErrand(_ => { }), e =>
+        {
+            var (spares, better) = SparesBesideBetter();
+            var scrolls = WarehouseManager.Instance.GetWarehouseProp(PropId.EquipmentScroll).Quantity;
+            return () => ((EquipmentSellErrand)e).Sold == 2 && spares.All(id => Game.Equipment.EquipmentManager.Instance.GetEquipmentReadOnly(id) is null)
+                         && Game.Equipment.EquipmentManager.Instance.GetEquipmentReadOnly(better) is { EquipmentHeroId: -1 }
+                         && WarehouseManager.Instance.GetWarehouseProp(PropId.EquipmentScroll).Quantity > scrolls;
+        }),
     };
+
+    // Table rows of helmets (slot 1): rarity 1, 2 and 4.
+    private const int CommonHelmet = 5;
+    private const int RareHelmet = 9;
+    private const int EpicHelmet = 17;
+
+    // The five strongest heroes each in a rare helmet, two common helmets and an epic one unworn: the spares, and the better one.
+    private static (List<int> Spares, int Better) SparesBesideBetter()
+    {
+        var gear = Game.Equipment.EquipmentManager.Instance;
+        gear.OpenEquipment();
+        gear.ClearEquipment();
+        foreach (var hero in Game.Heroes.HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Take(5))
+        {
+            var helmet = gear.GetNewEquipment(RareHelmet);
+            gear.AddEquipment(helmet);
+            gear.ReplaceEquipment(helmet.Id, hero.Id);
+        }
+        var spares = new List<int>();
+        for (var i = 0; i < 2; i++)
+        {
+            var spare = gear.GetNewEquipment(CommonHelmet);
+            gear.AddEquipment(spare);
+            spares.Add(spare.Id);
+        }
+        var better = gear.GetNewEquipment(EpicHelmet);
+        gear.AddEquipment(better);
+        return (spares, better.Id);
+    }
 
     // A hero taken off the first post of the ground floor unless a post already waits: the post and the hero for it.
     private static (int Building, int Hero) EmptyAPost()
@@ -131,6 +188,12 @@ public sealed class ErrandTests : IDisposable
         var manager = BuildingManager.Instance;
         if (HeroPostErrand.NextPost() is null) manager.UnassignHero(manager.GetBuildingModels(ScenarioIds.OperationGround).First(b => b.AppointedHero is not null).Id);
         return HeroPostErrand.NextPost()!.Value;
+    }
+
+    private static string GearSeen()
+    {
+        var gear = Game.Equipment.EquipmentManager.Instance;
+        return $" open {gear.EquipmentOpen} camp {OperationManager.Instance.CanShowCampButton} heroes {Game.Heroes.HeroManager.Instance.GetUnlockedHeroModelsSortedByCombatPower().Count()} all {string.Join(",", gear.GetAllEquipmentModels().Select(e => e.Id + ":" + e.EquipmentHeroId + ":" + e.EquipmentSlot + ":" + e.Rarity))} spares {EquipmentSellErrand.Spares().Count}";
     }
 
     private static string Seen() =>
@@ -150,7 +213,7 @@ public sealed class ErrandTests : IDisposable
             wanted = errand.Wanted;
         });
         _start.Frames(10);
-        Assert.True(wanted, errandCase.Name + " is not wanted on the arranged save");
+        Assert.True(wanted, errandCase.Name + " is not wanted on the arranged save" + GearSeen());
 
         Run(errand);
 

@@ -104,7 +104,7 @@ public sealed class RecruitScreenTests : IDisposable
     [Fact]
     public void After_the_up_pools_end_only_the_normal_pool_shows_as_one_tab()
     {
-        _world.Clock.SetUtcNow(new DateTimeOffset(2026, 6, 1, 0, 0, 1, TimeSpan.Zero));
+        _world.Clock.SetUtcNow(new DateTimeOffset(2029, 1, 1, 0, 0, 1, TimeSpan.Zero));
 
         var window = OpenWindow();
 
@@ -124,7 +124,7 @@ public sealed class RecruitScreenTests : IDisposable
         Assert.True(view.rateUp!.Owner.ActiveSelf);
         Assert.False(view.wishList!.Owner.ActiveSelf);
         Assert.Equal("Eliza", view.heroName!.text);
-        Assert.Equal("82d 14h 00m", view.remainingTime!.text);
+        Assert.Equal("1027d 14h 00m", view.remainingTime!.text);
         Assert.Equal("Legendary up", view.title!.text);
         Assert.True(window.PageLayout!.GetPage(1) is UpCardPoolPageController);
         // Item 4 is the second copy of the legendary tab in the looping strip.

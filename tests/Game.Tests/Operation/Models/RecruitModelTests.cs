@@ -71,17 +71,32 @@ public sealed class RecruitModelTests : IDisposable
         var configs = JsonSerializer.Deserialize<HeroRecruitConfigs>(HeroRecruitRemoteConfig.DefaultJson)!;
         var pool = new HeroRecruitModel(configs.HeroRecruitInfos[1]);
 
-        Assert.Equal(new DateTime(2026, 6, 1, 0, 0, 0, DateTimeKind.Utc), pool.EndTime);
+        Assert.Equal(new DateTime(2029, 1, 1, 0, 0, 0, DateTimeKind.Utc), pool.EndTime);
         Assert.Equal(DateTimeKind.Utc, pool.EndTime.Kind);
         Assert.Equal(3, pool.Rarity);
         Assert.Equal([23], pool.HeroIds);
         Assert.True(pool.IsInActivity());
-        Assert.Equal(new DateTime(2026, 6, 1) - Now, pool.RemainTime);
+        Assert.Equal(new DateTime(2029, 1, 1) - Now, pool.RemainTime);
 
         // A local time is moved by the pinned zone's 8 hours; an unspecified one keeps its clock value.
         var local = new HeroRecruitModel(new HeroRecruitInfo { StartTime = new DateTime(2026, 1, 1, 8, 0, 0, DateTimeKind.Local), EndTime = new DateTime(2026, 1, 2) });
         Assert.Equal(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc), local.StartTime);
         Assert.Equal(new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc), local.EndTime);
+    }
+
+    [Theory]
+    // A fresh install's first day, its ninetieth, and a year on: the epic packs always have a pool to draw on.
+    [InlineData("2026-06-01T08:00:00Z")]
+    [InlineData("2026-08-30T20:00:00Z")]
+    [InlineData("2027-06-01T00:00:00Z")]
+    public void The_built_in_rate_up_pools_are_open_for_the_epic_packs(string at)
+    {
+        _world.SetUtc(DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal));
+        var configs = JsonSerializer.Deserialize<HeroRecruitConfigs>(HeroRecruitRemoteConfig.DefaultJson)!;
+        var up = configs.HeroRecruitInfos.Select(i => new HeroRecruitModel(i)).Where(p => p.HeroPoolType is HeroPoolType.LegendaryUp or HeroPoolType.MythicUp).ToList();
+
+        Assert.Equal(2, up.Count);
+        Assert.All(up, p => Assert.True(p.IsInActivity(), $"{p.HeroPoolType} closed at {at}"));
     }
 
     [Fact]
