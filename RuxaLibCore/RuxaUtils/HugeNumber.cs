@@ -339,7 +339,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var mask = Vector256.GreaterThan(Vector256.Abs(broad) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
             Vector256.LoadUnsafe(ref row));
         var bits = mask.ExtractMostSignificantBits();
-        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
+        // The lead is worked out again off the hot path rather than kept in a register through it.
+        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)unchecked(y._exponent - x._exponent));
         var side = (nint)bits;
         return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
