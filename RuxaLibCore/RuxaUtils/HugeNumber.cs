@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using System.Text.Json.Serialization;
 using RuxaClassExtension;
 
@@ -211,19 +212,17 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // The sum is the hottest operation and its loop is bound by the count of instructions and by the chain from the
     // sum to its stored form, so it is written out in full. One difference of the exponents serves the nearness test
-    // and the row, and the rows sit at an address the JIT folds into the code. The four bounds are compared so that
+    // and the row, and the rows' address is read by the add that forms the row. The four bounds are compared so that
     // the window's two decades are the only answers of 13 and up, and that answer indexes the shift: one compare and
     // branch, no bit test, no shift. The division does not wait for it (see PickQuotient).
     // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
     // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
-    // wrapped difference is tested only for exponents in the outer quarters of the range, so mixed signs of
-    // exponents take no branch they could mispredict.
+    // wrapped difference is looked for only when the exponents' signs differ (see Wrapped).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber x, HugeNumber y)
     {
         var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead > 2 * Gap || (OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent)))
-            return x._exponent > y._exponent ? x : y;
+        if (lead > 2 * Gap || Wrapped(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
         if (!Vector256.IsHardwareAccelerated)
             return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), x._exponent));
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
@@ -240,13 +239,16 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // The value divided by both of the window's divisors at once, and the quotient of the decade the mask found. The
     // division starts as soon as the value is known instead of waiting for the comparison, which is what bounds the
-    // loops of sums: lane 0 of the mask is set in the lower decade.
+    // loops of sums. The upper decade's divisor comes first and lane 0 of the mask is set in the lower decade, all
+    // ones, so that lane read as a permute's control picks the lower quotient: one instruction, not a swap and a
+    // select.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PickQuotient(Vector128<double> value, Vector256<double> mask, ref double row)
     {
         var quotients = value / Vector128.LoadUnsafe(ref row, SumDivisors + LowerDecade);
+        if (Avx.IsSupported) return Avx.PermuteVar(quotients, mask.GetLower().AsInt64()).ToScalar();
         var swapped = Vector128.Shuffle(quotients.AsInt64(), Vector128.Create(1L, 0L)).AsDouble();
-        return Vector128.ConditionalSelect(mask.GetLower(), quotients, swapped).ToScalar();
+        return Vector128.ConditionalSelect(mask.GetLower(), swapped, quotients).ToScalar();
     }
 
     // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
@@ -263,24 +265,27 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const int SumPower = SumRowCount * SumStride + 2;
     private const int SumShifts = 2 * SumRowCount * SumStride - LowerDecade;
 
-    // Pinned and kept for the life of the process, its address a static the JIT folds into the code: no load of the
-    // array reference, no array header to step over.
+    // Pinned and kept for the life of the process and reached by its address: no load of the array reference, no
+    // array header to step over. The addresses are plain statics, never written after they are set: a readonly one
+    // is folded into the code as a 64-bit constant, which takes an instruction of its own to load before the add
+    // that forms the row, where a plain one is read by that add.
     private static readonly double[] SumTable = BuildSumTable();
-    private static readonly nint SumTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(SumTable, 0);
+    private static readonly double[] DifferenceTable = BuildSumTable(differences: true);
+#pragma warning disable IDE0044 // See above: readonly costs the hottest loops an instruction.
+    private static nint _sumTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(SumTable, 0);
+    private static nint _differenceTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(DifferenceTable, 0);
+#pragma warning restore IDE0044
 
     private static ref double SumRows
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), SumTableAddress);
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), _sumTableAddress);
     }
-
-    private static readonly double[] DifferenceTable = BuildSumTable(differences: true);
-    private static readonly nint DifferenceTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(DifferenceTable, 0);
 
     private static ref double DifferenceRows
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), DifferenceTableAddress);
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), _differenceTableAddress);
     }
 
     // A sum's window for a lead k is the one whose decades start at 10^max(k, 0), a difference's one decade lower:
@@ -297,8 +302,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             table[row + 1] = Table[window + 2];
             table[row + 2] = -Math.BitIncrement(Table[window + 3]);
             table[row + 3] = Table[window];
-            table[row + SumDivisors + LowerDecade] = Table[window + 4];
-            table[row + SumDivisors + LowerDecade + 1] = Table[window + 5];
+            table[row + SumDivisors + LowerDecade] = Table[window + 5];
+            table[row + SumDivisors + LowerDecade + 1] = Table[window + 4];
             table[row + SumPower] = PowAt(lead - (int)Gap);
             var shift = BitConverter.DoubleToInt64Bits(Table[window + 6]);
             table[row + SumShifts + LowerDecade] = BitConverter.Int64BitsToDouble(shift);
@@ -311,8 +316,11 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool OuterQuarter(long x) => (x ^ (x << 1)) < 0;
 
+    // Whether y - x wrapped, asked in two steps: it can only wrap when the signs differ, and exponents near each other
+    // differ in sign only within ten of zero, so the first step almost always answers. Its test is a copy and an
+    // exclusive or, which costs the loops of sums less than the test of x's size alone.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Wrapped(long x, long y) => ((x ^ y) & (y ^ unchecked(y - x))) < 0;
+    private static bool Wrapped(long x, long y) => (x ^ y) < 0 && (y ^ unchecked(y - x)) < 0;
 
     // A difference of two amounts a few orders apart is as common as a sum, so it gets rows of its own: the sum's
     // layout, with the window one decade lower, where a difference without cancellation lands (a lead of k > 0
@@ -331,7 +339,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var mask = Vector256.GreaterThan(Vector256.Abs(broad) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
             Vector256.LoadUnsafe(ref row));
         var bits = mask.ExtractMostSignificantBits();
-        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)lead - (int)Gap);
+        // The lead is worked out again off the hot path rather than kept in a register through it.
+        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)unchecked(y._exponent - x._exponent));
         var side = (nint)bits;
         return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
             unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
@@ -441,7 +450,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     public static bool operator <(HugeNumber x, HugeNumber y)
     {
         var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead <= 2 * Gap && !(OuterQuarter(x._exponent) && Wrapped(x._exponent, y._exponent)))
+        if (lead <= 2 * Gap && !Wrapped(x._exponent, y._exponent))
         {
             ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
             var r = x._a - y._a * Unsafe.Add(ref row, SumPower);

@@ -73,6 +73,26 @@ public sealed class HugeNumberFastPathTests
             AssertSameEverywhere(new Pair(a, e), new Pair(-b, f));
     }
 
+    // Exponents a few apart on either side of zero, where near exponents differ in sign, and at the ends of the
+    // range, where their difference wraps (the two ends together) or the result's exponent does (an end alone): every
+    // lead of one over the other, with zeros, both signs, a carry past 10 and a value hugging 1.
+    [Fact]
+    public void Exponents_across_zero_and_the_ends_of_the_range_match_the_earlier_arithmetic()
+    {
+        double[] mantissas = [0, 1, -1, 9.5, 9.999999999, -9.5, 1 + 1e-13];
+        (long X, long Y)[] centres =
+        [
+            (0, 0), (long.MaxValue, long.MaxValue), (long.MinValue, long.MinValue), (long.MaxValue, long.MinValue),
+            (long.MinValue, long.MaxValue), (1L << 62, 1L << 62), (1L << 62, -(1L << 62)),
+        ];
+        foreach (var (cx, cy) in centres)
+        for (var i = -12; i <= 12; i++)
+        for (var j = -12; j <= 12; j++)
+        foreach (var a in mantissas)
+        foreach (var b in mantissas)
+            AssertSameEverywhere(new Pair(a, unchecked(cx + i)), new Pair(b, unchecked(cy + j)));
+    }
+
     // Game quantities (positive, a handful of orders apart), mixed signs with cancellations, values hugging powers
     // of ten, and doubles from one end of their range to the other.
     [Theory]
