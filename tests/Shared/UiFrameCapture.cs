@@ -32,6 +32,7 @@ public static class UiFrameCapture
     {
         // Holds a connection to the display so it does not reset between one test's window and the next.
         Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
+        using var slot = WindowSlot.Take(title);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
         Xunit.Assert.True(RL.IsWindowReady());

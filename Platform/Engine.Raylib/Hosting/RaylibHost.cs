@@ -21,6 +21,7 @@ public sealed class RaylibHost : Host
     private readonly char[] _typed = new char[64];
     private volatile bool _quitSignalled;
     private bool _windowOpen;
+    private WindowSlot.Lease? _slot;
     private bool _capturePending;
     private int _framesRun;
     private int _fps = int.MinValue;
@@ -239,7 +240,11 @@ public sealed class RaylibHost : Host
         ReportFrameCost();
         foreach (var s in _signals) s.Dispose();
         _signals.Clear();
-        if (!_windowOpen) return;
+        if (!_windowOpen)
+        {
+            ReleaseSlot();
+            return;
+        }
         _windowOpen = false;
         Clipboard.Use(null);
         ScreenCapture.CameraReader = null;
@@ -259,6 +264,13 @@ public sealed class RaylibHost : Host
         _presses = XPressListener.TryOpen();
         _screenAwake.Dispose();
         Rl.CloseWindow();
+        ReleaseSlot();
+    }
+
+    private void ReleaseSlot()
+    {
+        _slot?.Dispose();
+        _slot = null;
     }
 
     /// <summary>The graphics device type the window draws with, named as device reports name it ("OpenGLCore" for a core profile).</summary>
@@ -277,6 +289,8 @@ public sealed class RaylibHost : Host
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null) throw new InvalidOperationException(NoDisplay(why));
 
+        // Held from before the window's flags are set until after it closes, renderers' shutdown included.
+        _slot = WindowSlot.Take(WindowTitle);
         RaylibLog.Install();
         var (multisample, reason) = MsaaChoice.Decide(msaa, Environment.GetEnvironmentVariable, MsaaChoice.HasGpuDevice);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;

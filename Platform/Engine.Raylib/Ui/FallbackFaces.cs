@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class FallbackFaces
 {
+    // Every game in the process gathers its faces from here, each on its own thread.
     private static readonly Dictionary<(string, int), FontFace> Opened = new();
+    private static readonly Lock OpenedLock = new();
 
     /// <summary>The faces in the order they are consulted; <paramref name="mainFiles"/> (the main font) are left out.</summary>
     public static List<FontFace> Collect(IReadOnlyCollection<string> mainFiles)
@@ -22,8 +24,12 @@ internal static class FallbackFaces
         void Add(string path, int faceIndex)
         {
             if (!seen.Add(Path.GetFullPath(path) + "#" + faceIndex)) return;
-            if (!Opened.TryGetValue((path, faceIndex), out var face))
-                Opened[(path, faceIndex)] = face = IsCollection(path) ? FontFace.OpenInCollection(path, faceIndex) : FontFace.Open(path);
+            FontFace? face;
+            lock (OpenedLock)
+            {
+                if (!Opened.TryGetValue((path, faceIndex), out face))
+                    Opened[(path, faceIndex)] = face = IsCollection(path) ? FontFace.OpenInCollection(path, faceIndex) : FontFace.Open(path);
+            }
             if (face.Metrics != null) list.Add(face);
         }
     }

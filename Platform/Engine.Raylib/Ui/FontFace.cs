@@ -11,6 +11,7 @@ internal sealed class FontFace
     private static readonly object AllLock = new();
     private byte[]? _data;
     private byte[]? _rasterData;
+    private readonly Lock _shaperLock = new();
     private HarfBuzzSharp.Font? _shaper;
     private HarfBuzzSharp.Blob? _blob;
     private HarfBuzzSharp.Face? _face;
@@ -60,22 +61,28 @@ internal sealed class FontFace
     {
         get
         {
-            if (_shaper != null || _shaperFailed) return _shaper;
-            if (Data is not { } data || Metrics == null)
+            if (Volatile.Read(ref _shaper) is { } made) return made;
+            // A fallback face is shared by every game in the process: made twice at once, the font one game shapes
+            // with would lose its only reference, and its finalizer could free it in the middle of that shaping.
+            lock (_shaperLock)
             {
-                _shaperFailed = true;
-                return null;
+                if (_shaper != null || _shaperFailed) return _shaper;
+                if (Data is not { } data || Metrics == null)
+                {
+                    _shaperFailed = true;
+                    return null;
+                }
+                // The blob reads the file's bytes where they are, pinned while it lives; it and the face stay alive with the font.
+                var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
+                _blob = new HarfBuzzSharp.Blob(pin.AddrOfPinnedObject(), data.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => pin.Free());
+                _blob.MakeImmutable();
+                _face = new HarfBuzzSharp.Face(_blob, 0);
+                var font = new HarfBuzzSharp.Font(_face);
+                var upem = (int)Metrics.UnitsPerEm;
+                font.SetScale(upem, upem);
+                Volatile.Write(ref _shaper, font);
+                return font;
             }
-            // The blob reads the file's bytes where they are, pinned while it lives; it and the face stay alive with the font.
-            var pin = GCHandle.Alloc(data, GCHandleType.Pinned);
-            _blob = new HarfBuzzSharp.Blob(pin.AddrOfPinnedObject(), data.Length, HarfBuzzSharp.MemoryMode.ReadOnly, () => pin.Free());
-            _blob.MakeImmutable();
-            _face = new HarfBuzzSharp.Face(_blob, 0);
-            var font = new HarfBuzzSharp.Font(_face);
-            var upem = (int)Metrics.UnitsPerEm;
-            font.SetScale(upem, upem);
-            _shaper = font;
-            return _shaper;
         }
     }
 

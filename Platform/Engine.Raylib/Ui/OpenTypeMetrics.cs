@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Engine.Raylib;
 
@@ -14,7 +15,8 @@ internal sealed class OpenTypeMetrics
     private readonly int _numberOfHMetrics;
     private readonly int _cmapSubtable;
     private readonly int _cmapFormat;
-    private readonly Dictionary<int, float> _advances = new();
+    // A fallback face serves every game in the process, each measuring on its own thread.
+    private readonly ConcurrentDictionary<int, float> _advances = new();
 
     public float UnitsPerEm { get; }
     public float Ascender { get; }

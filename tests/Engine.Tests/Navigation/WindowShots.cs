@@ -7,12 +7,15 @@ namespace Engine.Tests.Navigation;
 /// <summary>Draws the scene of a headless host into a real window and reads the frames back.</summary>
 internal sealed class WindowShots : IDisposable
 {
+    private readonly WindowSlot.Lease _slot;
+
     public WindowShots(int width, int height, string title)
     {
         // No hidden-window flag: raylib keeps config flags across windows, and a later window in
         // this process would open hidden too.
         // Holds a connection to the display so it does not reset between one window and the next.
         Assert.Null(DisplayCheck.WhyNoDisplay());
+        _slot = WindowSlot.Take(title);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
         Assert.True(RL.IsWindowReady());
@@ -64,5 +67,6 @@ internal sealed class WindowShots : IDisposable
     {
         SceneRenderer.Shutdown();
         RL.CloseWindow();
+        _slot.Dispose();
     }
 }

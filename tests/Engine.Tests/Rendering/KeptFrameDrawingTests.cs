@@ -17,6 +17,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
     private static readonly RlColor Background = new(0x1B, 0x24, 0x30, 0xFF);
     private readonly string _assets = UiTestKit.AssetsWithFonts("kept-frame-");
     private readonly HeadlessHost _host;
+    private WindowSlot.Lease? _slot;
 
     public KeptFrameDrawingTests()
     {
@@ -183,9 +184,10 @@ public sealed class KeptFrameDrawingTests : IDisposable
         agent.SetDestination(new Vector3(3.5f, 0, -1));
     }
 
-    private static void OpenWindow()
+    private void OpenWindow()
     {
         Assert.Null(DisplayCheck.WhyNoDisplay());
+        _slot = WindowSlot.Take("kept frame");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "kept frame");
         Assert.True(RL.IsWindowReady());
@@ -193,12 +195,14 @@ public sealed class KeptFrameDrawingTests : IDisposable
         UiRenderer.Initialize();
     }
 
-    private static void CloseWindow()
+    private void CloseWindow()
     {
         KeptFrame.Unload();
         UiRenderer.Shutdown();
         SceneRenderer.Shutdown();
         RL.CloseWindow();
+        _slot?.Dispose();
+        _slot = null;
     }
 
     // Unloads both images; saves them when they differ.

@@ -279,6 +279,7 @@ public class SceneDrawingTests : IDisposable
         // this process would open hidden too.
         // Holds a connection to the display so it does not reset between one window and the next.
         Assert.Null(DisplayCheck.WhyNoDisplay());
+        using var slot = WindowSlot.Take("scene drawing test");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "scene drawing test");
         Assert.True(RL.IsWindowReady());

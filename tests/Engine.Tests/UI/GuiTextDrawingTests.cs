@@ -30,6 +30,7 @@ public sealed class GuiTextDrawingTests : IDisposable
     public void Japanese_and_arabic_labels_draw_beside_latin_ones()
     {
         Assert.Null(DisplayCheck.WhyNoDisplay());
+        using var slot = WindowSlot.Take("gui text test");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "gui text test");
         var gui = new RaylibGuiBackend();

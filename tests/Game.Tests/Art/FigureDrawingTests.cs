@@ -85,9 +85,12 @@ public sealed class FigureDrawingTests : IDisposable
 
     private sealed class FigureWindow : IDisposable
     {
+        private readonly WindowSlot.Lease _slot;
+
         public FigureWindow(int width, int height)
         {
             Assert.Null(DisplayCheck.WhyNoDisplay());
+            _slot = WindowSlot.Take("figures");
             RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             RL.InitWindow(width, height, "figures");
             Assert.True(RL.IsWindowReady());
@@ -109,6 +112,7 @@ public sealed class FigureDrawingTests : IDisposable
         {
             SceneRenderer.Shutdown();
             RL.CloseWindow();
+            _slot.Dispose();
         }
     }
 }

@@ -100,6 +100,7 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
     private static T InWindow<T>(string title, Func<T> draw)
     {
         Assert.Null(DisplayCheck.WhyNoDisplay());
+        using var slot = WindowSlot.Take(title);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, title);
         Assert.True(RL.IsWindowReady());
