@@ -61,14 +61,27 @@ public sealed class OfflineIncomeLeavingFloorTests : IDisposable
         return floor;
     }
 
-    [Fact]
-    public void An_hour_away_during_the_switch_into_a_battle_opens_no_welcome_back_in_the_battle_and_stays_owed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_hour_away_during_the_switch_into_a_battle_opens_no_welcome_back_in_the_battle_and_stays_owed(bool nest)
     {
         var floor = HubOnTheFloor();
         _start.OnMain(() =>
         {
             OfflineTimeManager.Instance.ClaimOfflineIncome();
-            floor.IdleBattleUIDirector!.CampaignEntranceView!.View!.battleCommonBtn!.onClick!();
+            if (!nest) floor.IdleBattleUIDirector!.CampaignEntranceView!.View!.battleCommonBtn!.onClick!();
+            else
+            {
+                // The nest's battle of the third floor, which the task assignment waits for.
+                var battling = Game.AutoBattle.AutoBattlingManager.Instance;
+                var heroes = HeroManager.Instance.GetUnlockedHeroes().Take(5).ToList();
+                var slots = new HeroModel?[5];
+                for (var i = 0; i < heroes.Count; i++) slots[i] = heroes[i];
+                battling.SetSelectedHeroes(slots);
+                battling.SetCurBattleModelById(Game.Battle.BattleLevelIds.ExterminateBattle2Id);
+                floor.SwitchScenario(battling.CurrentBattleModel!.BattleScenarioId);
+            }
         });
         _start.Play(_clock, () => RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, "the switch into the battle", frames: 600);
         // The phone put away while the battle loads, and taken up again an hour later.
@@ -77,8 +90,9 @@ public sealed class OfflineIncomeLeavingFloorTests : IDisposable
         _clock.Advance(TimeSpan.FromHours(1));
         _start.OnMain(() => _start.Host.SetPaused(false));
         var seen = false;
-        _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario && !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching,
-            "the campaign battle", eachFrame: () => seen |= Welcome() != null);
+        _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario or Game.AutoBattle.AutoBattleScenario
+                                  && !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching,
+            "the battle", eachFrame: () => seen |= Welcome() != null);
         _start.Frames(60);
         _start.OnMain(() =>
         {
