@@ -72,7 +72,8 @@ public sealed partial class OperationUIDirector
     /// <summary>The scenario calls it when the app returns with the time it was away.</summary>
     public void ShowOfflineIncomeWindow(double offlineTime)
     {
-        if (offlineTime < MinReturnOfflineSeconds) return;
+        // Back while the floor is being left: the time stays owed, and the next floor's start-up windows offer it.
+        if (offlineTime < MinReturnOfflineSeconds || IsBeingLeft) return;
         if (UIManager.Instance.GetViewControllerByTag<UIViewController>(OfflineTimeManager.HeroShowcaseTag) != null)
         {
             OfflineTimeManager.Instance.ResetOfflineTime();
