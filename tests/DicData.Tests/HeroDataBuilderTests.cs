@@ -16,9 +16,13 @@ public sealed class HeroDataBuilderTests
         { "0\t0,1\t1,2,3\t1,2,2\t1\t501\t3\n", null },
         { "0\t0,1\t1,2\t1,2,2\t1\t501\t3\n", "BondData.tsv:2:7: error: NeedExplorerStarLv: bond 0 has 2 entries for 3 levels" },
         { "0\t0,1\t1,2,3\t1,2\t1\t501\t3\n", "BondData.tsv:2:13: error: NeedExplorerNum: bond 0 has 2 entries for 3 levels" },
-        { "0\t0,1\t1,2,3,4\t1,2,2,2\t1\t501\t4\n", "BondData.tsv:2:25: error: BuffId: BuffData 501 has 3 values for 4 levels" },
+        { "0\t0,1\t1,1,1,1,1,1,1,1\t1,1,1,1,1,1,1,1\t1\t501\t8\n", "BondData.tsv:2:41: error: BuffId: BuffData 501 has 7 values for 8 levels" },
         { "0\t0,1\t1,2,3\t1,2,2\t2\t9999\t3\n", "BondData.tsv:2:21: error: BuffId: 9999 is no Id of ProductionSkillData" },
         { "0\t0,1\t1,2,3\t1,2,2\t4\t501\t3\n", "BondData.tsv:2:19: error: Type: bond 0 has type 4, not 1, 2 or 3" },
+        // Heroes 0 and 1 go to stars 8 and 7 (rarities 1 and 0): two at star 7 is a level they can reach, two at 8 is not.
+        { "0\t0,1\t1,2,7\t1,2,2\t1\t501\t3\n", null },
+        { "0\t0,1\t1,2,8\t1,2,2\t1\t501\t3\n", "BondData.tsv:2:7: error: NeedExplorerStarLv: bond 0 level 3 asks 2 heroes at star 8, and 1 of its heroes can reach it" },
+        { "0\t0,1\t1,2,3\t1,2,3\t1\t501\t3\n", "BondData.tsv:2:7: error: NeedExplorerStarLv: bond 0 level 3 asks 3 heroes at star 3, and 2 of its heroes can reach it" },
         // A special bond shows its number only: any id will do.
         { "0\t0,1\t1,2,3\t1,2,2\t3\t12345\t3\n", null },
     };

@@ -16,9 +16,21 @@ internal static class HeroContentChecker
         if (!tables.TryGetValue(nameof(BondData), out var bonds)) return;
         var buffs = Values<BuffData>(tables, nameof(BuffData), b => b.Id, b => b.Value);
         var skills = Values<ProductionSkillData>(tables, nameof(ProductionSkillData), s => s.Id, s => s.Value);
+        var topStar = TopStars(tables);
         foreach (var row in bonds.Rows)
         {
             var bond = (BondData)row.Row;
+            // A level that asks more of its heroes' stars than their rarities go to can never be reached (a hero
+            // missing from the heroes' table is the reference check's to name).
+            var asked = Math.Min(bond.MaxLv, Math.Min(bond.NeedExplorerStarLv.Length, bond.NeedExplorerNum.Length));
+            for (var level = 0; level < asked && bond.NeedExplorerId.All(topStar.ContainsKey); level++)
+            {
+                var (star, count) = (bond.NeedExplorerStarLv[level], bond.NeedExplorerNum[level]);
+                var able = bond.NeedExplorerId.Count(h => topStar[h] >= star);
+                if (able >= count) continue;
+                errors.Add(Error(bonds, row, 2, $"NeedExplorerStarLv: bond {bond.Id} level {level + 1} asks {count} heroes at star {star}, and {able} of its heroes can reach it"));
+                break;
+            }
             if (bond.NeedExplorerStarLv.Length < bond.MaxLv)
                 errors.Add(Error(bonds, row, 2, $"NeedExplorerStarLv: bond {bond.Id} has {bond.NeedExplorerStarLv.Length} entries for {bond.MaxLv} levels"));
             if (bond.NeedExplorerNum.Length < bond.MaxLv)
@@ -66,6 +78,20 @@ internal static class HeroContentChecker
             else if (!props.Contains(id))
                 errors.Add(Error(talents, first, 3, $"UpgradeCost: '{piece}': {id} is no Id of PropData"));
         }
+    }
+
+    // Each hero's highest star, the last of its rarity's star ratings.
+    private static Dictionary<int, int> TopStars(IReadOnlyDictionary<string, ParsedTable> tables)
+    {
+        var rarities = new Dictionary<int, int>();
+        if (tables.TryGetValue(nameof(RarityData), out var rarityTable))
+            foreach (var row in rarityTable.Rows)
+                if ((RarityData)row.Row is { StarRating.Length: > 0 } r) rarities.TryAdd(r.Id, r.StarRating.Max());
+        var heroes = new Dictionary<int, int>();
+        if (tables.TryGetValue(nameof(HeroData), out var heroTable))
+            foreach (var row in heroTable.Rows)
+                if ((HeroData)row.Row is var h && rarities.TryGetValue(h.RarityId, out var top)) heroes.TryAdd(h.Id, top);
+        return heroes;
     }
 
     private static Dictionary<int, float[]> Values<T>(IReadOnlyDictionary<string, ParsedTable> tables, string name, Func<T, int> id, Func<T, float[]> values)

@@ -153,6 +153,25 @@ public sealed partial class Bot
         return text.ToString();
     }
 
+    /// <summary>
+    /// Each mode's own measure of progress at the end of each week of the run (its last day's row; a week the run
+    /// ended in, at its last day), a row a week and a column a mode; empty without rows.
+    /// </summary>
+    public static string WeeklyProgressTable(IReadOnlyList<string> modes, IReadOnlyList<DayRow> rows)
+    {
+        if (rows.Count == 0 || modes.Count == 0) return "";
+        var text = new System.Text.StringBuilder("| week | day | " + string.Join(" | ", modes) + " |\n|---|---|" + string.Concat(modes.Select(_ => "---|")) + "\n");
+        foreach (var week in rows.GroupBy(r => (r.Day - 1) / 7).OrderBy(g => g.Key))
+        {
+            var end = week.MaxBy(r => r.Day)!;
+            var shown = end.Progress ?? end.Modes ?? [];
+            text.Append(CultureInfo.InvariantCulture, $"| {week.Key + 1} | {end.Day} | ");
+            text.Append(string.Join(" | ", modes.Select((_, i) => i < shown.Count ? shown[i] : "")));
+            text.Append(" |\n");
+        }
+        return text.ToString();
+    }
+
     /// <summary>What the closing report says of each mode: how far it came, how often it was visited, what it did.</summary>
     // How far a mode came as the last day's row read it, while the game was still up: a manager asked after the run
     // has let its game go answers as a fresh one would (the pass reads closed).

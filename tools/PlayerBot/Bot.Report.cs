@@ -22,7 +22,8 @@ namespace PlayerBot;
 /// far, the last campaign level won and, for each mode the bot plays, how far it has come there.
 /// </summary>
 public sealed record DayRow(int Day, int Chapter, int Floor, int Episode, string Power, string Diamonds, string Hay, string Wood, int Buildings,
-    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null, string BestFive = "");
+    string Badges = "", int StarUps = 0, int Campaign = -1, IReadOnlyList<string>? Modes = null, string BestFive = "",
+    IReadOnlyList<string>? Progress = null);
 
 /// <summary>
 /// One chapter of the task chain: when it began and ended (days from the install, the hour of that day), how long it
@@ -206,7 +207,8 @@ public sealed partial class Bot
             row = new DayRow(_day, GuideStepManager.Instance.GetCurrentChapterId(), ScenarioModelManager.Instance.GetMaxOperationScenarioId(),
                 GuidePreference.GuideEpisodeId, Plain(HeroManager.Instance.GetUnlockedHeroesCombatPower()),
                 Held(PropId.Diamond), Held(PropId.Hay), Held(PropId.Wood), BuildingManager.Instance.BuildingModels.Count(b => b.IsUnlocked),
-                Badges(), StarUps, Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()));
+                Badges(), StarUps, Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId, [.. _modes.Select(m => Safe(() => m.Reached))], Plain(Modes.ModePlayer.TeamPower()),
+                [.. _modes.Select(m => Safe(() => m.Progress))]);
             _piles = PilesLine();
         });
         return row;
@@ -309,6 +311,12 @@ public sealed partial class Bot
                 text.AppendLine();
                 text.AppendLine("Visits in which each mode was played, by week:");
                 text.Append(weekly);
+            }
+            if (WeeklyProgressTable([.. _modes.Select(m => m.Name)], _rows) is { Length: > 0 } progress)
+            {
+                text.AppendLine();
+                text.AppendLine("Progress of each mode, by week:");
+                text.Append(progress);
             }
             text.AppendLine();
             text.AppendLine(PassClaimsLine());

@@ -61,11 +61,17 @@ public sealed partial class Bot
             .FirstOrDefault(v => v.IsAlive && (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
         if (offer == null) return false;
         if (offer is StarterPackViewController { IsIntroPlaying: true }) return true;
+        // A reward that came up over the offer (a chapter's, claimed as the offer popped up) is answered first: it
+        // covers the offer's cross.
+        if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsAlive: true, IsDismissing: false }) return false;
         if (++_offerFrames < 45) return true;
         _offerFrames = 0;
         var view = offer.GetType().GetProperty("View")?.GetValue(offer);
         if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
             _start!.Tap(close);
+        // A pack dialog closes by its title bar's cross.
+        else if (offer.Owner.GetComponent<CommonDialog>() is { DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true, RectTransform: { } cross } })
+            _start!.Tap(cross);
         else BackOrStuck(offer);
         return true;
     }

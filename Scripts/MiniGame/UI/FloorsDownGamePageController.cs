@@ -382,7 +382,8 @@ public sealed class FloorsDownGamePageController : UIPresentableViewController<F
     {
         if (_joystickViewController is not { CanDrag: true }) return;
         var x = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        if (x == _keyDirection) return;
+        // A held key steers every frame, as a held stick does: the hero moves a frame's step at a time.
+        if (x == 0 && _keyDirection == 0) return;
         _keyDirection = x;
         OnDragDirection(new Vector2(x, 0f));
     }

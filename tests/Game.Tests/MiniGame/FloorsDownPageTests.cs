@@ -155,8 +155,13 @@ public sealed class FloorsDownPageTests : IDisposable
         _screens.Run(2);
         _screens.Host.SetKey(Key.Right, true);
         _screens.Run(2);
-        Assert.Equal([new(-1, 0), new(0, 0), new(1, 0)], directions);
+        // A held key steers every frame, as a held stick does (sent once, it moved the hero a single frame's step);
+        // let go, it stops the hero once.
+        Assert.Equal([new(-1, 0), new(-1, 0), new(0, 0), new(1, 0), new(1, 0)], directions);
         _screens.Host.SetKey(Key.Right, false);
+        _screens.Run(3);
+        Assert.Equal(new(0, 0), directions[^1]);
+        Assert.Equal(6, directions.Count);
     }
 
     [Fact]

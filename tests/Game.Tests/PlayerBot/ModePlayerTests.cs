@@ -203,6 +203,10 @@ public sealed class ModePlayerTests : IDisposable
         }
         _output.WriteLine($"mini game: {before} -> {player.Reached}; {player.Done}");
         Assert.True(played, $"no {game} played: {player.Reached}; {player.Done}");
+        // The hero steered by the held arrow keys outlives the rows a run opens on (a key sent once a press moved it a
+        // frame's step, and every run ended by the fifth row).
+        if (game == Game.MiniGame.MiniGameType.FloorsDown)
+            Assert.True(Game.MiniGame.FloorsDownManager.Instance.HighestLayer > 5, "best floors " + Game.MiniGame.FloorsDownManager.Instance.HighestLayer);
 
         var leaving = true;
         for (var i = 0; i < 60 * 60 && leaving; i++)

@@ -97,4 +97,7 @@ public sealed class PlayerBotDayTests(ITestOutputHelper output)
 
     [Fact]
     public void The_day_table_prints_quantities_as_plain_numbers() => _tests.The_day_table_prints_quantities_as_plain_numbers();
+
+    [Fact]
+    public void The_weekly_progress_table_gives_each_modes_own_measure_at_each_weeks_end() => _tests.The_weekly_progress_table_gives_each_modes_own_measure_at_each_weeks_end();
 }

@@ -217,6 +217,23 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
             global::PlayerBot.Bot.Format(new global::PlayerBot.DayRow(1, 1, 101, 1, "1", "2", "3", "4", 3)).Count(c => c == '|'));
     }
 
+    public void The_weekly_progress_table_gives_each_modes_own_measure_at_each_weeks_end()
+    {
+        static global::PlayerBot.DayRow Day(int day, string sky, string rush, IReadOnlyList<string>? progress = null) =>
+            new(day, 15, 604, 16, "1", "2", "3", "4", 230, Modes: [sky, rush], Progress: progress);
+
+        // Days 1-16: weeks 1 and 2 end on days 7 and 14, the third on the run's last day; the measure is the mode's
+        // progress (the sky's events past its top radar level), the day table's reading where a row has none.
+        var rows = Enumerable.Range(1, 16).Select(d => Day(d, $"radar {d}", $"stage {d}", d == 14 ? ["radar 9 +3", "stage 5, 8 sweeps"] : null)).ToList();
+        var lines = global::PlayerBot.Bot.WeeklyProgressTable(["sky", "gold rush"], rows).TrimEnd('\n').Split('\n');
+
+        Assert.Equal(["| week | day | sky | gold rush |", "|---|---|---|---|",
+            "| 1 | 7 | radar 7 | stage 7 |", "| 2 | 14 | radar 9 +3 | stage 5, 8 sweeps |", "| 3 | 16 | radar 16 | stage 16 |"], lines);
+        // A run resumed from kept stores starts on a later day: its first week is the one that day falls in.
+        Assert.StartsWith("| 2 | 14 |", global::PlayerBot.Bot.WeeklyProgressTable(["sky", "gold rush"], rows.Skip(10).ToList()).Split('\n')[2], StringComparison.Ordinal);
+        Assert.Equal("", global::PlayerBot.Bot.WeeklyProgressTable(["sky"], []));
+    }
+
     // A reader adds the columns up by eye: 70 diamonds, not "7.00 * 10^1"; hay burned by hundredths shows whole.
     public void The_day_table_prints_quantities_as_plain_numbers()
     {

@@ -47,9 +47,9 @@ public sealed class BondsAndTeamsScreenTests : IDisposable
         Assert.Equal(2, cards.ShownLevels[0]);
         Assert.False(first.upgrade.Owner.ActiveSelf);
         Assert.True(first.left.Owner.ActiveSelf && first.right.Owner.ActiveSelf);
-        first.right.onClick!();
-        first.right.onClick!();
-        Assert.Equal(4, cards.ShownLevels[0]);
+        // On to the top level, eight.
+        for (var i = 0; i < 6; i++) first.right.onClick!();
+        Assert.Equal(8, cards.ShownLevels[0]);
         Assert.False(first.right.Owner.ActiveSelf);
         // Browsing one card leaves the others where they were.
         Assert.Equal(1, cards.ShownLevels[1]);

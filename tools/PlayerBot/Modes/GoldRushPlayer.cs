@@ -20,6 +20,9 @@ public sealed class GoldRushPlayer : ModePlayer
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "stage {0}",
         Rush.CurrentBattleId == 0 ? 0 : Rush.CurrentBattleId - GoldRushBattleManager.BattleDataIdOffset + 1);
 
+    // Past the last stage the mode goes on as the day's sweeps of it.
+    public override string Progress => string.Format(CultureInfo.InvariantCulture, "{0}, {1} sweeps", Reached, Claims);
+
     private static int NextStage => Rush.CurrentBattleId == 0 ? GoldRushBattleManager.BattleDataIdOffset : Rush.CurrentBattleId + 1;
 
     private bool CanSweep => Rush.CurrentBattleId > 0 && Rush.BattleSweepTimes > 0;

@@ -71,6 +71,12 @@ public interface IModePlayer
     /// <summary>How far the player has come in the mode (a level, a floor, a star count), for the day table.</summary>
     string Reached { get; }
 
+    /// <summary>
+    /// The mode's own measure of progress, for the weekly table: what it has come to, still moving where the ladder
+    /// is at its top and the mode goes on paying (the sky's events past its last radar level, the gold rush's sweeps).
+    /// </summary>
+    string Progress { get; }
+
     /// <summary>What the player did in the mode so far (fights, wins, claims), for the closing report.</summary>
     string Done { get; }
 

@@ -29,6 +29,7 @@ public sealed class MiniGamePlayer : ModePlayer
     private Key? _held;
     private bool _revived;
     private bool _running;
+    private bool _fallLogged;
     private int _runs, _digs, _depthRewards, _revives;
     private int _passRewards, _passMissions;
     private int _pageWaits;
@@ -104,13 +105,15 @@ public sealed class MiniGamePlayer : ModePlayer
         if (game.UIDirector is not { } director) return Wait(10);
         if (director.ReviveView is { } revive)
         {
+            if (!_fallLogged) hands.Log($"  mini game: run stopped at layer {Floors.CurrentLayer}, {Fall()}");
+            _fallLogged = true;
             Steer(hands, null);
             // One ad's life a run when the ad is there; else the player lets the run end.
             if (!_revived && AdsManager.Instance.CanShowRewardedAd() && Press(hands, revive.View?.revivalButton, 60))
             {
                 _revived = true;
                 _revives++;
-                hands.Log($"  mini game: revived by an ad at layer {Floors.CurrentLayer}");
+                hands.Log($"  mini game: revived by an ad at layer {Floors.CurrentLayer}, {Fall()}");
                 return true;
             }
             hands.Back();
@@ -188,6 +191,7 @@ public sealed class MiniGamePlayer : ModePlayer
         if (!Shown(view.startButton) && Floors.GameState is MiniGameState.Ready or MiniGameState.Playing)
         {
             _running = true;
+            _fallLogged = false;
             Steer(hands, Aim());
             return Wait(6);
         }
@@ -207,18 +211,45 @@ public sealed class MiniGamePlayer : ModePlayer
         return true;
     }
 
-    // Towards the block just below the hero, as a player reads the shaft; still when over it.
+    // What ended the run: the hit points gone (spikes, the ceiling), or a fall past every block.
+    private static string Fall() => Floors.HeroHp < 1 ? "hit points gone" : $"fell with {Floors.HeroHp} hit points";
+
+    // Towards the nearest block below that has no spikes, as a player reads the shaft. Standing on a block over it,
+    // the hero walks off the nearer edge: a hero that stands still rides its block up into the ceiling's spikes.
     private static int Aim()
     {
         if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario { TDDirector.EntityController: FloorsDownEntityController world }
             || world.HeroController is not { } hero) return 0;
         var at = hero.Transform.Position;
-        var below = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy && b.Transform.Position.Y < at.Y - 1f)
+        var blocks = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy).ToList();
+        var below = blocks.Where(b => b.Transform.Position.Y < at.Y - StandingHeight && !Shunned(b.BlockType))
             .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
+        // Spikes or a spring (it throws the hero up to the ceiling) in the way down: off their width first, by the nearer side.
+        var next = blocks.Where(b => b.Transform.Position.Y < at.Y - 1f && MathF.Abs(b.Transform.Position.X - at.X) < SpikesReach)
+            .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
+        if (next != null && Shunned(next.BlockType))
+        {
+            var away = at.X - next.Transform.Position.X;
+            return away == 0 ? (below != null && below.Transform.Position.X < at.X ? -1 : 1) : Math.Sign(away);
+        }
         if (below == null) return 0;
         var dx = below.Transform.Position.X - at.X;
-        return MathF.Abs(dx) < 0.8f ? 0 : Math.Sign(dx);
+        if (MathF.Abs(dx) >= 0.8f) return Math.Sign(dx);
+        var under = blocks.Where(b => b.Transform.Position.Y <= at.Y && b.Transform.Position.Y >= at.Y - StandingHeight
+            && MathF.Abs(b.Transform.Position.X - at.X) < StandingReach).OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
+        if (under == null) return 0;
+        var off = at.X - under.Transform.Position.X;
+        return off == 0 ? 1 : Math.Sign(off);
     }
+
+    private static bool Shunned(FloorDownBlockType type) => type is FloorDownBlockType.Spikes or FloorDownBlockType.Spring;
+
+    // How far from a block's middle the hero still stands on it (and how far above it), and still lands on it.
+    private const float StandingReach = 3f;
+
+    private const float StandingHeight = 4f;
+
+    private const float SpikesReach = 6.5f;
 
     private void Steer(BotHands hands, int? direction)
     {

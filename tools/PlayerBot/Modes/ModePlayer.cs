@@ -40,6 +40,8 @@ public abstract class ModePlayer : IModePlayer
 
     public abstract string Reached { get; }
 
+    public virtual string Progress => Reached;
+
     public virtual string Done => string.Format(CultureInfo.InvariantCulture, "{0} tries, {1} wins, {2} claims, {3} bought", Tries, Wins, Claims, Buys);
 
     public abstract bool Wanted { get; }

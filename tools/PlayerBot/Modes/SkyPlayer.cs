@@ -30,6 +30,11 @@ public sealed class SkyPlayer : ModePlayer
         ? string.Format(CultureInfo.InvariantCulture, "radar {0}, {1}/{2} open", Sky.RadarLevel, Sky.EventRemainingQuantity, Sky.EventMaxQuantity)
         : "closed";
 
+    // The events done towards the next radar level; on the last level they keep adding up.
+    public override string Progress => Sky.AirShipUnlocked
+        ? string.Format(CultureInfo.InvariantCulture, "radar {0} +{1}", Sky.RadarLevel, Sky.RadarLevelProgress)
+        : "closed";
+
     public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} stories, {2} battles, {3} won", Tries, _stories, _battles, Wins);
 
     // Only from the floor with nothing over it: the way up starts there.

@@ -32,7 +32,8 @@ public sealed class HeroBondsModelTests : IDisposable
     [InlineData(0, 1, true)]
     [InlineData(1, 2, false)]
     [InlineData(2, 3, false)]
-    [InlineData(3, 3, false)]
+    [InlineData(3, 4, false)]
+    [InlineData(7, 7, false)]
     public void The_next_level_is_the_target_until_the_top(int level, int target, bool canLevelUp)
     {
         Heroes();
@@ -41,7 +42,7 @@ public sealed class HeroBondsModelTests : IDisposable
         Assert.Equal(target, bond.Config!.GetCurrentBondLevel()!.Level);
         Assert.Equal(canLevelUp, bond.CheckCanLevelUp());
         Assert.Equal(canLevelUp, bond.Config.CanLevelUp);
-        Assert.Equal(level >= 3, bond.Config.IsLevelMax);
+        Assert.Equal(level >= 7, bond.Config.IsLevelMax);
     }
 
     [Theory]
@@ -83,15 +84,17 @@ public sealed class HeroBondsModelTests : IDisposable
 
         Assert.Equal("HeroBond_Name3", config.BondsNameKey);
         Assert.Equal(4, config.RedDotTopicId);
-        Assert.Equal([0.1f, 0.2f, 0.3f], config.Levels.Select(l => l.SkillValue));
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f], config.Levels.Select(l => l.SkillValue));
         Assert.Equal((3, 4), (config.GetBondLevel(2)!.RequiredExplorerNum, config.GetBondLevel(2)!.RequiredExplorerStarLv));
-        Assert.Null(config.GetBondLevel(4));
+        // The late levels ask for two, then all four, at stars six and seven.
+        Assert.Equal([(2, 6), (4, 6), (2, 7), (4, 7)], config.Levels.Skip(3).Select(l => (l.RequiredExplorerNum, l.RequiredExplorerStarLv)));
+        Assert.Null(config.GetBondLevel(8));
         Assert.True(bond.Contain(6));
         Assert.False(bond.Contain(12));
 
         config.HeroBondsLevel = 2;
         Assert.Equal(2, bond.Level);
-        config.HeroBondsLevel = 4;
+        config.HeroBondsLevel = 8;
         config.HeroBondsLevel = -1;
         Assert.Equal(2, bond.Level);
     }
