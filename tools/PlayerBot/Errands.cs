@@ -72,6 +72,38 @@ public abstract class Errand : ModePlayer
 }
 
 /// <summary>
+/// An errand on the recruit window: each draw's cards counted once, as its results come up, and the taps that drew
+/// nothing counted so a covered button ends it.
+/// </summary>
+/// <param name="drawn">Cards drawn, as each draw's results come up.</param>
+public abstract class RecruitDrawErrand(Action<int> drawn) : Errand
+{
+    private RewardsSummaryViewController? _counted;
+
+    protected int Taps { get; set; }
+
+    public int Drawn { get; private set; }
+
+    public override string Print() => Drawn.ToString(CultureInfo.InvariantCulture);
+
+    public override void Begin()
+    {
+        base.Begin();
+        Taps = 0;
+    }
+
+    /// <summary>The results' summary read and claimed, the shown page's cards counted the first time it comes.</summary>
+    protected bool CountDraws(BotHands hands, List<Game.Common.RewardModel>? rewards) => Summary(hands, results =>
+    {
+        if (results == _counted || rewards == null) return;
+        _counted = results;
+        Taps = 0;
+        Drawn += rewards.Count;
+        drawn(rewards.Count);
+    });
+}
+
+/// <summary>
 /// The normal pool on the recruit window, from the bottom bar's recruit button: the day's free draw or a ticket's, ten at
 /// once when tickets or diamonds pay for them, the ad's draw once an ad has loaded; each draw's results read (skipped
 /// through) and claimed; the window left with the back key once nothing more is paid.
@@ -79,22 +111,11 @@ public abstract class Errand : ModePlayer
 /// <param name="adAllowed">Whether the player would tap an ad button now (one has loaded, the last try is a minute old).</param>
 /// <param name="adTapped">An ad button tapped: the next try waits.</param>
 /// <param name="drawn">Cards drawn, as each draw's results come up.</param>
-public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<int> drawn) : Errand
+public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<int> drawn) : RecruitDrawErrand(drawn)
 {
-    private RewardsSummaryViewController? _counted;
-    private int _taps;
-
-    public int Drawn { get; private set; }
 
     public override string Name => "recruit";
 
-    public override string Print() => Drawn.ToString(CultureInfo.InvariantCulture);
-
-    public override void Begin()
-    {
-        base.Begin();
-        _taps = 0;
-    }
 
     private static HeroRecruitModel? Pool() =>
         TaskManager.Instance.CheckTaskGroupId(2, true) && !AdsManager.Instance.IsAdShowing
@@ -119,21 +140,14 @@ public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<
         var window = Open<HeroRecruitWindowController>(HeroRecruitWindowController.Tag);
         var page = window?.PageLayout is { } pages ? pages.GetPage(pages.ShownPage) as NormalCardPoolPageController : null;
         // Each draw's cards counted once, as its results come up.
-        if (Summary(hands, results =>
-            {
-                if (results == _counted || page == null) return;
-                _counted = results;
-                _taps = 0;
-                Drawn += page.Rewards.Count;
-                drawn(page.Rewards.Count);
-            })) return true;
+        if (CountDraws(hands, page?.Rewards)) return true;
         if (window == null) return Wanted && Ask(hands, Main?.BottomViewController?.GetButton(MenuButtonType.Recruit));
         Answered();
         // A draw playing holds the window (and its back key) until its results come.
         if (!window.CanClose || page is { CanClick: false }) return Wait(15);
         if (window.CurrentModel is not { HeroPoolType: HeroPoolType.NormalRecruit } pool || page is not { View: { } view }) return false;
         // Taps that drew nothing (a covered button) end the errand.
-        if (_taps++ >= 4) return false;
+        if (Taps++ >= 4) return false;
         if (OneDraw(pool)) return Press(hands, page.OneButton, 60);
         if (TenDraws(pool)) return Press(hands, view.maxButton?.BetterButton, 60);
         if (!AdDraw(pool)) return false;
@@ -149,22 +163,11 @@ public sealed class RecruitErrand(Func<bool> adAllowed, Action adTapped, Action<
 /// draw's results read and claimed; the window left with the back key once the packs are spent.
 /// </summary>
 /// <param name="drawn">Cards drawn, as each draw's results come up.</param>
-public sealed class UpRecruitErrand(Action<int> drawn) : Errand
+public sealed class UpRecruitErrand(Action<int> drawn) : RecruitDrawErrand(drawn)
 {
-    private RewardsSummaryViewController? _counted;
-    private int _taps;
-
-    public int Drawn { get; private set; }
 
     public override string Name => "rate-up recruit";
 
-    public override string Print() => Drawn.ToString(CultureInfo.InvariantCulture);
-
-    public override void Begin()
-    {
-        base.Begin();
-        _taps = 0;
-    }
 
     /// <summary>The open rate-up pool whose one draw the packs held pay for; none while recruiting is locked.</summary>
     public static HeroRecruitModel? Pool() =>
@@ -181,18 +184,11 @@ public sealed class UpRecruitErrand(Action<int> drawn) : Errand
         if (AdsManager.Instance.IsAdShowing || RuxaAds.SimulatedAdView.Current != null) return Wait(15);
         var window = Open<HeroRecruitWindowController>(HeroRecruitWindowController.Tag);
         var page = window?.PageLayout is { } pages ? pages.GetPage(pages.ShownPage) as UpCardPoolPageController : null;
-        if (Summary(hands, results =>
-            {
-                if (results == _counted || page == null) return;
-                _counted = results;
-                _taps = 0;
-                Drawn += page.Rewards.Count;
-                drawn(page.Rewards.Count);
-            })) return true;
+        if (CountDraws(hands, page?.Rewards)) return true;
         if (window == null) return Wanted && Ask(hands, Main?.BottomViewController?.GetButton(MenuButtonType.Recruit));
         Answered();
         if (!window.CanClose || page is { CanClick: false }) return Wait(15);
-        if (Pool() is not { } pool || _taps++ >= 6) return false;
+        if (Pool() is not { } pool || Taps++ >= 6) return false;
         // The pool's tab first, as the window opens on the normal pool.
         if (window.CurrentModel?.Id != pool.Id)
             return window.ItemViews.FirstOrDefault(i => i.Pool?.Id == pool.Id)?.View?.betterButton is { } tab && Press(hands, tab, 45);
