@@ -34,8 +34,8 @@ public sealed class OfflineIncomeLeavingSkyTests : IDisposable
 
     private static bool Settled() => !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching;
 
-    [Fact]
-    public void An_hour_away_during_the_switch_into_a_sky_battle_opens_no_welcome_back_in_the_battle_and_stays_owed()
+    /// <summary>The sky visited from the ground floor past the first chapters, nothing owed yet.</summary>
+    private void OnTheSky()
     {
         GameRandom.Source = new Random(58);
         AbyssSkyPreference.AirShipUnlocked = true;
@@ -56,26 +56,36 @@ public sealed class OfflineIncomeLeavingSkyTests : IDisposable
         _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(ScenarioIds.OperationAbyssSky));
         _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is AbyssSkyScenario { IsPassThrough: false } && Settled(), "the visit to the sky");
         _start.Frames(60);
-
-        var sky = AbyssSkyManager.Instance;
-        var chosen = sky.EventModels.First(e => !e.Completed && e.EventType == AbyssSkyConstants.EventType.ExploreBattle);
-        var level = BattleDataManager.Instance.GetBattleLevelModelById(chosen.SettingId)!;
         _start.OnMain(() =>
         {
             Assert.True(GuideStepManager.Instance.CanShowOffline());
             OfflineTimeManager.Instance.ClaimOfflineIncome();
-            sky.SetSelectEventId(chosen.EventId);
         });
-        _start.Frames(30);
-        var sheet = ((AbyssSkyScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.EventSheet!;
-        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
-        _start.Play(_clock, () => RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, "the switch into the sky battle", frames: 600);
+    }
 
-        // The phone put away while the battle loads, and taken up again an hour later.
+    /// <summary>Once the switch runs, the phone is put away and taken up again an hour later.</summary>
+    private void AnHourAwayMidSwitch(string what)
+    {
+        _start.Play(_clock, () => RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, what, frames: 600);
         _start.OnMain(() => _start.Host.SetPaused(true));
         _start.Frames(1);
         _clock.Advance(TimeSpan.FromHours(1));
         _start.OnMain(() => _start.Host.SetPaused(false));
+    }
+
+    [Fact]
+    public void An_hour_away_during_the_switch_into_a_sky_battle_opens_no_welcome_back_in_the_battle_and_stays_owed()
+    {
+        OnTheSky();
+        var sky = AbyssSkyManager.Instance;
+        var chosen = sky.EventModels.First(e => !e.Completed && e.EventType == AbyssSkyConstants.EventType.ExploreBattle);
+        var level = BattleDataManager.Instance.GetBattleLevelModelById(chosen.SettingId)!;
+        _start.OnMain(() => sky.SetSelectEventId(chosen.EventId));
+        _start.Frames(30);
+        var sheet = ((AbyssSkyScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.EventSheet!;
+        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
+        AnHourAwayMidSwitch("the switch into the sky battle");
+
         var seen = false;
         _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is AutoBattleScenario { ScenarioId: var id } && id == level.BattleScenarioId && Settled(),
             "the sky battle", eachFrame: () => seen |= Welcome() != null);
@@ -83,6 +93,25 @@ public sealed class OfflineIncomeLeavingSkyTests : IDisposable
         _start.OnMain(() =>
         {
             Assert.False(seen || Welcome() != null);
+            Assert.True(OfflineTimeManager.Instance.OfflineIncomeSeconds(OfflineTimeManager.Instance.OfflineTime) >= 3600);
+        });
+    }
+
+    [Fact]
+    public void An_hour_away_during_the_way_home_is_offered_by_the_ground_floor_once_it_stands()
+    {
+        OnTheSky();
+        var main = ((AbyssSkyScenario)ScenarioRouter.Instance.CurrentScenario!).UIDirector!.MainView!;
+        _start.Tap(main.View!.homeButton!.Owner.RectTransform!);
+        AnHourAwayMidSwitch("the way home");
+
+        var seenLeaving = false;
+        _start.Play(_clock, () => Welcome() != null && Settled(), "the ground floor's welcome back",
+            eachFrame: () => seenLeaving |= Welcome() != null && ScenarioRouter.Instance.CurrentScenario is AbyssSkyScenario);
+        _start.OnMain(() =>
+        {
+            Assert.False(seenLeaving);
+            Assert.Equal(ScenarioIds.OperationGround, ScenarioRouter.Instance.CurrentScenario!.ScenarioId);
             Assert.True(OfflineTimeManager.Instance.OfflineIncomeSeconds(OfflineTimeManager.Instance.OfflineTime) >= 3600);
         });
     }
