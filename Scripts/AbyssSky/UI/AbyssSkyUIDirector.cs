@@ -95,7 +95,8 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
 
     public void ShowOfflineIncomeWindow(double offlineTime)
     {
-        if (offlineTime < MinOfflineSeconds) return;
+        // Back while the sky is being left: the time stays owed, and the next floor's start-up windows offer it.
+        if (offlineTime < MinOfflineSeconds || IsBeingLeft) return;
         if (UIManager.Instance.GetViewControllerByTag<UIViewController>(OfflineTimeManager.HeroShowcaseTag) != null)
         {
             OfflineTimeManager.Instance.ResetOfflineTime();
@@ -106,6 +107,10 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
         if (open != null) open.UpdateOfflineTime(owed);
         else OfflineIncomeWindowController.Show(_coverTransform, owed, null);
     }
+
+    // The sky shown while a switch runs is the one being left: a window opened now would ride into the next scene.
+    private bool IsBeingLeft =>
+        RuxaFramework.ScenarioLifecycle.Instance is { IsSwitching: true } lifecycle && ReferenceEquals(lifecycle.CurrentScenario, _iDelegate);
 
     /// <summary>Opens what a chosen event asks for: the sheet of a battle, the window of a story.</summary>
     public void CheckShowAbyssSkyEventView(int eventId)
