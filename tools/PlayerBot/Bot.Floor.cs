@@ -219,6 +219,17 @@ public sealed partial class Bot
                 kept.Add(efficiency.Id);
             }
         }
+        // What the tasks wait on and nothing standing on the floor makes (the wooden blocks of a level, before the wood
+        // factory is up) sends the player to put up its producer first: saving for the level would otherwise hold the
+        // wood the factory costs, for good.
+        var wantedUnlocks = floor.Where(b => unlocks.Contains(b.Id) && !b.IsUnlocked).SelectMany(BuildingManager.GetBuildingUnlockCost).Select(c => c.Id);
+        foreach (var prop in kept.Concat(wantedUnlocks).Distinct().ToList())
+        {
+            if (floor.Any(b => b.IsUnlocked && !b.IsBroken && Makes(b, prop))
+                || manager.GetBuildingModels(scenarioId).Any(b => (b.IsUnlocking || b.IsRepairing || b.IsUpgrading) && Makes(b, prop))) continue;
+            foreach (var producer in floor.Where(b => !b.IsUnlocked && Makes(b, prop) && BuildingManager.IsPreNeedBuildingUnlocked(b)))
+                unlocks.Add(producer.Id);
+        }
         bool Spares(IEnumerable<PropModel> cost) => !cost.Any(c => kept.Contains(c.Id));
         // A building a task asks to be put up comes before the others, and is not kept waiting on what the others save for.
         if (floor.Where(b => !b.IsUnlocked && b.BuildingType != BuildingType.Crane && BuildingManager.IsPreNeedBuildingUnlocked(b)
@@ -254,6 +265,8 @@ public sealed partial class Bot
     /// <summary>The best affordable build on the floor, or null.</summary>
     internal static (int Building, SheetJob Job)? NextBuild(int scenarioId) =>
         Builds(scenarioId).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
+
+    private static bool Makes(BuildingModel b, int prop) => b.IsProductionBuilding && b.GetProductionOutput(b.ProductionLevel).Id == prop;
 
     private static bool Cheap(PropModel? cost) =>
         cost is not null && WarehouseManager.Instance.GetWarehouseProp(cost.Id).Quantity > cost.Quantity * new HugeNumber(4);
