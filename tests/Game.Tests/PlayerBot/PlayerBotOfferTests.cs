@@ -9,7 +9,7 @@ namespace Game.Tests.PlayerBot;
 
 /// <summary>
 /// A reward that comes up over a pack's offer is closed before the offer, as a player closes the top window first:
-/// the back key meant for the offer went to the reward and left the offer counted as stuck.
+/// the back keys meant for the offer went to the reward, and the offer was counted as stuck.
 /// </summary>
 public sealed class PlayerBotOfferTests : IDisposable
 {
@@ -30,19 +30,22 @@ public sealed class PlayerBotOfferTests : IDisposable
     }
 
     [Theory]
-    [InlineData("button")]
-    [InlineData("back")]
-    public void A_reward_over_the_pack_dialog_is_closed_first_then_the_dialog_by_its_own_close(string how)
+    // The offer's free item claimed, or a claim's dozen props shown over it (three back keys go by before that one leaves).
+    [InlineData("free item", "button")]
+    [InlineData("free item", "back")]
+    [InlineData("dozen", "button")]
+    [InlineData("dozen", "back")]
+    public void A_reward_over_the_pack_dialog_is_closed_first_then_the_dialog_by_its_own_close(string reward, string how)
     {
         var dialog = UIDirectorHelper.ShowPackDialog()!;
         _screen.Settle();
-        var item = dialog.Pages.PopUpPage.Rows!.GetItemView(0)!.leftReward!;
-        _screen.Tap(item.freeButton!.Owner.RectTransform!);
+        if (reward == "dozen") UIDirectorHelper.ShowRewards([.. Enumerable.Range(1, 12).Select(id => new Game.Common.PropModel(id, 1))], false, null);
+        else _screen.Tap(dialog.Pages.PopUpPage.Rows!.GetItemView(0)!.leftReward!.freeButton!.Owner.RectTransform!);
         _screen.Run(2);
         var views = UIManager.Existing!;
-        var reward = views.GetViewControllersExceptUITag(null).FirstOrDefault(v => v.IsAlive && v is GetRewardsWindowController or PropBubbleViewController);
-        Assert.NotNull(reward);
-        Assert.Same(reward, global::PlayerBot.Bot.OfferWindow(views));
+        var over = views.GetViewControllersExceptUITag(null).FirstOrDefault(v => v.IsAlive && v is GetRewardsWindowController or PropBubbleViewController);
+        Assert.NotNull(over);
+        Assert.Same(over, global::PlayerBot.Bot.OfferWindow(views));
         Assert.NotNull(global::PlayerBot.Bot.OfferCloseButton(dialog));
 
         // The player's moves, one every 45 frames: the back key for a reward, the offer's own close (or the back key).
