@@ -57,23 +57,39 @@ public sealed partial class Bot
     /// </summary>
     private bool DeclineOffers(UIManager views)
     {
-        var offer = views.GetViewControllersExceptUITag(null)
-            .FirstOrDefault(v => v.IsAlive && (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
-        if (offer == null) return false;
-        if (offer is StarterPackViewController { IsIntroPlaying: true }) return true;
-        // A reward that came up over the offer (a chapter's, claimed as the offer popped up) is answered first: it
-        // covers the offer's cross.
-        if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsAlive: true, IsDismissing: false }) return false;
+        if (OfferWindow(views) is not { } window) return false;
+        if (window is StarterPackViewController { IsIntroPlaying: true }) return true;
         if (++_offerFrames < 45) return true;
         _offerFrames = 0;
-        var view = offer.GetType().GetProperty("View")?.GetValue(offer);
-        if (view?.GetType().GetField("closeBtn")?.GetValue(view) is BetterButton { Owner: { ActiveInHierarchy: true, RectTransform: { } close } })
-            _start!.Tap(close);
-        // A pack dialog closes by its title bar's cross.
-        else if (offer.Owner.GetComponent<CommonDialog>() is { DialogTitleBar.CloseButton.Owner: { ActiveInHierarchy: true, RectTransform: { } cross } })
-            _start!.Tap(cross);
-        else BackOrStuck(offer);
+        // A reward over the offer (its free item's, a claim's) is read and closed first, as a player closes the top window.
+        if (window is GetRewardsWindowController or PropBubbleViewController)
+        {
+            if (window is GetRewardsWindowController { IsDismissing: false }) BackOrStuck(window);
+            return true;
+        }
+        if (OfferCloseButton(window) is { } close) _start!.Tap(close);
+        else BackOrStuck(window);
         return true;
+    }
+
+    /// <summary>
+    /// The window the player closes next while a pack's offer is open: a reward standing over the offer, else the offer;
+    /// null with no offer open.
+    /// </summary>
+    public static UIViewController? OfferWindow(UIManager views)
+    {
+        var open = views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).ToList();
+        var offer = open.FirstOrDefault(v => (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
+        if (offer == null) return null;
+        return open.FirstOrDefault(v => v is GetRewardsWindowController or PropBubbleViewController) ?? offer;
+    }
+
+    /// <summary>An offer's own close button where it shows one: its cross, or its dialog's title-bar cross.</summary>
+    public static RectTransform? OfferCloseButton(UIViewController offer)
+    {
+        var view = offer.GetType().GetProperty("View")?.GetValue(offer);
+        var button = view?.GetType().GetField("closeBtn")?.GetValue(view) as BetterButton ?? (view as CommonDialog)?.DialogTitleBar?.CloseButton;
+        return button is { IsAlive: true, Owner: { ActiveInHierarchy: true, RectTransform: { } close } } ? close : null;
     }
 
     /// <summary>Windows the player reads and closes: rewards, the offline income (claimed), the chapter summary.</summary>
