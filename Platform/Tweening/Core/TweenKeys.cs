@@ -9,7 +9,9 @@ namespace Tweening;
 /// </summary>
 internal sealed class TweenKeys
 {
-    private static readonly Engine.GameLocal<TweenKeys> CurrentLocal = new(static () => new(), machine: true);
+    // Each launch counts its own: the tween list a next launch keeps drops the last game's tweens, and a count carried
+    // over would hold that game's objects.
+    private static readonly Engine.GameLocal<TweenKeys> CurrentLocal = new(static () => new(), machine: false);
 
     internal static TweenKeys Current => CurrentLocal.Value;
 

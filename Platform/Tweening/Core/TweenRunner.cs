@@ -62,6 +62,9 @@ internal sealed class TweenList
         var loop = EngineLoop.Current;
         if (ReferenceEquals(loop, _loop)) return;
         if (_loop != null && _tick != null) _loop.EarlyUpdate -= _tick;
+        // The last loop's tweens go with it; cleared, their targets leave the count of what tweens name, which a next
+        // launch keeps, or it would hold the closed game's objects.
+        for (var i = 0; i < _count; i++) _items[i]?.Clear();
         Array.Clear(_items, 0, _count);
         _count = 0;
         _loop = loop;
