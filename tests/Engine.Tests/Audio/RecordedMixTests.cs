@@ -6,6 +6,9 @@ namespace Engine.Tests.Audio;
 /// The game's own sounds through the recorder the desktop opens for --record-audio, decoded as the device decodes
 /// them: the mix of a loud battle stays under full scale, and a sound alone is written as it is.
 /// </summary>
+// The recorder is the process's audio device, which a window's host opens and shuts as it starts and closes: the
+// windowed tests run one at a time, and this class with them.
+[Collection(WindowCollection.Name)]
 public class RecordedMixTests : IDisposable
 {
     // The loudest of the battle's sounds, each peaking between 0.88 and 0.96 of full scale.
