@@ -39,6 +39,9 @@ public sealed class ScenarioLifecycle
     /// <summary>True while a start or a switch runs.</summary>
     public bool IsSwitching => _running;
 
+    /// <summary>Whether a switch runs away from this scenario, still the one shown: a window it opens now would ride into the next.</summary>
+    public bool IsLeaving(object scenario) => _running && ReferenceEquals(CurrentScenario, scenario);
+
     /// <summary>The awaited step of the running start or switch, and the scenario it belongs to; empty when none runs. For reports of a stuck switch.</summary>
     public string RunningStep { get; private set; } = "";
 

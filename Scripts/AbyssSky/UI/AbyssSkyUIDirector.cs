@@ -110,7 +110,7 @@ public sealed class AbyssSkyUIDirector : BaseUIDirector
 
     // The sky shown while a switch runs is the one being left: a window opened now would ride into the next scene.
     private bool IsBeingLeft =>
-        RuxaFramework.ScenarioLifecycle.Instance is { IsSwitching: true } lifecycle && ReferenceEquals(lifecycle.CurrentScenario, _iDelegate);
+        RuxaFramework.ScenarioLifecycle.Instance?.IsLeaving(_iDelegate) == true;
 
     /// <summary>Opens what a chosen event asks for: the sheet of a battle, the window of a story.</summary>
     public void CheckShowAbyssSkyEventView(int eventId)

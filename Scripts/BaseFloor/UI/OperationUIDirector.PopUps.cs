@@ -69,7 +69,7 @@ public sealed partial class OperationUIDirector
     // The floor shown while a switch runs is the one being left (the hub's battle faded out, its screen closed): a window
     // opened now would ride into the next scene under its screens. On arrival the floor is not yet the shown one.
     private bool IsBeingLeft =>
-        RuxaFramework.ScenarioLifecycle.Instance is { IsSwitching: true } lifecycle && ReferenceEquals(lifecycle.CurrentScenario, _delegate);
+        RuxaFramework.ScenarioLifecycle.Instance?.IsLeaving(_delegate) == true;
 
     private void OnPopupClosed()
     {
