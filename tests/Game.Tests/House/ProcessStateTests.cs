@@ -1,0 +1,79 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Game.Tests.House;
+
+/// <summary>
+/// Every static field the game's own assemblies can write after start-up is listed here by name, so one more can't
+/// slip in unseen: state belongs to a game (<c>GameContext</c>, <c>GameLocal&lt;T&gt;</c>), not to the process, or two
+/// games in one process (every test run) see each other's.
+/// </summary>
+public sealed class ProcessStateTests
+{
+    private static readonly string[] Assemblies =
+    [
+        "AdMediation", "Animation", "Attribution", "CloudStorage", "DesktopSinks", "Device", "Engine", "Engine.Raylib",
+        "Fonts", "Game", "Game.Developer", "Generated", "Gestures", "MobileBackend", "Particles", "Ruxa3D", "RuxaAds",
+        "RuxaArt", "RuxaFramework", "RuxaL10n", "RuxaLibCore", "RuxaUI", "Settings", "Splines", "Timeline", "Tweening",
+        "Urls",
+    ];
+
+    /// <summary>
+    /// The only statics kept on purpose: the machine's clock, the registry that tells one game from another, and the
+    /// native window and its GL context, which Raylib keeps once per process (the window slot lets one game at a time
+    /// hold it).
+    /// </summary>
+    private static readonly string[] Kept = File.ReadAllLines(Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "House", "process-state.txt"))
+        .Select(l => l.Trim())
+        .Where(l => l.Length > 0 && !l.StartsWith('#'))
+        .ToArray();
+
+    [Fact]
+    public void No_static_field_is_writable_but_the_listed_ones()
+    {
+        var found = WritableStatics().ToHashSet();
+        var unlisted = found.Except(Kept).Order().ToList();
+        Assert.True(unlisted.Count == 0, "Static fields written after start-up, not listed:\n" + string.Join("\n", unlisted));
+    }
+
+    [Fact]
+    public void Every_listed_field_still_exists()
+    {
+        var found = WritableStatics().ToHashSet();
+        var gone = Kept.Where(k => !found.Contains(k)).ToList();
+        Assert.True(gone.Count == 0, "Listed but no longer there (take them off the list):\n" + string.Join("\n", gone));
+    }
+
+    private static IEnumerable<string> WritableStatics()
+    {
+        foreach (var name in Assemblies)
+        {
+            var assembly = Assembly.Load(name);
+            foreach (var type in assembly.GetTypes())
+            {
+                if (IsCompilerMade(type))
+                    continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.IsLiteral || field.IsInitOnly)
+                        continue;
+                    // Fixed buffers and the compiler's own helpers are not state anybody writes.
+                    if (field.Name.StartsWith("<", StringComparison.Ordinal) && !field.Name.EndsWith("k__BackingField", StringComparison.Ordinal))
+                        continue;
+                    yield return $"{name}: {type.FullName}.{Readable(field.Name)}";
+                }
+            }
+        }
+    }
+
+    private static bool IsCompilerMade(Type type)
+    {
+        for (var t = type; t != null; t = t.DeclaringType)
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute), false) || t.Name.StartsWith('<'))
+                return true;
+        return false;
+    }
+
+    private static string Readable(string field) =>
+        field.EndsWith("k__BackingField", StringComparison.Ordinal) ? field[1..field.IndexOf('>')] + " (property)" : field;
+}
