@@ -411,7 +411,7 @@ public sealed class NavAgent : Behaviour
         // The parents' rotation read once for the turn, where reading and setting the world rotation would walk them twice.
         var t = Placement;
         var parent = t.Parent;
-        var above = parent == null ? Quaternion.Identity : RotationOf(parent);
+        var above = parent == null ? Quaternion.Identity : _surface!.RotationOf(parent);
         var have = parent == null ? t.LocalRotation : Quaternion.Normalize(above * t.LocalRotation);
         var turned = want;
         if (AngularSpeed > 0f)
@@ -422,25 +422,6 @@ public sealed class NavAgent : Behaviour
             if (!(angle <= maxTurn)) turned = Quaternion.Slerp(have, want, maxTurn / angle);
         }
         t.LocalRotation = parent == null ? turned : Quaternion.Normalize(Quaternion.Inverse(above) * turned);
-    }
-
-    // The last parent turned under and its world rotation, by its placement's version: a crowd's agents share a parent,
-    // and working its rotation out walks every transform above it. The same number as asking it, while it has not moved.
-    // It holds that one parent until another is asked for, at most one left-over scene a thread.
-    [ThreadStatic] private static Transform? _aboveOf;
-    [ThreadStatic] private static int _aboveVersion;
-    [ThreadStatic] private static Quaternion _above;
-
-    private static Quaternion RotationOf(Transform parent)
-    {
-        var version = parent.Version;
-        if (!ReferenceEquals(parent, _aboveOf) || version != _aboveVersion)
-        {
-            _above = parent.Rotation;
-            _aboveOf = parent;
-            _aboveVersion = version;
-        }
-        return _above;
     }
 
     /// <summary>

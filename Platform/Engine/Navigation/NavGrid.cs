@@ -30,6 +30,9 @@ internal sealed class NavGrid
     private float[] _heapF = new float[64];
     private int _heapCount;
 
+    /// <summary>The cells a path planned here walks, from the start to the goal or the nearest reached: kept for the next plan.</summary>
+    public readonly List<int> Searched = new();
+
     public NavGrid(float originX, float originZ, float cellSize, float height, int width, int depth)
     {
         OriginX = originX;

@@ -12,11 +12,6 @@ public static class NavMesh
     /// <summary>How far from the ground a path's start may be and still count as on it.</summary>
     public const float StartSearchRadius = 1f;
 
-    // Scratch for one search at a time on each thread: games running side by side keep their own.
-    [ThreadStatic] private static List<int>? _cells;
-
-    private static List<int> Cells => _cells ??= new();
-
     /// <summary>The walkable point of an area in the mask nearest to <paramref name="position"/>, within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vector3 position, float maxDistance, int areaMask, out NavHit hit)
     {
@@ -98,10 +93,10 @@ public static class NavMesh
         else
         {
             var startCell = g.CellAt(a.X, a.Y);
-            if (!g.Search(startCell, goalCell, mask, Cells))
+            if (!g.Search(startCell, goalCell, mask, g.Searched))
             {
                 complete = false;
-                goal = g.ClosestInCell(Cells[^1], to.X, to.Z);
+                goal = g.ClosestInCell(g.Searched[^1], to.X, to.Z);
             }
             Simplify(g, a, goal, mask, corners);
         }
@@ -114,7 +109,7 @@ public static class NavMesh
     private static void Simplify(NavGrid g, Vector2 start, Vector2 goal, int mask, List<Vector3> corners)
     {
         // Nodes: the start, the centres of the cells between, the goal.
-        var count = Math.Max(2, Cells.Count);
+        var count = Math.Max(2, g.Searched.Count);
         var anchor = start;
         for (var k = 1; k < count - 1; k++)
         {
@@ -126,7 +121,7 @@ public static class NavMesh
     }
 
     private static Vector2 Node(NavGrid g, int k, int count, Vector2 start, Vector2 goal) =>
-        k == 0 ? start : k == count - 1 ? goal : Flat(g.Center(Cells[k]));
+        k == 0 ? start : k == count - 1 ? goal : Flat(g.Center(g.Searched[k]));
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

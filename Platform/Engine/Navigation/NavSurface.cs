@@ -27,6 +27,25 @@ public sealed class NavSurface : NavBox
     private int _builtTransformVersion = -1;
     private bool _warnedCoarse;
 
+    // The last parent an agent on this surface turned under and its world rotation, by its placement's version: a
+    // crowd's agents share a parent, and working its rotation out walks every transform above it.
+    private Transform? _aboveOf;
+    private int _aboveVersion;
+    private Quaternion _above;
+
+    /// <summary>The parent's world rotation: the same number as asking it, while it has not moved.</summary>
+    internal Quaternion RotationOf(Transform parent)
+    {
+        var version = parent.Version;
+        if (!ReferenceEquals(parent, _aboveOf) || version != _aboveVersion)
+        {
+            _above = parent.Rotation;
+            _aboveOf = parent;
+            _aboveVersion = version;
+        }
+        return _above;
+    }
+
     /// <summary>The side of one cell in world units: smaller is finer and slower.</summary>
     public float CellSize
     {
