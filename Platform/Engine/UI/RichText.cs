@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 
 namespace Engine;
 
@@ -40,10 +40,6 @@ public static class RichText
 
     private enum TagKind { Bold, Italic, Underline, Color, Size, Mspace, Sprite }
 
-    [ThreadStatic] private static StringBuilder? _text;
-    [ThreadStatic] private static List<Color>? _colors;
-    [ThreadStatic] private static List<float>? _sizes;
-
     /// <summary>Parses the tags: returns the visible text and fills <paramref name="runs"/> with styled stretches covering all of it.</summary>
     public static string Parse(string? source, List<TextRun> runs)
     {
@@ -55,13 +51,26 @@ public static class RichText
             return source;
         }
 
-        // A counter's label is parsed again at every change of what it counts: the scratch is kept per thread.
-        var sb = _text ??= new StringBuilder();
-        var colors = _colors ??= [];
-        var sizes = _sizes ??= [];
-        sb.Clear();
-        colors.Clear();
-        sizes.Clear();
+        // A counter's label is parsed again at every change of what it counts: the scratch is borrowed, not made.
+        // The visible text is never longer than the source, and every open tag takes more than two of its characters.
+        var text = ArrayPool<char>.Shared.Rent(source.Length);
+        var colors = ArrayPool<Color>.Shared.Rent(source.Length / 2 + 1);
+        var sizes = ArrayPool<float>.Shared.Rent(source.Length / 2 + 1);
+        try
+        {
+            return Parse(source, runs, text, colors, sizes);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(sizes);
+            ArrayPool<Color>.Shared.Return(colors);
+            ArrayPool<char>.Shared.Return(text);
+        }
+    }
+
+    private static string Parse(string source, List<TextRun> runs, char[] text, Color[] colors, float[] sizes)
+    {
+        int length = 0, colorCount = 0, sizeCount = 0;
         int bold = 0, italic = 0, underline = 0, mspace = 0;
         var runStart = 0;
 
@@ -71,7 +80,7 @@ public static class RichText
             {
                 if (kind == TagKind.Sprite)
                 {
-                    sb.Append((char)(InlineSprites.First + (int)size));
+                    text[length++] = (char)(InlineSprites.First + (int)size);
                     i = end + 1;
                     continue;
                 }
@@ -83,14 +92,14 @@ public static class RichText
                         case TagKind.Bold: ok = bold > 0; break;
                         case TagKind.Italic: ok = italic > 0; break;
                         case TagKind.Underline: ok = underline > 0; break;
-                        case TagKind.Color: ok = colors.Count > 0; break;
-                        case TagKind.Size: ok = sizes.Count > 0; break;
+                        case TagKind.Color: ok = colorCount > 0; break;
+                        case TagKind.Size: ok = sizeCount > 0; break;
                         case TagKind.Mspace: ok = mspace > 0; break;
                     }
                 }
                 if (ok)
                 {
-                    Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic, underline);
+                    Flush(runs, length, ref runStart, colors.AsSpan(0, colorCount), sizes.AsSpan(0, sizeCount), bold, italic, underline);
                     switch (kind, closing)
                     {
                         case (TagKind.Bold, false): bold++; break;
@@ -99,10 +108,10 @@ public static class RichText
                         case (TagKind.Italic, true): italic--; break;
                         case (TagKind.Underline, false): underline++; break;
                         case (TagKind.Underline, true): underline--; break;
-                        case (TagKind.Color, false): colors.Add(color); break;
-                        case (TagKind.Color, true): colors.RemoveAt(colors.Count - 1); break;
-                        case (TagKind.Size, false): sizes.Add(size); break;
-                        case (TagKind.Size, true): sizes.RemoveAt(sizes.Count - 1); break;
+                        case (TagKind.Color, false): colors[colorCount++] = color; break;
+                        case (TagKind.Color, true): colorCount--; break;
+                        case (TagKind.Size, false): sizes[sizeCount++] = size; break;
+                        case (TagKind.Size, true): sizeCount--; break;
                         case (TagKind.Mspace, false): mspace++; break;
                         case (TagKind.Mspace, true): mspace--; break;
                     }
@@ -110,11 +119,11 @@ public static class RichText
                     continue;
                 }
             }
-            sb.Append(source[i]);
+            text[length++] = source[i];
             i++;
         }
-        Flush(runs, sb.Length, ref runStart, colors, sizes, bold, italic, underline);
-        return sb.ToString();
+        Flush(runs, length, ref runStart, colors.AsSpan(0, colorCount), sizes.AsSpan(0, sizeCount), bold, italic, underline);
+        return new string(text, 0, length);
     }
 
     /// <summary>The visible text with the tags taken out.</summary>
@@ -143,12 +152,12 @@ public static class RichText
         return Names.TryGetValue(new string(value), out color);
     }
 
-    private static void Flush(List<TextRun> runs, int length, ref int runStart, List<Color> colors, List<float> sizes, int bold, int italic, int underline)
+    private static void Flush(List<TextRun> runs, int length, ref int runStart, ReadOnlySpan<Color> colors, ReadOnlySpan<float> sizes, int bold, int italic, int underline)
     {
         if (length == runStart) return;
-        var hasColor = colors.Count > 0;
+        var hasColor = colors.Length > 0;
         runs.Add(new TextRun(runStart, length - runStart, hasColor ? colors[^1] : Color.White, hasColor,
-            sizes.Count > 0 ? sizes[^1] : 0f, bold > 0, italic > 0, underline > 0));
+            sizes.Length > 0 ? sizes[^1] : 0f, bold > 0, italic > 0, underline > 0));
         runStart = length;
     }
 
