@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using ProtoBuf;
 using ProtoBuf.Serializers;
 
@@ -53,84 +55,114 @@ public static class DicDataWire
     public static int[] ReadInts(ref ProtoReader.State state, int[] values)
     {
         var field = state.FieldNumber;
-        // The elements gather in a scratch buffer kept per thread; the column gets one array of the exact length.
-        var buffer = _intScratch ??= new int[ScratchStart];
-        var count = 0;
+        // The elements gather on the stack (a longer array in a borrowed buffer); the column gets one array of the
+        // exact length.
+        var gathered = new Gathered<int>(stackalloc int[ScratchStart]);
         do
         {
             switch (state.WireType)
             {
-                case WireType.String: ReadPackedInts(state.AppendBytes(null), ref buffer, ref count); break;
-                case WireType.Varint: Append(ref buffer, ref count, unchecked((int)state.ReadUInt64())); break;
+                case WireType.String: ReadPackedInts(state.AppendBytes(null), ref gathered); break;
+                case WireType.Varint: gathered.Add(unchecked((int)state.ReadUInt64())); break;
                 default: state.SkipField(); break;
             }
         }
         while (state.TryReadFieldHeader(field));
 
-        _intScratch = buffer;
-        return Joined(values, buffer, count);
+        var joined = Joined(values, gathered.Items);
+        gathered.Release();
+        return joined;
     }
 
     /// <summary>Reads a float-array column at its key: this occurrence and the ones right after it append, packed or not.</summary>
     public static float[] ReadFloats(ref ProtoReader.State state, float[] values)
     {
         var field = state.FieldNumber;
-        var buffer = _floatScratch ??= new float[ScratchStart];
-        var count = 0;
+        var gathered = new Gathered<float>(stackalloc float[ScratchStart]);
         do
         {
             switch (state.WireType)
             {
-                case WireType.String: ReadPackedFloats(state.AppendBytes(null), ref buffer, ref count); break;
-                case WireType.Fixed32: Append(ref buffer, ref count, state.ReadSingle()); break;
+                case WireType.String: ReadPackedFloats(state.AppendBytes(null), ref gathered); break;
+                case WireType.Fixed32: gathered.Add(state.ReadSingle()); break;
                 default: state.SkipField(); break;
             }
         }
         while (state.TryReadFieldHeader(field));
 
-        _floatScratch = buffer;
-        return Joined(values, buffer, count);
+        var joined = Joined(values, gathered.Items);
+        gathered.Release();
+        return joined;
     }
 
     /// <summary>Reads a text-array column at its key: this occurrence and the ones right after it append.</summary>
     public static string[] ReadTexts(ref ProtoReader.State state, string[] values)
     {
         var field = state.FieldNumber;
-        var buffer = _textScratch ??= new string[ScratchStart];
-        var count = 0;
+        var start = new TextStart();
+        var gathered = new Gathered<string>(start);
         do
         {
-            if (state.WireType == WireType.String) Append(ref buffer, ref count, state.ReadString());
+            if (state.WireType == WireType.String) gathered.Add(state.ReadString());
             else state.SkipField();
         }
         while (state.TryReadFieldHeader(field));
 
-        var texts = Joined(values, buffer, count);
-        // The scratch must not keep the texts alive.
-        Array.Clear(buffer, 0, count);
-        _textScratch = buffer;
+        var texts = Joined(values, gathered.Items);
+        gathered.Release();
         return texts;
     }
 
     private const int ScratchStart = 64;
 
-    [ThreadStatic] private static int[]? _intScratch;
-    [ThreadStatic] private static float[]? _floatScratch;
-    [ThreadStatic] private static string[]? _textScratch;
-
-    private static void Append<T>(ref T[] buffer, ref int count, T value)
+    [InlineArray(ScratchStart)]
+    private struct TextStart
     {
-        if (count == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-        buffer[count++] = value;
+        private string _first;
+    }
+
+    // The elements of one array column, in a buffer on the stack until they outgrow it, then in one borrowed from the pool.
+    private ref struct Gathered<T>
+    {
+        private Span<T> _items;
+        private T[]? _borrowed;
+        private int _count;
+
+        public Gathered(Span<T> start) => _items = start;
+
+        public readonly ReadOnlySpan<T> Items => _items[.._count];
+
+        public void Add(T value)
+        {
+            if (_count == _items.Length) Grow();
+            _items[_count++] = value;
+        }
+
+        private void Grow()
+        {
+            var bigger = ArrayPool<T>.Shared.Rent(_items.Length * 2);
+            _items.CopyTo(bigger);
+            Release();
+            _borrowed = bigger;
+            _items = bigger;
+        }
+
+        // A borrowed buffer goes back cleared of texts, so it keeps none of them alive.
+        public void Release()
+        {
+            if (_borrowed == null) return;
+            ArrayPool<T>.Shared.Return(_borrowed, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+            _borrowed = null;
+        }
     }
 
     // What the column held before, then what this key brought.
-    private static T[] Joined<T>(T[] values, T[] buffer, int count)
+    private static T[] Joined<T>(T[] values, ReadOnlySpan<T> added)
     {
-        if (count == 0 && values.Length == 0) return values;
-        var joined = new T[values.Length + count];
+        if (added.Length == 0 && values.Length == 0) return values;
+        var joined = new T[values.Length + added.Length];
         values.CopyTo(joined, 0);
-        Array.Copy(buffer, 0, joined, values.Length, count);
+        added.CopyTo(joined.AsSpan(values.Length));
         return joined;
     }
 
@@ -205,7 +237,7 @@ public static class DicDataWire
         rows.Add(state.ReadMessage<T>(default, null!, codec));
     }
 
-    private static void ReadPackedInts(byte[] payload, ref int[] buffer, ref int count)
+    private static void ReadPackedInts(byte[] payload, ref Gathered<int> gathered)
     {
         var i = 0;
         while (i < payload.Length)
@@ -222,13 +254,13 @@ public static class DicDataWire
             }
             while ((b & 0x80) != 0);
 
-            Append(ref buffer, ref count, unchecked((int)value)); // an int32 keeps the low 32 bits of its varint
+            gathered.Add(unchecked((int)value)); // an int32 keeps the low 32 bits of its varint
         }
     }
 
-    private static void ReadPackedFloats(byte[] payload, ref float[] buffer, ref int count)
+    private static void ReadPackedFloats(byte[] payload, ref Gathered<float> gathered)
     {
         if (payload.Length % 4 != 0) throw new ProtoException("packed float array length is not a multiple of 4");
-        for (var i = 0; i < payload.Length; i += 4) Append(ref buffer, ref count, BinaryPrimitives.ReadSingleLittleEndian(payload.AsSpan(i, 4)));
+        for (var i = 0; i < payload.Length; i += 4) gathered.Add(BinaryPrimitives.ReadSingleLittleEndian(payload.AsSpan(i, 4)));
     }
 }
