@@ -17,22 +17,27 @@ internal static class DesktopPreferencesWriter
     private static readonly GameLocal<object> MachineLocal = new(static () => new object(), machine: true);
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
-    private static Thread? _thread;
+    // Started at the first save of the process and serving every game from then on.
+    private static readonly Lazy<Thread> Writer = new(StartThread);
     private static readonly GameLocal<EngineLoop?> HookedLoopLocal = new(static () => null, machine: true);
-    private static bool _paused;
+    // The games whose files the background writer leaves alone for now (under the gate).
+    private static readonly HashSet<GameContext> PausedGames = [];
 
-    // Tests hold the background writer to show what the synchronous flushes alone achieve.
+    // Tests hold the background writer to show what the synchronous flushes alone achieve; only the running game's
+    // files wait, another game's are saved as ever.
     internal static bool Paused
     {
         get
         {
-            lock (Gate) return _paused;
+            lock (Gate) return PausedGames.Contains(GameContext.Current);
         }
         set
         {
+            var game = GameContext.Current;
             lock (Gate)
             {
-                _paused = value;
+                if (value) PausedGames.Add(game);
+                else PausedGames.Remove(game);
                 Monitor.PulseAll(Gate);
             }
         }
@@ -61,7 +66,7 @@ internal static class DesktopPreferencesWriter
         {
             HookQuit();
             if (!Pending.Add(file)) return;
-            if (_thread == null) StartThread();
+            _ = Writer.Value;
             Monitor.Pulse(Gate);
         }
     }
@@ -75,14 +80,15 @@ internal static class DesktopPreferencesWriter
         Application.Quitting += FlushAll;
     }
 
-    private static void StartThread()
+    private static Thread StartThread()
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
+        var thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
         // The writer serves every game of the process: it must not keep the one that happened to start it.
-        _thread.UnsafeStart();
+        thread.UnsafeStart();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
         // A crash skips the exit handlers; this runs on the failing thread before the process dies.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
+        return thread;
     }
 
     // The writer's own thread pauses: to gather a burst of saves into one write, and between retries on a failing disk.
@@ -95,20 +101,38 @@ internal static class DesktopPreferencesWriter
         {
             lock (Gate)
             {
-                while (Pending.Count == 0 || _paused) Monitor.Wait(Gate);
+                while (!AnyToSave()) Monitor.Wait(Gate);
             }
             Thread.Sleep(CoalesceDelay);
             lock (Gate)
             {
-                if (_paused) continue;
-                batch.AddRange(Pending);
-                Pending.Clear();
+                if (PausedGames.Count == 0)
+                {
+                    batch.AddRange(Pending);
+                    Pending.Clear();
+                }
+                else
+                {
+                    foreach (var file in Pending)
+                        if (!PausedGames.Contains(file.Game)) batch.Add(file);
+                    foreach (var file in batch) Pending.Remove(file);
+                }
+                if (batch.Count == 0) continue;
             }
 
             if (SaveBatch(batch)) Retry.Succeeded();
         }
     }
 #pragma warning restore RS0030
+
+    // Under the gate: whether a file waits whose game has not paused the writer.
+    private static bool AnyToSave()
+    {
+        if (PausedGames.Count == 0) return Pending.Count > 0;
+        foreach (var file in Pending)
+            if (!PausedGames.Contains(file.Game)) return true;
+        return false;
+    }
 
     // The wait between tries of a failing disk: until the clock of a game whose store failed has moved on by it, and
     // never longer than that in real time, so a game whose clock stands still holds back no other game's saves.

@@ -24,10 +24,11 @@ public static class PreferencesCommit
     private static readonly Dictionary<string, List<(DesktopPreferencesFile File, Entry Entry)>> Kept = new(StringComparer.Ordinal);
 
     private sealed record Entry(string Name, byte[] Set, List<string> Removed, long Generation);
-    [ThreadStatic] private static List<DesktopPreferencesFile>? _open;
+    // The stores each thread of a game has written in the commit it has open.
+    private static readonly PerThreadOfGame<List<DesktopPreferencesFile>> Opened = new();
 
     /// <summary>True while a commit is open on the calling thread.</summary>
-    public static bool IsOpenOnThisThread => _open != null;
+    public static bool IsOpenOnThisThread => Opened.Current != null;
 
     private static readonly GameLocal<Action?> AfterJournalWrittenLocal = new(static () => null, machine: true);
 
@@ -46,29 +47,30 @@ public static class PreferencesCommit
     public static bool Run(Action body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        if (_open != null)
+        if (Opened.Current != null)
         {
             body();
             return true;
         }
 
-        var files = _open = [];
+        List<DesktopPreferencesFile> files = [];
+        Opened.Current = files;
         try
         {
             body();
         }
         catch
         {
-            _open = null;
+            Opened.Current = null;
             foreach (var file in files) Release(file);
             throw;
         }
 
-        _open = null;
+        Opened.Current = null;
         return Close(files);
     }
 
-    internal static void Enlist(DesktopPreferencesFile file) => _open?.Add(file);
+    internal static void Enlist(DesktopPreferencesFile file) => Opened.Current?.Add(file);
 
     private static bool Close(List<DesktopPreferencesFile> files)
     {

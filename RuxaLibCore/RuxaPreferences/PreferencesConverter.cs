@@ -21,8 +21,8 @@ public static class PreferencesConverter
         return json;
     }
 
-    // One store's members in the order they were first met, a later kind of the same key taking the place; kept per
-    // thread from export to export, so a store that changed costs its text and little else.
+    // One store's members in the order they were first met, a later kind of the same key taking the place; kept by the
+    // game from export to export, so a store that changed costs its text and little else.
     private sealed class Scratch
     {
         public readonly List<Member> Members = [];
@@ -60,11 +60,18 @@ public static class PreferencesConverter
     // A value as read: the text or the number itself, written out only into the store's JSON.
     private readonly record struct Member(string Key, Kind Kind, string? Text = null, long Whole = 0, double Double = 0);
 
-    [ThreadStatic] private static Scratch? _scratch;
+    // The game's spare scratch: an export takes it, or makes another when a second export runs at the same time.
+    private sealed class Spare
+    {
+        public Scratch? Scratch;
+    }
+
+    private static readonly Engine.GameLocal<Spare> SpareLocal = new(static () => new Spare());
 
     private static string BuildJson(Preferences preferences)
     {
-        var scratch = _scratch ??= new Scratch();
+        var spare = SpareLocal.Value;
+        var scratch = Interlocked.Exchange(ref spare.Scratch, null) ?? new Scratch();
         scratch.Clear();
         try
         {
@@ -111,6 +118,7 @@ public static class PreferencesConverter
         {
             // The texts read stay reachable from the scratch no longer than the export.
             scratch.Clear();
+            Volatile.Write(ref spare.Scratch, scratch);
         }
     }
 

@@ -12,21 +12,22 @@ public static class StoreDamage
 
     private static List<string> Damaged => DamagedLocal.Value;
 
-    [ThreadStatic] private static List<string>? _reading;
+    // The files of the stores each thread of a game reads in the export it runs.
+    private static readonly PerThreadOfGame<List<string>> Reading = new();
 
     /// <summary>Runs an export and answers the files of the stores it read whole (through <see cref="PreferencesConverter.PreferencesToJson"/>).</summary>
     public static List<string> FilesReadBy(Action export)
     {
-        var outer = _reading;
+        var outer = Reading.Current;
         var files = new List<string>();
-        _reading = files;
+        Reading.Current = files;
         try
         {
             export();
         }
         finally
         {
-            _reading = outer;
+            Reading.Current = outer;
         }
         return files;
     }
@@ -47,7 +48,7 @@ public static class StoreDamage
 
     internal static void NoteRead(Preferences store)
     {
-        if (_reading != null && store.BackingFile is { } file) _reading.Add(file);
+        if (Reading.Current is { } reading && store.BackingFile is { } file) reading.Add(file);
     }
 
     internal static void ForgetUnder(string prefix)
