@@ -54,31 +54,30 @@ public static class DeviceNotifications
         return due;
     }
 
-    private static readonly object EarliestLock = new();
-    private static string? _earliestRoot, _earliestPath;
-    private static DateTime _earliestWritten;
-    private static long _earliestMs;
+    // Each game reads its own data folder's schedule, so each keeps its own earliest time.
+    private static readonly Engine.GameLocal<EarliestCache> Earliest = new(static () => new EarliestCache());
 
     // The earliest time the file holds, kept while the file's write time stays.
     private static long EarliestMs()
     {
-        lock (EarliestLock)
+        var cache = Earliest.Value;
+        lock (cache)
         {
             var root = Engine.Application.DataRoot;
-            if (!ReferenceEquals(root, _earliestRoot))
+            if (!ReferenceEquals(root, cache.Root))
             {
-                _earliestRoot = root;
-                _earliestPath = Schedule.FilePath;
-                _earliestWritten = default;
+                cache.Root = root;
+                cache.Path = Schedule.FilePath;
+                cache.Written = default;
             }
-            if (!File.Exists(_earliestPath)) return long.MaxValue;
-            var written = File.GetLastWriteTimeUtc(_earliestPath!);
-            if (written == _earliestWritten) return _earliestMs;
+            if (!File.Exists(cache.Path)) return long.MaxValue;
+            var written = File.GetLastWriteTimeUtc(cache.Path!);
+            if (written == cache.Written) return cache.Ms;
             var earliest = long.MaxValue;
             foreach (var (key, node) in Schedule.Read())
                 if (TryRead(key, node, out var n)) earliest = Math.Min(earliest, n.WhenUnixMs);
-            _earliestWritten = written;
-            _earliestMs = earliest;
+            cache.Written = written;
+            cache.Ms = earliest;
             return earliest;
         }
     }
@@ -108,4 +107,11 @@ public static class DeviceNotifications
     }
 
     private static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private sealed class EarliestCache
+    {
+        public string? Root, Path;
+        public DateTime Written;
+        public long Ms;
+    }
 }

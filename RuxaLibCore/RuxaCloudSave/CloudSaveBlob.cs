@@ -38,7 +38,7 @@ internal static class CloudSaveBlob
         {
             into.SetLength(0);
             JsonBytes.ResetWrittenCount();
-            var writer = _jsonWriter ??= new Utf8JsonWriter(JsonBytes, WriterOptions);
+            var writer = JsonWriter;
             writer.Reset(JsonBytes);
             using (var gzip = new GZipStream(into, CompressionLevel.Optimal, leaveOpen: true))
             {
@@ -74,10 +74,10 @@ internal static class CloudSaveBlob
     private static readonly object PackGate = new();
     private static readonly MemoryStream Packed = new();
     private static readonly ArrayBufferWriter<byte> JsonBytes = new(16 * 1024);
-    private static Utf8JsonWriter? _jsonWriter;
 
     // The texts are JSON themselves; the default encoder would spell every quote as \u0022.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly Utf8JsonWriter JsonWriter = new(JsonBytes, WriterOptions);
 
     // The last text of each store that read back as one JSON object (under the pack's lock): a store that has not
     // changed exports the very same text.

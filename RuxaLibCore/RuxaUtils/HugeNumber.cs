@@ -266,26 +266,22 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const int SumShifts = 2 * SumRowCount * SumStride - LowerDecade;
 
     // Pinned and kept for the life of the process and reached by its address: no load of the array reference, no
-    // array header to step over. The addresses are plain statics, never written after they are set: a readonly one
-    // is folded into the code as a 64-bit constant, which takes an instruction of its own to load before the add
-    // that forms the row, where a plain one is read by that add.
+    // array header to step over.
     private static readonly double[] SumTable = BuildSumTable();
     private static readonly double[] DifferenceTable = BuildSumTable(differences: true);
-#pragma warning disable IDE0044 // See above: readonly costs the hottest loops an instruction.
-    private static nint _sumTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(SumTable, 0);
-    private static nint _differenceTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(DifferenceTable, 0);
-#pragma warning restore IDE0044
+    private static readonly nint SumTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(SumTable, 0);
+    private static readonly nint DifferenceTableAddress = Marshal.UnsafeAddrOfPinnedArrayElement(DifferenceTable, 0);
 
     private static ref double SumRows
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), _sumTableAddress);
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), SumTableAddress);
     }
 
     private static ref double DifferenceRows
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), _differenceTableAddress);
+        get => ref Unsafe.AddByteOffset(ref Unsafe.NullRef<double>(), DifferenceTableAddress);
     }
 
     // A sum's window for a lead k is the one whose decades start at 10^max(k, 0), a difference's one decade lower:

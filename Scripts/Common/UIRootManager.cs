@@ -26,6 +26,8 @@ public sealed class UIRootManager : SceneSingleton<UIRootManager>
     public void Init()
     {
         if (_uiRootView is { IsAlive: true }) return;
+        // The pictures a text's <sprite=N> draws are this game's.
+        InlineSprites.Resolve = CommonConfirmDialogController.RichTextSpriteIconId.Picture;
         _uiRootView = UIRoot.Show(Transform);
         if (_uiRootView.UiCamera is { } camera) camera.Viewport = new ViewportRect(UICameraViewportX, 0f, 1f, 1f);
         UpdateUIRoot();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -9,7 +10,8 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Behaviour, IRenderSetMember
 {
-    private static int _nextId;
+    // Each game numbers its own colliders.
+    private static readonly GameLocal<StrongBox<int>> NextId = new(static () => new StrongBox<int>());
 
     private Vector3 _center;
     private int _settings;
@@ -17,7 +19,7 @@ public abstract class Collider : Behaviour, IRenderSetMember
     private ColliderShape _shape;
 
     // Orders the two colliders of a trigger pair.
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal readonly int Id = Interlocked.Increment(ref NextId.Value.Value);
 
     int IRenderSetMember.RenderSetSlot { get; set; } = -1;
 

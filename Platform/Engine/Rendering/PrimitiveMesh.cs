@@ -42,7 +42,6 @@ public sealed class PrimitiveMesh
 
     private static readonly PrimitiveMesh?[] Cache = new PrimitiveMesh?[MeshCount];
     private static readonly object Gate = new();
-    private static float[]? _reach;
 
     private readonly Vector3[] _positions;
     private readonly Vector3[] _normals;
@@ -119,13 +118,18 @@ public sealed class PrimitiveMesh
             _ => (-1, 0),
         };
         if (first < 0) return Get(shape);
-        var reach = _reach ??= Reach();
+        var reach = Reaches.Values;
         for (var i = first; i < first + count; i++)
             if (radiusPixels <= reach[i - ShapeCount]) return Get(i);
         return Get(shape);
     }
 
-    // The largest radius on screen each coarser mesh is drawn at.
+    // The largest radius on screen each coarser mesh is drawn at: worked out at the first ask, which builds the meshes.
+    private static class Reaches
+    {
+        public static readonly float[] Values = Reach();
+    }
+
     private static float[] Reach()
     {
         var reach = new float[MeshCount - ShapeCount];

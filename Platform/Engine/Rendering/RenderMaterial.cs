@@ -10,7 +10,6 @@ public sealed class RenderMaterial
     /// <summary>The property the UI multiplies an image's opacity by.</summary>
     public const string AlphaProperty = "_Alpha";
 
-    private static int _alphaId = -1;
     private readonly Dictionary<int, float> _floats = new();
 
     public RenderMaterial(string name) => Name = name;
@@ -24,7 +23,7 @@ public sealed class RenderMaterial
 
     public string Name { get; }
 
-    internal static int AlphaId => _alphaId >= 0 ? _alphaId : _alphaId = ShaderProperties.PropertyToID(AlphaProperty);
+    internal static int AlphaId => Alpha.Id;
 
     public bool HasFloat(int id) => _floats.ContainsKey(id);
 
@@ -43,4 +42,10 @@ public sealed class RenderMaterial
     public float Opacity => _floats.TryGetValue(AlphaId, out var a) ? Math.Clamp(a, 0f, 1f) : 1f;
 
     public override string ToString() => Name;
+
+    // A name's id is the same for the whole process: asked once, at the first use.
+    private static class Alpha
+    {
+        public static readonly int Id = ShaderProperties.PropertyToID(AlphaProperty);
+    }
 }

@@ -43,7 +43,8 @@ public static partial class FileKind
     private const uint StatxType = 0x1;
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
-    private static bool _noStatx;
+    // Asked once per process: whether the C library has the call at all does not change while it runs.
+    private static readonly Lazy<bool> HasStatx = new(ProbeStatx);
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int dirFd, string path, int flags, uint mask, Span<byte> buffer);
@@ -67,18 +68,24 @@ public static partial class FileKind
     // The file's type bits, or null when the system cannot say (a missing file, an old kernel, a filter on the call).
     private static ushort? Statx(int dirFd, string path, int flags)
     {
-        if (_noStatx) return null;
+        if (!HasStatx.Value) return null;
+        Span<byte> buffer = stackalloc byte[StatxSize];
+        if (Statx(dirFd, path, flags, StatxType, buffer) != 0) return null;
+        return (ushort)(buffer[StatxModeOffset] | buffer[StatxModeOffset + 1] << 8);
+    }
+
+    private static bool ProbeStatx()
+    {
         Span<byte> buffer = stackalloc byte[StatxSize];
         try
         {
-            if (Statx(dirFd, path, flags, StatxType, buffer) != 0) return null;
+            Statx(AtFdCwd, "/", 0, StatxType, buffer);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _noStatx = true;
-            return null;
+            return false;
         }
-        return (ushort)(buffer[StatxModeOffset] | buffer[StatxModeOffset + 1] << 8);
     }
 
     private const uint FileTypeDisk = 1;

@@ -5,14 +5,12 @@ namespace Engine;
 /// <summary>Reads and writes of the game's small files: reads refuse a file above its kind's size, writes go through a temporary file of their own.</summary>
 public static class SafeFiles
 {
-    private static long _tempCounter;
-
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, of this process or another, uses.</summary>
     public static string TempPathFor(string path) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
+        $"{path}.{Environment.ProcessId}-{Path.GetRandomFileName()}.tmp");
 
-    // The folder written in last on this thread, made already: the stores saved every second need not make it again.
-    [ThreadStatic] private static string? _madeFolder;
+    // The folder this game wrote in last, made already: the stores saved every second need not make it again.
+    private static readonly GameLocal<string?> MadeFolder = new(static () => null);
 
     /// <summary>
     /// Writes the bytes to a temporary file (flushed to disk) and renames it over <paramref name="path"/>; on any failure the
@@ -31,7 +29,7 @@ public static class SafeFiles
 
     private static void WriteReplacing(string path, string temp, FileMode mode, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode)
     {
-        if (!Path.GetDirectoryName(path.AsSpan()).SequenceEqual(_madeFolder)) MakeFolderOf(path);
+        if (!Path.GetDirectoryName(path.AsSpan()).SequenceEqual(MadeFolder.Value)) MakeFolderOf(path);
         try
         {
             try
@@ -74,7 +72,7 @@ public static class SafeFiles
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        _madeFolder = folder;
+        MadeFolder.Value = folder;
     }
 
     public static void WriteReplacing(string path, string text) => WriteReplacing(path, Encoding.UTF8.GetBytes(text));

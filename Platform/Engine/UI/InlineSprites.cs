@@ -15,12 +15,12 @@ public static class InlineSprites
     /// <summary>The room a sprite takes on its line, in ems.</summary>
     public const float AdvancePerEm = 1.15f;
 
-    /// <summary>What every game starts from: the pictures the game's code names, set once for the process.</summary>
-    public static Func<int, Sprite?>? Shipped { get; set; }
+    private static readonly GameLocal<Func<int, Sprite?>?> ResolveLocal = new(static () => null);
 
-    private static readonly GameLocal<Func<int, Sprite?>?> ResolveLocal = new(static () => Shipped, machine: true);
-
-    /// <summary>The picture of sprite N, or null when the game names none (then nothing is drawn in its room).</summary>
+    /// <summary>
+    /// The picture of sprite N, or null when the game names none (then nothing is drawn in its room). Each game names
+    /// its own when it builds its interface.
+    /// </summary>
     public static Func<int, Sprite?>? Resolve
     {
         get => ResolveLocal.Value;

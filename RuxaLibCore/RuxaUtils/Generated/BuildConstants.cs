@@ -6,8 +6,8 @@ namespace RuxaUtils.Generated;
 public static class BuildConstants
 {
     private const string GeneratedTypeName = "RuxaUtils.Generated.BuildConstantsGenerated";
-    private static Type? _buildConstantsGeneratedType;
-    private static bool _looked;
+    // Looked up once: the class the build wrote is in the assembly or not for as long as it is loaded.
+    private static readonly Lazy<Type?> GeneratedType = new(static () => typeof(BuildConstants).Assembly.GetType(GeneratedTypeName));
 
     /// <summary>When this build was made, in local time; the zero date when the build wrote none.</summary>
     public static DateTime BuildTime =>
@@ -15,12 +15,7 @@ public static class BuildConstants
 
     internal static T? GetFieldValue<T>(string field)
     {
-        if (!_looked)
-        {
-            _buildConstantsGeneratedType = typeof(BuildConstants).Assembly.GetType(GeneratedTypeName);
-            _looked = true;
-        }
-        var info = _buildConstantsGeneratedType?.GetField(field, BindingFlags.Public | BindingFlags.Static);
+        var info = GeneratedType.Value?.GetField(field, BindingFlags.Public | BindingFlags.Static);
         return info?.GetValue(null) is T value ? value : default;
     }
 }

@@ -94,7 +94,6 @@ public static class ProceduralImages
         MiniGame.Mining.Art.MiningGameImages.Register();
         // The rendered pictures come last: they replace every drawing above that they list.
         PictureFiles.Register();
-        InlineSprites.Shipped = CommonConfirmDialogController.RichTextSpriteIconId.Picture;
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
