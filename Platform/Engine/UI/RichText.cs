@@ -51,26 +51,30 @@ public static class RichText
             return source;
         }
 
-        // A counter's label is parsed again at every change of what it counts: the scratch is borrowed, not made.
-        // The visible text is never longer than the source, and every open tag takes more than two of its characters.
-        var text = ArrayPool<char>.Shared.Rent(source.Length);
-        var colors = ArrayPool<Color>.Shared.Rent(source.Length / 2 + 1);
-        var sizes = ArrayPool<float>.Shared.Rent(source.Length / 2 + 1);
+        // A counter's label is parsed again at every change of what it counts: the scratch is on the stack, a long
+        // text's in a borrowed buffer. The visible text is never longer than the source.
+        var borrowed = source.Length > TextOnStack ? ArrayPool<char>.Shared.Rent(source.Length) : null;
+        var text = borrowed ?? stackalloc char[TextOnStack];
+        var colors = new TagStack<Color>(stackalloc Color[TagsOnStack]);
+        var sizes = new TagStack<float>(stackalloc float[TagsOnStack]);
         try
         {
-            return Parse(source, runs, text, colors, sizes);
+            return Parse(source, runs, text, ref colors, ref sizes);
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(sizes);
-            ArrayPool<Color>.Shared.Return(colors);
-            ArrayPool<char>.Shared.Return(text);
+            sizes.Release();
+            colors.Release();
+            if (borrowed != null) ArrayPool<char>.Shared.Return(borrowed);
         }
     }
 
-    private static string Parse(string source, List<TextRun> runs, char[] text, Color[] colors, float[] sizes)
+    private const int TextOnStack = 256;
+    private const int TagsOnStack = 8;
+
+    private static string Parse(string source, List<TextRun> runs, Span<char> text, ref TagStack<Color> colors, ref TagStack<float> sizes)
     {
-        int length = 0, colorCount = 0, sizeCount = 0;
+        var length = 0;
         int bold = 0, italic = 0, underline = 0, mspace = 0;
         var runStart = 0;
 
@@ -92,14 +96,14 @@ public static class RichText
                         case TagKind.Bold: ok = bold > 0; break;
                         case TagKind.Italic: ok = italic > 0; break;
                         case TagKind.Underline: ok = underline > 0; break;
-                        case TagKind.Color: ok = colorCount > 0; break;
-                        case TagKind.Size: ok = sizeCount > 0; break;
+                        case TagKind.Color: ok = colors.Count > 0; break;
+                        case TagKind.Size: ok = sizes.Count > 0; break;
                         case TagKind.Mspace: ok = mspace > 0; break;
                     }
                 }
                 if (ok)
                 {
-                    Flush(runs, length, ref runStart, colors.AsSpan(0, colorCount), sizes.AsSpan(0, sizeCount), bold, italic, underline);
+                    Flush(runs, length, ref runStart, ref colors, ref sizes, bold, italic, underline);
                     switch (kind, closing)
                     {
                         case (TagKind.Bold, false): bold++; break;
@@ -108,10 +112,10 @@ public static class RichText
                         case (TagKind.Italic, true): italic--; break;
                         case (TagKind.Underline, false): underline++; break;
                         case (TagKind.Underline, true): underline--; break;
-                        case (TagKind.Color, false): colors[colorCount++] = color; break;
-                        case (TagKind.Color, true): colorCount--; break;
-                        case (TagKind.Size, false): sizes[sizeCount++] = size; break;
-                        case (TagKind.Size, true): sizeCount--; break;
+                        case (TagKind.Color, false): colors.Push(color); break;
+                        case (TagKind.Color, true): colors.Pop(); break;
+                        case (TagKind.Size, false): sizes.Push(size); break;
+                        case (TagKind.Size, true): sizes.Pop(); break;
                         case (TagKind.Mspace, false): mspace++; break;
                         case (TagKind.Mspace, true): mspace--; break;
                     }
@@ -122,8 +126,43 @@ public static class RichText
             text[length++] = source[i];
             i++;
         }
-        Flush(runs, length, ref runStart, colors.AsSpan(0, colorCount), sizes.AsSpan(0, sizeCount), bold, italic, underline);
-        return new string(text, 0, length);
+        Flush(runs, length, ref runStart, ref colors, ref sizes, bold, italic, underline);
+        return new string(text[..length]);
+    }
+
+    // The open colours or sizes, innermost last: on the stack, in a borrowed buffer once deeper than that.
+    private ref struct TagStack<T>
+    {
+        private Span<T> _items;
+        private T[]? _borrowed;
+
+        public TagStack(Span<T> start) => _items = start;
+
+        public int Count { get; private set; }
+
+        public readonly T Top => _items[Count - 1];
+
+        public void Push(T value)
+        {
+            if (Count == _items.Length)
+            {
+                var bigger = ArrayPool<T>.Shared.Rent(_items.Length * 2);
+                _items.CopyTo(bigger);
+                Release();
+                _borrowed = bigger;
+                _items = bigger;
+            }
+            _items[Count++] = value;
+        }
+
+        public void Pop() => Count--;
+
+        public void Release()
+        {
+            if (_borrowed == null) return;
+            ArrayPool<T>.Shared.Return(_borrowed);
+            _borrowed = null;
+        }
     }
 
     /// <summary>The visible text with the tags taken out.</summary>
@@ -152,12 +191,12 @@ public static class RichText
         return Names.TryGetValue(new string(value), out color);
     }
 
-    private static void Flush(List<TextRun> runs, int length, ref int runStart, ReadOnlySpan<Color> colors, ReadOnlySpan<float> sizes, int bold, int italic, int underline)
+    private static void Flush(List<TextRun> runs, int length, ref int runStart, ref TagStack<Color> colors, ref TagStack<float> sizes, int bold, int italic, int underline)
     {
         if (length == runStart) return;
-        var hasColor = colors.Length > 0;
-        runs.Add(new TextRun(runStart, length - runStart, hasColor ? colors[^1] : Color.White, hasColor,
-            sizes.Length > 0 ? sizes[^1] : 0f, bold > 0, italic > 0, underline > 0));
+        var hasColor = colors.Count > 0;
+        runs.Add(new TextRun(runStart, length - runStart, hasColor ? colors.Top : Color.White, hasColor,
+            sizes.Count > 0 ? sizes.Top : 0f, bold > 0, italic > 0, underline > 0));
         runStart = length;
     }
 

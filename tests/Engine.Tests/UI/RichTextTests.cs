@@ -108,6 +108,44 @@ public sealed class RichTextTests
         }
     }
 
+    // Deeper than a few open colours and sizes, and longer than a label, the parse works the same.
+    [Theory]
+    [InlineData(3, 10)]
+    [InlineData(20, 10)]
+    [InlineData(3, 400)]
+    [InlineData(40, 400)]
+    public void Deep_nesting_and_long_texts_read_like_short_ones(int depth, int words)
+    {
+        var source = new StringBuilder();
+        for (var d = 0; d < depth; d++) source.Append("<color=#0000").Append((d % 10).ToString(CultureInfo.InvariantCulture)).Append("0FF><size=").Append((d + 1).ToString(CultureInfo.InvariantCulture)).Append('>');
+        for (var w = 0; w < words; w++) source.Append("word ");
+        for (var d = depth - 1; d >= 0; d--) source.Append("</size>").Append(d.ToString(CultureInfo.InvariantCulture)).Append("</color>");
+
+        var runs = new List<TextRun>();
+        var visible = RichText.Parse(source.ToString(), runs);
+
+        var expected = string.Concat(Enumerable.Repeat("word ", words)) + string.Concat(Enumerable.Range(0, depth).Reverse().Select(d => d.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(expected, visible);
+        Assert.Equal(depth + 1, runs.Count);
+        Assert.Equal(depth, runs[0].Size);
+        Assert.Equal(Color.Hex("#0000" + ((depth - 1) % 10).ToString(CultureInfo.InvariantCulture) + "0FF"), runs[0].Color);
+        for (var d = 1; d < depth; d++) Assert.Equal(depth - d, runs[d].Size);
+        Assert.Equal(Color.Hex("#000000FF"), runs[^1].Color);
+        Assert.Equal(0f, runs[^1].Size);
+    }
+
+    [Fact]
+    public void Parsing_a_changed_label_makes_nothing_but_its_visible_text()
+    {
+        var runs = new List<TextRun>(8);
+        const string label = "<b>Gold</b> <i>1,204</i>/<size=20>2,000</size> <sprite=3> <u>+12</u>";
+        var visible = RichText.Parse(label, runs);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) RichText.Parse(label, runs);
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        Assert.True(each <= (22 + 2 * visible.Length + 7) / 8 * 8, "a parse made " + each + " bytes");
+    }
+
     private static string Describe(string source)
     {
         var runs = new List<TextRun>();
