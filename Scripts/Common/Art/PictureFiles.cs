@@ -12,8 +12,8 @@ public static class PictureFiles
 {
     public const string Folder = "Images";
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    private static readonly object Lock = new();
+    // Loaded with the index they came from: a game on other assets never gets a sprite of this one's files.
+    private static readonly GameLocal<Dictionary<string, Sprite>> LoadedLocal = new(() => new Dictionary<string, Sprite>(StringComparer.Ordinal), machine: true);
 
     private sealed record PictureIndex(
         IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Paths, IReadOnlyDictionary<string, string> Shared);
@@ -110,8 +110,9 @@ public static class PictureFiles
     /// <summary>The committed picture of a listed path, or null (logged) when its file is gone.</summary>
     public static Sprite? Load(string path)
     {
-        lock (Lock)
-            if (Loaded.TryGetValue(path, out var hit)) return hit;
+        var loaded = LoadedLocal.Value;
+        lock (loaded)
+            if (loaded.TryGetValue(path, out var hit)) return hit;
         if (!Index.TryGetValue(path, out var e)) return null;
         var file = FileOf(path);
         if (!File.Exists(file))
@@ -121,7 +122,7 @@ public static class PictureFiles
         }
         var sprite = Sprite.Create(path, file, e.W * e.Scale, e.H * e.Scale,
             border: new System.Numerics.Vector4(e.Border * e.Scale), pixelsPerUnit: e.Scale);
-        lock (Lock) Loaded[path] = sprite;
+        lock (loaded) loaded[path] = sprite;
         return sprite;
     }
 }

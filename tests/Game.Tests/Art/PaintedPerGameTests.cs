@@ -1,4 +1,5 @@
 using Engine;
+using Game.Common.Art;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Game.Ranking.UI;
@@ -50,4 +51,38 @@ public sealed class PaintedPerGameTests
         // The first game still holds its own.
         Assert.Same(firstPicture, Paint(picture));
     }
+
+    [Fact]
+    public void A_second_game_on_assets_of_its_own_loads_its_own_picture_files()
+    {
+        TestGame.Take();
+        using var first = new HeadlessHost();
+        var path = PictureFiles.Index.Keys.Order(StringComparer.Ordinal).First();
+        var firstPicture = PictureFiles.Load(path)!;
+        var from = Path.Combine(Application.AssetsRoot, PictureFiles.Folder);
+
+        var assets = Path.Combine(Path.GetTempPath(), "own-assets-" + Guid.NewGuid().ToString("N"));
+        var images = Path.Combine(assets, PictureFiles.Folder);
+        var firstGame = GameContext.Current;
+        GameContext.EnterNew();
+        try
+        {
+            // Only the index and the one picture: enough for this game's assets.
+            Directory.CreateDirectory(Path.GetDirectoryName(PictureFileIn(images, path))!);
+            File.Copy(Path.Combine(from, "index.tsv"), Path.Combine(images, "index.tsv"));
+            File.Copy(firstPicture.TextureFile!, PictureFileIn(images, path));
+            using var second = new HeadlessHost(new HostOptions { AssetsRoot = assets });
+            var secondPicture = PictureFiles.Load(path)!;
+            Assert.StartsWith(assets, secondPicture.TextureFile!, StringComparison.Ordinal);
+        }
+        finally
+        {
+            GameContext.Enter(firstGame);
+            Directory.Delete(assets, recursive: true);
+        }
+        Assert.Same(firstPicture, PictureFiles.Load(path));
+    }
+
+    private static string PictureFileIn(string images, string path) =>
+        Path.Combine(images, (PictureFiles.SharedFiles.TryGetValue(path, out var owner) ? owner : path) + ".png");
 }
