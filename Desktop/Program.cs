@@ -72,7 +72,6 @@ internal static class Program
             hostOptions = hostOptions with { DataRoot = refusalFolder };
         }
 
-        RaylibAudio.RecordPath = options.RecordAudioPath;
         RaylibHost host;
         try
         {
@@ -83,7 +82,7 @@ internal static class Program
                     var fromSettings = Settings.AppSettings.LoadAtStartup(args).Msaa;
                     // The player's graphics quality, when it is not automatic, decides over the settings' value.
                     return Game.App.GraphicsChoice.Msaa(Game.App.GraphicsChoice.Stored(), fromSettings);
-                });
+                }, options.RecordAudioPath);
         }
         catch (InvalidOperationException e)
         {

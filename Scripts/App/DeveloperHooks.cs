@@ -4,31 +4,34 @@ namespace Game.App;
 
 /// <summary>
 /// Where the developer tools come in. They are built apart from the game; the program that ships them registers
-/// them before the first game starts. Without a registration the console keeps the framework's own pages and every
-/// developer switch reads off.
+/// them once, before its first game starts, and every game of the process reads the same ones. Without a registration
+/// the console keeps the framework's own pages and every developer switch reads off.
 /// </summary>
 public static class DeveloperHooks
 {
-    private static Func<DevConsole.ICallback>? _makeConsoleCallback;
-    private static IDeveloperSwitches? _switches;
+    private sealed record Registration(Func<DevConsole.ICallback> MakeConsoleCallback, IDeveloperSwitches Switches);
 
-    /// <summary>Sets how each game makes its console callback and where the switches are read; called once at start-up.</summary>
+    private static Registration? _registration;
+
+    /// <summary>Sets how each game makes its console callback and where the switches are read; once, at start-up.</summary>
+    /// <exception cref="InvalidOperationException">The tools were registered already.</exception>
     public static void Register(Func<DevConsole.ICallback> makeConsoleCallback, IDeveloperSwitches switches)
     {
         ArgumentNullException.ThrowIfNull(makeConsoleCallback);
         ArgumentNullException.ThrowIfNull(switches);
-        _makeConsoleCallback = makeConsoleCallback;
-        _switches = switches;
+        // A second registration would change the developer side under games already running.
+        if (Interlocked.CompareExchange(ref _registration, new Registration(makeConsoleCallback, switches), null) != null)
+            throw new InvalidOperationException("The developer tools are registered once, before the first game starts.");
     }
 
     /// <summary>A new callback for one game's console, or null when nothing was registered.</summary>
-    public static DevConsole.ICallback? MakeConsoleCallback() => _makeConsoleCallback?.Invoke();
+    public static DevConsole.ICallback? MakeConsoleCallback() => Volatile.Read(ref _registration)?.MakeConsoleCallback();
 
     /// <summary>Whether the 3D directors leave their scenes alone.</summary>
-    public static bool ScenesOff => _switches?.ScenesOff == true;
+    public static bool ScenesOff => Volatile.Read(ref _registration)?.Switches.ScenesOff == true;
 
     /// <summary>Whether the base's bottom menu shows the test panel instead of its screens.</summary>
-    public static bool InterfaceOff => _switches?.InterfaceOff == true;
+    public static bool InterfaceOff => Volatile.Read(ref _registration)?.Switches.InterfaceOff == true;
 }
 
 /// <summary>The developer switches the game's directors read, each time they read them.</summary>

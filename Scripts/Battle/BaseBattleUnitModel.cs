@@ -1,3 +1,4 @@
+using Engine;
 using Game.Common;
 using RuxaUtils;
 
@@ -48,12 +49,17 @@ public abstract class BaseBattleUnitModel
         }
     }
 
-    private static int _tauntsTaken;
+    private sealed class TauntCount
+    {
+        public int Taken;
+    }
 
-    /// <summary>Goes up whenever any unit starts taunting, so searches that keep a list of taunters know to read it again.</summary>
-    public static int TauntsTaken => Volatile.Read(ref _tauntsTaken);
+    private static readonly GameLocal<TauntCount> Taunts = new(static () => new());
 
-    public static void CountTaunter() => Interlocked.Increment(ref _tauntsTaken);
+    /// <summary>Goes up whenever any unit of the game starts taunting, so searches that keep a list of taunters know to read it again.</summary>
+    public static int TauntsTaken => Volatile.Read(ref Taunts.Value.Taken);
+
+    public static void CountTaunter() => Interlocked.Increment(ref Taunts.Value.Taken);
 
     public int Hatred { get; set; }
 

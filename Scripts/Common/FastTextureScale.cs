@@ -9,14 +9,6 @@ public static class FastTextureScale
     /// <summary>One band of destination rows: start inclusive, end exclusive.</summary>
     public readonly record struct ThreadData(int start, int end);
 
-    private static byte[] _texColors = [];
-    private static byte[] _newColors = [];
-    private static int _w;
-    private static float _ratioX;
-    private static float _ratioY;
-    private static int _w2;
-    private static int _finishCount;
-
     /// <summary>The bands of <paramref name="newHeight"/> rows over at most <paramref name="processors"/> cores, never more bands than rows.</summary>
     public static List<ThreadData> Bands(int newHeight, int processors)
     {
@@ -28,38 +20,15 @@ public static class FastTextureScale
         return bands;
     }
 
-    // The working state is shared, so games scaling at once take turns.
-    private static readonly object Gate = new();
-
-    /// <summary>The source scaled to <paramref name="newWidth"/> x <paramref name="newHeight"/>; one call at a time (the working state is shared).</summary>
+    /// <summary>The source scaled to <paramref name="newWidth"/> x <paramref name="newHeight"/>.</summary>
     public static byte[] ThreadedScale(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
-    {
-        lock (Gate) return Scale(source, width, height, newWidth, newHeight, useBilinear, processors);
-    }
-
-    private static byte[] Scale(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (width < 1 || height < 1 || newWidth < 1 || newHeight < 1 || source.Length < width * height * 4)
             throw new ArgumentException("The pixels do not match the size", nameof(source));
-        _texColors = source;
-        _newColors = new byte[newWidth * newHeight * 4];
-        if (useBilinear)
-        {
-            // A one-pixel source has no neighbour to blend with: sample its only pixel.
-            _ratioX = width > 1 ? 1f / (newWidth / (float)(width - 1)) : 0f;
-            _ratioY = height > 1 ? 1f / (newHeight / (float)(height - 1)) : 0f;
-        }
-        else
-        {
-            _ratioX = width / (float)newWidth;
-            _ratioY = height / (float)newHeight;
-        }
-        _w = width;
-        _w2 = newWidth;
-        _finishCount = 0;
+        var job = new ScaleJob(source, width, height, newWidth, newHeight, useBilinear);
         var bands = Bands(newHeight, processors);
-        Action<ThreadData> work = useBilinear ? BilinearScale : PointScale;
+        Action<ThreadData> work = useBilinear ? job.Bilinear : job.Point;
         for (var i = 0; i < bands.Count - 1; i++)
         {
             var band = bands[i];
@@ -67,13 +36,8 @@ public static class FastTextureScale
             thread.Start();
         }
         work(bands[^1]);
-        // The workers take a few milliseconds: spin, then yield the core, until every band is counted.
-        var wait = default(SpinWait);
-        while (Volatile.Read(ref _finishCount) < bands.Count) wait.SpinOnce();
-        var result = _newColors;
-        _texColors = [];
-        _newColors = [];
-        return result;
+        job.WaitFor(bands.Count);
+        return job.Destination;
     }
 
     /// <summary>A new picture of the texture scaled on the machine's cores; with <paramref name="apply"/> it is marked for upload.</summary>
@@ -88,54 +52,93 @@ public static class FastTextureScale
 
     public static Engine.Texture Bilinear(Engine.Texture texture, int newWidth, int newHeight, bool apply) => ThreadedScale(texture, newWidth, newHeight, true, apply);
 
-    public static void BilinearScale(ThreadData band)
+    // One scale's working state, read by every band's thread.
+    private sealed class ScaleJob
     {
-        var src = _texColors;
-        var dst = _newColors;
-        for (var y = band.start; y < band.end; y++)
+        private readonly byte[] _source;
+        private readonly int _w;
+        private readonly int _w2;
+        private readonly float _ratioX;
+        private readonly float _ratioY;
+        private int _finishCount;
+
+        public ScaleJob(byte[] source, int width, int height, int newWidth, int newHeight, bool useBilinear)
         {
-            var yFloor = (int)(y * _ratioY);
-            var y1 = yFloor * _w;
-            var y2 = Math.Min(yFloor + 1, _texColors.Length / 4 / _w - 1) * _w;
-            var yLerp = y * _ratioY - yFloor;
-            for (var x = 0; x < _w2; x++)
+            _source = source;
+            Destination = new byte[newWidth * newHeight * 4];
+            if (useBilinear)
             {
-                var xFloor = (int)(x * _ratioX);
-                var xNext = Math.Min(xFloor + 1, _w - 1);
-                var xLerp = x * _ratioX - xFloor;
-                var p00 = (y1 + xFloor) * 4;
-                var p10 = (y1 + xNext) * 4;
-                var p01 = (y2 + xFloor) * 4;
-                var p11 = (y2 + xNext) * 4;
-                var o = (y * _w2 + x) * 4;
-                for (var c = 0; c < 4; c++)
+                // A one-pixel source has no neighbour to blend with: sample its only pixel.
+                _ratioX = width > 1 ? 1f / (newWidth / (float)(width - 1)) : 0f;
+                _ratioY = height > 1 ? 1f / (newHeight / (float)(height - 1)) : 0f;
+            }
+            else
+            {
+                _ratioX = width / (float)newWidth;
+                _ratioY = height / (float)newHeight;
+            }
+            _w = width;
+            _w2 = newWidth;
+        }
+
+        public byte[] Destination { get; }
+
+        // The workers take a few milliseconds: spin, then yield the core, until every band is counted.
+        public void WaitFor(int bands)
+        {
+            var wait = default(SpinWait);
+            while (Volatile.Read(ref _finishCount) < bands) wait.SpinOnce();
+        }
+
+        public void Bilinear(ThreadData band)
+        {
+            var src = _source;
+            var dst = Destination;
+            for (var y = band.start; y < band.end; y++)
+            {
+                var yFloor = (int)(y * _ratioY);
+                var y1 = yFloor * _w;
+                var y2 = Math.Min(yFloor + 1, _source.Length / 4 / _w - 1) * _w;
+                var yLerp = y * _ratioY - yFloor;
+                for (var x = 0; x < _w2; x++)
                 {
-                    var top = src[p00 + c] + (src[p10 + c] - src[p00 + c]) * xLerp;
-                    var bottom = src[p01 + c] + (src[p11 + c] - src[p01 + c]) * xLerp;
-                    dst[o + c] = (byte)(int)(top + (bottom - top) * yLerp);
+                    var xFloor = (int)(x * _ratioX);
+                    var xNext = Math.Min(xFloor + 1, _w - 1);
+                    var xLerp = x * _ratioX - xFloor;
+                    var p00 = (y1 + xFloor) * 4;
+                    var p10 = (y1 + xNext) * 4;
+                    var p01 = (y2 + xFloor) * 4;
+                    var p11 = (y2 + xNext) * 4;
+                    var o = (y * _w2 + x) * 4;
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var top = src[p00 + c] + (src[p10 + c] - src[p00 + c]) * xLerp;
+                        var bottom = src[p01 + c] + (src[p11 + c] - src[p01 + c]) * xLerp;
+                        dst[o + c] = (byte)(int)(top + (bottom - top) * yLerp);
+                    }
                 }
             }
+            Interlocked.Increment(ref _finishCount);
         }
-        Interlocked.Increment(ref _finishCount);
-    }
 
-    public static void PointScale(ThreadData band)
-    {
-        var src = _texColors;
-        var dst = _newColors;
-        for (var y = band.start; y < band.end; y++)
+        public void Point(ThreadData band)
         {
-            var thisY = (int)(y * _ratioY) * _w;
-            for (var x = 0; x < _w2; x++)
+            var src = _source;
+            var dst = Destination;
+            for (var y = band.start; y < band.end; y++)
             {
-                var from = (int)(thisY + x * _ratioX) * 4;
-                var o = (y * _w2 + x) * 4;
-                dst[o] = src[from];
-                dst[o + 1] = src[from + 1];
-                dst[o + 2] = src[from + 2];
-                dst[o + 3] = src[from + 3];
+                var thisY = (int)(y * _ratioY) * _w;
+                for (var x = 0; x < _w2; x++)
+                {
+                    var from = (int)(thisY + x * _ratioX) * 4;
+                    var o = (y * _w2 + x) * 4;
+                    dst[o] = src[from];
+                    dst[o + 1] = src[from + 1];
+                    dst[o + 2] = src[from + 2];
+                    dst[o + 3] = src[from + 3];
+                }
             }
+            Interlocked.Increment(ref _finishCount);
         }
-        Interlocked.Increment(ref _finishCount);
     }
 }

@@ -13,9 +13,6 @@ public class PropModel
 {
     private const string MissPropFormat = "==> Miss PropModel PropId:{0}";
 
-    // Chests whose contents are being built on this thread, so a Contain chain that leads back stops there.
-    [ThreadStatic] private static List<int>? _chestsBeingFilled;
-
     private readonly PropInfo _info;
     private readonly PropData? _row;
 
@@ -24,7 +21,8 @@ public class PropModel
     {
     }
 
-    private PropModel(int id, HugeNumber number, bool lookUp)
+    // filling: the chests whose contents are being built around this one, so a Contain chain that leads back stops there.
+    private PropModel(int id, HugeNumber number, bool lookUp, List<int>? filling = null)
     {
         _info = new PropInfo(id, number);
         if (!lookUp) return;
@@ -35,7 +33,7 @@ public class PropModel
             return;
         }
 
-        InitContainProp();
+        InitContainProp(filling);
         PropType = (PropType)_row.Type;
         IconPath = ResourcesHelper.GetPropIconPath(_row.Id);
     }
@@ -88,7 +86,9 @@ public class PropModel
     public bool DisplayInWarehouse => _row?.BackpackDisplay == 1;
 
     /// <summary>Parses the prop text form "id_quantity_extra"; a first field that is not an integer is a format error.</summary>
-    public static PropModel NewPropModelByString(string propStr)
+    public static PropModel NewPropModelByString(string propStr) => NewPropModelByString(propStr, null);
+
+    private static PropModel NewPropModelByString(string propStr, List<int>? filling)
     {
         ArgumentNullException.ThrowIfNull(propStr);
         var fields = propStr.Split('_');
@@ -104,7 +104,7 @@ public class PropModel
             PropId.HeroCard => new HeroCardPropModel(extra, new HugeNumber(quantity)),
             PropId.Equipment when extra >= 1 => new EquipmentPropModel(NewEquipmentItem(extra)),
             PropId.Avatar => new AvatarPropModel(extra),
-            _ => new PropModel(id, new HugeNumber(quantity)) { ExtraParam = extra },
+            _ => new PropModel(id, new HugeNumber(quantity), lookUp: true, filling) { ExtraParam = extra },
         };
     }
 
@@ -116,12 +116,14 @@ public class PropModel
     public static int GerPropOrder(int propId) => DicDataManager.Instance.GetPropDataById(propId)?.Order ?? 0;
 
     /// <summary>Rebuilds <see cref="ContainProps"/> from the row's Contain column.</summary>
-    public void InitContainProp()
+    public void InitContainProp() => InitContainProp(null);
+
+    private void InitContainProp(List<int>? filling)
     {
         _containProps?.Clear();
         if (_row is null || _row.Contain.Length == 0) return;
 
-        var filling = _chestsBeingFilled ??= [];
+        filling ??= [];
         if (filling.Contains(_row.Id))
         {
             Log.E(string.Format(CultureInfo.InvariantCulture, "Prop {0} contains itself through its Contain column; its inner copy stays empty", _row.Id), withStackTrace: false);
@@ -134,7 +136,7 @@ public class PropModel
             foreach (var entry in _row.Contain)
             {
                 if (string.IsNullOrEmpty(entry) || entry == "-1") continue;
-                ContainProps.Add(NewPropModelByString(entry));
+                ContainProps.Add(NewPropModelByString(entry, filling));
             }
         }
         finally

@@ -40,10 +40,15 @@ public static partial class ResourcesHelper
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    // Loaded on first request, then kept for the life of the process.
-    private static ObjectTemplate? _normalDamageNumber;
-    private static ObjectTemplate? _criticalDamageNumber;
-    private static ObjectTemplate? _healNumber;
+    // Loaded on first request, then kept for the life of the game.
+    private sealed class DamageNumbers
+    {
+        public ObjectTemplate? Normal;
+        public ObjectTemplate? Critical;
+        public ObjectTemplate? Heal;
+    }
+
+    private static readonly GameLocal<DamageNumbers> DamageNumbersLocal = new(static () => new());
 
     // Clamped index getters: the entry at the smaller of the index and the table's last index.
     public static string GetArrowIconPath(int rarityId) => AtMost(ArrowIconPath, rarityId);
@@ -275,14 +280,15 @@ public static partial class ResourcesHelper
     /// <summary>The floating-number template of a damage-number type, loaded on first request and kept.</summary>
     public static ObjectTemplate? GetDamageNumberTemplate(DamageNumberType type)
     {
+        var numbers = DamageNumbersLocal.Value;
         switch (type)
         {
-            case DamageNumberType.NormalDamage: return _normalDamageNumber ??= Load<ObjectTemplate>(NormalDamageNumberPath);
-            case DamageNumberType.Heal: return _healNumber ??= Load<ObjectTemplate>(HealNumberPath);
-            case DamageNumberType.CriticalDamage: return _criticalDamageNumber ??= Load<ObjectTemplate>(CriticalDamageNumberPath);
+            case DamageNumberType.NormalDamage: return numbers.Normal ??= Load<ObjectTemplate>(NormalDamageNumberPath);
+            case DamageNumberType.Heal: return numbers.Heal ??= Load<ObjectTemplate>(HealNumberPath);
+            case DamageNumberType.CriticalDamage: return numbers.Critical ??= Load<ObjectTemplate>(CriticalDamageNumberPath);
             default:
                 Log.E(string.Format(Invariant, "DamageNumberType: {0}", type), withStackTrace: false);
-                return _normalDamageNumber ??= Load<ObjectTemplate>(NormalDamageNumberPath);
+                return numbers.Normal ??= Load<ObjectTemplate>(NormalDamageNumberPath);
         }
     }
 

@@ -22,7 +22,8 @@ public sealed class ScreenshotHelper
 {
     public const int BlurDownscaleFactor = 4;
 
-    private static bool? _supportsR32SFloatRender;
+    // The answer belongs to the game's window.
+    private static readonly GameLocal<bool?> SupportsR32SFloatRenderLocal = new();
 
     private Action<Texture>? _screenshotTaken;
     private Action<Texture>? _screenshotBlurTaken;
@@ -31,7 +32,7 @@ public sealed class ScreenshotHelper
     public bool ScreenshotsInProgress => _screenshotsInProgress;
 
     /// <summary>Asked once: whether cameras can be drawn into an off-screen target here.</summary>
-    public static bool SupportsR32SFloatRender() => _supportsR32SFloatRender ??= ScreenCapture.CanRenderCameras;
+    public static bool SupportsR32SFloatRender() => SupportsR32SFloatRenderLocal.Value ??= ScreenCapture.CanRenderCameras;
 
     /// <summary>The base scene's camera, photographed at the end of this frame.</summary>
     public void TakeScreenshot(Action<Texture>? callback) => TakeScreenshot(CameraManager.Instance.ScenarioCamera, callback);

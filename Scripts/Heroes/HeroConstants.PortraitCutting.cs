@@ -11,22 +11,17 @@ public static partial class HeroConstants
     /// </summary>
     public static class PortraitCutting
     {
-        private static IReadOnlyDictionary<int, LayoutRect>? _cardRects;
-        private static IReadOnlyDictionary<int, LayoutRect>? _playerAvatarRects;
-        private static IReadOnlyDictionary<int, LayoutRect>? _battleAvatarRects;
-        private static IReadOnlyDictionary<int, LayoutRect>? _launchLoginAvatarRects;
-
         /// <summary>Hero cards and hero views shown as a card.</summary>
-        public static IReadOnlyDictionary<int, LayoutRect> CardRects => _cardRects ??= BuildCardRects().AsReadOnly();
+        public static IReadOnlyDictionary<int, LayoutRect> CardRects { get; } = BuildCardRects().AsReadOnly();
 
         /// <summary>The player's avatar when it is a hero, and the round avatars of top bars and roguelike pick lists.</summary>
-        public static IReadOnlyDictionary<int, LayoutRect> PlayerAvatarRects => _playerAvatarRects ??= BuildPlayerAvatarRects().AsReadOnly();
+        public static IReadOnlyDictionary<int, LayoutRect> PlayerAvatarRects { get; } = BuildPlayerAvatarRects().AsReadOnly();
 
         /// <summary>Hero avatars of the battle screen, its statistics, the battle hero pick and task assignment.</summary>
-        public static IReadOnlyDictionary<int, LayoutRect> BattleAvatarRects => _battleAvatarRects ??= BuildBattleAvatarRects().AsReadOnly();
+        public static IReadOnlyDictionary<int, LayoutRect> BattleAvatarRects { get; } = BuildBattleAvatarRects().AsReadOnly();
 
         /// <summary>Hero tiles of hero lists and hero views not shown as a card; the cave-sweep heroes have none.</summary>
-        public static IReadOnlyDictionary<int, LayoutRect> LaunchLoginAvatarRects => _launchLoginAvatarRects ??= BuildLaunchLoginAvatarRects().AsReadOnly();
+        public static IReadOnlyDictionary<int, LayoutRect> LaunchLoginAvatarRects { get; } = BuildLaunchLoginAvatarRects().AsReadOnly();
 
         private static Dictionary<int, LayoutRect> BuildCardRects() => new()
         {

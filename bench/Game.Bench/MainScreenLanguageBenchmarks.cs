@@ -61,6 +61,9 @@ public class MainScreenLanguageBenchmarks
 
     // A process runs the game once (its managers are the process's own); every bench of the class stands on it.
     private static (string Root, HeadlessHost Host, FrameClock Clock)? _game;
+    // The window's renderers, made with it and gone before it closes.
+    private static SceneRenderer? _sceneRenderer;
+    private static UiRenderer? _uiRenderer;
     private static readonly Dictionary<string, (long Bytes, int Glyphs, int Texts, int Characters, int Cjk)> After = new(StringComparer.Ordinal);
 
     private HeadlessHost _host = null!;
@@ -117,8 +120,8 @@ public class MainScreenLanguageBenchmarks
         Rl.InitWindow(DesktopOptions.PhoneWidth, DesktopOptions.PhoneHeight, "main screen language bench");
         Rl.SetTargetFPS(0);
         GlContext.Remember();
-        SceneRenderer.Initialize();
-        UiRenderer.Initialize();
+        _sceneRenderer = new SceneRenderer();
+        _uiRenderer = new UiRenderer();
         var game = (root, host, clock);
         _game = game;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => EndGame();
@@ -130,8 +133,10 @@ public class MainScreenLanguageBenchmarks
         if (_game is not { } running) return;
         _game = null;
         GlContext.Take();
-        UiRenderer.Shutdown();
-        SceneRenderer.Shutdown();
+        _uiRenderer?.Dispose();
+        _uiRenderer = null;
+        _sceneRenderer?.Dispose();
+        _sceneRenderer = null;
         Rl.CloseWindow();
         try
         {
@@ -167,9 +172,9 @@ public class MainScreenLanguageBenchmarks
         Step(_host, _clock);
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
-        SceneRenderer.Draw();
-        _sceneDrawCalls = SceneRenderer.LastFrame.DrawCalls;
-        UiRenderer.Draw();
+        _sceneRenderer!.Draw();
+        _sceneDrawCalls = _sceneRenderer.LastFrame.DrawCalls;
+        _uiRenderer!.Draw();
         Rl.EndDrawing();
     }
 
@@ -183,8 +188,8 @@ public class MainScreenLanguageBenchmarks
     // A renderer started again holds no glyph and no picture, and its new measurer lays every text out again.
     private static void FreshRenderer()
     {
-        UiRenderer.Shutdown();
-        UiRenderer.Initialize();
+        _uiRenderer?.Dispose();
+        _uiRenderer = new UiRenderer();
     }
 
     // Some of the screen's texts are set when it is enabled and not again at a switch (the bottom tabs' titles, the
@@ -281,7 +286,7 @@ public class MainScreenLanguageBenchmarks
             }
         }
         foreach (var c in characters) if (c is >= 0x3040 and <= 0x30FF or >= 0x4E00 and <= 0x9FFF) cjk++;
-        After[bench] = (UiRenderer.GlyphAtlasBytes, UiRenderer.GlyphsRasterised, texts, characters.Count, cjk);
+        After[bench] = (_uiRenderer!.GlyphAtlasBytes, _uiRenderer.GlyphsRasterised, texts, characters.Count, cjk);
         _noted = bench;
     }
 

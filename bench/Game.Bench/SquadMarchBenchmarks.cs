@@ -48,6 +48,9 @@ public class SquadMarchBenchmarks : SquadBenchBase
     }
 
     private static readonly Raylib_cs.Color Background = new(0x1B, 0x24, 0x30, 0xFF);
+    // The window's renderers, made with it and gone before it closes.
+    private SceneRenderer _sceneRenderer = null!;
+    private UiRenderer _uiRenderer = null!;
 
     public override void Setup()
     {
@@ -66,16 +69,16 @@ public class SquadMarchBenchmarks : SquadBenchBase
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.InitWindow(_host.Options.ScreenWidth, _host.Options.ScreenHeight, "squad march bench");
         Rl.SetTargetFPS(0);
-        SceneRenderer.Initialize();
-        UiRenderer.Initialize();
+        _sceneRenderer = new SceneRenderer();
+        _uiRenderer = new UiRenderer();
         for (var i = 0; i < 60; i++) Frame();
-        if (SceneRenderer.LastFrame.DrawCalls == 0) throw new InvalidOperationException("The window drew nothing of the battle");
+        if (_sceneRenderer.LastFrame.DrawCalls == 0) throw new InvalidOperationException("The window drew nothing of the battle");
     }
 
     public override void Cleanup()
     {
-        UiRenderer.Shutdown();
-        SceneRenderer.Shutdown();
+        _uiRenderer.Dispose();
+        _sceneRenderer.Dispose();
         Rl.CloseWindow();
         base.Cleanup();
     }
@@ -85,8 +88,8 @@ public class SquadMarchBenchmarks : SquadBenchBase
         _host.Step();
         Rl.BeginDrawing();
         Rl.ClearBackground(Background);
-        SceneRenderer.Draw();
-        UiRenderer.Draw();
+        _sceneRenderer.Draw();
+        _uiRenderer.Draw();
         Rl.EndDrawing();
     }
 
@@ -130,7 +133,7 @@ public class SquadMarchBenchmarks : SquadBenchBase
             clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrame));
             Frame();
             t = Stopwatch.GetTimestamp() - t;
-            drawCalls += SceneRenderer.LastFrame.DrawCalls;
+            drawCalls += _sceneRenderer.LastFrame.DrawCalls;
             walked += Vector3.Distance(before with { Y = 0 }, squad.Position with { Y = 0 });
             if (_map.CurrentCenterCell != cell)
             {

@@ -28,7 +28,11 @@ public static class UiFrameCapture
     /// Like <see cref="Capture"/> for many frames in one window: for each index runs <paramref name="prepare"/>, draws
     /// and hands the screen to <paramref name="shot"/>, then unloads it.
     /// </summary>
-    public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image> shot)
+    public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image> shot) =>
+        CaptureEach(width, height, title, background, count, prepare, (i, image, _) => shot(i, image));
+
+    /// <summary>Like the other <see cref="CaptureEach(int, int, string, Color, int, Action{int}, Action{int, Image})"/>, handing the window's UI renderer to <paramref name="shot"/> too.</summary>
+    public static void CaptureEach(int width, int height, string title, Color background, int count, Action<int> prepare, Action<int, Image, UiRenderer> shot)
     {
         // Holds a connection to the display so it does not reset between one test's window and the next.
         Xunit.Assert.Null(DisplayCheck.WhyNoDisplay());
@@ -38,19 +42,20 @@ public static class UiFrameCapture
         Xunit.Assert.True(RL.IsWindowReady());
         try
         {
-            UiRenderer.Initialize();
+            // Made with the window and gone before it closes, as the game's host makes it.
+            using var ui = new UiRenderer();
             for (var i = 0; i < count; i++)
             {
                 prepare(i);
                 RL.BeginDrawing();
                 RL.ClearBackground(background);
-                UiRenderer.Draw();
+                ui.Draw();
                 Rlgl.DrawRenderBatchActive();
                 var image = RL.LoadImageFromScreen();
                 RL.EndDrawing();
                 try
                 {
-                    shot(i, image);
+                    shot(i, image, ui);
                 }
                 finally
                 {
@@ -60,7 +65,6 @@ public static class UiFrameCapture
         }
         finally
         {
-            UiRenderer.Shutdown();
             RL.CloseWindow();
         }
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,29 +6,28 @@ namespace Engine.Raylib;
 /// <summary>
 /// Opens the sound device once the window exists and makes it the engine's audio backend; a machine without one runs
 /// silent after one warning. Raylib sums the sounds itself, so the limiter that keeps the sum under full scale works
-/// on its mixed output, on the device's thread.
+/// on its mixed output, on the device's thread. Made when the window opens and disposed before it closes.
 /// </summary>
-public static class RaylibAudio
+public sealed class RaylibAudio : IDisposable
 {
     // Raylib opens the device at its own rate, usually 48 kHz; at another rate only the limiter's times stretch.
     private const int DeviceRate = 48000;
 
-    private static RaylibAudioBackend? _backend;
-    private static volatile PeakLimiter? _deviceLimiter;
-    private static SoftwareMixer? _recorder;
-    private static bool _warned;
+    private RaylibAudioBackend? _backend;
+    private volatile PeakLimiter? _deviceLimiter;
+    private SoftwareMixer? _recorder;
+    // Raylib's mixed-output hook takes no state of its own: the limiter is reached through a thunk made for this
+    // device, kept alive while the hook is attached.
+    private MixProcessor? _limitMix;
+    private nint _limitMixPointer;
 
-    /// <summary>A WAV file to record what the game plays into, instead of the sound device; null plays aloud.</summary>
-    public static string? RecordPath { get; set; }
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private unsafe delegate void MixProcessor(void* buffer, uint frames);
 
-    /// <summary>True while sound really plays.</summary>
-    public static bool IsAvailable => _backend != null;
-
-    /// <summary>Called once after the window opens.</summary>
-    public static void Initialize()
+    /// <summary>Opens the device, or with <paramref name="recordPath"/> records what the game plays into that WAV file instead.</summary>
+    public RaylibAudio(string? recordPath = null)
     {
-        if (_backend != null || _recorder != null) return;
-        if (RecordPath is { Length: > 0 } record)
+        if (recordPath is { Length: > 0 } record)
         {
             var file = Path.GetFullPath(record);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -46,8 +44,7 @@ public static class RaylibAudio
         }
         if (why != null)
         {
-            if (!_warned) EngineLog.Warning($"No sound: {why}. The game runs silent.");
-            _warned = true;
+            EngineLog.Warning($"No sound: {why}. The game runs silent.");
             return;
         }
         _backend = new RaylibAudioBackend();
@@ -55,21 +52,28 @@ public static class RaylibAudio
         AttachLimiter();
     }
 
-    private static unsafe void AttachLimiter()
+    /// <summary>True while sound really plays.</summary>
+    public bool IsAvailable => _backend != null;
+
+    private unsafe void AttachLimiter()
     {
         _deviceLimiter = new PeakLimiter(DeviceRate, 2);
-        Rl.AttachAudioMixedProcessor(&LimitDeviceMix);
+        _limitMix = LimitDeviceMix;
+        _limitMixPointer = Marshal.GetFunctionPointerForDelegate(_limitMix);
+        Rl.AttachAudioMixedProcessor((delegate* unmanaged[Cdecl]<void*, uint, void>)_limitMixPointer);
     }
 
-    private static unsafe void DetachLimiter()
+    private unsafe void DetachLimiter()
     {
-        Rl.DetachAudioMixedProcessor(&LimitDeviceMix);
+        if (_limitMixPointer == 0) return;
+        Rl.DetachAudioMixedProcessor((delegate* unmanaged[Cdecl]<void*, uint, void>)_limitMixPointer);
+        _limitMixPointer = 0;
+        _limitMix = null;
         _deviceLimiter = null;
     }
 
     // Raylib's device takes interleaved stereo floats, summed without a bound.
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static unsafe void LimitDeviceMix(void* buffer, uint frames) =>
+    private unsafe void LimitDeviceMix(void* buffer, uint frames) =>
         _deviceLimiter?.Process(new Span<float>(buffer, (int)frames * 2));
 
     /// <summary>
@@ -95,8 +99,8 @@ public static class RaylibAudio
         return "no sound card or sound server was found";
     }
 
-    /// <summary>Called before the window closes: frees every sound and closes the device.</summary>
-    public static void Shutdown()
+    /// <summary>Called before the window closes: frees every sound and closes the device (or ends the recording).</summary>
+    public void Dispose()
     {
         if (_recorder is { } recorder)
         {

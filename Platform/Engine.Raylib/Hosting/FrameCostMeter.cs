@@ -129,25 +129,28 @@ internal sealed class FrameCostMeter
     }
 
     private const int ThreadCpuClock = 3;
-    private static bool _noThreadClock;
+    private static readonly bool HasThreadClock = ThreadClockWorks();
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
+    private static bool ThreadClockWorks()
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out _) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     // The calling thread's CPU; a system without that clock gets the parts in wall time.
     private static double ThreadCpuMilliseconds()
     {
-        if (!_noThreadClock && !OperatingSystem.IsWindows())
-        {
-            try
-            {
-                if (ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-            }
-            _noThreadClock = true;
-        }
+        if (HasThreadClock && ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
         return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
 }

@@ -26,6 +26,10 @@ public sealed class RaylibHost : Host
     private int _framesRun;
     private int _fps = int.MinValue;
     private RaylibGuiBackend? _gui;
+    // What draws into the open window and plays its sound, made when it opens and dropped before it closes.
+    private WindowDrawing? _drawing;
+    private RaylibAudio? _audio;
+    private readonly string? _recordAudioPath;
     private readonly WindowControl _window = new();
     private readonly FrameCostMeter? _frameCost;
     private readonly FrameCostMeter.EmptyWindow _emptyWindowCost;
@@ -34,15 +38,17 @@ public sealed class RaylibHost : Host
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with a plain reason when there is no display to open it on.</summary>
     /// <param name="frameCost">Frames to measure the CPU of: first in the empty window, then the game's last ones, printed at the end; 0 for none.</param>
     /// <param name="msaa">Read once the data root is known and before the window opens (the settings live there); null is automatic.</param>
-    public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null, int frameCost = 0, Func<MsaaMode>? msaa = null)
-        : this(options, DataRootWithDisplay(options), frameLimit, screenshotPath, frameCost, msaa)
+    /// <param name="recordAudio">A WAV file to record what the game plays into, instead of the sound device; null plays aloud.</param>
+    public RaylibHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null, int frameCost = 0, Func<MsaaMode>? msaa = null, string? recordAudio = null)
+        : this(options, DataRootWithDisplay(options), frameLimit, screenshotPath, frameCost, msaa, recordAudio)
     {
     }
 
-    private RaylibHost(HostOptions options, (string Root, bool Existed) data, int frameLimit, string? screenshotPath, int frameCost, Func<MsaaMode>? msaa)
+    private RaylibHost(HostOptions options, (string Root, bool Existed) data, int frameLimit, string? screenshotPath, int frameCost, Func<MsaaMode>? msaa, string? recordAudio)
         : base(options, data.Root)
     {
         _frameLimit = Math.Max(0, frameLimit);
+        _recordAudioPath = recordAudio;
         _screenshotPath = string.IsNullOrWhiteSpace(screenshotPath) ? null : Path.GetFullPath(screenshotPath);
         try
         {
@@ -126,7 +132,7 @@ public sealed class RaylibHost : Host
         {
             // Minimised: no frames, only the window's events, until it comes back; the time away is no frame's.
             // Nothing says what the window's buffers hold when it is back: its first frame is drawn whole.
-            KeptFrame.Drop();
+            _drawing?.Kept.Drop();
             Rl.PollInputEvents();
             // Clicks meanwhile were elsewhere: the one that brings the window back among them.
             _presses?.TakePresses();
@@ -153,24 +159,26 @@ public sealed class RaylibHost : Host
 
     protected override void Draw()
     {
+        if (_drawing is not { } drawing) return;
+        var kept = drawing.Kept;
         Rl.BeginDrawing();
         try
         {
-            if (KeptFrame.CanUse(Multisampled))
+            if (kept.CanUse(Multisampled))
             {
                 var overlay = ImmediateGui.Registered.Count > 0;
-                if (!KeptFrame.Rest(quiet: !overlay && !_inputThisFrame && !_capturePending && !Application.QuitRequested))
-                    KeptFrame.Draw(Background, _frameCost, overlay);
+                if (!kept.Rest(quiet: !overlay && !_inputThisFrame && !_capturePending && !Application.QuitRequested))
+                    kept.Draw(Background, _frameCost, overlay);
             }
             else
             {
-                KeptFrame.Drop();
+                kept.Drop();
                 Rl.ClearBackground(Background);
                 var drawStart = _frameCost?.Start() ?? 0;
-                SceneRenderer.Draw();
+                drawing.Scene.Draw();
                 _frameCost?.Add(FrameCostMeter.Section.Scene, drawStart);
                 drawStart = _frameCost?.Start() ?? 0;
-                UiRenderer.Draw();
+                drawing.Ui.Draw();
                 _frameCost?.Add(FrameCostMeter.Section.Ui, drawStart);
             }
             // The immediate GUI goes straight onto the window, over the kept frame.
@@ -179,7 +187,7 @@ public sealed class RaylibHost : Host
             _frameCost?.Add(FrameCostMeter.Section.Ui, start);
             // A quit asked for during this frame makes it the last one.
             if (_capturePending || (_screenshotPath != null && Application.QuitRequested && !ScreenshotWritten)) Capture();
-            KeptFrame.EndFrame(_frameCost);
+            kept.EndFrame(_frameCost);
         }
         finally
         {
@@ -249,17 +257,15 @@ public sealed class RaylibHost : Host
         Clipboard.Use(null);
         ScreenCapture.CameraReader = null;
         ScreenCapture.ScreenReader = null;
-        try { KeptFrame.Unload(); }
-        catch (Exception e) { EngineLog.WriteException(e); }
-        try { SceneRenderer.Shutdown(); }
-        catch (Exception e) { EngineLog.WriteException(e); }
-        try { UiRenderer.Shutdown(); }
-        catch (Exception e) { EngineLog.WriteException(e); }
+        _window.Kept = null;
+        _drawing?.Dispose();
+        _drawing = null;
         _gui?.Unload();
         _gui = null;
         ImmediateGui.UseBackend(new RecordingGuiBackend());
-        try { RaylibAudio.Shutdown(); }
+        try { _audio?.Dispose(); }
         catch (Exception e) { EngineLog.WriteException(e); }
+        _audio = null;
         _presses?.Dispose();
         _presses = XPressListener.TryOpen();
         _screenAwake.Dispose();
@@ -291,22 +297,24 @@ public sealed class RaylibHost : Host
 
         // Held from before the window's flags are set until after it closes, renderers' shutdown included.
         _slot = WindowSlot.Take(WindowTitle);
-        RaylibLog.Install();
         var (multisample, reason) = MsaaChoice.Decide(msaa, Environment.GetEnvironmentVariable, MsaaChoice.HasGpuDevice);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.ScreenWidth, options.ScreenHeight, WindowTitle);
-        RaylibLog.Quiet();
+        string renderer;
+        using (var listener = new RaylibLog.RendererListener())
+        {
+            Rl.InitWindow(options.ScreenWidth, options.ScreenHeight, WindowTitle);
+            renderer = listener.Renderer;
+        }
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException(NoDisplay("the window could not be created (see the raylib lines above)"));
         _windowOpen = true;
         Multisampled = multisample;
-        EngineLog.Info($"Window: renderer {RaylibLog.Renderer}, 4x MSAA {(multisample ? "on" : "off")} ({reason})");
-        GraphicsRenderer.Name = RaylibLog.Renderer;
-        KeptFrame.MayDrawStraight = MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer);
-        if (multisample && msaa == MsaaMode.Auto && MsaaChoice.IsSoftwareRenderer(RaylibLog.Renderer))
-            EngineLog.Warning($"The window multisamples on the software renderer {RaylibLog.Renderer}; set graphics.msaa=off to draw faster.");
+        EngineLog.Info($"Window: renderer {renderer}, 4x MSAA {(multisample ? "on" : "off")} ({reason})");
+        GraphicsRenderer.Name = renderer;
+        if (multisample && msaa == MsaaMode.Auto && MsaaChoice.IsSoftwareRenderer(renderer))
+            EngineLog.Warning($"The window multisamples on the software renderer {renderer}; set graphics.msaa=off to draw faster.");
         // The window shows its background at once, before anything of the game is loaded.
         Rl.BeginDrawing();
         Rl.ClearBackground(Background);
@@ -319,15 +327,26 @@ public sealed class RaylibHost : Host
         GameWindow.Use(_window);
         ApplyFrameRate();
         PollWindow();
-        SceneRenderer.Initialize();
+        var scene = new SceneRenderer();
         StartupTimeline.Mark("scene renderer ready");
-        ScreenCapture.CameraReader = SceneRenderer.CaptureCamera;
+        UiRenderer ui;
+        try
+        {
+            ui = new UiRenderer();
+        }
+        catch
+        {
+            scene.Dispose();
+            throw;
+        }
+        _drawing = new WindowDrawing(scene, ui, MsaaChoice.IsSoftwareRenderer(renderer));
+        _window.Kept = _drawing.Kept;
+        ScreenCapture.CameraReader = scene.CaptureCamera;
         ScreenCapture.ScreenReader = ReadScreen;
-        UiRenderer.Initialize();
         StartupTimeline.Mark("UI renderer ready");
         _gui = new RaylibGuiBackend();
         ImmediateGui.UseBackend(_gui);
-        RaylibAudio.Initialize();
+        _audio = new RaylibAudio(_recordAudioPath);
         StartupTimeline.Mark("audio ready");
         _presses = XPressListener.TryOpen();
     }
@@ -347,6 +366,9 @@ public sealed class RaylibHost : Host
         private WindowArea? _asked;
         private int _settling;
         private WindowArea? _told;
+
+        /// <summary>The open window's kept frame, told when the window changes size or mode.</summary>
+        public KeptFrame? Kept;
 
         public bool IsFullScreen => _fullScreen ?? Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -395,7 +417,7 @@ public sealed class RaylibHost : Host
             var borderless = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
             if (_size != null || _position != null)
             {
-                KeptFrame.WindowChanged();
+                Kept?.WindowChanged();
                 // A full-screen window takes the place back when it leaves full screen.
                 if (borderless) Rl.ToggleBorderlessWindowed();
                 var now = Bounds;
@@ -414,7 +436,7 @@ public sealed class RaylibHost : Host
                 _fullScreen = null;
                 if (on != borderless)
                 {
-                    KeptFrame.WindowChanged();
+                    Kept?.WindowChanged();
                     Rl.ToggleBorderlessWindowed();
                 }
                 EngineLog.Info(on ? "Window: full screen" : "Window: windowed");
@@ -573,10 +595,10 @@ public sealed class RaylibHost : Host
         if (n > 0) _inputThisFrame = true;
     }
 
-    private static unsafe Texture? ReadScreen()
+    private unsafe Texture? ReadScreen()
     {
         // Read back while the window's buffers are being remade after a switch, the pixels may not be there at all.
-        if (KeptFrame.Settling) return null;
+        if (_drawing?.Kept.Settling ?? true) return null;
         var image = Rl.LoadImageFromScreen();
         try
         {
@@ -610,6 +632,24 @@ public sealed class RaylibHost : Host
         finally
         {
             Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The renderers of the open window and the frame they keep; all of it belongs to that window's GL context.</summary>
+    private sealed class WindowDrawing(SceneRenderer scene, UiRenderer ui, bool mayDrawStraight) : IDisposable
+    {
+        public SceneRenderer Scene { get; } = scene;
+        public UiRenderer Ui { get; } = ui;
+        public KeptFrame Kept { get; } = new(scene, ui, mayDrawStraight);
+
+        public void Dispose()
+        {
+            try { Kept.Dispose(); }
+            catch (Exception e) { EngineLog.WriteException(e); }
+            try { Scene.Dispose(); }
+            catch (Exception e) { EngineLog.WriteException(e); }
+            try { Ui.Dispose(); }
+            catch (Exception e) { EngineLog.WriteException(e); }
         }
     }
 }

@@ -1,9 +1,9 @@
 namespace Engine.Raylib;
 
 /// <summary>
-/// The process's one window. Raylib keeps a single window, its GL context and the loaded GL library in statics, and
-/// so do the renderers that draw into it: a second window opened beside the first shares them, and its closing
-/// unloads the GL library under the other's drawing. Whoever opens the window takes the slot first and gives it back
+/// The process's one window. Raylib keeps a single window, its GL context and the loaded GL library in statics: a
+/// second window opened beside the first shares them, and its closing unloads the GL library under the other's
+/// drawing. Whoever opens the window takes the slot first and gives it back
 /// once the window is closed; another opener, on any thread, waits for it.
 /// </summary>
 public static class WindowSlot

@@ -12,73 +12,83 @@ namespace Engine.Raylib;
 /// screen with a few walkers costs their patch (and the copy) instead of the whole scene's and UI's fill. Not used with
 /// multisampling or a camera drawing into a texture.
 /// </summary>
-internal static class KeptFrame
+internal sealed class KeptFrame : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
-    private static readonly FrameDamage Damage = new();
-    private static readonly CalmFrames Calm = new();
-    private static RenderTexture2D _target;
-    private static BackBufferTrust _trust = new();
+    private readonly FrameDamage _damage = new();
+    private readonly CalmFrames _calm = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private RenderTexture2D _target;
+    private readonly BackBufferTrust _trust = new();
     // Whether the kept image holds the last frame (nothing was drawn straight into the window since it was copied).
-    private static bool _imageCurrent;
-    private static bool _copyOnly, _drawing, _ended;
+    private bool _imageCurrent;
+    private bool _copyOnly, _drawing, _ended;
     // The pixels read back before the last present, and the same ones read after it.
-    private static byte[] _left = [], _found = [];
-    private static PixelRect _lastDrawn;
+    private byte[] _left = [], _found = [];
+    private PixelRect _lastDrawn;
     // Frames left before pixels are read back from the window again after it changed size or mode, and the size of
     // the last frame drawn. The software GL reallocates the window's buffers a few frames after the change, and a read
     // meanwhile copies from the buffer it is freeing.
-    private static int _settling;
-    private static (int Width, int Height) _lastSize;
+    private int _settling;
+    private (int Width, int Height) _lastSize;
 
     /// <summary>Frames a window change keeps pixels from being read back, counted from the last frame the size moved.</summary>
     public const int SettleFrames = 30;
 
     /// <summary>The pixels the last kept frame drew again, top row first, around all its patches; empty when it only copied.</summary>
-    public static PixelRect LastDrawn => _lastDrawn;
+    public PixelRect LastDrawn => _lastDrawn;
 
     /// <summary>Whether the last kept frame was drawn straight into the window's back buffer, with no copy of the image.</summary>
-    public static bool LastStraight { get; private set; }
+    public bool LastStraight { get; private set; }
 
     /// <summary>
     /// Whether frames may go straight into a back buffer found to keep them. Off on a real GPU, where reading pixels
     /// back each frame would make the CPU wait for it; there the copy is cheap anyway.
     /// </summary>
-    public static bool MayDrawStraight { get; set; } = true;
+    public bool MayDrawStraight { get; }
+
+    /// <summary>The kept frame of one window, over the scene and UI renderers made for it; disposed before the window closes.</summary>
+    public KeptFrame(SceneRenderer scene, UiRenderer ui, bool mayDrawStraight = true)
+    {
+        _scene = scene;
+        _ui = ui;
+        MayDrawStraight = mayDrawStraight;
+    }
 
     /// <summary>
     /// Called before <see cref="Draw"/>: true when this frame shows the last one again and draws nothing (see
     /// <see cref="CalmFrames"/>), only where the back buffer is known to keep it. <paramref name="quiet"/> when no input
     /// came, nothing draws over the frame and no picture of it is taken.
     /// </summary>
-    public static bool Rest(bool quiet)
+    public bool Rest(bool quiet)
     {
-        if (!Calm.Rest(RenderSettings.RestCalmFrames && LastStraight && MayDrawStraight, quiet)) return false;
+        if (!_calm.Rest(RenderSettings.RestCalmFrames && LastStraight && MayDrawStraight, quiet)) return false;
         _lastDrawn = PixelRect.Empty;
         return true;
     }
 
     /// <summary>Whether the window changed lately, so nothing may read its pixels back yet.</summary>
-    public static bool Settling => _settling > 0;
+    public bool Settling => _settling > 0;
 
     /// <summary>
     /// The window is switching size or full screen: every frame goes through the kept image, with no pixel read back
     /// from the window, until its size has held for <see cref="SettleFrames"/> frames.
     /// </summary>
-    public static void WindowChanged()
+    public void WindowChanged()
     {
         _settling = SettleFrames;
         Drop();
     }
 
     /// <summary>Checks that found the back buffer other than the last frame left it, since the window opened.</summary>
-    public static int FailedChecks => _trust.Failures;
+    public int FailedChecks => _trust.Failures;
 
     /// <summary>Whether this frame can go through the kept image: one sample a pixel, the scene at full size, no camera drawing into a texture.</summary>
-    public static bool CanUse(bool multisampled) =>
-        !multisampled && SceneRenderer.CanRetain()
+    public bool CanUse(bool multisampled) =>
+        !multisampled && _scene.CanRetain()
         && Rl.GetRenderWidth() == Rl.GetScreenWidth() && Rl.GetRenderHeight() == Rl.GetScreenHeight()
         && Rl.GetRenderWidth() > 0 && Rl.GetRenderHeight() > 0;
 
@@ -87,7 +97,7 @@ internal static class KeptFrame
     /// hold the last frame, else into the kept image, which is then copied to the window. <paramref name="overlay"/>
     /// when something else draws over the frame before the present (the immediate GUI).
     /// </summary>
-    public static void Draw(RColor background, FrameCostMeter? meter, bool overlay = false)
+    public void Draw(RColor background, FrameCostMeter? meter, bool overlay = false)
     {
         var w = Rl.GetRenderWidth();
         var h = Rl.GetRenderHeight();
@@ -109,31 +119,31 @@ internal static class KeptFrame
         _ended = false;
         LastStraight = direct;
         // The kept image misses what was drawn straight into the window since it was last current.
-        if (!direct && !_imageCurrent) Damage.Invalidate();
+        if (!direct && !_imageCurrent) _damage.Invalidate();
         _imageCurrent = false;
         var (sw, sh) = SceneRenderer.SceneSize(w, h);
         var scaled = sw != w || sh != h;
-        Damage.Begin(w, h, sw, sh);
+        _damage.Begin(w, h, sw, sh);
         start = meter?.Start() ?? 0;
-        SceneRenderer.PrepareRetained(Damage, sw, sh);
+        _scene.PrepareRetained(_damage, sw, sh);
         meter?.Add(FrameCostMeter.Section.Scene, start);
         start = meter?.Start() ?? 0;
-        UiRenderer.Prepare(Damage);
+        _ui.Prepare(_damage);
         meter?.Add(FrameCostMeter.Section.Ui, start);
 
-        var (sceneArea, area) = Damage.Resolve();
+        var (sceneArea, area) = _damage.Resolve();
         _lastDrawn = area;
-        Calm.Drew(!Damage.UiChanged && !Damage.Whole && !Damage.Busy, Damage.PatchPixels, (long)w * h, direct);
+        _calm.Drew(!_damage.UiChanged && !_damage.Whole && !_damage.Busy, _damage.PatchPixels, (long)w * h, direct);
         _drawing = true;
         // Drawn straight into the window the patch costs no more than the whole frame, however large.
-        if (!direct && Damage.Busy)
+        if (!direct && _damage.Busy)
         {
             DrawWhole(background, meter, w, h, sw, sh);
             return;
         }
         // A scaled scene is kept in its own image: its changes are drawn there first, then stretched.
-        if (!area.IsEmpty && scaled && !sceneArea.IsEmpty && !SceneRenderer.DrawRetainedScaled(sceneArea, sw, sh))
-            _lastDrawn = area = Damage.Full;
+        if (!area.IsEmpty && scaled && !sceneArea.IsEmpty && !_scene.DrawRetainedScaled(sceneArea, sw, sh))
+            _lastDrawn = area = _damage.Full;
         if (direct)
         {
             DrawPatch(background, meter, area, w, h, scaled);
@@ -158,14 +168,14 @@ internal static class KeptFrame
     }
 
     // Clears each patch and draws the scene and the UI there, into whatever is being drawn into.
-    private static void DrawPatch(RColor background, FrameCostMeter? meter, PixelRect area, int w, int h, bool scaled)
+    private void DrawPatch(RColor background, FrameCostMeter? meter, PixelRect area, int w, int h, bool scaled)
     {
         if (area.IsEmpty) return;
         try
         {
             // A scene image made again this frame is stretched whole.
-            var whole = area == Damage.Full;
-            var patches = whole ? new ReadOnlySpan<PixelRect>(in area) : Damage.Patches;
+            var whole = area == _damage.Full;
+            var patches = whole ? new ReadOnlySpan<PixelRect>(in area) : _damage.Patches;
             foreach (var patch in patches)
             {
                 var start = meter?.Start() ?? 0;
@@ -173,11 +183,11 @@ internal static class KeptFrame
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(patch.X0, h - patch.Y1, patch.Width, patch.Height);
                 Rl.ClearBackground(background);
-                if (scaled) SceneRenderer.StretchScene(w, h);
-                else SceneRenderer.DrawRetained(patch, w, h);
+                if (scaled) _scene.StretchScene(w, h);
+                else _scene.DrawRetained(patch, w, h);
                 meter?.Add(FrameCostMeter.Section.Scene, start);
                 start = meter?.Start() ?? 0;
-                UiRenderer.Replay(patch);
+                _ui.Replay(patch);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableScissorTest();
                 meter?.Add(FrameCostMeter.Section.Ui, start);
@@ -186,7 +196,7 @@ internal static class KeptFrame
         catch
         {
             // Half drawn: neither the kept image nor the window can be trusted.
-            Damage.Invalidate();
+            _damage.Invalidate();
             _trust.Forget();
             _drawing = false;
             Rlgl.DisableScissorTest();
@@ -199,24 +209,24 @@ internal static class KeptFrame
     /// Called last before the present, after anything else drawn over the frame: reads back the pixels the next frame
     /// checks before it trusts the back buffer.
     /// </summary>
-    public static void EndFrame(FrameCostMeter? meter)
+    public void EndFrame(FrameCostMeter? meter)
     {
         if (!_drawing || _ended) return;
         _ended = true;
         _drawing = false;
         var start = meter?.Start() ?? 0;
-        var drawn = _lastDrawn == Damage.Full || _lastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : Damage.Patches;
+        var drawn = _lastDrawn == _damage.Full || _lastDrawn.IsEmpty ? new ReadOnlySpan<PixelRect>(in _lastDrawn) : _damage.Patches;
         if (_trust.End(drawn, _copyOnly || _settling > 0)) Read(_trust.ToCheck, Rl.GetRenderHeight(), ref _left);
         meter?.Add(FrameCostMeter.Section.Present, start);
     }
 
-    private static bool SameAsLeft(ReadOnlySpan<PixelRect> check, int height)
+    private bool SameAsLeft(ReadOnlySpan<PixelRect> check, int height)
     {
         var n = Read(check, height, ref _found);
         return _found.AsSpan(0, n).SequenceEqual(_left.AsSpan(0, n));
     }
 
-    private static int Read(ReadOnlySpan<PixelRect> areas, int height, ref byte[] into)
+    private int Read(ReadOnlySpan<PixelRect> areas, int height, ref byte[] into)
     {
         var n = 0;
         foreach (var r in areas) n += r.Width * r.Height * 4;
@@ -238,51 +248,49 @@ internal static class KeptFrame
 
     // Every pixel or most of them change (a moving camera, a wave walking in): straight onto the window, as a patch and
     // the copy would cost more; the kept image, not current now, is drawn whole again when it is next copied.
-    private static void DrawWhole(RColor background, FrameCostMeter? meter, int w, int h, int sw, int sh)
+    private void DrawWhole(RColor background, FrameCostMeter? meter, int w, int h, int sw, int sh)
     {
         var start = meter?.Start() ?? 0;
         Rlgl.DisableScissorTest();
         Rl.ClearBackground(background);
         if (sw != w || sh != h)
         {
-            SceneRenderer.DrawRetainedScaled(new PixelRect(0, 0, sw, sh), sw, sh);
-            SceneRenderer.StretchScene(w, h);
+            _scene.DrawRetainedScaled(new PixelRect(0, 0, sw, sh), sw, sh);
+            _scene.StretchScene(w, h);
         }
         else
         {
-            SceneRenderer.DrawRetained(new PixelRect(0, 0, w, h), w, h);
+            _scene.DrawRetained(new PixelRect(0, 0, w, h), w, h);
         }
         meter?.Add(FrameCostMeter.Section.Scene, start);
         start = meter?.Start() ?? 0;
-        UiRenderer.Replay(null);
+        _ui.Replay(null);
         meter?.Add(FrameCostMeter.Section.Ui, start);
     }
 
     /// <summary>The frame was drawn another way: the next kept frame is drawn whole, through the copy.</summary>
-    public static void Drop()
+    public void Drop()
     {
-        Calm.Reset();
-        Damage.Invalidate();
+        _calm.Reset();
+        _damage.Invalidate();
         _trust.Forget();
         _drawing = false;
     }
 
-    public static void Unload()
+    /// <summary>Frees the kept image; called before the window closes.</summary>
+    public void Dispose()
     {
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = default;
-        _settling = 0;
-        _lastSize = default;
         Drop();
-        _trust = new BackBufferTrust();
     }
 
-    private static void EnsureTarget(int width, int height)
+    private void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = Rl.LoadRenderTexture(width, height);
-        Damage.Invalidate();
+        _damage.Invalidate();
     }
 }
 
@@ -291,22 +299,14 @@ internal static unsafe class PixelReader
 {
     // The order a window's pixels are stored in: a software GL reads them without converting each one.
     private const uint Bgra = 0x80E1, UnsignedByte = 0x1401;
-    private static nint _slot = -1;
+    // Where raylib keeps its glReadPixels, the same place for every context it loads; 0 when it lends none.
+    private static readonly nint Slot = FindSlot();
 
     /// <summary>Whether this build of raylib lends its glReadPixels (its Linux library does).</summary>
     public static bool Available => Slot != 0 && *(nint*)Slot != 0;
 
-    private static nint Slot
-    {
-        get
-        {
-            if (_slot >= 0) return _slot;
-            _slot = 0;
-            if (NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot))
-                _slot = slot;
-            return _slot;
-        }
-    }
+    private static nint FindSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Rl).Assembly, null, out var lib) && NativeLibrary.TryGetExport(lib, "glad_glReadPixels", out var slot) ? slot : 0;
 
     /// <summary>Rows from the bottom, as GL counts them, four bytes a pixel in blue, green, red, alpha order.</summary>
     public static void Read(int x, int y, int width, int height, Span<byte> into)

@@ -11,7 +11,7 @@ namespace Engine.Raylib;
 /// to the GPU unchanged: their projection already maps the left-handed world (+Z forward) to clip
 /// space, so what is drawn lands exactly where <see cref="Camera.WorldToScreenPoint"/> says.
 /// </summary>
-public static class SceneRenderer
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.7f));
     private static readonly Vector3 DefaultLightColor = new(0.85f, 0.82f, 0.78f);
@@ -21,36 +21,37 @@ public static class SceneRenderer
     private const int GlFloat = 0x1406;
     private static readonly int InstanceSize = Unsafe.SizeOf<Matrix4x4>();
 
-    private static readonly CameraPass Immediate = new();
-    private static readonly List<CameraPass> Passes = new();
-    private static Matrix4x4[] _kept = new Matrix4x4[64];
-    private static InstanceBatcher.Batch[] _keptBatches = new InstanceBatcher.Batch[16];
-    private static readonly (Vector3 Min, Vector3 Max)[] MeshBounds = new (Vector3, Vector3)[PrimitiveMesh.MeshCount];
-    private static readonly Mesh[] Meshes = new Mesh[PrimitiveMesh.MeshCount];
+    private readonly CameraPass _immediate = new();
+    private readonly List<CameraPass> _passes = new();
+    private Matrix4x4[] _kept = new Matrix4x4[64];
+    private InstanceBatcher.Batch[] _keptBatches = new InstanceBatcher.Batch[16];
+    private readonly (Vector3 Min, Vector3 Max)[] _meshBounds = new (Vector3, Vector3)[PrimitiveMesh.MeshCount];
+    private readonly Mesh[] _meshes = new Mesh[PrimitiveMesh.MeshCount];
     // Light worked out at each pixel, and at the mesh's corners for the batches lit there.
-    private static readonly ShaderProgram PerPixel = new();
-    private static readonly ShaderProgram PerVertex = new();
-    private static RenderTexture2D _target;
-    private static uint _instanceBuffer;
-    private static int _instanceCapacity;
-    private static bool _ready;
-
+    private readonly ShaderProgram _perPixel = new();
+    private readonly ShaderProgram _perVertex = new();
+    private RenderTexture2D _target;
+    private uint _instanceBuffer;
+    private int _instanceCapacity;
+    private bool _ready;
 
     /// <summary>Instanced draws and uniform uploads of the last frame, and the shapes and triangles they drew.</summary>
-    public static (int DrawCalls, int UniformUploads, int Shapes, int Triangles) LastFrame { get; private set; }
+    public (int DrawCalls, int UniformUploads, int Shapes, int Triangles) LastFrame { get; private set; }
 
-    private static int _drawCalls, _uniformUploads, _shapes, _triangles;
+    private int _drawCalls, _uniformUploads, _shapes, _triangles;
 
-    /// <summary>Called once after the window (and its GL context) exists.</summary>
-    public static void Initialize()
+    /// <summary>
+    /// Made once the window (and its GL context) exists, and disposed before it closes: the meshes, shaders, buffers
+    /// and targets it loads belong to that window's context.
+    /// </summary>
+    public SceneRenderer()
     {
-        if (_ready) return;
-        PerPixel.Load(SceneShader.Vertex, SceneShader.Fragment, "scene shader");
-        PerVertex.Load(SceneShader.VertexLit, SceneShader.FragmentVertexLit, "vertex-lit scene shader");
+        _perPixel.Load(SceneShader.Vertex, SceneShader.Fragment, "scene shader");
+        _perVertex.Load(SceneShader.VertexLit, SceneShader.FragmentVertexLit, "vertex-lit scene shader");
         for (var index = 0; index < PrimitiveMesh.MeshCount; index++)
         {
             var source = PrimitiveMesh.Get(index);
-            Meshes[index] = Upload(source);
+            _meshes[index] = Upload(source);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             foreach (var p in source.Positions)
@@ -58,13 +59,13 @@ public static class SceneRenderer
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
-            MeshBounds[index] = (min, max);
+            _meshBounds[index] = (min, max);
         }
         _ready = true;
     }
 
     /// <summary>Called each frame inside the host's drawing, before the UI.</summary>
-    public static void Draw()
+    public void Draw()
     {
         if (!_ready) return;
         _drawCalls = _uniformUploads = _shapes = _triangles = 0;
@@ -97,9 +98,9 @@ public static class SceneRenderer
     }
 
     /// <summary>Whether this frame's scene can be drawn into the kept frame: full size, no camera drawing into a texture.</summary>
-    internal static bool CanRetain()
+    internal bool CanRetain()
     {
-        if (!_ready || Targets.Count > 0) return false;
+        if (!_ready || _targets.Count > 0) return false;
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { IsCreated: true }) return false;
@@ -107,12 +108,12 @@ public static class SceneRenderer
     }
 
     /// <summary>Gathers every camera's list and notes in the damage what each item draws and where.</summary>
-    internal static void PrepareRetained(FrameDamage damage, int width, int height)
+    internal void PrepareRetained(FrameDamage damage, int width, int height)
     {
         _drawCalls = _uniformUploads = _shapes = _triangles = 0;
         LastFrameQuads = (0, 0);
         var cameras = Camera.AllCameras;
-        while (Passes.Count < cameras.Count) Passes.Add(new CameraPass());
+        while (_passes.Count < cameras.Count) _passes.Add(new CameraPass());
         damage.AddGlobal((ulong)cameras.Count);
         var (dir, color, ambient) = CurrentLight();
         damage.AddGlobal(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, dir.X), dir.Y), dir.Z));
@@ -120,7 +121,7 @@ public static class SceneRenderer
         damage.AddGlobal(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Mix(Fingerprint.Start, ambient.X), ambient.Y), ambient.Z));
         for (var i = 0; i < cameras.Count; i++)
         {
-            var pass = Passes[i];
+            var pass = _passes[i];
             pass.Prepare(cameras[i], width, height);
             Record(pass, damage);
         }
@@ -138,7 +139,7 @@ public static class SceneRenderer
     /// For a scaled scene: draws the area of the gathered scene into the scene's own image, kept from the last frame,
     /// transparent where no camera draws. False when the image had to be made again (all of it is then drawn).
     /// </summary>
-    internal static bool DrawRetainedScaled(PixelRect area, int width, int height)
+    internal bool DrawRetainedScaled(PixelRect area, int width, int height)
     {
         var remade = _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height;
         EnsureTarget(width, height);
@@ -154,7 +155,7 @@ public static class SceneRenderer
     }
 
     /// <summary>For a scaled scene: its image stretched over the frame, under the UI.</summary>
-    internal static void StretchScene(int width, int height)
+    internal void StretchScene(int width, int height)
     {
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height); // render textures are stored bottom-up
         RL.DrawTexturePro(_target.Texture, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RColor.White);
@@ -162,18 +163,18 @@ public static class SceneRenderer
     }
 
     /// <summary>Draws the gathered scene, only what reaches into the area; the caller has cleared it and set the scissor.</summary>
-    internal static void DrawRetained(PixelRect area, int width, int height)
+    internal void DrawRetained(PixelRect area, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         var cameras = Camera.AllCameras;
         if (cameras.Count == 0) Clear(NoCameraBackground);
-        for (var i = 0; i < cameras.Count; i++) DrawPass(Passes[i], area, height);
+        for (var i = 0; i < cameras.Count; i++) DrawPass(_passes[i], area, height);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
         LastFrame = (_drawCalls, _uniformUploads, _shapes, _triangles);
     }
 
-    private static void Record(CameraPass pass, FrameDamage damage)
+    private void Record(CameraPass pass, FrameDamage damage)
     {
         var camera = pass.Camera;
         var g = Fingerprint.Mix(Fingerprint.Start, pass.Empty ? 0UL : 1UL);
@@ -201,7 +202,7 @@ public static class SceneRenderer
         if (pass.Rects.Length < instances.Length) pass.Rects = new PixelRect[Math.Max(instances.Length, pass.Rects.Length * 2)];
         foreach (ref readonly var batch in pass.Batcher.Batches)
         {
-            var (min, max) = MeshBounds[batch.Mesh];
+            var (min, max) = _meshBounds[batch.Mesh];
             var kind = ((ulong)batch.Mesh << 2) | (batch.VertexLit ? 2UL : 0UL) | (batch.Transparent ? 1UL : 0UL);
             for (var i = batch.First; i < batch.First + batch.Count; i++)
             {
@@ -241,7 +242,7 @@ public static class SceneRenderer
     }
 
     /// <summary>One camera drawn at the render size into an off-screen target and read back, top row first.</summary>
-    public static unsafe Texture? CaptureCamera(Camera camera)
+    public unsafe Texture? CaptureCamera(Camera camera)
     {
         if (!_ready) return null;
         var w = Math.Max(1, RL.GetRenderWidth());
@@ -275,7 +276,7 @@ public static class SceneRenderer
         }
     }
 
-    private static void DrawScene(int width, int height)
+    private void DrawScene(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         var cameras = Camera.AllCameras;
@@ -297,23 +298,23 @@ public static class SceneRenderer
 
     // Cameras with a texture of their own draw there first; a texture made, resized or freed since the last
     // frame has its GPU side remade or freed here.
-    private static void DrawIntoTextures()
+    private void DrawIntoTextures()
     {
-        foreach (var (texture, gpu) in Targets.ToArray())
+        foreach (var (texture, gpu) in _targets.ToArray())
         {
             if (texture.IsCreated && gpu.Version == texture.Version) continue;
             RL.UnloadRenderTexture(gpu.Target);
-            Targets.Remove(texture);
+            _targets.Remove(texture);
         }
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].TargetTexture is not { IsCreated: true } texture) continue;
-            if (!Targets.TryGetValue(texture, out var gpu))
+            if (!_targets.TryGetValue(texture, out var gpu))
             {
                 gpu = new GpuTarget(RL.LoadRenderTexture(texture.Width, texture.Height), texture.Version);
                 RL.SetTextureFilter(gpu.Target.Texture, TextureFilter.Bilinear);
-                Targets[texture] = gpu;
+                _targets[texture] = gpu;
             }
             Rlgl.DrawRenderBatchActive();
             RL.BeginTextureMode(gpu.Target);
@@ -324,9 +325,9 @@ public static class SceneRenderer
 
     private readonly record struct GpuTarget(RenderTexture2D Target, int Version);
 
-    private static readonly Dictionary<RenderTexture, GpuTarget> Targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, GpuTarget> _targets = new(ReferenceEqualityComparer.Instance);
 
-    private static void EnsureTarget(int width, int height)
+    private void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
@@ -335,31 +336,31 @@ public static class SceneRenderer
     }
 
     /// <summary>Called before the window closes: unload meshes and textures.</summary>
-    public static void Shutdown()
+    public void Dispose()
     {
         if (!_ready) return;
-        for (var i = 0; i < Meshes.Length; i++)
+        for (var i = 0; i < _meshes.Length; i++)
         {
-            RL.UnloadMesh(Meshes[i]);
-            Meshes[i] = default;
+            RL.UnloadMesh(_meshes[i]);
+            _meshes[i] = default;
         }
         if (_target.Id != 0) RL.UnloadRenderTexture(_target);
         _target = default;
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _instanceBuffer = 0;
         _instanceCapacity = 0;
-        foreach (var gpu in Targets.Values) RL.UnloadRenderTexture(gpu.Target);
-        Targets.Clear();
-        QuadTextures.Unload();
-        PerPixel.Unload();
-        PerVertex.Unload();
+        foreach (var gpu in _targets.Values) RL.UnloadRenderTexture(gpu.Target);
+        _targets.Clear();
+        _quadTextures.Unload();
+        _perPixel.Unload();
+        _perVertex.Unload();
         _ready = false;
     }
 
-    private static void DrawCamera(Camera camera, int fbWidth, int fbHeight)
+    private void DrawCamera(Camera camera, int fbWidth, int fbHeight)
     {
-        Immediate.Prepare(camera, fbWidth, fbHeight);
-        DrawPass(Immediate, null, fbHeight);
+        _immediate.Prepare(camera, fbWidth, fbHeight);
+        DrawPass(_immediate, null, fbHeight);
     }
 
     /// <summary>A camera's list for one frame, gathered before anything is drawn.</summary>
@@ -423,7 +424,7 @@ public static class SceneRenderer
         }
     }
 
-    private static void DrawPass(CameraPass pass, PixelRect? clip, int fbHeight)
+    private void DrawPass(CameraPass pass, PixelRect? clip, int fbHeight)
     {
         if (pass.Empty) return;
         var camera = pass.Camera;
@@ -473,9 +474,9 @@ public static class SceneRenderer
     }
 
     // Every shape of the list in one upload and one instanced draw per batch.
-    private static unsafe void DrawShapes(CameraPass pass, PixelRect? clip)
+    private unsafe void DrawShapes(CameraPass pass, PixelRect? clip)
     {
-        if (PerPixel.InstanceLoc < 0) return;
+        if (_perPixel.InstanceLoc < 0) return;
         var instances = pass.Batcher.Instances;
         var batches = pass.Batcher.Batches;
         if (clip is { } area)
@@ -508,14 +509,14 @@ public static class SceneRenderer
                 transparent = true;
                 Rlgl.DisableDepthMask();
             }
-            var wanted = batch.VertexLit && PerVertex.InstanceLoc >= 0 ? PerVertex : PerPixel;
+            var wanted = batch.VertexLit && _perVertex.InstanceLoc >= 0 ? _perVertex : _perPixel;
             if (!ReferenceEquals(wanted, program))
             {
                 program = wanted;
                 Rlgl.EnableShader(program.Shader.Id);
                 _uniformUploads += program.SetUniforms(viewProjection, light, pass.Lights);
             }
-            var mesh = Meshes[batch.Mesh];
+            var mesh = _meshes[batch.Mesh];
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             // The batch's instances start part way into the buffer: the four columns point there.
@@ -537,7 +538,7 @@ public static class SceneRenderer
     }
 
     // The instances that reach into the area, batches kept in order: the rest cannot touch its pixels.
-    private static (int Instances, int Batches) KeepWithin(CameraPass pass, PixelRect area)
+    private (int Instances, int Batches) KeepWithin(CameraPass pass, PixelRect area)
     {
         var instances = pass.Batcher.Instances;
         if (_kept.Length < instances.Length) _kept = new Matrix4x4[Math.Max(instances.Length, _kept.Length * 2)];
@@ -563,12 +564,12 @@ public static class SceneRenderer
     }
 
     /// <summary>Textured quads of the last frame and the textures (one batch each) they used.</summary>
-    public static (int Quads, int Textures) LastFrameQuads { get; private set; }
+    public (int Quads, int Textures) LastFrameQuads { get; private set; }
 
-    private static readonly TextureCache QuadTextures = new();
+    private readonly TextureCache _quadTextures = new();
 
     // After the shapes, with depth: each texture's quads go out as one batch, lit by the light the shapes had.
-    private static void DrawQuads(RenderList list, PointLights lights)
+    private void DrawQuads(RenderList list, PointLights lights)
     {
         Rlgl.DisableBackfaceCulling();
         var (dir, color, ambient) = CurrentLight();
@@ -580,7 +581,7 @@ public static class SceneRenderer
             if (!ReferenceEquals(quad.Texture, current))
             {
                 current = quad.Texture;
-                bound = QuadTextures.TryGet(current, out var gpu);
+                bound = _quadTextures.TryGet(current, out var gpu);
                 if (!bound) continue;
                 Rlgl.SetTexture(gpu.Id);
                 textures++;
@@ -616,7 +617,7 @@ public static class SceneRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static void DrawLines(RenderList list, Camera camera)
+    private void DrawLines(RenderList list, Camera camera)
     {
         // Wide lines are ribbons turned to face the camera; either side may face it, so no culling.
         Rlgl.DisableBackfaceCulling();

@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 /// colours and sizes, bold face, italic by shear), placeholders with their labels, the caret of a
 /// focused input field, and masks as scissor rectangles.
 /// </summary>
-public static class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private const float ItalicShear = 0.2f;
     private static readonly Color DarkInk = Color.Hex("#1B2430");
@@ -31,36 +31,38 @@ public static class UiRenderer
         }
         """;
 
-    private static readonly UIRenderList List = new();
-    private static readonly UIMesh Mesh = new();
-    private static readonly TextureCache Textures = new();
-    private static readonly List<GlyphAtlas> Reloads = new();
-    private static readonly Dictionary<(string Label, int W, int H), TextLayout> PlaceholderLabels = new();
+    private readonly UIRenderList _list = new();
+    private readonly UIMesh _mesh = new();
+    private readonly TextureCache _textures = new();
+    private readonly List<GlyphAtlas> _reloads = new();
+    private readonly Dictionary<(string Label, int W, int H), TextLayout> _placeholderLabels = new();
     private const float MinPlaceholderTextSize = 11f;
-    private static float[] _layerScales = new float[8];
+    private float[] _layerScales = new float[8];
 
-    private static FontLibrary? _fonts;
-    private static string[] _mainFiles = [];
-    private static Shader _grey;
-    private static bool _greyOk;
-    private static bool _initialized;
+    private readonly FontLibrary _fonts;
+    private readonly string[] _mainFiles;
+    private readonly Shader _grey;
+    private bool _greyOk;
+    private bool _initialized;
 
     // Per item while drawing.
-    private static float _scale = 1f;
-    private static float _screenHeight;
-    private static bool _scissorOn;
-    private static (int X, int Y, int W, int H) _scissor;
+    private float _scale = 1f;
+    private float _screenHeight;
+    private bool _scissorOn;
+    private (int X, int Y, int W, int H) _scissor;
 
     // The open run of quads: one texture, room reserved in the batch.
-    private static bool _open;
-    private static uint _bound;
-    private static int _room;
-    private static GlyphPage? _lastPage;
+    private bool _open;
+    private uint _bound;
+    private int _room;
+    private GlyphPage? _lastPage;
 
-    /// <summary>Called once after the window (and its GL context) exists: opens the fonts, installs the font measurer, loads the grey shader.</summary>
-    public static void Initialize()
+    /// <summary>
+    /// Made once the window (and its GL context) exists, and disposed before it closes: opens the fonts, installs the
+    /// font measurer, loads the grey shader. Everything it loads belongs to that window's context.
+    /// </summary>
+    public UiRenderer()
     {
-        if (_initialized) Shutdown();
         var main = FontTextMeasurer.MainFiles();
         _fonts = FontTextMeasurer.OpenLibrary(main);
         _mainFiles = main;
@@ -70,26 +72,25 @@ public static class UiRenderer
         _grey = Rl.LoadShaderFromMemory(null, GreyFragment);
         _greyOk = Rl.IsShaderValid(_grey);
         if (!_greyOk) EngineLog.Write(LogSeverity.Warning, "The grey UI shader did not compile; grey pictures are drawn tinted grey instead.");
-        PlaceholderLabels.Clear();
         _initialized = true;
     }
 
     // A new language or a new machine font can change which face draws a character, and so every text's measure.
-    private static void RefreshFallbacks()
+    private void RefreshFallbacks()
     {
-        if (_fonts == null) return;
+        if (!_initialized) return;
         _fonts.SetFallbacks(FallbackFaces.Collect(_mainFiles));
         TextMeasurer.Current = TextMeasurer.Current;
     }
 
     /// <summary>Memory held by the glyph atlas pages, for the bench.</summary>
-    public static long GlyphAtlasBytes => _fonts?.Bytes ?? 0;
+    public long GlyphAtlasBytes => _initialized ? _fonts.Bytes : 0;
 
     /// <summary>Glyph images rasterised since start, over every atlas: unchanged from one frame to the next when no new character appears.</summary>
-    public static int GlyphsRasterised => _fonts?.Atlases.Sum(a => a.Rasterised) ?? 0;
+    public int GlyphsRasterised => _initialized ? _fonts.Atlases.Sum(a => a.Rasterised) : 0;
 
     /// <summary>Called each frame inside the host's drawing, after the 3D scene.</summary>
-    public static void Draw()
+    public void Draw()
     {
         if (!_initialized) return;
         Prepare(null);
@@ -101,10 +102,10 @@ public static class UiRenderer
     /// added to the atlas pages on the way keep every earlier glyph in place, but the frame is still drawn whole, and
     /// laid out again when a page grew into a new texture.
     /// </summary>
-    internal static void Prepare(FrameDamage? damage)
+    internal void Prepare(FrameDamage? damage)
     {
         if (!_initialized) return;
-        var uploads = Textures.Uploads;
+        var uploads = _textures.Uploads;
         var added = false;
         for (var attempt = 0; attempt < 2; attempt++)
         {
@@ -115,28 +116,28 @@ public static class UiRenderer
             // A page that grew has a new texture: what was recorded before with the old one is recorded again.
             if (!_pageReplaced) break;
         }
-        if (added || uploads != Textures.Uploads) damage?.Invalidate();
+        if (added || uploads != _textures.Uploads) damage?.Invalidate();
     }
 
-    private static void Record(DrawRecord? record)
+    private void Record(DrawRecord? record)
     {
         _commandCount = _vertexCount = 0;
         _open = false;
         _scissorOn = false;
-        List.Build();
-        if (List.Count == 0) return;
-        var layers = List.Layers;
+        _list.Build();
+        if (_list.Count == 0) return;
+        var layers = _list.Layers;
         if (_layerScales.Length < layers.Count) _layerScales = new float[layers.Count * 2];
         for (var i = 0; i < layers.Count; i++) _layerScales[i] = layers[i].ScaleFactor;
         _screenHeight = Application.ScreenHeight;
         _lastPage = null;
 
-        var items = List.Items;
+        var items = _list.Items;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
             if (it.Alpha <= 0f || it.Graphic.Color.A <= 0f) continue;
-            _scale = _layerScales[List.LayerOf(i)];
+            _scale = _layerScales[_list.LayerOf(i)];
             if (!ApplyClip(it)) continue;
             BeginItem();
             try
@@ -163,7 +164,7 @@ public static class UiRenderer
     }
 
     /// <summary>Draws what <see cref="Prepare"/> laid out; within an area of the frame (top row first) when one is given.</summary>
-    internal static void Replay(PixelRect? area)
+    internal void Replay(PixelRect? area)
     {
         if (!_initialized) return;
         Rlgl.DrawRenderBatchActive();
@@ -228,7 +229,7 @@ public static class UiRenderer
     }
 
     // Everything goes out as quads: within an area, a quad wholly outside it is left out.
-    private static int Emit(int from, int to, PixelRect? area)
+    private int Emit(int from, int to, PixelRect? area)
     {
         for (var i = from; i < to; i += 4)
         {
@@ -246,7 +247,7 @@ public static class UiRenderer
         return to;
     }
 
-    private static bool Outside(int first, PixelRect a)
+    private bool Outside(int first, PixelRect a)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var k = first; k < first + 4; k++)
@@ -274,31 +275,31 @@ public static class UiRenderer
 
     private readonly record struct DrawVertex(float X, float Y, float U, float V, byte R, byte G, byte B, byte A);
 
-    private static DrawCommand[] _commands = new DrawCommand[256];
-    private static DrawVertex[] _vertices = new DrawVertex[4096];
-    private static int _commandCount, _vertexCount;
-    private static bool _glyphsAdded;
-    private static bool _pageReplaced;
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawVertex[] _vertices = new DrawVertex[4096];
+    private int _commandCount, _vertexCount;
+    private bool _glyphsAdded;
+    private bool _pageReplaced;
 
     // The item being laid out: what it sends and the pixels it covers.
-    private static ulong _itemHash;
-    private static float _itemX0, _itemY0, _itemX1, _itemY1;
-    private static byte _r, _g, _b, _a;
+    private ulong _itemHash;
+    private float _itemX0, _itemY0, _itemX1, _itemY1;
+    private byte _r, _g, _b, _a;
 
-    private static void Command(Op op, uint texture = 0, int count = 0, PixelRect clip = default)
+    private void Command(Op op, uint texture = 0, int count = 0, PixelRect clip = default)
     {
         if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commandCount * 2);
         _commands[_commandCount++] = new DrawCommand(op, _vertexCount, texture, count, clip);
     }
 
-    private static void BeginItem()
+    private void BeginItem()
     {
         _itemHash = Fingerprint.Start;
         _itemX0 = _itemY0 = float.MaxValue;
         _itemX1 = _itemY1 = float.MinValue;
     }
 
-    private static void EndItem(DrawRecord? record)
+    private void EndItem(DrawRecord? record)
     {
         if (record == null || _itemX1 < _itemX0) return;
         var rect = PixelRect.Around(_itemX0, _itemY0, _itemX1, _itemY1, 2);
@@ -310,7 +311,7 @@ public static class UiRenderer
         record.Add(_itemHash, rect, true);
     }
 
-    private static void Color4(Color c)
+    private void Color4(Color c)
     {
         _r = To8(c.R);
         _g = To8(c.G);
@@ -318,7 +319,7 @@ public static class UiRenderer
         _a = To8(c.A);
     }
 
-    private static void Put(float x, float y, float u, float v)
+    private void Put(float x, float y, float u, float v)
     {
         if (_vertexCount == _vertices.Length) Array.Resize(ref _vertices, _vertexCount * 2);
         _vertices[_vertexCount++] = new DrawVertex(x, y, u, v, _r, _g, _b, _a);
@@ -332,23 +333,22 @@ public static class UiRenderer
     }
 
     /// <summary>Called before the window closes: unloads fonts, textures and the shader, and puts the headless measurer back.</summary>
-    public static void Shutdown()
+    public void Dispose()
     {
         if (!_initialized) return;
         _initialized = false;
         Fonts.ScriptFonts.Changed -= RefreshFallbacks;
         Fonts.GlobalFallbackFonts.Changed -= RefreshFallbacks;
-        _fonts?.Unload();
-        _fonts = null;
+        _fonts.Unload();
         _lastPage = null;
-        Textures.Unload();
+        _textures.Unload();
         if (_greyOk) Rl.UnloadShader(_grey);
         _greyOk = false;
-        PlaceholderLabels.Clear();
+        _placeholderLabels.Clear();
         TextMeasurer.Current = new ApproximateTextMeasurer();
     }
 
-    private static bool ApplyClip(in UIDrawItem it)
+    private bool ApplyClip(in UIDrawItem it)
     {
         if (!it.Clipped)
         {
@@ -376,7 +376,7 @@ public static class UiRenderer
         return true;
     }
 
-    private static void DrawImage(Image image, in UIDrawItem it)
+    private void DrawImage(Image image, in UIDrawItem it)
     {
         if (it.Clipped && !it.Bounds.Overlaps(it.Clip)) return;
         if (image.LightOnly)
@@ -384,10 +384,10 @@ public static class UiRenderer
             if (image.SweepLight != null) DrawSweepLight(image, it.Alpha);
             return;
         }
-        image.PopulateMesh(Mesh, it.Alpha);
-        if (Mesh.IndexCount == 0) return;
+        image.PopulateMesh(_mesh, it.Alpha);
+        if (_mesh.IndexCount == 0) return;
         var sprite = image.Sprite;
-        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t)))
+        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? _textures.TryGet(memory, out var t) : _textures.TryGet(sprite.TextureFile!, out t)))
         {
             var grey = image.Grey && _greyOk;
             if (grey)
@@ -396,7 +396,7 @@ public static class UiRenderer
                 Command(Op.Grey);
                 _itemHash = Fingerprint.Mix(_itemHash, 0x67726579UL);
             }
-            SubmitTriangles(Mesh, t.Id, null);
+            SubmitTriangles(_mesh, t.Id, null);
             if (grey)
             {
                 Flush();
@@ -406,36 +406,36 @@ public static class UiRenderer
         else if (_lastPage != null)
         {
             // Plain colour from the white block of the glyph page last drawn from: boxes and their labels share one texture.
-            SubmitTriangles(Mesh, _lastPage.TextureId, _lastPage.WhiteUV);
+            SubmitTriangles(_mesh, _lastPage.TextureId, _lastPage.WhiteUV);
         }
         else
         {
-            SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
+            SubmitTriangles(_mesh, Rlgl.GetTextureIdDefault(), null);
         }
         if (sprite is { IsPlaceholder: true }) DrawPlaceholderLabel(image, sprite, it.Alpha);
         if (image.SweepLight != null) DrawSweepLight(image, it.Alpha);
     }
 
     // Added light over the picture: drawn with its own texture, the band shows only where the picture has pixels.
-    private static void DrawSweepLight(Image image, float alpha)
+    private void DrawSweepLight(Image image, float alpha)
     {
-        image.PopulateSweepMesh(Mesh, Time.UnscaledElapsed, alpha);
-        if (Mesh.IndexCount == 0) return;
+        image.PopulateSweepMesh(_mesh, Time.UnscaledElapsed, alpha);
+        if (_mesh.IndexCount == 0) return;
         var sprite = image.Sprite;
         Flush();
         Command(Op.Additive);
         _itemHash = Fingerprint.Mix(_itemHash, 0x7377656570UL);
-        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t)))
-            SubmitTriangles(Mesh, t.Id, null);
+        if (image.IsTextured && (sprite!.MemoryTexture is { } memory ? _textures.TryGet(memory, out var t) : _textures.TryGet(sprite.TextureFile!, out t)))
+            SubmitTriangles(_mesh, t.Id, null);
         else if (_lastPage != null)
-            SubmitTriangles(Mesh, _lastPage.TextureId, _lastPage.WhiteUV);
+            SubmitTriangles(_mesh, _lastPage.TextureId, _lastPage.WhiteUV);
         else
-            SubmitTriangles(Mesh, Rlgl.GetTextureIdDefault(), null);
+            SubmitTriangles(_mesh, Rlgl.GetTextureIdDefault(), null);
         Flush();
         Command(Op.NoAdditive);
     }
 
-    private static void SubmitTriangles(UIMesh mesh, uint texture, Vector2? whiteUV)
+    private void SubmitTriangles(UIMesh mesh, uint texture, Vector2? whiteUV)
     {
         var vertices = mesh.Vertices;
         var indices = mesh.Indices;
@@ -451,7 +451,7 @@ public static class UiRenderer
         }
     }
 
-    private static void MeshVertex(in UIVertex v, Vector2? whiteUV)
+    private void MeshVertex(in UIVertex v, Vector2? whiteUV)
     {
         Color4(v.Color);
         var uv = whiteUV ?? v.UV;
@@ -459,7 +459,7 @@ public static class UiRenderer
     }
 
     /// <summary>Makes room for some quads with a texture, opening a new run only when the texture changes or the room runs out.</summary>
-    private static void Reserve(uint texture, int quads)
+    private void Reserve(uint texture, int quads)
     {
         _itemHash = Fingerprint.Mix(_itemHash, texture);
         if (_open && texture == _bound && _room >= quads)
@@ -476,14 +476,14 @@ public static class UiRenderer
     }
 
     /// <summary>Closes the open run of quads, before anything that changes the drawing state.</summary>
-    private static void Flush()
+    private void Flush()
     {
         if (!_open) return;
         Command(Op.End);
         _open = false;
     }
 
-    private static void DrawText(Text text, in UIDrawItem it)
+    private void DrawText(Text text, in UIDrawItem it)
     {
         var rt = text.RectTransform;
         if (rt == null) return;
@@ -498,11 +498,11 @@ public static class UiRenderer
     }
 
     /// <summary>Draws a layout's glyphs in a rectangle of an object's space; colours come from the text, or the fixed colour when there is none.</summary>
-    private static void DrawGlyphs(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor)
+    private void DrawGlyphs(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor)
     {
         var glyphs = layout.Glyphs;
         var fonts = _fonts;
-        if (glyphs.Count == 0 || fonts == null) return;
+        if (glyphs.Count == 0) return;
 
         // First rasterise the glyphs met for the first time, in one go per atlas.
         for (var i = 0; i < glyphs.Count; i++)
@@ -512,18 +512,18 @@ public static class UiRenderer
             var atlas = fonts.AtlasFor(g.Size * _scale);
             var (face, index, fakeBold) = GlyphOf(fonts, g);
             if (atlas.TryGet(face, index, out _)) continue;
-            if (!atlas.HasPending) Reloads.Add(atlas);
+            if (!atlas.HasPending) _reloads.Add(atlas);
             atlas.Want(face, index, fakeBold);
         }
-        if (Reloads.Count > 0)
+        if (_reloads.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            foreach (var a in Reloads)
+            foreach (var a in _reloads)
             {
                 a.LoadPending();
                 _pageReplaced |= a.Upload();
             }
-            Reloads.Clear();
+            _reloads.Clear();
             _glyphsAdded = true;
         }
 
@@ -540,10 +540,10 @@ public static class UiRenderer
         }
     }
 
-    private static void DrawGlyphPass(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
+    private void DrawGlyphPass(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
     {
         var glyphs = layout.Glyphs;
-        var fonts = _fonts!;
+        var fonts = _fonts;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -585,7 +585,7 @@ public static class UiRenderer
     }
 
     /// <summary>The underlines of a pass, in the colour of their glyphs (or of the pass), never thinner than a pixel.</summary>
-    private static void DrawUnderlines(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
+    private void DrawUnderlines(TextLayout layout, Rect r, in Matrix3x2 m, float alpha, Text? source, Color fixedColor, Vector2 offset, Color? passColor)
     {
         var underlines = layout.Underlines;
         if (underlines.Count == 0) return;
@@ -606,10 +606,10 @@ public static class UiRenderer
     }
 
     /// <summary>An inline picture an em high, sitting a little below the baseline like a capital with a descender, kept in proportion.</summary>
-    private static void DrawInlineSprite(in TextGlyph g, Rect r, in Matrix3x2 m, float alpha)
+    private void DrawInlineSprite(in TextGlyph g, Rect r, in Matrix3x2 m, float alpha)
     {
         if (InlineSprites.SpriteFor(g.Codepoint) is not { IsPlaceholder: false } sprite) return;
-        if (!(sprite.MemoryTexture is { } memory ? Textures.TryGet(memory, out var t) : Textures.TryGet(sprite.TextureFile!, out t))) return;
+        if (!(sprite.MemoryTexture is { } memory ? _textures.TryGet(memory, out var t) : _textures.TryGet(sprite.TextureFile!, out t))) return;
         var size = sprite.Size;
         var k = size.X > 0 && size.Y > 0 ? MathF.Min(1f, size.X / size.Y) : 1f;
         var h = g.Size;
@@ -626,7 +626,7 @@ public static class UiRenderer
         Vertex(m, x0 + w, y0 + h, uv.Z, uv.Y);
     }
 
-    private static void EmitGlyph(in GlyphAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
+    private void EmitGlyph(in GlyphAtlas.Glyph glyph, in Matrix3x2 m, float x0, float y0, float x1, float y1, float baseline, float shear, Color color)
     {
         float tw = glyph.Page.Size, th = glyph.Page.Height;
         var u0 = glyph.Source.X / tw;
@@ -642,13 +642,13 @@ public static class UiRenderer
         Vertex(m, x1 + (y1 - baseline) * shear, y1, u1, v0);
     }
 
-    private static void Vertex(in Matrix3x2 m, float x, float y, float u, float v)
+    private void Vertex(in Matrix3x2 m, float x, float y, float u, float v)
     {
         var p = Vector2.Transform(new Vector2(x, y), m);
         Put(p.X * _scale, _screenHeight - p.Y * _scale, u, v);
     }
 
-    private static void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
+    private void DrawLocalQuad(Rect r, in Matrix3x2 m, Color color)
     {
         var page = _lastPage;
         var white = page?.WhiteUV ?? new Vector2(0.5f, 0.5f);
@@ -661,7 +661,7 @@ public static class UiRenderer
     }
 
     /// <summary>A placeholder shows a darker frame and its label, so a missing picture is plain to see and to tell apart.</summary>
-    private static void DrawPlaceholderLabel(Image image, Sprite sprite, float alpha)
+    private void DrawPlaceholderLabel(Image image, Sprite sprite, float alpha)
     {
         var rt = image.RectTransform!;
         var r = rt.Rect;
@@ -679,14 +679,14 @@ public static class UiRenderer
         var inner = new Rect(r.XMin + 2 * t, r.YMin + 2 * t, r.Width - 4 * t, r.Height - 4 * t);
         if (inner.IsEmpty || string.IsNullOrEmpty(sprite.PlaceholderLabel)) return;
         var key = (sprite.PlaceholderLabel, (int)inner.Width, (int)inner.Height);
-        if (!PlaceholderLabels.TryGetValue(key, out var layout))
+        if (!_placeholderLabels.TryGetValue(key, out var layout))
         {
             var size = Math.Clamp(MathF.Min(inner.Width, inner.Height) * 0.22f, 8f, 16f);
             layout = new TextLayout();
             // A name shrinks to stay whole before it ends in an ellipsis; never below the smallest text size.
             layout.BuildToFit(sprite.PlaceholderLabel, new TextLayoutSettings(size, FontStyle.Bold, TextAnchor.MiddleCenter, true, TextOverflow.Ellipsis, 1f, false, inner.Width, inner.Height),
                 MathF.Min(size, MinPlaceholderTextSize), TextMeasurer.Current);
-            PlaceholderLabels[key] = layout;
+            _placeholderLabels[key] = layout;
         }
         var light = fill.R * 0.299f + fill.G * 0.587f + fill.B * 0.114f > 0.55f;
         var ink = light ? DarkInk : LightInk;

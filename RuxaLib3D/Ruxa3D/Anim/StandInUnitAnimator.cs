@@ -1,4 +1,5 @@
 using Animation;
+using Engine;
 
 namespace Ruxa3D;
 
@@ -21,10 +22,11 @@ public static class StandInUnitAnimator
     public const float DeadLength = 1f;
     public const float StandUpLength = 0.6f;
 
-    private static AnimatorController? _controller;
+    // Each game builds its own: a controller is open to changes, which must not reach another game's units.
+    private static readonly GameLocal<AnimatorController> ControllerLocal = new(Build);
 
-    /// <summary>The shared controller, built on first use.</summary>
-    public static AnimatorController Controller => _controller ??= Build();
+    /// <summary>The game's shared controller, built on first use.</summary>
+    public static AnimatorController Controller => ControllerLocal.Value;
 
     private static AnimatorController Build()
     {

@@ -20,9 +20,16 @@ public static class NavMeshHelper
     public const float ArrivalDistance = 0.1f;
 
     private static readonly ConditionalWeakTable<NavAgent, Action> ArrivalChecks = new();
-    private static readonly ConditionalWeakTable<NavAgent, object> WarnedOutOfReach = new();
     private static readonly object WarnedMark = new();
-    private static int _warnedAgents;
+
+    // The game's agents warned of a target out of reach, and how many: most asks find ground and skip the table.
+    private sealed class Warned
+    {
+        public readonly ConditionalWeakTable<NavAgent, object> OutOfReach = new();
+        public int Count;
+    }
+
+    private static readonly GameLocal<Warned> WarnedLocal = new(static () => new());
 
     /// <summary>
     /// The walkable point nearest to <paramref name="targetPos"/> within 100 units, in the area the
@@ -35,17 +42,18 @@ public static class NavMeshHelper
         if (currentAgent != null && currentAgent.IsAlive &&
             NavMesh.SamplePosition(currentAgent.Transform.Position, AgentAreaRadius, currentAgent.AreaMask, out var own))
             areaMask = own.Mask;
+        var warned = WarnedLocal.Value;
         if (NavMesh.SamplePosition(targetPos, SearchRadius, areaMask, out var hit))
         {
-            if (_warnedAgents > 0 && currentAgent != null && WarnedOutOfReach.Remove(currentAgent)) _warnedAgents--;
+            if (warned.Count > 0 && currentAgent != null && warned.OutOfReach.Remove(currentAgent)) warned.Count--;
             return hit.Position;
         }
         // A chaser asks again every frame: its agent is warned once until it finds ground again.
         if (currentAgent != null)
         {
-            if (WarnedOutOfReach.TryGetValue(currentAgent, out _)) return targetPos;
-            WarnedOutOfReach.Add(currentAgent, WarnedMark);
-            _warnedAgents++;
+            if (warned.OutOfReach.TryGetValue(currentAgent, out _)) return targetPos;
+            warned.OutOfReach.Add(currentAgent, WarnedMark);
+            warned.Count++;
         }
         Log.W(string.Format(CultureInfo.InvariantCulture, "Cannot find valid pos near the target point {0}, areaMask {1}.", Format(targetPos), areaMask));
         return targetPos;

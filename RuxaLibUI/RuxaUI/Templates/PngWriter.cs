@@ -10,7 +10,13 @@ public static class PngWriter
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    private static int _cacheFailures;
+    private sealed class CacheFailures
+    {
+        public int Count;
+    }
+
+    // Counted per game: the cache is the game's own folder.
+    private static readonly GameLocal<CacheFailures> CacheFailuresLocal = new(static () => new());
 
     /// <summary>
     /// A sprite of a made picture, kept as a PNG file under the cache for the renderer; when the cache cannot be written
@@ -26,8 +32,8 @@ public static class PngWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning for the run: every picture after the first fails the same way.
-            if (Interlocked.Increment(ref _cacheFailures) == 1)
+            // One warning for the game: every picture after the first fails the same way.
+            if (Interlocked.Increment(ref CacheFailuresLocal.Value.Count) == 1)
                 EngineLog.Warning($"Cannot write the picture cache ({e.Message}); made pictures are kept in memory instead.");
             var sprite = Sprite.FromTexture(name, Texture.FromRawPixels(width, height, rgba, name), pixelsPerUnit: pixelsPerUnit);
             return border == default ? sprite : sprite.WithBorder(border);

@@ -91,13 +91,13 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     {
         var minute = Math.Floor(Math.Max(0, minuteOfDay));
         if (!(minute < MinutesADay)) return ClockText(minuteOfDay, ClockFormat);
-        return (_clockTexts ??= DayOfClockTexts())[(int)minute];
+        return ClockTexts.Value[(int)minute];
     }
 
     // The top bar's clock changes twice a second: the day's 1,440 texts (about 160 kB) are made together the first time
-    // one is asked, and the clock makes no garbage after. Two threads racing here make the same table twice.
+    // one is asked, and the clock makes no garbage after.
     private const int MinutesADay = 24 * 60;
-    private static string[]? _clockTexts;
+    private static readonly Lazy<string[]> ClockTexts = new(DayOfClockTexts);
 
     private static string[] DayOfClockTexts()
     {

@@ -259,10 +259,10 @@ public partial class BaseAttackEntityController : AppTDEntityController<BaseAtta
         else if (config.positionType == SkillParticlePosType.AtFirePos) t.SetParent(null);
     }
 
-    // Read into one list for every attack object: several start a frame.
-    [ThreadStatic] private static List<ParticleSystemLifecycle>? _lifecycles;
+    // Read into a list the attack object keeps: it starts its particles again and again.
+    private List<ParticleSystemLifecycle>? _lifecycles;
 
-    protected static void UpdateLifecycles(ParticleEffect? particle, float seconds)
+    protected void UpdateLifecycles(ParticleEffect? particle, float seconds)
     {
         if (particle == null) return;
         var lifecycles = _lifecycles ??= [];

@@ -12,13 +12,13 @@ namespace Game.Battle.UI;
 /// </summary>
 public static class HpBarSpread
 {
-    // Tests drive several hosts on their own threads: each thread keeps its own frame.
-    [ThreadStatic] private static Placed? _placed;
+    // Each game keeps its own frame of bars.
+    private static readonly GameLocal<Placed> PlacedLocal = new(static () => new());
 
     /// <summary>Moves <paramref name="bar"/> (its centre in its parent, <paramref name="size"/> across) clear of the bars placed before it this frame.</summary>
     public static void Clear(Transform bar, Vector2 size)
     {
-        var placed = _placed ??= new Placed();
+        var placed = PlacedLocal.Value;
         placed.BeginFrame(Time.FrameCount, size);
         var parent = bar.Parent;
         if (parent == null) return;

@@ -13,8 +13,8 @@ namespace Game.Battle.UI;
 /// </summary>
 public static class OverSceneProjection
 {
-    // Tests drive several hosts on their own threads: each thread keeps its own set-up.
-    [ThreadStatic] private static State? _state;
+    // Each game keeps its own set-up.
+    private static readonly GameLocal<State?> StateLocal = new();
 
     private sealed class State
     {
@@ -42,14 +42,14 @@ public static class OverSceneProjection
         public int SetUps;
     }
 
-    /// <summary>How many times this thread set the projection up; a frame of still camera sets it up once per bubble parent.</summary>
-    public static int SetUps => _state?.SetUps ?? 0;
+    /// <summary>How many times this game set the projection up; a frame of still camera sets it up once per bubble parent.</summary>
+    public static int SetUps => StateLocal.Value?.SetUps ?? 0;
 
     /// <summary>Puts <paramref name="uiObject"/> where the scene camera sees <paramref name="scenePos"/> + <paramref name="offset"/>.</summary>
     public static void Place(Transform uiObject, Vector3 scenePos, Vector3 offset)
     {
         var manager = CameraManager.Instance;
-        var st = _state ??= new State();
+        var st = StateLocal.Value ??= new State();
         if (uiObject.Parent is not RectTransform parent || !Prepare(st, manager, parent))
         {
             manager.PlaceOverScene(uiObject, scenePos, offset);
@@ -83,7 +83,7 @@ public static class OverSceneProjection
     /// <summary>Forgets the set-up, for a caller that changed the parent's canvas inside a frame.</summary>
     public static void Invalidate()
     {
-        if (_state is { } st) st.Frame = -1;
+        if (StateLocal.Value is { } st) st.Frame = -1;
     }
 
     private static bool Prepare(State st, CameraManager manager, RectTransform parent)

@@ -32,15 +32,16 @@ public static class BossChallengesTemplates
     ];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
-    private static bool _registered;
+    // The chest pictures are registered in each game that shows the screen.
+    private static readonly GameLocal<bool> Registered = new();
 
     private static readonly Color Backdrop = Color.Hex("#1E1624");
     private static readonly Color Panel = Color.Hex("#2C2136");
 
     public static void EnsureRegistered()
     {
-        if (_registered) return;
-        _registered = true;
+        if (Registered.Value) return;
+        Registered.Value = true;
         AssetRegistry.RegisterAsset<Sprite>(ChestOpenPath, () => Chest(true));
         AssetRegistry.RegisterAsset<Sprite>(ChestClosePath, () => Chest(false));
     }

@@ -249,14 +249,16 @@ public static class InterfaceArt
         return result;
     }
 
-    private static Dictionary<int, string>? _shippedMonograms;
+    // Made from the game's own prop table.
+    private static readonly GameLocal<Dictionary<int, string>?> ShippedMonograms = new();
 
     private static string MonogramOf(PropData row)
     {
         var all = DicDataManager.Instance.AllPropData;
-        if (_shippedMonograms == null || !_shippedMonograms.ContainsKey(row.Id))
-            _shippedMonograms = Monograms(all.OrderBy(r => r.Id).Select(r => (r.Id, (PropType)r.Type, EnglishName(r))));
-        return _shippedMonograms.TryGetValue(row.Id, out var m) ? m : MonogramChoices(EnglishName(row)).First();
+        var monograms = ShippedMonograms.Value;
+        if (monograms == null || !monograms.ContainsKey(row.Id))
+            ShippedMonograms.Value = monograms = Monograms(all.OrderBy(r => r.Id).Select(r => (r.Id, (PropType)r.Type, EnglishName(r))));
+        return monograms.TryGetValue(row.Id, out var m) ? m : MonogramChoices(EnglishName(row)).First();
     }
 
     // The English name of a prop: from the English texts when they are loaded, else split from its data name.

@@ -12,24 +12,37 @@ public static class PictureFiles
 {
     public const string Folder = "Images";
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    private static readonly object Lock = new();
+    // Loaded with the index they came from: a game on other assets never gets a sprite of this one's files.
+    private static readonly GameLocal<Dictionary<string, Sprite>> LoadedLocal = new(() => new Dictionary<string, Sprite>(StringComparer.Ordinal), machine: true);
+
+    private sealed record PictureIndex(
+        IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Paths, IReadOnlyDictionary<string, string> Shared);
+
+    // Each game reads the index of its own assets once; a next launch in the same process keeps it.
+    private static readonly GameLocal<PictureIndex> IndexLocal = new(ReadIndex, machine: true);
 
     /// <summary>The listed paths, with their size in units, nine-slice border and file pixels per unit.</summary>
-    public static IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Index { get; private set; } =
-        new Dictionary<string, (int, int, int, int)>();
+    public static IReadOnlyDictionary<string, (int W, int H, int Border, int Scale)> Index => IndexLocal.Value.Paths;
 
     /// <summary>The paths whose picture is another path's file, mapped to that path.</summary>
-    public static IReadOnlyDictionary<string, string> SharedFiles { get; private set; } = new Dictionary<string, string>();
+    public static IReadOnlyDictionary<string, string> SharedFiles => IndexLocal.Value.Shared;
 
     private const int MaxBadLinesLogged = 5;
 
     /// <summary>Reads the index and registers every listed path; a bad line is logged and skipped, an unreadable index leaves every picture to its drawing.</summary>
     public static void Register()
     {
+        var index = ReadIndex();
+        IndexLocal.Value = index;
+        foreach (var path in index.Paths.Keys) AssetRegistry.RegisterAsset(path, () => Load(path));
+    }
+
+    // A bad line is logged and skipped; a missing or unreadable index lists nothing.
+    private static PictureIndex ReadIndex()
+    {
         var index = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
         var shared = new Dictionary<string, string>(StringComparer.Ordinal);
-        SharedFiles = shared;
+        var read = new PictureIndex(index, shared);
         // The registry learns the paths when the game's code loads, before a host has named its content folder.
         var file = Path.Combine(Root(), Folder, "index.tsv");
         // Read as the game's code loads: whatever is wrong with the file, the game starts with the pictures drawn in code.
@@ -42,8 +55,7 @@ public static class PictureFiles
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             EngineLog.Write(LogSeverity.Error, $"The picture index {file} is missing; pictures are drawn as stand-ins.");
-            Index = index;
-            return;
+            return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,8 +65,7 @@ public static class PictureFiles
         if (text == null)
         {
             EngineLog.Write(LogSeverity.Error, $"The picture index {file} cannot be read ({refusal}); pictures are drawn as stand-ins.");
-            Index = index;
-            return;
+            return read;
         }
         // Every line of the index ends in a newline: one that does not was cut short, however well its fields read.
         if (text.Length > 0 && text[^1] != '\n')
@@ -85,8 +96,7 @@ public static class PictureFiles
             EngineLog.Write(LogSeverity.Error, $"{file}: {bad - MaxBadLinesLogged} more bad lines skipped ({bad} of {n}).");
         if (index.Count == 0)
             EngineLog.Write(LogSeverity.Error, $"The picture index {file} lists no pictures; pictures are drawn as stand-ins.");
-        Index = index;
-        foreach (var path in index.Keys) AssetRegistry.RegisterAsset(path, () => Load(path));
+        return read;
     }
 
     /// <summary>The PNG file a listed path shows: its own, or the one it shares with the path the index names.</summary>
@@ -100,8 +110,9 @@ public static class PictureFiles
     /// <summary>The committed picture of a listed path, or null (logged) when its file is gone.</summary>
     public static Sprite? Load(string path)
     {
-        lock (Lock)
-            if (Loaded.TryGetValue(path, out var hit)) return hit;
+        var loaded = LoadedLocal.Value;
+        lock (loaded)
+            if (loaded.TryGetValue(path, out var hit)) return hit;
         if (!Index.TryGetValue(path, out var e)) return null;
         var file = FileOf(path);
         if (!File.Exists(file))
@@ -111,7 +122,7 @@ public static class PictureFiles
         }
         var sprite = Sprite.Create(path, file, e.W * e.Scale, e.H * e.Scale,
             border: new System.Numerics.Vector4(e.Border * e.Scale), pixelsPerUnit: e.Scale);
-        lock (Lock) Loaded[path] = sprite;
+        lock (loaded) loaded[path] = sprite;
         return sprite;
     }
 }

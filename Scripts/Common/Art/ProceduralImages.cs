@@ -354,9 +354,9 @@ public static class ProceduralImages
 
     // The generated image accessors, each giving its constant path.
     // Listed once: the start-up's registrations walk these paths several times, and each is read through reflection.
-    private static string[]? _imagePaths;
+    private static readonly Lazy<string[]> ImagePathList = new(ListImagePaths);
 
-    internal static IReadOnlyList<string> ImagePaths() => _imagePaths ??= ListImagePaths();
+    internal static IReadOnlyList<string> ImagePaths() => ImagePathList.Value;
 
     private static string[] ListImagePaths()
     {

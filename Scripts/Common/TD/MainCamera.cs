@@ -17,7 +17,6 @@ public sealed class MainCamera : AppTDEntity
     // Orthographic sizes are far smaller than fields of view; this brings the two to one outline scale.
     private const float OrthographicOutlineScale = 0.3f;
 
-    private static int _fovCompensation = -1;
     private readonly Action<float> _onZoomChanged;
     private float _outlinePlus = 1f;
 
@@ -31,8 +30,7 @@ public sealed class MainCamera : AppTDEntity
 
     public CameraBrain? CameraBrain => cameraBrain;
 
-    private static int FovCompensationId =>
-        _fovCompensation >= 0 ? _fovCompensation : _fovCompensation = ShaderProperties.PropertyToID(FovCompensationProperty);
+    private static readonly int FovCompensationId = ShaderProperties.PropertyToID(FovCompensationProperty);
 
     /// <summary>Builds the main camera template under <paramref name="parent"/>.</summary>
     public static SceneObject Show(Transform? parent) => AssetRegistry.Instantiate(R.Templates.Scene_MainCamera(), parent);

@@ -49,12 +49,13 @@ public static class ScreenImages
         foreach (var path in Makers.Keys) AssetRegistry.RegisterAsset<Sprite>(path, () => TryGet(path));
     }
 
-    private static Sprite? _chevron;
+    // Painted into the game's own data folder, so each game keeps its own.
+    private static readonly GameLocal<Sprite?> ChevronLocal = new();
 
     /// <summary>The down chevron of dropdown buttons, drawn once and shared by every button.</summary>
     public static Sprite Chevron()
     {
-        if (_chevron is { } made && made.TextureFile != null && File.Exists(made.TextureFile)) return made;
+        if (ChevronLocal.Value is { } made && made.TextureFile != null && File.Exists(made.TextureFile)) return made;
         const int size = 48;
         var pixels = Paint(size, size, (x, y) =>
         {
@@ -62,7 +63,7 @@ public static class ScreenImages
             var d = MathF.Min(Stroke(p, new Vector2(-14, -6), new Vector2(0, 8)), Stroke(p, new Vector2(0, 8), new Vector2(14, -6)));
             return UITheme.TextMuted.WithAlpha(Coverage(d - 3.5f));
         });
-        return _chevron = Save("ic_chevron_down", size, size, pixels, Vector4.Zero);
+        return ChevronLocal.Value = Save("ic_chevron_down", size, size, pixels, Vector4.Zero);
     }
 
     private static Sprite Button(string name, Color color)

@@ -12,8 +12,6 @@ public sealed class ChangeBattleSceneViewController : UIViewController<ChangeBat
 {
     public const float FadeSeconds = 0.5f;
 
-    private static int _alpha = -1;
-
     private ChangeBattleSceneView? _view;
     private Action? _openFinish;
     private RenderMaterial? _sandMaterial;
@@ -23,7 +21,7 @@ public sealed class ChangeBattleSceneViewController : UIViewController<ChangeBat
     private Action? _fadeDone;
 
     /// <summary>The shader property id of "_Alpha", taken once.</summary>
-    public static int Alpha => _alpha >= 0 ? _alpha : _alpha = ShaderProperties.PropertyToID(RenderMaterial.AlphaProperty);
+    public static int Alpha { get; } = ShaderProperties.PropertyToID(RenderMaterial.AlphaProperty);
 
     public override bool IsInteractive => true;
 

@@ -9,11 +9,12 @@ internal static class RankChangeImages
 {
     private const int Width = 48, Height = 64;
     private static readonly Color Green = Color.Hex("#75FB4C");
-    private static Sprite? _upArrow;
+    // Painted into the game's own data folder, so each game keeps its own.
+    private static readonly GameLocal<Sprite?> UpArrowLocal = new();
 
     public static Sprite UpArrow()
     {
-        if (_upArrow is { TextureFile: { } file } && File.Exists(file)) return _upArrow;
+        if (UpArrowLocal.Value is { TextureFile: { } file } arrow && File.Exists(file)) return arrow;
         var rim = WidgetImages.Darker(Green, 0.45f);
         var pixels = SpritePainter.Paint(Width, Height, (x, y) =>
         {
@@ -21,7 +22,7 @@ internal static class RankChangeImages
             var body = d > -3f ? rim : SpritePainter.Mix(Green, Color.White, Math.Clamp((40f - y) / 60f, 0f, 0.35f));
             return body.WithAlpha(SpritePainter.Coverage(d));
         });
-        return _upArrow = WidgetImages.Save("rank_change_up_arrow", Width, Height, pixels, Vector4.Zero);
+        return UpArrowLocal.Value = WidgetImages.Save("rank_change_up_arrow", Width, Height, pixels, Vector4.Zero);
     }
 
     // Signed distance, negative inside; the picture's y runs downward.

@@ -13,14 +13,14 @@ public static class GameMaterials
     public const string SweepLightBlue = "SweepLight_Blue";
 
     private static readonly object Gate = new();
-    private static bool _registered;
+    private static readonly GameLocal<bool> Registered = new();
 
     public static void EnsureRegistered()
     {
         lock (Gate)
         {
-            if (_registered) return;
-            _registered = true;
+            if (Registered.Value) return;
+            Registered.Value = true;
             UIShader.RegisterMaterial(new UIMaterial(SweepLightUnderMaskYellow, grey: false, new SweepLight(Color.Hex("#FFE27A") with { A = 0.6f })));
             UIShader.RegisterMaterial(new UIMaterial(SweepLightBlue, grey: false, new SweepLight(Color.Hex("#9CC6FF") with { A = 0.6f })));
         }

@@ -6,16 +6,13 @@ namespace Game.StarChallenge.UI;
 /// <summary>One mission of a level with its star and tick, lit once earned.</summary>
 public sealed class StarChallengeMissionTargetView : UIView
 {
-    private static Color? _activeColor;
-    private static Color? _inactiveColor;
-
     public StarChallengeStarView? starView;
     public BetterRichText? content;
     public SceneObject? tick;
 
-    public static Color ActiveColor => _activeColor ??= Color.Hex("#6FE71A");
+    public static Color ActiveColor { get; } = Color.Hex("#6FE71A");
 
-    public static Color InactiveColor => _inactiveColor ??= Color.Hex("#52381F");
+    public static Color InactiveColor { get; } = Color.Hex("#52381F");
 
     public bool IsActive { get; private set; }
 

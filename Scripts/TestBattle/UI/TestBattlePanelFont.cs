@@ -1,3 +1,4 @@
+using Engine;
 using Fonts;
 using RuxaLog;
 
@@ -12,32 +13,30 @@ public static class TestBattlePanelFont
     // Characters of the panel's own texts.
     private const string Sample = "已选英雄怪物战斗结束胜利";
 
-    private static bool _looked;
-    private static string? _file;
-    private static FontAsset? _bundled;
-    private static bool _bundledLooked;
-
-    public static string? File
+    // Looked up once for the machine: a next launch in the same process finds the same fonts.
+    private sealed class Looked
     {
-        get
-        {
-            if (_looked) return _file;
-            _looked = true;
-            _file = Find(InstalledFonts.Faces);
-            if (_file == null) Log.W("TestBattleDebugPanel: no installed font draws Chinese; the panel uses the bundled font.", withStackTrace: false);
-            return _file;
-        }
+        public readonly Lazy<string?> File = new(FindInstalled);
+        public readonly Lazy<FontAsset?> Bundled = new(static () =>
+            InstalledFonts.BundledFaces.Select(f => FontAsset.FromFace(f, 32)).FirstOrDefault(a => a is { IsUsable: true }));
     }
+
+    private static readonly GameLocal<Looked> LookedLocal = new(static () => new(), machine: true);
+
+    public static string? File => LookedLocal.Value.File.Value;
 
     /// <summary>True for a character the bundled font lacks: only those are drawn with the panel's font, so Latin text looks as elsewhere.</summary>
     public static bool Draws(int codePoint)
     {
-        if (!_bundledLooked)
-        {
-            _bundledLooked = true;
-            _bundled = InstalledFonts.BundledFaces.Select(f => FontAsset.FromFace(f, 32)).FirstOrDefault(a => a is { IsUsable: true });
-        }
-        return _bundled == null || !_bundled.HasCharacter(codePoint);
+        var bundled = LookedLocal.Value.Bundled.Value;
+        return bundled == null || !bundled.HasCharacter(codePoint);
+    }
+
+    private static string? FindInstalled()
+    {
+        var file = Find(InstalledFonts.Faces);
+        if (file == null) Log.W("TestBattleDebugPanel: no installed font draws Chinese; the panel uses the bundled font.", withStackTrace: false);
+        return file;
     }
 
     /// <summary>The file of the first face that has every sample character; collections are passed over, as the GUI draws only a file's first face.</summary>

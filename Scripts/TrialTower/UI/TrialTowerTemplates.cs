@@ -21,12 +21,13 @@ public static class TrialTowerTemplates
     public const string RewardItemPath = "UI/TrialTower/TrialTowerRewardItem";
     public const int FloorItemTypes = 12;
 
-    private static bool _registered;
+    // The templates are registered in each game that opens the tower.
+    private static readonly GameLocal<bool> Registered = new();
 
     public static void EnsureRegistered()
     {
-        if (_registered) return;
-        _registered = true;
+        if (Registered.Value) return;
+        Registered.Value = true;
         AssetRegistry.RegisterTemplate(TrialTowerEntranceWindowPath, EntranceWindow);
         AssetRegistry.RegisterTemplate(EntranceItemPath, EntranceItem);
         AssetRegistry.RegisterTemplate(TrialTowerWindowPath, TowerWindow);

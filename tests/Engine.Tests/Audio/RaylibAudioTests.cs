@@ -7,6 +7,7 @@ public class RaylibAudioTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { AssetsRoot = HostOptions.FindAssetsRoot() });
     private readonly List<LogEntry> _log = new();
+    private RaylibAudio? _audio;
 
     public RaylibAudioTests() => EngineLog.MainThreadMessage += _log.Add;
 
@@ -14,7 +15,7 @@ public class RaylibAudioTests : IDisposable
     {
         EngineLog.MainThreadMessage -= _log.Add;
         _host.Dispose();
-        RaylibAudio.Shutdown();
+        _audio?.Dispose();
     }
 
     private static AudioSource Source(string path, bool stream, bool loop)
@@ -29,8 +30,8 @@ public class RaylibAudioTests : IDisposable
     [SoundFact]
     public void Sounds_and_music_play_on_the_device()
     {
-        RaylibAudio.Initialize();
-        Assert.True(RaylibAudio.IsAvailable, string.Join("\n", _log.Select(e => e.Message)));
+        _audio = new RaylibAudio();
+        Assert.True(_audio.IsAvailable, string.Join("\n", _log.Select(e => e.Message)));
 
         var clicks = new[] { Source("Audio/Common/ui_common_click", false, false), Source("Audio/Common/ui_common_click", false, false) };
         var music = Source("Audio/Operation/bgm_ground", true, true);

@@ -6,8 +6,8 @@ namespace Engine.Tests.Audio;
 /// The game's own sounds through the recorder the desktop opens for --record-audio, decoded as the device decodes
 /// them: the mix of a loud battle stays under full scale, and a sound alone is written as it is.
 /// </summary>
-// The recorder is the process's audio device, which a window's host opens and shuts as it starts and closes: the
-// windowed tests run one at a time, and this class with them.
+// The recorder becomes the engine's one audio backend, which a window's host sets and clears as it opens and closes:
+// the windowed tests run one at a time, and this class with them.
 [Collection(WindowCollection.Name)]
 public class RecordedMixTests : IDisposable
 {
@@ -22,19 +22,18 @@ public class RecordedMixTests : IDisposable
     private readonly string _file = Path.Combine(Path.GetTempPath(), "recorded-mix-" + Guid.NewGuid().ToString("N") + ".wav");
     private readonly HeadlessHost _host = new(new HostOptions { AssetsRoot = HostOptions.FindAssetsRoot() });
     private readonly List<LogEntry> _log = new();
+    private readonly RaylibAudio _audio;
 
     public RecordedMixTests()
     {
         EngineLog.MainThreadMessage += _log.Add;
-        RaylibAudio.RecordPath = _file;
-        RaylibAudio.Initialize();
+        _audio = new RaylibAudio(_file);
         Assert.IsType<SoftwareMixer>(AudioSystem.Backend);
     }
 
     public void Dispose()
     {
-        RaylibAudio.Shutdown();
-        RaylibAudio.RecordPath = null;
+        _audio.Dispose();
         EngineLog.MainThreadMessage -= _log.Add;
         _host.Dispose();
         File.Delete(_file);
@@ -50,7 +49,7 @@ public class RecordedMixTests : IDisposable
 
     private (float[] Left, float[] Right) Recorded()
     {
-        RaylibAudio.Shutdown();
+        _audio.Dispose();
         var (_, _, left, right) = SoftwareMixerTests.Read(_file);
         return (left, right);
     }

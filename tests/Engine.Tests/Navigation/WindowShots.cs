@@ -8,6 +8,7 @@ namespace Engine.Tests.Navigation;
 internal sealed class WindowShots : IDisposable
 {
     private readonly WindowSlot.Lease _slot;
+    private readonly SceneRenderer _scene;
 
     public WindowShots(int width, int height, string title)
     {
@@ -19,15 +20,21 @@ internal sealed class WindowShots : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, title);
         Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
+        _scene = new SceneRenderer();
     }
+
+    /// <summary>What the last frame shot drew.</summary>
+    public (int DrawCalls, int UniformUploads, int Shapes, int Triangles) LastFrame => _scene.LastFrame;
+
+    /// <summary>Textured quads of the last frame shot and the textures they used.</summary>
+    public (int Quads, int Textures) LastFrameQuads => _scene.LastFrameQuads;
 
     /// <summary>Draws one frame and returns it; the caller unloads it.</summary>
     public Raylib_cs.Image Shoot()
     {
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
-        SceneRenderer.Draw();
+        _scene.Draw();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         RL.EndDrawing();
@@ -65,7 +72,7 @@ internal sealed class WindowShots : IDisposable
 
     public void Dispose()
     {
-        SceneRenderer.Shutdown();
+        _scene.Dispose();
         RL.CloseWindow();
         _slot.Dispose();
     }

@@ -18,6 +18,9 @@ public sealed class KeptFrameDrawingTests : IDisposable
     private readonly string _assets = UiTestKit.AssetsWithFonts("kept-frame-");
     private readonly HeadlessHost _host;
     private WindowSlot.Lease? _slot;
+    private SceneRenderer _scene = null!;
+    private UiRenderer _ui = null!;
+    private KeptFrame _kept = null!;
 
     public KeptFrameDrawingTests()
     {
@@ -56,17 +59,17 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 if (frame == 10) puffs[0].Color = new Color(0.6f, 0.64f, 0.68f, 0.3f);
 
                 RL.BeginDrawing();
-                KeptFrame.Draw(Background, null);
+                _kept.Draw(Background, null);
                 Rlgl.DrawRenderBatchActive();
                 var kept = RL.LoadImageFromScreen();
                 RL.EndDrawing();
-                var drawn = KeptFrame.LastDrawn;
+                var drawn = _kept.LastDrawn;
                 if (frame > 0 && drawn.Width * drawn.Height < Width * Height / 2) partial++;
 
                 RL.BeginDrawing();
                 RL.ClearBackground(Background);
-                SceneRenderer.Draw();
-                UiRenderer.Draw();
+                _scene.Draw();
+                _ui.Draw();
                 Rlgl.DrawRenderBatchActive();
                 var whole = RL.LoadImageFromScreen();
                 RL.EndDrawing();
@@ -94,7 +97,7 @@ public sealed class KeptFrameDrawingTests : IDisposable
         {
             Assert.True(PixelReader.Available, "raylib lends no glReadPixels here");
             var straight = 0;
-            var failedBefore = KeptFrame.FailedChecks;
+            var failedBefore = _kept.FailedChecks;
             bool focused = RL.IsWindowFocused();
             var focusChanges = 0;
             // The resize at frame 14 keeps the frames copied until its size has held a while, then they go straight in again.
@@ -130,36 +133,93 @@ public sealed class KeptFrameDrawingTests : IDisposable
                 RL.BeginDrawing();
                 // A driver that lost the frame it presented, once.
                 if (frame == 9) RL.ClearBackground(new RlColor(255, 0, 255, 255));
-                KeptFrame.Draw(Background, null);
-                KeptFrame.EndFrame(null);
+                _kept.Draw(Background, null);
+                _kept.EndFrame(null);
                 var kept = RL.LoadImageFromScreen();
                 RL.EndDrawing();
-                if (KeptFrame.LastStraight) straight++;
+                if (_kept.LastStraight) straight++;
                 if (frame is 9 or >= resized and <= resized + KeptFrame.SettleFrames)
-                    Assert.False(KeptFrame.LastStraight, $"frame {frame} was drawn straight in");
+                    Assert.False(_kept.LastStraight, $"frame {frame} was drawn straight in");
 
                 // The whole frame drawn aside, leaving the window's buffer as the kept frame left it.
                 RL.BeginTextureMode(whole);
                 RL.ClearBackground(Background);
-                SceneRenderer.Draw();
-                UiRenderer.Draw();
+                _scene.Draw();
+                _ui.Draw();
                 RL.EndTextureMode();
                 var reference = RL.LoadImageFromTexture(whole.Texture);
                 RL.ImageFlipVertical(ref reference);
-                AssertLooksWhole(kept, reference, $"straight-{frame}", $"drawn straight: {KeptFrame.LastStraight}, drawn again: {KeptFrame.LastDrawn}");
+                AssertLooksWhole(kept, reference, $"straight-{frame}", $"drawn straight: {_kept.LastStraight}, drawn again: {_kept.LastDrawn}");
             }
             // The first frame, the lost one and those of the new size until it has held are copied whole and checked;
             // the rest, the moved camera's frame among them, draw straight in.
             // On a loaded machine the X server may finish the new size a frame late, which costs one more copy (and
             // at most one more failed check); every frame shown was checked whole above either way.
             Assert.InRange(straight, 14 - focusChanges, 15);
-            Assert.InRange(KeptFrame.FailedChecks, failedBefore + 1, failedBefore + 2);
+            Assert.InRange(_kept.FailedChecks, failedBefore + 1, failedBefore + 2);
         }
         finally
         {
             RL.UnloadRenderTexture(whole);
             CloseWindow();
         }
+    }
+
+    [DisplayFact]
+    public void A_window_opened_after_another_starts_with_nothing_of_the_first_one_s_drawing()
+    {
+        var (agent, _) = AgentDrawingTests.BuildCamp();
+        Hud();
+        Walk(agent);
+
+        OpenWindow();
+        var straight = 0;
+        try
+        {
+            for (var frame = 0; frame < 8; frame++)
+            {
+                _host.RunFrames(2);
+                DrawKept();
+                if (_kept.LastStraight) straight++;
+            }
+            Assert.NotEqual(default, _scene.LastFrame);
+            Assert.True(_ui.GlyphsRasterised > 0);
+            if (PixelReader.Available) Assert.True(straight > 0, "no frame of the first window went straight into its back buffer");
+        }
+        finally
+        {
+            CloseWindow();
+        }
+
+        OpenWindow();
+        try
+        {
+            // Before its first frame the new window has drawn nothing, holds no glyph and trusts nothing of a back buffer.
+            Assert.Equal(default, _scene.LastFrame);
+            Assert.Equal(default, _scene.LastFrameQuads);
+            Assert.Equal(0, _ui.GlyphsRasterised);
+            Assert.False(_kept.LastStraight);
+            Assert.True(_kept.LastDrawn.IsEmpty);
+            Assert.Equal(0, _kept.FailedChecks);
+            Assert.False(_kept.Rest(quiet: true));
+
+            DrawKept();
+            Assert.False(_kept.LastStraight);
+            Assert.Equal(new PixelRect(0, 0, Width, Height), _kept.LastDrawn);
+            Assert.NotEqual(default, _scene.LastFrame);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private void DrawKept()
+    {
+        RL.BeginDrawing();
+        _kept.Draw(Background, null);
+        _kept.EndFrame(null);
+        RL.EndDrawing();
     }
 
     // See-through puffs over the walker's road, overlapping each other: their order shows where they overlap.
@@ -191,15 +251,16 @@ public sealed class KeptFrameDrawingTests : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, "kept frame");
         Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
-        UiRenderer.Initialize();
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer();
+        _kept = new KeptFrame(_scene, _ui);
     }
 
     private void CloseWindow()
     {
-        KeptFrame.Unload();
-        UiRenderer.Shutdown();
-        SceneRenderer.Shutdown();
+        _kept.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
         RL.CloseWindow();
         _slot?.Dispose();
         _slot = null;

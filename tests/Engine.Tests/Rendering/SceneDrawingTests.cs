@@ -105,9 +105,9 @@ public class SceneDrawingTests : IDisposable
 
         using var window = new Engine.Tests.Navigation.WindowShots(Width, Height, "crowd of shapes");
         var first = window.Shoot();
-        var drawn = SceneRenderer.LastFrame;
+        var drawn = window.LastFrame;
         var second = window.Shoot();
-        var still = SceneRenderer.LastFrame;
+        var still = window.LastFrame;
         try
         {
             // Boxes, spheres (one call for each mesh their sizes on screen give them), and the see-through boxes as one run.
@@ -166,7 +166,7 @@ public class SceneDrawingTests : IDisposable
 
         using var window = new Engine.Tests.Navigation.WindowShots(Width, Height, "textured quads");
         var shot = window.Shoot();
-        var drawn = SceneRenderer.LastFrameQuads;
+        var drawn = window.LastFrameQuads;
         try
         {
             Assert.Equal((6, 2), drawn);
@@ -285,9 +285,9 @@ public class SceneDrawingTests : IDisposable
         Assert.True(RL.IsWindowReady());
         try
         {
-            SceneRenderer.Initialize();
+            using var scene = new SceneRenderer();
             RL.BeginDrawing();
-            SceneRenderer.Draw();
+            scene.Draw();
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
             RL.EndDrawing();
@@ -295,7 +295,6 @@ public class SceneDrawingTests : IDisposable
         }
         finally
         {
-            SceneRenderer.Shutdown();
             RL.CloseWindow();
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Tests.Rendering;
@@ -71,7 +70,7 @@ public class SphereDetailDrawingTests : IDisposable
 
         using var window = new Engine.Tests.Navigation.WindowShots(Width, Height, "sphere detail");
         var shot = window.Shoot();
-        var frame = SceneRenderer.LastFrame;
+        var frame = window.LastFrame;
         try
         {
             var screen = new ScreenScale(cam, Width, Height);

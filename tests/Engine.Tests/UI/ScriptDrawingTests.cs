@@ -1,4 +1,3 @@
-using Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -40,9 +39,9 @@ public sealed class ScriptDrawingTests : IDisposable
 
         _host.Step();
         var rasterised = new int[2];
-        UiFrameCapture.CaptureEach(Width, Height, "script drawing test", Background, 2, _ => _host.Step(), (frame, shot) =>
+        UiFrameCapture.CaptureEach(Width, Height, "script drawing test", Background, 2, _ => _host.Step(), (frame, shot, ui) =>
         {
-            rasterised[frame] = UiRenderer.GlyphsRasterised;
+            rasterised[frame] = ui.GlyphsRasterised;
             if (frame > 0) return;
             if (Environment.GetEnvironmentVariable("SCRIPT_DRAWING_PNG") is { Length: > 0 } png) RL.ExportImage(shot, png);
             for (var i = 0; i < lines.Length; i++)

@@ -86,6 +86,7 @@ public sealed class FigureDrawingTests : IDisposable
     private sealed class FigureWindow : IDisposable
     {
         private readonly WindowSlot.Lease _slot;
+        private readonly SceneRenderer _scene;
 
         public FigureWindow(int width, int height)
         {
@@ -94,14 +95,14 @@ public sealed class FigureDrawingTests : IDisposable
             RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             RL.InitWindow(width, height, "figures");
             Assert.True(RL.IsWindowReady());
-            SceneRenderer.Initialize();
+            _scene = new SceneRenderer();
         }
 
         public Raylib_cs.Image Shoot()
         {
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(0x1B, 0x24, 0x30, 0xFF));
-            SceneRenderer.Draw();
+            _scene.Draw();
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
             RL.EndDrawing();
@@ -110,7 +111,7 @@ public sealed class FigureDrawingTests : IDisposable
 
         public void Dispose()
         {
-            SceneRenderer.Shutdown();
+            _scene.Dispose();
             RL.CloseWindow();
             _slot.Dispose();
         }

@@ -57,11 +57,11 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
         for (var i = 0; i < 120; i++) _host.Step(1.0 / 60);
     }
 
-    private static Raylib_cs.Image Shoot()
+    private static Raylib_cs.Image Shoot(SceneRenderer scene)
     {
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        SceneRenderer.Draw();
+        scene.Draw();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         RL.EndDrawing();
@@ -88,30 +88,29 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
         return new Measure(black / (double)all, sum / all, blue / Math.Max(1, red));
     }
 
-    private Measure ShotOf(int floor, string time)
+    private static Measure ShotOf(SceneRenderer scene, int floor, string time)
     {
-        var shot = Shoot();
+        var shot = Shoot(scene);
         RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), $"cave{floor}_{time}.png"));
         var measure = Measured(shot);
         RL.UnloadImage(shot);
         return measure;
     }
 
-    private static T InWindow<T>(string title, Func<T> draw)
+    private static T InWindow<T>(string title, Func<SceneRenderer, T> draw)
     {
         Assert.Null(DisplayCheck.WhyNoDisplay());
         using var slot = WindowSlot.Take(title);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, title);
         Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
         try
         {
-            return draw();
+            using var scene = new SceneRenderer();
+            return draw(scene);
         }
         finally
         {
-            SceneRenderer.Shutdown();
             RL.CloseWindow();
         }
     }
@@ -127,12 +126,12 @@ public sealed class FloorCaveLightDrawingTests : IDisposable
     public void At_most_a_third_of_a_floor_below_the_ground_is_near_black_by_day_and_by_night(int floor)
     {
         Floor(floor, 12 * 60);
-        var (day, night) = InWindow("cave light", () =>
+        var (day, night) = InWindow("cave light", scene =>
         {
-            var dayShot = ShotOf(floor, "day");
+            var dayShot = ShotOf(scene, floor, "day");
             GameTimeManager.Instance.GameTimePerDay = 0;
             for (var i = 0; i < 150; i++) _host.Step(1.0 / 60);
-            return (dayShot, ShotOf(floor, "night"));
+            return (dayShot, ShotOf(scene, floor, "night"));
         });
         Assert.True(day.NearBlackShare <= 1 / 3.0, $"floor {floor} by day: {day.NearBlackShare:P0} of the frame is near-black");
         Assert.True(night.NearBlackShare <= 1 / 3.0, $"floor {floor} at night: {night.NearBlackShare:P0} of the frame is near-black");

@@ -48,11 +48,11 @@ public sealed class FloorLightDrawingTests : IDisposable
         return camera.WorldToScreenPoint(fire);
     }
 
-    private static Raylib_cs.Image Shoot()
+    private static Raylib_cs.Image Shoot(SceneRenderer scene)
     {
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        SceneRenderer.Draw();
+        scene.Draw();
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         RL.EndDrawing();
@@ -87,21 +87,20 @@ public sealed class FloorLightDrawingTests : IDisposable
         return (Mean(image, 0, 0, image.Width, image.Height), blue / Math.Max(1, red));
     }
 
-    private static T InWindow<T>(string title, Func<T> draw)
+    private static T InWindow<T>(string title, Func<SceneRenderer, T> draw)
     {
         Assert.Null(DisplayCheck.WhyNoDisplay());
         using var slot = WindowSlot.Take(title);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(Width, Height, title);
         Assert.True(RL.IsWindowReady());
-        SceneRenderer.Initialize();
         try
         {
-            return draw();
+            using var scene = new SceneRenderer();
+            return draw(scene);
         }
         finally
         {
-            SceneRenderer.Shutdown();
             RL.CloseWindow();
         }
     }
@@ -110,9 +109,9 @@ public sealed class FloorLightDrawingTests : IDisposable
     public void The_ground_floor_at_night_is_darker_and_bluer_than_by_day_at_a_glance()
     {
         Floor(101, 12 * 60);
-        var (day, night) = InWindow("day and night", () =>
+        var (day, night) = InWindow("day and night", scene =>
         {
-            var shot = Shoot();
+            var shot = Shoot(scene);
             var dayFrame = Frame(shot);
             RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "floor101_day.png"));
             RL.UnloadImage(shot);
@@ -120,7 +119,7 @@ public sealed class FloorLightDrawingTests : IDisposable
             GameTimeManager.Instance.GameTimePerDay = 0;
             CampfireManager.Instance.UpdateMainColor(true);
             for (var i = 0; i < 30; i++) _host.Step(1.0 / 60);
-            shot = Shoot();
+            shot = Shoot(scene);
             var nightFrame = Frame(shot);
             RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), "floor101_night.png"));
             RL.UnloadImage(shot);
@@ -142,9 +141,9 @@ public sealed class FloorLightDrawingTests : IDisposable
     private void BelowTheGround(int floor, int minute)
     {
         var fire = Floor(floor, minute);
-        var (corners, around, whole) = InWindow("below the ground", () =>
+        var (corners, around, whole) = InWindow("below the ground", scene =>
         {
-            var shot = Shoot();
+            var shot = Shoot(scene);
             RL.ExportImage(shot, Path.Combine(Path.GetTempPath(), $"floor{floor}_{minute}.png"));
             const int c = 90;
             var cornerMean = new[]

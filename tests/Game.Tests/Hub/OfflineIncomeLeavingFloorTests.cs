@@ -1,15 +1,10 @@
 using Game.App;
 using Game.BaseFloor;
-using Game.BaseFloor.UI;
 using Game.CampaignBattle;
 using Game.Common;
-using Game.Developer;
 using Game.Guide;
 using Game.Heroes;
-using Game.Tasks;
 using Game.Tests.Support;
-using Microsoft.Extensions.Time.Testing;
-using RuxaUI;
 
 namespace Game.Tests.Hub;
 
@@ -19,36 +14,18 @@ namespace Game.Tests.Hub;
 /// </summary>
 public sealed class OfflineIncomeLeavingFloorTests : IDisposable
 {
-    private readonly ShellStart _start = new();
-    private readonly TimeProvider _previousClock = GameClock.Provider;
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+    private readonly WelcomeBackWorld _world = new();
+    private ShellStart Start => _world.Start;
 
-    public void Dispose()
-    {
-        _start.Dispose();
-        GameClock.Provider = _previousClock;
-    }
-
-    private static OfflineIncomeWindowController? Welcome() =>
-        UIManager.Existing?.GetViewControllerByTag<OfflineIncomeWindowController>(OfflineIncomeWindowController.Tag) is { IsAlive: true } open ? open : null;
+    public void Dispose() => _world.Dispose();
 
     /// <summary>The ground floor past the first chapters, a squad ready, the battle hub open over the floor.</summary>
     private OperationScenario HubOnTheFloor()
     {
-        GameRandom.Source = new Random(58);
-        _start.LaunchToGround(_clock);
-        _start.Frames(200);
+        _world.PastTheFirstChapters();
         var floor = (OperationScenario)ScenarioRouter.Instance.CurrentScenario!;
-        _start.OnMain(() =>
+        Start.OnMain(() =>
         {
-            var tasks = TaskManager.Instance;
-            while (tasks.GetCurrentTaskGroupId() <= GuideIds.ChapterTaskGroupId4) tasks.GmCompleteTaskGroup(tasks.GetCurrentTaskGroupId());
-        });
-        _start.Frames(60);
-        _start.OnMain(() =>
-        {
-            // The finished groups' rewards and talks are out of the way, as a player has long closed them.
-            foreach (var view in UIManager.Instance.GetViewControllersExceptUITag([MainViewController.Tag]).ToList()) view.ForceDismissView();
             var squad = DicDataManager.Instance.GetAllHeroData().Where(h => h.RogueSkillId.Length > 0).Select(h => h.Id).Take(5).ToList();
             foreach (var id in squad) HeroManager.Instance.UnlockHero(id);
             CampaignBattleManager.Instance.SetBattleChooseHeroIds(squad);
@@ -57,7 +34,7 @@ public sealed class OfflineIncomeLeavingFloorTests : IDisposable
             Assert.True(GuideStepManager.Instance.CanShowOffline());
             Assert.True(CampaignBattleManager.Instance.IsReadyToBattle());
         });
-        _start.Frames(60);
+        Start.Frames(60);
         return floor;
     }
 
@@ -67,7 +44,7 @@ public sealed class OfflineIncomeLeavingFloorTests : IDisposable
     public void An_hour_away_during_the_switch_into_a_battle_opens_no_welcome_back_in_the_battle_and_stays_owed(bool nest)
     {
         var floor = HubOnTheFloor();
-        _start.OnMain(() =>
+        Start.OnMain(() =>
         {
             OfflineTimeManager.Instance.ClaimOfflineIncome();
             if (!nest) floor.IdleBattleUIDirector!.CampaignEntranceView!.View!.battleCommonBtn!.onClick!();
@@ -83,21 +60,8 @@ public sealed class OfflineIncomeLeavingFloorTests : IDisposable
                 floor.SwitchScenario(battling.CurrentBattleModel!.BattleScenarioId);
             }
         });
-        _start.Play(_clock, () => RuxaFramework.ScenarioLifecycle.Instance.IsSwitching, "the switch into the battle", frames: 600);
         // The phone put away while the battle loads, and taken up again an hour later.
-        _start.OnMain(() => _start.Host.SetPaused(true));
-        _start.Frames(1);
-        _clock.Advance(TimeSpan.FromHours(1));
-        _start.OnMain(() => _start.Host.SetPaused(false));
-        var seen = false;
-        _start.Play(_clock, () => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario or Game.AutoBattle.AutoBattleScenario
-                                  && !RuxaFramework.ScenarioLifecycle.Instance.IsSwitching,
-            "the battle", eachFrame: () => seen |= Welcome() != null);
-        _start.Frames(60);
-        _start.OnMain(() =>
-        {
-            Assert.False(seen || Welcome() != null);
-            Assert.True(OfflineTimeManager.Instance.OfflineIncomeSeconds(OfflineTimeManager.Instance.OfflineTime) >= 3600);
-        });
+        _world.AnHourAwayMidSwitch("the switch into the battle");
+        _world.NoWelcomeBackInTheBattle(() => ScenarioRouter.Instance.CurrentScenario is CampaignBattleScenario or Game.AutoBattle.AutoBattleScenario, "the battle");
     }
 }

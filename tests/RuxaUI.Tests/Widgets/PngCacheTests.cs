@@ -1,3 +1,5 @@
+using Engine;
+
 namespace RuxaUI.Tests.Widgets;
 
 /// <summary>The made-picture cache: a picture made again the same is not written again, any other change replaces the file.</summary>
@@ -36,5 +38,45 @@ public sealed class PngCacheTests : IDisposable
         Assert.Equal(wanted, File.ReadAllBytes(path));
         Assert.Equal(written, File.GetLastWriteTimeUtc(path) != Old);
         Assert.Equal(["dot.png"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Each_game_warns_once_of_a_cache_it_cannot_write()
+    {
+        // A folder in the way of the cache: a file where the cache wants a folder.
+        var blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var before = GameContext.Current;
+        try
+        {
+            foreach (var game in (string[])["first", "second"])
+            {
+                GameContext.EnterNew();
+                var warnings = new List<string>();
+                void OnLine(LogEntry e)
+                {
+                    if (e.Severity == LogSeverity.Warning && e.Message.Contains("picture cache", StringComparison.Ordinal))
+                        lock (warnings) warnings.Add(e.Message);
+                }
+                EngineLog.AnyThreadMessage += OnLine;
+                try
+                {
+                    for (var i = 0; i < 3; i++)
+                    {
+                        var sprite = PngWriter.CachedSprite(Path.Combine(blocked, "cache", $"dot{i}.png"), "dot", 8, 8, Pixels(40));
+                        Assert.Null(sprite.TextureFile);
+                    }
+                }
+                finally
+                {
+                    EngineLog.AnyThreadMessage -= OnLine;
+                }
+                Assert.True(warnings.Count == 1, $"the {game} game warned {warnings.Count} times");
+            }
+        }
+        finally
+        {
+            GameContext.Enter(before);
+        }
     }
 }

@@ -10,12 +10,13 @@ namespace Game.Common.UI.Widgets;
 public static class SparkBurst
 {
     private const int SparkSize = 32;
-    private static Sprite? _spark;
+    // Painted into the game's own data folder, so each game keeps its own.
+    private static readonly GameLocal<Sprite?> SparkLocal = new();
 
     /// <summary>A four-pointed amber spark with a white core, painted once.</summary>
     public static Sprite Spark()
     {
-        if (_spark is { TextureFile: { } file } && File.Exists(file)) return _spark;
+        if (SparkLocal.Value is { TextureFile: { } file } spark && File.Exists(file)) return spark;
         var pixels = SpritePainter.Paint(SparkSize, SparkSize, (x, y) =>
         {
             var p = new Vector2(x - SparkSize / 2f, y - SparkSize / 2f);
@@ -27,7 +28,7 @@ public static class SparkBurst
             var c = SpritePainter.Mix(UITheme.Amber, Color.White, core);
             return c.WithAlpha(SpritePainter.Coverage(d));
         });
-        return _spark = WidgetImages.Save("pass_spark", SparkSize, SparkSize, pixels, Vector4.Zero);
+        return SparkLocal.Value = WidgetImages.Save("pass_spark", SparkSize, SparkSize, pixels, Vector4.Zero);
     }
 
     /// <summary>A burst of sparks from the middle of <paramref name="parent"/>, played on demand on scaled time.</summary>
