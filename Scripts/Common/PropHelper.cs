@@ -21,7 +21,7 @@ public static class PropHelper
         [PropId.ExplorationCoinHalfHour] = 1,
     }.ToFrozenDictionary();
 
-    private static readonly Lazy<List<PropReplaceRule>> PropReplaceRules = new(() =>
+    private static readonly Lazy<PropReplaceRule[]> PropReplaceRules = new(() =>
     [
         new PropReplaceRule(PropType.Avatar,
             prop => AvatarManager.Instance.IsAvatarObtainedAvailable(prop.ExtraParam),
