@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.App;
 
 namespace Game.BaseFloor;
@@ -10,14 +11,14 @@ public static class MenuUnlocks
 {
     private const int CampFloor = 201;
 
-    private static readonly Dictionary<MenuButtonType, int> Chapters = new()
+    private static readonly FrozenDictionary<MenuButtonType, int> Chapters = new Dictionary<MenuButtonType, int>()
     {
         [MenuButtonType.Shop] = 2,
         [MenuButtonType.Explore] = 5,
         [MenuButtonType.Role] = 2,
         [MenuButtonType.Recruit] = 2,
         [MenuButtonType.World] = 4,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The chapter the tab's tip names, or 0.</summary>
     public static int Chapter(MenuButtonType tab) => Chapters.GetValueOrDefault(tab);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Game.BaseFloor;
 using Game.Battle;
@@ -32,7 +33,7 @@ public sealed class ProductionManager : IBusinessManager
     ];
 
     // These feed the survivors' own values or make nothing, so they have no line in the rates.
-    private static readonly HashSet<BuildingType> NotProducing =
+    private static readonly FrozenSet<BuildingType> NotProducing =
     [
         BuildingType.Crane, BuildingType.Dormitory, BuildingType.HunterHouse, BuildingType.CranePlatform, BuildingType.MonsterNest,
         BuildingType.Tavern, BuildingType.AirShipPlatform, BuildingType.ArrowTowerPlatform,

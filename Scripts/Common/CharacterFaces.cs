@@ -16,7 +16,9 @@ public static class CharacterFaces
     /// <summary>The side of a talk window's round face in pixels.</summary>
     public const int TalkSize = 192;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Actor, Sprite?> TalkFaces = new();
+    // Made from the game's own assets: each game keeps its own, and a next launch in the same process keeps it.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<Actor, Sprite?>> TalkFacesLocal = new(static () => new(), machine: true);
+    private static System.Collections.Concurrent.ConcurrentDictionary<Actor, Sprite?> TalkFaces => TalkFacesLocal.Value;
 
     /// <summary>The hero a speaker is, or null for the staff, monsters and the townsfolk.</summary>
     public static int? HeroOf(Actor actor) => actor switch

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Game.Battle;
 using Game.Shop;
@@ -21,7 +22,7 @@ public static partial class L10NHelper
     }
 
     // Goods id of a pass track -> which pass it belongs to and that pass's season number.
-    private static readonly Dictionary<int, (PassKind Kind, int Number)> EliteGoods = new()
+    private static readonly FrozenDictionary<int, (PassKind Kind, int Number)> EliteGoods = new Dictionary<int, (PassKind Kind, int Number)>()
     {
         [17] = (PassKind.Season, 1),
         [20] = (PassKind.MiniGame, 1),
@@ -42,9 +43,9 @@ public static partial class L10NHelper
         [143] = (PassKind.MiniGame, 8),
         [145] = (PassKind.MiniGame, 9),
         [146] = (PassKind.MiniGame, 10),
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<int, (PassKind Kind, int Number)> PremiumGoods = new()
+    private static readonly FrozenDictionary<int, (PassKind Kind, int Number)> PremiumGoods = new Dictionary<int, (PassKind Kind, int Number)>()
     {
         [16] = (PassKind.Season, 1),
         [19] = (PassKind.MiniGame, 1),
@@ -64,7 +65,7 @@ public static partial class L10NHelper
         [140] = (PassKind.MiniGame, 7),
         [142] = (PassKind.MiniGame, 8),
         [144] = (PassKind.MiniGame, 9),
-    };
+    }.ToFrozenDictionary();
 
     public static string GetBattleSkillBuffName(BattleBuffType type) => type switch
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.Buildings;
 using Game.Equipment;
 using RuxaUtils;
@@ -10,7 +11,7 @@ public static class PropHelper
 {
     private const int ReplacedAvatarDiamonds = 500;
 
-    private static readonly Dictionary<int, int> SinglePropRequiredCount = new()
+    private static readonly FrozenDictionary<int, int> SinglePropRequiredCount = new Dictionary<int, int>()
     {
         [PropId.RandomEpicFragment] = 60,
         [PropId.RandomLegendFragment] = 60,
@@ -18,9 +19,9 @@ public static class PropHelper
         [PropId.SelectableLegendFragment] = 60,
         [PropId.ExplorationCoinOneHour] = 1,
         [PropId.ExplorationCoinHalfHour] = 1,
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Lazy<List<PropReplaceRule>> PropReplaceRules = new(() =>
+    private static readonly Lazy<PropReplaceRule[]> PropReplaceRules = new(() =>
     [
         new PropReplaceRule(PropType.Avatar,
             prop => AvatarManager.Instance.IsAvatarObtainedAvailable(prop.ExtraParam),

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Engine;
 using Game.BaseFloor;
@@ -219,7 +220,7 @@ public static partial class ResourcesHelper
     public const string RogueBuffEffectPath = "Image/CaveSweep/Effect/{0}";
 
     // What a level-up buff does to a skill, the kinds the cards offer: more damage, a shorter cooldown, a wider area...
-    private static readonly HashSet<BattleBuffType> RogueBuffEffects =
+    private static readonly FrozenSet<BattleBuffType> RogueBuffEffects =
     [
         BattleBuffType.SkillCdPercentage, BattleBuffType.SkillBulletsCount, BattleBuffType.SkillDamagePercentage,
         BattleBuffType.SkillCircularRangePercentage, BattleBuffType.SkillTargetNumber, BattleBuffType.SkillCriticalHitPercentage,
@@ -233,12 +234,12 @@ public static partial class ResourcesHelper
     public const string HeroProductionSkillPath = "Image/Hero/ProductionSkill/{0}";
 
     // The production skills drawn apart, by their row's name: two skills of one boost type make different things.
-    private static readonly HashSet<string> ProductionSkillPictures = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> ProductionSkillPictures = new HashSet<string>(StringComparer.Ordinal)
     {
         "AdEfficiencyGain", "AegisDiscipline", "AshleyForage", "AthenaWisdom", "BondFireAndSteel", "BondRoadCompanions", "BrightProduce",
         "BrightSanity", "BrightTower", "CampfireWarmth", "ClawthaneHaul", "FlintlockGunsmith", "LuciferGathering", "MariaCare",
         "RainieRainwater", "ShadowbladeScout", "SkyfireForge", "SoldierDrill", "StaffWork", "ThornHerbalist", "VlogCrew",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>A production skill's own picture; a skill without one shows its boost type's.</summary>
     public static string GetHeroProductionSkillIconPath(string? skillName, OperationAdditionType operationAdditionType) =>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -41,7 +42,7 @@ public sealed partial class GuideStepManager
     private bool _timelinePause;
     private bool _lastTimelineSkip;
 
-    private static readonly Dictionary<int, string> TimelineTemplatePaths = new()
+    private static readonly FrozenDictionary<int, string> TimelineTemplatePaths = new Dictionary<int, string>()
     {
         [GuideIds.GuideTimelinePerform12] = "Scene/Guide/Timeline/Perform_12",
         [GuideIds.GuideTimelinePerform14] = "Scene/Guide/Timeline/Perform_14",
@@ -53,7 +54,7 @@ public sealed partial class GuideStepManager
         [GuideIds.GuideTimelinePerform23] = "Scene/Guide/Timeline/Perform_23",
         [GuideIds.GuideTimelinePerform26] = "Scene/Guide/Timeline/Perform_26",
         [GuideIds.GuideTimelinePerform28] = "Scene/Guide/Timeline/Perform_28",
-    };
+    }.ToFrozenDictionary();
 
     // ----- scenario and building queries -----
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Game.App;
 using Game.Battle;
 using Game.Buildings;
@@ -25,7 +26,7 @@ public sealed class PiggyBankManager : IBusinessManager, ICloudSavable
     public const int UpgradeToLevel2GoodsId = 101;
     public const int UpgradeToLevel3GoodsId = 102;
 
-    private static readonly Dictionary<int, int> CapacityByLevel = new() { [1] = 600, [2] = 750, [3] = 900 };
+    private static readonly FrozenDictionary<int, int> CapacityByLevel = new Dictionary<int, int>() { [1] = 600, [2] = 750, [3] = 900 }.ToFrozenDictionary();
 
     private readonly Action<List<PropModel>, List<PropModel>?> _onPropChanged;
     private readonly Action<BuildingModel.IReadOnly> _onProductionUpgraded;

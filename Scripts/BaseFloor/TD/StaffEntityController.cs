@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -29,7 +30,7 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
     public const int WalkableMask = Game.BaseFloor.TD.MeshRange.SurvivorWalkMask;
     public const float TalkSeconds = 3f;
 
-    private static readonly Dictionary<StaffTalkState, int> Talks = new()
+    private static readonly FrozenDictionary<StaffTalkState, int> Talks = new Dictionary<StaffTalkState, int>()
     {
         [StaffTalkState.Unlit] = 3,
         [StaffTalkState.WhileWorking] = 6,
@@ -42,10 +43,10 @@ public sealed class StaffEntityController : TDEntityController<StaffEntity>, ISt
         [StaffTalkState.VictoryOverMonsters] = 2,
         [StaffTalkState.Drinking] = 5,
         [StaffTalkState.Escape] = 0,
-    };
+    }.ToFrozenDictionary();
 
     // Each line's key made once: an idle survivor says one every few seconds.
-    private static readonly Dictionary<StaffTalkState, string[]> TalkKeys = Talks.ToDictionary(static t => t.Key,
+    private static readonly FrozenDictionary<StaffTalkState, string[]> TalkKeys = Talks.ToFrozenDictionary(static t => t.Key,
         static t => Enumerable.Range(1, t.Value).Select(n => string.Format(CultureInfo.InvariantCulture, "StaffTalk_{0}{1}", t.Key, n)).ToArray());
 
     private string _animName = StaffAnimationName.Idle;

@@ -41,7 +41,9 @@ public sealed class FloorBubbleCrowd
     /// <summary>How many bubbles a fanned group lays side by side before it starts a row above.</summary>
     public const int FanRow = 4;
 
-    private static readonly ConditionalWeakTable<Transform, FloorBubbleCrowd> Layers = new();
+    // Each game's floor layers have crowds of their own.
+    private static readonly GameLocal<ConditionalWeakTable<Transform, FloorBubbleCrowd>> LayersLocal = new(static () => new());
+    private static ConditionalWeakTable<Transform, FloorBubbleCrowd> Layers => LayersLocal.Value;
 
     private readonly List<ICrowdBubble> _members = [];
     private readonly Dictionary<ICrowdBubble, CrowdPlace> _places = [];

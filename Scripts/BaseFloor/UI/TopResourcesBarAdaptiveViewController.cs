@@ -16,7 +16,7 @@ public sealed class TopResourcesBarAdaptiveViewController : SimpleAdaptiveViewCo
     public const int UpdateProgressFlag = 3;
     public const int UpdateExtraContentFlag = 4;
 
-    private static readonly List<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> NoTopics = [];
+    private static readonly IReadOnlyList<Game.BaseFloor.BaseRedDotManager<Game.BaseFloor.RedDotTopic>.RedDotViewTopicConfig> NoTopics = [];
     private readonly LruCache<string, Sprite?> _iconCache = new(IconCacheSize);
     private readonly HashSet<int> _flags = [];
     private readonly BetterImage?[] _icons = new BetterImage?[MaxItemCount];

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine;
@@ -15,7 +16,7 @@ public static class AttackTemplates
     /// <summary>Chant, arrive delay and bullet count of a template; kinds without an entry use their kind's values.</summary>
     public readonly record struct AttackValues(float Chant, float ArriveDelay, int Bullets = 1);
 
-    private static readonly Dictionary<BattleSkillId, AttackValues> PerSkill = new()
+    private static readonly FrozenDictionary<BattleSkillId, AttackValues> PerSkill = new Dictionary<BattleSkillId, AttackValues>()
     {
         [BattleSkillId.WhirlwindStrike] = new(0.3f, 0.3f),
         [BattleSkillId.Chop] = new(0.3f, 0.2f),
@@ -34,9 +35,9 @@ public static class AttackTemplates
         [BattleSkillId.Charge] = new(0.3f, 0),
         [BattleSkillId.ZombieCharge] = new(0.5f, 0),
         [BattleSkillId.SummonTreants] = new(0.5f, 0.2f),
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly Dictionary<BattleSkillFactory.Kind, AttackValues> PerKind = new()
+    private static readonly FrozenDictionary<BattleSkillFactory.Kind, AttackValues> PerKind = new Dictionary<BattleSkillFactory.Kind, AttackValues>()
     {
         [BattleSkillFactory.Kind.Base] = new(0.2f, 0),
         [BattleSkillFactory.Kind.SelfCentered] = new(0.4f, 0.3f),
@@ -49,7 +50,7 @@ public static class AttackTemplates
         [BattleSkillFactory.Kind.Summon] = new(0.5f, 0.2f),
         [BattleSkillFactory.Kind.UnlimitedChase] = new(0.3f, 0),
         [BattleSkillFactory.Kind.SpecialBase] = new(0.3f, 0),
-    };
+    }.ToFrozenDictionary();
 
     public static AttackValues ValuesOf(BattleSkillId id, BattleSkillFactory.Kind kind) =>
         PerSkill.TryGetValue(id, out var v) ? v : PerKind[kind];

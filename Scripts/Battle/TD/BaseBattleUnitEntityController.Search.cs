@@ -349,7 +349,9 @@ public partial class BaseBattleUnitEntityController
         && Vector3.Distance(Transform.Position, current.Transform.Position) <= model.BasicAttackRange + current.RadiusOfUnit
         && index.KeepsTarget(all, this, current, Transform.Position, SearchRange);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PlainSearchKinds = new();
+    // Each game asks once for each kind; a next launch in the same process keeps the answers.
+    private static readonly Engine.GameLocal<System.Collections.Concurrent.ConcurrentDictionary<Type, bool>> PlainSearchKindsLocal = new(static () => new(), machine: true);
+    private static System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PlainSearchKinds => PlainSearchKindsLocal.Value;
     private bool? _searchesPlainly;
 
     private bool SearchesPlainly => _searchesPlainly ??= PlainSearchKinds.GetOrAdd(GetType(), static kind =>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -27,7 +28,7 @@ public sealed class BattleMvpViewController : PopupUIViewController<BattleMvpVie
     private Routine? _delayInit;
     private Tween _fade;
 
-    private static readonly Dictionary<int, (float X, float Y, float Scale)> Placement = new()
+    private static readonly FrozenDictionary<int, (float X, float Y, float Scale)> Placement = new Dictionary<int, (float X, float Y, float Scale)>()
     {
         [0] = (37f, 0f, 1f),
         [7] = (32f, 0f, 1f),
@@ -37,7 +38,7 @@ public sealed class BattleMvpViewController : PopupUIViewController<BattleMvpVie
         [18] = (42f, 0f, 1f),
         [29] = (23f, 0f, 1f),
         [30] = (38f, 0f, 1f),
-    };
+    }.ToFrozenDictionary();
 
     public bool IsClosed => _isClosed;
 

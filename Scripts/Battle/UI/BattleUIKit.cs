@@ -12,7 +12,9 @@ namespace Game.Battle.UI;
 public static class BattleUIKit
 {
     private const float PixelsPerUnit = 3f;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     /// <summary>A faction node: a dim diamond when unlit (0), an amber one when lit (1).</summary>
     public static Sprite FactionNode(int lit)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using static Game.Common.Art.SpritePainter;
@@ -13,8 +14,10 @@ public static class CampaignEntranceImages
     private const int Width = 508;
     private const int Height = 170;
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     private enum Sign
     {
@@ -28,16 +31,18 @@ public static class CampaignEntranceImages
 
     static CampaignEntranceImages()
     {
-        Add("pic_adventure_battle", "#2F6B3F", "#9FD47A", Sign.Blades);
-        Add("pic_cave_sweep", "#2B2540", "#7A6AA8", Sign.Pick);
-        Add("pic_tower_of_trials", "#1F3556", "#6FA3D8", Sign.Tower);
-        Add("pic_boss_challenge", "#4A1618", "#D8624A", Sign.Horns);
-        Add("pic_gold_rush", "#5A3B10", "#F2C14E", Sign.Coin);
-        Add("pic_coming_soon", "#27313D", "#5C6B7D", Sign.Question);
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
+        Add(makers, "pic_adventure_battle", "#2F6B3F", "#9FD47A", Sign.Blades);
+        Add(makers, "pic_cave_sweep", "#2B2540", "#7A6AA8", Sign.Pick);
+        Add(makers, "pic_tower_of_trials", "#1F3556", "#6FA3D8", Sign.Tower);
+        Add(makers, "pic_boss_challenge", "#4A1618", "#D8624A", Sign.Horns);
+        Add(makers, "pic_gold_rush", "#5A3B10", "#F2C14E", Sign.Coin);
+        Add(makers, "pic_coming_soon", "#27313D", "#5C6B7D", Sign.Question);
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
-    private static void Add(string name, string top, string low, Sign sign) =>
-        Makers["Image/CampaignEntrance/" + name] = () => Card(name, Color.Hex(top), Color.Hex(low), sign);
+    private static void Add(Dictionary<string, Func<Sprite>> makers, string name, string top, string low, Sign sign) =>
+        makers["Image/CampaignEntrance/" + name] = () => Card(name, Color.Hex(top), Color.Hex(low), sign);
 
     public static IEnumerable<string> Paths => Makers.Keys;
 

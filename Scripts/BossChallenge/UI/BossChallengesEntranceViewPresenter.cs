@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Engine;
 using Game.App;
@@ -25,11 +26,11 @@ public sealed class BossChallengesEntranceViewPresenter : UIBasePresenter<BossCh
     public static readonly Color OrangeColor = Color.Hex("#FF873C");
     public static readonly Color RedColor = Color.Hex("#FF3236");
 
-    private static readonly Dictionary<int, Color> BossDifficultyColor = new()
+    private static readonly FrozenDictionary<int, Color> BossDifficultyColor = new Dictionary<int, Color>()
     {
         [-1] = BlueColor, [1] = BlueColor, [2] = BlueColor, [3] = PurpleColor, [4] = PurpleColor, [5] = YellowColor, [6] = YellowColor,
         [7] = OrangeColor, [8] = OrangeColor, [9] = RedColor,
-    };
+    }.ToFrozenDictionary();
 
     private static BossChallengesBattleManager Progress => BossChallengesBattleManager.Instance;
 

@@ -31,7 +31,9 @@ public static class BossChallengesTemplates
         Color.Hex("#E5484D"), Color.Hex("#F28C28"), Color.Hex("#F5C542"), Color.Hex("#4CC27A"), Color.Hex("#3D8BFD"), Color.Hex("#9B5DE5"),
     ];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> PaintedLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted => PaintedLocal.Value;
     // The chest pictures are registered in each game that shows the screen.
     private static readonly GameLocal<bool> Registered = new();
 

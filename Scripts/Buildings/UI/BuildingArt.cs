@@ -17,7 +17,9 @@ public static class BuildingArt
     }
 
     private const int Size = 96;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Slot, Sprite> Made = new();
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<Slot, Sprite>> MadeLocal = new(static () => new());
+    private static System.Collections.Concurrent.ConcurrentDictionary<Slot, Sprite> Made => MadeLocal.Value;
 
     public static Sprite SlotSprite(Slot slot)
     {

@@ -21,7 +21,9 @@ public static class CaveSweepMapImages
         Color.Hex("#6FE0B0"), Color.Hex("#A8E4FF"), Color.Hex("#E6D43F"), Color.Hex("#D8C8A8"), Color.Hex("#E0403F"),
         Color.Hex("#FF7A1A"), Color.Hex("#C8A848")];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     public static IEnumerable<string> Paths()
     {

@@ -19,7 +19,9 @@ public static class BubbleImages
 
     public const string AirShipIcon = "Image/Bubbles/bubble_ic_airship";
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     /// <summary>Light, green, red rims.</summary>
     public static List<Sprite?> Backgrounds() =>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using Game.Common.UI;
@@ -20,20 +21,23 @@ public static class InterfaceArt
     private const int Size = 96;
     private const int PanelRadius = 18;
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     static InterfaceArt()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         // Paths another painter draws keep their pictures; avatars are drawn as faces.
         var others = new HashSet<string>(ScreenImages.Paths.Concat(WidgetImages.Paths).Concat(HeroScreenImages.Paths).Concat(TalentAndTeamImages.Paths), StringComparer.Ordinal);
         var props = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (id, path) in ResourcesHelper.PropIconPath.Concat(ResourcesHelper.PropBIgIconPath))
             if (!others.Contains(path) && !path.StartsWith("Image/Avatar/", StringComparison.Ordinal)) props.TryAdd(path, id);
-        foreach (var (path, id) in props) Makers[path] = () => PropIcon(path, id);
+        foreach (var (path, id) in props) makers[path] = () => PropIcon(path, id);
 
-        Sign("Image/Main/ic_lock", UITheme.Disabled, Lock);
-        Sign("Image/Common/ic_lock", UITheme.Disabled, Lock);
+        Sign(makers, "Image/Main/ic_lock", UITheme.Disabled, Lock);
+        Sign(makers, "Image/Common/ic_lock", UITheme.Disabled, Lock);
         // The bottom menu's tabs, each with a greyed twin for when it is off.
         foreach (var (tab, colour, sign) in new (string, Color, Func<Vector2, float>)[]
                  {
@@ -42,45 +46,45 @@ public static class InterfaceArt
                      ("explore", UITheme.Positive, Compass), ("camp", Color.Hex("#8A5A3C"), Tent),
                  })
         {
-            Sign("Image/Main/ic_" + tab, colour, sign);
-            Sign("Image/Main/ic_" + tab + "_dis", UITheme.Disabled, sign);
+            Sign(makers, "Image/Main/ic_" + tab, colour, sign);
+            Sign(makers, "Image/Main/ic_" + tab + "_dis", UITheme.Disabled, sign);
         }
-        Sign("Image/Main/ic_time_eat", UITheme.Fire, Bowl);
-        Sign("Image/Main/pic_rising_star", UITheme.RarityLegendary, p => WidgetImages.StarDistance(p - new Vector2(48f, 50f), 30f, 13f));
-        Sign("Image/Main/ic_time_work", UITheme.Amber, Sun);
-        Sign("Image/Main/ic_time_sleep", UITheme.Info, Moon);
-        Sign("Image/Main/MainTip/ic_worker", UITheme.Positive, Person);
-        Sign("Image/Main/MainTip/ic_staff_dis", UITheme.Disabled, p => MathF.Max(Person(p), -Bar(p, new(26f, 26f), new(70f, 74f), 5f)));
-        Sign("Image/Main/MainTip/ic_brain", UITheme.RarityEpic, Brain);
-        Sign("Image/Main/MainTip/ic_hunger", UITheme.Fire, Bowl);
-        Sign("Image/Main/MainTip/ic_rest", UITheme.Info, Moon);
-        Sign("Image/Main/MainTip/ic_die", UITheme.Danger, Cross);
-        Sign("Image/Main/ic_die", UITheme.Danger, Cross);
-        Sign("Image/Main/ic_mental_suffer", UITheme.Amber, Flame);
-        Sign("Image/Main/ic_staff_dis", UITheme.Disabled, p => MathF.Max(Person(p), -Bar(p, new(26f, 26f), new(70f, 74f), 5f)));
-        Sign("Image/Main/MainTip/ic_mental_suffer", UITheme.Amber, Flame);
-        Sign("Image/Main/MainTip/ic_day", UITheme.Amber, Sun);
-        Sign("Image/Main/MainTip/ic_night", Color.Hex("#3B4A8C"), Moon);
-        Sign("Image/Common/ic_upgrade", UITheme.Positive, Up);
-        Sign("Image/Common/ic_increase", UITheme.Positive, Up);
-        Sign("Image/Common/ic_decrease", UITheme.Danger, p => Up(new Vector2(p.X, Size - p.Y)));
+        Sign(makers, "Image/Main/ic_time_eat", UITheme.Fire, Bowl);
+        Sign(makers, "Image/Main/pic_rising_star", UITheme.RarityLegendary, p => WidgetImages.StarDistance(p - new Vector2(48f, 50f), 30f, 13f));
+        Sign(makers, "Image/Main/ic_time_work", UITheme.Amber, Sun);
+        Sign(makers, "Image/Main/ic_time_sleep", UITheme.Info, Moon);
+        Sign(makers, "Image/Main/MainTip/ic_worker", UITheme.Positive, Person);
+        Sign(makers, "Image/Main/MainTip/ic_staff_dis", UITheme.Disabled, p => MathF.Max(Person(p), -Bar(p, new(26f, 26f), new(70f, 74f), 5f)));
+        Sign(makers, "Image/Main/MainTip/ic_brain", UITheme.RarityEpic, Brain);
+        Sign(makers, "Image/Main/MainTip/ic_hunger", UITheme.Fire, Bowl);
+        Sign(makers, "Image/Main/MainTip/ic_rest", UITheme.Info, Moon);
+        Sign(makers, "Image/Main/MainTip/ic_die", UITheme.Danger, Cross);
+        Sign(makers, "Image/Main/ic_die", UITheme.Danger, Cross);
+        Sign(makers, "Image/Main/ic_mental_suffer", UITheme.Amber, Flame);
+        Sign(makers, "Image/Main/ic_staff_dis", UITheme.Disabled, p => MathF.Max(Person(p), -Bar(p, new(26f, 26f), new(70f, 74f), 5f)));
+        Sign(makers, "Image/Main/MainTip/ic_mental_suffer", UITheme.Amber, Flame);
+        Sign(makers, "Image/Main/MainTip/ic_day", UITheme.Amber, Sun);
+        Sign(makers, "Image/Main/MainTip/ic_night", Color.Hex("#3B4A8C"), Moon);
+        Sign(makers, "Image/Common/ic_upgrade", UITheme.Positive, Up);
+        Sign(makers, "Image/Common/ic_increase", UITheme.Positive, Up);
+        Sign(makers, "Image/Common/ic_decrease", UITheme.Danger, p => Up(new Vector2(p.X, Size - p.Y)));
 
         // Warm notices read dark text, grave and night ones light text.
-        Makers["Image/Main/bg_survivor_light"] = () => Panel("Image/Main/bg_survivor_light", Color.Hex("#F7D9A6"), UITheme.Amber);
-        Makers["Image/Main/bg_survivor_white"] = () => Panel("Image/Main/bg_survivor_white", Color.Hex("#E9EDF2"), UITheme.TextMuted);
-        Makers["Image/Main/bg_survivor_red"] = () => Panel("Image/Main/bg_survivor_red", Color.Hex("#8E2A2E"), UITheme.Danger);
-        Makers["Image/Main/bg_survivor_dark"] = () => Panel("Image/Main/bg_survivor_dark", UITheme.Panel, UITheme.RockLight);
+        makers["Image/Main/bg_survivor_light"] = () => Panel("Image/Main/bg_survivor_light", Color.Hex("#F7D9A6"), UITheme.Amber);
+        makers["Image/Main/bg_survivor_white"] = () => Panel("Image/Main/bg_survivor_white", Color.Hex("#E9EDF2"), UITheme.TextMuted);
+        makers["Image/Main/bg_survivor_red"] = () => Panel("Image/Main/bg_survivor_red", Color.Hex("#8E2A2E"), UITheme.Danger);
+        makers["Image/Main/bg_survivor_dark"] = () => Panel("Image/Main/bg_survivor_dark", UITheme.Panel, UITheme.RockLight);
 
-        BuildingIcons();
-        RewardAndPassPictures();
+        BuildingIcons(makers);
+        RewardAndPassPictures(makers);
 
         // Avatars: a face sign on a disc, and the frames as rings, both in the colour their names say.
         foreach (var path in ProceduralImages.ImagePaths())
         {
-            if (!path.StartsWith("Image/Avatar/", StringComparison.Ordinal) || Makers.ContainsKey(path)) continue;
+            if (!path.StartsWith("Image/Avatar/", StringComparison.Ordinal) || makers.ContainsKey(path)) continue;
             var p = path;
             var tint = ProceduralImages.TintOf(p);
-            Makers[p] = p.StartsWith("Image/Avatar/AvatarBorder/", StringComparison.Ordinal) ? () => Ring(p, tint) : () => Medallion(p, tint);
+            makers[p] = p.StartsWith("Image/Avatar/AvatarBorder/", StringComparison.Ordinal) ? () => Ring(p, tint) : () => Medallion(p, tint);
         }
 
         // Building types: a sign for the kinds the player builds, a monogram for the rest.
@@ -95,21 +99,22 @@ public static class InterfaceArt
                 Game.Buildings.BuildingClassify.Factory => Cog,
                 _ => Letters(MonogramChoices(System.Text.RegularExpressions.Regex.Replace(kind.ToString(), "(?<=[a-z])(?=[A-Z])", " ")).First()),
             };
-            Sign(ResourcesHelper.GetBuildingClassifyPath((int)kind), Sprite.PlaceholderColorFor(kind.ToString()), sign);
+            Sign(makers, ResourcesHelper.GetBuildingClassifyPath((int)kind), Sprite.PlaceholderColorFor(kind.ToString()), sign);
         }
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     // The launch-login gifts, the big and team locks, the faction badges and the pass banners.
-    private static void RewardAndPassPictures()
+    private static void RewardAndPassPictures(Dictionary<string, Func<Sprite>> makers)
     {
-        Sign("Image/Common/ic_lock_big", UITheme.Disabled, Lock);
-        Sign("Image/Common/ic_lock_team", UITheme.Disabled, Lock);
-        Sign("Image/LaunchLogin/ic_diamond", Color.Hex("#2FA7C9"), Gem);
-        Sign("Image/LaunchLogin/ic_epic_random", UITheme.RarityEpic, Letters("?"));
+        Sign(makers, "Image/Common/ic_lock_big", UITheme.Disabled, Lock);
+        Sign(makers, "Image/Common/ic_lock_team", UITheme.Disabled, Lock);
+        Sign(makers, "Image/LaunchLogin/ic_diamond", Color.Hex("#2FA7C9"), Gem);
+        Sign(makers, "Image/LaunchLogin/ic_epic_random", UITheme.RarityEpic, Letters("?"));
         foreach (var path in ProceduralImages.ImagePaths())
         {
             if (path.StartsWith("Image/Hero/ic_faction", StringComparison.Ordinal))
-                Sign(path, ProceduralImages.TintOf(path), Shield);
+                Sign(makers, path, ProceduralImages.TintOf(path), Shield);
         }
         // Every season's banner, the shipped ones and those a later schedule may name.
         var banners = new HashSet<string>(ProceduralImages.ImagePaths().Where(p => p.StartsWith(PassBannerFolder, StringComparison.Ordinal)), StringComparer.Ordinal);
@@ -118,7 +123,7 @@ public static class InterfaceArt
         foreach (var path in banners)
         {
             var p = path;
-            Makers[p] = () => PassBanner(p);
+            makers[p] = () => PassBanner(p);
         }
     }
 
@@ -157,7 +162,7 @@ public static class InterfaceArt
     }
 
     // Building icons: a house in the building's own hue; the fire, the tower and the lifts get their own signs.
-    private static void BuildingIcons()
+    private static void BuildingIcons(Dictionary<string, Func<Sprite>> makers)
     {
         foreach (var type in Enum.GetValues<Game.Buildings.BuildingType>())
         {
@@ -176,7 +181,7 @@ public static class InterfaceArt
             for (var level = 1; level <= 30; level++)
             {
                 var path = ResourcesHelper.GetBuildingIconPath(type, level);
-                if (!Makers.ContainsKey(path)) Sign(path, colour, sign);
+                if (!makers.ContainsKey(path)) Sign(makers, path, colour, sign);
             }
         }
     }
@@ -280,10 +285,10 @@ public static class InterfaceArt
     }
 
     // Props the player meets on their own buttons and bars get a picture of what they are instead of letters.
-    private static readonly Dictionary<int, Func<Vector2, float>> PropGlyphs = new()
+    private static readonly FrozenDictionary<int, Func<Vector2, float>> PropGlyphs = new Dictionary<int, Func<Vector2, float>>()
     {
         [PropId.StarChallengeEnergy] = StarBolt,
-    };
+    }.ToFrozenDictionary();
 
     // The star challenge's energy: a lightning bolt over a star's outline, the outline cut back around the bolt.
     private static float StarBolt(Vector2 p)
@@ -312,8 +317,8 @@ public static class InterfaceArt
         return Save("interface", name, Size, Size, pixels, Vector4.Zero, 1f);
     }
 
-    private static void Sign(string path, Color colour, Func<Vector2, float> sign) =>
-        Makers[path] = () => Tile(path, colour, WidgetImages.Lighter(colour, 0.35f), sign);
+    private static void Sign(Dictionary<string, Func<Sprite>> makers, string path, Color colour, Func<Vector2, float> sign) =>
+        makers[path] = () => Tile(path, colour, WidgetImages.Lighter(colour, 0.35f), sign);
 
     private static Sprite Medallion(string name, Color tint)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace Game.Common.Art;
 
 /// <summary>A 5 x 7 pixel font, enough to write asset names onto the pictures drawn in code.</summary>
@@ -7,7 +8,7 @@ internal static class PixelFont
     public const int GlyphHeight = 7;
 
     // Each glyph is seven rows of five columns, '#' for ink.
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    private static readonly FrozenDictionary<char, string[]> Glyphs = new Dictionary<char, string[]>()
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
@@ -74,7 +75,7 @@ internal static class PixelFont
         ['_'] = [".....", ".....", ".....", ".....", ".....", ".....", "#####"],
         ['-'] = [".....", ".....", ".....", "#####", ".....", ".....", "....."],
         ['?'] = [".###.", "#...#", "....#", "...#.", "..#..", ".....", "..#.."],
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Whether the pixel at column x, row y of a character's glyph is inked; unknown characters draw as '?'.</summary>
     public static bool Ink(char c, int x, int y)

@@ -97,7 +97,8 @@ public static class ProceduralImages
     }
 
     // Paths drawn as the labelled stand-in, so a screen can be checked for pictures nobody painted yet.
-    private static readonly HashSet<string> GenericPaths = new(StringComparer.Ordinal);
+    private static readonly GameLocal<HashSet<string>> GenericPathsLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+    private static HashSet<string> GenericPaths => GenericPathsLocal.Value;
     private static readonly object GenericLock = new();
 
     /// <summary>True once a path has been drawn as a labelled stand-in: the generic picture or a hero picture with its file name on it.</summary>

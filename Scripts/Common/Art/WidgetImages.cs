@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Animation;
 using Engine;
@@ -20,43 +21,47 @@ public static class WidgetImages
     public static readonly Color PopUpBody = Color.Hex("#3B4A5C");
     public static readonly Color PopUpBodyDark = Color.Hex("#10151C");
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     static WidgetImages()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         var rarityPaths = ResourcesHelper.RaritySmallBgPath;
         Color[] rarityColours = [UITheme.RarityCommon, UITheme.RarityRare, UITheme.RarityEpic, UITheme.RarityLegendary, UITheme.RarityMythic];
         for (var i = 0; i < rarityPaths.Count; i++)
         {
             var colour = rarityColours[Math.Min(i, rarityColours.Length - 1)];
             var path = rarityPaths[i];
-            Makers[path] = () => Tile(Name(path), colour);
+            makers[path] = () => Tile(Name(path), colour);
         }
-        Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_up()] = () => Arrow("tip_arrow_up", PopUpBody);
-        Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_down()] = () => Arrow("tip_arrow_down", PopUpBody);
-        Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_left()] = () => Arrow("tip_arrow_left", PopUpBody);
-        Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_right()] = () => Arrow("tip_arrow_right", PopUpBody);
-        Makers[R.Images.ReourcePopUp_Arrow_tip_arrow_up_dark()] = () => Arrow("tip_arrow_up_dark", PopUpBodyDark);
-        Makers[R.Images.ReourcePopUp_Arrow_tip_dark()] = () => Body("tip_dark", PopUpBodyDark);
-        Makers[R.Images.Mail_ic_envelope_01()] = () => Envelope("ic_envelope_01", false);
-        Makers[R.Images.Mail_ic_envelope_02()] = () => Envelope("ic_envelope_02", true);
+        makers[R.Images.ReourcePopUp_Arrow_tip_arrow_up()] = () => Arrow("tip_arrow_up", PopUpBody);
+        makers[R.Images.ReourcePopUp_Arrow_tip_arrow_down()] = () => Arrow("tip_arrow_down", PopUpBody);
+        makers[R.Images.ReourcePopUp_Arrow_tip_arrow_left()] = () => Arrow("tip_arrow_left", PopUpBody);
+        makers[R.Images.ReourcePopUp_Arrow_tip_arrow_right()] = () => Arrow("tip_arrow_right", PopUpBody);
+        makers[R.Images.ReourcePopUp_Arrow_tip_arrow_up_dark()] = () => Arrow("tip_arrow_up_dark", PopUpBodyDark);
+        makers[R.Images.ReourcePopUp_Arrow_tip_dark()] = () => Body("tip_dark", PopUpBodyDark);
+        makers[R.Images.Mail_ic_envelope_01()] = () => Envelope("ic_envelope_01", false);
+        makers[R.Images.Mail_ic_envelope_02()] = () => Envelope("ic_envelope_02", true);
         // The shop's goods cards, by rarity.
         foreach (var (path, colour) in new[] { ("Image/Shop/shop_blue", UITheme.RarityRare), ("Image/Shop/shop_orange", UITheme.Fire),
                      ("Image/Shop/shop_purple", UITheme.RarityEpic), ("Image/Shop/shop_red", UITheme.Danger), ("Image/Shop/shop_yellow", UITheme.RarityLegendary) })
-            Makers[path] = () => Tile(Name(path), colour);
+            makers[path] = () => Tile(Name(path), colour);
         for (var stars = 1; stars <= 5; stars++)
         {
             var n = stars;
-            Makers["Image/Rate/face_" + n + "_star"] = () => Face("face_" + n + "_star", n);
+            makers["Image/Rate/face_" + n + "_star"] = () => Face("face_" + n + "_star", n);
         }
         var bright = ResourcesHelper.BrightLevelBgPath;
         for (var i = 0; i < bright.Count; i++)
         {
             var level = i;
             var path = bright[i];
-            Makers[path] = () => Bright(Name(path), level, bright.Count);
+            makers[path] = () => Bright(Name(path), level, bright.Count);
         }
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     public static IEnumerable<string> Paths => Makers.Keys;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using RuxaUI;
@@ -16,7 +17,7 @@ public static class ScreenImages
     private const int ButtonBorder = 36; // the corner radius in texture pixels
     private const int ButtonSize = 2 * ButtonBorder + 4;
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal)
     {
         ["Image/Common/btn_red"] = () => Button("btn_red", UITheme.Danger),
         ["Image/Common/btn_green"] = () => Button("btn_green", UITheme.Positive),
@@ -27,9 +28,11 @@ public static class ScreenImages
         ["Image/Common/btn_purple"] = () => Button("btn_purple", UITheme.RarityEpic),
         ["Image/Common/ic_close"] = Close,
         ["Image/Common/pic_warning"] = Warning,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     /// <summary>The picture drawn for a path, or null when the path is not one of these.</summary>
     public static Sprite? TryGet(string path)

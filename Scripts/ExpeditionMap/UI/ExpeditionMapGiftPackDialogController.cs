@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -22,11 +23,11 @@ public sealed class ExpeditionMapGiftPackDialogController
     public const string TemplatePath = "UI/ExpeditionMap/ExpeditionMapGiftPackDialog";
     public const string AdPlacement = "R_ExpeditionMapGiftPackDialog";
 
-    private static readonly Dictionary<int, string> TitleKeys = new()
+    private static readonly FrozenDictionary<int, string> TitleKeys = new Dictionary<int, string>()
     {
         [107] = "ExpeditionMapGiftPackDialog_PackTitle1", [108] = "ExpeditionMapGiftPackDialog_PackTitle2", [109] = "ExpeditionMapGiftPackDialog_PackTitle3",
         [110] = "ExpeditionMapGiftPackDialog_PackTitle4", [111] = "ExpeditionMapGiftPackDialog_PackTitle5", [118] = "ExpeditionMapGiftPackDialog_PackTitle6",
-    };
+    }.ToFrozenDictionary();
 
     private readonly List<ShopGoodsModel> _goods = [];
     private DateTime? _expire;

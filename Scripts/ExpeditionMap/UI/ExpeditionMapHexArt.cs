@@ -10,7 +10,9 @@ public static class ExpeditionMapHexArt
     public const int HexWidth = 80;
     public const int HexHeight = 70;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> PaintedLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted => PaintedLocal.Value;
 
     /// <summary>The fill colour of a kind; boss cells glow red.</summary>
     public static Color KindColour(ExpeditionMapUIHexType type) => type switch

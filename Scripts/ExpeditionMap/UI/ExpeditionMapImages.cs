@@ -14,7 +14,9 @@ public static class ExpeditionMapImages
     public const string IconFolder = "Image/ExpeditionMap/Icon/";
     private const int IconSize = 64;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     private static readonly (string Name, Color Fill, Color Rim)[] Frames =
     [

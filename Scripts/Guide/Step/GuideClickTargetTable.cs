@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.AbyssSky.UI;
 using Game.Activities;
@@ -30,7 +31,7 @@ public static class GuideClickTargetTable
     /// <summary>One row: the controller's type name, and the lookup under a UI tag.</summary>
     public sealed record Row(GuideClickTarget Target, string ControllerName, Func<string, SceneObject?> Find);
 
-    private static readonly Dictionary<GuideClickTarget, Row> Rows = Build().ToDictionary(r => r.Target);
+    private static readonly FrozenDictionary<GuideClickTarget, Row> Rows = Build().ToFrozenDictionary(r => r.Target);
     private static readonly GameLocal<Dictionary<GuideClickTarget, Func<string, SceneObject?>>> OverridesLocal = new(static () => []);
     private static Dictionary<GuideClickTarget, Func<string, SceneObject?>> Overrides => OverridesLocal.Value;
 
@@ -39,7 +40,7 @@ public static class GuideClickTargetTable
     public static Row? Get(GuideClickTarget target) => Rows.GetValueOrDefault(target);
 
     // The targets that close the screen they are on, as the back key would.
-    private static readonly HashSet<GuideClickTarget> ClosingTargets =
+    private static readonly FrozenSet<GuideClickTarget> ClosingTargets =
         [GuideClickTarget.HeroTakeOfficeViewCloseBtn, GuideClickTarget.HeroRecruitWindowCloseBtn, GuideClickTarget.FormationWindowBackBtn];
 
     /// <summary>The element is its screen's close or back button.</summary>

@@ -13,7 +13,9 @@ public static class HeroFaces
     /// <summary>The side of a face texture in pixels: enough for a head at the battle camera's distance.</summary>
     public const int Size = 64;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Texture?> Faces = new();
+    // Made from the game's own assets: each game keeps its own, and a next launch in the same process keeps it.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<int, Texture?>> FacesLocal = new(static () => new(), machine: true);
+    private static System.Collections.Concurrent.ConcurrentDictionary<int, Texture?> Faces => FacesLocal.Value;
 
     /// <summary>The hero's face, or null when its portrait cannot be read (the figure keeps its painted eyes then).</summary>
     public static Texture? Of(int heroId)

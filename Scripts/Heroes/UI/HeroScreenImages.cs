@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
@@ -14,11 +15,14 @@ public static class HeroScreenImages
 {
     private const float PixelsPerUnit = 3f;
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     static HeroScreenImages()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         (string Word, Color Colour)[] rarities =
         [
             ("blue", UITheme.RarityRare), ("purple", UITheme.RarityEpic), ("orange", UITheme.Fire), ("red", UITheme.RarityMythic),
@@ -26,15 +30,16 @@ public static class HeroScreenImages
         foreach (var (word, colour) in rarities)
         {
             var c = colour;
-            Makers["Image/Hero/bg_upgrade_hero_" + word] = () => CardBackground("bg_upgrade_hero_" + word, c);
-            Makers["Image/Hero/rec_hero_star_" + word] = () => StarStrip("rec_hero_star_" + word, c);
-            Makers["Image/Hero/bg_hero_" + word] = () => Panorama("bg_hero_" + word, c);
-            Makers["Image/Hero/bg_quality_" + word] = () => CardBackground("bg_quality_" + word, c);
+            makers["Image/Hero/bg_upgrade_hero_" + word] = () => CardBackground("bg_upgrade_hero_" + word, c);
+            makers["Image/Hero/rec_hero_star_" + word] = () => StarStrip("rec_hero_star_" + word, c);
+            makers["Image/Hero/bg_hero_" + word] = () => Panorama("bg_hero_" + word, c);
+            makers["Image/Hero/bg_quality_" + word] = () => CardBackground("bg_quality_" + word, c);
         }
 
-        Makers["Image/Hero/bg_quality_com"] = () => CardBackground("bg_quality_com", UITheme.RarityCommon);
+        makers["Image/Hero/bg_quality_com"] = () => CardBackground("bg_quality_com", UITheme.RarityCommon);
 
-        Makers["Image/Common/ic_arrow_down"] = () => Chevron("ic_arrow_down");
+        makers["Image/Common/ic_arrow_down"] = () => Chevron("ic_arrow_down");
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     public static IEnumerable<string> Paths => Makers.Keys;

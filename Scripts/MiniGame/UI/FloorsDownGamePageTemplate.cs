@@ -21,7 +21,9 @@ public static class FloorsDownGamePageTemplate
     /// <summary>The cue's texts in the same order.</summary>
     public static readonly string[] TipKeys = ["MiniGame_TipReady", "MiniGame_TipGo", "MiniGame_TipLose"];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> TipSprites = new();
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<int, Sprite>> TipSpritesLocal = new(static () => new());
+    private static System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> TipSprites => TipSpritesLocal.Value;
 
     [Template(MiniGameMainViewTemplate.FloorsDownPagePath)]
     public static SceneObject Build()

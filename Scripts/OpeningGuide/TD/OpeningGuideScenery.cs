@@ -272,7 +272,9 @@ public static class OpeningGuideScenery
         }
     }
 
-    private static readonly Dictionary<string, Texture?> Faces = new(StringComparer.Ordinal);
+    // Made from the game's own assets: each game keeps its own, and a next launch in the same process keeps it.
+    private static readonly GameLocal<Dictionary<string, Texture?>> FacesLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+    private static Dictionary<string, Texture?> Faces => FacesLocal.Value;
 
     /// <summary>An A-frame tent: two canvas sides on a ridge pole, a darker flap folded back at its mouth.</summary>
     public static void Tent(Transform parent, Vector3 at, float yaw, Color cloth, int seed)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using static Game.Common.Art.SpritePainter;
@@ -14,13 +15,15 @@ public static class ThreeDayPackImages
     private const int Height = 150;
 
     // Pack 1 and pack 2: sky top, sky low, rays.
-    private static readonly Dictionary<int, (string Top, string Low, string Ray)> Palettes = new()
+    private static readonly FrozenDictionary<int, (string Top, string Low, string Ray)> Palettes = new Dictionary<int, (string Top, string Low, string Ray)>()
     {
         [ThreeDayPackManager.ThreeDayPack1Id] = ("#5A1E14", "#D9802E", "#FFD98A"),
         [ThreeDayPackManager.ThreeDayPack2Id] = ("#1C1A4A", "#3E8C9A", "#B9F2FF"),
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> Made = new();
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<int, Sprite>> MadeLocal = new(static () => new());
+    private static System.Collections.Concurrent.ConcurrentDictionary<int, Sprite> Made => MadeLocal.Value;
 
     public static void Register()
     {

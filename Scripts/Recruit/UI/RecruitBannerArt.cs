@@ -19,7 +19,9 @@ public static class RecruitBannerArt
     private static readonly Color Slate = new(0x2A / 255f, 0x36 / 255f, 0x44 / 255f);
     private static readonly Color Figure = new(0x0E / 255f, 0x12 / 255f, 0x18 / 255f);
 
-    private static readonly Dictionary<uint, Sprite> Made = [];
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<Dictionary<uint, Sprite>> MadeLocal = new(static () => []);
+    private static Dictionary<uint, Sprite> Made => MadeLocal.Value;
 
     /// <summary>The banner in the pool's colour, painted the first time it is asked for.</summary>
     public static Sprite For(Color tint)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
@@ -18,8 +19,10 @@ public static class DailyBonusImages
     private static readonly Color Ink = Color.Hex("#FFD36B");
     private static readonly Color Gem = Color.Hex("#6FD8FF");
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     // Segments a to g of a seven-segment digit, lit per digit.
     private static readonly bool[][] Lit =
@@ -32,23 +35,25 @@ public static class DailyBonusImages
 
     static DailyBonusImages()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         for (var i = 0; i <= 9; i++)
         {
             var digit = i;
-            Makers["Image/DailyBonus/" + digit] = () => Digit(digit);
+            makers["Image/DailyBonus/" + digit] = () => Digit(digit);
         }
 
-        Makers["Image/DailyBonus/filling_brown"] = () => Filling("filling_brown", Color.Hex("#5A4334"), Color.Hex("#3B2C23"), Color.Hex("#7A5C46"));
-        Makers["Image/DailyBonus/filling_red"] = () => Filling("filling_red", Color.Hex("#B4452F"), Color.Hex("#7A2A1E"), Color.Hex("#F08A4B"));
-        Makers[FramePath] = Frame;
-        Makers["Image/DailyBonus/daily_gem01"] = () => Gems("daily_gem01", 1);
-        Makers["Image/DailyBonus/daily_gem02"] = () => Gems("daily_gem02", 2);
-        Makers["Image/DailyBonus/daily_gem03"] = () => Gems("daily_gem03", 3);
-        Makers["Image/DailyBonus/daily_supply"] = () => Box("daily_supply", Color.Hex("#8A6A3C"), Color.Hex("#E0B457"));
-        Makers["Image/DailyBonus/daily_resource_board"] = () => Box("daily_resource_board", Color.Hex("#6B5236"), Color.Hex("#A8865A"));
-        Makers["Image/DailyBonus/daily_card_02"] = () => Cards("daily_card_02", UITheme.RarityRare);
-        Makers["Image/DailyBonus/daily_card_03"] = () => Cards("daily_card_03", UITheme.RarityEpic);
-        Makers["Image/DailyBonus/daily_reward_ticket"] = Ticket;
+        makers["Image/DailyBonus/filling_brown"] = () => Filling("filling_brown", Color.Hex("#5A4334"), Color.Hex("#3B2C23"), Color.Hex("#7A5C46"));
+        makers["Image/DailyBonus/filling_red"] = () => Filling("filling_red", Color.Hex("#B4452F"), Color.Hex("#7A2A1E"), Color.Hex("#F08A4B"));
+        makers[FramePath] = Frame;
+        makers["Image/DailyBonus/daily_gem01"] = () => Gems("daily_gem01", 1);
+        makers["Image/DailyBonus/daily_gem02"] = () => Gems("daily_gem02", 2);
+        makers["Image/DailyBonus/daily_gem03"] = () => Gems("daily_gem03", 3);
+        makers["Image/DailyBonus/daily_supply"] = () => Box("daily_supply", Color.Hex("#8A6A3C"), Color.Hex("#E0B457"));
+        makers["Image/DailyBonus/daily_resource_board"] = () => Box("daily_resource_board", Color.Hex("#6B5236"), Color.Hex("#A8865A"));
+        makers["Image/DailyBonus/daily_card_02"] = () => Cards("daily_card_02", UITheme.RarityRare);
+        makers["Image/DailyBonus/daily_card_03"] = () => Cards("daily_card_03", UITheme.RarityEpic);
+        makers["Image/DailyBonus/daily_reward_ticket"] = Ticket;
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     public static IEnumerable<string> Paths => Makers.Keys;

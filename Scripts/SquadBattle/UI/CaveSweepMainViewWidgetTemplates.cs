@@ -28,7 +28,9 @@ public static class CaveSweepMainViewWidgetTemplates
     public static readonly Color HeroCardColor = Color.Hex("#2A3644");
     public static readonly Color EvolvedCardColor = Color.Hex("#7C3FC4");
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted = new();
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> PaintedLocal = new(static () => new());
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Painted => PaintedLocal.Value;
 
     /// <summary>A rounded card picture that stretches by its corners.</summary>
     public static Sprite CardSprite(string name, Color color)

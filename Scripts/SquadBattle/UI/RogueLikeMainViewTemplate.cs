@@ -19,7 +19,9 @@ public static class RogueLikeMainViewTemplate
     /// <summary>The boss bar's layer colours, top layer first; a two-layer boss shows red over orange.</summary>
     public static readonly Color[] BossLayerColors = [Color.Hex("#D9383E"), Color.Hex("#F29A2E")];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Layers = new();
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> LayersLocal = new(static () => new());
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Layers => LayersLocal.Value;
 
     [Template("UI/CaveSweep/NewUserInterface/RogueLikeMainView")]
     public static SceneObject Build()

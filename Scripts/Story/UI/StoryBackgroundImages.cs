@@ -22,7 +22,9 @@ public static class StoryBackgroundImages
     private static readonly Color Rock = Color.Hex("#161D26");
     private static readonly Color Ground = Color.Hex("#1B2430");
     private static readonly Color Ridge = Color.Hex("#2A3644");
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     /// <summary>Registers a painted background for every story background path, in place of the labelled stand-ins.</summary>
     public static void Register()

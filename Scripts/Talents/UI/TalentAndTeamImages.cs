@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using Game.Common.Art;
@@ -15,8 +16,10 @@ public static class TalentAndTeamImages
     private const float PixelsPerUnit = 3f;
     private static readonly Color Golden = Color.Hex("#F5C542");
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     private enum Emblem
     {
@@ -31,21 +34,22 @@ public static class TalentAndTeamImages
 
     static TalentAndTeamImages()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         (string Word, Color Colour)[] rarities = [("blue", UITheme.RarityRare), ("purple", UITheme.RarityEpic), ("golden", Golden)];
         foreach (var (word, colour) in rarities)
         {
             var c = colour;
-            Makers["Image/Talent/card_talent_" + word + "_top"] = () => CardHalf("card_talent_" + word + "_top", c, true);
-            Makers["Image/Talent/card_talent_" + word + "_bottom"] = () => CardHalf("card_talent_" + word + "_bottom", c, false);
+            makers["Image/Talent/card_talent_" + word + "_top"] = () => CardHalf("card_talent_" + word + "_top", c, true);
+            makers["Image/Talent/card_talent_" + word + "_bottom"] = () => CardHalf("card_talent_" + word + "_bottom", c, false);
             for (var i = 1; i <= 4; i++)
             {
                 var name = "bg_talent_" + word + "0" + i;
                 var shade = 0.15f * (i - 1);
-                Makers["Image/Talent/" + name] = () => Disc(name, WidgetImages.Darker(c, 0.35f + shade), c);
+                makers["Image/Talent/" + name] = () => Disc(name, WidgetImages.Darker(c, 0.35f + shade), c);
             }
         }
 
-        Makers["Image/Talent/card_talent_grey"] = () => CardHalf("card_talent_grey", UITheme.Disabled, true);
+        makers["Image/Talent/card_talent_grey"] = () => CardHalf("card_talent_grey", UITheme.Disabled, true);
         (string Name, Emblem Emblem)[] icons =
         [
             ("ic_talent_fighting", Emblem.Blade), ("ic_talent_berserk_fighting", Emblem.Blade), ("ic_talent_super_attack", Emblem.Blade),
@@ -57,20 +61,21 @@ public static class TalentAndTeamImages
             ("ic_talent_skill_critical_strike", Emblem.Star), ("ic_talent_skill_cooldown", Emblem.Clock), ("ic_talent_refresh", Emblem.Ring),
             ("ic_talent_drumstick_heal", Emblem.Plus), ("ic_talent_revive", Emblem.Plus),
         ];
-        foreach (var (name, emblem) in icons) Makers["Image/Talent/" + name] = () => Icon(name, emblem);
+        foreach (var (name, emblem) in icons) makers["Image/Talent/" + name] = () => Icon(name, emblem);
 
         (string Word, Color Colour)[] teams = [("blue", UITheme.RarityRare), ("purple", UITheme.RarityEpic), ("gold", Golden), ("grey", UITheme.Disabled)];
         foreach (var (word, colour) in teams)
         {
             var c = colour;
-            Makers["Image/LaunchLogin/bg_card_" + word] = () => TeamCard("bg_card_" + word, WidgetImages.Darker(c, 0.55f), WidgetImages.Darker(c, 0.8f), c.WithAlpha(0f));
-            Makers["Image/LaunchLogin/card_" + word] = () => TeamCard("card_" + word, Color.Clear, Color.Clear, c);
+            makers["Image/LaunchLogin/bg_card_" + word] = () => TeamCard("bg_card_" + word, WidgetImages.Darker(c, 0.55f), WidgetImages.Darker(c, 0.8f), c.WithAlpha(0f));
+            makers["Image/LaunchLogin/card_" + word] = () => TeamCard("card_" + word, Color.Clear, Color.Clear, c);
         }
 
-        Makers["Image/LaunchLogin/bottom_card_white"] = () => TeamCard("bottom_card_white", Color.Hex("#E9EDF2"), Color.Hex("#C9D1DB"), Color.Clear);
-        Makers["Image/LaunchLogin/bottom_card_grey"] = () => TeamCard("bottom_card_grey", Color.Hex("#8E97A3"), Color.Hex("#6B7480"), Color.Clear);
-        Makers["Image/Common/ic_lock_team"] = Lock;
-        Makers["Image/Battle/ic_tick"] = Tick;
+        makers["Image/LaunchLogin/bottom_card_white"] = () => TeamCard("bottom_card_white", Color.Hex("#E9EDF2"), Color.Hex("#C9D1DB"), Color.Clear);
+        makers["Image/LaunchLogin/bottom_card_grey"] = () => TeamCard("bottom_card_grey", Color.Hex("#8E97A3"), Color.Hex("#6B7480"), Color.Clear);
+        makers["Image/Common/ic_lock_team"] = Lock;
+        makers["Image/Battle/ic_tick"] = Tick;
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
     public static IEnumerable<string> Paths => Makers.Keys;

@@ -23,7 +23,9 @@ public sealed class TownDefenceBackdrop : Behaviour
     // Past this the picture would wash out where a little ambient is left.
     private const float MostLift = 6f;
 
-    private static readonly Dictionary<string, Texture?> Pictures = new(StringComparer.Ordinal);
+    // Made from the game's own assets: each game keeps its own, and a next launch in the same process keeps it.
+    private static readonly GameLocal<Dictionary<string, Texture?>> PicturesLocal = new(static () => new(StringComparer.Ordinal), machine: true);
+    private static Dictionary<string, Texture?> Pictures => PicturesLocal.Value;
 
     /// <summary>The picture asked for: the battle floor's own.</summary>
     public string PicturePath { get; private set; } = "";

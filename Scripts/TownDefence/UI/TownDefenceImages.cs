@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Engine;
 using static Game.Common.Art.SpritePainter;
@@ -13,8 +14,10 @@ public static class TownDefenceImages
     private const float PixelsPerUnit = 1f;
     private static readonly Color Rim = Color.Hex("#E5484D");
 
-    private static readonly Dictionary<string, Func<Sprite>> Makers = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Func<Sprite>> Makers;
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     private enum Frame
     {
@@ -24,18 +27,20 @@ public static class TownDefenceImages
 
     static TownDefenceImages()
     {
+        var makers = new Dictionary<string, Func<Sprite>>(StringComparer.Ordinal);
         foreach (var night in new[] { true, false })
         {
             var light = night ? "night" : "daytime";
-            Add("Image/TownDefence/monster_coming_" + light + "_entrance", 96, 96, night, Frame.Round);
-            Add("Image/TownDefence/monster_coming_" + light + "_img", 352, 152, night, Frame.Card);
-            Add("Image/TownDefence/monster_coming_" + light + "_hint", 320, 120, night, Frame.Card);
-            Add("Image/TownDefence/bg_monster_" + light + "_pop", 400, 140, night, Frame.Card);
+            Add(makers, "Image/TownDefence/monster_coming_" + light + "_entrance", 96, 96, night, Frame.Round);
+            Add(makers, "Image/TownDefence/monster_coming_" + light + "_img", 352, 152, night, Frame.Card);
+            Add(makers, "Image/TownDefence/monster_coming_" + light + "_hint", 320, 120, night, Frame.Card);
+            Add(makers, "Image/TownDefence/bg_monster_" + light + "_pop", 400, 140, night, Frame.Card);
         }
+        Makers = makers.ToFrozenDictionary(StringComparer.Ordinal);
     }
 
-    private static void Add(string path, int w, int h, bool night, Frame frame) =>
-        Makers[path] = () => Scene(path[(path.LastIndexOf('/') + 1)..], w, h, night, frame);
+    private static void Add(Dictionary<string, Func<Sprite>> makers, string path, int w, int h, bool night, Frame frame) =>
+        makers[path] = () => Scene(path[(path.LastIndexOf('/') + 1)..], w, h, night, frame);
 
     public static IEnumerable<string> Paths => Makers.Keys;
 

@@ -3,6 +3,7 @@ using Game.Common.Art;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
 using Game.Ranking.UI;
+using RuxaUI;
 using TestKit;
 
 namespace Game.Tests.Art;
@@ -13,13 +14,25 @@ namespace Game.Tests.Art;
 /// </summary>
 public sealed class PaintedPerGameTests
 {
-    public static TheoryData<string> Pictures => ["chevron", "spark", "rank up arrow"];
+    public static TheoryData<string> Pictures =>
+    [
+        "chevron", "spark", "rank up arrow", "red button", "talent card", "hero card background", "daily bonus filling",
+        "faction node", "sky pin", "recruit banner", "star",
+    ];
 
     private static Sprite Paint(string picture) => picture switch
     {
         "chevron" => ScreenImages.Chevron(),
         "spark" => SparkBurst.Spark(),
         "rank up arrow" => RankChangeImages.UpArrow(),
+        "red button" => ScreenImages.TryGet("Image/Common/btn_red")!,
+        "talent card" => Game.Talents.UI.TalentAndTeamImages.TryGet("Image/Talent/card_talent_grey")!,
+        "hero card background" => Game.Heroes.UI.HeroScreenImages.TryGet("Image/Hero/bg_quality_com")!,
+        "daily bonus filling" => Game.SignIn.UI.DailyBonusImages.TryGet("Image/DailyBonus/filling_red")!,
+        "faction node" => Game.Battle.UI.BattleUIKit.FactionNode(1),
+        "sky pin" => BubbleImages.SkyPin(),
+        "recruit banner" => Game.Recruit.UI.RecruitBannerArt.For(UITheme.Info),
+        "star" => WidgetImages.Star(1),
         _ => throw new ArgumentOutOfRangeException(nameof(picture)),
     };
 

@@ -28,6 +28,78 @@ public sealed class ProcessStateTests
         .Where(l => l.Length > 0 && !l.StartsWith('#'))
         .ToArray();
 
+    /// <summary>
+    /// A read-only field can still hold a collection anybody may fill: those are listed too, each with why it stays.
+    /// </summary>
+    private static readonly string[] KeptTables = File.ReadAllLines(Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "House", "process-tables.txt"))
+        .Select(l => l.Trim())
+        .Where(l => l.Length > 0 && !l.StartsWith('#'))
+        .ToArray();
+
+    private static readonly Type[] MutableCollections =
+    [
+        typeof(Dictionary<,>), typeof(System.Collections.Concurrent.ConcurrentDictionary<,>), typeof(List<>), typeof(HashSet<>),
+        typeof(Queue<>), typeof(Stack<>), typeof(ConditionalWeakTable<,>), typeof(SortedDictionary<,>), typeof(SortedSet<>),
+        typeof(LinkedList<>),
+    ];
+
+    [Fact]
+    public void No_read_only_field_holds_a_fillable_collection_but_the_listed_ones()
+    {
+        var found = FillableTables().ToHashSet();
+        var unlisted = found.Except(KeptTables).Order().ToList();
+        Assert.True(unlisted.Count == 0, "Read-only static fields holding a collection that can be filled, not listed:\n" + string.Join("\n", unlisted));
+    }
+
+    [Fact]
+    public void Every_listed_table_still_exists()
+    {
+        var found = FillableTables().ToHashSet();
+        var gone = KeptTables.Where(k => !found.Contains(k)).ToList();
+        Assert.True(gone.Count == 0, "Listed but no longer there (take them off the list):\n" + string.Join("\n", gone));
+    }
+
+    [Theory]
+    [InlineData(typeof(Dictionary<string, int>), true)]
+    [InlineData(typeof(System.Collections.Concurrent.ConcurrentDictionary<int, string>), true)]
+    [InlineData(typeof(ConditionalWeakTable<object, object>), true)]
+    [InlineData(typeof(SortedSet<int>), true)]
+    [InlineData(typeof(Fillable), true)]
+    [InlineData(typeof(IReadOnlyDictionary<string, int>), false)]
+    [InlineData(typeof(System.Collections.Frozen.FrozenSet<int>), false)]
+    [InlineData(typeof(int[]), false)]
+    [InlineData(typeof(Engine.GameLocal<Dictionary<string, int>>), false)]
+    public void A_fillable_collection_is_told_from_a_read_only_one(Type type, bool fillable) =>
+        Assert.Equal(fillable, IsFillable(type));
+
+    private sealed class Fillable : List<int>;
+
+    private static IEnumerable<string> FillableTables()
+    {
+        foreach (var name in Assemblies)
+        {
+            var assembly = Assembly.Load(name);
+            foreach (var type in assembly.GetTypes())
+            {
+                if (IsCompilerMade(type))
+                    continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.IsInitOnly && IsFillable(field.FieldType))
+                        yield return $"{name}: {type.FullName}.{Readable(field.Name)}";
+                }
+            }
+        }
+    }
+
+    private static bool IsFillable(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.IsGenericType && MutableCollections.Contains(t.GetGenericTypeDefinition()))
+                return true;
+        return false;
+    }
+
     [Fact]
     public void No_static_field_is_writable_but_the_listed_ones()
     {

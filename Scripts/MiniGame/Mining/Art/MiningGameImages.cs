@@ -13,7 +13,9 @@ public static class MiningGameImages
     private const int Size = 96;
     private const string Folder = "Image/MiniGame/MiningGame/";
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+    // Painted into the game's own data folder: each game keeps its own.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
+    private static System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Made => MadeLocal.Value;
 
     private static readonly (string Name, Func<float, float, Color> Paint)[] Pictures =
     [

@@ -16,7 +16,9 @@ public static class FloorsDownDigitTemplates
     /// <summary>A pale warm tint: the number reads as chalk on the rock, not as a light.</summary>
     public static readonly Color DigitColor = Color.Hex("#F2E6D0");
 
-    private static readonly Dictionary<char, Texture?> Pictures = [];
+    // Made from the game's own assets: each game keeps its own, and a next launch in the same process keeps it.
+    private static readonly GameLocal<Dictionary<char, Texture?>> PicturesLocal = new(static () => [], machine: true);
+    private static Dictionary<char, Texture?> Pictures => PicturesLocal.Value;
 
     [Template(SpriteTagDigits.DigitPathPrefix + "0")] public static SceneObject Digit0() => Digit('0');
     [Template(SpriteTagDigits.DigitPathPrefix + "1")] public static SceneObject Digit1() => Digit('1');
