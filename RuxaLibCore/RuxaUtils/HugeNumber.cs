@@ -214,27 +214,39 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // sum to its stored form, so it is written out in full. One difference of the exponents serves the nearness test
     // and the row, and the rows' address is read by the add that forms the row. The four bounds are compared so that
     // the window's two decades are the only answers of 13 and up, and that answer indexes the shift: one compare and
-    // branch, no bit test, no shift. The division does not wait for it (see PickQuotient).
+    // branch, no bit test, no shift. The division does not wait for it (see PickSignedQuotient).
+    // The operands come by reference so that each mantissa is read straight into all four lanes, and the sum is made
+    // in those lanes with the signs the bounds want: y's part times (-p, p, -p, p), then one add-subtract with x gives
+    // (-s, s, -s, s), the same bits as s and its negation, with no broadcast of s and no sign flip after it.
     // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
     // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
     // wrapped difference is looked for only when the exponents' signs differ (see Wrapped).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static HugeNumber operator +(HugeNumber x, HugeNumber y)
+    public static HugeNumber operator +(in HugeNumber x, in HugeNumber y)
     {
-        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead > 2 * Gap || Wrapped(x._exponent, y._exponent)) return x._exponent > y._exponent ? x : y;
-        if (!Vector256.IsHardwareAccelerated)
-            return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), x._exponent));
+        var xe = x._exponent;
+        var ye = y._exponent;
+        var lead = unchecked((ulong)(ye + Gap - xe));
+        if (lead > 2 * Gap || Wrapped(xe, ye)) return xe > ye ? x : y;
+        if (!Vector256.IsHardwareAccelerated || !Avx.IsSupported)
+            return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), xe));
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
-        var s = x._a + y._a * Unsafe.Add(ref row, SumPower);
-        var broad = Vector256.Create(s);
-        var mask = Vector256.GreaterThan(broad ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
-            Vector256.LoadUnsafe(ref row));
+        var signed = Avx.AddSubtract(Vector256.Create(y._a) * Vector256.LoadUnsafe(ref row, SignedPowers),
+            Vector256.Create(x._a));
+        var mask = Vector256.GreaterThan(signed, Vector256.LoadUnsafe(ref row));
         var bits = mask.ExtractMostSignificantBits();
-        if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(s, x._exponent));
+        if (bits < LowerDecade) return new HugeNumber(RegressOutsideWindow(signed.GetElement(1), xe));
         var side = (nint)bits;
-        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
-            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+        return new HugeNumber(PickSignedQuotient(signed.GetLower(), mask, ref row),
+            unchecked(xe + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+    }
+
+    // The sum's (-s, s) divided by (-upper, lower) divisors: both quotients positive, the lower picked as below.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double PickSignedQuotient(Vector128<double> signed, Vector256<double> mask, ref double row)
+    {
+        var quotients = signed / Vector128.LoadUnsafe(ref row, SignedDivisors);
+        return Avx.PermuteVar(quotients, mask.GetLower().AsInt64()).ToScalar();
     }
 
     // The value divided by both of the window's divisors at once, and the quotient of the decade the mask found. The
@@ -253,7 +265,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
     // of its window in one place, its two divisors and 10^lead (the power that aligns y's mantissa) in a second, its
-    // two shifts in a third. The bounds are laid out as: at or below the lower decade's top (a negated lane), above
+    // two shifts in a third, 10^lead in the four lanes' signs in a fourth and the divisors in the two lanes' signs in
+    // a fifth. The bounds are laid out as: at or below the lower decade's top (a negated lane), above
     // the upper decade's bottom, at or below the upper decade's top (negated), above the lower decade's bottom.
     // Weighing those lanes 1, 2, 4 and 8, the lower decade reads 13, the upper 14; below the window reads 5, the
     // margin between the decades 12, above the window 10, a NaN 0.
@@ -264,6 +277,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     private const int SumDivisors = SumRowCount * SumStride - LowerDecade;
     private const int SumPower = SumRowCount * SumStride + 2;
     private const int SumShifts = 2 * SumRowCount * SumStride - LowerDecade;
+    private const int SignedPowers = 3 * SumRowCount * SumStride;
+    private const int SignedDivisors = 4 * SumRowCount * SumStride;
 
     // Pinned and kept for the life of the process and reached by its address: no load of the array reference, no
     // array header to step over.
@@ -288,7 +303,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // the quotient's for k <= 0, a sum's of lead k - 1 otherwise.
     private static double[] BuildSumTable(bool differences = false)
     {
-        var table = GC.AllocateArray<double>(3 * SumRowCount * SumStride, pinned: true);
+        var table = GC.AllocateArray<double>(5 * SumRowCount * SumStride, pinned: true);
         for (var lead = 0; lead < SumRowCount; lead++)
         {
             var windowIndex = !differences ? lead : lead <= (int)Gap ? QuotientWindow : lead - 1;
@@ -304,6 +319,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             var shift = BitConverter.DoubleToInt64Bits(Table[window + 6]);
             table[row + SumShifts + LowerDecade] = BitConverter.Int64BitsToDouble(shift);
             table[row + SumShifts + LowerDecade + 1] = BitConverter.Int64BitsToDouble(shift + 1);
+            for (var lane = 0; lane < 4; lane++)
+                table[row + SignedPowers + lane] = lane % 2 == 0 ? -PowAt(lead - (int)Gap) : PowAt(lead - (int)Gap);
+            table[row + SignedDivisors] = -Table[window + 5];
+            table[row + SignedDivisors + 1] = Table[window + 4];
         }
         return table;
     }

@@ -111,6 +111,50 @@ public sealed class HugeNumberFastPathTests
         }
     }
 
+    // The two ranges the arithmetic is timed over: positive amounts 10^0 to 10^8, and either sign from 10^-150 to
+    // 10^150; every pair in both orders, with a quarter of the pairs made close so that sums carry and cancel.
+    [Theory]
+    [InlineData(11, "bench game")]
+    [InlineData(12, "bench wide")]
+    public void The_timed_ranges_match_the_earlier_arithmetic(int seed, string kind)
+    {
+        var random = new Random(seed);
+        for (var i = 0; i < 60_000; i++)
+        {
+            var x = Draw(random, kind);
+            var y = random.Next(4) == 0 ? Close(random, x) : Draw(random, kind);
+            AssertSameEverywhere(x, y);
+            AssertSameEverywhere(y, x);
+        }
+    }
+
+    // Sums whose mantissas carry past 10 or land on it exactly, sums with zero, negative and cancelling ones, and
+    // partners from eleven decades to the ends of the range away, at every lead the sum's rows hold.
+    [Fact]
+    public void Carries_zeros_signs_and_far_partners_match_the_earlier_arithmetic()
+    {
+        double[] mantissas =
+        [
+            0, -0.0, 1, -1, 5, -5, 9.5, 0.5, 9.999999999, Math.BitDecrement(10.0), 1 + 1e-13, 9.99999999995, -9.5,
+            3.3333333333333335, 6.666666666666667,
+        ];
+        long[] gaps = [11, 12, 40, 300, long.MaxValue / 2];
+        foreach (var a in mantissas)
+        foreach (var b in mantissas)
+        {
+            for (var lead = -10; lead <= 10; lead++)
+            {
+                AssertSameEverywhere(new Pair(a, 4), new Pair(b, 4 + lead));
+                AssertSameEverywhere(new Pair(a, -3), new Pair(b, -3 + lead));
+            }
+            foreach (var gap in gaps)
+            {
+                AssertSameEverywhere(new Pair(a, 2), new Pair(b, unchecked(2 + gap)));
+                AssertSameEverywhere(new Pair(a, 2), new Pair(b, unchecked(2 - gap)));
+            }
+        }
+    }
+
     // For every lead of one exponent over the other, sums walked step by step across each edge a sum's
     // normalisation tells apart: the bottom of the lower decade, the power between the decades and the top of the
     // upper one, with the margins around each where the logarithm decides. Both signs, and y's part large or small.
@@ -204,6 +248,10 @@ public sealed class HugeNumberFastPathTests
         {
             case "game":
                 return FromDouble(mantissa * Math.Pow(10, random.Next(0, 13)));
+            case "bench game":
+                return FromDouble(mantissa * Math.Pow(10, random.Next(0, 9)));
+            case "bench wide":
+                return FromDouble((random.Next(2) == 0 ? mantissa : -mantissa) * Math.Pow(10, random.Next(-150, 151)));
             case "signed":
                 return FromDouble((random.Next(2) == 0 ? mantissa : -mantissa) * Math.Pow(10, random.Next(-14, 15)));
             case "powers":
