@@ -85,9 +85,9 @@ internal static class DesktopPreferencesWriter
         var thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
         // The writer serves every game of the process: it must not keep the one that happened to start it.
         thread.UnsafeStart();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushAll();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => FlushEverything();
         // A crash skips the exit handlers; this runs on the failing thread before the process dies.
-        AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushAll();
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => FlushEverything();
         return thread;
     }
 
@@ -210,8 +210,25 @@ internal static class DesktopPreferencesWriter
         }
     }
 
-    /// <summary>Saves every store file with changes, on the calling thread, before returning.</summary>
+    /// <summary>
+    /// Saves every store file with changes, on the calling thread, before returning; the files of another game that
+    /// holds the writer back stay held (that game flushes its own).
+    /// </summary>
     public static void FlushAll()
+    {
+        var current = GameContext.Current;
+        DesktopPreferencesFile[] files;
+        lock (Files) files = [.. Files.Values];
+        foreach (var file in files)
+        {
+            bool held;
+            lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
+            if (!held) SaveQuietly(file);
+        }
+    }
+
+    // The process is ending: nothing is held any more.
+    private static void FlushEverything()
     {
         DesktopPreferencesFile[] files;
         lock (Files) files = [.. Files.Values];
