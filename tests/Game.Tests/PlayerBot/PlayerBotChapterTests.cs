@@ -1,3 +1,4 @@
+using TestKit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.PlayerBot;
@@ -6,6 +7,7 @@ namespace Game.Tests.PlayerBot;
 /// Where a free player's first chapters end among the day's sittings: a chapter ends in a sitting, so one that can end
 /// either side of a night comes out four hours long or a day longer.
 /// </summary>
+[SlowTests(30)]
 public sealed class PlayerBotChapterTests(ITestOutputHelper output)
 {
     // The days given bound the run; a wall bound would make how far it gets depend on how busy the machine is.
