@@ -103,11 +103,12 @@ public sealed class TaskChainTests : IDisposable
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(110001, 0)]
-    [InlineData(110002, 1)]
+    [InlineData(110002, 0)]
+    [InlineData(110003, 1)]
     [InlineData(110010, 1)]
     public void A_campaign_battle_task_is_done_once_the_campaign_has_won_its_level(int lastWon, int progress)
     {
-        // Task 103004 of chapter 3 asks for campaign level 110002, fought on the ground floor before any nest is reached.
+        // Task 103004 of chapter 3 asks for campaign level 110003, which a free player wins on the second day, not the first.
         Tasks.GmCompleteTaskGroup(1);
         Tasks.GmCompleteTaskGroup(2);
         Assert.Equal(3, Tasks.GetCurrentTaskGroupId());

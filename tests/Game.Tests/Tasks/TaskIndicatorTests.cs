@@ -44,7 +44,7 @@ public sealed class TaskIndicatorTests : IDisposable
 
     [Theory]
     [InlineData(104006, 10001, "TaskDesc_ExterminationBattle", 1)]
-    [InlineData(103004, 110002, "TaskDesc_FinishExploreBattle", 3)]
+    [InlineData(103004, 110003, "TaskDesc_FinishExploreBattle", 4)]
     public void A_battle_task_names_its_level_and_shows_its_victory(int taskId, int levelId, string key, int shownLevel)
     {
         var indicator = Indicator(dailyOpen: false);
