@@ -23,18 +23,46 @@ public sealed class ProcessStateTests
     /// native window and its GL context, which Raylib keeps once per process (the window slot lets one game at a time
     /// hold it).
     /// </summary>
-    private static readonly string[] Kept = File.ReadAllLines(Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "House", "process-state.txt"))
-        .Select(l => l.Trim())
-        .Where(l => l.Length > 0 && !l.StartsWith('#'))
-        .ToArray();
+    private static readonly string[] Kept = Listed("process-state.txt");
 
     /// <summary>
     /// A read-only field can still hold a collection anybody may fill: those are listed too, each with why it stays.
     /// </summary>
-    private static readonly string[] KeptTables = File.ReadAllLines(Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "House", "process-tables.txt"))
-        .Select(l => l.Trim())
-        .Where(l => l.Length > 0 && !l.StartsWith('#'))
-        .ToArray();
+    private static readonly string[] KeptTables = Listed("process-tables.txt");
+
+    private static string[] Listed(string file) =>
+        File.ReadAllLines(Path.Combine(TestKit.RepoCheckout.Root, "tests", "Game.Tests", "House", file))
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .ToArray();
+
+    private static void AssertAllListed(IEnumerable<string> fields, string[] listed, string what)
+    {
+        var unlisted = fields.Except(listed).Order().ToList();
+        Assert.True(unlisted.Count == 0, what + ", not listed:\n" + string.Join("\n", unlisted));
+    }
+
+    private static void AssertNoneGone(IEnumerable<string> fields, string[] listed)
+    {
+        var found = fields.ToHashSet();
+        var gone = listed.Where(k => !found.Contains(k)).ToList();
+        Assert.True(gone.Count == 0, "Listed but no longer there (take them off the list):\n" + string.Join("\n", gone));
+    }
+
+    private static IEnumerable<string> StaticFields(Func<FieldInfo, bool> counted)
+    {
+        foreach (var name in Assemblies)
+        {
+            foreach (var type in Assembly.Load(name).GetTypes())
+            {
+                if (IsCompilerMade(type))
+                    continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (counted(field))
+                        yield return $"{name}: {type.FullName}.{Readable(field.Name)}";
+            }
+        }
+    }
 
     private static readonly Type[] MutableCollections =
     [
@@ -44,20 +72,13 @@ public sealed class ProcessStateTests
     ];
 
     [Fact]
-    public void No_read_only_field_holds_a_fillable_collection_but_the_listed_ones()
-    {
-        var found = FillableTables().ToHashSet();
-        var unlisted = found.Except(KeptTables).Order().ToList();
-        Assert.True(unlisted.Count == 0, "Read-only static fields holding a collection that can be filled, not listed:\n" + string.Join("\n", unlisted));
-    }
+    public void No_read_only_field_holds_a_fillable_collection_but_the_listed_ones() =>
+        AssertAllListed(StaticFields(IsTable), KeptTables, "Read-only static fields holding a collection that can be filled");
 
     [Fact]
-    public void Every_listed_table_still_exists()
-    {
-        var found = FillableTables().ToHashSet();
-        var gone = KeptTables.Where(k => !found.Contains(k)).ToList();
-        Assert.True(gone.Count == 0, "Listed but no longer there (take them off the list):\n" + string.Join("\n", gone));
-    }
+    public void Every_listed_table_still_exists() => AssertNoneGone(StaticFields(IsTable), KeptTables);
+
+    private static bool IsTable(FieldInfo field) => field.IsInitOnly && IsFillable(field.FieldType);
 
     [Theory]
     [InlineData(typeof(Dictionary<string, int>), true)]
@@ -74,24 +95,6 @@ public sealed class ProcessStateTests
 
     private sealed class Fillable : List<int>;
 
-    private static IEnumerable<string> FillableTables()
-    {
-        foreach (var name in Assemblies)
-        {
-            var assembly = Assembly.Load(name);
-            foreach (var type in assembly.GetTypes())
-            {
-                if (IsCompilerMade(type))
-                    continue;
-                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.IsInitOnly && IsFillable(field.FieldType))
-                        yield return $"{name}: {type.FullName}.{Readable(field.Name)}";
-                }
-            }
-        }
-    }
-
     private static bool IsFillable(Type type)
     {
         for (var t = type; t != null; t = t.BaseType)
@@ -101,42 +104,16 @@ public sealed class ProcessStateTests
     }
 
     [Fact]
-    public void No_static_field_is_writable_but_the_listed_ones()
-    {
-        var found = WritableStatics().ToHashSet();
-        var unlisted = found.Except(Kept).Order().ToList();
-        Assert.True(unlisted.Count == 0, "Static fields written after start-up, not listed:\n" + string.Join("\n", unlisted));
-    }
+    public void No_static_field_is_writable_but_the_listed_ones() =>
+        AssertAllListed(StaticFields(IsWritable), Kept, "Static fields written after start-up");
 
     [Fact]
-    public void Every_listed_field_still_exists()
-    {
-        var found = WritableStatics().ToHashSet();
-        var gone = Kept.Where(k => !found.Contains(k)).ToList();
-        Assert.True(gone.Count == 0, "Listed but no longer there (take them off the list):\n" + string.Join("\n", gone));
-    }
+    public void Every_listed_field_still_exists() => AssertNoneGone(StaticFields(IsWritable), Kept);
 
-    private static IEnumerable<string> WritableStatics()
-    {
-        foreach (var name in Assemblies)
-        {
-            var assembly = Assembly.Load(name);
-            foreach (var type in assembly.GetTypes())
-            {
-                if (IsCompilerMade(type))
-                    continue;
-                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.IsLiteral || field.IsInitOnly)
-                        continue;
-                    // Fixed buffers and the compiler's own helpers are not state anybody writes.
-                    if (field.Name.StartsWith("<", StringComparison.Ordinal) && !field.Name.EndsWith("k__BackingField", StringComparison.Ordinal))
-                        continue;
-                    yield return $"{name}: {type.FullName}.{Readable(field.Name)}";
-                }
-            }
-        }
-    }
+    private static bool IsWritable(FieldInfo field) =>
+        !field.IsLiteral && !field.IsInitOnly
+        // Fixed buffers and the compiler's own helpers are not state anybody writes.
+        && (!field.Name.StartsWith('<') || field.Name.EndsWith("k__BackingField", StringComparison.Ordinal));
 
     private static bool IsCompilerMade(Type type)
     {
