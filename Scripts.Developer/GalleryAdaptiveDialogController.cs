@@ -6,11 +6,11 @@ namespace Game.Developer;
 /// <summary>The gallery's plain list dialog: who works the night shift.</summary>
 public sealed class GalleryAdaptiveDialogController : CommonAdaptiveDialogController<string, IUIPresenter>
 {
-    public static readonly List<string> Shift = ["Mara  ·  <color=#A9B4C2>coal face</color>", "Jonas  ·  <color=#A9B4C2>furnace</color>",
+    public static readonly string[] Shift = ["Mara  ·  <color=#A9B4C2>coal face</color>", "Jonas  ·  <color=#A9B4C2>furnace</color>",
         "Ilse  ·  <color=#A9B4C2>kitchen</color>", "Teo  ·  <color=#A9B4C2>watch post</color>"];
 
     public static GalleryAdaptiveDialogController Show(Transform parent) =>
-        Show<GalleryAdaptiveDialogController>(parent, [GalleryListRow.TemplatePath], () => Shift);
+        Show<GalleryAdaptiveDialogController>(parent, [GalleryListRow.TemplatePath], () => [.. Shift]);
 
     protected override void OnInitialized()
     {

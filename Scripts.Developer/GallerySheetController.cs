@@ -11,7 +11,7 @@ public sealed class GallerySheetController : CommonSheetController<GallerySheet,
     public const string TemplatePath = "UI/Developer/GallerySheet";
     public const float SheetHeight = 330f;
 
-    private static readonly List<string> SortEntries = ["By rarity", "By level", "By power", "Newest first"];
+    private static readonly string[] SortEntries = ["By rarity", "By level", "By power", "Newest first"];
 
     private int _sortIndex;
 
@@ -69,7 +69,7 @@ public sealed class GallerySheetController : CommonSheetController<GallerySheet,
         });
         box.SetOnCloseListener(() => Box = null);
         box.SelectIndex = _sortIndex;
-        box.SetData(SortEntries);
+        box.SetData([.. SortEntries]);
         Box = box;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
@@ -46,14 +47,14 @@ public static partial class ScreenAudit
 
     // Letters and signs that stand in for an icon when a text is nothing else: a close cross, page arrows, an up arrow,
     // an info or help mark, a rank sign, an XP badge.
-    private static readonly HashSet<string> StandInLetters = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> StandInLetters = new HashSet<string>(StringComparer.Ordinal)
     {
         "X", "x", "\u00D7", "<", ">", "\u2039", "\u203A", "\u00AB", "\u00BB", "^", "i", "?", "#", "XP",
         // The multiplication crosses no shipped font draws, named by code so this list itself builds.
         char.ConvertFromUtf32(0x2715), char.ConvertFromUtf32(0x2716),
         // An add button, an alert mark, a tick, a star, play and page triangles, up and down triangles.
         "+", "!", "\u2713", "\u2605", "\u2606", "\u25B6", "\u25BA", "\u25C0", "\u25C4", "\u25B2", "\u25BC",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     // A button this big is the tap-anywhere backdrop of a window, not a control beside others.
     private const float BackdropShare = 0.6f;

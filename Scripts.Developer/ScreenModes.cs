@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.AbyssSky;
 using Game.AbyssSky.UI;
@@ -51,7 +52,7 @@ namespace Game.Developer;
 /// </summary>
 public static class ScreenModes
 {
-    private static readonly Dictionary<Type, Func<AuditData, object?[]>> Arguments = new()
+    private static readonly FrozenDictionary<Type, Func<AuditData, object?[]>> Arguments = new Dictionary<Type, Func<AuditData, object?[]>>()
     {
         [typeof(BattleFailWindowController)] = _ => [RunningLevel()],
         [typeof(BattleHeroSelectSheetController)] = _ => [RunningLevel()],
@@ -80,13 +81,13 @@ public static class ScreenModes
         [typeof(AbyssSkyEventSheetController)] = data => [SkyEvent(data)],
         // The fire pack a first campaign win offers, or the steel pack for the full states.
         [typeof(ThreeDayPackDialogController)] = data => [Many(data) ? ThreeDayPackManager.ThreeDayPack2Id : ThreeDayPackManager.ThreeDayPack1Id],
-    };
+    }.ToFrozenDictionary();
 
     // What a caller does with a screen right after opening it: the tip window hands each new tip its task.
-    private static readonly Dictionary<Type, Action<UIViewController, AuditData>> Then = new()
+    private static readonly FrozenDictionary<Type, Action<UIViewController, AuditData>> Then = new Dictionary<Type, Action<UIViewController, AuditData>>()
     {
         [typeof(TaskTipItemViewController)] = (tip, data) => ((TaskTipItemViewController)tip).Show(TipTask(data)),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Whether the screen is opened with what its mode or caller gives.</summary>
     public static bool Gives(Type controller) => Arguments.ContainsKey(controller);
@@ -104,13 +105,13 @@ public static class ScreenModes
 
     // What happens while a screen stands, just before the audit looks: on the main screen every building finishes at once,
     // so the notices the floor tells of them (which leave after a few seconds) are seen stacked as a player sees them.
-    private static readonly Dictionary<Type, Action<AuditData>> While = new()
+    private static readonly FrozenDictionary<Type, Action<AuditData>> While = new Dictionary<Type, Action<AuditData>>()
     {
         [typeof(MainViewController)] = data =>
         {
             if (Many(data)) BuildingManager.Instance.UpgradeMaxLevelBuildings(ScenarioIds.OperationGround);
         },
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Makes happen what happens on the screen while it stands, before it is looked at; false when nothing does.</summary>
     public static bool BeforeLook(UIViewController controller, AuditData data)

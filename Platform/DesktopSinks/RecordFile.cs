@@ -65,11 +65,12 @@ public sealed class RecordFile
         }
     }
 
-    /// <summary>Records are a trace, not a save: a disk that will not take one drops it, says so once and is tried less often.</summary>
-    private static readonly Dictionary<string, RetryBackoff> Failing = new(StringComparer.Ordinal);
+    // Records are a trace, not a save: a disk that will not take one drops it, says so once and is tried less often.
+    // A relaunch in the same process writes the same files and keeps what it knows of them.
+    private static readonly GameLocal<Dictionary<string, RetryBackoff>> FailingLocal = new(static () => new(StringComparer.Ordinal), machine: true);
 
     // Paths whose last line has been looked at in this run; a failed write makes its file be looked at again.
-    private static readonly HashSet<string> Checked = new(StringComparer.Ordinal);
+    private static readonly GameLocal<HashSet<string>> CheckedLocal = new(static () => new(StringComparer.Ordinal), machine: true);
 
     /// <summary>The clock records are stamped with and the retries of a failing disk are timed on.</summary>
     private static readonly GameLocal<TimeProvider> ClockLocal = new(static () => Engine.Clocks.Following, machine: true);
@@ -83,7 +84,9 @@ public sealed class RecordFile
     private static void AppendLine(string path, byte[] line, bool ownerOnly)
     {
         var now = Clock.GetUtcNow().UtcDateTime;
-        if (Failing.TryGetValue(path, out var retry) && !retry.IsDue(now)) return;
+        var failing = FailingLocal.Value;
+        var checkedPaths = CheckedLocal.Value;
+        if (failing.TryGetValue(path, out var retry) && !retry.IsDue(now)) return;
         long start = -1;
         FileStream? stream = null;
         try
@@ -100,16 +103,16 @@ public sealed class RecordFile
                 stream = Open(path, ownerOnly);
                 start = stream.Length;
                 // The new file has no cut-off line to look for; one the full file ended in stays in it as it was.
-                Checked.Add(path);
+                checkedPaths.Add(path);
             }
-            var prefix = Checked.Add(path) && EndsInCutRecord(stream, path) ? "\n"u8.ToArray() : [];
+            var prefix = checkedPaths.Add(path) && EndsInCutRecord(stream, path) ? "\n"u8.ToArray() : [];
             stream.Seek(0, SeekOrigin.End);
             stream.Write(prefix);
             stream.Write(line);
             stream.Flush();
             if (retry != null)
             {
-                Failing.Remove(path);
+                failing.Remove(path);
                 EngineLog.Warning($"Record file {path} is written again.");
             }
         }
@@ -118,10 +121,10 @@ public sealed class RecordFile
             // Half a record would join the next one: the file goes back to where it was.
             try { if (stream != null && start >= 0) stream.SetLength(start); }
             catch (IOException) { }
-            Checked.Remove(path);
+            checkedPaths.Remove(path);
             if (retry == null)
             {
-                Failing[path] = retry = new RetryBackoff(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
+                failing[path] = retry = new RetryBackoff(TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1));
                 EngineLog.Error($"Record file {path} cannot be written, records are dropped until it can: {e.Message}");
             }
             retry.Failed(now);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Device;
@@ -11,7 +12,7 @@ public static class SystemLocale
     // The locale variables that name the language of messages, the first one set winning.
     private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> Names = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["ar"] = "Arabic", ["en"] = "English", ["de"] = "German", ["es"] = "Spanish", ["fr"] = "French",
         ["id"] = "Indonesian", ["in"] = "Indonesian", ["it"] = "Italian", ["ja"] = "Japanese", ["ko"] = "Korean",
@@ -19,7 +20,7 @@ public static class SystemLocale
         ["nl"] = "Dutch", ["sv"] = "Swedish", ["da"] = "Danish", ["fi"] = "Finnish", ["no"] = "Norwegian",
         ["nb"] = "Norwegian", ["cs"] = "Czech", ["el"] = "Greek", ["he"] = "Hebrew", ["hu"] = "Hungarian",
         ["uk"] = "Ukrainian", ["vi"] = "Vietnamese", ["ro"] = "Romanian",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     // Chinese written in traditional characters: by script, or by the regions that use them.
     private static readonly string[] TraditionalChinese = ["hant", "tw", "hk", "mo"];

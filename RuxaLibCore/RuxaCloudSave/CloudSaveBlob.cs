@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Compression;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine;
 
 namespace RuxaCloudSave;
 
@@ -39,6 +40,7 @@ internal static class CloudSaveBlob
             into.SetLength(0);
             JsonBytes.ResetWrittenCount();
             var writer = JsonWriter;
+            var checkedTexts = CheckedLocal.Value;
             writer.Reset(JsonBytes);
             using (var gzip = new GZipStream(into, CompressionLevel.Optimal, leaveOpen: true))
             {
@@ -49,10 +51,10 @@ internal static class CloudSaveBlob
                     var (key, json) = sections[i];
                     CheckKey(key);
                     var text = json ?? "";
-                    if (text.Length > 0 && !(Checked.TryGetValue(key, out var last) && ReferenceEquals(last, text)))
+                    if (text.Length > 0 && !(checkedTexts.TryGetValue(key, out var last) && ReferenceEquals(last, text)))
                     {
                         CheckSection(key, text, "gave");
-                        Checked[key] = text;
+                        checkedTexts[key] = text;
                     }
                     writer.WriteString(key, text);
                     // Handed on store by store, so the buffer holds the largest store rather than the whole copy.
@@ -79,9 +81,9 @@ internal static class CloudSaveBlob
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly Utf8JsonWriter JsonWriter = new(JsonBytes, WriterOptions);
 
-    // The last text of each store that read back as one JSON object (under the pack's lock): a store that has not
-    // changed exports the very same text.
-    private static readonly Dictionary<string, string> Checked = new(StringComparer.Ordinal);
+    // The last text of each of the game's stores that read back as one JSON object (under the pack's lock): a store
+    // that has not changed exports the very same text.
+    private static readonly GameLocal<Dictionary<string, string>> CheckedLocal = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>The app version and the sections of a packed copy; anything that is not a whole, valid copy fails with <see cref="InvalidDataException"/>.</summary>
     public static (int AppVersionCode, Dictionary<string, string> Sections) Unpack(byte[] data)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using MobileBackend;
 using RuxaLog;
@@ -15,18 +16,18 @@ public sealed class CloudNotification
         string CurrentLanguageIsoCode { get; }
     }
 
-    private static readonly HashSet<string> SupportedRegions = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> SupportedRegions = new HashSet<string>(StringComparer.Ordinal)
     {
         "ar", "au", "at", "by", "be", "br", "bg", "mm", "ca", "cl", "co", "cz", "dk", "eg", "fi", "fr", "de", "gr", "hk", "hu",
         "in", "id", "iq", "ie", "it", "jp", "kz", "kr", "lu", "my", "mx", "nl", "nz", "no", "pe", "ph", "pl", "pt", "ro", "ru",
         "sa", "sg", "sk", "za", "es", "se", "ch", "tw", "th", "tr", "ae", "gb", "us", "vn",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> SupportedLanguages = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> SupportedLanguages = new HashSet<string>(StringComparer.Ordinal)
     {
         "en", "ar", "de", "es", "fr", "hi", "in", "it", "ja", "ko", "pt", "nl", "pl", "sv", "no", "da", "fi", "cs", "hu", "el",
         "th", "tr", "vi", "ru", "ro", "sr", "sk", "bg", "ms", "my", "kk", "zh", "zh_tw", "zh_cn", "zh_hk",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     private ICallback? _callback;
     private bool _initialized;

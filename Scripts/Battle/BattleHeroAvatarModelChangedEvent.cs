@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Game.Battle;
 
 /// <summary>A hero's avatar changed; the flags say what: 0 hit points, 1 skill state. Listeners read the flags, never change them.</summary>
@@ -7,13 +9,13 @@ public readonly struct BattleHeroAvatarModelChangedEvent
     public const int SkillStateFlag = 1;
 
     // Every hero hit posts one: a set of one flag is shared, not made per post.
-    internal static readonly HashSet<int> HpOnly = [HpFlag];
-    internal static readonly HashSet<int> SkillStateOnly = [SkillStateFlag];
+    internal static readonly FrozenSet<int> HpOnly = [HpFlag];
+    internal static readonly FrozenSet<int> SkillStateOnly = [SkillStateFlag];
 
-    /// <summary>An event with its own set of flags, empty, to fill.</summary>
-    public BattleHeroAvatarModelChangedEvent(int heroId) : this(heroId, []) { }
+    /// <summary>An event with no flags: the avatar is bound whole.</summary>
+    public BattleHeroAvatarModelChangedEvent(int heroId) : this(heroId, FrozenSet<int>.Empty) { }
 
-    internal BattleHeroAvatarModelChangedEvent(int heroId, HashSet<int> flags)
+    public BattleHeroAvatarModelChangedEvent(int heroId, IReadOnlySet<int> flags)
     {
         HeroId = heroId;
         Flags = flags;
@@ -21,5 +23,5 @@ public readonly struct BattleHeroAvatarModelChangedEvent
 
     public int HeroId { get; }
 
-    public HashSet<int> Flags { get; }
+    public IReadOnlySet<int> Flags { get; }
 }

@@ -181,6 +181,28 @@ public sealed class DesktopFileSafetyTests : IDisposable
         Assert.Single(_f.Lines, l => l.Contains("cut-off record", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_game_on_a_folder_another_game_wrote_looks_at_the_last_line_itself()
+    {
+        var records = new RecordFile("cut.jsonl");
+        records.Append(("n", 1));
+        // Then a run on the same folder is killed halfway through a record.
+        File.AppendAllText(records.FilePath, "{\"time\":\"2026-03-01\",\"n\":");
+        var root = _f.DataRoot;
+
+        var other = new Thread(() =>
+        {
+            GameContext.EnterNew();
+            using var host = new HeadlessHost(new HostOptions { DataRoot = root });
+            RecordFile.Clock = _clock;
+            new RecordFile("cut.jsonl").Append(("n", 2));
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Equal([1, 2], records.ReadAll().Select(r => r.GetProperty("n").GetInt32()));
+    }
+
     // Records as long play leaves them, numbered on from next: written straight into the file until a few bytes short of full.
     private static void FillNearlyFull(RecordFile records, ref int next)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Engine.Raylib;
@@ -79,7 +80,7 @@ public sealed record DesktopOptions
         """;
 
     // The options that take no value and only turn something on.
-    private static readonly Dictionary<string, Func<DesktopOptions, DesktopOptions>> Switches = new()
+    private static readonly FrozenDictionary<string, Func<DesktopOptions, DesktopOptions>> Switches = new Dictionary<string, Func<DesktopOptions, DesktopOptions>>()
     {
         ["--help"] = static o => o with { Help = true },
         ["-h"] = static o => o with { Help = true },
@@ -90,7 +91,7 @@ public sealed record DesktopOptions
         ["--recruit-demo"] = static o => o with { RecruitDemo = true },
         ["--fight-demo"] = static o => o with { FightDemo = true },
         ["--task-demo"] = static o => o with { TaskDemo = true },
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Reads the arguments; on a mistake returns false with a one-line reason.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

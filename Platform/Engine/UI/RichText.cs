@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Buffers;
 using System.Globalization;
 
@@ -12,7 +13,7 @@ namespace Engine;
 /// </summary>
 public static class RichText
 {
-    private static readonly Dictionary<string, Color> Names = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, Color> Names = new Dictionary<string, Color>(StringComparer.OrdinalIgnoreCase)
     {
         ["black"] = new(0, 0, 0),
         ["white"] = new(1, 1, 1),
@@ -33,7 +34,7 @@ public static class RichText
         ["olive"] = Color.Hex("#808000"),
         ["maroon"] = Color.Hex("#800000"),
         ["silver"] = Color.Hex("#C0C0C0"),
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The largest size a size tag may ask for; larger values are taken as a broken tag.</summary>
     public const float MaxTagSize = 1000f;

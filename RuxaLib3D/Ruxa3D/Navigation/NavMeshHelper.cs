@@ -19,7 +19,8 @@ public static class NavMeshHelper
     /// <summary>An agent this close to the end of its path has arrived.</summary>
     public const float ArrivalDistance = 0.1f;
 
-    private static readonly ConditionalWeakTable<NavAgent, Action> ArrivalChecks = new();
+    // The game's agents that are walking to a destination, each with the watch that ends its walk.
+    private static readonly GameLocal<ConditionalWeakTable<NavAgent, Action>> ArrivalChecksLocal = new(static () => new());
     private static readonly object WarnedMark = new();
 
     // The game's agents warned of a target out of reach, and how many: most asks find ground and skip the table.
@@ -94,7 +95,7 @@ public static class NavMeshHelper
             RemoveCheck(agent);
             onArrive?.Invoke();
         };
-        ArrivalChecks.AddOrUpdate(agent, check);
+        ArrivalChecksLocal.Value.AddOrUpdate(agent, check);
         SupportBehavior.Instance.AddUpdateAction(check);
     }
 
@@ -108,8 +109,9 @@ public static class NavMeshHelper
 
     private static void RemoveCheck(NavAgent agent)
     {
-        if (!ArrivalChecks.TryGetValue(agent, out var old)) return;
-        ArrivalChecks.Remove(agent);
+        var checks = ArrivalChecksLocal.Value;
+        if (!checks.TryGetValue(agent, out var old)) return;
+        checks.Remove(agent);
         try { SupportBehavior.Instance.RemoveUpdateAction(old); }
         catch (InvalidOperationException)
         {

@@ -60,7 +60,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
     /// Rebinds one item with payload flags (null rebinds it whole); a bad position is ignored. A changed
     /// type gets a new view first, which is then bound with the same flags, so the caller's payload still arrives.
     /// </summary>
-    public void NotifyItemChanged(int position, HashSet<int>? flags = null)
+    public void NotifyItemChanged(int position, IReadOnlySet<int>? flags = null)
     {
         if (position < 0 || position >= _items.Count || position >= ItemsCount) return;
         var v = _items[position];
@@ -79,7 +79,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
     }
 
     /// <summary>Calls <see cref="NotifyItemChanged"/> for each of <paramref name="count"/> positions from <paramref name="position"/>.</summary>
-    public void NotifyItemRangeChanged(int position, int count, HashSet<int>? flags = null)
+    public void NotifyItemRangeChanged(int position, int count, IReadOnlySet<int>? flags = null)
     {
         for (var i = 0; i < count; i++) NotifyItemChanged(position + i, flags);
     }
@@ -102,7 +102,7 @@ public abstract class AdaptiveViewController<TView, TItemView> : Behaviour
     protected abstract void BindItemView(TItemView itemView, int position);
 
     /// <summary>Fills the parts of an item view that the payload flags name; the base binds it whole.</summary>
-    protected virtual void BindItemView(TItemView itemView, int position, HashSet<int> flags) => BindItemView(itemView, position);
+    protected virtual void BindItemView(TItemView itemView, int position, IReadOnlySet<int> flags) => BindItemView(itemView, position);
 
     /// <summary>Runs for each item while the list is filled for the first time (after it is bound), to animate it in.</summary>
     protected virtual void OnItemViewAnimation(TItemView itemView, int position) { }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Runtime.CompilerServices;
 using Engine;
 using RuxaLog;
@@ -14,11 +15,12 @@ public static class UIShader
     public const string GrayShader = "Custom/UI-Gray";
 
     // The shaders our renderer can draw, by name, and what each does to an image.
-    private static readonly Dictionary<string, bool> Shaders = new(StringComparer.Ordinal) { [GrayShader] = true };
+    private static readonly FrozenDictionary<string, bool> Shaders = new Dictionary<string, bool>(StringComparer.Ordinal) { [GrayShader] = true }.ToFrozenDictionary(StringComparer.Ordinal);
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, UIMaterial> FromShaders = new(StringComparer.Ordinal);
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, UIMaterial> Resources = new(StringComparer.Ordinal);
-    private static readonly ConditionalWeakTable<Image, UIMaterial> Applied = new();
+    // The materials the game registered by key, and the material each of its images was given.
+    private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, UIMaterial>> ResourcesLocal = new(static () => new(StringComparer.Ordinal));
+    private static readonly GameLocal<ConditionalWeakTable<Image, UIMaterial>> AppliedLocal = new(static () => new());
 
     /// <summary>Gives the image the material made from the shader of that name; a shader we do not know is logged and changes nothing.</summary>
     public static void SetUIMaterial(string? material, Image? img)
@@ -53,7 +55,7 @@ public static class UIShader
             Recovery(img);
             return;
         }
-        if (!Resources.TryGetValue(material, out var m))
+        if (!ResourcesLocal.Value.TryGetValue(material, out var m))
         {
             Log.E(material + " material is null");
             return;
@@ -67,7 +69,7 @@ public static class UIShader
     public static void Recovery(Image? img)
     {
         if (img == null) return;
-        Applied.Remove(img);
+        AppliedLocal.Value.Remove(img);
         img.Grey = false;
         img.SweepLight = null;
     }
@@ -75,10 +77,10 @@ public static class UIShader
     public static void Recovery(BetterImage? img) => Recovery(img?.Image);
 
     /// <summary>Makes a material loadable by key, as an art asset would be.</summary>
-    public static void RegisterMaterial(UIMaterial material) => Resources[material.Name] = material;
+    public static void RegisterMaterial(UIMaterial material) => ResourcesLocal.Value[material.Name] = material;
 
     /// <summary>The material the image was given, or null for its default one.</summary>
-    public static UIMaterial? GetMaterial(Image img) => Applied.TryGetValue(img, out var m) ? m : null;
+    public static UIMaterial? GetMaterial(Image img) => AppliedLocal.Value.TryGetValue(img, out var m) ? m : null;
 
     internal static void Apply(Image img, UIMaterial? material)
     {
@@ -87,7 +89,7 @@ public static class UIShader
             Recovery(img);
             return;
         }
-        Applied.AddOrUpdate(img, material);
+        AppliedLocal.Value.AddOrUpdate(img, material);
         material.ApplyTo(img);
     }
 }

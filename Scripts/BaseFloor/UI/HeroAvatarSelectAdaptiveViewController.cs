@@ -20,7 +20,7 @@ public sealed class HeroAvatarSelectAdaptiveViewController : SimpleAdaptiveViewC
         if (itemView.heroBtn != null) itemView.heroBtn.onClick = () => Clicked(itemView);
     }
 
-    protected override void BindItemView(HeroAvatarSelectItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(HeroAvatarSelectItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {
@@ -65,6 +65,6 @@ public sealed class HeroAvatarSelectAdaptiveViewController : SimpleAdaptiveViewC
         var position = itemView.Position;
         if (position < 0 || position >= DataList.Count) return;
         OnClickHeroAvatar?.Invoke(DataList[position]);
-        NotifyItemRangeChanged(0, ItemsCount, [position]);
+        NotifyItemRangeChanged(0, ItemsCount, new HashSet<int> { position });
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using RuxaL10n;
 using RuxaUI;
@@ -9,7 +10,7 @@ namespace Game.BaseFloor.UI;
 public sealed class LanguageItemAdaptiveViewController : SimpleAdaptiveViewController<AdaptiveView, LanguageItemAdaptiveView, Language>
 {
     public const int UpdateSelectedFlag = 1;
-    public static readonly HashSet<int> OnlyUpdateSelected = [UpdateSelectedFlag];
+    public static readonly FrozenSet<int> OnlyUpdateSelected = [UpdateSelectedFlag];
     public static readonly Color NormalTextColor = ColorUtils.FromHex(0xFF773A0D);
     public static readonly Color SelectTextColor = ColorUtils.FromHex(0xFF7A3A1A);
     public static readonly Color NormalPointColor = ColorUtils.FromHex(0xFF896648);
@@ -41,7 +42,7 @@ public sealed class LanguageItemAdaptiveViewController : SimpleAdaptiveViewContr
         if (itemView.buttonNode is { } button) button.onClick = () => onClickItem?.Invoke(lang);
     }
 
-    protected override void BindItemView(LanguageItemAdaptiveView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(LanguageItemAdaptiveView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.Activities;
 using Game.Common;
@@ -14,7 +15,7 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
     public const string BoostText = "x200%";
     public const string BoostIcon = "Image/Hero/SkillIcon/Efficiency";
 
-    private static readonly HashSet<int> TimeChanged = [TimeChangedFlag];
+    private static readonly FrozenSet<int> TimeChanged = [TimeChangedFlag];
     internal Action<int>? _onItemClick;
 
     /// <summary>Writes the models position by position and refreshes every card's countdown.</summary>
@@ -71,7 +72,7 @@ public sealed class MainViewMessageAdaptiveViewController : SimpleAdaptiveViewCo
         }
     }
 
-    protected override void BindItemView(MainViewMessageView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(MainViewMessageView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {

@@ -105,7 +105,7 @@ public sealed class TopResourcesBarAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.redDot?.SetTopics(data.RedDotTopics);
     }
 
-    protected override void BindItemView(TopResourcesBarItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(TopResourcesBarItemView itemView, int position, IReadOnlySet<int> flags)
     {
         var data = _shown[position];
         if (flags.Count == 0 || (!flags.Contains(UpdateIconFlag) && !flags.Contains(UpdateContentFlag) && !flags.Contains(UpdateProgressFlag) &&

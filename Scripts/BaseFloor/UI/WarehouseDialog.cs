@@ -244,7 +244,7 @@ public sealed class WarehouseDialogAdaptiveViewController : SimpleAdaptiveViewCo
         itemView.redDot?.SetTopics(new Topic(RedDotTopic.WareHouseNewItem, prop.Id));
     }
 
-    protected override void BindItemView(WarehouseAdaptiveItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(WarehouseAdaptiveItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0 || !flags.Contains(FlagNumber))
         {

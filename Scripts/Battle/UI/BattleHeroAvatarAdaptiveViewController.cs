@@ -72,7 +72,7 @@ public sealed class BattleHeroAvatarAdaptiveViewController
         itemView.DoSkillCdAnim(model.RemainCd);
     }
 
-    protected override void BindItemView(BattleHeroAvatarItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(BattleHeroAvatarItemView itemView, int position, IReadOnlySet<int> flags)
     {
         var model = DataList[position];
         if (flags.Contains(BattleHeroAvatarUpdateType.UpdateHp))

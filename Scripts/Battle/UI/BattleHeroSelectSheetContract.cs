@@ -17,7 +17,7 @@ public static class BattleHeroSelectSheetContract
 
         void SetHeroModels(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, List<HeroModel> heroModels);
 
-        void NotifyHeroAvatarItemSetChanged(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, int count, HashSet<int> flags);
+        void NotifyHeroAvatarItemSetChanged(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, int count, IReadOnlySet<int> flags);
 
         void UpdateCloseBtnAction(bool isActive);
     }

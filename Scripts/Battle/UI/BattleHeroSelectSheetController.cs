@@ -130,7 +130,7 @@ public sealed class BattleHeroSelectSheetController : AppSheetController<BattleH
         if (list.Owner.RectTransform is { } grid) grid.SizeDelta = new Vector2(grid.SizeDelta.X, BattleHeroSelectSheetTemplates.GridHeight(heroModels.Count));
     }
 
-    public void NotifyHeroAvatarItemSetChanged(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, int count, HashSet<int> flags)
+    public void NotifyHeroAvatarItemSetChanged(HeroModel?[] selectedHeroes, HugeNumber combatPowerCoefficientByFactionBuffLevel, int count, IReadOnlySet<int> flags)
     {
         UpdateCurrentPower(selectedHeroes, combatPowerCoefficientByFactionBuffLevel);
         if (_heroBattleAvatarSelectAdaptiveViewController is not { } list) return;

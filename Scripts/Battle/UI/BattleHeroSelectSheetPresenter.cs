@@ -113,7 +113,7 @@ public sealed class BattleHeroSelectSheetPresenter : UIBasePresenter<BattleHeroS
         route.SetSelectedHeroes((HeroModel?[])_selectedHeroes.Clone());
         View?.ReportSelectedHeroesToTD(_selectedHeroes);
         route.ChangeBattleHeroCombatPower(true);
-        View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, [HeroBattleAvatarSelectItemViewUpdateType.UpdateSelectState]);
+        View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, new HashSet<int> { HeroBattleAvatarSelectItemViewUpdateType.UpdateSelectState });
     }
 
     public void CloseView() => Route?.RunningManager.ResetData();
@@ -122,7 +122,7 @@ public sealed class BattleHeroSelectSheetPresenter : UIBasePresenter<BattleHeroS
 
     [SubscribeEvent]
     public void OnHeroHeroChanged(HeroChangedEvent _) =>
-        View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, [HeroBattleAvatarSelectItemViewUpdateType.UpdateCombatPower]);
+        View?.NotifyHeroAvatarItemSetChanged(_selectedHeroes, Coefficient, _sortedHeroModels.Count, new HashSet<int> { HeroBattleAvatarSelectItemViewUpdateType.UpdateCombatPower });
 
     [SubscribeEvent]
     public void OnBattleHeroFactionBuffLevelChangedEvent(BattleHeroFactionBuffLevelChangedEvent e) => View?.SetPlayerFactionBuffLevel(e.CurrentFactionBuffLevel);

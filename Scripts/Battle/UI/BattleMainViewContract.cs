@@ -11,7 +11,7 @@ public static class BattleMainViewContract
 
         void StartBattle(IReadOnlyList<BattleHeroAvatarModel> battleHeroAvatarModels);
 
-        void NotifyHeroAvatarItemSetChanged(int position, HashSet<int> flags);
+        void NotifyHeroAvatarItemSetChanged(int position, IReadOnlySet<int> flags);
 
         void UpdateAutoImageAnim(bool isAuto);
 

@@ -110,7 +110,7 @@ public sealed class BattleMainViewController : PopupUIViewController<BattleMainV
         _avatarBar?.SetData(battleHeroAvatarModels);
     }
 
-    public void NotifyHeroAvatarItemSetChanged(int position, HashSet<int> flags) => _avatarBar?.NotifyItemChanged(position, flags);
+    public void NotifyHeroAvatarItemSetChanged(int position, IReadOnlySet<int> flags) => _avatarBar?.NotifyItemChanged(position, flags);
 
     public void InitButtonsActive(bool canShowAuto, bool canShowPause, bool canShowSpeed)
     {

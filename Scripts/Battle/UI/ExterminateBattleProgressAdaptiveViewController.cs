@@ -34,7 +34,7 @@ public sealed class ExterminateBattleProgressAdaptiveViewController
             itemView.background.Sprite = ResourcesHelper.Load<Sprite>(DisabledBackground);
     }
 
-    protected override void BindItemView(ExterminateBattleProgressItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(ExterminateBattleProgressItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (!flags.Contains(StateFlag))
         {

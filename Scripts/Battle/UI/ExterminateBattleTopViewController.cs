@@ -35,7 +35,7 @@ public sealed class ExterminateBattleTopViewController : UIPresentableViewContro
     }
 
     public void NotifyExterminateBattleProgressItemModel(int position) =>
-        _markers?.NotifyItemChanged(position, [ExterminateBattleProgressAdaptiveViewController.StateFlag]);
+        _markers?.NotifyItemChanged(position, new HashSet<int> { ExterminateBattleProgressAdaptiveViewController.StateFlag });
 
     public void ShowBossView()
     {

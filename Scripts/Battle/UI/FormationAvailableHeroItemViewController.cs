@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.Common;
 using Game.Heroes.UI;
@@ -13,8 +14,8 @@ public sealed class FormationAvailableHeroItemViewController : AdaptiveViewContr
 {
     public const int FlagSelection = 1;
     public const int FlagDeployed = 2;
-    public static readonly HashSet<int> SelectionFlags = [FlagSelection];
-    public static readonly HashSet<int> DeployedFlags = [FlagDeployed];
+    public static readonly FrozenSet<int> SelectionFlags = [FlagSelection];
+    public static readonly FrozenSet<int> DeployedFlags = [FlagDeployed];
 
     private static readonly Sprite?[] StarListBackgroundByRarity = new Sprite?[4];
     private readonly List<FormationAvailableHeroItemViewConfig> _data = [];
@@ -120,7 +121,7 @@ public sealed class FormationAvailableHeroItemViewController : AdaptiveViewContr
         ApplyDeployed(itemView, config);
     }
 
-    protected override void BindItemView(FormationAvailableHeroItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(FormationAvailableHeroItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {

@@ -49,7 +49,7 @@ public sealed class HeroBattleAvatarSelectAdaptiveViewController
         Mark(itemView, hero);
     }
 
-    protected override void BindItemView(HeroBattleAvatarSelectItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(HeroBattleAvatarSelectItemView itemView, int position, IReadOnlySet<int> flags)
     {
         var hero = DataList[position];
         if (flags.Contains(HeroBattleAvatarSelectItemViewUpdateType.UpdateSelectState)) Mark(itemView, hero);

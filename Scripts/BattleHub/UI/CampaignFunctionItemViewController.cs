@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using RuxaUI;
 
@@ -7,7 +8,7 @@ namespace Game.BattleHub.UI;
 public sealed class CampaignFunctionItemViewController : SimpleAdaptiveViewController<AdaptiveView, CampaignFunctionItemView, CampaignFunctionItemViewConfig>
 {
     public const int UpdateTextFlag = 0;
-    private static readonly HashSet<int> TextFlags = [UpdateTextFlag];
+    private static readonly FrozenSet<int> TextFlags = [UpdateTextFlag];
 
     public override int GetItemType(int position) => DataList[position].IsEnabled ? 0 : 1;
 
@@ -22,7 +23,7 @@ public sealed class CampaignFunctionItemViewController : SimpleAdaptiveViewContr
         if (itemView.button != null) itemView.button.onClick = config.ClickAction;
     }
 
-    protected override void BindItemView(CampaignFunctionItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(CampaignFunctionItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 1 && flags.Contains(UpdateTextFlag))
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -14,7 +15,7 @@ namespace Game.BattleHub.UI;
 public sealed class ChallengeEntranceItemViewController : AdaptiveViewController<AdaptiveView, ChallengeEntranceItemView>
 {
     public const int UpdateTimeFlag = 1;
-    private static readonly HashSet<int> TimeFlags = [UpdateTimeFlag];
+    private static readonly FrozenSet<int> TimeFlags = [UpdateTimeFlag];
 
     private readonly List<ChallengeEntranceItemViewConfig> _data = [];
     private MainLoopTimer? _timer;
@@ -130,7 +131,7 @@ public sealed class ChallengeEntranceItemViewController : AdaptiveViewController
         container.ScaleTo(new Vector3(a / b, a / b, 1f), FitSeconds).SetDelay(position * FitStaggerSeconds);
     }
 
-    protected override void BindItemView(ChallengeEntranceItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(ChallengeEntranceItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(UpdateTimeFlag))
         {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using RuxaUI;
 
@@ -7,7 +8,7 @@ namespace Game.BattleHub.UI;
 public sealed class ChallengePageButtonItemViewController : SimpleAdaptiveViewController<AdaptiveView, ChallengePageButtonItemView, ChallengePageButtonItemViewConfig>
 {
     public const int UpdateSelectedFlag = 1;
-    private static readonly HashSet<int> SelectedFlags = [UpdateSelectedFlag];
+    private static readonly FrozenSet<int> SelectedFlags = [UpdateSelectedFlag];
 
     public ChallengeWindowController.Page SelectedPage { get; private set; } = ChallengeWindowController.Page.Dungeon;
 
@@ -26,7 +27,7 @@ public sealed class ChallengePageButtonItemViewController : SimpleAdaptiveViewCo
         if (itemView.button != null) itemView.button.onClick = config.OnClick;
     }
 
-    protected override void BindItemView(ChallengePageButtonItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(ChallengePageButtonItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(UpdateSelectedFlag))
         {

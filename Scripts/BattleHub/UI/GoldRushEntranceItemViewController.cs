@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Game.Common.UI;
 using Game.Common.UI.Rewards;
@@ -10,7 +11,7 @@ namespace Game.BattleHub.UI;
 public sealed class GoldRushEntranceItemViewController : SimpleAdaptiveViewController<AdaptiveView, GoldRushEntranceItemView, GoldRushEntranceItemViewConfig>
 {
     public const int RefreshButtonInteractableFlag = 1;
-    private static readonly HashSet<int> ButtonFlags = [RefreshButtonInteractableFlag];
+    private static readonly FrozenSet<int> ButtonFlags = [RefreshButtonInteractableFlag];
 
     private Action<int>? _onClick;
 
@@ -43,7 +44,7 @@ public sealed class GoldRushEntranceItemViewController : SimpleAdaptiveViewContr
         if (itemView.challengeButton != null) itemView.challengeButton.onClick = () => _onClick?.Invoke(config.BattleDataId);
     }
 
-    protected override void BindItemView(GoldRushEntranceItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(GoldRushEntranceItemView itemView, int position, IReadOnlySet<int> flags)
     {
         // The flag sets the sweep button's look; a full bind follows in every case.
         if (flags.Contains(RefreshButtonInteractableFlag)) BindButton(itemView, DataList[position]);

@@ -13,7 +13,7 @@ public static class BossChallengesMainViewContract
 
         void StartBattle(IReadOnlyList<BattleHeroAvatarModel> battleHeroAvatarModels);
 
-        void NotifyHeroAvatarItemSetChanged(int position, HashSet<int> flags);
+        void NotifyHeroAvatarItemSetChanged(int position, IReadOnlySet<int> flags);
 
         void UpdateAutoImageAnim(bool isAuto);
 

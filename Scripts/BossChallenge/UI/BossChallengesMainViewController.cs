@@ -116,7 +116,7 @@ public sealed class BossChallengesMainViewController : PopupUIViewController<Bos
 
     public void StartBattle(IReadOnlyList<BattleHeroAvatarModel> battleHeroAvatarModels) => _battleHeroAvatarAdaptiveViewController?.SetData(battleHeroAvatarModels);
 
-    public void NotifyHeroAvatarItemSetChanged(int position, HashSet<int> flags)
+    public void NotifyHeroAvatarItemSetChanged(int position, IReadOnlySet<int> flags)
     {
         if (_battleHeroAvatarAdaptiveViewController is not { } bar || position < 0 || position >= bar.DataList.Count) return;
         bar.NotifyItemChanged(position, flags);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Engine;
 using Game.App;
@@ -178,7 +179,7 @@ public sealed class BuildingListDialogAdaptiveViewController : SimpleAdaptiveVie
     public const int FlagProgress = 1;
     public const float RowHeight = 132f;
 
-    private static readonly HashSet<int> ProgressOnly = [FlagProgress];
+    private static readonly FrozenSet<int> ProgressOnly = [FlagProgress];
     private Action<BuildingModel, AccelerationType>? _onClickItem;
 
     public static BuildingListDialogAdaptiveViewController Bind(AdaptiveView list) => list.Owner.GetOrAddComponent<BuildingListDialogAdaptiveViewController>();
@@ -202,7 +203,7 @@ public sealed class BuildingListDialogAdaptiveViewController : SimpleAdaptiveVie
         (itemView.Cache as BuildingListDialogAdaptiveItemViewController)?.UpdateView(DataList[position]);
     }
 
-    protected override void BindItemView(BuildingListDialogAdaptiveItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(BuildingListDialogAdaptiveItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (!flags.Contains(FlagProgress))
         {

@@ -34,7 +34,7 @@ public sealed class RecommendedTeamAdaptiveViewController : SimpleAdaptiveViewCo
         _teams[index] = model;
         // The manager hands out its own models, so the entry is normally the same object and only its state part is redrawn.
         if (!ReferenceEquals(DataList[index], model)) SetData(_teams);
-        else NotifyItemChanged(index, [UpdateTeamModelStateFlag]);
+        else NotifyItemChanged(index, new HashSet<int> { UpdateTeamModelStateFlag });
     }
 
     /// <summary>The state icon's path: a tick once claimed, a lock while not ready, none while ready.</summary>
@@ -55,7 +55,7 @@ public sealed class RecommendedTeamAdaptiveViewController : SimpleAdaptiveViewCo
         };
     }
 
-    protected override void BindItemView(RecommendedTeamItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(RecommendedTeamItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(UpdateTeamModelStateFlag)) BindState(itemView, DataList[position]);
         else BindItemView(itemView, position);

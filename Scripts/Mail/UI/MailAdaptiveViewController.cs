@@ -49,7 +49,7 @@ public sealed class MailAdaptiveViewController : SimpleAdaptiveViewController<Ad
         UpdateRedDot(itemView, mail);
     }
 
-    protected override void BindItemView(MailAdaptiveItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(MailAdaptiveItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {

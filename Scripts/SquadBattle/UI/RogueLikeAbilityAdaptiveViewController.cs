@@ -36,7 +36,7 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
     {
         _selectedPositions.Clear();
         foreach (var p in selectedPositions) _selectedPositions.Add(p);
-        NotifyItemRangeChanged(0, ItemsCount, [flag]);
+        NotifyItemRangeChanged(0, ItemsCount, new HashSet<int> { flag });
     }
 
     protected override void OnItemViewCreated(RogueLikeAbilityView itemView, int type)
@@ -50,7 +50,7 @@ public sealed class RogueLikeAbilityAdaptiveViewController : SimpleAdaptiveViewC
         });
     }
 
-    protected override void BindItemView(RogueLikeAbilityView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(RogueLikeAbilityView itemView, int position, IReadOnlySet<int> flags)
     {
         if (!flags.Contains(AbilityCloseFlag))
         {

@@ -48,7 +48,7 @@ public sealed class RogueLikeHeroAdaptiveViewController : SimpleAdaptiveViewCont
     public void ShowNewHeroAnimation(RogueLikeHeroAdaptiveViewConfig newConfig)
     {
         var p = IndexOf(newConfig);
-        if (p >= 0) NotifyItemChanged(p, [NewHeroAppearAnimationFlag]);
+        if (p >= 0) NotifyItemChanged(p, new HashSet<int> { NewHeroAppearAnimationFlag });
     }
 
     /// <summary>Restarts the cooldown mask of that hero's card from the new record; a hero without a card is ignored.</summary>
@@ -57,7 +57,7 @@ public sealed class RogueLikeHeroAdaptiveViewController : SimpleAdaptiveViewCont
         var p = IndexOf(newConfig);
         if (p < 0) return;
         _records[p] = newConfig;
-        NotifyItemChanged(p, [HeroCdFlag]);
+        NotifyItemChanged(p, new HashSet<int> { HeroCdFlag });
     }
 
     /// <summary>Copies of the records, each with its card's mask fill as it stands now.</summary>
@@ -101,7 +101,7 @@ public sealed class RogueLikeHeroAdaptiveViewController : SimpleAdaptiveViewCont
         };
     }
 
-    protected override void BindItemView(RogueLikeHeroView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(RogueLikeHeroView itemView, int position, IReadOnlySet<int> flags)
     {
         SyncRecords();
         if (flags.Contains(NewHeroAppearAnimationFlag))

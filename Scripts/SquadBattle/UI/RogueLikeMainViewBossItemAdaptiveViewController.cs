@@ -14,7 +14,7 @@ public sealed class RogueLikeMainViewBossItemAdaptiveViewController
 
     public void UpdateItemState() => NotifyItemRangeChanged(0, ItemsCount, null);
 
-    protected override void BindItemView(RogueLikeMainViewBossItemView itemView, int position, HashSet<int> flags) => BindItemView(itemView, position);
+    protected override void BindItemView(RogueLikeMainViewBossItemView itemView, int position, IReadOnlySet<int> flags) => BindItemView(itemView, position);
 
     protected override void BindItemView(RogueLikeMainViewBossItemView itemView, int position)
     {

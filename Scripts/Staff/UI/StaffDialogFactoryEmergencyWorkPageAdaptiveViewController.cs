@@ -33,7 +33,7 @@ public sealed class StaffDialogFactoryEmergencyWorkPageAdaptiveViewController : 
         if (itemView.Desc != null) itemView.Desc.text = BuildingManager.GetEmergencyDesc(building);
     }
 
-    protected override void BindItemView(FactoryEmergencyWorkAdaptiveItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(FactoryEmergencyWorkAdaptiveItemView itemView, int position, IReadOnlySet<int> flags)
     {
         var building = DataList[position];
         if (flags.Contains(StaffDialogFactoryEmergencyWorkPageController.EmergencyButton)) itemView.SwitchButtonNode?.UpdateState(building.IsEmergency, true);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
@@ -13,8 +14,8 @@ public sealed class StaffDialogFactoryEmergencyWorkPageController : UIViewContro
     public const int EmergencyButton = 1;
     public const int Desc = 2;
 
-    private static readonly HashSet<int> ButtonAndDesc = [EmergencyButton, Desc];
-    private static readonly HashSet<int> DescOnly = [Desc];
+    private static readonly FrozenSet<int> ButtonAndDesc = [EmergencyButton, Desc];
+    private static readonly FrozenSet<int> DescOnly = [Desc];
     private StaffDialogFactoryEmergencyWorkPageAdaptiveViewController? _list;
     private float _time;
 

@@ -46,7 +46,7 @@ public sealed class StaffDialogFactoryWorkstationPageAdaptiveViewController : Si
         BindWorkstations(itemView, building);
     }
 
-    protected override void BindItemView(FactoryWorkstationAdaptiveItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(FactoryWorkstationAdaptiveItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(StaffDialogFactoryWorkstationPageController.Workstation)) BindWorkstations(itemView, DataList[position]);
         else BindItemView(itemView, position);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using Game.BaseFloor;
 using Game.Buildings;
@@ -14,7 +15,7 @@ public sealed class StaffDialogFactoryWorkstationPageController : UIViewControll
 {
     public const int Workstation = 1;
 
-    private static readonly HashSet<int> WorkstationOnly = [Workstation];
+    private static readonly FrozenSet<int> WorkstationOnly = [Workstation];
     private StaffDialogFactoryWorkstationPageAdaptiveViewController? _list;
 
     public Transform? ParentTransform { get; set; }

@@ -36,7 +36,7 @@ public sealed class AssignmentRosterAdaptiveViewController : SimpleAdaptiveViewC
                 SetData(copy);
             }
 
-            NotifyItemChanged(i, [UpdateItemStateFlag]);
+            NotifyItemChanged(i, new HashSet<int> { UpdateItemStateFlag });
             return;
         }
     }
@@ -65,7 +65,7 @@ public sealed class AssignmentRosterAdaptiveViewController : SimpleAdaptiveViewC
         BindState(itemView, data);
     }
 
-    protected override void BindItemView(AssignmentRosterItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(AssignmentRosterItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(UpdateItemStateFlag)) BindState(itemView, DataList[position]);
         else BindItemView(itemView, position);

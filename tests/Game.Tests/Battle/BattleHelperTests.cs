@@ -138,8 +138,7 @@ public sealed class BattleHelperTests : IDisposable
             && (t.Name.EndsWith("Event", StringComparison.Ordinal) || t == typeof(ProcessExterminateBattle4Victory))).ToList();
         Assert.Equal(21, messages.Count);
         Assert.Equal([nameof(BattleHeroFactionBuffLevelChangedEvent)], messages.Where(t => !t.IsValueType).Select(t => t.Name));
-        var avatar = new BattleHeroAvatarModelChangedEvent(6);
-        avatar.Flags.Add(BattleHeroAvatarModelChangedEvent.SkillStateFlag);
+        var avatar = new BattleHeroAvatarModelChangedEvent(6, new HashSet<int> { BattleHeroAvatarModelChangedEvent.SkillStateFlag });
         Assert.Equal((6, true), (avatar.HeroId, avatar.Flags.Contains(1)));
         Assert.Equal(BattleType.AbyssSkyAutoBattle, new BattleOverEvent(3, true, BattleType.AbyssSkyAutoBattle).BattleType);
         Assert.Equal(2, (int)ExterminateBattleWaveStateChangedEvent.WaveState.Finished);

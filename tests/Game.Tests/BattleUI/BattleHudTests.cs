@@ -156,9 +156,7 @@ public sealed class BattleHudTests : IDisposable
 
     private static void Change(BattleHeroAvatarModel avatar, params int[] flags)
     {
-        var e = new BattleHeroAvatarModelChangedEvent(avatar.HeroId);
-        foreach (var f in flags) e.Flags.Add(f);
-        EventBus.Instance.Post(e);
+        EventBus.Instance.Post(new BattleHeroAvatarModelChangedEvent(avatar.HeroId, flags.ToHashSet()));
     }
 
     [Fact]

@@ -75,14 +75,12 @@ public sealed class BattleScreensDrawingTests : IDisposable
         for (var i = 0; i < route.Avatars.Count; i++)
         {
             var avatar = route.Avatars[i];
-            var e = new BattleHeroAvatarModelChangedEvent(avatar.HeroId);
-            e.Flags.Add(BattleHeroAvatarUpdateType.UpdateHp);
+            var e = new BattleHeroAvatarModelChangedEvent(avatar.HeroId, new HashSet<int> { BattleHeroAvatarUpdateType.UpdateHp });
             EventBus.Instance.Post(e);
             if (i == 1)
             {
                 avatar.CurrentState = BattleHeroAvatarState.SkillReadyAndCanRelease;
-                var ready = new BattleHeroAvatarModelChangedEvent(avatar.HeroId);
-                ready.Flags.Add(BattleHeroAvatarUpdateType.UpdateSKillState);
+                var ready = new BattleHeroAvatarModelChangedEvent(avatar.HeroId, new HashSet<int> { BattleHeroAvatarUpdateType.UpdateSKillState });
                 EventBus.Instance.Post(ready);
             }
         }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine;
 using RuxaUI.Tests.Layout;
 
@@ -58,7 +59,7 @@ public sealed class AdaptiveViewTests : IDisposable
             itemView.Binds.Add("all");
         }
 
-        protected override void BindItemView(NameItemView itemView, int position, HashSet<int> flags)
+        protected override void BindItemView(NameItemView itemView, int position, IReadOnlySet<int> flags)
         {
             if (!flags.Contains(7))
             {
@@ -127,14 +128,14 @@ public sealed class AdaptiveViewTests : IDisposable
         _controller.SetData(["Ada", "Bo", "Cy"]);
         var bo = _controller.GetItemView(1)!;
         bo.Binds.Clear();
-        _controller.NotifyItemChanged(1, [7]);
-        _controller.NotifyItemChanged(1, [3]);
+        _controller.NotifyItemChanged(1, FrozenSet.Create(7));
+        _controller.NotifyItemChanged(1, new HashSet<int> { 3 });
         _controller.NotifyItemChanged(1);
         Assert.Equal(["part", "all", "all"], bo.Binds);
 
         _controller.NotifyItemChanged(-1);
         _controller.NotifyItemChanged(3);
-        _controller.NotifyItemRangeChanged(1, 5, [7]); // runs past the end: the extra positions are ignored
+        _controller.NotifyItemRangeChanged(1, 5, FrozenSet.Create(7)); // runs past the end: the extra positions are ignored
         Assert.Equal(["part", "all", "all", "part"], bo.Binds);
 
         _controller.SetData(["Ada", "#Bo", "Cy"]);
@@ -151,7 +152,7 @@ public sealed class AdaptiveViewTests : IDisposable
         var bo = _controller.GetItemView(1)!;
         _controller.Retyped[1] = 1;
 
-        _controller.NotifyItemChanged(1, [7]);
+        _controller.NotifyItemChanged(1, FrozenSet.Create(7));
 
         var title = _controller.GetItemView(1)!;
         Assert.NotSame(bo, title);

@@ -110,6 +110,26 @@ public sealed class BetterImageTests : IDisposable
     }
 
     [Fact]
+    public void A_material_one_game_registers_is_not_known_to_another()
+    {
+        var image = Image();
+        UIShader.RegisterMaterial(new UIMaterial("FrostedCard", grey: true));
+
+        var other = new Thread(() =>
+        {
+            GameContext.EnterNew();
+            UIShader.SetUIMaterialByResource("FrostedCard", image);
+        });
+        other.Start();
+        other.Join();
+        Assert.False(image.Image.Grey);
+        Assert.Null(UIShader.GetMaterial(image.Image));
+
+        UIShader.SetUIMaterialByResource("FrostedCard", image);
+        Assert.True(image.Image.Grey);
+    }
+
+    [Fact]
     public void A_material_by_key_must_be_registered_first()
     {
         var image = Image();

@@ -59,7 +59,7 @@ public sealed class MinePickaxeExchangeItemController : SimpleAdaptiveViewContro
         BindCost(itemView, config);
     }
 
-    protected override void BindItemView(MinePickaxeExchangeItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(MinePickaxeExchangeItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Contains(CostPropUpdateFlag)) BindCost(itemView, DataList[position]);
         else BindItemView(itemView, position);
@@ -70,5 +70,5 @@ public sealed class MinePickaxeExchangeItemController : SimpleAdaptiveViewContro
         if (itemView.costNumText != null) itemView.costNumText.Color = WarehouseManager.Instance.HasEnoughProp(config.Cost, 1) ? NormalColor : DisabledColor;
     }
 
-    public void CostPropUpdate() => NotifyItemRangeChanged(0, DataList.Count, [CostPropUpdateFlag]);
+    public void CostPropUpdate() => NotifyItemRangeChanged(0, DataList.Count, new HashSet<int> { CostPropUpdateFlag });
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -19,7 +20,7 @@ public sealed class MiningBlockGroupItemViewController : SimpleAdaptiveViewContr
     public const int UpdateSelectedStateFlag = 10;
     public const float ParticleLife = 1.0f;
 
-    private static readonly HashSet<int> SelectedStatePayload = [UpdateSelectedStateFlag];
+    private static readonly FrozenSet<int> SelectedStatePayload = [UpdateSelectedStateFlag];
 
     private Action<MiningBlockConfig>? _onPointerEnterAction;
     private Action<MiningBlockConfig>? _onPointerExitAction;
@@ -53,7 +54,7 @@ public sealed class MiningBlockGroupItemViewController : SimpleAdaptiveViewContr
         }
     }
 
-    protected override void BindItemView(MiningBlockGroupItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(MiningBlockGroupItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (flags.Count == 0)
         {
@@ -61,11 +62,11 @@ public sealed class MiningBlockGroupItemViewController : SimpleAdaptiveViewContr
             return;
         }
         var views = itemView.miningBlockItemViews;
-        foreach (var flag in flags)
+        for (var cell = 0; cell < views.Count; cell++)
         {
-            if (flag < 0 || flag >= views.Count) continue;
+            if (!flags.Contains(cell)) continue;
             BindItemView(itemView, position);
-            Spawn(itemView.explosionParticle, views[flag]);
+            Spawn(itemView.explosionParticle, views[cell]);
         }
         if (!flags.Contains(UpdateSelectedStateFlag)) return;
         foreach (var view in views) view.UpdateSelectedState();
@@ -85,7 +86,7 @@ public sealed class MiningBlockGroupItemViewController : SimpleAdaptiveViewContr
     {
         if (!Find(newConfig.Id, out var position, out var index, "MiningBlockGroupItemViewController UpdateItemView not found config {0}")) return 0f;
         DataList[position][index] = newConfig;
-        NotifyItemChanged(position, showExplosion ? [index] : null);
+        NotifyItemChanged(position, showExplosion ? new HashSet<int> { index } : null);
         return ExplosionParticleDuration;
     }
 

@@ -41,7 +41,7 @@ public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewCont
         BindState(itemView, model);
     }
 
-    protected override void BindItemView(MiningStageRewardItemView itemView, int position, HashSet<int> flags)
+    protected override void BindItemView(MiningStageRewardItemView itemView, int position, IReadOnlySet<int> flags)
     {
         if (!flags.Contains(UpdateItemStateFlag))
         {
@@ -72,7 +72,7 @@ public sealed class MiningStageRewardItemViewController : SimpleAdaptiveViewCont
         for (var i = 0; i < DataList.Count; i++)
         {
             if (DataList[i].Id != model.Id) continue;
-            NotifyItemChanged(i, [UpdateItemStateFlag]);
+            NotifyItemChanged(i, new HashSet<int> { UpdateItemStateFlag });
             return;
         }
     }
