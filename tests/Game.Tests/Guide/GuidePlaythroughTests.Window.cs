@@ -210,8 +210,9 @@ public sealed partial class GuidePlaythroughTests
         var shot = Path.Combine(ShotFolder, moment + ".png");
         File.Delete(shot);
         var start = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // The frame limit only stops a run that never reaches its moment.
-        foreach (var arg in (string[])[DesktopPath, "--data-dir", root, "--frames", "6000", "--screenshot", shot, "--demo", "first-hour-shot"])
+        // The frame limit only stops a run that never reaches its moment: a battle's moment comes 70-90 s into the run
+        // on a quiet machine (about 4,800 frames), later on a loaded one.
+        foreach (var arg in (string[])[DesktopPath, "--data-dir", root, "--frames", "20000", "--screenshot", shot, "--demo", "first-hour-shot"])
             start.ArgumentList.Add(arg);
         start.Environment["FIRST_HOUR_SHOT"] = moment;
         if (scene != null) start.Environment["FIRST_HOUR_SCENE"] = scene;
@@ -219,7 +220,7 @@ public sealed partial class GuidePlaythroughTests
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromMinutes(3))) child.Kill(entireProcessTree: true);
+        if (!child.WaitForExit(TimeSpan.FromMinutes(6))) child.Kill(entireProcessTree: true);
         child.WaitForExit();
         return new Shot(moment, shot, child.ExitCode, output.Result + errors.Result);
     });
