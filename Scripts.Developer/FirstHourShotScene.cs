@@ -83,7 +83,9 @@ public static class FirstHourShotScene
             "dusk-talk" => RuxaFramework.Guide.GuidePreference.GuideEpisodeId == 4 && Open<TalkWindowController>() != null,
             // Running, not paused under a level-up's pick screen that dims the HUD; with monsters at the squad, so heroes and
             // monsters share the frame; and the squad in the battle camera's settled view, so it is what the frame shows.
-            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
+            // One monster at a hero is enough here: the first waves' pairs fall before they reach the squad, and waiting
+            // for the last wave let a fast squad end the battle first.
+            "battle" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(least: 1) && SquadInView(),
             "field" => Game.FieldBattle.FieldBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand() && SquadInView(),
             "boss" => CampaignBattlingManager.Instance is { IsBattling: true, IsPaused: false } && FoesAtHand(boss: true) && SquadInView(),
             _ => false,
@@ -91,9 +93,9 @@ public static class FirstHourShotScene
 
         private const float AtHand = 4f;
 
-        private static bool FoesAtHand(bool boss = false)
+        private static bool FoesAtHand(bool boss = false, int least = 2)
         {
-            // Two or more living monsters close to a hero, or a boss among them.
+            // Enough living monsters close to a hero (two unless told), or a boss among them.
             var units = SceneObject.FindAll<Game.Battle.TD.BaseBattleUnitEntityController>();
             var near = 0;
             foreach (var foe in units)
@@ -103,7 +105,7 @@ public static class FirstHourShotScene
                 if (units.Any(hero => hero.Bum is { UnitType: Game.Battle.UnitType.Hero } && !hero.GetIsDead()
                         && System.Numerics.Vector3.Distance(hero.Transform.Position, foe.Transform.Position) < AtHand)) near++;
             }
-            return near >= (boss ? 1 : 2);
+            return near >= (boss ? 1 : least);
         }
 
         // The squad anchor with its main hero, followed by the live battle camera (no blend under way), standing in the
