@@ -14,7 +14,7 @@ namespace Game.Battle.UI;
 public static class OverSceneProjection
 {
     // Each game keeps its own set-up.
-    private static readonly GameLocal<State?> StateLocal = new();
+    private static readonly GameLocal<State> StateLocal = new(static () => new State());
 
     private sealed class State
     {
@@ -43,13 +43,13 @@ public static class OverSceneProjection
     }
 
     /// <summary>How many times this game set the projection up; a frame of still camera sets it up once per bubble parent.</summary>
-    public static int SetUps => StateLocal.Value?.SetUps ?? 0;
+    public static int SetUps => StateLocal.Value.SetUps;
 
     /// <summary>Puts <paramref name="uiObject"/> where the scene camera sees <paramref name="scenePos"/> + <paramref name="offset"/>.</summary>
     public static void Place(Transform uiObject, Vector3 scenePos, Vector3 offset)
     {
         var manager = CameraManager.Instance;
-        var st = StateLocal.Value ??= new State();
+        var st = StateLocal.Value;
         if (uiObject.Parent is not RectTransform parent || !Prepare(st, manager, parent))
         {
             manager.PlaceOverScene(uiObject, scenePos, offset);
@@ -83,7 +83,7 @@ public static class OverSceneProjection
     /// <summary>Forgets the set-up, for a caller that changed the parent's canvas inside a frame.</summary>
     public static void Invalidate()
     {
-        if (StateLocal.Value is { } st) st.Frame = -1;
+        StateLocal.Value.Frame = -1;
     }
 
     private static bool Prepare(State st, CameraManager manager, RectTransform parent)
