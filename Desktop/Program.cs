@@ -47,6 +47,9 @@ internal static class Program
             return 1;
         }
 
+        // The console's game pages and the developer pages' templates, for the game and for the developer scenes that
+        // open the console: registered before the host's first asset look-up, so the first game has them too.
+        Game.Developer.DeveloperTools.Register();
         // The stand-in device speaks the desktop's language unless its profile names one.
         Device.DeviceProfile.DesktopLanguage = Device.SystemLocale.LanguageName(_startUiCulture);
         var hostOptions = options.ToHostOptions();
@@ -115,8 +118,6 @@ internal static class Program
             EngineLog.Info($"Graphics: {Game.App.GraphicsChoice.Stored()} comes to {Game.App.GraphicsChoice.Current} on {GraphicsRenderer.Name}");
             // The developer scenes start the texts themselves; a language forced for screenshots holds for them too.
             RuxaL10n.L10n.ForcedLanguage = Game.App.AppConfig.ForcedLanguage;
-            // The console's game pages, for the game and for the developer scenes that open the console.
-            Game.Developer.DeveloperTools.Register();
             // A developer scene instead of the start-up, when one is asked for.
             (string Name, Action<Scene> Build)? demo = options switch
             {

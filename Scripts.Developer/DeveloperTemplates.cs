@@ -1,13 +1,12 @@
-using System.Runtime.CompilerServices;
+using System.Collections.Frozen;
 using Engine;
 
 namespace Game.Developer;
 
-/// <summary>Registers the developer pages' code-built templates with the asset registry when this assembly loads.</summary>
+/// <summary>The developer pages' code-built templates; the game registers them in each game through its developer hooks.</summary>
 internal static class DeveloperTemplates
 {
-#pragma warning disable CA2255 // the pages open their templates by path whoever loads them first
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => AssetRegistry.RegisterTemplatesIn(typeof(DeveloperTemplates).Assembly);
+    private static readonly FrozenDictionary<string, Func<SceneObject>> Builders = AssetRegistry.TemplatesIn(typeof(DeveloperTemplates).Assembly);
+
+    internal static void Register() => AssetRegistry.RegisterTemplates(Builders);
 }

@@ -1,13 +1,14 @@
-using System.Runtime.CompilerServices;
+using System.Collections.Frozen;
 using Engine;
+
+[assembly: AssetRegistrations(typeof(RuxaFramework.FrameworkTemplates))]
 
 namespace RuxaFramework;
 
-/// <summary>Registers the framework's code-built templates (the log page, its rows and detail sheet) when the framework loads.</summary>
+/// <summary>The framework's code-built templates (the log page, its rows and detail sheet), registered in every game.</summary>
 internal static class FrameworkTemplates
 {
-#pragma warning disable CA2255 // whoever starts the app, the log page must find its templates
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => AssetRegistry.RegisterTemplatesIn(typeof(FrameworkTemplates).Assembly);
+    private static readonly FrozenDictionary<string, Func<SceneObject>> Builders = AssetRegistry.TemplatesIn(typeof(FrameworkTemplates).Assembly);
+
+    internal static void Register() => AssetRegistry.RegisterTemplates(Builders);
 }

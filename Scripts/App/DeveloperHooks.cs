@@ -9,23 +9,30 @@ namespace Game.App;
 /// </summary>
 public static class DeveloperHooks
 {
-    private sealed record Registration(Func<DevConsole.ICallback> MakeConsoleCallback, IDeveloperSwitches Switches);
+    private sealed record Registration(Func<DevConsole.ICallback> MakeConsoleCallback, IDeveloperSwitches Switches, Action RegisterAssets);
 
     private static Registration? _registration;
 
-    /// <summary>Sets how each game makes its console callback and where the switches are read; once, at start-up.</summary>
+    /// <summary>
+    /// Sets how each game makes its console callback, where the switches are read and how the developer pages'
+    /// templates are registered in each game; once, at start-up.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The tools were registered already.</exception>
-    public static void Register(Func<DevConsole.ICallback> makeConsoleCallback, IDeveloperSwitches switches)
+    public static void Register(Func<DevConsole.ICallback> makeConsoleCallback, IDeveloperSwitches switches, Action registerAssets)
     {
         ArgumentNullException.ThrowIfNull(makeConsoleCallback);
         ArgumentNullException.ThrowIfNull(switches);
+        ArgumentNullException.ThrowIfNull(registerAssets);
         // A second registration would change the developer side under games already running.
-        if (Interlocked.CompareExchange(ref _registration, new Registration(makeConsoleCallback, switches), null) != null)
+        if (Interlocked.CompareExchange(ref _registration, new Registration(makeConsoleCallback, switches, registerAssets), null) != null)
             throw new InvalidOperationException("The developer tools are registered once, before the first game starts.");
     }
 
     /// <summary>A new callback for one game's console, or null when nothing was registered.</summary>
     public static DevConsole.ICallback? MakeConsoleCallback() => Volatile.Read(ref _registration)?.MakeConsoleCallback();
+
+    /// <summary>Registers the developer pages' templates in the running game, when the tools were registered.</summary>
+    public static void RegisterAssets() => Volatile.Read(ref _registration)?.RegisterAssets();
 
     /// <summary>Whether the 3D directors leave their scenes alone.</summary>
     public static bool ScenesOff => Volatile.Read(ref _registration)?.Switches.ScenesOff == true;

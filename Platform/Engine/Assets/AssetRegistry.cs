@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 
 namespace Engine;
@@ -6,13 +7,13 @@ namespace Engine;
 /// Assets by path without extension. Templates are code that builds a scene-object tree, registered
 /// per path; other assets come from code registered per path and type, then from files under the
 /// content folder through per-type loaders; a missing asset gives a visible placeholder and one
-/// warning per path.
+/// warning per path. Every game has its own builders and loaders: the program's (see
+/// <see cref="AssetRegistrationsAttribute"/>) and those its own data registered.
 /// </summary>
-public static class AssetRegistry
+public static partial class AssetRegistry
 {
-    private static readonly Dictionary<string, Func<SceneObject>> Templates = new(StringComparer.Ordinal);
-    private static readonly Dictionary<Type, AssetLoader> Loaders = new();
-    private static readonly Dictionary<(Type, string), Func<object?>> Built = new();
+    // Each game's own tables: one game never finds what another game's data registered.
+    private static readonly GameLocal<Tables> TablesLocal = new(static () => new Tables());
     private static readonly GameLocal<Dictionary<(Type, string), object>> CacheLocal = new(static () => new(), machine: true);
     private static Dictionary<(Type, string), object> Cache => CacheLocal.Value;
     private static readonly GameLocal<HashSet<string>> WarnedLocal = new(static () => new(StringComparer.Ordinal), machine: true);
@@ -24,10 +25,33 @@ public static class AssetRegistry
 
     private sealed record AssetLoader(string[] Extensions, Func<string, string, object?> FromFile, Func<string, object> Placeholder);
 
+    // The running game's tables, with the program's own registrations in them.
+    private static Tables Current
+    {
+        get
+        {
+            var tables = TablesLocal.Value;
+            if (!tables.Started) tables.CatchUp();
+            return tables;
+        }
+    }
+
     /// <summary>Registers the builder of the template at a path; a later registration replaces it.</summary>
     public static void RegisterTemplate(string path, Func<SceneObject> build)
     {
-        lock (Lock) Templates[path] = build;
+        var tables = Current;
+        lock (Lock) tables.Writing.Templates[path] = build;
+    }
+
+    /// <summary>Registers each builder of a set made once (see <see cref="TemplatesIn"/>).</summary>
+    public static void RegisterTemplates(IReadOnlyDictionary<string, Func<SceneObject>> builders)
+    {
+        var tables = Current;
+        lock (Lock)
+        {
+            var into = tables.Writing.Templates;
+            foreach (var (path, build) in builders) into[path] = build;
+        }
     }
 
     /// <summary>Every registered template path, in ordinal order.</summary>
@@ -35,19 +59,26 @@ public static class AssetRegistry
     {
         get
         {
-            lock (Lock) return Templates.Keys.Order(StringComparer.Ordinal).ToList();
+            var tables = Current;
+            tables.CatchUp();
+            lock (Lock) return tables.Own.Templates.Keys.Union(tables.Program.Templates.Keys).Order(StringComparer.Ordinal).ToList();
         }
     }
 
-    public static bool HasTemplate(string path)
+    public static bool HasTemplate(string path) => FindTemplate(path) != null;
+
+    private static Func<SceneObject>? FindTemplate(string path)
     {
-        lock (Lock) return Templates.ContainsKey(path);
+        var tables = Current;
+        var found = tables.Template(path, Lock);
+        if (found == null && tables.CatchUp()) found = tables.Template(path, Lock);
+        return found;
     }
 
-    /// <summary>Registers every static method marked with <see cref="TemplateAttribute"/> in the assembly.</summary>
-    public static int RegisterTemplatesIn(Assembly assembly)
+    /// <summary>The builders of every static method marked with <see cref="TemplateAttribute"/> in the assembly, by path.</summary>
+    public static FrozenDictionary<string, Func<SceneObject>> TemplatesIn(Assembly assembly)
     {
-        var n = 0;
+        var found = new Dictionary<string, Func<SceneObject>>(StringComparer.Ordinal);
         Type[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
@@ -61,17 +92,23 @@ public static class AssetRegistry
                         continue;
                     }
                     var method = m;
-                    RegisterTemplate(a.Path, () => (SceneObject)method.Invoke(null, null)!);
-                    n++;
+                    found[a.Path] = () => (SceneObject)method.Invoke(null, null)!;
                 }
-        return n;
+        return found.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+
+    /// <summary>Registers every static method marked with <see cref="TemplateAttribute"/> in the assembly.</summary>
+    public static int RegisterTemplatesIn(Assembly assembly)
+    {
+        var builders = TemplatesIn(assembly);
+        RegisterTemplates(builders);
+        return builders.Count;
     }
 
     /// <summary>Builds the template at a path under a parent; a missing template gives a placeholder object and one warning.</summary>
     public static SceneObject Instantiate(string path, Transform? parent = null)
     {
-        Func<SceneObject>? build;
-        lock (Lock) Templates.TryGetValue(path, out build);
+        var build = FindTemplate(path);
         SceneObject obj;
         if (build == null)
         {
@@ -89,23 +126,41 @@ public static class AssetRegistry
     /// <summary>Registers code that makes the asset of a type at a path; it is made on first load, before any file is looked for.</summary>
     public static void RegisterAsset<T>(string path, Func<T?> build) where T : class
     {
+        var tables = Current;
+        var key = (typeof(T), path);
         lock (Lock)
         {
-            Built[(typeof(T), path)] = build;
-            Cache.Remove((typeof(T), path));
+            var into = tables.Writing;
+            into.Built[key] = build;
+            // The program's builder under one this game registered changes nothing the game loads.
+            if (into == tables.Own || !tables.Own.Built.ContainsKey(key)) Cache.Remove(key);
         }
     }
 
     /// <summary>Whether code is registered for the asset of a type at a path.</summary>
-    public static bool HasAsset<T>(string path) where T : class
+    public static bool HasAsset<T>(string path) where T : class => FindBuilder(typeof(T), path) != null;
+
+    private static Func<object?>? FindBuilder(Type type, string path)
     {
-        lock (Lock) return Built.ContainsKey((typeof(T), path));
+        var tables = Current;
+        var found = tables.Builder(type, path, Lock);
+        if (found == null && tables.CatchUp()) found = tables.Builder(type, path, Lock);
+        return found;
+    }
+
+    private static AssetLoader? FindLoader(Type type)
+    {
+        var tables = Current;
+        var found = tables.Loader(type, Lock);
+        if (found == null && tables.CatchUp()) found = tables.Loader(type, Lock);
+        return found;
     }
 
     /// <summary>Registers how to load assets of a type from files, and what to show when one is missing.</summary>
     public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> fromFile, Func<string, T> placeholder) where T : class
     {
-        lock (Lock) Loaders[typeof(T)] = new AssetLoader(extensions, (p, f) => fromFile(p, f), p => placeholder(p));
+        var tables = Current;
+        lock (Lock) tables.Writing.Loaders[typeof(T)] = Tables.LoaderOf(extensions, fromFile, placeholder);
     }
 
     /// <summary>Loads an asset of a type by path (cached); a missing one gives the type's placeholder and one warning.</summary>
@@ -113,8 +168,7 @@ public static class AssetRegistry
     {
         var found = TryLoad<T>(path);
         if (found != null) return found;
-        AssetLoader? loader;
-        lock (Lock) Loaders.TryGetValue(typeof(T), out loader);
+        var loader = FindLoader(typeof(T));
         WarnOnce(path, typeof(T).Name);
         if (loader == null) throw new InvalidOperationException($"No loader for assets of type {typeof(T).Name}.");
         var ph = (T)loader.Placeholder(path);
@@ -127,8 +181,7 @@ public static class AssetRegistry
     {
         lock (Lock)
             if (Cache.TryGetValue((typeof(T), path), out var hit)) return (T)hit;
-        Func<object?>? build;
-        lock (Lock) Built.TryGetValue((typeof(T), path), out build);
+        var build = FindBuilder(typeof(T), path);
         if (build != null && Make(path, build) is T made)
         {
             lock (Lock) Cache[(typeof(T), path)] = made;
@@ -139,8 +192,7 @@ public static class AssetRegistry
             var t = LoadText(path);
             return t as T;
         }
-        AssetLoader? loader;
-        lock (Lock) Loaders.TryGetValue(typeof(T), out loader);
+        var loader = FindLoader(typeof(T));
         if (loader == null) return null;
         var file = FindFile(path, loader.Extensions);
         if (file == null) return null;

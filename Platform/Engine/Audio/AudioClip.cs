@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -57,7 +55,7 @@ public sealed class AudioClip
         return silent;
     }
 
-    private static AudioClip? FromFile(string path, string file)
+    internal static AudioClip? FromFile(string path, string file)
     {
         var length = AudioFileInfo.ReadLength(file);
         if (length == null)
@@ -68,11 +66,8 @@ public sealed class AudioClip
         return new AudioClip(path, file, (float)length.Value);
     }
 
-#pragma warning disable CA2255 // the engine is loaded by the game; its loaders must exist before any asset is asked for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterLoader() =>
-        AssetRegistry.RegisterLoader<AudioClip>(Extensions, FromFile, p => new AudioClip(p, null, 0f));
+    /// <summary>The silent stand-in for a missing sound.</summary>
+    internal static AudioClip Placeholder(string path) => new(path, null, 0f);
 
     public override string ToString() => Path;
 }

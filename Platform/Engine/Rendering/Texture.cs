@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -118,12 +116,6 @@ public sealed class Texture
         t.Apply();
         return t;
     }
-
-#pragma warning disable CA2255 // the loader must exist before any asset is asked for
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterLoader() =>
-        AssetRegistry.RegisterLoader<Texture>([".png"], FromFile, Placeholder);
 
     private int Index(int x, int y) => (y * Width + x) * 4;
 

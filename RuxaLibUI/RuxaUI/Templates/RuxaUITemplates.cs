@@ -1,13 +1,14 @@
-using System.Runtime.CompilerServices;
+using System.Collections.Frozen;
 using Engine;
+
+[assembly: AssetRegistrations(typeof(RuxaUI.RuxaUITemplates))]
 
 namespace RuxaUI;
 
-/// <summary>Registers the toolkit's code-built templates with the asset registry when the toolkit loads.</summary>
+/// <summary>The toolkit's code-built templates, registered in every game: its own dialogs find them whoever starts the app.</summary>
 internal static class RuxaUITemplates
 {
-#pragma warning disable CA2255 // the toolkit's own dialogs must find their templates whoever starts the app
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() => AssetRegistry.RegisterTemplatesIn(typeof(RuxaUITemplates).Assembly);
+    private static readonly FrozenDictionary<string, Func<SceneObject>> Builders = AssetRegistry.TemplatesIn(typeof(RuxaUITemplates).Assembly);
+
+    internal static void Register() => AssetRegistry.RegisterTemplates(Builders);
 }

@@ -1,6 +1,5 @@
 using System.Collections.Frozen;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 using Game.Common.Art;
 using Particles;
@@ -55,9 +54,7 @@ public static class AttackTemplates
     public static AttackValues ValuesOf(BattleSkillId id, BattleSkillFactory.Kind kind) =>
         PerSkill.TryGetValue(id, out var v) ? v : PerKind[kind];
 
-#pragma warning disable CA2255 // directors make attacks by path whoever starts the game
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    /// <summary>Registers the template of every skill's attack path.</summary>
     internal static void Register()
     {
         var factory = BattleSkillFactory.Instance;

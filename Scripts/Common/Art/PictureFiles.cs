@@ -43,9 +43,9 @@ public static class PictureFiles
         var index = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
         var shared = new Dictionary<string, string>(StringComparer.Ordinal);
         var read = new PictureIndex(index, shared);
-        // The registry learns the paths when the game's code loads, before a host has named its content folder.
+        // The registry learns the paths at a game's first look-up, which may come before a host has named its content folder.
         var file = Path.Combine(Root(), Folder, "index.tsv");
-        // Read as the game's code loads: whatever is wrong with the file, the game starts with the pictures drawn in code.
+        // Whatever is wrong with the file, the game starts with the pictures drawn in code.
         string? text;
         string refusal;
         try

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 using Game.BattleHub.UI;
 using Game.Common.UI;
@@ -71,9 +70,7 @@ public static class ProceduralImages
         ("rare", UITheme.RarityRare), ("red", UITheme.Danger), ("dis", UITheme.Disabled), ("com", UITheme.RarityCommon),
     ];
 
-#pragma warning disable CA2255 // the game's pictures must be known to the registry before any screen asks for one
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    /// <summary>Registers the game's pictures: the labelled stand-ins, the screens' drawings over them, the rendered files last.</summary>
     internal static void Register()
     {
         foreach (var path in ImagePaths()) Register(path);

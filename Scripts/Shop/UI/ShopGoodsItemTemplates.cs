@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 using Game.Common.UI;
 using Game.Common.UI.Widgets;
@@ -28,9 +27,7 @@ public static class ShopGoodsItemTemplates
     /// <summary>Every item type the list can ask for.</summary>
     public static IEnumerable<int> ItemTypes => Enum.GetValues<ShopGoodsType>().Select(t => (int)t).Append(SpecialDiamondViewType);
 
-#pragma warning disable CA2255 // the goods list opens its item templates by path whoever starts the game
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    /// <summary>Registers the template of every item type the goods list can ask for.</summary>
     internal static void Register()
     {
         foreach (var type in ItemTypes)

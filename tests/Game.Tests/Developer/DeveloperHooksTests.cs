@@ -17,7 +17,7 @@ public sealed class DeveloperHooksTests
     public void A_second_registration_is_refused_and_the_first_stays()
     {
         // The test process registered the developer tools as it loaded, as the desktop program does at its start.
-        var error = Assert.Throws<InvalidOperationException>(() => DeveloperHooks.Register(static () => null!, new AllOff()));
+        var error = Assert.Throws<InvalidOperationException>(() => DeveloperHooks.Register(static () => null!, new AllOff(), static () => { }));
         Assert.Contains("once", error.Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(DeveloperTools.Register);
 
