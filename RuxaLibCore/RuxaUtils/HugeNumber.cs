@@ -241,7 +241,10 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             unchecked(xe + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
     }
 
-    // The sum's (-s, s) divided by (-upper, lower) divisors: both quotients positive, the lower picked as below.
+    // The lanes (-v, v) divided by the (-upper, lower) divisors: both quotients with v's sign, (v / upper, v / lower).
+    // The division starts as soon as v is known instead of waiting for the window's comparison, which is what bounds
+    // the loops of sums and differences. Lane 0 of the mask is set in the lower decade, all ones, so that lane read
+    // as a permute's control picks the lower quotient: one instruction, not a swap and a select.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PickSignedQuotient(Vector128<double> signed, Vector256<double> mask, ref double row)
     {
@@ -249,32 +252,17 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         return Avx.PermuteVar(quotients, mask.GetLower().AsInt64()).ToScalar();
     }
 
-    // The value divided by both of the window's divisors at once, and the quotient of the decade the mask found. The
-    // division starts as soon as the value is known instead of waiting for the comparison, which is what bounds the
-    // loops of sums. The upper decade's divisor comes first and lane 0 of the mask is set in the lower decade, all
-    // ones, so that lane read as a permute's control picks the lower quotient: one instruction, not a swap and a
-    // select.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double PickQuotient(Vector128<double> value, Vector256<double> mask, ref double row)
-    {
-        var quotients = value / Vector128.LoadUnsafe(ref row, SumDivisors + LowerDecade);
-        if (Avx.IsSupported) return Avx.PermuteVar(quotients, mask.GetLower().AsInt64()).ToScalar();
-        var swapped = Vector128.Shuffle(quotients.AsInt64(), Vector128.Create(1L, 0L)).AsDouble();
-        return Vector128.ConditionalSelect(mask.GetLower(), swapped, quotients).ToScalar();
-    }
-
     // A sum's rows, one for each lead of y's exponent over x's from -10 to 10, four doubles apart: the four bounds
-    // of its window in one place, its two divisors and 10^lead (the power that aligns y's mantissa) in a second, its
-    // two shifts in a third, 10^lead in the four lanes' signs in a fourth and the divisors in the two lanes' signs in
-    // a fifth. The bounds are laid out as: at or below the lower decade's top (a negated lane), above
-    // the upper decade's bottom, at or below the upper decade's top (negated), above the lower decade's bottom.
+    // of its window in one place, 10^lead (the power that aligns y's mantissa) in a second, its two shifts in a
+    // third, 10^lead in the four lanes' signs in a fourth and the two divisors in the two lanes' signs in a fifth.
+    // The bounds are laid out as: at or below the lower decade's top (a negated lane), above the upper decade's
+    // bottom, at or below the upper decade's top (negated), above the lower decade's bottom.
     // Weighing those lanes 1, 2, 4 and 8, the lower decade reads 13, the upper 14; below the window reads 5, the
     // margin between the decades 12, above the window 10, a NaN 0.
     private const int SumStride = 4;
     private const int SumStrideBytesLog2 = 5;
     private const int SumRowCount = 2 * (int)Gap + 1;
     private const int LowerDecade = 13;
-    private const int SumDivisors = SumRowCount * SumStride - LowerDecade;
     private const int SumPower = SumRowCount * SumStride + 2;
     private const int SumShifts = 2 * SumRowCount * SumStride - LowerDecade;
     private const int SignedPowers = 3 * SumRowCount * SumStride;
@@ -309,18 +297,19 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
             var windowIndex = !differences ? lead : lead <= (int)Gap ? QuotientWindow : lead - 1;
             var window = WindowsStart + windowIndex * RowLength;
             var row = lead * SumStride;
+            var shift = BitConverter.DoubleToInt64Bits(Table[window + 6]);
+            var power = PowAt(lead - (int)Gap);
             table[row] = -Math.BitIncrement(Table[window + 1]);
             table[row + 1] = Table[window + 2];
             table[row + 2] = -Math.BitIncrement(Table[window + 3]);
             table[row + 3] = Table[window];
-            table[row + SumDivisors + LowerDecade] = Table[window + 5];
-            table[row + SumDivisors + LowerDecade + 1] = Table[window + 4];
-            table[row + SumPower] = PowAt(lead - (int)Gap);
-            var shift = BitConverter.DoubleToInt64Bits(Table[window + 6]);
+            table[row + SumPower] = power;
             table[row + SumShifts + LowerDecade] = BitConverter.Int64BitsToDouble(shift);
             table[row + SumShifts + LowerDecade + 1] = BitConverter.Int64BitsToDouble(shift + 1);
+            // A sum's lanes are (-s, s, -s, s), a difference's (-d, d, -d, d) with d = x - y * 10^lead.
+            var evenLane = differences ? power : -power;
             for (var lane = 0; lane < 4; lane++)
-                table[row + SignedPowers + lane] = lane % 2 == 0 ? -PowAt(lead - (int)Gap) : PowAt(lead - (int)Gap);
+                table[row + SignedPowers + lane] = lane % 2 == 0 ? evenLane : -evenLane;
             table[row + SignedDivisors] = -Table[window + 5];
             table[row + SignedDivisors + 1] = Table[window + 4];
         }
@@ -339,26 +328,32 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
 
     // A difference of two amounts a few orders apart is as common as a sum, so it gets rows of its own: the sum's
     // layout, with the window one decade lower, where a difference without cancellation lands (a lead of k > 0
-    // gives 10^(k-1) to 10^(k+1), a lead of k <= 0 gives 0.1 to 10). Its sign is a coin toss, so the bounds are
-    // compared with its size. Anything the window cannot place, a cancellation most often, takes the general path.
-    // Exponents in the outer quarters take it too: there the exponent arithmetic could wrap.
+    // gives 10^(k-1) to 10^(k+1), a lead of k <= 0 gives 0.1 to 10). Anything the window cannot place, a
+    // cancellation most often, takes the general path. Exponents in the outer quarters take it too: there the
+    // exponent arithmetic could wrap.
+    // As in the sum, the operands come by reference and the difference is made in four lanes, (-d, d, -d, d), by one
+    // add-subtract. Its sign is a coin toss, so the bounds are compared with its size: the lanes take the bounds'
+    // own signs, which are the ones the window wants, in one bitwise select with the sign bit, and the division
+    // works on the signed lanes themselves.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static HugeNumber operator -(HugeNumber x, HugeNumber y)
+    public static HugeNumber operator -(in HugeNumber x, in HugeNumber y)
     {
-        if (!Vector256.IsHardwareAccelerated || OuterQuarter(x._exponent)) return Subtract(x, y);
-        var lead = unchecked((ulong)(y._exponent + Gap - x._exponent));
-        if (lead > 2 * Gap) return x._exponent > y._exponent ? x : Negated(y);
+        var xe = x._exponent;
+        var ye = y._exponent;
+        var lead = unchecked((ulong)(ye + Gap - xe));
+        if (lead > 2 * Gap) return xe > ye ? x : Negated(y);
+        if (!Vector256.IsHardwareAccelerated || !Avx.IsSupported || OuterQuarter(xe)) return Subtract(x, y);
         ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
-        var d = x._a - y._a * Unsafe.Add(ref row, SumPower);
-        var broad = Vector256.Create(d);
-        var mask = Vector256.GreaterThan(Vector256.Abs(broad) ^ Vector256.Create(-0.0, 0.0, -0.0, 0.0),
-            Vector256.LoadUnsafe(ref row));
+        var signed = Avx.AddSubtract(Vector256.Create(y._a) * Vector256.LoadUnsafe(ref row, SignedPowers),
+            Vector256.Create(x._a));
+        var bounds = Vector256.LoadUnsafe(ref row);
+        var mask = Vector256.GreaterThan(Vector256.ConditionalSelect(Vector256.Create(-0.0), bounds, signed), bounds);
         var bits = mask.ExtractMostSignificantBits();
         // The lead is worked out again off the hot path rather than kept in a register through it.
-        if (bits < LowerDecade) return SubtractOutsideWindow(d, x._exponent, (int)unchecked(y._exponent - x._exponent));
+        if (bits < LowerDecade) return SubtractOutsideWindow(signed.GetElement(1), xe, (int)unchecked(ye - xe));
         var side = (nint)bits;
-        return new HugeNumber(PickQuotient(broad.GetLower(), mask, ref row),
-            unchecked(x._exponent + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
+        return new HugeNumber(PickSignedQuotient(signed.GetLower(), mask, ref row),
+            unchecked(xe + Unsafe.As<double, long>(ref Unsafe.Add(ref row, SumShifts + side))), false);
     }
 
     // -y normalised. A mantissa clear of the margins around 1 and 10 is its own normal form, told by one unsigned
