@@ -272,7 +272,7 @@ public sealed class TaskChainTests : IDisposable
     public void An_old_save_keeps_its_received_groups_and_starts_the_rewritten_tasks_of_its_open_groups_again_once()
     {
         for (var g = 1; g <= 7; g++) TaskPreference.SetTaskGroupProgress(g, 3, true);
-        TaskPreference.SetTaskProgress(107001, new HugeNumber(1).ToStoreString(), true, true);
+        TaskPreference.SetTaskProgress(107005, new HugeNumber(1).ToStoreString(), true, true);
         TaskPreference.SetTaskProgress(108001, new HugeNumber(1).ToStoreString(), true, true);
         TaskPreference.SetTaskProgress(108002, new HugeNumber(2).ToStoreString(), false, true);
         TaskPreference.SetTaskGroupProgress(8, 1, false);
@@ -283,7 +283,7 @@ public sealed class TaskChainTests : IDisposable
 
         Assert.Equal(8, Tasks.GetCurrentTaskGroupId());
         Assert.True(Tasks.GetTaskGroupModelById(7)!.IsReceive);
-        Assert.True(Tasks.GetTaskModelById(107001)!.IsRewardClaimed);
+        Assert.True(Tasks.GetTaskModelById(107005)!.IsRewardClaimed);
         Assert.True(Tasks.GetTaskModelById(103001)!.IsRewardClaimed);
         Assert.False(Tasks.GetTaskModelById(108001)!.IsRewardClaimed);
         Assert.Equal(0, Tasks.GetTaskGroupModelById(8)!.CompletedTaskNumber);
