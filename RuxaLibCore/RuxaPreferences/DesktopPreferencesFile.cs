@@ -47,6 +47,9 @@ internal sealed class DesktopPreferencesFile
     // The game that opened the file last: a next launch in the same process takes over its files.
     public Engine.GameContext Game { get; internal set; } = Engine.GameContext.Current;
 
+    /// <summary>The background writer's flow for saving this file, kept by the writer alone.</summary>
+    internal object? WriterFlow { get; set; }
+
     public bool IsDirty
     {
         get
@@ -299,7 +302,7 @@ internal sealed class DesktopPreferencesFile
         if (generation > 0)
         {
             builder.Append(",\n  ");
-            JsonText.AppendQuoted(builder, GenerationField).Append(": ").Append(generation.ToString(CultureInfo.InvariantCulture));
+            JsonText.AppendQuoted(builder, GenerationField).Append(": ").Append(CultureInfo.InvariantCulture, $"{generation}");
         }
         builder.Append("\n}");
     }
@@ -320,13 +323,13 @@ internal sealed class DesktopPreferencesFile
             {
                 case StoredKind.String: JsonText.AppendQuoted(builder, value.Text!); break;
                 case StoredKind.Bool: builder.Append(value.Integer != 0 ? "true" : "false"); break;
+                // Formatted straight into the text: the stores saved every second hold many numbers.
                 case StoredKind.Int:
-                case StoredKind.Long: builder.Append(value.Integer.ToString(CultureInfo.InvariantCulture)); break;
+                case StoredKind.Long: builder.Append(CultureInfo.InvariantCulture, $"{value.Integer}"); break;
                 default:
-                    var text = value.Real.ToString("R", CultureInfo.InvariantCulture);
                     // JSON has no form for these, so they are kept as their names.
-                    if (double.IsFinite(value.Real)) builder.Append(text);
-                    else JsonText.AppendQuoted(builder, text);
+                    if (double.IsFinite(value.Real)) builder.Append(CultureInfo.InvariantCulture, $"{value.Real:R}");
+                    else JsonText.AppendQuoted(builder, value.Real.ToString("R", CultureInfo.InvariantCulture));
                     break;
             }
         }
