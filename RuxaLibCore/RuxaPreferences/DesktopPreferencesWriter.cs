@@ -259,15 +259,27 @@ internal static class DesktopPreferencesWriter
     public static void FlushAll()
     {
         var current = GameContext.Current;
-        DesktopPreferencesFile[] files;
-        lock (Files) files = [.. Files.Values];
-        foreach (var file in files)
+        // Every cloud copy flushes first: the files are listed into this thread's kept list, taken out while in use.
+        var files = _flushing ?? [];
+        _flushing = null;
+        try
         {
-            bool held;
-            lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
-            if (!held) SaveQuietly(file);
+            lock (Files) files.AddRange(Files.Values);
+            foreach (var file in files)
+            {
+                bool held;
+                lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
+                if (!held) SaveQuietly(file);
+            }
+        }
+        finally
+        {
+            files.Clear();
+            _flushing = files;
         }
     }
+
+    [ThreadStatic] private static List<DesktopPreferencesFile>? _flushing;
 
     // The process is ending: nothing is held any more.
     private static void FlushEverything()
