@@ -3,13 +3,14 @@ using Game.Buildings;
 using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
 
 namespace Game.Tests.BaseScene;
 
 /// <summary>The started game left running on the ground floor: a steady game second makes next to no garbage.</summary>
 /// <remarks>Counted over every thread of the process, so the class runs alone, after the classes that run side by side.</remarks>
 [Collection(nameof(SteadyFrameAllocationTests))]
-public sealed class SteadyFrameAllocationTests : IDisposable
+public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     // A game second of 60 frames, on every thread. The main thread's quiet seconds make 0.7-1.4 kB: the campfire's fuel
     // counted out (450-600 B with the top bar's answer: the notice's own lists and the stored count's text), and in
@@ -62,11 +63,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         for (var s = 0; s < 60; s++) Second();
         var seconds = Enumerable.Range(0, 10).Select(_ => Second()).Order().ToList();
 
-        // The cloud copy is saved every ten seconds, so one or two of ten seconds hold a save. Threads that earlier
-        // classes left winding down count too, in a whole-suite run in as many as half the seconds (the median was
-        // 2.6 kB there, under 2 kB alone): what the game itself makes comes every second, so it is in the
-        // fourth-cheapest of ten as much as in the median.
-        Assert.True(seconds[3] < SecondBound, "bytes a game second: " + string.Join(", ", seconds));
+        // The median of ten: the cloud copy, saved every ten seconds, lands in one or two of them, the survivors' lines
+        // in a few more, and what the game makes every second is in every one.
+        var median = (seconds[4] + seconds[5]) / 2;
+        var said = $"bytes a game second: median {median}; " + string.Join(", ", seconds);
+        output.WriteLine(said);
+        Assert.True(median < SecondBound, said);
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround });
     }
 
