@@ -81,12 +81,19 @@ internal sealed class DesktopPreferencesFile
     {
         lock (_data)
         {
+            // The stores written every second are often handed the value they hold: no change, no save.
+            if (_values.TryGetValue(key, out var held) && Same(held, value)) return;
             _values[key] = value;
             _version++;
             if (RecordForCommit(key, value)) return;
         }
         DesktopPreferencesWriter.Schedule(this);
     }
+
+    // The very same value: a double by its bits, so 0 and -0 stay apart as their texts do.
+    private static bool Same(StoredValue a, StoredValue b) =>
+        a.Kind == b.Kind && a.Integer == b.Integer && BitConverter.DoubleToInt64Bits(a.Real) == BitConverter.DoubleToInt64Bits(b.Real) &&
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
     public void Remove(string key)
     {

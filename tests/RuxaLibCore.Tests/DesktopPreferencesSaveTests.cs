@@ -73,6 +73,39 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
         Assert.True(least < 200, $"bytes a save: {least}");
     }
 
+    // The value held, the value handed in again, and whether the store then has something to save.
+    private static readonly Dictionary<string, (StoredValue Held, StoredValue Handed, bool Changed)> HandedCases = new()
+    {
+        ["the same number"] = (StoredValue.OfLong(5), StoredValue.OfLong(5), false),
+        ["an equal text made anew"] = (StoredValue.OfString("1.5|3"), StoredValue.OfString(string.Concat("1.5|", 3.ToString(System.Globalization.CultureInfo.InvariantCulture))), false),
+        ["not a number again"] = (StoredValue.OfDouble(double.NaN), StoredValue.OfDouble(double.NaN), false),
+        ["the same flag"] = (StoredValue.OfBool(true), StoredValue.OfBool(true), false),
+        ["another number"] = (StoredValue.OfLong(5), StoredValue.OfLong(6), true),
+        ["an int for a long"] = (StoredValue.OfInt(5), StoredValue.OfLong(5), true),
+        ["minus zero for zero"] = (StoredValue.OfDouble(0.0), StoredValue.OfDouble(-0.0), true),
+        ["another case"] = (StoredValue.OfString("a"), StoredValue.OfString("A"), true),
+    };
+
+    public static TheoryData<string> Handed => [.. HandedCases.Keys];
+
+    [Theory]
+    [MemberData(nameof(Handed))]
+    public void A_store_handed_the_value_it_holds_has_nothing_to_save(string handedCase)
+    {
+        var (held, handed, changed) = HandedCases[handedCase];
+        DesktopPreferencesWriter.Paused = true;
+        var file = DesktopPreferencesWriter.Open(_folder.FileOf("Handed"));
+        file.Set("Key", held);
+        Assert.True(file.Save());
+        var version = file.Version;
+
+        file.Set("Key", handed);
+        Assert.Equal(changed, file.IsDirty);
+        Assert.Equal(changed, file.Version != version);
+        Assert.True(file.Save());
+        Assert.Equal(DesktopPreferencesFile.Serialize([new("Key", changed ? handed : held)]), File.ReadAllBytes(file.Path));
+    }
+
     private static void AssertSavedAsSerialized(DesktopPreferencesFile file, string[] keys)
     {
         Assert.True(file.Save());
