@@ -17,12 +17,13 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisp
     // stored count's text), and in some seconds a survivor setting off on a walk; the frames themselves make none, nor
     // does the clock (the day's texts are made once). The stores that change every second are saved by the writer's
     // thread, each through the one temporary name its file keeps, its numbers formatted into a kept text, in a flow the
-    // file keeps. The median of ten seconds over all threads measured 0.9-1.06 kB. The cloud copy every ten seconds
-    // while a store changes lands in one or two seconds of ten (the stores' texts written into kept buffers, checked
-    // without documents; none at all when nothing changed), and the survivors' lines of talk, which come together every
-    // few seconds, in a few more, each on the hidden bubble of an ended line (about 0.6 kB; a new copy of the template,
-    // several kB, only while fewer have ended than are showing). Before, the fourth-cheapest second was 1.1-1.7 kB (each
-    // saved number made its text, each background save a new flow, the top bar a copy of the fuel), and before that
+    // file keeps, a value handed in again unchanged not saved at all. The median of ten seconds over all threads measured
+    // 0.86-0.93 kB. The cloud copy every ten seconds while a store changes lands in one or two seconds of ten (the
+    // stores' texts written into kept buffers, checked without documents; none at all when nothing changed), and the
+    // survivors' lines of talk, which come together every few seconds, in a few more, each on the hidden bubble of an
+    // ended line (about 0.6 kB; a new copy of the template, several kB, only while fewer have ended than are showing).
+    // Before, the fourth-cheapest second was 1.1-1.7 kB (each saved number made its text, each background save a new
+    // flow, an unchanged value was saved again, the top bar copied the fuel), and before that
     // 1.6-1.8 kB: the clock's text was made twice a second, the due-notification check and the additions' countdown made
     // a list every second, a survivor's line formatted its key and captured its id, and every save made a new temporary
     // name.
