@@ -19,7 +19,7 @@ namespace Game.Tests.BaseScene;
 /// clock and the counts move), the stores' writer about 0.15 kB. The minute's mean, held to the same 2 kB, also takes
 /// in the cloud copy every ten seconds (2.5-4.5 kB with the stores that changed: their texts, the packing and its one
 /// job), the first calendar check a minute into play, which on a new player's first day runs the daily resets (about
-/// 18 kB: the shop's goods, the events, the recruit), and a survivor's line of talk now and then: 1.72-1.74 kB (about
+/// 18 kB: the shop's goods, the events, the recruit), and a survivor's line of talk now and then: 1.72-1.75 kB (about
 /// 1.4 kB without the resets). Before, the mean was 2.3-2.4 kB and the median 1.7-1.8 kB (each saved number made its
 /// text, each background save a new flow, a store handed the value it held was saved again, each cloud copy read its
 /// changed stores' texts into documents, the top bar copied the fuel every second), before that 2.8-3.0 kB, the cloud
