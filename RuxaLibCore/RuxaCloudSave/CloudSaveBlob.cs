@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
@@ -53,7 +54,7 @@ internal static class CloudSaveBlob
                     var text = json ?? "";
                     if (text.Length > 0 && !(checkedTexts.TryGetValue(key, out var last) && ReferenceEquals(last, text)))
                     {
-                        CheckSection(key, text, "gave");
+                        if (!ReadsAsObject(text)) CheckSection(key, text, "gave");
                         checkedTexts[key] = text;
                     }
                     writer.WriteString(key, text);
@@ -144,6 +145,31 @@ internal static class CloudSaveBlob
     private static void CheckKey(string key)
     {
         if (string.IsNullOrEmpty(key) || key == KeyAppVersionCode) throw new InvalidDataException("a store has the key '" + key + "', which the copy cannot hold");
+    }
+
+    // The changed stores' texts are checked at every copy: read through in a kept buffer (under the pack's lock), with
+    // no document built. Anything it does not take is judged again by the check below, which says what is wrong.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static byte[] _checkBytes = new byte[16 * 1024];
+
+    private static bool ReadsAsObject(string json)
+    {
+        try
+        {
+            var most = StrictUtf8.GetMaxByteCount(json.Length);
+            if (_checkBytes.Length < most) _checkBytes = new byte[Math.Max(most, 2 * _checkBytes.Length)];
+            var length = StrictUtf8.GetBytes(json, _checkBytes);
+            var reader = new Utf8JsonReader(_checkBytes.AsSpan(0, length));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read())
+            {
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     // A store's text must read back as one JSON object, or the copy could not restore it.

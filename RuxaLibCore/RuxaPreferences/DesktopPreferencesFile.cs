@@ -47,6 +47,9 @@ internal sealed class DesktopPreferencesFile
     // The game that opened the file last: a next launch in the same process takes over its files.
     public Engine.GameContext Game { get; internal set; } = Engine.GameContext.Current;
 
+    /// <summary>The background writer's flow for saving this file, kept by the writer alone.</summary>
+    internal object? WriterFlow { get; set; }
+
     public bool IsDirty
     {
         get
@@ -78,12 +81,19 @@ internal sealed class DesktopPreferencesFile
     {
         lock (_data)
         {
+            // The stores written every second are often handed the value they hold: no change, no save.
+            if (_values.TryGetValue(key, out var held) && Same(held, value)) return;
             _values[key] = value;
             _version++;
             if (RecordForCommit(key, value)) return;
         }
         DesktopPreferencesWriter.Schedule(this);
     }
+
+    // The very same value: a double by its bits, so 0 and -0 stay apart as their texts do.
+    private static bool Same(StoredValue a, StoredValue b) =>
+        a.Kind == b.Kind && a.Integer == b.Integer && BitConverter.DoubleToInt64Bits(a.Real) == BitConverter.DoubleToInt64Bits(b.Real) &&
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
     public void Remove(string key)
     {
@@ -299,7 +309,7 @@ internal sealed class DesktopPreferencesFile
         if (generation > 0)
         {
             builder.Append(",\n  ");
-            JsonText.AppendQuoted(builder, GenerationField).Append(": ").Append(generation.ToString(CultureInfo.InvariantCulture));
+            JsonText.AppendQuoted(builder, GenerationField).Append(": ").Append(CultureInfo.InvariantCulture, $"{generation}");
         }
         builder.Append("\n}");
     }
@@ -320,13 +330,13 @@ internal sealed class DesktopPreferencesFile
             {
                 case StoredKind.String: JsonText.AppendQuoted(builder, value.Text!); break;
                 case StoredKind.Bool: builder.Append(value.Integer != 0 ? "true" : "false"); break;
+                // Formatted straight into the text: the stores saved every second hold many numbers.
                 case StoredKind.Int:
-                case StoredKind.Long: builder.Append(value.Integer.ToString(CultureInfo.InvariantCulture)); break;
+                case StoredKind.Long: builder.Append(CultureInfo.InvariantCulture, $"{value.Integer}"); break;
                 default:
-                    var text = value.Real.ToString("R", CultureInfo.InvariantCulture);
                     // JSON has no form for these, so they are kept as their names.
-                    if (double.IsFinite(value.Real)) builder.Append(text);
-                    else JsonText.AppendQuoted(builder, text);
+                    if (double.IsFinite(value.Real)) builder.Append(CultureInfo.InvariantCulture, $"{value.Real:R}");
+                    else JsonText.AppendQuoted(builder, value.Real.ToString("R", CultureInfo.InvariantCulture));
                     break;
             }
         }

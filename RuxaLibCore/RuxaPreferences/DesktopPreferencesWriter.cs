@@ -177,7 +177,7 @@ internal static class DesktopPreferencesWriter
         List<GameContext>? failed = null;
         foreach (var file in batch)
         {
-            if (SaveQuietly(file)) continue;
+            if (SaveOnWriter(file)) continue;
             failed ??= [];
             if (!failed.Contains(file.Game)) failed.Add(file.Game);
             lock (Gate) Pending.Add(file);
@@ -186,6 +186,40 @@ internal static class DesktopPreferencesWriter
         if (failed == null) return true;
         WaitBeforeRetry(Retry.Failed(), failed);
         return false;
+    }
+
+    // The writer saves the stores that change every second as often. Entering a file's game anew for each save would
+    // make the thread a new flow every time, so each file keeps the writer's flow with its game entered; the file
+    // holds its game anyway, and a next launch that takes the file over gets a flow of its own.
+    private sealed class WriterFlow(DesktopPreferencesFile file, GameContext game, ExecutionContext flow)
+    {
+        private static readonly ContextCallback SaveInFlow = static state => ((WriterFlow)state!)._saved = SaveInGame(((WriterFlow)state!).File);
+
+        public readonly DesktopPreferencesFile File = file;
+        public readonly GameContext Game = game;
+        private bool _saved;
+
+        public bool Save()
+        {
+            _saved = false;
+            ExecutionContext.Run(flow, SaveInFlow, this);
+            return _saved;
+        }
+    }
+
+    private static bool SaveOnWriter(DesktopPreferencesFile file)
+    {
+        var game = file.Game;
+        if (file.WriterFlow is not WriterFlow kept || !ReferenceEquals(kept.Game, game))
+        {
+            var before = GameContext.EnteredGame;
+            GameContext.Enter(game);
+            var flow = ExecutionContext.Capture();
+            GameContext.Enter(before);
+            if (flow == null) return SaveQuietly(file);
+            file.WriterFlow = kept = new WriterFlow(file, game, flow);
+        }
+        return kept.Save();
     }
 
     // The writer thread must never die: a failure it cannot name is logged and retried like a full disk.
@@ -197,16 +231,24 @@ internal static class DesktopPreferencesWriter
         GameContext.Enter(file.Game);
         try
         {
+            return SaveInGame(file);
+        }
+        finally
+        {
+            GameContext.Enter(before);
+        }
+    }
+
+    private static bool SaveInGame(DesktopPreferencesFile file)
+    {
+        try
+        {
             return file.Save();
         }
         catch (Exception e)
         {
             RuxaLog.Log.E("[Preferences] saving " + file.Path + " failed", e);
             return false;
-        }
-        finally
-        {
-            GameContext.Enter(before);
         }
     }
 
@@ -217,15 +259,27 @@ internal static class DesktopPreferencesWriter
     public static void FlushAll()
     {
         var current = GameContext.Current;
-        DesktopPreferencesFile[] files;
-        lock (Files) files = [.. Files.Values];
-        foreach (var file in files)
+        // Every cloud copy flushes first: the files are listed into this thread's kept list, taken out while in use.
+        var files = _flushing ?? [];
+        _flushing = null;
+        try
         {
-            bool held;
-            lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
-            if (!held) SaveQuietly(file);
+            lock (Files) files.AddRange(Files.Values);
+            foreach (var file in files)
+            {
+                bool held;
+                lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
+                if (!held) SaveQuietly(file);
+            }
+        }
+        finally
+        {
+            files.Clear();
+            _flushing = files;
         }
     }
+
+    [ThreadStatic] private static List<DesktopPreferencesFile>? _flushing;
 
     // The process is ending: nothing is held any more.
     private static void FlushEverything()

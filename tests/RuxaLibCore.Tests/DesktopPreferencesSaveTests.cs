@@ -27,6 +27,85 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
         AssertSavedAsSerialized(file, ["Gold", "Half", "On", "Rate"]);
     }
 
+    [Fact]
+    public void A_store_of_numbers_saved_again_and_again_writes_them_as_ever_through_kept_buffers()
+    {
+        // A game of its own, as the writer's saves run in: a flow without one would make one at every look-up.
+        Engine.GameContext.EnterNew();
+        DesktopPreferencesWriter.Paused = true;
+        var file = DesktopPreferencesWriter.Open(_folder.FileOf("Numbers"));
+        file.Set("Wood", StoredValue.OfInt(123_456));
+        file.Set("Debt", StoredValue.OfLong(-9_876_543_210));
+        file.Set("Rate", StoredValue.OfDouble(0.1));
+        file.Set("Huge", StoredValue.OfDouble(1e300));
+        file.Set("Lost", StoredValue.OfDouble(double.NegativeInfinity));
+        Assert.True(file.Save());
+        Assert.Equal("""
+            {
+              "string": {},
+              "bool": {},
+              "int": {
+                "Wood": 123456
+              },
+              "long": {
+                "Debt": -9876543210
+              },
+              "double": {
+                "Huge": 1E+300,
+                "Lost": "-Infinity",
+                "Rate": 0.1
+              }
+            }
+            """.ReplaceLineEndings("\n"), File.ReadAllText(file.Path));
+
+        // Saved every second while the game runs: the text and its bytes go through kept buffers, the numbers formatted
+        // straight into the text (a value with no JSON form is written as its name, which is made).
+        file.Remove("Lost");
+        var least = long.MaxValue;
+        for (var i = 0; i < 20; i++)
+        {
+            file.Set("Wood", StoredValue.OfInt(200_000 + i));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(file.Save());
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        // 160 B, the temporary file's handle among them; 224 B when each number made a text of its own.
+        Assert.True(least < 200, $"bytes a save: {least}");
+    }
+
+    // The value held, the value handed in again, and whether the store then has something to save.
+    private static readonly Dictionary<string, (StoredValue Held, StoredValue Handed, bool Changed)> HandedCases = new()
+    {
+        ["the same number"] = (StoredValue.OfLong(5), StoredValue.OfLong(5), false),
+        ["an equal text made anew"] = (StoredValue.OfString("1.5|3"), StoredValue.OfString(string.Concat("1.5|", 3.ToString(System.Globalization.CultureInfo.InvariantCulture))), false),
+        ["not a number again"] = (StoredValue.OfDouble(double.NaN), StoredValue.OfDouble(double.NaN), false),
+        ["the same flag"] = (StoredValue.OfBool(true), StoredValue.OfBool(true), false),
+        ["another number"] = (StoredValue.OfLong(5), StoredValue.OfLong(6), true),
+        ["an int for a long"] = (StoredValue.OfInt(5), StoredValue.OfLong(5), true),
+        ["minus zero for zero"] = (StoredValue.OfDouble(0.0), StoredValue.OfDouble(-0.0), true),
+        ["another case"] = (StoredValue.OfString("a"), StoredValue.OfString("A"), true),
+    };
+
+    public static TheoryData<string> Handed => [.. HandedCases.Keys];
+
+    [Theory]
+    [MemberData(nameof(Handed))]
+    public void A_store_handed_the_value_it_holds_has_nothing_to_save(string handedCase)
+    {
+        var (held, handed, changed) = HandedCases[handedCase];
+        DesktopPreferencesWriter.Paused = true;
+        var file = DesktopPreferencesWriter.Open(_folder.FileOf("Handed"));
+        file.Set("Key", held);
+        Assert.True(file.Save());
+        var version = file.Version;
+
+        file.Set("Key", handed);
+        Assert.Equal(changed, file.IsDirty);
+        Assert.Equal(changed, file.Version != version);
+        Assert.True(file.Save());
+        Assert.Equal(DesktopPreferencesFile.Serialize([new("Key", changed ? handed : held)]), File.ReadAllBytes(file.Path));
+    }
+
     private static void AssertSavedAsSerialized(DesktopPreferencesFile file, string[] keys)
     {
         Assert.True(file.Save());

@@ -113,6 +113,16 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
     public static string ClockText(double minuteOfDay, string format) =>
         DateUtils.GetTimeDurationStr(Math.Floor(Math.Max(0, minuteOfDay)), format);
 
+    // The notice's own count of the prop, when it still holds: the fire's fuel changes every second, and a copy of the
+    // held entry for the bar would be made as often.
+    private static PropModel? Latest(List<PropModel>? latest, int id)
+    {
+        if (latest is null) return null;
+        foreach (var prop in latest)
+            if (prop.Id == id) return prop.Quantity == WarehouseManager.Instance.GetPropQuantity(id) ? prop : null;
+        return null;
+    }
+
     private static PropModel LatestProp() => WarehouseManager.Instance.GetWarehouseProp(ProductionManager.Instance.LatestPropProductionId);
 
     private void CheckAvatar()
@@ -167,7 +177,7 @@ public sealed class TopViewPresenter : UIBasePresenter<TopViewContract.IV>, TopV
             if (prop.Id == PropId.Diamond) diamond = true;
             if (prop.Id == PropId.ExplorationCoin) coin = true;
         }
-        if (resources) view.UpdateResources(LatestProp());
+        if (resources) view.UpdateResources(Latest(e.LatestProps, latest) ?? LatestProp());
         if (diamond) view.UpdateDiamond(WarehouseManager.Instance.GetWarehouseProp(PropId.Diamond));
         if (coin) view.UpdateCoin(WarehouseManager.Instance.GetWarehouseProp(PropId.ExplorationCoin));
     }

@@ -14,14 +14,18 @@ namespace Game.Tests.BaseScene;
 /// 1.7 kB a second of its own with no game in it (the test host watches the runner that started it, and a process it
 /// did not start is watched by polling): the same window's frames with nothing loaded are counted first, in the same
 /// process, and their median second is taken off. The window's own thread, which runs every frame (input, update,
-/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.77 kB,
-/// the window's thread 1.24 kB (the campfire's fuel, the top bar's texts laid out again as the clock and the counts
-/// move). The minute's mean also takes in the cloud copy every ten seconds (about 3-3.5 kB with the stores that changed:
-/// their texts, the packing and its one job), the first calendar check a minute into play, which on a new player's first
-/// day runs the daily resets (about 19 kB: the shop's goods, the events, the recruit), and a survivor's line of talk now
-/// and then: 2.3-2.4 kB, so it is held to its own, wider bound. Before, it was 2.8-3.0 kB, the cloud copy making 8 kB
-/// (the packed copy and the stores' texts copied into new arrays, four chained tasks to land it), and before that
-/// 5.2-5.6 kB: the text shaper's kept arrays doubled as new texts came (80-115 kB at a time) and the cloud copy made 14-17 kB.
+/// scene, UI and present), is counted exactly beside it. In the runs so far: every thread's median second 1.19 kB,
+/// the window's thread 1.04 kB (the campfire's fuel with the notice's lists, the top bar's texts laid out again as the
+/// clock and the counts move), the stores' writer about 0.15 kB. The minute's mean, held to the same 2 kB, also takes
+/// in the cloud copy every ten seconds (2.5-4.5 kB with the stores that changed: their texts, the packing and its one
+/// job), the first calendar check a minute into play, which on a new player's first day runs the daily resets (about
+/// 18 kB: the shop's goods, the events, the recruit), and a survivor's line of talk now and then: 1.72-1.75 kB (about
+/// 1.4 kB without the resets). Before, the mean was 2.3-2.4 kB and the median 1.7-1.8 kB (each saved number made its
+/// text, each background save a new flow, a store handed the value it held was saved again, each cloud copy read its
+/// changed stores' texts into documents, the top bar copied the fuel every second), before that 2.8-3.0 kB, the cloud
+/// copy making 8 kB (the packed copy and the stores' texts copied into new arrays, four chained tasks to land it), and
+/// before that 5.2-5.6 kB: the text shaper's kept arrays doubled as new texts came (80-115 kB at a time) and the cloud
+/// copy made 14-17 kB.
 /// </remarks>
 [Collection(WindowCollection.Name)]
 [Trait(WindowCollection.Trait, WindowCollection.Kind)]
@@ -30,7 +34,7 @@ public sealed class IdleWindowAllocationTests(ITestOutputHelper output) : IDispo
     private const long SecondBound = 2 * 1024;
 
     // The whole minute, every thread: the cloud copies, the daily resets and the lines of talk in it as well.
-    private const long MinuteBound = 2816;
+    private const long MinuteBound = 2 * 1024;
 
     private readonly TimeProvider _previousClock = GameClock.Provider;
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));

@@ -3,26 +3,30 @@ using Game.Buildings;
 using Game.Common;
 using Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
+using Xunit.Abstractions;
 
 namespace Game.Tests.BaseScene;
 
 /// <summary>The started game left running on the ground floor: a steady game second makes next to no garbage.</summary>
 /// <remarks>Counted over every thread of the process, so the class runs alone, after the classes that run side by side.</remarks>
 [Collection(nameof(SteadyFrameAllocationTests))]
-public sealed class SteadyFrameAllocationTests : IDisposable
+public sealed class SteadyFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
-    // A game second of 60 frames, on every thread. The main thread's quiet seconds make 0.7-1.4 kB: the campfire's fuel
-    // counted out (450-600 B with the top bar's answer: the notice's own lists and the stored count's text), and in
-    // some seconds a survivor setting off on a walk; the frames themselves make none, nor does the clock (the day's
-    // texts are made once). The stores that change every second are saved by the writer's thread, each through the one
-    // temporary name its file keeps. The fourth-cheapest of ten seconds over all threads measured 1.1-1.7 kB. What the
-    // bound leaves out lands in a few seconds of ten: the cloud copy every ten seconds while a store changes (the
-    // stores' texts written into kept buffers; none at all when nothing changed), and the survivors' lines of talk,
-    // which come together every few seconds, each on the hidden bubble of an ended line (about 0.6 kB; a new copy of
-    // the template, several kB, only while fewer have ended than are showing). Before, the same
-    // reading was 1.6-1.8 kB: the clock's text was made twice a second, the due-notification check and the additions'
-    // countdown made a list every second, a survivor's line formatted its key and captured its id, and every save made
-    // a new temporary name.
+    // A game second of 60 frames, on every thread, held on the median of ten. The main thread's quiet seconds make
+    // 0.7-1.0 kB: the campfire's fuel counted out (about 450 B with the top bar's answer: the notice's own lists and the
+    // stored count's text), and in some seconds a survivor setting off on a walk; the frames themselves make none, nor
+    // does the clock (the day's texts are made once). The stores that change every second are saved by the writer's
+    // thread, each through the one temporary name its file keeps, its numbers formatted into a kept text, in a flow the
+    // file keeps, a value handed in again unchanged not saved at all. The median of ten seconds over all threads measured
+    // 0.86-0.93 kB. The cloud copy every ten seconds while a store changes lands in one or two seconds of ten (the
+    // stores' texts written into kept buffers, checked without documents; none at all when nothing changed), and the
+    // survivors' lines of talk, which come together every few seconds, in a few more, each on the hidden bubble of an
+    // ended line (about 0.6 kB; a new copy of the template, several kB, only while fewer have ended than are showing).
+    // Before, the fourth-cheapest second was 1.1-1.7 kB (each saved number made its text, each background save a new
+    // flow, an unchanged value was saved again, the top bar copied the fuel), and before that
+    // 1.6-1.8 kB: the clock's text was made twice a second, the due-notification check and the additions' countdown made
+    // a list every second, a survivor's line formatted its key and captured its id, and every save made a new temporary
+    // name.
     private const long SecondBound = 2 * 1024;
 
     // One burn of the ground floor's fire with its warehouse notice, on a world with nothing else listening.
@@ -62,11 +66,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         for (var s = 0; s < 60; s++) Second();
         var seconds = Enumerable.Range(0, 10).Select(_ => Second()).Order().ToList();
 
-        // The cloud copy is saved every ten seconds, so one or two of ten seconds hold a save. Threads that earlier
-        // classes left winding down count too, in a whole-suite run in as many as half the seconds (the median was
-        // 2.6 kB there, under 2 kB alone): what the game itself makes comes every second, so it is in the
-        // fourth-cheapest of ten as much as in the median.
-        Assert.True(seconds[3] < SecondBound, "bytes a game second: " + string.Join(", ", seconds));
+        // The median of ten: the cloud copy, saved every ten seconds, lands in one or two of them, the survivors' lines
+        // in a few more, and what the game makes every second is in every one.
+        var median = (seconds[4] + seconds[5]) / 2;
+        var said = $"bytes a game second: median {median}; " + string.Join(", ", seconds);
+        output.WriteLine(said);
+        Assert.True(median < SecondBound, said);
         Assert.True(ScenarioRouter.Instance.CurrentScenario is { ScenarioId: ScenarioIds.OperationGround });
     }
 
