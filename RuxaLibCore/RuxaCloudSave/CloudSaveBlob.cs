@@ -147,19 +147,16 @@ internal static class CloudSaveBlob
         if (string.IsNullOrEmpty(key) || key == KeyAppVersionCode) throw new InvalidDataException("a store has the key '" + key + "', which the copy cannot hold");
     }
 
-    // The changed stores' texts are checked at every copy: read through in a kept buffer (under the pack's lock), with
-    // no document built. Anything it does not take is judged again by the check below, which says what is wrong.
+    // The changed stores' texts are checked at every copy: read through in a pooled buffer, with no document built. Anything it does not take is judged again by the check below, which says what is wrong.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static byte[] _checkBytes = new byte[16 * 1024];
 
     private static bool ReadsAsObject(string json)
     {
+        var bytes = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(json.Length));
         try
         {
-            var most = StrictUtf8.GetMaxByteCount(json.Length);
-            if (_checkBytes.Length < most) _checkBytes = new byte[Math.Max(most, 2 * _checkBytes.Length)];
-            var length = StrictUtf8.GetBytes(json, _checkBytes);
-            var reader = new Utf8JsonReader(_checkBytes.AsSpan(0, length));
+            var length = StrictUtf8.GetBytes(json, bytes);
+            var reader = new Utf8JsonReader(bytes.AsSpan(0, length));
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
             while (reader.Read())
             {
@@ -169,6 +166,10 @@ internal static class CloudSaveBlob
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine;
 
 namespace RuxaPreferences;
@@ -259,14 +260,20 @@ internal static class DesktopPreferencesWriter
     public static void FlushAll()
     {
         var current = GameContext.Current;
-        // Every cloud copy flushes first: the files are listed into this thread's kept list, taken out while in use.
-        var files = _flushing ?? [];
-        _flushing = null;
+        // Every cloud copy flushes first: the files are listed into a pooled array, so a flush makes no garbage.
+        DesktopPreferencesFile[] files;
+        int count;
+        lock (Files)
+        {
+            count = Files.Count;
+            files = ArrayPool<DesktopPreferencesFile>.Shared.Rent(Math.Max(count, 1));
+            Files.Values.CopyTo(files, 0);
+        }
         try
         {
-            lock (Files) files.AddRange(Files.Values);
-            foreach (var file in files)
+            for (var i = 0; i < count; i++)
             {
+                var file = files[i];
                 bool held;
                 lock (Gate) held = PausedGames.Count > 0 && !ReferenceEquals(file.Game, current) && PausedGames.Contains(file.Game);
                 if (!held) SaveQuietly(file);
@@ -274,12 +281,10 @@ internal static class DesktopPreferencesWriter
         }
         finally
         {
-            files.Clear();
-            _flushing = files;
+            Array.Clear(files, 0, count);
+            ArrayPool<DesktopPreferencesFile>.Shared.Return(files);
         }
     }
-
-    [ThreadStatic] private static List<DesktopPreferencesFile>? _flushing;
 
     // The process is ending: nothing is held any more.
     private static void FlushEverything()
