@@ -174,13 +174,17 @@ public sealed class DesktopKeysWindowTests : IDisposable
         Hold(XKeyboard.F11, Key.F11);
         Until(() => !GameWindow.IsFullScreen, "the window back after F11");
         Refocus(title);
-        // A window that loses the focus between Alt and Enter is told Alt went up, so Enter comes alone: click back
-        // and press the pair again, as a player would.
+        // A window that loses the focus before Alt reaches it, or between Alt and Enter (it is told Alt went up, so
+        // Enter comes alone): click back and press the pair again, as a player would.
         for (var tries = 0; tries < 3 && !GameWindow.IsFullScreen; tries++)
         {
             if (tries > 0) Refocus(title);
             _keys.Key(XKeyboard.AltLeft, down: true);
-            Until(() => Input.GetKey(Key.LeftAlt), "Alt reaching the window");
+            if (!Reached(() => Input.GetKey(Key.LeftAlt)))
+            {
+                _keys.Key(XKeyboard.AltLeft, down: false);
+                continue;
+            }
             Hold(XKeyboard.Enter, Key.Enter);
             _keys.Key(XKeyboard.AltLeft, down: false);
             Until(() => !Input.GetKey(Key.LeftAlt), "Alt's release reaching the window");
