@@ -147,7 +147,8 @@ internal static class CloudSaveBlob
         if (string.IsNullOrEmpty(key) || key == KeyAppVersionCode) throw new InvalidDataException("a store has the key '" + key + "', which the copy cannot hold");
     }
 
-    // The changed stores' texts are checked at every copy: read through in a pooled buffer, with no document built. Anything it does not take is judged again by the check below, which says what is wrong.
+    // The changed stores' texts are checked at every copy: read through in a pooled buffer, with no document built.
+    // Anything it does not take is judged again by the check below, which says what is wrong.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static bool ReadsAsObject(string json)

@@ -67,11 +67,14 @@ public static partial class AssetRegistry
 
     public static bool HasTemplate(string path) => FindTemplate(path) != null;
 
-    private static Func<SceneObject>? FindTemplate(string path)
+    private static Func<SceneObject>? FindTemplate(string path) => Find(path, static (tables, p) => tables.Template(p, Lock));
+
+    // A look-up in the running game's tables, made again when an assembly loaded since brought registrations of its own.
+    private static T? Find<TKey, T>(TKey key, Func<Tables, TKey, T?> look) where T : class
     {
         var tables = Current;
-        var found = tables.Template(path, Lock);
-        if (found == null && tables.CatchUp()) found = tables.Template(path, Lock);
+        var found = look(tables, key);
+        if (found == null && tables.CatchUp()) found = look(tables, key);
         return found;
     }
 
@@ -140,21 +143,10 @@ public static partial class AssetRegistry
     /// <summary>Whether code is registered for the asset of a type at a path.</summary>
     public static bool HasAsset<T>(string path) where T : class => FindBuilder(typeof(T), path) != null;
 
-    private static Func<object?>? FindBuilder(Type type, string path)
-    {
-        var tables = Current;
-        var found = tables.Builder(type, path, Lock);
-        if (found == null && tables.CatchUp()) found = tables.Builder(type, path, Lock);
-        return found;
-    }
+    private static Func<object?>? FindBuilder(Type type, string path) =>
+        Find((type, path), static (tables, key) => tables.Builder(key.type, key.path, Lock));
 
-    private static AssetLoader? FindLoader(Type type)
-    {
-        var tables = Current;
-        var found = tables.Loader(type, Lock);
-        if (found == null && tables.CatchUp()) found = tables.Loader(type, Lock);
-        return found;
-    }
+    private static AssetLoader? FindLoader(Type type) => Find(type, static (tables, t) => tables.Loader(t, Lock));
 
     /// <summary>Registers how to load assets of a type from files, and what to show when one is missing.</summary>
     public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> fromFile, Func<string, T> placeholder) where T : class
