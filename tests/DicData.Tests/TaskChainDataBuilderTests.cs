@@ -4,8 +4,9 @@ namespace DicData.Tests;
 
 /// <summary>
 /// The chapter task chain follows the floors: a task on a building whose floor the chain (or the tutorial) has not
-/// opened by the task's group, a task asking again of a building or of the heroes what an earlier one asked, or a
-/// chapter asking nothing on the floor its tutorial episode is about, fails the data build.
+/// opened by the task's group, a task asking again of a building or of the heroes what an earlier one asked, an output
+/// or efficiency ask the building's level asked by then cannot reach, or a chapter asking nothing on the floor its
+/// tutorial episode is about, fails the data build.
 /// </summary>
 public sealed class TaskChainDataBuilderTests
 {
@@ -24,6 +25,10 @@ public sealed class TaskChainDataBuilderTests
     private const string AnyHeroTo30 = "2 4 30 -1";
 
     private const string FirstHeroTo3 = "2 4 3 0";
+
+    private static string Output(int building, int level) => $"2 2 {level} {building}";
+
+    private static string Efficiency(int building, int level) => $"2 3 {level} {building}";
 
     // the fault, the rows changed (id: kind), the errors' ends in order (none: the build passes)
     public static TheoryData<string, string, string[]> Faults => new()
@@ -105,9 +110,52 @@ public sealed class TaskChainDataBuilderTests
         },
     };
 
+    // Every production and efficiency level is capped by the building's level: 5 at level 1, 10 at 2, 15 at 3, 20 at 4
+    // (the ground floor's hay store's output goes to 10 already at level 1, its efficiency to 5).
+    public static TheoryData<string, string, string[]> OutputFaults => new()
+    {
+        {
+            // 502's advanced foundry, asked to level 4 in group 36 for its output 13 there and 15 in group 37.
+            "the level an output ask needs left lower", $"136016: {Upgrade(50205, 2)}",
+            [
+                "TargetValue of row 136019: building 50205 (AdvancedFoundry) raises its output only to level 10 at level 2, the highest a task of group 36 or earlier asks of it",
+                "TargetValue of row 137008: building 50205 (AdvancedFoundry) raises its output only to level 10 at level 2, the highest a task of group 37 or earlier asks of it",
+            ]
+        },
+        { "an output ask at its level's cap", $"136016: {Upgrade(50205, 3)}", [] },
+        {
+            "the level an output ask needs asked only in the next group", $"136016: {Upgrade(50205, 2)}\n137009: {Upgrade(50205, 4)}",
+            ["TargetValue of row 136019: building 50205 (AdvancedFoundry) raises its output only to level 10 at level 2, the highest a task of group 36 or earlier asks of it"]
+        },
+        { "the level asked after the output ask in the same group", $"136016: {Output(50205, 13)}\n136019: {Upgrade(50205, 4)}", [] },
+        {
+            // The ground floor's hunter house is asked to level 2 in group 2.
+            "an efficiency ask past its level's cap", $"104004: {Efficiency(10104, 11)}",
+            ["TargetValue of row 104004: building 10104 (HunterHouse) raises its efficiency only to level 10 at level 2, the highest a task of group 4 or earlier asks of it"]
+        },
+        {
+            // The hay store, built in group 1, is asked to level 2 only in group 2.
+            "an efficiency ask on a building no task has raised yet", $"101009: {Efficiency(10103, 6)}",
+            ["TargetValue of row 101009: building 10103 (HayStore) raises its efficiency only to level 5 at level 1, where it is built, and no task of group 1 or earlier asks it higher"]
+        },
+        {
+            // A dormitory has no output to raise: the world check says so, once.
+            "an output ask on a building without output levels", $"103001: {Output(10105, 2)}",
+            ["ExtraValue of row 103001: building 10105 (Dormitory) has no production to upgrade"]
+        },
+    };
+
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_task_ahead_of_its_floor_or_asking_again_fails_the_build(string fault, string changes, string[] expected)
+    public void A_task_ahead_of_its_floor_or_asking_again_fails_the_build(string fault, string changes, string[] expected) =>
+        AssertBuildErrors(fault, changes, expected);
+
+    [Theory]
+    [MemberData(nameof(OutputFaults))]
+    public void An_output_ask_past_what_its_building_level_allows_fails_the_build(string fault, string changes, string[] expected) =>
+        AssertBuildErrors(fault, changes, expected);
+
+    private static void AssertBuildErrors(string fault, string changes, string[] expected)
     {
         var texts = Shipped();
         var lines = texts["TaskData"].TrimEnd('\n').Split('\n');
@@ -126,7 +174,7 @@ public sealed class TaskChainDataBuilderTests
 
         var errors = GameDataBuilder.Build(texts, "Data").Errors.Select(e => e.ToString()).ToList();
 
-        Assert.Equal(expected.Length, errors.Count);
+        Assert.True(expected.Length == errors.Count, $"{fault}: {errors.Count} errors, {expected.Length} expected:\n{string.Join('\n', errors)}");
         for (var i = 0; i < expected.Length; i++) Assert.EndsWith(expected[i], errors[i], StringComparison.Ordinal);
     }
 }

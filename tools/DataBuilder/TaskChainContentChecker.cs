@@ -6,13 +6,15 @@ namespace DataBuilder;
 /// <summary>
 /// The chapter task chain follows the floors: a task names a building only on a floor the chain has opened by the
 /// task's group (the floor's campfire asked for in that group or earlier, or the tutorial there to open it, the floor
-/// above it open too), no task asks again of a building or of the heroes what an earlier task of the chain asked, and
-/// a chapter whose tutorial episode is about a floor asks for something there (a building or the floor's battle).
+/// above it open too), no task asks again of a building or of the heroes what an earlier task of the chain asked, no
+/// task asks a building's output or efficiency above what the building's level asked by then lets it reach, and a
+/// chapter whose tutorial episode is about a floor asks for something there (a building or the floor's battle).
 /// </summary>
 internal static class TaskChainContentChecker
 {
     private const int CampfireType = 7;
     private const int UnlockTaskType = 1;
+    private const int UpgradeTaskType = 2;
     private const int BuildingChildType = 1;
     private const int ProductionChildType = 2;
     private const int EfficiencyChildType = 3;
@@ -22,6 +24,9 @@ internal static class TaskChainContentChecker
 
     // The opening group of a floor whose campfire stands from the start.
     private const int OpenFromStart = 0;
+
+    // A building stands at level 1 once built, its output and efficiency at level 1 too; the tutorial raises none.
+    private const int BuiltLevel = 1;
 
     public static void Check(IReadOnlyDictionary<string, ParsedTable> tables, List<DataError> errors)
     {
@@ -40,6 +45,15 @@ internal static class TaskChainContentChecker
         foreach (var (_, task, _) in chain)
         {
             if (IsCampfireUnlock(task, buildings)) firstCampfireTask.TryAdd(buildings[task.ExtraValue].ScenarioId, task.TaskGroupId);
+        }
+
+        // A group's tasks are worked on at once, so an output ask may count on a level asked anywhere in its group.
+        var levelAsks = new Dictionary<int, List<(int Group, int Level)>>();
+        foreach (var (_, task, _) in chain)
+        {
+            if (task is not { TaskType: UpgradeTaskType, TaskChildType: BuildingChildType }) continue;
+            if (!levelAsks.TryGetValue(task.ExtraValue, out var asks)) levelAsks[task.ExtraValue] = asks = [];
+            asks.Add((task.TaskGroupId, task.TargetValue));
         }
 
         var opening = new Dictionary<int, int?>();
@@ -61,6 +75,8 @@ internal static class TaskChainContentChecker
                          && OpeningGroup(need.ScenarioId, buildings, campfires, firstCampfireTask, opening, []) is var above && Later(above, task.TaskGroupId))
                     errors.Add(Error(table, row, task.Id, $"building {building.Id} ({building.Name}) opens floor {floor} from floor {need.ScenarioId}, {Opened(above)}"));
             }
+
+            if (OptionFault(task, buildings, levelAsks) is { } fault) errors.Add(Error(table, row, task.Id, nameof(TaskData.TargetValue), fault));
 
             // A hero level is asked of one hero or of any; a building always by its id.
             if (!(NamesBuilding(task) && task.ExtraValue != AnyTarget) && task.TaskChildType != HeroChildType) continue;
@@ -154,14 +170,63 @@ internal static class TaskChainContentChecker
         return opens;
     }
 
-    private static DataError Error(ParsedTable table, ParsedRow row, int id, string message)
+    /// <summary>An output or efficiency ask above what the building can reach at the highest level the chain asks of it by the ask's group.</summary>
+    private static string? OptionFault(TaskData task, Dictionary<int, BuildingData> buildings, Dictionary<int, List<(int Group, int Level)>> levelAsks)
+    {
+        if (task is not { TaskType: UpgradeTaskType, TaskChildType: ProductionChildType or EfficiencyChildType }
+            || !buildings.TryGetValue(task.ExtraValue, out var building)) return null;
+        var efficiency = task.TaskChildType == EfficiencyChildType;
+        if (!HasOption(building, efficiency)) return null;
+        var level = HighestLevel(levelAsks, building.Id, task.TaskGroupId);
+        var reach = OptionReach(building, level, efficiency);
+        if (task.TargetValue <= reach) return null;
+        var group = task.TaskGroupId.ToString(CultureInfo.InvariantCulture);
+        var why = level > BuiltLevel
+            ? $"the highest a task of group {group} or earlier asks of it"
+            : $"where it is built, and no task of group {group} or earlier asks it higher";
+        return $"building {building.Id} ({building.Name}) raises its {(efficiency ? "efficiency" : "output")} only to level {reach.ToString(CultureInfo.InvariantCulture)} at level {level.ToString(CultureInfo.InvariantCulture)}, {why}";
+    }
+
+    private static int HighestLevel(Dictionary<int, List<(int Group, int Level)>> levelAsks, int building, int group)
+    {
+        var level = BuiltLevel;
+        if (!levelAsks.TryGetValue(building, out var asks)) return level;
+        foreach (var ask in asks)
+        {
+            if (ask.Group <= group) level = Math.Max(level, ask.Level);
+        }
+
+        return level;
+    }
+
+    // A building without the option asked of it is the world check's error.
+    private static bool HasOption(BuildingData building, bool efficiency) =>
+        efficiency ? building.EfficiencyOption == 1 : building.ProductUpgradeCost.Length > 0;
+
+    /// <summary>
+    /// How far a building's output or efficiency can be raised at a building level, as the game caps it: the pair of
+    /// its <see cref="BuildingData.OptionMaxLv"/> element for that level, the last one past the end.
+    /// </summary>
+    private static int OptionReach(BuildingData building, int level, bool efficiency)
+    {
+        if (building.OptionMaxLv.Length == 0) return BuiltLevel;
+        var caps = (building.OptionMaxLv[Math.Clamp(level - 1, 0, building.OptionMaxLv.Length - 1)] ?? "").Split('&');
+        var part = efficiency ? 1 : 0;
+        var cap = part < caps.Length && int.TryParse(caps[part], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        return Math.Max(cap, BuiltLevel);
+    }
+
+    private static DataError Error(ParsedTable table, ParsedRow row, int id, string message) =>
+        Error(table, row, id, nameof(TaskData.ExtraValue), message);
+
+    private static DataError Error(ParsedTable table, ParsedRow row, int id, string column, string message)
     {
         var at = 0;
         for (var c = 0; c < table.Columns.Count; c++)
         {
-            if (table.Columns[c].Name == nameof(TaskData.ExtraValue)) at = c;
+            if (table.Columns[c].Name == column) at = c;
         }
 
-        return new DataError(table.File, row.Line, row.CellColumns[at], $"{nameof(TaskData.ExtraValue)} of row {id.ToString(CultureInfo.InvariantCulture)}: {message}");
+        return new DataError(table.File, row.Line, row.CellColumns[at], $"{column} of row {id.ToString(CultureInfo.InvariantCulture)}: {message}");
     }
 }
