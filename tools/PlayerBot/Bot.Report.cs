@@ -101,7 +101,7 @@ public sealed partial class Bot
     public int ChestsOpened { get; private set; }
 
     /// <summary>What an idle player waits for: the tutorial's step, or the cheapest next cost it cannot pay.</summary>
-    private static string WaitingFor()
+    internal static string WaitingFor()
     {
         // The film runs its timelines and talks at their own pace; the tutorial's first step waits for the ground floor after it.
         if (ScenarioRouter.Instance.CurrentScenario is OpeningGuideCGScenario)
@@ -121,6 +121,21 @@ public sealed partial class Bot
                 wants.AddRange(BuildingManager.GetBuildingUnlockCost(b).Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"unlock {b.Id}")));
             else if (b.IsUnlocked && BuildingManager.GetBuildingProductionUpgradeCost(b) is { } c && !warehouse.HasEnoughProp(c))
                 wants.Add((c, $"production of {b.Id}"));
+        }
+        // A level a task asks of a building here waits on its price, or on the efficiency it needs first: with only the
+        // builds and production above, a floor whose tasks all waited on a level's price read as nothing offered.
+        foreach (var t in OpenTasks().Where(t => t.TaskType == Game.Tasks.TaskType.Upgrade && t.TaskChildType == TaskChildType.Building))
+        {
+            if (manager.GetBuildingModel(t.ExtraValue) is not { IsUnlocked: true, IsBroken: false } b || b.ScenarioId != here
+                || b.Level >= t.TargetValue || b.Level >= b.BuildingMaxLevel) continue;
+            var needs = b.GetUpgradeNeedLevel(b.Level);
+            if (b.ProductionLevel < needs[0]) continue;
+            if (b.EfficiencyLevel < needs[1])
+            {
+                if (BuildingManager.GetBuildingEfficiencyUpgradeCost(b) is { } e && !warehouse.HasEnoughProp(e)) wants.Add((e, $"efficiency of {b.Id}"));
+                continue;
+            }
+            wants.AddRange(BuildingManager.GetBuildingUpgradeCost(b).Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"level of {b.Id}")));
         }
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";
