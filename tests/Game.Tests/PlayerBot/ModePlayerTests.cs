@@ -203,6 +203,15 @@ public sealed class ModePlayerTests : IDisposable
         }
         _output.WriteLine($"mini game: {before} -> {player.Reached}; {player.Done}");
         Assert.True(played, $"no {game} played: {player.Reached}; {player.Done}");
+        // The reading is what the mode keeps: the best and total layers its leaderboards take (or the depth), and the pass level.
+        _start.OnMain(() =>
+        {
+            var floors = Game.MiniGame.FloorsDownManager.Instance;
+            var pass = Game.MiniGame.MiniGameManager.Instance.Level;
+            Assert.Equal(game == Game.MiniGame.MiniGameType.Mining
+                ? FormattableString.Invariant($"mining {Game.MiniGame.Mining.MiningGameManager.CurrentMinLevel} m, pass {pass}")
+                : FormattableString.Invariant($"floors {floors.HighestLayer} best, {floors.LayersPassedQuantity:N0} in all, pass {pass}"), player.Reached);
+        });
         // The hero steered by the held arrow keys outlives the rows a run opens on (a key sent once a press moved it a
         // frame's step, and every run ended by the fifth row).
         if (game == Game.MiniGame.MiniGameType.FloorsDown)
@@ -218,6 +227,50 @@ public sealed class ModePlayerTests : IDisposable
         var home = false;
         _start.OnMain(() => home = ModePlayer.AtHome());
         Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
+    /// <summary>
+    /// The expedition's finished missions are claimed from the map's mission button, each by its own Claim, and the
+    /// dialog closed by its cross; the mode's reading is what it keeps past a run: the bosses defeated and the missions
+    /// claimed, beside the map the run stands on.
+    /// </summary>
+    [Fact]
+    public void The_expeditions_finished_missions_are_claimed_from_its_map_and_its_bosses_read_as_its_progress()
+    {
+        var player = new ExpeditionPlayer();
+        Home();
+        var wanted = false;
+        var badges = 0.0;
+        _start.OnMain(() =>
+        {
+            RuxaFramework.Guide.GuidePreference.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
+            var expedition = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance;
+            expedition.CheckActivityInitialized();
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.EventActivityRefreshEvent());
+            // Twenty bosses down over earlier runs, and no energy for a hex: the visit is about the missions.
+            expedition.UpdateMissionTimes((int)Game.ExpeditionMap.ExpeditionMapMissionTargetType.DefeatBossTimes, 20);
+            expedition.GameEnergy = 0;
+            badges = Prop(PropId.WandererBadge) + Prop(PropId.SoldierBadge) + Prop(PropId.ScholarBadge);
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, "finished missions and nothing lit for the expedition");
+
+        var frames = Visit(player);
+        _output.WriteLine($"expedition: {player.Reached}; {player.Done} in {frames} frames");
+
+        _start.OnMain(() =>
+        {
+            var missions = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetAllMissions();
+            Assert.DoesNotContain(missions, m => m.IsFinish && !m.IsGotReward);
+            var bossRungs = missions.Where(m => m.TargetType == Game.ExpeditionMap.ExpeditionMapMissionTargetType.DefeatBossTimes).ToList();
+            Assert.All(bossRungs.Where(m => m.TargetValue <= 20), m => Assert.True(m.IsGotReward, $"the {m.TargetValue} bosses' mission"));
+            // The ladder goes on past what a month of runs defeats.
+            Assert.Contains(bossRungs, m => m.TargetValue > 60 && !m.IsGotReward);
+            Assert.True(Prop(PropId.WandererBadge) + Prop(PropId.SoldierBadge) + Prop(PropId.ScholarBadge) > badges, "no badges from the bosses' missions");
+            Assert.StartsWith($"20 bosses, map 1-1, missions {missions.Count(m => m.IsGotReward)}/{missions.Count}", player.Reached, StringComparison.Ordinal);
+            Assert.Empty(player.Refusals);
+            Assert.True(ModePlayer.AtHome(), "the expedition's visit did not come back to the floor");
+        });
     }
 
     /// <param name="Pass">The pass the row's player claims from, read after the visit.</param>

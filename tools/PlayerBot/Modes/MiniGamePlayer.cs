@@ -41,11 +41,18 @@ public sealed class MiniGamePlayer : ModePlayer
 
     public override string Name => "mini game";
 
+    // What the mode keeps and shows: FloorsDown's best and total layers (its two leaderboards' scores) or Mining's
+    // depth, and the season's pass level.
     public override string Reached => !Season.IsOpening()
         ? "closed"
         : Season.PageId == MiningPage
-            ? string.Format(CultureInfo.InvariantCulture, "mining {0} m", MiningGameManager.CurrentMinLevel)
-            : string.Format(CultureInfo.InvariantCulture, "floors {0}", Floors.HighestLayer);
+            ? Reading(MiningGameManager.CurrentMinLevel, Season.Level)
+            : Reading(Floors.HighestLayer, Floors.LayersPassedQuantity, Season.Level);
+
+    public static string Reading(int bestLayer, int allLayers, int passLevel) =>
+        string.Format(CultureInfo.InvariantCulture, "floors {0} best, {1:N0} in all, pass {2}", bestLayer, allLayers, passLevel);
+
+    public static string Reading(int depth, int passLevel) => string.Format(CultureInfo.InvariantCulture, "mining {0} m, pass {1}", depth, passLevel);
 
     public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions)",
         Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions);
