@@ -230,6 +230,44 @@ public sealed class ModePlayerTests : IDisposable
     }
 
     /// <summary>
+    /// Thirty FloorsDown runs, steered through the arrow keys as the bot plays them: the hero rides a block while
+    /// nothing safe waits below and steps off the side that lands it, so the runs go on well past the rows where the
+    /// shaft outruns the hero (speed 12.5 from row 50); a bot that dropped to the nearest block below ended its runs
+    /// around row 20, and stood at a season's best of 60 for weeks.
+    /// </summary>
+    [Fact]
+    public void The_bots_floors_down_runs_go_past_the_rows_where_the_shaft_outruns_the_hero()
+    {
+        var player = new MiniGamePlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        Home();
+        _start.OnMain(() =>
+        {
+            OpenMiniGame();
+            Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.MiniGame1Coupon, 30)]);
+        });
+        var floors = Game.MiniGame.FloorsDownManager.Instance;
+        var runs = 0;
+        // At most two game hours.
+        for (var i = 0; i < 2 * 60 * 60 * 60 && runs < 30; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                runs = int.Parse(player.Done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var all = 0;
+        _start.OnMain(() => all = floors.LayersPassedQuantity);
+        _output.WriteLine($"{runs} runs: {player.Reached}");
+        Assert.Equal(30, runs);
+        Assert.True(all / runs >= 40, $"{all / runs} layers a run on average: {player.Reached}");
+        Assert.True(floors.HighestLayer > 80, "best " + floors.HighestLayer);
+    }
+
+    /// <summary>
     /// The expedition's finished missions are claimed from the map's mission button, each by its own Claim, and the
     /// dialog closed by its cross; the mode's reading is what it keeps past a run: the bosses defeated and the missions
     /// claimed, beside the map the run stands on.

@@ -14,7 +14,8 @@ namespace PlayerBot.Modes;
 
 /// <summary>
 /// The season's mini game, by the floor's mini-game button: FloorsDown's runs while the coupons pay for one, the hero
-/// steered with the arrow keys towards the block below it and a fall answered by the revive's ad when one is ready;
+/// steered with the arrow keys as a player reads the shaft (<see cref="FloorsDownSteering"/>) and a fall answered by
+/// the revive's ad when one is ready;
 /// Mining's cells dug one pickaxe a tap, the deepest reachable cell first, and each depth reward claimed.
 /// </summary>
 public sealed class MiniGamePlayer : ModePlayer
@@ -199,7 +200,7 @@ public sealed class MiniGamePlayer : ModePlayer
         {
             _running = true;
             _fallLogged = false;
-            Steer(hands, Aim());
+            Steer(hands, Aim(_held switch { Key.Right => 1, Key.Left => -1, _ => 0 }));
             return Wait(6);
         }
         Steer(hands, null);
@@ -221,42 +222,19 @@ public sealed class MiniGamePlayer : ModePlayer
     // What ended the run: the hit points gone (spikes, the ceiling), or a fall past every block.
     private static string Fall() => Floors.HeroHp < 1 ? "hit points gone" : $"fell with {Floors.HeroHp} hit points";
 
-    // Towards the nearest block below that has no spikes, as a player reads the shaft. Standing on a block over it,
-    // the hero walks off the nearer edge: a hero that stands still rides its block up into the ceiling's spikes.
-    private static int Aim()
+    // The shaft as the screen shows it, read as a player reads it (see FloorsDownSteering).
+    private static int Aim(int held)
     {
         if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario { TDDirector.EntityController: FloorsDownEntityController world }
-            || world.HeroController is not { } hero) return 0;
+            || world.HeroController is not { } hero || world.floorsDownEntity is not { CeilTriggerDetector: { } ceiling, FloorTriggerDetector: { } floor }) return 0;
         var at = hero.Transform.Position;
-        var blocks = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy).ToList();
-        var below = blocks.Where(b => b.Transform.Position.Y < at.Y - StandingHeight && !Shunned(b.BlockType))
-            .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        // Spikes or a spring (it throws the hero up to the ceiling) in the way down: off their width first, by the nearer side.
-        var next = blocks.Where(b => b.Transform.Position.Y < at.Y - 1f && MathF.Abs(b.Transform.Position.X - at.X) < SpikesReach)
-            .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        if (next != null && Shunned(next.BlockType))
-        {
-            var away = at.X - next.Transform.Position.X;
-            return away == 0 ? (below != null && below.Transform.Position.X < at.X ? -1 : 1) : Math.Sign(away);
-        }
-        if (below == null) return 0;
-        var dx = below.Transform.Position.X - at.X;
-        if (MathF.Abs(dx) >= 0.8f) return Math.Sign(dx);
-        var under = blocks.Where(b => b.Transform.Position.Y <= at.Y && b.Transform.Position.Y >= at.Y - StandingHeight
-            && MathF.Abs(b.Transform.Position.X - at.X) < StandingReach).OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        if (under == null) return 0;
-        var off = at.X - under.Transform.Position.X;
-        return off == 0 ? 1 : Math.Sign(off);
+        var blocks = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy)
+            .Select(b => new FloorsDownSteering.Block(b.Transform.Position.X, b.Transform.Position.Y + FloorsDownTemplates.BlockSize.Y / 2, b.BlockType)).ToList();
+        // The head meets the ceiling's underside; the feet in the bottom line are out.
+        var shaft = new FloorsDownSteering.Shaft(at.X, at.Y, hero.Entity?.Body?.Velocity.Y ?? 0f, hero.MoveSpeed,
+            ceiling.Transform.Position.Y - 1f - FloorsDownSteering.HeroHeight - 0.5f, floor.Transform.Position.Y + 1f, world.MoveSpeed);
+        return FloorsDownSteering.Aim(shaft, blocks, held);
     }
-
-    private static bool Shunned(FloorDownBlockType type) => type is FloorDownBlockType.Spikes or FloorDownBlockType.Spring;
-
-    // How far from a block's middle the hero still stands on it (and how far above it), and still lands on it.
-    private const float StandingReach = 3f;
-
-    private const float StandingHeight = 4f;
-
-    private const float SpikesReach = 6.5f;
 
     private void Steer(BotHands hands, int? direction)
     {
