@@ -268,6 +268,49 @@ public sealed class ModePlayerTests : IDisposable
     }
 
     /// <summary>
+    /// The stars the runs pay are spent in the mini game's coupon exchange, opened by the FloorsDown page's shop button
+    /// once no coupon is left: the coupons first (each played at once, and paying stars back), then every other row they
+    /// pay for, and the dialog closed by its cross; the player is home again with no row it could still take.
+    /// </summary>
+    [Fact]
+    public void The_mini_games_stars_are_spent_in_its_coupon_exchange_through_its_shop_button()
+    {
+        var player = new MiniGamePlayer();
+        Home();
+        var wanted = false;
+        _start.OnMain(() =>
+        {
+            // The debug build's test state takes nothing from the warehouse: a player's prices are paid.
+            Game.App.AppManager.Instance.TestState = false;
+            OpenMiniGame();
+            Game.MiniGame.MiniGameManager.Instance.OnPostInit();
+            var warehouse = Game.App.WarehouseManager.Instance;
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.MiniGame1Coupon, warehouse.GetPropQuantity(PropId.MiniGame1Coupon)));
+            // Today's coupons already taken: only the stars are left to play with.
+            Game.MiniGame.MiniGameManager.SetDailyLogin(Game.App.ScenarioIds.MiniGame1);
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.MiniGame1Coin, warehouse.GetPropQuantity(PropId.MiniGame1Coin)));
+            warehouse.AddWarehouseProps([new PropModel(PropId.MiniGame1Coin, 1_000)]);
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, "the stars buy nothing for the player");
+
+        // The coupons' runs pay for the rest of the goods, so the visit goes on for a score of runs.
+        var frames = Visit(player, 60 * 60 * 60);
+        _output.WriteLine($"mini game: {player.Reached}; {player.Done} in {frames} frames");
+
+        _start.OnMain(() =>
+        {
+            var goods = Game.MiniGame.MiniGameManager.Instance.ExchangeModels;
+            // A thousand stars pay for six coupons at 150 before anything else.
+            Assert.True(goods.Single(g => g.Reward.Id == PropId.MiniGame1Coupon).CurrentExchangeQuantity >= 6, "coupons exchanged");
+            Assert.DoesNotContain(goods, Game.MiniGame.UI.MiniGameExchangeAdaptiveViewController.CanExchange);
+            Assert.DoesNotContain(" 0 runs", player.Done, StringComparison.Ordinal);
+            Assert.Empty(player.Refusals);
+            Assert.True(ModePlayer.AtHome(), "the mini game's visit did not come back to the floor");
+        });
+    }
+
+    /// <summary>
     /// The expedition's finished missions are claimed from the map's mission button, each by its own Claim, and the
     /// dialog closed by its cross; the mode's reading is what it keeps past a run: the bosses defeated and the missions
     /// claimed, beside the map the run stands on.

@@ -31,7 +31,7 @@ public sealed class MiniGamePlayer : ModePlayer
     private bool _revived;
     private bool _running;
     private bool _fallLogged;
-    private int _runs, _digs, _depthRewards, _revives;
+    private int _runs, _digs, _depthRewards, _revives, _exchanges;
     private int _passRewards, _passMissions;
     private int _pageWaits;
 
@@ -55,8 +55,8 @@ public sealed class MiniGamePlayer : ModePlayer
 
     public static string Reading(int depth, int passLevel) => string.Format(CultureInfo.InvariantCulture, "mining {0} m, pass {1}", depth, passLevel);
 
-    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions)",
-        Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions);
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions), {8} exchanges",
+        Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions, _exchanges);
 
     /// <summary>The pass's claims taken on the mini game's Reward and Mission tabs: claim-all taps and mission claims.</summary>
     public int PassClaims => _passRewards + _passMissions;
@@ -75,7 +75,13 @@ public sealed class MiniGamePlayer : ModePlayer
 
     private bool Offers => Season.IsOpening() && (DayDue || PassDue || PlayLeft);
 
-    private static bool PlayLeft => Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun;
+    private bool PlayLeft => (Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun) || ExchangeDue;
+
+    // The stars a run pays buy the coupon exchange's goods, each up to its cap of the season: coupons for more runs among them.
+    private bool ExchangeDue => !_exchangeRefused && Season.ExchangeModels.Exists(MiniGameExchangeAdaptiveViewController.CanExchange);
+
+    // The dialog showed no row to take though one was due: reported once, and not opened again this launch.
+    private bool _exchangeRefused;
 
     // The pass's tabs light while a reached level's rewards or a finished mission's experience wait.
     private bool RewardsDue => Season.HaveCompletedRewards && _refusedAt != Season.Level;
@@ -127,7 +133,7 @@ public sealed class MiniGamePlayer : ModePlayer
             hands.Back();
             return Wait(45);
         }
-        if (SharedScreens(hands)) return true;
+        if (SharedScreens(hands) || Exchange(hands)) return true;
         if (director.MainView is not { Pages: { } pages, View: { } view } main) return Wait(10);
         // The pass's tabs between runs, before the next one: their red dots show on entering, and a level's reward
         // may be the coupons of more runs. A level rise blocks the screen while the bar fills and glows.
@@ -214,9 +220,42 @@ public sealed class MiniGamePlayer : ModePlayer
         }
         // The lose cue and the reward bubble pass before the next run.
         if (page.ShownTip >= 0) return Wait(15);
-        if (!CanRun || !Press(hands, view.startButton, 60)) return false;
+        if (!CanRun) return ExchangeDue && Press(hands, view.shopButton, 45);
+        if (!Press(hands, view.startButton, 60)) return false;
         _revived = false;
         return true;
+    }
+
+    /// <summary>
+    /// The coupon exchange once the game's page has no play left: each row the stars pay for and its cap allows, the
+    /// game's coupons first and the rest in the dialog's order, then the dialog closed by its cross.
+    /// </summary>
+    private bool Exchange(BotHands hands)
+    {
+        if (Untagged<MiniGameExchangeDialogController>() is not { View: { } view, List: { } rows }) return false;
+        // The game's own coupons first: each is another run, and the run pays the stars back.
+        var coupon = MiniGameHelper.GetMiniGameCouponPropType();
+        foreach (var i in Enumerable.Range(0, rows.DataList.Count).OrderBy(i => rows.DataList[i].Reward.Id == coupon ? 0 : 1))
+        {
+            var model = rows.DataList[i];
+            if (!MiniGameExchangeAdaptiveViewController.CanExchange(model) || rows.GetItemView(i)?.exchangeButton is not { Interactable: true } take
+                || !Shown(take) || !FloorSheets.Reachable(take.Owner)) continue;
+            _exchanges++;
+            hands.Log($"  mini game: exchanged {(float)model.Cost.Quantity} of prop {model.Cost.Id} for {(float)model.Reward.Quantity} of prop {model.Reward.Id}");
+            return Press(hands, take, 45);
+        }
+        if (ExchangeDue)
+        {
+            _exchangeRefused = true;
+            Refused(hands, "the mini game's exchange showed no row to take with goods due");
+        }
+        return Press(hands, view.DialogTitleBar?.CloseButton, 45) || Back(hands);
+    }
+
+    private bool Back(BotHands hands)
+    {
+        hands.Back();
+        return Wait(45);
     }
 
     // What ended the run: the hit points gone (spikes, the ceiling), or a fall past every block.
@@ -255,7 +294,7 @@ public sealed class MiniGamePlayer : ModePlayer
             hands.Log($"  mini game: depth reward claimed at {Reached}");
             return true;
         }
-        if (!CanDig) return false;
+        if (!CanDig) return ExchangeDue && Press(hands, view.starButton, 45);
         // The deepest cell the dug ones reach, as the board's shading shows; the leftmost of a row.
         for (var row = grid.DataList.Count - 1; row >= 0; row--)
         {
