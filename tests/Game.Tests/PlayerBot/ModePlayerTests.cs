@@ -203,6 +203,15 @@ public sealed class ModePlayerTests : IDisposable
         }
         _output.WriteLine($"mini game: {before} -> {player.Reached}; {player.Done}");
         Assert.True(played, $"no {game} played: {player.Reached}; {player.Done}");
+        // The reading is what the mode keeps: the best and total layers its leaderboards take (or the depth), and the pass level.
+        _start.OnMain(() =>
+        {
+            var floors = Game.MiniGame.FloorsDownManager.Instance;
+            var pass = Game.MiniGame.MiniGameManager.Instance.Level;
+            Assert.Equal(game == Game.MiniGame.MiniGameType.Mining
+                ? FormattableString.Invariant($"mining {Game.MiniGame.Mining.MiningGameManager.CurrentMinLevel} m, pass {pass}")
+                : FormattableString.Invariant($"floors {floors.HighestLayer} best, {floors.LayersPassedQuantity:N0} in all, pass {pass}"), player.Reached);
+        });
         // The hero steered by the held arrow keys outlives the rows a run opens on (a key sent once a press moved it a
         // frame's step, and every run ended by the fifth row).
         if (game == Game.MiniGame.MiniGameType.FloorsDown)
@@ -218,6 +227,131 @@ public sealed class ModePlayerTests : IDisposable
         var home = false;
         _start.OnMain(() => home = ModePlayer.AtHome());
         Assert.True(home, $"left in {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
+    }
+
+    /// <summary>
+    /// Thirty FloorsDown runs, steered through the arrow keys as the bot plays them: the hero rides a block while
+    /// nothing safe waits below and steps off the side that lands it, so the runs go on well past the rows where the
+    /// shaft outruns the hero (speed 12.5 from row 50); a bot that dropped to the nearest block below ended its runs
+    /// around row 20, and stood at a season's best of 60 for weeks.
+    /// </summary>
+    [Fact]
+    public void The_bots_floors_down_runs_go_past_the_rows_where_the_shaft_outruns_the_hero()
+    {
+        var player = new MiniGamePlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output));
+        Home();
+        _start.OnMain(() =>
+        {
+            OpenMiniGame();
+            Game.App.WarehouseManager.Instance.AddWarehouseProps([new PropModel(PropId.MiniGame1Coupon, 30)]);
+        });
+        var floors = Game.MiniGame.FloorsDownManager.Instance;
+        var runs = 0;
+        // At most two game hours.
+        for (var i = 0; i < 2 * 60 * 60 * 60 && runs < 30; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                runs = int.Parse(player.Done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var all = 0;
+        _start.OnMain(() => all = floors.LayersPassedQuantity);
+        _output.WriteLine($"{runs} runs: {player.Reached}");
+        Assert.Equal(30, runs);
+        Assert.True(all / runs >= 40, $"{all / runs} layers a run on average: {player.Reached}");
+        Assert.True(floors.HighestLayer > 80, "best " + floors.HighestLayer);
+    }
+
+    /// <summary>
+    /// The stars the runs pay are spent in the mini game's coupon exchange, opened by the FloorsDown page's shop button
+    /// once no coupon is left: the coupons first (each played at once, and paying stars back), then every other row they
+    /// pay for, and the dialog closed by its cross; the player is home again with no row it could still take.
+    /// </summary>
+    [Fact]
+    public void The_mini_games_stars_are_spent_in_its_coupon_exchange_through_its_shop_button()
+    {
+        var player = new MiniGamePlayer();
+        Home();
+        var wanted = false;
+        _start.OnMain(() =>
+        {
+            // The debug build's test state takes nothing from the warehouse: a player's prices are paid.
+            Game.App.AppManager.Instance.TestState = false;
+            OpenMiniGame();
+            Game.MiniGame.MiniGameManager.Instance.OnPostInit();
+            var warehouse = Game.App.WarehouseManager.Instance;
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.MiniGame1Coupon, warehouse.GetPropQuantity(PropId.MiniGame1Coupon)));
+            // Today's coupons already taken: only the stars are left to play with.
+            Game.MiniGame.MiniGameManager.SetDailyLogin(Game.App.ScenarioIds.MiniGame1);
+            warehouse.ConsumeWarehouseProp(new PropModel(PropId.MiniGame1Coin, warehouse.GetPropQuantity(PropId.MiniGame1Coin)));
+            warehouse.AddWarehouseProps([new PropModel(PropId.MiniGame1Coin, 1_000)]);
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, "the stars buy nothing for the player");
+
+        // The coupons' runs pay for the rest of the goods, so the visit goes on for a score of runs.
+        var frames = Visit(player, 60 * 60 * 60);
+        _output.WriteLine($"mini game: {player.Reached}; {player.Done} in {frames} frames");
+
+        _start.OnMain(() =>
+        {
+            var goods = Game.MiniGame.MiniGameManager.Instance.ExchangeModels;
+            // A thousand stars pay for six coupons at 150 before anything else.
+            Assert.True(goods.Single(g => g.Reward.Id == PropId.MiniGame1Coupon).CurrentExchangeQuantity >= 6, "coupons exchanged");
+            Assert.DoesNotContain(goods, Game.MiniGame.UI.MiniGameExchangeAdaptiveViewController.CanExchange);
+            Assert.DoesNotContain(" 0 runs", player.Done, StringComparison.Ordinal);
+            Assert.Empty(player.Refusals);
+            Assert.True(ModePlayer.AtHome(), "the mini game's visit did not come back to the floor");
+        });
+    }
+
+    /// <summary>
+    /// The expedition's finished missions are claimed from the map's mission button, each by its own Claim, and the
+    /// dialog closed by its cross; the mode's reading is what it keeps past a run: the bosses defeated and the missions
+    /// claimed, beside the map the run stands on.
+    /// </summary>
+    [Fact]
+    public void The_expeditions_finished_missions_are_claimed_from_its_map_and_its_bosses_read_as_its_progress()
+    {
+        var player = new ExpeditionPlayer();
+        Home();
+        var wanted = false;
+        var badges = 0.0;
+        _start.OnMain(() =>
+        {
+            RuxaFramework.Guide.GuidePreference.SetTriggerGuideFinish(Game.Guide.GuideIds.TriggerGuideHeroEquipment, true);
+            var expedition = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance;
+            expedition.CheckActivityInitialized();
+            RuxaEventBus.EventBus.Instance.Post(new Game.Common.Messages.EventActivityRefreshEvent());
+            // Twenty bosses down over earlier runs, and no energy for a hex: the visit is about the missions.
+            expedition.UpdateMissionTimes((int)Game.ExpeditionMap.ExpeditionMapMissionTargetType.DefeatBossTimes, 20);
+            expedition.GameEnergy = 0;
+            badges = Prop(PropId.WandererBadge) + Prop(PropId.SoldierBadge) + Prop(PropId.ScholarBadge);
+            wanted = player.Wanted;
+        });
+        Assert.True(wanted, "finished missions and nothing lit for the expedition");
+
+        var frames = Visit(player);
+        _output.WriteLine($"expedition: {player.Reached}; {player.Done} in {frames} frames");
+
+        _start.OnMain(() =>
+        {
+            var missions = Game.ExpeditionMap.ExpeditionMapBattleManager.Instance.GetAllMissions();
+            Assert.DoesNotContain(missions, m => m.IsFinish && !m.IsGotReward);
+            var bossRungs = missions.Where(m => m.TargetType == Game.ExpeditionMap.ExpeditionMapMissionTargetType.DefeatBossTimes).ToList();
+            Assert.All(bossRungs.Where(m => m.TargetValue <= 20), m => Assert.True(m.IsGotReward, $"the {m.TargetValue} bosses' mission"));
+            // The ladder goes on past what a month of runs defeats.
+            Assert.Contains(bossRungs, m => m.TargetValue > 60 && !m.IsGotReward);
+            Assert.True(Prop(PropId.WandererBadge) + Prop(PropId.SoldierBadge) + Prop(PropId.ScholarBadge) > badges, "no badges from the bosses' missions");
+            Assert.StartsWith($"20 bosses, map 1-1, missions {missions.Count(m => m.IsGotReward)}/{missions.Count}", player.Reached, StringComparison.Ordinal);
+            Assert.Empty(player.Refusals);
+            Assert.True(ModePlayer.AtHome(), "the expedition's visit did not come back to the floor");
+        });
     }
 
     /// <param name="Pass">The pass the row's player claims from, read after the visit.</param>

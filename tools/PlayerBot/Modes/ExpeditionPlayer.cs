@@ -13,7 +13,7 @@ namespace PlayerBot.Modes;
 /// The expedition, while its season runs: the map walked a hex at a time while the energy pays (the boss as soon as it
 /// opens, then a new hero, the resources, the events and the store before the fights, the rest stop last), every
 /// dialog answered with its first card and its main button, the fights fought with the quick deploy; the tokens are
-/// spent in its exchange store.
+/// spent in its exchange store, and each finished mission claimed from the map's mission button.
 /// </summary>
 public sealed class ExpeditionPlayer : ModePlayer
 {
@@ -29,6 +29,7 @@ public sealed class ExpeditionPlayer : ModePlayer
 
     private bool _shopped;
     private int _hexes;
+    private int _missions;
     private int _stuck;
     private int _clearing;
     private int _covered;
@@ -46,19 +47,27 @@ public sealed class ExpeditionPlayer : ModePlayer
 
     public override string Name => "expedition";
 
-    public override string Reached => Open() ? string.Format(CultureInfo.InvariantCulture, "map {0}", Expedition.GetBattleIndexText()) : "closed";
+    // What the expedition keeps past a run: the bosses defeated (its leaderboard's score) and the missions claimed;
+    // the map the run stands on starts over with every run.
+    public override string Reached => Open() ? Reading(ExpeditionMapBattleManager.GetDefeatBossTimes(), Expedition.GetBattleIndexText(), Expedition.GetAllMissions()) : "closed";
 
-    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} hexes, {1} wins, {2} bought", _hexes, Wins, Buys);
+    public static string Reading(int bosses, string map, IReadOnlyCollection<ExpeditionMapMissionModel> missions) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} bosses, map {1}, missions {2}/{3}", bosses, map, missions.Count(m => m.IsGotReward), missions.Count);
+
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} hexes, {1} wins, {2} bought, {3} missions claimed", _hexes, Wins, Buys, _missions);
+
+    // A finished mission lights the map's mission button.
+    private static bool MissionsDue => Expedition.IsMissionCompleted(0);
 
     private static bool Open() => Expedition.IsActivityOpen() && EventActivityManager.Instance.GetActivityModel(EventActivityManager.ExpeditionMapId) != null;
 
-    public override bool Wanted => Open() && (Expedition.CanClickHex() || ModeStore.HasBuy(ExchangeShopGroupType.ExpeditionMap));
+    public override bool Wanted => Open() && (Expedition.CanClickHex() || MissionsDue || ModeStore.HasBuy(ExchangeShopGroupType.ExpeditionMap));
 
     protected override bool Step(BotHands hands)
     {
         if (Switching) return Wait(10);
         if (SharedScreens(hands) || MvpCard(hands) || Store(hands)) return true;
-        if (Dialogs(hands)) return true;
+        if (Missions(hands) || Dialogs(hands)) return true;
         if (hands.TraceTaps) hands.Log($"    expedition: scenario {ScenarioRouter.Instance.CurrentScenario?.GetType().Name}, open {string.Join(",", (UIManager.Existing?.GetViewControllersExceptUITag(null) ?? []).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name))}, energy {Expedition.GameEnergy}");
         if (ScenarioRouter.Instance.CurrentScenario is ExpeditionMapScenario && ExpeditionMapBattlingManager.Instance.IsBattling) return Wait(30);
         if (Open<ExpeditionMapWindowController>(ExpeditionMapWindowController.Tag) is { } map)
@@ -98,6 +107,7 @@ public sealed class ExpeditionPlayer : ModePlayer
                 }
                 if (recent) return Wait(30);
             }
+            if (MissionsDue && Press(hands, map.View?.MissionBtn, 45)) return true;
             if (!_shopped && ModeStore.HasBuy(ExchangeShopGroupType.ExpeditionMap))
             {
                 _shopped = true;
@@ -118,6 +128,24 @@ public sealed class ExpeditionPlayer : ModePlayer
             if (entrances.DataList[i].Id == EventActivityManager.ExpeditionMapId && entrances.GetItemView(i)?.BaseButton is { } entry)
                 return PressShownPart(hands, entry.Owner, 60) || _entryMisses++ < 10 && Wait(30);
         return false;
+    }
+
+    /// <summary>
+    /// The mission dialog: each finished mission's Claim (its yellow button; the others read "GO"), and the dialog
+    /// closed by its cross once none is left.
+    /// </summary>
+    private bool Missions(BotHands hands)
+    {
+        if (Untagged<ExpeditionMapMissionDialogController>() is not { View: { } view } dialog) return false;
+        var due = dialog.Missions.FirstOrDefault(m => m.IsFinish && !m.IsGotReward);
+        if (due != null && view.AdaptiveView?.Owner.GetComponentsInChildren<Game.Common.UI.CommonButton>()
+                .FirstOrDefault(b => b.Owner.Name == "ClaimBtn" && b.Owner.Transform.Parent?.Owner.Name == $"Mission{due.Id}" && Shown(b) && FloorSheets.Reachable(b.Owner)) is { } claim)
+        {
+            _missions++;
+            hands.Log($"  expedition: mission {due.Id} claimed ({due.TargetType} {due.TargetValue})");
+            return Press(hands, claim, 45);
+        }
+        return Press(hands, view.DialogTitleBar?.CloseButton, 45) || Back(hands);
     }
 
     /// <summary>The dialogs a hex opens, each answered as a player in a hurry would: the first card, then the main button.</summary>

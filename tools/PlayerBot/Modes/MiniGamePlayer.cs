@@ -14,7 +14,8 @@ namespace PlayerBot.Modes;
 
 /// <summary>
 /// The season's mini game, by the floor's mini-game button: FloorsDown's runs while the coupons pay for one, the hero
-/// steered with the arrow keys towards the block below it and a fall answered by the revive's ad when one is ready;
+/// steered with the arrow keys as a player reads the shaft (<see cref="FloorsDownSteering"/>) and a fall answered by
+/// the revive's ad when one is ready;
 /// Mining's cells dug one pickaxe a tap, the deepest reachable cell first, and each depth reward claimed.
 /// </summary>
 public sealed class MiniGamePlayer : ModePlayer
@@ -30,7 +31,7 @@ public sealed class MiniGamePlayer : ModePlayer
     private bool _revived;
     private bool _running;
     private bool _fallLogged;
-    private int _runs, _digs, _depthRewards, _revives;
+    private int _runs, _digs, _depthRewards, _revives, _exchanges;
     private int _passRewards, _passMissions;
     private int _pageWaits;
 
@@ -41,14 +42,21 @@ public sealed class MiniGamePlayer : ModePlayer
 
     public override string Name => "mini game";
 
+    // What the mode keeps and shows: FloorsDown's best and total layers (its two leaderboards' scores) or Mining's
+    // depth, and the season's pass level.
     public override string Reached => !Season.IsOpening()
         ? "closed"
         : Season.PageId == MiningPage
-            ? string.Format(CultureInfo.InvariantCulture, "mining {0} m", MiningGameManager.CurrentMinLevel)
-            : string.Format(CultureInfo.InvariantCulture, "floors {0}", Floors.HighestLayer);
+            ? Reading(MiningGameManager.CurrentMinLevel, Season.Level)
+            : Reading(Floors.HighestLayer, Floors.LayersPassedQuantity, Season.Level);
 
-    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions)",
-        Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions);
+    public static string Reading(int bestLayer, int allLayers, int passLevel) =>
+        string.Format(CultureInfo.InvariantCulture, "floors {0} best, {1:N0} in all, pass {2}", bestLayer, allLayers, passLevel);
+
+    public static string Reading(int depth, int passLevel) => string.Format(CultureInfo.InvariantCulture, "mining {0} m, pass {1}", depth, passLevel);
+
+    public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions), {8} exchanges",
+        Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions, _exchanges);
 
     /// <summary>The pass's claims taken on the mini game's Reward and Mission tabs: claim-all taps and mission claims.</summary>
     public int PassClaims => _passRewards + _passMissions;
@@ -67,7 +75,13 @@ public sealed class MiniGamePlayer : ModePlayer
 
     private bool Offers => Season.IsOpening() && (DayDue || PassDue || PlayLeft);
 
-    private static bool PlayLeft => Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun;
+    private bool PlayLeft => (Season.PageId == MiningPage ? CanDig || StageRewardDue : CanRun) || ExchangeDue;
+
+    // The stars a run pays buy the coupon exchange's goods, each up to its cap of the season: coupons for more runs among them.
+    private bool ExchangeDue => !_exchangeRefused && Season.ExchangeModels.Exists(MiniGameExchangeAdaptiveViewController.CanExchange);
+
+    // The dialog showed no row to take though one was due: reported once, and not opened again this launch.
+    private bool _exchangeRefused;
 
     // The pass's tabs light while a reached level's rewards or a finished mission's experience wait.
     private bool RewardsDue => Season.HaveCompletedRewards && _refusedAt != Season.Level;
@@ -119,7 +133,7 @@ public sealed class MiniGamePlayer : ModePlayer
             hands.Back();
             return Wait(45);
         }
-        if (SharedScreens(hands)) return true;
+        if (SharedScreens(hands) || Exchange(hands)) return true;
         if (director.MainView is not { Pages: { } pages, View: { } view } main) return Wait(10);
         // The pass's tabs between runs, before the next one: their red dots show on entering, and a level's reward
         // may be the coupons of more runs. A level rise blocks the screen while the bar fills and glows.
@@ -192,7 +206,7 @@ public sealed class MiniGamePlayer : ModePlayer
         {
             _running = true;
             _fallLogged = false;
-            Steer(hands, Aim());
+            Steer(hands, Aim(_held switch { Key.Right => 1, Key.Left => -1, _ => 0 }));
             return Wait(6);
         }
         Steer(hands, null);
@@ -206,50 +220,60 @@ public sealed class MiniGamePlayer : ModePlayer
         }
         // The lose cue and the reward bubble pass before the next run.
         if (page.ShownTip >= 0) return Wait(15);
-        if (!CanRun || !Press(hands, view.startButton, 60)) return false;
+        if (!CanRun) return ExchangeDue && Press(hands, view.shopButton, 45);
+        if (!Press(hands, view.startButton, 60)) return false;
         _revived = false;
         return true;
+    }
+
+    /// <summary>
+    /// The coupon exchange once the game's page has no play left: each row the stars pay for and its cap allows, the
+    /// game's coupons first and the rest in the dialog's order, then the dialog closed by its cross.
+    /// </summary>
+    private bool Exchange(BotHands hands)
+    {
+        if (Untagged<MiniGameExchangeDialogController>() is not { View: { } view, List: { } rows }) return false;
+        // The game's own coupons first: each is another run, and the run pays the stars back.
+        var coupon = MiniGameHelper.GetMiniGameCouponPropType();
+        foreach (var i in Enumerable.Range(0, rows.DataList.Count).OrderBy(i => rows.DataList[i].Reward.Id == coupon ? 0 : 1))
+        {
+            var model = rows.DataList[i];
+            if (!MiniGameExchangeAdaptiveViewController.CanExchange(model) || rows.GetItemView(i)?.exchangeButton is not { Interactable: true } take
+                || !Shown(take) || !FloorSheets.Reachable(take.Owner)) continue;
+            _exchanges++;
+            hands.Log($"  mini game: exchanged {(float)model.Cost.Quantity} of prop {model.Cost.Id} for {(float)model.Reward.Quantity} of prop {model.Reward.Id}");
+            return Press(hands, take, 45);
+        }
+        if (ExchangeDue)
+        {
+            _exchangeRefused = true;
+            Refused(hands, "the mini game's exchange showed no row to take with goods due");
+        }
+        return Press(hands, view.DialogTitleBar?.CloseButton, 45) || Back(hands);
+    }
+
+    private bool Back(BotHands hands)
+    {
+        hands.Back();
+        return Wait(45);
     }
 
     // What ended the run: the hit points gone (spikes, the ceiling), or a fall past every block.
     private static string Fall() => Floors.HeroHp < 1 ? "hit points gone" : $"fell with {Floors.HeroHp} hit points";
 
-    // Towards the nearest block below that has no spikes, as a player reads the shaft. Standing on a block over it,
-    // the hero walks off the nearer edge: a hero that stands still rides its block up into the ceiling's spikes.
-    private static int Aim()
+    // The shaft as the screen shows it, read as a player reads it (see FloorsDownSteering).
+    private static int Aim(int held)
     {
         if (ScenarioRouter.Instance.CurrentScenario is not MiniGameScenario { TDDirector.EntityController: FloorsDownEntityController world }
-            || world.HeroController is not { } hero) return 0;
+            || world.HeroController is not { } hero || world.floorsDownEntity is not { CeilTriggerDetector: { } ceiling, FloorTriggerDetector: { } floor }) return 0;
         var at = hero.Transform.Position;
-        var blocks = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy).ToList();
-        var below = blocks.Where(b => b.Transform.Position.Y < at.Y - StandingHeight && !Shunned(b.BlockType))
-            .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        // Spikes or a spring (it throws the hero up to the ceiling) in the way down: off their width first, by the nearer side.
-        var next = blocks.Where(b => b.Transform.Position.Y < at.Y - 1f && MathF.Abs(b.Transform.Position.X - at.X) < SpikesReach)
-            .OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        if (next != null && Shunned(next.BlockType))
-        {
-            var away = at.X - next.Transform.Position.X;
-            return away == 0 ? (below != null && below.Transform.Position.X < at.X ? -1 : 1) : Math.Sign(away);
-        }
-        if (below == null) return 0;
-        var dx = below.Transform.Position.X - at.X;
-        if (MathF.Abs(dx) >= 0.8f) return Math.Sign(dx);
-        var under = blocks.Where(b => b.Transform.Position.Y <= at.Y && b.Transform.Position.Y >= at.Y - StandingHeight
-            && MathF.Abs(b.Transform.Position.X - at.X) < StandingReach).OrderByDescending(b => b.Transform.Position.Y).FirstOrDefault();
-        if (under == null) return 0;
-        var off = at.X - under.Transform.Position.X;
-        return off == 0 ? 1 : Math.Sign(off);
+        var blocks = world.Blocks.Where(b => b.IsAlive && b.Owner.ActiveInHierarchy)
+            .Select(b => new FloorsDownSteering.Block(b.Transform.Position.X, b.Transform.Position.Y + FloorsDownTemplates.BlockSize.Y / 2, b.BlockType)).ToList();
+        // The head meets the ceiling's underside; the feet in the bottom line are out.
+        var shaft = new FloorsDownSteering.Shaft(at.X, at.Y, hero.Entity?.Body?.Velocity.Y ?? 0f, hero.MoveSpeed,
+            ceiling.Transform.Position.Y - 1f - FloorsDownSteering.HeroHeight - 0.5f, floor.Transform.Position.Y + 1f, world.MoveSpeed);
+        return FloorsDownSteering.Aim(shaft, blocks, held);
     }
-
-    private static bool Shunned(FloorDownBlockType type) => type is FloorDownBlockType.Spikes or FloorDownBlockType.Spring;
-
-    // How far from a block's middle the hero still stands on it (and how far above it), and still lands on it.
-    private const float StandingReach = 3f;
-
-    private const float StandingHeight = 4f;
-
-    private const float SpikesReach = 6.5f;
 
     private void Steer(BotHands hands, int? direction)
     {
@@ -270,7 +294,7 @@ public sealed class MiniGamePlayer : ModePlayer
             hands.Log($"  mini game: depth reward claimed at {Reached}");
             return true;
         }
-        if (!CanDig) return false;
+        if (!CanDig) return ExchangeDue && Press(hands, view.starButton, 45);
         // The deepest cell the dug ones reach, as the board's shading shows; the leftmost of a row.
         for (var row = grid.DataList.Count - 1; row >= 0; row--)
         {
