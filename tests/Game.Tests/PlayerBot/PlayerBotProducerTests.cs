@@ -9,7 +9,8 @@ namespace Game.Tests.PlayerBot;
 
 /// <summary>
 /// A task level that costs what nothing standing on the floor makes sends the bot to put up the producer first, as a
-/// player does, instead of saving the producer's own cost for the level for good.
+/// player does, instead of saving the producer's own cost for the level for good, and a level whose price nothing
+/// on the floor can pay is what the bot reports it waits for.
 /// </summary>
 public sealed class PlayerBotProducerTests : IDisposable
 {
@@ -27,20 +28,7 @@ public sealed class PlayerBotProducerTests : IDisposable
         _start.LaunchToGround();
         _start.OnMain(() =>
         {
-            var manager = BuildingManager.Instance;
-            var warehouse = WarehouseManager.Instance;
-            // The chapter whose open task asks the hay store's third level, which costs wooden blocks.
-            TaskManager.Instance.JumpTaskGroup(4);
-            foreach (var id in new[] { HayStore, 10104, 10107 })
-                if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
-            foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
-            var hay = manager.GetBuildingModel(HayStore)!;
-            manager.DoUpgradeBuilding(hay, 2 - hay.Level);
-            var needs = hay.GetUpgradeNeedLevel(hay.Level);
-            while (hay.ProductionLevel < needs[0]) manager.UpgradeBuildingProduction(HayStore);
-            while (hay.EfficiencyLevel < needs[1]) manager.UpgradeBuildingEfficiency(HayStore);
-            Assert.Contains(global::PlayerBot.Bot.OpenTasks(), t => t.Id == 104005);
-
+            var (manager, warehouse, hay) = AtTheHayStoresThirdLevel();
             var factory = manager.GetBuildingModel(WoodFactory)!;
             Assert.False(factory.IsUnlocked);
             var blocks = factory.GetProductionOutput(factory.ProductionLevel).Id;
@@ -55,5 +43,50 @@ public sealed class PlayerBotProducerTests : IDisposable
 
             Assert.Contains((WoodFactory, global::PlayerBot.SheetJob.Unlock), global::PlayerBot.Bot.Builds(Floor));
         });
+    }
+
+    [Fact]
+    public void A_task_level_short_of_wooden_blocks_names_the_blocks()
+    {
+        _start.LaunchToGround();
+        _start.OnMain(() =>
+        {
+            var (manager, warehouse, hay) = AtTheHayStoresThirdLevel();
+            // Every build and production level of the floor paid many times over; no wooden blocks for the level.
+            var level = BuildingManager.GetBuildingUpgradeCost(hay);
+            const int blocks = 1003;
+            Assert.Contains(level, c => c.Id == blocks);
+            var floor = manager.GetBuildingModels(Floor).ToList();
+            var paid = floor.Where(b => !b.IsUnlocked).SelectMany(BuildingManager.GetBuildingUnlockCost)
+                .Concat(floor.Where(b => b.IsUnlocked).Select(BuildingManager.GetBuildingProductionUpgradeCost).OfType<PropModel>())
+                .Concat(level)
+                .Where(c => c.Id != blocks).ToList();
+            foreach (var c in paid) warehouse.AddWarehouseProps([new PropModel(c.Id, c.Quantity * new HugeNumber(100))]);
+            var held = warehouse.GetWarehouseProp(blocks).Quantity;
+            if (held > new HugeNumber(0)) warehouse.ConsumeWarehouseProp(new PropModel(blocks, held));
+
+            // An idle player there waits for that price, not on a floor with nothing offered.
+            var waiting = global::PlayerBot.Bot.WaitingFor();
+            Assert.Contains($"level of {HayStore} on floor {Floor}: prop {blocks}", waiting, StringComparison.Ordinal);
+            Assert.DoesNotContain("nothing offered", waiting, StringComparison.Ordinal);
+        });
+    }
+
+    // The chapter whose open task asks the hay store's third level, which costs wooden blocks; the level's own
+    // production and efficiency are met.
+    private static (BuildingManager Manager, WarehouseManager Warehouse, BuildingModel Hay) AtTheHayStoresThirdLevel()
+    {
+        var manager = BuildingManager.Instance;
+        TaskManager.Instance.JumpTaskGroup(4);
+        foreach (var id in new[] { HayStore, 10104, 10107 })
+            if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
+        foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
+        var hay = manager.GetBuildingModel(HayStore)!;
+        manager.DoUpgradeBuilding(hay, 2 - hay.Level);
+        var needs = hay.GetUpgradeNeedLevel(hay.Level);
+        while (hay.ProductionLevel < needs[0]) manager.UpgradeBuildingProduction(HayStore);
+        while (hay.EfficiencyLevel < needs[1]) manager.UpgradeBuildingEfficiency(HayStore);
+        Assert.Contains(global::PlayerBot.Bot.OpenTasks(), t => t.Id == 104005);
+        return (manager, WarehouseManager.Instance, hay);
     }
 }
