@@ -196,10 +196,8 @@ public sealed partial class Bot
                 continue;
             }
             if (t.TaskChildType != TaskChildType.Building) continue;
-            if (floor.FirstOrDefault(b => b.Id == t.ExtraValue && b.IsUnlocked && !b.IsBroken && b.Level < t.TargetValue && b.Level < b.BuildingMaxLevel) is not { } wanted) continue;
-            var needs = wanted.GetUpgradeNeedLevel(wanted.Level);
-            if (wanted.ProductionLevel < needs[0]) levels.Add((TaskChildType.Production, wanted.Id));
-            else if (wanted.EfficiencyLevel < needs[1]) levels.Add((TaskChildType.Efficiency, wanted.Id));
+            if (floor.FirstOrDefault(b => b.Id == t.ExtraValue) is not { } wanted || LevelStep(wanted, t.TargetValue) is not { } step) continue;
+            if (step != TaskChildType.Building) levels.Add((step, wanted.Id));
             else
             {
                 if (manager.CanUpgradeBuilding(wanted.Id)) yield return (wanted.Id, SheetJob.Upgrade);
@@ -265,6 +263,19 @@ public sealed partial class Bot
     /// <summary>The best affordable build on the floor, or null.</summary>
     internal static (int Building, SheetJob Job)? NextBuild(int scenarioId) =>
         Builds(scenarioId).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
+
+    /// <summary>
+    /// What a task asking a building for a level waits on first: its production, its efficiency (each level needs both
+    /// at their marks), or the level itself; none once the level is there or the building cannot take it.
+    /// </summary>
+    internal static TaskChildType? LevelStep(BuildingModel b, int level)
+    {
+        if (!b.IsUnlocked || b.IsBroken || b.Level >= level || b.Level >= b.BuildingMaxLevel) return null;
+        var needs = b.GetUpgradeNeedLevel(b.Level);
+        return b.ProductionLevel < needs[0] ? TaskChildType.Production
+            : b.EfficiencyLevel < needs[1] ? TaskChildType.Efficiency
+            : TaskChildType.Building;
+    }
 
     private static bool Makes(BuildingModel b, int prop) => b.IsProductionBuilding && b.GetProductionOutput(b.ProductionLevel).Id == prop;
 

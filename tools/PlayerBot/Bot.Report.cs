@@ -126,16 +126,17 @@ public sealed partial class Bot
         // builds and production above, a floor whose tasks all waited on a level's price read as nothing offered.
         foreach (var t in OpenTasks().Where(t => t.TaskType == Game.Tasks.TaskType.Upgrade && t.TaskChildType == TaskChildType.Building))
         {
-            if (manager.GetBuildingModel(t.ExtraValue) is not { IsUnlocked: true, IsBroken: false } b || b.ScenarioId != here
-                || b.Level >= t.TargetValue || b.Level >= b.BuildingMaxLevel) continue;
-            var needs = b.GetUpgradeNeedLevel(b.Level);
-            if (b.ProductionLevel < needs[0]) continue;
-            if (b.EfficiencyLevel < needs[1])
+            if (manager.GetBuildingModel(t.ExtraValue) is not { } b || b.ScenarioId != here) continue;
+            // A production level short is counted with the production above.
+            switch (LevelStep(b, t.TargetValue))
             {
-                if (BuildingManager.GetBuildingEfficiencyUpgradeCost(b) is { } e && !warehouse.HasEnoughProp(e)) wants.Add((e, $"efficiency of {b.Id}"));
-                continue;
+                case TaskChildType.Efficiency:
+                    if (BuildingManager.GetBuildingEfficiencyUpgradeCost(b) is { } e && !warehouse.HasEnoughProp(e)) wants.Add((e, $"efficiency of {b.Id}"));
+                    break;
+                case TaskChildType.Building:
+                    wants.AddRange(BuildingManager.GetBuildingUpgradeCost(b).Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"level of {b.Id}")));
+                    break;
             }
-            wants.AddRange(BuildingManager.GetBuildingUpgradeCost(b).Where(c => !warehouse.HasEnoughProp(c)).Select(c => (c, $"level of {b.Id}")));
         }
         var task = TaskManager.Instance.GetShowTasksByGroupId(TaskManager.Instance.GetCurrentTaskGroupId()).FirstOrDefault(t => !t.IsCompleted);
         var taskText = task == null ? "" : $"; open task {task.Id} ({task.Progress}/{task.TargetValue})";

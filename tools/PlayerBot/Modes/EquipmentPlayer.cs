@@ -98,10 +98,4 @@ public sealed class EquipmentPlayer : ModePlayer
         if (!AtHome() || Open<MainViewController>(MainViewController.Tag)?.GetRoleNodeObj() is not { } role) return false;
         return Press(hands, role.GetComponentInChildren<RuxaUI.BetterButton>() is { } b ? b.Owner : role, 45);
     }
-
-    private bool Back(BotHands hands)
-    {
-        hands.Back();
-        return Wait();
-    }
 }

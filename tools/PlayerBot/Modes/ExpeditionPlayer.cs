@@ -240,10 +240,4 @@ public sealed class ExpeditionPlayer : ModePlayer
         _tapped = true;
         return Press(hands, reachable[_pickIndex % reachable.Count], 30);
     }
-
-    private bool Back(BotHands hands)
-    {
-        hands.Back();
-        return Wait();
-    }
 }

@@ -139,12 +139,12 @@ public static class FloorsDownSteering
                 best = target;
             }
         }
-        if (best is { } landing) return MathF.Abs(landing.X - shaft.X) > 0.8f ? Math.Sign(landing.X - shaft.X) : 0;
+        if (best is { } landing) return Toward(shaft, landing.X);
         // Nothing safe in reach: spikes cost a hit point, the bottom the run.
         var spikes = blocks.Where(b => b.Type == FloorDownBlockType.Spikes && b.Top < shaft.Feet - 0.2f
                 && MathF.Max(0f, MathF.Abs(b.X - shaft.X) - LandingReach) <= shaft.WalkSpeed * (FallTime(shaft.Feet - b.Top, down) - Walled(shaft, blocks, b, down)))
             .OrderByDescending(b => b.Top).Cast<Block?>().FirstOrDefault();
-        if (spikes is { } bed) return MathF.Abs(bed.X - shaft.X) > 0.8f ? Math.Sign(bed.X - shaft.X) : 0;
+        if (spikes is { } bed) return Toward(shaft, bed.X);
         // Nothing safe in reach: at least off the spikes or spring about to be met, by the nearer side.
         var threat = blocks.Where(b => b.Top < shaft.Feet && Shunned(b.Type) && MathF.Abs(b.X - shaft.X) < ClearOfBlock)
             .OrderByDescending(b => b.Top).Cast<Block?>().FirstOrDefault();
@@ -156,8 +156,11 @@ public static class FloorsDownSteering
         }
         // Else towards the nearest safe block below, as close as the fall allows.
         var nearest = blocks.Where(b => b.Top < shaft.Feet && !Shunned(b.Type)).OrderBy(b => MathF.Abs(b.X - shaft.X) + (shaft.Feet - b.Top) * 0.3f).Cast<Block?>().FirstOrDefault();
-        return nearest is { } n && MathF.Abs(n.X - shaft.X) > 0.8f ? Math.Sign(n.X - shaft.X) : 0;
+        return nearest is { } n ? Toward(shaft, n.X) : 0;
     }
+
+    // The arrow towards a block's middle, none once the hero is nearly over it.
+    private static int Toward(Shaft shaft, float x) => MathF.Abs(x - shaft.X) > 0.8f ? Math.Sign(x - shaft.X) : 0;
 
     private static bool FirstBelowShunned(IReadOnlyList<Block> blocks, float x, float feet) =>
         blocks.Where(b => b.Top < feet - 1f && MathF.Abs(b.X - x) < ClearOfBlock).OrderByDescending(b => b.Top).Cast<Block?>().FirstOrDefault() is { } first
@@ -216,7 +219,7 @@ public static class FloorsDownSteering
         {
             if (!Shunned(b.Type) || b.Top >= feet || b.Top <= target.Top) continue;
             // Where the hero is, across, as its feet pass the block's top (and its underside, a little later).
-            foreach (var depth in new[] { 0f, 1.6f })
+            foreach (var depth in new[] { 0f, BlockThickness })
             {
                 var t = FallTime(feet - b.Top + depth, speed);
                 var across = x + Math.Sign(target.X - x) * MathF.Min(walkSpeed * t, MathF.Abs(target.X - x));

@@ -249,13 +249,7 @@ public sealed class MiniGamePlayer : ModePlayer
             _exchangeRefused = true;
             Refused(hands, "the mini game's exchange showed no row to take with goods due");
         }
-        return Press(hands, view.DialogTitleBar?.CloseButton, 45) || Back(hands);
-    }
-
-    private bool Back(BotHands hands)
-    {
-        hands.Back();
-        return Wait(45);
+        return Press(hands, view.DialogTitleBar?.CloseButton, 45) || Back(hands, 45);
     }
 
     // What ended the run: the hit points gone (spikes, the ceiling), or a fall past every block.

@@ -171,6 +171,13 @@ public abstract class ModePlayer : IModePlayer
         return true;
     }
 
+    /// <summary>The back key, then the pause for its answer.</summary>
+    protected bool Back(BotHands hands, int settle = SettleFrames)
+    {
+        hands.Back();
+        return Wait(settle);
+    }
+
     /// <summary>A hit-tested tap on a shown button, then the pause for its answer; false when the button is not on screen.</summary>
     protected bool Press(BotHands hands, BetterButton? button, int settle = SettleFrames)
     {
