@@ -176,7 +176,8 @@ internal static class TaskChainContentChecker
         if (task is not { TaskType: UpgradeTaskType, TaskChildType: ProductionChildType or EfficiencyChildType }
             || !buildings.TryGetValue(task.ExtraValue, out var building)) return null;
         var efficiency = task.TaskChildType == EfficiencyChildType;
-        if (!HasOption(building, efficiency)) return null;
+        // A building without the option asked of it is the world check's error.
+        if (!WorldContentChecker.HasOption(building, efficiency)) return null;
         var level = HighestLevel(levelAsks, building.Id, task.TaskGroupId);
         var reach = OptionReach(building, level, efficiency);
         if (task.TargetValue <= reach) return null;
@@ -198,10 +199,6 @@ internal static class TaskChainContentChecker
 
         return level;
     }
-
-    // A building without the option asked of it is the world check's error.
-    private static bool HasOption(BuildingData building, bool efficiency) =>
-        efficiency ? building.EfficiencyOption == 1 : building.ProductUpgradeCost.Length > 0;
 
     /// <summary>
     /// How far a building's output or efficiency can be raised at a building level, as the game caps it: the pair of

@@ -75,12 +75,15 @@ internal static class WorldContentChecker
             }
 
             var production = task.TaskChildType == ProductionChildType;
-            var has = production ? building.ProductUpgradeCost.Length > 0 : building.EfficiencyOption == 1;
-            if (!has)
+            if (!HasOption(building, efficiency: !production))
                 errors.Add(Error(table, line, nameof(TaskData.ExtraValue), task.Id,
                     $"building {building.Id} ({building.Name}) has no {(production ? "production" : "efficiency")} to upgrade"));
         }
     }
+
+    /// <summary>Whether a building's output (production) or efficiency can be raised at all.</summary>
+    internal static bool HasOption(BuildingData building, bool efficiency) =>
+        efficiency ? building.EfficiencyOption == 1 : building.ProductUpgradeCost.Length > 0;
 
     private static string? TargetFault(TaskData task, Dictionary<int, BuildingData> buildings, HashSet<int> heroes, Dictionary<int, BattleLevelData> levels)
     {
