@@ -254,7 +254,7 @@ public sealed class ModePlayerTests : IDisposable
             _start.OnMain(() =>
             {
                 player.Act(hands);
-                runs = int.Parse(player.Done.Split(", ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                runs = player.Runs;
             });
             _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
             _start.Frames(1);

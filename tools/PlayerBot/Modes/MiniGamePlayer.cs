@@ -58,6 +58,9 @@ public sealed class MiniGamePlayer : ModePlayer
     public override string Done => string.Format(CultureInfo.InvariantCulture, "{0} visits, {1} runs, {2} revives, {3} digs, {4} depth rewards, {5} pass claims ({6} rewards, {7} missions), {8} exchanges",
         Tries, _runs, _revives, _digs, _depthRewards, _passRewards + _passMissions, _passRewards, _passMissions, _exchanges);
 
+    /// <summary>FloorsDown runs started.</summary>
+    public int Runs => _runs;
+
     /// <summary>The pass's claims taken on the mini game's Reward and Mission tabs: claim-all taps and mission claims.</summary>
     public int PassClaims => _passRewards + _passMissions;
 
