@@ -240,10 +240,32 @@ public sealed partial class Bot
         if ((free > 1 || !toBuild)
             && floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuilding(b.Id) && Spares(BuildingManager.GetBuildingUpgradeCost(b))).MinBy(b => b.Level) is { } up)
             yield return (up.Id, SheetJob.Upgrade);
+        // Once the story is done the wood, hay and coal ore the stores pile up are what is left to spend: the options
+        // they pay for, efficiency and production alike, as a player with nothing else to buy takes them. While chapters
+        // run the sittings go to what the tasks ask.
+        if (StoryDone())
+        {
+            if (floor.Where(b => PileOption(b) == SheetJob.Efficiency).MinBy(b => b.EfficiencyLevel) is { } spare)
+                yield return (spare.Id, SheetJob.Efficiency);
+            if (floor.Where(b => PileOption(b) == SheetJob.Production).MinBy(b => b.ProductionLevel) is { } more)
+                yield return (more.Id, SheetJob.Production);
+        }
         // Efficiency nobody asked for when it costs little of what is held.
         if (floor.Where(b => b.IsUnlocked && !b.IsBroken && manager.CanUpgradeBuildingEfficiency(b.Id)
                              && Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b))).MinBy(b => b.EfficiencyLevel) is { } cheap)
             yield return (cheap.Id, SheetJob.Efficiency);
+    }
+
+    /// <summary>
+    /// The option of a standing building that what is held pays four times over, below the cap its level allows, as its
+    /// sheet offers it: efficiency before production; null when neither.
+    /// </summary>
+    internal static SheetJob? PileOption(BuildingModel b)
+    {
+        if (!b.IsUnlocked || b.IsBroken || b.IsUnlocking || b.IsUpgrading || b.IsRepairing) return null;
+        if (b.EfficiencyLevel < b.GetEfficiencyMaxLv(b.Level) && Cheap(BuildingManager.GetBuildingEfficiencyUpgradeCost(b))) return SheetJob.Efficiency;
+        if (b.ProductionLevel < b.GetProductionMaxLv(b.Level) && Cheap(BuildingManager.GetBuildingProductionUpgradeCost(b))) return SheetJob.Production;
+        return null;
     }
 
     // Coupons a job may take at most: a player waiting on the last minutes of a job taps a few, not an hour's worth.

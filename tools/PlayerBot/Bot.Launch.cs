@@ -102,6 +102,8 @@ public sealed partial class Bot
         }
         var launched = "";
         start.OnMain(() => launched = SavedPrint());
+        // The piles as the run goes on from them, before the bot's first move spends any.
+        start.OnMain(() => log?.WriteLine("  resumed with: " + PilesLine((KeptAt(saved) - Start).Days + 1)));
         var kept = Path.Combine(saved, KeptPrintFile);
         Resumed = new LaunchNote((KeptAt(saved) - Start).Days + 1, File.Exists(kept) ? File.ReadAllText(kept).Trim() : "", launched, frames, 0);
     }

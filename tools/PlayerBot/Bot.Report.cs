@@ -233,16 +233,51 @@ public sealed partial class Bot
     private string _piles = "";
 
     /// <summary>What the goods that pile up stand at, and what the warehouse's uses took of them so far.</summary>
-    private string PilesLine()
+    private string PilesLine(int? day = null)
     {
         var w = WarehouseManager.Instance;
         string Held(int id) => Plain(w.GetWarehouseProp(id).Quantity);
         var unworn = Game.Equipment.EquipmentManager.Instance.GetAllEquipmentModels().Count(e => e.EquipmentHeroId == -1);
         return string.Create(CultureInfo.InvariantCulture,
-            $"Held on day {_day}: wood {Held(PropId.Wood)}, hay {Held(PropId.Hay)}, coal ore {Held(PropId.CoalMine)}, speed-up coupons {Held(PropId.AccelCoupon)}, epic packs {Held(PropId.EpicPack)}, ")
+            $"Held on day {day ?? _day}: wood {Held(PropId.Wood)}, hay {Held(PropId.Hay)}, coal ore {Held(PropId.CoalMine)}, speed-up coupons {Held(PropId.AccelCoupon)}, epic packs {Held(PropId.EpicPack)}, ")
             + string.Create(CultureInfo.InvariantCulture,
                 $"explore vouchers {Held(PropId.ExplorationCoinOneHour)}/{Held(PropId.ExplorationCoinHalfHour)}, unworn equipment {unworn}, star-light stones {Held(PropId.StarlightStone)}; ")
-            + string.Create(CultureInfo.InvariantCulture, $"vouchers used {VouchersUsed}, equipment sold {EquipmentSold}, rate-up cards drawn {UpRecruits}");
+            + string.Create(CultureInfo.InvariantCulture, $"vouchers used {VouchersUsed}, equipment sold {EquipmentSold}, rate-up cards drawn {UpRecruits}")
+            + "\n" + PileUsesLine();
+    }
+
+    private static readonly (int Id, string Name)[] PiledGoods = [(PropId.Wood, "wood"), (PropId.Hay, "hay"), (PropId.CoalMine, "coal ore")];
+
+    /// <summary>
+    /// What the buildings' sheets still ask of each piled good, every level, production and efficiency step to its top
+    /// and every building not yet put up, and what the floors make and take of it a minute while their crews work.
+    /// </summary>
+    private static string PileUsesLine()
+    {
+        var left = PricesLeft([.. PiledGoods.Select(g => g.Id)]);
+        var rates = ProductionManager.Instance;
+        string Rate(int id) => rates.GetPropProduction(id) is { } r ? $"+{Plain(r.Output)}/-{Plain(r.Input)}" : "+0/-0";
+        return "Still asked of them: " + string.Join(", ", PiledGoods.Select(g =>
+            string.Create(CultureInfo.InvariantCulture, $"{g.Name} {Plain(left[g.Id].Price)} in {left[g.Id].Steps} steps ({Rate(g.Id)} a minute)")));
+    }
+
+    /// <summary>Of each prop, the price of every step still open on every building (levels, options, unlocks) and how many steps.</summary>
+    internal static Dictionary<int, (HugeNumber Price, int Steps)> PricesLeft(IReadOnlyCollection<int> props)
+    {
+        var left = props.ToDictionary(id => id, _ => (Price: new HugeNumber(0), Steps: 0));
+        void Add(PropModel? cost)
+        {
+            if (cost is null || !left.TryGetValue(cost.Id, out var sum)) return;
+            left[cost.Id] = (sum.Price + cost.Quantity, sum.Steps + 1);
+        }
+        foreach (var b in BuildingManager.Instance.BuildingModels)
+        {
+            if (!b.IsUnlocked) foreach (var c in b.UnlockCosts) Add(c);
+            for (var l = Math.Max(b.Level, 1); l < b.BuildingMaxLevel; l++) foreach (var c in b.GetUpgradeCost(l)) Add(c);
+            for (var l = Math.Max(b.ProductionLevel, 1); l < b.GetProductionMaxLv(b.BuildingMaxLevel); l++) Add(b.GetProductionUpgradeCost(l));
+            for (var l = Math.Max(b.EfficiencyLevel, 1); l < b.GetEfficiencyMaxLv(b.BuildingMaxLevel); l++) Add(b.GetEfficiencyUpgradeCost(l));
+        }
+        return left;
     }
 
     /// <summary>The best five heroes as the log reads them: level and star against their caps, and power.</summary>

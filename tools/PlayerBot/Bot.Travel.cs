@@ -205,8 +205,8 @@ public sealed partial class Bot
     /// <summary>
     /// The first reached floor with work a player would go back for: a broken building, an empty workstation while the
     /// floor has free survivors, a building whose prerequisites stand and whose price is held, a level the open tasks ask
-    /// for and can be paid; else the deepest reachable floor. The floor the player stands on is passed over: what can be
-    /// done there its sheets have just done.
+    /// for and can be paid, and once the story is done an option or level the piles pay for; else the deepest reachable
+    /// floor. The floor the player stands on is passed over: what can be done there its sheets have just done.
     /// </summary>
     private static int? WorkFloor(int here, Func<int, bool>? skip = null)
     {
@@ -230,9 +230,22 @@ public sealed partial class Bot
         if (buildings.Any(b => !b.IsUnlocked && !b.IsUnlocking && b.BuildingType is not (BuildingType.Crane or BuildingType.MonsterNest)
                                && BuildingManager.IsPreNeedBuildingUnlocked(b) && WarehouseManager.Instance.HasEnoughProps(BuildingManager.GetBuildingUnlockCost(b))))
             return true;
+        if (PilesCallBack(scenarioId)) return true;
         var tasks = TaskManager.Instance;
         return tasks.GetShowTasksByGroupId(tasks.GetCurrentTaskGroupId()).Any(t => !t.IsCompleted && t is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: TaskChildType.Building }
             && buildings.FirstOrDefault(b => b.Id == t.ExtraValue) is { IsUnlocked: true, IsBroken: false, IsUpgrading: false } b && b.Level < t.TargetValue && manager.CanUpgradeBuilding(b.Id));
+    }
+
+    /// <summary>
+    /// Once the story is done the piles are what is left to spend: a floor with an option they pay for, or a level they
+    /// pay four times over, is one the player goes back to while a builder is free.
+    /// </summary>
+    internal static bool PilesCallBack(int scenarioId)
+    {
+        var manager = BuildingManager.Instance;
+        return StoryDone() && manager.HasFreeBuildLocations && manager.GetBuildingModels(scenarioId).Any(b => PileOption(b) is not null
+            || b is { IsUnlocked: true, IsBroken: false, IsUpgrading: false } && manager.CanUpgradeBuilding(b.Id)
+            && BuildingManager.GetBuildingUpgradeCost(b).All(c => Cheap(c)));
     }
 
     private DateTimeOffset _skySince;
