@@ -220,14 +220,14 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     // (-s, s, -s, s), the same bits as s and its negation, with no broadcast of s and no sign flip after it.
     // A negative sum reads as below the window and takes the general normalisation, as a cancelled one does: the
     // game's sums are of positive amounts, and an absolute value would cost every sum an instruction. The rare
-    // wrapped difference is looked for only when the exponents' signs differ (see Wrapped).
+    // wrapped difference is looked for only past one compare of x's exponent (see OutsideSmall and Wrapped).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(in HugeNumber x, in HugeNumber y)
     {
         var xe = x._exponent;
         var ye = y._exponent;
         var lead = unchecked((ulong)(ye + Gap - xe));
-        if (lead > 2 * Gap || Wrapped(xe, ye)) return xe > ye ? x : y;
+        if (lead > 2 * Gap || (OutsideSmall(xe) && Wrapped(xe, ye))) return xe > ye ? x : y;
         if (!Vector256.IsHardwareAccelerated || !Avx.IsSupported)
             return new HugeNumber(Regress(x._a + y._a * PowAt((int)lead - (int)Gap), xe));
         ref var row = ref Unsafe.AddByteOffset(ref SumRows, (nint)lead << SumStrideBytesLog2);
@@ -320,9 +320,16 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool OuterQuarter(long x) => (x ^ (x << 1)) < 0;
 
+    // Outside [0, 2^30). The exponents' difference can only wrap for an x within ten of either end, so this one
+    // compare with an immediate, which the game's exponents pass, goes before the tests of wrap: those take a copy
+    // and an exclusive or, which the loops of sums and differences feel.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool OutsideSmall(long x) => unchecked((ulong)x) >= SmallExponents;
+
+    private const ulong SmallExponents = 1UL << 30;
+
     // Whether y - x wrapped, asked in two steps: it can only wrap when the signs differ, and exponents near each other
-    // differ in sign only within ten of zero, so the first step almost always answers. Its test is a copy and an
-    // exclusive or, which costs the loops of sums less than the test of x's size alone.
+    // differ in sign only within ten of zero, so the first step almost always answers.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Wrapped(long x, long y) => (x ^ y) < 0 && (y ^ unchecked(y - x)) < 0;
 
@@ -342,7 +349,8 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>
         var ye = y._exponent;
         var lead = unchecked((ulong)(ye + Gap - xe));
         if (lead > 2 * Gap) return xe > ye ? x : Negated(y);
-        if (!Vector256.IsHardwareAccelerated || !Avx.IsSupported || OuterQuarter(xe)) return Subtract(x, y);
+        if (!Vector256.IsHardwareAccelerated || !Avx.IsSupported || (OutsideSmall(xe) && OuterQuarter(xe)))
+            return Subtract(x, y);
         ref var row = ref Unsafe.AddByteOffset(ref DifferenceRows, (nint)lead << SumStrideBytesLog2);
         var signed = Avx.AddSubtract(Vector256.Create(y._a) * Vector256.LoadUnsafe(ref row, SignedPowers),
             Vector256.Create(x._a));

@@ -74,8 +74,9 @@ public sealed class HugeNumberFastPathTests
     }
 
     // Exponents a few apart on either side of zero, where near exponents differ in sign, and at the ends of the
-    // range, where their difference wraps (the two ends together) or the result's exponent does (an end alone): every
-    // lead of one over the other, with zeros, both signs, a carry past 10 and a value hugging 1.
+    // range, where their difference wraps (the two ends together) or the result's exponent does (an end alone), and
+    // on either side of 2^30, past which the sum and the difference look for wrap: every lead of one over the other,
+    // with zeros, both signs, a carry past 10 and a value hugging 1.
     [Fact]
     public void Exponents_across_zero_and_the_ends_of_the_range_match_the_earlier_arithmetic()
     {
@@ -83,7 +84,7 @@ public sealed class HugeNumberFastPathTests
         (long X, long Y)[] centres =
         [
             (0, 0), (long.MaxValue, long.MaxValue), (long.MinValue, long.MinValue), (long.MaxValue, long.MinValue),
-            (long.MinValue, long.MaxValue), (1L << 62, 1L << 62), (1L << 62, -(1L << 62)),
+            (long.MinValue, long.MaxValue), (1L << 62, 1L << 62), (1L << 62, -(1L << 62)), (1L << 30, 1L << 30),
         ];
         foreach (var (cx, cy) in centres)
         for (var i = -12; i <= 12; i++)
