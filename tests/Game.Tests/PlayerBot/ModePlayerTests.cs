@@ -649,10 +649,11 @@ public sealed class ModePlayerTests : IDisposable
 
     /// <summary>
     /// A team saved weeks ago from the heroes of that day: the cave's player swaps each outgrown hero for the strongest
-    /// one left out before it fights, so the run goes out with the five strongest, one of them a support hero.
+    /// one left out before it fights, so the run goes out with the strongest (its area casters first), one of them a
+    /// support hero.
     /// </summary>
     [Fact]
-    public void The_cave_team_saved_from_weaker_heroes_goes_out_with_the_five_strongest_and_a_healer()
+    public void The_cave_team_saved_from_weaker_heroes_goes_out_with_the_strongest_casters_and_a_healer()
     {
         var strongest = new HashSet<int>();
         var weakest = new List<int>();
@@ -662,8 +663,9 @@ public sealed class ModePlayerTests : IDisposable
             var heroes = HeroManager.Instance.GetUnlockedHeroes();
             heroes.Sort(Game.Battle.UI.FormationWindowPresenter.StrongestFirst);
             Assert.True(heroes.Count >= 10, $"only {heroes.Count} heroes");
-            strongest = ModePlayer.Picks(heroes.Select(h => h.Id), 5, ModePlayer.Supports);
+            strongest = ModePlayer.Picks(heroes.Select(h => h.Id), 5, ModePlayer.Supports, CaveSweepPlayer.CrowdFavoured);
             Assert.Contains(strongest, ModePlayer.Supports);
+            Assert.Contains(strongest, CaveSweepPlayer.CrowdFavoured);
             weakest = [.. heroes.TakeLast(5).Select(h => h.Id)];
             Game.CaveSweepBattle.CaveSweepBattleManager.Instance.SetBattleChooseHeroIds([.. weakest]);
         });
@@ -709,6 +711,41 @@ public sealed class ModePlayerTests : IDisposable
         var swap = ModePlayer.Outgrown(listed, squad, id => id is 6 or 7);
         Assert.Equal(slot, swap?.Slot);
         Assert.Equal(newcomer, swap?.Newcomer);
+    }
+
+    [Theory]
+    // The favoured (6 and 7) go first in strength order, then the strongest others.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new int[0], new[] { 6, 7, 1, 2, 3 })]
+    // Without a support hero among them the weakest of the five gives way to the strongest one (5).
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new[] { 5 }, new[] { 6, 7, 1, 2, 5 })]
+    // A favoured support hero is both.
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7 }, new[] { 7 }, new[] { 6, 7, 1, 2, 3 })]
+    // Fewer heroes than places: all of them.
+    [InlineData(new[] { 1, 6 }, new int[0], new[] { 6, 1 })]
+    public void The_favoured_heroes_go_in_before_the_stronger_others(int[] listed, int[] heals, int[] picks)
+    {
+        var taken = ModePlayer.Picks(listed, 5, heals.Contains, id => id is 6 or 7);
+        Assert.Equal(picks.Order(), taken.Order());
+    }
+
+    // What each hero's skill does to a crowd, by its data: meteors and hellfire strike an area from range; a claw and
+    // twin blades strike an area only at arm's length; a clone, a volley and a punch strike one enemy.
+    [Theory]
+    [InlineData(33, true)]
+    [InlineData(27, true)]
+    [InlineData(23, true)]
+    [InlineData(0, true)]
+    [InlineData(9, false)]
+    [InlineData(2, false)]
+    [InlineData(8, false)]
+    [InlineData(12, false)]
+    [InlineData(15, false)]
+    [InlineData(30, false)]
+    public void Only_a_hero_whose_skill_strikes_an_area_from_range_counts_as_a_crowd_caster(int heroId, bool casts)
+    {
+        var hits = false;
+        _start.OnMain(() => hits = CaveSweepPlayer.HitsCrowds(HeroManager.Instance.GetHeroById(heroId)!));
+        Assert.Equal(casts, hits);
     }
 
     [Theory]

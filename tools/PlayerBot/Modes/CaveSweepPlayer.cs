@@ -28,6 +28,27 @@ public sealed class CaveSweepPlayer : ModePlayer
 
     public override string Name => "cave";
 
+    // A run is lost to the crowd's number (120 alive), not to its blows: the heroes whose skill strikes an area from
+    // afar clear it, and a squad of the five strongest with two shields among them lost a map for weeks that the same
+    // roster's area casters won at once. They go in first while at least half as strong as the strongest hero.
+    protected override Func<int, bool>? Favoured => CrowdFavoured;
+
+    internal static bool CrowdFavoured(int heroId)
+    {
+        var heroes = Game.Heroes.HeroManager.Instance;
+        if (heroes.GetHeroById(heroId) is not { } hero || !HitsCrowds(hero)) return false;
+        var strongest = heroes.GetUnlockedHeroes().Aggregate(new RuxaUtils.HugeNumber(0), (best, h) => h.CombatPower > best ? h.CombatPower : best);
+        return hero.CombatPower * new RuxaUtils.HugeNumber(2) >= strongest;
+    }
+
+    /// <summary>Whether the hero's skill does damage over an area from range, as its card tells.</summary>
+    internal static bool HitsCrowds(Game.Heroes.HeroModel hero) =>
+        hero.BattleActiveSkills.Any(s => s.GetEffectTypes().Contains(Game.Battle.BattleSkillEffectType.Damage) && s.Data.RangeValue.Length > 0
+                                         && s.Data.RangeValue[0] > 0 && s.Data.SkillAttackRange >= CastRange);
+
+    // The melee area strikes (a claw, twin blades) reach the crowd only once it has closed in.
+    private const float CastRange = 5;
+
     // The map's last level says so: a cave whose every level is won plays on for the day's rewards, not for a deeper level.
     public override string Reached => string.Format(CultureInfo.InvariantCulture, "level {0}/{1}", Cave.CaveSweepBattleCurrentBattleId, Cave.GetBattleLevelModels().Count);
 

@@ -449,7 +449,7 @@ public abstract class ModePlayer : IModePlayer
                     if (available.GetItemView(i) is { } item && Press(hands, item.addBtn, 20)) return true;
                 }
             }
-            else if (Outgrown(available, squad) is var (slot, newcomer))
+            else if (Outgrown(available, squad, Favoured) is var (slot, newcomer))
             {
                 if (_swapSlot == slot && available.GetItemView(newcomer) is { } item && Press(hands, item.addBtn, 20))
                 {
@@ -481,7 +481,7 @@ public abstract class ModePlayer : IModePlayer
     {
         var team = TeamPower();
         if (_arrangedWith is { } before && !(team > before)) return false;
-        if (saved.All(id => id < 0) || Outgrown(FormationOrder(), saved) is null) return false;
+        if (saved.All(id => id < 0) || Outgrown(FormationOrder(), saved, favoured: Favoured) is null) return false;
         if (!Press(hands, formationButton, 45)) return false;
         _arrangedWith = team;
         hands.Log($"  {Name}: team opened to put the strongest heroes in");
@@ -500,18 +500,20 @@ public abstract class ModePlayer : IModePlayer
     /// The weakest slot holding a hero outside the squad's picks (<see cref="Picks"/>), and the list position of the
     /// strongest pick left out; null when the team is those heroes. A lent trial hero keeps its slot.
     /// </summary>
-    public static (int Slot, int Newcomer)? Outgrown(Game.Battle.UI.FormationAvailableHeroItemViewController available, IReadOnlyList<int> squad) =>
+    public static (int Slot, int Newcomer)? Outgrown(Game.Battle.UI.FormationAvailableHeroItemViewController available, IReadOnlyList<int> squad,
+        Func<int, bool>? favoured = null) =>
         Outgrown(available.DataList.Select(c => c is { FormationHeroId: >= 0, HeroModel: not null } ? c.FormationHeroId : Game.Battle.UI.FormationHeroIds.Empty).ToList(),
-            squad);
+            squad, favoured: favoured);
 
     /// <summary>
     /// The same over the list's hero ids in its order (<see cref="Game.Battle.UI.FormationHeroIds.Empty"/> for a row no
-    /// owned hero fills); <paramref name="heals"/> tells a support hero by its card's class (the roster's by default).
+    /// owned hero fills); <paramref name="heals"/> tells a support hero by its card's class (the roster's by default),
+    /// <paramref name="favoured"/> the heroes the mode takes before the others.
     /// </summary>
-    public static (int Slot, int Newcomer)? Outgrown(IList<int> listed, IReadOnlyList<int> squad, Func<int, bool>? heals = null)
+    public static (int Slot, int Newcomer)? Outgrown(IList<int> listed, IReadOnlyList<int> squad, Func<int, bool>? heals = null, Func<int, bool>? favoured = null)
     {
         var places = squad.Count(id => id >= 0);
-        var strongest = Picks(listed, places, heals ?? Supports);
+        var strongest = Picks(listed, places, heals ?? Supports, favoured);
         var newcomer = -1;
         for (var i = 0; i < listed.Count && newcomer < 0; i++)
             if (strongest.Contains(listed[i]) && !squad.Contains(listed[i])) newcomer = i;
@@ -536,16 +538,21 @@ public abstract class ModePlayer : IModePlayer
     /// <summary>
     /// The heroes a squad takes from a list in strength order: the strongest that fit, the weakest of them giving way to
     /// the strongest support hero when none of them is one. A squad with no one to heal it falls to the crowds of the
-    /// late cave maps however strong its five are.
+    /// late cave maps however strong its five are. Heroes <paramref name="favoured"/> come before the others, each
+    /// kind in strength order.
     /// </summary>
-    public static HashSet<int> Picks(IEnumerable<int> listed, int places, Func<int, bool> heals)
+    public static HashSet<int> Picks(IEnumerable<int> listed, int places, Func<int, bool> heals, Func<int, bool>? favoured = null)
     {
         var order = listed.Where(id => id >= 0).ToList();
+        if (favoured != null) order = [.. order.Where(favoured), .. order.Where(id => !favoured(id))];
         var picks = order.Take(places).ToList();
         if (places > 1 && picks.Count == places && !picks.Any(heals) && order.Skip(places).FirstOrDefault(heals, -1) is >= 0 and var healer)
             picks[^1] = healer;
         return [.. picks];
     }
+
+    /// <summary>The heroes the mode's team takes first, whatever their place in strength order; none by default.</summary>
+    protected virtual Func<int, bool>? Favoured => null;
 
     /// <summary>Whether the roster's hero of that id is a support hero, as its card's class icon shows.</summary>
     public static bool Supports(int heroId) => HeroManager.Instance.GetHeroById(heroId)?.FightOccupation == HeroConstants.FightOccupationSupport;
