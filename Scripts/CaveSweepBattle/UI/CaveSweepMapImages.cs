@@ -15,11 +15,13 @@ public static class CaveSweepMapImages
     private const int Height = 142;
 
     // Moss, bat roost, crystal, drowned halls, embers; then roots, fungus, salt, echoes, obsidian, glowworms, frost,
-    // sulphur, bone, the deep heart, the ember chasm and the world's root.
+    // sulphur, bone, the deep heart, the ember chasm and the world's root; below it the amethyst vault, the
+    // drowned roots, the old forge, the starless lake and the last hollow.
     private static readonly Color[] Glows = [Color.Hex("#7BC96F"), Color.Hex("#A77BE0"), Color.Hex("#5FD3E6"), Color.Hex("#3F7FE0"), Color.Hex("#F08A3C"),
         Color.Hex("#B08A5A"), Color.Hex("#D96FB8"), Color.Hex("#E8E0D0"), Color.Hex("#6F8FB0"), Color.Hex("#8A5AD9"),
         Color.Hex("#6FE0B0"), Color.Hex("#A8E4FF"), Color.Hex("#E6D43F"), Color.Hex("#D8C8A8"), Color.Hex("#E0403F"),
-        Color.Hex("#FF7A1A"), Color.Hex("#C8A848")];
+        Color.Hex("#FF7A1A"), Color.Hex("#C8A848"), Color.Hex("#B46FE8"), Color.Hex("#4FB08A"), Color.Hex("#FF9E5A"),
+        Color.Hex("#5A6FE8"), Color.Hex("#F0F0FF")];
 
     // Painted into the game's own data folder: each game keeps its own.
     private static readonly GameLocal<System.Collections.Concurrent.ConcurrentDictionary<string, Sprite>> MadeLocal = new(static () => new(StringComparer.Ordinal));
