@@ -79,23 +79,23 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         _world.Screens.Run(2);
     }
 
-    // Seventeen maps are three screens of cards: with a list of no height the wheel and the finger could not pass the fifth.
+    // Twenty-two maps are four screens of cards: with a list of no height the wheel and the finger could not pass the fifth.
     [Fact]
-    public void The_seventeen_maps_scroll_by_wheel_and_drag_from_the_first_to_the_last_and_no_further()
+    public void The_twenty_two_maps_scroll_by_wheel_and_drag_from_the_first_to_the_last_and_no_further()
     {
         OpenEveryFloorTheMapsAsk();
-        Sweep.CaveSweepBattleCurrentBattleId = 16;
+        Sweep.CaveSweepBattleCurrentBattleId = 21;
         var window = Open();
         var (_, port, content) = List(window);
-        Assert.Equal(CaveSweepMapTemplates.ListHeight(17), content.Size.Y, 0.5f);
+        Assert.Equal(CaveSweepMapTemplates.ListHeight(22), content.Size.Y, 0.5f);
         Assert.True(content.Size.Y > 2 * port.Size.Y, $"the list {content.Size.Y} is not taller than its view {port.Size.Y}");
-        var last = window.Levels!.GetItemView(16)!.Owner.RectTransform!.CanvasRect;
+        var last = window.Levels!.GetItemView(21)!.Owner.RectTransform!.CanvasRect;
         Assert.Equal(content.CanvasRect.Y, last.Y, 0.5f);
         var end = content.Size.Y - port.Size.Y;
 
-        // Sixteen maps won: the window opens at the last one, the list at its end.
+        // Twenty-one maps won: the window opens at the last one, the list at its end.
         Assert.Equal(end, content.AnchoredPosition.Y, 0.5f);
-        Assert.True(Reachable(window, 16));
+        Assert.True(Reachable(window, 21));
         var middle = ScreenPoint(port, port.CanvasRect.Center);
         Wheel(middle, 1f);
         Assert.Equal(end - 40f, content.AnchoredPosition.Y, 0.5f);
@@ -112,15 +112,15 @@ public sealed class CaveSweepMapWindowTests : IDisposable
         _world.Screens.Run(2);
         Assert.Equal(0f, content.AnchoredPosition.Y, 0.5f);
         Assert.True(Reachable(window, 0));
-        Assert.False(Reachable(window, 16));
+        Assert.False(Reachable(window, 21));
         Assert.Empty(_battles);
 
         // The wheel takes it back to the last map and stops there.
         Wheel(middle, -100f);
         Assert.Equal(end, content.AnchoredPosition.Y, 0.5f);
-        Assert.True(Reachable(window, 16));
-        _world.Screens.Screen.Tap(window.Levels.GetItemView(16)!.baseButton!.Owner.RectTransform!);
-        Assert.Equal([17], _battles);
+        Assert.True(Reachable(window, 21));
+        _world.Screens.Screen.Tap(window.Levels.GetItemView(21)!.baseButton!.Owner.RectTransform!);
+        Assert.Equal([22], _battles);
     }
 
     // The late maps pay five kinds of reward; a fifth on a second row hung below the card, over the next one.
@@ -149,7 +149,8 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     [InlineData(6, true, 7)]
     [InlineData(10, true, 11)]
     [InlineData(16, true, 17)]
-    [InlineData(17, true, 17)]
+    [InlineData(21, true, 22)]
+    [InlineData(22, true, 22)]
     [InlineData(14, false, 2)]
     public void The_window_opens_with_the_deepest_open_level_in_view(int won, bool floors, int shown)
     {
@@ -197,7 +198,7 @@ public sealed class CaveSweepMapWindowTests : IDisposable
     {
         var window = Open();
         var levels = window.Levels!;
-        Assert.Equal(Enumerable.Range(1, 17), levels.Levels.Select(l => l.Id));
+        Assert.Equal(Enumerable.Range(1, 22), levels.Levels.Select(l => l.Id));
         levels.Click(1);
         Assert.Empty(_battles);
         levels.Click(0);

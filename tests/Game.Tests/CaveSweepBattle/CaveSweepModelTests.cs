@@ -41,10 +41,10 @@ public sealed class CaveSweepModelTests : IDisposable
     }
 
     [Fact]
-    public void Seventeen_map_levels_ending_in_a_boss_and_the_guide_level_are_shipped()
+    public void Twenty_two_map_levels_ending_in_a_boss_and_the_guide_level_are_shipped()
     {
         var levels = DicDataManager.Instance.AllCaveSweepMapData.Select(r => new CaveSweepBattleLevelModel(r.Id)).ToList();
-        Assert.Equal(18, levels.Count);
+        Assert.Equal(23, levels.Count);
         Assert.All(levels, l => Assert.Equal(l.TotalWave(), l.GetWaveModel().Count));
         Assert.All(levels, l => Assert.NotEqual(0, l.EndBossId));
         Assert.All(levels, l => Assert.Equal(BattleType.CaveSweep, l.BattleType));

@@ -33,11 +33,11 @@ public sealed class CaveSweepProgressTests : IDisposable
     private void NextUtcDay() => _w.Clock.Advance(TimeSpan.FromDays(1));
 
     [Fact]
-    public void A_fresh_install_has_two_runs_and_lists_the_seventeen_map_levels_without_the_guide()
+    public void A_fresh_install_has_two_runs_and_lists_the_twenty_two_map_levels_without_the_guide()
     {
         Assert.Equal(2, Sweep.GetBattleRewardTimes());
         Assert.True(Sweep.CanEnterCaveSweepBattle());
-        Assert.Equal(Enumerable.Range(1, 17), Sweep.GetBattleLevelModels().Select(l => l.Id));
+        Assert.Equal(Enumerable.Range(1, 22), Sweep.GetBattleLevelModels().Select(l => l.Id));
         Assert.Equal(CaveSweepBattleType.Guide, Sweep.GetBattleLevelModelById(30000)!.Type);
         // The hub's challenge card reads the runs through the source the manager binds.
         Sweep.ReduceBattleRewardTimes();
@@ -49,7 +49,8 @@ public sealed class CaveSweepProgressTests : IDisposable
     [InlineData(30003, 3)]
     [InlineData(0, 0)]
     [InlineData(77, -1)]
-    [InlineData(30018, -1)]
+    [InlineData(30022, 22)]
+    [InlineData(30023, -1)]
     public void A_level_is_found_by_its_map_id_or_its_battle_level_id(int id, int mapId)
     {
         var level = Sweep.GetBattleLevelModelById(id);

@@ -205,7 +205,7 @@ public abstract class ModePacing : IDisposable
         {
             var maps = opening[won];
             _output.WriteLine($"chain {won + 1}: " + string.Join(" ", maps.Select(m => $"{m.Map}:{m.Strength.ToString("0.##", CultureInfo.InvariantCulture)}")));
-            Assert.Equal(17, maps.Count);
+            Assert.Equal(22, maps.Count);
             for (var i = 1; i < maps.Count; i++)
                 Assert.True(maps[i].Strength > maps[i - 1].Strength,
                     $"with {won + 1} explore levels won, map {maps[i].Map} opens at {maps[i].Strength} against map {maps[i - 1].Map}'s {maps[i - 1].Strength}");
