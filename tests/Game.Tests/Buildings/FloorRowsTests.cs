@@ -147,14 +147,14 @@ public sealed class FloorRowsTests : IDisposable
         var sweep = CaveSweepBattleManager.Instance;
         sweep.OnInit();
         var levels = sweep.GetBattleLevelModels();
-        // The twelve late maps ask for the floor of the fifth.
-        Assert.Equal([0, 0, 1, 1, 2, .. Enumerable.Repeat(2, 12)], levels.Select(l => l.UnlockNeedDepthId));
+        // The seventeen late maps ask for the floor of the fifth.
+        Assert.Equal([0, 0, 1, 1, 2, .. Enumerable.Repeat(2, 17)], levels.Select(l => l.UnlockNeedDepthId));
         sweep.CaveSweepBattleCurrentBattleId = 4;
-        Assert.Equal([true, true, false, false, false, .. Enumerable.Repeat(false, 12)], levels.Select(l => sweep.CanOpen(l.Id, l.UnlockNeedDepthId)));
+        Assert.Equal([true, true, false, false, false, .. Enumerable.Repeat(false, 17)], levels.Select(l => sweep.CanOpen(l.Id, l.UnlockNeedDepthId)));
 
         Floors.UnlockScenario(201);
 
-        Assert.Equal([true, true, true, true, false, .. Enumerable.Repeat(false, 12)], levels.Select(l => sweep.CanOpen(l.Id, l.UnlockNeedDepthId)));
+        Assert.Equal([true, true, true, true, false, .. Enumerable.Repeat(false, 17)], levels.Select(l => sweep.CanOpen(l.Id, l.UnlockNeedDepthId)));
     }
 
     [Theory]
