@@ -64,7 +64,12 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
             var resumed = Assert.IsType<LaunchNote>(next.Resumed);
             Assert.Equal(1, resumed.Day);
             Assert.StartsWith("episode " + first.Rows[0].Episode + ",", resumed.Closed, StringComparison.Ordinal);
-            Assert.Equal(resumed.Closed, resumed.Launched);
+            // Everything the stores hold shows again; only a tutorial episode whose start the closing day met may
+            // begin as the floor comes up.
+            var episode = new Regex(@"^episode (\d+),");
+            Assert.Equal(episode.Replace(resumed.Closed, ""), episode.Replace(resumed.Launched, ""));
+            var closedAt = int.Parse(episode.Match(resumed.Closed).Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.InRange(int.Parse(episode.Match(resumed.Launched).Groups[1].Value, CultureInfo.InvariantCulture), closedAt, closedAt + 1);
             Assert.Equal(2, Assert.Single(next.Rows).Day);
             Assert.True(next.Rows[0].Episode >= first.Rows[0].Episode, $"episode {next.Rows[0].Episode} after {first.Rows[0].Episode}");
             Assert.Empty(next.StuckWindows);
