@@ -663,9 +663,10 @@ public sealed class ModePlayerTests : IDisposable
             var heroes = HeroManager.Instance.GetUnlockedHeroes();
             heroes.Sort(Game.Battle.UI.FormationWindowPresenter.StrongestFirst);
             Assert.True(heroes.Count >= 10, $"only {heroes.Count} heroes");
-            strongest = ModePlayer.Picks(heroes.Select(h => h.Id), 5, ModePlayer.Supports, CaveSweepPlayer.CrowdFavoured);
+            var casters = CaveSweepPlayer.CrowdFavoured();
+            strongest = ModePlayer.Picks(heroes.Select(h => h.Id), 5, ModePlayer.Supports, casters);
             Assert.Contains(strongest, ModePlayer.Supports);
-            Assert.Contains(strongest, CaveSweepPlayer.CrowdFavoured);
+            Assert.Contains(strongest, id => casters(id));
             weakest = [.. heroes.TakeLast(5).Select(h => h.Id)];
             Game.CaveSweepBattle.CaveSweepBattleManager.Instance.SetBattleChooseHeroIds([.. weakest]);
         });

@@ -31,14 +31,14 @@ public sealed class CaveSweepPlayer : ModePlayer
     // A run is lost to the crowd's number (120 alive), not to its blows: the heroes whose skill strikes an area from
     // afar clear it, and a squad of the five strongest with two shields among them lost a map for weeks that the same
     // roster's area casters won at once. They go in first while at least half as strong as the strongest hero.
-    protected override Func<int, bool>? Favoured => CrowdFavoured;
+    protected override Func<int, bool>? Favoured => CrowdFavoured();
 
-    internal static bool CrowdFavoured(int heroId)
+    /// <summary>The area casters at least half as strong as the roster's strongest hero, as it stands now.</summary>
+    internal static Func<int, bool> CrowdFavoured()
     {
         var heroes = Game.Heroes.HeroManager.Instance;
-        if (heroes.GetHeroById(heroId) is not { } hero || !HitsCrowds(hero)) return false;
         var strongest = heroes.GetUnlockedHeroes().Aggregate(new RuxaUtils.HugeNumber(0), (best, h) => h.CombatPower > best ? h.CombatPower : best);
-        return hero.CombatPower * new RuxaUtils.HugeNumber(2) >= strongest;
+        return heroId => heroes.GetHeroById(heroId) is { } hero && HitsCrowds(hero) && hero.CombatPower * new RuxaUtils.HugeNumber(2) >= strongest;
     }
 
     /// <summary>Whether the hero's skill does damage over an area from range, as its card tells.</summary>

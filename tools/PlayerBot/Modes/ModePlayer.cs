@@ -544,7 +544,7 @@ public abstract class ModePlayer : IModePlayer
     public static HashSet<int> Picks(IEnumerable<int> listed, int places, Func<int, bool> heals, Func<int, bool>? favoured = null)
     {
         var order = listed.Where(id => id >= 0).ToList();
-        if (favoured != null) order = [.. order.Where(favoured), .. order.Where(id => !favoured(id))];
+        if (favoured != null) order = [.. order.OrderBy(id => favoured(id) ? 0 : 1)];
         var picks = order.Take(places).ToList();
         if (places > 1 && picks.Count == places && !picks.Any(heals) && order.Skip(places).FirstOrDefault(heals, -1) is >= 0 and var healer)
             picks[^1] = healer;
