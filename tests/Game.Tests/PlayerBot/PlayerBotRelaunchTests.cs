@@ -19,6 +19,11 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
     [InlineData(Relaunch.Never, false, false)]
     public void The_gaps_that_close_the_game(Relaunch when, bool overnight, bool closes) => Assert.Equal(closes, Bot.Closes(when, overnight));
 
+    // A saved print begins with the tutorial's episode.
+    private static readonly Regex Episode = new(@"^episode (\d+),");
+
+    private static int EpisodeOf(string print) => int.Parse(Episode.Match(print).Groups[1].Value, CultureInfo.InvariantCulture);
+
     [Fact]
     public void A_sitting_closed_in_the_tutorial_s_first_campaign_battle_goes_on_after_the_launch_from_what_the_stores_kept()
     {
@@ -53,7 +58,7 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
             var first = new Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = TimeSpan.FromDays(1), KeepStoresIn = kept };
             first.Run(1);
             Assert.Null(first.Resumed);
-            Assert.Equal(first.Rows[0].Episode, int.Parse(Regex.Match(File.ReadAllText(Path.Combine(kept, "kept-print.txt")), @"^episode (\d+),").Groups[1].Value, CultureInfo.InvariantCulture));
+            Assert.Equal(first.Rows[0].Episode, EpisodeOf(File.ReadAllText(Path.Combine(kept, "kept-print.txt"))));
             var before = Snapshot(kept);
 
             var next = new Bot(3) { SessionsPerDay = 2, SessionMinutes = 4, WallLimit = TimeSpan.FromDays(1), ResumeFrom = kept };
@@ -66,10 +71,8 @@ public sealed class PlayerBotRelaunchTests(ITestOutputHelper output)
             Assert.StartsWith("episode " + first.Rows[0].Episode + ",", resumed.Closed, StringComparison.Ordinal);
             // Everything the stores hold shows again; only a tutorial episode whose start the closing day met may
             // begin as the floor comes up.
-            var episode = new Regex(@"^episode (\d+),");
-            Assert.Equal(episode.Replace(resumed.Closed, ""), episode.Replace(resumed.Launched, ""));
-            var closedAt = int.Parse(episode.Match(resumed.Closed).Groups[1].Value, CultureInfo.InvariantCulture);
-            Assert.InRange(int.Parse(episode.Match(resumed.Launched).Groups[1].Value, CultureInfo.InvariantCulture), closedAt, closedAt + 1);
+            Assert.Equal(Episode.Replace(resumed.Closed, ""), Episode.Replace(resumed.Launched, ""));
+            Assert.InRange(EpisodeOf(resumed.Launched), EpisodeOf(resumed.Closed), EpisodeOf(resumed.Closed) + 1);
             Assert.Equal(2, Assert.Single(next.Rows).Day);
             Assert.True(next.Rows[0].Episode >= first.Rows[0].Episode, $"episode {next.Rows[0].Episode} after {first.Rows[0].Episode}");
             Assert.Empty(next.StuckWindows);
