@@ -123,6 +123,77 @@ public sealed partial class Bot
         return true;
     }
 
+    // A level lost this many times running with the strongest five is tried with the area casters first: its last waves
+    // bring two dozen enemies beside the boss, and a team worn down by them is the one a player reshuffles.
+    internal const int CrowdSquadAfter = 3;
+
+    private int _campaignHeldAt = -1;
+
+    private int _campaignHeldLosses;
+
+    private bool _campaignCrowd;
+
+    private HugeNumber _campaignCrowdLostWith = new(0);
+
+    /// <summary>
+    /// A lost try at the campaign's level: the level's losses counted; held there <see cref="CrowdSquadAfter"/> times with
+    /// the strongest five, the next try takes the crowd casters first (once per team strength), and a lost crowd try
+    /// goes back to the strongest five. True when the next try may come before the team grows.
+    /// </summary>
+    internal bool CampaignLost(int level, HugeNumber team)
+    {
+        if (level != _campaignHeldAt)
+        {
+            _campaignHeldAt = level;
+            _campaignHeldLosses = 0;
+        }
+        _campaignHeldLosses++;
+        if (_campaignCrowd)
+        {
+            _campaignCrowd = false;
+            _campaignCrowdLostWith = team;
+            return false;
+        }
+        if (_campaignHeldLosses < CrowdSquadAfter || !(team > _campaignCrowdLostWith)) return false;
+        _campaignCrowd = true;
+        return true;
+    }
+
+    /// <summary>A won level starts the next one with the strongest five.</summary>
+    internal void CampaignWon()
+    {
+        _campaignCrowd = false;
+        _campaignHeldAt = -1;
+        _campaignHeldLosses = 0;
+    }
+
+    /// <summary>Whether the next campaign try takes the area casters first.</summary>
+    internal bool CampaignCrowdSquad => _campaignCrowd;
+
+    /// <summary>Campaign fights started with the crowd casters first.</summary>
+    public int CampaignCrowdFights { get; private set; }
+
+    /// <summary>
+    /// The heroes the campaign's next try takes, in the formation's order: the strongest that fit, or after a hold the
+    /// area casters first with a support hero among them, as the cave's squad is picked.
+    /// </summary>
+    private List<int> CampaignPicks(IList<int> listed, int places)
+    {
+        var owned = listed.Where(id => id >= 0).ToList();
+        if (!_campaignCrowd) return [.. owned.Take(places)];
+        var picks = Modes.ModePlayer.Picks(owned, places, Modes.ModePlayer.Supports, Modes.CaveSweepPlayer.CrowdFavoured());
+        return [.. owned.Where(picks.Contains)];
+    }
+
+    /// <summary>True when the campaign's squad is the one its next try wants (see <see cref="CampaignPicks"/>).</summary>
+    private bool SquadIsWanted()
+    {
+        if (!_campaignCrowd) return SquadIsStrongest();
+        var squad = Game.CampaignBattle.CampaignBattleManager.Instance.GetBattleChooseHeroIds().Where(id => id >= 0).ToHashSet();
+        var places = Math.Min(Game.Battle.UI.FormationWindowPresenter.DeployedSlotCount, HeroManager.Instance.GetUnlockedHeroes().Count);
+        return squad.Count == places && CampaignPicks(Modes.ModePlayer.FormationOrder(), places).All(squad.Contains);
+    }
+
     /// <summary>True when the campaign's squad holds as many heroes as it can and none outside it is stronger than one in it.</summary>
     private static bool SquadIsStrongest()
     {
@@ -159,9 +230,7 @@ public sealed partial class Bot
         if (formation.IsSwapAnimating || formation.Presenter is not Game.Battle.UI.FormationWindowPresenter { IsLoaded: true } presenter
             || formation.AvailableList is not { } available || formation.DeployedList is not { } deployed) return true;
         var squad = presenter.GetChooseHeroIds();
-        var strongest = new List<int>();
-        for (var i = 0; i < available.DataList.Count && strongest.Count < squad.Count; i++)
-            if (available.DataList[i] is { FormationHeroId: >= 0, HeroModel: not null } c) strongest.Add(c.FormationHeroId);
+        var strongest = CampaignPicks(available.DataList.Select(c => c is { FormationHeroId: >= 0, HeroModel: not null } ? c.FormationHeroId : -1).ToList(), squad.Count);
         var missing = strongest.FindIndex(id => !squad.Contains(id));
         if (missing >= 0 && ++_squadMoves < 40)
         {
@@ -247,6 +316,9 @@ public sealed partial class Bot
             if (++_closeFrames < 60) return true;
             _closeFrames = 0;
             _campaignLostWith = new HugeNumber(0);
+            // The claim comes after the win is counted: the level won is the last one.
+            if (_campaignCrowd) log?.WriteLine($"  campaign: level {Game.CampaignBattle.CampaignBattleManager.Instance.CurrentExploreBattleId} won with the crowd casters first");
+            CampaignWon();
             _start!.Tap(claim);
             return true;
         }
@@ -256,15 +328,23 @@ public sealed partial class Bot
             if (++_closeFrames < 60) return true;
             _closeFrames = 0;
             BattlesLost++;
-            // Fought again at once only while the team has grown since the last try; else back to the base to grow it.
-            if (TeamPower() > _campaignTeam)
+            // Fought again at once only while the team has grown since the last try; else back to the base to grow it,
+            // or, held on the level, to try the crowd casters first on the next visit.
+            var campaign = Game.CampaignBattle.CampaignBattleManager.Instance;
+            var reshuffle = CampaignLost(campaign.CurrentExploreBattleId + 1, _campaignTeam);
+            if (reshuffle)
+            {
+                _campaignNext = _played;
+                log?.WriteLine($"  campaign: level {campaign.CurrentExploreBattleId + 1} lost {_campaignHeldLosses} times, next with the crowd casters first");
+            }
+            if (!reshuffle && TeamPower() > _campaignTeam)
             {
                 _campaignTeam = TeamPower();
                 _start!.Tap(again);
             }
             else
             {
-                _campaignLostWith = _campaignTeam;
+                if (!reshuffle) _campaignLostWith = _campaignTeam;
                 if (failed.View?.backBtn?.Owner.RectTransform is { } back) _start!.Tap(back);
                 else _start!.Tap(again);
             }
@@ -338,7 +418,7 @@ public sealed partial class Bot
         if (++_closeFrames < 30) return true;
         _closeFrames = 0;
         // Stronger heroes than the squad's go in before the fight, as the player puts them in on the formation.
-        if (_campaignWanted && !_squadArranged && !SquadIsStrongest() && entrance.View?.formationBtn is { } formation)
+        if (_campaignWanted && !_squadArranged && !SquadIsWanted() && entrance.View?.formationBtn is { } formation)
         {
             _squadArranged = _arrangingSquad = true;
             Press(formation);
@@ -348,7 +428,8 @@ public sealed partial class Bot
         {
             _squadArranged = false;
             CampaignFights++;
-            if (!SquadIsStrongest()) CampaignFightsWithoutTheStrongest++;
+            if (!SquadIsWanted()) CampaignFightsWithoutTheStrongest++;
+            if (_campaignCrowd) CampaignCrowdFights++;
             _campaignWanted = false;
             _campaignTeam = TeamPower();
             Press(fight);

@@ -201,13 +201,26 @@ public sealed partial class Bot
             + $"floors {ScenarioModelManager.Instance.OperationScenarioModels.Count(m => m.IsUnlocked)}");
     }
 
+    /// <summary>
+    /// The seed of a run's later launch, scattered over the whole range: seeds a fixed step apart start the game's
+    /// generator on streams in step (a map drawn at launch fell in the same fifth of its draw on most launches), where a
+    /// player's launches draw afresh.
+    /// </summary>
+    internal static int LaunchSeed(int seed, int launch)
+    {
+        var z = ((ulong)(uint)seed << 32 | (uint)launch) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)((z ^ (z >> 31)) & int.MaxValue);
+    }
+
     /// <summary>The bot's hands on a new launch: its clock and chance, its fingers and the modes' players' screens.</summary>
     private void Bind(ShellStart start)
     {
         _start = start;
         // The world seeds the game's chance as it starts; the seed given here must be the one the game then draws from.
         // Each launch draws on from a seed of its own, as a new process would, the same in every run of the seed.
-        var launchSeed = _launches == 0 ? seed : unchecked(seed + _launches * 1_000_003);
+        var launchSeed = _launches == 0 ? seed : LaunchSeed(seed, _launches);
         GameRandom.Seed(launchSeed);
         // The effects' draws too: a reward's copies fly for a drawn time, and the reward stays on screen until they land.
         Engine.HostRandom.Seed(unchecked(launchSeed * 31 + 7));

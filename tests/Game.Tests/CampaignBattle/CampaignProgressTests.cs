@@ -35,8 +35,8 @@ public sealed class CampaignProgressTests : IDisposable
     [Fact]
     public void A_fresh_install_plays_the_first_level_with_nothing_won()
     {
-        Assert.Equal(120, Campaign.BattleLevelModels.Count);
-        Assert.Equal(Enumerable.Range(110000, 120), Campaign.BattleLevelModels.Select(l => l.BattleDataId));
+        Assert.Equal(140, Campaign.BattleLevelModels.Count);
+        Assert.Equal(Enumerable.Range(110000, 140), Campaign.BattleLevelModels.Select(l => l.BattleDataId));
         Assert.Equal(-1, Campaign.CurrentExploreBattleId);
         Assert.Equal(110000, Campaign.GetNextBattleLevelId());
         Assert.Equal(0, Campaign.GetLastCompletedBattleLevelIndex());
@@ -53,7 +53,8 @@ public sealed class CampaignProgressTests : IDisposable
     [InlineData(110030, 110031, 31, true)]
     [InlineData(110098, 110099, 99, true)]
     [InlineData(110099, 110100, 100, true)]
-    [InlineData(110119, 110119, 120, true)]
+    [InlineData(110119, 110120, 120, true)]
+    [InlineData(110139, 110139, 140, true)]
     public void The_last_level_won_gives_the_next_level_and_opens_auto_next_from_the_thirtieth(int won, int next, int index, bool unlocked)
     {
         Win(won);
