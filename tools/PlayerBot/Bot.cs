@@ -464,8 +464,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         var now = _clock.GetUtcNow();
         if (_offFloorSince == default) _offFloorSince = now;
         // A battle under way is waited for, though no battle runs ten minutes.
-        var battling = Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
-                       || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
+        var battling = Modes.ModePlayer.BattleUnderWay();
         if (now - _offFloorSince < TimeSpan.FromMinutes(battling ? 10 : 1) || now - _lastBack < TimeSpan.FromSeconds(5)) return false;
         // A battle's result takes no back key: its own button is what leaves the scene.
         if (_hands != null && _results.AnswerResult(_hands)) return true;

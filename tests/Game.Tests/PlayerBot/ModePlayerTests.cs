@@ -648,6 +648,51 @@ public sealed class ModePlayerTests : IDisposable
     }
 
     /// <summary>
+    /// The visit's time runs out with a cave run under way (a sitting ended in it): the way home waits for the run to
+    /// end rather than pressing the back key, which only pauses the run and resumes it, then answers the result and
+    /// goes back to the floor.
+    /// </summary>
+    [Fact]
+    public void A_visit_that_runs_out_during_a_cave_run_waits_for_its_end_then_goes_home()
+    {
+        var player = new CaveSweepPlayer();
+        var hands = new BotHands(_start, new Random(1), new OutputWriter(_output)) { TraceTaps = true };
+        var running = false;
+        for (var i = 0; i < 60 * 60 * 3 && !running; i++)
+        {
+            _start.OnMain(() =>
+            {
+                player.Act(hands);
+                running = Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        Assert.True(running, "no cave run began");
+
+        var paused = false;
+        var home = false;
+        // The tutorial the cave's first drop starts is followed as the bot follows it.
+        var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
+        for (var i = 0; i < 20 * 60 * 60 && !home; i++)
+        {
+            _start.OnMain(() =>
+            {
+                home = !(player.Leave(hands) || ModePlayer.TutorialUp() && (pilot.Act() || true)) && ModePlayer.AtHome();
+                paused |= ModePlayer.Open<Game.SquadBattle.UI.RoguePauseViewController>(Game.SquadBattle.UI.RoguePauseViewController.Tag) != null;
+            });
+            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+            _start.Frames(1);
+        }
+        var where = "";
+        _start.OnMain(() => where = $"{Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name} over "
+                                    + string.Join(", ", RuxaUI.UIManager.Existing?.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).Select(v => v.UITag ?? v.GetType().Name) ?? []));
+        Assert.False(paused, "the way home paused the run");
+        Assert.True(home, "the cave's player did not come back to the floor: " + where + "; " + string.Join("; ", player.Refusals));
+        Assert.Empty(player.Refusals);
+    }
+
+    /// <summary>
     /// A team saved weeks ago from the heroes of that day: the cave's player swaps each outgrown hero for the strongest
     /// one left out before it fights, so the run goes out with the strongest (its area casters first), one of them a
     /// support hero.

@@ -21,6 +21,16 @@ public abstract class ModePlayer : IModePlayer
 
     private int _wait;
     private int _idle;
+
+    // Ten minutes of frames in waits of SettleFrames: no battle of the modes runs longer.
+    private const int BattleWaitMoves = 10 * 60 * 60 / SettleFrames;
+
+    private int _battleWaits;
+
+    /// <summary>Whether one of the battles a mode's visit fights (a cave run, an auto battle, the campaign's) is running.</summary>
+    public static bool BattleUnderWay() =>
+        Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
+        || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
     private bool _leaving;
 
     protected int Tries { get; set; }
@@ -94,14 +104,23 @@ public abstract class ModePlayer : IModePlayer
         if (AtHome())
         {
             _leaving = false;
+            _battleWaits = 0;
             return false;
+        }
+        // A run under way ends by itself (a cave run within minutes) and its result is then answered: the back key would
+        // only pause it and resume it again, 600 times over, and give the visit up with the run still going. The mode's
+        // own screens in the run are still answered (a cave run's mission card holds it still).
+        if (BattleUnderWay() && _battleWaits < BattleWaitMoves)
+        {
+            _battleWaits++;
+            return Step(hands) || Wait(SettleFrames);
         }
         if (++_idle > 600)
         {
             // Given up on the way home: the next visit plays the mode again rather than backing out at once. What
             // would not close is reported, as a window its back key leaves open is.
             _leaving = false;
-            _idle = 0;
+            _idle = _battleWaits = 0;
             Refused(hands, $"600 moves home left the player in {ScenarioRouter.Instance.CurrentScenario?.GetType().Name} over {OpenViews()}");
             return false;
         }
@@ -122,7 +141,7 @@ public abstract class ModePlayer : IModePlayer
 
     public void Relaunched()
     {
-        _wait = _idle = _covered = _formationMoves = _storeDrags = _campAsked = 0;
+        _wait = _idle = _battleWaits = _covered = _formationMoves = _storeDrags = _campAsked = 0;
         _leaving = _deployed = false;
         _swapSlot = -1;
         _arrangedWith = null;
