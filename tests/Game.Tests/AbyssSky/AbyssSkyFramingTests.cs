@@ -13,8 +13,13 @@ namespace Game.Tests.AbyssSky;
 public sealed class AbyssSkyFramingTests : IDisposable
 {
     private readonly ShellStart _start = new();
+    private readonly TimeProvider _previousClock = GameClock.Provider;
 
-    public void Dispose() => _start.Dispose();
+    public void Dispose()
+    {
+        _start.Dispose();
+        GameClock.Provider = _previousClock;
+    }
 
     // The sky's event bubble is 72 points across; its selection light reaches 8 beyond.
     private const float Bubble = 80f;
@@ -22,6 +27,10 @@ public sealed class AbyssSkyFramingTests : IDisposable
     [Fact]
     public void A_visit_looks_down_on_the_sky_with_the_island_above_the_buttons_and_no_bubble_over_another()
     {
+        // The events drawn for the visit follow the day the clock shows: one day's draw, not the machine's.
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 12, 17, 9, 30, 0, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+        GameClock.Provider = clock;
         _start.AsDebugBuild();
         AppManager.Instance.HasPlayedOpeningCG = true;
         AbyssSkyPreference.AirShipUnlocked = true;
