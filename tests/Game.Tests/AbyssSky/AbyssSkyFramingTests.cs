@@ -27,7 +27,7 @@ public sealed class AbyssSkyFramingTests : IDisposable
     [Fact]
     public void A_visit_looks_down_on_the_sky_with_the_island_above_the_buttons_and_no_bubble_over_another()
     {
-        // The events drawn for the visit follow the day the clock shows: one day's draw, not the machine's.
+        // The events drawn for the visit follow the clock: a fixed time's draw, not the hour the suite runs at.
         var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 12, 17, 9, 30, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         GameClock.Provider = clock;
