@@ -170,9 +170,6 @@ public sealed partial class Bot
     /// <summary>Whether the next campaign try takes the area casters first.</summary>
     internal bool CampaignCrowdSquad => _campaignCrowd;
 
-    /// <summary>Campaign fights started with the crowd casters first.</summary>
-    public int CampaignCrowdFights { get; private set; }
-
     /// <summary>
     /// The heroes the campaign's next try takes, in the formation's order: the strongest that fit, or after a hold the
     /// area casters first with a support hero among them, as the cave's squad is picked.
@@ -429,7 +426,6 @@ public sealed partial class Bot
             _squadArranged = false;
             CampaignFights++;
             if (!SquadIsWanted()) CampaignFightsWithoutTheStrongest++;
-            if (_campaignCrowd) CampaignCrowdFights++;
             _campaignWanted = false;
             _campaignTeam = TeamPower();
             Press(fight);

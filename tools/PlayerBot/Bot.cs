@@ -320,8 +320,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
 
     // A battle under way is play, whichever screen it runs on.
     private static bool Busy() =>
-        Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || OpeningGuideBattlingManager.Instance.IsBattling
-        || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling
+        Modes.ModePlayer.BattleUnderWay() || OpeningGuideBattlingManager.Instance.IsBattling
         // The night attack is fought on the floor before the player's eyes, as the campaign's battles are watched.
         || Game.TownDefence.TownDefenceBattlingManager.Instance.IsBattling
         || BuildingManager.Instance.BuildingModels.Any(b => b.IsRepairing || b.IsUnlocking || b.IsUpgrading);

@@ -26,12 +26,12 @@ public abstract class ModePlayer : IModePlayer
     private const int BattleWaitMoves = 10 * 60 * 60 / SettleFrames;
 
     private int _battleWaits;
+    private bool _leaving;
 
     /// <summary>Whether one of the battles a mode's visit fights (a cave run, an auto battle, the campaign's) is running.</summary>
     public static bool BattleUnderWay() =>
         Game.AutoBattle.AutoBattlingManager.Instance.IsBattling || Game.CampaignBattle.CampaignBattlingManager.Instance.IsBattling
         || Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
-    private bool _leaving;
 
     protected int Tries { get; set; }
 
