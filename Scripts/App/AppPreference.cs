@@ -56,10 +56,10 @@ public static class AppPreference
         set => GetPreference().SetInt("GameDay", value);
     }
 
-    /// <summary>Always has a value: the minimum date when none was stored.</summary>
+    /// <summary>Always has a value: the minimum date when none was stored, in UTC as stored dates read back.</summary>
     public static DateTime? LastLoginTime
     {
-        get => GetPreference().GetDateTime("LastLoginTime", defaultValue: DateTime.MinValue);
+        get => GetPreference().GetDateTime("LastLoginTime", defaultValue: GameClock.MinUtc);
         set => GetPreference().SetDateTime("LastLoginTime", value);
     }
 

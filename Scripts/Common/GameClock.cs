@@ -12,6 +12,9 @@ public static class GameClock
 
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
 
+    /// <summary>The earliest time, in UTC: what a store's missing time reads as, the same instant in every zone.</summary>
+    public static readonly DateTime MinUtc = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+
     /// <summary>
     /// The game's clock for the packages that take a clock of their own: it reads, and makes its timers on, whichever
     /// clock <see cref="Provider"/> holds when asked.

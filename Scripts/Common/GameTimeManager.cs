@@ -84,7 +84,7 @@ public sealed class GameTimeManager : IBusinessManager
         var away = OfflineTimeManager.Instance.SyncAway();
         // The login only moves on: a start on a clock set back keeps the day already counted, so it is not counted again.
         var login = SteadyClock.UtcNow;
-        _loginDate = app.LastLoginTime ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+        _loginDate = app.LastLoginTime ?? GameClock.MinUtc;
         if (login > _loginDate) app.LastLoginTime = login;
 
         var g = away.GameMinute;

@@ -36,7 +36,7 @@ public static class MiniGamePreference
     }
 
     /// <summary>When that mini-game scenario was last entered (UTC); the minimum date when never.</summary>
-    public static DateTime GetMiniGameLoginTime(int id) => StoreValues.GetTime(GetPreference(), LoginKey(id), DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc));
+    public static DateTime GetMiniGameLoginTime(int id) => StoreValues.GetTime(GetPreference(), LoginKey(id), GameClock.MinUtc);
 
     public static void SetMiniGameLoginTime(int id) => StoreValues.SetTime(GetPreference(), LoginKey(id), SteadyClock.UtcNow);
 

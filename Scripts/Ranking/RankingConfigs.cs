@@ -10,7 +10,7 @@ public static class RankingConfigs
 {
     public const string ExpeditionMapId = "ExpeditionMap";
 
-    private static readonly DateTime MinDate = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+    private static readonly DateTime MinDate = GameClock.MinUtc;
 
     public static RankingConfig? GetPassConfig(RankingType type)
     {

@@ -22,7 +22,7 @@ public sealed class HomePageDialogController : CommonDialogController<HomePageDi
     public const string CloudIcon = "Image/Common/ic_cloudsave";
     public const string LoginIcon = "Image/Common/ic_login";
 
-    private static readonly DateTime NoSave = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+    private static readonly DateTime NoSave = GameClock.MinUtc;
 
     private DateTime _lastSavedTime = NoSave;
     private string _lastValidName = "";

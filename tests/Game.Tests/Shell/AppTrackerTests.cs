@@ -34,8 +34,10 @@ public sealed class AppTrackerTests : IDisposable
         Assert.Equal(3_000_000_000L, p["gem"]);
         Assert.False(p.ContainsKey("first_pay_time"));
         Assert.False(p.ContainsKey("first_ad_watch_time"));
-        // Always present: the minimum date when none was stored, sent as microseconds since 1970.
+        // Always present: the minimum date when none was stored, sent as microseconds since 1970. A date without a
+        // zone is sent as local time, which moved that minimum by the machine's offset west of UTC.
         Assert.Equal((DateTime.MinValue.Ticks - DateTime.UnixEpoch.Ticks) / 10, p["last_login_time"]);
+        Assert.Equal(DateTimeKind.Utc, AppManager.Instance.LastLoginTime!.Value.Kind);
     }
 
     [Fact]
