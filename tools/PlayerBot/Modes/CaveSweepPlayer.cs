@@ -17,6 +17,15 @@ public sealed class CaveSweepPlayer : ModePlayer
     private static CaveSweepBattleManager Cave => CaveSweepBattleManager.Instance;
 
     private int _fighting = -1;
+
+    // What the run fielded and what its field held at the last frame, for the log to say what lost it: the crowd's
+    // count or the heroes' falls. A fallen hero leaves the field's list, so the heroes seen are kept apart.
+    private readonly List<int> _fielded = [];
+    private int _enemies;
+    private string _kinds = "";
+    private int _standing;
+    private DateTime? _runBegan;
+    private double _firstFall = -1;
     private int _drags;
 
     // A run the close cut off was neither won nor lost.
@@ -24,6 +33,7 @@ public sealed class CaveSweepPlayer : ModePlayer
     {
         _fighting = -1;
         _drags = 0;
+        _runBegan = null;
     }
 
     public override string Name => "cave";
@@ -65,15 +75,36 @@ public sealed class CaveSweepPlayer : ModePlayer
         {
             if (!Press(hands, won.GetClaimBtn(), 90)) return Wait(10);
             Wins++;
-            hands.Log($"  cave: run won, now {Reached}");
+            hands.Log($"  cave: run won, now {Reached}, with {Fielded()}");
+            _runBegan = null;
             return true;
         }
         if (Open<CaveSweepBattleFailWindowController>(CaveSweepBattleFailWindowController.Tag) is { } lost)
         {
             if (!Press(hands, lost.GetClaimBtn(), 90)) return Wait(10);
             if (_fighting >= 0) Lost(_fighting);
-            hands.Log($"  cave: run lost at {Reached}");
+            // Game seconds: a run that a sitting's end paused counts the pause too.
+            var seconds = _runBegan is { } began ? (Game.Common.GameClock.UtcNow - began).TotalSeconds : 0;
+            hands.Log(string.Create(CultureInfo.InvariantCulture,
+                $"  cave: run lost at {Reached}, with {Fielded()}: {_standing} standing, the first fallen {_firstFall:0} s in, {_enemies} enemies on the field ({_kinds}) after {seconds:0} s"));
+            _runBegan = null;
             return true;
+        }
+        if (ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario { TDDirector: { } field } && field.GetAllBattleOwnHeroUnits() is { Count: > 0 } heroes)
+        {
+            if (_runBegan == null)
+            {
+                _runBegan = Game.Common.GameClock.UtcNow;
+                _fielded.Clear();
+                _firstFall = -1;
+            }
+            foreach (var hero in heroes)
+                if (hero.Bum is { } unit && !_fielded.Contains(unit.DataId)) _fielded.Add(unit.DataId);
+            _standing = heroes.Count(h => !h.GetIsDead());
+            if (_standing < _fielded.Count && _firstFall < 0) _firstFall = (Game.Common.GameClock.UtcNow - _runBegan.Value).TotalSeconds;
+            _enemies = field.BattleEnemyUnits.Count;
+            _kinds = string.Join(" ", field.BattleEnemyUnits.GroupBy(e => e.Bum?.DataId ?? -1).OrderByDescending(g => g.Count())
+                .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Count()}x{g.Key}")));
         }
         if (ScenarioRouter.Instance.CurrentScenario is CaveSweepBattleScenario
             && Open<CampaignEntranceViewController>(CampaignEntranceViewController.Tag) == null && Open<CaveSweepMapWindowController>(CaveSweepMapWindowController.Tag) == null)
@@ -101,6 +132,11 @@ public sealed class CaveSweepPlayer : ModePlayer
         }
         return Wanted && TowardsChallengeCard(hands, ChallengeWindowController.BattleType.CaveSweep);
     }
+
+    // The heroes a run fielded, an area caster starred, with their power.
+    private string Fielded() => string.Join(", ", _fielded.Select(id => Game.Heroes.HeroManager.Instance.GetHeroById(id) is { } hero
+        ? string.Create(CultureInfo.InvariantCulture, $"{id}{(HitsCrowds(hero) ? "*" : "")} {(double)hero.CombatPower:0}")
+        : id.ToString(CultureInfo.InvariantCulture)));
 
     // Half a list's height per drag, up for a card below the list's view, down for one above; a list that will not
     // bring it in after a few drags leaves the card to the waiting above.
