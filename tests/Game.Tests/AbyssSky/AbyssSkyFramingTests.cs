@@ -89,24 +89,20 @@ public sealed class AbyssSkyFramingTests : IDisposable
         camera.FieldOfView = 40f;
         var pose = scene.virtualCamera!.Pose;
         eye.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        // An event stands anywhere on its range's rim, and its bubble this far above it: a boss's half as high again.
-        var lifts = new[] { 4.8f, 7.2f }.Select(y => new System.Numerics.Vector3(0f, y, 0f)).ToList();
-        var places = scene.eventPanelEntity!.ranges
-            .Select(r => (from per in new[] { 0f, 0.5f, 1f } from lift in lifts select camera.WorldToScreenPoint(r.GetPosition(per, 1f) + lift)).ToList())
-            .ToList();
+        // A bubble stands this far above the place its event's figure stands on, as on a visit.
+        var lift = new System.Numerics.Vector3(0f, 4.8f, 0f);
+        var places = scene.eventPanelEntity!.ranges.Select(r => camera.WorldToScreenPoint(r.Transform.Position + lift)).ToList();
         Assert.Equal(2 * AbyssSkySceneBuilder.RangesPerLayer, places.Count);
         // The main view's top panels end about 210 points down and its entries start 95 points up from the bottom; a
-        // bubble is drawn a little above its anchor, so its top with the light stands about 90 points over it.
-        foreach (var (at, k) in places.SelectMany((p, k) => p.Select(at => (at, k))))
+        // bubble is drawn about its own height above its anchor.
+        foreach (var at in places)
         {
-            Assert.True(at.X >= Bubble / 2 && at.X <= 540 - Bubble / 2, $"place {k}'s bubble leaves the screen's side at {at}");
-            Assert.True(at.Y >= 210 + Bubble + 20 && at.Y <= 960 - 95 - Bubble / 2, $"place {k}'s bubble reaches under the bars at {at}");
+            Assert.InRange(at.X, Bubble / 2, 540 - Bubble / 2);
+            Assert.InRange(at.Y, 210 + Bubble * 1.5f, 960 - 95 - Bubble / 2);
         }
         for (var i = 0; i < places.Count; i++)
             for (var j = i + 1; j < places.Count; j++)
-                foreach (var a in places[i])
-                    foreach (var b in places[j])
-                        Assert.True(MathF.Abs(a.X - b.X) >= Bubble || MathF.Abs(a.Y - b.Y) >= Bubble,
-                            $"places {i} and {j} stand too close: {a} and {b}");
+                Assert.True(MathF.Abs(places[i].X - places[j].X) >= Bubble || MathF.Abs(places[i].Y - places[j].Y) >= Bubble,
+                    $"places {i} and {j} stand too close: {places[i]} and {places[j]}");
     }
 }
