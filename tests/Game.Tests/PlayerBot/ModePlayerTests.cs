@@ -79,6 +79,14 @@ public sealed class ModePlayerTests : IDisposable
         throw new TimeoutException($"{player.Name} still busy after {frames} frames: {player.Reached}; {player.Done}; open: {open}; scenario {Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name}");
     }
 
+    // One frame of play: the step on the game's thread, then a 60th of a second on the manual clock.
+    private void Frame(Action step)
+    {
+        _start.OnMain(step);
+        _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
+        _start.Frames(1);
+    }
+
     /// <summary>The back key until nothing is left over the floor (a reward, an offer the launch put up).</summary>
     private void Home()
     {
@@ -193,13 +201,11 @@ public sealed class ModePlayerTests : IDisposable
         var played = false;
         for (var i = 0; i < 20 * 60 * 60 && !played; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 played = Played();
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         _output.WriteLine($"mini game: {before} -> {player.Reached}; {player.Done}");
         Assert.True(played, $"no {game} played: {player.Reached}; {player.Done}");
@@ -220,9 +226,7 @@ public sealed class ModePlayerTests : IDisposable
         var leaving = true;
         for (var i = 0; i < 60 * 60 && leaving; i++)
         {
-            _start.OnMain(() => leaving = player.Leave(hands));
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
+            Frame(() => leaving = player.Leave(hands));
         }
         var home = false;
         _start.OnMain(() => home = ModePlayer.AtHome());
@@ -251,13 +255,11 @@ public sealed class ModePlayerTests : IDisposable
         // At most two game hours.
         for (var i = 0; i < 2 * 60 * 60 * 60 && runs < 30; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 runs = player.Runs;
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         var all = 0;
         _start.OnMain(() => all = floors.LayersPassedQuantity);
@@ -409,21 +411,17 @@ public sealed class ModePlayerTests : IDisposable
         var lit = true;
         for (var i = 0; i < 20 * 60 * 60 && lit; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 var pass = row.Pass();
                 lit = pass.HaveCompletedRewards || ModePlayer.MissionDue(pass);
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         var leaving = true;
         for (var i = 0; i < 60 * 60 && leaving; i++)
         {
-            _start.OnMain(() => leaving = player.Leave(hands));
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
+            Frame(() => leaving = player.Leave(hands));
         }
         _output.WriteLine($"{row.Name}: {player.Reached}; {player.Done}");
 
@@ -453,7 +451,7 @@ public sealed class ModePlayerTests : IDisposable
         var broken = false;
         for (var i = 0; i < 20 * 60 * 60 && !broken; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 // The stages' taps answer nothing: the shape of a window whose challenge does nothing.
@@ -463,8 +461,6 @@ public sealed class ModePlayerTests : IDisposable
                     broken = true;
                 }
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         Assert.True(broken, "the stages never opened");
 
@@ -525,23 +521,19 @@ public sealed class ModePlayerTests : IDisposable
         var result = false;
         for (var i = 0; i < 20 * 60 * 60 && !result; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 result = ModePlayer.Open<Game.TrialTower.UI.HeroesBattleVictoryWindowController>(Game.TrialTower.UI.HeroesBattleVictoryWindowController.Tag) != null
                          || ModePlayer.Open<Game.Battle.UI.BattleFailWindowController>(Game.Battle.UI.BattleFailWindowController.Tag) != null;
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         Assert.True(result, "no tower battle came to its result");
 
         var leaving = true;
         for (var i = 0; i < 60 * 60 && leaving; i++)
         {
-            _start.OnMain(() => leaving = player.Leave(hands));
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
+            Frame(() => leaving = player.Leave(hands));
         }
         var home = false;
         _start.OnMain(() => home = ModePlayer.AtHome());
@@ -582,22 +574,18 @@ public sealed class ModePlayerTests : IDisposable
         var reached = false;
         for (var i = 0; i < 20 * 60 * 60 && !reached; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 reached = cut.Until();
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         Assert.True(reached, $"{cut.Name}: never came to that screen");
 
         var going = true;
         for (var i = 0; i < 60 * 60 && going; i++)
         {
-            _start.OnMain(() => going = global::PlayerBot.Bot.VisitMove(player, hands, global::PlayerBot.Bot.VisitLength));
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
+            Frame(() => going = global::PlayerBot.Bot.VisitMove(player, hands, global::PlayerBot.Bot.VisitLength));
         }
         var home = false;
         var open = "";
@@ -624,13 +612,11 @@ public sealed class ModePlayerTests : IDisposable
         _start.OnMain(() => before = player.Reached);
         for (var i = 0; i < 60 * 60 && !map; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 map = ModePlayer.Open<Game.CaveSweepBattle.UI.CaveSweepMapWindowController>(Game.CaveSweepBattle.UI.CaveSweepMapWindowController.Tag) != null;
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         Assert.True(map, "the cave's map never opened");
         _start.OnMain(() => ((OperationScenario)Game.App.ScenarioRouter.Instance.CurrentScenario!).UIDirector!.ShowOfflineIncomeWindow(4 * 3600));
@@ -660,13 +646,11 @@ public sealed class ModePlayerTests : IDisposable
         var running = false;
         for (var i = 0; i < 60 * 60 * 3 && !running; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 player.Act(hands);
                 running = Game.CaveSweepBattle.CaveSweepBattlingManager.Instance.IsBattling;
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         Assert.True(running, "no cave run began");
 
@@ -676,13 +660,11 @@ public sealed class ModePlayerTests : IDisposable
         var pilot = new GuideAutopilot(_start.Host) { SkipDialogues = true };
         for (var i = 0; i < 20 * 60 * 60 && !home; i++)
         {
-            _start.OnMain(() =>
+            Frame(() =>
             {
                 home = !(player.Leave(hands) || ModePlayer.TutorialUp() && (pilot.Act() || true)) && ModePlayer.AtHome();
                 paused |= ModePlayer.Open<Game.SquadBattle.UI.RoguePauseViewController>(Game.SquadBattle.UI.RoguePauseViewController.Tag) != null;
             });
-            _clock.Advance(TimeSpan.FromMilliseconds(1000.0 / 60));
-            _start.Frames(1);
         }
         var where = "";
         _start.OnMain(() => where = $"{Game.App.ScenarioRouter.Instance.CurrentScenario?.GetType().Name} over "
