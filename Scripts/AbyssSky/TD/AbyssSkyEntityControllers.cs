@@ -77,6 +77,8 @@ public sealed class AbyssSkySceneEntityController : BaseSceneEntityController<Ab
     {
         var cameras = CameraManager.Instance;
         cameras.Lock();
+        // The scene camera keeps the last scene's lens: a battle leaves it closed in on its last fighters.
+        if (cameras.ScenarioCamera is { } lens) lens.FieldOfView = AbyssSkySceneBuilder.CameraFieldOfView;
         var arrival = DepthPosition;
         var runner = SupportBehavior.Instance;
         runner.AddCallbackAfter(0.5f, () =>

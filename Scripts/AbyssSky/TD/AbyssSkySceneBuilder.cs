@@ -26,6 +26,9 @@ public static class AbyssSkySceneBuilder
     /// <summary>Where the sky's camera stands over the panel: high and steep, so the four rows of events and the island all fit between the view's top and bottom bars.</summary>
     public static readonly Vector3 CameraPlace = new(0f, 76f, -42f);
 
+    /// <summary>The sky camera's field of view, in degrees: the framing its rows and bubbles are laid out for.</summary>
+    public const float CameraFieldOfView = 40f;
+
     /// <summary>The point the sky's camera looks at, a little beyond the middle of the rows.</summary>
     public static readonly Vector3 LookAtPlace = new(0f, 0f, 4f);
     private static readonly Color Cloud = Color.Hex("#E8EEF4");
@@ -160,36 +163,53 @@ public static class AbyssSkySceneBuilder
         var panel = o.AddComponent<AbyssSkyEventPanelEntity>();
         panel.shownTransform = Child(o.Transform, "Events", Vector3.Zero);
         // Low events in the two near rows behind the island, flyers higher in the two far rows; five places a row, each
-        // row shifted half a place from the one before, so a bubble never stands over the one below it.
+        // row shifted a little from the one before, so no two rows line their places up.
         for (var layer = 0; layer < 2; layer++)
         {
             for (var i = 0; i < RangesPerLayer; i++)
             {
                 var row = layer * 2 + i / 5;
                 var at = new Vector3(RowLeft(row) + i % 5 * Spacing(row), layer == 0 ? 0f : 1.5f, RowDepth(row));
-                var range = Child(o.Transform, "Range" + layer + "_" + i, at).Owner.AddComponent<RangeEntity>();
-                // Little room to stray: an event stands where its place is, a bubble away from its neighbours.
+                var place = Child(o.Transform, "Range" + layer + "_" + i, at);
+                // The range reads its arc when it wakes, so its ends go in before it does.
+                place.Owner.SetActive(false);
+                var range = place.Owner.AddComponent<RangeEntity>();
+                // An event stands on the rim of its range, a step from its place: only on the short arc behind it, so
+                // the step never carries its bubble sideways into a neighbour's.
                 range.size = new Vector3(0.25f, 0.25f, 0f);
+                range.beginRange = Child(place, "Begin", RimPoint(90f - StrayDegrees));
+                range.endRange = Child(place, "End", RimPoint(90f + StrayDegrees));
                 range.layer = layer;
+                place.Owner.SetActive(true);
                 panel.ranges.Add(range);
             }
         }
         return panel;
     }
 
-    /// <summary>The distance between two places of the nearest row: a bubble's width on screen at the default framing, and some.</summary>
-    public const float PlaceSpacing = 5f;
+    /// <summary>How far either way of straight behind its place an event may stand, in degrees of its range's rim.</summary>
+    public const float StrayDegrees = 10f;
 
-    // Farther rows look smaller, so their places stand wider apart to keep their bubbles as far apart on screen.
-    private static float Spacing(int row) => PlaceSpacing * (1f + 0.1f * row);
+    private static Vector3 RimPoint(float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(r), 0f, MathF.Sin(r));
+    }
+
+    /// <summary>The distance between two places of the nearest row: a bubble's width on screen at the default framing, and some.</summary>
+    public const float PlaceSpacing = 5.6f;
+
+    // Farther rows look smaller, so their places stand a little wider apart to keep their bubbles as far apart on screen.
+    private static float Spacing(int row) => PlaceSpacing * (1f + 0.05f * row);
 
     // Each row sits a different eighth of a place to the side, so no two rows line their places up.
     private static float RowLeft(int row) => -2f * Spacing(row) + (row * 3 % 4 - 1.5f) * Spacing(row) / 8f;
 
-    /// <summary>How far apart the rows stand: a bubble's height on screen at the sky camera's framing, and some.</summary>
-    public const float RowSpacing = 7.4f;
+    /// <summary>How far the two nearest rows stand apart: a bubble's height on screen at the sky camera's framing, and room for a boss's taller one.</summary>
+    public const float RowSpacing = 6.9f;
 
-    private static float RowDepth(int row) => -11f + row * RowSpacing;
+    // The camera looks down at a slant, so a farther row looks flatter: each gap a unit deeper than the one before.
+    private static float RowDepth(int row) => -14f + row * (RowSpacing - 0.5f) + 0.5f * row * row;
 
     private static (AirShipFlight, VirtualCamera) AirShip(Transform parent)
     {

@@ -109,9 +109,12 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
     /// <summary>The formation view's field of view, given back to the scenario camera while that view is live.</summary>
     public float SelectHeroFieldOfView { get; set; } = 40;
 
+    private SceneCameraLens _lens;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        _lens.Note();
         _initialCurPos = Transform.Position;
         if (battleVirtualCamera != null)
         {
@@ -120,6 +123,12 @@ public sealed class BattleCameraController : AppTDEntity, ITriggerEnterHandler
         }
         _battleCameraInitialField = BattleFieldOfView;
         ResetSelectHeroCameraAndBattleCamera();
+    }
+
+    protected override void OnDestroy()
+    {
+        _lens.GiveBack();
+        base.OnDestroy();
     }
 
     public void ResetSelectHeroCameraAndBattleCamera()

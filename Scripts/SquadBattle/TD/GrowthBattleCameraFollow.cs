@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle.TD;
 using Game.Common;
+using Game.Common.TD;
 using RuxaEventBus;
 
 namespace Game.SquadBattle.TD;
@@ -76,10 +77,19 @@ public sealed class GrowthBattleCameraFollow : Behaviour
     /// <summary>Jumps to the framing at once on the next frame, as at a battle's start.</summary>
     public void Snap() => _placed = false;
 
+    private SceneCameraLens _lens;
+
     protected override void OnEnable()
     {
         base.OnEnable();
+        _lens.Note();
         _placed = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        _lens.GiveBack();
+        base.OnDestroy();
     }
 
     protected override void AfterUpdate()

@@ -24,8 +24,7 @@ public sealed class AbyssSkyFramingTests : IDisposable
     // The sky's event bubble is 72 points across; its selection light reaches 8 beyond.
     private const float Bubble = 80f;
 
-    [Fact]
-    public void A_visit_looks_down_on_the_sky_with_the_island_above_the_buttons_and_no_bubble_over_another()
+    private void Visit()
     {
         // The events drawn for the visit follow the clock: a fixed time's draw, not the hour the suite runs at.
         var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 12, 17, 9, 30, 0, TimeSpan.Zero));
@@ -40,7 +39,64 @@ public sealed class AbyssSkyFramingTests : IDisposable
         _start.OnMain(() => ScenarioRouter.Instance.CurrentScenario!.SwitchScenario(100));
         _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 101 -> 100"), "the visit");
         _start.Frames(240);
+    }
 
+    [Fact]
+    public void A_visit_looks_down_on_the_sky_with_the_island_above_the_buttons_and_no_bubble_over_another()
+    {
+        Visit();
+        AssertTheSkyReadsClearly();
+    }
+
+    [Fact]
+    public void Back_from_an_events_battle_the_sky_is_framed_as_on_arrival()
+    {
+        Visit();
+        var arrival = CameraManager.Instance.ScenarioCamera!.Transform.Position;
+        // A squad strong enough to win the event's battle.
+        _start.OnMain(() =>
+        {
+            var slots = new Game.Heroes.HeroModel?[5];
+            for (var i = 0; i < 5; i++)
+            {
+                Game.Heroes.HeroManager.Instance.UnlockHero(i);
+                slots[i] = Game.Heroes.HeroManager.Instance.GetHeroById(i);
+            }
+            Game.AutoBattle.AutoBattlingManager.Instance.SetSelectedHeroes(slots);
+        });
+        // A player's way into an event's battle: its bubble, then the sheet's confirm.
+        var scene = SceneObject.FindFirst<AbyssSkySceneEntityController>()!;
+        var chosen = scene.EventPanel!.Events.First(e => e.Model!.EventType != AbyssSkyConstants.EventType.FieldBattle);
+        var level = Game.Battle.BattleDataManager.Instance.GetBattleLevelModelById(chosen.Model!.SettingId)!;
+        _start.Tap((RectTransform)chosen.EventBubble!.View!.betterButton!.Transform);
+        _start.Frames(35);
+        var sheet = Assert.Single(UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentsInChildren<AbyssSkyEventSheetController>());
+        _start.Tap(sheet.GetConfirmBtn()!.RectTransform!);
+        _start.RunUntil(() => _start.Logged("==> OnScenarioChanged, 100 -> " + level.BattleScenarioId), "the battle");
+        var squad = () => RuxaUI.UIManager.Instance.GetViewControllerByTag<Game.Battle.UI.BattleHeroSelectSheetController>(Game.Battle.UI.BattleHeroSelectSheetController.Tag);
+        _start.RunUntil(() => squad() is not null, "the squad's sheet");
+        _start.Frames(30);
+        _start.Tap(squad()!.GetBattleBtn()!.Owner.RectTransform!);
+        _start.RunUntil(() => Game.AutoBattle.AutoBattlingManager.Instance.IsBattling, "the fight");
+        _start.RunUntil(() => Window<Game.AutoBattle.UI.AutoBattleVictoryWindowController>() is not null, "the victory");
+        // The battle's camera closed in on the last fighters standing, and the scene camera is one for every scene.
+        Assert.True(CameraManager.Instance.ScenarioCamera!.FieldOfView < AbyssSkySceneBuilder.CameraFieldOfView - 10f);
+        _start.Frames(30);
+        _start.Tap(Window<Game.AutoBattle.UI.AutoBattleVictoryWindowController>()!.GetClaimBtn()!.Owner.RectTransform!);
+        _start.RunUntil(() => _start.Logged($"==> OnScenarioChanged, {level.BattleScenarioId} -> 100"), "the sky again");
+        _start.Frames(240);
+        // Back in the sky, the lens and the place are the arrival's, so every event is where it was.
+        var camera = CameraManager.Instance.ScenarioCamera!;
+        Assert.Equal(AbyssSkySceneBuilder.CameraFieldOfView, camera.FieldOfView);
+        Assert.True(System.Numerics.Vector3.Distance(arrival, camera.Transform.Position) < 0.05f, $"the camera came back at {camera.Transform.Position}, not {arrival}");
+        AssertTheSkyReadsClearly();
+    }
+
+    private static T? Window<T>() where T : Component =>
+        UIRootManager.Instance.GetLayer(UILayer.Common).Owner.GetComponentsInChildren<T>().FirstOrDefault();
+
+    private static void AssertTheSkyReadsClearly()
+    {
         var camera = CameraManager.Instance.ScenarioCamera!;
         Assert.True(camera.Transform.Forward.Y < -0.5f, $"the camera looks along {camera.Transform.Forward}, not down on the sky");
 
@@ -86,23 +142,27 @@ public sealed class AbyssSkyFramingTests : IDisposable
         var scene = AbyssSkySceneBuilder.Build(ScenarioIds.OperationAbyssSky);
         var eye = new SceneObject("Eye");
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = AbyssSkySceneBuilder.CameraFieldOfView;
         var pose = scene.virtualCamera!.Pose;
         eye.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        // A bubble stands this far above the place its event's figure stands on, as on a visit.
-        var lift = new System.Numerics.Vector3(0f, 4.8f, 0f);
-        var places = scene.eventPanelEntity!.ranges.Select(r => camera.WorldToScreenPoint(r.Transform.Position + lift)).ToList();
+        // An event stands anywhere on its range's rim, and its bubble this far above it: a boss's half as high again.
+        var lifts = new[] { 4.8f, 7.2f }.Select(y => new System.Numerics.Vector3(0f, y, 0f)).ToList();
+        var places = scene.eventPanelEntity!.ranges
+            .Select(r => (from per in new[] { 0f, 0.5f, 1f } from lift in lifts select camera.WorldToScreenPoint(r.GetPosition(per, 1f) + lift)).ToList())
+            .ToList();
         Assert.Equal(2 * AbyssSkySceneBuilder.RangesPerLayer, places.Count);
         // The main view's top panels end about 210 points down and its entries start 95 points up from the bottom; a
-        // bubble is drawn about its own height above its anchor.
-        foreach (var at in places)
+        // bubble is drawn a little above its anchor, so its top with the light stands about 90 points over it.
+        foreach (var (at, k) in places.SelectMany((p, k) => p.Select(at => (at, k))))
         {
-            Assert.InRange(at.X, Bubble / 2, 540 - Bubble / 2);
-            Assert.InRange(at.Y, 210 + Bubble * 1.5f, 960 - 95 - Bubble / 2);
+            Assert.True(at.X >= Bubble / 2 && at.X <= 540 - Bubble / 2, $"place {k}'s bubble leaves the screen's side at {at}");
+            Assert.True(at.Y >= 210 + Bubble + 20 && at.Y <= 960 - 95 - Bubble / 2, $"place {k}'s bubble reaches under the bars at {at}");
         }
         for (var i = 0; i < places.Count; i++)
             for (var j = i + 1; j < places.Count; j++)
-                Assert.True(MathF.Abs(places[i].X - places[j].X) >= Bubble || MathF.Abs(places[i].Y - places[j].Y) >= Bubble,
-                    $"places {i} and {j} stand too close: {places[i]} and {places[j]}");
+                foreach (var a in places[i])
+                    foreach (var b in places[j])
+                        Assert.True(MathF.Abs(a.X - b.X) >= Bubble || MathF.Abs(a.Y - b.Y) >= Bubble,
+                            $"places {i} and {j} stand too close: {a} and {b}");
     }
 }

@@ -153,6 +153,27 @@ public sealed class AutoBattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void Back_on_the_floor_after_a_victory_the_camera_has_the_lens_the_floor_left_with()
+    {
+        var lens = 0f;
+        Enter(() =>
+        {
+            HeroManager.Instance.SetHeroMaxLevelStar();
+            lens = CameraManager.Instance.ScenarioCamera!.FieldOfView;
+        }, 10002, 0, 2, 3, 6, 8);
+        _start.OnMain(PressBattle);
+        RunUntil(() => !Battling.IsBattling, 240, "the end of the battle");
+        // The battle's view closes in on the last heroes standing.
+        Assert.True(CameraManager.Instance.ScenarioCamera!.FieldOfView < lens - 10f);
+        RunUntil(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag) != null, 6, "the victory window");
+        Run(0.5);
+        _start.OnMain(() => Window<AutoBattleVictoryWindowController>(AutoBattleVictoryWindowController.Tag)!.GetClaimBtn()!.onClick!());
+        RunUntil(() => ScenarioRouter.Instance.CurrentScenario is OperationScenario, 20, "the floor");
+        Run(4);
+        Assert.Equal(lens, CameraManager.Instance.ScenarioCamera!.FieldOfView);
+    }
+
+    [Fact]
     public void With_the_auto_next_flag_the_next_level_starts_without_the_sheet()
     {
         var scenario = Enter(0, 0, 2);
