@@ -39,7 +39,7 @@ public sealed partial class Bot
     /// order) is opened; its first move is made at once. In the roster's order alone the first modes took every visit
     /// and the last were hardly ever played.
     /// </summary>
-    private bool VisitMode()
+    private bool VisitMode(Func<IModePlayer, bool>? only = null)
     {
         // The hub still closing is the campaign's fight on its way in (or the way home): a visit begun now would find
         // its screens in that battle's scene and press the back key into it for the whole visit.
@@ -47,7 +47,7 @@ public sealed partial class Bot
             return false;
         foreach (var mode in _modes.OrderBy(m => _modeVisitedAt.TryGetValue(m, out var at) ? at : TimeSpan.MinValue))
         {
-            if (_modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
+            if (only?.Invoke(mode) == false || _modeFailed.ContainsKey(mode) || _modeRestUntil.TryGetValue(mode, out var rest) && _played < rest) continue;
             bool wanted;
             try
             {

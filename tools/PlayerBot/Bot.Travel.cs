@@ -25,9 +25,10 @@ public sealed partial class Bot
         // come back for it at once, or a floor below and this one would send the player to and fro for hours.
         if (HasWork(floor.ScenarioId)) _workRestUntil[floor.ScenarioId] = now + WorkRest;
         bool Resting(int id) => Refused(id) || _workRestUntil.TryGetValue(id, out var until) && now < until;
+        if (FieldWait(floor.ScenarioId, now)) return false;
         var work = WorkFloor(floor.ScenarioId, Resting);
         var task = TaskFloor() is { } t && !Refused(t) ? t : (int?)null;
-        var to = work is { } shallow && shallow != Deepest() ? work : task ?? work;
+        var to = work is { } shallow && shallow != Deepest() ? work : task ?? FieldFloor(floor.ScenarioId, now) ?? work;
         if (to is not { } target || target == floor.ScenarioId || Refused(target)) return false;
         return BeginTravel(target, floor, views);
     }
@@ -38,6 +39,49 @@ public sealed partial class Bot
         if (!OperationManager.Instance.CanChangeScenario || _clock.GetUtcNow() < _travelRestUntil) return false;
         if (TaskFloor() is not { } target || target == floor.ScenarioId) return false;
         return BeginTravel(target, floor, views);
+    }
+
+    // Long enough for the floor's next field entrance to come (the game tries one every three minutes of play).
+    private static readonly TimeSpan FieldStay = TimeSpan.FromMinutes(5);
+    // By floor and whether its enemy stood there: a stay for the enemy to come, then one for it to be fought.
+    private readonly Dictionary<(int Floor, bool Standing), DateTimeOffset> _fieldStayUntil = [];
+
+    private Modes.FieldBattlePlayer? Field => _modes.OfType<Modes.FieldBattlePlayer>().FirstOrDefault();
+
+    /// <summary>
+    /// Once the story is done, a floor whose enemy still loiters unbeaten is one the player goes back to, the shallowest
+    /// first, and not again the same day once a stay there brought no enemy.
+    /// </summary>
+    private int? FieldFloor(int here, DateTimeOffset now)
+    {
+        if (!StoryDone() || Field is not { } field) return null;
+        return ScenarioModelManager.Instance.OperationScenarioModels.OrderBy(m => ScenarioIds.GetOperationScenarioIndex(m.Id))
+            .Where(m => m.Id != here && Reachable(m.Id) && !StayedToday(m.Id, now) && field.Awaits(m.Id))
+            .Select(m => (int?)m.Id).FirstOrDefault();
+    }
+
+    /// <summary>The enemy the player came back for, standing on the floor, is fought before the campaign's next level.</summary>
+    private bool FieldFirst(OperationScenario floor) => StoryDone() && Standing(floor.ScenarioId) && VisitMode(m => m is Modes.FieldBattlePlayer);
+
+    private bool StayedToday(int floor, DateTimeOffset now) =>
+        (_fieldStayUntil.TryGetValue((floor, Standing(floor)), out var until) && until.Date == now.Date);
+
+    private static bool Standing(int floor) => Game.FieldBattle.FieldBattleManager.Instance.GetFieldBattleDataId(floor) is { IsComplete: false };
+
+    /// <summary>
+    /// On a floor gone back to for its enemy the player stays a few minutes for it to show, and once it stands there
+    /// a few minutes more while the battles on the way (the campaign's, a mode's) leave it to be fought.
+    /// </summary>
+    private bool FieldWait(int here, DateTimeOffset now)
+    {
+        if (!StoryDone() || Field is not { } field || !field.Awaits(here)) return false;
+        var stay = (here, Standing(here));
+        if (!_fieldStayUntil.TryGetValue(stay, out var until) || until.Date != now.Date)
+        {
+            _fieldStayUntil[stay] = until = now + FieldStay;
+            if (Trace) log?.WriteLine($"    field: staying on {here} {(stay.Item2 ? "for its enemy to be fought" : "for its enemy to come")}");
+        }
+        return now < until;
     }
 
     private static readonly TimeSpan WorkRest = TimeSpan.FromMinutes(30);

@@ -19,6 +19,10 @@ public sealed class FieldBattlePlayer : ModePlayer
 
     private int _aimed = -1;
     private int _fighting = -1;
+    private int _misses;
+
+    // Looks at an enemy the finger could not reach before the visit gives it up.
+    private const int MostMisses = 4;
 
     public override string Name => "field";
 
@@ -33,6 +37,20 @@ public sealed class FieldBattlePlayer : ModePlayer
     {
         _aimed = -1;
         _fighting = -1;
+        _misses = 0;
+    }
+
+    /// <summary>
+    /// A floor whose enemy a player comes back for: its level not yet beaten and worth a try, and either its enemy
+    /// already standing there or a field battle left to come today.
+    /// </summary>
+    public bool Awaits(int scenarioId)
+    {
+        if (!OperationManager.Instance.CanShowFieldBattle) return false;
+        if (Field.GetFieldBattleDataId(scenarioId) is { IsComplete: false } standing) return Worth(standing.BattleDataId);
+        return Field.FieldBattleDailyEnterTimes > 0 && Field.CurEnterBattleRefreshTimes > 0
+               && Field.GetBattleLevelModels().Where(l => l.TargetScenarioId == scenarioId && !l.IsComplete).MinBy(l => l.BattleDataId) is { } level
+               && Worth(level.BattleDataId);
     }
 
     // The enemy standing on the floor the player is on, whose tap opens its level.
@@ -88,10 +106,14 @@ public sealed class FieldBattlePlayer : ModePlayer
                 return Wait(10);
             case SceneTap.Tapped:
                 _aimed = -1;
+                _misses = 0;
                 return Wait(45);
             default:
+                // A window closing over the floor still holds the screen for a moment: the player waits for it to go.
+                if (++_misses < MostMisses) return Wait(30);
                 // Nowhere to be reached (a locked view, a window over it): left for the next visit.
                 _aimed = -1;
+                _misses = 0;
                 return false;
         }
     }
