@@ -138,7 +138,7 @@ internal static class TaskChainContentChecker
         // A group is received once that many of its tasks are done: one counting more than it holds is never received,
         // and the chain stops there.
         var held = chain.GroupBy(t => t.TaskGroupId).ToDictionary(g => g.Key, g => g.Count());
-        foreach (var row in groupTable.Rows)
+        foreach (var row in chain.Count == 0 ? [] : groupTable.Rows)
         {
             var group = (TaskGroupData)row.Row;
             if (group.MissionNum <= held.GetValueOrDefault(group.Id)) continue;
