@@ -5,8 +5,8 @@ namespace DicData.Tests;
 /// <summary>
 /// The chapter task chain follows the floors: a task on a building whose floor the chain (or the tutorial) has not
 /// opened by the task's group, a task asking again of a building or of the heroes what an earlier one asked, an output
-/// or efficiency ask the building's level asked by then cannot reach, or a chapter asking nothing on the floor its
-/// tutorial episode is about, fails the data build.
+/// or efficiency ask the building's level asked by then cannot reach, a chapter asking nothing on the floor its
+/// tutorial episode is about, or a group counting more tasks done than it holds, fails the data build.
 /// </summary>
 public sealed class TaskChainDataBuilderTests
 {
@@ -144,6 +144,29 @@ public sealed class TaskChainDataBuilderTests
             ["ExtraValue of row 103001: building 10105 (Dormitory) has no production to upgrade"]
         },
     };
+
+    [Theory]
+    // Group 3 holds four tasks: a count of five (a task moved on without the count following) is never reached.
+    [InlineData(5, new[] { "MissionNum of row 3: the group counts 5 tasks done but holds 4, so it is never received" })]
+    [InlineData(4, new string[0])]
+    // Counting fewer than it holds receives the group early; that may be meant.
+    [InlineData(3, new string[0])]
+    public void A_group_counting_more_tasks_than_it_holds_fails_the_build(int count, string[] expected)
+    {
+        var texts = Shipped();
+        var lines = texts["TaskGroupData"].TrimEnd('\n').Split('\n');
+        var column = Array.IndexOf(lines[0].Split('\t'), "MissionNum");
+        var at = Array.FindIndex(lines, l => l.StartsWith("3\t", StringComparison.Ordinal));
+        var cells = lines[at].Split('\t');
+        cells[column] = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        lines[at] = string.Join('\t', cells);
+        texts["TaskGroupData"] = string.Join('\n', lines) + "\n";
+
+        var errors = GameDataBuilder.Build(texts, "Data").Errors.Select(e => e.ToString()).ToList();
+
+        Assert.True(expected.Length == errors.Count, $"{count}: {string.Join('\n', errors)}");
+        for (var i = 0; i < expected.Length; i++) Assert.EndsWith(expected[i], errors[i], StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

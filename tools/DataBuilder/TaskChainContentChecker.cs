@@ -7,8 +7,9 @@ namespace DataBuilder;
 /// The chapter task chain follows the floors: a task names a building only on a floor the chain has opened by the
 /// task's group (the floor's campfire asked for in that group or earlier, or the tutorial there to open it, the floor
 /// above it open too), no task asks again of a building or of the heroes what an earlier task of the chain asked, no
-/// task asks a building's output or efficiency above what the building's level asked by then lets it reach, and a
-/// chapter whose tutorial episode is about a floor asks for something there (a building or the floor's battle).
+/// task asks a building's output or efficiency above what the building's level asked by then lets it reach, a
+/// chapter whose tutorial episode is about a floor asks for something there (a building or the floor's battle), and a
+/// group counts no more tasks done than it holds.
 /// </summary>
 internal static class TaskChainContentChecker
 {
@@ -132,6 +133,18 @@ internal static class TaskChainContentChecker
             var at = groupTable.Columns.ToList().FindIndex(c => c.Name == nameof(TaskGroupData.ChapterId));
             errors.Add(new DataError(groupTable.File, row.Line, row.CellColumns[Math.Max(at, 0)],
                 $"{nameof(TaskGroupData.ChapterId)} of row {id.ToString(CultureInfo.InvariantCulture)}: no task of chapter {chapter.ToString(CultureInfo.InvariantCulture)} asks for anything on floor {floor.ToString(CultureInfo.InvariantCulture)}, which its tutorial episode is about"));
+        }
+
+        // A group is received once that many of its tasks are done: one counting more than it holds is never received,
+        // and the chain stops there.
+        var held = chain.GroupBy(t => t.TaskGroupId).ToDictionary(g => g.Key, g => g.Count());
+        foreach (var row in chain.Count == 0 ? [] : groupTable.Rows)
+        {
+            var group = (TaskGroupData)row.Row;
+            if (group.MissionNum <= held.GetValueOrDefault(group.Id)) continue;
+            var at = groupTable.Columns.ToList().FindIndex(c => c.Name == nameof(TaskGroupData.MissionNum));
+            errors.Add(new DataError(groupTable.File, row.Line, row.CellColumns[Math.Max(at, 0)],
+                $"{nameof(TaskGroupData.MissionNum)} of row {group.Id.ToString(CultureInfo.InvariantCulture)}: the group counts {group.MissionNum.ToString(CultureInfo.InvariantCulture)} tasks done but holds {held.GetValueOrDefault(group.Id).ToString(CultureInfo.InvariantCulture)}, so it is never received"));
         }
     }
 
