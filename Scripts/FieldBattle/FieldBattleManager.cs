@@ -102,12 +102,15 @@ public sealed class FieldBattleManager : SquadModeManager, ISquadAutoChoose, ISq
     {
         var floor = GetOperationScenarioId();
         if (_curSessionTriggeredDict.ContainsKey(floor)) return;
-        var level = _battleLevelModels.Where(l => l.TargetScenarioId == floor && !l.IsComplete).OrderBy(l => l.BattleDataId).FirstOrDefault();
-        if (level == null) return;
+        if (NextLevelOn(floor) is not { } level) return;
         _curSessionTriggeredDict[floor] = level.BattleDataId;
         EventBus.Instance.Post(new CreateFieldEntranceEvent(level));
         _curEnterBattleRefreshTimes -= 1;
     }
+
+    /// <summary>The level a floor's next entrance brings: its lowest not yet won; null when every one is.</summary>
+    public FieldBattleLevelModel? NextLevelOn(int operationScenarioId) =>
+        _battleLevelModels.Where(l => l.TargetScenarioId == operationScenarioId && !l.IsComplete).OrderBy(l => l.BattleDataId).FirstOrDefault();
 
     public int GetOperationScenarioId() => OperationManager.Instance.LastOperationScenarioId;
 

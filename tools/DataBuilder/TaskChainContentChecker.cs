@@ -129,22 +129,21 @@ internal static class TaskChainContentChecker
         {
             // Only a chapter that has tasks in the chain is held to its floor.
             if (!asking.Contains(chapter) || touched.Contains((chapter, floor)) || !lastRowOfChapter.TryGetValue(chapter, out var row)) continue;
-            var id = ((TaskGroupData)row.Row).Id;
-            var at = groupTable.Columns.ToList().FindIndex(c => c.Name == nameof(TaskGroupData.ChapterId));
-            errors.Add(new DataError(groupTable.File, row.Line, row.CellColumns[Math.Max(at, 0)],
-                $"{nameof(TaskGroupData.ChapterId)} of row {id.ToString(CultureInfo.InvariantCulture)}: no task of chapter {chapter.ToString(CultureInfo.InvariantCulture)} asks for anything on floor {floor.ToString(CultureInfo.InvariantCulture)}, which its tutorial episode is about"));
+            errors.Add(Error(groupTable, row, ((TaskGroupData)row.Row).Id, nameof(TaskGroupData.ChapterId),
+                $"no task of chapter {chapter.ToString(CultureInfo.InvariantCulture)} asks for anything on floor {floor.ToString(CultureInfo.InvariantCulture)}, which its tutorial episode is about"));
         }
 
         // A group is received once that many of its tasks are done: one counting more than it holds is never received,
         // and the chain stops there.
+        if (chain.Count == 0) return;
         var held = chain.GroupBy(t => t.TaskGroupId).ToDictionary(g => g.Key, g => g.Count());
-        foreach (var row in chain.Count == 0 ? [] : groupTable.Rows)
+        foreach (var row in groupTable.Rows)
         {
             var group = (TaskGroupData)row.Row;
-            if (group.MissionNum <= held.GetValueOrDefault(group.Id)) continue;
-            var at = groupTable.Columns.ToList().FindIndex(c => c.Name == nameof(TaskGroupData.MissionNum));
-            errors.Add(new DataError(groupTable.File, row.Line, row.CellColumns[Math.Max(at, 0)],
-                $"{nameof(TaskGroupData.MissionNum)} of row {group.Id.ToString(CultureInfo.InvariantCulture)}: the group counts {group.MissionNum.ToString(CultureInfo.InvariantCulture)} tasks done but holds {held.GetValueOrDefault(group.Id).ToString(CultureInfo.InvariantCulture)}, so it is never received"));
+            var tasks = held.GetValueOrDefault(group.Id);
+            if (group.MissionNum > tasks)
+                errors.Add(Error(groupTable, row, group.Id, nameof(TaskGroupData.MissionNum),
+                    $"the group counts {group.MissionNum.ToString(CultureInfo.InvariantCulture)} tasks done but holds {tasks.ToString(CultureInfo.InvariantCulture)}, so it is never received"));
         }
     }
 

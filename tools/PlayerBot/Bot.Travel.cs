@@ -64,7 +64,7 @@ public sealed partial class Bot
     private bool FieldFirst(OperationScenario floor) => StoryDone() && Standing(floor.ScenarioId) && VisitMode(m => m is Modes.FieldBattlePlayer);
 
     private bool StayedToday(int floor, DateTimeOffset now) =>
-        (_fieldStayUntil.TryGetValue((floor, Standing(floor)), out var until) && until.Date == now.Date);
+        _fieldStayUntil.TryGetValue((floor, Standing(floor)), out var until) && until.Date == now.Date;
 
     private static bool Standing(int floor) => Game.FieldBattle.FieldBattleManager.Instance.GetFieldBattleDataId(floor) is { IsComplete: false };
 
@@ -75,11 +75,11 @@ public sealed partial class Bot
     private bool FieldWait(int here, DateTimeOffset now)
     {
         if (!StoryDone() || Field is not { } field || !field.Awaits(here)) return false;
-        var stay = (here, Standing(here));
-        if (!_fieldStayUntil.TryGetValue(stay, out var until) || until.Date != now.Date)
+        var standing = Standing(here);
+        if (!_fieldStayUntil.TryGetValue((here, standing), out var until) || until.Date != now.Date)
         {
-            _fieldStayUntil[stay] = until = now + FieldStay;
-            if (Trace) log?.WriteLine($"    field: staying on {here} {(stay.Item2 ? "for its enemy to be fought" : "for its enemy to come")}");
+            _fieldStayUntil[(here, standing)] = until = now + FieldStay;
+            if (Trace) log?.WriteLine($"    field: staying on {here} {(standing ? "for its enemy to be fought" : "for its enemy to come")}");
         }
         return now < until;
     }

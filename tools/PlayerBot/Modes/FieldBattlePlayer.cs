@@ -49,8 +49,7 @@ public sealed class FieldBattlePlayer : ModePlayer
         if (!OperationManager.Instance.CanShowFieldBattle) return false;
         if (Field.GetFieldBattleDataId(scenarioId) is { IsComplete: false } standing) return Worth(standing.BattleDataId);
         return Field.FieldBattleDailyEnterTimes > 0 && Field.CurEnterBattleRefreshTimes > 0
-               && Field.GetBattleLevelModels().Where(l => l.TargetScenarioId == scenarioId && !l.IsComplete).MinBy(l => l.BattleDataId) is { } level
-               && Worth(level.BattleDataId);
+               && Field.NextLevelOn(scenarioId) is { } level && Worth(level.BattleDataId);
     }
 
     // The enemy standing on the floor the player is on, whose tap opens its level.
