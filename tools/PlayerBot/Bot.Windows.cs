@@ -102,6 +102,11 @@ public sealed partial class Bot
             Press(offline.View?.claimBtn);
             return true;
         }
+        if (GainedOverReward(views) is { } gained)
+        {
+            if (Later()) Press(gained);
+            return true;
+        }
         if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
         {
             if (Later()) BackOrStuck(rewards);
@@ -173,6 +178,16 @@ public sealed partial class Bot
         }
         return false;
     }
+
+    /// <summary>
+    /// The OK button of the expedition's list of collects just gained when it stands over any reward window: it takes no
+    /// back key, so the back keys meant for the reward under it went to the list, and the player closes the top window
+    /// first.
+    /// </summary>
+    internal static BetterButton? GainedOverReward(UIManager views) =>
+        views.GetViewControllersExceptUITag(null).FirstOrDefault(v => v is GetRewardsWindowController { IsAlive: true, IsDismissing: false }
+                or Game.ExpeditionMap.UI.ExpeditionMapGetBuffViewController { IsAlive: true, IsDismissing: false })
+            is Game.ExpeditionMap.UI.ExpeditionMapGetBuffViewController { View.continueBtn: { } ok } ? ok : null;
 
     /// <summary>The close cross of the topmost open dialog, if a dialog is open; a chest's reward is answered by NightDefence.</summary>
     private static RectTransform? LeftOpen(UIManager views) =>
