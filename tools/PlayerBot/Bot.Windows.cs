@@ -58,6 +58,8 @@ public sealed partial class Bot
     private bool DeclineOffers(UIManager views)
     {
         if (OfferWindow(views) is not { } window) return false;
+        // The offline income over the offer is claimed by the window closer first.
+        if (window is OfflineIncomeWindowController) return false;
         if (window is StarterPackViewController { IsIntroPlaying: true }) return true;
         if (++_offerFrames < 45) return true;
         _offerFrames = 0;
@@ -73,7 +75,8 @@ public sealed partial class Bot
     }
 
     /// <summary>
-    /// The window the player closes next while a pack's offer is open: a reward standing over the offer, else the offer;
+    /// The window the player closes next while a pack's offer is open: the offline income's window standing over the
+    /// offer (its close under the window met the window, and the player stood idle for a day), a reward, else the offer;
     /// null with no offer open.
     /// </summary>
     public static UIViewController? OfferWindow(UIManager views)
@@ -81,6 +84,7 @@ public sealed partial class Bot
         var open = views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).ToList();
         var offer = open.FirstOrDefault(v => (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
         if (offer == null) return null;
+        if (open.TakeWhile(v => v != offer).FirstOrDefault(v => v is OfflineIncomeWindowController { IsReceiveReward: false }) is { } income) return income;
         return open.FirstOrDefault(v => v is GetRewardsWindowController or PropBubbleViewController) ?? offer;
     }
 
