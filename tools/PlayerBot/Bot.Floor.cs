@@ -50,7 +50,7 @@ public sealed partial class Bot
     private string _sheetMove = "";
     private string _sheetBefore = "";
     private (int, SheetJob)? _sheetJob;
-    private readonly Dictionary<(int, SheetJob), DateTimeOffset> _refused = [];
+    private readonly SheetRefusals _refused = new();
 
     // What a job on a sheet changes: a job started, a level, a crew.
     private static string FloorPrint(int scenarioId) =>
@@ -59,21 +59,23 @@ public sealed partial class Bot
 
     /// <summary>
     /// The floor's own work through its sheets: a job under way goes on; else the next survivor to move, then the best
-    /// build. A job that changed nothing (refused, or its button not reached) waits a minute while the next best is done.
+    /// build. A job that changed nothing (refused, or its button not reached) waits a minute while the next best is done;
+    /// one refused while the night attack is on waits for its end, as the tip tells the player.
     /// </summary>
     private bool FloorWork(OperationScenario floor, UIManager views)
     {
         var sheets = _sheetHands ??= new FloorSheets(_start!) { Note = Trace ? line => log?.WriteLine("    sheet " + line) : null, Stuck = Stuck };
+        var night = Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(floor.ScenarioId);
+        var now = _clock.GetUtcNow();
         if (sheets.Busy)
         {
             if (sheets.Step(floor, views)) return Did(_sheetMove, true);
-            // A job that changed nothing is not asked again for a minute; the next best is, as a player told no goes on.
-            if (FloorPrint(floor.ScenarioId) == _sheetBefore && _sheetJob is { } refused) _refused[refused] = _clock.GetUtcNow() + TimeSpan.FromMinutes(1);
+            if (FloorPrint(floor.ScenarioId) == _sheetBefore && _sheetJob is { } refused) _refused.Refuse(refused, night, now);
             return Did(_sheetMove, true);
         }
         // Not from under the battles' entrance the player has just opened.
         if (views.GetViewControllerByTag<Game.BattleHub.UI.CampaignEntranceViewController>(Game.BattleHub.UI.CampaignEntranceViewController.Tag) is { IsAlive: true }) return false;
-        bool Open((int, SheetJob) j) => !_refused.TryGetValue(j, out var until) || _clock.GetUtcNow() >= until;
+        bool Open((int, SheetJob) j) => _refused.Open(j, night, now);
         var next = NextStaff(floor.ScenarioId) is { } staff && Open(staff) ? staff : Builds(floor.ScenarioId).Where(Open).Select(j => ((int, SheetJob)?)j).FirstOrDefault();
         if (next is not var (id, job)) return false;
         _sheetJob = (id, job);
@@ -281,6 +283,36 @@ public sealed partial class Bot
             .Where(j => j.Needed >= 1 && j.Needed <= Math.Min(held, CouponTaps))
             .OrderBy(j => j.Needed).Select(j => (int?)j.Id).FirstOrDefault();
     }
+
+    // How long a builder's job may have left for the player to wait on it: about a repair after the night attack.
+    private static readonly TimeSpan BuilderWait = TimeSpan.FromMinutes(2);
+
+    /// <summary>
+    /// A level or building the open tasks ask of this floor, paid for and held back only a moment: by the night attack on
+    /// the floor (whose tip tells the player to wait for its end), or by every builder busy on a job ending within two
+    /// minutes. The player stays for it rather than going into a battle that outlasts the sitting.
+    /// </summary>
+    internal static bool TaskBuildSoon(int scenarioId, DateTime now)
+    {
+        var manager = BuildingManager.Instance;
+        var night = Game.TownDefence.TownDefenceManager.Instance.CurrentScenarioIsBattling(scenarioId);
+        var busy = manager.FreeBuildLocations <= 0;
+        if (!night && !(busy && manager.AllConstructionBuildings.Any(b => JobEnd(b) - now <= BuilderWait))) return false;
+        var buildings = manager.GetBuildingModels(scenarioId);
+        var warehouse = WarehouseManager.Instance;
+        foreach (var t in OpenTasks())
+        {
+            if (buildings.FirstOrDefault(b => b.Id == t.ExtraValue) is not { IsUnderConstruction: false } b) continue;
+            if (t.TaskType == Game.Tasks.TaskType.Upgrade && t.TaskChildType == TaskChildType.Building
+                && b.IsUnlocked && b.Level < t.TargetValue && manager.CanUpgradeBuilding(b.Id)) return true;
+            if (t.TaskType == Game.Tasks.TaskType.Unlock && t.TaskChildType == TaskChildType.Building && !b.IsUnlocked
+                && BuildingManager.IsPreNeedBuildingUnlocked(b) && warehouse.HasEnoughProps(BuildingManager.GetBuildingUnlockCost(b))) return true;
+        }
+        return false;
+    }
+
+    private static DateTime JobEnd(BuildingModel b) =>
+        b.IsRepairing ? b.RepairCompleteUtcTime : b.IsUnlocking ? b.UnlockCompleteUtcTime : b.UpgradeCompleteUtcTime;
 
     /// <summary>The best affordable build on the floor, or null.</summary>
     internal static (int Building, SheetJob Job)? NextBuild(int scenarioId) =>

@@ -58,6 +58,8 @@ public sealed partial class Bot
     private bool DeclineOffers(UIManager views)
     {
         if (OfferWindow(views) is not { } window) return false;
+        // The offline income over the offer is claimed by the window closer first.
+        if (window is OfflineIncomeWindowController) return false;
         if (window is StarterPackViewController { IsIntroPlaying: true }) return true;
         if (++_offerFrames < 45) return true;
         _offerFrames = 0;
@@ -73,7 +75,8 @@ public sealed partial class Bot
     }
 
     /// <summary>
-    /// The window the player closes next while a pack's offer is open: a reward standing over the offer, else the offer;
+    /// The window the player closes next while a pack's offer is open: the offline income's window standing over the
+    /// offer (its close under the window met the window, and the player stood idle for a day), a reward, else the offer;
     /// null with no offer open.
     /// </summary>
     public static UIViewController? OfferWindow(UIManager views)
@@ -81,6 +84,7 @@ public sealed partial class Bot
         var open = views.GetViewControllersExceptUITag(null).Where(v => v.IsAlive).ToList();
         var offer = open.FirstOrDefault(v => (v.GetType().Namespace ?? "").StartsWith("Game.Packs", StringComparison.Ordinal));
         if (offer == null) return null;
+        if (open.TakeWhile(v => v != offer).FirstOrDefault(v => v is OfflineIncomeWindowController { IsReceiveReward: false }) is { } income) return income;
         return open.FirstOrDefault(v => v is GetRewardsWindowController or PropBubbleViewController) ?? offer;
     }
 
@@ -100,6 +104,11 @@ public sealed partial class Bot
         {
             if (!Later()) return true;
             Press(offline.View?.claimBtn);
+            return true;
+        }
+        if (GainedOverReward(views) is { } gained)
+        {
+            if (Later()) Press(gained);
             return true;
         }
         if (views.GetViewControllerByTag<GetRewardsWindowController>(GetRewardsWindowController.Tag) is { IsDismissing: false } rewards)
@@ -173,6 +182,16 @@ public sealed partial class Bot
         }
         return false;
     }
+
+    /// <summary>
+    /// The OK button of the expedition's list of collects just gained when it stands over any reward window: it takes no
+    /// back key, so the back keys meant for the reward under it went to the list, and the player closes the top window
+    /// first.
+    /// </summary>
+    internal static BetterButton? GainedOverReward(UIManager views) =>
+        views.GetViewControllersExceptUITag(null).FirstOrDefault(v => v is GetRewardsWindowController { IsAlive: true, IsDismissing: false }
+                or Game.ExpeditionMap.UI.ExpeditionMapGetBuffViewController { IsAlive: true, IsDismissing: false })
+            is Game.ExpeditionMap.UI.ExpeditionMapGetBuffViewController { View.continueBtn: { } ok } ? ok : null;
 
     /// <summary>The close cross of the topmost open dialog, if a dialog is open; a chest's reward is answered by NightDefence.</summary>
     private static RectTransform? LeftOpen(UIManager views) =>

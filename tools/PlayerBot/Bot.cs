@@ -363,7 +363,7 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         // Nor while the tutorial is yet to show the card of a chapter whose closing group is received.
         var pending = GuideManager.Instance.IsGuiding
                       && TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is { } next && next.ChapterId > GuidePreference.GuideEpisodeId - 1;
-        var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views)
+        var leaving = !pending && _clock.GetUtcNow() >= _stayUntil && !NightHere(floor, views) && !TaskBuildSoon(floor.ScenarioId, _clock.GetUtcNow().UtcDateTime)
                       && (TaskManager.Instance.GetTaskGroupModelById(TaskManager.Instance.GetCurrentTaskGroupId()) is not { } group || !group.IsCompleted());
         return Did("tasks", ClaimTasks(views)) || Did("mail", ClaimMail(views)) || Did("sign-in", BeginErrand(SigningIn)) || Did("defence", NightDefence(floor)) || Did("crane", BeginErrand(CraneRewards)) || Did("heroes", BeginErrand(HeroPosts))
                || Did("shards", HeroShards(views)) || Did("vouchers", BeginErrand(VoucherUses)) || Did("equipment sale", BeginErrand(EquipmentSale)) || Did("recruit", BeginErrand(Recruiting)) || Did("rate-up recruit", BeginErrand(UpRecruiting)) || Did("hero pages", GrowHeroes(views)) || FloorWork(floor, views) || (pending && (Did("task floor", FollowTask(floor, views)) || Did("nest", FightNest(floor)))) || (leaving && (Did("nest", FightNest(floor)) || FieldFirst(floor) || Did("down", GoDown(floor, views))

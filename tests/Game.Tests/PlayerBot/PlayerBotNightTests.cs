@@ -4,6 +4,7 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
+using Game.Tasks;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
@@ -81,6 +82,55 @@ public sealed class PlayerBotNightTests : IDisposable
         });
     }
 
+    [Fact]
+    public void A_task_level_held_back_a_moment_keeps_the_player_on_the_floor_and_one_held_longer_does_not()
+    {
+        _start.LaunchToGround(_clock);
+        _start.OnMain(() =>
+        {
+            var manager = BuildingManager.Instance;
+            manager.IsGuideState = false;
+            // Chapter 4 asks the hay store's third level; its options are up and its price held.
+            TaskManager.Instance.JumpTaskGroup(4);
+            foreach (var id in new[] { Campfire, Dormitory, HayStore, 10104, 10107 })
+                if (Building(id) is { IsUnlocked: false } locked) manager.DoUnlockBuilding(locked, false);
+            foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
+            var hay = Building(HayStore);
+            manager.DoUpgradeBuilding(hay, 2 - hay.Level);
+            var needs = hay.GetUpgradeNeedLevel(hay.Level);
+            while (hay.ProductionLevel < needs[0]) manager.UpgradeBuildingProduction(HayStore);
+            while (hay.EfficiencyLevel < needs[1]) manager.UpgradeBuildingEfficiency(HayStore);
+            foreach (var cost in BuildingManager.GetBuildingUpgradeCost(hay))
+                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
+            Assert.True(manager.CanUpgradeBuilding(HayStore));
+            DateTime Now() => _clock.GetUtcNow().UtcDateTime;
+
+            // Builders free by day: the level is simply built, nothing to wait for.
+            Assert.False(global::PlayerBot.Bot.TaskBuildSoon(Floor, Now()));
+            // The night attack on the floor holds it until morning; one on another floor does not.
+            TownDefenceManager.Instance.BattleSiteScenarioId = Floor;
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.IsBattling;
+            Assert.True(global::PlayerBot.Bot.TaskBuildSoon(Floor, Now()));
+            TownDefenceManager.Instance.BattleSiteScenarioId = ScenarioIds.OperationGround + 100;
+            Assert.False(global::PlayerBot.Bot.TaskBuildSoon(Floor, Now()));
+            TownDefenceManager.Instance.TownDefendStage = TownDefendStages.Normal;
+
+            // Every builder on a ten-minute level: too long to wait for, then a minute from its end worth it.
+            var others = manager.GetBuildingModels(Floor).Where(b => b.IsUnlocked && b.Id != HayStore && b.Level < b.BuildingMaxLevel).Take(BuildingManager.MaxConstructionQuantity).ToList();
+            Assert.Equal(BuildingManager.MaxConstructionQuantity, others.Count);
+            foreach (var b in others)
+            {
+                manager.DoUpgradeBuilding(b, 2 - b.Level);
+                manager.StartUpgradeBuilding(b.Id);
+            }
+            Assert.Equal(0, manager.FreeBuildLocations);
+            Assert.False(global::PlayerBot.Bot.TaskBuildSoon(Floor, Now()));
+            var end = others.Min(b => b.UpgradeCompleteUtcTime);
+            Assert.True(end - Now() > TimeSpan.FromMinutes(2));
+            Assert.True(global::PlayerBot.Bot.TaskBuildSoon(Floor, end - TimeSpan.FromMinutes(1)));
+        });
+    }
+
     /// <summary>The fire and a dormitory standing, the hay store not built, and what it and the dormitory's next level cost held twice over.</summary>
     private void ArrangeBuilds() => _start.OnMain(() =>
     {
@@ -117,5 +167,29 @@ public sealed class PlayerBotNightTests : IDisposable
             _start.Frames(1);
         }
         Assert.Fail("the sheet's job is still going after 3000 frames");
+    }
+}
+
+/// <summary>
+/// A sheet job told no is not asked again for a minute; one told no for the night attack is asked again as soon as the
+/// attack is over, not a minute later, when the sitting's battle has often begun.
+/// </summary>
+public sealed class SheetRefusalTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    [Theory]
+    [InlineData(true, false, 0, true)]    // the night over at once: asked again at once
+    [InlineData(true, true, 5, false)]    // the night still on minutes later: still waiting for it
+    [InlineData(false, false, 0, false)]  // told no by day: a minute's wait
+    [InlineData(false, false, 61, true)]
+    public void A_refused_job_waits_a_minute_or_for_the_nights_end(bool refusedAtNight, bool nightOn, int secondsLater, bool open)
+    {
+        var refusals = new global::PlayerBot.SheetRefusals();
+        var job = (10102, global::PlayerBot.SheetJob.Upgrade);
+        refusals.Refuse(job, refusedAtNight, Noon);
+        Assert.Equal(open, refusals.Open(job, nightOn, Noon.AddSeconds(secondsLater)));
+        // Another job is not held by this one's refusal.
+        Assert.True(refusals.Open((10105, global::PlayerBot.SheetJob.Upgrade), nightOn, Noon.AddSeconds(secondsLater)));
     }
 }

@@ -1,3 +1,4 @@
+using Game.BaseFloor.UI;
 using Game.Common.UI;
 using Game.Common.UI.Rewards;
 using Game.Packs.UI;
@@ -68,5 +69,23 @@ public sealed class PlayerBotOfferTests : IDisposable
         Assert.False(dialog.IsAlive, "the pack dialog stayed open");
         Assert.False(HeroEvolvePackDialogController.IsDialogShowed);
         Assert.True(closes.SequenceEqual([nameof(HeroEvolvePackDialogController)]), string.Join(", ", moves));
+    }
+
+    [Fact]
+    public void The_offline_income_come_up_over_the_pack_dialog_is_claimed_before_the_dialog_is_closed()
+    {
+        var dialog = UIDirectorHelper.ShowPackDialog()!;
+        _screen.Settle();
+        // Shown over the offer, as the income of a night comes up at the morning's launch.
+        var income = OfflineIncomeWindowController.Show(_screen.Cover, 7200, null);
+        _screen.Settle();
+        var views = UIManager.Existing!;
+        Assert.Same(income, global::PlayerBot.Bot.OfferWindow(views));
+
+        _screen.Tap(income.View!.claimBtn!.Owner.RectTransform!);
+        _screen.Run(90);
+        Assert.True(income.IsReceiveReward);
+        Assert.NotSame(income, global::PlayerBot.Bot.OfferWindow(views));
+        Assert.True(dialog.IsAlive);
     }
 }
