@@ -4,7 +4,6 @@ using Game.Buildings;
 using Game.Common;
 using Game.Common.Messages;
 using Game.Tests.Support;
-using Game.Tasks;
 using Game.TownDefence;
 using Microsoft.Extensions.Time.Testing;
 using RuxaL10n;
@@ -88,20 +87,13 @@ public sealed class PlayerBotNightTests : IDisposable
         _start.LaunchToGround(_clock);
         _start.OnMain(() =>
         {
-            var manager = BuildingManager.Instance;
-            manager.IsGuideState = false;
+            BuildingManager.Instance.IsGuideState = false;
+            foreach (var id in new[] { Campfire, Dormitory })
+                if (Building(id) is { IsUnlocked: false } locked) BuildingManager.Instance.DoUnlockBuilding(locked, false);
             // Chapter 4 asks the hay store's third level; its options are up and its price held.
-            TaskManager.Instance.JumpTaskGroup(4);
-            foreach (var id in new[] { Campfire, Dormitory, HayStore, 10104, 10107 })
-                if (Building(id) is { IsUnlocked: false } locked) manager.DoUnlockBuilding(locked, false);
-            foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
-            var hay = Building(HayStore);
-            manager.DoUpgradeBuilding(hay, 2 - hay.Level);
-            var needs = hay.GetUpgradeNeedLevel(hay.Level);
-            while (hay.ProductionLevel < needs[0]) manager.UpgradeBuildingProduction(HayStore);
-            while (hay.EfficiencyLevel < needs[1]) manager.UpgradeBuildingEfficiency(HayStore);
+            var (manager, warehouse, hay) = PlayerBotFixtures.AtTheHayStoresThirdLevel();
             foreach (var cost in BuildingManager.GetBuildingUpgradeCost(hay))
-                WarehouseManager.Instance.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
+                warehouse.AddWarehouseProp(new PropModel(cost.Id, cost.Quantity * new HugeNumber(2)));
             Assert.True(manager.CanUpgradeBuilding(HayStore));
             DateTime Now() => _clock.GetUtcNow().UtcDateTime;
 

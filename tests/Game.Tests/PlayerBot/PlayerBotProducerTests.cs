@@ -1,7 +1,5 @@
-using Game.App;
 using Game.Buildings;
 using Game.Common;
-using Game.Tasks;
 using Game.Tests.Support;
 using RuxaUtils;
 
@@ -28,7 +26,7 @@ public sealed class PlayerBotProducerTests : IDisposable
         _start.LaunchToGround();
         _start.OnMain(() =>
         {
-            var (manager, warehouse, hay) = AtTheHayStoresThirdLevel();
+            var (manager, warehouse, hay) = PlayerBotFixtures.AtTheHayStoresThirdLevel();
             var factory = manager.GetBuildingModel(WoodFactory)!;
             Assert.False(factory.IsUnlocked);
             var blocks = factory.GetProductionOutput(factory.ProductionLevel).Id;
@@ -51,7 +49,7 @@ public sealed class PlayerBotProducerTests : IDisposable
         _start.LaunchToGround();
         _start.OnMain(() =>
         {
-            var (manager, warehouse, hay) = AtTheHayStoresThirdLevel();
+            var (manager, warehouse, hay) = PlayerBotFixtures.AtTheHayStoresThirdLevel();
             // Every build and production level of the floor paid many times over; no wooden blocks for the level.
             var level = BuildingManager.GetBuildingUpgradeCost(hay);
             const int blocks = 1003;
@@ -70,23 +68,5 @@ public sealed class PlayerBotProducerTests : IDisposable
             Assert.Contains($"level of {HayStore} on floor {Floor}: prop {blocks}", waiting, StringComparison.Ordinal);
             Assert.DoesNotContain("nothing offered", waiting, StringComparison.Ordinal);
         });
-    }
-
-    // The chapter whose open task asks the hay store's third level, which costs wooden blocks; the level's own
-    // production and efficiency are met.
-    private static (BuildingManager Manager, WarehouseManager Warehouse, BuildingModel Hay) AtTheHayStoresThirdLevel()
-    {
-        var manager = BuildingManager.Instance;
-        TaskManager.Instance.JumpTaskGroup(4);
-        foreach (var id in new[] { HayStore, 10104, 10107 })
-            if (manager.GetBuildingModel(id) is { IsUnlocked: false } b) manager.DoUnlockBuilding(b, false);
-        foreach (var b in manager.GetBuildingModels(Floor).Where(b => b.IsBroken).ToList()) manager.DoRepairBuilding(b);
-        var hay = manager.GetBuildingModel(HayStore)!;
-        manager.DoUpgradeBuilding(hay, 2 - hay.Level);
-        var needs = hay.GetUpgradeNeedLevel(hay.Level);
-        while (hay.ProductionLevel < needs[0]) manager.UpgradeBuildingProduction(HayStore);
-        while (hay.EfficiencyLevel < needs[1]) manager.UpgradeBuildingEfficiency(HayStore);
-        Assert.Contains(global::PlayerBot.Bot.OpenTasks(), t => t.Id == 104005);
-        return (manager, WarehouseManager.Instance, hay);
     }
 }
