@@ -17,13 +17,20 @@ public sealed class PlayerBotHeroTurnTests : IDisposable
 
     public void Dispose() => _start.Dispose();
 
+    public enum Held
+    {
+        Nothing,
+        StrongestAtCaps,
+        NoCaveSquad,
+    }
+
     [Theory]
-    [InlineData(false, false, "strongest")]
-    [InlineData(true, false, "cave")]
-    // The cave squad at its level caps: its turn goes to the five strongest, and theirs stays theirs.
-    [InlineData(true, true, "strongest")]
-    [InlineData(false, true, "strongest")]
-    public void The_turns_team_takes_the_level_and_a_team_with_none_to_take_gives_its_turn_away(bool caveTurn, bool caveCapped, string levelled)
+    [InlineData(false, Held.Nothing, "strongest")]
+    [InlineData(true, Held.Nothing, "cave")]
+    // A team with none to take a level gives its turn to the other; a cave never opened has no squad.
+    [InlineData(false, Held.StrongestAtCaps, "cave")]
+    [InlineData(true, Held.NoCaveSquad, "strongest")]
+    public void The_turns_team_takes_the_level_and_a_team_with_none_to_take_gives_its_turn_away(bool caveTurn, Held held, string levelled)
     {
         _start.LaunchToGround();
         _start.OnMain(() =>
@@ -34,19 +41,20 @@ public sealed class PlayerBotHeroTurnTests : IDisposable
             var ranked = heroes.GetUnlockedHeroModelsSortedByCombatPower();
             var strongest = ranked.Take(5).Select(h => h.Id).ToList();
             // The squad the cave saved: five heroes outside the five strongest.
-            var squad = ranked.Skip(5).Take(5).ToList();
-            CaveSweepBattleManager.Instance.SetBattleChooseHeroIds(squad.Select(h => h.Id).ToList());
-            if (caveCapped)
-                foreach (var hero in squad) hero.Level = hero.LvLimit;
+            var squad = ranked.Skip(5).Take(5).Select(h => h.Id).ToList();
+            CaveSweepBattleManager.Instance.SetBattleChooseHeroIds(held == Held.NoCaveSquad ? [] : squad);
+            if (held == Held.StrongestAtCaps)
+                foreach (var hero in ranked.Take(5)) hero.Level = hero.LvLimit;
+            Assert.Equal(strongest, heroes.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Select(h => h.Id));
 
-            var team = global::PlayerBot.Bot.TurnTeam(caveTurn).Select(h => h.Id).ToList();
+            var team = global::PlayerBot.Bot.TurnTeam(caveTurn);
             var next = global::PlayerBot.Bot.TeamLevel(caveTurn);
 
             Assert.NotNull(next);
-            var expected = levelled == "cave" ? squad.Select(h => h.Id).ToList() : strongest;
-            Assert.Equal(expected.Order(), team.Order());
+            var expected = levelled == "cave" ? squad : strongest;
+            Assert.Equal(expected.Order(), team.Select(h => h.Id).Order());
             Assert.Contains(next.Id, expected);
-            Assert.Equal(team.Select(heroes.GetHeroById).OfType<HeroModel>().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).Min(h => h.Level), next.Level);
+            Assert.Equal(team.Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).Min(h => h.Level), next.Level);
         });
     }
 }
