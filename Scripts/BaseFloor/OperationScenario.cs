@@ -35,6 +35,8 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
     private ScenarioModel? _scenarioModel;
     private bool _isIdleBattle;
     private bool _isTavern;
+    // The floor's view as the battle hub found it: the floors have no camera of their own for the view to blend back to.
+    private (System.Numerics.Vector3 Position, System.Numerics.Vector3 Angles)? _viewBeforeHub;
     private bool _registered;
 
     public OperationScenario(int scenarioId) : base(scenarioId, DirectorOrder.BaseFloor)
@@ -210,7 +212,8 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
         if (!_isIdleBattle && !_isTavern) return;
         _isIdleBattle = false;
         _isTavern = false;
-        CameraManager.Instance.ShowVirtualCamera(true, true);
+        CameraManager.Instance.ReturnToSceneView(_viewBeforeHub);
+        _viewBeforeHub = null;
         RuxaUtils.SupportBehavior.Instance.RunAfterEndOfFrame(() => _tdDirector?.SetAudioListenerPosition());
         OperationManager.Instance.InOperationState = true;
         _uiDirector?.SetMainUIElements(true, true);
@@ -222,6 +225,7 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
         if (_isIdleBattle) return;
         OperationManager.Instance.InOperationState = false;
         _isIdleBattle = true;
+        _viewBeforeHub = CameraManager.Instance.CurrentView;
         _idleBattleTDDirector?.ShowIdleBattleScene(null, () =>
         {
             CameraManager.Instance.CloseVirtualCameras();
@@ -243,9 +247,11 @@ public sealed class OperationScenario : DirectedScenario, OperationUIDirector.ID
         if (_isTavern) _idleBattleUIDirector?.SetCampaignEntranceElements(true);
         // Back on the floor: the bottom menu's battle tab shows the battle again, not the way back to town.
         OperationManager.Instance.InOperationState = true;
+        var view = _viewBeforeHub;
+        _viewBeforeHub = null;
         _idleBattleTDDirector?.HideIdleBattleScene(null, () =>
         {
-            CameraManager.Instance.ShowVirtualCamera(true, true);
+            CameraManager.Instance.ReturnToSceneView(view);
             RuxaUtils.SupportBehavior.Instance.RunAfterEndOfFrame(() => _tdDirector?.SetAudioListenerPosition());
         });
         _uiDirector?.SetMainUIElements(true, true);

@@ -145,6 +145,27 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
 
     public void CloseVirtualCameras() => ShowVirtualCamera(false, false);
 
+    /// <summary>Where the scene camera stands and how it is turned, for a view to come back to; null without a camera.</summary>
+    public (Vector3 Position, Vector3 Angles)? CurrentView => ScenarioCamera is { } cam ? (cam.Transform.Position, cam.Transform.EulerAngles) : null;
+
+    /// <summary>
+    /// Back to the scene's own view once another scene's camera is let go: the scene's virtual camera where it has one,
+    /// else the view <paramref name="kept"/> before. Without either the camera stays where the other scene's camera
+    /// left it, which on a floor below the ground looks down at nothing.
+    /// </summary>
+    public void ReturnToSceneView((Vector3 Position, Vector3 Angles)? kept)
+    {
+        if (SceneVirtualCamera != null || kept is not { } view || ScenarioCamera is not { } cam)
+        {
+            ShowVirtualCamera(true, true);
+            return;
+        }
+        // The camera it leaves would pull the view back to it.
+        if (VirtualCamera.Live is { } held) held.Enabled = false;
+        cam.Transform.Position = view.Position;
+        cam.Transform.EulerAngles = view.Angles;
+    }
+
     /// <summary>The brain's default blend time as last set; scene code times what must end with a blend by it.</summary>
     public float GetCameraBlendTime() => _cameraBlendTime;
 

@@ -80,13 +80,32 @@ public sealed partial class Bot
         if (_visit == "hero task") return TaskHero() is { } asked ? (asked, false) : null;
         var heroes = HeroManager.Instance;
         if (heroes.GetUnlockedHeroModelsSortedByCombatPower().FirstOrDefault(h => heroes.CheckCanEvolveHeroByHeroId(h.Id)) is { } star) return (star, true);
-        // With the story done, what is left to play is the modes, which field the five strongest: the coins go to them
-        // first. Before that every hero may be asked for at a workstation or by a task, so the weakest is levelled.
-        if (StoryDone() && heroes.GetUnlockedHeroModelsSortedByCombatPower().Take(5).Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel team)
-            return (team, false);
+        // With the story done, what is left to play is the modes, which field the five strongest, and the cave, which
+        // fields its own squad of area casters: the coins go to the two teams in turn, the lowest level of each first.
+        // Before that every hero may be asked for at a workstation or by a task, so the weakest is levelled.
+        if (StoryDone() && TeamLevel(_levelTaps % 2 == 1) is { } team) return (team, false);
         if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel level) return (level, false);
         return null;
     }
+
+    // Levels paid on the heroes' pages, for the two teams' turns.
+    private int _levelTaps;
+
+    /// <summary>The lowest-level hero that can take a level in the team whose turn it is, else in the other team.</summary>
+    internal static HeroModel? TeamLevel(bool caveTurn) => TurnTeam(caveTurn).Where(CanLevel).MinBy(h => h.Level);
+
+    /// <summary>The team whose turn it is to be levelled, or the other when none of it can take a level.</summary>
+    internal static List<HeroModel> TurnTeam(bool caveTurn)
+    {
+        var heroes = HeroManager.Instance;
+        var strongest = heroes.GetUnlockedHeroModelsSortedByCombatPower().Take(5).ToList();
+        var cave = Game.CaveSweepBattle.CaveSweepBattleManager.Instance.GetBattleChooseHeroIds()
+            .Select(heroes.GetHeroById).OfType<HeroModel>().Where(h => h.IsUnlocked).ToList();
+        var (first, second) = caveTurn ? (cave, strongest) : (strongest, cave);
+        return first.Any(CanLevel) ? first : second;
+    }
+
+    private static bool CanLevel(HeroModel h) => HeroManager.Instance.CheckCanUpgradeHeroByHeroId(h.Id);
 
     private static bool StoryDone() => Game.Guide.GuideStepManager.Instance.GetCurrentChapterId() >= Game.Tasks.TaskManager.CompleteTaskGroupId;
 
@@ -98,9 +117,10 @@ public sealed partial class Bot
     {
         var next = NextHeroMove();
         // On a hero's page the player levels that hero on while it stays near the weakest, rather than going back to the
-        // list for each level.
+        // list for each level; once the story is done, while it is of the team whose turn it is.
         if (next is (_, false) && views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, Hero: HeroModel open }
-            && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread) next = (open, false);
+            && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread
+            && (!StoryDone() || TurnTeam(_levelTaps % 2 == 1).Any(h => h.Id == open.Id))) next = (open, false);
         // A skill's level-up notice sits over the page until its button is pressed.
         if (views.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>().FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { } notice)
             return Press(notice.View?.closeBtn) || true;
@@ -119,7 +139,11 @@ public sealed partial class Bot
             if (next is var (hero, star) && detail.Hero?.Id == hero.Id
                 && Press(star ? detail.AttributePage?.View?.starUpBtn : detail.AttributePage?.View?.heroUpgradeBtn))
             {
-                if (!star) Paid();
+                if (!star)
+                {
+                    Paid();
+                    _levelTaps++;
+                }
                 return true;
             }
             // Another hero's turn, or nothing paid: back to the list.

@@ -302,7 +302,8 @@ public sealed partial class Bot(int seed, TextWriter? log = null)
         if (_idle >= StallAfter)
         {
             var waiting = _waiting.Length > 0 ? _waiting : WaitingFor();
-            _stalls.Add(Stall.Of(_day, _clock.GetUtcNow() - Start.AddDays(_day - 1) - _idle, _idle, waiting));
+            // At the hour of the day it began, as the sittings are read.
+            _stalls.Add(Stall.Of(_day, (_clock.GetUtcNow() - _idle).UtcDateTime.TimeOfDay, _idle, waiting));
         }
         _idle = TimeSpan.Zero;
         _waiting = "";

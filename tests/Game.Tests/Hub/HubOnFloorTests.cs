@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.App;
 using Game.BaseFloor;
 using Game.BattleHub.UI;
@@ -59,6 +60,33 @@ public sealed class HubOnFloorTests : IDisposable
         _start.Frames(30);
         Assert.False(floor.IsIdleBattle);
         Assert.False(floor.IdleBattleTDDirector.SceneController.IsStart);
+    }
+
+    // The floors have no camera of their own to blend back to: the hub's camera left the floor seen from where it
+    // looks at the idle fight, which below the ground showed nothing of the floor and no drag could bring it back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_from_the_hub_the_floor_is_seen_as_it_was_before(bool byTheCampButton)
+    {
+        var floor = EnterGroundFloor();
+        (Vector3 Position, Vector3 Angles)? View()
+        {
+            (Vector3, Vector3)? seen = null;
+            _start.OnMain(() => seen = CameraManager.Instance.CurrentView);
+            return seen;
+        }
+        var before = Assert.NotNull(View());
+        _start.OnMain(floor.ReportToLookAtIdleBattle);
+        _start.Frames(30);
+        Assert.True(Vector3.Distance(before.Position, Assert.NotNull(View()).Position) > 1f, "the hub's camera shows the idle fight");
+
+        _start.OnMain(byTheCampButton ? floor.ReportToLookAtOperation : floor.ReportFromIdleBattleReturn);
+        _start.Frames(30);
+        var after = Assert.NotNull(View());
+        Assert.False(floor.IsIdleBattle);
+        Assert.True(Vector3.Distance(before.Position, after.Position) < 0.01f, $"camera at {after.Position}, was at {before.Position}");
+        Assert.True(Vector3.Distance(before.Angles, after.Angles) < 0.01f, $"camera turned {after.Angles}, was {before.Angles}");
     }
 
     [Fact]

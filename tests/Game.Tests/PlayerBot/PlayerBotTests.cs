@@ -99,7 +99,8 @@ public sealed class PlayerBotTests(ITestOutputHelper output)
         output.WriteLine(bot.Report());
 
         Assert.DoesNotContain(bot.Stalls, s => !s.GameOwn && global::PlayerBot.Bot.GameHours(s.Length) > 2);
-        var opening = Assert.Single(bot.Stalls, s => s.At < TimeSpan.FromMinutes(1));
+        // The game is installed at 08:00 of the first day.
+        var opening = Assert.Single(bot.Stalls, s => s.Day == 1 && s.At < new TimeSpan(8, 1, 0));
         Assert.True(opening.GameOwn);
         Assert.StartsWith(global::PlayerBot.Stall.OpeningFilm, opening.WaitingFor, StringComparison.Ordinal);
         Assert.All(bot.Stalls.Where(s => s != opening), s => Assert.False(s.GameOwn, s.WaitingFor));
