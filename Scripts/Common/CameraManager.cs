@@ -155,12 +155,21 @@ public sealed class CameraManager : SceneSingleton<CameraManager>
     /// </summary>
     public void ReturnToSceneView((Vector3 Position, Vector3 Angles)? kept)
     {
-        if (SceneVirtualCamera != null || kept is not { } view || ScenarioCamera is not { } cam)
+        if (SceneVirtualCamera != null || kept is not { } view || ScenarioCamera == null)
         {
             ShowVirtualCamera(true, true);
             return;
         }
-        // The camera it leaves would pull the view back to it.
+        HoldView(view);
+    }
+
+    /// <summary>
+    /// Stands the scene camera at <paramref name="view"/> for a scene with no virtual camera of its own; a virtual
+    /// camera another scene still holds is let go first, as it would pull the view back to it.
+    /// </summary>
+    public void HoldView((Vector3 Position, Vector3 Angles) view)
+    {
+        if (ScenarioCamera is not { } cam) return;
         if (VirtualCamera.Live is { } held) held.Enabled = false;
         cam.Transform.Position = view.Position;
         cam.Transform.EulerAngles = view.Angles;

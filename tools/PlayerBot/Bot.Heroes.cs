@@ -83,13 +83,15 @@ public sealed partial class Bot
         // With the story done, what is left to play is the modes, which field the five strongest, and the cave, which
         // fields its own squad of area casters: the coins go to the two teams in turn, the lowest level of each first.
         // Before that every hero may be asked for at a workstation or by a task, so the weakest is levelled.
-        if (StoryDone() && TeamLevel(_levelTaps % 2 == 1) is { } team) return (team, false);
+        if (StoryDone() && TeamLevel(CaveTurn) is { } team) return (team, false);
         if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel level) return (level, false);
         return null;
     }
 
     // Levels paid on the heroes' pages, for the two teams' turns.
     private int _levelTaps;
+
+    private bool CaveTurn => _levelTaps % 2 == 1;
 
     /// <summary>The lowest-level hero that can take a level in the team whose turn it is, else in the other team.</summary>
     internal static HeroModel? TeamLevel(bool caveTurn) => TurnTeam(caveTurn).Where(CanLevel).MinBy(h => h.Level);
@@ -120,7 +122,7 @@ public sealed partial class Bot
         // list for each level; once the story is done, while it is of the team whose turn it is.
         if (next is (_, false) && views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, Hero: HeroModel open }
             && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread
-            && (!StoryDone() || TurnTeam(_levelTaps % 2 == 1).Any(h => h.Id == open.Id))) next = (open, false);
+            && (!StoryDone() || TurnTeam(CaveTurn).Any(h => h.Id == open.Id))) next = (open, false);
         // A skill's level-up notice sits over the page until its button is pressed.
         if (views.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>().FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { } notice)
             return Press(notice.View?.closeBtn) || true;

@@ -248,13 +248,7 @@ public sealed class OperationSceneEntityController : BaseSceneEntityController<O
             cameras.SetYOffset(depth.Y);
             // With no camera of its own to blend to, the floor takes the camera back to its home view: a scene above
             // (the sky) may have left it where its own camera was.
-            if (cameras.SceneVirtualCamera is null && cameras.ScenarioCamera is { } camera)
-            {
-                // A camera the scene we left still holds would pull the view back to it.
-                if (VirtualCamera.Live is { } held) held.Enabled = false;
-                camera.Transform.Position = depth + HomeViewOffset;
-                camera.Transform.EulerAngles = HomeViewAngles;
-            }
+            if (cameras.SceneVirtualCamera is null) cameras.HoldView((depth + HomeViewOffset, HomeViewAngles));
             runner.AddCallbackAfter(0.5f * t, () =>
             {
                 if (!down) fire.SetChangingLightTime(0.5f * t, GameTimeManager.Instance.IsWeakLightTime());
