@@ -63,13 +63,15 @@ public sealed class EconomyLadderTests : IDisposable
     [MemberData(nameof(Ladders))]
     public void An_option_ladder_rises_every_level_by_at_most_half_again(string column)
     {
+        // Within one good: a deep ladder's top is paid in another good than its first rungs.
         foreach (var building in Rows)
         {
             var costs = Ladder(building, column);
             for (var level = 1; level < costs.Count; level++)
             {
-                Assert.True(costs[level] >= costs[level - 1], $"{building.Id} {column} level {level + 1} costs {costs[level]}, less than level {level}");
-                Assert.True(costs[level] <= costs[level - 1] * 1.5 + 1, $"{building.Id} {column} level {level + 1} costs {costs[level]} after {costs[level - 1]}");
+                if (costs[level].Id != costs[level - 1].Id) continue;
+                Assert.True(costs[level].Quantity >= costs[level - 1].Quantity, $"{building.Id} {column} level {level + 1} costs {costs[level].Quantity}, less than level {level}");
+                Assert.True(costs[level].Quantity <= costs[level - 1].Quantity * 1.5 + 1, $"{building.Id} {column} level {level + 1} costs {costs[level].Quantity} after {costs[level - 1].Quantity}");
             }
         }
     }
@@ -78,19 +80,51 @@ public sealed class EconomyLadderTests : IDisposable
     [MemberData(nameof(Ladders))]
     public void The_same_option_level_costs_more_on_a_deeper_floor(string column)
     {
-        // Compared in the floor's own currency units, kind by kind (a hunter house with a hunter house).
+        // Kind by kind (a hunter house with a hunter house), at the highest level both floors pay for alike: each in its
+        // own currency, or both in the same good.
         foreach (var kind in Rows.GroupBy(b => b.BuildingType))
         {
             var byFloor = kind.Where(b => Ladder(b, column).Count > 0 && Depth(b.ScenarioId) >= 0 && Props(b.EfficiencyUpgradeCost).All(p => p.Id != PropId.PowerEngine))
                 .GroupBy(b => Depth(b.ScenarioId)).OrderBy(g => g.Key).Select(g => (Floor: Floors[g.Key], Costs: Ladder(g.First(), column))).ToList();
             for (var i = 1; i < byFloor.Count; i++)
             {
-                Assert.True(byFloor[i].Costs[^1] > byFloor[i - 1].Costs[^1],
-                    $"kind {kind.Key}: {column}'s top level costs {byFloor[i].Costs[^1]} on {byFloor[i].Floor}, {byFloor[i - 1].Costs[^1]} on {byFloor[i - 1].Floor}");
+                var (upper, lower) = (byFloor[i - 1].Costs, byFloor[i].Costs);
+                var level = Enumerable.Range(0, Math.Min(upper.Count, lower.Count)).Last(l =>
+                    (upper[l].Id == upper[0].Id && lower[l].Id == lower[0].Id) || upper[l].Id == lower[l].Id);
+                Assert.True(lower[level].Quantity > upper[level].Quantity,
+                    $"kind {kind.Key}: {column}'s level {level + 1} costs {lower[level].Quantity} on {byFloor[i].Floor}, {upper[level].Quantity} on {byFloor[i - 1].Floor}");
             }
         }
     }
 
-    private static List<double> Ladder(BuildingData building, string column) =>
-        Props(column == nameof(BuildingData.ProductUpgradeCost) ? building.ProductUpgradeCost : building.EfficiencyUpgradeCost).Select(p => p.Quantity).ToList();
+    [Theory]
+    [MemberData(nameof(Ladders))]
+    public void Below_the_ground_the_tops_of_the_ladders_are_paid_in_the_goods_the_floors_above_pile_up(string column)
+    {
+        // Wood, hay and coal ore have no other use once the first floors' steps are bought. A ladder's entry at level n is
+        // the price of the step from n to n + 1.
+        int[] piled = [PropId.Wood, PropId.Hay, PropId.CoalMine];
+        var production = column == nameof(BuildingData.ProductUpgradeCost);
+        var first = production ? 16 : 11;
+        var deep = Rows.Where(b => Depth(b.ScenarioId) >= Depth(301) && Ladder(b, column) is { Count: > 0 } l && l[0].Id != PropId.PowerEngine).ToList();
+        Assert.NotEmpty(deep);
+        foreach (var building in deep)
+        {
+            var costs = Ladder(building, column);
+            for (var level = 1; level <= costs.Count; level++)
+                Assert.True(level >= first == piled.Contains(costs[level - 1].Id), $"{building.Id} {column} level {level} is paid in {costs[level - 1].Id}");
+        }
+        // No task waits on a step paid in them: what a task asks stays in the floor's own currency.
+        var kind = production ? 2 : 3;
+        foreach (var task in DicDataManager.Instance.AllTaskData.Where(t => t.TaskType == 2 && t.TaskChildType == kind))
+        {
+            if (deep.Find(b => b.Id == task.ExtraValue) is not { } building) continue;
+            var costs = Ladder(building, column);
+            for (var level = 1; level < task.TargetValue && level <= costs.Count; level++)
+                Assert.False(piled.Contains(costs[level - 1].Id), $"task {task.Id} asks for {building.Id}'s {column} level {task.TargetValue}, whose step {level} is paid in {costs[level - 1].Id}");
+        }
+    }
+
+    private static List<(int Id, double Quantity)> Ladder(BuildingData building, string column) =>
+        [.. Props(column == nameof(BuildingData.ProductUpgradeCost) ? building.ProductUpgradeCost : building.EfficiencyUpgradeCost)];
 }

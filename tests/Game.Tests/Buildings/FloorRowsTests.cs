@@ -64,12 +64,14 @@ public sealed class FloorRowsTests : IDisposable
         for (var level = 1; level < 10; level++) spent += (double)store.GetProductionUpgradeCost(level)!.Quantity;
         Assert.InRange(spent, 1, 300);
 
-        // A free player keeps raising production levels on every floor: each costs at most half as much again as the one before.
+        // A free player keeps raising production levels on every floor: each costs at most half as much again as the one
+        // before it in the same good (the deep ladders' tops change to the goods the floors above pile up).
         foreach (var building in Buildings.BuildingModels)
         {
             for (var level = 1; level < 30 && building.GetProductionUpgradeCost(level + 1) is { } next; level++)
             {
                 var cost = building.GetProductionUpgradeCost(level)!;
+                if (next.Id != cost.Id) continue;
                 Assert.True((double)next.Quantity <= 1.5 * (double)cost.Quantity, $"{building.Id} production level {level + 1}: {next.Quantity} after {cost.Quantity}");
             }
         }
