@@ -60,7 +60,7 @@ public sealed partial class Bot
     /// <summary>The hero an open task asks a level of while its tab is locked, when its next level is paid.</summary>
     private static HeroModel? TaskHero() =>
         OpenTask() is { TaskType: Game.Tasks.TaskType.Upgrade, TaskChildType: Game.Tasks.TaskChildType.Hero, ExtraValue: >= 0 } task
-        && HeroManager.Instance.GetUnlockedHeroes().FirstOrDefault(h => h.Id == task.ExtraValue) is HeroModel hero && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(hero.Id)
+        && HeroManager.Instance.GetUnlockedHeroes().FirstOrDefault(h => h.Id == task.ExtraValue) is HeroModel hero && CanLevel(hero)
             ? hero
             : null;
 
@@ -84,7 +84,7 @@ public sealed partial class Bot
         // fields its own squad of area casters: the coins go to the two teams in turn, the lowest level of each first.
         // Before that every hero may be asked for at a workstation or by a task, so the weakest is levelled.
         if (StoryDone() && TeamLevel(CaveTurn) is { } team) return (team, false);
-        if (heroes.GetUnlockedHeroes().Where(h => heroes.CheckCanUpgradeHeroByHeroId(h.Id)).MinBy(h => h.Level) is HeroModel level) return (level, false);
+        if (heroes.GetUnlockedHeroes().Where(CanLevel).MinBy(h => h.Level) is HeroModel level) return (level, false);
         return null;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Bot
         // On a hero's page the player levels that hero on while it stays near the weakest, rather than going back to the
         // list for each level; once the story is done, while it is of the team whose turn it is.
         if (next is (_, false) && views.GetViewControllerByTag<HeroDetailWindowController>(HeroDetailWindowController.Tag) is { IsAlive: true, Hero: HeroModel open }
-            && HeroManager.Instance.CheckCanUpgradeHeroByHeroId(open.Id) && open.Level < next.Value.Hero.Level + LevelSpread
+            && CanLevel(open) && open.Level < next.Value.Hero.Level + LevelSpread
             && (!StoryDone() || TurnTeam(CaveTurn).Any(h => h.Id == open.Id))) next = (open, false);
         // A skill's level-up notice sits over the page until its button is pressed.
         if (views.GetViewControllersExceptUITag(null).OfType<HeroSkillLevelUpViewController>().FirstOrDefault(n => n.IsAlive && !n.IsDismissing) is { } notice)
