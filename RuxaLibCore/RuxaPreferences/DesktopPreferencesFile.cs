@@ -48,7 +48,11 @@ internal sealed class DesktopPreferencesFile
 
     public bool IsRetired => _retired;
 
-    internal void Retire() => _retired = true;
+    // Under the save gate: a save already under way ends before this returns, and none starts after.
+    internal void Retire()
+    {
+        lock (_saveGate) _retired = true;
+    }
 
     /// <summary>The game that opened the file: the background writer reports its saves and failures there.</summary>
     // The game that opened the file last: a next launch in the same process takes over its files.
@@ -214,10 +218,10 @@ internal sealed class DesktopPreferencesFile
     /// <summary>Writes the file when it has changes; false when the write failed and should be retried.</summary>
     public bool Save()
     {
-        if (_retired) return true;
         long generation;
         lock (_saveGate)
         {
+            if (_retired) return true;
             var snapshot = _saveSnapshot;
             long version;
             lock (_data)
