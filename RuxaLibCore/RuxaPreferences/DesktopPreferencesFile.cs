@@ -33,6 +33,9 @@ internal sealed class DesktopPreferencesFile
     private bool _unreadableInPlace;
     // The keys changed while a commit across stores is open (null = removed); the file is not saved until it closes.
     private Dictionary<string, StoredValue?>? _commitChanges;
+    // Set once the file is saved and let go with its folder: a change that comes after (from a game that has ended)
+    // is never written, as a process that had quit would write nothing, and cannot bring back a folder cleared since.
+    private volatile bool _retired;
 
     public DesktopPreferencesFile(string path)
     {
@@ -42,6 +45,14 @@ internal sealed class DesktopPreferencesFile
     }
 
     public string Path { get; }
+
+    public bool IsRetired => _retired;
+
+    // Under the save gate: a save already under way ends before this returns, and none starts after.
+    internal void Retire()
+    {
+        lock (_saveGate) _retired = true;
+    }
 
     /// <summary>The game that opened the file: the background writer reports its saves and failures there.</summary>
     // The game that opened the file last: a next launch in the same process takes over its files.
@@ -210,6 +221,7 @@ internal sealed class DesktopPreferencesFile
         long generation;
         lock (_saveGate)
         {
+            if (_retired) return true;
             var snapshot = _saveSnapshot;
             long version;
             lock (_data)

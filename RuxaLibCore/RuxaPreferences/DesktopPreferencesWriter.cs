@@ -63,6 +63,7 @@ internal static class DesktopPreferencesWriter
 
     public static void Schedule(DesktopPreferencesFile file)
     {
+        if (file.IsRetired) return;
         lock (Gate)
         {
             HookQuit();
@@ -310,14 +311,13 @@ internal static class DesktopPreferencesWriter
             }
         }
         // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved
-        // leaves the writer's queue too, which would otherwise hold it (and the game it reports to) until its next pass.
+        // is retired and leaves the writer's queue, which would otherwise hold it (and the game it reports to) until its
+        // next pass and write a late change into a folder the test has cleared.
         foreach (var file in forgotten)
         {
             if (!SaveQuietly(file)) continue;
-            lock (Gate)
-            {
-                if (!file.IsDirty) Pending.Remove(file);
-            }
+            file.Retire();
+            lock (Gate) Pending.Remove(file);
         }
     }
 }

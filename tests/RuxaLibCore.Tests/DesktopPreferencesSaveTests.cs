@@ -28,6 +28,23 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_store_let_go_with_its_folder_keeps_its_last_save_and_writes_no_later_change()
+    {
+        var file = DesktopPreferencesWriter.Open(_folder.FileOf("App"));
+        file.Set("Gold", StoredValue.OfInt(1));
+        _folder.Restart();
+        var saved = File.ReadAllText(file.Path);
+        Directory.Delete(_folder.Path, recursive: true);
+
+        // The game that held it has ended, but a late change of its own still comes: it must not bring the folder back.
+        file.Set("Gold", StoredValue.OfInt(2));
+        Assert.True(file.Save());
+        DesktopPreferencesWriter.FlushAll();
+        Assert.False(Directory.Exists(_folder.Path));
+        Assert.Contains("\"Gold\": 1", saved, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_store_of_numbers_saved_again_and_again_writes_them_as_ever_through_kept_buffers()
     {
         // A game of its own, as the writer's saves run in: a flow without one would make one at every look-up.
