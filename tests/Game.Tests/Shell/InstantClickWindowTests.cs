@@ -40,6 +40,23 @@ public sealed class InstantClickWindowTests : IDisposable
 
     private void Until(Func<bool> condition, string what) => Assert.True(Reached(condition), "no " + what);
 
+    // Another test process's window opening on the shared display can take the focus or come up over this one between
+    // the window's raise and the pointer's move: the window is taken back and pointed at again, as a player clicks
+    // into the window they look at, a few times before the test gives up.
+    private void PointAt(string title, Vector2 at, string what)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            _x!.Focus(title);
+            if (!Reached(() => Rl.IsWindowFocused())) continue;
+            var window = Rl.GetWindowPosition();
+            _x.MovePointer((int)(window.X + at.X), (int)(window.Y + at.Y));
+            if (Reached(() => Input.PointerInWindow && Vector2.Distance(Input.PointerPosition, at) < 2)) return;
+        }
+        Assert.Fail("no " + what + " after three tries (focus " + Rl.IsWindowFocused() + ", pointer in the window "
+                    + Input.PointerInWindow + " at " + Input.PointerPosition + ", aimed at " + at + ")");
+    }
+
     private static T? Open<T>() where T : UIViewController =>
         UIManager.Instance.GetViewControllersExceptUITag(null).OfType<T>()
             .FirstOrDefault(c => c.IsAlive && !c.IsBeingDestroyed && c.IsRegistered);
@@ -57,14 +74,10 @@ public sealed class InstantClickWindowTests : IDisposable
         var title = "instant-click-" + Environment.ProcessId;
         Rl.SetWindowTitle(title);
         _start.Frames(2);
-        _x.Focus(title);
-        Until(() => Rl.IsWindowFocused(), "focus on the window");
 
         var avatar = Floor().UIDirector!.MainViewController!.TopViewController!.View!.playerAvatar!.heroBtn!.Owner.RectTransform!;
         var at = avatar.Owner.GetComponentInParent<Canvas>()!.CanvasToScreen(avatar.CanvasRect.Center);
-        var window = Rl.GetWindowPosition();
-        _x.MovePointer((int)(window.X + at.X), (int)(window.Y + at.Y));
-        Until(() => Input.PointerInWindow && Vector2.Distance(Input.PointerPosition, at) < 2, "the pointer over the avatar");
+        PointAt(title, at, "the pointer over the avatar");
         _start.Frames(5);
 
         // Each click reaches the button once: the window's own press and the server's count of it are one click.
@@ -82,12 +95,7 @@ public sealed class InstantClickWindowTests : IDisposable
         foreach (var (click, heldFrames) in new[] { (1, 0), (2, 0), (3, 8), (4, 0), (5, 1), (6, 0) })
         {
             Assert.Null(Open<HomePageDialogController>());
-            // Another test process's window opening on the shared display can take the focus: take it back first, as a
-            // player clicks into the window they look at.
-            _x.Focus(title);
-            Until(() => Rl.IsWindowFocused(), $"focus on the window before click {click}");
-            _x.MovePointer((int)(window.X + at.X), (int)(window.Y + at.Y));
-            Until(() => Input.PointerInWindow && Vector2.Distance(Input.PointerPosition, at) < 2, $"the pointer over the avatar before click {click}");
+            PointAt(title, at, $"the pointer over the avatar before click {click}");
             if (heldFrames == 0)
             {
                 // Between two frames: the press and the release both wait for the window's next poll.
