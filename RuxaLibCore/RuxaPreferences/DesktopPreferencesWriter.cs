@@ -296,7 +296,13 @@ internal static class DesktopPreferencesWriter
     }
 
     // Tests open the same folder afresh to read what a new process would find on disk.
-    internal static void ForgetFilesUnder(string folder)
+    internal static void ForgetFilesUnder(string folder) => Forget(folder, retire: false);
+
+    // A test's folder about to be deleted: its files are saved and retired, so that a late change of the game that held
+    // them writes nothing there and cannot make the folder again.
+    internal static void LetGoOfFilesUnder(string folder) => Forget(folder, retire: true);
+
+    private static void Forget(string folder, bool retire)
     {
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         PreferencesCommit.ForgetRecoveredFolders(prefix);
@@ -311,13 +317,16 @@ internal static class DesktopPreferencesWriter
             }
         }
         // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved
-        // is retired and leaves the writer's queue, which would otherwise hold it (and the game it reports to) until its
-        // next pass and write a late change into a folder the test has cleared.
+        // leaves the writer's queue too, which would otherwise hold it (and the game it reports to) until its next pass;
+        // a retired one leaves it whatever changed since, as it is never written again.
         foreach (var file in forgotten)
         {
             if (!SaveQuietly(file)) continue;
-            file.Retire();
-            lock (Gate) Pending.Remove(file);
+            if (retire) file.Retire();
+            lock (Gate)
+            {
+                if (retire || !file.IsDirty) Pending.Remove(file);
+            }
         }
     }
 }

@@ -30,9 +30,17 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
     [Fact]
     public void A_store_let_go_with_its_folder_keeps_its_last_save_and_writes_no_later_change()
     {
+        // Only forgotten, to be read afresh, a store still saves what its game changes later.
+        var peeked = DesktopPreferencesWriter.Open(_folder.FileOf("Peeked"));
+        peeked.Set("Gold", StoredValue.OfInt(1));
+        _folder.Restart();
+        peeked.Set("Gold", StoredValue.OfInt(2));
+        Assert.True(peeked.Save());
+        Assert.Contains("\"Gold\": 2", File.ReadAllText(peeked.Path), StringComparison.Ordinal);
+
         var file = DesktopPreferencesWriter.Open(_folder.FileOf("App"));
         file.Set("Gold", StoredValue.OfInt(1));
-        _folder.Restart();
+        _folder.LetGo();
         var saved = File.ReadAllText(file.Path);
         Directory.Delete(_folder.Path, recursive: true);
 
