@@ -44,9 +44,12 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
         var saved = File.ReadAllText(file.Path);
         Directory.Delete(_folder.Path, recursive: true);
 
-        // The game that held it has ended, but a late change of its own still comes: it must not bring the folder back.
+        // The game that held it has ended, but a late change of its own still comes: it must not bring the folder back,
+        // nor one of the store forgotten before.
         file.Set("Gold", StoredValue.OfInt(2));
         Assert.True(file.Save());
+        peeked.Set("Gold", StoredValue.OfInt(3));
+        Assert.True(peeked.Save());
         DesktopPreferencesWriter.FlushAll();
         Assert.False(Directory.Exists(_folder.Path));
         Assert.Contains("\"Gold\": 1", saved, StringComparison.Ordinal);
