@@ -33,8 +33,8 @@ internal sealed class DesktopPreferencesFile
     private bool _unreadableInPlace;
     // The keys changed while a commit across stores is open (null = removed); the file is not saved until it closes.
     private Dictionary<string, StoredValue?>? _commitChanges;
-    // Set once the file is saved and let go with its folder: a change that comes after (from a game that has ended)
-    // is never written, as a process that had quit would write nothing, and cannot bring back a folder cleared since.
+    // Set once the file is saved and let go with its folder (a test's, about to be deleted): a change that comes after,
+    // from the game that has ended, is never written, as a process that had quit would write nothing.
     private volatile bool _retired;
 
     public DesktopPreferencesFile(string path)

@@ -15,6 +15,9 @@ internal static class DesktopPreferencesWriter
     // The open files by machine and path: a next launch on the same machine takes over the files its last game left
     // open, while another game of the process (a test's, with its own folder) never shares one.
     private static readonly Dictionary<(object Machine, string Path), DesktopPreferencesFile> Files = [];
+    // Files a test forgot to read its folder afresh while their game ran on (under the files' lock): they still save,
+    // until their folder is let go. Held weakly: a file nothing holds any more writes nothing.
+    private static readonly List<WeakReference<DesktopPreferencesFile>> ForgottenFiles = [];
     private static readonly GameLocal<object> MachineLocal = new(static () => new object(), machine: true);
     private static readonly object Gate = new();
     private static readonly HashSet<DesktopPreferencesFile> Pending = [];
@@ -296,7 +299,13 @@ internal static class DesktopPreferencesWriter
     }
 
     // Tests open the same folder afresh to read what a new process would find on disk.
-    internal static void ForgetFilesUnder(string folder)
+    internal static void ForgetFilesUnder(string folder) => Forget(folder, retire: false);
+
+    // A test's folder about to be deleted: its files are saved and retired, so that a late change of the game that held
+    // them writes nothing there and cannot make the folder again.
+    internal static void LetGoOfFilesUnder(string folder) => Forget(folder, retire: true);
+
+    private static void Forget(string folder, bool retire)
     {
         var prefix = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         PreferencesCommit.ForgetRecoveredFolders(prefix);
@@ -309,15 +318,26 @@ internal static class DesktopPreferencesWriter
                 forgotten.Add(Files[key]);
                 Files.Remove(key);
             }
+            ForgottenFiles.RemoveAll(held =>
+            {
+                if (!held.TryGetTarget(out var file)) return true;
+                if (!retire || !file.Path.StartsWith(prefix, StringComparison.Ordinal)) return false;
+                forgotten.Add(file);
+                return true;
+            });
+            if (!retire) ForgottenFiles.AddRange(forgotten.Select(static file => new WeakReference<DesktopPreferencesFile>(file)));
         }
         // Saved outside the files' lock: a save reports to its game, whose other threads may be opening files. One saved
-        // is retired and leaves the writer's queue, which would otherwise hold it (and the game it reports to) until its
-        // next pass and write a late change into a folder the test has cleared.
+        // leaves the writer's queue too, which would otherwise hold it (and the game it reports to) until its next pass;
+        // a retired one leaves it whatever changed since, as it is never written again.
         foreach (var file in forgotten)
         {
             if (!SaveQuietly(file)) continue;
-            file.Retire();
-            lock (Gate) Pending.Remove(file);
+            if (retire) file.Retire();
+            lock (Gate)
+            {
+                if (retire || !file.IsDirty) Pending.Remove(file);
+            }
         }
     }
 }

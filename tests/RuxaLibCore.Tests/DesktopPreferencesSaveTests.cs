@@ -30,15 +30,26 @@ public sealed class DesktopPreferencesSaveTests : IDisposable
     [Fact]
     public void A_store_let_go_with_its_folder_keeps_its_last_save_and_writes_no_later_change()
     {
+        // Only forgotten, to be read afresh, a store still saves what its game changes later.
+        var peeked = DesktopPreferencesWriter.Open(_folder.FileOf("Peeked"));
+        peeked.Set("Gold", StoredValue.OfInt(1));
+        _folder.Restart();
+        peeked.Set("Gold", StoredValue.OfInt(2));
+        Assert.True(peeked.Save());
+        Assert.Contains("\"Gold\": 2", File.ReadAllText(peeked.Path), StringComparison.Ordinal);
+
         var file = DesktopPreferencesWriter.Open(_folder.FileOf("App"));
         file.Set("Gold", StoredValue.OfInt(1));
-        _folder.Restart();
+        _folder.LetGo();
         var saved = File.ReadAllText(file.Path);
         Directory.Delete(_folder.Path, recursive: true);
 
-        // The game that held it has ended, but a late change of its own still comes: it must not bring the folder back.
+        // The game that held it has ended, but a late change of its own still comes: it must not bring the folder back,
+        // nor one of the store forgotten before.
         file.Set("Gold", StoredValue.OfInt(2));
         Assert.True(file.Save());
+        peeked.Set("Gold", StoredValue.OfInt(3));
+        Assert.True(peeked.Save());
         DesktopPreferencesWriter.FlushAll();
         Assert.False(Directory.Exists(_folder.Path));
         Assert.Contains("\"Gold\": 1", saved, StringComparison.Ordinal);

@@ -19,10 +19,13 @@ internal sealed class TempPrefsFolder : IDisposable
     /// <summary>Saves and forgets the open store files, so the next store opened reads the disk as a new process would.</summary>
     public void Restart() => DesktopPreferencesWriter.ForgetFilesUnder(Path);
 
+    /// <summary>Saves and retires the open store files, as before the folder is deleted: nothing writes there after.</summary>
+    public void LetGo() => DesktopPreferencesWriter.LetGoOfFilesUnder(Path);
+
     public void Dispose()
     {
         DesktopPreferencesWriter.Paused = false;
-        Restart();
+        LetGo();
         DesktopPreferencesImpl.Folder = null;
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }

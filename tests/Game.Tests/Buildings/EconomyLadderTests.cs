@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Buildings;
 using Game.Common;
+using Game.Tasks;
 using Game.Tests.Support;
 using Generated.DicData;
 
@@ -115,8 +116,8 @@ public sealed class EconomyLadderTests : IDisposable
                 Assert.True(level >= first == piled.Contains(costs[level - 1].Id), $"{building.Id} {column} level {level} is paid in {costs[level - 1].Id}");
         }
         // No task waits on a step paid in them: what a task asks stays in the floor's own currency.
-        var kind = production ? 2 : 3;
-        foreach (var task in DicDataManager.Instance.AllTaskData.Where(t => t.TaskType == 2 && t.TaskChildType == kind))
+        var kind = production ? TaskChildType.Production : TaskChildType.Efficiency;
+        foreach (var task in DicDataManager.Instance.AllTaskData.Where(t => t.TaskType == (int)TaskType.Upgrade && t.TaskChildType == (int)kind))
         {
             if (deep.Find(b => b.Id == task.ExtraValue) is not { } building) continue;
             var costs = Ladder(building, column);

@@ -121,7 +121,7 @@ public sealed class GameWorld : IDisposable
         GameContext.Enter(Context);
         EventBus.Instance.Unregister(Events);
         EngineLog.AnyThreadMessage -= OnLine;
-        DesktopPreferencesWriter.ForgetFilesUnder(Folder);
+        DesktopPreferencesWriter.LetGoOfFilesUnder(Folder);
         DesktopPreferencesImpl.Folder = null;
         GameClock.Provider = Engine.Clocks.Machine;
         GameRandom.Source = Random.Shared;
